@@ -1,0 +1,57 @@
+namespace Tunevale.Engine.Audio.Analysis;
+
+/// <summary>Estimates a clip's tempo as the beat length at which its rises in loudness best repeat.</summary>
+public static class TempoDetector
+{
+    // One octave, since a tempo cannot be told from its half or its double.
+    private const int SlowestBpm = 80;
+    private const int FastestBpm = 159;
+    private const int SlicesPerSecond = 200;
+    private const int BeatsCompared = 8;
+    private const int SlicesPerRise = 4;
+
+    /// <summary>Beats a minute, or 0 for a clip without any pulse. Decodes the whole clip, so keep it off the frame thread.</summary>
+    public static int Detect(AudioClip clip)
+    {
+        int sliceFrames = clip.Frequency / SlicesPerSecond;
+        float[] onsets = Onsets(clip, sliceFrames);
+        double slicesPerMinute = 60.0 * clip.Frequency / sliceFrames;
+
+        (int Bpm, double Score) best = (0, 0);
+        for (int bpm = SlowestBpm; bpm <= FastestBpm; bpm++)
+        {
+            double score = 0;
+            for (int beats = 1; beats <= BeatsCompared; beats++)
+                score += Autocorrelation(onsets, (int)Math.Round(beats * slicesPerMinute / bpm));
+
+            if (score > best.Score)
+                best = (bpm, score);
+        }
+
+        return best.Bpm;
+    }
+
+    private static float[] Onsets(AudioClip clip, int sliceFrames)
+    {
+        var slice = new float[sliceFrames * clip.Channels];
+        var loudness = new float[clip.Samples / sliceFrames];
+        var onsets = new float[loudness.Length];
+        for (int i = 0; i < loudness.Length; i++)
+        {
+            clip.GetData(slice, i * sliceFrames);
+            loudness[i] = MathF.Sqrt(slice.Sum(sample => sample * sample));
+            onsets[i] = Math.Max(0, loudness[i] - loudness[Math.Max(0, i - SlicesPerRise)]);
+        }
+
+        return onsets;
+    }
+
+    private static double Autocorrelation(float[] values, int lag)
+    {
+        double sum = 0;
+        for (int i = lag; i < values.Length; i++)
+            sum += values[i] * values[i - lag];
+
+        return sum / Math.Max(1, values.Length - lag);
+    }
+}

@@ -1,0 +1,136 @@
+namespace Tunevale.Engine.Audio.Decoding;
+
+/// <summary>
+/// A clip's samples, at 16 bits, filled front to back while the clip already plays. What was decoded is kept, which makes every seek
+/// exact and instant whatever the format. One thread at a time decodes; any thread may read without waiting.
+/// </summary>
+internal sealed class SampleStore
+{
+    private const int PageFrames = 1 << 15;
+    private const int StepFrames = 4096;
+    private const float FullScale = 32768f;
+
+    private readonly Lock writing = new();
+    private readonly short[]?[] pages;
+    private volatile AudioDecoder? decoder;
+    private float[]? step;
+    private long decodedSamples;
+    private int isDecodingAhead;
+
+    public SampleStore(int frames, int channels, int sampleRate, AudioDecoder? decoder = null)
+    {
+        Frames = frames;
+        Channels = channels;
+        SampleRate = sampleRate;
+        this.decoder = decoder;
+        pages = new short[]?[frames / PageFrames + 1];
+    }
+
+    public int Frames { get; }
+
+    public int Channels { get; }
+
+    public int SampleRate { get; }
+
+    private long Samples => (long)Frames * Channels;
+
+    /// <summary>Decodes one more step and returns whether it gave any sound. Throws what the decoder throws.</summary>
+    public bool DecodeStep()
+    {
+        lock (writing)
+        {
+            if (decoder is not { } source)
+                return false;
+
+            step ??= new float[StepFrames * Channels];
+            int count = source.Read(step);
+            Write(decodedSamples, step.AsSpan(0, count));
+            Volatile.Write(ref decodedSamples, decodedSamples + count);
+            if (count == 0 || decodedSamples >= Samples)
+                StopDecoding();
+
+            return count > 0;
+        }
+    }
+
+    public void DecodeUpTo(long frame)
+    {
+        try
+        {
+            while (decoder != null && Volatile.Read(ref decodedSamples) < frame * Channels)
+                DecodeStep();
+        }
+        catch (Exception damage) when (damage is not OutOfMemoryException)
+        {
+            // The clip was accepted and may be playing, so there is no caller left to tell: it keeps its length and falls silent.
+            StopDecoding();
+        }
+    }
+
+    /// <summary>Decodes the rest on a thread of its own; a pool thread could be queued behind downloads while the clip plays.</summary>
+    public void DecodeAhead()
+    {
+        if (decoder != null && Interlocked.Exchange(ref isDecodingAhead, 1) == 0)
+            new Thread(() => DecodeUpTo(Frames)) { IsBackground = true, Name = "Audio decoder" }.Start();
+    }
+
+    public void StopDecoding()
+    {
+        lock (writing)
+        {
+            decoder = null;
+            step = null;
+        }
+    }
+
+    /// <summary>Stores interleaved samples; those beyond the clip's end are dropped.</summary>
+    public void Write(long firstSample, ReadOnlySpan<float> samples)
+    {
+        int pageSamples = PageFrames * Channels;
+        samples = samples[..(int)Math.Clamp(Samples - firstSample, 0, samples.Length)];
+        while (!samples.IsEmpty)
+        {
+            var (index, offset) = Math.DivRem(firstSample, pageSamples);
+            var page = pages[index] ??= new short[Math.Min(pageSamples, Samples - index * pageSamples)];
+            int count = Math.Min(samples.Length, page.Length - (int)offset);
+            for (int i = 0; i < count; i++)
+                page[offset + i] = (short)Math.Clamp(MathF.Round(samples[i] * FullScale), short.MinValue, short.MaxValue);
+
+            firstSample += count;
+            samples = samples[count..];
+        }
+    }
+
+    /// <summary>Reads interleaved samples in the clip's own channel layout.</summary>
+    public void Read(long firstSample, Span<float> samples)
+    {
+        for (int i = 0; i < samples.Length; i++)
+        {
+            var (index, offset) = Math.DivRem(firstSample + i, PageFrames * Channels);
+            samples[i] = firstSample + i < Samples && pages[index] is { } page ? page[offset] / FullScale : 0;
+        }
+    }
+
+    /// <summary>Reads left and right pairs. What lies outside the clip, or is not decoded yet, is silence.</summary>
+    public void ReadStereo(long firstFrame, bool loop, Span<float> stereo)
+    {
+        int right = Math.Min(1, Channels - 1);
+        for (int i = 0; i < stereo.Length; i += 2)
+        {
+            long frame = firstFrame + i / 2;
+            if (loop && frame >= Frames)
+                frame %= Frames;
+
+            if (frame >= 0 && frame < Frames && pages[frame / PageFrames] is { } page)
+            {
+                long offset = frame % PageFrames * Channels;
+                stereo[i] = page[offset] / FullScale;
+                stereo[i + 1] = page[offset + right] / FullScale;
+            }
+            else
+            {
+                stereo[i] = stereo[i + 1] = 0;
+            }
+        }
+    }
+}
