@@ -1,0 +1,8 @@
+namespace Tunevale.Game.Config.Blocks;
+
+/// <summary>The categories of the discovery screen.</summary>
+public sealed class Layout2020Config
+{
+    public bool enable = true;
+    public List<Layout2020Category> data = [new()];
+}

@@ -1,0 +1,10 @@
+namespace Tunevale.Game.Config.Blocks;
+
+/// <summary>The popup that promotes the popular pack.</summary>
+public sealed class PromotePopularSong
+{
+    public bool isActive;
+    public string path = "";
+    public string colorText = "#39FF92FF";
+    public int idSongPack = 10;
+}

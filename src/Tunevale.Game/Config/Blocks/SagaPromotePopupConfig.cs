@@ -1,0 +1,9 @@
+namespace Tunevale.Game.Config.Blocks;
+
+/// <summary>When the saga event is promoted.</summary>
+public sealed partial class SagaPromotePopupConfig
+{
+    public int condition_count_song = 5;
+    public int condition_count_session = 2;
+    public int maximum_show_popup_case_count_song = 2;
+}

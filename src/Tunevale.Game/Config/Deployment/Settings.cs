@@ -1,0 +1,44 @@
+namespace Tunevale.Game.Config.Deployment;
+
+/// <summary>The keys and addresses of this build. content/config/settings.json holds the values and says what each is for.</summary>
+public sealed partial class Settings
+{
+    /// <summary>What every content address begins with, wherever <see cref="ContentUrl"/> points.</summary>
+    public const string ContentOrigin = "app://content/";
+
+    public string DataKey { get; set; } = "";
+    public string ConfigKey { get; set; } = "";
+    public string ExtraKey { get; set; } = "";
+    public string SongKey { get; set; } = "";
+
+    public string ContentUrl { get; set; } = "";
+    public string RemoteConfigUrl { get; set; } = "";
+
+    public string CloudServerUrl { get; set; } = "";
+    public string CloudClientKey { get; set; } = "";
+    public string RoomServerUrl { get; set; } = "";
+    public string RankingServerUrl { get; set; } = "";
+    public string RankingAccessKey { get; set; } = "";
+    public string ShareServiceUrl { get; set; } = "";
+    public string GeoIpUrl { get; set; } = "";
+    public string GeoIpPass { get; set; } = "";
+    public string ChinaConfigServiceUrl { get; set; } = "";
+    public string ChinaConfigAccessKey { get; set; } = "";
+    public string ChinaLogServiceUrl { get; set; } = "";
+    public string ChinaLogToken { get; set; } = "";
+    public string ConnectivityCheckUrl { get; set; } = "";
+    public string AdsAppKey { get; set; } = "";
+    public string AttributionKey { get; set; } = "";
+
+    public string UpdateUrl { get; set; } = "";
+    public string FanPageUrl { get; set; } = "";
+    public string MusicStoreUrl { get; set; } = "";
+    public string TermsUrl { get; set; } = "";
+    public string PrivacyUrl { get; set; } = "";
+
+    public string DeveloperPassword { get; set; } = "";
+    public string PartnerPassword { get; set; } = "";
+
+    /// <summary>A path on a server, or the empty address when that server is not set.</summary>
+    public static string Join(string server, string path) => server.Length == 0 ? "" : server.TrimEnd('/') + path;
+}
