@@ -1,0 +1,13 @@
+global using Ab_data_config;
+global using Corvane.Tunevales;
+global using Tunevale.Game.Ads.CrossPromotion;
+global using Tunevale.Game.Config.AbTests.Options;
+global using Tunevale.Game.Config.AbTests;
+global using Tunevale.Game.Config.Blocks;
+global using Tunevale.Game.Config.Deployment;
+global using Tunevale.Game.Config.Files;
+global using Tunevale.Game.Config.Remote;
+global using Tunevale.Game.Config.Tables;
+global using Tunevale.Game.Config;
+global using Tunevale.Game.Meta.Saga;
+global using cor;
