@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Tunevale.Engine;
+
+/// <summary>The engine's life: the host starts it, steps it once a frame, and tells it when the player leaves.</summary>
+public static class GameLoop
+{
+    private static double fixedStepDebt;
+
+    /// <summary>True from the start until the last scene has been taken down.</summary>
+    public static bool IsRunning { get; private set; }
+
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>The game has asked to close; the host answers with <see cref="Shutdown"/>.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Makes the calling thread the main thread.</summary>
+    public static void Start(IPlatform platform)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        SynchronizationContext.SetSynchronizationContext(FrameContext.Instance);
+        Host.Attach(platform);
+        Time.Start();
+        Preferences.Load();
+        IsRunning = true;
+    }
+
+    /// <summary>Runs one frame, up to but not including drawing.</summary>
+    public static void Step()
+    {
+        Time.BeginFrame();
+        SceneLoader.AdvanceLoads();
+        FrameContext.Instance.RunPosted();
+        ComponentScheduler.RunStarts();
+        RunFixedSteps();
+
+        ComponentScheduler.Updates.Run();
+        DelayedCalls.RunDue();
+        Routine.ResumeAll(atEndOfFrame: false);
+
+        ComponentScheduler.LateUpdates.Run();
+        Routine.ResumeAll(atEndOfFrame: true);
+        SceneObject.DestroyDoomed();
+        Preferences.SaveIfDue();
+    }
+
+    /// <summary>Tells every active component that the player has left or come back.</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (!IsRunning || paused == IsPaused)
+            return;
+
+        IsPaused = paused;
+        SceneLoader.FindAll<Component>().ForEach(component => component.NotifyPause(paused));
+        Preferences.Save();
+    }
+
+    public static void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs the pause, quit, disable and destroy call-backs, once.</summary>
+    public static void Shutdown()
+    {
+        if (!IsRunning)
+            return;
+
+        SetPaused(true);
+        SceneLoader.FindAll<Component>().ForEach(component => component.NotifyQuit());
+        SceneLoader.UnloadEverything();
+        IsRunning = false;
+        Preferences.Save();
+    }
+
+    private static void RunFixedSteps()
+    {
+        for (fixedStepDebt += Time.Delta; fixedStepDebt >= Time.FixedStep; fixedStepDebt -= Time.FixedStep)
+            ComponentScheduler.FixedSteps.Run();
+    }
+}

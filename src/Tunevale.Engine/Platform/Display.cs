@@ -1,0 +1,14 @@
+namespace Tunevale.Engine.Platform;
+
+/// <summary>The logical screen. The host letterboxes it into its window and draws it at the window's true resolution.</summary>
+public static class Display
+{
+    public const int Width = 640;
+    public const int Height = 1136;
+    public const float Aspect = (float)Width / Height;
+
+    public static Vector2 Size => new(Width, Height);
+
+    /// <summary>Frames a second that the game asks for, where the display does not set the pace.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+}

@@ -1,0 +1,53 @@
+namespace Tunevale.Engine.Platform;
+
+/// <summary>The one door through which the outside world enters.</summary>
+public static partial class Host
+{
+    private static IPlatform? platform;
+
+    public static IPlatform Platform => platform ?? throw new InvalidOperationException("The engine has not been started.");
+
+    public static TimeProvider Clock => Platform.Clock;
+
+    /// <summary>The device's local date and time.</summary>
+    public static DateTime Now => DateTime.SpecifyKind(Clock.GetLocalNow().DateTime, DateTimeKind.Local);
+
+    public static DateTime UtcNow => Clock.GetUtcNow().UtcDateTime;
+
+    public static string DataFolder => Platform.DataFolder;
+
+    /// <summary>A folder inside the data folder for files that can be fetched again.</summary>
+    public static string CacheFolder => Path.Combine(DataFolder, "cache");
+
+    public static string ContentFolder => Platform.ContentFolder;
+
+    public static string SystemLanguage => Platform.SystemLanguage;
+
+    public static long FreeStorageBytes => Platform.FreeStorageBytes;
+
+    /// <summary>True for an absolute http or https address, the only kind that <see cref="OpenUrl"/> opens.</summary>
+    public static bool IsWebAddress(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    /// <summary>Opens a web page. Any other address is refused: the system's opener would also run programs.</summary>
+    public static bool OpenUrl(string? address)
+    {
+        if (!IsWebAddress(address))
+        {
+            Log.Warning("Refused to open an address that is not http or https.");
+            return false;
+        }
+
+        Platform.Open(new Uri(address!));
+        return true;
+    }
+
+    public static void OpenDataFolder() => Platform.Open(new Uri(Path.GetFullPath(DataFolder)));
+
+    internal static void Attach(IPlatform host)
+    {
+        platform = host;
+        Rng.Seed(host.RandomSeed);
+        Directory.CreateDirectory(CacheFolder);
+    }
+}

@@ -1,0 +1,27 @@
+namespace Tunevale.Engine.Platform;
+
+/// <summary>Everything outside the process, handed to the engine by its host. Game code reaches it through <see cref="Host"/>.</summary>
+public interface IPlatform
+{
+    /// <summary>The wall clock, the time zone and the monotonic clock.</summary>
+    TimeProvider Clock { get; }
+
+    int RandomSeed { get; }
+
+    /// <summary>The writable folder that holds everything the game stores.</summary>
+    string DataFolder { get; }
+
+    /// <summary>The read-only folder of shipped content, with "resources" and "site" inside.</summary>
+    string ContentFolder { get; }
+
+    /// <summary>The user's language as a lower-case ISO 639-1 code.</summary>
+    string SystemLanguage { get; }
+
+    /// <summary>Bytes free on the drive of the data folder.</summary>
+    long FreeStorageBytes { get; }
+
+    string Clipboard { get; set; }
+
+    /// <summary>Hands a checked web address or a folder to the system's opener.</summary>
+    void Open(Uri target);
+}

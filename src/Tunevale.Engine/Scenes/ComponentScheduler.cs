@@ -1,0 +1,106 @@
+using System.Reflection;
+
+namespace Tunevale.Engine.Scenes;
+
+[Flags]
+internal enum FrameHooks
+{
+    None = 0,
+    Start = 1,
+    Update = 2,
+    LateUpdate = 4,
+    FixedStep = 8,
+}
+
+/// <summary>Calls the per-frame hooks of running components. A component costs nothing for a hook that it does not override.</summary>
+internal static class ComponentScheduler
+{
+    private static readonly Queue<Component> Starting = [];
+    private static readonly Dictionary<Type, FrameHooks> HooksByType = [];
+
+    public static HookList Updates { get; } = new(FrameHooks.Update);
+
+    public static HookList LateUpdates { get; } = new(FrameHooks.LateUpdate);
+
+    public static HookList FixedSteps { get; } = new(FrameHooks.FixedStep);
+
+    public static void Schedule(Component component)
+    {
+        if (!component.HasStarted)
+        {
+            Starting.Enqueue(component);
+            return;
+        }
+
+        var unlisted = HooksOf(component.GetType()) & ~component.ListedIn;
+        Updates.AddIfWanted(component, unlisted);
+        LateUpdates.AddIfWanted(component, unlisted);
+        FixedSteps.AddIfWanted(component, unlisted);
+    }
+
+    public static void RunStarts()
+    {
+        while (Starting.TryDequeue(out var component))
+        {
+            if (component.HasStarted || !component.IsActiveAndEnabled)
+                continue;
+
+            component.Run(FrameHooks.Start);
+            Schedule(component);
+        }
+    }
+
+    private static FrameHooks HooksOf(Type type)
+    {
+        if (!HooksByType.TryGetValue(type, out var hooks))
+        {
+            HooksByType[type] = hooks = IfOverridden("OnUpdate", FrameHooks.Update)
+                | IfOverridden("OnLateUpdate", FrameHooks.LateUpdate)
+                | IfOverridden("OnFixedStep", FrameHooks.FixedStep);
+        }
+
+        return hooks;
+
+        FrameHooks IfOverridden(string method, FrameHooks hook) =>
+            type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType == typeof(Component)
+                ? FrameHooks.None
+                : hook;
+    }
+
+    /// <summary>The components with one hook, in the order in which they began to run.</summary>
+    internal sealed class HookList(FrameHooks hook)
+    {
+        private readonly List<Component> components = [];
+
+        public void AddIfWanted(Component component, FrameHooks wanted)
+        {
+            if ((wanted & hook) == 0)
+                return;
+
+            component.ListedIn |= hook;
+            components.Add(component);
+        }
+
+        public void Run()
+        {
+            RunStarts();
+            int count = components.Count;
+            int kept = 0;
+            for (int i = 0; i < count; i++)
+            {
+                var component = components[i];
+                if (component.IsActiveAndEnabled)
+                {
+                    components[kept++] = component;
+                    component.Run(hook);
+                }
+                else
+                {
+                    component.ListedIn &= ~hook;
+                }
+            }
+
+            components.RemoveRange(kept, count - kept);
+        }
+    }
+}

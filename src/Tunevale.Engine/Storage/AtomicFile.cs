@@ -1,0 +1,40 @@
+using System.Text;
+
+namespace Tunevale.Engine.Storage;
+
+/// <summary>Replaces a file so that a crash at any moment leaves either the old content or the new.</summary>
+public static class AtomicFile
+{
+    public static void Write(string path, string text, string? backupPath = null) => Write(path, Encoding.UTF8.GetBytes(text), backupPath);
+
+    /// <summary>Writes aside, flushes to the disk and renames. Missing folders are made.</summary>
+    /// <param name="path">The file to replace.</param>
+    /// <param name="bytes">Its new content.</param>
+    /// <param name="backupPath">Where the replaced content is kept, if anywhere.</param>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath = null)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (backupPath != null && File.Exists(path))
+            Write(backupPath, File.ReadAllBytes(path));
+
+        string aside = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(aside, FileMode.Create, FileAccess.Write))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(aside, path, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(aside))
+                File.Delete(aside);
+        }
+    }
+
+    /// <summary>True for the exceptions that a missing, locked, read-only or full disk causes.</summary>
+    public static bool IsStorageFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Tunevale.Engine.Storage;
+
+/// <summary>
+/// Small values by key, in one file of the data folder. Changes reach the disk within a second, and on pause and quit.
+/// A value read as another type than it was stored as gives the default.
+/// </summary>
+public static class Preferences
+{
+    private const float SaveDelaySeconds = 1f;
+
+    // The first character of a stored value tells its type.
+    private const char IntTag = 'i';
+    private const char FloatTag = 'f';
+    private const char StringTag = 's';
+
+    private static Dictionary<string, string> values = [];
+    private static float? saveAt;
+    private static bool fileIsSound;
+
+    private static string FilePath => Path.Combine(Host.DataFolder, "preferences.json");
+
+    private static string BackupPath => FilePath + ".bak";
+
+    public static bool HasKey(string key) => values.ContainsKey(key);
+
+    public static int GetInt(string key, int fallback = 0) =>
+        int.TryParse(Stored(key, IntTag), CultureInfo.InvariantCulture, out int value) ? value : fallback;
+
+    public static float GetFloat(string key, float fallback = 0f) =>
+        float.TryParse(Stored(key, FloatTag), CultureInfo.InvariantCulture, out float value) ? value : fallback;
+
+    public static string GetString(string key, string fallback = "") =>
+        values.TryGetValue(key, out string? stored) && stored.StartsWith(StringTag) ? stored[1..] : fallback;
+
+    public static void SetInt(string key, int value) => Store(key, IntTag + value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetFloat(string key, float value) => Store(key, FloatTag + value.ToString("R", CultureInfo.InvariantCulture));
+
+    public static void SetString(string key, string? value) => Store(key, StringTag + value);
+
+    public static void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+            MarkChanged();
+    }
+
+    public static void DeleteAll()
+    {
+        values.Clear();
+        MarkChanged();
+    }
+
+    /// <summary>Writes pending changes now. A failed write is logged and tried again later.</summary>
+    public static void Save()
+    {
+        if (saveAt == null)
+            return;
+
+        saveAt = null;
+        try
+        {
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(values), fileIsSound ? BackupPath : null);
+            fileIsSound = true;
+        }
+        catch (Exception exception) when (AtomicFile.IsStorageFailure(exception))
+        {
+            Log.Warning($"Could not save the preferences: {exception.Message}");
+            MarkChanged();
+        }
+    }
+
+    internal static void Load()
+    {
+        var current = Read(FilePath);
+        fileIsSound = current != null;
+        values = current ?? Read(BackupPath) ?? [];
+    }
+
+    internal static void SaveIfDue()
+    {
+        if (Time.RealElapsed >= saveAt)
+            Save();
+    }
+
+    private static Dictionary<string, string>? Read(string path)
+    {
+        try
+        {
+            var read = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) : null;
+            return read == null || read.ContainsValue(null!) ? null : read;
+        }
+        catch (Exception exception) when (exception is JsonException || AtomicFile.IsStorageFailure(exception))
+        {
+            Log.Warning($"Could not read {Path.GetFileName(path)}: {exception.Message}");
+            return null;
+        }
+    }
+
+    private static ReadOnlySpan<char> Stored(string key, char tag) =>
+        values.TryGetValue(key, out string? stored) && stored.StartsWith(tag) ? stored.AsSpan(1) : default;
+
+    private static void Store(string key, string stored)
+    {
+        if (values.GetValueOrDefault(key) == stored)
+            return;
+
+        values[key] = stored;
+        MarkChanged();
+    }
+
+    private static void MarkChanged() => saveAt ??= Time.RealElapsed + SaveDelaySeconds;
+}

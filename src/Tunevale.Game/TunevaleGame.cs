@@ -1,0 +1,21 @@
+namespace Tunevale.Game;
+
+/// <summary>Where a host enters the game.</summary>
+public static class TunevaleGame
+{
+    /// <summary>The scene that holds the persistent services and opens the splash.</summary>
+    public const string FirstScene = "RootScene";
+
+    /// <summary>Starts the engine with the game's layouts known and no scene loaded.</summary>
+    public static void Prepare(IPlatform platform)
+    {
+        GameLoop.Start(platform);
+        Layouts.Register(typeof(TunevaleGame).Assembly);
+    }
+
+    public static void Start(IPlatform platform)
+    {
+        Prepare(platform);
+        SceneLoader.Load(FirstScene);
+    }
+}

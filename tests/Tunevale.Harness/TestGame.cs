@@ -1,0 +1,102 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using Xunit.Sdk;
+
+namespace Tunevale.Harness;
+
+/// <summary>
+/// The real game with no window and a stepped clock. One per process: use it from a <see cref="GameFactAttribute"/> test.
+/// An exception that the engine catches in a call-back fails the test, unless <see cref="ExpectExceptions"/> is set.
+/// </summary>
+public sealed partial class TestGame
+{
+    private const int RecentLogLines = 40;
+
+    private readonly ConcurrentQueue<LogEntry> log = [];
+    private Exception? firstException;
+
+    private TestGame(TestPlatform? platform)
+    {
+        if (Current != null)
+            throw new InvalidOperationException("A process holds one game: mark the test [GameFact], or use OwnProcess.Run.");
+
+        Current = this;
+        Platform = platform ?? new TestPlatform();
+        Log.Written += entry =>
+        {
+            log.Enqueue(entry);
+            firstException ??= entry.Exception;
+        };
+    }
+
+    public static TestGame? Current { get; private set; }
+
+    public TestPlatform Platform { get; }
+
+    public double FramesPerSecond { get; set; } = 60;
+
+    public bool ExpectExceptions { get; set; }
+
+    public IReadOnlyCollection<LogEntry> Logged => log;
+
+    internal string RecentLog => string.Join('\n', log.TakeLast(RecentLogLines).Select(entry => $"[{entry.Level}] {entry.Message}"));
+
+    /// <summary>Starts the engine with no scene loaded.</summary>
+    public static TestGame Empty(TestPlatform? platform = null)
+    {
+        var game = new TestGame(platform);
+        TunevaleGame.Prepare(game.Platform);
+        return game;
+    }
+
+    /// <summary>Starts the game as a player would, at its first scene.</summary>
+    public static TestGame Launch(TestPlatform? platform = null)
+    {
+        var game = new TestGame(platform);
+        TunevaleGame.Start(game.Platform);
+        return game;
+    }
+
+    /// <summary>Puts a component on a node of its own into the scene.</summary>
+    public T Spawn<T>(Action<T>? configure = null) where T : Component, new() => new Node(typeof(T).Name).Spawn().Add(configure);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+            StepBy(1 / FramesPerSecond);
+    }
+
+    /// <summary>Runs one frame that comes <paramref name="seconds"/> after the last.</summary>
+    public void StepBy(double seconds)
+    {
+        Platform.Clock.Advance(seconds);
+        GameLoop.Step();
+        FailOnException();
+    }
+
+    public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds * FramesPerSecond));
+
+    /// <summary>Steps until the condition holds, and fails if that takes more than <paramref name="seconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> condition, double seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (double left = seconds; !condition(); left -= 1 / FramesPerSecond)
+        {
+            if (left <= 0)
+                throw new XunitException($"Not reached in {seconds} s: {what}");
+            Step();
+        }
+    }
+
+    /// <summary>Closes the game as closing its window would.</summary>
+    public void Close()
+    {
+        GameLoop.Shutdown();
+        FailOnException();
+    }
+
+    private void FailOnException()
+    {
+        if (firstException != null && !ExpectExceptions)
+            throw new XunitException("The game threw an exception.", firstException);
+    }
+}
