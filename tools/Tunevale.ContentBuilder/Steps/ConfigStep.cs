@@ -15,7 +15,7 @@ public sealed class ConfigStep : BuildStep
     {
         var gameConfig = sources.Json("config/game-config.json").ToJsonString();
         output.Site(GameConfigSitePath, gameConfig);
-        output.Resource(Output.StoredCopies + "34658328956", Encryption.Encrypt(gameConfig, sources.Setting("ConfigKey")));
+        output.Resource(Output.StoredCopies + "34658328956", TextCipher.Encrypt(gameConfig, sources.Setting("ConfigKey")));
 
         var remoteValues = sources.Json("config/remote-config.json").ToJsonString();
         output.Site("config/remote-config.json", remoteValues);

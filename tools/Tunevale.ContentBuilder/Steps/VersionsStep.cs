@@ -27,11 +27,11 @@ public sealed class VersionsStep : BuildStep
 
             var version = ContentVersion.Of(table);
             versions[(string?)entry?["version"] ?? throw new ContentException("config/tables.json", $"{name} has no version")] = version;
-            var storedName = (string?)entry["storedAs"] ?? $"{name}_{version}";
-            output.Resource(Output.StoredCopies + storedName, Encryption.Encrypt(Encoding.UTF8.GetString(table), dataKey));
+            var storedName = (string?)entry!["storedAs"] ?? $"{name}_{version}";
+            output.Resource(Output.StoredCopies + storedName, TextCipher.Encrypt(Encoding.UTF8.GetString(table), dataKey));
         }
 
         output.Site(SitePath, versions.ToJsonString());
-        output.Resource(Output.StoredCopies + "54320958", Encryption.Encrypt(versions.ToJsonString(), sources.Setting("ConfigKey")));
+        output.Resource(Output.StoredCopies + "54320958", TextCipher.Encrypt(versions.ToJsonString(), sources.Setting("ConfigKey")));
     }
 }
