@@ -1,0 +1,98 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using Tunevale.Engine.Audio;
+using static SDL.SDL3;
+
+namespace Tunevale.Desktop.Audio;
+
+/// <summary>
+/// The system's default output. SDL moves the stream along when the default changes or is unplugged; when no output is left it stops
+/// asking for sound or discards it, and the game runs on either way.
+/// </summary>
+internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
+{
+    private const int FrameBytes = Mixer.Channels * sizeof(float);
+
+    private readonly Func<double> monotonicSeconds;
+    private readonly float[] buffer = new float[Mixer.DefaultBufferFrames * Mixer.Channels];
+    private readonly SDL_AudioStream* stream;
+    private GCHandle<SdlAudioDevice> self;
+    private Mixer mixer = null!;
+
+    private SdlAudioDevice(SDL_AudioStream* stream, int sampleRate, int bufferFrames, Func<double> monotonicSeconds)
+    {
+        this.stream = stream;
+        this.monotonicSeconds = monotonicSeconds;
+        SampleRate = sampleRate;
+        BufferFrames = bufferFrames;
+    }
+
+    public int SampleRate { get; }
+
+    public int BufferFrames { get; }
+
+    public bool IsRealTime => true;
+
+    /// <summary>Opens the default output, or says once that there is none and returns null.</summary>
+    /// <param name="monotonicSeconds">The clock that the frames read; it is called on the device's thread.</param>
+    public static SdlAudioDevice? Open(Func<double> monotonicSeconds)
+    {
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, Mixer.DefaultBufferFrames.ToString());
+        var format = FloatStereo(Mixer.DefaultSampleRate);
+        var stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
+            ? SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0)
+            : null;
+        if (stream == null)
+        {
+            Console.Error.WriteLine($"No audio device, so Tunevale runs without sound ({SDL_GetError()}).");
+            return null;
+        }
+
+        // Mixing at the device's own rate spares a second resampling, and the delay that it would add.
+        int frames;
+        if (!SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(stream), &format, &frames) || format.freq <= 0 || frames <= 0)
+            return new SdlAudioDevice(stream, Mixer.DefaultSampleRate, Mixer.DefaultBufferFrames, monotonicSeconds);
+
+        format = FloatStereo(format.freq);
+        SDL_SetAudioStreamFormat(stream, &format, null);
+        return new SdlAudioDevice(stream, format.freq, frames, monotonicSeconds);
+    }
+
+    public void Start(Mixer mixer)
+    {
+        this.mixer = mixer;
+        self = new GCHandle<SdlAudioDevice>(this);
+        SDL_SetAudioStreamGetCallback(stream, &OnSoundNeeded, GCHandle<SdlAudioDevice>.ToIntPtr(self));
+        SDL_ResumeAudioStreamDevice(stream);
+    }
+
+    public void Dispose()
+    {
+        // This waits for a running call-back, so the handle is not in use when it is freed.
+        SDL_DestroyAudioStream(stream);
+        self.Dispose();
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+    }
+
+    private static SDL_AudioSpec FloatStereo(int sampleRate) =>
+        new() { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Mixer.Channels, freq = sampleRate };
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnSoundNeeded(nint device, SDL_AudioStream* stream, int neededBytes, int totalBytes) =>
+        GCHandle<SdlAudioDevice>.FromIntPtr(device).Target.Feed((neededBytes + FrameBytes - 1) / FrameBytes);
+
+    private void Feed(int frames)
+    {
+        double now = monotonicSeconds();
+        while (frames > 0)
+        {
+            int count = Math.Min(frames, buffer.Length / Mixer.Channels);
+            mixer.Render(buffer.AsSpan(0, count * Mixer.Channels), now);
+            fixed (float* samples = buffer)
+                SDL_PutAudioStreamData(stream, (nint)samples, count * FrameBytes);
+
+            frames -= count;
+        }
+    }
+}

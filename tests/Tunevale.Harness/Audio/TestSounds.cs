@@ -1,0 +1,38 @@
+using Tunevale.Engine.Audio;
+
+namespace Tunevale.Harness.Audio;
+
+/// <summary>Sounds made to measure.</summary>
+public static class TestSounds
+{
+    /// <summary>A sine at half of full scale, after that many seconds of silence.</summary>
+    public static AudioClip Tone(double hertz, double seconds, double after = 0, int sampleRate = 44100) =>
+        AudioClip.Decode(ToneFile(hertz, seconds, after, sampleRate));
+
+    /// <summary>The same as a 16-bit mono WAV file.</summary>
+    public static byte[] ToneFile(double hertz, double seconds, double after = 0, int sampleRate = 44100) =>
+        WavFile(after + seconds, time => time < after ? 0 : 0.5 * Math.Sin(Math.Tau * hertz * (time - after)), sampleRate);
+
+    public static byte[] WavFile(double seconds, Func<double, double> waveAt, int sampleRate = 44100)
+    {
+        int frames = (int)Math.Round(seconds * sampleRate);
+        using var file = new MemoryStream();
+        using var writer = new BinaryWriter(file);
+        writer.Write("RIFF"u8);
+        writer.Write(36 + frames * sizeof(short));
+        writer.Write("WAVEfmt "u8);
+        writer.Write(16);
+        writer.Write((short)1);
+        writer.Write((short)1);
+        writer.Write(sampleRate);
+        writer.Write(sampleRate * sizeof(short));
+        writer.Write((short)sizeof(short));
+        writer.Write((short)16);
+        writer.Write("data"u8);
+        writer.Write(frames * sizeof(short));
+        for (int i = 0; i < frames; i++)
+            writer.Write((short)(waveAt((double)i / sampleRate) * short.MaxValue));
+
+        return file.ToArray();
+    }
+}
