@@ -10,11 +10,11 @@ internal sealed class FrameSmoother
     private const double MaxDebtSeconds = 0.25;
 
     // How quickly the typical frame follows a new frame rate, and how many typical frames a hitch counts as at most.
-    private const double TypicalWeight = 0.1;
+    private const double TypicalWeight = 0.2;
     private const double MaxTypicalRatio = 1.5;
     private const double ShortestTypicalSeconds = 0.001;
 
-    private double typical;
+    private double typical = 1 / 60.0;
 
     /// <summary>Seconds that have passed but were not handed out yet; negative when smoothed time is ahead.</summary>
     public double Debt { get; private set; }
@@ -25,10 +25,7 @@ internal sealed class FrameSmoother
         if (delta <= 0)
             return 0;
 
-        typical = typical == 0
-            ? Math.Min(delta, MaxDebtSeconds)
-            : typical + (Math.Min(delta, typical * MaxTypicalRatio + ShortestTypicalSeconds) - typical) * TypicalWeight;
-
+        typical += (Math.Min(delta, typical * MaxTypicalRatio + ShortestTypicalSeconds) - typical) * TypicalWeight;
         double owed = Debt + delta;
         double smoothed = typical + (owed - typical) * (1 - Math.Exp(-typical / RepaySeconds));
 

@@ -3,9 +3,18 @@ using NLayer;
 namespace Tunevale.Engine.Audio.Decoding;
 
 /// <summary>MPEG audio, layers I to III.</summary>
-internal sealed class Mp3Decoder(byte[] file) : AudioDecoder
+internal sealed class Mp3Decoder : AudioDecoder
 {
-    private readonly MpegFile reader = new(new MemoryStream(file, writable: false));
+    // The library trims the encoder's delay but not that of its own filter bank, which would make every song 12 ms late.
+    private const int DecoderDelayFrames = 529;
+
+    private readonly MpegFile reader;
+
+    public Mp3Decoder(byte[] file)
+    {
+        reader = new MpegFile(new MemoryStream(file, writable: false));
+        Read(new float[DecoderDelayFrames * Channels]);
+    }
 
     public override int Channels => reader.Channels;
 
