@@ -22,6 +22,7 @@ public static class GameLoop
         SynchronizationContext.SetSynchronizationContext(FrameContext.Instance);
         Host.Attach(platform);
         Time.Start();
+        platform.Audio?.Start(Host.Mixer);
         Preferences.Load();
         IsRunning = true;
     }

@@ -60,6 +60,9 @@ public sealed partial class TestGame
     /// <summary>Puts a component on a node of its own into the scene.</summary>
     public T Spawn<T>(Action<T>? configure = null) where T : Component, new() => new Node(typeof(T).Name).Spawn().Add(configure);
 
+    /// <summary>Records all that the game plays from now on.</summary>
+    public Recording Listen() => Platform.Audio!.Record();
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
@@ -70,6 +73,7 @@ public sealed partial class TestGame
     public void StepBy(double seconds)
     {
         Platform.Clock.Advance(seconds);
+        Platform.Audio?.AdvanceTo(Time.PreciseRealElapsed);
         GameLoop.Step();
         FailOnException();
     }

@@ -7,6 +7,11 @@ public sealed partial class TestPlatform : IPlatform
 
     TimeProvider IPlatform.Clock => Clock;
 
+    /// <summary>Null is a machine without sound.</summary>
+    public SimulatedAudioDevice? Audio { get; init; } = new();
+
+    IAudioDevice? IPlatform.Audio => Audio;
+
     public int RandomSeed { get; init; } = 1;
 
     public string DataFolder { get => field ??= TempFolder.Create(); init; }

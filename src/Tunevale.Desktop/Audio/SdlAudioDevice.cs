@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SDL;
 using Tunevale.Engine.Audio;
+using Tunevale.Engine.Timing;
 using static SDL.SDL3;
 
 namespace Tunevale.Desktop.Audio;
@@ -14,16 +15,14 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
 {
     private const int FrameBytes = Mixer.Channels * sizeof(float);
 
-    private readonly Func<double> monotonicSeconds;
     private readonly float[] buffer = new float[Mixer.DefaultBufferFrames * Mixer.Channels];
     private readonly SDL_AudioStream* stream;
     private GCHandle<SdlAudioDevice> self;
     private Mixer mixer = null!;
 
-    private SdlAudioDevice(SDL_AudioStream* stream, int sampleRate, int bufferFrames, Func<double> monotonicSeconds)
+    private SdlAudioDevice(SDL_AudioStream* stream, int sampleRate, int bufferFrames)
     {
         this.stream = stream;
-        this.monotonicSeconds = monotonicSeconds;
         SampleRate = sampleRate;
         BufferFrames = bufferFrames;
     }
@@ -35,8 +34,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
     public bool IsRealTime => true;
 
     /// <summary>Opens the default output, or says once that there is none and returns null.</summary>
-    /// <param name="monotonicSeconds">The clock that the frames read; it is called on the device's thread.</param>
-    public static SdlAudioDevice? Open(Func<double> monotonicSeconds)
+    public static SdlAudioDevice? Open()
     {
         SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, Mixer.DefaultBufferFrames.ToString());
         var format = FloatStereo(Mixer.DefaultSampleRate);
@@ -52,11 +50,11 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
         // Mixing at the device's own rate spares a second resampling, and the delay that it would add.
         int frames;
         if (!SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(stream), &format, &frames) || format.freq <= 0 || frames <= 0)
-            return new SdlAudioDevice(stream, Mixer.DefaultSampleRate, Mixer.DefaultBufferFrames, monotonicSeconds);
+            return new SdlAudioDevice(stream, Mixer.DefaultSampleRate, Mixer.DefaultBufferFrames);
 
         format = FloatStereo(format.freq);
         SDL_SetAudioStreamFormat(stream, &format, null);
-        return new SdlAudioDevice(stream, format.freq, frames, monotonicSeconds);
+        return new SdlAudioDevice(stream, format.freq, frames);
     }
 
     public void Start(Mixer mixer)
@@ -84,7 +82,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
 
     private void Feed(int frames)
     {
-        double now = monotonicSeconds();
+        double now = Time.PreciseRealElapsed;
         while (frames > 0)
         {
             int count = Math.Min(frames, buffer.Length / Mixer.Channels);

@@ -1,5 +1,4 @@
 using Tunevale.Engine.Audio.Mixing;
-using Tunevale.Engine.Timing;
 
 namespace Tunevale.Engine.Audio;
 

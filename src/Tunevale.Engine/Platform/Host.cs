@@ -21,6 +21,9 @@ public static partial class Host
 
     public static string ContentFolder => Platform.ContentFolder;
 
+    /// <summary>The mixer of the platform's audio device. With no device its voices keep time in silence.</summary>
+    public static Mixer Mixer { get; private set; } = null!;
+
     public static string SystemLanguage => Platform.SystemLanguage;
 
     public static long FreeStorageBytes => Platform.FreeStorageBytes;
@@ -47,6 +50,7 @@ public static partial class Host
     internal static void Attach(IPlatform host)
     {
         platform = host;
+        Mixer = new Mixer(host.Audio);
         Rng.Seed(host.RandomSeed);
         Directory.CreateDirectory(CacheFolder);
     }

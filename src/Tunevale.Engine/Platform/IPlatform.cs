@@ -6,6 +6,9 @@ public interface IPlatform
     /// <summary>The wall clock, the time zone and the monotonic clock.</summary>
     TimeProvider Clock { get; }
 
+    /// <summary>Null when the machine has no sound output.</summary>
+    IAudioDevice? Audio => null;
+
     int RandomSeed { get; }
 
     /// <summary>The writable folder that holds everything the game stores.</summary>

@@ -8,7 +8,7 @@ public static class Time
     /// <summary>A longer frame counts as this long for game time, so that animations survive a stall.</summary>
     private const double LongestFrame = 1 / 3.0;
 
-    private static readonly FrameClock Clock = new();
+    private static FrameClock clock = null!;
     private static long startTimestamp;
 
     /// <summary>How fast game time runs: 1 is normal and 0 stands still.</summary>
@@ -38,17 +38,21 @@ public static class Time
 
     public static int FrameCount { get; private set; }
 
-    internal static void Start() => startTimestamp = Host.Clock.GetTimestamp();
+    internal static void Start()
+    {
+        startTimestamp = Host.Clock.GetTimestamp();
+        clock = new FrameClock(Host.Mixer);
+    }
 
     internal static void BeginFrame()
     {
-        Clock.Tick(PreciseRealElapsed);
-        double delta = Math.Min(Clock.Delta, LongestFrame) * Scale;
+        clock.Tick(PreciseRealElapsed);
+        double delta = Math.Min(clock.Delta, LongestFrame) * Scale;
         Delta = (float)delta;
-        SmoothDelta = (float)(Clock.SmoothDelta * Scale);
-        UnscaledDelta = (float)Clock.Delta;
+        SmoothDelta = (float)(clock.SmoothDelta * Scale);
+        UnscaledDelta = (float)clock.Delta;
         PreciseElapsed += delta;
-        PreciseUnscaledElapsed += Clock.Delta;
+        PreciseUnscaledElapsed += clock.Delta;
         FrameCount++;
     }
 }

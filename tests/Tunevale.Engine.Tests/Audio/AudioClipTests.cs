@@ -1,7 +1,3 @@
-using Tunevale.Engine.Audio;
-using Tunevale.Engine.Audio.Analysis;
-using Tunevale.Harness.Audio;
-
 namespace Tunevale.Engine.Tests.Audio;
 
 public class AudioClipTests

@@ -1,21 +1,17 @@
-using Tunevale.Engine.Audio;
-using Tunevale.Engine.Timing;
-using Tunevale.Harness.Audio;
-
 namespace Tunevale.Engine.Tests.Audio;
 
 /// <summary>A mixer, its device and the frame clock, stepped with no scene around them.</summary>
 internal sealed class AudioRig
 {
-    private readonly FrameSmoother smoother = new();
+    private readonly FrameClock clock;
     private readonly int framesPerSecond;
-    private double last;
 
     public AudioRig(int framesPerSecond = 60, SimulatedAudioDevice? device = null)
     {
         this.framesPerSecond = framesPerSecond;
         Device = device ?? new SimulatedAudioDevice();
         Mixer = new Mixer(Device);
+        clock = new FrameClock(Mixer);
         Device.Start(Mixer);
     }
 
@@ -38,9 +34,7 @@ internal sealed class AudioRig
     {
         Monotonic += seconds;
         Device.AdvanceTo(Monotonic);
-        double now = Mixer.Clock.Read(Monotonic);
-        Summed += (float)smoother.Smooth(now - last);
-        last = now;
-        Mixer.BeginFrame(now - smoother.Debt);
+        clock.Tick(Monotonic);
+        Summed += (float)clock.SmoothDelta;
     }
 }

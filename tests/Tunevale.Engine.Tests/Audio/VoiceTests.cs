@@ -1,6 +1,3 @@
-using Tunevale.Engine.Audio;
-using Tunevale.Harness.Audio;
-
 namespace Tunevale.Engine.Tests.Audio;
 
 public class VoiceTests

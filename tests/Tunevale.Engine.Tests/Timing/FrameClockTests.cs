@@ -1,6 +1,4 @@
-using Tunevale.Engine.Audio;
 using Tunevale.Engine.Tests.Audio;
-using Tunevale.Harness.Audio;
 
 namespace Tunevale.Engine.Tests.Timing;
 

@@ -1,5 +1,3 @@
-using Tunevale.Engine.Audio;
-
 namespace Tunevale.Harness.Audio;
 
 /// <summary>The left channel of what the simulated device played, and the measurements that tests take of it.</summary>

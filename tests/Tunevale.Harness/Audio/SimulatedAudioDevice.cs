@@ -1,5 +1,3 @@
-using Tunevale.Engine.Audio;
-
 namespace Tunevale.Harness.Audio;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tunevale.Engine.Audio.Analysis;
 
 /// <summary>The frequencies in a short stretch of sound, through a rectangular window.</summary>

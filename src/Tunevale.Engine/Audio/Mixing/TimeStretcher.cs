@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tunevale.Engine.Audio.Mixing;
 
 /// <summary>
