@@ -39,6 +39,7 @@ public static class GameLoop
         ComponentScheduler.Updates.Run();
         DelayedCalls.RunDue();
         Routine.ResumeAll(atEndOfFrame: false);
+        Tween.UpdateAll();
 
         ComponentScheduler.LateUpdates.Run();
         Routine.ResumeAll(atEndOfFrame: true);

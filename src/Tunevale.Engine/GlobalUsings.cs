@@ -1,5 +1,6 @@
 global using System.Collections;
 global using System.Numerics;
+global using Tunevale.Engine.Animation;
 global using Tunevale.Engine.Audio;
 global using Tunevale.Engine.Maths;
 global using Tunevale.Engine.Platform;

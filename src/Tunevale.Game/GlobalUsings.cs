@@ -13,6 +13,7 @@ global using Tunevale.Game.Meta.Saga;
 global using cor;
 global using System.Collections;
 global using System.Numerics;
+global using Tunevale.Engine.Animation;
 global using Tunevale.Engine.Audio;
 global using Tunevale.Engine.Maths;
 global using Tunevale.Engine.Platform;

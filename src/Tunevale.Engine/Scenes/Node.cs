@@ -67,10 +67,10 @@ public sealed partial class Node(string name = "Node") : SceneObject
     }
 
     /// <summary>Makes this node a root of the active scene.</summary>
-    public Node Spawn() => MoveTo(SceneLoader.Active);
+    public Node Spawn() => Enter(SceneLoader.Active);
 
     /// <summary>Makes this node a root that survives every scene load.</summary>
-    public Node KeepAcrossLoads() => MoveTo(SceneLoader.Persistent);
+    public Node KeepAcrossLoads() => Enter(SceneLoader.Persistent);
 
     /// <summary>Moves this node under <paramref name="parent"/>; with null it becomes a root of the scene that it is in.</summary>
     public void SetParent(Node? parent, bool keepWorldPlace = false)
@@ -122,7 +122,7 @@ public sealed partial class Node(string name = "Node") : SceneObject
 
     public override string ToString() => Parent == null ? Name : $"{Parent}/{Name}";
 
-    internal Node MoveTo(Scene scene)
+    internal Node Enter(Scene scene)
     {
         if (!isDestroying)
         {

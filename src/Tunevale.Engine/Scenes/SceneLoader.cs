@@ -85,7 +85,7 @@ public static class SceneLoader
         Loaded.RemoveAll(old => old.Roots.Count == 0 && old != scene && old != Active && old != Persistent);
 
         foreach (var root in roots)
-            root.MoveTo(scene);
+            root.Enter(scene);
         if (SceneLoaded != null)
             Log.Guard(SceneLoaded, scene);
     }
