@@ -8,3 +8,5 @@ global using Tunevale.Engine.Routines;
 global using Tunevale.Engine.Scenes;
 global using Tunevale.Engine.Storage;
 global using Tunevale.Engine.Timing;
+global using Tunevale.Engine.Ui.Arrangement;
+global using Tunevale.Engine.Ui.Typography;

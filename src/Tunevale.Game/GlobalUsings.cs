@@ -21,6 +21,8 @@ global using Tunevale.Engine.Routines;
 global using Tunevale.Engine.Scenes;
 global using Tunevale.Engine.Storage;
 global using Tunevale.Engine.Timing;
+global using Tunevale.Engine.Ui.Arrangement;
+global using Tunevale.Engine.Ui.Typography;
 global using Tunevale.Engine;
 global using Tunevale.Game;
 global using Tunevale.Engine.Audio.Analysis;

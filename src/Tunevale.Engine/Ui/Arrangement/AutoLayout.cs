@@ -1,0 +1,70 @@
+namespace Tunevale.Engine.Ui.Arrangement;
+
+/// <summary>
+/// Runs layout groups and size fitters. The frame does so by itself after any change to the tree, to a size or to a text, and does
+/// nothing while all is still.
+/// </summary>
+public static class AutoLayout
+{
+    private static int appliedVersion = -1;
+
+    /// <summary>Numbers the passes, so that a node is measured once in each.</summary>
+    internal static int Pass { get; private set; }
+
+    /// <summary>Brings every scene up to date now, for code that reads sizes or places straight after a change.</summary>
+    public static void ApplyNow()
+    {
+        if (appliedVersion == Node.ShapeVersion)
+            return;
+
+        appliedVersion = Node.ShapeVersion;
+        Pass++;
+        for (int i = 0; i < SceneLoader.Loaded.Count; i++)
+            ArrangeActive(SceneLoader.Loaded[i].Roots);
+        ArrangeActive(SceneLoader.Persistent.Roots);
+    }
+
+    /// <summary>Brings one tree up to date now, even a hidden or detached one.</summary>
+    public static void ApplyNow(Node node)
+    {
+        while (node.Parent?.Get<LayoutGroup>() is { Enabled: true })
+            node = node.Parent;
+        Pass++;
+        Arrange(node);
+    }
+
+    /// <summary>The width that <paramref name="node"/> would ask of a group.</summary>
+    public static float PreferredWidth(Node node)
+    {
+        Pass++;
+        return LayoutBox.Of(node).Width().Preferred;
+    }
+
+    /// <summary>The height that <paramref name="node"/> would ask of a group that gave it <paramref name="width"/>.</summary>
+    public static float PreferredHeight(Node node, float width)
+    {
+        Pass++;
+        return LayoutBox.Of(node).Height(width).Preferred;
+    }
+
+    /// <summary>For an <see cref="ILayoutContent"/> whose natural size has changed.</summary>
+    public static void Invalidate() => Node.NoteShapeChange();
+
+    private static void ArrangeActive(IReadOnlyList<Node> nodes)
+    {
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            if (nodes[i].ActiveSelf)
+                Arrange(nodes[i]);
+        }
+    }
+
+    private static void Arrange(Node node)
+    {
+        if (node.Get<SizeFitter>() is { Enabled: true } fitter && !LayoutBox.Of(node).IsInGroup)
+            fitter.Fit();
+        if (node.Get<LayoutGroup>() is { Enabled: true } group)
+            group.Arrange();
+        ArrangeActive(node.Children);
+    }
+}
