@@ -41,9 +41,11 @@ public static class GameLoop
         Routine.ResumeAll(atEndOfFrame: false);
         Tween.UpdateAll();
 
+        AutoLayout.ApplyNow();
         ComponentScheduler.LateUpdates.Run();
         Routine.ResumeAll(atEndOfFrame: true);
         SceneObject.DestroyDoomed();
+        AutoLayout.ApplyNow();
         Preferences.SaveIfDue();
     }
 

@@ -40,8 +40,12 @@ public sealed partial class Node(string name = "Node") : SceneObject
 
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            NoteShapeChange();
         }
     }
+
+    /// <summary>Moves on whenever a node anywhere is added, removed, reordered, shown, hidden or resized; not when one moves.</summary>
+    internal static int ShapeVersion { get; private set; }
 
     internal bool IsDying => isDestroying;
 
@@ -55,6 +59,7 @@ public sealed partial class Node(string name = "Node") : SceneObject
             return;
 
         ActiveSelf = active;
+        NoteShapeChange();
         RefreshActivity();
     }
 
@@ -133,6 +138,8 @@ public sealed partial class Node(string name = "Node") : SceneObject
         return this;
     }
 
+    internal static void NoteShapeChange() => ShapeVersion++;
+
     private void Relink(Node? parent, Scene? scene)
     {
         Parent?.children.Remove(this);
@@ -141,6 +148,7 @@ public sealed partial class Node(string name = "Node") : SceneObject
         rootOf = scene;
         parent?.children.Add(this);
         scene?.AddRoot(this);
+        NoteShapeChange();
         InvalidatePlace();
     }
 

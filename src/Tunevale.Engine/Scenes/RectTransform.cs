@@ -16,17 +16,17 @@ public sealed class RectTransform
 
     public Node Node { get; }
 
-    public Vector2 AnchorMin { get; set => Change(ref field, value); } = Middle;
+    public Vector2 AnchorMin { get; set => Reshape(ref field, value); } = Middle;
 
-    public Vector2 AnchorMax { get; set => Change(ref field, value); } = Middle;
+    public Vector2 AnchorMax { get; set => Reshape(ref field, value); } = Middle;
 
-    public Vector2 Pivot { get; set => Change(ref field, value); } = Middle;
+    public Vector2 Pivot { get; set => Reshape(ref field, value); } = Middle;
 
     /// <summary>The pivot's offset from the anchors.</summary>
     public Vector2 AnchoredPosition { get; set => Change(ref field, value); }
 
     /// <summary>How much larger the rectangle is than the area between its anchors.</summary>
-    public Vector2 SizeDelta { get; set => Change(ref field, value); }
+    public Vector2 SizeDelta { get; set => Reshape(ref field, value); }
 
     public float AnchoredX { get => AnchoredPosition.X; set => AnchoredPosition = AnchoredPosition with { X = value }; }
 
@@ -79,6 +79,9 @@ public sealed class RectTransform
         }
     }
 
+    /// <summary>What automatic layout keeps about this rectangle.</summary>
+    internal object? LayoutState { get; set; }
+
     private Rect ParentArea => Node.Parent is { HasRect: true } parent ? parent.Rect.Area : default;
 
     private Vector2 AnchorSpan => AnchorMin == AnchorMax ? Vector2.Zero : ParentArea.Size * (AnchorMax - AnchorMin);
@@ -95,6 +98,13 @@ public sealed class RectTransform
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         SetOffsets(new Vector2(left, bottom), new Vector2(-right, -top));
+    }
+
+    private void Reshape(ref Vector2 current, Vector2 value)
+    {
+        if (current != value)
+            Node.NoteShapeChange();
+        Change(ref current, value);
     }
 
     private void Change(ref Vector2 current, Vector2 value)

@@ -19,9 +19,8 @@ public static class AutoLayout
 
         appliedVersion = Node.ShapeVersion;
         Pass++;
-        for (int i = 0; i < SceneLoader.Loaded.Count; i++)
-            ArrangeActive(SceneLoader.Loaded[i].Roots);
-        ArrangeActive(SceneLoader.Persistent.Roots);
+        for (int i = 0; i < SceneLoader.Scenes.Count; i++)
+            ArrangeActive(SceneLoader.Scenes[i].Roots);
     }
 
     /// <summary>Brings one tree up to date now, even a hidden or detached one.</summary>
