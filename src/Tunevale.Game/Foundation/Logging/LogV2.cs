@@ -1,0 +1,116 @@
+using System.Text;
+using EngineLog = Tunevale.Engine.Platform.Log;
+
+namespace Tunevale.Game.Foundation.Logging;
+
+/// <summary>
+/// The game's logger. A message prints when its tag is enabled, when it is forced with <c>verbose</c>, or before <see cref="Init"/>, so
+/// that one area's logging can be switched on in the field.
+/// </summary>
+public static partial class LogV2
+{
+    public const string DEBUG2_PREFS = "debug2";
+
+    private const int TagLength = 20;
+    private const char TagSeparator = ':';
+
+    private static readonly string[] ColorList = ["#0000ffff", "#a52a2aff", "#ff00ffff", "#008000ff", "#800000ff", "#008080ff"];
+
+    /// <summary>Whether <see cref="LogV2Helper"/> may attach its listener.</summary>
+    public static bool IsDebug = true;
+
+    /// <summary>Hears the type, tag and message of everything that prints, on the thread that logged it.</summary>
+    public static Action<LogType, string, object?>? OnLogCallback;
+
+    private static StringBuilder? pendingLines;
+
+    public static bool IsInited { get; private set; }
+
+    /// <summary>The enabled tags.</summary>
+    public static List<string> GetListTagHash { get; private set; } = [];
+
+    /// <summary>Enables the stored tags, or else the given ones, which <paramref name="showAllDefault"/> also stores.</summary>
+    public static void Init(List<string>? tagHash = null, bool showAllDefault = false)
+    {
+        if (Preferences.HasKey(DEBUG2_PREFS))
+            GetListTagHash = [.. Preferences.GetString(DEBUG2_PREFS).Split(TagSeparator)];
+        else if (tagHash is not null && showAllDefault)
+            SetTagHash(tagHash);
+        else
+            GetListTagHash = tagHash ?? [];
+
+        IsInited = true;
+    }
+
+    /// <summary>Enables these tags, in this run and the following ones.</summary>
+    public static void SetTagHash(IEnumerable<string>? tagHash)
+    {
+        GetListTagHash = [.. tagHash ?? []];
+        Preferences.SetString(DEBUG2_PREFS, string.Join(TagSeparator, GetListTagHash));
+        Preferences.Save();
+    }
+
+    public static void Log(object? mess, bool verbose = false) => Print(LogType.Log, LogV2Type.DEV, mess, verbose);
+
+    public static void Log(string tag, object? mess, bool verbose = false) => Print(LogType.Log, tag, mess, verbose);
+
+    public static void LogWarning(object? mess, bool verbose = false) => Print(LogType.Warning, LogV2Type.DEV, mess, verbose);
+
+    public static void LogWarning(string tag, object? mess, bool verbose = false) => Print(LogType.Warning, tag, mess, verbose);
+
+    public static void LogError(object? mess, bool verbose = false) => Print(LogType.Error, LogV2Type.DEV, mess, verbose);
+
+    public static void LogError(string tag, object? mess, bool verbose = false) => Print(LogType.Error, tag, mess, verbose);
+
+    // Without these, a text followed by a flag would fit the tagged forms as well as the untagged ones.
+    public static void Log(string? mess, bool verbose) => Log((object?)mess, verbose);
+
+    public static void LogWarning(string? mess, bool verbose) => LogWarning((object?)mess, verbose);
+
+    public static void LogError(string? mess, bool verbose) => LogError((object?)mess, verbose);
+
+    public static void LogException(Exception? ex, bool verbose = false) => LogException(LogV2Type.DEV, ex, verbose);
+
+    public static void LogException(string tag, Exception? ex, bool verbose = false)
+    {
+        if (ex is not null)
+            Print(LogType.Exception, tag, ex.Message, verbose);
+    }
+
+    /// <summary>Adds a line to the message that <see cref="LogEnd"/> prints.</summary>
+    public static void LogAppend(string str, bool endLine = false)
+    {
+        if (IsInited)
+            (pendingLines ??= new StringBuilder()).Append(str).Append(endLine ? "\n\n" : "\n");
+    }
+
+    public static void LogEnd(LogType type = LogType.Log, string tag = LogV2Type.DEV, bool verbose = false)
+    {
+        if (pendingLines is null)
+            return;
+
+        string message = pendingLines + "\n\n\n";
+        pendingLines.Clear();
+        if (type is LogType.Log or LogType.Warning or LogType.Error)
+            Print(type, tag, message, verbose);
+    }
+
+    private static void Print(LogType type, string tag, object? message, bool verbose)
+    {
+        int position = GetListTagHash.IndexOf(tag);
+        if (IsInited && !verbose && position < 0)
+            return;
+
+        string color = ColorList[Math.Max(position, 0) % ColorList.Length];
+        string line = $"<b><color={color}>{$"[{tag}]",-TagLength}</color></b>{message}";
+        if (type == LogType.Log)
+            EngineLog.Info(line);
+        else if (type == LogType.Warning)
+            EngineLog.Warning(line);
+        else
+            EngineLog.Error(line);
+
+        Remember(type, $"[{tag}] {message}", (message as Exception)?.StackTrace);
+        OnLogCallback?.Invoke(type, tag, message);
+    }
+}

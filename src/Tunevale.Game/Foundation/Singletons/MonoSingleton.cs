@@ -1,0 +1,42 @@
+// In no namespace, so that this name wins everywhere except inside the view kit, which has a base of the same name.
+
+/// <summary>
+/// A component that exists once for the whole run: the one in the loaded scenes, or else a new one that survives scene loads.
+/// A subclass that overrides <see cref="OnDestroy"/> must call the base.
+/// </summary>
+public abstract class MonoSingleton<T> : Component where T : Component, new()
+{
+    protected static T? s_Instance;
+
+    /// <summary>Whether there is an instance. Asking makes none.</summary>
+    public static bool s_IsCreated { get; private set; }
+
+    /// <summary>Null only while the engine is not running.</summary>
+    public static T Instance
+    {
+        get
+        {
+            if (!GameLoop.IsRunning)
+                return null!;
+
+            if (!s_IsCreated)
+            {
+                SingletonNodes.FindOrMake(ref s_Instance, typeof(T).Name, persistent: true);
+                s_IsCreated = true;
+            }
+
+            return s_Instance!;
+        }
+    }
+
+    public static T instance => Instance;
+
+    /// <summary>Destroying any object of the class takes the registered one with it, and the next access starts afresh.</summary>
+    protected override void OnDestroy()
+    {
+        if (s_Instance.Exists())
+            s_Instance.Destroy();
+        s_Instance = null;
+        s_IsCreated = false;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Text;
+
+namespace Tunevale.Game.Foundation.Storage;
+
+/// <summary>Whole files in the writable folder. A relative path can never leave that folder, and a write never leaves half a file.</summary>
+public static partial class FileUtilities
+{
+    /// <summary>The resource folder that holds the embedded copies of stored files.</summary>
+    public const string resource = "GameJSONData";
+
+    public static string GetWritablePath(string relativeFilePath) => Host.DataFolder + "/" + relativeFilePath;
+
+    /// <summary>The file's bytes, or null when it is missing or unreadable.</summary>
+    public static byte[]? LoadFile(string? filePath, bool isAbsolutePath = false)
+    {
+        string? path = Resolve(filePath, isAbsolutePath);
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            LogV2.LogWarning(failure);
+            return null;
+        }
+    }
+
+    /// <summary>Replaces the file and returns its full path, or null when nothing was written.</summary>
+    /// <param name="isSaveResource">Has no effect: embedded resources are read-only.</param>
+    public static string? SaveFile(byte[] bytes, string? filePath, bool isAbsolutePath = false, bool isSaveResource = false)
+    {
+        if (string.IsNullOrEmpty(filePath))
+            return null;
+
+        try
+        {
+            string path = Resolve(filePath, isAbsolutePath) ?? throw new IOException("The path leaves the writable folder");
+            AtomicFile.Write(path, bytes);
+            return path;
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            LogV2.LogError($"Loi khi save file: {failure.Message}, filePath: {filePath}");
+            return null;
+        }
+    }
+
+    public static bool IsFileExist(string? filePath, bool isAbsolutePath = false) => File.Exists(Resolve(filePath, isAbsolutePath));
+
+    public static bool IsDirectoryExist(string? filePath, bool isAbsolutePath = false) =>
+        Directory.Exists(Resolve(filePath, isAbsolutePath));
+
+    /// <summary>Full paths of the files directly inside the folder, or null when there is no such folder.</summary>
+    public static string[]? GetFilesInDirectory(string? filePath, bool isAbsolutePath = false)
+    {
+        string? path = Resolve(filePath, isAbsolutePath);
+        return Directory.Exists(path) ? Directory.GetFiles(path) : null;
+    }
+
+    public static void DeleteFile(string? filePath, bool isAbsolutePath = false)
+    {
+        string? path = Resolve(filePath, isAbsolutePath);
+        try
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            LogV2.LogWarning(failure);
+        }
+    }
+
+    /// <summary>Copies an embedded file to the same name in the writable folder, if there is one.</summary>
+    public static void SaveFileFromResources(string fileName)
+    {
+        if (LoadResource(fileName) is { } bytes)
+            SaveFile(bytes, fileName);
+    }
+
+    /// <summary>Does nothing: embedded resources are written by the content builder alone.</summary>
+    public static void SaveFileToResource(byte[] bytes, string fileName, bool refresh = false)
+    {
+    }
+
+    public static string EncodeData(string rawText) => GameConsts.IsEncypt ? Encryption.Encrypt(rawText, GameConsts.SecretKey) : rawText;
+
+    /// <summary>The plain text. Text that does not decrypt comes back unchanged, so a file stored in the clear still reads.</summary>
+    public static string DecodeData(string encodeText)
+    {
+        if (!GameConsts.IsEncypt)
+            return encodeText;
+
+        bool failed = false;
+        string plain = Encryption.Decrypt(encodeText, GameConsts.SecretKey, succeeded => failed |= !succeeded);
+        return failed ? encodeText : plain;
+    }
+
+    /// <summary>Stores text encrypted with the password, or in the clear without one. Returns the full path, or null on failure.</summary>
+    public static string? SaveFileWithPassword(string content, string filePath, string? password, bool isAbsolutePath = false) =>
+        SaveFile(Seal(content, password), filePath, isAbsolutePath);
+
+    public static string? LoadFileWithPassword(string filePath, string? password, bool isAbsolutePath = false) =>
+        LoadFile(filePath, isAbsolutePath) is { } bytes ? Unseal(bytes, filePath, password) : null;
+
+    private static byte[]? LoadResource(string fileName) => Resources.LoadBytes($"{resource}/{fileName}");
+
+    private static byte[] Seal(string text, string? password) =>
+        Encoding.UTF8.GetBytes(string.IsNullOrEmpty(password) ? text : Encryption.Encrypt(text, password));
+
+    private static string? Unseal(byte[] bytes, string fileName, string? password)
+    {
+        string text = Utf8Text.Decode(bytes);
+        if (string.IsNullOrEmpty(password))
+            return text;
+
+        string plain = Encryption.Decrypt(text, password);
+        if (plain.Length > 0)
+            return plain;
+
+        LogV2.LogWarning("Can't decrypt file " + fileName);
+        return null;
+    }
+
+    private static string? Resolve(string? filePath, bool isAbsolutePath)
+    {
+        if (string.IsNullOrEmpty(filePath))
+            return null;
+        if (isAbsolutePath)
+            return filePath;
+
+        return SafePath.TryCombine(Host.DataFolder, filePath.TrimStart('/'), out string? path) ? path : null;
+    }
+
+    private static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException or ArgumentException;
+}

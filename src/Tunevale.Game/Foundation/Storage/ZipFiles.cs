@@ -1,0 +1,120 @@
+using System.IO.Compression;
+using SharpCompress.Readers;
+using ProtectedZip = SharpCompress.Archives.Zip.ZipArchive;
+
+namespace Tunevale.Game.Foundation.Storage;
+
+/// <summary>Reads and writes zip archives: compressed tables and packs of sound effects.</summary>
+public class ZipFiles
+{
+    private const int BufferBytes = 4096;
+
+    public enum ResExtractType
+    {
+        Error = 0,
+        File = 1,
+        Directory = 2,
+    }
+
+    /// <summary>The first entry's bytes. Throws when the data is no archive or the entry is damaged.</summary>
+    public static byte[] UnZip(byte[] data)
+    {
+        using var archive = new ZipArchive(new MemoryStream(data));
+        return ReadWhole(FirstEntry(archive));
+    }
+
+    /// <summary>Writes every file of the archive under the folder. The first failure, or a name that leaves the folder, ends it.</summary>
+    public static bool ExtractZipFileAndSave(byte[] data, string? password, string outFolder)
+    {
+        try
+        {
+            var options = new ReaderOptions { Password = string.IsNullOrEmpty(password) ? null : password };
+            using var archive = ProtectedZip.OpenArchive(new MemoryStream(data), options);
+            foreach (var entry in archive.Entries.Where(entry => !entry.IsDirectory))
+            {
+                string name = (entry.Key ?? "").Replace(MidiNoteGeneratorTest.SHARP_SIGN, MidiNoteGeneratorTest.SHARP_WORD);
+                string path = PathInside(outFolder, name);
+                using Stream content = entry.OpenEntryStream();
+                AtomicFile.Write(path, ReadWhole(content, (uint)entry.Crc));
+            }
+
+            return true;
+        }
+        catch (Exception failure)
+        {
+            Log.Error(failure.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Writes an archive that holds one file.</summary>
+    public void Zip(string SrcFile, string DstFile)
+    {
+        using FileStream target = File.Create(DstFile);
+        using var archive = new ZipArchive(target, ZipArchiveMode.Create);
+        archive.CreateEntryFromFile(SrcFile, Path.GetFileName(SrcFile));
+    }
+
+    /// <summary>Writes the archive's first entry into the folder <paramref name="DstFile"/> of the writable folder.</summary>
+    public void UnZip(string SrcFile, string DstFile)
+    {
+        string folder = PathInside(Host.DataFolder, DstFile);
+        Log.Info(folder);
+        using ZipArchive archive = ZipFile.OpenRead(SrcFile);
+        ZipArchiveEntry entry = FirstEntry(archive);
+        AtomicFile.Write(PathInside(folder, entry.FullName), ReadWhole(entry));
+    }
+
+    /// <summary>Writes an archive of a whole folder tree, under the format's classic password when one is given.</summary>
+    public void CreateSample(string outPathname, string? password, string folderName)
+    {
+        var writer = new ClassicZipWriter(password, deflateLevel: 3);
+        AddFolder(writer, folderName, folderName);
+        AtomicFile.Write(outPathname, writer.Finish());
+    }
+
+    private static void AddFolder(ClassicZipWriter writer, string root, string folder)
+    {
+        foreach (string file in Directory.GetFiles(folder))
+        {
+            string name = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
+            writer.Add(name, File.GetLastWriteTime(file), File.ReadAllBytes(file));
+        }
+
+        foreach (string child in Directory.GetDirectories(folder))
+            AddFolder(writer, root, child);
+    }
+
+    private static string PathInside(string folder, string name) =>
+        SafePath.TryCombine(folder, name.Replace('\\', '/'), out string? path)
+            ? path
+            : throw new InvalidDataException($"\"{name}\" would leave its folder");
+
+    private static ZipArchiveEntry FirstEntry(ZipArchive archive) =>
+        archive.Entries.Count > 0 ? archive.Entries[0] : throw new InvalidDataException("The archive is empty");
+
+    private static byte[] ReadWhole(ZipArchiveEntry entry)
+    {
+        using Stream content = entry.Open();
+        return ReadWhole(content, entry.Crc32);
+    }
+
+    // Neither reader is sure to check the sum itself. Entries under the format's AES extension record a sum of 0.
+    private static byte[] ReadWhole(Stream content, uint checksum)
+    {
+        using var buffer = new MemoryStream();
+        content.CopyTo(buffer, BufferBytes);
+        byte[] bytes = buffer.ToArray();
+        return checksum == 0 || Crc32.Of(bytes) == checksum ? bytes : throw new InvalidDataException("An entry of the archive is damaged");
+    }
+
+    /// <summary>What an extraction produced.</summary>
+    public class ExtractInfo
+    {
+        public ResExtractType resultType;
+        public List<string>? Directorys;
+        public List<string>? Files;
+
+        public string? GetFileExtractPath() => Files?.FirstOrDefault();
+    }
+}

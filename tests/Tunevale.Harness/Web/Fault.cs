@@ -1,0 +1,34 @@
+namespace Tunevale.Harness;
+
+/// <summary>A way for a <see cref="LoopbackSite"/> to misbehave.</summary>
+public enum Fault
+{
+    None,
+
+    /// <summary>Closes the connection without a word. For a port where nobody listens, see <see cref="LoopbackSite.Refusing"/>.</summary>
+    Refuse,
+
+    /// <summary>Reads the request and never answers.</summary>
+    Stall,
+
+    /// <summary>Sends half of the body and then nothing more.</summary>
+    StallHalfway,
+
+    /// <summary>Sends half of the body and resets the connection.</summary>
+    Reset,
+
+    /// <summary>Announces the whole length, sends half and closes in good order.</summary>
+    Truncate,
+
+    NotFound,
+    ServerError,
+
+    /// <summary>Answers "200 OK" with random bytes.</summary>
+    Garbage,
+
+    /// <summary>Answers "200 OK" with a log-in page, as a hotel's network does.</summary>
+    Portal,
+
+    /// <summary>Answers "200 OK" with nothing.</summary>
+    Empty,
+}

@@ -1,0 +1,192 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Tunevale.Engine.Storage;
+
+namespace Tunevale.Harness;
+
+/// <summary>A real web server on this machine that serves a folder, misbehaves on demand and remembers what it was asked.</summary>
+/// <example><code>
+/// using var site = new LoopbackSite(folder);
+/// site.Break("songs", Fault.Truncate, times: 2);
+/// Download(site.Url + "tables/songs.txt");
+/// Assert.Equal(3, site.Count("songs"));
+/// </code></example>
+public sealed class LoopbackSite : IDisposable
+{
+    private static readonly ConcurrentDictionary<int, LoopbackSite> ByPort = [];
+
+    private readonly string? folder;
+    private readonly int port;
+    private readonly ConcurrentDictionary<string, Func<LoopbackRequest, byte[]>> pages = [];
+    private readonly ConcurrentQueue<LoopbackRequest> requests = [];
+    private readonly ConcurrentBag<Socket> stalled = [];
+    private readonly List<(string PathPart, Fault Fault, int Times)> faults = [];
+    private Socket socket;
+
+    public LoopbackSite(string? folder = null)
+    {
+        this.folder = folder;
+        socket = Bind(0);
+        port = ((IPEndPoint)socket.LocalEndPoint!).Port;
+        ByPort[port] = this;
+        Listen();
+    }
+
+    /// <summary>The site's address, ending in a slash.</summary>
+    public string Url => $"http://127.0.0.1:{port}/";
+
+    public IReadOnlyCollection<LoopbackRequest> Requests => requests;
+
+    /// <summary>While set, nobody listens on the port, so connections are refused and nothing is counted.</summary>
+    public bool Refusing
+    {
+        get;
+        set
+        {
+            field = value;
+            socket.Dispose();
+            socket = Bind(port);
+            if (!value)
+                Listen();
+        }
+    }
+
+    internal int Stalls => stalled.Count;
+
+    /// <summary>Bytes of the body that went out before the latest stall.</summary>
+    internal int SentBeforeStall { get; private set; }
+
+    /// <summary>How many requests had <paramref name="pathPart"/> in their path.</summary>
+    public int Count(string pathPart = "") => requests.Count(request => request.Path.Contains(pathPart));
+
+    /// <summary>Answers a path with this instead of the folder's file.</summary>
+    public void Serve(string path, byte[] body) => pages[path.TrimStart('/')] = _ => body;
+
+    /// <inheritdoc cref="Serve(string, byte[])"/>
+    public void Serve(string path, string text) => Serve(path, _ => text);
+
+    /// <summary>Answers a path with what the function makes of each request, on the server's thread.</summary>
+    public void Serve(string path, Func<LoopbackRequest, string> answer) =>
+        pages[path.TrimStart('/')] = request => Encoding.UTF8.GetBytes(answer(request));
+
+    /// <summary>Misbehaves for the next so many requests whose path holds <paramref name="pathPart"/>; "" matches all.</summary>
+    public void Break(string pathPart, Fault fault, int times = int.MaxValue)
+    {
+        lock (faults)
+            faults.Add((pathPart, fault, times));
+    }
+
+    public void Mend()
+    {
+        lock (faults)
+            faults.Clear();
+    }
+
+    public void Dispose()
+    {
+        ByPort.TryRemove(port, out _);
+        socket.Dispose();
+        while (stalled.TryTake(out Socket? client))
+            client.Dispose();
+    }
+
+    internal static LoopbackSite? OnPort(int port) => ByPort.GetValueOrDefault(port);
+
+    private static Socket Bind(int port)
+    {
+        var bound = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        bound.Bind(new IPEndPoint(IPAddress.Loopback, port));
+        return bound;
+    }
+
+    private void Listen()
+    {
+        Socket listener = socket;
+        listener.Listen();
+        new Thread(() => AnswerUntilClosed(listener)) { IsBackground = true }.Start();
+    }
+
+    private void AnswerUntilClosed(Socket listener)
+    {
+        while (!listener.SafeHandle.IsClosed)
+        {
+            try
+            {
+                Answer(listener.Accept());
+            }
+            catch (Exception failure) when (failure is SocketException or IOException or ObjectDisposedException)
+            {
+                // The client went away, or the site was closed.
+            }
+        }
+    }
+
+    private void Answer(Socket client)
+    {
+        using var stream = new NetworkStream(client, ownsSocket: false);
+        LoopbackRequest request = LoopbackRequest.Read(stream);
+        requests.Enqueue(request);
+
+        Fault fault = TakeFault(request.Path);
+        (string status, byte[] body) = Page(request, fault);
+        int sent = fault is Fault.StallHalfway or Fault.Reset or Fault.Truncate ? body.Length / 2 : body.Length;
+        if (fault is not (Fault.Refuse or Fault.Stall))
+        {
+            stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+            stream.Write(body, 0, sent);
+        }
+
+        if (fault is Fault.Stall or Fault.StallHalfway)
+        {
+            SentBeforeStall = fault == Fault.Stall ? 0 : sent;
+            stalled.Add(client);
+            return;
+        }
+
+        if (fault == Fault.Reset)
+            client.LingerState = new LingerOption(enable: true, seconds: 0);
+        client.Dispose();
+    }
+
+    private Fault TakeFault(string path)
+    {
+        lock (faults)
+        {
+            int index = faults.FindIndex(rule => rule.Times > 0 && path.Contains(rule.PathPart));
+            if (index < 0)
+                return Fault.None;
+
+            faults[index] = faults[index] with { Times = faults[index].Times - 1 };
+            return faults[index].Fault;
+        }
+    }
+
+    private (string Status, byte[] Body) Page(LoopbackRequest request, Fault fault) => fault switch
+    {
+        Fault.ServerError => ("500 Internal Server Error", "Something broke"u8.ToArray()),
+        Fault.Garbage => ("200 OK", Noise()),
+        Fault.Portal => ("200 OK", "<html>\n<body>Welcome, guest!\tPlease log in, then try again.</body>\n</html>"u8.ToArray()),
+        Fault.Empty => ("200 OK", []),
+        not Fault.NotFound when Content(request) is { } content => ("200 OK", content),
+        _ => ("404 Not Found", "No such page"u8.ToArray()),
+    };
+
+    private byte[]? Content(LoopbackRequest request)
+    {
+        if (pages.TryGetValue(request.Path, out var page))
+            return page(request);
+
+        return folder is not null && SafePath.TryCombine(folder, request.Path, out string? path) && File.Exists(path)
+            ? File.ReadAllBytes(path)
+            : null;
+    }
+
+    private static byte[] Noise()
+    {
+        byte[] noise = new byte[2048];
+        new Random(7).NextBytes(noise);
+        return noise;
+    }
+}

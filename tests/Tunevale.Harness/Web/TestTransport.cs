@@ -1,0 +1,34 @@
+using Tunevale.Engine.Web;
+
+namespace Tunevale.Harness;
+
+/// <summary>
+/// Real HTTP that keeps step with the stepped clock. Frames cost no real time, so a time-out would always beat the socket; instead each
+/// exchange is waited for as it is sent and ends in the next frame, unless a <see cref="LoopbackSite"/> stalls it on purpose.
+/// Nothing leaves the machine: any other host is a connection error.
+/// </summary>
+public sealed class TestTransport : IWebTransport
+{
+    /// <summary>How long a server of another kind may hold its answer before frames go on without it.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private readonly HttpTransport network = new();
+
+    public bool IsNetworkAvailable { get; set; } = true;
+
+    /// <summary>Everything that the game tried to send, reached or not.</summary>
+    public List<WebCall> Sent { get; } = [];
+
+    public Task<WebAnswer> Send(WebCall call, TransferProgress progress, CancellationToken cancellation)
+    {
+        Sent.Add(call);
+        if (!IsNetworkAvailable || !call.Address.IsLoopback)
+            return Task.FromException<WebAnswer>(new HttpRequestException("Cannot resolve destination host"));
+
+        LoopbackSite? site = LoopbackSite.OnPort(call.Address.Port);
+        int stallsBefore = site?.Stalls ?? 0;
+        Task<WebAnswer> exchange = network.Send(call, progress, cancellation);
+        SpinWait.SpinUntil(() => exchange.IsCompleted || (site?.Stalls > stallsBefore && progress.ReceivedBytes >= site.SentBeforeStall), Patience);
+        return exchange;
+    }
+}
