@@ -32,6 +32,7 @@ public static class GameLoop
     {
         Time.BeginFrame();
         SceneLoader.AdvanceLoads();
+        WebRequest.PollAll();
         FrameContext.Instance.RunPosted();
         ComponentScheduler.RunStarts();
         RunFixedSteps();

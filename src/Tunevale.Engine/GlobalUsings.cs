@@ -10,3 +10,5 @@ global using Tunevale.Engine.Storage;
 global using Tunevale.Engine.Timing;
 global using Tunevale.Engine.Ui.Arrangement;
 global using Tunevale.Engine.Ui.Typography;
+global using Tunevale.Engine.Assets;
+global using Tunevale.Engine.Web;

@@ -23,6 +23,8 @@ public interface IPlatform
     /// <summary>Bytes free on the drive of the data folder.</summary>
     long FreeStorageBytes { get; }
 
+    IWebTransport Web { get; }
+
     string Clipboard { get; set; }
 
     /// <summary>Hands a checked web address or a folder to the system's opener.</summary>

@@ -6,10 +6,14 @@ public static class Reachability
     /// <summary>The origin that is answered from the shipped site.</summary>
     public const string ShippedContent = "app://content/";
 
-    /// <summary>Where the game takes its content from.</summary>
+    /// <summary>Where app://content/ leads: to the shipped site, or to a web server that holds a copy of it.</summary>
     public static string ContentAddress { get; set; } = ShippedContent;
 
     /// <summary>Always true with shipped content, which needs no network; otherwise the machine's network state.</summary>
-    public static bool IsOnline =>
-        ContentAddress.StartsWith(ShippedContent, StringComparison.OrdinalIgnoreCase) || Host.Web.IsNetworkAvailable;
+    public static bool IsOnline => !Host.IsWebAddress(ContentAddress) || Host.Web.IsNetworkAvailable;
+
+    internal static string Redirect(string url) =>
+        Host.IsWebAddress(ContentAddress) && url.StartsWith(ShippedContent, StringComparison.OrdinalIgnoreCase)
+            ? $"{ContentAddress.TrimEnd('/')}/{url[ShippedContent.Length..]}"
+            : url;
 }

@@ -15,7 +15,7 @@ public sealed partial class WebRequest
         if (IsDone || call != null)
             return this;
 
-        if (UsableAddress() is not { } address)
+        if (Usable(Reachability.Redirect(Url)) is not { } address)
         {
             Fail(Url.Length == 0 ? "No server address is set" : "Malformed address");
             return this;
@@ -42,10 +42,10 @@ public sealed partial class WebRequest
     }
 
     // The parser takes a bare "/path" for a file, which would turn a path joined to an unset server into a read of the local disk.
-    private Uri? UsableAddress() =>
-        Uri.TryCreate(Url, UriKind.Absolute, out Uri? address)
+    private static Uri? Usable(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out Uri? address)
         && address.Scheme is "http" or "https" or "file" or "app"
-        && Url.TrimStart().StartsWith(address.Scheme + ":", StringComparison.OrdinalIgnoreCase)
+        && url.TrimStart().StartsWith(address.Scheme + ":", StringComparison.OrdinalIgnoreCase)
             ? address
             : null;
 

@@ -1,5 +1,3 @@
-using Tunevale.Engine.Web;
-
 namespace Tunevale.Harness;
 
 /// <summary>

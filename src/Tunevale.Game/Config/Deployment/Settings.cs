@@ -27,11 +27,15 @@ public sealed partial class Settings
     public string ChinaLogServiceUrl { get; set; } = "";
     public string ChinaLogToken { get; set; } = "";
     public string ConnectivityCheckUrl { get; set; } = "";
+    public string SocialGraphUrl { get; set; } = "";
+    public string SocialAccessToken { get; set; } = "";
     public string AdsAppKey { get; set; } = "";
     public string AttributionKey { get; set; } = "";
 
     public string UpdateUrl { get; set; } = "";
     public string FanPageUrl { get; set; } = "";
+    public string SocialAppUrl { get; set; } = "";
+    public string AppIconUrl { get; set; } = "";
     public string MusicStoreUrl { get; set; } = "";
     public string TermsUrl { get; set; } = "";
     public string PrivacyUrl { get; set; } = "";

@@ -20,10 +20,10 @@ public static partial class GameConsts
         $"/{{0}}/picture?type={USER_AVATAR_SIZE}&access_token={Uri.EscapeDataString(Settings.Current.SocialAccessToken)}");
 
     /// <summary>{0} is the frame's name.</summary>
-    public static string formatRankedFrame => Settings.Join(Settings.Current.ContentUrl, "/Battle_Mode/RankedFrames/{0}.png");
+    public static string formatRankedFrame => Reachability.ShippedContent + "Battle_Mode/RankedFrames/{0}.png";
 
     /// <summary>{0} is the rarity folder and {1} the avatar's name.</summary>
-    public static string formatAvatar => Settings.Join(Settings.Current.ContentUrl, "/Battle_Mode/Avatars/{0}/{1}.png");
+    public static string formatAvatar => Reachability.ShippedContent + "Battle_Mode/Avatars/{0}/{1}.png";
 
     public static string LINK_FACEBOOK_APP => Settings.Current.SocialAppUrl;
 

@@ -1,0 +1,10 @@
+namespace Tunevale.Game.Player.Session;
+
+/// <summary>The session service.</summary>
+// PENDING: everything but the two clocks, and their correction by the server's time.
+public partial class GlobalService : SingletonMono<GlobalService>
+{
+    public static DateTime GetCurrentTime() => Host.Now;
+
+    public static DateTime GetCurrentUTCTime() => Host.UtcNow;
+}
