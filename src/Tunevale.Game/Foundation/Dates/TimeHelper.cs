@@ -21,20 +21,20 @@ public static class TimeHelper
 
     /// <summary>Ticks between the moment and the game's clock, whichever comes first.</summary>
     public static long GetDifferenceTimeSpanBetweenTimestampsWithNow(long longDay) =>
-        Math.Abs(GlobalService.GetCurrentTime().Ticks - longDay);
+        Math.Abs(GlobalService.Instance.GetCurrentTime().Ticks - longDay);
 
     public static DateTime ParseLongToDateTime(long time) => new(time);
 
     /// <summary>Ticks left on the server's clock until some hours after the moment; negative once that has passed.</summary>
     public static long GetTimeSpanUTCInServer(long dateString, int addMoreHours) =>
-        dateString + addMoreHours * TimeSpan.TicksPerHour - GlobalService.GetCurrentUTCTime().Ticks;
+        dateString + addMoreHours * TimeSpan.TicksPerHour - GlobalService.Instance.GetCurrentUTCTime().Ticks;
 
     /// <summary>Ticks left on the device's clock until some minutes after the moment; negative once that has passed.</summary>
     public static long GetTimeSpanCountDownLocal(long dateString, int addMoreMin) =>
         dateString + addMoreMin * TimeSpan.TicksPerMinute - Host.Now.Ticks;
 
     /// <summary>True while the server's clock has not passed the moment.</summary>
-    public static bool IsClosingDate(long date) => date >= GlobalService.GetCurrentUTCTime().Ticks;
+    public static bool IsClosingDate(long date) => date >= GlobalService.Instance.GetCurrentUTCTime().Ticks;
 
     /// <summary>Reads year, month and day separated by <paramref name="c"/>; 1 January 1970 when that is no date.</summary>
     public static DateTime ConvertStringToDate(string? s, char c)

@@ -4,7 +4,7 @@ namespace Tunevale.Game.Player.Session;
 // PENDING: everything but the two clocks, and their correction by the server's time.
 public partial class GlobalService : SingletonMono<GlobalService>
 {
-    public static DateTime GetCurrentTime() => Host.Now;
+    public DateTime GetCurrentTime() => Host.Now;
 
-    public static DateTime GetCurrentUTCTime() => Host.UtcNow;
+    public DateTime GetCurrentUTCTime() => Host.UtcNow;
 }
