@@ -1,0 +1,106 @@
+namespace Tunevale.SongBaker.Charting;
+
+/// <summary>Turns a melody into tiles, so that what the player taps is what the player hears.</summary>
+public sealed class Chart
+{
+    public const int TicksPerTile = 48;
+
+    private const int ShortestHold = 2 * TicksPerTile;
+
+    private readonly Score score;
+
+    /// <summary>The written length that one tile stands for.</summary>
+    private readonly int tileLength;
+
+    /// <summary>Notes of at least this written length become holds.</summary>
+    private readonly int holdLength;
+
+    public Chart(Score score, int tileLength, int holdLength)
+    {
+        this.score = score;
+        this.tileLength = tileLength;
+        this.holdLength = holdLength;
+
+        List<MelodyNote> notes = PlayableNotes();
+        for (int i = 0; i < score.Sections.Count; i++)
+        {
+            int end = i + 1 < score.Sections.Count ? score.Sections[i + 1].Start : score.Length;
+            AddSection([.. notes.Where(note => note.Start >= score.Sections[i].Start && note.Start < end)]);
+        }
+    }
+
+    public List<Tile> Tiles { get; } = [];
+
+    public double TileSeconds => score.ChartSeconds(tileLength);
+
+    /// <summary>The mood of each passage that has one, on the passage's first tile.</summary>
+    public IEnumerable<(int Tick, int Mood)> Moods => score.Passages
+        .Where(passage => passage.Mood > 0)
+        .Select(passage => (Tiles.Select(tile => tile.Tick).Where(tick => tick >= Ticks(passage.Start)).Min(), passage.Mood));
+
+    private int Ticks(int time) => time * TicksPerTile / tileLength;
+
+    /// <summary>Tiles must not overlap: notes on the tile grid always get one, notes between only where there is room.</summary>
+    private List<MelodyNote> PlayableNotes()
+    {
+        List<MelodyNote> chosen = [score.Notes[0]];
+        foreach (MelodyNote note in score.Notes.OrderBy(note => (note.Start - score.FirstDownbeat) % tileLength != 0))
+        {
+            if (chosen.All(other => Math.Abs(other.Start - note.Start) >= tileLength))
+                chosen.Add(note);
+        }
+
+        return [.. chosen.OrderBy(note => note.Start)];
+    }
+
+    private void AddSection(List<MelodyNote> notes)
+    {
+        if (notes.Count < 6)
+            throw new FormatException("A section needs at least six tiles to earn its star.");
+
+        // The first tile starts the music at a checkpoint and the last one earns the star: both are plain taps,
+        // as are the tiles under a companion and on either side of it.
+        HashSet<MelodyNote> taps = [notes[0], notes[^1]];
+        for (int i = 1; i < notes.Count - 1; i++)
+        {
+            if (!notes[i].Marks.HasFlag(TileMarks.Companion) || taps.Contains(notes[i]))
+                continue;
+
+            int barEnd = notes[i].Start + score.BarLength - (notes[i].Start - score.FirstDownbeat + score.BarLength) % score.BarLength;
+            int after = notes.FindIndex(note => note.Start >= barEnd);
+            if (after < 0)
+                continue;
+
+            taps.UnionWith(notes[(i - 1)..(after + 1)]);
+            Add(notes[i], Ticks(barEnd - notes[i].Start), TileKey.Companion);
+        }
+
+        foreach (MelodyNote note in notes)
+        {
+            if (taps.Contains(note))
+                Add(note, TicksPerTile, TileKey.Plain);
+            else
+                AddMarked(note);
+        }
+    }
+
+    private void AddMarked(MelodyNote note)
+    {
+        int ticks = Ticks(note.Length);
+        if (note.Marks.HasFlag(TileMarks.Slide))
+        {
+            Add(note, ticks >= ShortestHold ? ticks : throw new FormatException("A slide must be two tiles long or more."), TileKey.Slide);
+            return;
+        }
+
+        bool holds = note.Length >= holdLength && ticks >= ShortestHold && (note.Marks & (TileMarks.Staccato | TileMarks.Red)) == 0;
+        int length = holds ? ticks : TicksPerTile;
+        Add(note, length, TileKey.Plain);
+        if (note.Marks.HasFlag(TileMarks.Red))
+            Add(note, length, TileKey.Red);
+        else if (note.Marks.HasFlag(TileMarks.Dual))
+            Add(note, length, TileKey.Partner);
+    }
+
+    private void Add(MelodyNote note, int length, TileKey key) => Tiles.Add(new Tile(Ticks(note.Start), length, key, note.Pitches.Max()));
+}
