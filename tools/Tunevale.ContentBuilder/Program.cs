@@ -15,6 +15,7 @@ try
         new CopyStep(),
         new TextsStep(),
         new TablesStep(),
+        new SongsStep(),
         new ConfigStep(),
         new VersionsStep(),
     ]);

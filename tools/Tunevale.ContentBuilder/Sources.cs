@@ -41,6 +41,13 @@ public sealed class Sources(string root)
         }
     }
 
+    /// <summary>The rows of tables/NAME.tsv, each as its cells by column name.</summary>
+    public IEnumerable<Dictionary<string, string>> Table(string name)
+    {
+        var lines = Text($"tables/{name}.tsv").Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split('\t')).ToList();
+        return lines.Skip(1).Select(cells => lines[0].Zip(cells).ToDictionary());
+    }
+
     /// <summary>One value of the settings file, such as "DataKey".</summary>
     public string Setting(string name) =>
         (string?)Json("config/settings.json")[name] ?? throw new ContentException("config/settings.json", $"{name} is missing");

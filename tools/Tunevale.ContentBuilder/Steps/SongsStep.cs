@@ -1,0 +1,75 @@
+using System.IO.Compression;
+
+namespace Tunevale.ContentBuilder.Steps;
+
+/// <summary>
+/// Serves the baked songs under app://content/songs/. Those that a new player can open are embedded too, so that the first plays
+/// need no download wherever the site is.
+/// </summary>
+public sealed class SongsStep : BuildStep
+{
+    private const string Baked = "songs/baked/";
+
+    public override string[] OnlyWhenChanged => ["songs", "tables", "config"];
+
+    public override void Run(Sources sources, Output output)
+    {
+        foreach (var song in sources.Table("songs"))
+        {
+            Serve(sources, output, song["urlNoteData"], song["urlAudioFile"], song["urlPreview"], song["urlSoundSfx"]);
+            if (song["levelUnlock"] == "1")
+            {
+                Embed(sources, output, song["urlNoteData"], song["versionNoteData"]);
+                Embed(sources, output, song["urlAudioFile"], song["versionAudioFile"]);
+            }
+        }
+
+        foreach (var song in sources.Table("special_songs"))
+        {
+            Serve(sources, output, song["midiURL"], song["mp3URL"], song["previewURL"]);
+        }
+    }
+
+    private static void Serve(Sources sources, Output output, params string[] addresses)
+    {
+        foreach (var name in addresses.Where(address => address.Length > 0).Select(FileName))
+        {
+            output.Site("songs/" + name, Build(sources, name));
+        }
+    }
+
+    private static void Embed(Sources sources, Output output, string address, string version) =>
+        output.Resource($"local_song/{version}_{FileName(address)}", Build(sources, FileName(address)));
+
+    private static string FileName(string address) => address[(address.LastIndexOf('/') + 1)..];
+
+    private static byte[] Build(Sources sources, string name) => Path.GetExtension(name) switch
+    {
+        ".zip" => Archive(sources, Baked + Path.GetFileNameWithoutExtension(name)),
+        _ => ReadBaked(sources, name),
+    };
+
+    private static byte[] ReadBaked(Sources sources, string name) =>
+        File.Exists(sources.FullPath(Baked + name))
+            ? sources.Bytes(Baked + name)
+            : throw new ContentException(Baked + name, "A song table names this file, but it has not been baked: see docs/songs.md");
+
+    private static byte[] Archive(Sources sources, string folder)
+    {
+        using var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach (var path in sources.Files(folder))
+            {
+                var entry = archive.CreateEntry(FileName(path), CompressionLevel.NoCompression);
+
+                // A fixed date, so that the same sounds give the same archive.
+                entry.LastWriteTime = new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+                using var content = entry.Open();
+                content.Write(sources.Bytes(path));
+            }
+        }
+
+        return bytes.ToArray();
+    }
+}
