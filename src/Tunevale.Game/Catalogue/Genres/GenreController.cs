@@ -1,0 +1,52 @@
+namespace Tunevale.Game.Catalogue.Genres;
+
+/// <summary>Which genres are shown, and in what order. Both are settled once for the run.</summary>
+public static class GenreController
+{
+    private static GenreConfig? currentGenreConfig;
+    private static List<GenreConfigInfo>? sortedGenre;
+
+    /// <summary>The configuration of the player's A/B option when it has a readable one, else the remote one.</summary>
+    public static GenreConfig? CurrentGenreConfig => currentGenreConfig ??= ConfigOfTest() ?? ConfigManager.Instance.configsFrb.genreConfig;
+
+    public static bool IsActiveGenreConfig =>
+        AbtestController.Instance.GetOptionAb(ABName.AB_CONFIG_GENRE) >= 0 || CurrentGenreConfig is { enable: true };
+
+    /// <summary>The configured genres that have songs, by their sort key; null without a configuration.</summary>
+    public static List<GenreConfigInfo>? SortedGenre
+    {
+        get
+        {
+            if (CurrentGenreConfig == null)
+                return null;
+
+            // A new player's genre table arrives late; the answer given before that must not be kept.
+            return ConfigManager.Instance.ConfigGenreSong == null ? [] : sortedGenre ??= SortGenres();
+        }
+    }
+
+    private static List<GenreConfigInfo> ConfiguredGenres => (IsActiveGenreConfig ? CurrentGenreConfig?.genreInfos : null) ?? [];
+
+    /// <summary>The ids of the configured genres, or of the built-in ones when none are configured.</summary>
+    public static List<string> GetActiveGenre() =>
+        ConfiguredGenres is { Count: > 0 } genres ? genres.ConvertAll(info => info.genre) : [.. GenreDefaultInfo.GenreDefault.Keys];
+
+    public static GenreConfigInfo? GetGenreConfigInfo(string genre) => ConfiguredGenres.Find(info => info.genre == genre);
+
+    private static GenreConfig? ConfigOfTest()
+    {
+        string json = AbtestController.Instance.GetDataOptionAb(ABName.AB_CONFIG_GENRE);
+        return json.Length > 0 && FileUtilities.JsonDeserialize(json, out GenreConfig config).Succeeded ? config : null;
+    }
+
+    private static List<GenreConfigInfo> SortGenres() =>
+    [
+        .. GetActiveGenre()
+            .Select(genre => genre.Trim().ToLowerInvariant())
+            .Distinct()
+            .Where(genre => GenreSongList.GetAndCacheSongsByGenre(genre) is { Count: > 0 })
+            .OrderBy(GenreSongList.GetGenreOrder)
+            .Select(GetGenreConfigInfo)
+            .OfType<GenreConfigInfo>(),
+    ];
+}

@@ -1,0 +1,62 @@
+namespace Tunevale.Game.Catalogue.Packs;
+
+public sealed partial class ConfigSongPack
+{
+    public const int PartnerAlbumId = 100001;
+
+    /// <summary>The unlock levels that tell a partner song's cell whether the partner still hands it out.</summary>
+    private const int PartnerRewardLevel = -4;
+    private const int FormerPartnerRewardLevel = -1;
+
+    /// <summary>Fills the partner's album with its songs and puts it in front of the album list.</summary>
+    public void CheckAddAlbumForAmazon()
+    {
+        if (AbtestController.Instance.GetOptionAb(ABName.AB_AMAZON_PRIME) < 0 || !AmazonService.Instance.IsActiveAlbum()
+            || records is [] or [{ id: PartnerAlbumId }, ..])
+        {
+            return;
+        }
+
+        var album = AmazonPrimeAlbum.PrimeRewardsPack;
+        album.songIDs = [];
+        album.ChildSongItems = [];
+        if (AmazonService.Instance.GetSongList() is not { } entries)
+            return;
+
+        var summary = ConfigManager.Instance.ConfigSongDataSummary;
+        foreach (var (index, entry) in entries.Index().Where(numbered => numbered.Item != null))
+        {
+            if (AmazonService.turnoffAmazon && entry.dropId == ConfigManager.Instance.configsFrb.AmazonDropStop)
+                break;
+
+            var song = PartnerSong(entry, number: index + 1);
+            album.AddSong(song);
+            summary.listSongDataSimple.TryAdd(song.id, new ConfigSongDataSimple(song, SongConfigType.Amazon));
+        }
+
+        summary.ApplyIgnoreList();
+        if (!records.Contains(album))
+            records.Insert(0, album);
+    }
+
+    private static ConfigSongDataItem PartnerSong(ConfigSongAmazonItem entry, int number) => new()
+    {
+        id = entry.songId,
+        songName = entry.songName,
+        singerName = entry.author.Trim('"'),
+        urlNoteData = entry.midFile,
+        urlAudioFile = entry.mp3File,
+        gameSpeedBegin = entry.speedBegin,
+        gameSpeedIncrease = entry.speedIncreaseAfterOneLoop,
+        str_SongClip = entry.songTrackClip,
+        str_SongSpeed = entry.songTrackSpeed,
+        beginDistanceBySecond = entry.beginDistanceBySecond,
+        ActionPhase = entry.actionPhase,
+        coverUrl = entry.coverURL,
+        typeSong = ConfigManager.Instance.configsFrb.AmazonSongTag,
+        packid = PartnerAlbumId,
+        indexSong = number,
+        types_Str = AmazonService.turnoffAmazon ? AmazonService.UNLOCK_TYPE : nameof(SongTypes.AMAZON_PRIME),
+        levelUnlock = AmazonService.turnoffAmazon ? FormerPartnerRewardLevel : PartnerRewardLevel,
+    };
+}

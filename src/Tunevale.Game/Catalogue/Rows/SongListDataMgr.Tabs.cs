@@ -1,0 +1,102 @@
+namespace Tunevale.Game.Catalogue.Rows;
+
+public sealed partial class SongListDataMgr
+{
+    private readonly List<DataItemSongList> mItemDataSongsList = [];
+    private readonly List<DataItemSongList> mItemDataFavoriteList = [];
+    private readonly List<DataItemSongList> mItemDataVipList = [];
+    private List<ConfigSongDataItem> mItemDataChartList = [];
+    private List<DataItemSongList>? filter_songdata;
+
+    /// <summary>The rows of the songs tab; while a filter is set, those that pass it.</summary>
+    public List<DataItemSongList> M_ItemDataSongsList => filter_songdata ?? mItemDataSongsList;
+
+    public List<DataItemSongList> ItemDataVipList => mItemDataVipList;
+
+    public int TotalItemSongsCount => M_ItemDataSongsList.Count;
+
+    public int TotalItemFavoriteCount => mItemDataFavoriteList.Count;
+
+    public int TotalItemChartCount => mItemDataChartList.Count;
+
+    public int TotalItemVipCount => mItemDataVipList.Count;
+
+    private static bool ShowsCrossPromotion => Tables.configsFrb.globalConfig.turnOnPromotionSongList;
+
+    private static bool VipTabShowsGenreSongs => Tables.configsFrb.globalConfig.insert_genre_vip_song || SongListGUI.ABGenreV2Option == 0;
+
+    public DataItemSongList? GetItemSongDataByIndex(int index) => M_ItemDataSongsList.ElementAtOrDefault(index);
+
+    public DataItemSongList? GetItemFavoriteDataByIndex(int index) => mItemDataFavoriteList.ElementAtOrDefault(index);
+
+    public ConfigSongDataItem? GetItemChartDataByIndex(int index) => mItemDataChartList.ElementAtOrDefault(index);
+
+    public DataItemSongList? GetItemVipDataByIndex(int index) => mItemDataVipList.ElementAtOrDefault(index);
+
+    public void RefeshSongs() => AddItemsCustom();
+
+    public void RefeshFavorite() => addDataFavorite();
+
+    /// <summary>Rebuilds the songs tab and the VIP tab.</summary>
+    public void AddItemsCustom()
+    {
+        var songs = SongsOf(SongListTabType.SONGS);
+        bool hasVipTab = SongItemUGUI.isNewTabVip && !SongListGUI.ABGenreV2Active4Tabs;
+        bool IsInVipTab(ConfigSongDataItem song) => hasVipTab && song.Types_S == SongTypes.VIP;
+
+        var rows = M_ItemDataSongsList;
+        rows.Clear();
+        rows.AddRange(SongRows.Build(songs, FeatureRowPlan.OfPlayer(), LevelRewardPlan.OfPlayer(), IsInVipTab));
+        if (ShowsCrossPromotion)
+            rows.Add(new DataItemSongList(ItemSongType.CROSS));
+
+        mItemDataVipList.Clear();
+        mItemDataVipList.AddRange(songs.Where(IsInVipTab));
+        if (VipTabShowsGenreSongs && Tables.ConfigGenreSong is { } genreSongs)
+            mItemDataVipList.AddRange(genreSongs.Where(IsInVipTab));
+
+        NotificationsManager.Instance.CheckNotifi(NotificationType.G1_levelUpReward);
+    }
+
+    /// <summary>Rebuilds the favourites tab.</summary>
+    public void addDataFavorite()
+    {
+        mItemDataFavoriteList.Clear();
+        mItemDataFavoriteList.AddRange(SongsOf(SongListTabType.FARIVOTE));
+        foreach (var song in FavoriteSpecialSongs())
+        {
+            mItemDataFavoriteList.Add(song);
+            song.indexInList = mItemDataFavoriteList.Count;
+        }
+
+        if (ShowsCrossPromotion && CrossPromotionsManager.GetAllData().Count > 0)
+            mItemDataFavoriteList.Add(new DataItemSongList(ItemSongType.CROSS));
+    }
+
+    /// <summary>Rebuilds the chart tab. Its first and last rows are banners, which both show the top song.</summary>
+    public void ResetItemChart()
+    {
+        var songs = SongsOf(SongListTabType.CHART);
+        mItemDataChartList = songs is [var top, ..] ? [top, .. songs, top] : [];
+    }
+
+    /// <summary>Narrows the songs tab to the songs whose title or artist holds the text; a blank text shows all rows again.</summary>
+    public void FilterSong(string? text)
+    {
+        string wanted = text?.Trim() ?? "";
+        filter_songdata = wanted.Length == 0 ? null : mItemDataSongsList.FindAll(row => ValidatorItemFilter(row, wanted));
+        onLoadDataFinish?.Invoke();
+    }
+
+    private static bool ValidatorItemFilter(DataItemSongList row, string text) =>
+        row is ConfigSongDataItem song
+        && (song.songName.Contains(text, StringComparison.OrdinalIgnoreCase)
+            || song.singerName.Contains(text, StringComparison.OrdinalIgnoreCase));
+
+    private static List<ConfigSongDataItem> SongsOf(SongListTabType tab) => Tables.configSongData?.GetSongListFilter(tab) ?? [];
+
+    private static List<ConfigSongDataItem> FavoriteSpecialSongs() =>
+        SongListGUI.IsActiveSpecialSong && Tables.ConfigSpecialSong is { } special
+            ? special.GetFavoriteSongs().FindAll(song => special.IsUnlock(song.id))
+            : [];
+}

@@ -1,0 +1,22 @@
+namespace Tunevale.Game.Level.Decryption;
+
+/// <summary>The key texts of this build, carried by the "GameKey" template.</summary>
+public sealed class GameKey : Component
+{
+    public const string TemplateName = "GameKey";
+
+    public string key = "";
+
+    /// <summary>The key text of encrypted note files.</summary>
+    public string midiKey = "";
+
+    public string gKey = "";
+
+    [Template(TemplateName)]
+    private static Node Build()
+    {
+        var node = new Node(TemplateName);
+        node.Add<GameKey>().midiKey = Settings.Current.SongKey;
+        return node;
+    }
+}
