@@ -49,7 +49,7 @@ public sealed partial class ConfigSongPack
         Preferences.SetInt(GameConsts.TIME_LEFT_FOR_QUEST, now);
         Preferences.SetInt(GameConsts.SONGIN_BUY_COMMING, NoPack);
         Preferences.SetInt(GameConsts.HINT_UNLOCK_POPULAR, NoPack);
-        PlayerDataService.Instance.GetPlayerData().QuestPopularData = new UserQuestPopularData();
+        PlayerDataService.Instance.GetPlayerData().QuestPopularData.ResetQuest();
         MessageBus.Annouce(MessageBusType.OnChangePopular);
     }
 }

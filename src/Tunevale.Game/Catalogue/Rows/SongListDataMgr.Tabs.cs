@@ -69,7 +69,7 @@ public sealed partial class SongListDataMgr
             song.indexInList = mItemDataFavoriteList.Count;
         }
 
-        if (ShowsCrossPromotion && CrossPromotionsManager.GetAllData().Count > 0)
+        if (ShowsCrossPromotion && GlobalService.Instance.crossPM?.GetAllData().Count > 0)
             mItemDataFavoriteList.Add(new DataItemSongList(ItemSongType.CROSS));
     }
 

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tunevale.Game.Catalogue.Rows;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tunevale.Game.Catalogue.Songs;
 
 /// <summary>A song table: the main one, that of the genres, that of online play, or that of a custom tab.</summary>

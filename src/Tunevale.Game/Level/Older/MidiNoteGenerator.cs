@@ -98,7 +98,7 @@ public sealed class MidiNoteGenerator
     /// <summary>The latest note that leaves no room for another at this time.</summary>
     private static NoteData? FindCrowding(List<NoteData> notes, float time)
     {
-        float minGap = MathF.Max(MidiNoteGeneratorTest.DualTolerance, ConfigManager.Instance.GameConfigs.TIME_MAXIMUM_SKIP_NOTE);
+        float minGap = MathF.Max(MidiNoteGeneratorTest.DualTolerance, ConfigManager.Instance.configs.TIME_MAXIMUM_SKIP_NOTE);
         return notes.TakeLast(CrowdDepth).LastOrDefault(note =>
             MathF.Abs(note.timeAppear - time) < minGap || time < note.timeAppear + (note.duration > 0 ? note.duration : TapSeconds));
     }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tunevale.Game.Level.Older;
 
 /// <summary>The state of one play in the older engine. The current engine reads only the difficulty and the challenge test.</summary>

@@ -4,6 +4,19 @@ namespace Tunevale.Game.Player.Session;
 // PENDING: everything but the two clocks, and their correction by the server's time.
 public partial class GlobalService : SingletonMono<GlobalService>
 {
+    public GAME_PLAY_MODE playmode;
+    public bool isNormalDefaultSlice;
+    public bool isMoodChangeAvailable;
+    public int boxEventInGame;
+
+    public CrossPromotionsManager? crossPM { get; set; }
+
+    public ConfigSongDataItem? CurrentSongPlay { get; set; }
+
+    public int GetSongStartTotal(bool addOne) => 0;
+
+    public int GetLastSongListPlayed() => 0;
+
     public DateTime GetCurrentTime() => Host.Now;
 
     public DateTime GetCurrentUTCTime() => Host.UtcNow;

@@ -1,0 +1,10 @@
+namespace Tunevale.Game.Analytics;
+
+/// <summary>Sends an event to every analytics service.</summary>
+// PENDING: the services; events are dropped.
+public static partial class AnalyticsHelper
+{
+    public static void LogNormalAnalyticMultipleKeyValue(string eventName, params string?[] keysAndValues)
+    {
+    }
+}

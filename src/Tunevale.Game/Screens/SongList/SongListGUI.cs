@@ -1,0 +1,18 @@
+namespace Tunevale.Game.Screens.SongList;
+
+/// <summary>The song-list screen.</summary>
+// PENDING: the screen; only its layout switches exist.
+public partial class SongListGUI : Component
+{
+    public static bool IsActiveGenre => ConfigManager.Instance.configsFrb.globalConfig is { enable_genre_tab: true } or { genre_4tabs: true }
+        || AbtestController.Instance.GetOptionAb(ABName.AB_TAB_GENRE) >= 0 || IsActiveABGenreV2;
+
+    public static int ABGenreV2Option => AbtestController.Instance.GetOptionAb(ABName.AB_TAB_GENRE_V2);
+
+    public static bool IsActiveABGenreV2 => ABGenreV2Option >= 0;
+
+    public static bool ABGenreV2Active4Tabs => ConfigManager.Instance.configsFrb.globalConfig.genre_4tabs || ABGenreV2Option == 1;
+
+    public static bool IsActiveSpecialSong =>
+        AbtestController.Instance.GetOptionAb(ABName.AB_SPECIAL_SONG) >= 0 && ConfigManager.Instance.ConfigSpecialSong != null;
+}

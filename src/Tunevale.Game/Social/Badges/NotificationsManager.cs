@@ -1,0 +1,10 @@
+namespace Tunevale.Game.Social.Badges;
+
+/// <summary>Counts what the badges of the menus show.</summary>
+// PENDING: the counts.
+public class NotificationsManager : MonoSingleton<NotificationsManager>
+{
+    public void CheckNotifi(NotificationType type)
+    {
+    }
+}

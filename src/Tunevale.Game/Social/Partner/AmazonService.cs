@@ -1,0 +1,13 @@
+namespace Tunevale.Game.Social.Partner;
+
+/// <summary>The partner's reward service.</summary>
+// PENDING: the service; it never has an album.
+public class AmazonService : MonoSingleton<AmazonService>
+{
+    public static bool turnoffAmazon;
+    public static string UNLOCK_TYPE = "";
+
+    public bool IsActiveAlbum() => false;
+
+    public List<ConfigSongAmazonItem>? GetSongList() => null;
+}

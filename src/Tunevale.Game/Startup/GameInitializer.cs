@@ -1,0 +1,11 @@
+namespace Tunevale.Game.Startup;
+
+/// <summary>Runs the start-up chain.</summary>
+// PENDING: the chain and its table loaders.
+public partial class GameInitializer : Component
+{
+    public static void CheckAndLoadConfigSong(
+        string url, string? version, Action<ConfigSongData, string> onComplete, Action<string, string> onError, string gmName)
+    {
+    }
+}
