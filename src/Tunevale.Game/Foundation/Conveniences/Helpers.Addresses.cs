@@ -31,6 +31,12 @@ public static partial class Helpers
     public static string ProcessURL(string url, out string compressType)
     {
         compressType = new Uri(url).ParseQueryString().GetValueOrDefault("type", "");
-        return compressType.Length == 0 ? url : $"{url[..url.LastIndexOf('.')]}.{compressType}";
+        if (compressType.Length == 0)
+            return url;
+
+        // A point in the query or the host's name is no extension.
+        string file = url[..url.IndexOf('?')];
+        int point = file.LastIndexOf('.');
+        return $"{(point > file.LastIndexOf('/') ? file[..point] : file)}.{compressType}";
     }
 }

@@ -1,0 +1,61 @@
+using System.Text;
+
+namespace Tunevale.Game.Tests.Foundation;
+
+public class LocalizationTests
+{
+    private static readonly byte[] Table = Encoding.UTF8.GetBytes("\uFEFF" + """"
+        KEY,English,Spanish
+        1,Play,Jugar
+        2,Only English,
+        3,"Say ""hi"", [name]
+        then\n[song]"
+
+        4,Click
+        4 Mobile,Tap,Toca
+        """".ReplaceLineEndings("\r\n"));
+
+    [GameFact]
+    public void TextsComeInTheStoredLanguageAndFallBackToTheFirstThenTheKey()
+    {
+        TestGame.Empty();
+        Preferences.SetString("Language", "Spanish");
+        Assert.True(Localization.LoadCSV(Table));
+
+        Assert.Equal(["Jugar", "Only English", "Toca", "absent"], new[] { "1", "2", "4", "absent" }.Select(Localization.Localize));
+        Assert.Equal("ABSENT", Localization.Get("absent", "default", toUpper: true));
+        Assert.Equal("Say \"hi\", Ann\nthen\n7", Localization.Get(out bool filled, "3", false, false, "[name]", "Ann", "[song]", 7));
+        Localization.Get(out bool lacking, "1", false, false, "[name]", "Ann");
+        Assert.Equal((true, false), (filled, lacking));
+    }
+
+    [GameFact]
+    public void AnUnknownLanguageOrABadFileLeavesTheTableAlone()
+    {
+        TestGame.Empty();
+        Localization.LoadCSV(Table);
+        Localization.language = "Spanish";
+        int changes = 0;
+        Localization.onLocalize += () => changes++;
+
+        Assert.False(Localization.LoadAndSelect("Klingon"));
+        Assert.False(Localization.LoadCSV("<html>Welcome, guest</html>"u8.ToArray()));
+
+        Assert.Equal(("Jugar", "Spanish", 0), (Localization.Get("1"), Preferences.GetString("Language"), changes));
+    }
+
+    [GameFact]
+    public void ANewTableKeepsTheLanguageWhereverItsColumnIsAndAMergeAddsColumns()
+    {
+        TestGame.Empty();
+        Localization.LoadCSV(Table);
+        Localization.language = "Spanish";
+
+        Localization.LoadCSV("KEY,English,French,Spanish\n1,Play,Jouer,A jugar"u8.ToArray());
+        Localization.LoadCSV("KEY,German\n1,Spielen"u8.ToArray(), merge: true);
+
+        Assert.Equal("A jugar", Localization.Get("1"));
+        Localization.language = "German";
+        Assert.Equal("Spielen", Localization.Get("1"));
+    }
+}
