@@ -54,6 +54,7 @@ public sealed partial class WebRequest
         if (IsDone)
             return;
 
+        Progress = progress.Fraction;
         if (exchange is null)
             AnswerLocally();
         else if (exchange.IsCompletedSuccessfully)

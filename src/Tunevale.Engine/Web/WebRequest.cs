@@ -32,8 +32,8 @@ public sealed partial class WebRequest(string? url, string method = "GET", byte[
     /// <summary>The answer's HTTP status; 0 without an answer.</summary>
     public int StatusCode => answer?.StatusCode ?? 0;
 
-    /// <summary>How much of the answer has arrived, from 0 to 1.</summary>
-    public float Progress => IsDone ? 1f : progress.Fraction;
+    /// <summary>How much of the answer had arrived when this frame began, from 0 to 1.</summary>
+    public float Progress { get; private set; }
 
     public long DownloadedBytes => answer?.Body.Length ?? progress.ReceivedBytes;
 
@@ -92,6 +92,7 @@ public sealed partial class WebRequest(string? url, string method = "GET", byte[
 
         Result = result;
         Error = error;
+        Progress = 1f;
         cancellation?.Cancel();
         if (Completed != null)
             Log.Guard(Completed, this);

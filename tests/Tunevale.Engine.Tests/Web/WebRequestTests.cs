@@ -21,7 +21,8 @@ public sealed class WebRequestTests
 
         Assert.Equal((WebResult.Success, "shipped"), (shipped.Result, shipped.Text));
         Assert.All(files, file => Assert.Equal("on disk", file.Text));
-        Assert.All(refused, request => Assert.Equal((WebResult.ProtocolError, 404, ""), (request.Result, request.StatusCode, request.Text)));
+        Assert.All(
+            refused, request => Assert.Equal((WebResult.ProtocolError, 404, ""), (request.Result, request.StatusCode, request.Text)));
         Assert.Empty(game.Platform.Web.Sent);
     }
 
@@ -54,7 +55,8 @@ public sealed class WebRequestTests
 
         async Task Post()
         {
-            WebRequest request = await WebRequest.PostForm(site.Url + "rank", [new("name", "Tú & co"), new("v", "1")]).SetHeader("X-Key", "k");
+            WebRequest request =
+                await WebRequest.PostForm(site.Url + "rank", [new("name", "Tú & co"), new("v", "1")]).SetHeader("X-Key", "k");
             heard = (request.Text, Environment.CurrentManagedThreadId);
         }
     }

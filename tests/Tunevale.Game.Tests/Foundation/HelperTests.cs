@@ -32,8 +32,10 @@ public class HelperTests
         TestGame.Empty();
         Assert.Equal("songs_v_12_3", Helpers.GetFileNameInUrl("https://a.example/x/songs.txt?v=12", "3"));
         Assert.Equal(12, Helpers.GetParamValueInUrl("app://content/songs.txt?a=&v=12", "v"));
-        Assert.All(["https://a.example/?v=1&v=2", "https://a.example/?v=x", "nonsense"], url => Assert.Equal(-1, Helpers.GetParamValueInUrl(url, "v")));
-        Assert.Equal(("app://content/songs.zip", "zip"), (Helpers.ProcessURL("app://content/songs.txt?type=zip&v=1.2", out string type), type));
+        Assert.All(
+            ["https://a.example/?v=1&v=2", "https://a.example/?v=x", "nonsense"], url => Assert.Equal(-1, Helpers.GetParamValueInUrl(url, "v")));
+        Assert.Equal(
+            ("app://content/songs.zip", "zip"), (Helpers.ProcessURL("app://content/songs.txt?type=zip&v=1.2", out string type), type));
     }
 
     [GameFact]

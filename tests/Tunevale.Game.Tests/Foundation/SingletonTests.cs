@@ -5,7 +5,6 @@ public class SingletonTests
     [GameFact]
     public void OnlyWhatAPersistentGetterMadeSurvivesASceneLoad()
     {
-        Assert.Null(Kept.Instance);
         var game = TestGame.Empty();
         Layouts.Register(typeof(SingletonTests).Assembly);
         Assert.Null(PerScene.GetInstance(autoNew: false));

@@ -26,7 +26,8 @@ public sealed class TestTransport : IWebTransport
         LoopbackSite? site = LoopbackSite.OnPort(call.Address.Port);
         int stallsBefore = site?.Stalls ?? 0;
         Task<WebAnswer> exchange = network.Send(call, progress, cancellation);
-        SpinWait.SpinUntil(() => exchange.IsCompleted || (site?.Stalls > stallsBefore && progress.ReceivedBytes >= site.SentBeforeStall), Patience);
+        SpinWait.SpinUntil(
+            () => exchange.IsCompleted || (site?.Stalls > stallsBefore && progress.ReceivedBytes >= site.SentBeforeStall), Patience);
         return exchange;
     }
 }

@@ -31,7 +31,8 @@ public class DownloadFileUtil : SingletonMono<DownloadFileUtil>
         float wait = 0f, Action<int, string>? onDownloadError = null)
     {
         Action<WWW?, int> onResult = (request, _) => resultCallback?.Invoke(request);
-        Begin(new Transfer(url ?? "", typeof(T), onResult, processCallback, secondTimeout, maxRetry, IsShared: true), wait, onDownloadError);
+        Begin(
+            new Transfer(url ?? "", typeof(T), onResult, processCallback, secondTimeout, maxRetry, IsShared: true), wait, onDownloadError);
     }
 
     /// <summary>As <see cref="OnDownloadFile{T}"/>, but the result is not kept, and comes with the number of the last attempt.</summary>
@@ -126,7 +127,8 @@ public class DownloadFileUtil : SingletonMono<DownloadFileUtil>
     }
 
     private sealed record Transfer(
-        string Url, Type ResultType, Action<WWW?, int>? OnResult, Action<float>? OnProgress, float StallSeconds, int MaxRetry, bool IsShared)
+        string Url, Type ResultType, Action<WWW?, int>? OnResult, Action<float>? OnProgress,
+        float StallSeconds, int MaxRetry, bool IsShared)
     {
         public float StillPollsAllowed => (StallSeconds < 0f ? 1f : StallSeconds) * PollsPerSecond;
     }

@@ -8,7 +8,8 @@ public partial class ResourceLoaderManager : Singleton<ResourceLoaderManager>
     public Dictionary<string, WWW> GetLoader() => dicResourceLoader;
 
     /// <summary>The finished request for the address, unless it failed or its user has disposed of it.</summary>
-    public WWW? GetWWW(string? url) => url is not null && dicResourceLoader.TryGetValue(url, out WWW? request) && IsUsable(request) ? request : null;
+    public WWW? GetWWW(string? url) =>
+        url is not null && dicResourceLoader.TryGetValue(url, out WWW? request) && IsUsable(request) ? request : null;
 
     public void AddWWW(string key, WWW? request)
     {

@@ -10,6 +10,7 @@ public static partial class GameConsts
     public static float SONGLIST_FAVORITE_POS_Y = -100000f;
     public static float SONGLIST_EVENT_POS_Y = -100000f;
     public static float SONGLIST_ALBUM_POS_Y = -100000f;
+    public static SongListTabType SONGLIST_CHACHE_TAB = SongListTabType.NONE;
     public static bool SONGLIST_FORCELEVEL;
     public static int HINT_GAMEPLAY;
     public static int CACHE_INDEX_SONGS_TAB;

@@ -41,4 +41,17 @@ public static partial class Helpers
     }
 
     public static HashSet<T> ToHashSet<T>(IEnumerable<T>? source) => [.. source ?? []];
+
+    /// <summary>Logs every song whose list of clip starts holds something that is not a number.</summary>
+    public static void ValidateSongConfig(ConfigSongData songConfig, string fileName)
+    {
+        foreach (ConfigSongDataItem song in songConfig.records)
+        {
+            foreach (string clipStart in song.str_SongClip.Split(';'))
+            {
+                if (!float.TryParse(clipStart, out _))
+                    LogV2.LogError($"[Editor] Error parse str_SongClip: {song.songName}\n{fileName}");
+            }
+        }
+    }
 }

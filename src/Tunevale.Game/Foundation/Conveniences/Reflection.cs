@@ -17,11 +17,13 @@ public static class Reflection
     public static bool HasProperty(object? obj, string? name, Type? type = null, BindingFlags flags = AnyMember) =>
         Find<PropertyInfo>(obj, name, type, flags) is not null;
 
-    public static object? Invoke(object? obj, string? methodName, Type? type = null, BindingFlags flags = AnyMember, params object?[] parameters) =>
+    public static object? Invoke(
+        object? obj, string? methodName, Type? type = null, BindingFlags flags = AnyMember, params object?[] parameters) =>
         Invoke(obj, methodName, type, null, flags, parameters);
 
     /// <summary>Calls the overload whose parameter types are <paramref name="typeParams"/>.</summary>
-    public static object? Invoke(object? obj, string? methodName, Type? type, Type[]? typeParams, BindingFlags flags, params object?[] parameters)
+    public static object? Invoke(
+        object? obj, string? methodName, Type? type, Type[]? typeParams, BindingFlags flags, params object?[] parameters)
     {
         if (obj is null || string.IsNullOrEmpty(methodName))
             return null;

@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Tunevale.Game.Foundation.Languages;
 
-/// <summary>Reads comma-separated rows. A quoted cell may hold commas, line breaks and doubled quotes; \n stands for a line break.</summary>
+/// <summary>
+/// Reads comma-separated rows. A quoted cell may hold commas, line breaks and doubled quotes; \n stands for a line break.
+/// </summary>
 internal static class CsvReader
 {
     public static IEnumerable<List<string>> Rows(string text)

@@ -29,7 +29,9 @@ public static partial class Localization
         return true;
     }
 
-    /// <summary>Selects and remembers a language. One that the table lacks changes nothing; an empty name forgets the stored choice.</summary>
+    /// <summary>
+    /// Selects and remembers a language. One that the table lacks changes nothing; an empty name forgets the stored choice.
+    /// </summary>
     public static bool LoadAndSelect(string? name)
     {
         if (string.IsNullOrEmpty(name))

@@ -3,7 +3,8 @@ namespace Tunevale.Game.Foundation.Pooling;
 /// <summary>The operations of <see cref="GenericObjectPool"/> as calls on a template or a copy.</summary>
 public static class ObjectPoolExtensions
 {
-    public static void CreatePool(this Template template, int initialPoolSize = 0) => GenericObjectPool.CreatePool(template, initialPoolSize);
+    public static void CreatePool(this Template template, int initialPoolSize = 0) =>
+        GenericObjectPool.CreatePool(template, initialPoolSize);
 
     public static Node Spawn(this Template template, Node? parent = null, Vector2 position = default, float rotation = 0f) =>
         GenericObjectPool.Spawn(template, parent, position, rotation);
@@ -11,7 +12,8 @@ public static class ObjectPoolExtensions
     public static Node Spawn(this Template template, Vector2 position, float rotation = 0f) => template.Spawn(null, position, rotation);
 
     /// <summary>Spawns a copy and returns the component on its root.</summary>
-    public static T Spawn<T>(this Template template, Node? parent = null, Vector2 position = default, float rotation = 0f) where T : class =>
+    public static T Spawn<T>(
+        this Template template, Node? parent = null, Vector2 position = default, float rotation = 0f) where T : class =>
         template.Spawn(parent, position, rotation).Require<T>();
 
     public static void Recycle(this Node obj) => GenericObjectPool.Recycle(obj);

@@ -45,7 +45,8 @@ public sealed partial class WWW : IPending, IDisposable
 
     public string? url => RequestFor("get url")?.Url;
 
-    public string? text => RequestFor("get text") is { } request && (type == WWWType.Bytes || Fits(WWWType.Normal, "text")) ? request.Text : null;
+    public string? text =>
+        RequestFor("get text") is { } request && (type == WWWType.Bytes || Fits(WWWType.Normal, "text")) ? request.Text : null;
 
     public byte[]? bytes => RequestFor("get bytes")?.Bytes;
 

@@ -13,7 +13,9 @@ public abstract class SingletonMono<T> : Component where T : Component, new()
     /// <summary>Whether there is an instance. Asking makes none.</summary>
     public static bool IsInstanceValid => singleton.Exists();
 
-    /// <summary>The registered instance, if any; with <paramref name="autoNew"/> the scenes are searched again and one is made if needed.</summary>
+    /// <summary>
+    /// The registered instance, if any; with <paramref name="autoNew"/> the scenes are searched again and one is made if needed.
+    /// </summary>
     public static T? GetInstance(bool autoNew = true)
     {
         if (!autoNew)

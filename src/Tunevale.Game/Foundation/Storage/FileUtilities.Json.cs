@@ -11,7 +11,9 @@ public static partial class FileUtilities
 
     public static string JsonSerialize(object? data, out string json) => json = JsonSerialize(data);
 
-    /// <summary>Reads a new object. A text that holds none (empty, or "null") fails, so <paramref name="data"/> is set on success.</summary>
+    /// <summary>
+    /// Reads a new object. A text that holds none (empty, or "null") fails, so <paramref name="data"/> is set on success.
+    /// </summary>
     public static JsonParseResult JsonDeserialize<T>(string? json, out T data)
     {
         try

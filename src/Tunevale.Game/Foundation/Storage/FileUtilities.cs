@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Tunevale.Game.Foundation.Storage;
 
-/// <summary>Whole files in the writable folder. A relative path can never leave that folder, and a write never leaves half a file.</summary>
+/// <summary>
+/// Whole files in the writable folder. A relative path can never leave that folder, and a write never leaves half a file.
+/// </summary>
 public static partial class FileUtilities
 {
     /// <summary>The resource folder that holds the embedded copies of stored files.</summary>

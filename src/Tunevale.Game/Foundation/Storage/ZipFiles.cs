@@ -32,7 +32,7 @@ public class ZipFiles
             using var archive = ProtectedZip.OpenArchive(new MemoryStream(data), options);
             foreach (var entry in archive.Entries.Where(entry => !entry.IsDirectory))
             {
-                string name = (entry.Key ?? "").Replace("#", "Sharp");
+                string name = (entry.Key ?? "").Replace(MidiNoteGeneratorTest.SHARP_SIGN, MidiNoteGeneratorTest.SHARP_WORD);
                 string path = PathInside(outFolder, name);
                 using Stream content = entry.OpenEntryStream();
                 AtomicFile.Write(path, ReadWhole(content, (uint)entry.Crc));

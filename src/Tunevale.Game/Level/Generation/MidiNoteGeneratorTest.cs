@@ -28,8 +28,8 @@ public sealed partial class MidiNoteGeneratorTest
     /// <summary>The shortest tile, in ticks.</summary>
     internal const int MinTileTicks = 48;
 
-    private const string SHARP_SIGN = "#";
-    private const string SHARP_WORD = "Sharp";
+    public const string SHARP_SIGN = "#";
+    public const string SHARP_WORD = "Sharp";
     private const int MaxTileTicks = 900;
     private const int DefaultHoldTicks = 86;
     private const int MinCombinedEvents = 11;

@@ -19,7 +19,7 @@ public sealed class LoggerData
     ];
 
     [JsonProperty]
-    public List<LogMessage> LogMessages { get; } = [];
+    public List<LogMessage> LogMessages { get; private set; } = [];
 
     public List<LogMessage> LogMessagesMasked { get; } = [];
 
@@ -34,8 +34,8 @@ public sealed class LoggerData
     [JsonProperty]
     public int ColorIndex { get; private set; }
 
-    /// <summary>The bits of the shown categories; -1 shows all.</summary>
-    [JsonProperty]
+    /// <summary>The bits of the shown categories; -1 shows all. Stored first, since setting it classifies the records.</summary>
+    [JsonProperty(Order = -2)]
     public int CurrentCategoryMask
     {
         get;
@@ -73,7 +73,8 @@ public sealed class LoggerData
     public string[] GetCategoryNames() => [.. CategoryMask.Keys];
 
     /// <summary>Whether the record's category is known and shown.</summary>
-    public bool IsMasked(LogMessage logMsg) => CategoryMask.TryGetValue(logMsg.CategoryName, out int bit) && (CurrentCategoryMask & bit) != 0;
+    public bool IsMasked(LogMessage logMsg) =>
+        CategoryMask.TryGetValue(logMsg.CategoryName, out int bit) && (CurrentCategoryMask & bit) != 0;
 
     public Color GetCategoryColor(string categoryName) => CategoryColors.GetValueOrDefault(categoryName, Color.Black);
 
