@@ -73,3 +73,4 @@ global using Tunevale.Game.Social.Partner;
 global using Tunevale.Game.Startup;
 global using Tunevale.Game.Startup.Splash;
 global using Tunevale.Midi;
+global using Tunevale.Game.Play.Presentation.Sound;
