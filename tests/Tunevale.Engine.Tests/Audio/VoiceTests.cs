@@ -76,6 +76,7 @@ public class VoiceTests
         [
             () => voice.Play(), () => voice.Position = 0.3123, () => voice.Volume = 0.1f, () => voice.Volume = 1, voice.Pause,
             () => voice.Play(), () => voice.Speed = 1.3f, () => voice.KeepsPitch = true, () => voice.Speed = 2, voice.Stop,
+            () => voice.Loops = false, () => voice.Play(), voice.Stop, () => voice.Speed = 4, () => voice.Play(),
         ];
 
         foreach (var command in commands)

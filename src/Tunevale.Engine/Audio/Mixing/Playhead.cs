@@ -69,8 +69,11 @@ internal sealed class Playhead(int sampleRate, Resampler resampler, TimeStretche
         AddWithGain(sound, block[(first * Mixer.Channels)..], releaseFrame);
         nextBlockTime = time + (double)frames / sampleRate;
 
-        if ((releaseTime < nextBlockTime && gain == 0) || (!passage.Loops && position >= passage.Store.Frames))
+        // The end of the clip is a release too: a stretched sound's last grain is still ringing then.
+        if (releaseTime < nextBlockTime && gain == 0)
             Free();
+        else if (!passage.Loops && position >= passage.Store.Frames)
+            releaseTime = Math.Min(releaseTime, nextBlockTime);
     }
 
     private int FramesUntil(double moment, double time, int limit) => (int)Math.Clamp(Math.Round((moment - time) * sampleRate), 0, limit);

@@ -30,7 +30,7 @@ public sealed partial class AudioEffectManager : MonoSingleton<AudioEffectManage
 
     private bool stopping;
     private bool volumForceMute;
-    private Tween? fade;
+    private Tween? volumeFade;
 
     private static bool IsInSoloPlay => SceneManager.Instance.CurrentScene == ProjectConstants.Scenes.GamePlay;
 
@@ -94,7 +94,7 @@ public sealed partial class AudioEffectManager : MonoSingleton<AudioEffectManage
             return;
 
         mute = onMute;
-        fade?.Kill(complete: true);
+        volumeFade?.Kill(complete: true);
         if (mute)
             StopBG(isStop: true, fade: true);
         else
@@ -169,6 +169,7 @@ public sealed partial class AudioEffectManager : MonoSingleton<AudioEffectManage
         previewAu = Node.Add<AudioSource>(source => source.Loop = true);
         effectAu = Node.Add<AudioSource>();
         effectAu2 = Node.Add<AudioSource>();
+        Sounds.OpenAhead();
     }
 
     private void PlayIntroMusic()
@@ -193,12 +194,13 @@ public sealed partial class AudioEffectManager : MonoSingleton<AudioEffectManage
         stopping = false;
     }
 
-    private Tween FadeTo(float volume, float seconds) => fade = Tween.Value(this, bgAu.Volume, volume, seconds, value => bgAu.Volume = value);
+    private Tween FadeTo(float volume, float seconds) =>
+        volumeFade = Tween.To(() => bgAu.Volume, value => bgAu.Volume = value, volume, seconds);
 
     /// <summary>A stop whose fade is killed never finishes, so it must not go on holding the music back.</summary>
     private void KillFade()
     {
-        fade?.Kill();
+        volumeFade?.Kill();
         stopping = false;
     }
 }

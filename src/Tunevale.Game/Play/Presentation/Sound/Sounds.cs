@@ -1,24 +1,32 @@
+using System.Collections.Concurrent;
+
 namespace Tunevale.Game.Play.Presentation.Sound;
 
 /// <summary>The sounds that ship with the game, by their names in the "Sounds" resource folder.</summary>
 public static class Sounds
 {
-    private static readonly Dictionary<string, AudioClip?> Opened = [];
+    private const string Folder = "Sounds";
+
+    private static readonly ConcurrentDictionary<string, AudioClip?> Opened = [];
 
     /// <summary>Opens a sound on first use. One that is missing or broken is reported once and is null: the game plays on.</summary>
-    public static AudioClip? Get(string name)
-    {
-        if (!Opened.TryGetValue(name, out var clip))
-            Opened[name] = clip = Open(name);
+    public static AudioClip? Get(string name) => Opened.GetOrAdd(name, Open);
 
-        return clip;
+    /// <summary>Opens every sound in the background: each takes half a frame, which must not fall into the middle of a song.</summary>
+    public static void OpenAhead()
+    {
+        if (Host.Platform.Audio is { IsRealTime: false })
+            return;
+
+        var names = Resources.NamesIn(Folder).ToList();
+        Task.Run(() => names.ForEach(name => Get(Path.GetFileNameWithoutExtension(name))));
     }
 
     private static AudioClip? Open(string name)
     {
         try
         {
-            return AudioClip.Decode(Resources.LoadBytes($"Sounds/{name}") ?? [], name);
+            return AudioClip.Decode(Resources.LoadBytes($"{Folder}/{name}") ?? [], name);
         }
         catch (Exception error) when (error is InvalidDataException or IOException)
         {
