@@ -74,3 +74,6 @@ global using Tunevale.Game.Startup;
 global using Tunevale.Game.Startup.Splash;
 global using Tunevale.Midi;
 global using Tunevale.Game.Play.Presentation.Sound;
+global using Tunevale.Game.Content.Trove;
+global using Tunevale.Game.Level.Imported;
+global using Tunevale.Game.Startup.Navigation;

@@ -7,4 +7,7 @@ public static partial class AnalyticsHelper
     public static void LogNormalAnalyticMultipleKeyValue(string eventName, params string?[] keysAndValues)
     {
     }
+
+    public static void LogSongPreview(ConfigSongDataItem song) =>
+        LogNormalAnalyticMultipleKeyValue("song_preview", "song_id", song.id.ToString());
 }

@@ -19,7 +19,8 @@ public sealed partial class AudioEffectManager
 
     public void PlayOnlineWinResult() => PlaySound2(Sounds.Get("onlineWinResult"), 0.5f);
 
-    public void PlayOnlineDeath() => PlaySound2(Sounds.Get("onlineDeath"), ConfigManager.Instance.configsFrb.onlinemode_death_volume);
+    public void PlayOnlineDeath() =>
+        PlaySound2(Sounds.Get("onlineDeath"), ConfigManager.Instance.configsFrb.defaultConfig.onlinemode_death_volume);
 
     public void PlayEffectAddAvatar() => PlaySound(Sounds.Get("effectAddFriend"), 0.5f);
 

@@ -40,7 +40,7 @@ public sealed partial class AudioEffectManager
             return;
         }
 
-        DownloadFileUtil.OnDownloadFile2<AudioClip>(FILE_PREFIX + m.GetLocalAudioFilePath(), (request, _) =>
+        DownloadFileUtil.Instance.OnDownloadFile2<AudioClip>(FILE_PREFIX + m.GetLocalAudioFilePath(), (request, _) =>
         {
             if (request != null && string.IsNullOrEmpty(request.error))
                 TakeSongClip(m, request.GetAudioClip());
@@ -62,7 +62,7 @@ public sealed partial class AudioEffectManager
     private void PlaySongAsMenuMusic(ConfigSongDataItem song)
     {
         abtestSongClipBg = song;
-        if (abtestClip != null && abtestClip.Name == song.name)
+        if (abtestClip != null && abtestClip.Name == song.songName)
         {
             PlayBGWithSong(abtestClip);
         }
@@ -71,7 +71,7 @@ public sealed partial class AudioEffectManager
             abtestWantLoading = song;
             bool wantsPreview = AbtestController.Instance.GetDataOptionAb(ABName.AB_REPLACE_BG_MUSIC) == ABTEST_DATA_PREVIEW
                 && !string.IsNullOrEmpty(song.urlPreview);
-            bool canPreview = PlaySongPreviewManager.HasInstance;
+            bool canPreview = PlaySongPreviewManager.s_IsCreated;
             if (wantsPreview && canPreview)
                 PlaySongPreviewManager.Instance.PlayPreview(song, OnMenuPreviewLoaded, OnMenuPreviewFailed);
             else
@@ -120,15 +120,15 @@ public sealed partial class AudioEffectManager
     {
         if (clip == null)
         {
-            Log.Error("cannot load clip: " + song.name);
+            Log.Error("cannot load clip: " + song.songName);
         }
         else if (song != abtestWantLoading)
         {
-            Log.Error("trying to load complete another song: " + song.name);
+            Log.Error("trying to load complete another song: " + song.songName);
         }
         else
         {
-            clip.Name = song.name;
+            clip.Name = song.songName;
             abtestClip = clip;
             PlayBGWithSong(clip);
         }

@@ -8,6 +8,7 @@ public sealed partial class AudioEffectManager : MonoSingleton<AudioEffectManage
     /// <summary>The preference that is 0 when the player has switched the menu music off.</summary>
     public const string MusicPreference = "soundbackground";
 
+    private const ABName IntroMusicTest = (ABName)63;
     private const float StopFadeSeconds = 1;
     private const float IntroDelaySeconds = 0.5f;
     private const float ResumeDelaySeconds = 0.75f;
@@ -53,7 +54,7 @@ public sealed partial class AudioEffectManager : MonoSingleton<AudioEffectManage
     public void PlayBG(float delay)
     {
         if (!InIntro && !IsInSoloPlay)
-            Async.Call(PlayDelayBG, delay, PLAY_BG_SOUND_ID);
+            gc.Async.Call(PlayDelayBG, delay, PLAY_BG_SOUND_ID);
     }
 
     public void PlayDelayBG()
@@ -78,7 +79,7 @@ public sealed partial class AudioEffectManager : MonoSingleton<AudioEffectManage
     /// <summary>Ends the preview and, with <paramref name="isStop"/>, the menu music; otherwise that is only held from starting.</summary>
     public void StopBG(bool isStop, bool fade)
     {
-        Async.Kill(PLAY_BG_SOUND_ID);
+        gc.Async.Kill(PLAY_BG_SOUND_ID);
         previewAu.Stop();
         KillFade();
         stopping = true;
@@ -104,7 +105,7 @@ public sealed partial class AudioEffectManager : MonoSingleton<AudioEffectManage
     public void PlaySoundIntro()
     {
         InIntro = true;
-        Async.Kill(PLAY_BG_SOUND_ID);
+        gc.Async.Kill(PLAY_BG_SOUND_ID);
         TunevaleNativeAudio.Instance.Init();
         Invoke(PlayIntroMusic, IntroDelaySeconds);
     }
@@ -164,7 +165,6 @@ public sealed partial class AudioEffectManager : MonoSingleton<AudioEffectManage
 
     protected override void OnCreate()
     {
-        base.OnCreate();
         bgAu = Node.Add<AudioSource>(source => source.Loop = true);
         previewAu = Node.Add<AudioSource>(source => source.Loop = true);
         effectAu = Node.Add<AudioSource>();
@@ -174,7 +174,7 @@ public sealed partial class AudioEffectManager : MonoSingleton<AudioEffectManage
 
     private void PlayIntroMusic()
     {
-        bool hasOtherMusic = AbtestController.Instance.GetOptionAb((ABName)63) >= 0;
+        bool hasOtherMusic = AbtestController.Instance.GetOptionAb(IntroMusicTest) >= 0;
         PlayBGWithSong(Sounds.Get(hasOtherMusic ? "introBgAu1" : "introBgAu"));
     }
 

@@ -61,7 +61,8 @@ public sealed class PlaySongPreviewManager : MonoSingleton<PlaySongPreviewManage
         string address = string.IsNullOrWhiteSpace(model.urlPreview) ? model.urlAudioFile : model.urlPreview;
         string source = isLocal ? AudioEffectManager.FILE_PREFIX + path : address;
         Log.Info("linkpreview: " + source);
-        DownloadFileUtil.OnDownloadFile2<AudioClip>(source, OnEnded, progress => AnnounceProgress(model, progress), StallSeconds, Retries);
+        DownloadFileUtil.Instance.OnDownloadFile2<AudioClip>(
+            source, OnEnded, progress => AnnounceProgress(model, progress), StallSeconds, Retries);
 
         void OnEnded(WWW? request, int retries)
         {
@@ -89,7 +90,10 @@ public sealed class PlaySongPreviewManager : MonoSingleton<PlaySongPreviewManage
 
     /// <summary>Loads the preview from the content service, and from our own server if that fails.</summary>
     public void LoadTroveAndPlayPreview(
-        ConfigSongDataItem model, string troveId, Action<ConfigSongDataItem, AudioClip> cbLoadComplete, Action<ConfigSongDataItem?> cbLoadFail)
+        ConfigSongDataItem model,
+        string troveId,
+        Action<ConfigSongDataItem, AudioClip> cbLoadComplete,
+        Action<ConfigSongDataItem?> cbLoadFail)
     {
         if (TryBeginLoad(model, cbLoadFail))
             TroveHelper.Instance.DownloadPreviewMp3(troveId, OnDownloadFailed, _ => { }, OnDownloaded);

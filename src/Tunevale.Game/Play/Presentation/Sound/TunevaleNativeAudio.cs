@@ -13,7 +13,9 @@ public sealed class TunevaleNativeAudio : MonoSingleton<TunevaleNativeAudio>
         inited = true;
         NativeAudioBinding.Init(verboseLog: false);
         AnalyticsHelper.LogNormalAnalyticMultipleKeyValue(
-            "event_audio_device_info", "sample_rate", NativeAudioBinding.sampleRate, "buffer_size", NativeAudioBinding.bufferSize);
+            "event_audio_device_info",
+            "sample_rate", NativeAudioBinding.sampleRate.ToString(),
+            "buffer_size", NativeAudioBinding.bufferSize.ToString());
     }
 
     /// <summary>Opens a song at normal speed. <see cref="NativeAudioBinding.isReadyToPlay"/> tells at once whether one is open.</summary>
@@ -31,8 +33,8 @@ public sealed class TunevaleNativeAudio : MonoSingleton<TunevaleNativeAudio>
         if (NativeAudioBinding.duration > 0)
             return NativeAudioBinding.duration;
 
-        bool isGenerated = GlobalService.Instance.CurrentSongPlay?.songType == SongConfigType.AUTO_GENERATED;
-        return isGenerated ? AudioNoteGenerator.currentNoteData?.duration ?? 0 : 0;
+        bool isGenerated = GlobalService.Instance.CurrentSongPlay?.Types_S == SongTypes.AUTO_GENERATED;
+        return isGenerated ? AudioNoteGenerator.CurrentNoteData?.duration ?? 0 : 0;
     }
 
     public float GetCurrentVolume() => NativeAudioBinding.volume;
@@ -72,11 +74,7 @@ public sealed class TunevaleNativeAudio : MonoSingleton<TunevaleNativeAudio>
 
     public void Seek(float second) => NativeAudioBinding.playingPosition = second;
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        Init();
-    }
+    protected override void OnCreate() => Init();
 
     protected override void OnPause(bool paused)
     {

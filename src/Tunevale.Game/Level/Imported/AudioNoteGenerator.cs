@@ -1,0 +1,15 @@
+namespace Tunevale.Game.Level.Imported;
+
+/// <summary>Makes the notes of a song from the player's own audio file.</summary>
+// PENDING: the analysis and its cache file; nothing is ever generated.
+public static class AudioNoteGenerator
+{
+    public static SaveNoteData? CurrentNoteData { get; set; }
+
+    /// <summary>The stored result of an analysis.</summary>
+    public sealed class SaveNoteData
+    {
+        /// <summary>The audio's length in seconds.</summary>
+        public float duration;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tunevale.Game.Startup.Navigation;
+
+/// <summary>The navigator between screens.</summary>
+// PENDING: all navigation.
+public sealed class SceneManager : MonoSingleton<SceneManager>
+{
+    public ProjectConstants.Scenes CurrentScene { get; set; }
+}
