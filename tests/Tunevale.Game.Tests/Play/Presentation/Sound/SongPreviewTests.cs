@@ -109,6 +109,7 @@ public class SongPreviewTests
     {
         var game = TestGame.Empty();
         SceneManager.Instance.CurrentScene = ProjectConstants.Scenes.MergeSceneUI_1;
+        MessageBus.Instance.Initialize();
         foreach (var type in new[] { MessageBusType.OnPlayPreview, MessageBusType.OnStopPreview, MessageBusType.FailToLoadPreview })
             MessageBus.Instance.Subscribe(type, message => announced.Add((type, message.data)));
 
