@@ -20,7 +20,7 @@ public sealed class Voice(Mixer mixer)
     private double anchorPosition;
     private double anchorTime;
 
-    /// <summary>For music that is played along to: after a hitch it starts on time and clipped, where others start whole and late.</summary>
+    /// <summary>For music that is played along to: after a hitch it starts on time and cut, not whole and late.</summary>
     public bool IsStrict { get; init; }
 
     /// <summary>Setting another clip stops the voice and rewinds it.</summary>

@@ -1,6 +1,6 @@
 namespace Tunevale.Engine.Audio.Mixing;
 
-/// <summary>Keeps the mix inside full scale: it turns loud stretches down, and rounds off the peaks that come before it has reacted.</summary>
+/// <summary>Keeps the mix inside full scale: it turns loud stretches down and rounds off the peaks that outrun it.</summary>
 internal sealed class Limiter(int sampleRate)
 {
     private const float Knee = 0.92f;
