@@ -10,6 +10,7 @@ public static class TunevaleGame
     public static void Prepare(IPlatform platform)
     {
         GameLoop.Start(platform);
+        Settings.Load();
         Layouts.Register(typeof(TunevaleGame).Assembly);
     }
 

@@ -32,6 +32,9 @@ public static class ConfigJson
         }
     }
 
+    /// <summary>Sets the members that the text names and leaves the others.</summary>
+    public static void Populate(string json, object record) => JsonConvert.PopulateObject(json, record, Options);
+
     /// <summary>A new record filled from the fields of the same name in another.</summary>
     public static T Convert<T>(object source) where T : class => JObject.FromObject(source).ToObject<T>(JsonSerializer.Create(Options))!;
 }

@@ -1,21 +1,54 @@
 namespace Tunevale.Game.Config;
 
-/// <summary>Holds the configuration and the tables for the run.</summary>
-// PENDING: the other tables, the shared screen state and the options derived from A/B tests.
+/// <summary>Where the whole game finds its configuration and data tables. The start-up fills it; it lives for the whole run.</summary>
 public sealed partial class ConfigManager : SingletonMonoDontDestroy<ConfigManager>
 {
+    public static bool IsFirstTimeOpenToday;
+
+    // These three hold their defaults until the start-up has loaded them.
     public GameConfigModel configs = new();
     public GameConfigFirebase configsFrb = new();
+    public GameVersionModel versionsData = new();
+
+    /// <summary>The red-tile lines of the player's option; null outside that test.</summary>
     public List<string>? redTileConfig;
-    public ConfigSongData? configSongData;
-    public ConfigSongData? ConfigGenreSong;
-    public ConfigSongData? ConfigOnlineSong;
-    public ConfigSpecialSong? ConfigSpecialSong;
-    public ConfigSongPack? configSongPack;
-    public ConfigArtistDiscovery? configArtistDiscovery;
-    public ConfigLevelReward? Config_Level_Reward;
 
-    public ConfigSongDataSummary ConfigSongDataSummary { get; } = new();
+    public bool isInitJustPlayedSongList;
 
-    public bool IsInAbtestSearchFeature => false;
+    /// <summary>The current song was started from the daily mix.</summary>
+    public bool isPlaySongRecommend;
+
+    public GameConfigModel GameConfigs { get => configs; set => configs = value; }
+
+    public GameConfigFirebase GameConfigsFrb { get => configsFrb; set => configsFrb = value; }
+
+    public GameVersionModel VersionsData { get => versionsData; set => versionsData = value; }
+
+    public string CurrentSearchTxt { get; set; } = "";
+
+    public int CurrentSearchIndex { get; set; }
+
+    public string CurrentSearchGenre { get; set; } = "";
+
+    public int CurrentSearchGenreIndex { get; set; }
+
+    public bool IsOpenUserProfile { get; set; }
+
+    /// <summary>The home section in front. It is also what analytics gives as the place a song was chosen from.</summary>
+    public MergeSceneType CurrentSceneType
+    {
+        get;
+        set
+        {
+            field = value;
+            var (playType, location) = value switch
+            {
+                MergeSceneType.ONLINE => ("battle_mode", SceneLocationForAnalytics.battle_mode),
+                MergeSceneType.DISCOVERY => ("discovery", SceneLocationForAnalytics.discovery),
+                _ => ("home", SceneLocationForAnalytics.home),
+            };
+            GlobalService.Instance.CurrentSongPlayType = playType;
+            SceneManager.Instance.SceneLocation = location;
+        }
+    }
 }

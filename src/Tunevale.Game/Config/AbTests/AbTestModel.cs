@@ -30,10 +30,10 @@ public sealed class AbTestModel
     private AbTestState? parsedState;
     private ABName? parsedName;
 
-    public AbTestState GetState() => parsedState ??= Parse(state, AbTestState.STOP);
+    public AbTestState GetState() => parsedState ??= Helpers.StringToEnum(state, AbTestState.STOP);
 
-    public ABName GetAbName() => parsedName ??= Parse(abName, ABName.UNDEFINED);
+    public ABName GetAbName() => parsedName ??= Helpers.StringToEnum(abName, ABName.UNDEFINED);
 
-    private static T Parse<T>(string? text, T fallback) where T : struct, Enum =>
-        text != null && Enum.IsDefined(typeof(T), text) ? Enum.Parse<T>(text) : fallback;
+    /// <summary>The data text of the option in force; empty when it has none.</summary>
+    public string GetOptionData() => listData.ElementAtOrDefault(focusOp) ?? "";
 }

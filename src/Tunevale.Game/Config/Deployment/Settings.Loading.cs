@@ -1,10 +1,42 @@
+using Newtonsoft.Json;
+
 namespace Tunevale.Game.Config.Deployment;
 
 public sealed partial class Settings
 {
     private const string FileName = "settings.json";
 
-    public static Settings Current => field ??= Shipped();
+    /// <summary>The settings in force: the shipped ones until <see cref="Load"/> has run.</summary>
+    public static Settings Current { get => field ??= Shipped(); private set; }
+
+    /// <summary>Lays the data folder's settings file, when there is a readable one, over the shipped settings.</summary>
+    public static void Load()
+    {
+        Current = WithOverrides(Path.Combine(Host.DataFolder, FileName)) ?? Shipped();
+        Reachability.ContentAddress = Current.ContentUrl;
+    }
+
+    private static Settings? WithOverrides(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            var settings = Shipped();
+            var keysOfStoredFiles = (settings.DataKey, settings.ConfigKey);
+            ConfigJson.Populate(File.ReadAllText(path), settings);
+            (settings.DataKey, settings.ConfigKey) = keysOfStoredFiles;
+            return settings;
+        }
+        catch (Exception error) when (error is JsonException || AtomicFile.IsStorageFailure(error))
+        {
+            Log.Warning($"{path} is ignored: {error.Message}");
+            return null;
+        }
+    }
 
     private static Settings Shipped()
     {

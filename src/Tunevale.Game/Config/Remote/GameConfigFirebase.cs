@@ -34,7 +34,23 @@ public sealed partial class GameConfigFirebase
     [JsonIgnore]
     public bool intQuestPopular;
 
+    /// <summary>What <see cref="AnalyticOption"/> last read.</summary>
+    [JsonIgnore]
+    public int analyticOption;
+
     private List<AbTestModel>? abTests;
+
+    /// <summary>How much detail analytics sends: 0, 1 or 2. The developer tools can override it.</summary>
+    [JsonIgnore]
+    public int AnalyticOption
+    {
+        get
+        {
+            var forced = Preferences.GetInt("gm_event_analytic", -1);
+            analyticOption = forced != -1 ? forced : defaultConfig.analyticOptConfig.GetValueGreaterEqualTo(GameConsts.VERSION);
+            return analyticOption is 1 or 2 ? analyticOption : 0;
+        }
+    }
 
     [JsonIgnore]
     public bool useNativeAudio => true;

@@ -38,6 +38,7 @@ public partial class GConfigDataTable<T>
     {
         if (!indices.TryGetValue(indexName, out var index))
         {
+            Log.Error(indexName.Length == 0 ? "Index not found 1." : "Index not found 1: " + indexName);
             return null;
         }
 

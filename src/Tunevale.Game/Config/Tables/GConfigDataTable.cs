@@ -57,11 +57,30 @@ public partial class GConfigDataTable<T> : IConfigDataTable, IEnumerable<T> wher
         }
     }
 
+    /// <summary>Loads the bytes of a text resource.</summary>
+    public void LoadFromAsset(byte[]? asset) =>
+        LoadFromString(Utf8Text.Decode(asset ?? throw new ArgumentException("Asset data is invalid")));
+
+    public void LoadFromAssetPath(string? assetPath)
+    {
+        if (string.IsNullOrEmpty(assetPath))
+        {
+            throw new ArgumentException("Asset path is null or empty");
+        }
+
+        LoadFromAsset(Resources.LoadBytes(assetPath));
+    }
+
     /// <summary>Loads a whole file. A table that answers false is unusable and must be thrown away.</summary>
     public bool AppendConfigFromData(string? data)
     {
-        var failure = TryLoad(data);
-        return failure == null;
+        if (TryLoad(data) is not { } failure)
+        {
+            return true;
+        }
+
+        Log.Error($"{ParseFailure}{typeof(T).FullName} {failure}\n{data}");
+        return false;
     }
 
     /// <summary>Loads a whole file and answers what is wrong with it, or the empty text.</summary>

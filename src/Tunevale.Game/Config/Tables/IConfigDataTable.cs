@@ -3,6 +3,8 @@ namespace Tunevale.Game.Config.Tables;
 /// <summary>A table of records that is filled from text.</summary>
 public interface IConfigDataTable
 {
+    bool isEmpty { get; }
+
     string GetName();
 
     void BeginLoadAppend();
@@ -10,6 +12,12 @@ public interface IConfigDataTable
     void EndLoadAppend();
 
     void LoadFromString(string? content);
+
+    void LoadFromAsset(byte[]? asset);
+
+    void LoadFromAssetPath(string? assetPath);
+
+    bool AppendConfigFromData(string? data);
 
     void Clear();
 }

@@ -1,0 +1,71 @@
+namespace Corvane.Tunevales;
+
+/// <summary>
+/// Owns the version file, the game-config file and the localisation file: copies the embedded ones out to the data folder, loads them,
+/// and refreshes them at every start. A stored copy is replaced only by one that has been read successfully.
+/// </summary>
+public sealed partial class GameSettingInitial : SingletonMono<GameSettingInitial>
+{
+    public const string GAME_VERSION_DATA_FILE = "54320958";
+    public const string GAME_CONFIG_FILE = "34658328956";
+    public const string GAME_LOCALIZATION = "localization";
+
+    /// <summary>Tells the developer tools where the stored game config came from.</summary>
+    public const string GameConfigOriginKey = "GM_GAME_CONFIG";
+
+    public static string GET_GAME_VERSION_DATA_FILE => GAME_VERSION_DATA_FILE;
+
+    public static string GET_ENCRYPTION_KEY => GameConsts.GetOldEncryptionKey();
+
+    public string configQiURL { get; private set; } = "";
+
+    public string gameVersionQiURL { get; private set; } = "";
+
+    // Static, since the deferred table loader still asks after this object has gone with the splash screen.
+
+    /// <summary>The versions of the embedded copies.</summary>
+    public static GameVersionModel VersionFromResource { get; set; } = new();
+
+    /// <summary>The versions that were in storage before this start.</summary>
+    public static GameVersionModel VersionOldLocal { get; private set; } = new();
+
+    public static void GetOldVersionGame() => VersionOldLocal = ReadStored<GameVersionModel>(GAME_VERSION_DATA_FILE) ?? new();
+
+    /// <summary>Puts the embedded version and game-config files in storage when it holds none or older ones.</summary>
+    /// <exception cref="IOException">They could not be written.</exception>
+    public static void CopyOutEmbeddedConfig()
+    {
+        VersionFromResource =
+            FileUtilities.DeserializeObjectFromResource<GameVersionModel>(GAME_VERSION_DATA_FILE, GET_ENCRYPTION_KEY) ?? new();
+        GetOldVersionGame();
+        LogV2.Log($"LoadLocalFirst - checking version: localVersion={VersionOldLocal.config} resourcesVersion={VersionFromResource.config}");
+        if (VersionOldLocal.config < VersionFromResource.config
+            || !FileUtilities.IsFileExist(GAME_CONFIG_FILE)
+            || Preferences.GetInt(GameConsts.PREF_CONFIG_GAME_MODEL, -1) == -1)
+        {
+            if (!StoredCopy.CopyOut(GAME_VERSION_DATA_FILE) || !StoredCopy.CopyOut(GAME_CONFIG_FILE))
+            {
+                throw new IOException("The configuration files could not be stored");
+            }
+
+            Preferences.SetInt(GameConsts.PREF_CONFIG_GAME_MODEL, VersionFromResource.config);
+            Preferences.SetString(GameConfigOriginKey, "RESOURCE");
+        }
+
+        Preferences.Save();
+    }
+
+    protected override void OnCreate()
+    {
+        var build = ConfigJson.ParseOrNull<BuildSetting>(Resources.LoadText("buildsetting"));
+        configQiURL = build?.configUrl ?? "";
+        gameVersionQiURL = build?.gameVersionUrl ?? "";
+    }
+
+    private static T? ReadStored<T>(string fileName) where T : class =>
+        FileUtilities.IsFileExist(fileName)
+            ? ConfigJson.ParseOrNull<T>(FileUtilities.LoadFileWithPassword(fileName, GET_ENCRYPTION_KEY))
+            : null;
+
+    private static void Note(string message) => LogV2.Log(LogV2Type.LOG_CONFIG, message);
+}

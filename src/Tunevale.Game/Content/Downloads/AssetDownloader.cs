@@ -1,0 +1,69 @@
+namespace Tunevale.Game.Content.Downloads;
+
+/// <summary>The simple downloader: one attempt, given up when it has made no progress for a time. Exactly one call-back is called.</summary>
+public sealed partial class AssetDownloader : MonoSingleton<AssetDownloader>
+{
+    /// <summary>Seconds without progress that configuration files and tables are allowed.</summary>
+    public const float DefaultTimeout = 15;
+
+    private const float SlowFrameRate = 30;
+
+    // PENDING: the downloads that are kept in the bundle cache or in the database of downloaded assets
+
+    /// <param name="finished">Must take what it needs during the call: the request is disposed afterwards.</param>
+    public void DownloadAsset<T>(string url, Action<float>? progress, Action<string>? fail, Action<WWW>? finished, float timeout) =>
+        StartRoutine(Watch(new WWW(url, WWW.GetRequestType(typeof(T))), progress, fail, finished, timeout));
+
+    public void DownloadAssetWebRequest(
+        string url, Action<float>? progress, Action<string>? fail, Action<WebRequest>? finished, float timeout)
+    {
+        var request = WebRequest.Get(url);
+        StartRoutine(Watch(new WWW(request, WWWType.Normal), OnProgress, fail, _ => finished?.Invoke(request), timeout));
+
+        void OnProgress(float value)
+        {
+            progress?.Invoke(value);
+            if (Time.Delta > 1 / SlowFrameRate)
+            {
+                LogV2.LogError($"fps {1 / Time.Delta} CoroutineDownloadAsset {value}");
+            }
+        }
+    }
+
+    public void DownloadText(string url, Action<string> finished, Action<string> fail) =>
+        DownloadAssetWebRequest(url, null, fail, request => finished(request.Text), DefaultTimeout);
+
+    private static IEnumerator Watch(WWW request, Action<float>? progress, Action<string>? fail, Action<WWW>? finished, float timeout)
+    {
+        using (request)
+        {
+            var (lastProgress, startTime) = (0f, Time.RealElapsed);
+            yield return Wait.EndOfFrame;
+            while (!request.isDone)
+            {
+                progress?.Invoke(request.progress);
+                if (request.progress > lastProgress)
+                {
+                    (lastProgress, startTime) = (request.progress, Time.RealElapsed);
+                }
+
+                if (Time.RealElapsed - startTime >= timeout)
+                {
+                    fail?.Invoke("Request timed out");
+                    yield break;
+                }
+
+                yield return Wait.EndOfFrame;
+            }
+
+            if (request.error is { } error)
+            {
+                fail?.Invoke(error);
+            }
+            else
+            {
+                finished?.Invoke(request);
+            }
+        }
+    }
+}

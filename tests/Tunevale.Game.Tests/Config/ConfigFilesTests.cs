@@ -1,0 +1,112 @@
+namespace Tunevale.Game.Tests.Config;
+
+public class ConfigFilesTests
+{
+    private const string Completed = "completed";
+    private const string NewTexts = "KEY,English\ngreeting,Hello\n";
+
+    private static GameConfigModel Config => ConfigManager.Instance.configs;
+
+    [GameFact]
+    public void Raised_versions_are_fetched_once_and_then_read_from_storage()
+    {
+        using var server = new ConfigServer();
+        Assert.Equal(Completed, Start(server));
+        Assert.Equal(1, server.Site.Count());
+
+        PublishNewFiles(server);
+        Assert.Equal([Completed, Completed], [Start(server), Start(server)]);
+
+        Assert.Equal((1, 1), (server.Site.Count("game-config"), server.Site.Count("localization")));
+        Assert.Equal((90, 3), (Config.MAXFPS, Config.localizeConfig.Count));
+        Assert.Equal(NewTexts, Utf8Text.Decode(GameSettingInitial.Instance.LocalizationData!));
+        Assert.DoesNotContain(server.Game.Logged, entry => entry.Message.Contains("tapStreamSDKSecret"));
+
+        Settings.Current.RoomServerUrl = "wss://rooms.example.org";
+        Start(server);
+        Assert.Equal("wss://rooms.example.org", Config.urlForBattleOnline);
+    }
+
+    [GameTheory]
+    [InlineData(Fault.Stall)]
+    [InlineData(Fault.Refuse)]
+    [InlineData(Fault.Truncate)]
+    [InlineData(Fault.Garbage)]
+    [InlineData(Fault.Portal)]
+    [InlineData(Fault.Empty)]
+    public void A_bad_answer_leaves_the_stored_files_in_use_and_the_next_start_asks_again(Fault fault)
+    {
+        using var server = new ConfigServer();
+        PublishNewFiles(server);
+
+        server.Site.Break("versions", fault);
+        Assert.Equal(Completed, Start(server));
+        server.Site.Mend();
+        server.Site.Break("game-config", fault);
+        server.Site.Break("localization", fault);
+        Assert.Equal(Completed, Start(server));
+        Assert.True(Config is { usingFirebaseConfig: true, MAXFPS: 60 });
+        Assert.Equal(Resources.LoadBytes("Localization"), FileUtilities.LoadFile(GameSettingInitial.GAME_LOCALIZATION));
+
+        server.Site.Mend();
+        Start(server);
+        Assert.Equal(90, Config.MAXFPS);
+    }
+
+    [GameFact]
+    public void Offline_an_outdated_config_serves_and_only_a_damaged_one_stops_the_start()
+    {
+        using var server = new ConfigServer();
+        PublishNewFiles(server);
+        server.Site.Break("game-config", Fault.NotFound);
+        Start(server);
+
+        server.Game.Platform.Web.IsNetworkAvailable = false;
+        Assert.Equal(Completed, Start(server));
+
+        FileUtilities.SaveFile([1, 2, 3], GameSettingInitial.GAME_CONFIG_FILE);
+        Assert.Equal("Fail to load configuration file", Start(server));
+    }
+
+    [GameFact]
+    public void A_config_that_could_not_be_stored_is_not_marked_as_current()
+    {
+        using var server = new ConfigServer();
+        Start(server);
+        var storedVersion = Preferences.GetInt(GameConsts.PREF_CONFIG_GAME_MODEL);
+        PublishNewFiles(server);
+
+        server.Game.Platform.FreeStorageBytes = 0;
+        Start(server, until: () => Config.MAXFPS == 90);
+
+        Assert.Equal(storedVersion, Preferences.GetInt(GameConsts.PREF_CONFIG_GAME_MODEL));
+    }
+
+    private static void PublishNewFiles(ConfigServer server)
+    {
+        server.Change("config/versions.json", versions =>
+        {
+            versions["config"] = (int)versions["config"]! + 1;
+            versions["localization"] = (int)versions["localization"]! + 1;
+        });
+        server.Change("config/game-config.json", config => (config["MAXFPS"], config["tapStreamSDKSecret"]) = (90, "secret"));
+        server.Site.Serve("config/localization.csv", NewTexts);
+    }
+
+    /// <summary>Refreshes the three files in the order of a start, and answers the error if there is one.</summary>
+    private static string? Start(ConfigServer server, Func<bool>? until = null)
+    {
+        GameSettingInitial.Instance.DestroyNow();
+        ConfigManager.Instance.configs = new GameConfigModel();
+        var files = GameSettingInitial.Instance;
+        string? outcome = null;
+        void Finish(string result) => outcome = result;
+
+        GameSettingInitial.CopyOutEmbeddedConfig();
+        files.LoadLocalGameVersions();
+        files.RefreshGameVersionsData(
+            () => files.RefreshGameConfigData(_ => files.RefreshLocalizationData(() => Finish(Completed), Finish), Finish), Finish);
+        server.Game.RunUntil(until ?? (() => outcome != null), seconds: 120);
+        return outcome;
+    }
+}

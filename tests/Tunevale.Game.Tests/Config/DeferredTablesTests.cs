@@ -1,0 +1,78 @@
+namespace Tunevale.Game.Tests.Config;
+
+public class DeferredTablesTests
+{
+    private const string Artists = "tables/artist_discovery.txt";
+    private const string OneArtist = "id\tname\tposition\tcover\nnew\tNewcomer\t1\t\n";
+
+    private static ConfigManager Config => ConfigManager.Instance;
+
+    private static LazyConfigLoader Loader => LazyConfigLoader.Instance;
+
+    [GameFact]
+    public void A_raised_table_waits_for_the_release_and_is_fetched_once()
+    {
+        using var server = WithRaisedArtistTable();
+        var callbacks = 0;
+        Loader.NextLazyParseConfig += () => callbacks++;
+
+        Loader.LazyDownloadAndParseConfigData();
+        server.Game.RunFor(5);
+        Assert.True(Config.configArtistDiscovery == null && callbacks == 0);
+
+        Finish(server);
+        Config.configArtistDiscovery = null;
+        Loader.LazyDownloadAndParseConfigData();
+        Finish(server);
+
+        Assert.Equal("Newcomer", Assert.Single(Config.configArtistDiscovery!).name);
+        Assert.Equal((1, 1), (server.Site.Count(Artists), callbacks));
+    }
+
+    [GameTheory]
+    [InlineData(Fault.Stall)]
+    [InlineData(Fault.Refuse)]
+    [InlineData(Fault.Truncate)]
+    [InlineData(Fault.Garbage)]
+    [InlineData(Fault.Portal)]
+    public void A_failed_download_ends_in_the_older_table_which_is_not_marked_as_current(Fault fault)
+    {
+        using var server = WithRaisedArtistTable();
+        server.Site.Break("", fault);
+
+        Loader.LazyDownloadAndParseConfigData();
+        Finish(server);
+
+        Assert.NotEqual(Config.versionsData.ConfigArtistDiscovery_Version, Preferences.GetInt(GameConsts.PREF_ARTIST_DISCOVEY_VERSION));
+        Assert.NotEmpty(Config.configArtistDiscovery!);
+    }
+
+    [GameFact]
+    public void A_damaged_stored_table_is_downloaded_again()
+    {
+        using var server = WithRaisedArtistTable();
+        var version = Config.versionsData.ConfigArtistDiscovery_Version;
+        GenericSaveLoad.SaveTextToFile("header\nbroken", StoredCopy.GetLocalFileName(Artists, version));
+        Preferences.SetInt(GameConsts.PREF_ARTIST_DISCOVEY_VERSION, version);
+
+        Loader.LazyDownloadAndParseConfigData();
+        Finish(server);
+
+        Assert.Equal(OneArtist, StoredCopy.Read(StoredCopy.GetLocalFileName(Artists, version)));
+    }
+
+    private static ConfigServer WithRaisedArtistTable()
+    {
+        var server = new ConfigServer();
+        server.Game.WithShippedConfig().Spawn<gc.MainThread>();
+        server.Site.Serve(Artists, OneArtist);
+        Config.versionsData.ConfigArtistDiscovery_Version++;
+        return server;
+    }
+
+    private static void Finish(ConfigServer server)
+    {
+        Loader.IsStartLazyLoading = true;
+        server.Game.RunUntil(() => !Loader.IsUsingLazyConfigLoader, seconds: 20);
+    }
+}
