@@ -162,7 +162,7 @@ public sealed partial class AbtestController
         }
     }
 
-    private static void Send(string eventName) => AnalyticsHelper.Instance.LogNormalAnalytic(eventName, "", "");
+    private static void Send(string eventName) => AnalyticsHelper.LogNormalAnalytic(eventName, "", "");
 
-    private static void SendGroup(string group) => AnalyticsHelper.Instance.LogNormalAnalytic("Ab_test", "name", group);
+    private static void SendGroup(string group) => AnalyticsHelper.LogNormalAnalytic("Ab_test", "name", group);
 }

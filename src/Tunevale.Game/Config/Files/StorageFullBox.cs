@@ -22,7 +22,7 @@ public static class StorageFullBox
             },
         };
         SceneManager.Instance.OpenPopup(ProjectConstants.Scenes.MessageBoxPopupNew, box);
-        AnalyticsHelper.Instance.LogNormalAnalytic("Loadconfig_fulldisk_popup", "", "");
+        AnalyticsHelper.LogNormalAnalytic("Loadconfig_fulldisk_popup", "", "");
     }
 
     /// <summary>The desktop's nearest thing to the system's storage page.</summary>
