@@ -10,4 +10,8 @@ public static partial class AnalyticsHelper
 
     public static void LogSongPreview(ConfigSongDataItem song) =>
         LogNormalAnalyticMultipleKeyValue("song_preview", "song_id", song.id.ToString());
+
+    public static void LogNormalAnalytic(string name, string paramKey, string paramValue)
+    {
+    }
 }

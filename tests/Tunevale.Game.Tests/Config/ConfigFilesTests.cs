@@ -94,19 +94,19 @@ public class ConfigFilesTests
     }
 
     /// <summary>Refreshes the three files in the order of a start, and answers the error if there is one.</summary>
-    private static string? Start(ConfigServer server, Func<bool>? until = null)
+    private static string Start(ConfigServer server, Func<bool>? until = null)
     {
         GameSettingInitial.Instance.DestroyNow();
         ConfigManager.Instance.configs = new GameConfigModel();
         var files = GameSettingInitial.Instance;
-        string? outcome = null;
+        var outcome = "";
         void Finish(string result) => outcome = result;
 
         GameSettingInitial.CopyOutEmbeddedConfig();
         files.LoadLocalGameVersions();
         files.RefreshGameVersionsData(
             () => files.RefreshGameConfigData(_ => files.RefreshLocalizationData(() => Finish(Completed), Finish), Finish), Finish);
-        server.Game.RunUntil(until ?? (() => outcome != null), seconds: 120);
+        server.Game.RunUntil(until ?? (() => outcome.Length > 0), seconds: 120);
         return outcome;
     }
 }

@@ -19,7 +19,7 @@ public static class ConfigABThemeSelection
         {
             var session = GlobalService.Instance;
             return IsDefaultTheme(session.actionPhaseThemes)
-                && session.PlayMode is not (GAME_PLAY_MODE.EVENTSAGA or GAME_PLAY_MODE.TRIALTHEMES)
+                && session.playmode is not (GAME_PLAY_MODE.EVENTSAGA or GAME_PLAY_MODE.TRIALTHEMES)
                 && !session.IsChallengeMode()
                 && GameConsts.CACHE_TAB_BAR_SONGLIST != "ALBUM"
                 && session.CurrentSongPlay?.Types_S is not (SongTypes.PACK_POPULAR or SongTypes.PACK_POPULAR_NOR);

@@ -2,7 +2,7 @@ namespace Tunevale.Game.Meta.LevelRewards;
 
 /// <summary>The table of level rewards.</summary>
 // PENDING: the table.
-public class ConfigLevelReward
+public class ConfigLevelReward : GConfigDataTable<ConfigLevelRewardModel>
 {
     public List<int> GetDataLevel() => [];
 

@@ -19,4 +19,8 @@ public partial class PlayerDataModel
     public bool SongPlayed(int id) => false;
 
     public bool IsFavorite(int songId) => favorite.Contains(songId);
+
+    public List<int> DailyMix_ListSongPlayed { get; } = [];
+
+    public SelectionThemeV2Config SelectionThemeV2Config { get; } = new();
 }

@@ -20,4 +20,10 @@ public partial class GlobalService : SingletonMono<GlobalService>
     public DateTime GetCurrentTime() => Host.Now;
 
     public DateTime GetCurrentUTCTime() => Host.UtcNow;
+
+    public string actionPhaseThemes = "NORMAL";
+
+    public string CurrentSongPlayType { get; set; } = "";
+
+    public bool IsChallengeMode() => false;
 }

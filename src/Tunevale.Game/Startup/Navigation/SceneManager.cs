@@ -5,4 +5,10 @@ namespace Tunevale.Game.Startup.Navigation;
 public sealed class SceneManager : MonoSingleton<SceneManager>
 {
     public ProjectConstants.Scenes CurrentScene { get; set; }
+
+    public SceneLocationForAnalytics SceneLocation { get; set; }
+
+    public void OpenPopup(ProjectConstants.Scenes id, object? data = null)
+    {
+    }
 }

@@ -1,0 +1,17 @@
+namespace Tunevale.Game.Content.Loader;
+
+/// <summary>The asset loader.</summary>
+// PENDING: all loading.
+public class Resources2
+{
+    public sealed class LoaderConfig
+    {
+        public float manifestTimeOut;
+    }
+
+    public LoaderConfig config = new();
+
+    public static Resources2 Api { get; } = new();
+
+    public static R2_AssetT<T> Load_AssetBundle<T>(string id) => new();
+}

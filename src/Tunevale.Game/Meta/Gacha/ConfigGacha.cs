@@ -1,0 +1,5 @@
+namespace Tunevale.Game.Meta.Gacha;
+
+/// <summary>The table of chest contents.</summary>
+// PENDING: its indexes and queries.
+public class ConfigGacha : GConfigDataTable<ConfigGachaModel>;

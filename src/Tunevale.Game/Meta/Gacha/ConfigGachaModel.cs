@@ -1,0 +1,5 @@
+namespace Tunevale.Game.Meta.Gacha;
+
+/// <summary>One row of the table of chest contents.</summary>
+// PENDING: its columns.
+public class ConfigGachaModel;

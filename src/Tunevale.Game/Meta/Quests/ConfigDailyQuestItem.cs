@@ -1,0 +1,5 @@
+namespace Tunevale.Game.Meta.Quests;
+
+/// <summary>One row of the table of daily quests.</summary>
+// PENDING: its columns.
+public class ConfigDailyQuestItem;

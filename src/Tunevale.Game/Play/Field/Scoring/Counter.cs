@@ -1,0 +1,8 @@
+namespace Tunevale.Game.Play.Field.Scoring;
+
+/// <summary>The statistics of the current play.</summary>
+// PENDING: all but the time played.
+public static class Counter
+{
+    public static float time_played;
+}

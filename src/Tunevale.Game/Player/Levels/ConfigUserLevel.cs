@@ -1,0 +1,5 @@
+namespace Tunevale.Game.Player.Levels;
+
+/// <summary>The table of player levels.</summary>
+// PENDING: its indexes and queries.
+public class ConfigUserLevel : GConfigDataTable<ConfigUserLevelItem>;

@@ -1,0 +1,10 @@
+namespace Tunevale.Game.Screens.Home;
+
+/// <summary>The home screen with tabs.</summary>
+// PENDING: the screen.
+public class MergeSceneUGUI : Component
+{
+    public static MergeSceneUGUI? Instance { get; private set; }
+
+    public MergeSceneType CurrenTab { get; set; }
+}
