@@ -38,13 +38,15 @@ public class DeferredTablesTests
     public void A_failed_download_ends_in_the_older_table_which_is_not_marked_as_current(Fault fault)
     {
         using var server = WithRaisedArtistTable();
+        var version = ++Config.versionsData.ConfigOnlineSong_Version;
         server.Site.Break("", fault);
 
         Loader.LazyDownloadAndParseConfigData();
         Finish(server);
 
         Assert.NotEqual(Config.versionsData.ConfigArtistDiscovery_Version, Preferences.GetInt(GameConsts.PREF_ARTIST_DISCOVEY_VERSION));
-        Assert.NotEmpty(Config.configArtistDiscovery!);
+        Assert.NotEmpty(Config.ConfigOnlineSong!);
+        Assert.Null(StoredCopy.Read(StoredCopy.GetLocalFileName(TableAddresses.OnlineSongs, version)));
     }
 
     [GameFact]
