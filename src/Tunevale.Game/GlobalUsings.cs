@@ -95,4 +95,3 @@ global using Tunevale.Game.Player.Levels;
 global using Tunevale.Game.Player.Shop;
 global using Tunevale.Game.Screens.Home;
 global using Tunevale.Game.Screens.SongList.DailyMix;
-global using Tunevale.Game.Startup.Navigation;
