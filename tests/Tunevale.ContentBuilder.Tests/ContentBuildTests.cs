@@ -1,0 +1,105 @@
+using System.Text.Json.Nodes;
+using Tunevale.ContentBuilder.Steps;
+using Tunevale.Game.Foundation.Storage;
+
+namespace Tunevale.ContentBuilder.Tests;
+
+public sealed class ContentBuildTests : IDisposable
+{
+    private const string TextsHeader = "KEY,English,Spanish,Vietnamese\n";
+
+    private readonly DirectoryInfo root = Directory.CreateTempSubdirectory("tunevale-");
+
+    public ContentBuildTests()
+    {
+        Write("config/settings.json", """{ "DataKey": "data", "ConfigKey": "config" }""");
+        Write("config/game-config.json", "{}");
+        Write("config/remote-config.json", "{}");
+        Write("config/tables.json", """{ "songs": { "version": "Songs" }, "gacha": { "version": "Gacha", "storedAs": "chests" } }""");
+    }
+
+    public void Dispose() => root.Delete(recursive: true);
+
+    [Fact]
+    public void A_changed_table_gets_a_new_version_and_its_old_embedded_copy_goes()
+    {
+        Write("tables/songs.tsv", "old");
+        Write("tables/gacha.tsv", "gacha");
+        var before = Build();
+
+        Write("tables/songs.tsv", "new");
+        var after = Build();
+
+        Assert.Equal(["Songs"], after.Where(version => !JsonNode.DeepEquals(version.Value, before[version.Key])).Select(pair => pair.Key));
+        Assert.Equal("new", TextCipher.Decrypt(Read($"resources/GameJSONData/songs_{after["Songs"]}"), "data"));
+        Assert.Equal("gacha", TextCipher.Decrypt(Read("resources/GameJSONData/chests"), "data"));
+        Assert.False(File.Exists(OutputPath($"resources/GameJSONData/songs_{before["Songs"]}")));
+    }
+
+    [Fact]
+    public void Texts_are_merged_and_the_first_of_a_key_is_kept()
+    {
+        Write("texts/a.csv", TextsHeader + "1,\"Yes, \"\"go\"\"\",Sí,Có\n");
+        Write("texts/b.csv", TextsHeader + "1,Again,Otra,Lại\n2,No,No,Không\n");
+
+        Build();
+
+        Assert.Equal(TextsHeader + "1,\"Yes, \"\"go\"\"\",Sí,Có\n2,No,No,Không\n", Read("site/" + TextsStep.SitePath));
+    }
+
+    [Theory]
+    [InlineData("texts/a.csv", TextsHeader + "1,Yes, go,Sí,Có\n")]
+    [InlineData("texts/a.csv", "KEY,Spanish,English,Vietnamese\n")]
+    [InlineData("config/remote-config.json", """{ "maxLife": 1, "maxLife": 2 }""")]
+    public void A_mistake_names_its_file_and_leaves_the_build_unfinished(string path, string text)
+    {
+        Build();
+        Write(path, text);
+
+        Assert.Equal(path, Assert.Throws<ContentException>(Build).SourcePath);
+        Assert.False(File.Exists(OutputPath("build.json")));
+    }
+
+    [Fact]
+    public void A_slow_step_runs_only_when_its_own_sources_change()
+    {
+        var step = new SlowStep();
+        Write("slow/a", "1");
+        Run(step);
+        Write("other/a", "1");
+        Run(step);
+        Assert.Equal("run 1", Read("site/slow"));
+
+        File.Delete(Path.Combine(root.FullName, "content/slow/a"));
+        Run(step);
+        Assert.Equal("run 2", Read("site/slow"));
+    }
+
+    private JsonObject Build()
+    {
+        Run(new TextsStep(), new TablesStep(), new ConfigStep(), new VersionsStep());
+        return JsonNode.Parse(Read("site/" + VersionsStep.SitePath))!.AsObject();
+    }
+
+    private void Run(params BuildStep[] steps) => ContentBuild.Run(Path.Combine(root.FullName, "content"), OutputPath(""), steps);
+
+    private void Write(string path, string text)
+    {
+        var file = new FileInfo(Path.Combine(root.FullName, "content", path));
+        file.Directory!.Create();
+        File.WriteAllText(file.FullName, text);
+    }
+
+    private string Read(string path) => File.ReadAllText(OutputPath(path));
+
+    private string OutputPath(string path) => Path.Combine(root.FullName, "output", path);
+
+    private sealed class SlowStep : BuildStep
+    {
+        private int runs;
+
+        public override string[] OnlyWhenChanged => ["slow"];
+
+        public override void Run(Sources sources, Output output) => output.Site("slow", $"run {++runs}");
+    }
+}
