@@ -45,7 +45,7 @@ public sealed class GeoLocationManager : MonoSingleton<GeoLocationManager>
 
     public bool IsInitialize() => countryCode != null;
 
-    /// <summary>The lower-case code: forced, looked up, saved by an earlier run, or guessed from the language. Empty when unknown.</summary>
+    /// <summary>The lower-case code: forced, looked up, saved earlier, or guessed from the language. Empty when unknown.</summary>
     public string GetCountryCode()
     {
         string?[] sources = [ForcedCode, countryCode?.countryCode, Preferences.GetString(BACKUP_CODE), CodeOfLanguage];

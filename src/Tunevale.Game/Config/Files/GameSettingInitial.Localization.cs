@@ -5,6 +5,12 @@ public sealed partial class GameSettingInitial
     /// <summary>The bytes of the localisation table, once it has been refreshed.</summary>
     public byte[]? LocalizationData { get; private set; }
 
+    /// <summary>
+    /// Opens the typeface while the splash is up, so that no later screen pays for it. It is the same for every language:
+    /// a script that it lacks is drawn with a system font, character by character.
+    /// </summary>
+    public void SetupGameFont(string language) => GameTypeface.Preload();
+
     public void RefreshLocalizationData(Action onComplete, Action<string> onError)
     {
         const string versionKey = GameConsts.PREF_CONFIG_LOCALIZATION_MODEL;

@@ -38,8 +38,9 @@ public sealed partial class GameSettingInitial : SingletonMono<GameSettingInitia
         VersionFromResource =
             FileUtilities.DeserializeObjectFromResource<GameVersionModel>(GAME_VERSION_DATA_FILE, GET_ENCRYPTION_KEY) ?? new();
         GetOldVersionGame();
-        LogV2.Log($"LoadLocalFirst - checking version: localVersion={VersionOldLocal.config} resourcesVersion={VersionFromResource.config}");
-        if (VersionOldLocal.config < VersionFromResource.config
+        var (stored, embedded) = (VersionOldLocal.config, VersionFromResource.config);
+        LogV2.Log($"LoadLocalFirst - checking version: localVersion={stored} resourcesVersion={embedded}");
+        if (stored < embedded
             || !FileUtilities.IsFileExist(GAME_CONFIG_FILE)
             || Preferences.GetInt(GameConsts.PREF_CONFIG_GAME_MODEL, -1) == -1)
         {
@@ -48,7 +49,7 @@ public sealed partial class GameSettingInitial : SingletonMono<GameSettingInitia
                 throw new IOException("The configuration files could not be stored");
             }
 
-            Preferences.SetInt(GameConsts.PREF_CONFIG_GAME_MODEL, VersionFromResource.config);
+            Preferences.SetInt(GameConsts.PREF_CONFIG_GAME_MODEL, embedded);
             Preferences.SetString(GameConfigOriginKey, "RESOURCE");
         }
 

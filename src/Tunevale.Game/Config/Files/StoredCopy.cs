@@ -13,10 +13,12 @@ public static class StoredCopy
     public static string? Read(string name) => GenericSaveLoad.GetStringFromFile(name) is { Length: > 0 } text ? text : null;
 
     /// <summary>The decoded text of an embedded table, if there is one.</summary>
-    public static string? ReadEmbedded(string name) => Resources.LoadText(Embedded(name)) is { } text ? FileUtilities.DecodeData(text) : null;
+    public static string? ReadEmbedded(string name) =>
+        Resources.LoadText(Embedded(name)) is { } text ? FileUtilities.DecodeData(text) : null;
 
     /// <summary>Answers whether there is such an embedded file and it was written.</summary>
-    public static bool CopyOut(string name) => Resources.LoadBytes(Embedded(name)) is { } bytes && FileUtilities.SaveFile(bytes, name) != null;
+    public static bool CopyOut(string name) =>
+        Resources.LoadBytes(Embedded(name)) is { } bytes && FileUtilities.SaveFile(bytes, name) != null;
 
     /// <summary>Copies the embedded file out when storage holds none or an older one, and records its version if that succeeds.</summary>
     /// <param name="versionOf">Picks this file's number from a version file.</param>

@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Content.Downloads;
 
-/// <summary>The simple downloader: one attempt, given up when it has made no progress for a time. Exactly one call-back is called.</summary>
+/// <summary>The simple downloader: one attempt, given up after a time without progress. It either fails or finishes, once.</summary>
 public sealed partial class AssetDownloader : MonoSingleton<AssetDownloader>
 {
     /// <summary>Seconds without progress that configuration files and tables are allowed.</summary>
