@@ -1,0 +1,59 @@
+using SkiaSharp;
+
+namespace Tunevale.Engine.Drawing;
+
+/// <summary>
+/// What a graphic draws with. The canvas is in the node's own space with the origin at its pivot, but with y <b>down</b>, so that text,
+/// images and paths come out upright. <see cref="ToPoint"/> and <see cref="ToRect"/> convert the scene's y-up values.
+/// </summary>
+public readonly struct DrawContext
+{
+    private readonly Graphic graphic;
+
+    internal DrawContext(Graphic graphic, SKCanvas canvas, SKPaint paint, float alpha, float pixelsPerUnit)
+    {
+        this.graphic = graphic;
+        Canvas = canvas;
+        Paint = paint;
+        Alpha = alpha;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    public SKCanvas Canvas { get; }
+
+    /// <summary>A shared anti-aliased fill, set to <see cref="Color"/> and the graphic's blend mode.</summary>
+    public SKPaint Paint { get; }
+
+    /// <summary>The opacity inherited from groups.</summary>
+    public float Alpha { get; }
+
+    /// <summary>The graphic's colour with the inherited opacity.</summary>
+    public Color Color => Fade(graphic.Color);
+
+    /// <summary>The node's rectangle.</summary>
+    public SKRect Area => ToRect(graphic.Rect.Area);
+
+    /// <summary>True pixels to one local unit.</summary>
+    public float PixelsPerUnit { get; }
+
+    public static SKPoint ToPoint(Vector2 local) => new(local.X, -local.Y);
+
+    public static SKRect ToRect(Rect local) => new(local.Left, -local.Top, local.Right, -local.Bottom);
+
+    /// <summary>Applies the inherited opacity to a colour.</summary>
+    public Color Fade(Color color) => color.WithAlpha(color.A * Alpha);
+
+    /// <summary>Makes <see cref="Paint"/> multiply an image or a shader by <paramref name="color"/>.</summary>
+    public void Tint(Color color)
+    {
+        Paint.Color = Color.White.WithAlpha(color.A);
+        Paint.ColorFilter = Tints.For(color);
+    }
+
+    /// <summary>Changes the canvas so that <paramref name="area"/> becomes the square from (0, 0) to (1, 1).</summary>
+    public void MapUnitSquareTo(SKRect area)
+    {
+        Canvas.Translate(area.Left, area.Top);
+        Canvas.Scale(area.Width, area.Height);
+    }
+}

@@ -1,0 +1,50 @@
+using SkiaSharp;
+
+namespace Tunevale.Engine.Drawing;
+
+/// <summary>Colours that blend across whatever area is filled with them. Make one once and share it.</summary>
+public sealed class Gradient
+{
+    private readonly SKPoint start;
+    private readonly SKPoint? end;
+    private readonly Color[] colors;
+    private readonly float[]? stops;
+
+    private Gradient(SKPoint start, SKPoint? end, Color[] colors, float[]? stops = null)
+    {
+        this.start = start;
+        this.end = end;
+        this.colors = colors;
+        this.stops = stops;
+    }
+
+    public IReadOnlyList<Color> Colors => colors;
+
+    /// <summary>The gradient over the square from (0, 0) to (1, 1), with y down.</summary>
+    public SKShader UnitShader => field ??= ToShader(SKRect.Create(1f, 1f));
+
+    /// <summary>From left to right.</summary>
+    public static Gradient Horizontal(params Color[] colors) => new(new SKPoint(0f, 0f), new SKPoint(1f, 0f), colors);
+
+    /// <summary>From top to bottom.</summary>
+    public static Gradient Vertical(params Color[] colors) => new(new SKPoint(0f, 0f), new SKPoint(0f, 1f), colors);
+
+    /// <summary>From the top left to the bottom right.</summary>
+    public static Gradient Diagonal(params Color[] colors) => new(new SKPoint(0f, 0f), new SKPoint(1f, 1f), colors);
+
+    /// <summary>From the centre to the edges.</summary>
+    public static Gradient Radial(params Color[] colors) => new(new SKPoint(0.5f, 0.5f), null, colors);
+
+    /// <summary>The same colours at the given places from 0 to 1, instead of evenly spread.</summary>
+    public Gradient At(params float[] places) => new(start, end, colors, places);
+
+    /// <summary>A new shader that spreads the colours over <paramref name="area"/>.</summary>
+    public SKShader ToShader(SKRect area)
+    {
+        var place = SKMatrix.CreateScaleTranslation(area.Width, area.Height, area.Left, area.Top);
+        var blended = Array.ConvertAll(colors, color => (SKColor)color);
+        return end is { } to
+            ? SKShader.CreateLinearGradient(start, to, blended, stops, SKShaderTileMode.Clamp, place)
+            : SKShader.CreateRadialGradient(start, 0.5f, blended, stops, SKShaderTileMode.Clamp, place);
+    }
+}

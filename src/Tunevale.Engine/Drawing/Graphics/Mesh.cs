@@ -1,0 +1,65 @@
+using SkiaSharp;
+
+namespace Tunevale.Engine.Drawing.Graphics;
+
+/// <summary>Triangles with a colour and a texture coordinate at each vertex.</summary>
+public sealed class Mesh(string name = "")
+{
+    private SKPoint[] points = [];
+    private SKPoint[] uvs = [];
+    private SKColor[] colors = [];
+    private ushort[] indices = [];
+    private SKVertices? built;
+
+    public string Name { get; } = name;
+
+    public int VertexCount => points.Length;
+
+    public int TriangleCount => indices.Length / 3;
+
+    public Rect Bounds { get; private set; }
+
+    internal SKVertices Vertices => built ??= SKVertices.CreateCopy(SKVertexMode.Triangles, points, uvs, colors, indices);
+
+    /// <param name="vertices">Local points, with y up.</param>
+    /// <param name="triangles">Three vertex indices for each triangle.</param>
+    /// <param name="vertexColors">White where there are too few.</param>
+    /// <param name="vertexUvs">From (0, 0) at the bottom left of the sprite to (1, 1).</param>
+    public void Set(IReadOnlyList<Vector2> vertices, IReadOnlyList<int> triangles, IReadOnlyList<Color>? vertexColors = null,
+        IReadOnlyList<Vector2>? vertexUvs = null)
+    {
+        Array.Resize(ref points, vertices.Count);
+        Array.Resize(ref uvs, vertices.Count);
+        Array.Resize(ref indices, triangles.Count);
+        var min = vertices.Count > 0 ? vertices[0] : Vector2.Zero;
+        var max = min;
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            points[i] = DrawContext.ToPoint(vertices[i]);
+            uvs[i] = i < vertexUvs?.Count ? new SKPoint(vertexUvs[i].X, 1f - vertexUvs[i].Y) : default;
+            min = Vector2.Min(min, vertices[i]);
+            max = Vector2.Max(max, vertices[i]);
+        }
+
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            // Native code would read past the vertices.
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)triangles[i], (uint)vertices.Count, nameof(triangles));
+            indices[i] = checked((ushort)triangles[i]);
+        }
+
+        Bounds = Rect.Between(min, max);
+        SetColors(vertexColors ?? []);
+    }
+
+    public void SetColors(IReadOnlyList<Color> vertexColors)
+    {
+        Array.Resize(ref colors, points.Length);
+        for (int i = 0; i < colors.Length; i++)
+            colors[i] = i < vertexColors.Count ? vertexColors[i] : Color.White;
+        built?.Dispose();
+        built = null;
+    }
+
+    public void Clear() => Set([], []);
+}

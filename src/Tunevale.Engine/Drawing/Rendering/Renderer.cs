@@ -1,0 +1,117 @@
+using SkiaSharp;
+
+namespace Tunevale.Engine.Drawing.Rendering;
+
+/// <summary>Draws the loaded scenes.</summary>
+public static class Renderer
+{
+    private static readonly Stage Stage = new();
+    private static readonly SKPaint Paint = new();
+    private static readonly SKRoundRect RoundClip = new();
+
+    /// <summary>True pixels to one logical pixel at which vector art is painted. The host sets it once its window has settled.</summary>
+    public static float ArtScale { get; set; } = 1f;
+
+    /// <summary>How many graphics the last frame drew, after culling.</summary>
+    public static int DrawnCount { get; private set; }
+
+    /// <summary>Draws the logical screen into <paramref name="viewport"/>, in the canvas's true pixels, and black around it.</summary>
+    public static void Draw(SKCanvas canvas, SKRect viewport)
+    {
+        var toPixels = new Matrix3x2(
+            viewport.Width / Display.Width, 0f, 0f, -viewport.Height / Display.Height, viewport.Left, viewport.Bottom);
+        Stage.Collect();
+        DrawnCount = 0;
+        canvas.Clear(SKColors.Black);
+        int outside = canvas.Save();
+        canvas.ClipRect(viewport);
+        int unclipped = canvas.Save();
+        int clip = StageClip.None;
+        foreach (ref readonly var item in Stage.Items)
+        {
+            if (!IsVisible(item, out var toScreen))
+                continue;
+
+            if (item.Place.Clip != clip)
+            {
+                clip = item.Place.Clip;
+                canvas.RestoreToCount(unclipped);
+                canvas.Save();
+                ApplyClip(canvas, clip, toPixels);
+            }
+
+            if (item.Component is Graphic graphic)
+                DrawGraphic(canvas, graphic, item.Place.Alpha, toScreen * toPixels);
+            else
+                canvas.DrawColor(((Camera)item.Component).Background, SKBlendMode.SrcOver);
+        }
+
+        canvas.RestoreToCount(outside);
+    }
+
+    /// <summary>A picture of the screen as it is now, drawn without the graphics card.</summary>
+    public static SKBitmap Capture(float scale = 1f)
+    {
+        var bitmap = new SKBitmap(Mathx.RoundToInt(Display.Width * scale), Mathx.RoundToInt(Display.Height * scale));
+        using var canvas = new SKCanvas(bitmap);
+        Draw(canvas, bitmap.Info.Rect);
+        return bitmap;
+    }
+
+    private static bool IsVisible(in StageItem item, out Matrix3x2 toScreen)
+    {
+        toScreen = default;
+        if (item.Component is not Graphic graphic)
+            return item.Component is Camera;
+        if (graphic is HitArea || graphic.Alpha * item.Place.Alpha <= 0f)
+            return false;
+
+        toScreen = item.Place.ToScreen(graphic.Node);
+        var visible = Stage.VisibleArea(item.Place.Clip);
+        return visible.Width > 0f && toScreen.GetDeterminant() != 0f && (graphic.DrawnArea?.Transformed(toScreen).Overlaps(visible) ?? true);
+    }
+
+    private static void DrawGraphic(SKCanvas canvas, Graphic graphic, float alpha, in Matrix3x2 toPixels)
+    {
+        var context = new DrawContext(graphic, canvas, Paint, alpha, MathF.Sqrt(MathF.Abs(toPixels.GetDeterminant())));
+        Paint.Reset();
+        Paint.IsAntialias = true;
+        Paint.Color = context.Color;
+        if (graphic.Blend == BlendMode.Additive)
+            Paint.BlendMode = SKBlendMode.Plus;
+
+        int before = canvas.Save();
+        SetLocalSpace(canvas, toPixels);
+        try
+        {
+            graphic.Render(context);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+
+        canvas.RestoreToCount(before);
+        DrawnCount++;
+    }
+
+    private static void ApplyClip(SKCanvas canvas, int index, in Matrix3x2 screenToPixels)
+    {
+        for (; index != StageClip.None; index = Stage.Clips[index].Outer)
+        {
+            var (mask, camera, _, _) = Stage.Clips[index];
+            var area = DrawContext.ToRect(mask.Rect.Area);
+            float radius = mask.FittedRadius;
+            SetLocalSpace(canvas, Placement.ToScreen(mask.Node, camera) * screenToPixels);
+            RoundClip.SetRect(area, radius, radius);
+            canvas.ClipRoundRect(RoundClip, antialias: radius > 0f);
+        }
+    }
+
+    /// <summary>Graphics draw with y down, so the node's own y axis is flipped.</summary>
+    private static void SetLocalSpace(SKCanvas canvas, in Matrix3x2 toPixels)
+    {
+        var matrix = new SKMatrix(toPixels.M11, -toPixels.M21, toPixels.M31, toPixels.M12, -toPixels.M22, toPixels.M32, 0f, 0f, 1f);
+        canvas.SetMatrix(in matrix);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics.CodeAnalysis;
+using SkiaSharp;
+
+namespace Tunevale.Engine.Drawing.Sprites;
+
+/// <summary>The edges of a sprite that keep their size when it is sliced, in its own pixels.</summary>
+public readonly record struct SpriteBorder(float Left, float Top, float Right, float Bottom)
+{
+    public SpriteBorder(float all) : this(all, all, all, all)
+    {
+    }
+}
+
+/// <summary>A picture, or part of one, with a pivot and a size in the world.</summary>
+public sealed class Sprite
+{
+    private readonly Texture texture;
+    private readonly SKRect part;
+    private SKShader? unitShader;
+    private SKImage? unitShaderImage;
+
+    private Sprite(Texture texture, SKRect part, string name)
+    {
+        this.texture = texture;
+        this.part = part;
+        Name = name;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>In the sprite's own pixels, which are one unit each on a canvas.</summary>
+    public Vector2 Size => new(part.Width, part.Height);
+
+    /// <summary>The point that lies on a sprite renderer's node, from (0, 0) at the bottom left to (1, 1).</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f);
+
+    public SpriteBorder Border { get; set; }
+
+    /// <summary>The sprite's pixels to one world unit.</summary>
+    public float PixelsPerUnit { get; set; } = 100f;
+
+    /// <summary>The sprite's rectangle around its pivot, in world units.</summary>
+    public Rect Bounds => new(-Pivot * Size / PixelsPerUnit, Size / PixelsPerUnit);
+
+    /// <summary>The whole picture at its true resolution. Ask on every use: a painted one is replaced when the window changes.</summary>
+    public SKImage Image => texture.Image;
+
+    /// <summary>The part of <see cref="Image"/> that this sprite shows.</summary>
+    public SKRect Source => ToImage(SKRect.Create(part.Size));
+
+    /// <summary>The sprite over the square from (0, 0) to (1, 1), with y down.</summary>
+    internal SKShader UnitShader
+    {
+        get
+        {
+            if (unitShaderImage != Image)
+            {
+                var source = Source;
+                var toUnit = SKMatrix.CreateScale(1f / source.Width, 1f / source.Height);
+                unitShaderImage = Image;
+                unitShader = Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear),
+                    toUnit.PreConcat(SKMatrix.CreateTranslation(-source.Left, -source.Top)));
+            }
+
+            return unitShader!;
+        }
+    }
+
+    /// <summary>Reads a PNG, JPEG or WebP file; safe on any thread.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a whole picture.</exception>
+    public static Sprite Decode(byte[] bytes, string name = "") =>
+        TryDecode(bytes, out var sprite, name) ? sprite : throw new InvalidDataException($"The picture '{name}' cannot be read.");
+
+    public static bool TryDecode(byte[]? bytes, [NotNullWhen(true)] out Sprite? sprite, string name = "")
+    {
+        sprite = bytes is { Length: > 0 } && Texture.Decode(bytes) is { } image ? FromImage(image, name) : null;
+        return sprite != null;
+    }
+
+    public static Sprite FromImage(SKImage image, string name = "") => new(new Texture(image), image.Info.Rect, name);
+
+    /// <summary>
+    /// Vector art, painted when first shown and kept at the display's true resolution. <paramref name="paint"/> draws from (0, 0) at the
+    /// top left to the given size. Soft art can do with a <paramref name="detail"/> below 1; art that is shown enlarged needs more.
+    /// </summary>
+    public static Sprite Paint(float width, float height, Action<SKCanvas> paint, string name = "", float detail = 1f) =>
+        new(new Texture(new SKSize(width, height), paint, detail), SKRect.Create(width, height), name);
+
+    /// <summary>A sprite that shares this one's picture and shows a part of it, given in its pixels with y up.</summary>
+    public Sprite Slice(Rect area)
+    {
+        var slice = SKRect.Create(part.Left + area.Left, part.Bottom - area.Top, area.Width, area.Height);
+        return new Sprite(texture, slice, Name) { PixelsPerUnit = PixelsPerUnit };
+    }
+
+    public byte[] EncodePng()
+    {
+        using var shown = Image.Subset(SKRectI.Round(Source));
+        using var data = shown.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Draws the whole sprite into <paramref name="area"/> with the context's paint.</summary>
+    public void Draw(in DrawContext context, SKRect area) => Draw(context, SKRect.Create(part.Size), area);
+
+    internal void Draw(in DrawContext context, SKRect pixels, SKRect area)
+    {
+        if (pixels.Width <= 0f || pixels.Height <= 0f || area.Width <= 0f || area.Height <= 0f)
+            return;
+
+        var source = ToImage(pixels);
+        bool isMuchSmaller = MathF.Max(area.Width / source.Width, area.Height / source.Height) * context.PixelsPerUnit < 0.6f;
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, isMuchSmaller ? SKMipmapMode.Linear : SKMipmapMode.None);
+        context.Canvas.DrawImage(Image, source, area, sampling, context.Paint);
+    }
+
+    private SKRect ToImage(SKRect pixels)
+    {
+        pixels.Offset(part.Location);
+        float x = Image.Width / texture.Size.Width;
+        float y = Image.Height / texture.Size.Height;
+        return new SKRect(pixels.Left * x, pixels.Top * y, pixels.Right * x, pixels.Bottom * y);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Tunevale.Engine.Input;
+
+/// <summary>A key going down, repeating or coming up; or, with no key, typed <paramref name="Text"/>.</summary>
+public readonly record struct KeyStroke(Key Key, bool IsDown, bool IsRepeat = false, string? Text = null);
+
+/// <summary>The keys, as of the start of this frame.</summary>
+public static class Keyboard
+{
+    private static readonly HashSet<Key> Held = [];
+    private static readonly List<KeyStroke> FrameStrokes = [];
+
+    /// <summary>Raised for each stroke in turn, before the frame's updates, with the modifiers as they were at that stroke.</summary>
+    public static event Action<KeyStroke>? Stroke;
+
+    /// <summary>This frame's strokes, in order.</summary>
+    public static IReadOnlyList<KeyStroke> Strokes => FrameStrokes;
+
+    /// <summary>The text field that is being typed in. One that stops running loses the focus.</summary>
+    public static Component? TextFocus { get => field is { IsActiveAndEnabled: true } ? field : null; set; }
+
+    public static bool IsTyping => TextFocus != null;
+
+    public static bool Shift => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
+
+    /// <summary>The modifier of shortcuts such as paste: Control or Command.</summary>
+    public static bool Command => IsHeld(Key.LeftControl) || IsHeld(Key.RightControl) || IsHeld(Key.LeftCommand) || IsHeld(Key.RightCommand);
+
+    public static bool IsHeld(Key key) => Held.Contains(key);
+
+    /// <summary>True in the frame in which the key went down, even if it is up again. Repeats do not count.</summary>
+    public static bool WasPressed(Key key) => FrameStrokes.Contains(new KeyStroke(key, IsDown: true));
+
+    public static bool WasReleased(Key key) => FrameStrokes.Contains(new KeyStroke(key, IsDown: false));
+
+    internal static void BeginFrame() => FrameStrokes.Clear();
+
+    internal static void Apply(KeyStroke stroke)
+    {
+        if (stroke.Text == null && stroke.IsDown)
+            Held.Add(stroke.Key);
+        else if (stroke.Text == null && !Held.Remove(stroke.Key))
+            return;
+
+        FrameStrokes.Add(stroke);
+        foreach (var listener in Delegate.EnumerateInvocationList(Stroke))
+            Log.Guard(listener, stroke);
+    }
+
+    internal static void ReleaseAll()
+    {
+        foreach (var key in Held.ToArray())
+            Apply(new KeyStroke(key, IsDown: false));
+    }
+}
