@@ -36,6 +36,7 @@ public static class GameLoop
         FrameContext.Instance.RunPosted();
         ComponentScheduler.RunStarts();
         RunFixedSteps();
+        InputQueue.Dispatch();
 
         ComponentScheduler.Updates.Run();
         DelayedCalls.RunDue();
