@@ -1,8 +1,28 @@
 namespace Tunevale.Game.Player.Economy;
 
-/// <summary>Hides coins and diamonds when the game runs without them.</summary>
-// PENDING: the switch and the hiding.
+/// <summary>Hides the coin and diamond displays of a screen when the configuration runs the game without currencies.</summary>
 public class UseCurrencyWithConfig : Component
 {
-    public static bool IsRemoveCurrency => false;
+    private static int? firstOption;
+
+    public bool refreshOnStart = true;
+    public List<Node?> targets = [];
+
+    public static bool IsRemoveCurrency => (firstOption ??= AskOption()) >= 0 || IsRemovedForAll;
+
+    private static bool IsRemovedForAll => ConfigManager.Instance.configsFrb?.defaultConfig?.removeAllCurrency == true;
+
+    public void Refresh()
+    {
+        if (AskOption() >= 0 || IsRemovedForAll)
+            targets.ForEach(target => target?.SetActive(false));
+    }
+
+    protected override void OnStart()
+    {
+        if (refreshOnStart)
+            Refresh();
+    }
+
+    private static int AskOption() => AbtestController.Instance.GetOptionAb(ABName.AB_REMOVE_ALL_CURRENCY);
 }

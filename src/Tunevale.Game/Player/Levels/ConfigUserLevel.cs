@@ -1,5 +1,12 @@
 namespace Tunevale.Game.Player.Levels;
 
-/// <summary>The table of player levels.</summary>
-// PENDING: its indexes and queries.
-public class ConfigUserLevel : GConfigDataTable<ConfigUserLevelItem>;
+/// <summary>What each level takes and pays.</summary>
+public class ConfigUserLevel() : GConfigDataTable<ConfigUserLevelItem>("ConfigUserLevel")
+{
+    public ConfigUserLevelItem? GetConfigUserByLevel(int level) => FindRecordByIndex(nameof(ConfigUserLevelItem.level), level);
+
+    /// <summary>0 for an empty table.</summary>
+    public int GetMaxLevelInConfig() => isEmpty ? 0 : records.Max(row => row.level);
+
+    protected override void OnDataLoaded() => RebuildIndexField<int>(nameof(ConfigUserLevelItem.level));
+}

@@ -1,10 +1,8 @@
 namespace Tunevale.Game.Player.Profile.Records;
 
-/// <summary>The progress in the popular-song quests.</summary>
-// PENDING: the pieces and the progress, which ResetQuest clears.
+/// <summary>The pieces earned from popular-song quests, and the progress in each quest.</summary>
 public class UserQuestPopularData
 {
-    public void ResetQuest()
-    {
-    }
+    public int totalPiece;
+    public List<ProgressQuestPopular> lstProgress = [];
 }

@@ -1,0 +1,44 @@
+namespace Tunevale.Game.Player.Profile.Records;
+
+/// <summary>The part of the profile that the back end stores without reading: the saved clock and the state of single features.</summary>
+public class SyncLocalData
+{
+    /// <summary>The game is younger than this, so an earlier time comes from a clock that was never set.</summary>
+    private static readonly long EarliestTime = new DateTime(2016, 1, 1).Ticks;
+
+    public long last_claim_reward_time;
+    public long last_update_turn;
+
+    /// <summary>The game's clock when it was last saved, in ticks of local time.</summary>
+    public long current_game_time;
+    public bool is_alpha_user;
+    public bool is_first_deal = true;
+    public long start_delay_time = -1;
+    public bool is_ruby_ads_oncetime = true;
+    public int total_ruby_ads_limit_claim;
+    public EventSagaUserData? evtSaga;
+    public SpecialSongData? specialSongData;
+    public SelectionThemeV2Config? selectionThemeV2Config;
+    public ListSongEndlessInfo? ListSongEndlessInfo;
+    public MuteUser muteUser = new();
+    public VideoAdsSongUnlock? countVideoAdsSongUnlock = new();
+    public LocalRankBMData? battleModeRanking;
+
+    public VideoAdsSongUnlock CountVideoAdsSongUnlock => countVideoAdsSongUnlock ??= new VideoAdsSongUnlock();
+
+    public long GetCurrentTime() => current_game_time >= EarliestTime ? current_game_time : current_game_time = Host.Now.Ticks;
+
+    public void SetCurrentTime(long tick)
+    {
+        if (tick > EarliestTime)
+            current_game_time = tick;
+    }
+
+    public void SetCurrentTurnTime(long tick) => last_update_turn = tick;
+
+    public bool IsAlphaUser() => is_alpha_user;
+
+    public bool IsFirstDeal() => is_first_deal;
+
+    public void SetFirstDeal(bool isDeal) => is_first_deal = isDeal;
+}
