@@ -1,9 +1,101 @@
-namespace Parse;
+using Newtonsoft.Json;
 
-/// <summary>Calls the functions of the back end.</summary>
-// PENDING: the requests; every call fails.
+namespace Tunevale.Game.Player.Cloud;
+
+/// <summary>Calls the back end's cloud functions: one POST of JSON each, answered with a JSON envelope.</summary>
 public class ParseCloudClient : SingletonMono<ParseCloudClient>
 {
-    public Task<CloudResultData<T>> CallCloudFunctionAsync<T>(string cloudName, Dictionary<string, object> dict) =>
-        Task.FromResult(new CloudResultData<T> { code = -1 });
+    public const int NetworkError = -101;
+
+    /// <summary>Longer than a log-in waits and shorter than the upload interval, so that two uploads are never under way at once.</summary>
+    public const float TimeoutSeconds = 45f;
+
+    private const string DefaultApplication = "GK_V2";
+    private const string AppleApplication = "GK_V2_APPLE";
+
+    private static readonly JsonSerializerSettings Reading = new()
+    {
+        ObjectCreationHandling = ObjectCreationHandling.Replace,
+        DateParseHandling = DateParseHandling.None,
+    };
+
+    public string applicationID = "";
+
+    /// <summary>The server's client key, which no call needs.</summary>
+    public string dotnetKey = "";
+
+    /// <summary>Ends in a slash. While it is empty, every call fails at once as a network error.</summary>
+    public string serverURL = "";
+
+    private bool isInit;
+
+    /// <summary>Picks the server for this run.</summary>
+    public void Init()
+    {
+        if (isInit)
+            return;
+
+        var remote = ConfigManager.Instance.configsFrb;
+        var server = Rng.Pick(Candidates(remote));
+        (serverURL, applicationID, dotnetKey) = (server.serverUrl, server.applicationID, server.key);
+        if (remote.useNewParseBackend)
+            UseApplication(remote.newParseUrl, AppleApplication);
+        if (Preferences.GetString("gm_tool_parse_server") is { Length: > 0 } developerHost)
+        {
+            UseApplication("http://" + developerHost, DefaultApplication);
+            remote.useTop100 = true;
+        }
+
+        Log.Info("Connect to Server Parse:" + serverURL);
+        isInit = true;
+    }
+
+    public Task<CloudResultData<T>> CallCloudFunctionAsync<T>(string cloudName, IDictionary<string, object>? dict) =>
+        CallCloudFunctionAsync<T>(cloudName, Encode(dict));
+
+    /// <summary>Never fails for want of a network, which has its own code; an answer that is not the expected JSON faults the task.</summary>
+    public Task<CloudResultData<T>> CallCloudFunctionAsync<T>(string cloudName, string json) =>
+        Call<T>(cloudName, json, request => LogV2.Log("Error While Sending: " + request.Error));
+
+    public Task<CloudResultData<T>> CallCloudFunctionConvertAsync<T>(string cloudName, IDictionary<string, object>? dict) =>
+        CallCloudFunctionConvertAsync<T>(cloudName, Encode(dict));
+
+    /// <summary>Like the plain call, but a network error is logged as an error, with the address.</summary>
+    public Task<CloudResultData<T>> CallCloudFunctionConvertAsync<T>(string cloudName, string json) =>
+        Call<T>(cloudName, json, request => LogV2.LogError($"Error While Sending url: {request.Url} error: {request.Error}"));
+
+    protected override void OnCreate() => Node.KeepAcrossLoads();
+
+    private static string Encode(IDictionary<string, object>? parameters) => parameters == null ? "{}" : JsonConvert.SerializeObject(parameters);
+
+    private static List<ServerInfo> Candidates(GameConfigFirebase remote)
+    {
+        if (remote.signInWithAppleConfig is { enableServer: true, serverConfig.serverList: { Count: > 0 } apple } && SignInWithAppleHelper.IsActive)
+            return apple;
+
+        return remote.serverParseConfig?.serverList is { Count: > 0 } listed ? listed : ServerConfig.FromSettings(DefaultApplication).serverList;
+    }
+
+    private void UseApplication(string server, string application)
+    {
+        serverURL = Settings.Join(server, $"/{application}/parse/");
+        applicationID = application;
+    }
+
+    private async Task<CloudResultData<T>> Call<T>(string cloudName, string json, Action<WebRequest> logNetworkError)
+    {
+        string address = string.IsNullOrEmpty(serverURL) ? "" : $"{serverURL}functions/{Uri.EscapeDataString(cloudName)}";
+        using var request = WebRequest.Post(address, json, "application/json").SetHeader("X-Parse-Application-Id", applicationID);
+        request.Timeout = TimeoutSeconds;
+        await request;
+
+        if (request.Result == WebResult.ConnectionError)
+        {
+            logNetworkError(request);
+            return new CloudResultData<T>(NetworkError, "NetworkError : " + request.Error);
+        }
+
+        // An error status still carries an envelope, with the back end's own code.
+        return JsonConvert.DeserializeObject<CloudResultData<T>>(request.Text, Reading) ?? throw new JsonException("The answer is empty");
+    }
 }

@@ -1,0 +1,30 @@
+namespace Tunevale.Game.Player.Cloud;
+
+/// <summary>Lets everyone who asks the back end the same thing within a minute share one call. Main thread only.</summary>
+public static class ParseVessa
+{
+    /// <summary>Seconds for which an answer is handed out again, even a failure.</summary>
+    public const float timeOut = 60f;
+
+    private static readonly Dictionary<string, DataParseVessa> Recent = [];
+
+    /// <param name="name">The function, followed by a vertical bar and an id where its answer depends on one.</param>
+    /// <param name="isForceRequest">Asks again however recent the last answer is.</param>
+    public static Task<CloudResultData<T>> CallFunctionAsync<T>(string name, IDictionary<string, object>? parameters, bool isForceRequest = false)
+    {
+        string function = name.Split('|')[0];
+        double now = Time.PreciseRealElapsed;
+        if (!isForceRequest && Recent.GetValueOrDefault(name) is { data: Task<CloudResultData<T>> shared } last && now - last.timeRequest < timeOut)
+        {
+            LogV2.Log($"GET ============== keyDict: {name} request: {function} age: {now - last.timeRequest:0.0}");
+            return shared;
+        }
+
+        var call = ParseCloudClient.Instance.CallCloudFunctionAsync<T>(function, parameters);
+        Recent[name] = new DataParseVessa(call, now);
+        LogV2.Log($"REQUEST ============== keyDict: {name} request: {function}");
+        return call;
+    }
+
+    private sealed record DataParseVessa(Task data, double timeRequest);
+}

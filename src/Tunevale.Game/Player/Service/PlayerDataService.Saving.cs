@@ -1,0 +1,65 @@
+namespace Tunevale.Game.Player.Service;
+
+public partial class PlayerDataService
+{
+    /// <summary>Seconds of real time over which changes are gathered into one write.</summary>
+    private const float SaveDelay = 2f;
+
+    /// <summary>The real time at which the pending write is due, if there is one.</summary>
+    private double? saveAt;
+
+    private ProfileFile File => field ??= new ProfileFile(FileUtilities.GetWritablePath(ProfileFile.Name));
+
+    /// <summary>Asks for unsaved changes to be written shortly, along with any made in the meantime.</summary>
+    public void Save()
+    {
+        if (saveAt != null)
+            LogV2.Log("tween save dang chay ko goi save lan nua");
+        else if (IsCheckNeedSave())
+            saveAt = Time.PreciseRealElapsed + SaveDelay;
+    }
+
+    /// <summary>Writes now; unless forced, only when there are unsaved changes.</summary>
+    public void ForceSave(bool isForce = true)
+    {
+        if (playerData == null || !(isForce || playerData.is_need_save))
+            return;
+
+        LogV2.Log("force save local");
+        Write(playerData, matchesCloud: false);
+    }
+
+    /// <summary>Writes now, and records that the cloud holds the same.</summary>
+    public void ForceSaveButNotNeedSync() => Write(Profile, matchesCloud: true);
+
+    public bool IsCheckNeedSave() => playerData?.is_need_save == true;
+
+    public bool IsCheckNeedSync() => playerData?.is_need_sync == true;
+
+    /// <summary>What the file on disk says, whatever the live profile does.</summary>
+    public bool IsAlphaUser() => File.Peek()?.SyncLocalData.is_alpha_user == true;
+
+    protected override void OnUpdate()
+    {
+        if (saveAt == null || Time.PreciseRealElapsed < saveAt)
+            return;
+
+        saveAt = null;
+        ForceSave(true);
+    }
+
+    /// <summary>Always writes: the history and the like change without marking the profile, and there is no later chance.</summary>
+    protected override void OnQuit() => ForceSave(true);
+
+    private void Write(PlayerDataModel profile, bool matchesCloud)
+    {
+        profile.CreateMissingRecords();
+        profile.is_need_save = false;
+        if (matchesCloud)
+            profile.is_need_sync = false;
+
+        // After a failure the mark stays, so that the next request, pause or quit tries again.
+        if (!File.Write(profile.ToJson()))
+            profile.NeedSaveOnly();
+    }
+}

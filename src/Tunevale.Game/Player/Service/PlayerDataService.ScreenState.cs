@@ -1,0 +1,35 @@
+namespace Tunevale.Game.Player.Service;
+
+// What screens park here between visits. None of it is saved.
+public partial class PlayerDataService
+{
+    private const int RecentRoomSeconds = 601;
+
+    public Vector2 PosHomeTab;
+    public Vector2 PosSearch;
+    public float BigScrollY = -99999;
+    public int StateShowDiscovery;
+    public string SearchText = "";
+    public string DiscoverySection = "";
+
+    // PENDING: the discovery screen's BackupSong, BackupGrid, BackUpStack and Suggestion, whose types come with that screen
+    // PENDING: CurrentBattleUser, whose type comes with online play
+    // PENDING: CurrentAvatarSprite
+
+    /// <summary>The real time at which the online player's remaining ban was last right.</summary>
+    public float timeSinceLoginBM;
+    public string CurrentRoomBattlePass = "";
+
+    private DateTime roomJoinedAt;
+
+    /// <summary>The number of the online room last joined; empty after ten minutes.</summary>
+    public string RecentRoomNum
+    {
+        get => (Host.UtcNow - roomJoinedAt).TotalSeconds < RecentRoomSeconds ? field : field = "";
+        set
+        {
+            field = value;
+            roomJoinedAt = Host.UtcNow;
+        }
+    } = "";
+}

@@ -1,0 +1,52 @@
+namespace Tunevale.Game.Player.Session;
+
+public partial class GlobalService
+{
+    /// <summary>Raised when a log-in stops to let the player choose between two copies of the profile.</summary>
+    public static event Action? OnConflictDataWhenLogin;
+
+    /// <summary>Applies the player's choice between the cloud's copy and this device's.</summary>
+    public void ProgressConflictData(PlayerDataModel dataServer, PlayerDataModel datalocal, bool isUsingServer, Action<bool>? callback)
+    {
+        if (isUsingServer)
+        {
+            Player.SetData(dataServer);
+            Player.RefreshPlayerData();
+            SystemHelper.SetNewDeviceId(datalocal.device_id);
+            Player.ForceSaveButNotNeedSync();
+            callback?.Invoke(true);
+            AddOldUserForDoubleExp();
+        }
+        else
+        {
+            TakeIdentityFrom(dataServer, datalocal);
+            callback?.Invoke(true);
+        }
+
+        MessageBus.Annouce(MessageBusType.PlayerDataSyncFinished);
+    }
+
+    /// <summary>With the cloud copy's id and counter, the local profile's next upload passes for that copy's successor.</summary>
+    private static void TakeIdentityFrom(PlayerDataModel cloud, PlayerDataModel local)
+    {
+        local.DeviceId = cloud.device_id;
+        local.index_update = cloud.index_update;
+        Player.ForceSaveButNotNeedSync();
+        SystemHelper.SetNewDeviceId(local.device_id);
+    }
+
+    private void RaiseConflict(PlayerDataModel cloud, Action<bool>? callback)
+    {
+        if (cloud.facebook_id != Profile.facebook_id)
+        {
+            LogV2.LogWarning("Login Parse : lay du lieu facebook id khong chinh xac");
+            callback?.Invoke(false);
+            return;
+        }
+
+        var conflict = new ConflictDataHandle(cloud, keepCloud => ProgressConflictData(cloud, Profile, keepCloud, callback));
+        MessageBus.Annouce(MessageBusType.ProfileSettingClose);
+        SV_Root.LoadPopup("NewConflictDataPopup", conflict);
+        OnConflictDataWhenLogin?.Invoke();
+    }
+}

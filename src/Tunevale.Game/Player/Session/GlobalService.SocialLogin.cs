@@ -1,0 +1,87 @@
+using Newtonsoft.Json.Linq;
+
+namespace Tunevale.Game.Player.Session;
+
+// The log-in button's road: the social network first, then the back end.
+public partial class GlobalService
+{
+    private const int LoginStarted = 1;
+    private const int LoginAccepted = 2;
+    private const int LoginRefused = -1;
+
+    private int loginProgress;
+
+    private static float LoginTimeout => ConfigManager.Instance.configsFrb.globalConfig.timeoutLogin;
+
+    /// <summary>0 before any attempt, 1 while the social network is asked, 2 once it has accepted and -1 when it refused.</summary>
+    public int GetProgressLoginFB() => loginProgress;
+
+    public int SetProgressLoginFB(int num) => loginProgress = num;
+
+    public bool IsOldUserLogin() => Player.IsLoginedFacebook() && Preferences.GetInt(GameConsts.PREF_IS_OLD_USER, 1) == 1;
+
+    public void LoginFacebook()
+    {
+        if (FacebookManager.Instance.IsLogin())
+            return;
+
+        loginProgress = LoginStarted;
+        LoadingScreen(true);
+        FacebookManager.Instance.FBLogin(OnSocialLoginAnswer);
+    }
+
+    public void LogoutFacebook() => FacebookManager.Instance.FBLogout();
+
+    public void LoadingScreen(bool isActive) => SceneManager.Instance.SetLoadingVisible(isActive, LoginTimeout);
+
+    public void ShowPopupLoginParseFail(string message)
+    {
+        LoadingScreen(false);
+        ShowNotice(message);
+    }
+
+    private void OnSocialLoginAnswer(CallbackFromFacebook answer)
+    {
+        if (answer.result_code != 1)
+        {
+            MessageBus.Annouce(MessageBusType.FacebookLoginFailed);
+            ShowPopupLoginParseFail(Localization.Get(Texts.LoginFailed));
+            loginProgress = LoginRefused;
+            return;
+        }
+
+        loginProgress = LoginAccepted;
+        FacebookManager.Instance.InitInformationFacebook(OnSocialProfile);
+        AnalyticsHelper.LogNormalAnalytic("FB login", "", "");
+        AnalyticsHelper.LogAFAnalyticNotDic("Facebook_login");
+        AnalyticsHelper.LogNormalAnalytic("FB_login_sucessful", "placement", AnalyticsHelper.placementFacebookLogin);
+    }
+
+    private void OnSocialProfile(GraphResult graph)
+    {
+        if (graph.Cancelled || !string.IsNullOrEmpty(graph.Error) || FileUtilities.JsonDeserialize(graph.RawResult, out JObject user).Failed)
+        {
+            LoadingScreen(false);
+            return;
+        }
+
+        Player.LinkFacebook(user);
+        MessageBus.Annouce(MessageBusType.FinishGetInfoFacebook);
+        MyFireBaseAnalytic.SegmentUserType();
+        ProcessLoginAsFacebookUser(OnButtonLoginDone, needTimeout: true);
+    }
+
+    private void OnButtonLoginDone(bool succeeded)
+    {
+        if (!succeeded)
+        {
+            ShowPopupLoginParseFail(Localization.Get(Texts.LoginFailed));
+            return;
+        }
+
+        MessageBus.Annouce(MessageBusType.LogedintoServer);
+        LevelRankingService.Instance.SyncNewFromServer(null);
+        ReadyForSync(false);
+        DoNotShowRating();
+    }
+}

@@ -1,0 +1,89 @@
+namespace Tunevale.Game.Player.Session;
+
+public partial class GlobalService
+{
+    /// <summary>Numbered as in the log line of a reset.</summary>
+    private enum ResetOccasion
+    {
+        SocialLogin = 1,
+        GuestLogin = 2,
+        Upload = 3,
+    }
+
+    /// <summary>Uploads the profile. Unless the back end accepts it, it keeps its sync mark and goes again at the next interval.</summary>
+    public void UploadDataToParse() => SyncNewDataToServer(HandleUpload);
+
+    /// <summary>Sends the profile and hands on the answer, or null when there is none.</summary>
+    public void SyncNewDataToServer(Action<CloudLoginResult?> callback) =>
+        ParseCloudClient.Instance.CallCloudFunctionAsync<CloudLoginResult>("UpdateUserData", SyncPayload()).OnAnswer(answer =>
+        {
+            if (answer.code != 0)
+                LogV2.LogError("Co loi xay ra voi Parse Cloud Login");
+            callback(answer.code == 0 ? answer.result : null);
+        });
+
+    /// <summary>Reports a new best score to the song's leaderboard, which only lists players with a social account.</summary>
+    public void UpdateBestScore(int songid, int score)
+    {
+        if (score < 1 || !Player.IsLoginedFacebook())
+            return;
+
+        var row = new UserGlobalBySong
+        {
+            facebook_id = Profile.facebook_id,
+            facebook_name = Profile.facebook_name,
+            level = Profile.level,
+            score = score,
+            country = GeoLocationManager.CountryCode?.countryCode,
+        };
+        var parameters = new Dictionary<string, object> { ["song_id"] = songid, ["profile"] = FileUtilities.JsonSerialize(row) };
+        _ = ParseCloudClient.Instance.CallCloudFunctionAsync<object>("SongScoreUpdate", parameters);
+    }
+
+    private static Dictionary<string, object> SyncPayload()
+    {
+        string profile = Profile.ToJson();
+        LogActionService.Instance.LogAllActionForCor();
+        return new Dictionary<string, object>
+        {
+            ["user_data_raw"] = profile,
+            ["log_action_2_raw"] = FileUtilities.JsonSerialize(LogActionService.Instance.GetLogAction()),
+            ["quest"] = "{}",
+            ["achivement"] = "{}",
+            ["inbox"] = "{}",
+        };
+    }
+
+    private static void TakeUpdateIndexFrom(PlayerDataModel cloud)
+    {
+        Profile.index_update = cloud.index_update;
+        Player.ForceSaveButNotNeedSync();
+    }
+
+    private static void ApplyReset(PlayerDataModel cloud, ResetOccasion occasion)
+    {
+        LogV2.LogWarning($"Reset Data because User Hack or force by Server {(int)occasion}");
+        Profile.TakeEconomyFrom(cloud);
+        Player.ForceSaveButNotNeedSync();
+    }
+
+    private void HandleUpload(CloudLoginResult? answer)
+    {
+        if (answer == null)
+        {
+            LogV2.LogError("UploadDataToParse: Sync data to Parse fail");
+            return;
+        }
+
+        if (SaveCurrentTimeServer(answer.server_time))
+            lastAutoSyncTime = Now;
+        if (answer is not { result_code: > 0, data: { } cloud })
+            return;
+
+        if (answer.result_code == CloudLoginResult.Accepted)
+            TakeUpdateIndexFrom(cloud);
+        else if (answer.result_code == CloudLoginResult.Reset)
+            ApplyReset(cloud, ResetOccasion.Upload);
+        LogActionService.Instance.ResetLogModel();
+    }
+}
