@@ -14,4 +14,18 @@ public static partial class AnalyticsHelper
     public static void LogNormalAnalytic(string name, string paramKey, string paramValue)
     {
     }
+
+    public static string placementFacebookLogin = "";
+
+    public static void LogAFAnalyticNotDic(string name)
+    {
+    }
+
+    public static void LogSongClick(ConfigSongDataItem song, string type)
+    {
+    }
+
+    public static void AddFirebaseUserProperties(string name, string value)
+    {
+    }
 }

@@ -8,4 +8,8 @@ public partial class GameInitializer : Component
         string url, string? version, Action<ConfigSongData, string> onComplete, Action<string, string> onError, string gmName)
     {
     }
+
+    public static void CheckAndLogRetention()
+    {
+    }
 }

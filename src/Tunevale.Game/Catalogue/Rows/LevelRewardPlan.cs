@@ -8,8 +8,6 @@ public sealed record LevelRewardPlan(IReadOnlyCollection<int> Levels, int Claime
     public static readonly LevelRewardPlan None = new([], 0, _ => false);
 
     private const int FirstRewardLevel = 2;
-    private const int ClaimedState = 2;
-
     public static LevelRewardPlan OfPlayer()
     {
         if (AbtestController.Instance.GetOptionAb(ABName.AB_REMOVE_GIFT) >= 0 || ConfigManager.Instance.Config_Level_Reward is not { } table)
@@ -17,7 +15,7 @@ public sealed record LevelRewardPlan(IReadOnlyCollection<int> Levels, int Claime
 
         var player = PlayerDataService.Instance;
         int shownFrom = table.GetIndexBycacheLevelItemRewardShow(player.GetPlayerData().Level);
-        return shownFrom < 0 ? None : new(table.GetDataLevel(), shownFrom, level => player.GetStateLevelReward(level) == ClaimedState);
+        return shownFrom < 0 ? None : new(table.GetDataLevel(), shownFrom, level => player.GetStateLevelReward(level) == RewardLevelState.Claimed);
     }
 
     /// <summary>A reward follows the last of a run of songs that open at its level, but never the first or last song of the list.</summary>

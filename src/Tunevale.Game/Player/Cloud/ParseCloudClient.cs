@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tunevale.Game.Player.Cloud;
+namespace Parse;
 
 /// <summary>Calls the back end's cloud functions: one POST of JSON each, answered with a JSON envelope.</summary>
 public class ParseCloudClient : SingletonMono<ParseCloudClient>

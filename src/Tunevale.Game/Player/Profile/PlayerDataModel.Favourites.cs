@@ -34,12 +34,17 @@ public partial class PlayerDataModel
             return false;
 
         if (isTrue)
+        {
             favorite.Add(songId);
+            ApiHandler.Instance.SelectFavoriteASong(songId);
+        }
         else
+        {
             favorite.Remove(songId);
+            ApiHandler.Instance.SelectUnFavoriteASong(songId);
+        }
 
         AnalyticsHelper.LogNormalAnalytic(isTrue ? "choose_favorite" : "remove_favorite", "song_id", songId.ToString());
-        ApiHandler.Instance.Favorite(songId, isTrue);
         return isTrue;
     }
 }

@@ -43,7 +43,7 @@ public partial class PlayerDataModel
                 TypeQuestPopular.GACHA_KEY => "key",
                 _ => "online",
             };
-            AnalyticsHelper.LogNormalAnalyticMultipleKeyValue("popular_quest_done", "from", from, "level", quest.indexCurr + 1);
+            AnalyticsHelper.LogNormalAnalyticMultipleKeyValue("popular_quest_done", "from", from, "level", $"{quest.indexCurr + 1}");
         }
 
         SetProgressQuestPopularData(quest);

@@ -82,7 +82,7 @@ public partial class PlayerDataService
         if (stored.Length == 0)
             return;
 
-        foreach (int songId in FileUtilities.DecodeData(stored).Split(';').SelectMany(AmazonService.SongIdsOfDrop))
+        foreach (int songId in FileUtilities.DecodeData(stored).Split(';').SelectMany(AmazonService.Instance.SongIdsOfDrop))
             BuySong(songId.ToString());
     }
 }

@@ -24,7 +24,7 @@ public partial class PlayerDataService
     public void UpdateDayClaimDailyReward(int day)
     {
         var before = GetUserDailyReward();
-        if (before.claimed || ConfigManager.Instance.configDailyReward?.GetDailyRewardWithDay(day) is not { } reward)
+        if (before.claimed || ConfigManager.Instance.Config_daily_reward?.GetDailyRewardWithDay(day) is not { } reward)
             return;
 
         Pay(reward);
@@ -100,7 +100,7 @@ public partial class PlayerDataService
 
     private void GiveDailySong()
     {
-        if (Songs?.GetSongsDailyReward().FindAll(song => !IsSongPurchased(song)) is not { Count: > 0 } locked)
+        if (Songs?.GetAllSongDailyReward().FindAll(song => !IsSongPurchased(song)) is not { Count: > 0 } locked)
             return;
 
         var gift = Rng.Pick(locked);

@@ -46,7 +46,7 @@ public partial class PlayerDataService
     public void BuildCacheCategoryPosition()
     {
         var config = ConfigManager.Instance;
-        PopularPos = [.. Songs?.GetSongsByPosition() ?? []];
+        PopularPos = [.. Songs?.positions ?? []];
         OnlinePos = [.. config.ConfigOnlineSong?.records ?? []];
         foreach (var entry in Enumerable.Reverse(Profile.ListSongPlayed))
         {
@@ -79,7 +79,7 @@ public partial class PlayerDataService
             Count(Profile.countArtist, song.artistId);
         if (!string.IsNullOrEmpty(song.genre))
             Count(Profile.countGenre, song.genre.ToLowerInvariant());
-        if (song.packId > 0)
-            Count(Profile.countAlbums, song.packId);
+        if (song.packid > 0)
+            Count(Profile.countAlbums, song.packid);
     }
 }

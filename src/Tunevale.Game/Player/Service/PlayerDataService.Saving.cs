@@ -51,6 +51,9 @@ public partial class PlayerDataService
     /// <summary>Always writes: the history and the like change without marking the profile, and there is no later chance.</summary>
     protected override void OnQuit() => ForceSave(true);
 
+    /// <summary>Screens may still pay out as they are taken down.</summary>
+    protected override void OnDestroy() => ForceSave(false);
+
     private void Write(PlayerDataModel profile, bool matchesCloud)
     {
         profile.CreateMissingRecords();

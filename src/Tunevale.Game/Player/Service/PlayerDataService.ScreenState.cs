@@ -14,7 +14,8 @@ public partial class PlayerDataService
 
     // PENDING: the discovery screen's BackupSong, BackupGrid, BackUpStack and Suggestion, whose types come with that screen
     // PENDING: CurrentBattleUser, whose type comes with online play
-    // PENDING: CurrentAvatarSprite
+
+    public Sprite? CurrentAvatarSprite;
 
     /// <summary>The real time at which the online player's remaining ban was last right.</summary>
     public float timeSinceLoginBM;

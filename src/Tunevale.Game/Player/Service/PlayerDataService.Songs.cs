@@ -56,7 +56,7 @@ public partial class PlayerDataService
         return pass * Math.Clamp(star - 3, 1, 3);
     }
 
-    private static ConfigSongDataItem? FindSong(int id) => Songs?.GetSongById(id);
+    private static ConfigSongDataItem? FindSong(int id) => Songs?.GetSongDataItemById(id);
 
     private static bool IsHold(NoteData note) =>
         note is { duration: > 0, type: NoteDataType.Multi or NoteDataType.Dual_Multi or NoteDataType.Multi_Sfx or NoteDataType.Dual_Multi_Sfx };

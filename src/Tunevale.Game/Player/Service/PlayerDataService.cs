@@ -89,7 +89,7 @@ public partial class PlayerDataService : SingletonMono<PlayerDataService>
         }
 
         GlobalService.Instance.SetSongToPlay(song, song.ActionPhase, GAME_PLAY_MODE.NORMAL, "");
-        GlobalService.Instance.isInChartList = FilterSongListUGUI.IsShowingChart;
+        GlobalService.Instance.isInChartList = SongListViewFillter.IsShowingChart;
         SceneManager.Instance.SetSmoothChangeToMainGame();
     }
 

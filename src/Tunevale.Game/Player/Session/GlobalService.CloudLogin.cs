@@ -53,7 +53,7 @@ public partial class GlobalService
     /// <summary>Sends the log-in and hands on the answer, or null when there is none.</summary>
     public void LoginParseWithFacebook(Action<CloudLoginResult?> callback)
     {
-        if (string.IsNullOrEmpty(Profile.country) && GeoLocationManager.CountryCode?.country is { Length: > 0 } country)
+        if (string.IsNullOrEmpty(Profile.country) && GeoLocationManager.Instance.CountryCode?.country is { Length: > 0 } country)
             Profile.Country = country;
 
         ParseCloudClient.Instance.CallCloudFunctionConvertAsync<CloudLoginResult>("Login", SyncPayload()).OnAnswer(answer =>

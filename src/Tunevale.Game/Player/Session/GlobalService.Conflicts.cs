@@ -46,7 +46,7 @@ public partial class GlobalService
 
         var conflict = new ConflictDataHandle(cloud, keepCloud => ProgressConflictData(cloud, Profile, keepCloud, callback));
         MessageBus.Annouce(MessageBusType.ProfileSettingClose);
-        SV_Root.LoadPopup("NewConflictDataPopup", conflict);
+        SV_Root.Instance.LoadPopup("NewConflictDataPopup", conflict);
         OnConflictDataWhenLogin?.Invoke();
     }
 }

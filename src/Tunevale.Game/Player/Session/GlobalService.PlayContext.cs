@@ -61,9 +61,9 @@ public partial class GlobalService
         ResetDataForNewGame();
         RecordChoice(song, mode);
 
-        SV_Root.CloseAllPopup();
+        SV_Root.Instance.CloseAllPopup();
         if (MergeSceneUGUI.Instance is { } home)
-            ConfigManager.Instance.CurrentSceneType = home.GetCurrenTab();
+            ConfigManager.Instance.CurrentSceneType = home.CurrenTab;
 
         if (mode == GAME_PLAY_MODE.NORMAL && SongListBarUGUI.CurrentTab == "SONGS")
         {
@@ -104,7 +104,7 @@ public partial class GlobalService
     /// <summary>True, after telling the player, when no song may start: in Japan songs are played online only.</summary>
     public bool CheckConditionPlaySongWithJapan()
     {
-        if (Reachability.IsOnline || GeoLocationManager.GetCountryCode() != "jp")
+        if (Reachability.IsOnline || GeoLocationManager.Instance.GetCountryCode() != "jp")
             return false;
 
         ShowNotice(Localization.Get(Texts.PlayNeedsConnection));
@@ -117,12 +117,12 @@ public partial class GlobalService
 
     private static ConfigSongDataItem? LastOrFirstSong() =>
         ConfigManager.Instance.configSongData is { isEmpty: false } table
-            ? table.GetSongById(Profile.last_song_played_id) ?? table.records[0]
+            ? table.GetSongDataItemById(Profile.last_song_played_id) ?? table.records[0]
             : null;
 
     private static void ShowNotice(string content) => SceneManager.Instance.OpenPopup(
         ProjectConstants.Scenes.MessagePopup,
-        new MessagePopupData { title = Localization.Get(Texts.NoticeTitle), content = content, type = 2 });
+        new MessagePopup.MessagePopupData { title = Localization.Get(Texts.NoticeTitle), content = content, type = MessagePopupType.Ok });
 
     private void RecordChoice(ConfigSongDataItem song, GAME_PLAY_MODE mode)
     {

@@ -34,7 +34,7 @@ public partial class GlobalService
             facebook_name = Profile.facebook_name,
             level = Profile.level,
             score = score,
-            country = GeoLocationManager.CountryCode?.countryCode,
+            country = GeoLocationManager.Instance.CountryCode?.countryCode,
         };
         var parameters = new Dictionary<string, object> { ["song_id"] = songid, ["profile"] = FileUtilities.JsonSerialize(row) };
         _ = ParseCloudClient.Instance.CallCloudFunctionAsync<object>("SongScoreUpdate", parameters);

@@ -10,4 +10,7 @@ public class AmazonService : MonoSingleton<AmazonService>
     public bool IsActiveAlbum() => false;
 
     public List<ConfigSongAmazonItem>? GetSongList() => null;
+
+    /// <summary>The songs that a partner reward unlocks; none for an unknown reward.</summary>
+    public IEnumerable<int> SongIdsOfDrop(string dropId) => [];
 }

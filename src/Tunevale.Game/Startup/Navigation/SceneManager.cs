@@ -11,4 +11,16 @@ public sealed class SceneManager : MonoSingleton<SceneManager>
     public void OpenPopup(ProjectConstants.Scenes id, object? data = null)
     {
     }
+
+    public void CloseScene()
+    {
+    }
+
+    public void SetLoadingVisible(bool show, float timeOut = 0f)
+    {
+    }
+
+    public void SetSmoothChangeToMainGame()
+    {
+    }
 }

@@ -5,4 +5,6 @@ namespace Tunevale.Game.Play.Field.Scoring;
 public static class Counter
 {
     public static float time_played;
+
+    public static void Clear() => time_played = 0;
 }

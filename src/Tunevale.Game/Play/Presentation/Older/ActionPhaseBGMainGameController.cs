@@ -23,4 +23,6 @@ public class ActionPhaseBGMainGameController : Component
     public virtual void OnChangeCameraSpeed(float speed)
     {
     }
+
+    public bool isHaveStyleNote() => false;
 }

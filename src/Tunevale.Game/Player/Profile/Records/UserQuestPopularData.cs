@@ -5,4 +5,7 @@ public class UserQuestPopularData
 {
     public int totalPiece;
     public List<ProgressQuestPopular> lstProgress = [];
+
+    /// <summary>Starts every quest again. The pieces stay.</summary>
+    public void ResetQuest() => lstProgress = [];
 }

@@ -1,0 +1,4 @@
+namespace Tunevale.Game.Meta.Saga;
+
+// PENDING: a node of the saga map.
+public class SagaNodeConfig;

@@ -1,0 +1,15 @@
+namespace Tunevale.Game.Social.Accounts;
+
+// PENDING: the social network; nobody is logged in and every log-in is refused.
+public class FacebookManager : MonoSingleton<FacebookManager>
+{
+    public bool IsLogin() => false;
+
+    public void FBLogin(Action<CallbackFromFacebook> callback) => callback(new CallbackFromFacebook());
+
+    public void FBLogout()
+    {
+    }
+
+    public void InitInformationFacebook(Action<GraphResult> callback) => callback(new GraphResult { Cancelled = true });
+}

@@ -1,0 +1,9 @@
+namespace Tunevale.Game.Social.Push;
+
+// PENDING: local notifications.
+public static class LocalPushManager
+{
+    public static void RemoveAllPush()
+    {
+    }
+}
