@@ -26,11 +26,12 @@ public class PackTests
         var bought = PlayerDataService.Instance.GetPlayerData().songpack_buy;
         var turn = TimeSpan.FromDays(3) + TimeSpan.FromHours(12);
         int changes = 0;
+        MessageBus.Instance.Initialize();
         MessageBus.Instance.Subscribe(MessageBusType.OnChangePopular, _ => changes++);
 
         IEnumerable<int> ActiveAfter(TimeSpan wait)
         {
-            game.Platform.Clock.Advance(wait);
+            game.Platform.Clock.UtcNow += wait;
             return table.GetPacksByGroupActive(GROUP_PACK.POPULAR).Select(pack => pack.id);
         }
 

@@ -54,6 +54,7 @@ public class SongListTests
         var favorites = PlayerDataService.Instance.GetPlayerData().favorite;
         favorites.AddRange([5, 99, 1]);
 
+        MessageBus.Instance.Initialize();
         var lists = SongListDataMgr.Get;
         game.Step(3);
         Assert.False(lists.HasInited);

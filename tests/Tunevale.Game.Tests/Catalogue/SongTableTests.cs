@@ -109,7 +109,8 @@ public class SongTableTests
     {
         TestGame.Empty();
         Preferences.SetString(GeoLocationManager.ForcedCountryKey, "th");
-        static string Row(int id, string country) => $"\n{9 - id}\t{id}\tA\tB\tEVENT\t2\t{country}\t0\t1\t1\tm\ta\tp\t0\t0.2\t0\t1\t9\t48\t1\tX\t1\tc";
+        static string Row(int id, string country) =>
+            $"\n{9 - id}\t{id}\tA\tB\tEVENT\t2\t{country}\t0\t1\t1\tm\ta\tp\t0\t0.2\t0\t1\t9\t48\t1\tX\t1\tc";
         var table = new ConfigSpecialSong();
         Assert.Equal("", table.AppendConfigFromDataForCheck("header" + Row(1, "vn,th") + Row(2, "jp") + Row(3, "all") + Row(4, "")));
         var views = PlayerDataService.Instance.GetPlayerData().SpecialSongData;
@@ -128,12 +129,16 @@ public class SongTableTests
     {
         TestGame.Empty();
         (string Genre, string Order)[] genres = [("pop", "x|1"), ("folk", "3|9"), ("empty", "1"), ("jazz", "3"), ("rock", "2")];
-        ConfigManager.Instance.configsFrb.genreConfig =
-            new() { enable = true, genreInfos = [.. genres.Select(entry => new GenreConfigInfo { genre = entry.Genre, order = entry.Order })] };
+        ConfigManager.Instance.configsFrb.genreConfig = new()
+        {
+            enable = true,
+            genreInfos = [.. genres.Select(entry => new GenreConfigInfo { genre = entry.Genre, order = entry.Order })],
+        };
         Assert.Empty(GenreController.SortedGenre!);
 
-        ConfigManager.Instance.ConfigGenreSong =
-            Songs(new() { id = 1, genre = "Pop" }, new() { id = 2, genre = "jazz" }, new() { id = 3, genre = "folk" }, new() { id = 4, genre = "rock" });
+        ConfigManager.Instance.ConfigGenreSong = Songs(
+            new() { id = 1, genre = "Pop" }, new() { id = 2, genre = "jazz" },
+            new() { id = 3, genre = "folk" }, new() { id = 4, genre = "rock" });
 
         Assert.Equal(["rock", "folk", "jazz", "pop"], GenreController.SortedGenre!.Select(info => info.genre));
         Assert.Equal([2, 9, 3, 1], GenreController.SortedGenre!.Select(info => info.GetOrder(1)));

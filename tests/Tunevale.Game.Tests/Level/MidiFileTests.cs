@@ -15,7 +15,8 @@ public class MidiFileTests
         Assert.Equal(
             [MidiChannelEvent.Program_Change, MidiChannelEvent.Note_On, MidiChannelEvent.Note_Off, MidiChannelEvent.Pitch_Bend],
             track.midiEvents!.Select(e => e.midiChannelEvent));
-        Assert.Equal((200ul, 1, 60), (track.midiEvents![2].deltaTimeFromStart, track.midiEvents[2].channel, track.midiEvents[2].parameter1));
+        var release = track.midiEvents![2];
+        Assert.Equal((200ul, 1, 60), (release.deltaTimeFromStart, release.channel, release.parameter1));
         Assert.Equal(0.5, track.midiEvents[3].Parameters[1]);
         Assert.Equal(2u, track.notesPlayed);
         Assert.Equal([0, 5], track.drumPrograms);

@@ -7,7 +7,8 @@ public class NoteGeneratorTests
 {
     private const NoteDataType Tap = NoteDataType.Single;
 
-    private static readonly TileFeatures everything = new() { NoteSounds = true, Moods = true, Slides = true, Companions = true, RedShare = 1 };
+    private static readonly TileFeatures everything =
+        new() { NoteSounds = true, Moods = true, Slides = true, Companions = true, RedShare = 1 };
 
     [GameFact]
     public void TheTileLengthSetsTheTempoAndWhatCountsAsHeld()
@@ -125,9 +126,10 @@ public class NoteGeneratorTests
     {
         TestGame.Empty();
         var chart = Chart([(96, 0, 20), .. Enumerable.Range(1, 10).Select(i => (108, i * 96, 20))]);
+        string[] steps = ["99:7", "oops", "50:0.5", "5:0.2"];
 
         int RedsAfter(int songs) =>
-            Generate(chart, new() { RedShare = TileFeatures.RedShareAfter(songs, ["99:7", "oops", "50:0.5", "5:0.2"]) }).Kinds.Count(NoteKinds.IsRed);
+            Generate(chart, new() { RedShare = TileFeatures.RedShareAfter(songs, steps) }).Kinds.Count(NoteKinds.IsRed);
 
         Assert.Equal([0, 2, 5, 10], new[] { 4, 10, 50, 99 }.Select(RedsAfter));
     }

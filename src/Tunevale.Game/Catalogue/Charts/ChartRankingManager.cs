@@ -73,7 +73,8 @@ public sealed class ChartRankingManager : SingletonMono<ChartRankingManager>
             return;
         }
 
-        if (FileUtilities.JsonDeserialize(FileUtilities.JsonSerialize(answer.result), out ChartDataParseResult? chart).Failed || chart == null)
+        string json = FileUtilities.JsonSerialize(answer.result);
+        if (FileUtilities.JsonDeserialize(json, out ChartDataParseResult? chart).Failed || chart == null)
             return;
 
         data = chart.data?.FindAll(entry => entry != null);

@@ -10,7 +10,7 @@ public static class GenreController
     public static GenreConfig? CurrentGenreConfig => currentGenreConfig ??= ConfigOfTest() ?? ConfigManager.Instance.configsFrb.genreConfig;
 
     public static bool IsActiveGenreConfig =>
-        AbtestController.Instance.GetOptionAb(ABName.AB_CONFIG_GENRE) >= 0 || CurrentGenreConfig is { enable: true };
+        AbtestController.Instance.IsIn(ABName.AB_CONFIG_GENRE) || CurrentGenreConfig is { enable: true };
 
     /// <summary>The configured genres that have songs, by their sort key; null without a configuration.</summary>
     public static List<GenreConfigInfo>? SortedGenre

@@ -11,7 +11,7 @@ public sealed partial class ConfigSongPack
     /// <summary>Fills the partner's album with its songs and puts it in front of the album list.</summary>
     public void CheckAddAlbumForAmazon()
     {
-        if (AbtestController.Instance.GetOptionAb(ABName.AB_AMAZON_PRIME) < 0 || !AmazonService.Instance.IsActiveAlbum()
+        if (!AbtestController.Instance.IsIn(ABName.AB_AMAZON_PRIME) || !AmazonService.Instance.IsActiveAlbum()
             || records is [] or [{ id: PartnerAlbumId }, ..])
         {
             return;

@@ -19,7 +19,7 @@ public sealed record FeatureRowPlan
         var config = ConfigManager.Instance;
         var tests = AbtestController.Instance;
         var indexes = config.configsFrb.defaultConfig.ListIndexMNItems;
-        bool countsRows = tests.GetOptionAb(ABName.AB_REMOVECARD) >= 0;
+        bool countsRows = tests.IsIn(ABName.AB_REMOVECARD);
         var cards = new Cards(indexes.indexLeaderboard - 1, indexes.indexFreeDiamond - 1, indexes.totalFreeDiamondLimit);
         if (countsRows)
             cards = cards.OverriddenBy(tests.GetDataOptionAb(ABName.AB_REMOVECARD));
@@ -33,7 +33,7 @@ public sealed record FeatureRowPlan
         {
             CountsRows = countsRows,
             Leaderboard = config.configsFrb.useFacebookLogin ? cards.Leaderboard : 0,
-            Online = tests.GetOptionAb(ABName.AB_MOVE_ONLINE_INTO_MM) < 0 ? config.configs.idxOnlineMode - 1 : 0,
+            Online = tests.IsIn(ABName.AB_MOVE_ONLINE_INTO_MM) ? 0 : config.configs.idxOnlineMode - 1,
             FreeDiamond = offersDiamonds ? cards.FreeDiamond : 0,
             CrossPromotion = config.configsFrb.globalConfig.turnOnPromotionSongList ? config.configs.indexCrossPromotion - 1 : 0,
         };

@@ -10,7 +10,7 @@ public sealed record LevelRewardPlan(IReadOnlyCollection<int> Levels, int Claime
     private const int FirstRewardLevel = 2;
     public static LevelRewardPlan OfPlayer()
     {
-        if (AbtestController.Instance.GetOptionAb(ABName.AB_REMOVE_GIFT) >= 0 || ConfigManager.Instance.Config_Level_Reward is not { } table)
+        if (AbtestController.Instance.IsIn(ABName.AB_REMOVE_GIFT) || ConfigManager.Instance.Config_Level_Reward is not { } table)
             return None;
 
         var player = PlayerDataService.Instance;

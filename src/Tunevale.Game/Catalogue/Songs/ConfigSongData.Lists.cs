@@ -23,10 +23,11 @@ public sealed partial class ConfigSongData
     public List<ConfigSongDataItem>? GetListSongsWithCategory(int categoryIndex) =>
         Indexed(nameof(ConfigSongDataItem.Category), categoryIndex);
 
-    public List<ConfigSongDataItem> GetNormalSong() =>
-        listNormalSong ??= records.FindAll(song => song.typeSong is nameof(TypeSong.NORMAL) or nameof(TypeSong.HOT) or nameof(TypeSong.NEW));
+    public List<ConfigSongDataItem> GetNormalSong() => listNormalSong ??=
+        records.FindAll(song => song.typeSong is nameof(TypeSong.NORMAL) or nameof(TypeSong.HOT) or nameof(TypeSong.NEW));
 
-    public List<ConfigSongDataItem> GetPopularSongs() => listPopularSong ??= records.FindAll(song => song.Types_S == SongTypes.PACK_POPULAR);
+    public List<ConfigSongDataItem> GetPopularSongs() => listPopularSong ??=
+        records.FindAll(song => song.Types_S == SongTypes.PACK_POPULAR);
 
     public List<ConfigSongDataItem> GetAllLocalSong() => records.FindAll(song => song.IsLocalFile);
 

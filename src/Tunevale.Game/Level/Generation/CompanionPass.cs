@@ -11,7 +11,7 @@ internal static class CompanionPass
         foreach (var companion in notes.Where(IsCompanion))
         {
             ThinNotesDuring(companion, previous, notes);
-            ClearTheWayTo(companion, notes);
+            ClearTheWayTo(companion, notes.FindAll(note => !note.excludeFromRendering));
             previous = companion;
         }
     }
@@ -43,6 +43,7 @@ internal static class CompanionPass
         companion.countNotesDuringCompanion = count;
     }
 
+    /// <param name="notes">Only those still shown, or the half of a dual that an earlier companion left would be hidden too.</param>
     private static void ClearTheWayTo(NoteData companion, List<NoteData> notes)
     {
         if (LastBefore(companion, notes) is not { } before)

@@ -73,7 +73,7 @@ public sealed partial class MidiNoteGeneratorTest
 
     public int CheckMoodNote(float time) => moodMap.GetValueOrDefault(time, NoMood);
 
-    /// <summary>When a sound starts exactly with the note, gives the note every sound of the next <paramref name="span"/> seconds.</summary>
+    /// <summary>When a sound starts exactly with the note, gives it every sound of the next <paramref name="span"/> seconds.</summary>
     public void HelperSetSfxForNotes(NoteData note, float span)
     {
         int first = sfx.IndexOfKey(note.timeAppear);

@@ -3,7 +3,7 @@ using static Tunevale.NoteDataType;
 
 namespace Tunevale.Game.Level.Generation;
 
-/// <summary>Shows a random share of a chart's red notes, which all start hidden, and makes room for them among the ordinary notes.</summary>
+/// <summary>Shows a random share of a chart's red notes, which all start hidden, and makes room for them among the others.</summary>
 internal sealed class RedTilePass(List<NoteData> notes, float tileTicks)
 {
     private readonly List<NoteData> ordinary = notes.FindAll(IsOrdinary);

@@ -19,7 +19,7 @@ internal sealed class SpeedSegments(ConfigSongDataItem song)
         note.speedBegin = speeds[segment];
     }
 
-    /// <summary>A chart time on the audio, given where each segment starts there. A time on a border counts to the earlier segment.</summary>
+    /// <summary>A chart time on the audio, given where each segment starts there. A border belongs to the earlier one.</summary>
     public float Scale(float seconds, List<float> scaledStarts)
     {
         int segment = Math.Max(0, starts.FindLastIndex(start => start < seconds));

@@ -51,5 +51,5 @@ public sealed record TileFeatures
             : 0;
     }
 
-    private static bool IsIn(ABName test) => AbtestController.Instance.GetOptionAb(test) >= 0;
+    private static bool IsIn(ABName test) => AbtestController.Instance.IsIn(test);
 }

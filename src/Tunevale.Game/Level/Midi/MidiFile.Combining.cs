@@ -24,7 +24,7 @@ public sealed partial class MidiFile
 
     public static bool IsChartTrack(MidiTrack? track) => track?.trackName?.Contains(ChartTrackMark, StringComparison.Ordinal) == true;
 
-    /// <summary>Merges the tracks up to the chart track, or all of them, in tick order; at one tick the earlier track comes first.</summary>
+    /// <summary>Merges the tracks up to the chart track, or all of them, in tick order; at one tick the earlier track leads.</summary>
     public void CombineTracks()
     {
         if (tracks is not { Length: > 1 })
