@@ -11,7 +11,6 @@ public class DecryptionTests
     public void ANoteFileOpensOnlyWholeAndWithTheSongKey()
     {
         TestGame.Empty();
-        Layouts.Register(typeof(GameKey).Assembly);
         Settings.Current.SongKey = "open sesame";
 
         Assert.Equal("MThd and the rest"u8, CryptoHelper.DeCryptMidiFile(cipher));

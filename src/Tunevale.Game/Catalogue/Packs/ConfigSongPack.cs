@@ -34,7 +34,7 @@ public sealed partial class ConfigSongPack() : GConfigDataTable<ConfigSongPackIt
 
     public ConfigSongPackItem? GetPackById(int id) => records.Find(pack => pack.id == id);
 
-    public ConfigSongPackItem? GetPackById(string? id) => NumberList.TryParse(id ?? "", out int number) ? GetPackById(number) : null;
+    public ConfigSongPackItem? GetPackById(string? id) => NumberList.TryParse(id, out int number) ? GetPackById(number) : null;
 
     public ConfigSongPackItem? GetPackByPrice(string price) => records.Find(pack => pack.priceIAP == price);
 

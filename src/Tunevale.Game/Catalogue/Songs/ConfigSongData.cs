@@ -22,8 +22,8 @@ public sealed partial class ConfigSongData() : GConfigDataTable<ConfigSongDataIt
     /// <summary>Parses the whole text at once. An invalid line costs only itself, so this never fails.</summary>
     public bool ManualParseFromString(string localData)
     {
-        foreach (string line in SongLines(localData))
-            AppendLine(line);
+        foreach (var line in SongLines(localData))
+            AppendLine(line.Span);
 
         OnDataLoaded();
         return true;
@@ -33,9 +33,9 @@ public sealed partial class ConfigSongData() : GConfigDataTable<ConfigSongDataIt
     public IEnumerator ManualParseDataSequence(string localData, Action<bool>? OnParseCompleted)
     {
         int parsed = 0;
-        foreach (string line in SongLines(localData))
+        foreach (var line in SongLines(localData))
         {
-            AppendLine(line);
+            AppendLine(line.Span);
             if (++parsed % LinesPerFrame == 0)
                 yield return null;
         }
@@ -80,12 +80,24 @@ public sealed partial class ConfigSongData() : GConfigDataTable<ConfigSongDataIt
     }
 
     /// <summary>The lines after the header, without the empty ones.</summary>
-    private static IEnumerable<string> SongLines(string text) => text.GetLines(removeEmptyLines: true).Skip(1);
+    private static IEnumerable<ReadOnlyMemory<char>> SongLines(string text) => Lines(text).Where(line => !line.IsEmpty).Skip(1);
 
-    private void AppendLine(string line)
+    private static IEnumerable<ReadOnlyMemory<char>> Lines(string text)
     {
-        if (new ConfigSongDataItem().ReadData(line.Split('\t')) is not { } song)
-            LogV2.LogError("Error line = " + line);
+        var rest = text.AsMemory();
+        while (rest.Span.IndexOfAny('\r', '\n') is >= 0 and var end)
+        {
+            yield return rest[..end];
+            rest = rest[(end + 1)..];
+        }
+
+        yield return rest;
+    }
+
+    private void AppendLine(ReadOnlySpan<char> line)
+    {
+        if (new ConfigSongDataItem().ReadLine(line) is not { } song)
+            LogV2.LogError($"Error line = {line}");
         else if (song.id != 0)
             records.Add(song);
     }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Tunevale.Game.Catalogue.Songs;
 
@@ -6,9 +6,12 @@ public sealed partial class ConfigSongDataItem
 {
     /// <summary>Fills the record from the cells of a table line. A blank or missing cell leaves its field as it is.</summary>
     /// <returns>This record, or null when a number cell holds something else.</returns>
-    public ConfigSongDataItem? ReadData(string[] cells)
+    public ConfigSongDataItem? ReadData(string[] cells) => ReadLine(string.Join('\t', cells));
+
+    /// <summary>As <see cref="ReadData"/>, over the uncut line: only the cells that are kept as text become strings.</summary>
+    internal ConfigSongDataItem? ReadLine(ReadOnlySpan<char> text)
     {
-        var line = new LineReader(cells);
+        var line = new LineReader(text);
         line.Whole(ref id);
         line.Unquoted(ref songName);
         line.Unquoted(ref singerName);
@@ -36,7 +39,7 @@ public sealed partial class ConfigSongDataItem
         line.Whole(ref Category);
         line.Decimal(ref offer);
         line.Text(ref artistId);
-        types_Str = line.Next() ?? types_Str;
+        line.Text(ref types_Str);
         line.Text(ref ActionPhase);
         line.Whole(ref packid);
         line.Flag(ref isChangePitch);
@@ -56,22 +59,23 @@ public sealed partial class ConfigSongDataItem
     }
 
     /// <summary>Hands out the cells of a line one by one, and remembers whether any was not of its format.</summary>
-    private struct LineReader(string[] cells)
+    private ref struct LineReader(ReadOnlySpan<char> line)
     {
-        private int column;
+        private ReadOnlySpan<char> rest = line;
 
         public bool IsInvalid { get; private set; }
 
-        /// <summary>The next cell; null when it is blank or missing.</summary>
-        public string? Next()
+        public void Text([NotNullIfNotNull(nameof(field))] ref string? field)
         {
-            string? cell = column < cells.Length ? cells[column++] : null;
-            return string.IsNullOrWhiteSpace(cell) ? null : cell;
+            if (Next(out var cell))
+                field = cell.ToString();
         }
 
-        public void Text(ref string field) => field = Next() ?? field;
-
-        public void Unquoted(ref string field) => field = Next()?.Trim('"') ?? field;
+        public void Unquoted(ref string field)
+        {
+            if (Next(out var cell))
+                field = cell.Trim('"').ToString();
+        }
 
         public void Whole(ref int field) => field = NextWhole() ?? field;
 
@@ -81,17 +85,26 @@ public sealed partial class ConfigSongDataItem
 
         public void Decimal(ref float field)
         {
-            if (Next() is { } cell)
+            if (Next(out var cell))
                 IsInvalid |= !NumberList.TryParse(cell, out field);
         }
 
         private int? NextWhole()
         {
-            if (Next() is not { } cell)
+            if (!Next(out var cell))
                 return null;
 
-            IsInvalid |= !int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number);
+            IsInvalid |= !NumberList.TryParse(cell, out int number);
             return number;
+        }
+
+        /// <returns>False when the cell is blank or missing.</returns>
+        private bool Next(out ReadOnlySpan<char> cell)
+        {
+            int tab = rest.IndexOf('\t');
+            cell = tab < 0 ? rest : rest[..tab];
+            rest = tab < 0 ? [] : rest[(tab + 1)..];
+            return !cell.IsWhiteSpace();
         }
     }
 }

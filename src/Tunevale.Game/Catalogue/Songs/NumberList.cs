@@ -5,7 +5,7 @@ namespace Tunevale.Game.Catalogue.Songs;
 /// <summary>Numbers as the catalogue's tables write them, whatever the system's culture.</summary>
 internal static class NumberList
 {
-    public static bool TryParse<T>(string text, out T number) where T : struct, INumber<T> =>
+    public static bool TryParse<T>(ReadOnlySpan<char> text, out T number) where T : struct, INumber<T> =>
         T.TryParse(text, typeof(T) == typeof(int) ? NumberStyles.Integer : NumberStyles.Float, CultureInfo.InvariantCulture, out number)
         && T.IsFinite(number);
 

@@ -11,12 +11,4 @@ public sealed class GameKey : Component
     public string midiKey = "";
 
     public string gKey = "";
-
-    [Template(TemplateName)]
-    private static Node Build()
-    {
-        var node = new Node(TemplateName);
-        node.Add<GameKey>().midiKey = Settings.Current.SongKey;
-        return node;
-    }
 }
