@@ -15,7 +15,9 @@ public sealed record LevelRewardPlan(IReadOnlyCollection<int> Levels, int Claime
 
         var player = PlayerDataService.Instance;
         int shownFrom = table.GetIndexBycacheLevelItemRewardShow(player.GetPlayerData().Level);
-        return shownFrom < 0 ? None : new(table.GetDataLevel(), shownFrom, level => player.GetStateLevelReward(level) == RewardLevelState.Claimed);
+        return shownFrom < 0
+            ? None
+            : new(table.GetDataLevel(), shownFrom, level => player.GetStateLevelReward(level) == RewardLevelState.Claimed);
     }
 
     /// <summary>A reward follows the last of a run of songs that open at its level, but never the first or last song of the list.</summary>
