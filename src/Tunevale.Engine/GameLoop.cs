@@ -12,6 +12,9 @@ public static class GameLoop
 
     public static bool IsPaused { get; private set; }
 
+    /// <summary>While set, as in an online match, minimising the window or losing the focus does not count as leaving.</summary>
+    public static bool RunsInBackground { get; set; }
+
     /// <summary>The game has asked to close; the host answers with <see cref="Shutdown"/>.</summary>
     public static bool QuitRequested { get; private set; }
 

@@ -18,6 +18,9 @@ public static class HitTest
 
     internal static HitResult AsLastRefreshed(Vector2 screenPoint)
     {
+        if (!new Rect(Vector2.Zero, Display.Size).Contains(screenPoint))
+            return default;
+
         var items = Stage.Items;
         for (int i = items.Length - 1; i >= 0; i--)
         {

@@ -24,6 +24,9 @@ public static class Layouts
     private static readonly Dictionary<string, Template> Templates = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Dictionary<string, MethodInfo> Scenes = [];
 
+    /// <summary>Raised with the name of each scene and the path of each template that is built.</summary>
+    public static event Action<string>? Built;
+
     public static IEnumerable<string> SceneNames => Scenes.Keys;
 
     public static IEnumerable<string> TemplatePaths => Templates.Keys;
@@ -34,7 +37,7 @@ public static class Layouts
         foreach (var method in staticClasses.SelectMany(type => type.GetMethods(StaticMethods)))
         {
             foreach (var template in method.GetCustomAttributes<TemplateAttribute>())
-                Templates.Add(template.Path, new Template(Path.GetFileName(template.Path), () => (Node)Call(method)));
+                Templates.Add(template.Path, new Template(Path.GetFileName(template.Path), () => (Node)Call(template.Path, method)));
             foreach (var scene in method.GetCustomAttributes<SceneAttribute>())
                 Scenes.Add(scene.Name, method);
         }
@@ -46,9 +49,13 @@ public static class Layouts
 
     internal static Node[] BuildScene(string name)
     {
-        object built = Call(Scenes.GetValueOrDefault(name) ?? throw new ArgumentException($"There is no scene '{name}'."));
+        object built = Call(name, Scenes.GetValueOrDefault(name) ?? throw new ArgumentException($"There is no scene '{name}'."));
         return built as Node[] ?? [(Node)built];
     }
 
-    private static object Call(MethodInfo layout) => layout.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null)!;
+    private static object Call(string name, MethodInfo layout)
+    {
+        Built?.Invoke(name);
+        return layout.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null)!;
+    }
 }

@@ -9,7 +9,7 @@ public class MeshRenderer : Graphic
 
     public Sprite? Sprite { get; set; }
 
-    public Material? Material { get; set; }
+    public ShaderMaterial? Material { get; set; }
 
     public override Rect? DrawnArea => Mesh?.Bounds;
 

@@ -19,7 +19,7 @@ public abstract class SpriteGraphic : Figure
     public SpriteMode Mode { get; set; }
 
     /// <summary>When set, its program paints the area instead.</summary>
-    public Material? Material { get; set; }
+    public ShaderMaterial? Material { get; set; }
 
     public bool FlipX { get; set; }
 

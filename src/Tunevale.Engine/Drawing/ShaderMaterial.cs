@@ -6,7 +6,7 @@ namespace Tunevale.Engine.Drawing;
 /// An SkSL program and the values of its uniforms. <c>half4 main(float2 uv)</c> gets (0, 0) at the top left of the graphic and (1, 1) at
 /// the bottom right, and returns a premultiplied colour. A <c>uniform shader image;</c> is the graphic's sprite in the same coordinates.
 /// </summary>
-public sealed class Material
+public sealed class ShaderMaterial
 {
     private const string ImageInput = "image";
 
@@ -21,7 +21,7 @@ public sealed class Material
     private SKShader? shaderImage;
 
     /// <exception cref="ArgumentException">The program does not compile.</exception>
-    public Material(string name, string source)
+    public ShaderMaterial(string name, string source)
     {
         if (!Compiled.TryGetValue(source, out var program))
             Compiled[source] = program = SKRuntimeEffect.CreateShader(source, out string errors) ?? throw new ArgumentException(errors);

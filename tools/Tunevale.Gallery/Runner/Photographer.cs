@@ -1,0 +1,33 @@
+namespace Tunevale.Gallery.Runner;
+
+/// <summary>Starts a fresh game for an entry and saves its picture.</summary>
+internal static class Photographer
+{
+    private const string BuiltMark = "built: ";
+
+    /// <summary>Returns the scenes and templates that were built on the way.</summary>
+    public static List<string> TakeInOwnProcess(Entry entry, string file, Options options) =>
+    [
+        .. OwnProcess.Run(Take, entry.Name, file, options.Language, options.Scale)
+            .Split('\n', StringSplitOptions.TrimEntries)
+            .Where(line => line.StartsWith(BuiltMark))
+            .Select(line => line[BuiltMark.Length..]),
+    ];
+
+    private static void Take(string name, string file, string language, float scale)
+    {
+        var entry = Entry.All.Single(candidate => candidate.Name == name);
+        var platform = new TestPlatform { SystemLanguage = language };
+        Layouts.Built += layout => Console.WriteLine(BuiltMark + layout);
+        var game = entry.Attribute.Bare ? TestGame.Empty(platform) : TestGame.Launch(platform);
+        Localization.language = Options.Languages[language];
+        if (!entry.Attribute.Bare)
+            FinishStartUp(game);
+
+        entry.Show(game);
+        game.Screenshot(scale).Save(file);
+    }
+
+    // PENDING: wait until the start-up has reached the home screen, instead of a fixed time.
+    private static void FinishStartUp(TestGame game) => game.RunFor(10);
+}
