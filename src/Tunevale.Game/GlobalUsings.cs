@@ -27,6 +27,8 @@ global using Tunevale.Engine.Scenes;
 global using Tunevale.Engine.Storage;
 global using Tunevale.Engine.Timing;
 global using Tunevale.Engine.Ui.Arrangement;
+global using Tunevale.Engine.Ui.Controls;
+global using Tunevale.Engine.Ui.Scrolling;
 global using Tunevale.Engine.Ui.Typography;
 global using Tunevale.Engine;
 global using Tunevale.Game;

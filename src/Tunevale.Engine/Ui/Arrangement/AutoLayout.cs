@@ -18,7 +18,7 @@ public static class AutoLayout
             return;
 
         appliedVersion = Node.ShapeVersion;
-        Pass++;
+        BeginPass();
         for (int i = 0; i < SceneLoader.Scenes.Count; i++)
             ArrangeActive(SceneLoader.Scenes[i].Roots);
     }
@@ -28,26 +28,29 @@ public static class AutoLayout
     {
         while (node.Parent?.Get<LayoutGroup>() is { Enabled: true })
             node = node.Parent;
-        Pass++;
+        BeginPass();
         Arrange(node);
     }
 
     /// <summary>The width that <paramref name="node"/> would ask of a group.</summary>
     public static float PreferredWidth(Node node)
     {
-        Pass++;
+        BeginPass();
         return LayoutBox.Of(node).Width().Preferred;
     }
 
     /// <summary>The height that <paramref name="node"/> would ask of a group that gave it <paramref name="width"/>.</summary>
     public static float PreferredHeight(Node node, float width)
     {
-        Pass++;
+        BeginPass();
         return LayoutBox.Of(node).Height(width).Preferred;
     }
 
     /// <summary>For an <see cref="ILayoutContent"/> whose natural size has changed.</summary>
     public static void Invalidate() => Node.NoteShapeChange();
+
+    /// <summary>Forgets all measurements.</summary>
+    internal static void BeginPass() => Pass++;
 
     private static void ArrangeActive(IReadOnlyList<Node> nodes)
     {

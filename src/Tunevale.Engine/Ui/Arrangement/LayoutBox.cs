@@ -52,7 +52,8 @@ internal sealed class LayoutBox
         float? set = element?.PreferredHeight ?? forWidth / element?.AspectRatio ?? (ownSize.Y > 0f ? ownSize.Y : null);
         float natural = set ?? content?.MeasureHeight(forWidth) ?? 0f;
         float flexible = element?.FlexibleHeight ?? 0f;
-        return height = Combine(set, new Extent(flexible > 0f ? 0f : natural, natural), element?.MinHeight, element?.MaxHeight, flexible);
+        float least = flexible > 0f || content is { GivesWayInHeight: true } ? 0f : natural;
+        return height = Combine(set, new Extent(least, natural), element?.MinHeight, element?.MaxHeight, flexible);
     }
 
     /// <summary>Puts the node's top left corner <paramref name="x"/> right of and <paramref name="y"/> below its parent's.</summary>

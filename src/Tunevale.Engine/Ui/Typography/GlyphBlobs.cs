@@ -38,7 +38,7 @@ internal sealed class GlyphBlobs
         EndBlob();
     }
 
-    public void Clear()
+    private void Clear()
     {
         foreach (var (blob, _) in All)
             blob.Dispose();

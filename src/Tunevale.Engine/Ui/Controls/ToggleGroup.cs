@@ -1,0 +1,23 @@
+namespace Tunevale.Engine.Ui.Controls;
+
+/// <summary>Toggles of which at most one is on.</summary>
+public sealed class ToggleGroup
+{
+    private readonly List<Toggle> members = [];
+
+    /// <summary>A click on the toggle that is on switches it off, which leaves none on.</summary>
+    public bool AllowSwitchOff { get; set; }
+
+    public Toggle? Active => members.Find(static member => member.IsOn);
+
+    internal void Join(Toggle toggle)
+    {
+        members.Add(toggle);
+        if (toggle.IsOn)
+            SwitchOffOthers(toggle, notify: true);
+    }
+
+    internal void Leave(Toggle toggle) => members.Remove(toggle);
+
+    internal void SwitchOffOthers(Toggle kept, bool notify) => members.Find(member => member != kept && member.IsOn)?.Set(false, notify);
+}

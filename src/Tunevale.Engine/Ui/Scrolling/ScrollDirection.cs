@@ -1,0 +1,7 @@
+namespace Tunevale.Engine.Ui.Scrolling;
+
+public enum ScrollDirection
+{
+    Vertical,
+    Horizontal,
+}

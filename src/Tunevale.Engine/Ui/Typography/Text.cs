@@ -1,0 +1,103 @@
+namespace Tunevale.Engine.Ui.Typography;
+
+/// <summary>
+/// A text in its node's rectangle. On an axis where the rectangle has no size, as in world space, the text is unbounded and is aligned
+/// about the node's origin. It is shaped when it changes, and broken into lines when its room does.
+/// </summary>
+public partial class Text : Graphic, ILayoutContent
+{
+    /// <summary>In ems.</summary>
+    private const float NormalLineHeight = 1.2f;
+
+    private readonly Paragraph paragraph = new();
+    private string text = "";
+    private bool isShaped;
+
+    public virtual string Value
+    {
+        get => text;
+        set => Reshape(ref text, value ?? "");
+    }
+
+    public FontWeight Weight { get; set => Reshape(ref field, value); } = FontWeight.Regular;
+
+    /// <summary>Reads &lt;b&gt; and &lt;color=#RRGGBB&gt; tags. Switch it off for what players have typed.</summary>
+    public bool RichText { get; set => Reshape(ref field, value); } = true;
+
+    public float FontSize { get; set => Refit(ref field, value); } = 24f;
+
+    /// <summary>A factor on the distance between lines.</summary>
+    public float LineSpacing { get; set => Refit(ref field, value); } = 1f;
+
+    public Align Align { get; set => Refit(ref field, value); } = Align.Start;
+
+    public Align VerticalAlign { get; set; } = Align.Center;
+
+    public bool Wrap { get; set => Refit(ref field, value); }
+
+    /// <summary>Lines beyond this many are left out; 0 for no limit.</summary>
+    public int MaxLines { get; set => Refit(ref field, value); }
+
+    /// <summary>Ends in an ellipsis what does not fit, even at the best fit; otherwise it overflows.</summary>
+    public bool Ellipsis { get; set => Refit(ref field, value); } = true;
+
+    /// <summary>Shrinks a text that does not fit, as far as <see cref="MinFontSize"/>.</summary>
+    public bool BestFit { get; set => Refit(ref field, value); }
+
+    public float MinFontSize { get; set => Refit(ref field, value); } = 14f;
+
+    public TextShadow? Shadow { get; set; }
+
+    /// <summary>The height of one line at the full font size.</summary>
+    public float LineHeight => FontSize * NormalLineHeight;
+
+    /// <summary>The width at the full font size with no wrapping.</summary>
+    public float PreferredWidth => Shaped.NaturalWidth * FontSize;
+
+    /// <summary>The height at the full font size and the rectangle's present width.</summary>
+    public float PreferredHeight => MeasureHeight(Room.X);
+
+    /// <summary>The number of glyphs, tags left out.</summary>
+    public int CharacterCount => Shaped.Glyphs.Length;
+
+    private Paragraph Shaped
+    {
+        get
+        {
+            if (!isShaped)
+                paragraph.Shape(text, Weight, RichText);
+            isShaped = true;
+            return paragraph;
+        }
+    }
+
+    Extent ILayoutContent.MeasureWidth() => new(MathF.Min(PreferredWidth, FontSize), PreferredWidth);
+
+    public float MeasureHeight(float width)
+    {
+        float wrapAt = Wrap && width > 0f ? width / FontSize : float.PositiveInfinity;
+        if (wrapAt != measuredAt)
+        {
+            Shaped.Break(wrapAt);
+            (measuredAt, measuredLines, fittedRoom) = (wrapAt, paragraph.Lines.Length, null);
+        }
+
+        return HeightOf(MaxLines > 0 ? Math.Min(measuredLines, MaxLines) : measuredLines) * FontSize;
+    }
+
+    private float HeightOf(int lines) => NormalLineHeight * (1f + (lines - 1) * LineSpacing);
+
+    private void Reshape<T>(ref T current, T value) => isShaped &= !Refit(ref current, value);
+
+    /// <returns>True if the value has changed.</returns>
+    private bool Refit<T>(ref T current, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(current, value))
+            return false;
+
+        current = value;
+        (measuredAt, fittedRoom) = (null, null);
+        AutoLayout.Invalidate();
+        return true;
+    }
+}
