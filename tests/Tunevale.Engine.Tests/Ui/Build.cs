@@ -11,6 +11,13 @@ internal static class Build
     public static Text Label(string value, Action<Text>? configure = null) =>
         new Node("Label").Add(new Text { Value = value, FontSize = 20f }, configure);
 
+    /// <summary>Puts a node in the middle of a new canvas.</summary>
+    public static Node OnScreen(this Node node)
+    {
+        new Node("Canvas").With<Canvas>().With(node).Spawn();
+        return node;
+    }
+
     /// <summary>A node's left edge, top edge and size, measured right and down from its parent's top left corner.</summary>
     public static (float X, float Y, float Width, float Height) Slot(this Node node)
     {

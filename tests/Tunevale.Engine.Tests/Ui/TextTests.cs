@@ -1,0 +1,82 @@
+using static Tunevale.Engine.Tests.Ui.Build;
+
+namespace Tunevale.Engine.Tests.Ui;
+
+public class TextTests
+{
+    private static readonly Vector2 Middle = Display.Size / 2f;
+
+    [GameFact]
+    public void Lines_are_wrapped_and_cut_to_the_rectangle()
+    {
+        TestGame.Empty();
+        (string Value, bool Wrap, float Width, float Height, string Shown)[] cases =
+        [
+            ("one two three four", false, 0, 0, "one two three four"),
+            ("one two three four", false, 100, 24, "one two t…"),
+            ("one two three four", true, 100, 48, "one two\nthree four"),
+            ("one two three four five", true, 100, 48, "one two\nthree four…"),
+            ("one\n\ntwo", false, 100, 0, "one\n\ntwo"),
+            ("mmmmmmmm", true, 100, 0, "mmmmm\nmmm"),
+            ("<b>a</b> <color=\"#FF0000\">b</color> <3 <i>", false, 0, 0, "a b <3 <i>"),
+            ("", true, 1, 1, ""),
+            ("ab\ud83c", true, 1, 1, "…"),
+        ];
+        foreach (var (value, wrap, width, height, shown) in cases)
+            Assert.Equal(shown, Label(value, text => (text.Wrap, text.Rect.Size) = (wrap, new Vector2(width, height))).ShownText);
+    }
+
+    [GameFact]
+    public void Best_fit_shrinks_just_enough_and_cuts_only_at_its_smallest()
+    {
+        TestGame.Empty();
+        var label = Label("Turkish March", text => (text.BestFit, text.MinFontSize) = (true, 10f));
+        label.Rect.Size = new Vector2(label.PreferredWidth * 0.75f, 30f);
+        Assert.InRange(label.FittedFontSize, 14.8f, 15.01f);
+        Assert.Equal("Turkish March", label.ShownText);
+
+        label.Rect.Width = label.PreferredWidth * 0.3f;
+        Assert.Equal(10f, label.FittedFontSize);
+        Assert.EndsWith("…", label.ShownText);
+
+        label.Value = "Ok";
+        Assert.Equal(20f, label.FittedFontSize);
+    }
+
+    [GameFact]
+    public void Tags_colour_their_span_and_the_text_is_drawn_again_when_it_changes()
+    {
+        var game = TestGame.Empty();
+        var label = Label("I  <color=red>I</color>", text => (text.FontSize, text.Weight, text.Align) = (200f, FontWeight.Black, Align.Center));
+        label.Node.OnScreen();
+        var stem = new Vector2(label.PreferredWidth / 2f - 30f, 0f);
+        Assert.True(game.Screenshot().Shows(Color.White, Middle - stem));
+        Assert.True(game.Screenshot().Shows(Color.Rgb(0xFF0000), Middle + stem));
+        Assert.True(game.Screenshot().Shows(Color.Black, Middle));
+
+        label.Value = "I";
+        Assert.True(game.Screenshot().Shows(Color.White, Middle));
+    }
+
+    [GameFact]
+    public void A_running_counter_is_shaped_without_allocating()
+    {
+        TestGame.Empty();
+        var counter = Label("");
+        string[] scores = [.. Enumerable.Range(1000, 100).Select(score => score.ToString())];
+        CountUp();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        CountUp();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void CountUp()
+        {
+            foreach (string score in scores)
+            {
+                counter.Value = score;
+                _ = counter.PreferredWidth;
+            }
+        }
+    }
+}
