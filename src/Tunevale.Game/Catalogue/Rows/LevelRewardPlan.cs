@@ -8,6 +8,7 @@ public sealed record LevelRewardPlan(IReadOnlyCollection<int> Levels, int Claime
     public static readonly LevelRewardPlan None = new([], 0, _ => false);
 
     private const int FirstRewardLevel = 2;
+
     public static LevelRewardPlan OfPlayer()
     {
         if (AbtestController.Instance.IsIn(ABName.AB_REMOVE_GIFT) || ConfigManager.Instance.Config_Level_Reward is not { } table)
