@@ -58,7 +58,8 @@ public class SongProgressTests
     public void ChoosingSongsCountsEachOnceAndMovesItToTheEndOfDiscovery()
     {
         var game = Start();
-        var popular = LoadSongs().positions;
+        var songs = LoadSongs();
+        var popular = songs.positions = songs.records[..4];
         Service.BuildCacheCategoryPosition();
         foreach (var song in new[] { popular[0], popular[1], popular[0] })
         {
