@@ -7,6 +7,9 @@ public static class GameLoop
 {
     private static double fixedStepDebt;
 
+    /// <summary>The system is short of memory.</summary>
+    public static event Action? LowMemory;
+
     /// <summary>True from the start until the last scene has been taken down.</summary>
     public static bool IsRunning { get; private set; }
 
@@ -64,6 +67,8 @@ public static class GameLoop
         SceneLoader.FindAll<Component>().ForEach(component => component.NotifyPause(paused));
         Preferences.Save();
     }
+
+    public static void NotifyLowMemory() => Log.Guard(LowMemory);
 
     public static void RequestQuit() => QuitRequested = true;
 

@@ -60,6 +60,8 @@ public sealed class Animator : Component
             Begin(clip, startShare * clip.Length, reversed: false);
     }
 
+    public void Play(Clip clip) => Begin(clip, 0f, reversed: false);
+
     /// <summary>Plays the current clip, or else the first, from its start.</summary>
     public void Play() => Begin(Current ?? clips[0], 0f, reversed: false);
 

@@ -10,7 +10,8 @@ public sealed class Routine : IPending
     private int yieldedInFrame;
     private double resumeAt;
 
-    internal Routine(IEnumerator steps) => calls.Push(steps);
+    /// <summary>Makes a routine that has not begun.</summary>
+    public Routine(IEnumerator steps) => calls.Push(steps);
 
     /// <summary>True once the routine has ended, failed or been stopped.</summary>
     public bool IsDone { get; private set; }

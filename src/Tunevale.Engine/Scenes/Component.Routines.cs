@@ -8,9 +8,11 @@ public abstract partial class Component
     /// Runs <paramref name="steps"/> at once up to its first yield, and on from there each frame; see <see cref="Wait"/> for what it
     /// may yield. It stops when the node is deactivated or this component is destroyed, and does not start on an inactive node.
     /// </summary>
-    public Routine StartRoutine(IEnumerator steps)
+    public Routine StartRoutine(IEnumerator steps) => StartRoutine(new Routine(steps));
+
+    /// <summary>Starts a routine whose handle was needed before its first step.</summary>
+    public Routine StartRoutine(Routine routine)
     {
-        var routine = new Routine(steps);
         if (!Node.ActiveInHierarchy || IsDestroyed)
         {
             Log.Warning($"A routine of {GetType().Name} was not started because '{Name}' is inactive.");

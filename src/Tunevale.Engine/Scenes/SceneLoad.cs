@@ -31,6 +31,8 @@ public sealed class SceneLoad : IPending
     /// <summary>True once the scene is live, or has failed to build.</summary>
     public bool IsDone { get; private set; }
 
+    public bool Failed => IsDone && Roots == null;
+
     internal SceneLoadMode Mode { get; }
 
     internal bool IsAsync { get; }

@@ -1,26 +1,157 @@
-namespace Tunevale.Game.Startup.Navigation;
+namespace Corvane.Tunevales;
 
-/// <summary>The navigator between screens.</summary>
-// PENDING: all navigation.
-public sealed class SceneManager : MonoSingleton<SceneManager>
+/// <summary>The navigator: opens every screen and popup by id, on the scene stack or through the view kit.</summary>
+public sealed partial class SceneManager : MonoSingleton<SceneManager>
 {
-    public ProjectConstants.Scenes CurrentScene { get; set; }
+    private const float MenuMusicDelay = 3f;
+    private const float AnimatedChangeDelay = 0.12f;
+    private const float PlayChangeDelay = 0.3f;
+    private const float SmoothChangeDelay = 0.01f;
 
-    public SceneLocationForAnalytics SceneLocation { get; set; }
+    private static readonly string[] ScreensWithPreviews = ["SongList", "MergeSceneUI", "SettingUI"];
 
-    public void OpenPopup(ProjectConstants.Scenes id, object? data = null)
+    // What screens tell each other about this session; the navigator only keeps it.
+    public bool tutorialmode;
+    public bool firstloadSonglist = true;
+    public bool firstSessionSonglist = true;
+    public bool checkedShowGift;
+    public bool activeOnboardingControll;
+    public bool levelupShowed;
+    public bool fromPopular;
+    public bool sessionForShowLockSonglist;
+    public bool needAds;
+
+    /// <summary>Raised when an animated screen change begins.</summary>
+    public event Action<Scenes>? onSceneChange;
+
+    public Scenes CurrentScene { get; set; }
+
+    /// <summary>The screen before the last change of screen. Popups leave it alone.</summary>
+    public Scenes BeforeScene { get; set; }
+
+    public SceneLocationForAnalytics SceneLocation
     {
+        get;
+        set => (PreviousSceneLocation, field) = (field, value);
     }
 
-    public void CloseScene()
+    public SceneLocationForAnalytics PreviousSceneLocation { get; set; }
+
+    private static StackSceneManager Stack => StackSceneManager.Instance;
+
+    public void Initialize()
     {
+        FillMenuStates();
+        Stack.onSceneFocus -= OnSceneOpened;
+        Stack.onSceneFocus += OnSceneOpened;
+        LoadPopupFlow();
     }
 
-    public void SetLoadingVisible(bool show, float timeOut = 0f)
+    /// <summary>Opens a screen. From a play the way leads through the menu layer, which opens the screen once it stands.</summary>
+    public void OpenScene(Scenes id, object? data = null, bool playAnm = false, bool force = false)
     {
+        MessageBus.Annouce(MessageBusType.OnChangeScene, id);
+        if (force)
+        {
+            OnProgressChangeScene(id, data);
+            return;
+        }
+
+        id = ABTestManager.Instance.ABScene(id);
+        if (CurrentScene.IsPlayScene())
+            LoadMenu(id, data);
+        else
+            Open(id, data, playAnm, dataForOpenHome: data);
+    }
+
+    /// <summary>Opens a screen without the detour through the menu layer.</summary>
+    public void OpenSceneNormal(Scenes id, object? data = null, bool playAnm = false)
+    {
+        id = ABTestManager.Instance.ABScene(id);
+        MessageBus.Annouce(MessageBusType.OnChangeScene, id);
+        Open(id, data, playAnm, dataForOpenHome: null);
     }
 
     public void SetSmoothChangeToMainGame()
     {
+        MessageBus.Annouce(MessageBusType.OnMergeSceneShowLoading);
+        StartRoutine(waitChangeMainGame(replay: false));
+    }
+
+    public void SetSmoothChangeToMainGameRepLay() => StartRoutine(waitChangeMainGame(replay: true));
+
+    /// <summary>Makes a screen of the view kit the current scene.</summary>
+    public void RegisterSVRoot(string sceneName) => CurrentScene = InfoPrefabs.ScenesMapper.FirstOrDefault(pair => pair.Value == sceneName).Key;
+
+    public void ShowOnboardingOnline(Vector2 first, Vector2 second, Vector2 third)
+    {
+    }
+
+    public void OffOnboardingOnline()
+    {
+    }
+
+    private static void LogOpening(Scenes id) => AnalyticsHelper.Instance.LogOpenScene(id.GetName());
+
+    private void Open(Scenes id, object? data, bool playAnm, object? dataForOpenHome)
+    {
+        if (id == Scenes.MergeSceneUI_1)
+        {
+            // PENDING: the older home with all its tabs; until it exists its routes lead to the current home.
+            id = Scenes.MergeSceneUI_3;
+            var tab = data as MergeSceneType? ?? MergeSceneType.SONGLIST;
+            if (CurrentScene == id)
+            {
+                MergeSceneUGUI.Instance.OrNull()?.OpenObjecScene(tab, dataForOpenHome);
+                return;
+            }
+
+            data = tab;
+        }
+
+        if (id == CurrentScene)
+            return;
+
+        if (id.IsPlayScene())
+            OpenPlay(id, data);
+        else
+            OpenMenuScreen(id, data, playAnm);
+        if (!ScreensWithPreviews.Any(id.GetName().Contains))
+            PlaySongPreviewManager.Instance.Reset();
+    }
+
+    private void OpenPlay(Scenes id, object? data)
+    {
+        AudioEffectManager.Instance.StopBG(true, false);
+        AudioEffectManager.Instance.PlayGoToGame();
+        Invoke(() => OnProgressChangeScene(id, data), PlayChangeDelay);
+    }
+
+    private void OpenMenuScreen(Scenes id, object? data, bool playAnm)
+    {
+        if (id != Scenes.SplashScreen)
+            AudioEffectManager.Instance.PlayBGwithCache(MenuMusicDelay);
+        if (!playAnm)
+        {
+            OnProgressChangeScene(id, data);
+            return;
+        }
+
+        onSceneChange?.Invoke(id);
+        Invoke(() => OnProgressChangeScene(id, data), AnimatedChangeDelay);
+    }
+
+    private void OnProgressChangeScene(Scenes id, object? data)
+    {
+        BeforeScene = CurrentScene;
+        CurrentScene = id;
+        Stack.Screen(id.GetName(), data);
+        LogOpening(id);
+    }
+
+    private IEnumerator waitChangeMainGame(bool replay)
+    {
+        yield return Wait.Seconds(SmoothChangeDelay);
+        OpenScene(Scenes.GamePlay, replay ? "replay" : null);
     }
 }

@@ -1,0 +1,68 @@
+namespace Tunevale.Game.Foundation.MessageBoxes;
+
+/// <summary>A title, a message, and yes and no.</summary>
+public sealed class MessageBoxPopupNew : SVView
+{
+    public Text lblTitle = null!;
+    public Text lblMessage = null!;
+    public Text lblYes = null!;
+    public Text lblNo = null!;
+    public Node noButton = null!;
+    public Node exitObj = null!;
+
+    private MessageBoxDataModel? messageData;
+
+    public override void OnSet(object? data)
+    {
+        CancelInvoke();
+        messageData = data as MessageBoxDataModel;
+        exitObj.SetActive(messageData?.keyBack == null);
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        if (messageData == null)
+            return;
+
+        lblTitle.Value = messageData.title;
+        lblTitle.SetActive(!string.IsNullOrEmpty(messageData.title));
+        lblMessage.Value = messageData.message;
+        lblYes.Value = string.IsNullOrEmpty(messageData.messageYes) ? Localization.Get(Texts.Ok) : messageData.messageYes;
+        lblNo.Value = messageData.messageNo;
+        noButton.SetActive(!string.IsNullOrEmpty(messageData.messageNo));
+    }
+
+    public void OnYesButtonClicked() => Answer(messageData?.OnYesButtonClicked, messageData?.OnYesButtonComplete);
+
+    public void OnNoButtonClicked() => Answer(messageData?.OnNoButtonClicked, messageData?.OnNoButtonComplete);
+
+    public override void OnKeyBack()
+    {
+        if (StackSceneManager.Instance.M_IsBusy || SceneManager.Instance.GetIsLoadingShield())
+            return;
+
+        if (messageData?.keyBack is { } keyBack)
+            keyBack();
+        else
+            Answer(null, messageData?.OnNoButtonComplete);
+    }
+
+    public override void OnAfterShow()
+    {
+        if (messageData is { timeAutoClose: > 0f })
+            Invoke(OnClose, messageData.timeAutoClose);
+    }
+
+    public override void OnBeforeHide()
+    {
+        CancelInvoke();
+        base.OnBeforeHide();
+    }
+
+    private void Answer(Action? clicked, Action? complete)
+    {
+        SV_Root.Instance.RunThenClose(this, clicked);
+        complete?.Invoke();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tunevale.Game.Startup.Navigation;
+
+/// <summary>Gives a button a fixed screen or popup to open.</summary>
+public sealed class GotoScene : Component
+{
+    public Scenes sceneName;
+
+    public void GoScene() => SceneManager.Instance.OpenScene(sceneName);
+
+    public void GoPopUp() => SceneManager.Instance.OpenPopup(sceneName);
+}

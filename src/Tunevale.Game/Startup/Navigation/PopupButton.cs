@@ -1,0 +1,13 @@
+namespace Tunevale.Game.Startup.Navigation;
+
+/// <summary>Gives a button a popup to open, anywhere but in an online room.</summary>
+public sealed class PopupButton : Component
+{
+    public Scenes popupScene;
+
+    public void OpenSpecifiedPopup()
+    {
+        if (SceneManager.Instance.CurrentScene != Scenes.RoomPlayer)
+            SceneManager.Instance.OpenPopup(popupScene);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Corvane.Tunevales;
+
+// The menu layer and its bars.
+public sealed partial class SceneManager
+{
+    private static Dictionary<string, MainMenuState> menuStateByScene = [];
+
+    public MenuSceneUGUI? mainMenu { get => field.OrNull(); private set; }
+
+    public bool isMenuReady { get; private set; }
+
+    private static string MenuSceneName => ABTestManager.Instance.ABScene(Scenes.MainMenu_OP3).GetName();
+
+    public void LoadMenu() => Stack.LoadMenu(MenuSceneName);
+
+    public void LoadMenuFirst(StackCallBackDelegate? onActive) => Stack.LoadMenu(MenuSceneName, "first", onActive);
+
+    /// <summary>Loads the menu layer, which then opens <paramref name="id"/>.</summary>
+    public void LoadMenu(Scenes id, object? data) => Stack.LoadMenu2(MenuSceneName, new MenuSceneUGUI.Data { nextScene = id, data = data });
+
+    public void RegisterMenu(MenuSceneUGUI menu)
+    {
+        mainMenu = menu;
+        isMenuReady = true;
+    }
+
+    public void SetMenuState(MainMenuState state) => mainMenu?.SetMenuState(state);
+
+    public void SetMenuBtn(MergeSceneType tab) => mainMenu?.SetMenuBtn(tab);
+
+    public void SwitchTabMenu(bool isSonglist) => mainMenu?.SwitchTab(isSonglist);
+
+    public void SwitchTabMenu(MergeSceneType tab) => mainMenu?.SwitchTab(tab);
+
+    /// <summary>Changes the bars that a screen gets; a screen that leaves the bars alone goes on doing so.</summary>
+    public void ChangeStateMenuForScene(Scenes id, MainMenuState state)
+    {
+        if (menuStateByScene.ContainsKey(id.GetName()))
+            menuStateByScene[id.GetName()] = state;
+    }
+
+    public void SetupMainMenu(string sceneName)
+    {
+        if (isMenuReady && menuStateByScene.TryGetValue(sceneName, out var state))
+            SetMenuState(state);
+    }
+
+    private static void FillMenuStates() => menuStateByScene = new()
+    {
+        [nameof(Scenes.ResultUI)] = MainMenuState.ShowTopBar,
+        [nameof(Scenes.GachaController)] = MainMenuState.ShowTopBar,
+        [nameof(Scenes.RoomPlayer)] = MainMenuState.HideAll,
+        [nameof(Scenes.GamePlayOnline)] = MainMenuState.HideAll,
+        [nameof(Scenes.LevelRanking)] = MainMenuState.HideAll,
+        [nameof(Scenes.EventSagaMap)] = MainMenuState.HideAll,
+        [nameof(Scenes.Lobby)] = MainMenuState.HideAll,
+    };
+
+    private void OnSceneOpened(string sceneName) => SetupMainMenu(sceneName);
+}

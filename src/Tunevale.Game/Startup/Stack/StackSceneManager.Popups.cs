@@ -1,0 +1,95 @@
+namespace Tunevale.Game.Startup.Stack;
+
+// The one popup stack, which lies over every screen.
+public partial class StackSceneManager
+{
+    /// <summary>The open popups, the front-most last.</summary>
+    private readonly List<string> m_StackPopUp = [];
+
+    public virtual void PopUp(
+        string sceneName, object? data = null, StackCallBackDelegate? onActive = null, StackCallBackDelegate? onDeactive = null) =>
+        WhenFree(() => StartRoutine(OpenPopup(new OpenRequest(sceneName, data, onActive, onDeactive), withShield: true)));
+
+    public virtual void PopUpNoShield(
+        string sceneName, object? data = null, StackCallBackDelegate? onActive = null, StackCallBackDelegate? onDeactive = null) =>
+        WhenFree(() => StartRoutine(OpenPopup(new OpenRequest(sceneName, data, onActive, onDeactive), withShield: false)));
+
+    /// <summary>Closes a popup wherever it is on the popup stack.</summary>
+    public virtual void ClosePopupWithName(string sceneName, bool immediate = false, NoParamCallback? callback = null) => WhenFreeToClose(() =>
+    {
+        if (m_StackPopUp.Contains(sceneName))
+            ClosePopup(sceneName, immediate, callback);
+        else
+            m_IsBusy = false;
+    });
+
+    /// <summary>Closes every popup at once, top first, without waiting for the stack.</summary>
+    public void CloseAllPopUp()
+    {
+        while (m_StackPopUp.Count > 0)
+            ClosePopup(m_StackPopUp[^1], immediate: true, null);
+    }
+
+    /// <inheritdoc cref="CloseAllPopUp"/>
+    public void CloseAllPopupok() => CloseAllPopUp();
+
+    private IEnumerator OpenPopup(OpenRequest request, bool withShield)
+    {
+        string name = request.Name;
+        if (IsSceneActive(name))
+        {
+            m_CanClose = true;
+            while (IsSceneActive(name))
+                yield return Wait.EndOfFrame;
+            m_CanClose = false;
+            m_IsBusy = true;
+        }
+
+        if (RefusesPopup(name))
+        {
+            m_IsBusy = false;
+            yield break;
+        }
+
+        int below = m_StackPopUp.Count;
+        string covered = TopName;
+        ShieldOn(below);
+        if (!withShield)
+            ShieldOff();
+        m_StackPopUp.Add(name);
+        Open(request with
+        {
+            Layer = below + 1,
+            PositionIndex = below + 1,
+            CoveredBgm = GetController(covered)?.CurrentBgm ?? "",
+            Completed = () => Tell(covered, controller => controller.OnFocus(false)),
+            Failed = () =>
+            {
+                m_StackPopUp.Remove(name);
+                ShieldOff();
+            },
+        });
+    }
+
+    private bool RefusesPopup(string name)
+    {
+        if (!m_StackPopUp.Contains(name))
+            return IsMissing(name);
+
+        LogV2.LogError("This popup was added to stack!");
+        LogV2.LogError("Can't open popup: " + name);
+        return true;
+    }
+
+    private void ClosePopup(string name, bool immediate, NoParamCallback? callback)
+    {
+        m_StackPopUp.Remove(name);
+        string uncovered = TopName;
+        CloseScene(name, immediate, ended: () =>
+        {
+            ShieldOff();
+            FocusUncovered(uncovered);
+            callback?.Invoke();
+        });
+    }
+}

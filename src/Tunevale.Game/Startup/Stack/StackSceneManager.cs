@@ -1,0 +1,156 @@
+namespace Tunevale.Game.Startup.Stack;
+
+/// <summary>
+/// Holds screens and popups as separately loaded scenes and stacks them: a screen with the screens added over it, the menu layer, then
+/// popups. Operations take turns: each holds the stack from its first step to its last.
+/// </summary>
+public partial class StackSceneManager : Component
+{
+    public string m_LoadingSceneName = "";
+    public string m_FirstSceneName = "";
+    public string m_HomeSceneName = "";
+    public bool m_IsLoadAsync;
+
+    /// <summary>Hides the previous screen before the new one loads, instead of after it has opened.</summary>
+    public bool m_ClearOnLoad;
+
+    /// <summary>Switches <see cref="m_NotAdditiveSceneList"/> off.</summary>
+    public bool m_IsAllAdditive;
+
+    /// <summary>Scenes that are loaded alone and destroyed when they close.</summary>
+    public readonly List<string> m_NotAdditiveSceneList = [];
+
+    /// <summary>Scenes that are never deactivated, nor destroyed by name.</summary>
+    public readonly List<string> m_DontDestroySceneList = [];
+
+    private static readonly HashSet<string> m_ProgressiveScenes =
+        [nameof(Scenes.MergeSceneUI_1), nameof(Scenes.MergeSceneUI_3), nameof(Scenes.OnBoarding)];
+
+    private static StackSceneManager? m_Instance;
+
+    private readonly Node m_Scenes = new("Scenes");
+    private readonly Node m_Shields = new("Shields");
+    private bool m_IsBusy;
+
+    /// <summary>Lets one close through while a popup request holds the stack, waiting for that very popup to close.</summary>
+    private bool m_CanClose;
+
+    public event OnScreenStartChangeDelegate? onScreenStartChange;
+
+    /// <summary>A scene has become the focused top, after an open or a close.</summary>
+    public event OnSceneActivedDelegate? onSceneFocus;
+
+    public static StackSceneManager Instance => m_Instance ?? throw new InvalidOperationException("The first scene is not loaded.");
+
+    public static bool Exists => m_Instance.Exists();
+
+    public bool M_IsBusy => m_IsBusy;
+
+    /// <summary>How many popups are open.</summary>
+    public int M_StackPopUp => m_StackPopUp.Count;
+
+    /// <summary>The top popup, else the top of the current screen stack, else the empty name.</summary>
+    private string TopName => m_StackPopUp.Count > 0 ? m_StackPopUp[^1] : m_CurrentStackScreen.FirstOrDefault("");
+
+    public static bool IsProgressiveScene(string sceneName) => m_ProgressiveScenes.Contains(sceneName);
+
+    public Node SceneRoot() => m_Scenes;
+
+    /// <summary>Closes the top popup, else the top added screen. With neither, the call-back does not run.</summary>
+    public virtual void Close(bool immediate = false, NoParamCallback? callback = null) => WhenFreeToClose(() =>
+    {
+        if (m_StackPopUp.Count > 0)
+            ClosePopup(m_StackPopUp[^1], immediate, callback);
+        else if (m_CurrentStackScreen.Count > 1)
+            CloseAddedScreen(immediate, callback);
+        else
+            m_IsBusy = false;
+    });
+
+    public virtual void Quit() => LogV2.Log("Quit: Please override this");
+
+    protected override void OnCreate()
+    {
+        m_Instance = this;
+        Node.With(m_Scenes, m_Shields).KeepAcrossLoads();
+        CreateLoadingsThenLoadFirstScene();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Keyboard.WasPressed(Key.Escape))
+            return;
+
+        if (SV_Root.Instance.HavePopup)
+            SV_Root.Instance.OnKeyBack();
+        else if (GetController(TopName) is { } top)
+            top.OnKeyBack();
+        else
+            Close();
+    }
+
+    protected virtual void CreateLoadingsThenLoadFirstScene()
+    {
+        if (m_LoadingSceneName == "")
+        {
+            OnFirstSceneLoad();
+        }
+        else if (m_LoadingTop == null)
+        {
+            StackApplication.LoadLevel(m_LoadingSceneName, m_IsLoadAsync, isAdditive: true, root =>
+            {
+                CreateLoadingTop(root);
+                OnFirstSceneLoad();
+            });
+        }
+    }
+
+    protected virtual void OnFirstSceneLoad()
+    {
+        if (m_FirstSceneName != "")
+            Screen(m_FirstSceneName);
+    }
+
+    protected virtual void OnSceneLoad(Node root)
+    {
+    }
+
+    protected virtual void OnSceneUnload(Node root)
+    {
+    }
+
+    protected virtual void OnAnimationFinish(string sceneName)
+    {
+    }
+
+    private void WhenFree(Action operation) => StartRoutine(Acquire(operation));
+
+    private void WhenFreeToClose(Action operation)
+    {
+        if (!m_CanClose)
+        {
+            WhenFree(operation);
+            return;
+        }
+
+        m_CanClose = false;
+        operation();
+    }
+
+    private IEnumerator Acquire(Action operation)
+    {
+        while (m_IsBusy)
+            yield return Wait.EndOfFrame;
+        m_IsBusy = true;
+        operation();
+    }
+
+    /// <summary>A controller's failure must not leave the stack busy for ever.</summary>
+    private void Tell(string sceneName, Action<StackController> hook)
+    {
+        if (GetController(sceneName) is { } controller)
+            Log.Guard(hook, controller);
+    }
+
+    private void AnnounceFocus(string sceneName) => Log.Guard(() => onSceneFocus?.Invoke(sceneName));
+}
