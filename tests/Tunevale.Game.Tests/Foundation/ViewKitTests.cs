@@ -1,0 +1,119 @@
+namespace Tunevale.Game.Tests.Foundation;
+
+public class ViewKitTests
+{
+    private readonly TestGame game = TestGame.Empty();
+    private readonly List<string> calls = [];
+
+    public ViewKitTests()
+    {
+        PersistentLayout.ViewKit().KeepAcrossLoads();
+        game.Spawn<StackSceneManager>();
+    }
+
+    private static SV_Root Kit => SV_Root.Instance;
+
+    [GameFact]
+    public void ClosingAPopupBringsBackTheOneBeforeIt()
+    {
+        var box = Open<MessageBoxPopupNew>(new MessageBoxDataModel { message = "first" });
+        var popup = Open<MessagePopup>(new MessagePopup.MessagePopupData
+        {
+            type = MessagePopupType.Ok,
+            OnClose = () => calls.Add("close"),
+            OnHideComplete = () => calls.Add("hidden"),
+        });
+        Assert.False(box.Node.ActiveSelf);
+
+        game.Tap(Key.Escape);
+        game.RunFor(0.5);
+
+        Assert.Equal(["close", "hidden"], calls);
+        Assert.Equal((SVState.Ready, SVState.Hidden), (box.ViewState, popup.ViewState));
+        Assert.Same(box, Kit.top);
+    }
+
+    [GameTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoxOpenedByTheAnswerToAnotherIsShown(bool beforeClosing)
+    {
+        Action askAgain = () => Kit.LoadPopup(nameof(MessageBoxPopupNew), new MessageBoxDataModel { message = "second" });
+        var box = Open<MessageBoxPopupNew>(beforeClosing
+            ? new MessageBoxDataModel { OnYesButtonClicked = askAgain }
+            : new MessageBoxDataModel { OnYesButtonComplete = askAgain });
+
+        game.Click(box.lblYes.Node);
+        game.RunFor(0.5);
+
+        Assert.True(Kit.HavePopup && box.Node.ActiveSelf);
+        Assert.Equal(("second", Vector2.One), (box.lblMessage.Value, box.Node.LocalScale));
+    }
+
+    [GameFact]
+    public void ADoubleClickAnswersOnce()
+    {
+        var box = Open<MessageBoxPopupNew>(new MessageBoxDataModel("?", () => calls.Add("yes")));
+        var point = game.PointOf(box.lblYes.Node);
+
+        game.Click(point);
+        game.Click(point);
+        game.RunFor(0.5);
+
+        Assert.Equal(["yes"], calls);
+        Assert.False(Kit.HavePopup || box.Node.ActiveSelf);
+    }
+
+    [GameFact]
+    public void ATemplateThatFailsToLoadDoesNotBlockLaterRequests()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            Kit.LoadPopup("NoSuchPopup");
+            game.RunFor(0.2);
+        }
+
+        Assert.Equal(2, game.Logged.Count(entry => entry.Message.Contains("popup not found")));
+    }
+
+    [GameFact]
+    public void ThePopupQueueShowsTheLowestFlowFirstAndKeepsTheRestOverARestart()
+    {
+        var navigator = SceneManager.Instance;
+        navigator.RegisterPopupFlowShow(Scenes.MessagePopup, StackPopUpShowFlow.Rating, "old");
+        navigator.RegisterPopupFlowShow(Scenes.MessageBoxPopupNew, StackPopUpShowFlow.DailyQuestPopup, null, () => calls.Add("shown"));
+        navigator.RegisterPopupFlowShow(Scenes.GiftPopUp, StackPopUpShowFlow.Rating, "new");
+        navigator.RegisterPopupFlowShow(Scenes.SagaPromotePopup, StackPopUpShowFlow.SagaPromotePopup);
+
+        navigator.ShowPopUpWithFlow();
+        navigator.Initialize();
+        navigator.ShowPopUpWithFlow();
+        game.RunFor(1);
+
+        Assert.Equal(["shown"], calls);
+        Assert.Equal((nameof(MessagePopup), "new"), (Kit.CurrentPopup, Kit.top!.data));
+        Assert.False(navigator.ShowPopUpWithFlow());
+    }
+
+    [GameFact]
+    public void ATimedVisualStateBlendsAndIgnoresRequestsMeanwhile()
+    {
+        float value = -1;
+        var look = game.Spawn<VisualState>().States("a", "b", "c").Blend((float v) => value = v, 0, 10, 20).Over(1, Ease.Linear);
+
+        look.SetState(5);
+        game.RunFor(0.5);
+        look.SetState("b");
+        Assert.InRange(value, 9, 11);
+        game.RunFor(0.6);
+
+        Assert.Equal(("c", 20f, false), (look.stateName, value, look.isTweening));
+    }
+
+    private T Open<T>(object data) where T : SVView
+    {
+        Kit.LoadPopup(typeof(T).Name, data);
+        game.RunFor(0.5);
+        return Assert.IsType<T>(Kit.top);
+    }
+}
