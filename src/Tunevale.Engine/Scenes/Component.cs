@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tunevale.Engine.Scenes;
 
 /// <summary>
@@ -35,6 +37,10 @@ public abstract partial class Component : SceneObject
 
     /// <summary>The per-frame lists that hold this component; they drop it lazily.</summary>
     internal FrameHooks ListedIn { get; set; }
+
+    /// <summary>Lets a layout put a component wherever its node is meant.</summary>
+    [return: NotNullIfNotNull(nameof(component))]
+    public static implicit operator Node?(Component? component) => component?.Node;
 
     /// <summary>Shows or hides the whole node.</summary>
     public void SetActive(bool active) => Node.SetActive(active);

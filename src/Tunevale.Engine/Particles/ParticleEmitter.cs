@@ -1,0 +1,201 @@
+using SkiaSharp;
+
+namespace Tunevale.Engine.Particles;
+
+/// <summary>
+/// Sparks, dust and confetti, on a canvas or in the world. Lengths are in the node's own units and times in game seconds.
+/// It allocates nothing after its first particle.
+/// </summary>
+public sealed class ParticleEmitter : Graphic
+{
+    private static readonly Curve FadeOut = new((0f, 1f), (1f, 0f, Ease.InQuad));
+
+    // Decoration must not use up the game's random numbers, or an effect would change which lanes a seed gives.
+    private static readonly Random Random = new(1);
+
+    private Particle[] particles = [];
+    private int count;
+    private float playedFor;
+    private float owed;
+
+    /// <summary>What a particle looks like; a round dot when null.</summary>
+    public Sprite? Sprite { get; set; }
+
+    public int MaxParticles { get; set; } = 128;
+
+    /// <summary>Particles that appear at once at every <see cref="Play"/>.</summary>
+    public int Burst { get; set; }
+
+    /// <summary>Particles a second while emitting.</summary>
+    public float Rate { get; set; }
+
+    /// <summary>How long the emission lasts.</summary>
+    public float Duration { get; set; } = float.PositiveInfinity;
+
+    public bool PlayOnEnable { get; set; } = true;
+
+    /// <summary>Starts as if it had been emitting for a whole lifetime.</summary>
+    public bool Prewarm { get; set; }
+
+    /// <summary>Lets the flow of particles be switched off and on without starting over.</summary>
+    public bool EmissionEnabled { get; set; } = true;
+
+    /// <summary>Particles stay where they are in the world when the node moves.</summary>
+    public bool LeavesTrail { get; set; }
+
+    /// <summary>The size of the box around the node in which particles are born.</summary>
+    public Vector2 Area { get; set; }
+
+    public Spread Lifetime { get; set; } = 1f;
+
+    public Spread Speed { get; set; }
+
+    /// <summary>Degrees, anticlockwise from the right.</summary>
+    public Spread Direction { get; set; } = (0f, 360f);
+
+    public Spread Size { get; set; } = 1f;
+
+    /// <summary>Degrees a second. Particles that spin are also born at a random angle.</summary>
+    public Spread Spin { get; set; }
+
+    /// <summary>Each particle takes one of these.</summary>
+    public Color[] Colors { get; set; } = [Color.White];
+
+    public Vector2 Gravity { get; set; }
+
+    /// <summary>The rate, per second, at which speed dies away.</summary>
+    public float Drag { get; set; }
+
+    public float SimulationSpeed { get; set; } = 1f;
+
+    /// <summary>Over a life from 0 to 1.</summary>
+    public Curve AlphaOverLife { get; set; } = FadeOut;
+
+    /// <summary>Over a life from 0 to 1.</summary>
+    public Curve? SizeOverLife { get; set; }
+
+    public bool IsEmitting { get; private set; }
+
+    /// <summary>True while it emits or any particle lives.</summary>
+    public bool IsPlaying => IsEmitting || count > 0;
+
+    public Span<Particle> Particles => particles.AsSpan(0, count);
+
+    public void Play()
+    {
+        IsEmitting = Rate > 0f;
+        playedFor = 0f;
+        Emit(Burst);
+        const float warmStep = 0.1f;
+        for (float warmed = 0f; Prewarm && warmed < Lifetime.Max; warmed += warmStep)
+            Simulate(warmStep);
+    }
+
+    /// <summary>Stops emitting; the particles live out their time.</summary>
+    public void Stop() => IsEmitting = false;
+
+    public void Clear() => count = 0;
+
+    /// <summary>Adds particles now, around a point of the node's space.</summary>
+    public void Emit(int number, Vector2 at = default)
+    {
+        if (particles.Length < MaxParticles)
+            Array.Resize(ref particles, MaxParticles);
+        for (; number > 0 && count < MaxParticles; number--)
+            particles[count++] = NewParticle(at);
+    }
+
+    protected override void OnEnable()
+    {
+        if (PlayOnEnable)
+            Play();
+    }
+
+    protected override void OnDisable()
+    {
+        Stop();
+        Clear();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsPlaying)
+            Simulate(Time.Delta * SimulationSpeed);
+    }
+
+    protected override void Draw(in DrawContext context)
+    {
+        var toLocal = Matrix3x2.Identity;
+        if (LeavesTrail && !Matrix3x2.Invert(Node.LocalToWorld, out toLocal))
+            return;
+
+        var tint = context.Color;
+        foreach (ref readonly var particle in Particles)
+        {
+            float life = particle.Age / particle.Lifetime;
+            var color = particle.Color * tint;
+            var centre = DrawContext.ToPoint(Vector2.Transform(particle.Position, toLocal));
+            float radius = particle.Size * (SizeOverLife?.Evaluate(life) ?? 1f) / 2f;
+            DrawParticle(context, centre, radius, particle.Rotation, color.WithAlpha(color.A * AlphaOverLife.Evaluate(life)));
+        }
+    }
+
+    private void DrawParticle(in DrawContext context, SKPoint centre, float radius, float rotation, Color color)
+    {
+        if (Sprite == null)
+        {
+            context.Paint.Color = color;
+            context.Canvas.DrawCircle(centre, radius, context.Paint);
+            return;
+        }
+
+        float halfHeight = radius * Sprite.Size.Y / Sprite.Size.X;
+        context.Tint(color);
+        context.Canvas.Save();
+        context.Canvas.Translate(centre);
+        context.Canvas.RotateDegrees(-rotation);
+        Sprite.Draw(context, new SKRect(-radius, -halfHeight, radius, halfHeight));
+        context.Canvas.Restore();
+    }
+
+    private Particle NewParticle(Vector2 at)
+    {
+        var place = at + Area * new Vector2(Random.NextSingle() - 0.5f, Random.NextSingle() - 0.5f);
+        var (sin, cos) = MathF.SinCos(Direction.Draw(Random) * Mathx.DegreesToRadians);
+        var velocity = new Vector2(cos, sin) * Speed.Draw(Random);
+        return new Particle
+        {
+            Position = LeavesTrail ? Node.ToWorld(place) : place,
+            Velocity = LeavesTrail ? velocity * Node.WorldScale : velocity,
+            Color = Colors[Random.Next(Colors.Length)],
+            Size = Size.Draw(Random),
+            Rotation = Spin == default ? 0f : Random.NextSingle() * 360f,
+            Spin = Spin.Draw(Random),
+            Lifetime = Lifetime.Draw(Random),
+        };
+    }
+
+    private void Simulate(float seconds)
+    {
+        float kept = MathF.Exp(-Drag * seconds);
+        for (int i = count - 1; i >= 0; i--)
+        {
+            ref var particle = ref particles[i];
+            particle.Age += seconds;
+            particle.Velocity = (particle.Velocity + Gravity * seconds) * kept;
+            particle.Position += particle.Velocity * seconds;
+            particle.Rotation += particle.Spin * seconds;
+            if (particle.Age >= particle.Lifetime)
+                particle = particles[--count];
+        }
+
+        playedFor += seconds;
+        IsEmitting &= playedFor <= Duration;
+        if (!IsEmitting || !EmissionEnabled)
+            return;
+
+        owed += Rate * seconds;
+        Emit((int)owed);
+        owed %= 1f;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Tunevale.Game.Foundation.MessageBoxes;
+
+internal static class MessageLayouts
+{
+    [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.MessageBoxPopupNew)]
+    private static Node MessageBox() => View<MessageBoxPopupNew>(box =>
+    {
+        var no = QuietButton(null, box.OnNoButtonClicked).Flex();
+        var yes = MainButton(null, box.OnYesButtonClicked).Flex();
+        var exit = CloseButton(box.OnKeyBack);
+        (box.noButton, box.lblNo, box.lblYes, box.exitObj) = (no, no.Label, yes.Label, exit);
+        return DialogCard(Column(Space.M, box.lblTitle = Title(), box.lblMessage = Body(), Gap(0f), Row(no, yes)), exit);
+    });
+
+    [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.MessagePopup)]
+    private static Node Message() => View<MessagePopup>(popup =>
+    {
+        Node[] answers =
+        [
+            Answers(QuietButton(Texts.No, popup.OnNoBtnClicked), MainButton(Texts.Yes, popup.OnYesBtnClicked)),
+            Answers(null, MainButton(Texts.Confirm, popup.OnConfirmClicked)),
+            Answers(null, MainButton(Texts.Ok, popup.OnOkClicked)),
+            Answers(QuietButton(Texts.No, popup.OnNoBtnClicked), MainButton(Texts.Import, popup.OnYesBtnClicked)),
+            Answers(QuietButton(Texts.Later, popup.OnNoBtnClicked), MainButton(Texts.Continue, popup.OnYesBtnClicked)),
+        ];
+        var column = Column(Space.M, popup.title = Title(), popup.content = Body(), Gap(0f)).With(answers);
+        popup.vs = column.Add<VisualState>().States(Enum.GetNames<MessagePopupType>());
+        foreach (var (state, row) in answers.Index())
+            popup.vs.ShowIn(row, state);
+        return DialogCard(column);
+    });
+
+    private static Node Answers(PillButton? quiet, PillButton main) => Row(quiet?.Flex(), main.Flex());
+}

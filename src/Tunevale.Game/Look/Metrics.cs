@@ -1,0 +1,55 @@
+namespace Tunevale.Game.Look;
+
+/// <summary>Distances on the 640-wide canvas.</summary>
+public static class Space
+{
+    public const float XS = 6f;
+    public const float S = 12f;
+    public const float M = 24f;
+    public const float L = 36f;
+
+    /// <summary>From the edge of the screen.</summary>
+    public const float Margin = 24f;
+
+    public const float CardRadius = 24f;
+
+    /// <summary>The width between the margins.</summary>
+    public const float ContentWidth = Display.Width - 2f * Margin;
+
+    public const float TopBarHeight = 116f;
+    public const float BottomBarHeight = 112f;
+}
+
+/// <summary>The type scale.</summary>
+public static class TypeSize
+{
+    public const float Caption = 20f;
+    public const float Body = 22f;
+    public const float Heading = 28f;
+    public const float Title = 38f;
+    public const float Score = 92f;
+}
+
+/// <summary>Where the canvases that outlive every screen lie. The scene stack uses 1 to 50 for scenes, and 80 up for its overlay.</summary>
+public static class DrawOrder
+{
+    public const int Ground = -10;
+    public const int Cover = 60;
+    public const int ViewKit = 70;
+    public const int Flights = 75;
+    public const int Toasts = 95;
+}
+
+/// <summary>Points of a rectangle, as fractions of it.</summary>
+public static class Anchor
+{
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+}

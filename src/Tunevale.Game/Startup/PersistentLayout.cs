@@ -1,0 +1,66 @@
+namespace Tunevale.Game.Startup;
+
+/// <summary>The first scene, all of which is kept for the whole run, and the scenes and shields that the stack itself needs.</summary>
+internal static class PersistentLayout
+{
+    /// <summary>The view kit's root with its layers, lowest first.</summary>
+    public static Node ViewKit() => Part<SV_Root>(root =>
+    {
+        root.sv_ctrl =
+        [
+            Make<ScreenViewCtrl>(screens => (screens.InFrom, screens.OutTo) = (SVPosition.Right, SVPosition.Left)),
+            Dimming(Make<PopupViewCtrl>()),
+            Make<SVManager>(loading => loading.typeView = TypeView.LOADINGSCREEN),
+            Dimming(Make<SVManager>(system => system.typeView = TypeView.SYSTEMPOPUP)),
+            Make<OverlayViewCtrl>(),
+        ];
+        return Overlay(nameof(SV_Root), DrawOrder.ViewKit).With([.. root.sv_ctrl.Select(layer => layer.Stretched().Node)]);
+    });
+
+    [Scene(TunevaleGame.FirstScene)]
+    private static Node Root() => Part<RootSceneManager>(stack =>
+    {
+        stack.m_LoadingSceneName = nameof(Scenes.Loading);
+        stack.m_HomeSceneName = nameof(Scenes.MergeSceneUI_3);
+        stack.m_DefaultShieldColor = Palette.Dim;
+        stack.m_IsAllAdditive = true;
+        return new Node(nameof(RootSceneManager)).With(Services(), Cover(), ViewKit());
+    });
+
+    /// <summary>Singletons that would otherwise be made in a screen's scene and be destroyed with it.</summary>
+    private static Node Services() => new Node(nameof(Services)).With(
+        Service<gc.MainThread>(),
+        Service<LogV2Helper>());
+
+    private static Node Service<T>() where T : Component, new() => new Node(typeof(T).Name).With<T>();
+
+    private static Node Cover() => Part<SmoothSwichScene>(cover => new Node(nameof(SmoothSwichScene)).With(
+        cover.BG = Overlay("Ground", DrawOrder.Ground).With(Plate(Palette.Night, 0f).Stretched()),
+        Overlay("Cover", DrawOrder.Cover).With(cover.objBG = Plate(Palette.Night.WithAlpha(0f), 0f).Stretched())));
+
+    private static SVManager Dimming(SVManager layer)
+    {
+        layer.speed = 5f;
+        layer.Fader = Make<Shape>().Tinted(Palette.Dim).Stretched().Hidden().Node.Add(new CanvasGroup { Alpha = 0f });
+        return layer.Holding(layer.Fader);
+    }
+
+    [Scene(nameof(Scenes.Loading))]
+    private static Node Loading() => StackScene<LoadingSceneController>(nameof(Scenes.Loading), controller =>
+    {
+        var state = controller.Node.Add<LoadingSceneState>();
+        return Box(
+            state.lockBG = Make<HitArea>().Stretched(),
+            state.blurBG = Plate(Palette.Card, 36f).Sized(150f).At(Anchor.Center),
+            state.circleLoading = Spinner(72f).At(Anchor.Center));
+    });
+
+    [Scene(nameof(Scenes.StackEmpty))]
+    private static Node StackEmpty() => new Node(nameof(Scenes.StackEmpty)).With<StackRootAutoDestroy>();
+
+    [Scene(nameof(Scenes.Empty))]
+    private static Node Empty() => StackScene<StackController>(nameof(Scenes.Empty), _ => Box(Backdrop()));
+
+    [Template(StackSceneManager.ShieldTemplate)]
+    private static Node Shield() => Overlay("Shield").With(Make<Shape>().Stretched());
+}
