@@ -125,7 +125,6 @@ global using Tunevale.Game.Startup.Stack.Motions;
 global using Tunevale.Game.Startup.Cover;
 global using Tunevale.Game.Foundation.MessageBoxes;
 global using Tunevale.Game.Screens.Home.Menu;
-global using Tunevale.Game.Screens.Home.Shell;
 global using Tunevale.Game.Play.Presentation.Backdrop;
 global using MaterialIconKind = Material.Icons.MaterialIconKind;
 global using Tunevale.Engine.Particles;

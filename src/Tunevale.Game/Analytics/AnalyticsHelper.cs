@@ -17,6 +17,10 @@ public static partial class AnalyticsHelper
 
     public static string placementFacebookLogin = "";
 
+    public static void LogOpenScene(string sceneName)
+    {
+    }
+
     public static void LogAFAnalyticNotDic(string name)
     {
     }

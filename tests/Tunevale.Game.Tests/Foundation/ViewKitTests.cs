@@ -25,7 +25,7 @@ public class ViewKitTests
         });
         Assert.False(box.Node.ActiveSelf);
 
-        game.Tap(Key.Escape);
+        game.TapKey(Key.Escape);
         game.RunFor(0.5);
 
         Assert.Equal(["close", "hidden"], calls);
@@ -43,7 +43,7 @@ public class ViewKitTests
             ? new MessageBoxDataModel { OnYesButtonClicked = askAgain }
             : new MessageBoxDataModel { OnYesButtonComplete = askAgain });
 
-        game.Click(box.lblYes.Node);
+        game.Click(box.lblYes.Node.Parent!);
         game.RunFor(0.5);
 
         Assert.True(Kit.HavePopup && box.Node.ActiveSelf);
@@ -54,7 +54,7 @@ public class ViewKitTests
     public void ADoubleClickAnswersOnce()
     {
         var box = Open<MessageBoxPopupNew>(new MessageBoxDataModel("?", () => calls.Add("yes")));
-        var point = game.PointOf(box.lblYes.Node);
+        var point = box.lblYes.Node.ScreenArea().Center;
 
         game.Click(point);
         game.Click(point);

@@ -43,7 +43,7 @@ public class SceneStackTests
         Assert.True(Stack.IsShieldActive(1));
         Calls.Clear();
 
-        Settle(() => game.Tap(Key.Escape));
+        Settle(() => game.TapKey(Key.Escape));
 
         AssertCalls("Second blur", "Second hide", "First focus");
         Assert.True(Stack.IsShieldActive(0) && !Stack.IsShieldActive(1));

@@ -193,7 +193,7 @@ public sealed class SV_Root : MonoSingleton<SV_Root>
                 return;
             }
 
-            AnalyticsHelper.Instance.LogOpenScene(name);
+            AnalyticsHelper.LogOpenScene(name);
             callback(view);
         }
     }

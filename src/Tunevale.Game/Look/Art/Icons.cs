@@ -31,7 +31,7 @@ public static class Icons
     public static SKPath PathOf(MaterialIconKind kind)
     {
         if (!Paths.TryGetValue(kind, out var path))
-            Paths[kind] = path = SKPath.ParseSvgPathData(global::Material.Icons.MaterialIconDataProvider.GetData(kind));
+            Paths[kind] = path = SKPath.ParseSvgPathData(Material.Icons.MaterialIconDataProvider.GetData(kind));
         return path;
     }
 

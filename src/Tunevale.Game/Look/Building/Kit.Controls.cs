@@ -63,6 +63,14 @@ public static partial class Kit
         return toggle;
     }
 
+    /// <summary>A line to type in, with a hint while it is empty.</summary>
+    public static TextField InputField(string hintKey, Symbol? icon = null) => Part<TextField>(field => Row(
+            icon is { } symbol ? Icon(symbol).Tinted(Palette.Muted) : null,
+            Box(
+                field.Placeholder = Label(hintKey, 24f).Tinted(Palette.Muted).Stretched(),
+                field.Label = Label(null, 24f).Styled(text => text.BestFit = false).Stretched()).High(SmallButtonHeight).Flex())
+        .Padded(Space.M, 0f).OnSurface(Palette.Deep, Shape.Round).High(68f));
+
     /// <summary>A segmented choice between a few pages. The first is selected.</summary>
     public static TabStrip Tabs(Action<int> onSelected, params ReadOnlySpan<string> keys)
     {
@@ -73,11 +81,9 @@ public static partial class Kit
         return strip;
     }
 
-    /// <summary>Gives a button its action, makes it sink when pressed, and sees that pointers can hit it.</summary>
+    /// <summary>Gives a button its action and makes it sink when pressed.</summary>
     public static T MakePressable<T>(T button, Action? onClick) where T : Button
     {
-        if (button.Node.Get<Graphic>() is not { RaycastTarget: true })
-            button.Node.Add<HitArea>();
         button.Node.GetOrAdd<PressLook>();
         button.Clicked += onClick;
         return button;

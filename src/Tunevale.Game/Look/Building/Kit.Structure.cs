@@ -39,10 +39,5 @@ public static partial class Kit
     public static Node Gap(float size) => Box().Sized(size);
 
     /// <summary>A column that scrolls when it is longer than its place.</summary>
-    public static ScrollArea Scroller(Node column) => Make<ScrollArea>(scroll =>
-    {
-        scroll.Node.GetOrAdd<Mask>();
-        scroll.Node.Add<HitArea>();
-        scroll.Content = column.Docked(Anchor.Top).Rect;
-    }).Holding(column);
+    public static ScrollArea Scroller(Node column) => Make<ScrollArea>(scroll => scroll.Content = column.Rect);
 }

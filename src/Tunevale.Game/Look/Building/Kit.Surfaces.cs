@@ -62,7 +62,7 @@ public static partial class Kit
         Row(size * 0.22f, row.icons[0] = Icon(Icons.Star, size), row.icons[1] = Icon(Icons.Star, size), row.icons[2] = Icon(Icons.Star, size)))
         .Styled(row => row.Show(0));
 
-    public static Node Spinner(float size = 64f)
+    public static Shape Spinner(float size = 64f)
     {
         var ring = Plate(Palette.Action, Shape.Round).Sized(size).Styled(shape =>
             (shape.Filled, shape.OutlineWidth, shape.FillMethod, shape.FillAmount) = (false, size / 9f, FillMethod.Clockwise, 0.75f));

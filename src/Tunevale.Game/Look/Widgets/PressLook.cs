@@ -18,10 +18,7 @@ public sealed class PressLook : Component
         ShowUsable();
     }
 
-    protected override void OnDisable()
-    {
-        Tween.Kill(this, complete: true);
-    }
+    protected override void OnDisable() => Tween.Kill(this, complete: true);
 
     private void Sink(bool pressed)
     {

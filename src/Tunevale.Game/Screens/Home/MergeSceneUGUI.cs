@@ -7,4 +7,8 @@ public class MergeSceneUGUI : Component
     public static MergeSceneUGUI? Instance { get; private set; }
 
     public MergeSceneType CurrenTab { get; set; }
+
+    public void OpenObjecScene(MergeSceneType tab, object? data = null)
+    {
+    }
 }

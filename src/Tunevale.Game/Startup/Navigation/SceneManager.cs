@@ -91,7 +91,7 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
     {
     }
 
-    private static void LogOpening(Scenes id) => AnalyticsHelper.Instance.LogOpenScene(id.GetName());
+    private static void LogOpening(Scenes id) => AnalyticsHelper.LogOpenScene(id.GetName());
 
     private void Open(Scenes id, object? data, bool playAnm, object? dataForOpenHome)
     {

@@ -6,6 +6,12 @@ public class SplashSceneUGUI : Component
 {
     public static SplashSceneUGUI? Instance { get; private set; }
 
+    public static SplashSceneUGUI? me => Instance;
+
+    public void SetLoadingScene(SceneLoad load)
+    {
+    }
+
     public void CalculateLoadingProgress()
     {
     }

@@ -2,8 +2,6 @@ namespace Tunevale.Game.Startup.Stack;
 
 public delegate void StackCallBackDelegate(StackController controller);
 
-public delegate void NoParamCallback();
-
 public delegate void OnScreenStartChangeDelegate(string sceneName);
 
 public delegate void OnSceneActivedDelegate(string sceneName);

@@ -31,7 +31,7 @@ public class StackRoot : Component
         foreach (var camera in cameras)
         {
             AllCameraClearFlags[camera] = camera.Clear;
-            camera.Clear = CameraClear.Nothing;
+            camera.Clear = CameraClear.DepthOnly;
         }
 
         StackApplication.OnLoaded(Node);

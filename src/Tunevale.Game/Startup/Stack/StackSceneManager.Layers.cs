@@ -78,7 +78,7 @@ public partial class StackSceneManager
         int depth = FirstOrderOf(layer);
         foreach (var camera in sceneRoot.cameras.OrderBy(camera => camera.Depth))
         {
-            camera.Clear = layer == 0f ? sceneRoot.AllCameraClearFlags.GetValueOrDefault(camera) : CameraClear.Nothing;
+            camera.Clear = layer == 0f ? sceneRoot.AllCameraClearFlags.GetValueOrDefault(camera) : CameraClear.DepthOnly;
             camera.Depth = depth++;
         }
     }
