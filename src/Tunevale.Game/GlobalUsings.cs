@@ -131,4 +131,3 @@ global using Tunevale.Engine.Particles;
 global using Tunevale.Game.Look.Art;
 global using Tunevale.Game.Look.Building;
 global using Tunevale.Game.Look.Widgets;
-global using static Tunevale.Game.Look.Building.Kit;

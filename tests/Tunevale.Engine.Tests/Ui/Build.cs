@@ -8,7 +8,7 @@ internal static class Build
     public static Node Flexible(float weight, float? min = null, float? max = null) =>
         Box().With<LayoutElement>(element => (element.FlexibleWidth, element.MinWidth, element.MaxWidth) = (weight, min, max));
 
-    public static Text TextNode(string value, Action<Text>? configure = null) =>
+    public static Text Label(string value, Action<Text>? configure = null) =>
         new Node("Label").Add(new Text { Value = value, FontSize = 20f }, configure);
 
     /// <summary>Puts a node in the middle of a new canvas.</summary>

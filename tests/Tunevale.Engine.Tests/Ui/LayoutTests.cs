@@ -24,7 +24,7 @@ public class LayoutTests
     public void A_long_text_gives_way_before_a_short_one()
     {
         var game = TestGame.Empty();
-        var (title, count) = (TextNode("A title that is far too long for its row"), TextNode("12"));
+        var (title, count) = (Label("A title that is far too long for its row"), Label("12"));
         Box(200, 40).With<RowLayout>().With(title.Node, count.Node, Box(30, 30)).Spawn();
         game.Step();
         Assert.Equal(count.PreferredWidth, count.Rect.Width, 0.01f);
@@ -35,7 +35,7 @@ public class LayoutTests
     public void A_fitted_column_follows_every_change_within_the_frame()
     {
         var game = TestGame.Empty();
-        var body = TextNode("One", text => text.Wrap = true);
+        var body = Label("One", text => text.Wrap = true);
         var footer = Box(50, 30);
         var card = Box(200).With<ColumnLayout>(column => column.Spacing = 10f).With<SizeFitter>(fitter => fitter.FitHeight = true)
             .With(new Node().With<RowLayout>().With(body.Node, Box(40, 10)), footer).Spawn();
@@ -73,7 +73,7 @@ public class LayoutTests
     {
         var game = TestGame.Empty();
         var shaken = Box(10, 10);
-        var row = new Node().With<RowLayout>().With(TextNode("Some words", text => text.Wrap = true).Node, Flexible(1));
+        var row = new Node().With<RowLayout>().With(Label("Some words", text => text.Wrap = true).Node, Flexible(1));
         Box(300, 300).With<ColumnLayout>().With(shaken, row).Spawn();
         game.Step(2);
         shaken.Rect.AnchoredX += 5;
