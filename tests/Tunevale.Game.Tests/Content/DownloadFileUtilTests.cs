@@ -59,12 +59,17 @@ public class DownloadFileUtilTests
         var game = TestGame.Empty();
         using var site = new LoopbackSite();
         site.Serve("tone", TestSounds.ToneFile(440, 1));
+        site.Serve("cover", Sprite.Paint(8, 8, _ => { }).EncodePng());
         site.Break("tone", Fault.Garbage, times: 1);
 
         WWW garbage = WWW.Get<AudioClip>(site.Url + "tone");
         WWW tone = WWW.Get<AudioClip>(site.Url + "tone");
+        WWW noPicture = WWW.Get<Sprite>(site.Url + "tone");
+        WWW cover = WWW.Get<Sprite>(site.Url + "cover");
         game.Step();
 
+        Assert.Null(noPicture.texture);
+        Assert.NotNull(cover.texture);
         Assert.Null(garbage.GetAudioClip());
         Assert.Equal(1f, tone.GetAudioClip()!.Length, 0.01f);
         Assert.Equal((ulong)tone.bytes!.Length, tone.size);

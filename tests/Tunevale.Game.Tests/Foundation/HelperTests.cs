@@ -32,8 +32,8 @@ public class HelperTests
         TestGame.Empty();
         Assert.Equal("songs_v_12_3", Helpers.GetFileNameInUrl("https://a.example/x/songs.txt?v=12", "3"));
         Assert.Equal(12, Helpers.GetParamValueInUrl("app://content/songs.txt?a=&v=12", "v"));
-        Assert.All(
-            ["https://a.example/?v=1&v=2", "https://a.example/?v=x", "nonsense"], url => Assert.Equal(-1, Helpers.GetParamValueInUrl(url, "v")));
+        string[] unreadable = ["https://a.example/?v=1&v=2", "https://a.example/?v=x", "nonsense"];
+        Assert.All(unreadable, url => Assert.Equal(-1, Helpers.GetParamValueInUrl(url, "v")));
         Assert.Equal(
             ("app://content/songs.zip", "zip"), (Helpers.ProcessURL("app://content/songs.txt?type=zip&v=1.2", out string type), type));
     }
@@ -46,6 +46,21 @@ public class HelperTests
         Assert.Equal(-1, TimeHelper.GetDifferenceDayBetweenTimestampsWithNow(Host.Now.AddHours(47).Ticks));
         Assert.Equal(-TimeSpan.TicksPerMinute, TimeHelper.GetTimeSpanCountDownLocal(Host.Now.AddMinutes(-6).Ticks, 5));
         Assert.True(TimeHelper.IsNextDay(new DateTime(2025, 12, 31, 23, 30, 0), new DateTime(2026, 1, 1, 0, 10, 0)));
+    }
+
+    [GameTheory]
+    [InlineData(SpriteMode.Stretched)]
+    [InlineData(SpriteMode.Sliced)]
+    public void ASpriteTakesTheSizeAskedForUnderAScaledParent(SpriteMode mode)
+    {
+        TestGame.Empty();
+        var sprite = new SpriteRenderer { Sprite = Sprite.Paint(50, 200, _ => { }), Mode = mode };
+        new Node { LocalScale = new Vector2(2) }.With(new Node().Add(sprite).Node).Spawn();
+
+        sprite.SetSize(3, 10);
+
+        Assert.Equal(new Vector2(3, 10), sprite.Bounds.Size);
+        Assert.Equal(mode == SpriteMode.Sliced, sprite.Node.LocalScale.Y == 1);
     }
 
     [GameFact]

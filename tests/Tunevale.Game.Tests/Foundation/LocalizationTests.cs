@@ -58,4 +58,32 @@ public class LocalizationTests
         Localization.language = "German";
         Assert.Equal("Spielen", Localization.Get("1"));
     }
+
+    [GameFact]
+    public void LabelsAndStatesFollowTheLanguageEvenIfItChangedWhileHidden()
+    {
+        var game = TestGame.Empty();
+        Localization.LoadCSV(Table);
+        Text shown = game.Spawn<Text>(text => text.Value = "1");
+        shown.Node.Add<LocalizedLabel>();
+        Text hidden = game.Spawn<Text>();
+        hidden.Node.Add<LocalizedLabel>(label => (label.key, label.toUpper) = ("1", true));
+        var flag = game.Spawn<pallwick.vs.VisualState>(state => state.States("Spanish", "DEFAULT"));
+        flag.Node.Add<UpdateStateForLanguage>(follower => follower.state = flag);
+        game.Step();
+        Assert.Equal(("Play", "PLAY", "DEFAULT"), (shown.Value, hidden.Value, flag.stateName));
+
+        hidden.SetActive(false);
+        Localization.language = "Spanish";
+        hidden.SetActive(true);
+        Assert.Equal(("Jugar", "JUGAR", "Spanish"), (shown.Value, hidden.Value, flag.stateName));
+    }
+
+    [GameFact]
+    public void ALimitedTextIsCutBetweenCharacters()
+    {
+        TestGame.Empty();
+        string[] texts = ["0123456789", "0123456789ab", "012345🎵89ab"];
+        Assert.Equal(["0123456789", "0123456...", "012345..."], texts.Select(text => new TextCor { limitChar = 10, Value = text }.Value));
+    }
 }

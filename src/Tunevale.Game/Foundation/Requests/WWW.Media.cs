@@ -7,6 +7,10 @@ public sealed partial class WWW
 {
     private object? decoded;
 
+    /// <summary>The whole picture.</summary>
+    public Sprite? texture =>
+        RequestFor("get texture") is { } request && Fits(WWWType.Texture, "texture") ? Decoded(request, file => Sprite.Decode(file)) : null;
+
     public AssetBundle? assetBundle =>
         RequestFor("get assetbundle") is { } request && Fits(WWWType.Assetbundle, "assetbundle")
             ? Decoded(request, AssetBundle.LoadFromMemory)
@@ -18,6 +22,7 @@ public sealed partial class WWW
     public static WWWType GetRequestType(Type t) =>
         t == typeof(AudioClip) ? WWWType.AudioClip
         : t == typeof(AssetBundle) ? WWWType.Assetbundle
+        : t == typeof(Sprite) ? WWWType.Texture
         : t == typeof(byte[]) ? WWWType.Bytes
         : WWWType.Normal;
 

@@ -1,0 +1,18 @@
+namespace Tunevale.Game.Foundation.Languages;
+
+/// <summary>Keeps a visual state at the state named after the language, or at "DEFAULT" when there is none.</summary>
+public class UpdateStateForLanguage : Component
+{
+    public pallwick.vs.VisualState state = null!;
+
+    protected override void OnEnable()
+    {
+        Apply();
+        Localization.onLocalize -= Apply;
+        Localization.onLocalize += Apply;
+    }
+
+    protected override void OnDestroy() => Localization.onLocalize -= Apply;
+
+    private void Apply() => state.SetState(state.stateNames.Contains(Localization.language) ? Localization.language : "DEFAULT");
+}
