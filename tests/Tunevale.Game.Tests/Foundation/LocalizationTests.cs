@@ -68,7 +68,7 @@ public class LocalizationTests
         shown.Node.Add<LocalizedLabel>();
         Text hidden = game.Spawn<Text>();
         hidden.Node.Add<LocalizedLabel>(label => (label.key, label.toUpper) = ("1", true));
-        var flag = game.Spawn<pallwick.vs.VisualState>(state => state.States("Spanish", "DEFAULT"));
+        var flag = game.Spawn<VisualState>(state => state.States("Spanish", "DEFAULT"));
         flag.Node.Add<UpdateStateForLanguage>(follower => follower.state = flag);
         game.Step();
         Assert.Equal(("Play", "PLAY", "DEFAULT"), (shown.Value, hidden.Value, flag.stateName));

@@ -69,7 +69,7 @@ public partial class ResourceLoaderManager : Singleton<ResourceLoaderManager>
         }
     }
 
-    // PENDING: the texture and sprite tables, which these two empty.
+    // PENDING: the picture tables, which these two empty.
     partial void ForgetImage(string url);
 
     partial void ForgetAllImages();

@@ -1,7 +1,7 @@
 namespace Tunevale.Game.Foundation.Languages;
 
 /// <summary>Keeps a text view showing the text of a key, in whichever language is selected.</summary>
-public class LocalizedLabel : Component, pallwick.vs.IVisualStateListener
+public class LocalizedLabel : Component, IVisualStateListener
 {
     /// <summary>When empty, the view's text at the start is taken as the key.</summary>
     public string key = "";

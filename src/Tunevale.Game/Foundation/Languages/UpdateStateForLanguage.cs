@@ -3,7 +3,7 @@ namespace Tunevale.Game.Foundation.Languages;
 /// <summary>Keeps a visual state at the state named after the language, or at "DEFAULT" when there is none.</summary>
 public class UpdateStateForLanguage : Component
 {
-    public pallwick.vs.VisualState state = null!;
+    public VisualState state = null!;
 
     protected override void OnEnable()
     {
