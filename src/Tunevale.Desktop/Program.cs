@@ -1,1 +1,4 @@
-return 0;
+using Tunevale.Desktop;
+using Tunevale.Game;
+
+return DesktopApp.Run(args, TunevaleGame.Start);

@@ -1,9 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using SDL;
 using Tunevale.Engine.Audio;
 using Tunevale.Engine.Timing;
-using static SDL.SDL3;
 
 namespace Tunevale.Desktop.Audio;
 

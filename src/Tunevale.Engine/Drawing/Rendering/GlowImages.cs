@@ -11,8 +11,8 @@ internal static class GlowImages
     private const int LongestSide = 512;
 
     private static readonly SKMaskFilter Blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Falloff / 2.6f, respectCTM: false);
-    private static readonly NativeCache<(int Width, int Height, int Radius), SKImage> Boxes = new(capacity: 256, BlurBox);
-    private static readonly NativeCache<(SKPath Path, int Side), SKImage> Paths = new(capacity: 128, BlurPath);
+    private static readonly NativeCache<Box, SKImage> Boxes = new(capacity: 256, BlurBox);
+    private static readonly NativeCache<Icon, SKImage> Paths = new(capacity: 128, BlurPath);
 
     public static void DrawBox(in DrawContext context, Glow glow, SKRect area, float radius)
     {
@@ -23,7 +23,7 @@ internal static class GlowImages
         int longest = 2 * (corner + Falloff) + 1;
         int width = Math.Clamp((int)(area.Width * scale), 1, longest);
         int height = Math.Clamp((int)(area.Height * scale), 1, longest);
-        var mask = Boxes[(width, height, corner)];
+        var mask = Boxes[new Box(width, height, corner)];
 
         Begin(context, glow);
         context.Canvas.Translate(area.Left, area.Top);
@@ -39,7 +39,7 @@ internal static class GlowImages
         var bounds = path.Bounds;
         float longest = MathF.Max(bounds.Width, bounds.Height);
         int side = Math.Clamp(Mathx.RoundToInt(longest * Falloff / glow.Size), 1, LongestSide);
-        var mask = Paths[(path, side)];
+        var mask = Paths[new Icon(path, side)];
 
         Begin(context, glow);
         context.Canvas.Translate(bounds.Left, bounds.Top);
@@ -55,10 +55,10 @@ internal static class GlowImages
         context.Canvas.Translate(DrawContext.ToPoint(glow.Offset));
     }
 
-    private static SKImage BlurBox((int Width, int Height, int Radius) box) =>
+    private static SKImage BlurBox(Box box) =>
         Blurred(box.Width, box.Height, (canvas, paint) => canvas.DrawRoundRect(0, 0, box.Width, box.Height, box.Radius, box.Radius, paint));
 
-    private static SKImage BlurPath((SKPath Path, int Side) icon) => Blurred(icon.Side, icon.Side, (canvas, paint) =>
+    private static SKImage BlurPath(Icon icon) => Blurred(icon.Side, icon.Side, (canvas, paint) =>
     {
         var bounds = icon.Path.Bounds;
         canvas.Scale(icon.Side / MathF.Max(bounds.Width, bounds.Height));
@@ -74,4 +74,8 @@ internal static class GlowImages
         draw(surface.Canvas, paint);
         return surface.Snapshot();
     }
+
+    private readonly record struct Box(int Width, int Height, int Radius);
+
+    private readonly record struct Icon(SKPath Path, int Side);
 }

@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+using Tunevale.Desktop.Audio;
+
+namespace Tunevale.Desktop;
+
+/// <summary>Runs a game in a window, from the command line to the exit code.</summary>
+internal static class DesktopApp
+{
+    public static int Run(string[] arguments, Action<IPlatform> startGame)
+    {
+        if (LaunchOptions.Parse(arguments) is not { } options)
+        {
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+
+        try
+        {
+            ConsoleLog.Attach(options.Verbose ? LogLevel.Info : LogLevel.Warning);
+            using var folder = DataFolder.Claim(options.DataFolder);
+            using var window = GameWindow.Open(options.Raster);
+            using var audio = SdlAudioDevice.Open();
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+            startGame(new DesktopPlatform(folder.Path, audio));
+            RunFrames(window);
+            return 0;
+        }
+        catch (LaunchException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
+
+    private static void RunFrames(GameWindow window)
+    {
+        var events = new EventPump(window);
+        var pacer = new FramePacer();
+        try
+        {
+            while (!GameLoop.QuitRequested)
+            {
+                events.Pump();
+                GameLoop.Step();
+                if (window.IsVisible)
+                    window.Draw();
+                pacer.Wait(window.IsVisible ? window.SyncedRate : null);
+            }
+        }
+        finally
+        {
+            // Whatever ended the loop, the game gets its chance to save.
+            GameLoop.Shutdown();
+        }
+    }
+
+    private static void QuitInOrder(PosixSignalContext signal)
+    {
+        // A second signal ends a game that does not answer the first.
+        signal.Cancel = !GameLoop.QuitRequested;
+        GameLoop.RequestQuit();
+    }
+}

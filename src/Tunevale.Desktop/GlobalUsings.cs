@@ -1,0 +1,10 @@
+global using System.Numerics;
+global using SDL;
+global using SkiaSharp;
+global using Tunevale.Desktop.Hosting;
+global using Tunevale.Desktop.Windowing;
+global using Tunevale.Engine;
+global using Tunevale.Engine.Drawing.Rendering;
+global using Tunevale.Engine.Input;
+global using Tunevale.Engine.Platform;
+global using static SDL.SDL3;

@@ -1,0 +1,45 @@
+namespace Tunevale.Desktop.Hosting;
+
+/// <summary>The player's folder, locked so that two copies of the game cannot overwrite each other's progress.</summary>
+internal sealed class DataFolder(string path, FileStream heldLock) : IDisposable
+{
+    public string Path => path;
+
+    /// <summary>Makes and locks the folder; with null, the user's usual one. The system drops the lock if the process dies.</summary>
+    public static DataFolder Claim(string? chosen)
+    {
+        string folder = System.IO.Path.GetFullPath(chosen ?? UsualFolder());
+        string lockFile = System.IO.Path.Combine(folder, ".lock");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return new DataFolder(folder, new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None));
+        }
+        catch (IOException failure) when (IsHeldByAnother(failure))
+        {
+            throw new LaunchException($"Tunevale is already running with the data folder {folder}.");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"Tunevale cannot use the data folder {folder}: {failure.Message}");
+        }
+    }
+
+    public void Dispose() => heldLock.Dispose();
+
+    private static string UsualFolder()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return home == ""
+            ? throw new LaunchException("This user has no folder for application data: name one with --data-dir.")
+            : System.IO.Path.Combine(home, "Tunevale");
+    }
+
+    private static bool IsHeldByAnother(IOException failure)
+    {
+        const int windowsSharingViolation = unchecked((int)0x80070020);
+        const int linuxWouldBlock = 11;
+        const int macWouldBlock = 35;
+        return failure.HResult is windowsSharingViolation or linuxWouldBlock or macWouldBlock;
+    }
+}

@@ -1,0 +1,65 @@
+namespace Tunevale.Desktop.Windowing;
+
+/// <summary>Draws with the graphics card, straight into the window's frame buffer.</summary>
+internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextState* glContext, GRContext context) : IWindowSurface
+{
+    public const int StencilBits = 8;
+
+    private GRBackendRenderTarget? target;
+    private SKSurface? surface;
+    private SKCanvas? canvas;
+
+    public bool WaitsForDisplay { get; } = SDL_GL_SetSwapInterval(1);
+
+    /// <summary>Null when the driver cannot do it.</summary>
+    public static OpenGlSurface? Create(SDL_Window* window)
+    {
+        var glContext = SDL_GL_CreateContext(window);
+        if (glContext == null)
+            return null;
+
+        using var functions = GRGlInterface.Create(FindFunction);
+        if (functions != null && GRContext.CreateGl(functions) is { } context)
+            return new OpenGlSurface(window, glContext, context);
+
+        SDL_GL_DestroyContext(glContext);
+        return null;
+    }
+
+    public SKCanvas? Begin(SKSizeI pixels)
+    {
+        if (target?.Size != pixels)
+        {
+            DropSurface();
+            var frameBuffer = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
+            target = new GRBackendRenderTarget(pixels.Width, pixels.Height, sampleCount: 0, StencilBits, frameBuffer);
+            surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            canvas = surface?.Canvas;
+        }
+
+        return canvas;
+    }
+
+    public void Present()
+    {
+        context.Flush();
+        SDL_GL_SwapWindow(window);
+    }
+
+    public void Dispose()
+    {
+        DropSurface();
+        context.AbandonContext(releaseResources: true);
+        context.Dispose();
+        SDL_GL_DestroyContext(glContext);
+    }
+
+    // Under X11 the loader answers for EGL functions that do not work, and calling one ends the process.
+    private static nint FindFunction(string name) => name.StartsWith("egl") ? 0 : SDL_GL_GetProcAddress(name);
+
+    private void DropSurface()
+    {
+        surface?.Dispose();
+        target?.Dispose();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace Tunevale.Desktop.Tests;
+
+/// <summary>An X server with no monitor, which processes started from now on use as their display.</summary>
+internal sealed class VirtualScreen : IDisposable
+{
+    private readonly string folder = TempFolder.Create();
+    private readonly Process server;
+
+    public VirtualScreen()
+    {
+        string[] arguments = ["-displayfd", "1", "-screen", "0", "1000x800x24", "-fbdir", folder, "-noreset"];
+        server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        Use(":" + server.StandardOutput.ReadLine());
+    }
+
+    public static void Use(string? display)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        Environment.SetEnvironmentVariable("SDL_AUDIO_DRIVER", "dummy");
+    }
+
+    /// <summary>Runs xdotool and returns what it printed.</summary>
+    public string Do(string commands)
+    {
+        using var tool = Process.Start(new ProcessStartInfo("timeout", "60 xdotool " + commands) { RedirectStandardOutput = true })!;
+        return tool.StandardOutput.ReadToEnd().Trim();
+    }
+
+    /// <summary>Fails unless the pixel, counted from the top left, turns this 0xRRGGBB.</summary>
+    public void Await(int rgb, int x, int y)
+    {
+        for (int tries = 0; tries < 600 && Pixel(x, y) != rgb; tries++)
+            Thread.Sleep(50);
+        Assert.Equal($"{rgb:X6}", $"{Pixel(x, y):X6}");
+    }
+
+    public void Dispose()
+    {
+        // Asked politely, the server removes its socket.
+        Process.Start("/bin/sh", ["-c", $"kill {server.Id}"]).WaitForExit();
+        server.WaitForExit();
+        server.Dispose();
+    }
+
+    // The server keeps its frame buffer in an XWD file: a header, a colour map, then the rows.
+    private int Pixel(int x, int y)
+    {
+        byte[] file = File.ReadAllBytes(Path.Combine(folder, "Xvfb_screen0"));
+        int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(field * 4));
+        int rows = Header(0) + Header(19) * 12;
+        return BitConverter.ToInt32(file, rows + y * Header(12) + x * 4) & 0xFFFFFF;
+    }
+}
