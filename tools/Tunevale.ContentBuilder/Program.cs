@@ -16,6 +16,7 @@ try
         new TextsStep(),
         new TablesStep(),
         new SongsStep(),
+        new CoversStep(),
         new ConfigStep(),
         new VersionsStep(),
     ]);

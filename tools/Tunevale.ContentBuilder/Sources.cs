@@ -44,8 +44,8 @@ public sealed class Sources(string root)
     /// <summary>The rows of tables/NAME.tsv, each as its cells by column name.</summary>
     public IEnumerable<Dictionary<string, string>> Table(string name)
     {
-        var lines = Text($"tables/{name}.tsv").Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split('\t')).ToList();
-        return lines.Skip(1).Select(cells => lines[0].Zip(cells).ToDictionary());
+        var lines = Text($"tables/{name}.tsv").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return lines.Skip(1).Select(line => lines[0].Split('\t').Zip(line.Split('\t')).ToDictionary());
     }
 
     /// <summary>One value of the settings file, such as "DataKey".</summary>

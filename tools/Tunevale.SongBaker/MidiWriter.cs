@@ -14,7 +14,9 @@ public sealed class MidiWriter
     {
         this.ticksPerQuarter = ticksPerQuarter;
         BeginTrack("Tempo");
-        Add(0, [0xFF, 0x51, 3, .. BigEndian((int)Math.Round(secondsPerQuarter * 1e6), 3)]);
+
+        // Rounded down, so that a reader that cuts the tempo to whole beats a minute does not lose one.
+        Add(0, [0xFF, 0x51, 3, .. BigEndian((int)(secondsPerQuarter * 1e6), 3)]);
     }
 
     public void BeginTrack(string name)

@@ -41,7 +41,7 @@ void BakeSongs(Bakery bakery, bool withAudio)
 
     songs.ForEach(bakery.WriteNoteFile);
     songs.ForEach(Console.WriteLine);
-    SongTables.Write(Path.Combine(content, "tables"), songs);
+    new SongTables(Path.Combine(content, "tables")).Write(songs);
     if (withAudio)
         BakeEach(songs.Where(song => names.Length == 0 || names.Contains(song.Name)), bakery.BakeAudio);
 }

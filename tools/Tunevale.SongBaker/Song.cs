@@ -55,7 +55,8 @@ public sealed class Song
         int holds = Chart.Tiles.Count(tile => tile is { Key: TileKey.Plain, Length: > Chart.TicksPerTile });
         double seconds = Score.AudioSeconds(Score.Length) + Studio.Tail;
         return $"{Name,-22} level {Level,2} {seconds,4:F0} s  {Count(TileKey.Plain) + Count(TileKey.Slide)} notes, "
-            + $"{Count(TileKey.Plain) / seconds:F1}/s, scroll {1 / Chart.TileSeconds:F1}-{Score.Sections[^1].Speed / Chart.TileSeconds:F1}  "
+            + $"{Count(TileKey.Plain) / seconds:F1}/s, "
+            + $"scroll {1 / Chart.TileSeconds:F1}-{Score.Sections[^1].Speed / Chart.TileSeconds:F1}  "
             + $"holds {holds} duals {Count(TileKey.Partner)} slides {Count(TileKey.Slide)} red {Count(TileKey.Red)} "
             + $"companions {Count(TileKey.Companion)}";
     }

@@ -1,7 +1,7 @@
 namespace Tunevale.SongBaker;
 
 /// <summary>Writes the tables that list songs. They are derived from the sources because a row must agree with its audio.</summary>
-public static class SongTables
+public sealed class SongTables(string folder)
 {
     private const string Site = "app://content/";
 
@@ -14,23 +14,27 @@ public static class SongTables
     /// <summary>Rooms are shared by players of all levels, so they draw on the songs up to this one.</summary>
     private const int HighestOnlineLevel = 8;
 
-    public static void Write(string folder, IEnumerable<Song> songs)
+    private readonly Dictionary<string, string> artistIds = File.ReadLines(Path.Combine(folder, "artist_discovery.tsv"))
+        .Select(line => line.Split('\t'))
+        .ToDictionary(cells => cells[1], cells => cells[0]);
+
+    public void Write(IEnumerable<Song> songs)
     {
         List<Song> regular = [.. songs.Where(song => song.Videos == null).OrderBy(song => (song.Level, song.Id))];
-        WriteTable(folder, "songs", regular.Select(SongRow));
-        WriteTable(folder, "genre_songs", regular.Select(SongRow));
-        WriteTable(folder, "online_songs", regular.Where(song => song.Level <= HighestOnlineLevel).Select(SongRow));
-        WriteTable(folder, "special_songs", songs.Where(song => song.Videos != null).OrderBy(song => song.Id).Select(SpecialRow));
+        WriteTable("songs", regular.Select(SongRow));
+        WriteTable("genre_songs", regular.Select(SongRow));
+        WriteTable("online_songs", regular.Where(song => song.Level <= HighestOnlineLevel).Select(SongRow));
+        WriteTable("special_songs", songs.Where(song => song.Videos != null).OrderBy(song => song.Id).Select(SpecialRow));
     }
 
-    private static void WriteTable(string folder, string name, IEnumerable<(string Column, object Value)[]> rows)
+    private void WriteTable(string name, IEnumerable<(string Column, object Value)[]> rows)
     {
         IEnumerable<string> header = rows.Take(1).Select(row => string.Join('\t', row.Select(cell => cell.Column)));
         IEnumerable<string> lines = rows.Select(row => string.Join('\t', row.Select(cell => cell.Value)));
         File.WriteAllText(Path.Combine(folder, name + ".tsv"), string.Concat(header.Concat(lines).Select(line => line + "\n")));
     }
 
-    private static (string, object)[] SongRow(Song song) =>
+    private (string, object)[] SongRow(Song song) =>
     [
         ("id", song.Id),
         ("songName", song.Tune["T"]),
@@ -58,7 +62,7 @@ public static class SongTables
         ("typeSong", song.Tune.Find("tag") ?? "NORMAL"),
         ("Category", Category(song)),
         ("offer", 0),
-        ("artistId", song.Tune["artist"]),
+        ("artistId", ArtistId(song.Tune["C"])),
         ("types_Str", "LEVEL"),
         ("ActionPhase", song.Theme),
         ("packid", 0),
@@ -103,6 +107,9 @@ public static class SongTables
         ("isChangePitch", "false"),
         ("coverURL", CoverAddress(song)),
     ];
+
+    private string ArtistId(string name) =>
+        artistIds.GetValueOrDefault(name) ?? throw new FormatException($"Add {name} to the artist tables.");
 
     private static string NoteAddress(Song song) => $"{Site}songs/{song.Name}{(song.IsEncrypted ? ".encrypted" : ".mid")}";
 

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Tunevale.Game.Level.Decryption;
 
 namespace Tunevale.ContentBuilder.Steps;
 
@@ -45,6 +46,7 @@ public sealed class SongsStep : BuildStep
 
     private static byte[] Build(Sources sources, string name) => Path.GetExtension(name) switch
     {
+        ".encrypted" => Encrypt(ReadBaked(sources, Path.ChangeExtension(name, ".mid")), sources.Setting("SongKey")),
         ".zip" => Archive(sources, Baked + Path.GetFileNameWithoutExtension(name)),
         _ => ReadBaked(sources, name),
     };
@@ -53,6 +55,12 @@ public sealed class SongsStep : BuildStep
         File.Exists(sources.FullPath(Baked + name))
             ? sources.Bytes(Baked + name)
             : throw new ContentException(Baked + name, "A song table names this file, but it has not been baked: see docs/songs.md");
+
+    private static byte[] Encrypt(byte[] noteFile, string key)
+    {
+        using var aes = NoteFileCipher.Create(NoteFileCipher.PasswordOf(key));
+        return aes.EncryptCbc(noteFile, aes.IV);
+    }
 
     private static byte[] Archive(Sources sources, string folder)
     {

@@ -58,8 +58,8 @@ public sealed class Chart
         if (notes.Count < 6)
             throw new FormatException("A section needs at least six tiles to earn its star.");
 
-        // The first tile starts the music at a checkpoint and the last one earns the star: both are plain taps,
-        // as are the tiles under a companion and on either side of it.
+        // The first tile starts the music at a checkpoint and the last one earns the star: both are plain taps.
+        // So are the tiles under a companion, the one after it and the two before it, whose partners the game would hide.
         HashSet<MelodyNote> taps = [notes[0], notes[^1]];
         for (int i = 1; i < notes.Count - 1; i++)
         {
@@ -71,7 +71,7 @@ public sealed class Chart
             if (after < 0)
                 continue;
 
-            taps.UnionWith(notes[(i - 1)..(after + 1)]);
+            taps.UnionWith(notes[Math.Max(0, i - 2)..(after + 1)]);
             Add(notes[i], Ticks(barEnd - notes[i].Start), TileKey.Companion);
         }
 

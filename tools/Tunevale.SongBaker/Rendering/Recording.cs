@@ -34,6 +34,25 @@ public sealed class Recording(float[] samples)
 
     public Recording Times(float gain) => new(Array.ConvertAll(samples, sample => sample * gain));
 
+    /// <summary>Rides a fader: from each step's start, in seconds, the gain glides to that step's value.</summary>
+    public Recording Times(IReadOnlyList<(double Start, float Gain)> steps)
+    {
+        const float glidePerSample = 1f / (0.04f * 2 * SampleRate);
+
+        float[] result = new float[samples.Length];
+        float gain = steps[0].Gain;
+        for (int i = 0, step = 0; i < samples.Length; i++)
+        {
+            if (step + 1 < steps.Count && i >= Offset(steps[step + 1].Start))
+                step++;
+
+            gain += (steps[step].Gain - gain) * glidePerSample;
+            result[i] = samples[i] * gain;
+        }
+
+        return new Recording(result);
+    }
+
     /// <summary>Mixes in another recording, as far as this one lasts.</summary>
     public Recording Plus(Recording other) =>
         new([.. samples.Select((sample, i) => i < other.samples.Length ? sample + other.samples[i] : sample)]);

@@ -7,7 +7,8 @@ public sealed class Studio(Orchestra orchestra)
     public const double Tail = 1.5;
 
     private const float MusicLoudness = 0.11f;
-    private const float BackingToLead = 0.72f;
+    private const float UsualBackingToLead = 0.8f;
+    private const float MostBackingToLead = 0.78f;
 
     /// <summary>Leaves room for the overshoot of lossy encoding.</summary>
     private const float Ceiling = 0.72f;
@@ -23,8 +24,11 @@ public sealed class Studio(Orchestra orchestra)
     }
 
     /// <summary>A short sound, as long as it is written, with the given peak.</summary>
-    public Recording Effect(Score score, float peak) =>
-        OneShot(Lead.Play(score, orchestra).Concat(new Backing(score, orchestra).Play(loops: false)), score.AudioSeconds(score.Length), peak);
+    public Recording Effect(Score score, float peak)
+    {
+        PlayedNote[] notes = [.. Lead.Play(score, orchestra), .. new Backing(score, orchestra).Play(loops: false)];
+        return OneShot(notes, score.AudioSeconds(score.Length), peak);
+    }
 
     public Recording NoteSound(string instrument, int key) =>
         OneShot([new PlayedNote(orchestra.Instrument(instrument), 0, 0.6, key, 100)], seconds: 1, peak: 0.35f);
@@ -40,7 +44,24 @@ public sealed class Studio(Orchestra orchestra)
         double seconds = score.AudioSeconds(score.Length) + Tail;
         Recording lead = Synthesiser.Render(Lead.Play(score, orchestra), seconds);
         Recording backing = Synthesiser.Render(new Backing(score, orchestra).Play(loops), seconds);
-        return backing.Peak < 1e-4 ? lead : lead.Plus(backing.Times(BackingToLead * lead.Loudness / backing.Loudness));
+
+        List<(double, float)> leadGains = [];
+        List<(double, float)> backingGains = [];
+        float usualLead = lead.Loudness;
+        float usualBackingGain = UsualBackingToLead * usualLead / backing.Loudness;
+        foreach (Passage passage in score.Passages)
+        {
+            double start = score.AudioSeconds(passage.Start);
+            double length = score.AudioSeconds(passage.End) - start;
+
+            // Halving a passage's distance in decibels from the usual level keeps the arrangement's swell, but not its extremes.
+            float played = lead.Slice(start, length).Loudness;
+            float wanted = MathF.Sqrt(played * usualLead);
+            leadGains.Add((start, wanted / played));
+            backingGains.Add((start, Math.Min(usualBackingGain, MostBackingToLead * wanted / backing.Slice(start, length).Loudness)));
+        }
+
+        return lead.Times(leadGains).Plus(backing.Times(backingGains));
     }
 
     private static Recording Level(Recording mix) => mix.Times(MusicLoudness / mix.Loudness).Limited(Ceiling);
