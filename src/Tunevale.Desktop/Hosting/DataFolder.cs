@@ -29,7 +29,8 @@ internal sealed class DataFolder(string path, FileStream heldLock) : IDisposable
 
     private static string UsualFolder()
     {
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        string home = Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         return home == ""
             ? throw new LaunchException("This user has no folder for application data: name one with --data-dir.")
             : System.IO.Path.Combine(home, "Tunevale");

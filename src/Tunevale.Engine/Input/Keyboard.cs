@@ -23,7 +23,8 @@ public static class Keyboard
     public static bool Shift => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
 
     /// <summary>The modifier of shortcuts such as paste: Control or Command.</summary>
-    public static bool Command => IsHeld(Key.LeftControl) || IsHeld(Key.RightControl) || IsHeld(Key.LeftCommand) || IsHeld(Key.RightCommand);
+    public static bool Command =>
+        IsHeld(Key.LeftControl) || IsHeld(Key.RightControl) || IsHeld(Key.LeftCommand) || IsHeld(Key.RightCommand);
 
     public static bool IsHeld(Key key) => Held.Contains(key);
 

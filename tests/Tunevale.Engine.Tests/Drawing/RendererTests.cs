@@ -118,7 +118,8 @@ public class RendererTests
         window.Add(new PathGraphic { Path = SKPath.ParseSvgPathData("M0 0H9V9z"), Glow = new Glow(Red, 9f), FillAmount = 0.5f });
         using var surface = SKSurface.Create(new SKImageInfo(64, 114));
         var target = surface.Canvas;
-        Renderer.Draw(target, SKRect.Create(64f, 114f));
+        for (int warmUp = 0; warmUp < 2; warmUp++)
+            Renderer.Draw(target, SKRect.Create(64f, 114f));
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         tile.Node.Y += 1f;

@@ -61,7 +61,11 @@ public class SongRecordTests
     {
         var song = new ConfigSongDataItem
         {
-            id = 12, urlNoteData = address, urlAudioFile = address, versionNoteData = version, versionAudioFile = version,
+            id = 12,
+            urlNoteData = address,
+            urlAudioFile = address,
+            versionNoteData = version,
+            versionAudioFile = version,
         };
 
         Assert.Equal((expected, expected), (song.GetNoteDataName(), song.GetAudioFileName()));

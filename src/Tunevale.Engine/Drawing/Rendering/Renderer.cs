@@ -68,7 +68,8 @@ public static class Renderer
 
         toScreen = item.Place.ToScreen(graphic.Node);
         var visible = Stage.VisibleArea(item.Place.Clip);
-        return visible.Width > 0f && toScreen.GetDeterminant() != 0f && (graphic.DrawnArea?.Transformed(toScreen).Overlaps(visible) ?? true);
+        return visible.Width > 0f && toScreen.GetDeterminant() != 0f
+            && (graphic.DrawnArea?.Transformed(toScreen).Overlaps(visible) ?? true);
     }
 
     private static void DrawGraphic(SKCanvas canvas, Graphic graphic, float alpha, in Matrix3x2 toPixels)
