@@ -7,7 +7,7 @@ public interface IPlatform
     TimeProvider Clock { get; }
 
     /// <summary>Null when the machine has no sound output.</summary>
-    IAudioDevice? Audio => null;
+    IAudioDevice? Audio { get; }
 
     int RandomSeed { get; }
 
