@@ -23,6 +23,8 @@ public sealed class Gradient
     /// <summary>The gradient over the square from (0, 0) to (1, 1), with y down.</summary>
     public SKShader UnitShader => field ??= ToShader(SKRect.Create(1f, 1f));
 
+    private bool IsBetweenCorners { get; init; }
+
     /// <summary>From left to right.</summary>
     public static Gradient Horizontal(params Color[] colors) => new(new SKPoint(0f, 0f), new SKPoint(1f, 0f), colors);
 
@@ -35,6 +37,10 @@ public sealed class Gradient
     /// <summary>From the centre to the edges.</summary>
     public static Gradient Radial(params Color[] colors) => new(new SKPoint(0.5f, 0.5f), null, colors);
 
+    /// <summary>Between the colours of four corners.</summary>
+    public static Gradient Corners(Color upperLeft, Color upperRight, Color lowerRight, Color lowerLeft) =>
+        new(default, null, [upperLeft, upperRight, lowerLeft, lowerRight]) { IsBetweenCorners = true };
+
     /// <summary>The same colours at the given places from 0 to 1, instead of evenly spread.</summary>
     public Gradient At(params float[] places) => new(start, end, colors, places);
 
@@ -43,8 +49,20 @@ public sealed class Gradient
     {
         var place = SKMatrix.CreateScaleTranslation(area.Width, area.Height, area.Left, area.Top);
         var blended = Array.ConvertAll(colors, color => (SKColor)color);
+        if (IsBetweenCorners)
+            return CornerShader(blended, place);
+
         return end is { } to
             ? SKShader.CreateLinearGradient(start, to, blended, stops, SKShaderTileMode.Clamp, place)
             : SKShader.CreateRadialGradient(start, 0.5f, blended, stops, SKShaderTileMode.Clamp, place);
+    }
+
+    /// <summary>A picture of four pixels, smoothed, with their centres on the corners.</summary>
+    private static SKShader CornerShader(SKColor[] corners, SKMatrix place)
+    {
+        using var pixels = new SKBitmap(2, 2) { Pixels = corners };
+        using var image = SKImage.FromBitmap(pixels);
+        return image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear),
+            place.PreConcat(SKMatrix.CreateTranslation(-0.5f, -0.5f)));
     }
 }

@@ -6,6 +6,9 @@ public enum TouchPhase
     Moved,
     Stationary,
     Ended,
+
+    /// <summary>No touch. A pointer that the system takes away is listed as ended, like any other.</summary>
+    Cancelled,
 }
 
 public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);

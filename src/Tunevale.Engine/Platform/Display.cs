@@ -9,6 +9,9 @@ public static class Display
 
     public static Vector2 Size => new(Width, Height);
 
+    /// <summary>The part that no notch covers: all of it, since the host fits the whole screen into its window.</summary>
+    public static Rect SafeArea => new(Vector2.Zero, Size);
+
     /// <summary>Frames a second that the game asks for, where the display does not set the pace.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 }

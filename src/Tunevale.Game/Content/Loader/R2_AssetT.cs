@@ -6,5 +6,7 @@ public class R2_AssetT<T>
 {
     public string? globalId;
 
+    public R2_AssetT<T> Set_OnComplete(Action<T>? callback) => this;
+
     public R2_AssetT<T> Set_Priority(int priority) => this;
 }

@@ -1,0 +1,150 @@
+namespace Tunevale.Game.Foundation.Widgets.Labels;
+
+/// <summary>A marquee for a text too long for its box: two copies follow each other through it.</summary>
+public sealed class MoveTextBox : Component
+{
+    public Text textA = null!;
+    public Text textB = null!;
+
+    /// <summary>The gap between the two copies.</summary>
+    public float offset = 50f;
+    public bool onlyLongCharacter = true;
+
+    /// <summary>A second box, such as the artist under a title. When both are long they pause after each pass and set off together.</summary>
+    public MoveTextBox? partner;
+
+    /// <summary>Units a second along x.</summary>
+    private float speed = -100f;
+    private float timeDelayRunText;
+    private float withText = -1f;
+    private float withParent;
+    private bool isLongChar;
+    private bool isDirty = true;
+    private bool isRun;
+    private Routine? delayedStart;
+
+    public string text
+    {
+        get => textA.Value;
+        set
+        {
+            if (value != textA.Value)
+                UpdateText(value);
+        }
+    }
+
+    public Color color
+    {
+        set => textA.Color = textB.Color = value;
+    }
+
+    public bool isDelayToRun => isLongChar && partner is { isLongChar: true };
+
+    /// <summary>Builds a clipped box, as high as its text, around two labels from <paramref name="makeLabel"/>.</summary>
+    public static MoveTextBox Create(Func<Text> makeLabel)
+    {
+        var box = new MoveTextBox { textA = makeLabel(), textB = makeLabel() };
+        var node = new Node(nameof(MoveTextBox)).With<Mask>().With(box.textA.Node, box.textB.Node);
+        node.Rect.Height = box.textA.LineHeight;
+        foreach (var copy in (ReadOnlySpan<Text>)[box.textA, box.textB])
+        {
+            copy.Wrap = copy.Ellipsis = copy.BestFit = false;
+            copy.Align = Align.Start;
+            copy.Rect.AnchorMin = Vector2.Zero;
+            copy.Rect.AnchorMax = Vector2.UnitY;
+            copy.Rect.Pivot = new Vector2(0f, 0.5f);
+            copy.Rect.SizeDelta = Vector2.Zero;
+        }
+
+        return node.Add(box);
+    }
+
+    /// <summary>Moves a value whose nearest tenth is odd to the even tenth above.</summary>
+    public static float Convert(float currentValue)
+    {
+        float tenths = MathF.Round(currentValue * 10f, MidpointRounding.AwayFromZero);
+        return tenths % 2f == 0f ? currentValue : (tenths + 1f) / 10f;
+    }
+
+    public static Vector2 ConvertPosition(Vector2 position) => new(Convert(position.X), Convert(position.Y));
+
+    public void UpdateText(string textValue)
+    {
+        textA.Value = textB.Value = textValue;
+        isDirty = true;
+    }
+
+    /// <summary>Puts both copies back at their start, if anything has changed.</summary>
+    public void Init()
+    {
+        if (!isDirty)
+            return;
+
+        textB.Value = textA.Value;
+        withText = textA.PreferredWidth;
+        withParent = Rect.Width;
+        isLongChar = withParent < withText;
+        float gap = !onlyLongCharacter && withParent > 2f * withText ? (withParent - withText) / 2f : offset;
+        textA.Rect.AnchoredX = 0f;
+        textB.Rect.AnchoredX = withText + gap;
+        textB.SetActive(isLongChar);
+        isDirty = false;
+        isRun = !isDelayToRun;
+        StopDelayedStart();
+    }
+
+    public void StopDelayedStart()
+    {
+        delayedStart?.Stop();
+        delayedStart = null;
+    }
+
+    protected override void OnStart()
+    {
+        var defaults = ConfigManager.Instance.configsFrb.defaultConfig;
+        speed = defaults.speedMoveText;
+        timeDelayRunText = defaults.timeDelayRunText;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isRun && delayedStart == null && partner is { isRun: false } && isDelayToRun)
+            delayedStart = StartRoutine(RunAfterPause());
+
+        // A partner that has become short will never set off, so it is not waited for.
+        isRun |= !isDelayToRun;
+        if (isRun && (isLongChar || !onlyLongCharacter))
+            Move();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        isDirty |= textB.Value != textA.Value || textA.PreferredWidth != withText || Rect.Width != withParent;
+        bool wasLong = isLongChar;
+        Init();
+
+        // The box that was laid out first could not know that its partner is long too.
+        if (isLongChar && !wasLong && partner is { isLongChar: true })
+        {
+            partner.isDirty = true;
+            partner.Init();
+        }
+    }
+
+    protected override void OnDisable() => StopDelayedStart();
+
+    private void Move()
+    {
+        var velocity = new Vector2(speed * Time.Delta, 0f);
+        textA.Rect.AnchoredPosition = ConvertPosition(textA.Rect.AnchoredPosition + velocity);
+        textB.Rect.AnchoredPosition = ConvertPosition(textB.Rect.AnchoredPosition + velocity);
+        isDirty |= textB.Rect.AnchoredX <= 0f;
+    }
+
+    private IEnumerator RunAfterPause()
+    {
+        yield return Wait.Seconds(timeDelayRunText);
+        isRun = true;
+        delayedStart = null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tunevale.Game.Foundation.Widgets.ScreenFit;
+
+public enum NotchScreenOrientaton
+{
+    Landscape = 0,
+    Portrait = 1,
+}
