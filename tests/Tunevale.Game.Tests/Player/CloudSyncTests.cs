@@ -70,7 +70,8 @@ public class CloudSyncTests : CloudTest
         LogIn();
 
         var saved = Read(Saved().ToString());
-        Assert.Equal((8, 1, 0, -3, 0, 800), (saved.index_update, saved.Level, saved.Ruby, saved.Coin, saved.SongBuy.Count, saved.SongData[1].score));
+        Assert.Equal((8, 1, 0, -3), (saved.index_update, saved.Level, saved.Ruby, saved.Coin));
+        Assert.Equal((0, 800), (saved.SongBuy.Count, saved.SongData[1].score));
     }
 
     [GameFact]

@@ -8,7 +8,8 @@ public class LevelTests
     public void AnAwardRaisesTheLevelAtMostOnceAndCarriesMostOfItsOverflow()
     {
         Start();
-        ConfigManager.Instance.configUserLevel = Table<ConfigUserLevel, ConfigUserLevelItem>("1 0 100 0 0  ", "2 0 1000 0 0  ", "3 0 5000 0 0  ");
+        ConfigManager.Instance.configUserLevel =
+            Table<ConfigUserLevel, ConfigUserLevelItem>("1 0 100 0 0  ", "2 0 1000 0 0  ", "3 0 5000 0 0  ");
         (int Exp, bool Force, bool Double, int Boost, int Level, int Missing)[] cases =
         [
             (30, false, false, 0, 1, 70),

@@ -30,7 +30,9 @@ public class ProfileDocumentTests
         var saved = Saved();
 
         Assert.Equal(Keys.Split(' ', '\n'), saved.Properties().Select(property => property.Name));
-        Assert.Equal([1, 0, 10, 10, 10, firstSong], "level exp_next_level ruby total_ruby life last_song_played_id".Split().Select(key => (int)saved[key]!));
+        Assert.Equal(
+            [1, 0, 10, 10, 10, firstSong],
+            "level exp_next_level ruby total_ruby life last_song_played_id".Split().Select(key => (int)saved[key]!));
         Assert.Equal(0, (int)saved["SongData"]![firstSong.ToString()]!["score"]!);
         Assert.False(Service.IsCheckNeedSave() || Service.IsCheckNeedSync());
         Assert.DoesNotContain("level", File.ReadAllText(ProfilePath));
@@ -68,7 +70,8 @@ public class ProfileDocumentTests
              "listSongPlayed":[{"songID":5,"lastTimePlayed":100},{"songID":7,"lastTimePlayed":200}]}
             """);
 
-        Assert.Equal((1, 0, 50, 100, 0L, 9), (Profile.Level, Profile.Life, Profile.TotalRuby, Profile.Elo_system, Profile.LastTimeDisconnect, Profile.Coin));
+        Assert.Equal((1, 0, 9), (Profile.Level, Profile.Life, Profile.Coin));
+        Assert.Equal((50, 100, 0L), (Profile.TotalRuby, Profile.Elo_system, Profile.LastTimeDisconnect));
         Assert.Equal(2, Service.GetTotalStarWithSongId(3));
         Assert.True(Service.IsCheckNeedSave() && Service.IsCheckNeedSync());
         var written = JObject.Parse(Profile.ToJson());

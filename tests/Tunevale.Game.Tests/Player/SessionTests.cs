@@ -28,7 +28,8 @@ public class SessionTests
     public void TheServicesOutliveTheScene()
     {
         Start();
-        Assert.All<Component>([Service, Session, ParseCloudClient.Instance], service => Assert.Same(SceneLoader.Persistent, service.Node.Scene));
+        Component[] services = [Service, Session, ParseCloudClient.Instance];
+        Assert.All(services, service => Assert.Same(SceneLoader.Persistent, service.Node.Scene));
     }
 
     [GameFact]

@@ -65,6 +65,7 @@ public sealed class CloudPeer : IDisposable
             accounts[account] = sent;
         }
 
-        return new { result_code = conflicts ? 2 : 1, is_new = isNew, server_time = Time.ToUnixTimeMilliseconds(), data = accounts[account] };
+        int verdict = conflicts ? 2 : 1;
+        return new { result_code = verdict, is_new = isNew, server_time = Time.ToUnixTimeMilliseconds(), data = accounts[account] };
     }
 }

@@ -11,5 +11,7 @@ public static class CloudCalls
         call.ContinueWith(ended => gc.MainThread.Do(() => handler(EnvelopeOf(ended))), TaskContinuationOptions.ExecuteSynchronously);
 
     private static CloudResultData<T> EnvelopeOf<T>(Task<CloudResultData<T>> ended) =>
-        ended.IsCompletedSuccessfully ? ended.Result : new CloudResultData<T>(UnreadableAnswer, ended.Exception?.GetBaseException().Message);
+        ended.IsCompletedSuccessfully
+            ? ended.Result
+            : new CloudResultData<T>(UnreadableAnswer, ended.Exception?.GetBaseException().Message);
 }

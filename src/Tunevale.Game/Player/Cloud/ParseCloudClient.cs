@@ -53,7 +53,7 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
     public Task<CloudResultData<T>> CallCloudFunctionAsync<T>(string cloudName, IDictionary<string, object>? dict) =>
         CallCloudFunctionAsync<T>(cloudName, Encode(dict));
 
-    /// <summary>Never fails for want of a network, which has its own code; an answer that is not the expected JSON faults the task.</summary>
+    /// <summary>A network error is an envelope with its own code; an answer that is not the expected JSON faults the task.</summary>
     public Task<CloudResultData<T>> CallCloudFunctionAsync<T>(string cloudName, string json) =>
         Call<T>(cloudName, json, request => LogV2.Log("Error While Sending: " + request.Error));
 
@@ -66,14 +66,20 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
 
     protected override void OnCreate() => Node.KeepAcrossLoads();
 
-    private static string Encode(IDictionary<string, object>? parameters) => parameters == null ? "{}" : JsonConvert.SerializeObject(parameters);
+    private static string Encode(IDictionary<string, object>? parameters) =>
+        parameters == null ? "{}" : JsonConvert.SerializeObject(parameters);
 
     private static List<ServerInfo> Candidates(GameConfigFirebase remote)
     {
-        if (remote.signInWithAppleConfig is { enableServer: true, serverConfig.serverList: { Count: > 0 } apple } && SignInWithAppleHelper.IsActive)
+        if (remote.signInWithAppleConfig is { enableServer: true, serverConfig.serverList: { Count: > 0 } apple }
+            && SignInWithAppleHelper.IsActive)
+        {
             return apple;
+        }
 
-        return remote.serverParseConfig?.serverList is { Count: > 0 } listed ? listed : ServerConfig.FromSettings(DefaultApplication).serverList;
+        return remote.serverParseConfig?.serverList is { Count: > 0 } listed
+            ? listed
+            : ServerConfig.FromSettings(DefaultApplication).serverList;
     }
 
     private void UseApplication(string server, string application)

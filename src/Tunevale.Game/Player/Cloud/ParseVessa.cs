@@ -10,11 +10,13 @@ public static class ParseVessa
 
     /// <param name="name">The function, followed by a vertical bar and an id where its answer depends on one.</param>
     /// <param name="isForceRequest">Asks again however recent the last answer is.</param>
-    public static Task<CloudResultData<T>> CallFunctionAsync<T>(string name, IDictionary<string, object>? parameters, bool isForceRequest = false)
+    public static Task<CloudResultData<T>> CallFunctionAsync<T>(
+        string name, IDictionary<string, object>? parameters, bool isForceRequest = false)
     {
         string function = name.Split('|')[0];
         double now = Time.PreciseRealElapsed;
-        if (!isForceRequest && Recent.GetValueOrDefault(name) is { data: Task<CloudResultData<T>> shared } last && now - last.timeRequest < timeOut)
+        var last = isForceRequest ? null : Recent.GetValueOrDefault(name);
+        if (last is { data: Task<CloudResultData<T>> shared } && now - last.timeRequest < timeOut)
         {
             LogV2.Log($"GET ============== keyDict: {name} request: {function} age: {now - last.timeRequest:0.0}");
             return shared;

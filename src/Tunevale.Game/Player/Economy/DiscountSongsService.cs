@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Player.Economy;
 
-/// <summary>Says which song is sold at a discount and for how much. No song is chosen at present, so every song has its usual price.</summary>
+/// <summary>Says which song is sold at a discount and for how much. None is chosen at present, so all have their usual price.</summary>
 public class DiscountSongsService : SingletonMono<DiscountSongsService>
 {
     public const string KEY_LOCAL_SAVE_TIME_DISCOUNT = "KEY_LOCAL_SAVE_TIME_DISCOUNT";

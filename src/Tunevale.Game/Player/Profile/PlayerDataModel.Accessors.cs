@@ -29,7 +29,8 @@ public partial class PlayerDataModel
         set => Change(ref device_id, value);
     }
 
-    public string DeviceSyncName => string.IsNullOrEmpty(device_sync_name) ? device_sync_name = SystemHelper.deviceUniqueID : device_sync_name;
+    public string DeviceSyncName =>
+        string.IsNullOrEmpty(device_sync_name) ? device_sync_name = SystemHelper.deviceUniqueID : device_sync_name;
 
     public string FacebookId
     {

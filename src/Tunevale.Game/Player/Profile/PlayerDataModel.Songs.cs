@@ -75,7 +75,7 @@ public partial class PlayerDataModel
         SongData = SongData.Where(entry => offered.Contains(entry.Key)).ToDictionary();
     }
 
-    /// <summary>Keeps the further checkpoint, or of two equally far the one with more points; with <paramref name="force"/>, this one.</summary>
+    /// <summary>Keeps the further checkpoint, or of two equally far the one with more points. A forced one always wins.</summary>
     public void SaveSongCheckpoint(int songId, int score, int star, bool force = false)
     {
         if (GetSongCheckpoint(songId) is not { } saved)

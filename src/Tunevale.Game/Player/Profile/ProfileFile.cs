@@ -46,9 +46,7 @@ public sealed class ProfileFile(string path)
     }
 
     private static PlayerDataModel? Read(string file) =>
-        ReadText(file) is { Length: > 0 } text && FileUtilities.JsonDeserialize(FileUtilities.DecodeData(text), out PlayerDataModel read).Succeeded
-            ? read
-            : null;
+        ReadText(file) is { Length: > 0 } text ? FileUtilities.ParseOrLog<PlayerDataModel>(FileUtilities.DecodeData(text), Name) : null;
 
     private static string? ReadText(string file)
     {

@@ -59,7 +59,8 @@ public partial class PlayerDataService
     private static ConfigSongDataItem? FindSong(int id) => Songs?.GetSongDataItemById(id);
 
     private static bool IsHold(NoteData note) =>
-        note is { duration: > 0, type: NoteDataType.Multi or NoteDataType.Dual_Multi or NoteDataType.Multi_Sfx or NoteDataType.Dual_Multi_Sfx };
+        note.duration > 0
+        && note.type is NoteDataType.Multi or NoteDataType.Dual_Multi or NoteDataType.Multi_Sfx or NoteDataType.Dual_Multi_Sfx;
 
     /// <summary>A hold pays a point for each tile of its length, which was fixed by the speed at the moment it was placed.</summary>
     private static int HoldPoints(List<NoteData> notes, int index, float scale, float beginSpeed, float tileSizeY)

@@ -34,7 +34,9 @@ public partial class GlobalService
 
     /// <summary>The server's time in the player's zone.</summary>
     public DateTime GetCurrentTimeServer() =>
-        isGetTimeServer && Preferences.GetInt("gm_tool_set_localtime") != 1 ? ServerUtcNow.AddSeconds(secondCheatAdd) + zoneOffset : Host.Now;
+        isGetTimeServer && Preferences.GetInt("gm_tool_set_localtime") != 1
+            ? ServerUtcNow.AddSeconds(secondCheatAdd) + zoneOffset
+            : Host.Now;
 
     public DateTime GetCurrentUTCTime() => isGetTimeServer ? ServerUtcNow : Host.UtcNow;
 

@@ -58,7 +58,8 @@ public partial class GlobalService
         };
     }
 
-    private static string Step(string format, int pos, string name) => string.Format(format, pos, name.ToLowerInvariant().Replace(' ', '_'));
+    private static string Step(string format, int pos, string name) =>
+        string.Format(format, pos, name.ToLowerInvariant().Replace(' ', '_'));
 
     private static string RoomLocation(int pos) => SocketIOManager.Instance?.Room switch
     {

@@ -59,7 +59,8 @@ public partial class GlobalService
 
     private void OnSocialProfile(GraphResult graph)
     {
-        if (graph.Cancelled || !string.IsNullOrEmpty(graph.Error) || FileUtilities.JsonDeserialize(graph.RawResult, out JObject user).Failed)
+        bool answered = !graph.Cancelled && string.IsNullOrEmpty(graph.Error);
+        if (!answered || FileUtilities.JsonDeserialize(graph.RawResult, out JObject user).Failed)
         {
             LoadingScreen(false);
             return;

@@ -20,7 +20,7 @@ public class PlayerSongModel()
         this.isWatchRewarded = isWatchRewarded;
     }
 
-    /// <summary>Takes what is better in a new result; one with more crowns brings its own stars. Returns whether anything changed.</summary>
+    /// <summary>Takes what is better in a result; one with more crowns brings its own stars. True when anything changed.</summary>
     internal bool Improve(int newCrown, int newStar, int newScore, bool watchedRewarded)
     {
         var before = (crown, star, score, isWatchRewarded);
