@@ -138,3 +138,5 @@ global using Tunevale.Game.Foundation.Widgets.Rects;
 global using Tunevale.Game.Foundation.Widgets.ScreenFit;
 global using Tunevale.Game.Foundation.Widgets.Scrolling;
 global using Tunevale.Game.Foundation.Widgets.Styles;
+global using Tunevale.Game.Ads.Rewarded;
+global using Tunevale.Game.Player.Lives;

@@ -13,11 +13,13 @@ internal static class PlayerRun
 
     public static string ProfilePath => Path.Combine(Host.DataFolder, ProfileFile.Name);
 
-    /// <summary>Starts the engine and the bus; the profile is loaded when it is first asked for.</summary>
+    /// <summary>Starts the engine, the bus and the popup layers; the profile is loaded when it is first asked for.</summary>
     public static TestGame Start(string? folder = null)
     {
         var game = TestGame.Empty(new TestPlatform { DataFolder = folder ?? TempFolder.Create() });
         game.Spawn<gc.MainThread>();
+        game.Spawn<StackSceneManager>();
+        PersistentLayout.ViewKit().KeepAcrossLoads();
         MessageBus.Instance.Initialize();
         Session.Initial();
         return game;

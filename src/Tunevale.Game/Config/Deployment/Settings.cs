@@ -17,6 +17,7 @@ public sealed partial class Settings
 
     public string CloudServerUrl { get; set; } = "";
     public string CloudClientKey { get; set; } = "";
+    public string SocialPictureUrl { get; set; } = "";
     public string RoomServerUrl { get; set; } = "";
     public string RankingServerUrl { get; set; } = "";
     public string RankingAccessKey { get; set; } = "";

@@ -73,4 +73,9 @@ public partial class ResourceLoaderManager : Singleton<ResourceLoaderManager>
     partial void ForgetImage(string url);
 
     partial void ForgetAllImages();
+
+    // PENDING: web images; none ever arrives.
+    public void DownloadSprite(string url, Action<Sprite?> callback, bool keepSize = false)
+    {
+    }
 }

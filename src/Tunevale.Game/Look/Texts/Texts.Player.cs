@@ -9,4 +9,19 @@ public static partial class Texts
     public const string DailySongTitle = "547";
     public const string DailySongLater = "549";
     public const string PlayNeedsConnection = "1041";
+
+    public const string ConflictTitle = "conflict_title";
+    public const string ConflictMessage = "conflict_message";
+    public const string ConflictCloud = "conflict_cloud";
+    public const string ConflictDevice = "conflict_device";
+    public const string ConflictKeep = "conflict_keep";
+    public const string ConflictLevel = "conflict_level";
+    public const string ConflictCrowns = "conflict_crowns";
+    public const string ConflictCoins = "conflict_coins";
+    public const string ConflictDiamonds = "conflict_diamonds";
+    public const string ConflictConfirmTitle = "conflict_confirm_title";
+    public const string ConflictConfirmMessage = "conflict_confirm_message";
+    public const string ConflictBack = "conflict_back";
+    public const string ConflictReplace = "conflict_replace";
+    public const string LivesForVideo = "lives_for_video";
 }
