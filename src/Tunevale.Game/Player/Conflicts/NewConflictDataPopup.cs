@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Player.Conflicts;
 
-/// <summary>Shows the cloud's copy of the profile beside this device's and lets the player keep one. Leaving it gives up the log-in.</summary>
+/// <summary>Shows the cloud's profile beside this device's and lets the player keep one. Leaving it gives up the log-in.</summary>
 public sealed class NewConflictDataPopup : SVView
 {
     public ProfileSummary cloudSide = null!;

@@ -19,7 +19,8 @@ public sealed class LivesShopController : Component
         game.lives_exchange_values_coin ??= [5, 10, 20];
         remote.lives_exchange_prices_coin ??= [220, 430, 850];
 
-        foreach (var (item, lives, price) in listLivesExchangeItemAB.Zip(game.lives_exchange_values_coin, remote.lives_exchange_prices_coin))
+        var offers = listLivesExchangeItemAB.Zip(game.lives_exchange_values_coin, remote.lives_exchange_prices_coin);
+        foreach (var (item, lives, price) in offers)
             item.Show(lives, price);
     }
 }

@@ -15,5 +15,6 @@ internal static class LivesShopLayout
         Line(offer.lblEnergySupply = Heading(), Amount(Icons.Coin, offer.lblRubyPrice = Heading())));
 
     private static Node Line(Text lives, Node price) =>
-        Row(Amount(Icons.Life, lives, 44f), Spacer(), price).Aligned(Align.Center).Padded(Space.M, Space.S).High(96f).OnSurface(Palette.Card);
+        Row(Amount(Icons.Life, lives, 44f), Spacer(), price)
+            .Aligned(Align.Center).Padded(Space.M, Space.S).High(96f).OnSurface(Palette.Card);
 }

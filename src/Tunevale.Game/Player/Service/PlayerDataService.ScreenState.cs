@@ -13,9 +13,11 @@ public partial class PlayerDataService
     public string DiscoverySection = "";
 
     // PENDING: the discovery screen's BackupSong, BackupGrid, BackUpStack and Suggestion, whose types come with that screen
-    // PENDING: CurrentBattleUser, whose type comes with online play
 
     public Sprite? CurrentAvatarSprite;
+
+    /// <summary>The player as the room server knows them; null until the first online log-in.</summary>
+    public ServerPlayerView? CurrentBattleUser;
 
     /// <summary>The real time at which the online player's remaining ban was last right.</summary>
     public float timeSinceLoginBM;
