@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Tunevale.Desktop.Audio;
 
@@ -6,6 +7,10 @@ namespace Tunevale.Desktop;
 /// <summary>Runs a game in a window, from the command line to the exit code.</summary>
 internal static class DesktopApp
 {
+    private static readonly TimeSpan TimeToSave = TimeSpan.FromSeconds(2);
+
+    private static Stopwatch? firstSignal;
+
     public static int Run(string[] arguments, Action<IPlatform> startGame)
     {
         if (LaunchOptions.Parse(arguments) is not { } options)
@@ -57,8 +62,9 @@ internal static class DesktopApp
 
     private static void QuitInOrder(PosixSignalContext signal)
     {
-        // A second signal ends a game that does not answer the first.
-        signal.Cancel = !GameLoop.QuitRequested;
+        // Signals often come in pairs, so only a later one ends a game that has not answered the first.
+        firstSignal ??= Stopwatch.StartNew();
+        signal.Cancel = firstSignal.Elapsed < TimeToSave;
         GameLoop.RequestQuit();
     }
 }

@@ -76,6 +76,10 @@ internal sealed unsafe class GameWindow : IDisposable
         if (!raster && OpenWithOpenGl() is { } accelerated)
             return accelerated;
 
+        // X11 takes pixels as they are. SDL would rather pass them through OpenGL, replacing the window to do so.
+        if (SDL_GetCurrentVideoDriver() == "x11")
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+
         var window = Create(0);
         if (window == null)
             throw new LaunchException($"Tunevale cannot open a window: {SDL_GetError()}");
