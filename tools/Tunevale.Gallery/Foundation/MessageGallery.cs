@@ -20,6 +20,9 @@ internal static class MessageGallery
     [Gallery("messages/loading")]
     private static void Loading() => SceneManager.Instance.SetLoadingVisible(true);
 
+    [Gallery("developer/slide-panel")]
+    private static void SlidePanel() => SV_Root.Instance.ToggleSlider();
+
     [Gallery("messages/toast")]
     private static void Remark() => Toast.Show(Localization.Get(Texts.QuitMessage));
 }

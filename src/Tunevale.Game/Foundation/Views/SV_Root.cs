@@ -1,7 +1,7 @@
 namespace pallwick.sv2;
 
 /// <summary>The view kit's door: opens templates by name as popups, screens and overlays.</summary>
-public sealed class SV_Root : MonoSingleton<SV_Root>
+public sealed partial class SV_Root : MonoSingleton<SV_Root>
 {
     /// <summary>The least number of seconds between two memory clean-ups.</summary>
     private const float TIME_INTERVAL_LIMIT = 15f;
