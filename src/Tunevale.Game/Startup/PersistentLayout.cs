@@ -24,7 +24,7 @@ internal static class PersistentLayout
         stack.m_HomeSceneName = nameof(Scenes.MergeSceneUI_3);
         stack.m_DefaultShieldColor = Palette.Dim;
         stack.m_IsAllAdditive = true;
-        return new Node(nameof(RootSceneManager)).With(Services(), Cover(), ViewKit(), MenuTouchEffect.Create());
+        return new Node(nameof(RootSceneManager)).With(Services(), Cover(), ViewKit(), TouchEffectLayout.Layer());
     });
 
     /// <summary>Singletons that would otherwise be made in a screen's scene and be destroyed with it.</summary>

@@ -9,6 +9,8 @@ public partial class Text
 
     private readonly GlyphBlobs blobs = new();
 
+    public override Rect? DrawnArea => Ellipsis && Area is { Width: > 0f, Height: > 0f } area ? area.Inflated(FontSize) : null;
+
     /// <summary>For a text field: how far the line is moved to the left. When it is set, the text is cut off at the rectangle's sides.</summary>
     internal float? Scroll { get; set; }
 

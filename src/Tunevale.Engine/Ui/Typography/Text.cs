@@ -85,6 +85,10 @@ public partial class Text : Graphic, ILayoutContent
         return HeightOf(MaxLines > 0 ? Math.Min(measuredLines, MaxLines) : measuredLines) * FontSize;
     }
 
+    protected override void OnEnable() => AutoLayout.Invalidate();
+
+    protected override void OnDisable() => AutoLayout.Invalidate();
+
     private float HeightOf(int lines) => NormalLineHeight * (1f + (lines - 1) * LineSpacing);
 
     private void Reshape<T>(ref T current, T value) => isShaped &= !Refit(ref current, value);

@@ -3,17 +3,12 @@ namespace Tunevale.Game.Foundation.Widgets.Effects;
 /// <summary>A small burst wherever a finger lands, on every screen but the play field.</summary>
 public sealed class MenuTouchEffect : Component
 {
-    public string linkEffectTouch = TouchBurst.TemplatePath;
+    public string linkEffectTouch = TouchEffectLayout.BurstPath;
     public Node? parentSpawn;
     public Vector2 localScale = new(2f);
 
     private readonly Dictionary<int, TouchCover> dicTouchCover = [];
     private Template? effectTouch;
-
-    /// <summary>Builds the effect on a canvas of its own, above everything else.</summary>
-    public static Node Create() => new Node(nameof(MenuTouchEffect))
-        .With<Canvas>(canvas => (canvas.SortingOrder, canvas.BlocksRaycasts) = (short.MaxValue, false))
-        .With<MenuTouchEffect>();
 
     protected override void OnEnable()
     {

@@ -3,8 +3,6 @@ namespace Tunevale.Game.Foundation.Widgets.Effects;
 /// <summary>A ring and sparks that spread and fade, and then return to their pool.</summary>
 public sealed class TouchBurst : Graphic
 {
-    public const string TemplatePath = "Effects/EffectTouch";
-
     private const float Seconds = 0.35f;
     private const float Radius = 16f;
     private const int Sparks = 6;
@@ -36,7 +34,4 @@ public sealed class TouchBurst : Graphic
         context.Paint.StrokeWidth = 2.5f * left;
         context.Canvas.DrawCircle(0f, 0f, radius, context.Paint);
     }
-
-    [Template(TemplatePath)]
-    private static Node Layout() => new Node().With<TouchBurst>(burst => burst.Color = Palette.Text.WithAlpha(0.6f));
 }

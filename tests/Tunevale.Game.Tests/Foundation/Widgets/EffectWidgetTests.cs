@@ -1,0 +1,62 @@
+using SkiaSharp;
+
+namespace Tunevale.Game.Tests.Foundation.Widgets;
+
+public class EffectWidgetTests
+{
+    [GameFact]
+    public void Each_finger_makes_one_burst_except_on_the_play_field()
+    {
+        var game = TestGame.Empty();
+        var effect = TouchEffectLayout.Layer().Spawn();
+        game.Press(new Vector2(100, 200));
+        game.Press(new Vector2(300, 400), finger: 1);
+        game.MoveTo(new Vector2(150, 200));
+        Assert.Equal([new(100, 200), new Vector2(300, 400)], effect.GetAllInChildren<TouchBurst>().Select(burst => burst.Node.Position));
+
+        game.RunFor(0.5);
+        SceneManager.Instance.CurrentScene = ProjectConstants.Scenes.GamePlay;
+        game.Press(Mounting.Middle, finger: 2);
+        Assert.Empty(effect.GetAllInChildren<TouchBurst>());
+    }
+
+    [GameFact]
+    public void A_style_paints_over_the_previous_one_and_an_unknown_id_leaves_the_button_reset()
+    {
+        var game = TestGame.Empty();
+        var button = new Node().Mounted(400, 100).With<Shape>().With(new Node().With<Text>()).Add<BtnStyleLoader>();
+        var left = Mounting.Middle - new Vector2(198, 0);
+        button.id = "playonlinedeactive";
+        Assert.True(game.Screenshot().Shows(Palette.Line, left));
+
+        button.id = "normal";
+        Assert.True(game.Screenshot().Shows(Palette.Mint, left));
+        Assert.True(game.Screenshot().Shows(Palette.Sky, left + new Vector2(396, 0)));
+        Assert.Equal(Palette.Night, button.btnReference.txt!.Color);
+
+        button.id = "unknown";
+        Assert.True(game.Screenshot().Shows(Color.White, left));
+        Assert.Contains(game.Logged, entry => entry.Message == "id not found unknown");
+    }
+
+    [GameTheory]
+    [InlineData(VImage.FillType.Fill, 0f, 0xFF0000, 0xFF0000)]
+    [InlineData(VImage.FillType.Fill, 1f, 0x0000FF, 0x0000FF)]
+    [InlineData(VImage.FillType.Fit, 1f, 0xFF0000, 0x000000)]
+    [InlineData(VImage.FillType.Strecth, 0f, 0xFF0000, 0x0000FF)]
+    public void A_wide_picture_fills_fits_or_stretches_in_a_square(VImage.FillType type, float align, int upperLeft, int lowerRight)
+    {
+        var game = TestGame.Empty();
+        var sprite = Sprite.Paint(200, 100, canvas =>
+        {
+            canvas.Clear(SKColors.Blue);
+            canvas.ClipRect(SKRect.Create(100, 100));
+            canvas.Clear(SKColors.Red);
+        });
+        new Node().Mounted(100, 100).With<Image>(image => image.Sprite = sprite).Add(new VImage { fillType = type, alignX = align, alignY = align });
+        var picture = game.Screenshot();
+        Assert.True(picture.Shows(Color.Rgb(upperLeft), Mounting.Middle + new Vector2(-25, 25)));
+        Assert.True(picture.Shows(Color.Rgb(lowerRight), Mounting.Middle + new Vector2(25, -25)));
+        Assert.True(picture.Shows(Color.Black, Mounting.Middle + new Vector2(75, 0)));
+    }
+}

@@ -1,0 +1,66 @@
+namespace Tunevale.Game.Tests.Foundation.Widgets;
+
+public class FitWidgetTests
+{
+    [GameFact]
+    public void A_notch_draws_the_top_edge_in_by_its_margin_and_the_bottom_by_a_quarter_of_it()
+    {
+        TestGame.Empty();
+        var notch = new Node().Mounted(0, 0).Add<DetectNotchScreen>();
+        notch.CalculateNotchScreen(new Vector2(1080, 2340), new Vector2(1080, 2210));
+        Assert.Equal((-32.5f, 8.125f), (notch.Rect.OffsetMax.Y, notch.Rect.OffsetMin.Y));
+    }
+
+    [GameFact]
+    public void A_backdrop_is_scaled_to_the_view_by_its_rule()
+    {
+        var game = TestGame.Empty();
+        var camera = game.Spawn<Camera>(made => made.OrthographicSize = 5.68f);
+        (ScaleToFillRule Rule, float Width, float Height, float Y)[] cases =
+        [
+            (ScaleToFillRule.Default, 11.46f, 11.46f, 0f),
+            (ScaleToFillRule.FollowScaleX, 6.5f, 6.5f, -2.48f),
+            (ScaleToFillRule.FollowXFillYUp, 6.5f, 2f, 0f),
+            (ScaleToFillRule.FitXY, 6.5f, 11.46f, 0f),
+        ];
+        foreach (var (rule, width, height, y) in cases)
+        {
+            var sprite = new Node().Add(new SpriteRenderer { Sprite = Sprite.Paint(100, 100, _ => { }) });
+            var fill = new Node { LocalScale = new Vector2(2f) }.With(sprite.Node).Spawn()
+                .Add(new ScaleToFill { spriteRenderers = [sprite], mainCam = camera, scaleRule = rule });
+            fill.Scale();
+            Assert.Equal(0f, Vector3.Distance(new Vector3(width, height, y), new Vector3(fill.bounds, sprite.Node.LocalY)), 0.001f);
+        }
+    }
+
+    [GameFact]
+    public void Content_is_stacked_and_a_capped_fitter_follows_it_up_to_its_maximum()
+    {
+        var game = TestGame.Empty();
+        var content = new Node().Mounted(100, 0).Add<MyContent>(made => made.rectContent = made.Rect);
+        content.Node.With(new Node { Rect = { Height = 100 } }, new Node { Rect = { Height = 50 } });
+        content.RefeshUI();
+        Assert.Equal([-50f, -135f], content.Node.Children.Select(child => child.LocalY));
+        Assert.Equal(170f, content.Rect.Height);
+
+        var text = new Node().Mounted(0, 30).Add(new Text { Value = "Hi" });
+        text.Node.Add(new XContentSizeFitter { controllWidth = true, maxWidth = 100f });
+        game.Step();
+        Assert.Equal(text.PreferredWidth, text.Rect.Width);
+        text.Value = "Far more than fits in the maximum";
+        game.Step();
+        Assert.Equal(100f, text.Rect.Width);
+    }
+
+    [GameFact]
+    public void Switching_a_group_on_at_once_ends_a_fade_out()
+    {
+        var game = TestGame.Empty();
+        var group = game.Spawn<CanvasGroupController>();
+        group.ToggleFadeOnOff(false, 0.3f, includeObject: true);
+        game.Step(3);
+        group.ToggleOnOff(true, includeObject: true);
+        game.RunFor(1);
+        Assert.Equal((1f, true), (group.mCanvasGroup!.Alpha, group.Node.ActiveSelf));
+    }
+}

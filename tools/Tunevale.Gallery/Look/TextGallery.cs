@@ -1,0 +1,37 @@
+namespace Tunevale.Gallery.Look;
+
+internal static class TextGallery
+{
+    private const string Sentence = "Tiles fall in <b>four lanes</b>, in time with the <color=#3DF5C8>song</color>. Tap each as it comes.";
+
+    [Gallery("look/text", Bare = true, Settle = 1)]
+    private static void Samples()
+    {
+        var marquee = MoveTextBox.Create(() => Heading());
+        marquee.text = "Eine kleine Nachtmusik, first movement: Allegro, in G major";
+        var field = InputField(Texts.QuitTitle, MaterialIconKind.Magnify);
+        var rows = new Node().Add(new RecyclingGrid { Columns = 3, Spacing = Space.S, ColumnSpacing = Space.S });
+        rows.AddTemplate("Cell", () => Column(Heading()).Padded(Space.M).OnSurface(Palette.Card)).Init(10_000, (list, index) =>
+        {
+            var cell = list.Take("Cell");
+            cell.GetInChildren<Text>()!.Value = $"{index:N0}";
+            return cell;
+        });
+        rows.JumpTo(5_000, 30f);
+
+        Overlay("Text").With(Backdrop(), Column(Space.M,
+            Sample(Sentence, text => text.Wrap = true),
+            Sample($"{Sentence} {Sentence}", text => (text.Wrap, text.MaxLines, text.Align) = (true, 2, Align.Center)),
+            Sample(Sentence, text => text.Align = Align.End),
+            Sample(Sentence, text => text.BestFit = true),
+            Sample("Tiếng Việt, ¡español!, Привет, 日本語, 한국어, ★", text => text.Weight = FontWeight.Medium),
+            Sample("PERFECT ×27", text => (text.FontSize, text.Weight, text.Shadow) = (72f, FontWeight.Black, new(Palette.Rose, new(0, -4)))),
+            marquee,
+            field,
+            rows.Flex()).Padded(Space.Margin).Stretched()).Spawn();
+        field.Value = "A search that has run past the right edge of its field, to here";
+        field.Focus();
+    }
+
+    private static Text Sample(string value, Action<Text> configure) => new Node().Add(new Text { Value = value, FontSize = 28f }, configure);
+}
