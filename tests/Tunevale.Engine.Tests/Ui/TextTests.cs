@@ -47,7 +47,8 @@ public class TextTests
     public void Tags_colour_their_span_and_the_text_is_drawn_again_when_it_changes()
     {
         var game = TestGame.Empty();
-        var label = Label("I  <color=red>I</color>", text => (text.FontSize, text.Weight, text.Align) = (200f, FontWeight.Black, Align.Center));
+        var label = Label("I  <color=red>I</color>");
+        (label.FontSize, label.Weight, label.Align) = (200f, FontWeight.Black, Align.Center);
         label.Node.OnScreen();
         var stem = new Vector2(label.PreferredWidth / 2f - 30f, 0f);
         Assert.True(game.Screenshot().Shows(Color.White, Middle - stem));

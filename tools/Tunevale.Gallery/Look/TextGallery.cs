@@ -4,7 +4,7 @@ internal static class TextGallery
 {
     private const string Sentence = "Tiles fall in <b>four lanes</b>, in time with the <color=#3DF5C8>song</color>. Tap each as it comes.";
 
-    [Gallery("look/text", Bare = true, Settle = 1)]
+    [Gallery("look/text", Bare = true, Settle = 0.4)]
     private static void Samples()
     {
         var marquee = MoveTextBox.Create(() => Heading());
@@ -25,13 +25,14 @@ internal static class TextGallery
             Sample(Sentence, text => text.Align = Align.End),
             Sample(Sentence, text => text.BestFit = true),
             Sample("Tiếng Việt, ¡español!, Привет, 日本語, 한국어, ★", text => text.Weight = FontWeight.Medium),
-            Sample("PERFECT ×27", text => (text.FontSize, text.Weight, text.Shadow) = (72f, FontWeight.Black, new(Palette.Rose, new(0, -4)))),
+            Sample("PERFECT ×27", text => (text.FontSize, text.Shadow) = (72f, new TextShadow(Palette.Rose, new Vector2(0f, -4f)))),
             marquee,
             field,
-            rows.Flex()).Padded(Space.Margin).Stretched()).Spawn();
+            rows).Padded(Space.Margin).Stretched()).Spawn();
         field.Value = "A search that has run past the right edge of its field, to here";
         field.Focus();
     }
 
-    private static Text Sample(string value, Action<Text> configure) => new Node().Add(new Text { Value = value, FontSize = 28f }, configure);
+    private static Text Sample(string value, Action<Text> configure) =>
+        new Node().Add(new Text { Value = value, FontSize = 28f }, configure);
 }

@@ -1,6 +1,6 @@
 namespace Tunevale.Engine.Ui.Controls;
 
-/// <summary>Something that the player presses. It has no look of its own: a look listens to its events. Its whole rectangle is live.</summary>
+/// <summary>A rectangle that the player presses. It has no look of its own: a look listens to its events.</summary>
 public abstract class Control : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private PointerEvent? holder;

@@ -41,8 +41,8 @@ public partial class TextField
             float right = editor.HasSelection ? label.LineStart + label.OffsetOf(editor.SelectionEnd) : left + CaretWidth;
             float top = area.Top + (area.Height - label.LineHeight) * label.VerticalAlign.Fraction();
             context.Paint.Color = context.Fade(editor.HasSelection ? owner.CaretColor.WithAlpha(SelectionAlpha) : owner.CaretColor);
-            context.Canvas.DrawRect(
-                new SKRect(MathF.Max(left, area.Left), top, MathF.Min(right, area.Right + CaretWidth), top + label.LineHeight), context.Paint);
+            var mark = new SKRect(MathF.Max(left, area.Left), top, MathF.Min(right, area.Right + CaretWidth), top + label.LineHeight);
+            context.Canvas.DrawRect(mark, context.Paint);
         }
     }
 }

@@ -67,7 +67,7 @@ public partial class ScrollArea : LayoutComponent, ILayoutContent
     /// <summary>Units a second, positive towards the end.</summary>
     public float Velocity { get => motion.Velocity; set => motion.Velocity = value; }
 
-    /// <summary>x runs from 0 at the left to 1 at the right; y from 1 at the top to 0 at the bottom. Both are 0 if all is in view.</summary>
+    /// <summary>From 0 to 1, left to right and bottom to top; 0 when all of the content is in view.</summary>
     public Vector2 NormalizedPosition => IsHorizontal ? new Vector2(HorizontalNormalizedPosition, 0f) : new(0f, VerticalNormalizedPosition);
 
     public float HorizontalNormalizedPosition
@@ -100,10 +100,15 @@ public partial class ScrollArea : LayoutComponent, ILayoutContent
     /// <summary>Scrolls smoothly on from where any glide in progress would end.</summary>
     public void GlideBy(float distance) => GlideTo(Math.Clamp(TargetOffset + distance, 0f, MaxOffset));
 
-    Extent ILayoutContent.MeasureWidth() => new(0f, ContentIsLaidOut ? LayoutBox.Of(Content.Node).Width().Preferred : 0f);
+    // Content that cannot be measured, such as a recycling list's, asks for all the room that there can be.
+    Extent ILayoutContent.MeasureWidth() => new(0f, ContentIsLaidOut ? LayoutBox.Of(Content.Node).Width().Preferred : Display.Width);
 
-    float ILayoutContent.MeasureHeight(float width) =>
-        ContentIsLaidOut ? LayoutBox.Of(Content.Node).Height(IsHorizontal ? Content.Width : width).Preferred : 0f;
+    float ILayoutContent.MeasureHeight(float width)
+    {
+        if (ContentIsLaidOut)
+            return LayoutBox.Of(Content.Node).Height(IsHorizontal ? Content.Width : width).Preferred;
+        return IsHorizontal ? 0f : Display.Height;
+    }
 
     protected override void OnUpdate()
     {

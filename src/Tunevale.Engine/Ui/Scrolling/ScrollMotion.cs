@@ -1,6 +1,6 @@
 namespace Tunevale.Engine.Ui.Scrolling;
 
-/// <summary>How a scroll offset moves: under a finger, coasting after a flick, gliding to a target, and springing back from an end.</summary>
+/// <summary>How a scroll offset moves: under a finger, coasting after a flick, gliding, and springing back from an end.</summary>
 internal sealed class ScrollMotion
 {
     /// <summary>Rates of exponential approach, per second.</summary>

@@ -19,7 +19,13 @@ internal sealed class FontFace
 
     private FontFace(SKTypeface typeface)
     {
-        Font = new SKFont(typeface, DrawnSize) { Subpixel = true, LinearMetrics = true, BaselineSnap = false, Hinting = SKFontHinting.None };
+        Font = new SKFont(typeface, DrawnSize)
+        {
+            Subpixel = true,
+            LinearMetrics = true,
+            BaselineSnap = false,
+            Hinting = SKFontHinting.None,
+        };
         using var blob = typeface.OpenStream(out int index).ToHarfBuzzBlob();
         using var face = new HarfBuzzSharp.Face(blob, index) { UnitsPerEm = typeface.UnitsPerEm };
         shaper = new HarfBuzzSharp.Font(face);

@@ -34,8 +34,9 @@ internal static class Shaper
     private static int EndOfRun(int start, FontFace face, FontWeight weight)
     {
         var characters = Source.Characters;
+        var styles = Source.Styles;
         int end = start + RuneAt(start).Utf16SequenceLength;
-        while (end < characters.Length && characters[start] != '\n' && characters[end] != '\n' && Source.Styles[end] == Source.Styles[start])
+        while (end < characters.Length && characters[start] != '\n' && characters[end] != '\n' && styles[end] == styles[start])
         {
             var rune = RuneAt(end);
             if (!JoinsPrevious(rune) && FontFace.For(rune.Value, weight) != face)
@@ -64,7 +65,8 @@ internal static class Shaper
             int index = (int)infos[i].Cluster;
             var offset = new Vector2(FontFace.ToEms(positions[i].XOffset), FontFace.ToEms(positions[i].YOffset));
             float advance = FontFace.ToEms(positions[i].XAdvance);
-            glyphs.Add(new Glyph(face, (ushort)infos[i].Codepoint, advance, offset, Source.Styles[index].Color, index, Source.Characters[index]));
+            var color = Source.Styles[index].Color;
+            glyphs.Add(new Glyph(face, (ushort)infos[i].Codepoint, advance, offset, color, index, Source.Characters[index]));
         }
     }
 }

@@ -11,7 +11,7 @@ public partial class Text
 
     public override Rect? DrawnArea => Ellipsis && Area is { Width: > 0f, Height: > 0f } area ? area.Inflated(FontSize) : null;
 
-    /// <summary>For a text field: how far the line is moved to the left. When it is set, the text is cut off at the rectangle's sides.</summary>
+    /// <summary>For a text field: how far the line is moved to the left. Once set, it also clips the text's sides.</summary>
     internal float? Scroll { get; set; }
 
     /// <summary>The local x at which a one-line text begins.</summary>

@@ -81,7 +81,8 @@ public partial class Text
             BreakAt(fittedSize, room);
         }
 
-        paragraph.Cut(Ellipsis ? room.X / fittedSize : float.PositiveInfinity, LinesAllowed(Ellipsis ? room.Y / fittedSize : float.MaxValue));
+        var kept = Ellipsis ? room / fittedSize : new Vector2(float.PositiveInfinity);
+        paragraph.Cut(kept.X, LinesAllowed(kept.Y));
     }
 
     private float LargestSizeThatFits(Vector2 room)

@@ -53,7 +53,8 @@ public class EffectWidgetTests
             canvas.ClipRect(SKRect.Create(100, 100));
             canvas.Clear(SKColors.Red);
         });
-        new Node().Mounted(100, 100).With<Image>(image => image.Sprite = sprite).Add(new VImage { fillType = type, alignX = align, alignY = align });
+        new Node().Mounted(100, 100).With<Image>(image => image.Sprite = sprite)
+            .Add(new VImage { fillType = type, alignX = align, alignY = align });
         var picture = game.Screenshot();
         Assert.True(picture.Shows(Color.Rgb(upperLeft), Mounting.Middle + new Vector2(-25, 25)));
         Assert.True(picture.Shows(Color.Rgb(lowerRight), Mounting.Middle + new Vector2(25, -25)));

@@ -44,7 +44,8 @@ public class ScrollWidgetTests
     public void A_simple_list_binds_the_rows_in_view_and_starts_again_from_the_top()
     {
         var game = TestGame.Empty();
-        var list = new Node().Mounted(400, 600).Add(new SimpleRecyclingList { CreateItem = () => new Node().With<SimpleRecyclingList.SItem>() });
+        var list = new Node().Mounted(400, 600)
+            .Add(new SimpleRecyclingList { CreateItem = () => new Node().With<SimpleRecyclingList.SItem>() });
         list.Init(100, (index, row) => row.Node.Name = $"{index}");
         list.scrollRect.Offset = 1000f;
         game.Step();

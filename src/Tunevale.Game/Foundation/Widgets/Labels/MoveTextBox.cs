@@ -10,7 +10,7 @@ public sealed class MoveTextBox : Component
     public float offset = 50f;
     public bool onlyLongCharacter = true;
 
-    /// <summary>A second box, such as the artist under a title. When both are long they pause after each pass and set off together.</summary>
+    /// <summary>A second box, such as the artist under a title. Two long ones pause after each pass and set off together.</summary>
     public MoveTextBox? partner;
 
     /// <summary>Units a second along x.</summary>

@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Foundation.Widgets.Scrolling;
 
-/// <summary>A pager that is swiped anywhere on the screen. A page is a visual state: 0 passed to the left, 1 shown, 2 waiting right.</summary>
+/// <summary>A pager swiped anywhere on the screen. A page is a visual state: 0 passed to the left, 1 shown, 2 waiting.</summary>
 public sealed class SnapScrollView : Component
 {
     private const float SnapSeconds = 0.15f;
