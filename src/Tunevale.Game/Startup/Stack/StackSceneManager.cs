@@ -78,7 +78,7 @@ public partial class StackSceneManager : Component
 
     protected override void OnUpdate()
     {
-        if (!Keyboard.WasPressed(Key.Escape))
+        if (!Keyboard.WasPressed(Key.Escape) || Keyboard.IsTyping)
             return;
 
         if (SV_Root.Instance.HavePopup)
