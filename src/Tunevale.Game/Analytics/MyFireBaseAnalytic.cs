@@ -1,9 +1,0 @@
-namespace Tunevale.Game.Analytics;
-
-// PENDING: the user segments.
-public static class MyFireBaseAnalytic
-{
-    public static void SegmentUserType()
-    {
-    }
-}

@@ -1,0 +1,18 @@
+namespace Tunevale.Game.Services.Telemetry;
+
+/// <summary>The campaign service, which only hears the names of a few events.</summary>
+public static class CampaignTracker
+{
+    public const string Service = "campaign";
+
+    private static bool isCreated;
+
+    /// <summary>The credentials are for the real service, and stay out of the journal.</summary>
+    public static void Create(string accountName, string secret) => isCreated = true;
+
+    public static void FireEvent(string name)
+    {
+        if (isCreated)
+            EventJournal.Append(Service, "event", name);
+    }
+}
