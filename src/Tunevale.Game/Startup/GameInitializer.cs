@@ -4,6 +4,8 @@ namespace Tunevale.Game.Startup;
 // PENDING: the chain and its table loaders.
 public partial class GameInitializer : Component
 {
+    public static bool shouldWaitInitVersion;
+
     public static void CheckAndLoadConfigSong(
         string url, string? version, Action<ConfigSongData, string> onComplete, Action<string, string> onError, string gmName)
     {

@@ -30,6 +30,8 @@ internal static class PersistentLayout
     /// <summary>Singletons that would otherwise be made in a screen's scene and be destroyed with it.</summary>
     private static Node Services() => new Node(nameof(Services)).With(
         Service<gc.MainThread>(),
+        Service<AnalyticsHelper>(),
+        Service<MyFireBaseAnalytic>(),
         Service<LogV2Helper>());
 
     private static Node Service<T>() where T : Component, new() => new Node(typeof(T).Name).With<T>();

@@ -40,7 +40,7 @@ public sealed class Session(string? troveId, string? contentUrl, string? songNam
     {
         if (source is { IsPlaying: true })
             playbackPosition = source.Time;
-        else if (source == null && TunevaleNativeAudio.IsInstanceValid)
+        else if (source == null && TunevaleNativeAudio.s_IsCreated)
             playbackPosition = TunevaleNativeAudio.Instance.GetCurrentTimeInClip();
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class MyFireBaseAnalytic
         SegmentUserType();
         SetIfStored(SEGMENT_USER_REFERER_SOURCE, GameConsts.TRACKING_REFERER_SOURCE);
         SetIfStored(SEGMENT_USER_REFERER_CAMPAIGN, GameConsts.TRACKING_REFERER_CAMPAIGN);
-        Set(SEGMENT_USER_SONG_PURCHARSED, Profile.PURCHASED.Count);
+        Set(SEGMENT_USER_SONG_PURCHARSED, Profile.song_buy.Count);
         Set(SEGMENT_USER_VIDEOADS, Preferences.GetInt(GameConsts.INCREMENTAL_VIDEO_ADS));
         Set(SEGMENT_USER_RUBY, Profile.ruby);
         if (Preferences.GetInt(PlayStartCountKey) == 0)

@@ -33,6 +33,9 @@ public sealed partial class Settings
     public string SocialAccessToken { get; set; } = "";
     public string AdsAppKey { get; set; } = "";
     public string AttributionKey { get; set; } = "";
+    public string AnalyticsServerUrl { get; set; } = "";
+    public string AnalyticsAppKey { get; set; } = "";
+    public string FunnelServerUrl { get; set; } = "";
 
     public string UpdateUrl { get; set; } = "";
     public string FanPageUrl { get; set; } = "";

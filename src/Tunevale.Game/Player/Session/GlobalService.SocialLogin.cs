@@ -68,7 +68,7 @@ public partial class GlobalService
 
         Player.LinkFacebook(user);
         MessageBus.Annouce(MessageBusType.FinishGetInfoFacebook);
-        MyFireBaseAnalytic.SegmentUserType();
+        MyFireBaseAnalytic.Instance.SegmentUserType();
         ProcessLoginAsFacebookUser(OnButtonLoginDone, needTimeout: true);
     }
 

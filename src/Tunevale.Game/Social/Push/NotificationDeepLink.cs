@@ -1,0 +1,10 @@
+namespace Tunevale.Game.Social.Push;
+
+/// <summary>Opens what a notification or a campaign link names.</summary>
+// PENDING: following the link.
+public static class NotificationDeepLink
+{
+    public static void ProcessNotificationJsonData(string text)
+    {
+    }
+}
