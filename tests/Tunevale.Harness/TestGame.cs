@@ -101,6 +101,6 @@ public sealed partial class TestGame
     private void FailOnException()
     {
         if (firstException != null && !ExpectExceptions)
-            throw new XunitException("The game threw an exception.", firstException);
+            throw new XunitException($"The game threw {firstException}");
     }
 }

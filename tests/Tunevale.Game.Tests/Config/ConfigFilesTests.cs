@@ -76,6 +76,8 @@ public class ConfigFilesTests
         var storedVersion = Preferences.GetInt(GameConsts.PREF_CONFIG_GAME_MODEL);
         PublishNewFiles(server);
 
+        PersistentLayout.ViewKit().KeepAcrossLoads();
+        server.Game.Spawn<StackSceneManager>();
         server.Game.Platform.FreeStorageBytes = 0;
         Start(server, until: () => Config.MAXFPS == 90);
 
