@@ -32,6 +32,7 @@ internal static class PersistentLayout
         Service<gc.MainThread>(),
         Service<AnalyticsHelper>(),
         Service<MyFireBaseAnalytic>(),
+        MeterLayouts.FrameTime(),
         Service<LogV2Helper>());
 
     private static Node Service<T>() where T : Component, new() => new Node(typeof(T).Name).With<T>();

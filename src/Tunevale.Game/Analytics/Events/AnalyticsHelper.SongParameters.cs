@@ -8,10 +8,12 @@ public sealed partial class AnalyticsHelper
 
     private const string NormalPlacement = "normal";
 
-    // PENDING: the notes and the audio length of the level in play.
-    private static List<NoteData> LevelNotes => [];
+    private static IReadOnlyList<NoteData> LevelNotes { get; set; } = [];
 
-    private static float ClipSeconds => 0;
+    private static float ClipSeconds { get; set; }
+
+    /// <summary>Keeps what progress is measured against, since the result is reported after the play field is gone.</summary>
+    public static void SetLevel(IReadOnlyList<NoteData> notes, float clipSeconds) => (LevelNotes, ClipSeconds) = (notes, clipSeconds);
 
     /// <summary>What every standardised song event begins with. Counts one sending of the event.</summary>
     public static EventParameters InitProductParams(string name, ConfigSongDataItem song, string songMode, string? detailedLoc = "")

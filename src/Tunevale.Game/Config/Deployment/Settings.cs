@@ -30,6 +30,7 @@ public sealed partial class Settings
     public string ChinaLogToken { get; set; } = "";
     public string ConnectivityCheckUrl { get; set; } = "";
     public string SocialGraphUrl { get; set; } = "";
+    public string SocialAppId { get; set; } = "";
     public string SocialAccessToken { get; set; } = "";
     public string AdsAppKey { get; set; } = "";
     public string AttributionKey { get; set; } = "";

@@ -85,11 +85,12 @@ public sealed class FPSCounter : SingletonMono<FPSCounter>
 
     protected override void OnLateUpdate()
     {
-        readout?.SetActive(enableDebug);
+        readout?.Node.Parent?.SetActive(enableDebug);
         if (!enableDebug)
             return;
 
-        readout ??= MeterLayouts.Readout(Node, Palette.Text, line: 1);
+        if (readout == null)
+            Node.With(MeterLayouts.Panel(Anchor.BottomLeft, readout = Label()));
         readout.Value = $"Min: {MinFPS}\nMax: {MaxFPS}\nAvg: {AvgFPS}\nCurrent: {LastSecondFPS}\nTotalMemory: {TotalMemory}MB\n";
     }
 

@@ -1,17 +1,23 @@
 namespace Tunevale.Game.DevTools.Meters;
 
-/// <summary>The labels of the meters.</summary>
+/// <summary>The meters' panels, which lie over everything else and take no touches.</summary>
 internal static class MeterLayouts
 {
-    /// <summary>A fiftieth of the screen's height.</summary>
-    private const float FontSize = 22;
-
-    /// <summary>Adds a label over everything else, that many lines from the top-left corner.</summary>
-    public static Text Readout(Node meter, Color color, int line)
+    /// <summary>The frame-time readout with the memory overlay under it, switched off.</summary>
+    public static Node FrameTime() => Part<FPS>(meter =>
     {
-        var label = Make<Text>().Tinted(color).Stretched();
-        label.FontSize = FontSize;
-        meter.With(Overlay("Readout", DrawOrder.Cover + 1).With(label));
-        return label;
-    }
+        meter.Enabled = false;
+        meter.label = Label(weight: FontWeight.Bold).Tinted(Palette.Rose);
+        var memory = Part<MemoryControll>(overlay => Column(overlay.lbShow = Label(size: TypeSize.Caption)));
+        return new Node(nameof(FPS)).With(meter.panel = Panel(Anchor.TopLeft, meter.label, memory).Hidden());
+    });
+
+    public static Node Panel(Vector2 corner, params ReadOnlySpan<Node?> lines) => Overlay("Meter", DrawOrder.Meters).With(
+        Column(0f, lines)
+            .Aligned(Align.Start)
+            .Padded(Space.S)
+            .OnSurface(Palette.Dim, 0f)
+            .With<SizeFitter>(fitter => (fitter.FitWidth, fitter.FitHeight) = (true, true))
+            .With<CanvasGroup>(group => group.BlocksRaycasts = false)
+            .At(corner));
 }

@@ -43,11 +43,14 @@ public partial class GlobalService
     private static Dictionary<string, object> SyncPayload()
     {
         string profile = Profile.ToJson();
+
+        // Taken first, since the report clears the log.
+        string actions = FileUtilities.JsonSerialize(LogActionService.Instance.GetLogAction());
         LogActionService.Instance.LogAllActionForCor();
         return new Dictionary<string, object>
         {
             ["user_data_raw"] = profile,
-            ["log_action_2_raw"] = FileUtilities.JsonSerialize(LogActionService.Instance.GetLogAction()),
+            ["log_action_2_raw"] = actions,
             ["quest"] = "{}",
             ["achivement"] = "{}",
             ["inbox"] = "{}",
