@@ -148,3 +148,6 @@ global using Tunevale.Game.Foundation.Widgets.Scrolling;
 global using Tunevale.Game.Foundation.Widgets.Styles;
 global using Tunevale.Game.Ads.Rewarded;
 global using Tunevale.Game.Player.Lives;
+global using Tunevale.Game.Play.Presentation.Shading;
+global using Tunevale.Game.Play.Presentation;
+global using Tunevale.Game.Play.Presentation.Decor;

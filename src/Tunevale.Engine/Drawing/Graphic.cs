@@ -30,6 +30,9 @@ public abstract class Graphic : Component
     /// <summary>A local rectangle around all that is drawn, so that it can be skipped when out of sight; null if unknown.</summary>
     public virtual Rect? DrawnArea => null;
 
+    /// <summary>Whether nothing shows through anywhere in <see cref="DrawnArea"/>.</summary>
+    internal virtual bool IsSolid => false;
+
     internal void Render(in DrawContext context) => Draw(context);
 
     /// <summary>Draws the graphic. Changes to the canvas and the context's paint need not be undone.</summary>

@@ -27,7 +27,7 @@ public static class Renderer
         canvas.ClipRect(viewport);
         int unclipped = canvas.Save();
         int clip = StageClip.None;
-        foreach (ref readonly var item in Stage.Items)
+        foreach (ref readonly var item in Stage.Items[FirstUncovered()..])
         {
             if (!IsVisible(item, out var toScreen))
                 continue;
@@ -56,6 +56,24 @@ public static class Renderer
         using var canvas = new SKCanvas(bitmap);
         Draw(canvas, bitmap.Info.Rect);
         return bitmap;
+    }
+
+    /// <summary>The topmost item that fills the screen with a solid picture; nothing below it needs drawing.</summary>
+    private static int FirstUncovered()
+    {
+        var items = Stage.Items;
+        for (int i = items.Length - 1; i > 0; i--)
+        {
+            if (items[i] is { Component: Graphic { IsSolid: true } graphic, Place: { Alpha: >= 1f, Clip: StageClip.None } place }
+                && place.ToScreen(graphic.Node) is { M12: 0f, M21: 0f } toScreen
+                && graphic.DrawnArea?.Transformed(toScreen).Inflated(0.01f) is { } area
+                && area.Contains(Vector2.Zero) && area.Contains(Display.Size))
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     private static bool IsVisible(in StageItem item, out Matrix3x2 toScreen)

@@ -28,6 +28,12 @@ public sealed class Sprite
 
     public string Name { get; set; }
 
+    /// <summary>Painted art that promises to cover every pixel. What it hides altogether is not drawn.</summary>
+    public bool IsOpaque => texture.IsOpaque;
+
+    /// <summary>Whether the picture has been shown, and holds its pixels.</summary>
+    public bool IsPainted => texture.IsPainted;
+
     /// <summary>In the sprite's own pixels, which are one unit each on a canvas.</summary>
     public Vector2 Size => new(part.Width, part.Height);
 
@@ -83,8 +89,15 @@ public sealed class Sprite
     /// Vector art, painted when first shown and kept at the display's true resolution. <paramref name="paint"/> draws from (0, 0) at the
     /// top left to the given size. Soft art can do with a <paramref name="detail"/> below 1; art that is shown enlarged needs more.
     /// </summary>
-    public static Sprite Paint(float width, float height, Action<SKCanvas> paint, string name = "", float detail = 1f) =>
-        new(new Texture(new SKSize(width, height), paint, detail), SKRect.Create(width, height), name);
+    public static Sprite Paint(
+        float width, float height, Action<SKCanvas> paint, string name = "", float detail = 1f, bool isOpaque = false) =>
+        new(new Texture(new SKSize(width, height), paint, detail, isOpaque), SKRect.Create(width, height), name);
+
+    /// <summary>Paints the art on a worker thread, so that showing it later costs no frame. Its painter must be safe there.</summary>
+    public void Prepare() => texture.Prepare();
+
+    /// <summary>Frees the pixels of painted art. It is painted afresh if it is shown again.</summary>
+    public void Release() => texture.Release();
 
     /// <summary>A sprite that shares this one's picture and shows a part of it, given in its pixels with y up.</summary>
     public Sprite Slice(Rect area)

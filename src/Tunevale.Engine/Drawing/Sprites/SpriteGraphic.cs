@@ -25,6 +25,9 @@ public abstract class SpriteGraphic : Figure
 
     public bool FlipY { get; set; }
 
+    internal override bool IsSolid =>
+        this is { Sprite.IsOpaque: true, Alpha: >= 1f, FillAmount: >= 1f, Blend: BlendMode.Normal, Material: null, Gradient: null };
+
     /// <summary>Local units to one of the sprite's pixels.</summary>
     private protected abstract float UnitsPerPixel(Sprite sprite);
 

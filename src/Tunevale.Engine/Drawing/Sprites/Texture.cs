@@ -10,6 +10,7 @@ internal sealed class Texture
     private readonly Action<SKCanvas>? paint;
     private readonly float detail;
     private SKImage? image;
+    private Task<SKImage>? paintingAhead;
     private float paintedAt;
 
     public Texture(SKImage image)
@@ -18,8 +19,9 @@ internal sealed class Texture
         Size = image.Info.Size;
     }
 
-    public Texture(SKSize size, Action<SKCanvas> paint, float detail)
+    public Texture(SKSize size, Action<SKCanvas> paint, float detail, bool isOpaque)
     {
+        IsOpaque = isOpaque;
         this.paint = paint;
         this.detail = detail;
         Size = size;
@@ -27,10 +29,20 @@ internal sealed class Texture
 
     public SKSize Size { get; }
 
+    public bool IsOpaque { get; }
+
+    public bool IsPainted => image != null;
+
     public SKImage Image
     {
         get
         {
+            if (paintingAhead != null)
+            {
+                image = paintingAhead.Result;
+                paintingAhead = null;
+            }
+
             if (paint != null && (image == null || paintedAt != Renderer.ArtScale))
                 Repaint(paint);
             return image!;
@@ -53,15 +65,43 @@ internal sealed class Texture
         return SKImage.FromBitmap(bitmap);
     }
 
+    public void Prepare()
+    {
+        if (paint != null && image == null && paintingAhead == null)
+        {
+            float scale = paintedAt = Renderer.ArtScale;
+            paintingAhead = Task.Run(() => Painted(paint, scale));
+        }
+    }
+
+    public void Release()
+    {
+        if (paint == null)
+        {
+            return;
+        }
+
+        paintingAhead?.ContinueWith(static painting => painting.Result.Dispose(), TaskScheduler.Default);
+        paintingAhead = null;
+        image?.Dispose();
+        image = null;
+    }
+
     private void Repaint(Action<SKCanvas> painter)
     {
         paintedAt = Renderer.ArtScale;
-        int width = Math.Clamp(Mathx.RoundToInt(Size.Width * paintedAt * detail), 1, LongestSide);
-        int height = Math.Clamp(Mathx.RoundToInt(Size.Height * paintedAt * detail), 1, LongestSide);
-        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        image?.Dispose();
+        image = Painted(painter, paintedAt);
+    }
+
+    private SKImage Painted(Action<SKCanvas> painter, float scale)
+    {
+        int width = Math.Clamp(Mathx.RoundToInt(Size.Width * scale * detail), 1, LongestSide);
+        int height = Math.Clamp(Mathx.RoundToInt(Size.Height * scale * detail), 1, LongestSide);
+        var alpha = IsOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, alpha));
         surface.Canvas.Scale(width / Size.Width, height / Size.Height);
         Log.Guard(painter, surface.Canvas);
-        image?.Dispose();
-        image = surface.Snapshot();
+        return surface.Snapshot();
     }
 }

@@ -12,7 +12,7 @@ public static class Pictures
     {
         canvas.PaintSky(Screen, Gradient.Vertical(Color.Rgb(0x2B1A63), Palette.Deep, Palette.Night).At(0f, 0.22f, 0.55f));
         canvas.PaintStars(SKRect.Create(Display.Width, 420f), 40, alpha: 0.3f);
-    });
+    }, isOpaque: true);
 
     /// <summary>The valley after sunset, dark enough to carry text.</summary>
     public static Sprite NightValley { get; } = Valley(
@@ -51,5 +51,5 @@ public static class Pictures
             canvas.PaintHills(Screen with { Top = 812f }, 44f, 3.1f, far);
             canvas.PaintHills(Screen with { Top = 890f }, 48f, 0.2f, middle);
             canvas.PaintHills(Screen with { Top = 990f }, 34f, 1.9f, near);
-        });
+        }, isOpaque: true);
 }
