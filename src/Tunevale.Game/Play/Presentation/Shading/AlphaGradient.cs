@@ -24,7 +24,8 @@ public sealed class AlphaGradient : Component
 
     public void SetupMaterial()
     {
-        if (material != null || (spriteRenderer ??= Node.Get<SpriteRenderer>()) == null)
+        spriteRenderer ??= Node.Get<SpriteRenderer>();
+        if (material != null || spriteRenderer == null)
         {
             return;
         }

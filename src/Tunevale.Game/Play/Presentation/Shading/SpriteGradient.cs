@@ -37,7 +37,8 @@ public sealed class SpriteGradient : Component
     /// <summary>Applies the default colour set or, under any other name, the colours that the caller has written.</summary>
     public void Refresh(string name)
     {
-        if ((spriteRenderer ??= Node.Get<SpriteRenderer>()) == null)
+        spriteRenderer ??= Node.Get<SpriteRenderer>();
+        if (spriteRenderer == null)
         {
             return;
         }
