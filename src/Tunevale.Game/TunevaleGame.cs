@@ -3,6 +3,8 @@ namespace Tunevale.Game;
 /// <summary>Where a host enters the game.</summary>
 public static class TunevaleGame
 {
+    public const string Name = "Tunevale";
+
     /// <summary>The scene that holds the persistent services and opens the splash.</summary>
     public const string FirstScene = "RootScene";
 

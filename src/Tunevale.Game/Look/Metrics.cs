@@ -34,6 +34,7 @@ public static class TypeSize
 public static class DrawOrder
 {
     public const int Ground = -10;
+    public const int LeavingSplash = 55;
     public const int Cover = 60;
     public const int ViewKit = 70;
     public const int Flights = 75;

@@ -24,6 +24,7 @@ internal static class PersistentLayout
         stack.m_HomeSceneName = nameof(Scenes.MergeSceneUI_3);
         stack.m_DefaultShieldColor = Palette.Dim;
         stack.m_IsAllAdditive = true;
+        stack.m_DontDestroySceneList.Add(nameof(Scenes.SplashScreen));
         return new Node(nameof(RootSceneManager)).With(Services(), Cover(), ViewKit(), TouchEffectLayout.Layer());
     });
 
@@ -32,8 +33,17 @@ internal static class PersistentLayout
         Service<gc.MainThread>(),
         Service<AnalyticsHelper>(),
         Service<MyFireBaseAnalytic>(),
-        MeterLayouts.FrameTime(),
-        Service<LogV2Helper>());
+        Service<LogV2Helper>(),
+        Service<FireBaseConfigManager>(),
+        Service<LazyConfigLoader>(),
+        Service<PlayerDataService>(),
+        Service<GlobalService>(),
+        Service<ParseCloudClient>(),
+        Service<LivesManager>(),
+        Service<DiscountSongsService>(),
+        Service<SongListDataMgr>(),
+        Service<ChartRankingManager>(),
+        Service<GachaService>());
 
     private static Node Service<T>() where T : Component, new() => new Node(typeof(T).Name).With<T>();
 

@@ -19,7 +19,7 @@ internal static class Photographer
         var entry = Entry.All.Single(candidate => candidate.Name == name);
         var platform = new TestPlatform { SystemLanguage = language };
         Layouts.Built += layout => Console.WriteLine(BuiltMark + layout);
-        var game = entry.Attribute.Bare ? TestGame.Empty(platform) : TestGame.Launch(platform);
+        var game = entry.Attribute.Bare ? TestGame.Empty(platform) : TestGame.LaunchPastOnboarding(platform);
         Localization.language = Options.Languages[language];
         if (!entry.Attribute.Bare)
             FinishStartUp(game);
@@ -28,6 +28,5 @@ internal static class Photographer
         game.Screenshot(scale).Save(file);
     }
 
-    // PENDING: wait until the start-up has reached the home screen, instead of a fixed time.
-    private static void FinishStartUp(TestGame game) => game.RunFor(10);
+    private static void FinishStartUp(TestGame game) => game.RunUntil(Scenes.MergeSceneUI_3);
 }

@@ -5,4 +5,8 @@ namespace Tunevale.Game.Ads.CrossPromotion;
 public class CrossPromotionsManager
 {
     public List<PromotionEntry> GetAllData() => [];
+
+    public void Init(List<string> lData)
+    {
+    }
 }

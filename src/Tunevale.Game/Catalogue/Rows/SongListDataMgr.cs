@@ -50,7 +50,7 @@ public sealed partial class SongListDataMgr : SingletonMono<SongListDataMgr>
         {
             step();
             songlistDataStep++;
-            SplashSceneUGUI.Instance.OrNull()?.CalculateLoadingProgress();
+            SplashSceneUGUI.me?.CalculateLoadingProgress();
             yield return null;
         }
 

@@ -2,6 +2,7 @@ namespace Tunevale.Game.Foundation.MessageBoxes;
 
 internal static class MessageLayouts
 {
+    [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.MessageBoxPopup)]
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.MessageBoxPopupNew)]
     private static Node MessageBox() => View<MessageBoxPopupNew>(box =>
     {
@@ -29,6 +30,10 @@ internal static class MessageLayouts
             popup.vs.ShowIn(row, state);
         return DialogCard(column);
     });
+
+    [Scene(nameof(Scenes.MessageInviteFriends))]
+    private static Node SmallMessage() => StackPopup<MessageInviteFriends>(nameof(Scenes.MessageInviteFriends), box =>
+        DialogCard(Column(Space.L, box.lbtitle = Label(null, 26f).Centered().Wrapped(), MainButton(Texts.Ok, box.OnClose))));
 
     private static Node Answers(PillButton? quiet, PillButton main) => Row(quiet?.Flex(), main.Flex());
 }

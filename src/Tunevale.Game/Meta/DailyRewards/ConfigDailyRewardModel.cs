@@ -2,6 +2,7 @@ namespace Tunevale.Game.Meta.DailyRewards;
 
 /// <summary>One row of the table of daily rewards.</summary>
 // PENDING: its columns.
+[DelimitedRecord]
 public class ConfigDailyRewardModel
 {
     public int day;

@@ -2,4 +2,8 @@ namespace Tunevale.Game.Meta.Gacha;
 
 /// <summary>One row of the table of chest contents.</summary>
 // PENDING: its columns.
-public class ConfigGachaModel;
+[DelimitedRecord]
+public class ConfigGachaModel
+{
+    public int id;
+}

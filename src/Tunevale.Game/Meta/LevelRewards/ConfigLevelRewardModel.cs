@@ -2,6 +2,7 @@ namespace Tunevale.Game.Meta.LevelRewards;
 
 /// <summary>One row of the table of level rewards.</summary>
 // PENDING: its columns.
+[DelimitedRecord]
 public class ConfigLevelRewardModel
 {
     public int level;

@@ -2,4 +2,8 @@ namespace Tunevale.Game.Meta.Quests;
 
 /// <summary>One row of the table of daily quests.</summary>
 // PENDING: its columns.
-public class ConfigDailyQuestItem;
+[DelimitedRecord]
+public class ConfigDailyQuestItem
+{
+    public int id;
+}

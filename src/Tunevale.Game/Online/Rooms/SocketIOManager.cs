@@ -8,4 +8,8 @@ public class SocketIOManager : Component
     public static SocketIOManager? Instance { get; private set; }
 
     public ServerRoomView? Room { get; private set; }
+
+    public static void Initialize(ConfigSocketClient config)
+    {
+    }
 }

@@ -6,4 +6,8 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
     public void SyncNewFromServer(Action? callback)
     {
     }
+
+    public void Initial()
+    {
+    }
 }

@@ -12,4 +12,12 @@ public class FacebookManager : MonoSingleton<FacebookManager>
     }
 
     public void InitInformationFacebook(Action<GraphResult> callback) => callback(new GraphResult { Cancelled = true });
+
+    public void Init()
+    {
+    }
+
+    public void RefreshToken()
+    {
+    }
 }

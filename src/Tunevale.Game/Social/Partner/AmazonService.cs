@@ -13,4 +13,12 @@ public class AmazonService : MonoSingleton<AmazonService>
 
     /// <summary>The songs that a partner reward unlocks; none for an unknown reward.</summary>
     public IEnumerable<int> SongIdsOfDrop(string dropId) => [];
+
+    public void PreloadDataIfPossible()
+    {
+    }
+
+    public void StartSetupPushNoti()
+    {
+    }
 }

@@ -6,4 +6,12 @@ public static class LocalPushManager
     public static void RemoveAllPush()
     {
     }
+
+    public static void ProcessEventWithNotify()
+    {
+    }
+
+    public static void InitAutoPush_Week()
+    {
+    }
 }

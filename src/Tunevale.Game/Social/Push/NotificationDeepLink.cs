@@ -7,4 +7,12 @@ public static class NotificationDeepLink
     public static void ProcessNotificationJsonData(string text)
     {
     }
+
+    public static int songIdReceived = -1;
+
+    public static bool CheckStartupScene() => false;
+
+    public static void Activate()
+    {
+    }
 }

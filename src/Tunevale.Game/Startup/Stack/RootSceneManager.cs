@@ -3,9 +3,38 @@ namespace Tunevale.Game.Startup.Stack;
 /// <summary>The game's scene stack, which begins with the splash.</summary>
 public sealed class RootSceneManager : StackSceneManager
 {
+    /// <summary>While this preference is 1 the developer scene is loaded at every start.</summary>
+    public const string ShowDeveloperSceneKey = "gm_show_on_start";
+
+    public Node? GMtool;
+
+    private bool hasDeveloperScene;
+
+    public void ShowGM()
+    {
+        GMtool?.SetActive(true);
+        if (GMtool?.Get<GMTool>() is not { } tool)
+            return;
+
+        tool.ShowGM(true);
+        LoadDeveloperScene();
+    }
+
     protected override void OnFirstSceneLoad()
     {
         base.OnFirstSceneLoad();
         SceneManager.Instance.OpenScene(Scenes.SplashScreen);
+        GMtool?.SetActive(false);
+        if (Preferences.GetInt(ShowDeveloperSceneKey) == 1)
+            LoadDeveloperScene();
+    }
+
+    private void LoadDeveloperScene()
+    {
+        if (hasDeveloperScene || !Layouts.HasScene(nameof(Scenes.ScenesManagerDebug)))
+            return;
+
+        hasDeveloperScene = true;
+        SceneLoader.Load(nameof(Scenes.ScenesManagerDebug), SceneLoadMode.Additive);
     }
 }

@@ -40,14 +40,13 @@ public static class StackApplication
     private static IEnumerator IELoadProgressiveScene(SceneLoad load)
     {
         load.AllowActivation = false;
-        SplashSceneUGUI.me.OrNull()?.SetLoadingScene(load);
         while (!load.IsDone)
         {
-            SplashSceneUGUI.me.OrNull()?.CalculateLoadingProgress();
+            SplashSceneUGUI.me?.CalculateLoadingProgress();
             load.AllowActivation = load.Progress >= SceneLoad.BuiltProgress;
             yield return null;
         }
 
-        SplashSceneUGUI.me.OrNull()?.CalculateLoadingProgress();
+        SplashSceneUGUI.me?.CalculateLoadingProgress();
     }
 }

@@ -1,0 +1,12 @@
+namespace Tunevale.Game.Catalogue.Imported;
+
+/// <summary>The songs that the player imported.</summary>
+// PENDING: the store; importing is off.
+public static class LocalSong
+{
+    public static bool IsActiveLocalSong => false;
+
+    public static void Init()
+    {
+    }
+}

@@ -1,0 +1,40 @@
+namespace Tunevale.Game.Services.Permissions;
+
+public enum AndroidPermission
+{
+    WRITE_EXTERNAL_STORAGE = 23,
+}
+
+public enum ResultCodePermission
+{
+    OLDER_SDK,
+    PERMISSION_NOT_EXITS,
+    PERMISSION_ACTIVE_ALL,
+    USER_REPOSNE_YES,
+    USER_REPOSNE_NO,
+    NERVER_ASK_ACTIVED,
+    OTHER,
+}
+
+/// <summary>The permissions that a system grants while the game runs. A desktop has granted them all.</summary>
+public static class RuntimePermissions
+{
+    /// <summary>The player has chosen to go on without; screens stop asking for the rest of the run.</summary>
+    public static bool isCheckedPermission;
+
+    /// <summary>Puts the question to the player, on a system that has one to ask. Null where nothing is withheld.</summary>
+    public static Func<IReadOnlyList<AndroidPermission>, ResultCodePermission>? Prompt { get; set; }
+
+    /// <summary>Whether a screen may start a song without opening the permission popup.</summary>
+    public static bool IsPermitted() => isCheckedPermission || HasPermissionUserRequest();
+
+    public static bool HasPermissionUserRequest() => Prompt == null;
+
+    public static void RequestPremission(IReadOnlyList<AndroidPermission> permissions, Action<ResultCodePermission> onPermit)
+    {
+        var result = Prompt?.Invoke(permissions) ?? ResultCodePermission.PERMISSION_ACTIVE_ALL;
+        if (result <= ResultCodePermission.USER_REPOSNE_YES)
+            Prompt = null;
+        FrameContext.Post(() => onPermit(result));
+    }
+}

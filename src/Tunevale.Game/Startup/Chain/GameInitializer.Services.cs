@@ -1,0 +1,116 @@
+namespace Corvane.Tunevales;
+
+// The services, started over several frames once the tables are in.
+public sealed partial class GameInitializer
+{
+    private const string FinishedLabel = "FinishAllStep";
+    private const string RankServerOverrideKey = "gm_tool_rank_server";
+
+    private static PlayerDataModel Profile => PlayerDataService.Instance.GetPlayerData();
+
+    // The answer usually comes after the splash has gone, and must still start the sync.
+    private static void LogInAsSocialUser() => GlobalService.Instance.ProcessLoginAsFacebookUser(succeeded =>
+    {
+        if (!succeeded)
+            return;
+
+        LevelRankingService.Instance.SyncNewFromServer(null);
+        GlobalService.Instance.ReadyForSync();
+    });
+
+    private static void StartPlayer()
+    {
+        AmazonService.Instance.PreloadDataIfPossible();
+        UpdateStepProgress();
+        Holder.CountTotalDayOpen();
+        PlayerDataService.Instance.Init();
+        if (!string.IsNullOrEmpty(Profile.facebook_id))
+            LogInAsSocialUser();
+    }
+
+    private static void InitializeAnalyticService()
+    {
+        AnalyticsHelper.Initialize();
+        CheckAndLogFN("FN Loading Start");
+        string referrer = Preferences.GetString(GameConsts.TRACKING_REFERER_SOURCE);
+        if (referrer.Length > 0 && Preferences.GetInt(GameConsts.TRACKING_REFERER_LOGED_EVENT) == 0)
+        {
+            AnalyticsHelper.LogNormalAnalytic("ReferrerSource", "ReferrerSource", referrer);
+            Preferences.SetInt(GameConsts.TRACKING_REFERER_LOGED_EVENT, 1);
+        }
+    }
+
+    private static void StartTracking()
+    {
+        if (!Holder.configs.enableTapStream)
+            return;
+
+        AnalyticsHelper.InitializeTapStream();
+        DebugInfo("Init TapStream");
+    }
+
+    private static void CacheCategoryPositions()
+    {
+        if (LazyConfigLoader.Instance.IsUsingLazyConfigLoader)
+            LazyConfigLoader.Instance.NextLazyParseConfig += PlayerDataService.Instance.BuildCacheCategoryPosition;
+        else
+            PlayerDataService.Instance.BuildCacheCategoryPosition();
+    }
+
+    private static void StartRanking()
+    {
+        var remote = Holder.configsFrb;
+        if (Preferences.GetString(RankServerOverrideKey) is { Length: > 0 } server)
+            remote.url_ranking_battle = $"http://{server}/";
+        APIRankingController.Instance.Initialize(remote.url_ranking_battle, remote.access_key_ranking);
+    }
+
+    private static void StartSongSources()
+    {
+        AmazonService.Instance.StartSetupPushNoti();
+        if (LocalSong.IsActiveLocalSong)
+            LocalSong.Init();
+        if (Tests.IsIn(ABName.AB_FORCE_USE_Trove_3_1_1))
+            Holder.configsFrb.useTrove = true;
+        DebugInfo("useTrove = " + Holder.configsFrb.useTrove);
+        DebugInfo("UseTrove = " + TroveHelper.Instance.UseTrove);
+    }
+
+    private void OnStep6()
+    {
+        Begin(21, nameof(OnStep6));
+        Holder.configSurveyPopup = new ConfigSurveyPayment();
+        StartRoutine(OnStep6Routine());
+    }
+
+    private IEnumerator OnStep6Routine()
+    {
+        Begin(22, nameof(OnStep6Routine));
+        CheckAndLogFN("FN_loading_step22");
+        (string Name, Action Start)[] services =
+        [
+            ("AmazonService", StartPlayer),
+            ("AnalyticService", InitializeAnalyticService),
+            ("TapStream", StartTracking),
+            ("EventSagaCtrl", CacheCategoryPositions),
+            ("LogActionService", () => LogActionService.Instance.Init()),
+            ("GlobalService", GlobalService.Instance.Initial),
+            ("APIRankingController", StartRanking),
+            ("RemoveAllPush", StartSongSources),
+        ];
+        foreach (var (name, start) in services)
+        {
+            Begin(21, $"{nameof(OnStep6)}_{name}");
+            yield return null;
+            start();
+        }
+
+        Begin(23, FinishedLabel);
+        FinalStep();
+        GlobalService.Instance.SyncTimeServerProcess(succeeded =>
+        {
+            LogV2.LogAppend($"GlobalService.Instance.SyncTimeServerProcess:: isSuccess: {succeeded} {Time.RealElapsed - timeTemp}");
+            LogV2.LogEnd(LogType.Log, LogV2Type.LOADING_TIME);
+        });
+    }
+}

@@ -1,0 +1,70 @@
+namespace Tunevale.Game.Startup.Permissions;
+
+/// <summary>Asks for the storage permission before a song starts. Granted or finally refused, it ends by running its action, once.</summary>
+public sealed class ComfirmPermission : StackController
+{
+    private Action? onCompletedRequest;
+
+    public override void OnSet(object? data) => onCompletedRequest = data as Action;
+
+    public void ComfirmGoToRequestPermission()
+    {
+        if (RuntimePermissions.HasPermissionUserRequest())
+            ActiveAction();
+        else
+            Request();
+    }
+
+    public void ActiveAction()
+    {
+        (var action, onCompletedRequest) = (onCompletedRequest, null);
+        action?.Invoke();
+    }
+
+    public override void OnKeyBack()
+    {
+        if (!StackSceneManager.Instance.M_IsBusy && !SceneManager.Instance.GetIsLoadingShield())
+            showPopupContinue();
+    }
+
+    private void Request() => RuntimePermissions.RequestPremission([AndroidPermission.WRITE_EXTERNAL_STORAGE], CompletedRequest);
+
+    private void CompletedRequest(ResultCodePermission result)
+    {
+        switch (result)
+        {
+            case ResultCodePermission.USER_REPOSNE_NO:
+                showPopupContinue();
+                break;
+            case ResultCodePermission.NERVER_ASK_ACTIVED or ResultCodePermission.OTHER:
+                if (!StackSceneManager.Instance.IsSceneActive(nameof(Scenes.GotoPermissionSetting)))
+                    SceneManager.Instance.OpenPopup(Scenes.GotoPermissionSetting, new Action(showPopupContinue));
+                break;
+            default:
+                CloseAndComplete();
+                break;
+        }
+    }
+
+    private void showPopupContinue() => SceneManager.Instance.OpenPopup(Scenes.MessageBoxPopup, new MessageBoxDataModel
+    {
+        message = Localization.Get(Texts.PermissionExplanation),
+        messageYes = Localization.Get(Texts.PermissionAskAgain),
+        messageNo = Localization.Get(Texts.PermissionGoWithout),
+        OnYesButtonComplete = Request,
+        OnNoButtonComplete = GoOnWithout,
+        useKeyBackEvent = true,
+    });
+
+    private void GoOnWithout()
+    {
+        RuntimePermissions.isCheckedPermission = true;
+        CloseAndComplete();
+    }
+
+    private void CloseAndComplete()
+    {
+        SceneManager.Instance.CloseScene();
+        ActiveAction();
+    }
+}

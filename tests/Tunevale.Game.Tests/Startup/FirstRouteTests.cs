@@ -1,0 +1,42 @@
+namespace Tunevale.Game.Tests.Startup;
+
+public class FirstRouteTests
+{
+    [Fact]
+    public void A_first_start_leads_to_onboarding_and_the_second_home_with_every_table()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(FirstStart, folder);
+        OwnProcess.Run(SecondStart, folder);
+    }
+
+    private static void FirstStart(string folder)
+    {
+        var game = TestGame.Launch(new TestPlatform { DataFolder = folder, SystemLanguage = "es-MX" });
+        game.RunUntil(Scenes.OnBoarding, seconds: 1.5);
+
+        Assert.Equal("Spanish", Localization.language);
+        Assert.True(PlayerDataService.Instance.IsNewUser());
+        Assert.True(LazyConfigLoader.Instance.IsUsingLazyConfigLoader);
+        Assert.Null(ConfigManager.Instance.configSongPack);
+    }
+
+    private static void SecondStart(string folder)
+    {
+        var game = TestGame.Launch(new TestPlatform { DataFolder = folder, SystemLanguage = "vi" });
+        game.RunUntil(Scenes.MergeSceneUI_3, seconds: 1.5);
+
+        var holder = ConfigManager.Instance;
+        IConfigDataTable?[] tables =
+        [
+            holder.configSongData, holder.configUserLevel, holder.configDailyQuest, holder.Config_Gacha, holder.Config_Level_Reward,
+            holder.Config_daily_reward, holder.configSongPack, holder.ConfigSpecialSong, holder.ConfigGenreSong, holder.ConfigOnlineSong,
+            holder.configArtistDiscovery,
+        ];
+        Assert.All(tables, table => Assert.False(table?.isEmpty ?? true));
+        Assert.Equal("Spanish", Localization.language);
+        Assert.False(PlayerDataService.Instance.IsNewUser());
+        Assert.True(LivesManager.Instance.isInit);
+        Assert.True(FireBaseConfigManager.Instance.fetchCompleteOK);
+    }
+}
