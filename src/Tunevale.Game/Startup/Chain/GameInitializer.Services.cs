@@ -59,7 +59,7 @@ public sealed partial class GameInitializer
 
     private static void StartRanking()
     {
-        var remote = Holder.configsFrb;
+        var remote = Holder.configsFrb.defaultConfig;
         if (Preferences.GetString(RankServerOverrideKey) is { Length: > 0 } server)
             remote.url_ranking_battle = $"http://{server}/";
         APIRankingController.Instance.Initialize(remote.url_ranking_battle, remote.access_key_ranking);

@@ -26,9 +26,6 @@ public class MenuSceneUGUI : StackController
     {
     }
 
-    [Scene(nameof(Scenes.MainMenu_OP3))]
-    private static Node Layout() => StackScene<MenuSceneUGUI>(nameof(Scenes.MainMenu_OP3), _ => Box());
-
     public sealed class Data
     {
         public Scenes nextScene;
