@@ -18,6 +18,8 @@ public static class TempFolder
 
     internal static void DeleteAll()
     {
+        // The journal's worker would otherwise put its file back into a folder that is being removed.
+        EventJournal.Flush();
         while (Made.TryTake(out string? path))
         {
             if (Directory.Exists(path))

@@ -91,7 +91,8 @@ public sealed partial class LogActionModel
         ReportTotal(ReceivedAttribution, nameof(ruby_from_quest), ruby_from_quest);
         ReportTotal(ReceivedAttribution, nameof(ruby_from_challenge), ruby_from_challenge);
         ReportTotal(ReceivedAttribution, nameof(ruby_from_online), ruby_from_online);
-        ReportTotal(ReceivedAttribution, nameof(ruby_from_video_rewarded), ruby_from_video_rewarded, GameConsts.RUBY_FROM_VIDEO_REWARDED_NEW_2);
+        ReportTotal(
+            ReceivedAttribution, nameof(ruby_from_video_rewarded), ruby_from_video_rewarded, GameConsts.RUBY_FROM_VIDEO_REWARDED_NEW_2);
         ReportTotal(ReceivedAttribution, nameof(ruby_from_other), ruby_from_other);
         ReportTotal(SpentAttribution, nameof(spent_for_song), spent_for_song);
         ReportTotal(SpentAttribution, nameof(spent_for_continue), spent_for_continue);

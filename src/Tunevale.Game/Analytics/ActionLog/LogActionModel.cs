@@ -56,7 +56,13 @@ public sealed partial class LogActionModel
     public int CoinReceive { get => coin_receive; set => Change(ref coin_receive, value); }
     public int CoinSpent { get => coin_spent; set => Change(ref coin_spent, value); }
     public int CountSongPurchase { get => count_song_purchase; set => Change(ref count_song_purchase, value); }
-    public List<string> List_song_name_purchased_today { get => list_song_name_purchased_today; set => list_song_name_purchased_today = value; }
+
+    public List<string> List_song_name_purchased_today
+    {
+        get => list_song_name_purchased_today;
+        set => list_song_name_purchased_today = value;
+    }
+
     public List<string> List_song_name_purchased { get => list_song_name_purchased; set => list_song_name_purchased = value; }
     public Dictionary<string, int> SongPlay { get => song_play; set => song_play = value; }
     public Dictionary<string, float> SongDownloadTime { get => song_download_time; set => song_download_time = value; }

@@ -43,10 +43,14 @@ public sealed partial class AnalyticsHelper
             "song_count", Preferences.GetInt(PREF_CACHE_SONGCOUNT_DAILYMIX_DAY_ + lastReportedDay));
     }
 
-    public static void LogFinishDailymixSonglist(int checkCountDay) => LogNormalAnalyticParamInt(EVENT_DAILY_MIX_FINISH, "day", checkCountDay);
+    public static void LogFinishDailymixSonglist(int checkCountDay) =>
+        LogNormalAnalyticParamInt(EVENT_DAILY_MIX_FINISH, "day", checkCountDay);
 
     public static void LogRewardSongShown(string RewardSongName, object Progress) => LogCounted(
-        EVENT_IS_REWARD_SONG_SHOWN, "song_name", Global.CurrentSongPlay?.songName, "reward_song_name", RewardSongName, "progress", Progress);
+        EVENT_IS_REWARD_SONG_SHOWN,
+        "song_name", Global.CurrentSongPlay?.songName,
+        "reward_song_name", RewardSongName,
+        "progress", Progress);
 
     public static void LogRewardSongClose() => LogNormalAnalytic(EVENT_IS_REWARD_SONG_CLOSE);
 

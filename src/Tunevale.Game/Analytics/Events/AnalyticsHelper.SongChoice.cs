@@ -15,7 +15,8 @@ public sealed partial class AnalyticsHelper
         IEnumerator ReportLater()
         {
             yield return Wait.Seconds(ImpressionSeconds);
-            LogStandardizedEvent(EVENT_SONG_IMPRESSION, null, name => LogAnalyticDic(name, InitProductParams(name, song, songMode, detailedLoc)));
+            LogStandardizedEvent(
+                EVENT_SONG_IMPRESSION, null, name => LogAnalyticDic(name, InitProductParams(name, song, songMode, detailedLoc)));
         }
     }
 
@@ -79,7 +80,10 @@ public sealed partial class AnalyticsHelper
     public static void LogSongStartUniqueRecommend(ConfigSongDataItem? song)
     {
         if (song != null && IsFirstPlay(song))
-            LogNormalAnalyticParamInt(EVENT_SONG_START_UNIQUE_RECOMMEND, "quantity", Global.GetSongStartUniqueRecommend(song.IsSongRecommend));
+        {
+            LogNormalAnalyticParamInt(
+                EVENT_SONG_START_UNIQUE_RECOMMEND, "quantity", Global.GetSongStartUniqueRecommend(song.IsSongRecommend));
+        }
     }
 
     public static void LogSongReplayMM(bool isNormal, int indexSong, int id) =>
@@ -90,7 +94,8 @@ public sealed partial class AnalyticsHelper
 
     public static void LogSongReplay3StarsMM(ConfigSongDataItem song) => LogMasteredReplay(EVENT_SONG_REPLAY_3STARS_SONGLIST_NORMAL, song);
 
-    public static void LogSongReplay3StarsResult(ConfigSongDataItem song) => LogMasteredReplay(EVENT_SONG_REPLAY_3STARS_RESULT_NORMAL, song);
+    public static void LogSongReplay3StarsResult(ConfigSongDataItem song) =>
+        LogMasteredReplay(EVENT_SONG_REPLAY_3STARS_RESULT_NORMAL, song);
 
     private static void LogReplay(string name, int indexSong, int id)
     {

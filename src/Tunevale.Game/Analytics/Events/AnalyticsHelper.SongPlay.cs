@@ -87,7 +87,8 @@ public sealed partial class AnalyticsHelper
             LogNormalAnalytic(EVENT_SONG_END_RECOMMEND, "time_played", $"{Counter.time_played}");
     }
 
-    public static void Log_Me_Result(ConfigSongDataItem song, int score, float percentComplete, int coinReward, string songMode = NormalMode) =>
+    public static void Log_Me_Result(
+        ConfigSongDataItem song, int score, float percentComplete, int coinReward, string songMode = NormalMode) =>
         LogSongEvent(EVENT_ME_RESULT, song, songMode, extra: PlayFigures, old: () =>
         {
             LogActivationOnce();

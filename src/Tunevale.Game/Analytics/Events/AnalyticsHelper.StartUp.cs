@@ -46,7 +46,8 @@ public sealed partial class AnalyticsHelper
 
         Settings settings = Settings.Current;
         CorAnalyticsManager.Instance.Set(
-            settings.AnalyticsServerUrl, settings.AnalyticsAppKey, updateInterval: 60, eventSendThreshold: 10, queueLimit: 1024, maxRetries: 5);
+            settings.AnalyticsServerUrl, settings.AnalyticsAppKey,
+            updateInterval: 60, eventSendThreshold: 10, queueLimit: 1024, maxRetries: 5);
         Routine.Start(SendProfileUserCorAnalytic());
     }
 

@@ -35,6 +35,7 @@ public sealed partial class AnalyticsHelper
         /// <summary>The steps still to come; null except in an install's first run.</summary>
         public static Queue<string>? FunnelQueue { get; set; }
 
+        // PENDING: the start-up of imported songs is to call this.
         public static void OpenFunnelOnFirstRun()
         {
             if (Preferences.HasKey(FunnelOpenedKey))

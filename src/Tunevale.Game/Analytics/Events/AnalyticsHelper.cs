@@ -51,7 +51,7 @@ public sealed partial class AnalyticsHelper : Component
     public static void LogNormalAnalyticMultipleKeyValue<T>(string name, IReadOnlyDictionary<string, T> map) =>
         Instance?.FanOut(name, new EventParameters().With(map));
 
-    public static void LogIntAnalyticDic<T>(string name, IReadOnlyDictionary<string, T> map) => LogNormalAnalyticMultipleKeyValue(name, map);
+    public static void LogIntAnalyticDic<T>(string name, IReadOnlyDictionary<string, T> map) => LogAnalyticDic(name, map);
 
     public static void LogAnalyticDic<T>(string name, IReadOnlyDictionary<string, T> map) => LogNormalAnalyticMultipleKeyValue(name, map);
 

@@ -32,7 +32,7 @@ public static class Qi_Analytics
     public static void LogEventFunnel(string name) => _ = IESendRequested<ResultData>(urlLogEventFN, new OrderedDictionary<string, string>
     {
         ["event_name"] = name,
-        ["version"] = $"{GameConsts.VERSION}",
+        ["version"] = GameConsts.VERSION,
         ["advertising_id"] = GetAdvertisingID,
         ["device_id"] = GetDeviceID,
         ["appsflyer_id"] = GetAppsflyerID,

@@ -79,7 +79,8 @@ public sealed partial class MyFireBaseAnalytic : SingletonMonoDontDestroy<MyFire
 
     private void LogConverted(string name, IReadOnlyDictionary<string, object> map, Func<string, object?> convert)
     {
-        var values = new EventParameters().With(map.Select(pair => KeyValuePair.Create(ValidateFirebaseName(pair.Key), convert($"{pair.Value}"))));
+        var values = new EventParameters().With(
+            map.Select(pair => KeyValuePair.Create(ValidateFirebaseName(pair.Key), convert($"{pair.Value}"))));
         RunOrQueue(() => AudienceAnalytics.LogEvent(ValidateFirebaseName(name), values));
     }
 

@@ -1,6 +1,8 @@
 namespace Tunevale.Game.Analytics.Topics;
 
-/// <summary>How the loading of a song's audio, note file and theme went. Of the last two only failures are sent. Times are in seconds.</summary>
+/// <summary>
+/// How the loading of a song's audio, note file and theme went. Of the last two only failures are sent. Times are in seconds.
+/// </summary>
 public static class LoadSongAnalyticsHelper
 {
     public static void LoadSongStart(string songName, bool isLocal) =>
