@@ -33,6 +33,7 @@ internal static class PersistentLayout
         Service<gc.MainThread>(),
         Service<AnalyticsHelper>(),
         Service<MyFireBaseAnalytic>(),
+        MeterLayouts.FrameTime(),
         Service<LogV2Helper>(),
         Service<FireBaseConfigManager>(),
         Service<LazyConfigLoader>(),
