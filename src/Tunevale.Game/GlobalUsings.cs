@@ -160,3 +160,6 @@ global using Tunevale.Game.Screens.Home.Onboarding;
 global using Tunevale.Game.Services.Permissions;
 global using Tunevale.Game.Startup.Chain;
 global using Tunevale.Game.Startup.Permissions;
+global using Tunevale.Game.Content.Loader.Handles;
+global using Tunevale.Game.Content.Loader.Steps;
+global using Tunevale.Game.Content.Loader.Locations;

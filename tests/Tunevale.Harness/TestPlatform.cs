@@ -27,5 +27,7 @@ public sealed partial class TestPlatform : IPlatform
     /// <summary>Everything that reached the system's opener.</summary>
     public List<Uri> Opened { get; } = [];
 
+    public void Schedule(Task work) => work.RunSynchronously(TaskScheduler.Default);
+
     public void Open(Uri target) => Opened.Add(target);
 }

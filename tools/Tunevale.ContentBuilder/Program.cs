@@ -17,6 +17,7 @@ try
         new TablesStep(),
         new SongsStep(),
         new CoversStep(),
+        new BundlesStep(),
         new ConfigStep(),
         new VersionsStep(),
     ]);

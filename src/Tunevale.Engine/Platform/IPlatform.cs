@@ -27,6 +27,9 @@ public interface IPlatform
 
     string Clipboard { get; set; }
 
+    /// <summary>Starts background work. A host with a stepped clock does it on the spot, so that it always takes the same frames.</summary>
+    void Schedule(Task work) => work.Start(TaskScheduler.Default);
+
     /// <summary>Hands a checked web address or a folder to the system's opener.</summary>
     void Open(Uri target);
 }

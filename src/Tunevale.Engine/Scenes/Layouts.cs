@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace Tunevale.Engine.Scenes;
 
-/// <summary>Marks a method <c>static Node Build()</c> of a static class as the template with this resource path.</summary>
+/// <summary>
+/// Marks a method <c>static Node Build()</c> of a static class as the template with this resource path. One that bundles name may take
+/// their <see cref="TemplateParameters"/>.
+/// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
 public sealed class TemplateAttribute(string path) : Attribute
 {
@@ -22,6 +25,7 @@ public static class Layouts
     private const BindingFlags StaticMethods = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static readonly Dictionary<string, Template> Templates = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, MethodInfo> TemplateLayouts = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Dictionary<string, MethodInfo> Scenes = [];
 
     /// <summary>Raised with the name of each scene and the path of each template that is built.</summary>
@@ -37,13 +41,27 @@ public static class Layouts
         foreach (var method in staticClasses.SelectMany(type => type.GetMethods(StaticMethods)))
         {
             foreach (var template in method.GetCustomAttributes<TemplateAttribute>())
-                Templates.Add(template.Path, new Template(Path.GetFileName(template.Path), () => (Node)Call(template.Path, method)));
+            {
+                TemplateLayouts.Add(template.Path, method);
+                Templates.Add(template.Path, FindTemplate(template.Path, Path.GetFileName(template.Path), TemplateParameters.None)!);
+            }
+
             foreach (var scene in method.GetCustomAttributes<SceneAttribute>())
                 Scenes.Add(scene.Name, method);
         }
     }
 
     public static Template? FindTemplate(string path) => Templates.GetValueOrDefault(path);
+
+    /// <summary>The layout at <paramref name="path"/> as a template with a name and parameters of its own.</summary>
+    public static Template? FindTemplate(string path, string name, TemplateParameters parameters)
+    {
+        if (!TemplateLayouts.TryGetValue(path, out var layout))
+            return null;
+
+        object[]? arguments = layout.GetParameters().Length > 0 ? [parameters] : null;
+        return new Template(name, () => (Node)Call(path, layout, arguments));
+    }
 
     public static bool HasScene(string name) => Scenes.ContainsKey(name);
 
@@ -53,9 +71,9 @@ public static class Layouts
         return built as Node[] ?? [(Node)built];
     }
 
-    private static object Call(string name, MethodInfo layout)
+    private static object Call(string name, MethodInfo layout, object[]? arguments = null)
     {
         Built?.Invoke(name);
-        return layout.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null)!;
+        return layout.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments, null)!;
     }
 }

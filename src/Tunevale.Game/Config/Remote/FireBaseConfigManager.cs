@@ -154,13 +154,13 @@ public sealed partial class FireBaseConfigManager : SingletonMono<FireBaseConfig
         else if (settings.preloadManifest)
         {
             // Any request makes the loader fetch its manifest.
-            Resources2.Load_AssetBundle<Node>("non_exist_asset");
+            Resources2.Load_AssetBundle<Template>("non_exist_asset");
         }
     }
 
-    private static R2_AssetT<Node> Preload(string id)
+    private static R2_AssetT<Template> Preload(string id)
     {
-        var load = Resources2.Load_AssetBundle<Node>(id);
+        var load = Resources2.Load_AssetBundle<Template>(id);
         load.globalId = id;
         return load;
     }

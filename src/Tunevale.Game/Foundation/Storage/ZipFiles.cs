@@ -8,6 +8,7 @@ namespace Tunevale.Game.Foundation.Storage;
 public class ZipFiles
 {
     private const int BufferBytes = 4096;
+    private const int MaxEntryBytes = 64 << 20;
 
     public enum ResExtractType
     {
@@ -93,7 +94,7 @@ public class ZipFiles
     private static ZipArchiveEntry FirstEntry(ZipArchive archive) =>
         archive.Entries.Count > 0 ? archive.Entries[0] : throw new InvalidDataException("The archive is empty");
 
-    private static byte[] ReadWhole(ZipArchiveEntry entry)
+    internal static byte[] ReadWhole(ZipArchiveEntry entry)
     {
         using Stream content = entry.Open();
         return ReadWhole(content, entry.Crc32);
@@ -103,7 +104,14 @@ public class ZipFiles
     private static byte[] ReadWhole(Stream content, uint checksum)
     {
         using var buffer = new MemoryStream();
-        content.CopyTo(buffer, BufferBytes);
+        var block = new byte[BufferBytes];
+        for (int count; (count = content.Read(block)) > 0;)
+        {
+            buffer.Write(block, 0, count);
+            if (buffer.Length > MaxEntryBytes)
+                throw new InvalidDataException("An entry of the archive is too large");
+        }
+
         byte[] bytes = buffer.ToArray();
         return checksum == 0 || Crc32.Of(bytes) == checksum ? bytes : throw new InvalidDataException("An entry of the archive is damaged");
     }

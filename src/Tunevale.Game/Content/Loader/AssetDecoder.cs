@@ -1,0 +1,55 @@
+namespace Tunevale.Game.Content.Loader;
+
+/// <summary>Turns the bytes of a file into the type that a load asks for.</summary>
+public static class AssetDecoder
+{
+    public static bool Supports(Type type) =>
+        IsPlain(type) || type == typeof(Sprite) || type == typeof(AudioClip) || type == typeof(AssetBundle);
+
+    /// <summary>Null when the bytes are no such thing. Safe on any thread.</summary>
+    public static object? Decode(Type type, byte[] bytes, string name = "")
+    {
+        try
+        {
+            return type == typeof(byte[]) ? bytes
+                : type == typeof(string) ? Utf8Text.Decode(bytes)
+                : type == typeof(Sprite) ? Sprite.Decode(bytes, name)
+                : type == typeof(AudioClip) ? AudioClip.Decode(bytes, name)
+                : type == typeof(AssetBundle) ? AssetBundle.LoadFromMemory(bytes)
+                : null;
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Text and bytes are ready at once; everything else is decoded away from the frame.</summary>
+    public static Task<object?> DecodeAsync(Type type, byte[] bytes, string name = "") =>
+        IsPlain(type) ? Task.FromResult(Decode(type, bytes)) : Background.Run(() => Decode(type, bytes, name));
+
+    /// <summary>Null also when the file cannot be read.</summary>
+    public static Task<object?> ReadAsync(Type type, string path) =>
+        IsPlain(type) ? Task.FromResult(Read(type, path)) : Background.Run(() => Read(type, path));
+
+    /// <summary>A routine that takes no frame when the work is done already.</summary>
+    public static IEnumerator Finished(Task work)
+    {
+        if (!work.IsCompleted)
+            yield return work;
+    }
+
+    private static bool IsPlain(Type type) => type == typeof(string) || type == typeof(byte[]);
+
+    private static object? Read(Type type, string path)
+    {
+        try
+        {
+            return Decode(type, File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+        }
+        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
+        {
+            return null;
+        }
+    }
+}

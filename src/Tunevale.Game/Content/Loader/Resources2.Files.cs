@@ -1,0 +1,28 @@
+namespace Tunevale.Game.Content.Loader;
+
+public sealed partial class Resources2
+{
+    /// <summary>True until a decompression has begun in this tick.</summary>
+    public static bool canDecompress { get; private set; }
+
+    /// <inheritdoc cref="BundleWrapping.Scramble"/>
+    public static byte[] Crypt(byte[] source, string key) => BundleWrapping.Scramble(source, key);
+
+    public static void Compress(string src, string output) => AtomicFile.Write(output, BundleWrapping.Compress(File.ReadAllBytes(src)));
+
+    /// <summary>
+    /// Begins to decompress a file in the background; null when this tick has had its turn. The output appears whole or not at all.
+    /// </summary>
+    public static Task? DeCompress(string src, string output)
+    {
+        Log.Info($" -----> DeCompress:: {src} {output} {canDecompress}");
+        CrashReports.SetCustomKeys("DeCompressSrc", src);
+        CrashReports.SetCustomKeys("DeCompressOutput", output);
+        CrashReports.SetCustomKeys("DeCompressCanDecompress", canDecompress.ToString());
+        if (!canDecompress)
+            return null;
+
+        canDecompress = false;
+        return Background.Run(() => AtomicFile.Write(output, BundleWrapping.Decompress(File.ReadAllBytes(src))));
+    }
+}
