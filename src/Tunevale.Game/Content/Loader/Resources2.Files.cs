@@ -16,9 +16,12 @@ public sealed partial class Resources2
     public static Task? DeCompress(string src, string output)
     {
         Log.Info($" -----> DeCompress:: {src} {output} {canDecompress}");
-        CrashReports.SetCustomKeys("DeCompressSrc", src);
-        CrashReports.SetCustomKeys("DeCompressOutput", output);
-        CrashReports.SetCustomKeys("DeCompressCanDecompress", canDecompress.ToString());
+        CrashReports.SetCustomKeys(new Dictionary<string, string>
+        {
+            ["DeCompressSrc"] = src,
+            ["DeCompressOutput"] = output,
+            ["DeCompressCanDecompress"] = canDecompress.ToString(),
+        });
         if (!canDecompress)
             return null;
 
