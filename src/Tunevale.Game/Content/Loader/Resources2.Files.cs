@@ -16,7 +16,7 @@ public sealed partial class Resources2
     public static Task? DeCompress(string src, string output)
     {
         Log.Info($" -----> DeCompress:: {src} {output} {canDecompress}");
-        CrashReports.SetCustomKeys(new Dictionary<string, string>
+        CrashReports.SetCustomKeys(new EventParameters
         {
             ["DeCompressSrc"] = src,
             ["DeCompressOutput"] = output,
