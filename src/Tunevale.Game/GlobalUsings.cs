@@ -163,3 +163,7 @@ global using Tunevale.Game.Startup.Permissions;
 global using Tunevale.Game.Content.Loader.Handles;
 global using Tunevale.Game.Content.Loader.Steps;
 global using Tunevale.Game.Content.Loader.Locations;
+global using Tunevale.Game.Content.Songs;
+global using Tunevale.Game.Level.Loading;
+global using Tunevale.Game.Content.Views;
+global using Tunevale.Game.Content.Pictures;

@@ -10,6 +10,7 @@ public sealed partial class Settings
     public string ConfigKey { get; set; } = "";
     public string ExtraKey { get; set; } = "";
     public string SongKey { get; set; } = "";
+    public string AssetDatabaseKey { get; set; } = "";
     public string RewardSaveKey { get; set; } = "";
 
     public string ContentUrl { get; set; } = "";

@@ -8,8 +8,6 @@ public sealed partial class AssetDownloader : MonoSingleton<AssetDownloader>
 
     private const float SlowFrameRate = 30;
 
-    // PENDING: the downloads that are kept in the bundle cache or in the database of downloaded assets
-
     /// <param name="finished">Must take what it needs during the call: the request is disposed afterwards.</param>
     public void DownloadAsset<T>(string url, Action<float>? progress, Action<string>? fail, Action<WWW>? finished, float timeout) =>
         StartRoutine(Watch(new WWW(url, WWW.GetRequestType(typeof(T))), progress, fail, finished, timeout));

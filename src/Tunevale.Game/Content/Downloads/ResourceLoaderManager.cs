@@ -68,14 +68,4 @@ public partial class ResourceLoaderManager : Singleton<ResourceLoaderManager>
             LogV2.LogError($"Unload Resource Exception:{url}{failure.Message}");
         }
     }
-
-    // PENDING: the picture tables, which these two empty.
-    partial void ForgetImage(string url);
-
-    partial void ForgetAllImages();
-
-    // PENDING: web images; none ever arrives.
-    public void DownloadSprite(string url, Action<Sprite?> callback, bool keepSize = false)
-    {
-    }
 }

@@ -39,9 +39,8 @@ public static class AssetDecoder
             yield return work;
     }
 
-    private static bool IsPlain(Type type) => type == typeof(string) || type == typeof(byte[]);
-
-    private static object? Read(Type type, string path)
+    /// <summary>As <see cref="ReadAsync"/>, for work that is in the background already.</summary>
+    public static object? Read(Type type, string path)
     {
         try
         {
@@ -52,4 +51,6 @@ public static class AssetDecoder
             return null;
         }
     }
+
+    private static bool IsPlain(Type type) => type == typeof(string) || type == typeof(byte[]);
 }

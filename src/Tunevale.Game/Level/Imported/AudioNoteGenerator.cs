@@ -6,6 +6,8 @@ public static class AudioNoteGenerator
 {
     public static SaveNoteData? CurrentNoteData { get; set; }
 
+    public static void GetNoteData(string path, Action<AudioClip?, List<NoteData>, int> onComplete, Action onError) => onError();
+
     /// <summary>The stored result of an analysis.</summary>
     public sealed class SaveNoteData
     {

@@ -5,4 +5,7 @@ public sealed class SagaEventConfig
 {
     // PENDING: the event's dates, nodes and tickets
     public string event_id = "none";
+    public int idEnvironment;
+
+    public static SagaEventConfig? current { get; set; }
 }

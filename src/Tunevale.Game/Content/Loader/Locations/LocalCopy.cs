@@ -5,15 +5,14 @@ internal static class LocalCopy
 {
     private const string FileScheme = "file://";
 
-    private static readonly Lock Writing = new();
-
     /// <summary>Null for an id that would leave the folder. A file address is read where it lies.</summary>
-    public static string? PathToRead(string folder, string assetId) => IsFile(assetId) ? assetId[FileScheme.Length..] : PathIn(folder, assetId);
+    public static string? PathToRead(string folder, string assetId) =>
+        IsFile(assetId) ? assetId[FileScheme.Length..] : PathIn(folder, assetId);
 
     public static void Write(string folder, string assetId, byte[] bytes)
     {
         if (!IsFile(assetId) && PathIn(folder, assetId) is { } path)
-            Background.Run(() => TryWrite(path, bytes));
+            BackgroundFile.Save(path, bytes);
     }
 
     private static bool IsFile(string assetId) => assetId.StartsWith(FileScheme, StringComparison.Ordinal);
@@ -22,19 +21,5 @@ internal static class LocalCopy
     {
         string name = string.Concat(assetId.Replace(":", "").Replace("//", "/").Split(';', '?', '&', '%', '='));
         return SafePath.TryCombine(folder, name.TrimStart('/'), out string? path) ? path : null;
-    }
-
-    private static void TryWrite(string path, byte[] bytes)
-    {
-        try
-        {
-            // Loads that shared a download all write its copy.
-            lock (Writing)
-                AtomicFile.Write(path, bytes);
-        }
-        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
-        {
-            Log.Warning($"No local copy was kept at {path}: {failure.Message}");
-        }
     }
 }

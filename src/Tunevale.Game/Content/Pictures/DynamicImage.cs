@@ -1,0 +1,22 @@
+namespace Tunevale.Game.Content.Pictures;
+
+/// <summary>The names and addresses of the catalogue's pictures.</summary>
+public static class DynamicImage
+{
+    public const string Url = Settings.ContentOrigin;
+    public const string EndImagePNG = ".png";
+    public const string Other = "Other/";
+    public const string Selection = "_Selection";
+    public const string SelectArtist = "SelectArtistImage/";
+    public const string DefaultAlbumCover = "AlbumCover/AlbumCover_WildcardBand";
+    public const string DefaultAlbumCoverWithExt = "AlbumCover/AlbumCover_WildcardBand.png";
+    public const string DefaultFeatureArtistWithExt = "FeatureArtist/Banner_Default.png";
+    public const string DefaultFeatureGenreWithExt = "FeatureArtist/Banner_Pop.png";
+    public const string DefaultSongIconImage = "UISongIconImage/AlbumCover_WildcardBand";
+
+    public static (string LocalFile, string OnlineUrl) GetUrlArtistSelectFromUrl(string url) =>
+        (SelectArtist + SafePath.FileName(url[(url.LastIndexOf('/') + 1)..]), url);
+
+    public static (string LocalFile, string OnlineUrl) GetUrlBannerImage(string BannerFileName) =>
+        (Other + SafePath.FileName(BannerFileName), Url + Other + BannerFileName);
+}

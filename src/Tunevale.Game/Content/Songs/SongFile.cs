@@ -1,0 +1,51 @@
+namespace Tunevale.Game.Content.Songs;
+
+/// <summary>A song's note file or audio track: its address, its cached copy and its embedded copy.</summary>
+public sealed record SongFile(string Address, string CacheName, float Version)
+{
+    public const string LogTag = "load_song_data";
+
+    private const int BytesPerMegabyte = 1 << 20;
+
+    public string CachePath => FileUtilities.GetWritablePath(CacheName);
+
+    public bool IsCached => FileUtilities.IsFileExist(CacheName);
+
+    public string EmbeddedName => EmbeddedNameAt((int)Version);
+
+    public static long FreeMegabytes => Host.FreeStorageBytes / BytesPerMegabyte;
+
+    public static SongFile NotesOf(ConfigSongDataItem song) => new(song.urlNoteData, song.GetNoteDataName(), song.versionNoteData);
+
+    public static SongFile AudioOf(ConfigSongDataItem song) => new(song.urlAudioFile, song.GetAudioFileName(), song.versionAudioFile);
+
+    public static bool HasNoRoomFor(byte[] download) =>
+        ConfigManager.Instance.configs.IS_CHECK_HARDDISK && download.Length / BytesPerMegabyte >= FreeMegabytes;
+
+    public string EmbeddedNameAt(float version)
+    {
+        string name = Address[(Address.LastIndexOf('/') + 1)..].Replace("%", "").Replace("\"", "");
+        return version > 0 ? $"local_song/{version}_{name}" : $"local_song/{name}";
+    }
+
+    /// <summary>Whether the file can be had without a download.</summary>
+    public bool IsPresent()
+    {
+        if (IsCached)
+        {
+            LogV2.Log(LogTag, $"Song: {Address} - found in cache");
+            return true;
+        }
+
+        if (Resources.PathOf(EmbeddedName) is { } embedded && new FileInfo(embedded).Length > 0)
+            return true;
+
+        LogV2.Log(LogTag, $"Song is not embed: {EmbeddedName}\n--> download from: {Address}");
+        return false;
+    }
+
+    public Task<bool> Save(byte[] bytes) => BackgroundFile.Save(CacheName, bytes);
+
+    /// <summary>Drops a cached copy that proved useless, so that trying again fetches a new one.</summary>
+    public void Discard() => FileUtilities.DeleteFile(CacheName);
+}

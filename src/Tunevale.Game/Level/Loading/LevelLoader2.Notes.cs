@@ -1,0 +1,117 @@
+using System.Security.Cryptography;
+
+namespace Tunevale.Game.Level.Loading;
+
+public sealed partial class LevelLoader2
+{
+    private const float NoteStallSeconds = 5f;
+    private const int NoteRetries = 2;
+
+    private IEnumerator PrepareLevelData(ConfigSongDataItem song)
+    {
+        LogV2.Log("PrepareLevelData");
+        if (IsInTutorial && GlobalService.Instance.IsNewUser())
+        {
+            AnalyticsHelper.LogNormalAnalytic("load MP3");
+            LogTutorialStep("FN Tutorial In Gameplay");
+        }
+
+        BeginStage(1, Texts.SongNotesLoading);
+        float timeDownloadMidi = Time.RealElapsed;
+        LogStage("get_midi_start", song);
+
+        var file = SongFile.NotesOf(song);
+        yield return CheckCachedData(file);
+        LogTutorialStep("FN Tutorial Decypt Data");
+        bool isLocal = file.IsCached;
+        if (!isLocal && !Reachability.IsOnline)
+        {
+            Fail(Texts.SongNeedsConnection);
+            LogDownload("get_midi_fail_s3", song, isLocal, seconds: 0f);
+            yield break;
+        }
+
+        string address = isLocal ? FILE + file.CachePath : file.Address;
+        var download = new SongDownload(address, NoteStallSeconds, NoteRetries, Report, OnFirstFailure);
+        yield return download;
+        if (download.Bytes is not { } bytes)
+        {
+            LogV2.Log("Fail To downloaded from server : " + address);
+            Fail(Texts.SongNotesFailed);
+            LogFailure("fail_to_downloaded_from_server");
+            yield break;
+        }
+
+        Report(1f);
+        LogDownload("get_midi_success_s3", song, isLocal, Seconds());
+        if (PrepareNoteData(song, bytes, isLocal, isCrypto: file.Address.Contains("encrypted")))
+            yield return PrepareSoundTrack(song);
+
+        float Seconds() => Time.RealElapsed - timeDownloadMidi;
+
+        void OnFirstFailure(int retries, string error)
+        {
+            LoadSongAnalyticsHelper.LoadMidiFail(song.songName, isLocal, Seconds(), cacheManualRetryCount, retries, error);
+            LogFailure(error);
+        }
+
+        void LogFailure(string reason)
+        {
+            TroveAnalyticsHelper.GetMIDIFail(song.songName, reason);
+            LogDownload("get_midi_fail_s3", song, isLocal, Seconds());
+        }
+    }
+
+    /// <summary>Makes the notes, and caches a downloaded file that gave some. False when the load has failed.</summary>
+    private bool PrepareNoteData(ConfigSongDataItem song, byte[] bytes, bool isLocal, bool isCrypto)
+    {
+        LogV2.Log($"PrepareNoteData: isLocal: {isLocal}\tisCrypto: {isCrypto}");
+        LogStage("parse_midi_start", song);
+        var file = SongFile.NotesOf(song);
+        if (GenerateNotes(song, bytes, isCrypto) is { } error)
+        {
+            LogV2.Log(error);
+            file.Discard();
+            Fail(Texts.SongNotesErrorPrefix, error);
+            LogStage("parse_midi_fail", song);
+            return false;
+        }
+
+        if (!isLocal)
+            file.Save(bytes);
+        LogStage("parse_midi_success", song);
+        return true;
+    }
+
+    /// <summary>Gives the error, if there is one.</summary>
+    private string? GenerateNotes(ConfigSongDataItem song, byte[] bytes, bool isCrypto)
+    {
+        try
+        {
+            bytes = isCrypto ? CryptoHelper.DeCryptMidiFile(bytes) : bytes;
+        }
+        catch (CryptographicException failure)
+        {
+            LogV2.LogError("Loi khi decrypt file mini: " + failure.Message);
+            return "error while decrypt midi file, " + failure.Message;
+        }
+
+        string? error = null;
+        var difficulty = TunevaleGameplayData.Instance.difficult;
+        new MidiNoteGeneratorTest().GenerateNotes(
+            bytes, difficulty, song.str_SongClip, song.str_SongSpeed, (progress, _) => Report(progress), Adopt, message => error = message,
+            song.id.ToString(), (int)song.addExtraDistance, GameMode.Normal);
+        return error;
+
+        void Adopt(List<NoteData> notes, int bpm)
+        {
+            LogV2.Log($"Notes count: {notes.Count} difficult: {difficulty}");
+            var config = ConfigManager.Instance.configs;
+            float latency = Preferences.GetFloat(config.KEY_AUDIO_LATENCY, config.DEFAULT_AUDIO_LATENCY);
+            foreach (var note in notes)
+                note.timeAppear += latency;
+            notesData = notes;
+            AdoptTempo(song, bpm);
+        }
+    }
+}

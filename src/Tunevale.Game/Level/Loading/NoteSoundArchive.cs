@@ -1,0 +1,52 @@
+namespace Tunevale.Game.Level.Loading;
+
+/// <summary>A song's zip of note sounds, and the folder that it is extracted to. Safe on any thread.</summary>
+internal static class NoteSoundArchive
+{
+    /// <summary>A minute of stereo. A header that claims more is damaged.</summary>
+    private const long MaxSamples = 60 * 48_000 * 2;
+
+    private static readonly Lock Extracting = new();
+
+    public static string FolderOf(string url) =>
+        FileUtilities.GetWritablePath(SafePath.FileName(Path.GetFileNameWithoutExtension(url[(url.LastIndexOf('/') + 1)..])));
+
+    /// <summary>A folder that exists is trusted for good, so it appears whole or not at all.</summary>
+    public static bool Extract(byte[] archive, string folder)
+    {
+        string aside = folder + ".partial";
+        try
+        {
+            lock (Extracting)
+            {
+                Remove(aside);
+                if (!Directory.Exists(folder) && ZipFiles.ExtractZipFileAndSave(archive, password: null, aside))
+                    Directory.Move(aside, folder);
+                Remove(aside);
+            }
+        }
+        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
+        {
+            Log.Warning(failure.Message);
+        }
+
+        return Directory.Exists(folder);
+    }
+
+    /// <summary>The sound with all its samples, channels interleaved; null when the file is none.</summary>
+    public static (AudioClip Clip, float[] Samples)? GetClip(string path)
+    {
+        if (AssetDecoder.Read(typeof(AudioClip), path) is not AudioClip clip || (long)clip.Samples * clip.Channels > MaxSamples)
+            return null;
+
+        var samples = new float[clip.Samples * clip.Channels];
+        clip.GetData(samples);
+        return (clip, samples);
+    }
+
+    private static void Remove(string folder)
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+}
