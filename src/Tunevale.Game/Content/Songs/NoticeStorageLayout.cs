@@ -1,5 +1,5 @@
 using Material.Icons;
-using static Tunevale.Game.Look.Kit;
+using static Tunevale.Game.Look.Building.Kit;
 
 namespace Tunevale.Game.Content.Songs;
 

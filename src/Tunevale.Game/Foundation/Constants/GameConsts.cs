@@ -87,6 +87,7 @@ public static partial class GameConsts
         public const string FAVORITE_LIST_PREFAB = "Prefabs/ScrollView_Favorite";
         public const string SOCIAL_TAB_PREFAB = "Prefabs/Social";
         public const string SPECIAL_SONG_LIST_PREFAB = "Prefabs/ScrollView_SpecialSongs";
+        public const string VIP_PREFAB = "Prefabs/ScrollView_Vip";
         public const string GENRE_PREFAB = "Prefabs/ScrollView_Genre";
         public const string SONGS_CUSTOM_PREFAB = "Prefabs/ScrollView_Songs_Custom";
         public const string ARTIST_PREFAB = "Prefabs/ScrollView_DailyMix";

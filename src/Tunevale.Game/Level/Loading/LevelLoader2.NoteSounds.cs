@@ -21,8 +21,8 @@ public sealed partial class LevelLoader2
         else
             yield return FetchArchive(url, folder);
 
-        if (Directory.Exists(folder))
-            yield return LoadSfxFile(folder);
+        if (Directory.Exists(folder) && GamePlayCore.GetInstance(autoNew: false) is { } core)
+            yield return LoadSfxFile(folder, core);
         sfxComplete = true;
     }
 
@@ -56,10 +56,10 @@ public sealed partial class LevelLoader2
         load.www?.webRequest?.Abort();
     }
 
-    private static IEnumerator LoadSfxFile(string dirPath)
+    private static IEnumerator LoadSfxFile(string dirPath, GamePlayCore core)
     {
-        GamePlayCore.noteSfx.Clear();
-        GamePlayCore.soundData.Clear();
+        core.noteSfx.Clear();
+        core.soundData.Clear();
         string[] files = [.. Directory.GetFiles(dirPath).Order(StringComparer.Ordinal)];
         var decoding = Array.ConvertAll(files, path => Background.Run(() => NoteSoundArchive.GetClip(path)));
         yield return Task.WhenAll(decoding);
@@ -71,18 +71,18 @@ public sealed partial class LevelLoader2
             {
                 LogV2.LogError("download clip error: " + path);
             }
-            else if (GamePlayCore.noteSfx.TryAdd(key, sound))
+            else if (core.noteSfx.TryAdd(key, sound))
             {
-                GamePlayCore.soundData[key] = samples;
-                GamePlayCore.CreateClipInfo(key, sound);
+                core.soundData[key] = samples;
+                core.CreateClipInfo(key, sound);
             }
         }
 
         LogV2.Log("complete loading sound effect: " + files.Length);
-        if (GamePlayCore.noteSfx.Count > 0 && GamePlayCore.Instance.OrNull()?.multipleAudioSource is { } sources)
+        if (core.noteSfx.Count > 0)
         {
-            sources.MakeAudioSource();
-            sources.Volume = ConfigManager.Instance.configsFrb.volumeSfx;
+            core.multiAudio.MakeAudioSource();
+            core.multiAudio.Volume = ConfigManager.Instance.configsFrb.volumeSfx;
         }
     }
 }
