@@ -1,0 +1,23 @@
+namespace cor;
+
+/// <summary>What the mediation layer reports. The numbers are fixed.</summary>
+public enum AdsEventType
+{
+    INIT_START = 0,
+    INIT_END = 1,
+    REWARD_ADS_REQUEST = 15,
+    REWARD_ADS_LOAD_SUCCESS = 16,
+    REWARD_ADS_LOAD_FAILED = 17,
+    REWARD_ADS_SHOW_CALLED = 18,
+    REWARD_ADS_OPEN = 19,
+    REWARD_ADS_BEFORE_SHOW = 20,
+    REWARD_ADS_SHOW_SUCCESS = 21,
+    REWARD_ADS_SHOW_FAILED = 22,
+    REWARD_ADS_VIDEO_START = 23,
+    REWARD_ADS_VIDEO_END = 24,
+    REWARD_ADS_CLICK = 25,
+    REWARD_ADS_CLOSE = 26,
+    REWARD_ADS_REWARD_RECEIVED = 27,
+    REWARD_ADS_SHOW_READY = 30,
+    REWARD_ADS_SHOW_NOTREADY = 31,
+}

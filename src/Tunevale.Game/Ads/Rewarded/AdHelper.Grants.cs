@@ -1,0 +1,103 @@
+namespace Corvane.Utils;
+
+// What a watched video pays. Whatever belongs to a screen is announced for the screen that asked.
+public sealed partial class AdHelper
+{
+    private const int DefaultPlacedDiamonds = 5;
+    private const int DefaultUnplacedDiamonds = 10;
+
+    private static PlayerDataService Player => PlayerDataService.Instance;
+
+    /// <summary>The diamonds that a <see cref="TypeReward.Ruby"/> video pays.</summary>
+    public static int DiamondsFor(string placementId) => string.IsNullOrEmpty(placementId)
+        ? Remote.videoAdsRewardRuby is not 0 and var unplaced ? unplaced : DefaultUnplacedDiamonds
+        : Config.videoAdsRewardRuby is not 0 and var placed ? placed : DefaultPlacedDiamonds;
+
+    internal static void GrantDiamonds(int amount)
+    {
+        Player.AddRuby(amount);
+        LogActionService.Instance.logRubyReceive(amount, RubyReceiveType.From_Video_Rewarded);
+    }
+
+    private static void GrantDoubleExperience()
+    {
+        AnalyticsHelper.LogNormalAnalytic(AnalyticsHelper.EVENT_1ST_VIDEO_ADSPOPUP_SHOW);
+        Preferences.SetString(GameConsts.CACHE_DOUBLE_EXP_MAR1, GlobalService.Instance.GetCurrentUTCTime().Ticks.ToString());
+        Preferences.Save();
+    }
+
+    private static void GrantDailyReward()
+    {
+        Player.UpdateStateDailyRewardAds(true);
+        Player.AddRuby(Remote.DailyAdOfferReward.ElementAtOrDefault(0));
+        Player.AddCoin(Remote.DailyAdOfferReward.ElementAtOrDefault(1));
+    }
+
+    private static void GrantChestKey()
+    {
+        Player.AddGachaKey(1);
+        GachaService.Instance.CacheShowVideoAdsForGetKey(true);
+        MessageBus.Annouce(MessageBusType.GachaKeyChange, true);
+    }
+
+    private void RewardFinishVideoAd()
+    {
+        PayIntoProfile();
+        if (MessageForScreen() is { } message)
+            MessageBus.Annouce(message);
+        MessageBus.Annouce(MessageBusType.VideoAdsRewarded, typeReward);
+    }
+
+    private void PayIntoProfile()
+    {
+        switch (typeReward)
+        {
+            case TypeReward.Life:
+                Player.AddLife(Config.videoAdsRewardLife);
+                break;
+            case TypeReward.Ruby:
+                GrantDiamonds(DiamondsFor(rewardVideoPlacementId));
+                DiamondVideoLimit.CountOne();
+                break;
+            case TypeReward.SpecialGiftRuby:
+                GrantDiamonds(Remote.videoAdsSpecialGiftRuby);
+                break;
+            case TypeReward.RubyOnceTime:
+                // Counted first, so that the claim is in the save that the diamonds cause.
+                Player.GetPlayerData().TotalRubyLimitClaim++;
+                GrantDiamonds(Config.videoAdsRewardRubyLimitTime);
+                break;
+            case TypeReward.DubbleCoin:
+                Player.AddCoin((int)(Remote.coinPerTile * (Counter.pefect + Counter.good + Counter.bad)) + 1);
+                break;
+            case TypeReward.GachaKey:
+                GrantChestKey();
+                break;
+            case TypeReward.DoubleExp:
+                GrantDoubleExperience();
+                break;
+            case TypeReward.DailyReward:
+                GrantDailyReward();
+                break;
+            case TypeReward.UnlockSpecialSong:
+                Player.AddViewSpecialSong(idSongForUnlock);
+                break;
+        }
+    }
+
+    private Message? MessageForScreen() => typeReward switch
+    {
+        TypeReward.UnlockSong when !Player.IsSongPurchased(idSongForUnlock.ToString()) =>
+            new(MessageBusType.UnlockSongWithVideo, idSongForUnlock),
+        TypeReward.UnlockSpecialSong => new(MessageBusType.SpecialSongRewarded, idSongForUnlock),
+        TypeReward.AbTrialSong => new(MessageBusType.TrialSong, idSongForTrial),
+        TypeReward.WatchRewardAdsToPlayEndless => new(MessageBusType.WatchRewardAdsToPlayEndless, idSongPlayEndlessMode),
+        TypeReward.UnlockSelectionThemeV2 => new(MessageBusType.UnlockSelectionThemeV2, nameTheme),
+        TypeReward.ContinueGame => new(MessageBusType.RewardForContinueGame),
+        TypeReward.AbLevelReward => new(MessageBusType.ClaimLevelReward),
+        TypeReward.X2GiftBox => new(MessageBusType.X2GiftBox),
+        TypeReward.RoomPasswordDay => new(MessageBusType.RoomPasswordDay),
+        TypeReward.SongChangeDay => new(MessageBusType.SongChangeDay),
+        _ => null,
+    };
+}

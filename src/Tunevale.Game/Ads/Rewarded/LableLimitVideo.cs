@@ -1,0 +1,31 @@
+namespace Tunevale.Game.Ads.Rewarded;
+
+/// <summary>Writes a caption and the diamond videos left today, as in "Watch (4/5)", into the text on its node.</summary>
+public class LableLimitVideo : Component
+{
+    public string localizeID = "";
+
+    protected virtual string Caption => Localization.Get(localizeID);
+
+    protected override void OnEnable()
+    {
+        MessageBus.Instance.Subscribe(MessageBusType.RewardRubyCount, Refresh);
+        MessageBus.Instance.Subscribe(MessageBusType.LanguageChanged, Refresh);
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        MessageBus.Instance?.Unsubscribe(MessageBusType.RewardRubyCount, Refresh);
+        MessageBus.Instance?.Unsubscribe(MessageBusType.LanguageChanged, Refresh);
+    }
+
+    private void Refresh(Message? message = null) => Node.Require<Text>().Value =
+        DiamondVideoLimit.PerDay <= 0 ? Caption : $"{Caption} ({DiamondVideoLimit.LeftToday}/{DiamondVideoLimit.PerDay})";
+}
+
+/// <summary>The same label in bold capitals, as the current screens use it.</summary>
+public sealed class LableLimitVideo_UI : LableLimitVideo
+{
+    protected override string Caption => Localization.Get(localizeID, isBold: true, toUpper: true);
+}
