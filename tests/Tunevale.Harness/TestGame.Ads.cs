@@ -1,3 +1,6 @@
+using Tunevale.Game.Ads.Mediation;
+using Tunevale.Game.Services.Advertising;
+
 namespace Tunevale.Harness;
 
 // Rewarded videos. The switches of VideoSdk make them unavailable, fail, or report their close first.

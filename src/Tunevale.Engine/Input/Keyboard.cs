@@ -20,6 +20,9 @@ public static class Keyboard
 
     public static bool IsTyping => TextFocus != null;
 
+    /// <summary>While set, hears every key that goes down, and the rest of the game hears none.</summary>
+    public static Action<KeyStroke>? Captor { get; set; }
+
     public static bool Shift => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
 
     /// <summary>The modifier of shortcuts such as paste: Control or Command.</summary>
@@ -37,6 +40,12 @@ public static class Keyboard
 
     internal static void Apply(KeyStroke stroke)
     {
+        if (stroke.IsDown && Captor != null)
+        {
+            Log.Guard(Captor, stroke);
+            return;
+        }
+
         if (stroke.Text == null && stroke.IsDown)
             Held.Add(stroke.Key);
         else if (stroke.Text == null && !Held.Remove(stroke.Key))

@@ -39,6 +39,7 @@ public static class DrawOrder
     public const int ViewKit = 70;
     public const int Flights = 75;
     public const int Toasts = 95;
+    public const int Adverts = 200;
     public const int Meters = 100;
 }
 

@@ -131,7 +131,7 @@ public sealed class AdsV2 : Component, IAdsListener
         var valid = source.ValidIds();
         var queued = source.QueuedIds();
         adsNetworkMap ??= [];
-        foreach (var network in Node.GetAll<AdsNetworkBase>())
+        foreach (var network in Node.Components.ToArray().OfType<AdsNetworkBase>())
         {
             if (!valid.Contains(network.id))
             {

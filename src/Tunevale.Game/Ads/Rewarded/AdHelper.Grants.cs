@@ -43,6 +43,7 @@ public sealed partial class AdHelper
     private void RewardFinishVideoAd()
     {
         PayIntoProfile();
+        Player.Save();
         if (MessageForScreen() is { } message)
             MessageBus.Annouce(message);
         MessageBus.Annouce(MessageBusType.VideoAdsRewarded, typeReward);
@@ -63,7 +64,6 @@ public sealed partial class AdHelper
                 GrantDiamonds(Remote.videoAdsSpecialGiftRuby);
                 break;
             case TypeReward.RubyOnceTime:
-                // Counted first, so that the claim is in the save that the diamonds cause.
                 Player.GetPlayerData().TotalRubyLimitClaim++;
                 GrantDiamonds(Config.videoAdsRewardRubyLimitTime);
                 break;
@@ -80,7 +80,7 @@ public sealed partial class AdHelper
                 GrantDailyReward();
                 break;
             case TypeReward.UnlockSpecialSong:
-                Player.AddViewSpecialSong(idSongForUnlock);
+                Player.GetPlayerData().AddViewSpecialSong(idSongForUnlock);
                 break;
         }
     }

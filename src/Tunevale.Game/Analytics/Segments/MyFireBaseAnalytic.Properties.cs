@@ -36,8 +36,7 @@ public sealed partial class MyFireBaseAnalytic
 
     private static PlayerDataModel Profile => PlayerDataService.Instance.GetPlayerData();
 
-    // PENDING: ask the ad network's adapter.
-    private static string AdvertiserId => "";
+    private static string AdvertiserId => AdHelper.Instance.GetAdvertiseId();
 
     public void SegmentProperties(string name, string value) => RunOrQueue(() => AudienceAnalytics.SetUserProperty(name, value));
 

@@ -17,6 +17,10 @@ public sealed class CorGlobalConfig
     public float speed_ab_unlock_endless_mode_win = 1;
     public bool turnOnPromotionSongList;
     public bool enableMoreGameBtn = true;
+
+    /// <summary>While off, gifts that would ask for a video are collected at once.</summary>
+    public bool enableRewardVideo = true;
+
     public List<int> ListAlbumIcon = [9, 10, 11, 12, 13, 14, 15, 16, 17];
     public bool enableFlowOpenGM;
     public string passwordGM = Settings.Current.DeveloperPassword;

@@ -121,6 +121,7 @@ public enum MessageBusType
     UserProfileClose = 2060,
     OnRefreshSonglist = 2061,
     ProfileLeaderboardOpen = 2062,
+    RubyOnceTimeCollected = 2063,
     ToggleActiveHomeBtn = 2064,
     CallUserProfileShareFacebook = 2065,
     ChangeNumberNotification = 2066,

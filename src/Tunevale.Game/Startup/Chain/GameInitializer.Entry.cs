@@ -63,7 +63,7 @@ public sealed partial class GameInitializer
         CheckAndLogRetention();
         CheckFirstTimeOpenToday();
         CheckResetDailymixData();
-        MyOfferWall.CheckOfferWallCredit();
+        MyOfferWall.Instance.CheckOfferWallCredit();
     }
 
     private static void LogDevice()
