@@ -13,6 +13,9 @@ internal static class StartupGallery
         splash.ShowRetryButton();
     }
 
+    [Gallery("startup/older-splash")]
+    private static void OlderSplash() => StackSceneManager.Instance.Screen(nameof(SplashScreenController));
+
     [Gallery("startup/storage-full", Bare = true)]
     private static void StorageFull(TestGame game)
     {

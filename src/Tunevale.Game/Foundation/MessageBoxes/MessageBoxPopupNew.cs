@@ -27,7 +27,7 @@ public sealed class MessageBoxPopupNew : SVView
 
         lblTitle.Value = messageData.title;
         lblTitle.SetActive(!string.IsNullOrEmpty(messageData.title));
-        lblMessage.Value = messageData.message;
+        lblMessage.Value = ForDarkCard(messageData.message);
         lblYes.Value = string.IsNullOrEmpty(messageData.messageYes) ? Localization.Get(Texts.Ok) : messageData.messageYes;
         lblNo.Value = messageData.messageNo;
         noButton.SetActive(!string.IsNullOrEmpty(messageData.messageNo));
@@ -59,6 +59,9 @@ public sealed class MessageBoxPopupNew : SVView
         CancelInvoke();
         base.OnBeforeHide();
     }
+
+    /// <summary>Some messages carry inks that were chosen for a white box and cannot be read on the card.</summary>
+    private static string ForDarkCard(string message) => message.Replace("#404040FF", "#A9A2D6FF").Replace("#F90000FF", "#FF4D79FF");
 
     private void Answer(Action? clicked, Action? complete)
     {

@@ -66,7 +66,8 @@ public sealed partial class GameInitializer
     /// <summary>As <see cref="CheckAndLoadConfigSong"/>, with the parsing spread over frames.</summary>
     /// <param name="checkCompress">Try the archive that the address's "type" names before the address itself.</param>
     public void CheckAndLoadConfigSongOverFrames(
-        string url, int version, Action<ConfigSongData, string> onComplete, Action<string, string> onError, string gmName, bool checkCompress)
+        string url, int version, Action<ConfigSongData, string> onComplete, Action<string, string> onError, string gmName,
+        bool checkCompress)
     {
         string name = GetLocalFileName(url, version);
         ConfigSongData? table = null;

@@ -14,7 +14,7 @@ internal static class SplashLayout
         splash.arrObjectHideDefault = [tagline, status];
         return Box(
             Backdrop(Pictures.DuskValley),
-            Fireflies().At(Anchor.Bottom, 0f, 250f),
+            Fireflies().At(Anchor.Bottom, 0f, 290f),
             Picture(Pictures.SoftLight).Sized(760f).Tinted(Palette.Violet.WithAlpha(0.3f)).At(Anchor.Top, 0f, 20f),
             Logo().At(Anchor.Top, 0f, -170f),
             Wordmark().High(130f).Docked(Anchor.Top, -425f),
@@ -30,9 +30,9 @@ internal static class SplashLayout
                 .Aligned(Align.Center).Docked(Anchor.Bottom, 48f));
     });
 
-    private static Text Wordmark() => Label(null, 108f, FontWeight.Black).Centered().Saying(TunevaleGame.Name);
+    public static Text Wordmark() => Label(null, 108f, FontWeight.Black).Centered().Saying(TunevaleGame.Name);
 
-    private static Node Logo() => Box(
+    public static Node Logo() => Box(
         Tile(0, Palette.Sky, Palette.Mint, top: 0f, height: 150f),
         Tile(1, Palette.Violet, Color.Rgb(0xC79BFF), top: 72f, height: 160f),
         Tile(2, Color.Rgb(0xFF9A4A), Palette.Gold, top: 112f, height: 120f),
@@ -59,7 +59,7 @@ internal static class SplashLayout
     private static ParticleEmitter Fireflies() => Make<ParticleEmitter>(lights =>
     {
         (lights.Sprite, lights.Colors) = (Pictures.SoftLight, [Palette.Gold, Palette.Mint, Color.White]);
-        (lights.Area, lights.Rate, lights.Prewarm) = (new Vector2(Display.Width, 140f), 7f, true);
+        (lights.Area, lights.Rate, lights.Prewarm) = (new Vector2(Display.Width, 110f), 7f, true);
         (lights.Lifetime, lights.Size, lights.Speed, lights.Direction) = ((2.5f, 4.5f), (12f, 26f), (14f, 46f), (70f, 110f));
         lights.SizeOverLife = new Curve((0f, 0f), (0.3f, 1f, Ease.OutQuad), (1f, 0f));
     });

@@ -32,6 +32,11 @@ public sealed partial class SplashSceneUGUI
     public static void ShowTutorial()
     {
         LogV2.LogError("Are you here' ShowTutorial;");
+        StartTutorialOn(Scenes.MergeSceneUI_3);
+    }
+
+    internal static void StartTutorialOn(Scenes scene)
+    {
         if (ConfigManager.Instance.configSongData?.FirstOrDefault() is not { } song)
             return;
 
@@ -43,7 +48,7 @@ public sealed partial class SplashSceneUGUI
 
         GlobalService.Instance.SetSongToPlay(song, song.ActionPhase);
         SceneManager.Instance.tutorialmode = true;
-        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        SceneManager.Instance.OpenScene(scene);
     }
 
     private static void SplashScreenFinished()
@@ -59,7 +64,7 @@ public sealed partial class SplashSceneUGUI
     }
 
     /// <summary>Counts a visit, at most once in the configured minutes however often the game opens.</summary>
-    private static void CheckSession()
+    internal static void CheckSession()
     {
         long now = (long)TimeHelper.DateTimeToUnixTimeStamp(Host.Now);
         long visitSeconds = ConfigManager.Instance.configs.sessionTime * TimeSpan.SecondsPerMinute;
@@ -101,7 +106,7 @@ public sealed partial class SplashSceneUGUI
             SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3, MergeSceneType.HOME);
     }
 
-    private static void MarkOnboarded()
+    internal static void MarkOnboarded()
     {
         Preferences.SetInt(GameConsts.ABOnboading, 1);
         Preferences.Save();

@@ -104,7 +104,6 @@ public sealed partial class SplashSceneUGUI : StackController
 
         isLeaving = true;
         CalculateLoadingProgress();
-        var group = Node.Add<CanvasGroup>();
-        Tween.To(() => group.Alpha, alpha => group.Alpha = alpha, 0f, FadeSeconds).SetTarget(this).OnComplete(Node.Destroy);
+        Node.Add<CanvasGroup>().FadeTo(0f, FadeSeconds).OnComplete(Node.Destroy);
     }
 }

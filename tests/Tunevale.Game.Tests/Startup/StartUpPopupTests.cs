@@ -1,0 +1,67 @@
+namespace Tunevale.Game.Tests.Startup;
+
+public class StartUpPopupTests
+{
+    private readonly TestGame game = TestGame.LaunchToHome();
+    private int completed;
+
+    [GameFact]
+    public void A_refused_permission_is_explained_and_asked_for_again()
+    {
+        AskWithAnswers(ResultCodePermission.USER_REPOSNE_NO, ResultCodePermission.USER_REPOSNE_YES);
+        game.RunUntil(Scenes.MessageBoxPopup);
+        Assert.Equal(0, completed);
+
+        game.Click(game.Find<MessageBoxPopupNew>().lblYes.Node.Parent!);
+        game.RunFor(1);
+
+        Assert.Equal(1, completed);
+        Assert.False(SceneManager.Instance.HasPopup());
+    }
+
+    [GameFact]
+    public void A_blocked_permission_leads_to_the_settings_and_the_player_can_go_on_without()
+    {
+        AskWithAnswers(ResultCodePermission.NERVER_ASK_ACTIVED);
+        game.RunUntil(Scenes.GotoPermissionSetting);
+        ClickMainButton<GotoSettingApp>();
+        game.RunUntil(Scenes.MessageBoxPopup);
+        game.RunFor(1);
+        Assert.Single(game.Platform.Opened);
+
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+
+        Assert.Equal(1, completed);
+        Assert.True(RuntimePermissions.IsPermitted());
+        Assert.False(SceneManager.Instance.HasPopup());
+    }
+
+    [GameTheory]
+    [InlineData(true, "https://example.com/update", 1)]
+    [InlineData(false, "file:///bin/sh", 0)]
+    public void The_update_popup_opens_only_a_web_address_and_closes_only_when_it_may(bool canClose, string link, int opened)
+    {
+        ConfigManager.Instance.configsFrb.forceUpdateConfig = new() { canCloseForceUpdate = canClose, linkUpdateGame = link };
+        SceneManager.Instance.OpenPopup(Scenes.ForceUpdatePopup);
+        game.RunUntil(Scenes.ForceUpdatePopup);
+
+        ClickMainButton<ForceUpdatePopup>();
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+
+        Assert.Equal(opened, game.Platform.Opened.Count);
+        Assert.Equal(!canClose, game.IsShowing(Scenes.ForceUpdatePopup));
+    }
+
+    private void AskWithAnswers(params ResultCodePermission[] answers)
+    {
+        var left = new Queue<ResultCodePermission>(answers);
+        RuntimePermissions.Prompt = _ => left.Dequeue();
+        SceneManager.Instance.OpenPopup(Scenes.ComfimPermission, new Action(() => completed++));
+        game.RunUntil(Scenes.ComfimPermission);
+        ClickMainButton<ComfirmPermission>();
+    }
+
+    private void ClickMainButton<T>() where T : Component => game.Click(game.Find<T>().Node.GetInChildren<PillButton>()!);
+}

@@ -1,0 +1,189 @@
+using System.IO.Compression;
+using System.Text;
+using Tunevale.Game.Tests.Config;
+
+namespace Tunevale.Game.Tests.Startup;
+
+/// <summary>A returning player's start against a real web server that serves the built site.</summary>
+public class StartUpTablesTests
+{
+    private const double LongestWait = 120;
+
+    /// <summary>Each table's path on the site, and its number in the version file.</summary>
+    private static readonly Dictionary<string, string> VersionFields = new()
+    {
+        ["tables/songs"] = nameof(GameVersionModel.ConfigSongData_Version),
+        ["tables/user_levels"] = nameof(GameVersionModel.ConfigUserLevel_Version),
+        ["tables/quests"] = nameof(GameVersionModel.ConfigQuest_version),
+        ["tables/gacha"] = nameof(GameVersionModel.ConfigGacha_version),
+        ["tables/level_rewards"] = nameof(GameVersionModel.ConfigLevelReward_version),
+        ["tables/daily_rewards"] = nameof(GameVersionModel.ConfigDailyReward_version),
+        ["tables/song_packs"] = nameof(GameVersionModel.ConfigUserSongPack_Version),
+        ["tables/special_songs"] = nameof(GameVersionModel.ConfigSpecialSong_Version),
+        ["tables/genre_songs"] = nameof(GameVersionModel.ConfigGenreSong_Version),
+        ["tables/online_songs"] = nameof(GameVersionModel.ConfigOnlineSong_Version),
+        ["tables/artist_discovery"] = nameof(GameVersionModel.ConfigArtistDiscovery_Version),
+    };
+
+    [Fact]
+    public void A_raised_version_is_fetched_once_and_cached()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(StartWithAllRaised, folder, 1);
+        OwnProcess.Run(StartWithAllRaised, folder, 0);
+    }
+
+    [GameTheory]
+    [InlineData(Fault.Refuse)]
+    [InlineData(Fault.Stall)]
+    [InlineData(Fault.StallHalfway)]
+    [InlineData(Fault.Truncate)]
+    [InlineData(Fault.ServerError)]
+    [InlineData(Fault.Garbage)]
+    [InlineData(Fault.Portal)]
+    [InlineData(Fault.Empty)]
+    public void A_bad_answer_for_any_table_ends_in_the_retry_message_and_is_not_kept(Fault fault)
+    {
+        using var server = new ConfigServer();
+        Raise(server, VersionFields.Keys);
+        var game = Start(server);
+        string[] tables = [.. VersionFields.Keys];
+        for (int failing = 0; failing < tables.Length; failing++)
+        {
+            server.Site.Mend();
+            server.Site.Break(tables[failing], fault);
+            if (failing > 0)
+                game.Click(RetryButton);
+            RunUntilFailure(game);
+            Assert.Contains(tables[failing], server.Site.Requests.Last(request => request.Path.Contains("tables/")).Path);
+        }
+
+        Assert.Equal(Localization.Get(Texts.StartFailed), SplashSceneUGUI.me!.lbMessage.Value);
+        server.Site.Mend();
+        game.Click(RetryButton);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+    }
+
+    [GameTheory]
+    [InlineData(Fault.Refuse)]
+    [InlineData(Fault.Stall)]
+    [InlineData(Fault.Truncate)]
+    [InlineData(Fault.Garbage)]
+    public void With_a_server_that_fails_everything_the_shipped_copies_serve(Fault fault)
+    {
+        using var server = new ConfigServer();
+        server.Site.Break("", fault);
+
+        Start(server).RunUntil(Scenes.MergeSceneUI_3, LongestWait);
+
+        Assert.NotEqual(0, server.Site.Count("versions"));
+        Assert.NotEmpty(ConfigManager.Instance.configSongPack!);
+    }
+
+    [Fact]
+    public void Damaged_stored_tables_give_way_to_the_embedded_ones()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(static (string data) => { TestGame.LaunchToHome(new TestPlatform { DataFolder = data }); }, folder);
+        string[] prefixes = ["songs_", "user_levels_", "quests_", "configGacha", "song_packs_", "special_songs_", "genre_songs_"];
+        foreach (string prefix in prefixes)
+            File.WriteAllText(Directory.GetFiles(folder, prefix + "*").Single(), "not\na table");
+
+        OwnProcess.Run(StartOffline, folder);
+    }
+
+    [Fact]
+    public void An_older_table_serves_offline_and_is_replaced_at_the_next_start_online()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(FailOnRaisedGacha, folder);
+        OwnProcess.Run(StartOffline, folder);
+        OwnProcess.Run(FetchRaisedGacha, folder);
+    }
+
+    [GameTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_song_table_comes_from_its_archive_or_else_from_its_own_address(bool isArchiveSound)
+    {
+        using var server = new ConfigServer();
+        var archive = new MemoryStream();
+        using (var zip = new ZipArchive(archive, ZipArchiveMode.Create))
+        using (var entry = zip.CreateEntry("songs.txt").Open())
+            entry.Write(Encoding.UTF8.GetBytes(ConfigServer.ReadFile("tables/songs.txt")));
+        server.Site.Serve("tables/songs.zip", isArchiveSound ? archive.ToArray() : [1, 2, 3]);
+        server.Game.JoinTest(ABName.AB_SLIDER_TILE, data: "app://content/tables/songs.txt?type=zip");
+
+        Start(server).RunUntil(Scenes.MergeSceneUI_3);
+
+        Assert.Equal((1, isArchiveSound ? 0 : 1), (server.Site.Count("tables/songs.zip"), server.Site.Count("tables/songs.txt")));
+        Assert.True(FileUtilities.IsFileExist($"songs_type_zip_{ConfigManager.Instance.versionsData.ConfigSongData_Version}"));
+    }
+
+    [GameFact]
+    public void A_file_name_from_the_server_cannot_leave_the_data_folder()
+    {
+        string parent = TempFolder.Create();
+        using var server = new ConfigServer(dataFolder: Directory.CreateDirectory(Path.Combine(parent, "data")).FullName);
+        server.Change("config/versions.json", versions => versions["config"] = int.MaxValue);
+        server.Change("config/game-config.json", config => config["FILE_LOCAL_CONFIG_GACHA"] = "../escaped");
+
+        Start(server).RunUntil(Scenes.MergeSceneUI_3);
+
+        Assert.Empty(Directory.GetFiles(parent));
+        Assert.Single(Directory.GetFiles(Host.DataFolder, "*escaped"));
+    }
+
+    private static Node RetryButton => SplashSceneUGUI.me!.retryButton;
+
+    private static void StartWithAllRaised(string folder, int downloadsOfEach)
+    {
+        using var server = new ConfigServer(dataFolder: folder);
+        Raise(server, VersionFields.Keys);
+        Start(server).RunUntil(Scenes.MergeSceneUI_3);
+        Assert.All(VersionFields.Keys, table => Assert.Equal(downloadsOfEach, server.Site.Count(table)));
+    }
+
+    private static void StartOffline(string folder)
+    {
+        using var server = new ConfigServer(dataFolder: folder);
+        server.Game.Platform.Web.IsNetworkAvailable = false;
+        Start(server).RunUntil(Scenes.MergeSceneUI_3);
+        Assert.NotNull(ConfigManager.Instance.configSongData!.GetSongDataItemById(1));
+    }
+
+    private static void FailOnRaisedGacha(string folder)
+    {
+        using var server = new ConfigServer(dataFolder: folder);
+        Raise(server, ["tables/gacha"]);
+        server.Site.Break("tables/gacha", Fault.NotFound);
+        RunUntilFailure(Start(server));
+    }
+
+    private static void FetchRaisedGacha(string folder)
+    {
+        using var server = new ConfigServer(dataFolder: folder);
+        Raise(server, ["tables/gacha"]);
+        Start(server).RunUntil(Scenes.MergeSceneUI_3);
+        Assert.Equal(1, server.Site.Count("tables/gacha"));
+    }
+
+    private static void Raise(ConfigServer server, IEnumerable<string> tables) => server.Change("config/versions.json", versions =>
+    {
+        foreach (string table in tables)
+            versions[VersionFields[table]] = (int)versions[VersionFields[table]]! + 1;
+    });
+
+    private static TestGame Start(ConfigServer server)
+    {
+        Preferences.SetInt(GameConsts.ABOnboading, 1);
+        SceneLoader.Load(TunevaleGame.FirstScene);
+        return server.Game;
+    }
+
+    private static void RunUntilFailure(TestGame game)
+    {
+        game.RunUntil(() => SplashSceneUGUI.me is { retryButton.ActiveSelf: true }, LongestWait);
+        game.Step();
+    }
+}
