@@ -28,7 +28,10 @@ internal static class PersistentLayout
         return new Node(nameof(RootSceneManager)).With(Services(), Cover(), ViewKit(), TouchEffectLayout.Layer());
     });
 
-    /// <summary>Singletons that would otherwise be made in a screen's scene and be destroyed with it.</summary>
+    /// <summary>
+    /// Singletons that would otherwise be made in a screen's scene and be destroyed with it. They come alive before any table is
+    /// loaded, so none may read the profile by itself: that would create a new player's profile without its first song.
+    /// </summary>
     private static Node Services() => new Node(nameof(Services)).With(
         Service<gc.MainThread>(),
         Service<AnalyticsHelper>(),
@@ -46,7 +49,6 @@ internal static class PersistentLayout
         Service<ParseCloudClient>(),
         Service<LivesManager>(),
         Service<DiscountSongsService>(),
-        Service<SongListDataMgr>(),
         Service<ChartRankingManager>(),
         Service<GachaService>());
 

@@ -39,6 +39,20 @@ public class EnteringTests
         game.Click(SplashSceneUGUI.me!.retryButton);
 
         game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.Single(game.EventsNamed("FN After Splash Screen"));
+    }
+
+    [GameFact]
+    public void A_cloud_that_never_answers_holds_back_neither_the_player_nor_the_lives_service()
+    {
+        using var cloud = new CloudPeer();
+        cloud.Site.Break("", Fault.Stall);
+        var game = TestGame.LaunchPastOnboarding(beforeStart: _ => cloud.Connect());
+
+        game.RunUntil(Scenes.MergeSceneUI_3, seconds: 4);
+
+        Assert.NotEqual(0, cloud.Site.Count());
+        Assert.True(LivesManager.Instance.isInit);
     }
 
     [GameTheory]
@@ -62,7 +76,7 @@ public class EnteringTests
         var game = TestGame.LaunchToHome(beforeStart: game =>
             Preferences.SetString("sessionTime", $"{game.Platform.Clock.UtcNow.AddMinutes(-minutesAgo).ToUnixTimeSeconds()}"));
 
-        Assert.Equal(counted, game.EventsNamed("game_started").Count());
+        Assert.Equal(counted, game.EventsNamed("game started").Count);
     }
 
     [GameTheory]
