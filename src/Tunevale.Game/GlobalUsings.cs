@@ -170,3 +170,7 @@ global using Tunevale.Game.Ads.Funnel;
 global using Tunevale.Game.Ads.Mediation;
 global using Tunevale.Game.Services.Advertising;
 global using Tunevale.Game.Play.Session.Result;
+global using Tunevale.Game.Play.Field.Losing;
+global using Tunevale.Game.Play.Field.Timing;
+global using Tunevale.Game.Play.Field.Shielding;
+global using Tunevale.Game.Play.Field.EndBonus;
