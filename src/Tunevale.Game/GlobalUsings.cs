@@ -174,3 +174,7 @@ global using Tunevale.Game.Play.Field.Losing;
 global using Tunevale.Game.Play.Field.Timing;
 global using Tunevale.Game.Play.Field.Shielding;
 global using Tunevale.Game.Play.Field.EndBonus;
+global using Tunevale.Game.Play.Field.Tiles;
+global using Tunevale.Game.Play.Field.Tiles.Short;
+global using Tunevale.Game.Play.Field.Slides;
+global using Tunevale.Game.Play.Presentation.Effects;

@@ -4,6 +4,8 @@ namespace Tunevale.Game.DevTools;
 // PENDING: the panel, and its place under the persistent root.
 public class GMTool : Component
 {
+    public static bool isShowDebugLine;
+
     public void ShowGM(bool isShow)
     {
     }

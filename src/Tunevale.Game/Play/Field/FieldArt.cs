@@ -6,6 +6,8 @@ namespace Tunevale.Game.Play.Field;
 /// <summary>The markings of the field, which are the same in every theme. Sizes are world units.</summary>
 internal static class FieldArt
 {
+    private const int FeverOrder = -20;
+    private const int LineOrder = -10;
     private const float TileInset = 6f;
     private const float TileRadius = 16f;
 
@@ -44,17 +46,17 @@ internal static class FieldArt
     /// <summary>Golden sparks that stream up behind the tiles.</summary>
     public static ParticleEmitter FeverSparks() => new Node("FeverSparks").Add<ParticleEmitter>(sparks =>
     {
-        (sparks.Sprite, sparks.Colors, sparks.SortingOrder) = (Pictures.Sparkle, [Palette.Gold, Color.Rgb(0xFFE9A8)], FieldOrder.FeverGlow);
+        (sparks.Sprite, sparks.Colors, sparks.SortingOrder) = (Pictures.Sparkle, [Palette.Gold, Color.Rgb(0xFFE9A8)], FeverOrder);
         (sparks.PlayOnEnable, sparks.Rate, sparks.Area, sparks.Lifetime) = (false, 28f, ViewSize, (0.8f, 1.5f));
         (sparks.Direction, sparks.Speed, sparks.Size) = ((84f, 96f), (2f, 6f), (0.2f, 0.5f));
         sparks.SizeOverLife = new Curve((0f, 0f), (0.25f, 1f, Ease.OutQuad), (1f, 0.2f));
     });
 
     private static Shape Strip(Vector2 size, Color color) =>
-        Plate(color, 0f).Sized(size.X, size.Y).Styled(strip => strip.SortingOrder = FieldOrder.Lines);
+        Plate(color, 0f).Sized(size.X, size.Y).Styled(strip => strip.SortingOrder = LineOrder);
 
     private static SpriteRenderer Mark(string name, Sprite picture) =>
-        new Node(name).Add(new SpriteRenderer { Sprite = picture, SortingOrder = FieldOrder.Mark });
+        new Node(name).Add(new SpriteRenderer { Sprite = picture, SortingOrder = FieldOrder.Prompt });
 
     private static SpriteRenderer Blinking(SpriteRenderer mark, float dimmest, float period) => mark.Styled(it => it.Node.Looping(
         new Clip("blink") { Loops = true }.Fade(it.Node, (0f, 1f), (period / 2f, dimmest, Ease.InOutSine), (period, 1f, Ease.InOutSine))));
@@ -74,5 +76,11 @@ internal static class FieldArt
         canvas.Scale(4f);
         canvas.Translate(-Icons.ViewBox.MidX, -Icons.ViewBox.MidY);
         canvas.DrawPath(Icons.PathOf(kind), paint);
-    }).PLACEHOLDER;
+    }).StandingUp();
+
+    private static Sprite StandingUp(this Sprite picture)
+    {
+        (picture.Pivot, picture.PixelsPerUnit, picture.Border) = (Anchor.Bottom, 1f / Pixel, new SpriteBorder(TileInset + TileRadius));
+        return picture;
+    }
 }

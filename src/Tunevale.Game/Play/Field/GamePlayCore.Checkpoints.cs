@@ -104,6 +104,6 @@ public sealed partial class GamePlayCore
             return;
 
         checkpoint.score = score;
-        PlayerDataService.Instance.userData.SaveSongCheckpoint(checkpoint.songId, score, checkpoint.star, force: true);
+        PlayerDataService.Instance.GetPlayerData().SaveSongCheckpoint(checkpoint.songId, score, checkpoint.star, force: true);
     }
 }

@@ -9,13 +9,7 @@ public sealed partial class GamePlayCore
     /// <summary>The note of the tile that lost the play.</summary>
     public NoteData? lastDieNote;
 
-    /// <summary>Neither the player nor the shield has taken the tile.</summary>
-    public static bool IsWaiting(TileBase tile) => !tile.isHit && !tile.isShieldHit;
-
-    public static bool IsRed(TileBase tile) => NoteOf(tile).type.IsRed();
-
-    /// <summary>Every tile that the field places has a note; only the end-of-loop bonus has tiles without.</summary>
-    public static NoteData NoteOf(TileBase tile) => tile.noteData!;
+    public static bool IsRed(TileBase tile) => tile.noteData.type.IsRed();
 
     /// <summary>Tiles are taken from the bottom up.</summary>
     public bool ShoudBeCountAsHit(TileBase tile, Vector2 worldPosition)
@@ -29,7 +23,7 @@ public sealed partial class GamePlayCore
         {
             // A lower red tile must stay untouched, so it cannot block the tiles above it.
             var earlier = activeTiles[i];
-            if (IsWaiting(earlier) && !IsRed(earlier) && earlier.Node.Y < tile.Node.Y - SameHeight && earlier.noteData != tile.noteData)
+            if (earlier.IsWaiting && !IsRed(earlier) && earlier.Node.Y < tile.Node.Y - SameHeight && earlier.noteData != tile.noteData)
                 return false;
         }
 
@@ -81,7 +75,7 @@ public sealed partial class GamePlayCore
         for (int i = 0; i < activeTiles.Count && !isEnded; i++)
         {
             var tile = activeTiles[i];
-            if (IsWaiting(tile) && !IsHiddenByFever(tile) && tile.IsYInsideTouchableRange(position))
+            if (tile.IsWaiting && !IsHiddenByFever(tile) && tile.IsYInsideTouchableRange(position))
                 OnTileHit_Wrong(tile, position);
         }
     }
@@ -126,7 +120,7 @@ public sealed partial class GamePlayCore
 
     private void OnTileHit(TileBase tile)
     {
-        var note = NoteOf(tile);
+        var note = tile.noteData;
         if (!_firstHit && note.noteOrder == firstOrderNode)
         {
             elapsedTime = accumulatedDeltaTimeCurrentLoop = note.timeAppearScaleApplied / CurrentScale;
@@ -150,7 +144,7 @@ public sealed partial class GamePlayCore
             tile.Hit(syncLine.Position);
 
         // A slide refuses a hit so far from its head; left waiting, it would be missed again in every frame.
-        if (IsWaiting(tile))
+        if (tile.IsWaiting)
             tile.ShieldHit(tile.Node.Position);
         BreakStreak();
         return true;

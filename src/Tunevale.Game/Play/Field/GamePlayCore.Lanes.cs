@@ -30,7 +30,7 @@ public sealed partial class GamePlayCore
     /// <summary>Chooses a lane, and remembers it for the next choice.</summary>
     public int GetLaneForTile(TileBase tile, float positionY, TileBase? prevTile)
     {
-        var note = NoteOf(tile);
+        var note = tile.noteData;
         if (tile is SlideTile)
             return previousLanes = SlideLane(prevTile);
         if (note.type == NoteDataType.Hold)
@@ -60,7 +60,7 @@ public sealed partial class GamePlayCore
 
     private static int LaneBesideCompanion(TileBase previous)
     {
-        var note = NoteOf(previous);
+        var note = previous.noteData;
         if (note.type != NoteDataType.Companion_Tile)
             return Neighbour(previous.lane);
 

@@ -76,7 +76,7 @@ public sealed partial class GamePlayCore
         OnGameStart?.Invoke(currentLoop);
         shield?.DeActiveBtnExit(true);
         OpenPlaybackSession();
-        FPSCounter.StartCounting();
+        FPSCounter.Instance.StartCounting();
 
         // The skip to a checkpoint may run out while the player is away.
         if (GameLoop.IsPaused)
@@ -87,7 +87,7 @@ public sealed partial class GamePlayCore
     /// <summary>Puts the field's clock and the song at a tile's note.</summary>
     public void RewindTo(TileBase tile)
     {
-        float noteTime = NoteOf(tile).timeAppearScaleApplied;
+        float noteTime = tile.noteData.timeAppearScaleApplied;
         elapsedTime = accumulatedDeltaTimeCurrentLoop = noteTime / tile.currentScale;
         SetAudioTime(noteTime);
     }
@@ -149,7 +149,7 @@ public sealed partial class GamePlayCore
         if (tile.reachedSyncThisFrame)
             OnReachSyncLine(tile);
 
-        if (IsWaiting(tile) && tile.IsTouchableAreaOutOfScreen(bottomY) && !TryForgiveMiss(tile))
+        if (tile.IsWaiting && tile.IsTouchableAreaOutOfScreen(bottomY) && !TryForgiveMiss(tile))
         {
             LoseTileGoOutOfScreen(tile);
             return false;
@@ -162,9 +162,9 @@ public sealed partial class GamePlayCore
 
     private void OnReachSyncLine(TileBase tile)
     {
-        if (NoteOf(tile).noteOrder == firstOrderNode)
+        if (tile.noteData.noteOrder == firstOrderNode)
             LogV2.Log("Note dau tien");
-        if (isAutoplay && IsWaiting(tile) && !IsRed(tile))
+        if (isAutoplay && tile.IsWaiting && !IsRed(tile))
             tile.Hit(syncLine.Position);
     }
 
@@ -201,6 +201,6 @@ public sealed partial class GamePlayCore
         currentLoop++;
         session?.Stop("user_complete_song");
         StartGame();
-        LogPlaybackStart("song_start_endless_loop");
+        LogPlaybackStart(AnalyticsTrackingPlayback.VALUE_SONG_START_ENDLESS_LOOP);
     }
 }

@@ -56,7 +56,7 @@ public sealed partial class GamePlayCore
         CleanUpTiles();
         OnAudioPause?.Invoke();
         OnEndGame?.Invoke();
-        FPSCounter.StopCounting(true);
+        FPSCounter.GetInstance(autoNew: false)?.StopCounting(true);
     }
 
     public void ForcePause()
@@ -75,7 +75,7 @@ public sealed partial class GamePlayCore
     public void EndTrialTheme()
     {
         if (Context.CurrentSongPlay is { } song)
-            PlayerDataService.Instance.userData.LastSongPlayId = song.id;
+            PlayerDataService.Instance.GetPlayerData().LastSongPlayId = song.id;
         OnEndTrialTheme?.Invoke();
     }
 
@@ -125,7 +125,7 @@ public sealed partial class GamePlayCore
     {
         foreach (var tile in activeTiles)
         {
-            if (IsWaiting(tile) && !IsRed(tile) && tile.Node.Y < top.Y)
+            if (tile.IsWaiting && !IsRed(tile) && tile.Node.Y < top.Y)
                 return false;
         }
 

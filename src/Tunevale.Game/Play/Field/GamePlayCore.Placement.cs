@@ -77,7 +77,7 @@ public sealed partial class GamePlayCore
         float highest = top.Y;
         foreach (var tile in activeTiles)
         {
-            if (NoteOf(tile).type != NoteDataType.Companion_Tile)
+            if (tile.noteData.type != NoteDataType.Companion_Tile)
                 highest = MathF.Max(highest, tile.GetYTop());
         }
 
@@ -133,13 +133,13 @@ public sealed partial class GamePlayCore
 
     private void PlaceSingle(TileBase tile, int lane, float startY)
     {
-        SetupTile(tile, lane, startY, NoteOf(tile));
+        SetupTile(tile, lane, startY, tile.noteData);
         Enter(tile);
     }
 
     private void PlaceDual(TileBase tile, float startY, TileBase? previous)
     {
-        var note = NoteOf(tile);
+        var note = tile.noteData;
         var partnerNote = indexCurrentNote < noteDatas.Count ? noteDatas[indexCurrentNote] : note;
         var partner = GetTile(partnerNote, out _);
         indexCurrentNote++;
@@ -172,7 +172,7 @@ public sealed partial class GamePlayCore
     private void SetupTile(TileBase tile, int lane, float startY, NoteData boxNote)
     {
         tile.lane = lane;
-        tile.Setup(NoteOf(tile), LaneX(lane), startY, tileSizeX, tileSizeY, currentCameraSpeed, CurrentScale, syncLine, GetGlobalIndexTile());
+        tile.Setup(tile.noteData, LaneX(lane), startY, tileSizeX, tileSizeY, currentCameraSpeed, CurrentScale, syncLine, GetGlobalIndexTile());
         if (boxNote.duration < LongestTap)
             tile.SetBoxSize(sizeYHitboxShort, offsetYHitboxShort);
         else

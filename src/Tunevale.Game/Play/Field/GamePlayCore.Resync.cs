@@ -9,7 +9,7 @@ public sealed partial class GamePlayCore
         previousHoldTile = null;
         for (int i = activeTiles.Count - 1; i >= 1; i--)
         {
-            if (NoteOf(activeTiles[i]).type == NoteDataType.Hold)
+            if (activeTiles[i].noteData.type == NoteDataType.Hold)
                 previousHoldTile = activeTiles[i];
         }
     }
@@ -48,7 +48,7 @@ public sealed partial class GamePlayCore
         if (!CheckShouldRemoveDual(previous))
             return lane;
 
-        ForceToSingleNote(NoteOf(tile));
+        ForceToSingleNote(tile.noteData);
         RemoveTileForSync(partner);
         return LoneDualLane;
     }

@@ -90,7 +90,7 @@ public sealed partial class GamePlayCore
     {
         if (Context.playmode is not (GAME_PLAY_MODE.NORMAL or GAME_PLAY_MODE.TUTORIAL) || Context.CurrentSongPlay is not { } song)
             return;
-        if (PlayerDataService.Instance.userData.SongData.GetValueOrDefault(song.id) is not ({ star: >= 3 } or { crown: >= 1 }))
+        if (PlayerDataService.Instance.GetPlayerData().SongData.GetValueOrDefault(song.id) is not ({ star: >= 3 } or { crown: >= 1 }))
             return;
 
         var remote = ConfigManager.Instance.configsFrb.globalConfig;

@@ -89,8 +89,9 @@ public sealed partial class GamePlayCore : SingletonMono<GamePlayCore>, ICheckHi
         currentLoop = 0;
         CurrentScale = scaleBegin;
         indexTile = -1;
+        AnalyticsHelper.SetLevel(noteDatas, SongLength);
         OnGameSetUp?.Invoke();
-        GMGameplay.Instance?.Setup(this);
+        GMGameplay.Setup(this);
         meStartDidLogged = false;
     }
 
@@ -108,7 +109,7 @@ public sealed partial class GamePlayCore : SingletonMono<GamePlayCore>, ICheckHi
         {
             if (note.indexTrack < 1 || note.indexTrack > TrackDurationScaled.Count)
                 return $"note {note.noteOrder} lies in speed section {note.indexTrack}, which the song does not have";
-            if (tileProvider?.HasTemplateFor(note.type) != true)
+            if (tileProvider?.CanServe(note.type) != true)
                 return $"the tile set has no tile for a note of kind {note.type}";
         }
 

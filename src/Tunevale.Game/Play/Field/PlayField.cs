@@ -17,4 +17,16 @@ public sealed partial class PlayField : Component
 
     /// <summary>Stands still, as tiles do.</summary>
     public Node world = null!;
+
+    public Node laneLines = null!;
+
+    /// <summary>The light along the perfect line.</summary>
+    public Node beam = null!;
+
+    /// <summary>Hides the plain lines under a theme that draws its own, or shows them again.</summary>
+    public void ShowMarkings(bool show)
+    {
+        laneLines.SetActive(show);
+        beam.SetActive(show);
+    }
 }

@@ -12,6 +12,8 @@ public static partial class PlayFieldLayout
     /// <summary>One pixel of the logical screen, in world units.</summary>
     public const float Pixel = 2f * CameraSize / Display.Height;
 
+    private const int BackgroundOrder = -100;
+
     public static readonly Vector2 ViewSize = Display.Size * Pixel;
 
     public static PlayField Build()
@@ -21,6 +23,7 @@ public static partial class PlayFieldLayout
         // Children come alive in order, so everything else finds the core created and its edges in place.
         field.core = new Node("Core").Add<GamePlayCore>();
         field.Node.With(field.core, field.view = View(field.core), field.world = new Node("World"), field.hud = Hud(field.core), Rules(field));
+        AddMarkings(field);
         AddTiles(field);
         AddPresentation(field);
         return field;
@@ -29,6 +32,12 @@ public static partial class PlayFieldLayout
     static partial void AddTiles(PlayField field);
 
     static partial void AddPresentation(PlayField field);
+
+    private static void AddMarkings(PlayField field)
+    {
+        field.view.With(field.laneLines = FieldArt.LaneLines());
+        field.core.perfectLine.With(field.beam = FieldArt.PerfectLine());
+    }
 
     private static Node View(GamePlayCore core)
     {
@@ -42,15 +51,14 @@ public static partial class PlayFieldLayout
             core.top = new Node("Top"),
             core.bottom = new Node("Bottom"),
             core.syncLine = new Node("SyncLine") { LocalY = PerfectLineY },
-            core.perfectLine = new Node("PerfectLine") { LocalY = PerfectLineY }.With(FieldArt.PerfectLine()),
-            FieldArt.LaneLines(),
+            core.perfectLine = new Node("PerfectLine") { LocalY = PerfectLineY },
             new Node("Background")
-                .With<BoxCollider>(box => (box.Size, box.SortingOrder) = (ViewSize * 2f, FieldOrder.Background))
+                .With<BoxCollider>(box => (box.Size, box.SortingOrder) = (ViewSize * 2f, BackgroundOrder))
                 .With<FieldBackground>(background => background.gamePlay = core));
     }
 
     private static Node Hud(GamePlayCore core) => new Node("Hud")
-        .With<Canvas>(canvas => (canvas.Camera, canvas.SortingOrder) = (core.cam, FieldOrder.Hud))
+        .With<Canvas>(canvas => (canvas.Camera, canvas.SortingOrder) = (core.cam, FieldOrder.Displays))
         .With(core.shield = ShieldLayout.Build(core));
 
     private static Node Rules(PlayField field)
@@ -73,7 +81,7 @@ public static partial class PlayFieldLayout
     {
         var mover = new ChangeSyncLineBaseOnTouch { gamePlay = core, endPos = core.syncLine };
         core.syncLine.With(mover.endPosUpperBound = new Node("UpperBound"), mover.endPosLowerBound = new Node("LowerBound"));
-        mover.zonePerfect = new Node("PerfectZone").Add(new LineRenderer { Width = 0.1f, Color = Palette.Gold, SortingOrder = FieldOrder.Hud });
+        mover.zonePerfect = new Node("PerfectZone").Add(new LineRenderer { Width = 0.1f, Color = Palette.Gold, SortingOrder = FieldOrder.Debug });
         core.perfectLine.With(mover.zonePerfect.Hidden());
         return mover;
     }

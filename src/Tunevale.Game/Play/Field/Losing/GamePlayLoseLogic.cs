@@ -35,11 +35,11 @@ public sealed class GamePlayLoseLogic : SingletonMono<GamePlayLoseLogic>
         RestMark();
     }
 
-    public TileBase? GetLowestTile() => gamePlay.activeTiles.Find(GamePlayCore.IsWaiting);
+    public TileBase? GetLowestTile() => gamePlay.activeTiles.Find(static tile => tile.IsWaiting);
 
     /// <summary>The lowest waiting tile, with its partner if that is waiting too.</summary>
     public List<TileBase> GetDualLowestTile() => GetLowestTile() is { } lowest
-        ? gamePlay.activeTiles.FindAll(tile => GamePlayCore.IsWaiting(tile) && tile.Node.LocalY == lowest.Node.LocalY)
+        ? gamePlay.activeTiles.FindAll(tile => tile.IsWaiting && tile.Node.LocalY == lowest.Node.LocalY)
         : [];
 
     public void ForceEndGame() => OnGameLose?.Invoke();

@@ -30,16 +30,6 @@ public static class Counter
 
     /// <summary>Seconds.</summary>
     public static float time_played;
-    public static int pefect;
-    public static int good;
-    public static int bad;
-    public static int tile_hit;
-    public static int perfect_streak;
-    public static int continue_count;
-    public static int coin_collected;
-    public static int diamond_collected;
-    public static int score;
-    public static int star;
 
     /// <summary>Continues and shields used.</summary>
     public static int continue_count;

@@ -24,7 +24,7 @@ public sealed partial class ChangeSyncLineBaseOnTouch
     public void ChangeSyncLineFirstTileOrDeadAtTile(TileBase firstTile)
     {
         LogV2.Log("ChangeSyncLineFirstNote");
-        float now = GamePlayCore.NoteOf(firstTile).timeAppearScaleApplied / gamePlay.CurrentScale;
+        float now = firstTile.noteData.timeAppearScaleApplied / gamePlay.CurrentScale;
         var realignment = BeginRealignment(firstTile);
         foreach (var tile in tilesToBeMoved)
         {
@@ -79,7 +79,7 @@ public sealed partial class ChangeSyncLineBaseOnTouch
 
     private bool TryPlace(TileBase tile, float now, float floor)
     {
-        float y = gamePlay.StartHeightOf(GamePlayCore.NoteOf(tile), now);
+        float y = gamePlay.StartHeightOf(tile.noteData, now);
         if (y < floor)
         {
             LogV2.Log("Bỏ nốt này vì lấn xuống note trước");

@@ -82,7 +82,7 @@ public sealed partial class ChangeSyncLineBaseOnTouch : Component
             return;
 
         var (left, right) = (gamePlay.left.LocalX, gamePlay.right.LocalX);
-        zonePerfect.Points.AddRange([new(left, -half), new(right, -half), new(right, half), new(left, half), new(left, -half)]);
+        zonePerfect.SetPoints(new(left, -half), new(right, -half), new(right, half), new(left, half), new(left, -half));
         zonePerfect.SetActive(GMTool.isShowDebugLine);
     }
 
@@ -91,7 +91,7 @@ public sealed partial class ChangeSyncLineBaseOnTouch : Component
         if (worldPos.Y >= endPosLowerBound.Y && worldPos.Y <= endPosUpperBound.Y)
             return;
 
-        if (GamePlayCore.NoteOf(tile).noteOrder != 0)
+        if (tile.noteData.noteOrder != 0)
         {
             ChangeSyncLine(worldPos.Y, tile);
             return;
