@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Startup.Permissions;
 
-/// <summary>Asks for the storage permission before a song starts. Granted or finally refused, it ends by running its action, once.</summary>
+/// <summary>Asks for the storage permission before a song starts. Granted or refused, it ends by running its action, once.</summary>
 public sealed class ComfirmPermission : StackController
 {
     private Action? onCompletedRequest;
