@@ -1,0 +1,61 @@
+namespace Tunevale.Game.Screens.Home.Songs;
+
+/// <summary>The song list of the home tab. Its rows are laid out once; its place outlives it, for the next home.</summary>
+public sealed class UGUI_Home : Component
+{
+    public RecyclingList mRecyclingList = null!;
+    public List<DataItemSongList> mSongDataItem = [];
+
+    private bool isInit;
+
+    public void RefreshSongDataItem() => mRecyclingList.Refresh();
+
+    public Vector2 GetSongOffset() => mRecyclingList.GetSongOffset();
+
+    protected override void OnEnable()
+    {
+        if (!isInit)
+            InitSongDataItem();
+        isInit = true;
+    }
+
+    protected override void OnStart()
+    {
+        mRecyclingList.Init(mSongDataItem.Count, ProvideItem);
+
+        var player = PlayerDataService.Instance;
+        var place = player.PosHomeTab;
+        player.PosHomeTab = Vector2.Zero;
+        if (place != Vector2.Zero && place.X < mSongDataItem.Count)
+            mRecyclingList.JumpTo((int)place.X, place.Y);
+    }
+
+    protected override void OnDestroy()
+    {
+        // A home that was never shown leaves the place to the next one.
+        if (mRecyclingList.IsInitialised)
+            PlayerDataService.Instance?.PosHomeTab = GetSongOffset();
+    }
+
+    private void InitSongDataItem()
+    {
+        mSongDataItem = HomeRows.OfPlayer().Build(ConfigManager.Instance.configSongData?.GetSongListFilter(SongListTabType.SONGS) ?? []);
+
+        // PENDING: the leaderboard, free-diamond and cross-promotion rows; a kind without a template is left out.
+        mSongDataItem.RemoveAll(row => row is not ConfigSongDataItem && Layouts.FindTemplate(row.typeData.ToString()) == null);
+        NotificationsManager.Instance.CheckNotifi(NotificationType.G1_levelUpReward);
+    }
+
+    private Node? ProvideItem(RecyclingList list, int index)
+    {
+        if (mSongDataItem.ElementAtOrDefault(index) is not { } row)
+            return null;
+        if (row is ConfigSongDataItem song)
+            return list.TakeCard(song, index, number: index + 1);
+
+        var view = list.Take(row.typeData.ToString());
+        if (row is LevelRewardDataInSongList reward)
+            view.Get<ItemInSongList>()?.InitDataForGift(reward.levelFocus);
+        return view;
+    }
+}

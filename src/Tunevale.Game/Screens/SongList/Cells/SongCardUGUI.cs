@@ -1,0 +1,195 @@
+namespace Tunevale.Game.Screens.SongList.Cells;
+
+/// <summary>A song on home, in discovery and among search results. It sells nothing: each kind of lock has a look of its own.</summary>
+public sealed class SongCardUGUI : SongCell
+{
+    private const float ImpressionSeconds = 2f;
+    private const int MostStars = 3;
+
+    /// <summary>The middle of the screen, clear of the bars, in which a card counts as seen.</summary>
+    private static readonly Rect screenBounds = new(new Vector2(0f, Display.Height * 0.1f), new Vector2(Display.Width, Display.Height * 0.8f));
+
+    /// <summary>The card's place in its list, for analytics.</summary>
+    public int tempPos;
+
+    // One for each kind of lock; state 0 is locked and state 1 open.
+    public VisualState LevelUnlockCtrl = null!;
+    public VisualState VideoUnlockCtrl = null!;
+    public VisualState PackUnlockCtrl = null!;
+    public VisualState AmazonPrimeCtrl = null!;
+    public VisualState CatalogueUnlockCtrl = null!;
+
+    public Text txtLevelUnlock = null!;
+    public Node PreDownloadDoneImage = null!;
+
+    private bool isVisible;
+    private Routine? C_LogSongImpression;
+
+    public ConfigSongDataItem? Model
+    {
+        get => model;
+        set
+        {
+            isVisible &= value == model;
+            model = value;
+            RefreshItemView();
+        }
+    }
+
+    /// <summary>Shown when it is above 0.</summary>
+    public int TxtIndex
+    {
+        get;
+        set => ShowNumber(field = value);
+    }
+
+    private string Location => GlobalService.Instance.GetDetailSongLoc(tempPos);
+
+    public static bool checkSongUnlock(ConfigSongDataItem song) => SongAccess.OfPlayer().OpensCard(song);
+
+    public override void RefreshItemView()
+    {
+        if (model is not { } song)
+            return;
+
+        isLock = !checkSongUnlock(song);
+        ShowLock(song);
+        ShowLockOfKind(song.levelUnlock);
+        highlightObj.SetActive(song.highlight);
+        LoadCoverIMG(song, CategoryPictures.Default);
+        ShowBackground(song);
+        ShowTexts(song);
+        ShowProgress(song);
+        ShowPreview(song);
+        CheckPredownloadStatus(song, isNews: false);
+        ShowRank(song, PlayerDataService.Instance.IsLoginedFacebook() && LevelRankingService.Instance.isSyncFinish);
+    }
+
+    public void OnSongPlay()
+    {
+        var session = GlobalService.Instance;
+        if (model is not { } song || session.CheckConditionPlaySongWithJapan())
+            return;
+
+        session.detailedSongLocation = Location;
+        session.SetSongToPlay(song, song.ActionPhase, GAME_PLAY_MODE.NORMAL, from);
+        AnalyticsHelper.LogSongClick(song);
+        SongLauncher.LogSearch();
+        SongLauncher.LogStart(song);
+        SceneManager.Instance.SetSmoothChangeToMainGame();
+    }
+
+    public void OnBtnLockAmazon()
+    {
+        var partner = AmazonService.Instance;
+        if (!Reachability.IsOnline)
+            ShowNotice(Texts.PartnerNeedsConnection);
+        else if (partner.IsServerDown())
+            ShowNotice(Texts.ServerUnavailable);
+        else if (model != null)
+            partner.ShowAmazonPopup(new PrimePopupModel { show = true, id = partner.GetSongAmazonItemById(model.id)?.dropId ?? "" });
+    }
+
+    public void OnBtnToggleFavorite() => Profile.SetFavorite(model, favorite.IsOn, from);
+
+    public void OnBtnShowRanking()
+    {
+        MessageBus.Annouce(MessageBusType.OnHideMergeSceneUI);
+        SceneManager.Instance.OpenScreen(Scenes.LeaderboardPopup, model);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        RefreshItemView();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        isVisible = false;
+    }
+
+    protected override void OnFixedStep()
+    {
+        bool wasVisible = isVisible;
+        isVisible = Rect.IsVisible(screenBounds) && SV_Root.currentScreenView == null;
+        if (!isVisible || wasVisible)
+            return;
+
+        C_LogSongImpression?.Stop();
+        C_LogSongImpression = StartRoutine(LogImpressionIfStillSeen());
+    }
+
+    protected override void Play() => OnSongPlay();
+
+    protected override void OnPredownloadReport(ConfigSongDataItem song, object[]? report)
+    {
+        CheckPredownloadStatus(song, isNews: report != null);
+        if (report != null && preDownloadState == PreDownloadState.DONE)
+            predownloadVS.Node.ScaleTo(0f, 0.2f).SetDelay(1.5f).SetEase(Ease.InBack);
+    }
+
+    private static void ShowNotice(string key) => SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
+    {
+        type = MessagePopupType.Ok,
+        title = Localization.Get(Texts.NoticeTitle),
+        content = Localization.Get(key),
+    });
+
+    private void ShowLockOfKind(int kind)
+    {
+        var shown = kind switch
+        {
+            SongAccess.PartnerKind => AmazonPrimeCtrl,
+            SongAccess.CatalogueKind => CatalogueUnlockCtrl,
+            SongAccess.AlbumKind => PackUnlockCtrl,
+            SongAccess.VideoKind => VideoUnlockCtrl,
+            _ => LevelUnlockCtrl,
+        };
+        foreach (var look in (ReadOnlySpan<VisualState>)[LevelUnlockCtrl, VideoUnlockCtrl, PackUnlockCtrl, AmazonPrimeCtrl, CatalogueUnlockCtrl])
+            look.SetActive(look == shown);
+
+        shown.SetState(isLock ? 0 : 1);
+        if (isLock && shown == LevelUnlockCtrl)
+            txtLevelUnlock.Value = SongTexts.LevelNeeded(kind);
+    }
+
+    private void ShowBackground(ConfigSongDataItem song)
+    {
+        bool isThemed = song.levelUnlock is SongAccess.PartnerKind or SongAccess.AlbumKind || !string.IsNullOrEmpty(song.bgitemsongurl);
+        ShowBackground(isThemed ? FindTheme(song) ?? themesPopular[0] : themesDefault, song.bgitemsongurl, isFaded: isThemed && isLock);
+        styleLoader.idCorner = isThemed ? song.bgCornerImgUrl : null;
+    }
+
+    /// <summary>A record counts 1 to 3 for stars and 4 to 6 for crowns. A song without one shows its tag instead.</summary>
+    private void ShowProgress(ConfigSongDataItem song)
+    {
+        var record = PlayerDataService.Instance.GetSongDataFromID(song.id);
+        ShowTag(record == null ? song.typeSong.ToUpperInvariant() : "");
+        stars.SetActive(record is { star: >= 0 });
+        if (record != null)
+            stars.Show(record.star, crowns: record.star - MostStars);
+    }
+
+    /// <param name="isNews">The download has just reported, so a finished one shows its tick instead of simply being gone.</param>
+    private void CheckPredownloadStatus(ConfigSongDataItem song, bool isNews)
+    {
+        // The control may still be shrinking, or have shrunk, for the song that the card showed before.
+        Tween.Kill(predownloadVS.Node);
+        predownloadVS.Node.LocalScale = Vector2.One;
+
+        ReadPredownload(song);
+        bool isDone = preDownloadState == PreDownloadState.DONE;
+        predownloadVS.SetActive(!IsOfflineInJapan && (!isDone || isNews));
+        if (isDone && isNews)
+            PreDownloadDoneImage.ScaleTo(1f, 0.5f).From(0f).SetEase(Ease.OutBack);
+    }
+
+    private IEnumerator LogImpressionIfStillSeen()
+    {
+        yield return Wait.Seconds(ImpressionSeconds);
+        if (isVisible && model != null)
+            AnalyticsHelper.LogSongImpression(this, model, Location);
+    }
+}

@@ -1,0 +1,149 @@
+namespace Tunevale.Game.Screens.SongList.Cells;
+
+/// <summary>What the song card and the song row share: the song's picture and words, its heart, its preview and its messages.</summary>
+public abstract partial class SongCell : ItemInSongList
+{
+    private static readonly MessageBusType[] Heard =
+    [
+        MessageBusType.LogedintoServer, MessageBusType.LanguageChanged,
+        MessageBusType.OnPlayPreview, MessageBusType.OnStopPreview, MessageBusType.OnProgressPreview, MessageBusType.FailToLoadPreview,
+        MessageBusType.UnlockSongWithVideo, MessageBusType.WatchRewardAdsToPlayEndless, MessageBusType.DonePredownloadSong,
+    ];
+
+    /// <summary>Where the song is played or favoured from, for analytics.</summary>
+    public string from = "";
+
+    public bool isLock;
+    public PreDownloadState preDownloadState;
+
+    public Toggle favorite = null!;
+    public VisualState previewVS = null!;
+    public Figure uiSpriteProgress = null!;
+    public VisualState predownloadVS = null!;
+    public VisualState rankingVS = null!;
+    public Text lbSongRanking = null!;
+
+    protected ConfigSongDataItem? model;
+
+    protected static PlayerDataModel Profile => PlayerDataService.Instance.GetPlayerData();
+
+    /// <summary>In Japan songs are played online only, so there is no use in offering a download without a network.</summary>
+    protected static bool IsOfflineInJapan => !Reachability.IsOnline && AnalyticsHelper.isJapan;
+
+    public abstract void RefreshItemView();
+
+    public void PlayPreview() => PlaySongPreviewManager.Instance.PlayPreview(model);
+
+    /// <summary>Starts the preview, or stops it when it is this song's.</summary>
+    public void TogglePreview()
+    {
+        if (model == null)
+            return;
+
+        if (PlaySongPreviewManager.Instance.idSongPlay == model.id)
+            PlaySongPreviewManager.Instance.StopPreview();
+        else
+            PlayPreview();
+        ShowPreview(model);
+    }
+
+    public void Predownload()
+    {
+        if (model == null || preDownloadState != PreDownloadState.EMPTY)
+            return;
+
+        AnalyticsHelper.LogNormalAnalyticParamInt("downloadsong_vip_click", "song_id", model.id);
+        PreDownloadSongManager.Instance.DownloadSong(model);
+        ReadPredownload(model);
+    }
+
+    protected override void OnEnable()
+    {
+        foreach (var kind in Heard)
+            MessageBus.Instance.Subscribe(kind, OnMessage);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var kind in Heard)
+            MessageBus.Instance?.Unsubscribe(kind, OnMessage);
+    }
+
+    /// <summary>Starts the song as the play button does.</summary>
+    protected abstract void Play();
+
+    /// <param name="report">The song's id and its new state; null when the message names no song.</param>
+    protected abstract void OnPredownloadReport(ConfigSongDataItem song, object[]? report);
+
+    protected void ShowPreview(ConfigSongDataItem song)
+    {
+        uiSpriteProgress.Enabled = false;
+        previewVS.SetState(PlaySongPreviewManager.Instance.idSongPlay == song.id ? 1 : 0);
+    }
+
+    /// <summary>Reads how far the song's files are, and shows it as done, not begun or under way.</summary>
+    protected void ReadPredownload(ConfigSongDataItem song)
+    {
+        preDownloadState = PreDownloadSongManager.Instance.CheckSongState(song);
+        predownloadVS.SetState(preDownloadState switch
+        {
+            PreDownloadState.DONE => 0,
+            PreDownloadState.EMPTY => 1,
+            _ => 2,
+        });
+    }
+
+    protected void ShowRank(ConfigSongDataItem song, bool isKnown)
+    {
+        rankingVS.SetState(isKnown ? 0 : 1);
+        if (isKnown)
+            lbSongRanking.Value = LevelRankingService.Instance.GetRankMeBySong(song.id) is >= 0 and var rank ? (rank + 1).ToString() : "-";
+    }
+
+    private void OnMessage(Message message)
+    {
+        if (model is not { } song)
+            return;
+
+        bool isMine = message.data is int id && id == song.id;
+        switch (message.messageType)
+        {
+            case MessageBusType.LogedintoServer or MessageBusType.LanguageChanged:
+                RefreshItemView();
+                break;
+            case MessageBusType.OnPlayPreview or MessageBusType.OnStopPreview or MessageBusType.FailToLoadPreview:
+                ShowPreview(song);
+                break;
+            case MessageBusType.OnProgressPreview:
+                ShowPreviewProgress(song, message.data as PreviewProgress);
+                break;
+            case MessageBusType.UnlockSongWithVideo when isMine && !song.highlight:
+                OnUnlockVideoWatched(song);
+                break;
+            case MessageBusType.WatchRewardAdsToPlayEndless when isMine:
+                Profile.WatchedAdsForPlayEndless(song.id);
+                Play();
+                break;
+            case MessageBusType.DonePredownloadSong when message.data == null || (message.data is object[] and [int done, _] && done == song.id):
+                OnPredownloadReport(song, message.data as object[]);
+                break;
+        }
+    }
+
+    private void ShowPreviewProgress(ConfigSongDataItem song, PreviewProgress? load)
+    {
+        const float nearlyLoaded = 0.9f;
+
+        ShowPreview(song);
+        if (load?.id == song.id && previewVS.state == 1)
+            (uiSpriteProgress.Enabled, uiSpriteProgress.FillAmount) = (load.progress <= nearlyLoaded, 1f - load.progress);
+    }
+
+    private void OnUnlockVideoWatched(ConfigSongDataItem song)
+    {
+        bool isEarned = SongLauncher.CountVideo(song);
+        RefreshItemView();
+        if (isEarned)
+            Play();
+    }
+}

@@ -1,0 +1,114 @@
+namespace Corvane.Tunevales;
+
+// Playing, buying and favouring.
+public sealed partial class SongItemUGUI
+{
+    public Action<ConfigSongDataItem>? OnSongSelected;
+    public Action<SongItemUGUI>? OnSongPlayClick;
+    public Action<SongItemUGUI>? OnTryToBuySong;
+
+    /// <summary>A tap anywhere on the row does what the button on it does.</summary>
+    public void OnRowClicked()
+    {
+        if (btnBuySong.Node.ActiveSelf)
+            OnSongBuyItemClicked();
+        else
+            OnSongItemClicked();
+    }
+
+    public void OnSongItemClicked()
+    {
+        if (model is not { } song)
+            return;
+
+        OnSongSelected?.Invoke(song);
+        OnSongPlayClick?.Invoke(this);
+        SongLauncher.LogSearch();
+        if (Profile.ListSongEndlessInfo.GetTotalPlay(song.id) >= 0)
+            Profile.AddTotalEndlessPlay(song.id);
+
+        ConfigManager.Instance.isPlaySongRecommend = song.IsSongRecommend;
+        if (song.IsSongRecommend)
+            SongLauncher.RecordDailyMixPlay(song);
+
+        ApiHandler.Instance.SelectASongFromPlayListToPlay(song.id);
+        PlaySong(song);
+    }
+
+    public void PlaySong(ConfigSongDataItem? song)
+    {
+        var session = GlobalService.Instance;
+        if (song == null || session.CheckConditionPlaySongWithJapan())
+            return;
+
+        session.CurrentSongPlayType = SceneManager.Instance.SceneLocation switch
+        {
+            SceneLocationForAnalytics.result => "recommended_result",
+            SceneLocationForAnalytics.home => "home",
+            _ => session.CurrentSongPlayType,
+        };
+        AnalyticsHelper.LogSongClick(song);
+        RememberPlaceInSearch();
+        if (song.Types_S is SongTypes.LEVEL or SongTypes.UNLOCK_BY_VIDEO or SongTypes.RUBY or SongTypes.COIN or SongTypes.VIP)
+            TroveAnalyticsHelper.SongClick(song.songName, song.Types_S.ToString());
+        if (!LivesManager.Instance.CanPlaySong())
+            return;
+
+        session.SetSongToPlay(song, song.ActionPhase, GAME_PLAY_MODE.NORMAL, from);
+        session.isInChartList = IsChartRow;
+        MessageBus.Annouce(MessageBusType.CloseMergeScene);
+        SceneManager.Instance.SetSmoothChangeToMainGame();
+        SongLauncher.LogStart(song);
+    }
+
+    public void OnSongBuyItemClicked()
+    {
+        if (model is not { } song)
+            return;
+
+        if (PlayerDataService.Instance.GetTotalStarWithSongId(song.id) == EndlessOffer.StarsNeeded && EndlessOffer.IsByVideo)
+            AdHelper.Instance?.WatchRewardAdsToPlayEndless(song.id, "Endless_SongList", from.Length > 0 ? from : "seasonal");
+        else if (song.UnlockWithVideo || song.Types_S == SongTypes.PACK_VIDEO)
+            AdHelper.Instance?.UnlockSongsWithVideo(song.id, "SongListUnlockSongWithVideo", SongLauncher.IsOnSearchTab ? "search" : from);
+        else
+            Buy(song);
+    }
+
+    public void ToggleFavouriteChange()
+    {
+        Profile.SetFavorite(model, favorite.IsOn, "songlist");
+        if (category == 0 && !favorite.IsOn)
+            MessageBus.Annouce(MessageBusType.ResetSongsList);
+
+        SongListDataMgr.Instance.SetDataChange(SongListTabType.FARIVOTE, true);
+        SongListDataMgr.Instance.SetDataChange(SongListTabType.SONGS, true);
+    }
+
+    public void ShowLevelRanking() => MessageBus.Annouce(MessageBusType.LevelRankingClick, model);
+
+    protected override void Play() => OnSongItemClicked();
+
+    private void Buy(ConfigSongDataItem song)
+    {
+        OnTryToBuySong?.Invoke(this);
+        string list = IsChartRow ? "ChartList" : "SongList";
+        if (song.priceRuby > 0)
+            SongPurchase.BuySongbyRuby(song, list);
+        else if (song.priceCoin > 0)
+            SongPurchase.BuySongbyCoin(song, list);
+        RefreshView();
+    }
+
+    /// <summary>Lets the search come back to this row after the play.</summary>
+    private void RememberPlaceInSearch()
+    {
+        var config = ConfigManager.Instance;
+        if (MergeSceneUGUI.Instance?.CurrenTab != MergeSceneType.SEARCH && !SongLauncher.IsOnSearchTab)
+            return;
+
+        if (string.IsNullOrWhiteSpace(config.CurrentSearchTxt))
+            config.CurrentSearchGenreIndex = Index;
+        else
+            config.CurrentSearchIndex = Index;
+    }
+}

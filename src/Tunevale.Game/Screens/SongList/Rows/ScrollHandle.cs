@@ -1,0 +1,38 @@
+namespace Tunevale.Game.Screens.SongList.Rows;
+
+/// <summary>Shows where a list stands while it scrolls, and fades once it rests. Lies on the handle's track.</summary>
+public sealed class ScrollHandle : Component
+{
+    private const float HoldSeconds = 1f;
+    private const float FadeSeconds = 1f;
+    private const float ShownAlpha = 0.5f;
+    private const float ShortestLength = 56f;
+
+    public ScrollArea list = null!;
+    public Graphic dragHandler = null!;
+
+    private float scrollHandlerFadeDelay;
+
+    protected override void OnCreate() => list.Scrolled += _ => Show();
+
+    protected override void OnUpdate()
+    {
+        if (scrollHandlerFadeDelay > 0f)
+            scrollHandlerFadeDelay -= Time.Delta;
+        else
+            dragHandler.Alpha = Mathx.MoveTowards(dragHandler.Alpha, 0f, ShownAlpha * Time.Delta / FadeSeconds);
+    }
+
+    private void Show()
+    {
+        if (list.MaxOffset <= 0f)
+            return;
+
+        float track = Rect.Height;
+        float length = MathF.Max(track * track / (track + list.MaxOffset), ShortestLength);
+        dragHandler.Rect.Height = length;
+        dragHandler.Rect.AnchoredY = (length - track) * Mathx.Clamp01(list.Offset / list.MaxOffset);
+        dragHandler.Alpha = ShownAlpha;
+        scrollHandlerFadeDelay = HoldSeconds;
+    }
+}

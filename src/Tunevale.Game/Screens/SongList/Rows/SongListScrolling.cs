@@ -1,0 +1,26 @@
+namespace Tunevale.Game.Screens.SongList.Rows;
+
+/// <summary>What the song lists do with their scrolling.</summary>
+public static class SongListScrolling
+{
+    /// <summary>How far a pointer must move in one step to count as a swipe.</summary>
+    private const float Swipe = 50f;
+
+    /// <summary>The first row that starts inside the view: its index and its distance from the top.</summary>
+    public static Vector2 GetSongOffset(this RecyclingList list) => new(list.Place.Index, list.Place.Offset);
+
+    /// <summary>A swipe or a turn of the wheel towards the end collapses discovery's top bar, and one back restores it.</summary>
+    public static void MovesTopBarOf(this ScrollArea scroll, LayoutDiscovery layout)
+    {
+        scroll.Dragged += pointer => Move(pointer.Delta.Y, Swipe);
+        scroll.Wheeled += distance => Move(distance, 0f);
+
+        void Move(float upwards, float threshold)
+        {
+            if (upwards > threshold)
+                layout.MoveRectUp();
+            else if (upwards < -threshold)
+                layout.MoveRectDown();
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Tunevale.Game.Screens.SongList.Rules;
+
+/// <summary>Buys songs on the spot. Too small a balance opens the shop instead, and a song is never paid for twice.</summary>
+public static class SongPurchase
+{
+    private static PlayerDataService Player => PlayerDataService.Instance;
+
+    public static bool IsDiscounted(ConfigSongDataItem song) => song.id == DiscountSongsService.Instance.IdSongDiscount;
+
+    /// <param name="from">The list on which the player bought, for analytics.</param>
+    public static void BuySongbyRuby(ConfigSongDataItem song, string from)
+    {
+        LogV2.Log("OnTryToBuySong " + Player.GetRuby());
+        int price = DiscountSongsService.Instance.RequestPriceSong(song);
+        if (!Affords(Player.GetRuby(), price, ShopItemType.Diamond, Texts.NotEnoughDiamonds) || !TryRecord(song))
+            return;
+
+        Player.AddRuby(-price);
+        AnalyticsHelper.LogNormalSongPurchase(song.songName, IsDiscounted(song), from);
+        LogActionService.Instance.logRubySpent(price, RubySpendType.To_Purchase_Song);
+        LogActionService.Instance.LogUserAddPremiumSong(song.songName);
+        MessageBus.Annouce(MessageBusType.OnBuySong);
+        if (ConfigManager.Instance.configsFrb.useOfferWall)
+            MyOfferWall.Instance.CheckShowOfferWall();
+    }
+
+    public static void BuySongbyCoin(ConfigSongDataItem song, string from)
+    {
+        int price = song.GetPriceWithOffer();
+        if (!Affords(Player.GetCoin(), price, ShopItemType.Coin, Texts.NotEnoughCoins) || !TryRecord(song))
+            return;
+
+        Player.AddCoin(-price);
+        MessageBus.Annouce(MessageBusType.OnBuySong);
+        AnalyticsHelper.LogNormalSongPurchase(song.songName, isDiscountSong: false, from, byRuby: false);
+    }
+
+    private static bool Affords(int balance, int price, ShopItemType currency, string noticeKey)
+    {
+        if (balance < price)
+            SceneManager.Instance.OpenPopup(Scenes.ShopPopup, OpenShopData.Create(currency, Localization.Get(noticeKey)));
+        return balance >= price;
+    }
+
+    private static bool TryRecord(ConfigSongDataItem song)
+    {
+        var profile = Player.GetPlayerData();
+        if (!profile.song_buy.TryAdd(song.id.ToString(), Host.Now.Ticks))
+            return false;
+
+        profile.NeedSave();
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tunevale.Game.Screens.SongList.Search;
+
+/// <summary>The ways back from the search of the older home.</summary>
+public sealed class SearchController : Component
+{
+    public void OnBackMenu() => SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+
+    public void BackToMergeScene() => MergeSceneUGUI.Instance?.OnlineMenuBack();
+}
