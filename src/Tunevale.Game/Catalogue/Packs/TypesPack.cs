@@ -4,8 +4,8 @@ namespace Tunevale.Game.Catalogue.Packs;
 public enum TypesPack
 {
     NONE = 0,
-    STORE = 1,
+    CASH = 1,
     DIAMOND = 2,
     FREE = 3,
-    SUBSCRIPTION = 4,
+    VIP = 4,
 }

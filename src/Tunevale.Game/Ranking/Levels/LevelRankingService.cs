@@ -10,4 +10,9 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
     public void Initial()
     {
     }
+
+    public bool isSyncFinish => false;
+
+    /// <summary>From 0; -1 when the song has no ranking.</summary>
+    public int GetRankMeBySong(int songId) => -1;
 }

@@ -11,4 +11,12 @@ public class MergeSceneUGUI : Component
     public void OpenObjecScene(MergeSceneType tab, object? data = null)
     {
     }
+
+    public void OpenOnlineMenu()
+    {
+    }
+
+    public void OnlineMenuBack()
+    {
+    }
 }

@@ -15,4 +15,7 @@ public partial class SongListGUI : Component
 
     public static bool IsActiveSpecialSong =>
         AbtestController.Instance.GetOptionAb(ABName.AB_SPECIAL_SONG) >= 0 && ConfigManager.Instance.ConfigSpecialSong != null;
+
+    /// <summary>The background pictures of rows by name, kept for the run.</summary>
+    public static Dictionary<string, Sprite> BackgroundSprites { get; } = [];
 }

@@ -21,4 +21,12 @@ public class AmazonService : MonoSingleton<AmazonService>
     public void StartSetupPushNoti()
     {
     }
+
+    public bool IsServerDown() => true;
+
+    public ConfigSongAmazonItem? GetSongAmazonItemById(int id) => null;
+
+    public void ShowAmazonPopup(PrimePopupModel model)
+    {
+    }
 }

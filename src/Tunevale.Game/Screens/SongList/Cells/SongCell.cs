@@ -28,7 +28,7 @@ public abstract partial class SongCell : ItemInSongList
     protected static PlayerDataModel Profile => PlayerDataService.Instance.GetPlayerData();
 
     /// <summary>In Japan songs are played online only, so there is no use in offering a download without a network.</summary>
-    protected static bool IsOfflineInJapan => !Reachability.IsOnline && AnalyticsHelper.isJapan;
+    protected static bool IsOfflineInJapan => !Reachability.IsOnline && GeoLocationManager.Instance.GetCountryCode() == "jp";
 
     public abstract void RefreshItemView();
 
@@ -115,7 +115,7 @@ public abstract partial class SongCell : ItemInSongList
                 ShowPreview(song);
                 break;
             case MessageBusType.OnProgressPreview:
-                ShowPreviewProgress(song, message.data as PreviewProgress);
+                ShowPreviewProgress(song, message.data as PreviewTypeCallBack);
                 break;
             case MessageBusType.UnlockSongWithVideo when isMine && !song.highlight:
                 OnUnlockVideoWatched(song);
@@ -130,7 +130,7 @@ public abstract partial class SongCell : ItemInSongList
         }
     }
 
-    private void ShowPreviewProgress(ConfigSongDataItem song, PreviewProgress? load)
+    private void ShowPreviewProgress(ConfigSongDataItem song, PreviewTypeCallBack? load)
     {
         const float nearlyLoaded = 0.9f;
 

@@ -19,6 +19,6 @@ public sealed class EffectMoveInSonglist : Component
 
         au.Stop();
         au.Play();
-        anim.Play(RunClip);
+        anim.SetTrigger(RunClip);
     }
 }

@@ -1,7 +1,7 @@
 namespace Tunevale.Game.Screens.SongList.Rows;
 
 /// <summary>Parks the rows of the lists that are laid out by hand, which swap a row for one of another kind as they scroll.</summary>
-public sealed class ObjSongListManager : Foundation.Singletons.MonoSingleton<ObjSongListManager>
+public sealed class ObjSongListManager : MonoSingleton<ObjSongListManager>
 {
     public Template? crossObj = TemplateNamed(ItemSongType.CROSS);
     public Template? tapjoyObj = TemplateNamed(ItemSongType.TAPJOY);

@@ -1,4 +1,4 @@
-using static Tunevale.Game.Analytics.AnalyticsHelper;
+using static Corvane.Utils.AnalyticsHelper;
 
 namespace Tunevale.Game.Screens.SongList.Search;
 

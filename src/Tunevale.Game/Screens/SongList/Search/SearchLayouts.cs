@@ -59,7 +59,7 @@ public static class SearchLayouts
     private static Node GenreSongs(SearchDataController tab) => Box(
         Box(
             tab.coverLoaderWeb = WebPicture(),
-            tab.coverLoader = CroppedPicture().Node.Add<LoadABImage2>(),
+            tab.coverLoader = CroppedPicture().Node.Add<LoadABImage2>(loader => loader.defaultSprite = CategoryPictures.Default),
             Shade(),
             Row(20f,
                 BackButton(tab.OnGenreSongListClickBack),
@@ -79,7 +79,8 @@ public static class SearchLayouts
     private static Image CroppedPicture() => RoundedPicture(0f, 0f, Space.CardRadius).Stretched().Styled(image =>
         (image.Crop, image.Sprite) = (true, CategoryPictures.Default));
 
-    private static LoadWebImage WebPicture() => CroppedPicture().Node.Add<LoadWebImage>();
+    private static LoadWebImage WebPicture() =>
+        CroppedPicture().Node.Add<LoadWebImage>(loader => loader.defaultSprite = CategoryPictures.Default);
 
     /// <summary>Keeps words readable on any picture.</summary>
     private static Shape Shade() => Plate(Gradient.Vertical(Palette.Night.WithAlpha(0.1f), Palette.Night.WithAlpha(0.65f))).Stretched();

@@ -1,0 +1,10 @@
+namespace Tunevale.Game.Screens.SongList.Cells;
+
+/// <summary>An album's cell in a song list.</summary>
+// PENDING: the cell and its template.
+public class SongPackUGUI : ItemInSongList
+{
+    public void SetUp(ConfigSongPackItem album)
+    {
+    }
+}
