@@ -184,3 +184,4 @@ global using Tunevale.Game.Screens.SongList.Rules;
 global using Tunevale.Game.Screens.SongList.Styles;
 global using Tunevale.Game.Screens.SongList.Search;
 global using Tunevale.Game.Screens.Home.Songs;
+global using Tunevale.Game.Screens.SongList.Rows;

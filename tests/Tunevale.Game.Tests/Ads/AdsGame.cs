@@ -17,7 +17,7 @@ public abstract class AdsGame
 
     protected static void AssertUsable(TestGame game)
     {
-        game.RunFor(0.5);
+        game.RunFor(1);
         Assert.False(Ads.isClicked);
         Assert.False(SceneManager.Instance.GetIsLoadingShield());
         Assert.False(SV_Root.Instance.HavePopup);

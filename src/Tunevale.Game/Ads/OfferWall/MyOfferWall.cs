@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Ads.OfferWall;
 
-/// <summary>Opens the wall of offers and turns its credits into diamonds, one for one. While it is off, a diamond video takes its place.</summary>
+/// <summary>Opens the wall of offers and turns its credits into diamonds. While it is off, a diamond video takes its place.</summary>
 public sealed class MyOfferWall : MonoSingleton<MyOfferWall>
 {
     public const string VideoPlacement = "diamond_songlist";
@@ -60,7 +60,8 @@ public sealed class MyOfferWall : MonoSingleton<MyOfferWall>
 
     private static void Note(string line) => LogV2.Log(AdsV2.LogTag, line);
 
-    private static void NoteError(string name, AdError error) => Note($"I got {name}, code :  {error.Code}, description : {error.Description}");
+    private static void NoteError(string name, AdError error) =>
+        Note($"I got {name}, code :  {error.Code}, description : {error.Description}");
 
     private static void OnOpened()
     {

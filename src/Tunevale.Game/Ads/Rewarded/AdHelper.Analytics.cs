@@ -74,7 +74,9 @@ public sealed partial class AdHelper
             ["location"] = SceneManager.Instance.SceneLocation.ToString(),
             ["reward"] = CurrentVideoAdReward,
         };
-        LogWithCategory(name, song == null ? values.With("from", origin) : values.With("song_name", song.songName).With("genre", song.genre));
+        LogWithCategory(name, song == null
+            ? values.With("from", origin)
+            : values.With("song_name", song.songName).With("genre", song.genre));
         AnalyticsHelper.SetAccummulatedCount(name, count + 1);
     }
 

@@ -10,14 +10,16 @@ public sealed partial class AdHelper
 
     /// <summary>The diamonds that a <see cref="TypeReward.Ruby"/> video pays.</summary>
     public static int DiamondsFor(string placementId) => string.IsNullOrEmpty(placementId)
-        ? Remote.videoAdsRewardRuby is not 0 and var unplaced ? unplaced : DefaultUnplacedDiamonds
-        : Config.videoAdsRewardRuby is not 0 and var placed ? placed : DefaultPlacedDiamonds;
+        ? Or(Remote.videoAdsRewardRuby, DefaultUnplacedDiamonds)
+        : Or(Config.videoAdsRewardRuby, DefaultPlacedDiamonds);
 
     internal static void GrantDiamonds(int amount)
     {
         Player.AddRuby(amount);
         LogActionService.Instance.logRubyReceive(amount, RubyReceiveType.From_Video_Rewarded);
     }
+
+    private static int Or(int configured, int fallback) => configured == 0 ? fallback : configured;
 
     private static void GrantDoubleExperience()
     {

@@ -13,6 +13,9 @@ public sealed partial class AdHelper
 
     private Routine? routineTimeOutAds;
 
+    /// <summary>A request has neither found its video nor given up.</summary>
+    public bool IsLookingForVideo => routineTimeOutAds is { IsDone: false };
+
     /// <summary>Whether the player waits in a popup that keeps trying, instead of being told at once that there is no video.</summary>
     private static bool UsesWaitingPopup => AbtestController.Instance.IsIn(ABName.AB_WAITING_ADS_POPUP);
 
@@ -173,13 +176,14 @@ public sealed partial class AdHelper
         {
             Tell(Localization.Get(Texts.NoVideo));
         }
+        else if (result == RewardVideoResult.ERROR)
+        {
+            // The waiting popup was sent away when the network accepted the show, so it cannot tell of an error after that.
+            Toast.Show(Localization.Get(Texts.NoVideo));
+        }
         else
         {
             MessageBus.Annouce(MessageBusType.WaitingAdsCallback, false);
-
-            // The waiting popup left when the network accepted the show, so it cannot tell of an error after that.
-            if (result == RewardVideoResult.ERROR)
-                Toast.Show(Localization.Get(Texts.NoVideo));
         }
 
         MessageBus.Annouce(MessageBusType.ShowRewardFail);

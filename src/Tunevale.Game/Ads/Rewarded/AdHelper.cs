@@ -82,7 +82,8 @@ public sealed partial class AdHelper : MonoSingleton<AdHelper>
     public void WatchRewardAdsToPlayEndless(int id, string fromScene, string placementId) =>
         ShowFor(ref idSongPlayEndlessMode, id, TypeReward.WatchRewardAdsToPlayEndless, fromScene, placementId);
 
-    public void WatchRWToX2GiftBox(string fromScene, string placementId) => ShowRewardedVideoAds(TypeReward.X2GiftBox, fromScene, placementId);
+    public void WatchRWToX2GiftBox(string fromScene, string placementId) =>
+        ShowRewardedVideoAds(TypeReward.X2GiftBox, fromScene, placementId);
 
     public void WatchAdsSelectionThemeV2(string nameTheme, string fromScene, string placementId) =>
         ShowFor(ref this.nameTheme, nameTheme, TypeReward.UnlockSelectionThemeV2, fromScene, placementId, selectTheme: true);
@@ -103,7 +104,8 @@ public sealed partial class AdHelper : MonoSingleton<AdHelper>
     private static string SongPlacement(string? placementId) => string.IsNullOrEmpty(placementId) ? SpecialSongPlacement : placementId;
 
     private void ShowFor<T>(
-        ref T target, T value, TypeReward type, string fromScene, string placementId, ConfigSongDataItem? song = null, bool selectTheme = false)
+        ref T target, T value, TypeReward type, string fromScene, string placementId,
+        ConfigSongDataItem? song = null, bool selectTheme = false)
     {
         if (isClicked)
             return;

@@ -18,6 +18,13 @@ public sealed class WaitingAdsPopup : SVView
         ShowLayer(waiting: true);
     }
 
+    /// <summary>The answer may have come while the popup was still loading, or was covered.</summary>
+    public override void OnAfterShow()
+    {
+        if (IsWaiting && !AdHelper.Instance.IsLookingForVideo)
+            OnClose();
+    }
+
     public override void OnKeyBack()
     {
         if (IsWaiting)

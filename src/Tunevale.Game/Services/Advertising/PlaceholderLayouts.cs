@@ -12,12 +12,14 @@ internal static class PlaceholderLayouts
             Gap(0f),
             Title(Texts.PlaceholderVideoTitle),
             Body(Texts.PlaceholderVideoBody)).Docked(Anchor.Top, -190f, Space.Margin),
-        Row(Space.M, Countdown(video), Column(Space.S, Heading(Texts.PlaceholderStay), video.progress = Bar(), Caption(Texts.PlaceholderEarly)).Flex())
+        Row(Space.M,
+                Countdown(video),
+                Column(Heading(Texts.PlaceholderStay), video.progress = Bar(), Caption(Texts.PlaceholderEarly)).Flex())
             .Padded(Space.M).OnSurface(Palette.Card).Docked(Anchor.Bottom, Space.L, Space.Margin)));
 
     public static PlaceholderWall Wall(IEnumerable<OfferWallSdk.Offer> offers) => Part<PlaceholderWall>(wall =>
         Overlay(nameof(PlaceholderWall), DrawOrder.Adverts).With(
-            Backdrop(Pictures.NightValley),
+            Backdrop(),
             TopLine(Texts.PlaceholderWall, wall.closeButton = IconButton(MaterialIconKind.Close, wall.Close)),
             Column(Space.M,
                 Emblem(Icons.Diamond),

@@ -1,0 +1,70 @@
+using static Tunevale.Game.Look.Building.Kit;
+
+namespace Tunevale.Game.Tests.Ads;
+
+public class CrossPromotionTests : AdsGame
+{
+    [GameFact]
+    public void A_row_offers_each_shipped_app_once_and_then_stays_on_the_first()
+    {
+        var game = Launch();
+        var row = CrossPromotionLayouts.SongListRow();
+        Overlay("Rows", DrawOrder.Cover).With(row.Docked(Anchor.Center)).Spawn();
+        Assert.False(row.RanCross());
+
+        Remote.globalConfig.turnOnPromotionSongList = true;
+        Assert.True(row.RanCross());
+        game.RunUntil(() => row.img.Sprite != null);
+        for (int i = 0; i < 7; i++)
+            game.Click(row.Node.GetInChildren<Button>()!);
+
+        var links = Remote.crossPromotionStore.ConvertAll(data => new CrossEntry(data).Link);
+        var opened = game.Platform.Opened.ConvertAll(address => address.ToString());
+        Assert.Equal(links.Order(), opened.Take(5).Order());
+        Assert.Equal([links[0], links[0]], opened.Skip(5));
+    }
+
+    [GameFact]
+    public void A_link_counts_as_visited_only_when_the_record_contains_it()
+    {
+        Launch();
+        Remote.crossPromotionStore = ["short#entry", Entry("https://a.test/app"), Entry("https://a.test/app2"), Entry("https://a.test/app23")];
+
+        CrossPromotionsManager.RecordVisit("https://a.test/app2");
+
+        Assert.Equal([Entry("https://a.test/app23")], GlobalService.Instance.crossPM!.GetNewDataCross());
+    }
+
+    [GameFact]
+    public void The_popup_opens_only_web_links_and_reports_a_row_whenever_it_comes_into_view()
+    {
+        var game = Launch();
+        Remote.crossPromotionStore =
+            [Entry("file:///etc/passwd", "First"), "too#few", Entry("https://a.test/", "Second"), Entry("", "Third"), Entry("", "Last")];
+        SceneManager.Instance.OpenPopup(Scenes.CrossPromotionPopup);
+        game.RunUntil(Scenes.CrossPromotionPopup);
+        var popup = game.Find<CrossPromotionPopup>();
+        var rows = popup.content.GetAllInChildren<ItemCrossPromotion>();
+        Assert.Equal(4, rows.Count);
+
+        game.Click(rows[0]);
+        game.Click(rows[1]);
+        Assert.Equal([new Uri("https://a.test/")], game.Platform.Opened);
+        Assert.Equal("https://a.test/", Preferences.GetString(GameConsts.CACHE_CROSS_ITEM_CLICK));
+        Assert.Equal([0, 1, 1, 0], Counts("Click_First", "Click_Second", "Seen_First", "Seen_Last"));
+
+        foreach (int notches in new[] { -30, 30 })
+        {
+            game.Wheel(popup.list, notches);
+            game.RunFor(2);
+        }
+
+        Assert.Equal([2, 1], Counts("Seen_First", "Seen_Last"));
+        game.Click(popup.Node.GetAllInChildren<Button>().Single(button => button.Name == "Close"));
+        AssertUsable(game);
+
+        int[] Counts(params string[] names) => [.. names.Select(name => game.EventsNamed(name).Count)];
+    }
+
+    private static string Entry(string link, string name = "App") => $"##{link}##Click_{name}#{name}#Seen_{name}";
+}

@@ -1,0 +1,80 @@
+using static Tunevale.Game.Look.Building.Kit;
+
+namespace Tunevale.Game.Tests.Ads;
+
+public class OfferWallTests : AdsGame
+{
+    [GameFact]
+    public void Only_a_completed_offer_pays_and_it_pays_once()
+    {
+        var game = Launch();
+        Remote.useOfferWall = true;
+        int before = Diamonds;
+        MyOfferWall.Instance.ShowOfferwallButtonClicked("Test");
+        game.RunFor(0.5);
+        var wall = game.Find<PlaceholderWall>();
+
+        game.Click(wall.buttons[OfferWallSdk.Offers[0]]);
+        game.SkipVideo();
+        game.Click(wall.buttons[OfferWallSdk.Offers[2]]);
+        game.WatchVideo();
+        game.TapKey(Key.Escape);
+        AssertUsable(game);
+        MyOfferWall.Instance.CheckOfferWallCredit();
+        game.Step(2);
+
+        Assert.Equal(before + OfferWallSdk.Offers[2].Credits, Diamonds);
+        Assert.Single(game.EventsNamed("OW_ClaimReward"));
+
+        OfferWallSdk.IsAvailable = false;
+        MyOfferWall.Instance.ShowOfferwallButtonClicked("Test");
+        Assert.Contains(Localization.Get(Texts.NoVideo) + ".", DismissMessage(game));
+    }
+
+    [GameFact]
+    public void Every_third_purchase_from_the_second_offers_diamonds_to_a_player_who_is_low()
+    {
+        var game = Launch();
+        List<int> offered = [];
+        for (int purchase = 1; purchase <= 8; purchase++)
+        {
+            PlayerDataService.Instance.AddRuby((purchase == 8 ? 50 : 49) - Diamonds);
+            MyOfferWall.Instance.CheckShowOfferWall();
+            if (Ads.isClicked)
+            {
+                offered.Add(purchase);
+                game.SkipVideo();
+            }
+        }
+
+        Assert.Equal([2, 5], offered);
+    }
+
+    [GameTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_once_only_row_goes_after_its_last_claim(bool videos)
+    {
+        var game = Launch();
+        Remote.globalConfig.enableRewardVideo = videos;
+        var row = OfferRowLayouts.OnceOnly();
+        Overlay("Rows", DrawOrder.Cover).With(Backdrop(), row.Docked(Anchor.Center)).Spawn();
+        game.Step();
+        var button = game.PointOn(row.GetInChildren<PillButton>()!.Node);
+        int before = Diamonds;
+
+        for (int claim = 0; claim < 2; claim++)
+        {
+            game.Click(button);
+            if (videos)
+                game.WatchVideo();
+        }
+
+        game.Click(button);
+        game.RunFor(7);
+
+        Assert.Equal(before + 100, Diamonds);
+        Assert.Equal(0f, row.Require<CanvasGroup>().Alpha);
+        Assert.Equal(videos ? 1 : 0, Heard(MessageBusType.OnRefreshSonglist).Count);
+    }
+}
