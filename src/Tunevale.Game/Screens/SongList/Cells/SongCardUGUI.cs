@@ -123,10 +123,10 @@ public sealed class SongCardUGUI : SongCell
 
     protected override void Play() => OnSongPlay();
 
-    protected override void OnPredownloadReport(ConfigSongDataItem song, object[]? report)
+    protected override void OnPredownloadReport(ConfigSongDataItem song, bool isNews)
     {
-        CheckPredownloadStatus(song, isNews: report != null);
-        if (report != null && preDownloadState == PreDownloadState.DONE)
+        CheckPredownloadStatus(song, isNews);
+        if (isNews && preDownloadState == PreDownloadState.DONE)
             predownloadVS.Node.ScaleTo(0f, 0.2f).SetDelay(1.5f).SetEase(Ease.InBack);
     }
 

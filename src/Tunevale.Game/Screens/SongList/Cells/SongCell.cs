@@ -72,8 +72,8 @@ public abstract partial class SongCell : ItemInSongList
     /// <summary>Starts the song as the play button does.</summary>
     protected abstract void Play();
 
-    /// <param name="report">The song's id and its new state; null when the message names no song.</param>
-    protected abstract void OnPredownloadReport(ConfigSongDataItem song, object[]? report);
+    /// <param name="isNews">The message names this song, rather than none.</param>
+    protected abstract void OnPredownloadReport(ConfigSongDataItem song, bool isNews);
 
     protected void ShowPreview(ConfigSongDataItem song)
     {
@@ -124,8 +124,11 @@ public abstract partial class SongCell : ItemInSongList
                 Profile.WatchedAdsForPlayEndless(song.id);
                 Play();
                 break;
-            case MessageBusType.DonePredownloadSong when message.data == null || (message.data is object[] and [int done, _] && done == song.id):
-                OnPredownloadReport(song, message.data as object[]);
+            case MessageBusType.DonePredownloadSong when message.data == null:
+                OnPredownloadReport(song, isNews: false);
+                break;
+            case MessageBusType.DonePredownloadSong when message.data is IReadOnlyList<object> and [int reported, _] && reported == song.id:
+                OnPredownloadReport(song, isNews: true);
                 break;
         }
     }

@@ -126,9 +126,9 @@ public sealed partial class SongItemUGUI : SongCell
 
     protected override void OnCreate() => abtestPredownload = AbtestController.Instance.IsIn(ABName.AB_PREDOWNLOAD_SONG);
 
-    protected override void OnPredownloadReport(ConfigSongDataItem song, object[]? report)
+    protected override void OnPredownloadReport(ConfigSongDataItem song, bool isNews)
     {
-        if (report != null)
+        if (isNews)
             CheckPreDownloadAbTest(song);
     }
 

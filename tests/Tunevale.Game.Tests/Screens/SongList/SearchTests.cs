@@ -1,0 +1,84 @@
+using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
+
+namespace Tunevale.Game.Tests.Screens.SongList;
+
+public class SearchTests
+{
+    private static readonly string[] Titles = ["Hello World", "Let's Go", "It's Late", "Donut Days", "Don't Stop", "Worldly Hello"];
+
+    [Theory]
+    [InlineData("lets go", "Let's Go")]
+    [InlineData("IT S", "It's Late")]
+    [InlineData("don_t", "Don't Stop")]
+    [InlineData("donut", "Donut Days")]
+    [InlineData("ell", "")]
+    [InlineData("hello  orl", "Hello World|Worldly Hello")]
+    [InlineData(" ell", "Hello World|Worldly Hello")]
+    public void Words_find_titles_in_table_order(string words, string found)
+    {
+        var index = SongListSearchCache.IndexSongs(Titles.Select(title => Entry(title)));
+
+        Assert.Equal(found, string.Join('|', new SearchQuery(words).Match(index).Select(song => song.songName)));
+    }
+
+    [Fact]
+    public void Artists_come_first_and_then_their_songs()
+    {
+        var rows = SearchResultItem.RowsOf([new() { id = "b" }, new() { id = "a" }], [Entry("1"), Entry("2", "a"), Entry("3", "b"), Entry("4", "a")]);
+
+        Assert.Equal([null, "3", "2", "4", "1"], rows.Select(row => row.dataSong?.songName));
+    }
+
+    [GameFact]
+    public void A_search_is_reported_once_when_it_is_given_up()
+    {
+        var game = TestGame.LaunchToHome();
+        var search = game.Show(SearchLayouts.Bar(new LayoutDiscovery { stateShow = 2 }));
+        game.Click(search.BtnTextField);
+        game.Type("twinkle");
+        Assert.Equal(["Twinkle, Twinkle"], search.ListSongSearch.Titles());
+
+        game.TapKey(Key.Backspace);
+        Assert.Empty(Reports());
+        game.TapKey(Key.Backspace);
+        game.TapKey(Key.Backspace);
+        Assert.Equal(["twink clear_search_bar song:2"], Reports());
+
+        game.Click(search.ListSongSearch.Node.GetInChildren<SongCardUGUI>()!.previewVS);
+        game.Click(search.BtnCancel);
+        Assert.Equal(["twink clear_search_bar song:2", "twin interact_with_search_result song:2"], Reports());
+        Assert.Equal(("", false), (search.textField.Value, search.LayoutSearchSong.ActiveSelf));
+
+        IEnumerable<string> Reports() => game.EventsNamed("song_search")
+            .Select(report => $"{report["search_keywords"]} {report["action_after_search"]} {report["result_id_pos_1"]}");
+    }
+
+    [GameTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_search_tab_comes_back_to_the_song_that_was_played(bool isTyped)
+    {
+        var game = TestGame.LaunchToHome();
+        ConfigManager.Instance.CurrentSceneType = MergeSceneType.SEARCH;
+        Profile.favorite.AddRange(ConfigManager.Instance.configSongData!.GetAllIdSongs());
+        var tab = game.Show(SearchLayouts.Tab());
+        if (isTyped)
+            tab.textField.Value = " e";
+        else
+            tab.OnGenreItemClick("Favorite");
+        game.Step(2);
+        var row = ListOf(tab).CellAt(5)!.Require<SongItemUGUI>();
+        row.PlaySong(row.Model);
+        SceneManager.Instance.StopAllRoutines();
+        tab.Node.Root.DestroyNow();
+
+        var next = game.Show(SearchLayouts.Tab());
+
+        Assert.Equal(5, ListOf(next).Place.Index);
+
+        RecyclingList ListOf(SearchDataController screen) => isTyped ? screen.ListSongSearch : screen.ListSongGenre;
+    }
+
+    private static ConfigSongDataSimple Entry(string title, string artist = "") =>
+        new(new ConfigSongDataItem { songName = title, artistId = artist }, SongConfigType.Main);
+}

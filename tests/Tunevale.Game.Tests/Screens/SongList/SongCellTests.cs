@@ -1,0 +1,141 @@
+using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
+
+namespace Tunevale.Game.Tests.Screens.SongList;
+
+public class SongCellTests
+{
+    private static List<ConfigSongDataItem> Songs => ConfigManager.Instance.configSongData!.records;
+
+    [GameFact]
+    public void A_card_previews_favours_and_plays_its_song()
+    {
+        var game = TestGame.LaunchToHome();
+        var song = Songs[1];
+        var card = game.ShowCard(song);
+        card.tempPos = 2;
+        ConfigManager.Instance.CurrentSceneType = MergeSceneType.HOME;
+
+        game.Click(card.previewVS);
+        game.RunFor(1);
+        Assert.Equal((song.id, "Playing"), (PlaySongPreviewManager.Instance.idSongPlay, card.previewVS.stateName));
+        game.Click(card.previewVS);
+        Assert.Equal((PlaySongPreviewManager.NoSong, "Idle"), (PlaySongPreviewManager.Instance.idSongPlay, card.previewVS.stateName));
+
+        game.Click(card.favorite);
+        Assert.True(Profile.IsFavorite(song.id));
+
+        card.OnSongPlay();
+        Assert.Equal((song, "home.2"), (GlobalService.Instance.CurrentSongPlay, GlobalService.Instance.detailedSongLocation));
+    }
+
+    [GameFact]
+    public void A_recycled_card_keeps_nothing_of_its_last_song()
+    {
+        var game = TestGame.LaunchToHome();
+        var (first, second) = (Songs[^1], Songs[^2]);
+        var card = game.ShowCard(first);
+        game.Click(card.predownloadVS);
+        game.RunUntil(() => card.predownloadVS.Node.LocalScale == Vector2.Zero);
+
+        card.Model = second;
+        game.Step();
+        Assert.True(game.CanReach(card.predownloadVS.Node));
+
+        var late = Song(900);
+        late.coverUrl = "app://content/covers/genre-jazz.png";
+        card.Model = late;
+        card.Model = Song(901);
+        game.RunFor(1);
+        Assert.False(card.cover.Enabled);
+
+        card.Model = late;
+        Assert.True(card.cover.Enabled);
+    }
+
+    [GameFact]
+    public void Covers_with_one_file_name_are_kept_apart()
+    {
+        var game = TestGame.LaunchToHome();
+        using var site = new LoopbackSite(TempFolder.Create());
+        site.Serve("a/cover.png", Sprite.Paint(8f, 8f, _ => { }).EncodePng());
+        site.Serve("b/cover.png", Sprite.Paint(16f, 8f, _ => { }).EncodePng());
+        var shapes = new List<float>();
+
+        foreach (string folder in (string[])["a", "b"])
+        {
+            CoverCache.Load($"{site.Url.TrimEnd('/')}/{folder}/cover.png", sprite => shapes.Add(sprite.Size.X / sprite.Size.Y));
+            game.RunFor(1);
+        }
+
+        Assert.Equal([1f, 2f], shapes);
+    }
+
+    [GameFact]
+    public void A_card_counts_as_seen_only_after_two_seconds_in_view()
+    {
+        var game = TestGame.LaunchToHome();
+        var card = game.ShowCard(Song(900));
+        game.RunFor(1.5);
+        card.Rect.AnchoredY = 2000f;
+        game.RunFor(5);
+        Assert.Empty(Impressions());
+
+        card.Rect.AnchoredY = 0f;
+        game.RunFor(10);
+        Assert.Single(Impressions());
+
+        List<JournalEntry> Impressions() => game.EventsNamed("song_impression").FindAll(entry => entry.ToString().Contains("Song 900"));
+    }
+
+    [GameTheory]
+    [InlineData(SongTypes.RUBY)]
+    [InlineData(SongTypes.COIN)]
+    public void A_row_sells_its_song_once_and_only_to_a_player_who_can_pay(SongTypes type)
+    {
+        var game = TestGame.LaunchToHome();
+        var song = Song(900, type, level: 9);
+        (song.priceRuby, song.priceCoin, song.offer) = (type == SongTypes.RUBY ? 100 : 0, 100, 0.5f);
+        var row = game.ShowRow(song);
+        Assert.Equal("x50", row.btnBuySong.Label.Value);
+
+        (Profile.ruby, Profile.coin) = (120, 120);
+        game.Click(row.btnBuySong);
+        row.OnSongBuyItemClicked();
+        Assert.Equal(type == SongTypes.RUBY ? (70, 120) : (120, 70), (Profile.ruby, Profile.coin));
+        Assert.True(game.CanReach(row.btnPlaySong.Node));
+
+        Profile.song_buy.Clear();
+        (Profile.ruby, Profile.coin) = (49, 49);
+        row.OnSongBuyItemClicked();
+        Assert.Equal((49, 49, true), (Profile.ruby, Profile.coin, row.isLock));
+    }
+
+    [GameFact]
+    public void A_locked_row_does_not_play_when_tapped()
+    {
+        var game = TestGame.LaunchToHome();
+        var row = game.ShowRow(Song(900, level: 9));
+        game.Click(row.Node);
+
+        Assert.Equal("Level <b>9</b>", row.lblRequied.Value);
+        Assert.Empty(GlobalService.Instance.ListIdSongPlayed);
+    }
+
+    [GameFact]
+    public void A_video_song_starts_after_its_last_video()
+    {
+        var game = TestGame.LaunchToHome();
+        var song = Song(900, SongTypes.UNLOCK_BY_VIDEO, level: 9);
+        song.totalVideoUnlock = 2;
+        var row = game.ShowRow(song);
+        Assert.Equal("2 more", row.btnBuySong.Label.Value);
+
+        Watch(901);
+        Watch(900);
+        Assert.Equal(("PLAY", false), (row.btnBuySong.Label.Value, GlobalService.Instance.CurrentSongPlay == song));
+        Watch(900);
+        Assert.Same(song, GlobalService.Instance.CurrentSongPlay);
+
+        static void Watch(int id) => MessageBus.AnnouceHighPriorityMessage(new Message(MessageBusType.UnlockSongWithVideo, id));
+    }
+}

@@ -1,0 +1,106 @@
+using Tunevale.Game.Tests.Catalogue;
+using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
+
+namespace Tunevale.Game.Tests.Screens.SongList;
+
+public class SongListTests
+{
+    [GameFact]
+    public void Scrolling_ten_thousand_songs_creates_no_more_rows_than_scrolling_twenty_four()
+    {
+        var game = TestGame.LaunchToHome();
+
+        Assert.Equal(CardsMadeByScrolling(24), CardsMadeByScrolling(10_000));
+
+        int CardsMadeByScrolling(int songs)
+        {
+            ConfigManager.Instance.configSongData = CatalogueTables.Songs([.. Enumerable.Range(1, songs).Select(id => Song(id))]);
+            var list = game.Show(HomeListLayout.Build()).mRecyclingList;
+            for (int frame = 0; list.Offset < list.MaxOffset; frame++)
+            {
+                // Slowly at first, so that every alignment of rows and view comes up; then more than a screen at a time.
+                list.Offset = MathF.Min(list.Offset + (frame < 300 ? 13f : 1999f), list.MaxOffset);
+                game.Step();
+            }
+
+            Assert.Equal("Song " + songs, list.Titles()[^1]);
+            int cards = list.Node.GetAllInChildren<SongCardUGUI>(includeInactive: true).Count;
+            list.Node.Root.DestroyNow();
+            PlayerDataService.Instance.PosHomeTab = Vector2.Zero;
+            return cards;
+        }
+    }
+
+    [GameFact]
+    public void The_next_home_opens_where_the_last_one_stood()
+    {
+        var game = TestGame.LaunchToHome();
+        var first = game.Show(HomeListLayout.Build());
+        game.Wheel(first.Node, -7f);
+        game.RunFor(1.5);
+        var place = first.GetSongOffset();
+        first.Node.Root.DestroyNow();
+
+        var second = game.Show(HomeListLayout.Build());
+
+        Assert.True(place.X > 3);
+        Assert.True(Vector2.Distance(place, second.GetSongOffset()) < 0.1f);
+        Assert.Equal(Vector2.Zero, PlayerDataService.Instance.PosHomeTab);
+    }
+
+    [Theory]
+    [InlineData(false, null, false, "1 2 LEADERBOARD 3 4 GIFT BTN_ONLINE 5 6")]
+    [InlineData(false, 2, false, "1 2 LEADERBOARD 3 DISCOVERY_MORE")]
+    [InlineData(false, null, true, "1 vip 2 3 GIFT BTN_ONLINE 4 5")]
+    [InlineData(true, null, false, "1 LEADERBOARD 2 BTN_ONLINE 3 4 5 6")]
+    [InlineData(true, 2, false, "1 LEADERBOARD 2 BTN_ONLINE 3 4 DISCOVERY_MORE")]
+    [InlineData(true, null, true, "1 LEADERBOARD vip 2 BTN_ONLINE 3 4 5")]
+    public void Home_puts_cards_and_rewards_between_its_songs(bool countsRows, int? limit, bool groupsVip, string expected)
+    {
+        ConfigSongDataItem[] songs = [Song(1), Song(2, SongTypes.VIP), Song(3, level: 2), Song(4, level: 2), Song(5, level: 3), Song(6, level: 3)];
+        var cards = new FeatureRowPlan { CountsRows = countsRows, Leaderboard = 1, Online = 3 };
+
+        var rows = new HomeRows(cards, new LevelRewardPlan([2, 3], 0, _ => false)) { Limit = limit, GroupsVip = groupsVip }.Build(songs);
+
+        Assert.Equal(expected, string.Join(' ', rows.Select(row => row switch
+        {
+            ConfigSongDataItem { Types_S: SongTypes.VIP } when groupsVip => "vip",
+            ConfigSongDataItem song => song.indexSong.ToString(),
+            _ => row.typeData.ToString(),
+        })));
+    }
+
+    [GameFact]
+    public void A_list_that_its_owner_refills_shows_the_new_songs()
+    {
+        var game = TestGame.LaunchToHome();
+        var panel = game.Show(SongListLayouts.Discovery(() => { }));
+        List<ConfigSongDataItem> album = [Song(1), Song(2)];
+        Open();
+
+        album.Clear();
+        album.Add(Song(3));
+        Open();
+
+        Assert.Equal(["Song 3"], panel.loopList.Titles());
+
+        void Open()
+        {
+            panel.InitSongs("Album", 0, album.Count, album, Vector2.Zero, new LayoutDiscovery(), 1);
+            game.Step(2);
+        }
+    }
+
+    [GameFact]
+    public void The_pool_hands_out_the_longest_parked_row_of_a_kind()
+    {
+        TestGame.LaunchToHome();
+        var pool = ObjSongListManager.Instance;
+        var rows = new[] { ItemSongType.BTN_ONLINE, ItemSongType.SONG, ItemSongType.SONG }.Select(kind => pool.PopObjByType(kind)!).ToList();
+        rows.ForEach(pool.PushObj);
+
+        Assert.Same(rows[1], pool.PopObjByType(ItemSongType.SONG));
+        Assert.Equal([false, true, false], rows.Select(row => row.Node.ActiveSelf));
+        Assert.Null(pool.PopObjByType(ItemSongType.SONG_TRIAL));
+    }
+}
