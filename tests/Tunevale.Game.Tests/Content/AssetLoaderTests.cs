@@ -1,0 +1,116 @@
+namespace Tunevale.Game.Tests.Content;
+
+public class AssetLoaderTests
+{
+    [GameFact]
+    public void Five_loads_run_at_once_by_priority_and_a_template_waits_for_none_of_them()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        site.Break("slow", Fault.Stall);
+        for (int i = 0; i < 7; i++)
+            Resources2.Load_Web<byte[]>($"{site.Url}slow{i}").Set_Priority(i);
+        game.Step(5);
+        Assert.Equal("65432", string.Concat(site.Requests.Select(request => request.Path[^1])));
+
+        Template? template = null;
+        string? error = null;
+        Resources2.Load_Resources<Template>(GameKey.TemplateName, loaded => template = loaded);
+        Resources2.Load_Resources<Template>("No/Such", onError: text => error = text);
+        game.Step();
+
+        Assert.Same(Layouts.FindTemplate(GameKey.TemplateName), template);
+        Assert.StartsWith("Resource <No/Such> does not exist", error);
+    }
+
+    [GameFact]
+    public void Loads_with_one_global_id_share_a_failure_and_then_a_result()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        R2_AssetT<T> Load<T>() where T : class
+        {
+            var load = Resources2.Load_Web<T>(site.Url + "a.png");
+            load.globalId = "a";
+            return load;
+        }
+
+        var (first, second) = (Load<Sprite>(), Load<Sprite>());
+        Assert.Contains("404", game.Finish(second).error);
+        Assert.True(first.isError);
+
+        site.Serve("a.png", TestContent.Picture(4, 4));
+        (first, second) = (Load<Sprite>(), Load<Sprite>());
+        game.Finish(second);
+        Assert.NotNull(first.dataT);
+        Assert.Same(first.dataT, second.dataT);
+        Assert.Same(first.dataT, game.Finish(Load<Sprite>()).dataT);
+        Assert.StartsWith("Type missmatch! ", game.Finish(Load<string>()).error);
+        Assert.Equal(2, site.Count());
+    }
+
+    [GameFact]
+    public void The_web_cache_keeps_only_good_answers_and_serves_them_offline()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        string url = site.Url + "a.png?size=2&v=1";
+        site.Serve("a.png", TestContent.Picture(6, 4));
+        site.Break("a.png", Fault.Portal, times: 1);
+
+        Assert.True(game.Finish(Resources2.Load_WebCache<Sprite>(url)).isError);
+        Assert.True(game.Finish(Resources2.Load_WebCache<Sprite>(url)).isComplete);
+        site.Refusing = true;
+
+        Assert.Equal(new Vector2(6, 4), game.Finish(Resources2.Load_WebCache<Sprite>(url)).dataT?.Size);
+        Assert.True(game.Finish(Resources2.Load_WebCache<Sprite>(url).PreferWebContent()).isComplete);
+        Assert.Equal(2, site.Count());
+    }
+
+    [GameFact]
+    public void An_updatable_resource_comes_built_in_first_and_refreshed_next_time()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        site.Serve("geolocation.json", "newer");
+        string? Load() => game.Finish(
+            Resources2.Load_UpdatableResources<string>("geolocation.json").Set_CustomURL(new R2_CustomURL { webPath = site.Url })).dataT;
+
+        Assert.Equal(Resources.LoadText("geolocation"), Load());
+        game.Step(5);
+        Assert.Equal("newer", Load());
+    }
+
+    [GameFact]
+    public void An_address_cannot_write_outside_the_cache()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        site.Serve("profile", TestContent.Picture(2, 2));
+
+        Assert.True(game.Finish(Resources2.Load_WebCache<byte[]>(site.Url + "../../../../profile")).isComplete);
+        Sprite? picture = null;
+        ImageFactory.Instance.LoadAndCacheSprite("SelectArtistImage/..\\profile", site.Url + "profile", (_, loaded) => picture = loaded);
+        game.RunUntil(() => picture != null);
+
+        Assert.Empty(Directory.GetFiles(Host.DataFolder, "*profile", SearchOption.AllDirectories));
+    }
+
+    [GameFact]
+    public void A_group_ends_with_its_last_load_even_when_some_were_still_queued()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        var group = R2_Group.BeginGroup("texts");
+        for (int i = 0; i < 7; i++)
+        {
+            site.Serve($"{i}", $"text {i}");
+            Resources2.Load_Web<string>(site.Url + i);
+        }
+
+        R2_Group.EndGroup("texts");
+        game.RunUntil(() => group.isDone);
+
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => $"text {i}"), group.loadedDict.Values.Cast<string>().Order());
+    }
+}

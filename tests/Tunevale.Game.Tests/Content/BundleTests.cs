@@ -1,0 +1,160 @@
+using System.Text.Json;
+
+namespace Tunevale.Game.Tests.Content;
+
+public class BundleTests
+{
+    private static readonly string ServerFolder = $"Assetbundle/unc/{R2_Vessa.PlatformName}/";
+
+    [GameTheory]
+    [InlineData(null)]
+    [InlineData(Fault.Stall)]
+    [InlineData(Fault.Reset)]
+    [InlineData(Fault.NotFound)]
+    [InlineData(Fault.Portal)]
+    public void Every_shipped_bundle_opens_whatever_the_server_does(Fault? fault)
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite(Path.Combine(Host.ContentFolder, "site"));
+        Reachability.ContentAddress = site.Url;
+        if (fault is { } broken)
+            site.Break("", broken);
+
+        Assert.NotNull(game.Finish(Resources2.Load_AssetBundle<Template>("themes/default")).dataT);
+
+        var names = R2_AssetBundleManifest.Get("", "", autoNew: false)!.dataT!.Names;
+        Assert.All(names.Select(name => Resources2.Load_AssetBundle<AssetBundle>(name)).ToList(), load => Assert.True(game.Finish(load).isComplete));
+        Assert.DoesNotContain(game.Logged, entry => entry.Message.Contains("names the layout"));
+        Assert.Equal(site.Count(), site.Count(R2_Vessa.PlatformName + ".z"));
+        Assert.Equal(fault is null, File.Exists(FileUtilities.GetWritablePath(R2_Vessa.PlatformName + ".c")));
+    }
+
+    [GameFact]
+    public void More_bundles_than_slots_load_with_their_dependencies_parameters_and_assets()
+    {
+        var game = TestGame.Empty();
+        Layouts.Register(typeof(BundleTests).Assembly);
+        using var site = Server(out var listings);
+        Publish(site, listings, new BundleWriter("shared"));
+        for (int i = 0; i < 8; i++)
+        {
+            var bundle = new BundleWriter($"popups/{i}").AddFile("art.png", TestContent.Picture(3, 3));
+            Publish(site, listings, bundle.AddTemplate("Panel", "Tests/Bundled", JsonSerializer.SerializeToElement(new { width = i })), "shared");
+        }
+
+        PublishManifest(site, "menu", listings);
+        var loads = Enumerable.Range(0, 8).Select(i => Resources2.Load_AssetBundle<Template>($"menu:popups/{i}|Panel")).ToList();
+        var picture = Resources2.Load_AssetBundle<Sprite>("menu:Popups/7");
+        game.RunUntil(() => picture.isDone && loads.All(load => load.isDone));
+
+        var panel = loads[7].dataT!.Build();
+        Assert.Equal(("Panel", 7f), (panel.Name, panel.Rect.Size.X));
+        Assert.Same(picture.dataT, panel.Require<Image>().Sprite);
+        Assert.Equal((1, 1), (site.Count("popups/7"), site.Count("shared")));
+        Assert.StartsWith("Bundle does not exist: ", game.Finish(Resources2.Load_AssetBundle<Template>("menu:none")).error);
+        Assert.StartsWith("Error loading asset <None>", game.Finish(Resources2.Load_AssetBundle<Template>("menu:popups/1|None")).error);
+    }
+
+    [GameTheory]
+    [InlineData(Fault.Truncate)]
+    [InlineData(Fault.Garbage)]
+    [InlineData(Fault.Empty)]
+    [InlineData(Fault.NotFound)]
+    public void A_failed_download_leaves_nothing_in_the_cache_and_is_tried_again(Fault fault)
+    {
+        var game = TestGame.Empty();
+        using var site = Server(out var listings);
+        string hash = Publish(site, listings, new BundleWriter("art").AddFile("a.txt", "hello"u8.ToArray()));
+        PublishManifest(site, "menu", listings);
+        site.Break("art.z", fault, times: 1);
+
+        Assert.StartsWith("Load Bundle error <", game.Finish(Resources2.Load_AssetBundle<string>("menu:art")).error);
+        Assert.Empty(Directory.GetFiles(Host.DataFolder, hash + "*"));
+        Assert.Equal("hello", game.Finish(Resources2.Load_AssetBundle<string>("menu:art")).dataT);
+    }
+
+    [GameFact]
+    public void The_cache_serves_what_is_whole_and_a_manifest_deletes_only_its_own_old_files()
+    {
+        var game = TestGame.Empty();
+        using var site = Server(out var listings);
+        var kept = new BundleWriter("kept").AddFile("a.txt", "kept"u8.ToArray());
+        FileUtilities.SaveFile(kept.Finish().Scrambled, Publish(site, listings, kept) + ".c");
+        var cut = new BundleWriter("cut").AddFile("a.txt", "whole"u8.ToArray());
+        FileUtilities.SaveFile(cut.Finish().Scrambled[..50], Publish(site, listings, cut) + ".c");
+        PublishManifest(site, "menu", listings);
+
+        (string outdated, string foreign) = (new string('a', 32), new string('b', 32));
+        FileUtilities.SaveFile(BundleWriter.Manifest("menu", new(listings) { ["old"] = new(outdated, []) }), "menu.c");
+        FileUtilities.SaveFile([1], outdated + ".c");
+        FileUtilities.SaveFile([1], foreign + ".c");
+
+        Assert.Equal("kept", game.Finish(Resources2.Load_AssetBundle<string>("menu:kept")).dataT);
+        Assert.Equal("whole", game.Finish(Resources2.Load_AssetBundle<string>("menu:cut")).dataT);
+        Assert.Equal(0, site.Count("kept.z"));
+        Assert.Equal((false, true), (R2_AssetBundle.HasCache(outdated), R2_AssetBundle.HasCache(foreign)));
+    }
+
+    [GameFact]
+    public void A_damaged_bundle_is_refused_or_unchanged_and_costs_little_memory()
+    {
+        string text = string.Join(' ', Enumerable.Range(0, 500));
+        byte[] scrambled = new BundleWriter("a/b").AddFile("a.txt", System.Text.Encoding.UTF8.GetBytes(text)).Finish().Scrambled;
+        byte[] served = BundleWrapping.Compress(scrambled);
+        Assert.Equal([(byte)('P' ^ 'a'), (byte)('K' ^ '-')], scrambled[..2]);
+        Assert.Equal(scrambled.Length, BitConverter.ToInt32(served, 5));
+        Assert.Equal(text, Open(Unpack(served)));
+
+        foreach (byte[] file in TestContent.Damaged(served, 300))
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.Contains(Open(Unpack(file)), new[] { null, text });
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 32 << 20);
+        }
+
+        Assert.All(TestContent.Damaged(scrambled, 600), file => Assert.Contains(Open(file), new[] { null, text }));
+
+        static string? Open(byte[] file) => AssetBundle.LoadFromMemory(Resources2.Crypt(file, "a/b"))?.LoadAsset<string>("a");
+
+        static byte[] Unpack(byte[] file)
+        {
+            try
+            {
+                return BundleWrapping.Decompress(file);
+            }
+            catch (InvalidDataException)
+            {
+                return [];
+            }
+        }
+    }
+
+    private static LoopbackSite Server(out Dictionary<string, BundleIndex.Listing> listings)
+    {
+        listings = [];
+        var site = new LoopbackSite();
+        Reachability.ContentAddress = site.Url;
+        return site;
+    }
+
+    private static string Publish(LoopbackSite site, Dictionary<string, BundleIndex.Listing> listings, BundleWriter bundle, params string[] needs)
+    {
+        var (hash, scrambled) = bundle.Finish();
+        listings[bundle.Name] = new BundleIndex.Listing(hash, needs);
+        site.Serve($"{ServerFolder}{bundle.Name}.z", BundleWrapping.Compress(scrambled));
+        return hash;
+    }
+
+    private static void PublishManifest(LoopbackSite site, string group, Dictionary<string, BundleIndex.Listing> listings) =>
+        site.Serve($"{ServerFolder}{group}.z", BundleWrapping.Compress(BundleWriter.Manifest(group, listings)));
+
+    private static class TestLayouts
+    {
+        [Template("Tests/Bundled")]
+        private static Node Bundled(TemplateParameters parameters) => new Node().With<Image>(image =>
+        {
+            image.Sprite = parameters.Asset<Sprite>("art");
+            image.Rect.Size = new Vector2(parameters.Get("width", -1));
+        });
+    }
+}

@@ -1,0 +1,99 @@
+namespace Tunevale.Game.Tests.Content;
+
+public class WebPictureTests
+{
+    [GameFact]
+    public void Callers_of_one_sprite_share_its_download_and_all_hear_of_a_failure()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        List<Sprite?> heard = [];
+        void AskTwice()
+        {
+            heard.Clear();
+            ResourceLoaderManager.Instance.DownloadSprite(site.Url + "a.png", heard.Add);
+            ResourceLoaderManager.Instance.DownloadSprite(site.Url + "a.png", heard.Add);
+            game.RunUntil(() => heard.Count == 2);
+        }
+
+        AskTwice();
+        Assert.Equal([null, null], heard);
+
+        site.Serve("a.png", TestContent.Picture(200, 100));
+        AskTwice();
+        Assert.Same(heard[0], heard[1]);
+        Assert.Equal((50f, new Vector2(100)), (heard[0]!.Source.Left, heard[0]!.Size));
+        Assert.Equal(4 + 1, site.Count());
+    }
+
+    [GameFact]
+    public void A_texture_gets_its_extra_passes_and_a_kept_picture_needs_no_network()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        bool hasFailed = false;
+        ResourceLoaderManager.Instance.DownLoadTexture(site.Url + "none", null, () => hasFailed = true, needRetry: true, maxRetry: 2);
+        game.RunUntil(() => hasFailed);
+        Assert.Equal(12, site.Count());
+
+        site.Serve("cover.jpg", TestContent.Picture(5, 3));
+        for (int run = 0; run < 2; run++)
+        {
+            Sprite? cover = null;
+            ResourceLoaderManager.Instance.DownloadSpriteDefault(site.Url + "cover.jpg", loaded => cover = loaded, cacheLocal: true);
+            game.RunUntil(() => cover != null);
+            ResourceLoaderManager.Instance.FreeMemory();
+        }
+
+        Assert.True(FileUtilities.IsFileExist("cover.jpg.png"));
+        Assert.Equal(1, site.Count("cover"));
+    }
+
+    [GameFact]
+    public void Pictures_with_one_file_name_stay_apart_and_a_cell_shows_only_its_last_link()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        site.Serve("1/a.png", TestContent.Picture(1, 1));
+        site.Serve("2/a.png", TestContent.Picture(2, 2));
+        site.Serve("3/a.png", TestContent.Picture(3, 3));
+        var cell = game.Spawn<Image>().Node.Add<LoadWebImage>();
+        cell.UpdateImageURL(site.Url + "1/a.png");
+        game.Step(10);
+        Assert.Equal(1, cell.img!.Sprite!.Size.X);
+
+        cell.UpdateImageURL(site.Url + "2/a.png");
+        game.Step(10);
+        Assert.Equal(2, cell.img.Sprite.Size.X);
+
+        cell.UpdateImageURL(site.Url + "3/a.png");
+        cell.UpdateImageURL(site.Url + "1/a.png");
+        game.Step(10);
+        Assert.Equal(1, cell.img.Sprite.Size.X);
+
+        int calls = 0;
+        var (file, url) = DynamicImage.GetUrlArtistSelectFromUrl(site.Url + "2/a.png");
+        ImageFactory.Instance.LoadAndCacheSprite(file, url, (_, _) => calls += 1);
+        ImageFactory.Instance.LoadAndCacheSprite(file, url, (_, _) => calls += 10);
+        game.Step(10);
+        Assert.Equal((11, true), (calls, FileUtilities.IsFileExist("SelectArtistImage/a.png")));
+    }
+
+    [GameFact]
+    public void A_kept_asset_is_downloaded_again_only_for_another_version()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        site.Serve("table", "rows");
+        foreach (var (version, downloads) in new[] { (4, 1), (4, 1), (3, 2) })
+        {
+            string? text = null;
+            AssetDownloader.Instance.DownloadAndCacheAsset(site.Url + "table", version, null, Assert.Fail, www => text = www.text, 5f);
+            game.RunUntil(() => text == "rows");
+            Assert.Equal(downloads, site.Count());
+        }
+
+        var stored = FileUtilities.DeserializeObjectFromFile<DownloadedAssetDatabase>("4823754324275785482736", "wkr5168");
+        Assert.Equal(3, stored?.assets[site.Url + "table"].version);
+    }
+}

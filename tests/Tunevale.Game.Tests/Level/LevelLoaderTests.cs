@@ -1,0 +1,148 @@
+using System.IO.Compression;
+using Tunevale.Game.Tests.Content;
+
+namespace Tunevale.Game.Tests.Level;
+
+public class LevelLoaderTests
+{
+    [GameFact]
+    public void Every_shipped_song_loads_and_loads_again_with_no_network()
+    {
+        using var server = new SongServer();
+        Assert.NotEmpty(SongServer.Songs);
+        foreach (bool isOnline in new[] { true, false })
+        {
+            server.Game.Platform.Web.IsNetworkAvailable = isOnline;
+            foreach (var song in SongServer.Songs)
+            {
+                Assert.True(server.Load(song), $"{song.songName}: {server.Errors.FirstOrDefault()}");
+                Assert.InRange(server.Notes!.Max(note => note.timeAppear), 10f, NativeAudioBinding.duration);
+                Assert.True(song.urlSoundSfx == "" || Directory.Exists(NoteSoundArchive.FolderOf(song.urlSoundSfx)));
+            }
+        }
+
+        Assert.Equal(0, server.Site.Count(SongServer.PathOf(SongServer.Songs[0].urlAudioFile)));
+    }
+
+    [GameTheory]
+    [InlineData(Fault.Stall)]
+    [InlineData(Fault.Reset)]
+    [InlineData(Fault.NotFound)]
+    public void Each_file_gets_its_attempts_and_only_the_last_one_counts(Fault fault)
+    {
+        using var server = new SongServer();
+        var song = SongServer.Remote;
+        (string notes, string audio) = (SongServer.PathOf(song.urlNoteData), SongServer.PathOf(song.urlAudioFile));
+        int Attempts(string path) => server.Game.Platform.Web.Sent.Count(call => call.Address.AbsolutePath.EndsWith(path));
+
+        server.Site.Break(notes, fault);
+        Assert.False(server.Load(song));
+        Assert.Equal((Localization.Get("142"), 3), (server.Errors[0], Attempts(notes)));
+
+        server.Site.Mend();
+        server.Site.Break(notes, fault, times: 2);
+        server.Site.Break(audio, fault);
+        Assert.False(server.Load(song));
+        Assert.Equal((Localization.Get("145"), 4), (server.Errors[0], Attempts(audio)));
+
+        server.Game.Platform.Web.IsNetworkAvailable = false;
+        Assert.False(server.Load(song));
+        Assert.Equal(Localization.Get("140"), server.Errors[0]);
+
+        server.Game.Platform.Web.IsNetworkAvailable = true;
+        server.Site.Mend();
+        server.Site.Break(audio, fault, times: 3);
+        Assert.True(server.Load(song));
+    }
+
+    [GameFact]
+    public void A_bad_answer_or_a_damaged_copy_is_not_kept()
+    {
+        using var server = new SongServer();
+        var song = SongServer.Remote;
+        FileUtilities.SaveFile([1, 2, 3], song.GetNoteDataName());
+        server.Site.Break(SongServer.PathOf(song.urlAudioFile), Fault.Portal, times: 1);
+
+        Assert.False(server.Load(song));
+        Assert.StartsWith(Localization.Get("143"), server.Errors[0]);
+        Assert.False(server.Load(song));
+        Assert.Equal(Localization.Get("145"), server.Errors[0]);
+        Assert.True(server.Load(song));
+    }
+
+    [GameFact]
+    public void Audio_that_cannot_be_stored_fails_the_load()
+    {
+        using var server = new SongServer();
+        var song = SongServer.Remote;
+        Directory.CreateDirectory(SongFile.AudioOf(song).CachePath);
+        Assert.False(server.Load(song));
+
+        Directory.Delete(SongFile.AudioOf(song).CachePath);
+        server.Game.Platform.FreeStorageBytes = 0;
+        Assert.False(server.Load(song));
+        Assert.Equal(Localization.Get("145"), server.Errors[0]);
+        server.Game.RunUntil(Scenes.OverloadHardDisk);
+    }
+
+    [GameFact]
+    public void The_latency_moves_every_note_whatever_the_data_folder_is_called()
+    {
+        using var server = new SongServer(new TestPlatform { DataFolder = Path.Combine(TempFolder.Create(), "encrypted") });
+        Assert.True(server.Load(SongServer.Songs[0]));
+        float[] times = [.. server.Notes!.Select(note => note.timeAppear + 0.05f)];
+
+        Preferences.SetFloat(ConfigManager.Instance.configs.KEY_AUDIO_LATENCY, ConfigManager.Instance.configs.DEFAULT_AUDIO_LATENCY + 0.05f);
+        Assert.True(server.Load(SongServer.Songs[0]));
+        Assert.Equal(times, server.Notes!.Select(note => note.timeAppear), (a, b) => Math.Abs(a - b) < 0.001f);
+    }
+
+    [GameTheory]
+    [InlineData(Fault.StallHalfway)]
+    [InlineData(Fault.Garbage)]
+    [InlineData(Fault.NotFound)]
+    public void A_song_plays_without_note_sounds_that_do_not_arrive(Fault fault)
+    {
+        using var server = new SongServer();
+        var song = SongServer.Songs.First(song => song.urlSoundSfx != "");
+        server.Site.Break(".zip", fault, times: 1);
+
+        Assert.True(server.Load(song));
+        Assert.False(Directory.Exists(NoteSoundArchive.FolderOf(song.urlSoundSfx)));
+        Assert.True(server.Load(song));
+        Assert.All(Directory.GetFiles(NoteSoundArchive.FolderOf(song.urlSoundSfx)), file => Assert.NotNull(NoteSoundArchive.GetClip(file)));
+    }
+
+    [GameFact]
+    public void A_damaged_or_escaping_archive_leaves_no_half_folder()
+    {
+        TestGame.Empty();
+        string root = TempFolder.Create();
+        string folder = Path.Combine(root, "sounds");
+        Assert.False(NoteSoundArchive.Extract(Archive("a.wav", "../b.wav"), folder));
+        Assert.Empty(Directory.GetFileSystemEntries(root));
+        Assert.Equal(Host.DataFolder, Path.GetDirectoryName(Path.GetFullPath(NoteSoundArchive.FolderOf("http://host/...zip"))));
+
+        foreach (byte[] damaged in TestContent.Damaged(Archive("a.wav", "b.wav"), 200))
+        {
+            if (NoteSoundArchive.Extract(damaged, folder))
+                Directory.Delete(folder, recursive: true);
+            Assert.Empty(Directory.GetFileSystemEntries(root));
+        }
+    }
+
+    private static byte[] Archive(params string[] names)
+    {
+        using var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach (string name in names)
+            {
+                using var entry = archive.CreateEntry(name).Open();
+                entry.Write(TestSounds.ToneFile(440, 0.001f));
+            }
+        }
+
+        return bytes.ToArray();
+    }
+}
