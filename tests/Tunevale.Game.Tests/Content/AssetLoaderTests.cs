@@ -97,6 +97,22 @@ public class AssetLoaderTests
     }
 
     [GameFact]
+    public void A_section_is_built_once_and_a_failure_leaves_nobody_waiting()
+    {
+        var game = TestGame.Empty();
+        var section = game.Spawn<PrefabLoader>(loader => loader.PrefabPathName = nameof(GameConsts.ResourcesPath.VIP_PREFAB));
+        List<Node?> heard = [];
+        section.Load(heard.Add);
+        section.Load(heard.Add);
+        section.Load(copy => heard.Add(copy));
+        game.Step(2);
+        section.Load(heard.Add);
+        game.Step(2);
+
+        Assert.Equal([section.Target, section.Target, section.Target], heard);
+    }
+
+    [GameFact]
     public void A_group_ends_with_its_last_load_even_when_some_were_still_queued()
     {
         var game = TestGame.Empty();

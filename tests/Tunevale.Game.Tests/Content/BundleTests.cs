@@ -23,7 +23,8 @@ public class BundleTests
         Assert.NotNull(game.Finish(Resources2.Load_AssetBundle<Template>("themes/default")).dataT);
 
         var names = R2_AssetBundleManifest.Get("", "", autoNew: false)!.dataT!.Names;
-        Assert.All(names.Select(name => Resources2.Load_AssetBundle<AssetBundle>(name)).ToList(), load => Assert.True(game.Finish(load).isComplete));
+        var loads = names.Select(name => Resources2.Load_AssetBundle<AssetBundle>(name)).ToList();
+        Assert.All(loads, load => Assert.True(game.Finish(load).isComplete));
         Assert.DoesNotContain(game.Logged, entry => entry.Message.Contains("names the layout"));
         Assert.Equal(site.Count(), site.Count(R2_Vessa.PlatformName + ".z"));
         Assert.Equal(fault is null, File.Exists(FileUtilities.GetWritablePath(R2_Vessa.PlatformName + ".c")));
@@ -39,7 +40,8 @@ public class BundleTests
         for (int i = 0; i < 8; i++)
         {
             var bundle = new BundleWriter($"popups/{i}").AddFile("art.png", TestContent.Picture(3, 3));
-            Publish(site, listings, bundle.AddTemplate("Panel", "Tests/Bundled", JsonSerializer.SerializeToElement(new { width = i })), "shared");
+            bundle.AddTemplate("Panel", "Tests/Bundled", JsonSerializer.SerializeToElement(new { width = i }));
+            Publish(site, listings, bundle, "shared");
         }
 
         PublishManifest(site, "menu", listings);
@@ -129,6 +131,18 @@ public class BundleTests
         }
     }
 
+    [GameFact]
+    public void A_bundle_of_several_slices_comes_through_whole()
+    {
+        var game = TestGame.Empty();
+        using var site = Server(out var listings);
+        string text = string.Join(' ', Enumerable.Range(0, 400_000));
+        Publish(site, listings, new BundleWriter("large").AddFile("a.txt", System.Text.Encoding.UTF8.GetBytes(text)));
+        PublishManifest(site, "menu", listings);
+
+        Assert.Equal(text, game.Finish(Resources2.Load_AssetBundle<string>("menu:large")).dataT);
+    }
+
     private static LoopbackSite Server(out Dictionary<string, BundleIndex.Listing> listings)
     {
         listings = [];
@@ -137,7 +151,8 @@ public class BundleTests
         return site;
     }
 
-    private static string Publish(LoopbackSite site, Dictionary<string, BundleIndex.Listing> listings, BundleWriter bundle, params string[] needs)
+    private static string Publish(
+        LoopbackSite site, Dictionary<string, BundleIndex.Listing> listings, BundleWriter bundle, params string[] needs)
     {
         var (hash, scrambled) = bundle.Finish();
         listings[bundle.Name] = new BundleIndex.Listing(hash, needs);

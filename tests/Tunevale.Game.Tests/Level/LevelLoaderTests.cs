@@ -16,7 +16,7 @@ public class LevelLoaderTests
             foreach (var song in SongServer.Songs)
             {
                 Assert.True(server.Load(song), $"{song.songName}: {server.Errors.FirstOrDefault()}");
-                Assert.InRange(server.Notes!.Max(note => note.timeAppear), 10f, NativeAudioBinding.duration);
+                Assert.InRange(server.Notes!.Max(note => note.timeAppearScaleApplied), 10f, NativeAudioBinding.duration);
                 Assert.True(song.urlSoundSfx == "" || Directory.Exists(NoteSoundArchive.FolderOf(song.urlSoundSfx)));
             }
         }
@@ -83,6 +83,11 @@ public class LevelLoaderTests
         Assert.False(server.Load(song));
         Assert.Equal(Localization.Get("145"), server.Errors[0]);
         server.Game.RunUntil(Scenes.OverloadHardDisk);
+
+        server.Game.Click(SceneLoader.Find<NoticeStoragePopUp>()!.Node.GetInChildren<Button>()!);
+        server.Game.RunFor(2);
+        Assert.False(server.Game.IsShowing(Scenes.OverloadHardDisk));
+        Assert.True(server.Game.IsShowing(Scenes.MergeSceneUI_3));
     }
 
     [GameFact]
@@ -92,7 +97,8 @@ public class LevelLoaderTests
         Assert.True(server.Load(SongServer.Songs[0]));
         float[] times = [.. server.Notes!.Select(note => note.timeAppear + 0.05f)];
 
-        Preferences.SetFloat(ConfigManager.Instance.configs.KEY_AUDIO_LATENCY, ConfigManager.Instance.configs.DEFAULT_AUDIO_LATENCY + 0.05f);
+        var config = ConfigManager.Instance.configs;
+        Preferences.SetFloat(config.KEY_AUDIO_LATENCY, config.DEFAULT_AUDIO_LATENCY + 0.05f);
         Assert.True(server.Load(SongServer.Songs[0]));
         Assert.Equal(times, server.Notes!.Select(note => note.timeAppear), (a, b) => Math.Abs(a - b) < 0.001f);
     }
@@ -109,8 +115,12 @@ public class LevelLoaderTests
 
         Assert.True(server.Load(song));
         Assert.False(Directory.Exists(NoteSoundArchive.FolderOf(song.urlSoundSfx)));
+
+        PlayFieldLayout.Build().Node.Spawn();
         Assert.True(server.Load(song));
-        Assert.All(Directory.GetFiles(NoteSoundArchive.FolderOf(song.urlSoundSfx)), file => Assert.NotNull(NoteSoundArchive.GetClip(file)));
+        string[] sounds = Directory.GetFiles(NoteSoundArchive.FolderOf(song.urlSoundSfx));
+        Assert.Equal(sounds.Select(Path.GetFileNameWithoutExtension).Order(), GamePlayCore.Instance.soundData.Keys.Order());
+        Assert.NotEmpty(GamePlayCore.Instance.multiAudio.sfxPlayers);
     }
 
     [GameFact]

@@ -102,7 +102,8 @@ public sealed class BundlesStep : BuildStep
         var compressed = BundleWrapping.Compress(scrambled);
         foreach (var platform in platforms)
         {
-            output.Site($"{BundleWrapping.SiteFolder}{BundleWrapping.ModeFolder}{platform}/{name}{BundleWrapping.ServerExtension}", compressed);
+            var folder = BundleWrapping.SiteFolder + BundleWrapping.ModeFolder + platform;
+            output.Site($"{folder}/{name}{BundleWrapping.ServerExtension}", compressed);
         }
     }
 }

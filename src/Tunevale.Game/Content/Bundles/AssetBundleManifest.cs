@@ -47,5 +47,6 @@ public sealed class AssetBundleManifest
         return found[1..];
     }
 
-    private static bool IsSound(BundleIndex.Listing? listing) => listing is { Hash.Length: HashDigits } && listing.Hash.All(char.IsAsciiHexDigit);
+    private static bool IsSound(BundleIndex.Listing? listing) =>
+        listing is { Hash.Length: HashDigits } && listing.Hash.All(char.IsAsciiHexDigit);
 }

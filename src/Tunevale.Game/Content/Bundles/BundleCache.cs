@@ -5,7 +5,7 @@ internal static class BundleCache
 {
     public static string PathOf(string name) => FileUtilities.GetWritablePath(SafePath.FileName(name) + BundleWrapping.CacheExtension);
 
-    /// <summary>Null when the build has no such copy. Read directly: a bundle load must not wait for a slot that its like may hold.</summary>
+    /// <summary>Null when the build has no such copy. It is read directly, so that it waits for no slot of the loader.</summary>
     public static string? BuiltInPathOf(string name) => Resources.PathOf(BundleWrapping.BuiltInFolder + name);
 
     /// <summary>Descrambles and opens the bytes; null when they are no bundle. Safe on any thread.</summary>

@@ -16,7 +16,7 @@ public sealed class R2_AssetBundleManifest : R2_Loader<AssetBundleManifest, R2_A
 
     private readonly Dictionary<string, R2_AssetBundle> bundleDict = [];
 
-    /// <summary>The manifest that an earlier run cached. Groups share one folder, and only this tells which files are this group's.</summary>
+    /// <summary>The manifest that an earlier run cached. Groups share one folder, and only this tells which files are ours.</summary>
     private Task<AssetBundleManifest?> earlier = null!;
 
     private R2_AssetBundleManifest(string basePath, string bundleGroup) => (this.basePath, this.bundleGroup) = (basePath, bundleGroup);

@@ -17,18 +17,18 @@ public sealed partial class Resources2 : Component
     /// <summary>Null only while the engine is not running.</summary>
     public static Resources2 Api => GameLoop.IsRunning ? SingletonNodes.FindOrMake(ref api, "~Resources2", persistent: true) : null!;
 
-    public static R2_AssetT<T> Load<T>(string id, R2_AssetLocation location, Action<T>? onComplete, Action<string>? onError) where T : class =>
-        Api.Load<T>(id, location)?.Set_OnComplete(onComplete).Set_OnError(onError)!;
+    public static R2_AssetT<T> Load<T>(string id, R2_AssetLocation location, Action<T>? onComplete, Action<string>? onError)
+        where T : class => Api.Load<T>(id, location)?.Set_OnComplete(onComplete).Set_OnError(onError)!;
 
     /// <param name="id">[group:]bundle[|asset[|sub-asset]]</param>
     /// <param name="onComplete">Gets the <see cref="Template"/>, sprite, clip, text or whole bundle.</param>
     /// <param name="onError">Gets the reason.</param>
-    public static R2_AssetT<T> Load_AssetBundle<T>(string id, Action<T>? onComplete = null, Action<string>? onError = null) where T : class =>
-        Load(id, R2_AssetLocation.AssetBundle, onComplete, onError);
+    public static R2_AssetT<T> Load_AssetBundle<T>(string id, Action<T>? onComplete = null, Action<string>? onError = null)
+        where T : class => Load(id, R2_AssetLocation.AssetBundle, onComplete, onError);
 
     /// <summary>An embedded resource or a registered <see cref="Template"/>. It never waits behind other loads.</summary>
-    public static R2_AssetT<T> Load_Resources<T>(string url, Action<T>? onComplete = null, Action<string>? onError = null) where T : class =>
-        Load(url, R2_AssetLocation.Resources, onComplete, onError);
+    public static R2_AssetT<T> Load_Resources<T>(string url, Action<T>? onComplete = null, Action<string>? onError = null)
+        where T : class => Load(url, R2_AssetLocation.Resources, onComplete, onError);
 
     public static R2_AssetT<T> Load_StreamingAssets<T>(string url, Action<T>? onComplete = null, Action<string>? onError = null)
         where T : class => Load(url, R2_AssetLocation.StreamingAssets, onComplete, onError);

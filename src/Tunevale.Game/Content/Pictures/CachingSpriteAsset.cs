@@ -35,7 +35,8 @@ public sealed class CachingSpriteAsset
 
     private static CachingSpriteAsset? Read()
     {
-        if (Resources.LoadText("so/CachingSpriteAsset") is { } json && !FileUtilities.JsonDeserialize(json, out CachingSpriteAsset table).Failed)
+        if (Resources.LoadText("so/CachingSpriteAsset") is { } json
+            && !FileUtilities.JsonDeserialize(json, out CachingSpriteAsset table).Failed)
             return table;
 
         Log.Warning("Resources not found: CachingSpriteAsset");

@@ -21,7 +21,8 @@ public sealed class ImageFactory : MonoSingleton<ImageFactory>
     /// <param name="onlineUrl">Where it is downloaded from.</param>
     /// <param name="OnLoadCompleted">Gets the address and the picture.</param>
     /// <param name="OnFailed">Gets the reason.</param>
-    public void LoadAndCacheSprite(string? localUrl, string onlineUrl, Action<string, Sprite>? OnLoadCompleted, Action<string>? OnFailed = null)
+    public void LoadAndCacheSprite(
+        string? localUrl, string onlineUrl, Action<string, Sprite>? OnLoadCompleted, Action<string>? OnFailed = null)
     {
         if (cache.TryGetValue(onlineUrl, out var sprite))
         {

@@ -149,7 +149,8 @@ public sealed class PreDownloadSongManager : MonoSingleton<PreDownloadSongManage
         }
     }
 
-    private bool CanDownload(ConfigSongDataItem song) => CheckSongState(song) is not (PreDownloadState.DOWNLOADING or PreDownloadState.DONE);
+    private bool CanDownload(ConfigSongDataItem song) =>
+        CheckSongState(song) is not (PreDownloadState.DOWNLOADING or PreDownloadState.DONE);
 
     /// <summary>Marks the song as downloading and gives the state that it had.</summary>
     private PreDownloadState Begin(ConfigSongDataItem song)

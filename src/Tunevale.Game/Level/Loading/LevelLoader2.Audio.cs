@@ -81,7 +81,7 @@ public sealed partial class LevelLoader2
         yield return file.Save(bytes);
     }
 
-    /// <summary>False when the cache has no file that plays. One that does not, such as a log-in page from a captive network, is dropped.</summary>
+    /// <summary>False when the cache has no file that plays. One that does not, such as a log-in page, is dropped.</summary>
     private bool OpenAudio(SongFile file)
     {
         if (!file.IsCached)

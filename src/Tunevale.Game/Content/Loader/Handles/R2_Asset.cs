@@ -16,7 +16,7 @@ public abstract class R2_Asset(string assetId, R2_AssetLocation location, Type t
     public readonly int instanceIndex = INSTANCE_COUNT++;
     public readonly float createTime = Time.RealElapsed;
 
-    /// <summary>Loads with the same id share one load and one result, which is kept for the run. Set it right after the load call.</summary>
+    /// <summary>Loads with the same id share one result, which is kept for the run. Set it right after the load call.</summary>
     public string? globalId;
 
     /// <summary>The key of the result in the caller's dictionary.</summary>

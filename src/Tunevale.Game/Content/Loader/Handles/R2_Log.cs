@@ -49,7 +49,8 @@ public sealed class R2_Log
 
     internal void Begin(R2_Asset asset, string loaderName)
     {
-        (url, hash128, globalId, localId, preferLocal) = (asset.url, asset.hash128, asset.globalId, asset.localId, asset.preferLocalContent);
+        (url, hash128, globalId, localId) = (asset.url, asset.hash128, asset.globalId, asset.localId);
+        preferLocal = asset.preferLocalContent;
         (loader, startTime, status) = (loaderName, Time.RealElapsed, R2_LogStatus.START);
     }
 

@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Content.Loader.Handles;
 
-/// <summary>Something that is being loaded, with a progress made of weights and the processes it depends on. A routine can yield it.</summary>
+/// <summary>Something being loaded, with a weighted progress and the processes it depends on. A routine can yield it.</summary>
 public abstract class R2_Process : IEnumerator
 {
     public string? error;

@@ -154,7 +154,8 @@ public sealed class R2_AssetUpdater
     }
 
     private void LoadAssetBundle() =>
-        Use(new R2_AssetBundleLoader(), R2_AssetLocation.AssetBundle, R2_LogLocation.AssetBundle, complete: true, error: true, _ => EndLoad());
+        Use(new R2_AssetBundleLoader(), R2_AssetLocation.AssetBundle, R2_LogLocation.AssetBundle, complete: true, error: true,
+            _ => EndLoad());
 
     /// <summary>Makes <paramref name="next"/> the current source. The two flags say which of its endings the caller hears of.</summary>
     private void Use(R2_Loader next, R2_AssetLocation location, R2_LogLocation logged, bool complete, bool error, Action<bool> onStop)
