@@ -17,5 +17,13 @@ public sealed class NoticeStoragePopUp : StackController
             Back();
     }
 
-    public void Back() => SceneManager.Instance.OpenScene(SceneManager.Instance.BeforeScene);
+    /// <summary>Leaves a play that cannot start. A song list stays: the screen before it may be the splash, or a play.</summary>
+    public void Back()
+    {
+        var scenes = SceneManager.Instance;
+        bool wasInPlay = scenes.CurrentScene.IsPlayScene();
+        scenes.CloseScene();
+        if (wasInPlay)
+            scenes.OpenScene(scenes.BeforeScene);
+    }
 }
