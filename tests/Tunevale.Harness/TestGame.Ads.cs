@@ -1,4 +1,3 @@
-using Tunevale.Game.Ads.Mediation;
 using Tunevale.Game.Services.Advertising;
 
 namespace Tunevale.Harness;
@@ -8,14 +7,6 @@ public sealed partial class TestGame
 {
     /// <summary>The placeholder that is playing, if any.</summary>
     public PlaceholderVideo? Video => SceneLoader.Find<PlaceholderVideo>() is { IsOpen: true } video ? video : null;
-
-    /// <summary>Starts the ad layer, for a launched game that does not run its start-up.</summary>
-    public TestGame WithAds()
-    {
-        AdsHelperV2.Instance.Init();
-        RunUntil(VideoSdk.IsRewardedVideoAvailable);
-        return this;
-    }
 
     /// <summary>Sits through the video that has just been asked for, until the game is back.</summary>
     public void WatchVideo() => RunUntilGone(AwaitVideo());

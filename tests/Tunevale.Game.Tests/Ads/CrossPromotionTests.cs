@@ -28,7 +28,8 @@ public class CrossPromotionTests : AdsGame
     public void A_link_counts_as_visited_only_when_the_record_contains_it()
     {
         Launch();
-        Remote.crossPromotionStore = ["short#entry", Entry("https://a.test/app"), Entry("https://a.test/app2"), Entry("https://a.test/app23")];
+        Remote.crossPromotionStore =
+            ["short#entry", Entry("https://a.test/app"), Entry("https://a.test/app2"), Entry("https://a.test/app23")];
 
         CrossPromotionsManager.RecordVisit("https://a.test/app2");
 

@@ -238,7 +238,7 @@ public class RewardedVideoTests : AdsGame
                 "videoads_show_ready", "VideoAds_Show_Ready", "videoads_show", "videoads_show_1", "VideoAds_Show_total", "videoads_click",
                 "videoads_finish", "VideoAds_Cancel",
             ],
-            game.Events().Skip(skipped).Select(it => it.Name).Where(name => name.StartsWith("videoads", StringComparison.OrdinalIgnoreCase)));
+            Names("videoads"));
         Assert.Equal("videoads_show_1 from=diamond_shop adsid=IronSource", game.EventsNamed("videoads_show_1").Single().ToString());
 
         for (int i = 0; i < 5; i++)
@@ -247,9 +247,12 @@ public class RewardedVideoTests : AdsGame
             game.SkipVideo();
         }
 
-        Assert.Equal(["Video_Ads_2", "Video_Ads_3", "Video_Ads_5"], game.Events().Select(it => it.Name).Where(name => name.StartsWith("Video_Ads_")));
+        Assert.Equal(["Video_Ads_2", "Video_Ads_3", "Video_Ads_5"], Names("Video_Ads_"));
         Assert.Single(game.EventsNamed("videoads_show_5"));
         Assert.Empty(game.EventsNamed("videoads_show_6"));
         Assert.Equal(6, (int)game.EventsNamed("videoads_show")[^1]["accumulated_count"]!);
+
+        IEnumerable<string> Names(string prefix) =>
+            game.Events().Skip(skipped).Select(it => it.Name).Where(name => name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase));
     }
 }

@@ -41,7 +41,7 @@ public sealed class UGUI_Home : Component
     {
         mSongDataItem = HomeRows.OfPlayer().Build(ConfigManager.Instance.configSongData?.GetSongListFilter(SongListTabType.SONGS) ?? []);
 
-        // PENDING: the leaderboard, free-diamond and cross-promotion rows; a kind without a template is left out.
+        // PENDING: the leaderboard row; a kind without a template is left out.
         mSongDataItem.RemoveAll(row => row is not ConfigSongDataItem && Layouts.FindTemplate(row.typeData.ToString()) == null);
         NotificationsManager.Instance.CheckNotifi(NotificationType.G1_levelUpReward);
     }
