@@ -1,0 +1,91 @@
+namespace Tunevale.Game.Play.Presentation.Backdrop;
+
+/// <summary>Shows the overlay of the mood of the notes being hit, and hides it during fever.</summary>
+public sealed class MoodChangeController : Component
+{
+    public const string ANIM_TRANS = "effect";
+
+    private const int None = -1;
+
+    public Animator anim = null!;
+
+    /// <summary>For moods 1 and up.</summary>
+    public List<Node> moodEffect = [];
+
+    private int idxBck;
+    private bool firstTimePlay = true;
+    private bool ignoreFeverMess;
+
+    private static bool IsInFever => GamePlayCore.Instance?.IsInFeverMode() ?? false;
+
+    public void OnMoodChange(Message message)
+    {
+        if (message.data is int mood && GlobalService.Instance.isNormalDefaultSlice)
+        {
+            ChangeMood(mood);
+        }
+    }
+
+    public void ChangeMood(int idx)
+    {
+        if (idx == 0)
+        {
+            ShowOnly(None, withFlash: !firstTimePlay && idxBck != 0 && !IsInFever);
+            firstTimePlay = false;
+            idxBck = 0;
+            return;
+        }
+
+        int overlay = Math.Clamp(idx - 1, 0, moodEffect.Count - 1);
+        if (ignoreFeverMess || !IsInFever)
+        {
+            ShowOnly(overlay, withFlash: overlay != idxBck);
+        }
+
+        idxBck = overlay;
+    }
+
+    public void OnFeverModeActivate(Message message)
+    {
+        if (ignoreFeverMess || !GlobalService.Instance.isNormalDefaultSlice || message.data is not Color color)
+        {
+            return;
+        }
+
+        if (color != Color.White)
+        {
+            idxBck = moodEffect.FindIndex(overlay => overlay.ActiveSelf);
+        }
+
+        if (idxBck != None)
+        {
+            moodEffect[idxBck].SetActive(color == Color.White);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        MessageBus.Instance.Subscribe(MessageBusType.MoodChange, OnMoodChange);
+        MessageBus.Instance.Subscribe(MessageBusType.FeverModeColor, OnFeverModeActivate);
+        ignoreFeverMess = FeverLook.Current == FeverStyle.Lines;
+    }
+
+    protected override void OnDestroy()
+    {
+        MessageBus.Instance?.Unsubscribe(MessageBusType.MoodChange, OnMoodChange);
+        MessageBus.Instance?.Unsubscribe(MessageBusType.FeverModeColor, OnFeverModeActivate);
+    }
+
+    private void ShowOnly(int overlay, bool withFlash)
+    {
+        if (withFlash)
+        {
+            anim.SetTrigger(ANIM_TRANS);
+        }
+
+        for (int i = 0; i < moodEffect.Count; i++)
+        {
+            moodEffect[i].SetActive(i == overlay);
+        }
+    }
+}

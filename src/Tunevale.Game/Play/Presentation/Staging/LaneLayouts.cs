@@ -1,0 +1,35 @@
+namespace Tunevale.Game.Play.Presentation.Staging;
+
+/// <summary>The lines that every theme lays over the field, in pixels.</summary>
+internal static class LaneLayouts
+{
+    public const string GridLight = "GridLight";
+
+    public static Template LaneLine { get; } = new("LaneLine", () => Stripe(1.5f, Display.Height, Color.White.WithAlpha(0.16f))
+        .Ordered(SceneryOrder.Lanes));
+
+    public static Node PerfectLine() => Stagecraft.Group(
+        Stripe(Display.Width, 30f, Color.White.WithAlpha(0.2f), Gradient.Vertical(Ridge(Color.White))),
+        Stripe(Display.Width, 3f, Color.White.WithAlpha(0.92f))).PlacedAt(320f, 710f).Ordered(SceneryOrder.PerfectLine);
+
+    /// <summary>A lane line in fever. A theme stretches it 98 times in width and 8000 times in height.</summary>
+    [Template(GridLight)]
+    private static Node FeverLine()
+    {
+        var stretch = new Vector2(98f, 8000f);
+        var sparks = Stagecraft.Floating(null, 6f, (2f, 5f), 0f, Display.Height, Palette.Gold);
+        (sparks.Area, sparks.Direction, sparks.Speed) = (new Vector2(8f, Display.Height), 90f, (120f, 260f));
+        (sparks.Lifetime, sparks.MaxParticles) = ((0.4f, 0.8f), 10);
+        var light = Stagecraft.Group(
+            Stripe(26f, Display.Height, Color.White.WithAlpha(0.3f), Gradient.Horizontal(Ridge(Palette.Gold))),
+            Stripe(2f, Display.Height, Palette.Gold.WithAlpha(0.85f)),
+            sparks);
+        light.LocalScale = Vector2.One / stretch;
+        return Stagecraft.Group(light).Ordered(SceneryOrder.Lanes).Hidden();
+    }
+
+    private static Color[] Ridge(Color color) => [color.WithAlpha(0f), color.WithAlpha(0.25f), color, color.WithAlpha(0.25f), color.WithAlpha(0f)];
+
+    private static Node Stripe(float width, float height, Color color, Gradient? gradient = null) =>
+        Plate(color, 0f).Sized(width, height).Styled(stripe => stripe.Gradient = gradient);
+}

@@ -1,0 +1,56 @@
+namespace Tunevale.Game.Play.Presentation.Staging;
+
+// What every theme's template has in common.
+internal static partial class ThemeLayouts
+{
+    /// <summary>A theme whose pictures are all left to its <see cref="StarBackdrop"/>.</summary>
+    private static T Theme<T>(Landscape landscape, TileStyle tiles, Func<T, Node> decor) where T : ThemeController, new() =>
+        Theme<T>(landscape, tiles, (theme, _) => decor(theme));
+
+    private static T Theme<T>(Landscape landscape, TileStyle tiles, Func<T, StarBackdrop, Node> decor) where T : ThemeController, new() =>
+        Part<T>(theme =>
+        {
+            var backdrop = StarPictures(landscape);
+            var moving = decor(theme, backdrop);
+            theme.bgMain = backdrop.Node;
+            theme.bgBlur = Screenful(landscape.BlurredPicture(), SceneryOrder.Blur).Tinted(Color.White.WithAlpha(0f));
+            theme.perfectImg = LaneLayouts.PerfectLine();
+            theme.prefabVerticalLine = LaneLayouts.LaneLine;
+            theme.icon = landscape.Icon();
+            GiveTiles(theme, tiles);
+
+            var scenery = PixelSpace("Scenery", SceneryOrder.Decor, backdrop, moving, theme.bgBlur, theme.perfectImg);
+            theme.scale = scenery.Add(new ScaleToFill { spriteRenderers = [theme.bgBlur] });
+            theme.stateEffect = scenery.Add<VisualState>().States("Playing", "Sliding").ShowIn(moving, 0);
+            backdrop.props = [.. scenery.GetAllInChildren<SpriteRenderer>(includeInactive: true).Select(prop => prop.Sprite).OfType<Sprite>()];
+            backdrop.props.RemoveAll(sprite => sprite == Pictures.SoftLight || sprite == Pictures.Sparkle);
+            return new Node("Theme").With(scenery);
+        });
+
+    /// <summary>A theme that fades through its first pictures by itself.</summary>
+    private static T Pictured<T>(Landscape landscape, TileStyle tiles, Node decor) where T : PictureTheme, new() =>
+        Theme<T>(landscape, tiles, (theme, backdrop) =>
+        {
+            theme.blurEffect = Screenful(null, EarlyPictures);
+            theme.effectsPhase = [.. backdrop.pictures.Take(theme.LastPhase + 1).Select(picture => Screenful(picture, EarlyPictures).Hidden())];
+            theme.effectsPhase[0].SetActive(true);
+            theme.bgTrial = Screenful(null, SceneryOrder.Blur);
+            TakeOver(backdrop, theme.LastPhase, [theme.blurEffect, .. theme.effectsPhase, theme.bgTrial]);
+            return decor;
+        });
+
+    private static void TakeOver(StarBackdrop backdrop, int lastStar, SpriteRenderer[] pictures)
+    {
+        backdrop.firstStar = lastStar + 1;
+        backdrop.shown.Sprite = null;
+        backdrop.Node.With([.. pictures.Select(picture => picture.Node)]);
+    }
+
+    private static StarBackdrop StarPictures(Landscape landscape) => Part<StarBackdrop>(backdrop =>
+    {
+        backdrop.pictures = [.. Enumerable.Range(0, Landscape.LastStar + 1).Select(star => landscape.Picture(star))];
+        backdrop.shown = Screenful(backdrop.pictures[0]).Named(ThemeController.BG_MAIN);
+        backdrop.incoming = Screenful(null);
+        return backdrop.shown.Node.With(backdrop.incoming);
+    });
+}

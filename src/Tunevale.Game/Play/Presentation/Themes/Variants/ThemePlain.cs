@@ -1,0 +1,4 @@
+namespace Tunevale.Game.Play.Presentation.Themes.Variants;
+
+/// <summary>The quietest theme.</summary>
+public sealed class ThemePlain : ThemeController;

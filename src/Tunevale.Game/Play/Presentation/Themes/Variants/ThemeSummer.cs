@@ -1,0 +1,37 @@
+namespace Tunevale.Game.Play.Presentation.Themes.Variants;
+
+/// <summary>A beach: a ball and a breeze at the first star, gulls at the second, glowing clouds at the third.</summary>
+public sealed class ThemeSummer : ThemeController
+{
+    public Node chim = null!;
+    public List<CloudsMove> clouds = [];
+    public Animator? ballAnm;
+
+    /// <summary>Seconds that a cloud's crossing takes from the first star on.</summary>
+    public float speed_1_star_clouds = 15f;
+
+    public Color colorClouds;
+
+    protected override void OnStar(int star)
+    {
+        switch (star)
+        {
+            case 1:
+                ThrowBallLater();
+                clouds.ForEach(cloud => (cloud.speed, cloud.randomDelay) = (speed_1_star_clouds, speed_1_star_clouds - 5f));
+                break;
+            case 2:
+                chim.SetActive(true);
+                break;
+            case 3:
+                clouds.ForEach(cloud => cloud.rend.Color = colorClouds);
+                break;
+        }
+    }
+
+    private void ThrowBallLater() => this.AfterRealSeconds(DecorTiming.Between(8f, 20f), () =>
+    {
+        ballAnm?.Play();
+        ThrowBallLater();
+    });
+}

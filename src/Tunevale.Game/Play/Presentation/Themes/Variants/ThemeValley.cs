@@ -1,0 +1,16 @@
+namespace Tunevale.Game.Play.Presentation.Themes.Variants;
+
+/// <summary>A river valley: falling leaves at the first star, birds at the third.</summary>
+public sealed class ThemeValley : ThemeController
+{
+    public Node effectLacay = null!;
+    public Node effectChim = null!;
+
+    protected override void OnStar(int star)
+    {
+        if (star is 1 or 3)
+        {
+            (star == 1 ? effectLacay : effectChim).SetActive(true);
+        }
+    }
+}
