@@ -1,8 +1,17 @@
+using SkiaSharp;
+
 namespace Tunevale.Engine.Ui.Typography;
 
 /// <summary>The typeface that all text is drawn in.</summary>
 public static class GameTypeface
 {
+    /// <summary>A new path of a few unshaped characters, such as digits, from the origin along their baseline.</summary>
+    public static SKPath Outline(string text, FontWeight weight, float size)
+    {
+        using var font = new SKFont(FontFace.Of(weight).Font.Typeface, size);
+        return font.GetTextPath(text);
+    }
+
     /// <summary>Opens every weight now, instead of in the frame that first draws with it.</summary>
     public static void Preload()
     {

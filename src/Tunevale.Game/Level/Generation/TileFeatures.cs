@@ -46,7 +46,9 @@ public sealed record TileFeatures
     private static float RedShareOfCurrentPlay()
     {
         var session = GlobalService.Instance;
-        return session.isNormalDefaultSlice && session.playmode != GAME_PLAY_MODE.ONLINE
+
+        // The notes may be made before the backdrop has arrived, so the question is whether it is coming.
+        return SliceAnim.IsDueThisPlay && session.playmode != GAME_PLAY_MODE.ONLINE
             ? RedShareAfter(session.GetSongStartTotal(false), ConfigManager.Instance.redTileConfig)
             : 0;
     }

@@ -1,3 +1,5 @@
+using static Tunevale.Game.Play.Presentation.Staging.Stagecraft;
+
 namespace Tunevale.Game.Play.Presentation.Backdrop;
 
 /// <summary>The sliced backdrop of the default theme, its mood overlays, and the backdrop of the menus.</summary>
@@ -12,7 +14,8 @@ internal static class BackdropLayouts
         backdrop.listBg = [.. StarOfPhase.Select(_ => backdrop.normal)];
         backdrop.spriteRenderer = Screenful(backdrop.normal);
         var scenery = PixelSpace("Scenery", SceneryOrder.Backdrop, backdrop.spriteRenderer);
-        var camera = new Node(nameof(Camera)).Add(new Camera { OrthographicSize = 9.6f, Depth = DrawOrder.Ground - 1, Content = scenery });
+        var camera = new Node(nameof(Camera)).Add(new Camera { OrthographicSize = PlayFieldLayout.CameraSize, Content = scenery });
+        camera.Depth = DrawOrder.Ground - 1;
         backdrop.bg = scenery.Add(new ScaleToFill { spriteRenderers = [backdrop.spriteRenderer], mainCam = camera });
         return new Node(nameof(ChangeMainBG)).With(camera, scenery);
     });

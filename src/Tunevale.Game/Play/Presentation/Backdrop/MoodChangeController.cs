@@ -16,7 +16,7 @@ public sealed class MoodChangeController : Component
     private bool firstTimePlay = true;
     private bool ignoreFeverMess;
 
-    private static bool IsInFever => GamePlayCore.Instance?.IsInFeverMode() ?? false;
+    private static bool IsInFever => GamePlayCore.GetInstance(false)?.IsInFeverMode() ?? false;
 
     public void OnMoodChange(Message message)
     {
@@ -67,7 +67,7 @@ public sealed class MoodChangeController : Component
     {
         MessageBus.Instance.Subscribe(MessageBusType.MoodChange, OnMoodChange);
         MessageBus.Instance.Subscribe(MessageBusType.FeverModeColor, OnFeverModeActivate);
-        ignoreFeverMess = FeverLook.Current == FeverStyle.Lines;
+        ignoreFeverMess = FeverScenery.Current == FeverStyle.Lines;
     }
 
     protected override void OnDestroy()

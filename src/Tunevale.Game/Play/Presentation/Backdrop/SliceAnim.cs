@@ -59,7 +59,7 @@ public sealed class SliceAnim : Component
             return;
         }
 
-        foreach (var picture in FeverLook.Current == FeverStyle.Lines ? listMainSpr : AllPictures)
+        foreach (var picture in FeverScenery.Current == FeverStyle.Lines ? listMainSpr : AllPictures)
         {
             picture.Prepare();
         }

@@ -15,7 +15,7 @@ public sealed class EffectCoin : EffectContent
 
     public override void OnShowEffect(int perfect)
     {
-        if (!isSetup && GamePlayCore.Instance is { } field)
+        if (!isSetup && GamePlayCore.GetInstance(false) is { } field)
         {
             isSetup = true;
             Node.X = field.right.X - posXWithRatio;

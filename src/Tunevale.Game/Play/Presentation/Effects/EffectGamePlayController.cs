@@ -70,7 +70,7 @@ public sealed partial class EffectGamePlayController : Component
         InitABTest();
         NoteHitPrecisionLogic.OnTileHit_PointerDown += OnTileHit;
         InGameUIControllerSyncOp3.onTappedNote += OntappedNote;
-        playField = Node.GetInParents<GamePlayCore>() ?? GamePlayCore.Instance;
+        playField = GamePlayCore.GetInstance(false);
         playField?.OnShieldHit_Completed += OnShieldHit_Fake;
         MessageBus.Instance.Subscribe(MessageBusType.ActionPhaseBG, OnStarChanged);
         ResetData();
@@ -109,8 +109,8 @@ public sealed partial class EffectGamePlayController : Component
         cacheABOption = option == 1 && GlobalService.Instance.IsChallengeMode() ? 0 : option;
         effectModePerfect = [.. models.Find(model => model.key == PerfectKey)?.effects ?? []];
         effectModeCool_Great = [.. models.Find(model => model.key == CoolGreatKey)?.effects ?? []];
-        showFeverPerfect = FeverLook.Current == FeverStyle.Lines
-            || (FeverLook.Current == FeverStyle.Slices && GlobalService.Instance.playmode == GAME_PLAY_MODE.NORMAL);
+        showFeverPerfect = FeverScenery.Current == FeverStyle.Lines
+            || (FeverScenery.Current == FeverStyle.Slices && GlobalService.Instance.playmode == GAME_PLAY_MODE.NORMAL);
         if (showFeverPerfect && effectModePerfect.Count > TopEffect)
         {
             effectModePerfect[TopEffect] = effectFeverPerfect;

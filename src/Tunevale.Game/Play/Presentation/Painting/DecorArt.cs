@@ -15,6 +15,8 @@ public static class DecorArt
 
     public static Sprite Bar { get; } = Brush.Sketch(22f, 16f, b => b.Box(0f, 0f, 22f, 16f, Color.White, 4f));
 
+    public static Sprite Streak { get; } = Brush.Sketch(4f, 200f, b => b.Box(0f, 0f, 4f, 200f, Ink.FadingUp(Color.White)));
+
     public static Sprite Pine { get; } = Footed(Brush.Sketch(130f, 220f, b => b.Pine(65f, 212f, 210f, Color.White)));
 
     public static Sprite Ring { get; } = Brush.Sketch(160f, 160f, b => b.Dot(80f, 80f, 76f, Color.White, stroke: 4.5f));

@@ -3,8 +3,7 @@ namespace Tunevale.Game.Play.Presentation.Staging;
 /// <summary>The words in which scenery is laid out. Lengths are logical pixels, and places count from the top left, as in the paintings.</summary>
 public static class Stagecraft
 {
-    /// <summary>The play camera shows 19.2 units from top to bottom.</summary>
-    public const float UnitsPerPixel = 19.2f / Display.Height;
+    public const float UnitsPerPixel = PlayFieldLayout.Pixel;
 
     private static readonly Curve FadeInAndOut = new((0f, 0f), (0.15f, 1f), (0.75f, 1f), (1f, 0f));
 

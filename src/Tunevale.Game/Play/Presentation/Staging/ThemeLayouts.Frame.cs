@@ -1,3 +1,5 @@
+using static Tunevale.Game.Play.Presentation.Staging.Stagecraft;
+
 namespace Tunevale.Game.Play.Presentation.Staging;
 
 // What every theme's template has in common.

@@ -1,3 +1,5 @@
+using static Tunevale.Game.Play.Presentation.Staging.Stagecraft;
+
 namespace Tunevale.Game.Play.Presentation.Staging;
 
 // Moving things that only one theme has.

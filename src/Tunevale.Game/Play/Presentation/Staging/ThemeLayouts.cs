@@ -1,3 +1,5 @@
+using static Tunevale.Game.Play.Presentation.Staging.Stagecraft;
+
 namespace Tunevale.Game.Play.Presentation.Staging;
 
 /// <summary>The template of every theme. Each is shipped in a bundle of the same name.</summary>

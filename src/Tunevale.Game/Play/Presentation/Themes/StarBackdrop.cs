@@ -58,7 +58,7 @@ public sealed class StarBackdrop : Component
         }
 
         star = count;
-        incoming.Sprite = pictures[Math.Max(star, 0)];
+        incoming.Sprite = pictures[star];
         incoming.Enabled = star >= firstStar;
 
         // After a jump to a checkpoint, the delay gives the painter its time.

@@ -12,7 +12,7 @@ public class ThemeController : Component
     public static Action<float>? OnSetupThemeComplese = _ => { };
 
     public Node? perfectImg;
-    public List<Template> tiles = [];
+    public List<TileTemplate> tiles = [];
     public Template tileStart = null!;
     public Template? tileStartCheckPoint;
     public Node? bgMain;
@@ -86,7 +86,7 @@ public class ThemeController : Component
 
     protected override void OnStart()
     {
-        if (GamePlayCore.Instance is not { } field)
+        if (GamePlayCore.GetInstance(false) is not { } field)
         {
             return;
         }
@@ -99,8 +99,9 @@ public class ThemeController : Component
             bgSprite = scale.Node.Find(BG_MAIN)?.Get<SpriteRenderer>();
         }
 
+        field.Node.GetInParents<PlayField>()?.ShowMarkings(false);
         FollowPerfectLine();
-        shouldSwitchLine = FeverLook.Current == FeverStyle.Lines;
+        shouldSwitchLine = FeverScenery.Current == FeverStyle.Lines;
         if (shouldSwitchLine)
         {
             PlaceFeverLines(field);
@@ -155,7 +156,7 @@ public class ThemeController : Component
 
     private void FollowPerfectLine()
     {
-        if (GamePlayCore.Instance?.perfectLine is { } line)
+        if (GamePlayCore.GetInstance(false)?.perfectLine is { } line)
         {
             perfectImg?.Y = line.Y;
         }

@@ -56,12 +56,12 @@ public sealed class ThemeLoader(string themeId)
         }
 
         timeBeginLoad = Time.RealElapsed;
-        cacheIsAssetCached = Resources2.IsAssetBundleCached(themeId);
+        cacheIsAssetCached = load.IsCached;
         retryLoadThemeCount += wasStartLoad ? 1 : 0;
         wasStartLoad = true;
         if (retryLoadThemeCount == 0)
         {
-            LoadAnalytics.Start(themeId, cacheIsAssetCached);
+            LoadSongAnalyticsHelper.LoadAssetStart(themeId, cacheIsAssetCached);
         }
 
         load.Set_OnComplete(OnLoaded).Set_OnError(OnFailed).Set_OnProgress(OnProgressed);
@@ -70,7 +70,7 @@ public sealed class ThemeLoader(string themeId)
     private void OnLoaded(Template template)
     {
         state = LoadingState.Loaded;
-        LoadAnalytics.Success(themeId, cacheIsAssetCached, SecondsLoading, retryLoadThemeCount, 0);
+        LoadSongAnalyticsHelper.LoadAssetSuccess(themeId, cacheIsAssetCached, SecondsLoading, retryLoadThemeCount, 0);
         Object = template;
         onComplete?.Invoke(this);
     }
@@ -85,7 +85,7 @@ public sealed class ThemeLoader(string themeId)
     {
         state = LoadingState.Error;
         error = text;
-        LoadAnalytics.Fail(themeId, cacheIsAssetCached, SecondsLoading, retryLoadThemeCount, 0, text);
+        LoadSongAnalyticsHelper.LoadAssetFail(themeId, cacheIsAssetCached, SecondsLoading, retryLoadThemeCount, 0, text);
         onError?.Invoke(this);
     }
 }

@@ -30,14 +30,14 @@ public sealed class VisualEffectGamePlay : Component
             auReacts = SceneLoader.FindAll<AudioReact>(includeInactive: true);
         }
 
-        playField = GamePlayCore.Instance;
+        playField = GamePlayCore.GetInstance(false);
         playField?.OnAudioStart += OnAudioStart;
         playField?.OnAudioPause += OnAudioPause;
         playField?.OnAudioResume += OnAudioResume;
         playField?.OnAudioSeek += OnAudioSeek;
         if (GlobalService.Instance.CurrentSongPlay is { } song)
         {
-            StartRoutine(LoadClip(FileUtilities.GetWritablePath(song.GetMp3CacheFileName())));
+            StartRoutine(LoadClip(song.GetLocalAudioFilePath()));
         }
     }
 

@@ -5,7 +5,7 @@ public sealed class TileSet
 {
     public string name = "";
     public Sprite? icon;
-    public List<Template> tiles = [];
+    public List<TileTemplate> tiles = [];
 
     /// <summary>What <see cref="TileSetItem.Setup"/> makes the three objects below from.</summary>
     public Template? tileStartTemplate;

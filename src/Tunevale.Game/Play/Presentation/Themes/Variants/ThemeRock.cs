@@ -21,7 +21,7 @@ public sealed class ThemeRock : ThemeController
         base.OnEnable();
         tween?.Kill();
         ShowPose(0);
-        playField = GamePlayCore.Instance;
+        playField = GamePlayCore.GetInstance(false);
         playField?.OnTileHit_PointerDown += OnTilePressed;
         playField?.OnTileHit_PointerUp += OnTileReleased;
         playField?.OnGameEndRound += OnPassEnded;
