@@ -76,6 +76,7 @@ internal static class ThemeGallery
     private static PlayField Dress(TestGame game, string theme)
     {
         game.WithShippedConfig();
+        MessageBus.Instance.Initialize();
         var field = PlayFieldLayout.Build();
         field.Node.Spawn();
         Layouts.FindTemplate("themes/" + theme)!.Instantiate(field.backdrops);

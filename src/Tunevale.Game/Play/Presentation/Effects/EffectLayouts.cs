@@ -19,16 +19,16 @@ internal static class EffectLayouts
     {
         List<EffectContent> perfect =
         [
-            Streak<EffectPerfect>(Texts.GradePerfect, Palette.Gold, 52f, sparks: 0),
-            Streak<EffectPerfect>(Texts.GradePerfect, Palette.Text, 48f, sparks: 0),
-            Streak<EffectPerfect>(Texts.GradePerfect, Palette.Gold, 56f, sparks: 4),
-            Streak<EffectPerfect>(Texts.GradePerfect, Flame, 60f, sparks: 7),
-            Streak<EffectPerfect>(Texts.GradePerfect, Palette.Rose, 64f, sparks: 10),
+            Streak<EffectPerfect>(Texts.HitPerfect, Palette.Gold, 52f, sparks: 0),
+            Streak<EffectPerfect>(Texts.HitPerfect, Palette.Text, 48f, sparks: 0),
+            Streak<EffectPerfect>(Texts.HitPerfect, Palette.Gold, 56f, sparks: 4),
+            Streak<EffectPerfect>(Texts.HitPerfect, Flame, 60f, sparks: 7),
+            Streak<EffectPerfect>(Texts.HitPerfect, Palette.Rose, 64f, sparks: 10),
         ];
-        List<EffectContent> lesser = [Grade(Texts.GradeCool, Palette.Sky), Grade(Texts.GradeGreat, Palette.Mint)];
+        List<EffectContent> lesser = [Grade(Texts.HitCool, Palette.Sky), Grade(Texts.HitGreat, Palette.Mint)];
         effects.effectModel = [new(EffectGamePlayController.PerfectKey, perfect), new(EffectGamePlayController.CoolGreatKey, lesser)];
         effects.effectEnterFever = Streak<EffectFever>(Texts.FeverStarts, Flame, 76f, sparks: 12);
-        effects.effectFeverPerfect = Streak<EffectFever>(Texts.GradePerfect, Palette.Gold, 58f, sparks: 7);
+        effects.effectFeverPerfect = Streak<EffectFever>(Texts.HitPerfect, Palette.Gold, 58f, sparks: 7);
         EffectContent[] labels = [.. perfect, .. lesser, effects.effectEnterFever, effects.effectFeverPerfect];
         effects.effectMovetoBonus = PixelSpace("Coin", SceneryOrder.Labels, Icon(Icons.Coin, 48f)).Hidden();
         effects.effectCoinBonus = Coins();
@@ -44,7 +44,7 @@ internal static class EffectLayouts
     public static HitBursts Bursts() => Part<HitBursts>(bursts =>
     {
         bursts.rings = [.. Enumerable.Range(0, 6).Select(_ => Ripple())];
-        bursts.sparks = Sparks(0, (260f, 620f), (4f, 11f), 0.5f, Palette.Mint, Color.White);
+        bursts.sparks = Sparks(0, (480f, 1050f), (4f, 11f), 0.5f, Palette.Mint, Color.White);
         return PixelSpace(nameof(Bursts), SceneryOrder.HitEffects, [.. bursts.rings.Select(ring => ring.Node), bursts.sparks]);
     });
 

@@ -8,8 +8,8 @@ public sealed partial class Brush
     public void Sky(float horizon, int stars = 70)
     {
         float share = horizon / Height;
-        Band(0f, Height, Gradient.Vertical(light.Zenith, Color.Lerp(light.Zenith, light.Sky, 0.36f), light.Sky, light.Horizon)
-            .At(0f, 0.36f * share, 0.72f * share, share));
+        var high = Color.Lerp(light.Zenith, light.Sky, 0.32f) * new Color(0.92f, 1f, 1.25f);
+        Band(0f, Height, Gradient.Vertical(light.Zenith, high, light.Sky, light.Horizon).At(0f, 0.38f * share, 0.72f * share, share));
         for (int i = 0; i < stars * (2 + star) / 2; i++)
         {
             float depth = Vary(i, 1);

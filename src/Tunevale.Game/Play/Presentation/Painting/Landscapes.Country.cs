@@ -69,15 +69,15 @@ public static partial class Landscapes
             b.Comet(Brush.Vary(i, 20, 60f, 560f), Brush.Vary(i, 21, 240f, 520f), Brush.Vary(i, 22, 0.6f, 1f));
         }
 
-        b.Hills(800f, 50f, 3.4f, 0f);
-        b.Hills(880f, 56f, 0.2f, 0.55f);
+        b.Hills(806f, 50f, 3.4f, 0f);
+        b.Hills(896f, 46f, 0.2f, 0.55f);
         for (int i = 0; i < b.Star * 2; i++)
         {
             float x = Brush.Vary(i, 23, 30f, 610f);
-            b.House(x, Brush.Ridge(x, 880f, 56f, 0.2f) + Brush.Vary(i, 24, 6f, 40f), 0.36f, b.Light.Near, b.Light.Near, isLit: true);
+            b.House(x, Brush.Ridge(x, 896f, 46f, 0.2f) + Brush.Vary(i, 24, 6f, 40f), 0.36f, b.Light.Near, b.Light.Near, isLit: true);
         }
 
-        b.Hills(985f, 36f, 1.9f, 1f);
+        b.Hills(992f, 36f, 1.9f, 1f);
     }
 
     private static void PaintValley(Brush b)
@@ -157,6 +157,7 @@ public static partial class Landscapes
             b.Dot(x, 880f - MathF.Abs(x - 320f) * Brush.Vary(i, 30, 0.2f, 0.5f), Brush.Vary(i, 31, 34f, 56f), b.Light.Land(0.1f));
         }
 
+        b.Polygon(b.Light.Land(0.1f), 0f, 770f, 320f, 870f, 640f, 770f, 640f, 900f, 0f, 900f);
         b.Hills(850f, 8f, 1f, 0.1f);
         b.Hills(915f, 10f, 3f, 0.5f);
         b.Figure("M300 900H340Q370 1000 450 1136H190Q280 1000 300 900Z", Ink.FadingDown(b.Light.Horizon.WithAlpha(0.5f)));
@@ -187,8 +188,8 @@ public static partial class Landscapes
         b.Hills(850f, 22f, 0.4f, 0.1f);
         b.At(420f, 820f, 1f, () =>
         {
-            b.Figure("M-230 120L-120 30L-92-4V-84H-100L-78-136L-56-84H-62V-52H-30V-140H-38L-8-222L22-140H14V-70H26V-80H36V-70H48V-104H42"
-                + "L64-160L86-104H80V-6L130 26L220 70V120Z", b.Light.Land(0.75f));
+            b.Figure("M-330 180L-210 104L-120 30L-92-4V-84H-100L-78-136L-56-84H-62V-52H-30V-140H-38L-8-222L22-140H14V-70H26V-80H36V-70H48V-104H42"
+                + "L64-160L86-104H80V-6L130 26L220 70V180Z", b.Light.Land(0.75f));
             Vector2[] windows = [new(-12f, -124f), new(60f, -90f), new(-82f, -70f), new(-12f, -84f), new(24f, -46f), new(-48f, -36f)];
             for (int i = 0; i < windows.Length; i++)
             {

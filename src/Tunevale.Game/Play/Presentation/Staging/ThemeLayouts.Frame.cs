@@ -41,6 +41,10 @@ internal static partial class ThemeLayouts
             return decor;
         });
 
+    // PENDING: the tile templates and the start tile.
+    private static void GiveTiles(ThemeController theme, TileStyle tiles) =>
+        theme.spriteLose = new Template("LoseMark", () => FieldArt.LoseMark());
+
     private static void TakeOver(StarBackdrop backdrop, int lastStar, SpriteRenderer[] pictures)
     {
         backdrop.firstStar = lastStar + 1;
