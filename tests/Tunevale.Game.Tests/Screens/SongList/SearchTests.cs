@@ -24,7 +24,8 @@ public class SearchTests
     [Fact]
     public void Artists_come_first_and_then_their_songs()
     {
-        var rows = SearchResultItem.RowsOf([new() { id = "b" }, new() { id = "a" }], [Entry("1"), Entry("2", "a"), Entry("3", "b"), Entry("4", "a")]);
+        var rows = SearchResultItem.RowsOf(
+            [new() { id = "b" }, new() { id = "a" }], [Entry("1"), Entry("2", "a"), Entry("3", "b"), Entry("4", "a")]);
 
         Assert.Equal([null, "3", "2", "4", "1"], rows.Select(row => row.dataSong?.songName));
     }
@@ -51,6 +52,23 @@ public class SearchTests
 
         IEnumerable<string> Reports() => game.EventsNamed("song_search")
             .Select(report => $"{report["search_keywords"]} {report["action_after_search"]} {report["result_id_pos_1"]}");
+    }
+
+    [GameFact]
+    public void Every_shipped_genre_opens_a_list_of_its_songs()
+    {
+        var game = TestGame.LaunchToHome();
+        var tab = game.Show(SearchLayouts.Tab());
+        Assert.NotEqual(0, tab.ListGenre.Count);
+
+        for (int i = 0; i < tab.ListGenre.Count; i++)
+        {
+            game.Click(tab.ListGenre.CellAt(i)!);
+            game.Step();
+            Assert.Equal(ConfigManager.Instance.CurrentSearchGenre, tab.ListSongGenre.CellAt(0)?.Require<SongItemUGUI>().Model?.genre);
+            tab.OnGenreSongListClickBack();
+            game.Step();
+        }
     }
 
     [GameTheory]

@@ -24,7 +24,7 @@ public class SongCellTests
         game.Click(card.favorite);
         Assert.True(Profile.IsFavorite(song.id));
 
-        card.OnSongPlay();
+        game.Click(card.LevelUnlockCtrl);
         Assert.Equal((song, "home.2"), (GlobalService.Instance.CurrentSongPlay, GlobalService.Instance.detailedSongLocation));
     }
 

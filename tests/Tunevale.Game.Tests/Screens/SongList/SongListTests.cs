@@ -57,7 +57,8 @@ public class SongListTests
     [InlineData(true, null, true, "1 LEADERBOARD vip 2 BTN_ONLINE 3 4 5")]
     public void Home_puts_cards_and_rewards_between_its_songs(bool countsRows, int? limit, bool groupsVip, string expected)
     {
-        ConfigSongDataItem[] songs = [Song(1), Song(2, SongTypes.VIP), Song(3, level: 2), Song(4, level: 2), Song(5, level: 3), Song(6, level: 3)];
+        ConfigSongDataItem[] songs =
+            [Song(1), Song(2, SongTypes.VIP), Song(3, level: 2), Song(4, level: 2), Song(5, level: 3), Song(6, level: 3)];
         var cards = new FeatureRowPlan { CountsRows = countsRows, Leaderboard = 1, Online = 3 };
 
         var rows = new HomeRows(cards, new LevelRewardPlan([2, 3], 0, _ => false)) { Limit = limit, GroupsVip = groupsVip }.Build(songs);

@@ -7,7 +7,7 @@ public sealed class SongCardUGUI : SongCell
     private const int MostStars = 3;
 
     /// <summary>The middle of the screen, clear of the bars, in which a card counts as seen.</summary>
-    private static readonly Rect screenBounds = new(new Vector2(0f, Display.Height * 0.1f), new Vector2(Display.Width, Display.Height * 0.8f));
+    private static readonly Rect screenBounds = new(Display.Size * new Vector2(0f, 0.1f), Display.Size * new Vector2(1f, 0.8f));
 
     /// <summary>The card's place in its list, for analytics.</summary>
     public int tempPos;
@@ -21,6 +21,7 @@ public sealed class SongCardUGUI : SongCell
 
     public Text txtLevelUnlock = null!;
     public Node PreDownloadDoneImage = null!;
+    public Sprite imgIconDefault = CategoryPictures.Default;
 
     private bool isVisible;
     private Routine? C_LogSongImpression;
@@ -56,13 +57,9 @@ public sealed class SongCardUGUI : SongCell
         ShowLock(song);
         ShowLockOfKind(song.levelUnlock);
         highlightObj.SetActive(song.highlight);
-        LoadCoverIMG(song, CategoryPictures.Default);
-        ShowBackground(song);
-        ShowTexts(song);
-        ShowProgress(song);
-        ShowPreview(song);
-        CheckPredownloadStatus(song, isNews: false);
-        ShowRank(song, PlayerDataService.Instance.IsLoginedFacebook() && LevelRankingService.Instance.isSyncFinish);
+        LoadCoverIMG(song, imgIconDefault);
+        SetBgTheme(song);
+        CheckCommonSongStatus(song);
     }
 
     public void OnSongPlay()
@@ -137,6 +134,15 @@ public sealed class SongCardUGUI : SongCell
         content = Localization.Get(key),
     });
 
+    private void CheckCommonSongStatus(ConfigSongDataItem song)
+    {
+        ShowTexts(song);
+        ShowProgress(song);
+        ShowPreview(song);
+        CheckPredownloadStatus(song, isNews: false);
+        RefreshLevelRanking(song, PlayerDataService.Instance.IsLoginedFacebook() && LevelRankingService.Instance.isSyncFinish);
+    }
+
     private void ShowLockOfKind(int kind)
     {
         var shown = kind switch
@@ -147,7 +153,8 @@ public sealed class SongCardUGUI : SongCell
             SongAccess.VideoKind => VideoUnlockCtrl,
             _ => LevelUnlockCtrl,
         };
-        foreach (var look in (ReadOnlySpan<VisualState>)[LevelUnlockCtrl, VideoUnlockCtrl, PackUnlockCtrl, AmazonPrimeCtrl, CatalogueUnlockCtrl])
+        ReadOnlySpan<VisualState> looks = [LevelUnlockCtrl, VideoUnlockCtrl, PackUnlockCtrl, AmazonPrimeCtrl, CatalogueUnlockCtrl];
+        foreach (var look in looks)
             look.SetActive(look == shown);
 
         shown.SetState(isLock ? 0 : 1);
@@ -155,21 +162,25 @@ public sealed class SongCardUGUI : SongCell
             txtLevelUnlock.Value = SongTexts.LevelNeeded(kind);
     }
 
-    private void ShowBackground(ConfigSongDataItem song)
+    private void SetBgTheme(ConfigSongDataItem song)
     {
         bool isThemed = song.levelUnlock is SongAccess.PartnerKind or SongAccess.AlbumKind || !string.IsNullOrEmpty(song.bgitemsongurl);
-        ShowBackground(isThemed ? FindTheme(song) ?? themesPopular[0] : themesDefault, song.bgitemsongurl, isFaded: isThemed && isLock);
+        SetTheme(isThemed ? FindTheme(song) ?? themesPopular[0] : themesDefault, song.bgitemsongurl, isFaded: isThemed && isLock);
         styleLoader.idCorner = isThemed ? song.bgCornerImgUrl : null;
     }
 
-    /// <summary>A record counts 1 to 3 for stars and 4 to 6 for crowns. A song without one shows its tag instead.</summary>
     private void ShowProgress(ConfigSongDataItem song)
     {
         var record = PlayerDataService.Instance.GetSongDataFromID(song.id);
         ShowTag(record == null ? song.typeSong.ToUpperInvariant() : "");
-        stars.SetActive(record is { star: >= 0 });
-        if (record != null)
-            stars.Show(record.star, crowns: record.star - MostStars);
+        SetNumStarCrown(record?.star ?? -1);
+    }
+
+    /// <param name="value">1 to 3 for stars and 4 to 6 for crowns; below 0 shows neither.</param>
+    private void SetNumStarCrown(int value)
+    {
+        stars.SetActive(value >= 0);
+        stars.Show(value, crowns: value - MostStars);
     }
 
     /// <param name="isNews">The download has just reported, so a finished one shows its tick instead of simply being gone.</param>

@@ -10,6 +10,10 @@ public abstract partial class SongCell
     public StarRow stars = null!;
     public Shape songTag = null!;
     public Text textTag = null!;
+    public Color colorHot = Palette.Rose;
+    public Color colorNew = Palette.Mint;
+    public Color colorPopular = Palette.Gold;
+    public Color colorCustom = Palette.Violet;
     public Image cover = null!;
     public Image iconCategory = null!;
     public Node effectPremium = null!;
@@ -50,10 +54,10 @@ public abstract partial class SongCell
         songTag.SetActive(tag is not ("" or "NORMAL"));
         (textTag.Value, songTag.Color) = tag switch
         {
-            "NEW" => (Localization.Get(Texts.SongTagNew), Palette.Mint),
-            "HOT" => (Localization.Get(Texts.SongTagHot), Palette.Rose),
-            "POPULAR" => (Localization.Get(Texts.SongTagPopular), Palette.Gold),
-            _ => (tag, Palette.Violet),
+            "NEW" => (Localization.Get(Texts.SongTagNew), colorNew),
+            "HOT" => (Localization.Get(Texts.SongTagHot), colorHot),
+            "POPULAR" => (Localization.Get(Texts.SongTagPopular), colorPopular),
+            _ => (tag, colorCustom),
         };
     }
 
@@ -76,7 +80,7 @@ public abstract partial class SongCell
         themesPopular.Find(theme => theme.songId == song.id) ?? themesPopular.Find(theme => theme.songType == song.Types_S);
 
     /// <summary>Draws a theme, and over it the style that the song names.</summary>
-    protected void ShowBackground(BackgroundSongItem theme, string style, bool isFaded)
+    protected void SetTheme(BackgroundSongItem theme, string style, bool isFaded)
     {
         bgPopular.Sprite = theme.bg;
         bgPopular.Color = isFaded ? theme.colBg.WithAlpha(theme.colBg.A / 2f) : theme.colBg;

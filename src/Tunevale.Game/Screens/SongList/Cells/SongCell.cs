@@ -93,7 +93,7 @@ public abstract partial class SongCell : ItemInSongList
         });
     }
 
-    protected void ShowRank(ConfigSongDataItem song, bool isKnown)
+    protected void RefreshLevelRanking(ConfigSongDataItem song, bool isKnown)
     {
         rankingVS.SetState(isKnown ? 0 : 1);
         if (isKnown)

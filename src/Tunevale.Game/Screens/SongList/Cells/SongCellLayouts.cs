@@ -8,7 +8,7 @@ public static class SongCellLayouts
     private const float Inset = 14f;
     private const float CoverSide = Height - 2f * Inset;
     private const float ActionWidth = 140f;
-    private const float HeartWidth = 56f;
+    private const float HeartWidth = 62f;
     private const float LockedAlpha = 0.5f;
 
     [Template(RowTemplates.Card)]
@@ -62,10 +62,12 @@ public static class SongCellLayouts
 
         // PENDING: the song leaderboard; the way to it stays hidden until it exists.
         var rankingPlace = Layered(ranking).Hidden();
+        var status = Kit.Row(Space.S, cell.stars = Stars(), cell.songTag, mark, rankingPlace, Download(cell, doneTick))
+            .Padded(new Padding(0f, 5f, 0f, 0f));
         var words = Column(1f,
                 cell.lbSongTitle = MoveTextBox.Create(() => Heading()),
                 cell.lbAuthor = MoveTextBox.Create(() => Caption()),
-                Kit.Row(Space.S, cell.stars = Stars(), cell.songTag, mark, rankingPlace, Download(cell, doneTick)).Padded(new Padding(0f, 5f, 0f, 0f)))
+                status)
             .Justified(Align.Center).Stretched(left: Inset + CoverSide + 18f, right: Inset + ActionWidth + HeartWidth);
         (cell.lbSongTitle.partner, cell.lbAuthor.partner) = (cell.lbAuthor, cell.lbSongTitle);
 
@@ -102,15 +104,15 @@ public static class SongCellLayouts
     {
         var play = Icon(MaterialIconKind.Play, 24f).At(Anchor.Center);
         var badge = Disc(34f, Palette.Night).At(Anchor.BottomRight, -5f, 5f).Holding(play);
-        var preview = Box(
-            cell.uiSpriteProgress = Plate(Palette.Night.WithAlpha(0.6f), 16f).Stretched().Styled(veil => veil.FillMethod = FillMethod.Clockwise),
-            badge).Named("Preview").Stretched().OnTap(cell.TogglePreview);
+        cell.uiSpriteProgress = Plate(Palette.Night.WithAlpha(0.6f), 16f).Stretched();
+        cell.uiSpriteProgress.FillMethod = FillMethod.Clockwise;
+        var preview = Box(cell.uiSpriteProgress, badge).Named("Preview").Stretched().OnTap(cell.TogglePreview);
         cell.previewVS = preview.Add<VisualState>().States("Idle", "Playing")
             .Tint(badge, Palette.Night.WithAlpha(0.55f), Palette.Mint)
             .Set<Symbol>(play.Show, MaterialIconKind.Play, new(MaterialIconKind.Pause, Palette.Night));
 
         cell.lbIndex = Label(null, 16f, FontWeight.Bold).Centered();
-        cell.indexBadge = Kit.Row(cell.lbIndex).Padded(8f, 0f).OnSurface(Palette.Night.WithAlpha(0.55f), Shape.Round).High(24f)
+        cell.indexBadge = Kit.Row(cell.lbIndex).Padded(8f, 0f).OnSurface(Palette.Night.WithAlpha(0.7f), Shape.Round).High(24f)
             .At(Anchor.TopLeft, 5f, -5f).Hidden();
         return Box(
             cell.iconCategory = RoundedPicture(CoverSide, CoverSide).Stretched(),
@@ -124,7 +126,8 @@ public static class SongCellLayouts
     {
         var icon = Icon(MaterialIconKind.HeartOutline, 34f).Tinted(Palette.Muted).At(Anchor.Center);
         var heart = Make<Toggle>().Sized(HeartWidth, 76f).Holding(icon);
-        heart.StateShown += isOn => icon.Show(isOn ? new(MaterialIconKind.Heart, Palette.Rose) : new(MaterialIconKind.HeartOutline, Palette.Muted));
+        heart.StateShown += isOn =>
+            icon.Show(isOn ? new(MaterialIconKind.Heart, Palette.Rose) : new(MaterialIconKind.HeartOutline, Palette.Muted));
         heart.Changed += _ =>
         {
             Tween.Kill(icon.Node, complete: true);

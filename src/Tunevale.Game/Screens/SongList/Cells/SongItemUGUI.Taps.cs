@@ -80,8 +80,9 @@ public sealed partial class SongItemUGUI
         if (category == 0 && !favorite.IsOn)
             MessageBus.Annouce(MessageBusType.ResetSongsList);
 
-        SongListDataMgr.Instance.SetDataChange(SongListTabType.FARIVOTE, true);
-        SongListDataMgr.Instance.SetDataChange(SongListTabType.SONGS, true);
+        var lists = SongListDataMgr.GetInstance(autoNew: false);
+        lists?.SetDataChange(SongListTabType.FARIVOTE, true);
+        lists?.SetDataChange(SongListTabType.SONGS, true);
     }
 
     public void ShowLevelRanking() => MessageBus.Annouce(MessageBusType.LevelRankingClick, model);

@@ -108,19 +108,19 @@ public sealed partial class SongItemUGUI : SongCell
         var access = SongAccess.OfPlayer();
         isLock = !access.OpensRow(song, waitsForRelease);
         ShowLock(song);
-        ShowOffer(isLock ? SongOffer.ForLocked(song) : SongOffer.Playable);
+        BuildUIItemByType(isLock ? SongOffer.ForLocked(song) : SongOffer.Playable);
         UpdatePrimeState(song);
 
         bool showsCategory = currentSongListTabCategory == SongListTabCategory.ALL;
         LoadCoverIMG(song, showsCategory ? CategoryPictures.Of(getCategoryImgName2(song)) : CategoryPictures.Default);
         var theme = FindTheme(song) ?? themesDefault;
-        ShowBackground(theme, song.bgitemsongurl, isFaded: isLock);
+        SetTheme(theme, song.bgitemsongurl, isFaded: isLock);
         UpdatePlayBtnState(song, theme);
 
         ShowTexts(song);
         ShowNumber(song.Types_S.ToString().Contains("PACK") || song.IsSongRecommend ? 0 : Index);
         ShowProgress(song);
-        ShowRank(song, PlayerDataService.Instance.IsLoginedFacebook());
+        RefreshLevelRanking(song, PlayerDataService.Instance.IsLoginedFacebook());
         CheckPreDownloadAbTest(song);
     }
 
@@ -132,7 +132,7 @@ public sealed partial class SongItemUGUI : SongCell
             CheckPreDownloadAbTest(song);
     }
 
-    private void ShowOffer(SongOffer offer)
+    private void BuildUIItemByType(SongOffer offer)
     {
         btnPlaySong.SetActive(offer.CanPlay);
         requiedObj.SetActive(offer.Requirement != null);
@@ -145,7 +145,12 @@ public sealed partial class SongItemUGUI : SongCell
             btnBuySong.Icon.Path = Icons.PathOf(offer.Payment.Kind);
         }
 
-        button.Interactable = offer.CanPlay || offer.Price != null;
+        UpdateTouchZone();
+    }
+
+    private void UpdateTouchZone()
+    {
+        button.Interactable = btnPlaySong.Node.ActiveSelf || btnBuySong.Node.ActiveSelf;
         touchZoneVS.SetState(button.Interactable ? AbtestController.Instance.GetOptionAb(ABName.AB_TOUCH_ZONE_BTN_PLAY) + 1 : 0);
     }
 

@@ -11,7 +11,8 @@ public sealed class SongListDiscovery : BaseListDiscovery
     private int _type;
 
     /// <param name="pos">A row's index and its distance from the top.</param>
-    public void InitSongs(string title, int played, int total, List<ConfigSongDataItem> songs, Vector2 pos, LayoutDiscovery layout, int typePlayed)
+    public void InitSongs(
+        string title, int played, int total, List<ConfigSongDataItem> songs, Vector2 pos, LayoutDiscovery layout, int typePlayed)
     {
         SetActive(true);
         SetTitle(title, played, total);

@@ -47,7 +47,8 @@ public sealed record SongOffer
     {
         var videos = PlayerDataService.Instance.GetPlayerData().SyncLocalData.CountVideoAdsSongUnlock;
         int missing = song.totalVideoUnlock - videos.GetVideoWatched(song.id);
-        return new() { Price = missing > 1 ? Localization.Format(Texts.SongVideosMissing, missing) : SongTexts.Play, Payment = Icons.Video };
+        string text = missing > 1 ? Localization.Format(Texts.SongVideosMissing, missing) : SongTexts.Play;
+        return new() { Price = text, Payment = Icons.Video };
     }
 
     private static SongOffer ForAlbum(ConfigSongDataItem song)

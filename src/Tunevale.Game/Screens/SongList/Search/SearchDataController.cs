@@ -85,7 +85,8 @@ public sealed class SearchDataController : SearchScreen
 
     protected override int Search(SearchQuery query)
     {
-        listSongResultSearchItem = [.. SearchLists.Songs(query.Match(SongListSearchCache.Instance.SearchSongByAll).Select(song => song.ID))];
+        var matches = query.Match(SongListSearchCache.Instance.SearchSongByAll);
+        listSongResultSearchItem = [.. SearchLists.Songs(matches.Select(song => song.ID))];
         return listSongResultSearchItem.Count;
     }
 

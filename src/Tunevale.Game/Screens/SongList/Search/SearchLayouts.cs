@@ -25,7 +25,7 @@ public static class SearchLayouts
 
     [Template(RowTemplates.Genre)]
     private static Node GenreCell() => Part<SearchGenreItem>(cell =>
-        Box((cell.loaderWeb = WebPicture()).Holding(Shade(), cell.GenreName = Heading().High(40f).Docked(Anchor.Bottom, Space.S, margin: 18f)))
+        Box(cell.loaderWeb = WebPicture(), Shade(), cell.GenreName = Heading().High(40f).Docked(Anchor.Bottom, Space.S, margin: 18f))
             .High(GenreCellHeight).OnTap(cell.OnClickGenreIcon)).Node;
 
     private static Node Screen(SearchScreen search, params ReadOnlySpan<Node?> preSearch)
@@ -59,7 +59,7 @@ public static class SearchLayouts
     private static Node GenreSongs(SearchDataController tab) => Box(
         Box(
             tab.coverLoaderWeb = WebPicture(),
-            tab.coverLoader = CroppedPicture().Node.Add<LoadABImage2>(loader => loader.defaultSprite = CategoryPictures.Default),
+            tab.coverLoader = CroppedPicture().Node.Add<LoadABImage2>(loader => loader.defaultSprite = CategoryPictures.Plain),
             Shade(),
             Row(20f,
                 BackButton(tab.OnGenreSongListClickBack),
@@ -74,14 +74,15 @@ public static class SearchLayouts
         Box(content).Stretched(top: CaptionHeight)).Stretched().Hidden();
 
     private static Node Empty(MaterialIconKind icon, string heading, string? hint = null) =>
-        Notice(new Symbol(icon, Palette.Violet), Heading(heading), hint == null ? null : Body(hint)).Docked(Anchor.Top, -120f, Space.Margin);
+        Notice(new Symbol(icon, Palette.Violet), Heading(heading), hint == null ? null : Body(hint))
+            .Docked(Anchor.Top, -120f, Space.Margin);
 
     private static Image CroppedPicture() => RoundedPicture(0f, 0f, Space.CardRadius).Stretched().Styled(image =>
-        (image.Crop, image.Sprite) = (true, CategoryPictures.Default));
+        (image.Crop, image.Sprite) = (true, CategoryPictures.Plain));
 
     private static LoadWebImage WebPicture() =>
-        CroppedPicture().Node.Add<LoadWebImage>(loader => loader.defaultSprite = CategoryPictures.Default);
+        CroppedPicture().Node.Add<LoadWebImage>(loader => loader.defaultSprite = CategoryPictures.Plain);
 
     /// <summary>Keeps words readable on any picture.</summary>
-    private static Shape Shade() => Plate(Gradient.Vertical(Palette.Night.WithAlpha(0.1f), Palette.Night.WithAlpha(0.65f))).Stretched();
+    private static Shape Shade() => Plate(Gradient.Vertical(Palette.Night.WithAlpha(0.2f), Palette.Night.WithAlpha(0.65f))).Stretched();
 }

@@ -28,7 +28,9 @@ public static class SearchLists
         BATTLEONLINE => [.. Config.ConfigOnlineSong?.records ?? []],
         GET3CROWN => [.. Songs(Profile.SongData.Where(record => record.Value.star < Mastered).Select(record => record.Key))],
         HISTORY => [.. History().Take(Config.MaxNumberJustPlayedSongList)],
-        _ => Config.ConfigSongDataSummary.ListSongDataByGenre(genreId, SongConfigType.Genre),
+
+        // Asked of the genre table itself: the summary files a song that is in the main table too under that one.
+        _ => [.. Songs(Config.ConfigGenreSong?.GetSongsByGenre(genreId).Select(song => song.id) ?? [])],
     };
 
     public static IEnumerable<ConfigSongDataItem> Songs(IEnumerable<int> ids) =>

@@ -9,7 +9,9 @@ public sealed class SearchResultItem
 
     public enum SearchResultType
     {
+        Label = 0,
         Song = 1,
+        Artist = 2,
         ListArtist = 3,
     }
 

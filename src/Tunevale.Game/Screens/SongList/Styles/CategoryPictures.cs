@@ -11,6 +11,9 @@ public static class CategoryPictures
 
     public static Sprite Default => Of("default");
 
+    /// <summary>For a genre, whose picture may be cropped to any shape.</summary>
+    public static Sprite Plain { get; } = Sprite.Paint(Side, Side, canvas => PaintGround(canvas, Palette.Violet));
+
     /// <param name="name">One of <see cref="SongTypeABName.typesSongABName"/>.</param>
     public static Sprite Of(string name)
     {
@@ -21,16 +24,21 @@ public static class CategoryPictures
 
     public static bool IsPremium(Sprite? picture) => picture?.Name.Contains("premium") == true;
 
+    private static void PaintGround(SKCanvas canvas, Color accent) =>
+        canvas.PaintSky(SKRect.Create(Side, Side), Gradient.Diagonal(Palette.Line, Color.Lerp(Palette.Line, accent, 0.55f)));
+
     private static void Paint(SKCanvas canvas, string name)
     {
-        var accent = name.Contains("premium") || name.Contains("vip") ? Palette.Gold : name.Contains("album") ? Palette.Rose : Palette.Violet;
+        var accent = name.Contains("premium") || name.Contains("vip") ? Palette.Gold
+            : name.Contains("album") ? Palette.Rose
+            : Palette.Violet;
         var kind = name.Contains("piano") ? MaterialIconKind.Piano
             : name.Contains("guitar") ? MaterialIconKind.GuitarAcoustic
             : name.Contains("band") ? MaterialIconKind.Saxophone
             : name.Contains("vip") ? MaterialIconKind.Crown
             : MaterialIconKind.MusicNote;
 
-        canvas.PaintSky(SKRect.Create(Side, Side), Gradient.Diagonal(Palette.Line, Color.Lerp(Palette.Line, accent, 0.55f)));
+        PaintGround(canvas, accent);
         using var paint = new SKPaint { IsAntialias = true, Color = Palette.Text.WithAlpha(0.75f) };
         canvas.Translate(Side / 4f, Side / 4f);
         canvas.Scale(Side / 2f / Icons.ViewBox.Width);
