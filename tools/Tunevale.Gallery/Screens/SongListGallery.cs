@@ -31,7 +31,7 @@ internal static class SongListGallery
             Variant(0, SongTypes.LEVEL, 1, song => (song.typeSong, song.highlight) = ("hot", true)),
             Variant(1, SongTypes.LEVEL, 1, song => (song.typeSong, song.coverUrl, song.singerName) = ("NEW", "", "Original by Somebody")),
             Variant(2, SongTypes.LEVEL, SongAccess.CatalogueKind, song => (song.typeSong, song.bgitemsongurl) = ("POPULAR", "sunset")),
-            Variant(3, SongTypes.UNLOCK_BY_VIDEO, SongAccess.VideoKind, song => song.songName = "A title that is much too long for its card"),
+            Variant(3, SongTypes.UNLOCK_BY_VIDEO, SongAccess.VideoKind, song => song.songName = "A title too long for the card"),
             Variant(4, SongTypes.PACK, SongAccess.AlbumKind),
             Variant(5, SongTypes.AMAZON_PRIME, SongAccess.PartnerKind),
             Variant(6, SongTypes.LEVEL, 12),

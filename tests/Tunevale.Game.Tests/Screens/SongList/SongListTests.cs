@@ -97,7 +97,8 @@ public class SongListTests
     {
         TestGame.LaunchToHome();
         var pool = ObjSongListManager.Instance;
-        var rows = new[] { ItemSongType.BTN_ONLINE, ItemSongType.SONG, ItemSongType.SONG }.Select(kind => pool.PopObjByType(kind)!).ToList();
+        ItemSongType[] kinds = [ItemSongType.BTN_ONLINE, ItemSongType.SONG, ItemSongType.SONG];
+        var rows = kinds.Select(kind => pool.PopObjByType(kind)!).ToList();
         rows.ForEach(pool.PushObj);
 
         Assert.Same(rows[1], pool.PopObjByType(ItemSongType.SONG));

@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Screens.SongList.Search;
 
-/// <summary>Home's search tab. Before anything is typed it shows the songs played last or the genres, as the player's option says.</summary>
+/// <summary>Home's search tab. Until something is typed it shows the songs played last or the genres, by the player's option.</summary>
 public sealed class SearchDataController : SearchScreen
 {
     public Node LayoutHistorySongPlayed = null!;
