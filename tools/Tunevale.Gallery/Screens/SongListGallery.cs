@@ -7,7 +7,7 @@ internal static class SongListGallery
     private static List<ConfigSongDataItem> Songs => ConfigManager.Instance.configSongData!.records;
 
     [Gallery("song-list/home", 0)]
-    [Gallery("song-list/home-scrolled", 11)]
+    [Gallery("song-list/home-scrolled", 9)]
     private static void Home(TestGame game, int firstRow)
     {
         PlayFirstSongs();

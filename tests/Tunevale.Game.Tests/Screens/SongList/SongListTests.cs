@@ -48,6 +48,23 @@ public class SongListTests
         Assert.Equal(Vector2.Zero, PlayerDataService.Instance.PosHomeTab);
     }
 
+    [GameFact]
+    public void The_free_diamond_row_leaves_no_hole_after_its_last_claim()
+    {
+        var game = TestGame.LaunchToHome();
+        Profile.TotalRubyLimitClaim = 1;
+        var home = game.Show(HomeListLayout.Build());
+        int index = home.mSongDataItem.FindIndex(row => row.typeData == ItemSongType.TAPJOYLIMITED);
+        home.mRecyclingList.JumpTo(index - 1);
+        game.Step();
+
+        game.Click(home.mRecyclingList.CellAt(index)!.GetInChildren<Button>()!);
+        game.WatchVideo();
+        game.RunFor(3);
+
+        Assert.NotNull(home.mRecyclingList.CellAt(index)!.Get<SongCardUGUI>());
+    }
+
     [Theory]
     [InlineData(false, null, false, "1 2 LEADERBOARD 3 4 GIFT BTN_ONLINE 5 6")]
     [InlineData(false, 2, false, "1 2 LEADERBOARD 3 DISCOVERY_MORE")]

@@ -14,10 +14,15 @@ public sealed class UGUI_Home : Component
 
     protected override void OnEnable()
     {
-        if (!isInit)
+        if (isInit)
+            DropUsedUpOffer(null);
+        else
             InitSongDataItem();
         isInit = true;
+        MessageBus.Instance.Subscribe(MessageBusType.OnRefreshSonglist, DropUsedUpOffer);
     }
+
+    protected override void OnDisable() => MessageBus.Instance?.Unsubscribe(MessageBusType.OnRefreshSonglist, DropUsedUpOffer);
 
     protected override void OnStart()
     {
@@ -44,6 +49,13 @@ public sealed class UGUI_Home : Component
         // PENDING: the leaderboard row; a kind without a template is left out.
         mSongDataItem.RemoveAll(row => row is not ConfigSongDataItem && Layouts.FindTemplate(row.typeData.ToString()) == null);
         NotificationsManager.Instance.CheckNotifi(NotificationType.G1_levelUpReward);
+    }
+
+    /// <summary>The free-diamond row fades after its last claim, and would leave a hole.</summary>
+    private void DropUsedUpOffer(Message? message)
+    {
+        if (FeatureRowPlan.OfPlayer().FreeDiamond < 1 && mSongDataItem.RemoveAll(row => row.typeData == ItemSongType.TAPJOYLIMITED) > 0)
+            mRecyclingList.SetCount(mSongDataItem.Count, keepPlace: true);
     }
 
     private Node? ProvideItem(RecyclingList list, int index)

@@ -151,7 +151,8 @@ public static class SongCellLayouts
 
     private static Node Ranking(SongCell cell, Action onClick)
     {
-        var chip = Kit.Row(4f, Icon(MaterialIconKind.Podium, 24f).Tinted(Palette.Muted), cell.lbSongRanking = Label(null, TypeSize.Caption));
+        cell.lbSongRanking = Label(null, TypeSize.Caption);
+        var chip = Kit.Row(4f, Icon(MaterialIconKind.Podium, 24f).Tinted(Palette.Muted), cell.lbSongRanking);
         cell.rankingVS = chip.Add<VisualState>().States("Ranked", "Unranked").ShowIn(cell.lbSongRanking.Node, 0);
         return chip.OnTap(onClick);
     }
