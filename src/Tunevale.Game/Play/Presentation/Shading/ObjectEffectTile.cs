@@ -1,11 +1,11 @@
 namespace Tunevale.Game.Play.Presentation.Shading;
 
-/// <summary>One hit effect of a custom short tile. Of its four possible parts, the first that is set is used.</summary>
+/// <summary>One hit effect of a theme's tap tile. Of its parts, only the first that is set is used.</summary>
 public sealed class ObjectEffectTile
 {
-    public SpriteRenderer? spriteRenderer;
+    public Graphic? spriteRenderer;
     public Animator? animator;
-    public string? animationStateName;
+    public string animationStateName = "";
     public ParticleEmitter? particle;
     public Node? gameObject;
     public bool defaultState = true;
@@ -17,71 +17,44 @@ public sealed class ObjectEffectTile
 
     public void Setup(Node? cameraTransform)
     {
-        if (Part is not { } part)
-        {
-            LogV2.LogError("Phai set cai gi do, spriteRenderer/animator/particle thi moi setup dc");
-            return;
-        }
+        if (spriteRenderer != null)
+            spriteRenderer.Enabled = defaultState;
+        else if (animator != null)
+            animator.Enabled = defaultState;
+        else if (particle != null)
+            particle.Stop();
+        else if (gameObject != null)
+            gameObject.SetActive(defaultState);
+        else
+            Log.Error("Phai set cai gi do, spriteRenderer/animator/particle thi moi setup dc");
 
-        Switch(defaultState, isHit: false);
         if (isChildOfCamera && cameraTransform != null)
-        {
-            part.SetParent(cameraTransform, keepWorldPlace: true);
-        }
+            Part?.SetParent(cameraTransform, keepWorldPlace: true);
     }
 
     public void Hit(Vector2 pos)
     {
-        if (Part is not { } part)
-        {
-            LogV2.LogError("Phai set cai gi do, spriteRenderer/animator/particle thi moi co hit effect dc");
-            return;
-        }
-
         if (shouldSetPositionWhenHit)
-        {
-            part.Position = pos;
-        }
+            Part?.Position = pos;
 
-        Switch(hitState, isHit: true);
-    }
-
-    private void Switch(bool state, bool isHit)
-    {
         if (spriteRenderer != null)
-        {
-            spriteRenderer.Enabled = state;
-        }
+            spriteRenderer.Enabled = hitState;
         else if (animator != null)
-        {
-            animator.Enabled = state;
-            if (isHit)
-            {
-                PlayHitClip(animator);
-            }
-        }
-        else if (particle == null)
-        {
-            gameObject?.SetActive(state);
-        }
-        else if (isHit)
-        {
+            Animate(animator);
+        else if (particle != null)
             particle.Play();
-        }
+        else if (gameObject != null)
+            gameObject.SetActive(hitState);
         else
-        {
-            particle.Stop();
-        }
+            Log.Error("Phai set cai gi do, spriteRenderer/animator/particle thi moi co hit effect dc");
     }
 
-    private void PlayHitClip(Animator player)
+    private void Animate(Animator target)
     {
-        if (string.IsNullOrEmpty(animationStateName))
-        {
-            LogV2.LogError("Phai set animation state name thi moi play dc");
-            return;
-        }
-
-        player.Play(animationStateName);
+        target.Enabled = hitState;
+        if (animationStateName.Length > 0)
+            target.Play(animationStateName);
+        else
+            Log.Error("Phai set animation state name thi moi play dc");
     }
 }

@@ -1,74 +1,46 @@
 namespace Tunevale.Game.Play.Presentation.Shading;
 
-/// <summary>Paints a sprite with a vertical blend of two colours.</summary>
+/// <summary>Shades a tile from a bottom to a top colour, taken from a named set or written beforehand.</summary>
 public sealed class SpriteGradient : Component
 {
-    private const string DefaultSet = "default";
-    private const string Program = """
-        uniform shader image;
-        uniform float4 _TopColor;
-        uniform float4 _BottomColor;
-        half4 main(float2 uv)
-        {
-            half4 color = half4(mix(_TopColor, _BottomColor, uv.y));
-            return image.eval(uv) * half4(color.rgb * color.a, color.a);
-        }
-        """;
+    public const string DefaultSet = "default";
 
+    public readonly List<ColorInfo> colorInfos = [];
     public Color top = Color.White;
     public Color bottom = Color.White;
     public string materialName = DefaultSet;
-    public List<ColorInfo> colorInfos = [];
-    public SpriteRenderer? spriteRenderer;
+    public TileFace? spriteRenderer;
 
-    private readonly Dictionary<Color, ShaderMaterial> materialDict = [];
-    private readonly Dictionary<string, ColorInfo> colorDict = [];
+    private readonly Dictionary<(Color Bottom, Color Top), Gradient> materialDict = [];
+
+    /// <summary>The default set brings its own colours; any other name shows those in <see cref="top"/> and <see cref="bottom"/>.</summary>
+    public void Refresh(string name)
+    {
+        if ((spriteRenderer ??= Node.Get<TileFace>()) == null)
+            return;
+
+        materialName = name;
+        if (name == DefaultSet && GeInfoColorByName(name) is { colors: [var first, ..] colors })
+            (bottom, top) = (first, colors.Length > 1 ? colors[1] : top);
+
+        if (!materialDict.TryGetValue((bottom, top), out var gradient))
+            materialDict[(bottom, top)] = gradient = Gradient.Vertical(top.WithAlpha(1f), bottom.WithAlpha(1f));
+
+        spriteRenderer.Gradient = gradient;
+        spriteRenderer.Glow = Color.Lerp(bottom, top, 0.5f);
+    }
 
     public ColorInfo? GeInfoColorByName(string name)
     {
-        if (!colorDict.TryGetValue(name, out var info) && (info = Search(name)) != null)
+        foreach (var set in colorInfos)
         {
-            colorDict[name] = info;
+            if (set.name == name)
+                return set;
         }
 
-        return info;
+        return null;
     }
 
-    /// <summary>Applies the default colour set or, under any other name, the colours that the caller has written.</summary>
-    public void Refresh(string name)
-    {
-        spriteRenderer ??= Node.Get<SpriteRenderer>();
-        if (spriteRenderer == null)
-        {
-            return;
-        }
-
-        materialName = name;
-        if (name == DefaultSet && GeInfoColorByName(name) is { colors: var colors })
-        {
-            bottom = colors.Count > 0 ? colors[0] : bottom;
-            top = colors.Count > 1 ? colors[1] : top;
-        }
-
-        top = top.WithAlpha(spriteRenderer.Alpha);
-        bottom = bottom.WithAlpha(spriteRenderer.Alpha);
-        if (!materialDict.TryGetValue(top, out var material))
-        {
-            materialDict[top] = material = new ShaderMaterial("Custom/SpriteGradient", Program);
-        }
-
-        material.SetColor("_TopColor", top);
-        material.SetColor("_BottomColor", bottom);
-        spriteRenderer.Material = material;
-    }
-
-    private ColorInfo? Search(string name) => colorInfos.Find(info => info.name == name);
-
-    /// <summary>A named colour set: the bottom colour first, then the top.</summary>
-    public sealed class ColorInfo
-    {
-        public string name = "";
-        public List<Color> colors = [];
-        public Color holdColor = Color.White;
-    }
+    /// <summary>A named set of colours, bottom first.</summary>
+    public sealed record ColorInfo(string name, Color[] colors, Color holdColor);
 }
