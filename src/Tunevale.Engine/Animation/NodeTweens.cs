@@ -32,6 +32,17 @@ public static class NodeTweens
         public ValueTween<float> RotateTo(float degrees, float seconds) =>
             Tween.To(() => node.LocalRotation, value => node.LocalRotation = value, degrees, seconds).On(node);
 
+        /// <summary>Goes to a local point in arcs that rise <paramref name="height"/> above the straight way.</summary>
+        public Tween JumpLocalTo(Vector2 local, float height, int jumps, float seconds)
+        {
+            var from = node.LocalPosition;
+            return Tween.Value(0f, 1f, seconds, t =>
+            {
+                float arc = t * jumps % 1f;
+                node.LocalPosition = Vector2.Lerp(from, local, t) + new Vector2(0f, 4f * height * arc * (1f - arc));
+            }).On(node);
+        }
+
         /// <summary>Swells by <paramref name="amount"/> and wobbles back to scale 1.</summary>
         public Tween Punch(float amount = 0.2f, float seconds = 0.3f) =>
             Tween.Value(0f, 1f, seconds, t => node.LocalScale = new Vector2(1f + amount * MathF.Sin(t * MathF.Tau) * (1f - t) / 0.77f))

@@ -50,6 +50,9 @@ public readonly struct DrawContext
         Paint.ColorFilter = Tints.For(color);
     }
 
+    /// <summary>Draws the glow of a rounded box, from a picture that is blurred only once.</summary>
+    public void DrawGlow(Glow glow, SKRect area, float radius) => GlowImages.DrawBox(this, glow, area, radius);
+
     /// <summary>Changes the canvas so that <paramref name="area"/> becomes the square from (0, 0) to (1, 1).</summary>
     public void MapUnitSquareTo(SKRect area)
     {

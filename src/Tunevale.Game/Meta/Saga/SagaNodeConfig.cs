@@ -1,4 +1,7 @@
 namespace Tunevale.Game.Meta.Saga;
 
 // PENDING: a node of the saga map.
-public class SagaNodeConfig;
+public class SagaNodeConfig
+{
+    public int noteIndex;
+}

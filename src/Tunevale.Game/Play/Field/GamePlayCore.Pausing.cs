@@ -86,6 +86,13 @@ public sealed partial class GamePlayCore
         GamePlayLoseLogic.Instance.ForceEndGame();
     }
 
+    /// <summary>Pauses as if the player had left the game and come straight back.</summary>
+    public void Interrupt()
+    {
+        OnPause(true);
+        OnPause(false);
+    }
+
     protected override void OnPause(bool paused)
     {
         if (paused)

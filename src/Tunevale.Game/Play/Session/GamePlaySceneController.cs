@@ -4,4 +4,6 @@ namespace Tunevale.Game.Play.Session;
 public partial class GamePlaySceneController : Component
 {
     public static string reasonGameLose = "";
+
+    public static bool IsShowCheckpoint => false;
 }

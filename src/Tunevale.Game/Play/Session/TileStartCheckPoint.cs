@@ -1,7 +1,7 @@
 namespace Tunevale.Game.Play.Session;
 
 // PENDING: the start tile of a checkpoint.
-public class TileStartCheckPoint : Component
+public class TileStartCheckPoint : TileStart
 {
     public static int ClampCheckpointToEndLoop(int star) => star switch
     {

@@ -130,9 +130,9 @@ public sealed partial class SlideTile
         }
 
         (arrows[index].LocalPosition, arrows[index].LocalRotation) = (position, angle);
-
-        // The first arrow takes the place of one that it would overlap.
         arrows[index].SetActive(true);
+
+        // One that would overlap the first arrow keeps only its sparks.
         arrows[index].Get<Graphic>()?.Enabled = position.Y > firstArrow.LocalY + 1f;
     }
 

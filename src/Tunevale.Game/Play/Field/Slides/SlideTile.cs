@@ -153,7 +153,7 @@ public sealed partial class SlideTile : TileBase, IDragHandler
     {
         base.OnCreate();
         tileRenderer.OnBuildCompleted += UpdateCollider;
-        tileConfig = TileConfig.Current;
+        tileConfig = ConfigManager.Instance.configsFrb.defaultConfig?.tileConfig;
         if (tileConfig == null)
             return;
 

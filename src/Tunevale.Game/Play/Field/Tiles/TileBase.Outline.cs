@@ -32,7 +32,7 @@ public abstract partial class TileBase
 
     protected void Outline(params ReadOnlySpan<Vector2> corners) => (line ??= TestLineObj.Instantiate<LineRenderer>(Node)).SetPoints(corners);
 
-    private static Node Marker(Color color) => FieldArt.Show(FieldArt.Dot, FieldOrder.Debug).Tinted(color);
+    private static Node Marker(Color color) => TileArt.Show(TileArt.Dot, FieldOrder.Debug).Tinted(color);
 
     private void ShowHitDot(Vector2 position)
     {

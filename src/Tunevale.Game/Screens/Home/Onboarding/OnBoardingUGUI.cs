@@ -4,5 +4,7 @@ namespace Tunevale.Game.Screens.Home.Onboarding;
 // PENDING: the screen.
 public class OnBoardingUGUI : StackController
 {
+    public static bool EnableOptimizeTurtorialFlow => false;
+
     public override void OnShow() => SplashSceneUGUI.Dismiss();
 }

@@ -108,7 +108,8 @@ public class TileLong : TileBase
     public void UpdateColors()
     {
         SetColorDefault();
-        if (tileType == Type.HOLD && TileConfig.Current is { enable: true } config && config.GetConfigItem(HolderStyle) is { } style)
+        var config = ConfigManager.Instance.configsFrb.defaultConfig?.tileConfig;
+        if (tileType == Type.HOLD && config is { enable: true } && config.GetConfigItem(HolderStyle) is { } style)
             ApplyColorToRenderer(style);
     }
 

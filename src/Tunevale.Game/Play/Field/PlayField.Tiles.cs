@@ -1,0 +1,8 @@
+namespace Tunevale.Game.Play.Field;
+
+public sealed partial class PlayField
+{
+    public BonusTileManager eventBoxes = null!;
+    public StarCrownBar starBar = null!;
+    public LaneKeys keys = null!;
+}
