@@ -13,7 +13,7 @@ public static class GameTypeface
     }
 
     /// <summary>For lettering that is painted into a sprite.</summary>
-    public static SkiaSharp.SKTypeface Of(FontWeight weight) => FontFace.Of(weight).Font.Typeface;
+    public static SKTypeface Of(FontWeight weight) => FontFace.Of(weight).Font.Typeface;
 
     /// <summary>Opens every weight now, instead of in the frame that first draws with it.</summary>
     public static void Preload()

@@ -5,9 +5,9 @@ public static partial class PlayFieldLayout
     static partial void AddPresentation(PlayField field)
     {
         field.effects = EffectLayouts.Grades();
-        field.effects.perfectModeABCurr = field.Node.GetInChildren<Presentation.PerfectControl>(includeInactive: true);
-        field.effects.starUI = field.Node.GetInChildren<Presentation.StarCrownUIShow>(includeInactive: true);
-        field.skipEffect = EffectLayouts.Skip(field.scoring, field.Node.GetInChildren<Presentation.StarCrownBar>(includeInactive: true));
+        field.effects.perfectModeABCurr = field.Node.GetInChildren<PerfectControl>(includeInactive: true);
+        field.effects.starUI = field.Node.GetInChildren<StarCrownUIShow>(includeInactive: true);
+        field.skipEffect = EffectLayouts.Skip(field.scoring, field.Node.GetInChildren<StarCrownBar>(includeInactive: true));
         field.view.With(field.backdrops = new Node("Backdrops"), BackdropLayouts.Moods(), EffectLayouts.Bursts(), field.effects);
         field.world.With(EffectLayouts.Hints(field.loseLogic), field.skipEffect);
         if (field.effects.perfectModeABCurr is { } labels)

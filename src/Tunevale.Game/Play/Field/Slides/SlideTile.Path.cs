@@ -15,6 +15,9 @@ public sealed partial class SlideTile
 
     private const int LastLane = GamePlayCore.MAX_LANE - 1;
 
+    /// <summary>The world x of the middle of the first lane.</summary>
+    public static float startPositionX;
+
     public PolygonCollider polygonCollider2D = null!;
     public Node firstArrow = null!;
 
@@ -50,9 +53,7 @@ public sealed partial class SlideTile
     public override void SetLane(int newLane)
     {
         lane = newLane == LastLane ? LastLane : 0;
-        if (Core is { } core)
-            Node.X = lane == 0 ? core.left.X + tileSizeX / 2f : core.right.X - tileSizeX / 2f;
-
+        Node.X = startPositionX + lane * tileSizeX;
         int direction = lane == 0 ? 1 : -1;
         float widening = MathF.Max(0f, tileSizeX * 0.5f * (scaleWidth - 1f));
         endLandIndex = direction * (roundLength <= Length2Note ? 2 : 3);

@@ -20,14 +20,6 @@ public static partial class TileLayouts
     /// <summary>Dark lettering that fits a tile.</summary>
     public static Text TileLabel(string key) => Label(key, 30f, FontWeight.Black).Centered().Tinted(Palette.Night).Wide(136f);
 
-    /// <summary>The red mark of a wrong touch.</summary>
-    [Template("Tiles/Lose")]
-    public static Node Lose()
-    {
-        var mark = TileArt.Show(TileArt.LoseSlab, FieldOrder.Prompt).Styled(it => it.Mode = SpriteMode.Sliced);
-        return mark.Node.Looping(new Clip("blink") { Loops = true }.Track(alpha => mark.Alpha = alpha, (0f, 0.95f), (0.2f, 0.4f), (0.4f, 0.95f)));
-    }
-
     [Template("Tiles/Tutorial")]
     public static Node Tutorial() => Part<TileTutorial>(tile => new Node().With(
         tile.sprite = Head(TileStyles.Standard.Tap),

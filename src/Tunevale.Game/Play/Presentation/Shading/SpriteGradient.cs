@@ -16,7 +16,8 @@ public sealed class SpriteGradient : Component
     /// <summary>The default set brings its own colours; any other name shows those in <see cref="top"/> and <see cref="bottom"/>.</summary>
     public void Refresh(string name)
     {
-        if ((spriteRenderer ??= Node.Get<TileFace>()) == null)
+        spriteRenderer ??= Node.Get<TileFace>();
+        if (spriteRenderer == null)
             return;
 
         materialName = name;

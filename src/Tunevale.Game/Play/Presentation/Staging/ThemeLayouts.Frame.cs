@@ -41,9 +41,12 @@ internal static partial class ThemeLayouts
             return decor;
         });
 
-    // PENDING: the tile templates and the start tile.
-    private static void GiveTiles(ThemeController theme, TileStyle tiles) =>
+    private static void GiveTiles(ThemeController theme, TileStyle tiles)
+    {
+        theme.tiles = TileLayouts.Set(tiles);
+        theme.tileStart = new Template(nameof(TileStart), () => TileLayouts.Start(tiles));
         theme.spriteLose = new Template("LoseMark", () => FieldArt.LoseMark());
+    }
 
     private static void TakeOver(StarBackdrop backdrop, int lastStar, SpriteRenderer[] pictures)
     {

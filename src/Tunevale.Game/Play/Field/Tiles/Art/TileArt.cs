@@ -40,13 +40,6 @@ public static class TileArt
         canvas.DrawRoundRect(slab, 24f, 24f, paint);
     });
 
-    /// <summary>The red mark of a wrong touch, which stands on its node and is stretched to any height.</summary>
-    public static Sprite LoseSlab { get; } = Standing(Paint(160f, 96f, static (canvas, paint) =>
-    {
-        paint.Color = Palette.Rose;
-        canvas.DrawRoundRect(new SKRect(5f, 2f, 155f, 94f), 20f, 20f, paint);
-    }), new SpriteBorder(28f));
-
     public static IReadOnlyList<Sprite> Digits(float size) => [.. "0123456789".Select(digit => Word(digit.ToString(), size))];
 
     /// <summary>Heavy lettering over a shadow, which keeps it readable on a bright tile.</summary>
@@ -108,9 +101,9 @@ public static class TileArt
         return sprite;
     }
 
-    private static Sprite Standing(Sprite sprite, SpriteBorder border = default)
+    private static Sprite Standing(Sprite sprite)
     {
-        (sprite.Pivot, sprite.Border) = (Anchor.Bottom, border);
+        sprite.Pivot = Anchor.Bottom;
         return sprite;
     }
 

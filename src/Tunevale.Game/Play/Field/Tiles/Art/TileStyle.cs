@@ -17,6 +17,8 @@ public readonly record struct TileShade(Color Foot, Color Top)
 /// <param name="Hold">Holds and slides.</param>
 public sealed record TileStyle(TileShade Tap, TileShade Hold)
 {
+    public static TileStyle Default => TileStyles.Standard;
+
     public TileShade Fever { get; init; } = new(0xFFE68A, 0xFFA52E);
 
     /// <summary>The part of a hold or a slide that has been played.</summary>
