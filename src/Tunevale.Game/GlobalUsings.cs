@@ -199,3 +199,7 @@ global using Tunevale.Game.Play.Field.Stars;
 global using Tunevale.Game.Play.Field.Grades;
 global using Tunevale.Game.Play.Field.Keys;
 global using Tunevale.Game.Services.Vibration;
+global using Tunevale.Game.Screens.Home.Tabs;
+global using Tunevale.Game.Screens.Home.TopBar;
+global using Tunevale.Game.Screens.Home.BottomBar;
+global using Tunevale.Game.Screens.Home.Slides;

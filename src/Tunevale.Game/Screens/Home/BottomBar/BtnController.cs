@@ -1,0 +1,13 @@
+namespace Tunevale.Game.Screens.Home.BottomBar;
+
+/// <summary>The two buttons of the older bar.</summary>
+public sealed class BtnController : Component
+{
+    public void GotoSetting() => SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SETTING);
+
+    public void LogInFacebook()
+    {
+        AnalyticsHelper.LogFBLoginAll("Log in facebook in MERGE_AUG2");
+        GlobalService.Instance.LoginFacebook();
+    }
+}

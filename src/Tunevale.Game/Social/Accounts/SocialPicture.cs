@@ -1,0 +1,10 @@
+namespace Tunevale.Game.Social.Accounts;
+
+/// <summary>The pictures of social accounts. They are cached by address, which holds the account's id and nothing secret.</summary>
+public static class SocialPicture
+{
+    /// <summary>Empty without an id, or when no social network is set.</summary>
+    public static string AddressOf(string? socialId) => string.IsNullOrWhiteSpace(socialId)
+        ? ""
+        : Settings.Current.SocialPictureUrl.Replace("{id}", Uri.EscapeDataString(socialId)).Replace("{type}", "normal");
+}
