@@ -76,7 +76,7 @@ public sealed class NewConflictDataPopup : SVView
 
     private void DownloadCloudPicture(string socialId)
     {
-        string address = Settings.Current.SocialPictureUrl.Replace("{id}", Uri.EscapeDataString(socialId)).Replace("{type}", "normal");
+        string address = SocialPicture.AddressOf(socialId);
         if (address.Length == 0)
             return;
 

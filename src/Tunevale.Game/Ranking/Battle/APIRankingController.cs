@@ -7,4 +7,9 @@ public class APIRankingController : MonoSingleton<APIRankingController>
     public void Initialize(string url, string accessKey)
     {
     }
+
+    /// <summary>Where an avatar's picture is kept.</summary>
+    public static string GetStorageAvatar(string avatar) => avatar.Contains("Facebook") ? "Facebook" : "";
+
+    public static string GetUrlAvatar(string avatar) => "";
 }

@@ -19,4 +19,12 @@ public class MergeSceneUGUI : Component
     public void OnlineMenuBack()
     {
     }
+
+    public void OpenSettingTab()
+    {
+    }
+
+    public void SettingBack()
+    {
+    }
 }

@@ -29,4 +29,7 @@ public class AmazonService : MonoSingleton<AmazonService>
     public void ShowAmazonPopup(PrimePopupModel model)
     {
     }
+
+    /// <summary>The service is active, its current drop has begun, and the player is not known to have claimed it.</summary>
+    public bool HasDropToClaim() => false;
 }

@@ -15,4 +15,7 @@ public static class NotificationDeepLink
     public static void Activate()
     {
     }
+
+    /// <summary>What the link that opened the game still asks for.</summary>
+    public static Dictionary<string, object> Parameters { get; } = [];
 }

@@ -102,7 +102,10 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
             var tab = data as MergeSceneType? ?? MergeSceneType.SONGLIST;
             if (CurrentScene == id)
             {
-                MergeSceneUGUI.Instance.OrNull()?.OpenObjecScene(tab, dataForOpenHome);
+                if (MergeSceneUGUI.Instance.OrNull() is { } sections)
+                    sections.OpenObjecScene(tab, dataForOpenHome);
+                else
+                    SceneLoader.Find<MergeSceneUI_3>()?.ShowTab(tab);
                 return;
             }
 

@@ -6,4 +6,8 @@ public class ResultSceneController : StackController
     public static void CheckAndSentEvent(string id)
     {
     }
+
+    public static ResultSceneController? Instance { get; private set; }
+
+    public bool expUping;
 }

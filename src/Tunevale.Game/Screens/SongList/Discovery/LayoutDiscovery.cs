@@ -22,4 +22,6 @@ public class LayoutDiscovery : Component
     public void ShowBigScrollAnim()
     {
     }
+
+    public void PressedBackKey() => MessageBus.Annouce(MessageBusType.SetSceneType, MergeSceneType.HOME);
 }
