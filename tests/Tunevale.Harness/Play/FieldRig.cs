@@ -1,0 +1,115 @@
+using Xunit.Sdk;
+
+namespace Tunevale.Harness.Play;
+
+/// <summary>A play field with no play scene around it, set up as the scene would. See <see cref="TestGame.Start(Chart)"/>.</summary>
+public sealed class FieldRig : IDisposable
+{
+    private const int SilenceSampleRate = 8000;
+
+    private readonly TestGame game;
+
+    internal FieldRig(TestGame game, ConfigSongDataItem song)
+    {
+        this.game = game;
+        Song = GlobalService.Instance.CurrentSongPlay = song;
+        Counter.Clear();
+        Field = PlayFieldLayout.Build();
+        Field.Node.Spawn();
+        Core.tileProvider.SetTileTemplates(TileLayouts.Set(TileStyle.Default));
+        GamePlayLoseLogic.OnGameLose += CountLoss;
+        game.Step();
+    }
+
+    public ConfigSongDataItem Song { get; }
+
+    public PlayField Field { get; }
+
+    public GamePlayCore Core => Field.core;
+
+    /// <summary>A player with fingers, who does nothing until asked to play.</summary>
+    public PointerPlayer Player => field ??= new PointerPlayer(game, Core);
+
+    /// <summary>The lowest tile that is still to be hit or, if red, to be left alone.</summary>
+    public TileBase NextTile => Field.loseLogic.GetLowestTile() ?? throw new XunitException("No tile is waiting.");
+
+    /// <summary>Why the play stands lost; null while it does not.</summary>
+    public string? LoseReason => Core.isEnded ? GamePlaySceneController.reasonGameLose : null;
+
+    /// <summary>How many losses have been shown to their end.</summary>
+    public int LossesShown { get; private set; }
+
+    /// <summary>Starts the first pass and runs a frame, so that its first tiles are placed.</summary>
+    public FieldRig Start()
+    {
+        if (!Core.StartGame())
+            throw new XunitException($"The field did not start: {Core.FindLoadError()}");
+
+        Core.noteStartClicked = true;
+        game.Step();
+        return this;
+    }
+
+    /// <summary>How far the middle of a tile's head is above the perfect line.</summary>
+    public float HeightOf(TileBase tile) => tile.Node.Y + tile.tileSizeY / 2f - Core.perfectLine.Y;
+
+    /// <summary>Lets the next tile come down to the perfect line, or to a height above it.</summary>
+    public TileBase AwaitNextTile(float height = 0f)
+    {
+        var tile = NextTile;
+        game.RunUntil(() => HeightOf(tile) <= height);
+        return tile;
+    }
+
+    /// <summary>The screen point of the middle of a tile's head.</summary>
+    public Vector2 PointOn(TileBase tile) => PointIn(tile.lane, tile);
+
+    /// <summary>The screen point at the height of a tile's head, in a lane where a touch lands on the background.</summary>
+    public Vector2 EmptyLaneBeside(TileBase tile) =>
+        Enumerable.Range(0, GamePlayCore.MAX_LANE).Select(lane => PointIn(lane, tile))
+            .First(point => HitTest.At(point).Node?.Get<FieldBackground>() != null);
+
+    /// <summary>Runs until a loss has been shown and the field is rewound.</summary>
+    public void AwaitLoss()
+    {
+        int before = LossesShown;
+        game.RunUntil(() => LossesShown > before);
+    }
+
+    public void Dispose()
+    {
+        GamePlayLoseLogic.OnGameLose -= CountLoss;
+        Field.Node.DestroyNow();
+    }
+
+    /// <summary>Sets the field up on a chart, with silence for its song.</summary>
+    internal FieldRig Load(Chart chart)
+    {
+        string path = Path.Combine(Host.Platform.DataFolder, "chart.wav");
+        File.WriteAllBytes(path, TestSounds.WavFile(chart.Seconds, static _ => 0, SilenceSampleRate));
+        TunevaleNativeAudio.Instance.OpenAudio(path);
+        SetUp(chart.ToNotes(), Song, null);
+        return this;
+    }
+
+    /// <summary>Sets the field up on what the level loader makes of the song.</summary>
+    internal FieldRig LoadSong()
+    {
+        var loader = Field.Node.Add<LevelLoader2>();
+        loader.OnSongParsed += SetUp;
+        loader.OnDownloadSongError += error => throw new XunitException($"{Song.songName} did not load: {error}");
+        loader.DownLoadAndCacheSongData(Song);
+        game.RunUntil(loader.CheckSongpased);
+        return this;
+    }
+
+    private void SetUp(List<NoteData> notes, ConfigSongDataItem song, AudioClip? clip)
+    {
+        Core.Setup(song.str_SongClip, song.str_SongSpeed, song.beginDistanceBySecond, song.gameSpeedBegin, song.isChangePitch, notes, clip);
+        Field.stars.OnGameSetUp(notes, song, TunevaleNativeAudio.Instance.GetClipLength());
+    }
+
+    private Vector2 PointIn(int lane, TileBase tile) => Core.cam.WorldToScreen(new Vector2(Core.LaneX(lane), tile.Node.Y + tile.tileSizeY / 2f));
+
+    private void CountLoss() => LossesShown++;
+}
