@@ -85,7 +85,7 @@ public sealed class FieldRig : IDisposable
     /// <summary>Sets the field up on a chart, with silence for its song.</summary>
     internal FieldRig Load(Chart chart)
     {
-        string path = Path.Combine(Host.Platform.DataFolder, "chart.wav");
+        string path = Path.Combine(Host.DataFolder, "chart.wav");
         File.WriteAllBytes(path, TestSounds.WavFile(chart.Seconds, static _ => 0, SilenceSampleRate));
         TunevaleNativeAudio.Instance.OpenAudio(path);
         SetUp(chart.ToNotes(), Song, null);
@@ -109,7 +109,8 @@ public sealed class FieldRig : IDisposable
         Field.stars.OnGameSetUp(notes, song, TunevaleNativeAudio.Instance.GetClipLength());
     }
 
-    private Vector2 PointIn(int lane, TileBase tile) => Core.cam.WorldToScreen(new Vector2(Core.LaneX(lane), tile.Node.Y + tile.tileSizeY / 2f));
+    private Vector2 PointIn(int lane, TileBase tile) =>
+        Core.cam.WorldToScreen(new Vector2(Core.LaneX(lane), tile.Node.Y + tile.tileSizeY / 2f));
 
     private void CountLoss() => LossesShown++;
 }

@@ -14,5 +14,6 @@ public static class ShippedSongs
 
     public static ConfigSongDataItem WithId(int id) => All().Single(song => song.id == id);
 
-    private static string Table(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "site", "tables", name + ".txt"));
+    private static string Table(string name) =>
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "site", "tables", name + ".txt"));
 }

@@ -14,8 +14,7 @@ internal static class FieldArt
     private static readonly Vector2 TilePixels = new(Display.Width / Lanes.Count, GamePlayCore.TileHeight / Pixel);
 
     private static readonly Gradient LineGlow =
-        Gradient.Vertical(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.08f), Color.White.WithAlpha(0.36f), Color.White.WithAlpha(0.08f),
-            Color.White.WithAlpha(0f));
+        Gradient.Vertical([.. new[] { 0f, 0.08f, 0.36f, 0.08f, 0f }.Select(Color.White.WithAlpha)]);
 
     private static readonly Sprite LosePicture = TilePicture(Gradient.Vertical(Palette.Rose, Color.Rgb(0xFF2E55)), null);
 

@@ -125,8 +125,8 @@ public sealed partial class GamePlayCore
     private void Drop(NoteData note, float startY)
     {
         LogV2.Log($"Note bi lan xuong duoi: {note.noteOrder}");
-        LogV2.Log("Bỏ nốt này vì lấn xuống note trước đó 1 khoảng cách quá 1/3 chiều cao tile ngắn: highest Top Y: " +
-            $"{GetMaxYTop()}\tstartY: {startY}\ttileSizeY / 3f: {tileSizeY / 3f}");
+        LogV2.Log("Bỏ nốt này vì lấn xuống note trước đó 1 khoảng cách quá 1/3 chiều cao tile ngắn: " +
+            $"highest Top Y: {GetMaxYTop()}\tstartY: {startY}\ttileSizeY / 3f: {tileSizeY / 3f}");
         if (note.sfxes is { Count: > 0 } sounds)
             PlaySoundSfxes(sounds);
     }
@@ -172,7 +172,8 @@ public sealed partial class GamePlayCore
     private void SetupTile(TileBase tile, int lane, float startY, NoteData boxNote)
     {
         tile.lane = lane;
-        tile.Setup(tile.noteData, LaneX(lane), startY, tileSizeX, tileSizeY, currentCameraSpeed, CurrentScale, syncLine, GetGlobalIndexTile());
+        int index = GetGlobalIndexTile();
+        tile.Setup(tile.noteData, LaneX(lane), startY, tileSizeX, tileSizeY, currentCameraSpeed, CurrentScale, syncLine, index);
         if (boxNote.duration < LongestTap)
             tile.SetBoxSize(sizeYHitboxShort, offsetYHitboxShort);
         else

@@ -35,7 +35,8 @@ public sealed partial class GamePlayCore
         }
         else
         {
-            tile.lane = previousLanes = tile.dual_tile is { } partner ? NewLaneInDual(tile, partner, prevTile) : NewLaneAfter(tile, prevTile);
+            previousLanes = tile.dual_tile is { } partner ? NewLaneInDual(tile, partner, prevTile) : NewLaneAfter(tile, prevTile);
+            tile.lane = previousLanes;
             tile.Node.X = LaneX(tile.lane);
         }
 

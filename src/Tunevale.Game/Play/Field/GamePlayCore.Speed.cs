@@ -62,9 +62,10 @@ public sealed partial class GamePlayCore
 
     public float GetCameraSpeed(float beginSpeed, float elapseTime) => GetCameraSpeedWithScale(beginSpeed, elapseTime, CurrentScale);
 
-    public float GetCameraSpeedWithScale(float beginSpeed, float elapseTime, float scale) => Sections.SpeedAt(elapseTime) * beginSpeed * scale;
+    public float GetCameraSpeedWithScale(float beginSpeed, float elapseTime, float scale) =>
+        Sections.SpeedAt(elapseTime) * beginSpeed * scale;
 
-    /// <summary>Where a note's tile must stand for its centre to meet the sync line on time, when the clock reads <paramref name="now"/>.</summary>
+    /// <summary>Where a note's tile must stand at the clock time <paramref name="now"/> to meet the sync line on its beat.</summary>
     public float StartHeightOf(NoteData note, float now)
     {
         float due = note.timeAppearScaleApplied / CurrentScale;
@@ -96,7 +97,9 @@ public sealed partial class GamePlayCore
         var remote = ConfigManager.Instance.configsFrb.globalConfig;
         if (remote.ab_unlock_endless_mode_win is 2 or 3)
             CurrentScale = remote.speed_ab_unlock_endless_mode_win;
-        if (Tests.GetOptionAb(ABName.AB_UNLOCK_ENDLESS_MODE) is 2 or 3 && song.beginDistanceBySecond <= remote.beginDistanceBySecond_endless)
+
+        bool isSlowEnough = song.beginDistanceBySecond <= remote.beginDistanceBySecond_endless;
+        if (isSlowEnough && Tests.GetOptionAb(ABName.AB_UNLOCK_ENDLESS_MODE) is 2 or 3)
             SetCurrentScale(Tests.GetDataOptionAb(ABName.AB_UNLOCK_ENDLESS_MODE));
     }
 }

@@ -22,7 +22,8 @@ public static partial class PlayFieldLayout
 
         // Children come alive in order, so everything else finds the core created and its edges in place.
         field.core = new Node("Core").Add<GamePlayCore>();
-        field.Node.With(field.core, field.view = View(field.core), field.world = new Node("World"), field.hud = Hud(field.core), Rules(field));
+        field.Node.With(field.core, field.view = View(field.core), field.world = new Node("World"), field.hud = Hud(field.core));
+        field.Node.With(Rules(field));
         AddMarkings(field);
         AddTiles(field);
         AddPresentation(field);
@@ -44,7 +45,8 @@ public static partial class PlayFieldLayout
         core.source = core.Node.Add<AudioSource>();
         core.multiAudio = new Node("NoteSounds").Add<MultipleAudioSource>();
         core.Node.With(core.multiAudio);
-        core.cam = new Node("Camera").Add(new Camera { OrthographicSize = CameraSize, Clear = CameraClear.SolidColor, Background = Palette.Night });
+        core.cam = new Node("Camera").Add(new Camera { OrthographicSize = CameraSize });
+        (core.cam.Clear, core.cam.Background) = (CameraClear.SolidColor, Palette.Night);
         return core.cam.Node.With(
             core.left = new Node("Left"),
             core.right = new Node("Right"),
@@ -81,7 +83,8 @@ public static partial class PlayFieldLayout
     {
         var mover = new ChangeSyncLineBaseOnTouch { gamePlay = core, endPos = core.syncLine };
         core.syncLine.With(mover.endPosUpperBound = new Node("UpperBound"), mover.endPosLowerBound = new Node("LowerBound"));
-        mover.zonePerfect = new Node("PerfectZone").Add(new LineRenderer { Width = 0.1f, Color = Palette.Gold, SortingOrder = FieldOrder.Debug });
+        mover.zonePerfect = new Node("PerfectZone")
+            .Add(new LineRenderer { Width = 0.1f, Color = Palette.Gold, SortingOrder = FieldOrder.Debug });
         core.perfectLine.With(mover.zonePerfect.Hidden());
         return mover;
     }

@@ -3,7 +3,8 @@ namespace Tunevale.Game.Tests.Play.Field;
 public sealed class EndLoopBonusTests
 {
     [Fact]
-    public void ARowNeverRepeatsTheOneBeforeAndTheLastIsCut() => Assert.Equal([2, 4, 1], BonusRows.Deal(7, new Queue<int>([2, 2, 3]).Dequeue));
+    public void ARowNeverRepeatsTheOneBeforeAndTheLastIsCut() =>
+        Assert.Equal([2, 4, 1], BonusRows.Deal(7, new Queue<int>([2, 2, 3]).Dequeue));
 
     [GameFact]
     public void BonusTilesAreCollectedAfterTheFirstPassEvenWhenFramesSkipRows()

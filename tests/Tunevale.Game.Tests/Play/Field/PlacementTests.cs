@@ -142,6 +142,6 @@ public sealed class PlacementTests
         double asked = game.Platform.Audio!.PlayedSeconds;
         game.RunFor(1.2);
 
-        Assert.InRange(heard.FirstSound() - asked, 0.59, 0.66);
+        Assert.InRange(heard.FirstSound - asked, 0.59, 0.66);
     }
 }

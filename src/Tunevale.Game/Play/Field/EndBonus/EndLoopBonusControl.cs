@@ -41,7 +41,8 @@ public sealed class EndLoopBonusControl : Component
             if (bonusTileOption == NotAsked)
             {
                 bonusTileOption = AbtestController.Instance.GetOptionAb(ABName.AB_COIN_FEELING);
-                abBonusConfig = ConfigJson.ParseOrNull<EndLoopBonusConfig>(AbtestController.Instance.GetDataOptionAb(ABName.AB_COIN_FEELING))
+                string data = AbtestController.Instance.GetDataOptionAb(ABName.AB_COIN_FEELING);
+                abBonusConfig = ConfigJson.ParseOrNull<EndLoopBonusConfig>(data)
                     ?? ConfigManager.Instance.configsFrb.defaultConfig.endLoopBonusConfig;
             }
 
@@ -65,11 +66,13 @@ public sealed class EndLoopBonusControl : Component
 
     public void StartBonusTime()
     {
-        bool modeHasBonus = GlobalService.Instance.playmode is GAME_PLAY_MODE.NORMAL or GAME_PLAY_MODE.TUTORIAL or GAME_PLAY_MODE.DAILY_QUEST;
-        if (!modeHasBonus || totalTiles < 1 || bonusTime || gamePlay.waitingEnd || gamePlay.isEnded || gamePlay.noteDatas is not [.., var last])
+        if (GlobalService.Instance.playmode is not (GAME_PLAY_MODE.NORMAL or GAME_PLAY_MODE.TUTORIAL or GAME_PLAY_MODE.DAILY_QUEST))
+            return;
+        if (totalTiles < 1 || bonusTime || gamePlay.waitingEnd || gamePlay.isEnded || gamePlay.noteDatas is not [.., var last])
             return;
 
-        float secondsAway = (last.timeAppearScaleApplied + last.durationScaleApplied) / gamePlay.CurrentScale - gamePlay.elapsedTime + Breather;
+        float lastNoteEnd = (last.timeAppearScaleApplied + last.durationScaleApplied) / gamePlay.CurrentScale;
+        float secondsAway = lastNoteEnd - gamePlay.elapsedTime + Breather;
         startBonusY = gamePlay.syncLine.Y - gamePlay.tileSizeY / 2f + gamePlay.currentCameraSpeed * secondsAway;
         tileLanePosition = tilePosition.ConvertAll(static _ => BonusRows.ShuffledLanes());
         lastLine = -1;

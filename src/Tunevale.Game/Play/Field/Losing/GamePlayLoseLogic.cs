@@ -44,7 +44,7 @@ public sealed class GamePlayLoseLogic : SingletonMono<GamePlayLoseLogic>
 
     public void ForceEndGame() => OnGameLose?.Invoke();
 
-    /// <summary>Brings the tile's centre back onto the perfect line after <paramref name="delay"/> seconds, then ends the showing.</summary>
+    /// <summary>Brings the tile's centre onto the perfect line after <paramref name="delay"/> seconds, then reports the loss.</summary>
     public void MoveCameraToPerfectLine(TileBase? tile, float delay, Action callback)
     {
         if (GamePlaySceneController.reasonGameLose != LoseReason.RedTile)

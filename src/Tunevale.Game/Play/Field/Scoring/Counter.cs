@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Play.Field.Scoring;
 
-/// <summary>The statistics of the current play. They outlive the play scene, for the result screen, and are cleared when a song is chosen.</summary>
+/// <summary>The statistics of the current play. They outlive the play scene, and are cleared when a song is chosen.</summary>
 public static class Counter
 {
     public const string KeyScore = "Score";
