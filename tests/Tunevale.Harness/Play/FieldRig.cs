@@ -39,6 +39,17 @@ public sealed class FieldRig : IDisposable
     /// <summary>How many losses have been shown to their end.</summary>
     public int LossesShown { get; private set; }
 
+    /// <summary>Puts a theme behind the field, such as "themes/valley", and plays with its tiles.</summary>
+    public FieldRig WithTheme(string id = ThemeLoader.DefaultId)
+    {
+        var loader = new ThemeLoader(id);
+        loader.StartLoad();
+        game.RunUntil(() => loader.Object != null);
+        Core.tileProvider.SetTileTemplates(loader.Object!.Instantiate<ThemeController>(Field.backdrops).tiles);
+        game.Step();
+        return this;
+    }
+
     /// <summary>Starts the first pass and runs a frame, so that its first tiles are placed.</summary>
     public FieldRig Start()
     {

@@ -75,7 +75,7 @@ public sealed partial class GamePlayCore
         for (int i = 0; i < activeTiles.Count && !isEnded; i++)
         {
             var tile = activeTiles[i];
-            if (tile.IsWaiting && !IsHiddenByFever(tile) && tile.IsYInsideTouchableRange(position))
+            if (tile.IsWaiting && tile.IsYInsideTouchableRange(position))
                 OnTileHit_Wrong(tile, position);
         }
     }
@@ -115,8 +115,6 @@ public sealed partial class GamePlayCore
         BreakStreak();
         OnLoseGame?.Invoke();
     }
-
-    private static bool IsHiddenByFever(TileBase tile) => IsRed(tile) && tile.hit_box is { IsActiveAndEnabled: false };
 
     private void OnTileHit(TileBase tile)
     {

@@ -91,14 +91,14 @@ public sealed class LosingTests
     public void ARedTileThatFeverHidesCannotBeTouched()
     {
         Game.JoinTest(ABName.AB_FEVER_MODE5, data: "2|on");
-        GlobalService.Instance.isNormalDefaultSlice = true;
         var play = Game.Start(Chart.Run(4).WithRed(1.5));
+        GlobalService.Instance.isNormalDefaultSlice = true;
         play.Player.Hit(4);
 
         Game.Click(play.PointOn(play.AwaitNextTile()));
 
-        Assert.True(play.Core.IsInFeverMode());
         Assert.Null(play.LoseReason);
+        Assert.True(play.Core.IsInFeverMode());
     }
 
     [GameFact]

@@ -1,9 +1,7 @@
-using Xunit.Abstractions;
-
 namespace Tunevale.Game.Tests.Play.Field;
 
 /// <summary>The shipped songs, loaded as the game loads them and played through real pointer events.</summary>
-public sealed class WholeSongTests(ITestOutputHelper output)
+public sealed class WholeSongTests
 {
     [GameFact]
     public void EveryShippedSongCanBePlayedToThreeStarsWithoutLosingANote()
@@ -51,7 +49,7 @@ public sealed class WholeSongTests(ITestOutputHelper output)
             play.Player.PlayUntil(() => core.elapsedTime >= core.currentAudioLength - 0.1);
             double offSong = core.elapsedTime - core.SongPosition / core.CurrentScale - leadOnSong;
             double offCard = core.elapsedTime - card.PlayedSeconds - leadOnCard;
-            output.WriteLine($"Pass {pass}: {offSong * 1000:F2} ms off the song, {offCard * 1000:F2} ms off the card");
+            Console.WriteLine($"Pass {pass}: {offSong * 1000:F2} ms off the song, {offCard * 1000:F2} ms off the card");
 
             Assert.InRange(offSong, -0.005, 0.005);
             Assert.InRange(offCard, -0.005, 0.005);
