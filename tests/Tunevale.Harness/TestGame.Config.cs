@@ -14,6 +14,8 @@ public sealed partial class TestGame
         GameSettingInitial.Instance.LoadGameConfigDataFromLocal();
         FireBaseConfigManager.Instance.InitialData();
         AbtestController.Instance.RunAbSystem(firebaseOk: true);
+        ConfigManager.Instance.redTileConfig =
+            ConfigJson.ParseOrNull<AbTestRedTileData>(AbtestController.Instance.GetDataOptionAb(ABName.AB_RED_TILES2))?.Config;
         return this;
     }
 

@@ -1,4 +1,4 @@
-using Xunit.Sdk;
+using XunitException = Xunit.Sdk.XunitException;
 
 namespace Tunevale.Harness.Play;
 
@@ -13,7 +13,13 @@ public sealed class FieldRig : IDisposable
     {
         this.game = game;
         Song = GlobalService.Instance.CurrentSongPlay = song;
+
+        // The one theme in which a song has all its tiles, the red ones too.
+        GlobalService.Instance.actionPhaseThemes = "DEFAULT";
         Counter.Clear();
+        if (!MessageBus.isInitialize)
+            MessageBus.Instance.Initialize();
+
         Field = PlayFieldLayout.Build();
         Field.Node.Spawn();
         Core.tileProvider.SetTileTemplates(TileLayouts.Set(TileStyle.Default));

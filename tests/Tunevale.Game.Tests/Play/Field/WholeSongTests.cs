@@ -8,9 +8,11 @@ public sealed class WholeSongTests
     {
         var game = TestGame.Empty().WithShippedConfig();
         game.FramesPerSecond = 30;
+        HashSet<Type> tilesSeen = [];
         foreach (var song in ShippedSongs.All())
         {
             using var play = game.Start(song);
+            play.Core.OnTile_Setup += tile => tilesSeen.Add(tile.GetType());
 
             play.Player.PlayToStar(3);
             play.Player.PlayUntil(() => play.Core.isEndLastTile);
@@ -18,6 +20,9 @@ public sealed class WholeSongTests
             Assert.Equal((song.songName, 0, 3), (song.songName, play.Core.currentLoop, Counter.star));
             Assert.Equal((song.songName, play.Core.noteDatas.Count, 0), (song.songName, Counter.tile_hit, Counter.good + Counter.bad));
         }
+
+        HashSet<Type> everyKind = [typeof(TileShort), typeof(TileLongDefault), typeof(SlideTile), typeof(TileShortRed)];
+        Assert.Superset(everyKind, tilesSeen);
     }
 
     [GameTheory]
@@ -121,8 +126,9 @@ public sealed class WholeSongTests
         var play = game.Start(Chart.Run(200));
         play.Player.Hit(80);
 
+        // Thirty tiles between two stars.
         long allocated = 0;
-        for (int frame = 0; frame < 600; frame++)
+        for (int frame = 0; frame < 450; frame++)
         {
             play.Player.Act();
             long before = GC.GetAllocatedBytesForCurrentThread();

@@ -15,6 +15,9 @@ public sealed class TileProvider : Component, ITileProvider
     // A pool to each template and not to each class, or a newly chosen look would be mixed with the last one's leftovers.
     private readonly Dictionary<TileTemplate, Queue<TileBase>> dicTiles = [];
 
+    // Tiles are asked for in the frame loop, so one list serves every answer.
+    private readonly List<TileBase> handedOut = [];
+
     public void SetTileTemplates(IReadOnlyList<TileTemplate>? tiles)
     {
         if (tiles is { Count: > 0 })
@@ -28,8 +31,9 @@ public sealed class TileProvider : Component, ITileProvider
     public List<TileBase> GetTileByType(NoteDataType kind, out int count)
     {
         count = kind.IsDual() ? 2 : 1;
+        handedOut.Clear();
         if (TemplateFor(kind) is not { } template)
-            return [];
+            return handedOut;
 
         var idle = IdleTilesOf(template);
         if (idle.Count == 0)
@@ -38,7 +42,8 @@ public sealed class TileProvider : Component, ITileProvider
             ReuseTile(template.Instantiate(Node));
         }
 
-        return [idle.Dequeue()];
+        handedOut.Add(idle.Dequeue());
+        return handedOut;
     }
 
     public bool CanServe(NoteDataType kind) => TemplateFor(kind) != null;
