@@ -24,6 +24,9 @@ public sealed partial class GamePlayCore
         if (abtestShield && Context.playmode != GAME_PLAY_MODE.ONLINE && !noteStartClicked)
             return;
 
+        // A pause between two frames stops the song a frame short of the field, and such frames would add up.
+        if (!isPlaying && _firstHit && !isEndLastTile)
+            Seek(elapsedTime * CurrentScale);
         UnpauseSong();
         RunOn();
         OnAudioResume?.Invoke();

@@ -125,9 +125,9 @@ public sealed class LosingTests
         var (core, resumeTile) = (play.Core, play.Core.noteResume!.Node);
         play.Player.Hit(1);
         var tile = play.AwaitNextTile(height: 10.5f);
+        var (position, lead) = (core.SongPosition, core.elapsedTime - core.SongPosition);
 
         GameLoop.SetPaused(true);
-        float position = core.SongPosition;
         Game.RunFor(1);
         GameLoop.SetPaused(false);
         Game.RunFor(1);
@@ -138,5 +138,6 @@ public sealed class LosingTests
         Assert.Equal((true, false, false), (core.isPlaying, core.isPausedByInterupt, resumeTile.ActiveInHierarchy));
         Assert.Equal(onTile, tile.isHit);
         Assert.True(core.SongPosition > position);
+        Assert.Equal(lead, core.elapsedTime - core.SongPosition, 0.001f);
     }
 }
