@@ -10,14 +10,26 @@ public static partial class TileLayouts
     /// <summary>A template for every kind of note.</summary>
     public static List<TileTemplate> Set(TileStyle style) =>
     [
-        TileTemplate.Of(() => Tap<TileShort>(style)),
+        TileTemplate.Of(() => Tap(style)),
         TileTemplate.Of(() => Hold(style)),
         TileTemplate.Of(() => Slide(style)),
         TileTemplate.Of(Red<TileShortRed>),
         TileTemplate.Of(Red<TileLongRed>),
     ];
 
-    public static T Tap<T>(TileStyle style) where T : TileShort, new() => Part<T>(tile => new Node().With(
+    /// <summary>Taps and holds that throw more sparks, to be added to a <see cref="Set"/>.</summary>
+    public static List<TileTemplate> SparklingSet(TileStyle style) =>
+        [TileTemplate.Of(() => SparklingTap(style)), TileTemplate.Of(() => SparklingHold(style))];
+
+    public static TileShortCustom SparklingTap(TileStyle style) => Part<TileShortCustom>(tile =>
+    {
+        var sparks = TileArt.Sparks(style.Tap.Foot, 30, 14f);
+        tile.effectObjects.Add(new ObjectEffectTile { particle = sparks, shouldSetPositionWhenHit = true });
+        tile.isSetalphaTile = true;
+        return new Node().With(tile.sprite = Head(style.Tap), sparks);
+    });
+
+    public static TileShort Tap(TileStyle style) => Part<TileShort>(tile => new Node().With(
         tile.sprite = Head(style.Tap),
         tile.feverSprite = FeverFace(style),
         tile.effFeverMode = Burst(style.Fever.Middle)));

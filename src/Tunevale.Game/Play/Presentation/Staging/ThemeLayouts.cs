@@ -108,7 +108,7 @@ internal static partial class ThemeLayouts
             .MoveX(flight, (0f, -400f), (4.5f, 760f)).MoveY(flight, (0f, 0f), (4.5f, 200f)));
         theme.planes.Node.LocalRotation = 10f;
         return Group(Twinkles(5, 140f, 520f), Group([.. theme.fireworks.Select(show => show.Node)]), theme.planes);
-    });
+    }).Styled(theme => theme.tiles.Add(TileTemplate.Of(() => TileLayouts.FuseHold(TileStyles.Standard))));
 
     [Template("themes/mountains")]
     private static Node Mountains() => Theme<ThemeLayered>(Landscapes.Mountains, TileStyles.Standard, (theme, backdrop) =>
@@ -155,7 +155,8 @@ internal static partial class ThemeLayouts
 
     [Template("themes/neon")]
     private static Node Neon() => Pictured<CrossFadeCutTheme>(Landscapes.Neon, TileStyles.Standard,
-        Group(Twinkles(5, 120f, 480f), Rising(DecorArt.Bar, 3f, (4f, 9f), Palette.Rose.WithAlpha(0.6f), Palette.Sky.WithAlpha(0.6f))));
+        Group(Twinkles(5, 120f, 480f), Rising(DecorArt.Bar, 3f, (4f, 9f), Palette.Rose.WithAlpha(0.6f), Palette.Sky.WithAlpha(0.6f))))
+        .Styled(theme => theme.tiles.AddRange(TileLayouts.SparklingSet(TileStyles.Standard)));
 
     [Template("themes/visual")]
     private static Node Visual()

@@ -1,0 +1,114 @@
+namespace Tunevale.Game.Tests.Play.Field;
+
+public sealed class LaneKeyTests
+{
+    [GameFact]
+    public void KeysAloneTakeEveryShippedSongToThreeStarsAndFinishEverySlide()
+    {
+        var game = TestGame.Empty().WithShippedConfig();
+        game.FramesPerSecond = 30;
+        foreach (var song in ShippedSongs.All())
+        {
+            using var play = game.Start(song);
+            int slidesLeft = play.Core.noteDatas.Count(note => note.type == NoteDataType.Slide);
+            play.Core.OnTileHit_Completed += tile => slidesLeft -= tile is SlideTile ? 1 : 0;
+
+            new KeyPlayer(game, play.Core).PlayUntil(() => play.Core.isEndLastTile);
+
+            Assert.Equal((song.songName, 3, 0, 0), (song.songName, Counter.star, Counter.good + Counter.bad, slidesLeft));
+        }
+    }
+
+    [GameFact]
+    public void KeysAloneEarnThreeCrownsAndTheBoxesOnTheWay()
+    {
+        var game = TestGame.Empty().WithShippedConfig();
+        game.FramesPerSecond = 30;
+        var play = game.OpenField(ShippedSongs.WithId(1));
+        play.Field.eventBoxes.OnSetupBonusTile();
+
+        new KeyPlayer(game, play.Start().Core).PlayToStar(6);
+        game.RunFor(0.2);
+
+        Assert.Equal((2, 3, 1f), (play.Core.currentLoop, Counter.bonusTileHit, play.Field.starBar.Progress));
+    }
+
+    [GameFact]
+    public void AKeyInAnEmptyLaneIsAWrongTouchOnlyWhileATileIsInView()
+    {
+        var game = TestGame.Empty();
+        var play = game.Start(Chart.Taps(0));
+        var emptyLane = LaneKeys.Layout[(play.NextTile.lane + 1) % 4];
+
+        game.TapKey(emptyLane);
+        Assert.Null(play.LoseReason);
+
+        play.AwaitNextTile(height: 9f);
+        game.TapKey(emptyLane);
+        Assert.Equal("wrong_note", play.LoseReason);
+    }
+
+    [GameFact]
+    public void AKeyPassesOverARedTileBelowTheNextNote()
+    {
+        var game = TestGame.Empty();
+        var play = game.Start(Chart.Taps(0, 0.5).WithRed(0.25));
+        var (red, next) = (play.Core.activeTiles[1], play.Core.activeTiles[2]);
+        play.Player.Hit(1);
+        (next.lane, next.Node.X) = (red.lane, red.Node.X);
+        game.RunUntil(() => play.HeightOf(red) <= 0f);
+
+        game.TapKey(LaneKeys.Layout[red.lane]);
+
+        Assert.Equal((true, false, null), (next.isHit, red.isHit, play.LoseReason));
+    }
+
+    [GameFact]
+    public void RepeatsTypingAndCoveredFieldsAreIgnored()
+    {
+        var game = TestGame.Empty();
+        var play = game.Start(Chart.Taps(0));
+        var tile = play.AwaitNextTile(height: 6f);
+        var key = LaneKeys.Layout[tile.lane];
+
+        InputQueue.KeyDown(key, isRepeat: true);
+        game.KeyUp(key);
+        Keyboard.TextFocus = play.Core;
+        game.TapKey(key);
+        Keyboard.TextFocus = null;
+        int clicks = 0;
+        var popup = Kit.Overlay("Popup", 10).With(Kit.QuietButton(null, () => clicks++).Stretched()).Spawn();
+        game.TapKey(key);
+        Assert.Equal((false, 0), (tile.isHit, clicks));
+
+        popup.DestroyNow();
+        game.TapKey(key);
+        Assert.True(tile.isHit);
+    }
+
+    [GameFact]
+    public void SpaceStartsEscapePausesAndTheKeysGoOn()
+    {
+        var game = TestGame.Empty().WithAnalytics();
+        var play = game.OpenField(Chart.Taps(0, 2, 2.25));
+        var start = new Template("Start", () => TileLayouts.Start(TileStyle.Default)).Instantiate<TileStart>(play.Field.world);
+        start.ShowAtLane(2);
+
+        game.TapKey(Key.Space);
+        Assert.Equal((true, false), (play.Core.isPlaying, start.Node.ActiveSelf));
+
+        var player = new KeyPlayer(game, play.Core);
+        player.Hit(1);
+        game.RunFor(0.8);
+        game.TapKey(Key.Escape);
+        Assert.False(play.Core.isPlaying);
+        game.TapKey(Key.Space);
+        Assert.True(play.Core.isPlaying);
+
+        var tile = play.AwaitNextTile();
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+        game.TapKey(LaneKeys.Layout[tile.lane]);
+        Assert.Equal((true, true), (tile.isHit, play.Core.isPlaying));
+    }
+}
