@@ -16,12 +16,11 @@ internal static class TileGallery
     {
         const double at = 1;
         double next = at + Math.Max(length, Chart.Beat);
-        var play = Dressed(game.Start(Chart.Run(4).With(kind, at, length).With(NoteDataType.Single, next).With(NoteDataType.Single, next + 0.25)));
+        var play = Dressed(game.Start(Chart.Taps(0, 0.25, 0.5, 0.75, next, next + Chart.Beat).With(kind, at, length)));
         play.Player.PlayUntil(() => play.Core.elapsedTime >= at + after);
     }
 
     [Gallery("tiles/companion", 17, NoteDataType.Companion_Tile, "default", Bare = true, Settle = 0)]
-    [Gallery("tiles/sound", 21, NoteDataType.Multi_Sfx, "default", Bare = true, Settle = 0)]
     [Gallery("tiles/fuse", 3, NoteDataType.Multi, "fireworks", Bare = true, Settle = 0)]
     [Gallery("tiles/sparkling", 3, NoteDataType.Multi, "neon", Bare = true, Settle = 0)]
     private static void InSong(TestGame game, int song, NoteDataType kind, string theme)
@@ -29,6 +28,14 @@ internal static class TileGallery
         var play = Dressed(game.WithShippedConfig().OpenField(ShippedSongs.WithId(song)), theme).Start();
         play.Player.PlayUntil(() => play.Core.activeTiles.Exists(tile => tile.isHit && tile.noteData.type == kind));
         play.Player.PlayFor(0.1);
+    }
+
+    [Gallery("tiles/sound", Bare = true, Settle = 0)]
+    private static void Sound(TestGame game)
+    {
+        var play = Dressed(game.OpenField(Chart.Taps(0).With(NoteDataType.Multi_Sfx, 0.25, 0.75)));
+        play.Core.noteDatas[1].sfxes = [.. Enumerable.Range(0, 4).Select(i => new NoteSfx { timeAppear = i * 0.2f })];
+        play.Start().Player.PlayUntil(() => play.Core.elapsedTime >= 0.4);
     }
 
     [Gallery("tiles/fever", Bare = true, Settle = 0)]

@@ -22,6 +22,7 @@ public static partial class PlayFieldLayout
         // A camera of its own, so that the bar can be lifted over the continue popup.
         field.starBar.TargetCamera = new Node("BarCamera").Add(new Camera { OrthographicSize = CameraSize, Depth = 1f, Content = front });
         field.view.With(
+            DisplayLayouts.TopShade(),
             field.scoring.animScoreDisplay = DisplayLayouts.ScoreNumber(),
             DisplayLayouts.GradeLabels(),
             DisplayLayouts.StarIcons(),

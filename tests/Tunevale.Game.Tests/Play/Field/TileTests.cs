@@ -7,7 +7,8 @@ public sealed class TileTests
     [InlineData(1.01f, 2)]
     [InlineData(9.5f, 10)]
     [InlineData(150f, 99)]
-    public void TheBonusIsTheLengthInTilesBegun(float tiles, int points) => Assert.Equal(points, BonusScoreInLongTile.PointsFor(tiles * 4.8f, 4.8f));
+    public void TheBonusIsTheLengthInTilesBegun(float tiles, int points) =>
+        Assert.Equal(points, BonusScoreInLongTile.PointsFor(tiles * 4.8f, 4.8f));
 
     [GameTheory]
     [InlineData(0.2, 0)]
@@ -106,7 +107,8 @@ public sealed class TileTests
     {
         var game = TestGame.Empty();
         var slide = (SlideTile)game.Start(new Chart().With(NoteDataType.Slide, 0, 1)).NextTile;
-        (float Length, int Lanes, int Points, float Built)[] shapes = [(2f, 2, 2, 2f), (9.6f, 2, 2, 9.6f), (12f, 3, 2, 12f), (19.5f, 3, 3, 19.2f), (24f, 3, 4, 24f)];
+        (float Length, int Lanes, int Points, float Built)[] shapes =
+            [(2f, 2, 2, 2f), (9.6f, 2, 2, 9.6f), (12f, 3, 2, 12f), (19.5f, 3, 3, 19.2f), (24f, 3, 4, 24f)];
 
         foreach (var shape in shapes)
         {
@@ -125,7 +127,8 @@ public sealed class TileTests
         var game = TestGame.Empty();
         var play = game.Start(new Chart().With(NoteDataType.Slide, 0, 1).With(NoteDataType.Single, 3));
         var slide = (SlideTile)play.AwaitNextTile();
-        Vector2 OnPath(float height) => play.Core.cam.WorldToScreen(new Vector2(slide.MiddleAt(slide.Node.Y + height), slide.Node.Y + height));
+        Vector2 OnPath(float height) =>
+            play.Core.cam.WorldToScreen(new Vector2(slide.MiddleAt(slide.Node.Y + height), slide.Node.Y + height));
 
         game.Click(OnPath(6f));
         Assert.False(slide.isHit);
@@ -162,7 +165,8 @@ public sealed class TileTests
         (string, float) Shown(int number)
         {
             score.RenderNumber(number);
-            var digits = score.numbers.Where(digit => !digit.isInvisible).Select(digit => digit.numbers.ToList().IndexOf(digit.render.Sprite!));
+            var digits = score.numbers.Where(digit => !digit.isInvisible)
+                .Select(digit => digit.numbers.ToList().IndexOf(digit.render.Sprite!));
             return (string.Concat(digits), score.Node.Parent!.LocalX);
         }
 

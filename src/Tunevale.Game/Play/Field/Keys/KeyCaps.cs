@@ -52,5 +52,5 @@ public sealed class KeyCaps : Component
 
     private static Node PauseNotice() => Plate(Palette.Night.WithAlpha(0.8f)).Sized(440f, 104f).Holding(
         Column(0f, Heading(Texts.FieldPaused).Centered(), Caption(Texts.FieldPausedHint).Centered()).Justified(Align.Center)
-            .Stretched(Space.S, 0f, Space.S)).At(Anchor.Top, 0f, -190f).Hidden();
+            .Stretched(Space.S, 0f, Space.S)).At(Anchor.Bottom, 0f, 110f).Hidden();
 }

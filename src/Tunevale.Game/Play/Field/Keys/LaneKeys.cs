@@ -21,6 +21,11 @@ public sealed class LaneKeys : Component
     /// <summary>Raised with the lane when its key goes down or comes up.</summary>
     public event Action<int, bool>? KeyChanged;
 
+    /// <summary>With a shield the back key asks whether to quit instead, and an online match waits for nobody.</summary>
+    private bool CanPause => gamePlay is { isPlaying: true, isEnded: false, abtestShield: false } && !GameLoop.RunsInBackground;
+
+    private bool ShowsResumeTile => gamePlay is { isPlaying: false, noteResume.IsActiveAndEnabled: true };
+
     protected override void OnEnable() => Keyboard.Stroke += OnStroke;
 
     protected override void OnDisable()
@@ -54,14 +59,11 @@ public sealed class LaneKeys : Component
 
         if (lane >= 0)
             Press(lane);
-        else if (stroke.Key == Key.Space && !TapTarget(laneX: null) && !gamePlay.isPlaying && gamePlay.noteResume is { IsActiveAndEnabled: true })
+        else if (stroke.Key == Key.Space && !TapTarget(laneX: null) && ShowsResumeTile)
             TapBackground();
         else if (stroke.Key == Key.Escape && CanPause)
             gamePlay.Interrupt();
     }
-
-    /// <summary>With a shield the back key asks whether to quit instead, and an online match waits for nobody.</summary>
-    private bool CanPause => gamePlay is { isPlaying: true, isEnded: false, abtestShield: false } && !GameLoop.RunsInBackground;
 
     private static int LaneOf(Key key)
     {
@@ -115,7 +117,7 @@ public sealed class LaneKeys : Component
         return lowest;
     }
 
-    /// <summary>The lane's lowest waiting tile in view, passing over a red one that is hidden or lies below the next ordinary tile.</summary>
+    /// <summary>The lane's lowest waiting tile in view, passing over a red one that is hidden or lies below the next note.</summary>
     private TileBase? TileIn(int lane, TileBase? next)
     {
         TileBase? lowest = null;

@@ -44,8 +44,8 @@ public sealed partial class SlideTile : TileBase, IDragHandler
 
     private Vector2 posScreen;
 
-    public override void Setup(
-        NoteData? note, float startX, float startY, float sizeX, float sizeY, float cameraSpeed, float currentScale, Node syncPos, int index)
+    public override void Setup(NoteData? note, float startX, float startY, float sizeX, float sizeY,
+        float cameraSpeed, float currentScale, Node syncPos, int index)
     {
         base.Setup(note, startX, startY, sizeX, sizeY, cameraSpeed, currentScale, syncPos, index);
         sprite.Size = contentSize;

@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Play.Field.Slides;
 
-/// <summary>Draws a zig-zag between two x positions. However often the path changes, its mesh is built once, at the end of the frame.</summary>
+/// <summary>Draws a zig-zag between two x positions. Its mesh is built once a frame, however often the path changes.</summary>
 public sealed class SlideTileRenderer : Component
 {
     /// <summary>A last diagonal shorter than this share of a whole one can be dropped.</summary>

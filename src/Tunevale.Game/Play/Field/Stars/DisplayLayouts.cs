@@ -11,6 +11,16 @@ public static class DisplayLayouts
 
     private static readonly Color Unlit = Color.Rgb(0x8B82C4);
 
+    /// <summary>Dims the top of the field, so that the bar and the score can be read over a tile.</summary>
+    public static SpriteRenderer TopShade()
+    {
+        var fade = Gradient.Vertical(Palette.Night.WithAlpha(0.8f), Palette.Night.WithAlpha(0.4f), Palette.Night.WithAlpha(0f));
+        var picture = Sprite.Paint(4f, 128f, canvas => canvas.PaintSky(SkiaSharp.SKRect.Create(4f, 128f), fade));
+        picture.Pivot = Anchor.Top;
+        return TileArt.Show(picture, FieldOrder.Prompt - 1).Styled(shade =>
+            (shade.Size, shade.Node.LocalY) = (PlayFieldLayout.ViewSize with { Y = 3.4f }, PlayFieldLayout.CameraSize));
+    }
+
     public static StarCrownBar Bar(GamePlayCore core) => Part<StarCrownBar>(bar =>
     {
         bar.gamePlay = core;
@@ -22,7 +32,8 @@ public static class DisplayLayouts
         var root = new Node("StarBar") { LocalY = StarCrownBar.RestingY }.With(
             bar.BackgroundProgress = Rail(Palette.Muted.WithAlpha(0.35f), Anchor.Center),
             bar.HeadProgressEffect = Rail(Palette.Gold, Anchor.Center).Styled(head => head.Size = new Vector2(0.5f, BarHeight)),
-            bar.FillProgress = Rail(Palette.Gold, Anchor.Left).Holding(bar.TrailProgressEffect = TileArt.Light(Palette.Gold, 0.7f, Order + 1)),
+            bar.FillProgress = Rail(Palette.Gold, Anchor.Left)
+                .Holding(bar.TrailProgressEffect = TileArt.Light(Palette.Gold, 0.7f, Order + 1)),
             bar.ReachStarEffect = TileArt.Sparks(Palette.Gold, 24, 7f, Order + 3),
             bar.ReachCrownEffect = TileArt.Sparks(Palette.Gold, 40, 10f, Order + 3),
             bar.checkpointGO = new Node("Checkpoints") { LocalY = -0.6f }.With(Nodes(bar.checkpoints)));
@@ -48,7 +59,8 @@ public static class DisplayLayouts
         static Node Popping(Symbol symbol)
         {
             var icon = TileArt.Show(TileArt.Of(symbol, 80f), Order).Node;
-            return icon.Looping(new Clip("pop").Scale(icon, (0f, 0f), (0.3f, 1f, Ease.OutBack)).Fade(icon, (0f, 1f), (1.3f, 1f), (1.7f, 0f)));
+            return icon.Looping(new Clip("pop").Scale(icon, (0f, 0f), (0.3f, 1f, Ease.OutBack))
+                .Fade(icon, (0f, 1f), (1.3f, 1f), (1.7f, 0f)));
         }
     });
 
@@ -105,7 +117,8 @@ public static class DisplayLayouts
         new TileFace { Color = color, Size = new Vector2(0f, BarHeight), Gap = Vector2.Zero, Pivot = pivot, SortingOrder = Order });
 
     /// <summary>Undoes the scale of a parent that measures in screen pixels.</summary>
-    private static Node Enlarged(SpriteRenderer picture) => picture.Node.Styled(node => node.LocalScale = new Vector2(1f / PlayFieldLayout.Pixel));
+    private static Node Enlarged(SpriteRenderer picture) =>
+        picture.Node.Styled(node => node.LocalScale = new Vector2(1f / PlayFieldLayout.Pixel));
 
     private static T[] Several<T>(int count, Func<T> make) => [.. Enumerable.Range(0, count).Select(_ => make())];
 

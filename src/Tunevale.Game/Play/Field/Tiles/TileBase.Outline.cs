@@ -30,7 +30,8 @@ public abstract partial class TileBase
         Outline(box.Min, new Vector2(box.Left, box.Top), box.Max, new Vector2(box.Right, box.Bottom), box.Min);
     }
 
-    protected void Outline(params ReadOnlySpan<Vector2> corners) => (line ??= TestLineObj.Instantiate<LineRenderer>(Node)).SetPoints(corners);
+    protected void Outline(params ReadOnlySpan<Vector2> corners) =>
+        (line ??= TestLineObj.Instantiate<LineRenderer>(Node)).SetPoints(corners);
 
     private static Node Marker(Color color) => TileArt.Show(TileArt.Dot, FieldOrder.Debug).Tinted(color);
 

@@ -92,10 +92,11 @@ public abstract partial class TileBase : Component
     protected virtual bool FollowsFever => feverSprite != null;
 
     /// <summary>Makes the tile fresh for a note and puts it in its place.</summary>
-    public virtual void Setup(
-        NoteData? note, float startX, float startY, float sizeX, float sizeY, float cameraSpeed, float currentScale, Node syncPos, int index)
+    public virtual void Setup(NoteData? note, float startX, float startY, float sizeX, float sizeY,
+        float cameraSpeed, float currentScale, Node syncPos, int index)
     {
-        (this.startX, this.startY, this.cameraSpeed, this.currentScale, this.syncPos) = (startX, startY, cameraSpeed, currentScale, syncPos);
+        (this.startX, this.startY, this.syncPos) = (startX, startY, syncPos);
+        (this.cameraSpeed, this.currentScale) = (cameraSpeed, currentScale);
         (noteData, tileSizeX, tileSizeY, globalIndex) = (note!, sizeX, sizeY, index);
         reachedSync = reachedSyncThisFrame = isHit = isShieldHit = dragHitWrong = isEntered = false;
         dragHitCount = bonus = 0;

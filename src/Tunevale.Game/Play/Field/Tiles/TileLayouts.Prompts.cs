@@ -59,14 +59,16 @@ public static partial class TileLayouts
             TileArt.Show(gift, FieldOrder.Displays).Styled(icon => (icon.Size, icon.Node.LocalX) = (new Vector2(0.8f), -0.3f)),
             boxes.counterSpr = TileArt.Show(null, FieldOrder.Displays).Styled(count => count.Node.LocalX = 0.5f));
         boxes.anim = boxes.uiCounter.Add<Animator>().Add(new Clip("pop").Scale(boxes.uiCounter, (0f, 1.6f), (0.35f, 1f, Ease.OutBack)));
-        boxes.topAddBonus = new Node("EventBoxCounter") { LocalY = 8f }.With(boxes.topMove = new Node("Landing"), boxes.uiCounter).With(boxes.tileEffect);
+        boxes.topAddBonus = new Node("EventBoxCounter") { LocalY = 8f }.With(boxes.topMove = new Node("Landing"), boxes.uiCounter)
+            .With(boxes.tileEffect);
         field.view.With(boxes.topAddBonus);
         return new Node("EventBoxes").With([.. boxes.tileBonus.Select(box => box.Node)]);
     });
 
     private static TileBonus EventBox(Sprite gift) => Part<TileBonus>(box =>
     {
-        box.sprite = Head(new TileShade(Palette.Gold.WithAlpha(0.22f), Palette.Gold.WithAlpha(0.04f)), TileMark.None).Styled(face => face.Glow = null);
+        box.sprite = Head(new TileShade(Palette.Gold.WithAlpha(0.22f), Palette.Gold.WithAlpha(0.04f)), TileMark.None)
+            .Styled(face => face.Glow = null);
         box.sprite.Node.Require<BoxCollider>().SortingOrder = FieldOrder.EventBoxHit;
         box.bonusSprite = Emblem(gift);
         return new Node("EventBox").With(box.sprite, box.bonusSprite.Node.Pulsing()).Hidden();

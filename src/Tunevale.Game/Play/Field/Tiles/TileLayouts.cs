@@ -37,13 +37,14 @@ public static partial class TileLayouts
     public static TileLongDefault Hold(TileStyle style) => Holding<TileLongDefault>(style, tile =>
     {
         tile.s3 = Gradient.Vertical(Color.White, style.Fever.Foot);
-        tile.sfxFirstDot = new Template("SoundDot", () => TileArt.Show(TileArt.Dot, FieldOrder.Guide).Holding(TileArt.Sparks(style.Fill, 10, 6f)));
+        tile.sfxFirstDot = new Template("SoundDot", () => TileArt.Show(TileArt.Dot, FieldOrder.Guide)
+            .Holding(TileArt.Sparks(style.Fill, 10, 6f)));
         tile.spriteCircle = TileArt.Show(TileArt.Ring, FieldOrder.Guide);
         tile.blinks = [tile.spriteCircle];
         tile.blinkEffect = new Node("FillPoint").With(
-            TileArt.Light(style.Hold.Foot.WithAlpha(0.7f), 1.9f, FieldOrder.Sparks),
+            TileArt.Light(style.Hold.Foot.WithAlpha(0.3f), 1.9f, FieldOrder.Sparks),
             TileArt.Fountain(style.Hold.Foot, rate: 50f, speed: 4f).Styled(sparks => sparks.Size = (0.04f, 0.11f)));
-        tile.effectTouch = TileArt.Light(Color.White.WithAlpha(0.35f), 1.2f, FieldOrder.Sparks).Node;
+        tile.effectTouch = TileArt.Light(Color.White.WithAlpha(0.12f), 1.2f, FieldOrder.Sparks).Node;
         tile.effectTouch.LocalScale = Vector2.Zero;
         return [tile.spriteCircle, tile.blinkEffect, tile.effectTouch];
     });
@@ -54,18 +55,20 @@ public static partial class TileLayouts
 
     /// <summary>A hold that burns down like a fuse.</summary>
     public static TileLongIndependenceDay FuseHold(TileStyle style) => Holding<TileLongIndependenceDay>(style, tile =>
-        [tile.effectTouch1 = TileArt.Light(Palette.Gold, 3.4f, FieldOrder.Sparks).Holding(TileArt.Fountain(Palette.Gold, rate: 90f, speed: 11f))]);
+        [tile.effectTouch1 = TileArt.Light(Palette.Gold, 3.4f, FieldOrder.Sparks)
+            .Holding(TileArt.Fountain(Palette.Gold, rate: 90f, speed: 11f))]);
 
     public static SlideTile Slide(TileStyle style) => Part<SlideTile>(tile =>
     {
         tile.tileRenderer = Strip(FieldOrder.Tile, style.Hold.Foot, style.Hold.Top);
-        (tile.tileRenderer.roundSegment, tile.tileRenderer.lineMesh.limitBottomY, tile.tileRenderer.lineMesh.limitTopY) = (true, 1.1f, 1.2f);
+        tile.tileRenderer.roundSegment = true;
+        (tile.tileRenderer.lineMesh.limitBottomY, tile.tileRenderer.lineMesh.limitTopY) = (1.1f, 1.2f);
         tile.arrowTemplate = new Template("Arrow", () => Arrow().Holding(TileArt.Sparks(style.Fill, 10, 7f)));
         return new Node().With(
             tile.sprite = new Node("Head").Add(new TileFace { Enabled = false }),
             tile.tileRenderer,
             tile.holdRenderer = Strip(FieldOrder.Fill, style.Fill),
-            tile.lineRenderer = new Node("Guide").Add(new LineRenderer { Width = 0.06f, Alpha = 0.45f, SortingOrder = FieldOrder.Tile }),
+            tile.lineRenderer = new Node("Guide").Add(new LineRenderer { Width = 0.06f, Alpha = 0.25f, SortingOrder = FieldOrder.Tile }),
             tile.firstArrow = Arrow().Styled(arrow => arrow.Node.LocalScale = new Vector2(1.35f)),
             tile.holdEffect = TileArt.Fountain(style.Hold.Foot, rate: 70f, speed: 8f),
             tile.polygonCollider2D = new Node("TouchArea").Add(new PolygonCollider { SortingOrder = FieldOrder.SlideHit }),
@@ -92,11 +95,14 @@ public static partial class TileLayouts
         tile.spriteLong = Face(style.Hold, TileMark.Bar).Named("Body");
         tile.spriteLong.Node.Add(new BoxCollider { SortingOrder = FieldOrder.BodyHit });
         tile.spriteGradient = tile.spriteLong.Node.Add<SpriteGradient>();
-        tile.spriteGradient.colorInfos.Add(new SpriteGradient.ColorInfo(SpriteGradient.DefaultSet, [style.Hold.Foot, style.Hold.Top], style.Fill));
+        tile.spriteGradient.colorInfos.Add(
+            new SpriteGradient.ColorInfo(SpriteGradient.DefaultSet, [style.Hold.Foot, style.Hold.Top], style.Fill));
         tile.s1 = Gradient.Vertical(Color.White, Color.White.WithAlpha(0.3f));
         tile.s2 = Gradient.Vertical(Color.White, style.Tap.Foot.WithAlpha(0.45f));
-        tile.spriteHold = tile.spriteEffect = new Node("Fill").With<AlphaGradient>().Add(new TileFace { Size = TileSize, SortingOrder = FieldOrder.Fill });
-        tile.spriteLine = TileArt.Show(TileArt.Stroke, FieldOrder.Guide).Styled(line => (line.Alpha, line.Node.LocalY) = (0.65f, TileSize.Y / 3f));
+        tile.spriteHold = tile.spriteEffect = new Node("Fill").With<AlphaGradient>()
+            .Add(new TileFace { Size = TileSize, Gradient = tile.s1, SortingOrder = FieldOrder.Fill });
+        tile.spriteLine = TileArt.Show(TileArt.Stroke, FieldOrder.Guide)
+            .Styled(line => (line.Alpha, line.Node.LocalY) = (0.65f, TileSize.Y / 3f));
         tile.blinkColor = Palette.Night.WithAlpha(0.6f);
         return new Node().With(
             tile.sprite = Head(style.Hold),
@@ -119,7 +125,8 @@ public static partial class TileLayouts
         return head;
     }
 
-    private static TileFace FeverFace(TileStyle style) => Face(style.Fever, TileMark.Bar).Named("Fever").Styled(face => face.Enabled = false);
+    private static TileFace FeverFace(TileStyle style) =>
+        Face(style.Fever, TileMark.Bar).Named("Fever").Styled(face => face.Enabled = false);
 
     /// <summary>Sparks from the middle of a head, whenever they are shown.</summary>
     private static Node Burst(Color color) =>

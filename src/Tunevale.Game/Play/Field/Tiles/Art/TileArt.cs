@@ -63,11 +63,13 @@ public static class TileArt
     public static Sprite Of(Symbol symbol, float size) => InWorld(symbol.ToSprite(size));
 
     /// <summary>A picture on a node of its own.</summary>
-    public static SpriteRenderer Show(Sprite? sprite, int order) => new Node("Sprite").Add(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
+    public static SpriteRenderer Show(Sprite? sprite, int order) =>
+        new Node("Sprite").Add(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
 
     /// <summary>A round light, as wide as <paramref name="size"/> world units.</summary>
     public static SpriteRenderer Light(Color color, float size, int order) =>
-        Show(Pictures.SoftLight, order).Styled(light => (light.Size, light.Color, light.Blend) = (new Vector2(size), color, BlendMode.Additive));
+        Show(Pictures.SoftLight, order)
+            .Styled(light => (light.Size, light.Color, light.Blend) = (new Vector2(size), color, BlendMode.Additive));
 
     /// <summary>One burst of sparks at every play.</summary>
     public static ParticleEmitter Sparks(Color color, int count, float speed, int order = FieldOrder.Sparks) => new Node("Sparks").Add(
@@ -86,7 +88,8 @@ public static class TileArt
         });
 
     /// <summary>A steady flow of sparks while it is shown.</summary>
-    public static ParticleEmitter Fountain(Color color, float rate, float speed, int order = FieldOrder.Sparks) => Sparks(color, 0, speed, order)
+    public static ParticleEmitter Fountain(Color color, float rate, float speed, int order = FieldOrder.Sparks) =>
+        Sparks(color, 0, speed, order)
         .Styled(sparks => (sparks.Rate, sparks.Duration, sparks.PlayOnEnable) = (rate, float.PositiveInfinity, true));
 
     private static Sprite Paint(float width, float height, Action<SKCanvas, SKPaint> draw) => InWorld(Sprite.Paint(width, height, canvas =>

@@ -17,7 +17,7 @@ public enum TileMark
 /// <summary>A rounded slab of light that stands on its node. It can take any size in any frame at no cost.</summary>
 public sealed class TileFace : Graphic
 {
-    private const float GlowSize = 0.55f;
+    private const float GlowSize = 0.7f;
     private const float GlowAlpha = 0.55f;
     private const float MarkWidth = 0.13f;
 
@@ -80,8 +80,10 @@ public sealed class TileFace : Graphic
 
         float radius = MathF.Min(Radius, MathF.Min(slab.Width, slab.Height) / 2f);
         var color = context.Color.WithAlpha(context.Color.A * alpha);
-        if (Glow is { } glow)
-            context.DrawGlow(new Glow(glow.WithAlpha(GlowAlpha * color.A * alpha), GlowSize), slab, radius);
+
+        // A faded tile gives no light; so faint a glow would only show through it in bands.
+        if (Glow is { } glow && color.A > 0.5f)
+            context.DrawGlow(new Glow(glow.WithAlpha(GlowAlpha * alpha), GlowSize), slab, radius);
 
         DrawSlab(context, slab, radius, color);
         if (Mark != TileMark.None)

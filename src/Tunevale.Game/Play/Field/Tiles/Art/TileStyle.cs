@@ -22,7 +22,7 @@ public sealed record TileStyle(TileShade Tap, TileShade Hold)
     public TileShade Fever { get; init; } = new(0xFFE68A, 0xFFA52E);
 
     /// <summary>The part of a hold or a slide that has been played.</summary>
-    public Color Fill { get; init; } = Color.Rgb(0xFBF7FF);
+    public Color Fill { get; init; } = Color.Rgb(0xE9DCFF);
 }
 
 /// <summary>The sets that the themes choose from.</summary>

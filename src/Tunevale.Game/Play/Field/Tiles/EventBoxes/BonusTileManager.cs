@@ -73,8 +73,8 @@ public sealed class BonusTileManager : Component
         if (!isActiveBonusBox || currBonusIndex >= cacheIndexRandom.Count || tile.globalIndex != cacheIndexRandom[currBonusIndex])
             return;
 
-        bool hasRoomBeside = tile.noteData is { inCompanionPhase: false, type: NoteDataType.Single or NoteDataType.Multi or NoteDataType.Multi_Sfx }
-            && !gamePlay.IsInHoldTile(tile);
+        bool hasRoomBeside = tile.noteData.type is NoteDataType.Single or NoteDataType.Multi or NoteDataType.Multi_Sfx
+            && !tile.noteData.inCompanionPhase && !gamePlay.IsInHoldTile(tile);
         if (!hasRoomBeside || UseCurrencyWithConfig.IsRemoveCurrency || Array.Find(tileBonus, static box => !box.isSetup) is not { } free)
             return;
 

@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Play.Field.Tiles.Long;
 
-/// <summary>A long tile that fills while it is held, and pays a bonus when the fill reaches its top. Letting go early costs nothing.</summary>
+/// <summary>A long tile that fills while it is held, and pays a bonus when it is full. Letting go early costs nothing.</summary>
 public abstract class HoldingTile : TileLong
 {
     private const float CompletedAlpha = 0.4f;

@@ -35,8 +35,8 @@ public class TileLong : TileBase
 
     protected bool CarriesSounds => noteData.type is NoteDataType.Multi_Sfx or NoteDataType.Dual_Multi_Sfx;
 
-    public override void Setup(
-        NoteData? note, float startX, float startY, float sizeX, float sizeY, float cameraSpeed, float currentScale, Node syncPos, int index)
+    public override void Setup(NoteData? note, float startX, float startY, float sizeX, float sizeY,
+        float cameraSpeed, float currentScale, Node syncPos, int index)
     {
         base.Setup(note, startX, startY, sizeX, sizeY, cameraSpeed, currentScale, syncPos, index);
         sprite.Enabled = false;

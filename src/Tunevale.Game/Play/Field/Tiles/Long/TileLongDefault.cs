@@ -139,7 +139,8 @@ public sealed partial class TileLongDefault : HoldingTile
 
         float belowFinger = filled - distanFillNoteWithTouch;
         gradientHold?.SetPercentage(belowFinger / filled * PERCENT_FEVER);
-        gradientFever?.SetPercentage((belowFinger - MathF.Max(0f, filled / SIZEY_FOR_FEVER - 1f) * distanFillNoteWithTouch) / currentLength);
+        float lag = MathF.Max(0f, filled / SIZEY_FOR_FEVER - 1f) * distanFillNoteWithTouch;
+        gradientFever?.SetPercentage((belowFinger - lag) / currentLength);
     }
 
     private static IEnumerator VibrateWhileHeld()

@@ -14,8 +14,8 @@ public abstract class RedTile : TileBase
 
     protected override bool FollowsFever => true;
 
-    public override void Setup(
-        NoteData? note, float startX, float startY, float sizeX, float sizeY, float cameraSpeed, float currentScale, Node syncPos, int index)
+    public override void Setup(NoteData? note, float startX, float startY, float sizeX, float sizeY,
+        float cameraSpeed, float currentScale, Node syncPos, int index)
     {
         base.Setup(note, startX, startY, sizeX, sizeY, cameraSpeed, currentScale, syncPos, index);
         SetSize(sizeX, sizeY);

@@ -5,8 +5,8 @@ public sealed class TileLongRed : RedTile
 {
     public float currentLength;
 
-    public override void Setup(
-        NoteData? note, float startX, float startY, float sizeX, float sizeY, float cameraSpeed, float currentScale, Node syncPos, int index)
+    public override void Setup(NoteData? note, float startX, float startY, float sizeX, float sizeY,
+        float cameraSpeed, float currentScale, Node syncPos, int index)
     {
         base.Setup(note, startX, startY, sizeX, sizeY, cameraSpeed, currentScale, syncPos, index);
         SetNewLength(NoteLength);

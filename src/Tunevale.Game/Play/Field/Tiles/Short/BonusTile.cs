@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Play.Field.Tiles.Short;
 
-/// <summary>A coin or diamond tile of the end-of-loop bonus. It has no note and is not one of the field's tiles, so it watches itself.</summary>
+/// <summary>A coin or diamond tile of the end-of-loop bonus. The field does not know of it, so it watches itself.</summary>
 public sealed class BonusTile : TileShort, IKeyTarget
 {
     public Action<BonusTile, bool>? OnVisibleChanged;

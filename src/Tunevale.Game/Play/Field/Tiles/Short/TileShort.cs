@@ -11,8 +11,8 @@ public class TileShort : TileBase
     /// <summary>The head's height, in tile heights.</summary>
     public float scaleTileY = 1f;
 
-    public override void Setup(
-        NoteData? note, float startX, float startY, float sizeX, float sizeY, float cameraSpeed, float currentScale, Node syncPos, int index)
+    public override void Setup(NoteData? note, float startX, float startY, float sizeX, float sizeY,
+        float cameraSpeed, float currentScale, Node syncPos, int index)
     {
         base.Setup(note, startX, startY, sizeX, sizeY, cameraSpeed, currentScale, syncPos, index);
         SetSize(sizeX, sizeY);

@@ -10,8 +10,8 @@ public class TileShortCustom : TileShort
     /// <summary>Keeps the tile faintly visible after the hit.</summary>
     public bool isSetalphaTile;
 
-    public override void Setup(
-        NoteData? note, float startX, float startY, float sizeX, float sizeY, float cameraSpeed, float currentScale, Node syncPos, int index)
+    public override void Setup(NoteData? note, float startX, float startY, float sizeX, float sizeY,
+        float cameraSpeed, float currentScale, Node syncPos, int index)
     {
         base.Setup(note, startX, startY, sizeX, sizeY, cameraSpeed, currentScale, syncPos, index);
         foreach (var effect in effectObjects)
