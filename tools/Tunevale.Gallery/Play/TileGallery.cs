@@ -16,7 +16,7 @@ internal static class TileGallery
     {
         const double at = 1;
         double next = at + Math.Max(length, Chart.Beat);
-        var play = Dressed(game.Start(Chart.Taps(0, 0.25, 0.5, 0.75, next, next + Chart.Beat).With(kind, at, length)));
+        var play = game.OpenField(Chart.Taps(0, 0.25, 0.5, 0.75, next, next + Chart.Beat).With(kind, at, length)).WithTheme().Start();
         play.Player.PlayUntil(() => play.Core.elapsedTime >= at + after);
     }
 
@@ -25,7 +25,7 @@ internal static class TileGallery
     [Gallery("tiles/sparkling", 3, NoteDataType.Multi, "neon", Bare = true, Settle = 0)]
     private static void InSong(TestGame game, int song, NoteDataType kind, string theme)
     {
-        var play = Dressed(game.WithShippedConfig().OpenField(ShippedSongs.WithId(song)), theme).Start();
+        var play = game.WithShippedConfig().OpenField(ShippedSongs.WithId(song)).WithTheme("themes/" + theme).Start();
         play.Player.PlayUntil(() => play.Core.activeTiles.Exists(tile => tile.isHit && tile.noteData.type == kind));
         play.Player.PlayFor(0.1);
     }
@@ -33,7 +33,7 @@ internal static class TileGallery
     [Gallery("tiles/sound", Bare = true, Settle = 0)]
     private static void Sound(TestGame game)
     {
-        var play = Dressed(game.OpenField(Chart.Taps(0).With(NoteDataType.Multi_Sfx, 0.25, 0.75)));
+        var play = game.OpenField(Chart.Taps(0).With(NoteDataType.Multi_Sfx, 0.25, 0.75)).WithTheme();
         play.Core.noteDatas[1].sfxes = [.. Enumerable.Range(0, 4).Select(i => new NoteSfx { timeAppear = i * 0.2f })];
         play.Start().Player.PlayUntil(() => play.Core.elapsedTime >= 0.4);
     }
@@ -43,14 +43,14 @@ internal static class TileGallery
     {
         game.JoinTest(ABName.AB_FEVER_MODE5, data: "3|on");
         GlobalService.Instance.isNormalDefaultSlice = true;
-        var play = Dressed(game.Start(Chart.Run(8).With(NoteDataType.Multi, 2, 0.5).With(NoteDataType.Single, 2.5)));
+        var play = game.OpenField(Chart.Run(8).With(NoteDataType.Multi, 2, 0.5).With(NoteDataType.Single, 2.5)).WithTheme().Start();
         play.Player.PlayUntil(() => play.Core.elapsedTime >= 2.15);
     }
 
     [Gallery("tiles/lose", Bare = true, Settle = 0)]
     private static void Lose(TestGame game)
     {
-        var play = Dressed(game.Start(Chart.Run(20)));
+        var play = game.OpenField(Chart.Run(20)).WithTheme().Start();
         play.Player.Hit(8);
         play.AwaitLoss();
         game.RunFor(0.15);
@@ -59,7 +59,7 @@ internal static class TileGallery
     [Gallery("tiles/paused", Bare = true, Settle = 0)]
     private static void Paused(TestGame game)
     {
-        var play = Dressed(game.Start(Chart.Taps(0, 2, 2.25)));
+        var play = game.OpenField(Chart.Taps(0, 2, 2.25)).WithTheme().Start();
         play.Player.Hit(1);
         play.AwaitNextTile(height: 11f);
         game.TapKey(Key.Escape);
@@ -68,7 +68,7 @@ internal static class TileGallery
     [Gallery("tiles/start-tutorial-revive", Bare = true, Settle = 0.9)]
     private static void Prompts(TestGame game)
     {
-        var play = Dressed(game.OpenField(Chart.Run(4)));
+        var play = game.OpenField(Chart.Run(4)).WithTheme();
         var (start, tutorial, revive) = (TileLayouts.Start(TileStyle.Default), TileLayouts.Tutorial(), TileLayouts.Revive());
         play.Field.world.With(start, tutorial, revive);
         start.Require<TileStart>().ShowAtLane(1);
@@ -82,14 +82,14 @@ internal static class TileGallery
     private static void Bonus(TestGame game, string type)
     {
         game.JoinTest(ABName.AB_COIN_FEELING, data: $$"""{"bonus_type":"{{type}}","number":12}""");
-        var play = Dressed(game.Start(Chart.Run(4)));
+        var play = game.OpenField(Chart.Run(4)).WithTheme().Start();
         play.Player.PlayUntil(() => play.Core.endLoopBonusControl!.activeTiles is [var first, ..] && play.HeightOf(first) < 0f);
     }
 
     [Gallery("tiles/event-box", Bare = true, Settle = 0)]
     private static void EventBox(TestGame game)
     {
-        var play = Dressed(game.OpenField(Chart.Run(30)));
+        var play = game.OpenField(Chart.Run(30)).WithTheme();
         play.Field.eventBoxes.isActiveBonusBox = true;
         play.Field.eventBoxes.cacheIndexRandom.AddRange(2, 10, 20);
         new KeyPlayer(game, play.Start().Core).Hit(10);
@@ -103,17 +103,9 @@ internal static class TileGallery
         if (flying)
             game.JoinTest(ABName.AB_ANIM_STAR_CROWN_3D);
 
-        var play = Dressed(game.Start(ShippedSongs.WithId(3)));
+        var play = game.OpenField(ShippedSongs.WithId(3)).WithTheme().Start();
         var player = new KeyPlayer(game, play.Core);
         player.PlayToStar(2);
         player.PlayFor(flying ? 1.1 : 0.7);
-    }
-
-    private static FieldRig Dressed(FieldRig play, string name = "default")
-    {
-        MessageBus.Instance.Initialize();
-        var theme = Layouts.FindTemplate("themes/" + name)!.Instantiate<ThemeController>(play.Field.backdrops);
-        play.Core.tileProvider.SetTileTemplates(theme.tiles);
-        return play;
     }
 }
