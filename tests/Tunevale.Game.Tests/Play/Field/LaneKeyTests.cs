@@ -99,13 +99,13 @@ public sealed class LaneKeyTests
 
         var player = new KeyPlayer(game, play.Core);
         player.Hit(1);
-        game.RunFor(0.8);
+        var tile = play.AwaitNextTile(height: 12f);
         game.TapKey(Key.Escape);
         Assert.False(play.Core.isPlaying);
-        game.TapKey(Key.Space);
-        Assert.True(play.Core.isPlaying);
+        game.TapKey(LaneKeys.Layout[tile.lane]);
+        Assert.Equal((false, true), (tile.isHit, play.Core.isPlaying));
 
-        var tile = play.AwaitNextTile();
+        play.AwaitNextTile();
         game.TapKey(Key.Escape);
         game.RunFor(1);
         game.TapKey(LaneKeys.Layout[tile.lane]);

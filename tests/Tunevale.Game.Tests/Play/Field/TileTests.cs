@@ -30,6 +30,27 @@ public sealed class TileTests
         Assert.Equal((bonus, null), (hold.bonus, play.LoseReason));
     }
 
+    [GameTheory]
+    [InlineData(NoteDataType.Multi, 0)]
+    [InlineData(NoteDataType.Slide, 12)]
+    public void HoldingAKeyAllocatesOnlyAtASlidesBendsAndFirstSparks(NoteDataType kind, int framesAllowed)
+    {
+        var game = TestGame.Empty();
+        var play = game.Start(new Chart().With(kind, 0, 4));
+        game.KeyDown(LaneKeys.Layout[play.AwaitNextTile().lane]);
+        game.RunFor(1.5);
+
+        int allocatingFrames = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            allocatingFrames += GC.GetAllocatedBytesForCurrentThread() > before ? 1 : 0;
+        }
+
+        Assert.InRange(allocatingFrames, 0, framesAllowed);
+    }
+
     [GameFact]
     public void APlayedTileDoesNotSwallowATouchOnTheNextOneInItsLane()
     {

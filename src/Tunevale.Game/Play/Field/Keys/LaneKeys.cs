@@ -59,8 +59,8 @@ public sealed class LaneKeys : Component
 
         if (lane >= 0)
             Press(lane);
-        else if (stroke.Key == Key.Space && !TapTarget(laneX: null) && ShowsResumeTile)
-            TapBackground();
+        else if (stroke.Key == Key.Space)
+            TapTarget(laneX: null);
         else if (stroke.Key == Key.Escape && CanPause)
             gamePlay.Interrupt();
     }
@@ -138,8 +138,18 @@ public sealed class LaneKeys : Component
     /// <summary>The height between two others that is nearest the sync line.</summary>
     private float NearestHeight(float bottom, float top) => MathF.Max(bottom + Margin, MathF.Min(gamePlay.syncLine.Y, top - Margin));
 
-    private bool TapTarget(float? laneX) => KeyTargets.Find(laneX, gamePlay.cam.View) is { } target
-        && Tap(target.Face.Center with { Y = NearestHeight(target.Face.Bottom, target.Face.Top) }, target.Node);
+    /// <summary>Taps a tile outside the note stream, if one waits for this lane's key or, with no lane, for any key.</summary>
+    private bool TapTarget(float? laneX)
+    {
+        if (ShowsResumeTile)
+        {
+            TapBackground();
+            return true;
+        }
+
+        return KeyTargets.Find(laneX, gamePlay.cam.View) is { } target
+            && Tap(target.Face.Center with { Y = NearestHeight(target.Face.Bottom, target.Face.Top) }, target.Node);
+    }
 
     /// <summary>What resumes a paused play that has no tile to press. Played tiles may cover some of the lanes.</summary>
     private void TapBackground()

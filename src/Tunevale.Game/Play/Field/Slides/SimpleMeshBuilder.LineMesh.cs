@@ -63,9 +63,9 @@ public partial class SimpleMeshBuilder
         /// <summary>Adds the left and the right vertex of a point.</summary>
         public void AddVertex(Vector2 point, Color color, float v)
         {
-            vertices.AddRange([default, default]);
-            colors.AddRange([default, default]);
-            uvs.AddRange([default, default]);
+            vertices.AddRange(point, point);
+            colors.AddRange(color, color);
+            uvs.AddRange(Vector2.Zero, Vector2.Zero);
             UpdateVertex(vertices.Count - 1, point, color, v);
         }
 
