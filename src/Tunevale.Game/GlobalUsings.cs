@@ -203,3 +203,8 @@ global using Tunevale.Game.Screens.Home.Tabs;
 global using Tunevale.Game.Screens.Home.TopBar;
 global using Tunevale.Game.Screens.Home.BottomBar;
 global using Tunevale.Game.Screens.Home.Slides;
+global using Tunevale.Game.Play.Session.Continuing;
+global using Tunevale.Game.Play.Session.Panels;
+global using Tunevale.Game.Play.Session.Tutorial;
+global using Tunevale.Game.Ranking.Challenges;
+global using Tunevale.Game.Screens.Home.Onboarding.Older;

@@ -6,6 +6,8 @@ public static class LocalSong
 {
     public static bool IsActiveLocalSong => false;
 
+    public static PlayerSongModel? GetSongData(int id) => null;
+
     public static void Init()
     {
     }

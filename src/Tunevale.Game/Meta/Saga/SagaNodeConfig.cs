@@ -4,4 +4,6 @@ namespace Tunevale.Game.Meta.Saga;
 public class SagaNodeConfig
 {
     public int noteIndex;
+    public string type = "";
+    public int goal;
 }

@@ -1,9 +1,186 @@
 namespace Tunevale.Game.Play.Session;
 
-// PENDING: the play scene.
-public partial class GamePlaySceneController : Component
+/// <summary>
+/// The play scene. It loads the chosen song and its theme, sets the field up and waits for the start tile; then it offers a continue
+/// at each loss, and hands the finished play to the result screen. One scene serves one play.
+/// </summary>
+public sealed partial class GamePlaySceneController : StackController
 {
+    /// <summary>One of <see cref="LoseReason"/>, for the latest loss.</summary>
     public static string reasonGameLose = "";
 
-    public static bool IsShowCheckpoint => false;
+    public Camera cam = null!;
+    public GamePlayCore coreGamePlay = null!;
+    public StarCrownManager starManager = null!;
+    public BonusTileManager? bonusManager;
+    public SongTitleManager songTitle = null!;
+    public TutorialInGameManager tutorialManager = null!;
+    public JPTutorial? jpTutorial;
+    public TrialThemesCtrl? trialCtrl;
+
+    /// <summary>Where start tiles and lose marks are made, in the field's world.</summary>
+    public Node tilesParent = null!;
+
+    /// <summary>The way back to the menu before the play has begun.</summary>
+    public Node backButton = null!;
+
+    public Node[] objOffWhenPlay = [];
+
+    private bool abtestPredownload;
+    private bool abtestShield;
+
+    /// <summary>The first pass, or the skip to a checkpoint, has started.</summary>
+    private bool hasBegun;
+
+    /// <summary>The next screen has been asked for.</summary>
+    private bool isLeaving;
+
+    public static bool SagaMode => Context.playmode == GAME_PLAY_MODE.EVENTSAGA;
+
+    public static bool InAbTestCheckPoint => Tests.IsIn(ABName.AB_CHECKPOINT);
+
+    public static bool IsShowCheckpoint => InAbTestCheckPoint && !SagaMode && Context.playmode != GAME_PLAY_MODE.ONLINE;
+
+    public static bool IsShowCheckPointHaveData => IsShowCheckpoint && Profile.HasSongCheckpoint(Song.id);
+
+    private static GlobalService Context => GlobalService.Instance;
+
+    private static AbtestController Tests => AbtestController.Instance;
+
+    private static PlayerDataService Player => PlayerDataService.Instance;
+
+    private static PlayerDataModel Profile => Player.GetPlayerData();
+
+    private static ConfigSongDataItem Song => Context.CurrentSongPlay ?? throw new InvalidOperationException("No song was chosen.");
+
+    private static bool IsAlbumSong => Song.Types_S is SongTypes.PACK or SongTypes.PACK_POPULAR or SongTypes.PACK_POPULAR_NOR;
+
+    /// <summary>Downloads go on after the player has left, and still call back.</summary>
+    private bool IsGone => isLeaving || IsDestroyed;
+
+    public override void OnSet(object? data)
+    {
+        LogV2.Log("[GamePlaySceneController] [OnSet] " + data);
+        Context.AddSongPlayedInDay();
+        SmoothSwichScene.Instance.Show(false, 0.5f);
+        StackSceneManager.Instance.DestroyInactiveScenes(nameof(Scenes.GamePlay));
+        SplashSceneUGUI.Dismiss();
+    }
+
+    public override void OnKeyBack()
+    {
+        if (trialCtrl is { IsActiveAndEnabled: true })
+            trialCtrl.ReturnSongList();
+        else if (panelButtons.ActiveInHierarchy || backButton.ActiveInHierarchy)
+            OnClick_Home();
+        else
+            coreGamePlay.ShowQuitShield();
+    }
+
+    public void OnClick_Home()
+    {
+        if (isLeaving)
+            return;
+
+        isLeaving = true;
+        panelButtons.SetActive(false);
+        coreGamePlay.Stop();
+        SmoothSwichScene.Instance.Show(true);
+
+        // A new player's menus need the tables that were put off for the sake of the first song.
+        var deferredTables = LazyConfigLoader.Instance;
+        deferredTables.IsStartLazyLoading = true;
+        if (deferredTables.IsUsingLazyConfigLoader)
+            deferredTables.NextLazyParseConfig += OpenMenus;
+        else
+            OpenMenus();
+
+        static void OpenMenus() => SceneManager.Instance.OpenScene(SagaMode ? Scenes.EventSagaMap : Scenes.MergeSceneUI_3);
+    }
+
+    protected override void OnEnable()
+    {
+        SceneManager.Instance.SceneLocation = SceneLocationForAnalytics.gameplay;
+        base.OnEnable();
+        abtestPredownload = Tests.IsIn(ABName.AB_PREDOWNLOAD_SONG);
+        abtestShield = Tests.IsIn(ABName.AB_GAMEPLAY_SHIELD_V2);
+        ReadBackdropTests();
+
+        GamePlayLoseLogic.OnGameLose += ProgressWhenGameLose;
+        coreGamePlay.OnGameStart += OnGameStarted;
+        TileStart.onBeginStartInCheckpoint += OnStartFromCheckPoint;
+        StarCrownManager.onStarChange += onStarChanged;
+        ProgressBarEventSagaLogic.onCompleteEvent += OnSagaEventComplete;
+        ThemeController.OnSetupThemeComplese += SlideTheme;
+        MessageBus.Instance.Subscribe(MessageBusType.FeverModeColor, OnFeverModeActivate);
+        if (abtestPredownload)
+            MessageBus.Instance.Subscribe(MessageBusType.DonePredownloadSong, OnPredownloadDone);
+
+        levelLoader.OnSongParsed += LoadSong_OnComplete;
+        levelLoader.OnDownloadSongError += LoadSong_OnError;
+        levelLoader.OnUpdateStatus += LoadSong_UpdateStatus;
+        levelLoader.OnDownloadSongProgress += LoadSong_OnProgress;
+        Init();
+    }
+
+    protected override void OnDisable()
+    {
+        GamePlayLoseLogic.OnGameLose -= ProgressWhenGameLose;
+        coreGamePlay.OnGameStart -= OnGameStarted;
+        TileStart.onBeginStartInCheckpoint -= OnStartFromCheckPoint;
+        StarCrownManager.onStarChange -= onStarChanged;
+        ProgressBarEventSagaLogic.onCompleteEvent -= OnSagaEventComplete;
+        ThemeController.OnSetupThemeComplese -= SlideTheme;
+        MessageBus.Instance?.Unsubscribe(MessageBusType.FeverModeColor, OnFeverModeActivate);
+        MessageBus.Instance?.Unsubscribe(MessageBusType.DonePredownloadSong, OnPredownloadDone);
+
+        levelLoader.OnSongParsed -= LoadSong_OnComplete;
+        levelLoader.OnDownloadSongError -= LoadSong_OnError;
+        levelLoader.OnUpdateStatus -= LoadSong_UpdateStatus;
+        levelLoader.OnDownloadSongProgress -= LoadSong_OnProgress;
+        GlobalService.GetInstance(autoNew: false)?.isGamePlay = false;
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        ChangeLoadingSong.SetCountIndexLoadingNormal();
+        ChangeLoadingSong.SetCountLoadingChangeSong();
+    }
+
+    protected override void OnUpdate() => CheckLogEventSongPlayTime();
+
+    protected override void OnLateUpdate() => MovingTheme();
+
+    private void OnGameStarted(int loop)
+    {
+        if (loop != 0)
+            return;
+
+        ClearForPlay();
+        EventSongStart();
+        if (SagaMode && EventSagaCtrl.GetEventUserModel() != null)
+        {
+            Preferences.SetInt("is_start_play_saga_event", 1);
+            Preferences.Save();
+        }
+    }
+
+    private void OnStartFromCheckPoint(int star, int score)
+    {
+        ClearForPlay();
+        songTitle.SetActive(false);
+        startTile?.SetActive(false);
+        startTileCheckPoint?.SetActive(false);
+    }
+
+    private void ClearForPlay()
+    {
+        hasBegun = true;
+        HideTileSetSelection();
+        foreach (var node in objOffWhenPlay)
+            node.SetActive(false);
+
+        jpTutorial?.DoHide();
+    }
 }

@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Play.Field.Keys;
 
-/// <summary>Shows the lane keys at the foot of their lanes, lit while they are down, and says when the play is paused.</summary>
+/// <summary>Shows the lane keys at the foot of their lanes, lit while they are down.</summary>
 public sealed class KeyCaps : Component
 {
     private const float FadeSeconds = 0.15f;
@@ -9,7 +9,6 @@ public sealed class KeyCaps : Component
 
     public readonly List<(Shape Cap, Text Letter)> caps = [];
     public LaneKeys keys = null!;
-    public Node pauseNotice = null!;
 
     private readonly bool[] isDown = new bool[GamePlayCore.MAX_LANE];
     private readonly float[] light = new float[GamePlayCore.MAX_LANE];
@@ -18,7 +17,7 @@ public sealed class KeyCaps : Component
     public static KeyCaps Build(LaneKeys keys) => Part<KeyCaps>(view =>
     {
         view.keys = keys;
-        var root = Box(view.pauseNotice = PauseNotice()).Named("KeyCaps").Stretched();
+        var root = Box().Named("KeyCaps").Stretched();
         foreach (var (lane, key) in LaneKeys.Layout.Index())
         {
             var letter = Label(null, TypeSize.Heading, FontWeight.Bold).Centered().Saying(key.ToString()).Stretched();
@@ -46,11 +45,5 @@ public sealed class KeyCaps : Component
             if (!isDown[lane])
                 light[lane] = Mathx.MoveTowards(light[lane], 0f, Time.UnscaledDelta / FadeSeconds);
         }
-
-        pauseNotice.SetActive(keys.gamePlay is { isPausedByInterupt: true, isPlaying: false, isEnded: false });
     }
-
-    private static Node PauseNotice() => Plate(Palette.Night.WithAlpha(0.8f)).Sized(440f, 104f).Holding(
-        Column(0f, Heading(Texts.FieldPaused).Centered(), Caption(Texts.FieldPausedHint).Centered()).Justified(Align.Center)
-            .Stretched(Space.S, 0f, Space.S)).At(Anchor.Bottom, 0f, 110f).Hidden();
 }

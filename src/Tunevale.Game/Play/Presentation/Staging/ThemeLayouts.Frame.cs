@@ -19,6 +19,8 @@ internal static partial class ThemeLayouts
             theme.perfectImg = LaneLayouts.PerfectLine();
             theme.prefabVerticalLine = LaneLayouts.LaneLine;
             theme.icon = landscape.Icon();
+            theme.canSwitchTileSet = false;
+            theme.tileStartCheckPoint = CheckpointLayout.Template;
             GiveTiles(theme, tiles);
 
             var scenery = PixelSpace("Scenery", SceneryOrder.Decor, backdrop, moving, theme.bgBlur, theme.perfectImg);
