@@ -7,7 +7,7 @@ public static partial class PlayFieldLayout
         field.effects = EffectLayouts.Grades();
         field.effects.perfectModeABCurr = field.Node.GetInChildren<PerfectControl>(includeInactive: true);
         field.effects.starUI = field.Node.GetInChildren<StarCrownUIShow>(includeInactive: true);
-        field.skipEffect = EffectLayouts.Skip(field.scoring, field.Node.GetInChildren<StarCrownBar>(includeInactive: true));
+        field.skipEffect = EffectLayouts.Skip(field.scoring, field.starBar);
         field.view.With(field.backdrops = new Node("Backdrops"), BackdropLayouts.Moods(), EffectLayouts.Bursts(), field.effects);
         field.world.With(EffectLayouts.Hints(field.loseLogic), field.skipEffect);
         if (field.effects.perfectModeABCurr is { } labels)

@@ -117,7 +117,12 @@ public sealed partial class EffectGamePlayController : Component
         }
     }
 
-    private void ResetData() => hieghtlessPerfect = GlobalService.Instance.hightlessPerfect = GlobalService.Instance.coinBonusPerfectStreak = 0;
+    private void ResetData()
+    {
+        hieghtlessPerfect = 0;
+        GlobalService.Instance.hightlessPerfect = 0;
+        GlobalService.Instance.coinBonusPerfectStreak = 0;
+    }
 
     private void OnTileHit(TileBase tile, Vector2 position, HitPrecision precision) =>
         OntappedNote(Enum.IsDefined(precision) ? Perfect - (int)precision : 0);

@@ -9,7 +9,7 @@ internal static class EffectLayouts
     /// <summary>From the top of the screen, in pixels.</summary>
     private const float LabelY = 545f;
 
-    private static readonly Color Shadow = Palette.Night.WithAlpha(0.55f);
+    private static readonly Color EdgeColor = Color.Rgb(0x2A1454);
     private static readonly Color Flame = Color.Rgb(0xFF9A4A);
     private static readonly Sprite[] StreakDigits = [.. "0123456789×".Select(Digit)];
     private static readonly Sprite[] CoinDigits = [.. StreakDigits[..^1], Digit('+')];
@@ -19,16 +19,16 @@ internal static class EffectLayouts
     {
         List<EffectContent> perfect =
         [
-            Streak<EffectPerfect>(Texts.HitPerfect, Palette.Gold, 52f, sparks: 0),
-            Streak<EffectPerfect>(Texts.HitPerfect, Palette.Text, 48f, sparks: 0),
-            Streak<EffectPerfect>(Texts.HitPerfect, Palette.Gold, 56f, sparks: 4),
-            Streak<EffectPerfect>(Texts.HitPerfect, Flame, 60f, sparks: 7),
-            Streak<EffectPerfect>(Texts.HitPerfect, Palette.Rose, 64f, sparks: 10),
+            Streak<EffectPerfect>(Texts.GradePerfect, Palette.Gold, 52f, sparks: 0),
+            Streak<EffectPerfect>(Texts.GradePerfect, Palette.Text, 48f, sparks: 0),
+            Streak<EffectPerfect>(Texts.GradePerfect, Palette.Gold, 56f, sparks: 4),
+            Streak<EffectPerfect>(Texts.GradePerfect, Flame, 60f, sparks: 7),
+            Streak<EffectPerfect>(Texts.GradePerfect, Palette.Rose, 64f, sparks: 10),
         ];
-        List<EffectContent> lesser = [Grade(Texts.HitCool, Palette.Sky), Grade(Texts.HitGreat, Palette.Mint)];
+        List<EffectContent> lesser = [Grade(Texts.GradeCool, Palette.Sky), Grade(Texts.GradeGreat, Palette.Mint)];
         effects.effectModel = [new(EffectGamePlayController.PerfectKey, perfect), new(EffectGamePlayController.CoolGreatKey, lesser)];
         effects.effectEnterFever = Streak<EffectFever>(Texts.FeverStarts, Flame, 76f, sparks: 12);
-        effects.effectFeverPerfect = Streak<EffectFever>(Texts.HitPerfect, Palette.Gold, 58f, sparks: 7);
+        effects.effectFeverPerfect = Streak<EffectFever>(Texts.GradePerfect, Palette.Gold, 58f, sparks: 7);
         EffectContent[] labels = [.. perfect, .. lesser, effects.effectEnterFever, effects.effectFeverPerfect];
         effects.effectMovetoBonus = PixelSpace("Coin", SceneryOrder.Labels, Icon(Icons.Coin, 48f)).Hidden();
         effects.effectCoinBonus = Coins();
@@ -85,11 +85,10 @@ internal static class EffectLayouts
     private static Sprite Digit(char digit) => Sprite.Paint(36f, 48f, canvas =>
     {
         using var outline = GameTypeface.Outline(digit.ToString(), FontWeight.Bold, 38f);
-        using var paint = new SKPaint { IsAntialias = true, Color = Shadow };
-        canvas.Translate(18f - outline.TightBounds.MidX, 39f);
+        using var paint = new SKPaint { IsAntialias = true, Color = EdgeColor, IsStroke = true, StrokeWidth = 4f };
+        canvas.Translate(18f - outline.TightBounds.MidX, 38f);
         canvas.DrawPath(outline, paint);
-        canvas.Translate(0f, -2f);
-        paint.Color = Palette.Text;
+        (paint.Color, paint.IsStroke) = (Palette.Text, false);
         canvas.DrawPath(outline, paint);
     }, detail: 1.25f);
 
@@ -100,8 +99,16 @@ internal static class EffectLayouts
         return new Node("Number") { LocalY = y }.With([.. number.mainRendr.Select(digit => digit.Node)]);
     });
 
-    private static TextCor Shout(string key, Color color, float size) => Label(key, size, FontWeight.Black).Centered().Tinted(color)
-        .Sized(560f, size * 1.4f).Styled(text => text.Shadow = new TextShadow(Shadow, new Vector2(0f, -3f)));
+    /// <summary>A word with a dark edge, so that it can be read over a tile or the sun.</summary>
+    private static Node Shout(string key, Color color, float size)
+    {
+        return Group(Edge(-2f), Edge(2f), Word(color));
+
+        TextCor Word(Color ink) => Label(key, size, FontWeight.Black).Centered().Tinted(ink).Sized(560f, size * 1.4f);
+
+        TextCor Edge(float x) => Word(EdgeColor).Styled(text =>
+            (text.Node.LocalPosition, text.Shadow) = (new Vector2(x, 1.5f), new TextShadow(EdgeColor, new Vector2(0f, -5f))));
+    }
 
     private static Clip Pop(Node label) => new Clip("Pop")
         .Scale(label, (0f, 1.28f), (0.16f, 1f, Ease.OutCubic))
@@ -146,7 +153,8 @@ internal static class EffectLayouts
         var (plain, explained) = (Shout(Texts.EndlessUnlocked, Palette.Text, 34f), Shout(Texts.EndlessInvitation, Palette.Text, 30f));
         effects.endlessSprr = Plate(Gradient.Horizontal(Color.Clear, Palette.Night.WithAlpha(0.8f), Color.Clear), 0f).Sized(640f, 76f);
         var banner = Group(effects.endlessSprr, plain, explained).With<CanvasGroup>(group => group.Alpha = 0f).PlacedAt(320f, 420f);
-        effects.stateUnlockEndlessMode = banner.Add<VisualState>().States("Plain", "Explained").ShowIn(plain.Node, 0).ShowIn(explained.Node, 1);
+        effects.stateUnlockEndlessMode = banner.Add<VisualState>().States("Plain", "Explained")
+            .ShowIn(plain, 0).ShowIn(explained, 1);
         effects.endless = banner.Animated(_ => new Clip("Unlock")
             .MoveX(banner, (0f, -200f), (0.5f, 0f, Ease.OutCubic), (3.2f, 0f), (3.7f, 200f, Ease.InCubic))
             .Fade(banner, (0f, 0f), (0.4f, 1f), (3.2f, 1f), (3.7f, 0f)));
@@ -157,7 +165,9 @@ internal static class EffectLayouts
     {
         var ripple = Group(Halo(Color.White.WithAlpha(0.85f), 190f, 190f), Prop(DecorArt.Ring, Palette.Mint));
         ripple.Add(new CanvasGroup { Alpha = 0f });
-        return ripple.Animated(_ => new Clip("Hit").Scale(ripple, (0f, 0.45f), (0.36f, 1.15f, Ease.OutCubic)).Fade(ripple, (0.12f, 1f), (0.36f, 0f)));
+        return ripple.Animated(_ => new Clip("Hit")
+            .Scale(ripple, (0f, 0.45f), (0.36f, 1.15f, Ease.OutCubic))
+            .Fade(ripple, (0.12f, 1f), (0.36f, 0f)));
     }
 
     private static ParticleEmitter Hint() => new Node("Hint").Add(new ParticleEmitter

@@ -49,7 +49,8 @@ public sealed class SkipTileEffect : Component
             return;
         }
 
-        (this.duration, this.speed, this.star, this.score, this.cameraSpeed, currentScale) = (duration, speed, star, score, cameraSpeed, scale);
+        (this.duration, this.speed, this.star, this.score) = (duration, speed, star, score);
+        (this.cameraSpeed, currentScale) = (cameraSpeed, scale);
         (timer, isPlaying, lastTile) = (0f, false, null);
         (effectCamera.Node.LocalPosition, effectCamera.Depth) = (Vector2.Zero, CameraDepth);
         while (activeTiles.Count > 0)

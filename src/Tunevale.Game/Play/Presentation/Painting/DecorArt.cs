@@ -5,7 +5,8 @@ public static class DecorArt
 {
     public static Sprite Bird { get; } = Outline(48f, 24f, "M0 8Q14 0 24 14Q34 0 48 8Q34 8 24 22Q14 8 0 8Z");
 
-    public static Sprite Bat { get; } = Outline(48f, 24f, "M0 4Q12 2 21 10L22 4L24 8L26 4L27 10Q36 2 48 4Q42 8 42 15Q32 12 24 23Q16 12 6 15Q6 8 0 4Z");
+    public static Sprite Bat { get; } =
+        Outline(48f, 24f, "M0 4Q12 2 21 10L22 4L24 8L26 4L27 10Q36 2 48 4Q42 8 42 15Q32 12 24 23Q16 12 6 15Q6 8 0 4Z");
 
     public static Sprite Leaf { get; } = Outline(24f, 24f, "M2 22Q0 4 22 2Q24 20 2 22Z");
 
@@ -56,19 +57,23 @@ public static class DecorArt
 
     public static Sprite[] Clouds { get; } = [Cloud(1f), Cloud(-0.75f)];
 
+    /// <summary>Coloured already, since tinting many large particles is slow without a graphics card.</summary>
+    public static Sprite Puff(Color core, Color rim) =>
+        Brush.Sketch(36f, 36f, b => b.Dot(18f, 18f, 18f, Gradient.Radial(core, rim.WithAlpha(rim.A * 0.4f), rim.WithAlpha(0f))));
+
     /// <summary>Heads and raised arms; each pose lifts other arms.</summary>
-    public static Sprite Crowd(int pose) => Brush.Sketch(660f, 190f, b =>
+    public static Sprite Crowd(int pose, Color color) => Brush.Sketch(640f, 190f, b =>
     {
-        b.Box(0f, 120f, 660f, 70f, Color.White);
+        b.Box(0f, 120f, 640f, 70f, color);
         for (int i = 0; i < 20; i++)
         {
             float x = i * 34f + Brush.Vary(i, 70, -7f, 7f);
             float y = Brush.Vary(i, 71, 70f, 98f);
-            b.Dot(x, y, 13f, Color.White);
-            b.Box(x - 23f, y + 13f, 46f, 70f, Color.White, 16f);
+            b.Dot(x, y, 13f, color);
+            b.Box(x - 23f, y + 13f, 46f, 70f, color, 16f);
             if (i % 3 == pose)
             {
-                b.Line(Color.White, 8f, x + 16f, y + 22f, x + 28f, y - 14f, x + Brush.Vary(i, 72, 12f, 40f), y - 54f);
+                b.Line(color, 8f, x + 16f, y + 22f, x + 28f, y - 14f, x + Brush.Vary(i, 72, 12f, 40f), y - 54f);
             }
         }
     });

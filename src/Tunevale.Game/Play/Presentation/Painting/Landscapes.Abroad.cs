@@ -29,7 +29,8 @@ public static partial class Landscapes
     public static Landscape Winter { get; } = new(PaintWinter,
         new(0x070E2A, 0x1A3872, 0x5C88B8, 0xEEF4FF, 0x4468A4, 0x0C1838),
         new(0x0E0C30, 0x44348A, 0xB080B8, 0xFFECF4, 0x6458A4, 0x14123C),
-        new(0x061424, 0x145460, 0x68B0A0, 0xF4FFE8, 0x3C7C8C, 0x081E2E));
+        new(0x061424, 0x145460, 0x68B0A0, 0xF4FFE8, 0x3C7C8C, 0x081E2E),
+        new(0x180C28, 0x74305C, 0xE8986C, 0xFFF2D4, 0x94608C, 0x1E1030));
 
     private static void PaintSea(Brush b)
     {
@@ -117,7 +118,8 @@ public static partial class Landscapes
         for (int i = 0; i < 24 + 14 * b.Star; i++)
         {
             var at = twigs[i % twigs.Length] + new Vector2(Brush.Vary(i, 40, -36f, 36f), Brush.Vary(i, 41, -26f, 26f));
-            Blossom(b, at.X, at.Y, Brush.Vary(i, 42, 5f, 10f), Color.Lerp(Color.Rgb(0xE890B0), b.Light.Sky, Brush.Vary(i, 43, 0.1f, 0.55f)));
+            var pink = Color.Lerp(Color.Rgb(0xE890B0), b.Light.Sky, Brush.Vary(i, 43, 0.1f, 0.55f));
+            Blossom(b, at.X, at.Y, Brush.Vary(i, 42, 5f, 10f), pink);
         }
     }
 

@@ -26,8 +26,9 @@ public static partial class Landscapes
 
     public static Landscape Aurora { get; } = new(PaintAurora,
         new(0x040A1E, 0x0C2C4C, 0x1F7078, 0xBFF5E6, 0x1E4468, 0x050D20),
-        new(0x060822, 0x1A2868, 0x3C6CB0, 0xD4E6FF, 0x2A3C80, 0x070A24),
-        new(0x0C0722, 0x3A1E66, 0x94489C, 0xFFD8F0, 0x46307C, 0x0C0822));
+        new(0x060826, 0x1C2E80, 0x4478D0, 0xD4E6FF, 0x2A3C80, 0x070A24),
+        new(0x0C0722, 0x3A1E66, 0x94489C, 0xFFD8F0, 0x46307C, 0x0C0822),
+        new(0x16081E, 0x62204C, 0xE0806C, 0xFFE4C4, 0x6C3464, 0x14081C));
 
     public static Landscape Moonlight { get; } = new(PaintMoonlight,
         new(0x060820, 0x182464, 0x4558A8, 0xE4E8FA, 0x222C6C, 0x060920),
@@ -38,11 +39,13 @@ public static partial class Landscapes
     public static Landscape Garden { get; } = new(PaintGarden,
         new(0x0E1430, 0x2A5474, 0xC8A08C, 0xFFEED0, 0x2C6260, 0x081E20),
         new(0x161036, 0x6A3C84, 0xE8889C, 0xFFE2D4, 0x42506C, 0x0E1826),
-        new(0x080C28, 0x2C3484, 0x7A7CC8, 0xF0ECFF, 0x24406A, 0x071420));
+        new(0x080C28, 0x2C3484, 0x7A7CC8, 0xF0ECFF, 0x24406A, 0x071420),
+        new(0x0C1A2C, 0x1E6C74, 0xF0C870, 0xFFF6D0, 0x2C7058, 0x08201C));
 
     public static Landscape Moor { get; } = new(PaintMoor,
         new(0x080C18, 0x1E3A44, 0x5E9472, 0xDCF2B8, 0x25444A, 0x070D14),
         new(0x0C0A1E, 0x382A5E, 0x8A6CA4, 0xEADCF8, 0x362C58, 0x0A0816),
+        new(0x060C20, 0x143868, 0x4C90B8, 0xDCF4FF, 0x1C3860, 0x050A18),
         new(0x120814, 0x521C38, 0xC4563C, 0xFFC890, 0x481E38, 0x0E060F));
 
     public static Landscape Dunes { get; } = new(PaintDunes,
@@ -73,8 +76,9 @@ public static partial class Landscapes
         b.Hills(896f, 46f, 0.2f, 0.55f);
         for (int i = 0; i < b.Star * 2; i++)
         {
-            float x = Brush.Vary(i, 23, 30f, 610f);
-            b.House(x, Brush.Ridge(x, 896f, 46f, 0.2f) + Brush.Vary(i, 24, 6f, 40f), 0.36f, b.Light.Near, b.Light.Near, isLit: true);
+            float x = 36f + i * 5 % 12 * 52f;
+            float foot = Brush.Ridge(x, 896f, 46f, 0.2f) + Brush.Vary(i, 24, 14f, 40f);
+            b.House(x, foot, 0.42f, b.Light.Far, Color.Lerp(b.Light.Far, b.Light.Horizon, 0.5f), isLit: true);
         }
 
         b.Hills(992f, 36f, 1.9f, 1f);
@@ -188,8 +192,8 @@ public static partial class Landscapes
         b.Hills(850f, 22f, 0.4f, 0.1f);
         b.At(420f, 820f, 1f, () =>
         {
-            b.Figure("M-330 180L-210 104L-120 30L-92-4V-84H-100L-78-136L-56-84H-62V-52H-30V-140H-38L-8-222L22-140H14V-70H26V-80H36V-70H48V-104H42"
-                + "L64-160L86-104H80V-6L130 26L220 70V180Z", b.Light.Land(0.75f));
+            b.Figure("M-330 180L-210 104L-120 30L-92-4V-84H-100L-78-136L-56-84H-62V-52H-30V-140H-38L-8-222L22-140H14V-70"
+                + "H26V-80H36V-70H48V-104H42L64-160L86-104H80V-6L130 26L220 70V180Z", b.Light.Land(0.75f));
             Vector2[] windows = [new(-12f, -124f), new(60f, -90f), new(-82f, -70f), new(-12f, -84f), new(24f, -46f), new(-48f, -36f)];
             for (int i = 0; i < windows.Length; i++)
             {

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Tunevale.Game.Play.Presentation.Painting;
 
 /// <summary>The colours of a landscape at one hour, from the top of the sky down to the nearest ground.</summary>
@@ -16,9 +18,22 @@ public readonly record struct Light(Color Zenith, Color Sky, Color Horizon, Colo
         return new Light(Mix(a.Zenith, b.Zenith), Mix(a.Sky, b.Sky), Mix(a.Horizon, b.Horizon), Mix(a.Glow, b.Glow), Mix(a.Far, b.Far),
             Mix(a.Near, b.Near));
 
-        Color Mix(Color from, Color to) => Color.Lerp(from, to, place % 1f);
+        Color Mix(Color from, Color to) => AroundTheWheel(from, to, place % 1f);
     }
 
     /// <summary>The colour of land from the farthest (0) to the nearest (1).</summary>
     public Color Land(float nearness) => Color.Lerp(Far, Near, nearness);
+
+    /// <summary>Blends by hue, since a straight blend of opposite colours passes through grey.</summary>
+    private static Color AroundTheWheel(SKColor from, SKColor to, float share)
+    {
+        from.ToHsv(out float fromHue, out float fromSaturation, out float fromValue);
+        to.ToHsv(out float toHue, out float toSaturation, out float toValue);
+
+        // Skies turn through violet, never through green: the wheel is cut at yellow-green.
+        const float cut = 90f;
+        float hue = float.Lerp(Mathx.Repeat(fromHue - cut, 360f), Mathx.Repeat(toHue - cut, 360f), share) + cut;
+        var blend = SKColor.FromHsv(hue % 360f, float.Lerp(fromSaturation, toSaturation, share), float.Lerp(fromValue, toValue, share));
+        return Color.FromBytes(blend.Red, blend.Green, blend.Blue);
+    }
 }

@@ -28,7 +28,8 @@ internal static class LaneLayouts
         return Stagecraft.Group(light).Ordered(SceneryOrder.Lanes).Hidden();
     }
 
-    private static Color[] Ridge(Color color) => [color.WithAlpha(0f), color.WithAlpha(0.25f), color, color.WithAlpha(0.25f), color.WithAlpha(0f)];
+    private static Color[] Ridge(Color color) =>
+        [color.WithAlpha(0f), color.WithAlpha(0.25f), color, color.WithAlpha(0.25f), color.WithAlpha(0f)];
 
     private static Node Stripe(float width, float height, Color color, Gradient? gradient = null) =>
         Plate(color, 0f).Sized(width, height).Styled(stripe => stripe.Gradient = gradient);

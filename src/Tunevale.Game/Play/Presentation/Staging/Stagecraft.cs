@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Play.Presentation.Staging;
 
-/// <summary>The words in which scenery is laid out. Lengths are logical pixels, and places count from the top left, as in the paintings.</summary>
+/// <summary>The words in which scenery is laid out. Lengths are logical pixels, and places count from the top left.</summary>
 public static class Stagecraft
 {
     public const float UnitsPerPixel = PlayFieldLayout.Pixel;
@@ -73,8 +73,8 @@ public static class Stagecraft
         });
 
     /// <summary>A jet from one point; the direction is in degrees, anticlockwise from the right.</summary>
-    public static ParticleEmitter Jet(float x, float y, float direction, float speed, Spread size, params Color[] colors) =>
-        Particles(Pictures.SoftLight, 16f, size, colors).Styled(it =>
+    public static ParticleEmitter Jet(float x, float y, float direction, float speed, Spread size, Color core, Color rim) =>
+        Particles(DecorArt.Puff(core, rim), 16f, size, [Color.White]).Styled(it =>
         {
             it.Node.PlacedAt(x, y);
             (it.Direction, it.Speed, it.Lifetime) = ((direction - 7f, direction + 7f), (0.6f * speed, speed), (0.7f, 1.2f));
@@ -118,9 +118,17 @@ public static class Stagecraft
             .With<starEffect>(star => star.duration = 0.9f + 0.1f * i));
 
     /// <summary>Rocks to and fro by an angle, for ever.</summary>
-    public static Clip Swaying(Node node, float degrees, float seconds, string name = "Sway") => new Clip(name) { Loops = true }.Rotate(node,
-        (0f, 0f), (0.25f * seconds, degrees, Ease.OutSine), (0.75f * seconds, -degrees, Ease.InOutSine), (seconds, 0f, Ease.InSine));
+    public static Clip Swaying(Node node, float degrees, float seconds, string name = "Sway") =>
+        new Clip(name) { Loops = true }.Rotate(node,
+            (0f, 0f), (0.25f * seconds, degrees, Ease.OutSine), (0.75f * seconds, -degrees, Ease.InOutSine), (seconds, 0f, Ease.InSine));
 
     private static ParticleEmitter Particles(Sprite? sprite, float rate, Spread size, Color[] colors) =>
-        new Node("Particles").Add(new ParticleEmitter { Sprite = sprite, Rate = rate, Size = size, Colors = colors, AlphaOverLife = FadeInAndOut });
+        new Node("Particles").Add(new ParticleEmitter
+        {
+            Sprite = sprite,
+            Rate = rate,
+            Size = size,
+            Colors = colors,
+            AlphaOverLife = FadeInAndOut,
+        });
 }

@@ -26,7 +26,8 @@ internal static partial class ThemeLayouts
             var scenery = PixelSpace("Scenery", SceneryOrder.Decor, backdrop, moving, theme.bgBlur, theme.perfectImg);
             theme.scale = scenery.Add(new ScaleToFill { spriteRenderers = [theme.bgBlur] });
             theme.stateEffect = scenery.Add<VisualState>().States("Playing", "Sliding").ShowIn(moving, 0);
-            backdrop.props = [.. scenery.GetAllInChildren<SpriteRenderer>(includeInactive: true).Select(prop => prop.Sprite).OfType<Sprite>()];
+            var props = scenery.GetAllInChildren<SpriteRenderer>(includeInactive: true);
+            backdrop.props = [.. props.Select(prop => prop.Sprite).OfType<Sprite>()];
             backdrop.props.RemoveAll(sprite => sprite == Pictures.SoftLight || sprite == Pictures.Sparkle);
             return new Node("Theme").With(scenery);
         });
@@ -36,7 +37,7 @@ internal static partial class ThemeLayouts
         Theme<T>(landscape, tiles, (theme, backdrop) =>
         {
             theme.blurEffect = Screenful(null, EarlyPictures);
-            theme.effectsPhase = [.. backdrop.pictures.Take(theme.LastPhase + 1).Select(picture => Screenful(picture, EarlyPictures).Hidden())];
+            theme.effectsPhase = [.. backdrop.pictures[..(theme.LastPhase + 1)].Select(it => Screenful(it, EarlyPictures).Hidden())];
             theme.effectsPhase[0].SetActive(true);
             theme.bgTrial = Screenful(null, SceneryOrder.Blur);
             TakeOver(backdrop, theme.LastPhase, [theme.blurEffect, .. theme.effectsPhase, theme.bgTrial]);
@@ -49,6 +50,18 @@ internal static partial class ThemeLayouts
         theme.tileStart = new Template(nameof(TileStart), () => TileLayouts.Start(tiles));
         theme.spriteLose = new Template("LoseMark", () => FieldArt.LoseMark());
     }
+
+    /// <summary>Adds a tile of the theme's own, which serves in place of the plain one of its family.</summary>
+    private static ThemeController Bringing(this ThemeController theme, TileTemplate tile) => theme.Styled(it => it.tiles.Add(tile));
+
+    /// <summary>A tap tile that scatters petals, notes or the like when it is hit.</summary>
+    private static TileTemplate BurstingTap(TileStyle style, Sprite piece, Color color) => TileTemplate.Of(() =>
+    {
+        var tile = TileLayouts.SparklingTap(style);
+        var pieces = tile.effectObjects[0].particle!;
+        (pieces.Sprite, pieces.Colors, pieces.Burst, pieces.Size, pieces.Spin) = (piece, [color], 9, (0.25f, 0.5f), (-240f, 240f));
+        return tile;
+    });
 
     private static void TakeOver(StarBackdrop backdrop, int lastStar, SpriteRenderer[] pictures)
     {

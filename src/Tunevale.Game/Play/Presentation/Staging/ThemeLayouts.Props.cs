@@ -35,10 +35,12 @@ internal static partial class ThemeLayouts
         return beam.Node.PlacedAt(x, 905f);
     });
 
+    private static Node Flame(float x) => Jet(x, 900f, 90f, 190f, (24f, 44f), Palette.Gold, Color.Rgb(0xFF6A2C));
+
     private static Node Flare(float x, float direction, float delay, Color color) => Part<SmokeEffect>(flare =>
     {
-        var smoke = Jet(x, 880f, direction, 70f, (50f, 100f), color.WithAlpha(0.4f));
-        (smoke.PlayOnEnable, smoke.Rate, smoke.Lifetime) = (false, 6f, (2f, 3f));
+        var smoke = Jet(x, 880f, direction, 70f, (40f, 72f), color.WithAlpha(0.5f), color.WithAlpha(0.5f));
+        (smoke.PlayOnEnable, smoke.Rate, smoke.Lifetime) = (false, 4f, (2f, 3f));
         flare.time = delay;
         flare.anm = smoke.Node.Animated(_ => new Clip("Light").Event(0f, smoke.Play));
         return smoke.Node.Hidden();
@@ -47,14 +49,14 @@ internal static partial class ThemeLayouts
     /// <summary>A burst of radius 1, which the show scales up.</summary>
     private static FireworkShow Firework(Color color) => Part<FireworkShow>(show =>
     {
-        var flash = Halo(color.WithAlpha(0f), 3.4f, 3.4f);
-        var rim = Sparks(44, (1.9f, 2.1f), (0.03f, 0.05f), 1.5f, color, color, Color.White);
-        var heart = Sparks(24, (0.6f, 1.4f), (0.025f, 0.04f), 1.5f, color, Palette.Gold);
+        var flash = Halo(color.WithAlpha(0f), 1.8f, 1.8f);
+        var rim = Sparks(44, (1.9f, 2.1f), (0.045f, 0.075f), 1.5f, color, color, Color.White);
+        var heart = Sparks(24, (0.6f, 1.4f), (0.035f, 0.055f), 1.5f, color, Palette.Gold);
         rim.Gravity = heart.Gravity = new Vector2(0f, -0.4f);
         (show.bottomLeft, show.topRight) = (Spot(80f, 600f), Spot(560f, 240f));
         show.tfMain = Group(flash, rim, heart);
         show.pars = show.tfMain.Animated(_ => new Clip("Burst").Event(0f, rim.Play).Event(0f, heart.Play)
-            .Track(alpha => flash.Alpha = alpha, (0f, 0.55f), (1.2f, 0f, Ease.OutQuad)));
+            .Track(alpha => flash.Alpha = alpha, (0f, 0.7f), (0.6f, 0f, Ease.OutQuad)));
         return show.tfMain;
     });
 

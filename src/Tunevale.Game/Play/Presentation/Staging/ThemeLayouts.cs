@@ -54,17 +54,17 @@ internal static partial class ThemeLayouts
         theme.spectrum = Group().PlacedAt(20f, 620f).Add(new SpectrumController { size = 40f, speed = 140f });
         theme.spectrum.column = new Template("Column", SpectrumColumn);
         theme.spectrum.InitContent();
-        theme.effects = [.. Enumerable.Range(0, 3).Select(pose => Prop(DecorArt.Crowd(pose), Shadow.WithAlpha(pose == 2 ? 1f : 0f)))];
-        Color[] flame = [Color.Rgb(0xFF7A2C), Palette.Gold];
+        theme.effects = [.. Enumerable.Range(0, 3).Select(pose => Prop(DecorArt.Crowd(pose, Shadow)))];
+        theme.effects[0].Alpha = theme.effects[1].Alpha = 0f;
         return Group(
             theme.spectrum,
             Searchlight(120f, -12f),
             Searchlight(520f, 12f),
-            theme.fireUp = Group(Jet(122f, 900f, 90f, 190f, (30f, 56f), flame), Jet(518f, 900f, 90f, 190f, (30f, 56f), flame)).Hidden(),
+            theme.fireUp = Group(Flame(122f), Flame(518f)).Hidden(),
             theme.musicNote1 = Rising(DecorArt.Note, 1f, (16f, 28f), Palette.Gold.WithAlpha(0.6f)).Hidden(),
             theme.musicNote2 = Rising(DecorArt.Note, 1f, (12f, 22f), Color.White.WithAlpha(0.5f)).Hidden(),
             Group([.. theme.effects.Select(pose => pose.Node)]).PlacedAt(320f, 1042f));
-    });
+    }).Bringing(BurstingTap(TileStyles.Amber, DecorArt.Note, Palette.Gold));
 
     [Template("themes/summer")]
     private static Node Summer() => Theme<ThemeSummer>(Landscapes.Beach, TileStyles.Standard, theme =>
@@ -101,14 +101,14 @@ internal static partial class ThemeLayouts
     [Template("themes/fireworks")]
     private static Node Fireworks() => Theme<ThemeIndependenceDay>(Landscapes.Harbour, TileStyles.Standard, theme =>
     {
-        (theme.minRandomFirework, theme.maxRandomFirework) = (1.6f, 2.8f);
+        (theme.minRandomFirework, theme.maxRandomFirework) = (1.5f, 2.2f);
         theme.fireworks = [Firework(Palette.Rose), Firework(Palette.Gold), Firework(Palette.Sky)];
         Color[] trails = [Palette.Rose, Palette.Text, Palette.Sky];
         theme.planes = Several(3, i => Flyer(i, trails[i])).PlacedAt(-200f, 520f).Animated(flight => new Clip("FlyPast")
             .MoveX(flight, (0f, -400f), (4.5f, 760f)).MoveY(flight, (0f, 0f), (4.5f, 200f)));
         theme.planes.Node.LocalRotation = 10f;
         return Group(Twinkles(5, 140f, 520f), Group([.. theme.fireworks.Select(show => show.Node)]), theme.planes);
-    }).Styled(theme => theme.tiles.Add(TileTemplate.Of(() => TileLayouts.FuseHold(TileStyles.Standard))));
+    }).Bringing(TileTemplate.Of(() => TileLayouts.FuseHold(TileStyles.Standard)));
 
     [Template("themes/mountains")]
     private static Node Mountains() => Theme<ThemeLayered>(Landscapes.Mountains, TileStyles.Standard, (theme, backdrop) =>
@@ -132,7 +132,8 @@ internal static partial class ThemeLayouts
 
     [Template("themes/japan")]
     private static Node Japan() => Pictured<ThemeJapan>(Landscapes.Volcano, TileStyles.Standard,
-        Falling(DecorArt.Leaf, 3.5f, (7f, 13f), Color.Rgb(0xF0A8C0).WithAlpha(0.8f)).Styled(petals => petals.Prewarm = true));
+        Falling(DecorArt.Leaf, 3.5f, (7f, 13f), Color.Rgb(0xF0A8C0).WithAlpha(0.8f)).Styled(petals => petals.Prewarm = true))
+        .Bringing(BurstingTap(TileStyles.Standard, DecorArt.Leaf, Color.Rgb(0xFFC4D8)));
 
     [Template("themes/china")]
     private static Node China() => Pictured<ThemeChina>(Landscapes.Karst, TileStyles.Standard,
@@ -151,7 +152,9 @@ internal static partial class ThemeLayouts
 
     [Template("themes/xmas")]
     private static Node Xmas() => Pictured<XmasTheme>(Landscapes.Winter, TileStyles.Frost,
-        Falling(null, 10f, (2f, 7f), Snow).Styled(snow => snow.Prewarm = true));
+        Falling(null, 10f, (2f, 7f), Snow).Styled(snow => snow.Prewarm = true))
+        .Bringing(BurstingTap(TileStyles.Frost, Pictures.Sparkle, Color.White))
+        .Bringing(TileTemplate.Of(() => TileLayouts.SparklingHold(TileStyles.Frost)));
 
     [Template("themes/neon")]
     private static Node Neon() => Pictured<CrossFadeCutTheme>(Landscapes.Neon, TileStyles.Standard,

@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Play.Presentation.Themes;
 
-/// <summary>Dresses the play field for one play. It never drives the play: it follows stars, fever and the perfect line on the bus.</summary>
+/// <summary>Dresses the play field. It never drives the play: it follows stars, fever and the perfect line on the bus.</summary>
 public class ThemeController : Component
 {
     public const string BG_MAIN = "bgMain";

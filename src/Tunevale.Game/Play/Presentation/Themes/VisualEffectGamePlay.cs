@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Play.Presentation.Themes;
 
-/// <summary>Plays a nearly silent copy of the song in step with the real one, and hands the power of its sound to the reactive decor.</summary>
+/// <summary>Plays a nearly silent copy of the song in step with the real one, and hands its power to the reactive decor.</summary>
 public sealed class VisualEffectGamePlay : Component
 {
     private const float MirrorVolume = 0.001f;

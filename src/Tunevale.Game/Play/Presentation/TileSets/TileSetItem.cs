@@ -25,7 +25,8 @@ public sealed class TileSetItem : Component
         tileSet = tile;
         tile.tileStart = start.Instantiate<TileStart>(transform).Named(tile.name + "_tilestart");
         tile.tileLose = lose.Instantiate<SpriteRenderer>(transform).Named(tile.name + "_tileLose");
-        tile.tileStartCheckPoint = tile.tileStartCheckPointTemplate?.Instantiate<TileStartCheckPoint>(transform).Named(tile.name + "_checkPoint");
+        tile.tileStartCheckPoint = tile.tileStartCheckPointTemplate?.Instantiate<TileStartCheckPoint>(transform)
+            .Named(tile.name + "_checkPoint");
         icon.Sprite = tile.icon;
         SetupV2();
     }

@@ -28,7 +28,8 @@ internal static class TileSetLayouts
     private static Node Selection() => Part<ThemeSelectionLoader>(loader =>
     {
         loader.themeSelection.listTileSet = [.. Offers.Select(offer => SetOf(offer.Theme, null))];
-        loader.themeSelectionV2.listTileSet = [.. Offers.Select(offer => SetOf(offer.Theme, new() { name = offer.Theme, type = offer.Offer }))];
+        loader.themeSelectionV2.listTileSet =
+            [.. Offers.Select(offer => SetOf(offer.Theme, new() { name = offer.Theme, type = offer.Offer }))];
         return new Node(nameof(ThemeSelectionLoader));
     });
 

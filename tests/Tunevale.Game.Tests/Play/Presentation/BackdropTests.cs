@@ -1,0 +1,81 @@
+namespace Tunevale.Game.Tests.Play.Presentation;
+
+public class BackdropTests
+{
+    [GameTheory]
+    [InlineData("DEFAULT", 1f)]
+    [InlineData("JAPAN", 0f)]
+    public void Red_tiles_do_not_depend_on_the_sliced_backdrop_having_arrived(string theme, float share)
+    {
+        TestGame.LaunchToHome();
+        GlobalService.Instance.actionPhaseThemes = theme;
+
+        foreach (bool hasArrived in new[] { false, true })
+        {
+            GlobalService.Instance.isNormalDefaultSlice = hasArrived;
+            Assert.Equal(share, TileFeatures.OfCurrentPlay().RedShare);
+        }
+    }
+
+    [GameFact]
+    public void Slices_spread_over_the_previous_picture_and_then_cost_one_draw()
+    {
+        var field = new DressedField();
+        var theme = field.Wear<ThemeNormal>("default");
+        var slices = field.AddSlices();
+        var (near, far) = (slices.sliceAnimRows[10].cols[6].Node, slices.sliceAnimRows[0].cols[0].Node);
+
+        slices.RunPhase(2);
+        field.Game.RunFor(0.5);
+        Assert.Same(slices.listMainSpr[1], slices.mainSpr.Sprite);
+        Assert.True(near.LocalScale.X > 0.9f && far.LocalScale.X == 0f);
+
+        field.Game.RunFor(2);
+        field.Game.Screenshot();
+        Assert.Same(slices.listMainSpr[2], slices.settled.Sprite);
+        Assert.InRange(Renderer.DrawnCount, 1, 40);
+        Assert.DoesNotContain(theme.Node.GetInChildren<StarBackdrop>()!.pictures, picture => picture.IsPainted);
+    }
+
+    [GameFact]
+    public void Moods_choose_the_picture_and_the_overlay_which_returns_after_fever()
+    {
+        var field = new DressedField(game => game.JoinTest(ABName.AB_FEVER_MODE5, data: "30|on"));
+        GlobalService.Instance.isMoodChangeAvailable = true;
+        var slices = field.AddSlices();
+        var overlays = field.Game.Find<MoodChangeController>().moodEffect;
+
+        foreach (var (mood, picture, overlay) in new[] { (7, 4, 3), (0, 0, -1), (-3, 0, 0), (2, 1, 1) })
+        {
+            field.Mood(mood);
+            Assert.Equal((picture, overlay), (Array.IndexOf(slices.listMainSpr, slices.mainSpr.Sprite), Shown()));
+        }
+
+        field.Fever(true);
+        Assert.Equal(-1, Shown());
+        field.Fever(false);
+        Assert.Equal(1, Shown());
+
+        int Shown() => overlays.FindIndex(overlay => overlay.ActiveSelf);
+    }
+
+    [GameFact]
+    public void After_a_play_the_menu_backdrop_shows_the_stars_won()
+    {
+        var game = TestGame.LaunchToHome();
+        var backdrop = game.Find<ChangeMainBG>();
+        game.RunUntil(() => backdrop.listBg[0] != backdrop.normal);
+        GlobalService.Instance.isNormalDefaultSlice = ChangeMainBG.forceChange = true;
+
+        foreach (var (stars, tab, entry) in new[] { (2, "SONGS", 2), (5, "GENRE", 3), (6, "SONGS", 4), (1, "ALBUM", 4) })
+        {
+            (Counter.star, GameConsts.CACHE_TAB_BAR_SONGLIST) = (stars, tab);
+            backdrop.ChangeBG(SceneLoader.Active);
+            Assert.Same(backdrop.listBg[entry], backdrop.spriteRenderer.Sprite);
+        }
+
+        ChangeMainBG.forceChange = false;
+        backdrop.ChangeBG(SceneLoader.Active);
+        Assert.Same(backdrop.normal, backdrop.spriteRenderer.Sprite);
+    }
+}
