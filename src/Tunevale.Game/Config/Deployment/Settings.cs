@@ -40,6 +40,7 @@ public sealed partial class Settings
     public string FunnelServerUrl { get; set; } = "";
 
     public string UpdateUrl { get; set; } = "";
+    public string RatingUrl { get; set; } = "";
     public string FanPageUrl { get; set; } = "";
     public string SocialAppUrl { get; set; } = "";
     public string AppIconUrl { get; set; } = "";

@@ -14,7 +14,7 @@ internal static class HomeLayout
     [Scene(nameof(Scenes.MergeSceneUI_3))]
     private static Node Home() => StackScene<MergeSceneUI_3>(nameof(Scenes.MergeSceneUI_3), home =>
     {
-        home.Node.Add<CanvasGroupController>();
+        home.Node.With<CanvasGroupController>().With<PopupSessionController>();
         var content = Content(out home.controlLayout, out home.controlContentScene);
         home.UICanvasGroup = content.Add<CanvasGroupController>();
         return Box(home.imgBackground = Backdrop(), content, home.SmoothSceneChange = Cover());

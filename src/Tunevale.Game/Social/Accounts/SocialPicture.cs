@@ -7,4 +7,20 @@ public static class SocialPicture
     public static string AddressOf(string? socialId) => string.IsNullOrWhiteSpace(socialId)
         ? ""
         : Settings.Current.SocialPictureUrl.Replace("{id}", Uri.EscapeDataString(socialId)).Replace("{type}", "normal");
+
+    /// <summary>Shows the account's picture once it has arrived.</summary>
+    public static void ShowIn(Image image, string socialId)
+    {
+        if (AddressOf(socialId) is not { Length: > 0 } address)
+            return;
+
+        ResourceLoaderManager.Instance.DownloadSprite(address, picture =>
+        {
+            if (picture == null || !image.Exists())
+                return;
+
+            image.Sprite = picture;
+            image.SetActive(true);
+        });
+    }
 }

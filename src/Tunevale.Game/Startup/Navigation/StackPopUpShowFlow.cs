@@ -5,6 +5,7 @@ public enum StackPopUpShowFlow
 {
     Test = 0,
     DailyQuestPopup = 1,
+    DailyMixTutorial = 2,
     BattleRankingPromotePopup = 4,
     AlbumPromotePopup = 5,
     SagaPromotePopup = 6,

@@ -1,0 +1,4 @@
+namespace Tunevale.Game.Screens.Home.Options;
+
+/// <summary>Credits the composers and the work of others that the game is built on.</summary>
+public sealed class SpecialThankPopup : SVView;

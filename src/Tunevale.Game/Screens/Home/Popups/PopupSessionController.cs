@@ -1,0 +1,107 @@
+namespace Tunevale.Game.Screens.Home.Popups;
+
+/// <summary>
+/// When home is reached, offers the online mode or queues the popups that are due. The first home of a run only queues; each later
+/// one shows at most one.
+/// </summary>
+public sealed partial class PopupSessionController : Component
+{
+    private const int MostOnlineSuggestions = 2;
+    private const int RankingLimit = 100;
+
+    /// <summary>Home has been reached in this run.</summary>
+    public static bool firstOpenSongList;
+
+    private bool hasStartedFlow;
+
+    public bool isShowPopupSuggestOnlineMode => AbtestController.Instance.IsIn(ABName.AB_SUGGEST_ONLINE_MODE);
+
+    private static SceneManager Navigator => SceneManager.Instance;
+
+    private static PlayerDataService Player => PlayerDataService.Instance;
+
+    private static bool CameFromResult => Navigator.BeforeScene == Scenes.ResultUI;
+
+    public void Init()
+    {
+        if (IsOnlineOnboardingDue())
+            Invoke(CheckShowOnboardingOnline, 0f);
+        else
+            ContinueProgressScene();
+    }
+
+    public void CheckShowOnboardingOnline()
+    {
+        Preferences.SetInt(GameConsts.ONBOARDING_ONLINE, 1);
+        Preferences.Save();
+        Navigator.OpenPopup(Scenes.OnboardingOnline, (bool accepted) =>
+        {
+            if (accepted)
+                MessageBus.Annouce(MessageBusType.SetSceneType, MergeSceneType.ONLINE);
+            else
+                ContinueProgressScene();
+        });
+    }
+
+    public void ContinueProgressScene()
+    {
+        LivesManager.Instance.Initial();
+        if (hasStartedFlow || !IsActiveAndEnabled)
+            return;
+
+        hasStartedFlow = true;
+        StartRoutine(CheckAndShowPopupWithFlow());
+    }
+
+    /// <summary>Warms the cache of the global ranking.</summary>
+    public void CheckAndGetGlobalRankingData()
+    {
+        if (Navigator is { CurrentScene: Scenes.MergeSceneUI_1 or Scenes.MergeSceneUI_3, firstloadSonglist: true }
+            && Reachability.IsOnline && Player.IsLoginedFacebook())
+        {
+            LevelRankingService.Instance.GetGlobalRankingData(false, RankingLimit, 0, _ => { });
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        AdHelper.Instance.CheckBackgroundOfferWall();
+        Init();
+    }
+
+    protected override void OnDisable() => StopAllRoutines();
+
+    private bool IsOnlineOnboardingDue()
+    {
+        if (!Reachability.IsOnline)
+            return false;
+        if (isShowPopupSuggestOnlineMode)
+            return EventMapController.isPlaySagaMode && GlobalService.Instance.GetTotalShowPopupSuggestOnline() < MostOnlineSuggestions;
+
+        return CameFromResult && !Navigator.levelupShowed && Preferences.GetInt(GameConsts.ONBOARDING_ONLINE) == 0
+            && Player.GetPlayerData().level >= ConfigManager.Instance.configs.levelShowOnboardingOnline && Player.GetTotalOnline() == 0;
+    }
+
+    // The checks are spread over frames, so that home's arrival stays smooth.
+    private IEnumerator CheckAndShowPopupWithFlow()
+    {
+        CheckShowDailyQuestPopup();
+        yield return null;
+        yield return null;
+        if (CheckShowDailyRewardWithAds())
+            QueueDailyRewardWithAds();
+        yield return null;
+        if (Preferences.GetInt(GameConsts.TUTORIAL_BUY_PREMIUM_SONG, -1) != 1 && !UseCurrencyWithConfig.IsRemoveCurrency)
+            CheckSpecialGift();
+        if (CameFromResult)
+            CheckShowRatePopup();
+        yield return null;
+        CheckShowPopupDailyMixTutorial();
+        if (firstOpenSongList)
+            Navigator.ShowPopUpWithFlow();
+        yield return Wait.Seconds(1f);
+        firstOpenSongList = true;
+        SplashSceneUGUI.Dismiss();
+        CheckAndGetGlobalRankingData();
+    }
+}

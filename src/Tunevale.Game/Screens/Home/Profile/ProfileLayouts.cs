@@ -1,0 +1,99 @@
+namespace Tunevale.Game.Screens.Home.Profile;
+
+/// <summary>The profile screen, the profile popup and the small cards.</summary>
+public static class ProfileLayouts
+{
+    private const float PortraitSize = 168f;
+    private const float FoldSeconds = 0.25f;
+
+    public static ProfilerControlUGUI SmallCard() => Part<ProfilerControlUGUI>(card =>
+        Row(Space.M, TopBarLayout.Portrait(88f, out card.avatar), CardLines(card).Flex()).Padded(Space.M).OnSurface(Palette.Card));
+
+    /// <summary>The older home's panel, which unfolds downwards.</summary>
+    public static ProfileMenu_Aug2 FoldingPanel() => Part<ProfileMenu_Aug2>(menu =>
+    {
+        Node plate = Plate(Palette.Card).Stretched();
+        Node portrait = TopBarLayout.Portrait(96f, out menu.avatar).At(Anchor.Left, x: Space.M);
+        plate.Rect.Pivot = Anchor.Top;
+        (plate.LocalScale, portrait.LocalScale) = (new Vector2(1f, 0f), Vector2.Zero);
+        menu.tweenBG = plate.Add<Animator>()
+            .Add(new Clip("unfold").Track(height => plate.LocalScale = new Vector2(1f, height), (0f, 0f), (FoldSeconds, 1f, Ease.OutQuad)));
+        menu.tweenBG.Finished += _ => menu.Onfinish();
+        menu.tweenAvatar = portrait.Add<Animator>().Add(new Clip("grow").Scale(portrait, (0f, 0f), (FoldSeconds, 1f, Ease.OutBack)));
+        return Box(
+            plate,
+            portrait,
+            menu.profiler = Part<ProfilerControl_Aug2>(CardLines).Wide(320f).At(Anchor.Left, x: 144f).Hidden(),
+            menu.loginObj = MainButton(Texts.LogIn, menu.OnLogInFacebookTap).Small().Wide(260f).At(Anchor.Center).Hidden(),
+            menu.loadingObj = Spinner(48f).At(Anchor.Center).Hidden(),
+            menu.showArrowObj = IconButton(MaterialIconKind.ChevronDown, menu.ProfileTap, 52f).At(Anchor.TopRight, -Space.S, -Space.S),
+            menu.hideArrowObj = IconButton(MaterialIconKind.ChevronUp, menu.ProfileTap, 52f).At(Anchor.TopRight, -Space.S, -Space.S).Hidden())
+            .High(155f);
+    });
+
+    [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.UserProfilerPopup)]
+    private static Node Screen() => Sheet<ProfilerUserPopup>(screen => Box(
+        screen.ProfileCanvas = ProfilePanel(screen),
+        screen.settingScene = SettingsLayout.Page().Hidden(),
+        screen.LeaderboardCanvas = LeaderboardPanel(screen).Hidden(),
+        screen.ShareCanvas = SharePanel(screen).Hidden()));
+
+    [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.ProfilePopup)]
+    private static Node Popup() => Dialog<ProfilePopup>(popup => Column(Space.M,
+        Layered(Avatar(120f)),
+        popup.lblName = Title(),
+        popup.info = Amount(new Symbol(MaterialIconKind.Trophy, Palette.Gold), popup.lblrank = Heading()),
+        Column(
+            Row(popup.lblLevel = Heading(), popup.x2ExpObj = Badge(Label().Saying("×2"), Palette.Violet), Spacer(), popup.lblExp = Caption()),
+            popup.expBar = Bar()),
+        popup.totals = Totals(Palette.Deep),
+        popup.btnFB = MainButton(Texts.LogIn, popup.LoginFacebook),
+        popup.animWaiting = Layered(Spinner())));
+
+    private static Node ProfilePanel(ProfilerUserPopup screen) => Box(
+        Backdrop(Pictures.NightValley),
+        Header(Title(Texts.Profile), screen.OnBtnCloseClicked).Docked(Anchor.Top),
+        Scroller(Column(
+                Identity(),
+                screen.totals = Totals(Palette.Card),
+                screen.leaderboard = Make<LeaderboardProfileUGUI>().Hidden(),
+                SettingsLayout.Link(MaterialIconKind.Cog, Palette.Mint, Texts.Settings, screen.OnBtnSettingClicked),
+                screen.logInBtn = SettingsLayout.Link(MaterialIconKind.Login, Palette.Sky, Texts.LogIn, GlobalService.Instance.LoginFacebook),
+                screen.AmazonPrimeItem = SettingsLayout.Link(MaterialIconKind.Gift, Palette.Rose, Texts.PartnerRewards, screen.OnPartnerClicked),
+                screen.fanpageObj = SettingsLayout.Link(MaterialIconKind.ThumbUp, Palette.Violet, Texts.FanPage, screen.OnBtnLikeFanPage))
+            .Padded(Space.Margin, Space.S)).Stretched(top: Space.TopBarHeight)).Stretched();
+
+    private static UserProfileUGUI Identity() => Part<UserProfileUGUI>(profile =>
+    {
+        var level = Card(
+            Row(Icon(Icons.Experience), profile.txtLevel = Heading().Flex(), profile.txtLevelOnTotal = Caption()),
+            profile.FillbarLevel = Bar(16f));
+        profile.LevelRoot = [level];
+        var portrait = TopBarLayout.Portrait(PortraitSize, out profile.ImgAvatar)
+            .Styled(disc => disc.Glow = new Glow(Palette.Violet.WithAlpha(0.45f), 36f, Vector2.Zero));
+        return Column(Space.M, Gap(Space.S), Layered(portrait), profile.txtName = Title(), Gap(0f), level);
+    });
+
+    private static ProfileTotals Totals(Color surface) => Part<ProfileTotals>(totals => Row(
+        Total(Icons.Star, Texts.ProfileStars, totals.lblStar = Score(TypeSize.Title), surface),
+        Total(Icons.Crown, Texts.ProfileCrowns, totals.lblCrown = Score(TypeSize.Title), surface)));
+
+    private static Node Total(Symbol symbol, string key, Text number, Color surface) =>
+        Column(Space.XS, Amount(symbol, number, 40f), Caption(key).Centered()).Padded(Space.M).OnSurface(surface).Flex();
+
+    // PENDING: the ranking's rows, in place of the notice.
+    private static Node LeaderboardPanel(ProfilerUserPopup screen) => Box(
+        Header(Title(Texts.ProfileLeaderboard), screen.OnBtnLeaderboardClose).Docked(Anchor.Top),
+        Notice(new Symbol(MaterialIconKind.Trophy, Palette.Gold), Heading(Texts.NoRankingYet)).Docked(Anchor.Center)).Stretched();
+
+    private static Node SharePanel(ProfilerUserPopup screen) => Make<Shape>().Tinted(Palette.Dim).Stretched().Holding(DialogCard(
+        Column(Space.M, screen.texture = RoundedPicture(0f, 256f), MainButton(Texts.ProfileShare, screen.ShareFB, MaterialIconKind.ShareVariant)),
+        CloseButton(screen.OnBtnShareFacebookClose))).Node;
+
+    private static Node CardLines(ProfilerControlUGUI card) => Column(Space.XS + 2f,
+        card.lblName = Heading(),
+        Row(
+            card.lblLevel = Caption().Styled(text => text.RichText = true).Flex(),
+            Amount(new Symbol(MaterialIconKind.Trophy, Palette.Gold), card.lblrank = Caption(), 24f)),
+        card.expBar = Bar(10f));
+}

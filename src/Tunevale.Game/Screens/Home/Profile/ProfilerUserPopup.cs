@@ -1,0 +1,196 @@
+namespace Tunevale.Game.Screens.Home.Profile;
+
+/// <summary>The profile screen, with the settings, the leaderboard and sharing as its other panels. Its data may name the settings tab.</summary>
+public sealed class ProfilerUserPopup : SVView
+{
+    public const string LIKE_FANPAGE_GK = nameof(LIKE_FANPAGE_GK);
+
+    /// <summary>The social id that last received the diamonds for a first log-in.</summary>
+    private const string FirstLogInKey = "REWARD_FIRST_START_GAME";
+
+    public Node fanpageObj = null!;
+    public Node AmazonPrimeItem = null!;
+    public Node logInBtn = null!;
+    public LeaderboardProfileUGUI leaderboard = null!;
+    public ProfileTotals totals = null!;
+    public SettingSceneMerge settingScene = null!;
+
+    /// <summary>The preview of what is shared.</summary>
+    public Image texture = null!;
+
+    public Node ProfileCanvas = null!;
+    public Node LeaderboardCanvas = null!;
+    public Node ShareCanvas = null!;
+
+    private readonly Subscriptions subscriptions = new();
+    private IResultShareRequest? r;
+    private Panel panel;
+
+    /// <summary>The player came for the settings alone, so leaving them leaves the screen.</summary>
+    private bool cameForSettings;
+
+    private enum Panel
+    {
+        Profile,
+        Settings,
+        Leaderboard,
+        Share,
+    }
+
+    private static GameConfigFirebase Remote => ConfigManager.Instance.configsFrb;
+
+    public override void OnSet(object? data)
+    {
+        cameForSettings = data is MergeSceneType.SETTING;
+        ResetUI();
+    }
+
+    public void ResetUI()
+    {
+        if (FirebaseMessageService.isAmazonPrime && !AmazonService.turnoffAmazon)
+        {
+            FirebaseMessageService.SetAmazonPrime(false);
+            OnPartnerClicked();
+        }
+
+        Show(cameForSettings ? Panel.Settings : Panel.Profile);
+        bool asksForLike = Preferences.GetInt(LIKE_FANPAGE_GK, -1) < ConfigManager.Instance.configs.fanpageClick;
+        fanpageObj.SetActive(asksForLike && Host.IsWebAddress(Remote.FAN_PAGE_URL));
+        AmazonPrimeItem.SetActive(!AmazonService.turnoffAmazon && !AmazonService.Instance.IsServerDown());
+        logInBtn.SetActive(SettingActions.OffersLogIn);
+        leaderboard.SetActive();
+        totals.Refresh();
+    }
+
+    public override void OnKeyBack()
+    {
+        switch (panel)
+        {
+            case Panel.Settings:
+                OnProfileSettingClose();
+                break;
+            case Panel.Share:
+                OnBtnShareFacebookClose();
+                break;
+            case Panel.Leaderboard:
+                OnBtnLeaderboardClose();
+                break;
+            default:
+                OnBtnCloseClicked();
+                break;
+        }
+    }
+
+    public void OnBtnCloseClicked()
+    {
+        // The screen still hears messages while it slides out.
+        if (SV_Root.currentScreenView == this)
+            OnClose();
+    }
+
+    public void OnBtnSettingClicked() => Show(Panel.Settings);
+
+    public void OnProfileSettingClose()
+    {
+        if (cameForSettings)
+            OnBtnCloseClicked();
+        else
+            Show(Panel.Profile);
+    }
+
+    public void OnBtnLeaderboardClicked() => Show(Panel.Leaderboard);
+
+    public void OnBtnLeaderboardClose() => Show(Panel.Profile);
+
+    public void OnBtnShareFacebook() => Show(Panel.Share);
+
+    public void OnBtnShareFacebookClose()
+    {
+        Show(Panel.Leaderboard);
+        RemoveTexture();
+    }
+
+    public void ShareFB()
+    {
+        if (r != null)
+            SocialPost.FBShare(r);
+        OnBtnShareFacebookClose();
+    }
+
+    public void OnBtnLikeFanPage()
+    {
+        Preferences.SetInt(LIKE_FANPAGE_GK, Math.Max(Preferences.GetInt(LIKE_FANPAGE_GK), 0) + 1);
+        Preferences.Save();
+        Host.OpenUrl(Remote.FAN_PAGE_URL);
+        ResetUI();
+    }
+
+    public void OnPartnerClicked() => AmazonService.Instance.ShowAmazonPopup(new PrimePopupModel { show = true });
+
+    public void OnBattleRankingSeasonAvatarPopup() => ProfilePopup.OpenAvatarPicker();
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ConfigManager.Instance.IsOpenUserProfile = true;
+        subscriptions.Add(OnLoggedInServer, MessageBusType.FinishSyncLevelRanking);
+        subscriptions.Add(ResetUI, MessageBusType.FacebookLoginFailed);
+        subscriptions.Add(OnProfileSettingClose, MessageBusType.ProfileSettingClose);
+        subscriptions.Add(OnBtnCloseClicked, MessageBusType.UserProfileClose, MessageBusType.JumpToDiscovery);
+        subscriptions.Add(OnBtnLeaderboardClicked, MessageBusType.ProfileLeaderboardOpen);
+        subscriptions.Add(MessageBusType.CallUserProfileShareFacebook, CallUserProfileShareFacebook);
+    }
+
+    protected override void OnDisable()
+    {
+        ConfigManager.Instance.IsOpenUserProfile = false;
+        subscriptions.Clear();
+    }
+
+    /// <summary>Tops the diamonds up to the starting balance, once for each social account.</summary>
+    private static void rewardrubyFirstForLogined()
+    {
+        var player = PlayerDataService.Instance;
+        string socialId = player.GetPlayerData().facebook_id;
+        int missing = Remote.rubyOpenGame - player.GetRuby();
+        if (Preferences.GetString(FirstLogInKey) == socialId || missing <= 0)
+            return;
+
+        player.AddRuby(missing);
+        Preferences.SetString(FirstLogInKey, socialId);
+        Preferences.Save();
+        LogActionService.Instance.logRubyReceive(missing, RubyReceiveType.From_Login_Facebook);
+    }
+
+    private void OnLoggedInServer()
+    {
+        ResetUI();
+        rewardrubyFirstForLogined();
+    }
+
+    private void CallUserProfileShareFacebook(Message message)
+    {
+        r = message.data as IResultShareRequest;
+        texture.Sprite = r?.texture;
+        OnBtnShareFacebook();
+    }
+
+    private void RemoveTexture()
+    {
+        texture.Sprite = null;
+        ResourceLoaderManager.Instance.RemoveTexture(r?.image);
+        r?.texture = null;
+        SocialPost.EndProgress();
+    }
+
+    private void Show(Panel next)
+    {
+        panel = next;
+        ProfileCanvas.SetActive(next == Panel.Profile);
+        settingScene.SetActive(next == Panel.Settings);
+        LeaderboardCanvas.SetActive(next is Panel.Leaderboard or Panel.Share);
+        ShareCanvas.SetActive(next == Panel.Share);
+        if (next == Panel.Settings)
+            settingScene.ResetContentScrollview();
+    }
+}
