@@ -34,6 +34,10 @@ public static class TypeSize
 public static class DrawOrder
 {
     public const int Ground = -10;
+
+    /// <summary>The view kit's screens: over the stack's screen and menu, and under the first popup's shield, which wins the tie.</summary>
+    public const int ViewKitScreens = 10;
+
     public const int LeavingSplash = 55;
     public const int Cover = 60;
     public const int ViewKit = 70;

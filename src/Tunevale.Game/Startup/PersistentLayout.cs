@@ -8,7 +8,8 @@ internal static class PersistentLayout
     {
         root.sv_ctrl =
         [
-            Make<ScreenViewCtrl>(screens => (screens.InFrom, screens.OutTo) = (SVPosition.Right, SVPosition.Left)),
+            Make<ScreenViewCtrl>(screens => (screens.InFrom, screens.OutTo) = (SVPosition.Right, SVPosition.Left))
+                .Styled(screens => screens.Node.Add(new Canvas { OverrideSorting = true, SortingOrder = DrawOrder.ViewKitScreens })),
             Dimming(Make<PopupViewCtrl>()),
             Make<SVManager>(loading => loading.typeView = TypeView.LOADINGSCREEN),
             Dimming(Make<SVManager>(system => system.typeView = TypeView.SYSTEMPOPUP)),

@@ -5,4 +5,6 @@ public class EventMapController : StackController
 {
     /// <summary>The song that is loading was started from the map.</summary>
     public static bool isLoading;
+
+    public static bool isPlaySagaMode;
 }

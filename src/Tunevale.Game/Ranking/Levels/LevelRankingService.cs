@@ -15,4 +15,9 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
 
     /// <summary>From 0; -1 when the song has no ranking.</summary>
     public int GetRankMeBySong(int songId) => -1;
+
+    /// <summary>The last global ranking that arrived.</summary>
+    public GlobalRankingData? globalRankingData { get; private set; }
+
+    public void GetGlobalRankingData(bool isUpdateNew, int limit, int skipIndex, Action<GlobalRankingData?> callback) => callback(null);
 }

@@ -20,4 +20,7 @@ public class FacebookManager : MonoSingleton<FacebookManager>
     public void RefreshToken()
     {
     }
+
+    /// <summary>Whether there is a social network to log in to.</summary>
+    public static bool IsAvailable => Settings.Current.SocialAppId != "";
 }

@@ -83,6 +83,8 @@ public partial class StackSceneManager : Component
 
         if (SV_Root.Instance.HavePopup)
             SV_Root.Instance.OnKeyBack();
+        else if (m_StackPopUp.Count == 0 && SV_Root.currentScreenView is { } screen)
+            screen.OnKeyBack();
         else if (GetController(TopName) is { } top)
             top.OnKeyBack();
         else

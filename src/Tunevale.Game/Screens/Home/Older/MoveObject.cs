@@ -19,7 +19,7 @@ public sealed class MoveObject : Component
 
     private readonly Subscriptions subscriptions = new();
 
-    private static bool IsInUse => ABTestManager.Instance.currThemes == ABSceneThemesAug2.ABSceneThemesAug2_Op4;
+    private static bool IsInUse => ABTestManager.Instance.currThemes == ABSceneThemesAug2.Op4;
 
     public RectTransform GetPanel() => panelScale ?? panels.FirstOrDefault(panel => panel.Node.ActiveInHierarchy) ?? panels[0];
 

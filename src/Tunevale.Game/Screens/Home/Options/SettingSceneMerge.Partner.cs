@@ -4,6 +4,7 @@ namespace Tunevale.Game.Screens.Home.Options;
 public sealed partial class SettingSceneMerge
 {
     private const int TapsToOpen = 10;
+    private const int NoOption = -1;
     private const int OptionOff = 1;
     private const int OptionOn = 2;
 
@@ -63,6 +64,6 @@ public sealed partial class SettingSceneMerge
             return;
 
         quickAmazon.SetActive(true);
-        groupAmazon[model.focusOp is OptionOff or -1 ? 1 : 0].IsOn = true;
+        groupAmazon[model.focusOp is NoOption or OptionOff ? 1 : 0].IsOn = true;
     }
 }

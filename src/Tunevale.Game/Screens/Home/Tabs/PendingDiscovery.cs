@@ -6,7 +6,4 @@ internal static class PendingDiscovery
     [Template(GameConsts.ResourcesPath.DISCOVERY_TAB_PREFAB)]
     private static Node Layout() => HomePages.Page(MergeSceneType.DISCOVERY,
         Part<LayoutDiscovery>(discovery => Box(SearchLayouts.Bar(discovery))).Stretched(top: Space.TopBarHeight));
-
-    [Template(GameConsts.ResourcesPath.ONLINE_TAB_PREFAB)]
-    private static Node Online() => HomePages.Page(MergeSceneType.ONLINE);
 }

@@ -48,7 +48,7 @@ public sealed class ProfileMenu_Aug2 : Component
 
     protected override void OnEnable()
     {
-        if (ABTestManager.Instance.currThemes != ABSceneThemesAug2.ABSceneThemesAug2_Op4)
+        if (ABTestManager.Instance.currThemes != ABSceneThemesAug2.Op4)
             return;
 
         subscriptions.Add(ShowAccount, MessageBusType.FinishSyncLevelRanking, MessageBusType.FacebookLoginFailed);

@@ -1,0 +1,13 @@
+namespace Tunevale.Game.Social.Sharing;
+
+// PENDING: posting to the social network.
+public static class SocialPost
+{
+    public static void FBShare(IResultShareRequest request)
+    {
+    }
+
+    public static void EndProgress()
+    {
+    }
+}
