@@ -24,15 +24,7 @@ public sealed partial class AdHelper
     private static void GrantDoubleExperience()
     {
         AnalyticsHelper.LogNormalAnalytic(AnalyticsHelper.EVENT_1ST_VIDEO_ADSPOPUP_SHOW);
-        Preferences.SetString(GameConsts.CACHE_DOUBLE_EXP_MAR1, GlobalService.Instance.GetCurrentUTCTime().Ticks.ToString());
-        Preferences.Save();
-    }
-
-    private static void GrantDailyReward()
-    {
-        Player.UpdateStateDailyRewardAds(true);
-        Player.AddRuby(Remote.DailyAdOfferReward.ElementAtOrDefault(0));
-        Player.AddCoin(Remote.DailyAdOfferReward.ElementAtOrDefault(1));
+        DoubleExpGrants.StartFirstReward();
     }
 
     private static void GrantChestKey()
@@ -79,7 +71,7 @@ public sealed partial class AdHelper
                 GrantDoubleExperience();
                 break;
             case TypeReward.DailyReward:
-                GrantDailyReward();
+                DoubleExpGrants.GrantDailyOffer();
                 break;
             case TypeReward.UnlockSpecialSong:
                 Player.GetPlayerData().AddViewSpecialSong(idSongForUnlock);

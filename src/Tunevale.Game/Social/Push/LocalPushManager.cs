@@ -14,4 +14,8 @@ public static class LocalPushManager
     public static void InitAutoPush_Week()
     {
     }
+
+    public static void AddPushGachaFree()
+    {
+    }
 }

@@ -1,0 +1,50 @@
+namespace Tunevale.Game.Meta.Gacha.Chests;
+
+/// <summary>Counts down to the next free chest.</summary>
+public class GachaItemCountDown : Component
+{
+    public Text lbCountDown = null!;
+
+    /// <summary>The key of the text for when the chest is ready.</summary>
+    public string readyKey = Texts.ChestFree;
+
+    private Routine? ticking;
+
+    public void GoGachaScene() => SceneManager.Instance.OpenScene(Scenes.GachaController, true);
+
+    public void Restart()
+    {
+        ticking?.Stop();
+        if (IsActiveAndEnabled)
+            ticking = StartRoutine(IECountDownTime());
+    }
+
+    public void OnLocalize()
+    {
+        var span = GachaService.Instance.GetTimeForFreeOpenCountDown();
+        lbCountDown.Value = span <= TimeSpan.Zero
+            ? Localization.Get(readyKey)
+            : $"{Localization.Get(Texts.ChestFreeIn)}{span.Hours}h {span.Minutes}m {span.Seconds}s";
+    }
+
+    protected override void OnEnable()
+    {
+        Localization.onLocalize += OnLocalize;
+        Restart();
+    }
+
+    protected override void OnDisable() => Localization.onLocalize -= OnLocalize;
+
+    private IEnumerator IECountDownTime()
+    {
+        OnLocalize();
+        while (GachaService.Instance.GetTimeForFreeOpenCountDown() > TimeSpan.Zero)
+        {
+            yield return Wait.Seconds(1f);
+            OnLocalize();
+        }
+    }
+}
+
+/// <summary>The same countdown on the current menus.</summary>
+public sealed class GachaItemCountDownUGUI : GachaItemCountDown;
