@@ -13,6 +13,8 @@ internal static class DelimitedReader<T>
             .OrderBy(field => field.MetadataToken),
     ];
 
+    private static readonly int RequiredColumns = Columns.Count(column => !column.IsDefined(typeof(OptionalColumnAttribute)));
+
     public static List<T> Read(string text)
     {
         if (!typeof(T).IsDefined(typeof(DelimitedRecordAttribute)))
@@ -35,7 +37,7 @@ internal static class DelimitedReader<T>
 
     private static T ReadRecord(string[] cells, int lineNumber)
     {
-        if (cells.Length != Columns.Length)
+        if (cells.Length < RequiredColumns || cells.Length > Columns.Length)
         {
             throw new FormatException($"Line {lineNumber} has {cells.Length} columns instead of {Columns.Length}");
         }

@@ -106,7 +106,7 @@ public sealed class DailyRewardPopUp : SVView
         AnalyticsHelper.LogNormalAnalyticParamInt(AnalyticsHelper.EVENT_DAILYREWARD_SHOW, "day", dayActiveReward);
         string dayEvent = $"{AnalyticsHelper.EVENT_DAILYREWARD_SHOW}_d{dayActiveReward}";
         AnalyticsHelper.LogNormalAnalytic(dayEvent);
-        AnalyticsHelper.ATTRIBUTION(dayEvent);
+        AnalyticsHelper.LogAFAnalytic(dayEvent);
     }
 
     private IEnumerator CountDown(DailyRewardNormalUserClaimed state)

@@ -30,6 +30,7 @@ public sealed class BoxCollectController : SVView
     public bool isFinishOpen;
     public BoxReward? box;
 
+    private readonly Subscriptions subscriptions = new();
     private bool isClick;
     private bool rewarded;
     private bool isWatchAds;
@@ -58,10 +59,10 @@ public sealed class BoxCollectController : SVView
         else
             Begin(IEShowBox());
 
-        MessageBus.Instance.Subscribe(MessageBusType.X2GiftBox, X2GiftBox);
-        MessageBus.Instance.Subscribe(MessageBusType.ShowRewardTimeOut, ShowRewardTimeOut);
-        MessageBus.Instance.Subscribe(MessageBusType.RewardClose, ShowRewardTimeOut);
-        MessageBus.Instance.Subscribe(MessageBusType.ShowRewardFail, OmShowRewardFail);
+        subscriptions.Add(MessageBusType.X2GiftBox, X2GiftBox);
+        subscriptions.Add(MessageBusType.ShowRewardTimeOut, ShowRewardTimeOut);
+        subscriptions.Add(MessageBusType.RewardClose, ShowRewardTimeOut);
+        subscriptions.Add(MessageBusType.ShowRewardFail, OmShowRewardFail);
     }
 
     public override void OnKeyBack()
@@ -158,13 +159,7 @@ public sealed class BoxCollectController : SVView
         Payout.Show(rewardtf, coins: 0, box.diamondReward);
     }
 
-    protected override void OnDisable()
-    {
-        MessageBus.Instance?.Unsubscribe(MessageBusType.X2GiftBox, X2GiftBox);
-        MessageBus.Instance?.Unsubscribe(MessageBusType.ShowRewardTimeOut, ShowRewardTimeOut);
-        MessageBus.Instance?.Unsubscribe(MessageBusType.RewardClose, ShowRewardTimeOut);
-        MessageBus.Instance?.Unsubscribe(MessageBusType.ShowRewardFail, OmShowRewardFail);
-    }
+    protected override void OnDisable() => subscriptions.Clear();
 
     /// <summary>What the player has seen come out of the box is theirs, confirmed or not.</summary>
     protected override void OnQuit()

@@ -9,6 +9,7 @@ public sealed partial class ShopPopup
     public Text txtCoin = null!;
     public Text txtRuby = null!;
 
+    private readonly Subscriptions subscriptions = new();
     private int shownRuby;
 
     private static PlayerDataService Player => PlayerDataService.Instance;
@@ -19,18 +20,16 @@ public sealed partial class ShopPopup
         Tween.Kill(txtCoin);
         Tween.Kill(txtRuby);
         (txtLife.Value, txtCoin.Value, txtRuby.Value) = (Unlimited, Player.GetCoin().Grouped(), ShowRuby(Player.GetRuby()));
-        MessageBus.Instance.Subscribe(MessageBusType.LifeChanged, OnLifeChanged);
-        MessageBus.Instance.Subscribe(MessageBusType.CoinChanged, OnCoinChanged);
-        MessageBus.Instance.Subscribe(MessageBusType.DiamondChanged, OnDiamondChanged);
+        subscriptions.Add(MessageBusType.LifeChanged, OnLifeChanged);
+        subscriptions.Add(MessageBusType.CoinChanged, OnCoinChanged);
+        subscriptions.Add(MessageBusType.DiamondChanged, OnDiamondChanged);
     }
 
     protected override void OnDisable()
     {
         Instance = null;
         HideNotice();
-        MessageBus.Instance?.Unsubscribe(MessageBusType.LifeChanged, OnLifeChanged);
-        MessageBus.Instance?.Unsubscribe(MessageBusType.CoinChanged, OnCoinChanged);
-        MessageBus.Instance?.Unsubscribe(MessageBusType.DiamondChanged, OnDiamondChanged);
+        subscriptions.Clear();
     }
 
     private string ShowRuby(int amount) => (shownRuby = amount).Grouped();

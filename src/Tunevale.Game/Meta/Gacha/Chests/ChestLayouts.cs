@@ -12,6 +12,13 @@ public static class ChestLayouts
 
     private static readonly Vector2 ChestSize = ChestArt.Closed.Size;
 
+    /// <summary>A line that counts down to the free chest.</summary>
+    public static T CountDown<T>(string readyKey = Texts.ChestFree) where T : GachaItemCountDown, new() => Part<T>(timer =>
+    {
+        timer.readyKey = readyKey;
+        return Amount(new Symbol(MaterialIconKind.ClockOutline, Palette.Mint), timer.lbCountDown = Heading());
+    });
+
     public static RewardListController PrizeList() => Part<RewardListController>(list =>
     {
         list.item = new Template(nameof(RewardItemShow), () => Part<RewardItemShow>(icon => icon.uiSprite = Picture().Sized(96f)));
@@ -32,11 +39,7 @@ public static class ChestLayouts
         var keys = QuietButton(null, screen.OnGetKeyTap, Icons.ChestKey).Wide(360f).Named("Keys");
         keys.Icon.Show(Icons.ChestKey);
         screen.lbKeyQuatity = keys.Label;
-        screen.countDown = Part<GachaItemCountDown>(timer =>
-        {
-            timer.readyKey = Texts.ChestReady;
-            return Amount(new Symbol(MaterialIconKind.ClockOutline, Palette.Mint), timer.lbCountDown = Heading());
-        });
+        screen.countDown = CountDown<GachaItemCountDown>(Texts.ChestReady);
         var foot = Column(Space.M, screen.countDown, keys).Aligned(Align.Center).Docked(Anchor.Bottom, 64f, Space.Margin);
         screen.listsOff = [head, foot];
 

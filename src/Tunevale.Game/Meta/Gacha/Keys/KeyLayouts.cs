@@ -3,7 +3,7 @@ namespace Tunevale.Game.Meta.Gacha.Keys;
 /// <summary>Where chest keys are offered.</summary>
 public static class KeyLayouts
 {
-    public const float PanelHeight = 620f;
+    public const float PanelHeight = 680f;
 
     private const float OfferHeight = 112f;
 
@@ -24,6 +24,7 @@ public static class KeyLayouts
                 Showcase(Picture(ChestArt.Closed).Sized(260f, 234f), Palette.Gold, 360f).High(250f),
                 Held(panel.lbCurrKey = Score(52f)),
                 Body(Texts.KeysExplanation).FlexHeight(),
+                ChestLayouts.CountDown<GachaItemCountDownUGUI>(Texts.ChestReady).High(56f),
                 panel.adsItem = Offer(panel.lbKeyForAds = Score(38f), action),
                 panel.soldOut = Row(Body(Texts.KeysSoldOut).Flex()).Padded(Space.M, 0f).OnSurface(Palette.Deep).High(OfferHeight))
             .Padded(Space.M).OnSurface(Palette.Card);

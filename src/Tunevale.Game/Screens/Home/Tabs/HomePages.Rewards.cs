@@ -1,0 +1,25 @@
+namespace Tunevale.Game.Screens.Home.Tabs;
+
+// The ways from the song list to the calendar and the chests.
+public static partial class HomePages
+{
+    static partial void AddRewardShortcuts(BtnHomeControll row)
+    {
+        if (ConfigManager.Instance.configsFrb.isActiveDailyBonus)
+            row.Add(RewardShortcut("Calendar", GiftBoxArt.Whole, () => SceneManager.Instance.OpenPopup(Scenes.DailyRewardPopUp), IsDailyRewardWaiting));
+        row.Add(RewardShortcut("Chests", ChestArt.Closed, () => SceneManager.Instance.OpenScene(Scenes.GachaController, true), IsChestWaiting));
+    }
+
+    private static Node RewardShortcut(string name, Sprite art, Action onClick, Func<bool> isWaiting)
+    {
+        Node button = Shortcut(Icons.Gift with { Color = Color.Clear }, onClick).Named(name);
+        var dot = Disc(20f, Palette.Rose).At(Anchor.Center, 28f, 28f).Node.Pulsing(1.2f);
+        return button.With(Picture(art).Styled(picture => picture.PreserveAspect = true).Sized(58f).At(Anchor.Center), dot)
+            .With<WaitingMark>(mark => (mark.dot, mark.isWaiting) = (dot, isWaiting));
+    }
+
+    private static bool IsDailyRewardWaiting() =>
+        PlayerDataService.Instance.GetUserDailyReward() is var state && (!state.claimed || new DateTime(state.timeOpen).Date != Host.Now.Date);
+
+    private static bool IsChestWaiting() => ChestOpening.IsAffordable || GachaService.Instance.CanOpenChestWithAds();
+}
