@@ -1,10 +1,163 @@
 namespace Tunevale.Game.Play.Session.Result;
 
-// PENDING: the result screen and its rotation of promotions.
-public class ResultSceneController : StackController
+/// <summary>The screen after a play. It has the play paid (<see cref="PlayPayout"/>), shows the outcome and leads to the next one.</summary>
+public sealed partial class ResultSceneController : StackController
 {
-    public static void CheckAndSentEvent(string id)
+    private const int LivesAfterOnboarding = 9;
+
+    /// <summary>Seconds; a shorter play is not reported as one.</summary>
+    private const float ShortestPlay = 15f;
+
+    /// <summary>Experience is being added; buttons that lead to other popups wait.</summary>
+    public bool expUping;
+
+    private PlayOutcome outcome = null!;
+    private bool isProcess;
+    private bool abtestNextBtn;
+    private bool hasQuit;
+
+    /// <summary>False when the player comes back to a result that was paid before.</summary>
+    private bool isFirstShowing;
+
+    public ResultSceneController() => IsCache = false;
+
+    public static ResultSceneController? Instance { get => field.OrNull(); private set; }
+
+    public int score => outcome.Score;
+
+    public int star => outcome.Stars;
+
+    public int crown => outcome.Crowns;
+
+    /// <summary>The tile coins that can still be doubled.</summary>
+    public int coinUserReward => outcome.AreCoinsDoubled ? 0 : outcome.TileCoins;
+
+    public bool activeDoubleExp => outcome.Doubling != null;
+
+    private static SceneManager Navigator => SceneManager.Instance;
+
+    private static GlobalService Session => GlobalService.Instance;
+
+    private static PlayerDataService Player => PlayerDataService.Instance;
+
+    private static PlayerDataModel Profile => Player.GetPlayerData();
+
+    private static ConfigManager Config => ConfigManager.Instance;
+
+    private static AbtestController Tests => AbtestController.Instance;
+
+    private static bool SuggestsSongs => Config.SongSuggestionOption.isInAbtest;
+
+    private static bool SkipsLevelUpPopup => PopUpLevelUpScene.ABTurnOffPopup == 0
+        || (Config.isPlaySongRecommend && Config.configsFrb.sr_config.isBlockLevelUp > 0)
+        || Config.SongSuggestionOption.isRemoveLevel()
+        || Config.SongSuggestionOption.isRemovePopup();
+
+    private ConfigSongDataItem Song => outcome.Song;
+
+    protected override void OnCreate()
     {
+        Instance = this;
+        Player.isTutorialDone = true;
+        GamePlayConstants.playSongFromOnboarding = false;
+        abtestNextBtn = Tests.IsIn(ABName.AB_NEXT_BTN_RESULT);
+        nextBtn.SetActive(abtestNextBtn);
+        nextNoLikeBtn.SetActive(abtestNextBtn);
+        nextAdIcon.SetActive(false);
+        likeBtn.SetActive(!abtestNextBtn);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Subscribe();
+        if (Session.onBoardingStep)
+            FinishOnboarding();
+        if (!isProcess)
+            Process();
+
+        ShowForwardSong();
+        RefreshFavourite();
+        ShowOptionalItems();
+        if (Config.isPlaySongRecommend)
+            ShowDailyMix();
+        ShowLowerBlock();
+        if (isFirstShowing && Counter.time_played > ShortestPlay)
+            AnalyticsHelper.Log_Me_Result(Song, score, AnalyticsHelper.PercentOfLevelPlayed, coinUserReward);
+        (Session.CurrentSongPlayType, Session.isInRewardScreen) = ("recommended_result", false);
+        if (isFirstShowing)
+            ResultPopups.ShowAfterResult(RefreshEventBox);
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        SmoothSwichScene.Instance.Show(false);
+    }
+
+    protected override void OnDisable()
+    {
+        Unsubscribe();
+        ChangeMainBG.forceChange = false;
+        if (!hasQuit)
+            groupZavoControll.LogEventWhenLeft();
+    }
+
+    protected override void OnDestroy() => suggestSong.firstSong?.highlight = false;
+
+    /// <summary>The level-up popup may still be loading.</summary>
+    protected override void OnQuit()
+    {
+        groupZavoControll.LogEventWhenLeft();
+        hasQuit = true;
+        LevelUpReward.PayBeforeQuit();
+    }
+
+    private static void FinishOnboarding()
+    {
+        Session.onBoardingStep = false;
+        if (Player.GetLife() < LivesAfterOnboarding)
+            Player.AddLife(LivesAfterOnboarding - Player.GetLife());
+    }
+
+    private void Process()
+    {
+        isProcess = true;
+        isFirstShowing = PlayPayout.Paid == null;
+        Preferences.SetInt(GameConsts.TUTORIAL_BUY_PREMIUM_SONG, 0);
+        Preferences.Save();
+        if (isFirstShowing && DetectHeadset.Detect())
+            DailyQuestService.Instance.ReportDailyQuest([new ReportQuestModel(DAILYQUEST_PARAM.HEADPHONE, 1)], false);
+        (GameConsts.isPlayAuto, expUping) = (false, false);
+
+        outcome = PlayPayout.Settle(Session.CurrentSongPlay!, earnsExperience: Navigator.BeforeScene == Scenes.GamePlay);
+        Navigator.SceneLocation = SceneLocationForAnalytics.result;
+        if (isFirstShowing)
+            AnnounceGains();
+        ShowOutcome();
+        FillSlots();
+        ZAVOAnalytics.Instance.GetData(order => groupZavoControll.OrNull()?.SetupItem(order));
+    }
+
+    private void AnnounceGains()
+    {
+        if (outcome.LevelsGained.Count > 0)
+            AnnounceLevelUp();
+        if (outcome.PassedFriend is { } friend)
+            Navigator.OpenPopup(Scenes.DefeatFriendPopup, friend);
+    }
+
+    private void AnnounceLevelUp()
+    {
+        if (!SkipsLevelUpPopup)
+        {
+            Navigator.OpenPopup(Scenes.LevelUpPopUp, outcome.LevelsGained);
+            return;
+        }
+
+        LevelUpReward.Pay();
+        AnalyticsHelper.LogLevelUp(Profile.level);
+        PopUpLevelUpScene.LogClaim();
     }
 
     public static ResultSceneController? Instance { get; private set; }

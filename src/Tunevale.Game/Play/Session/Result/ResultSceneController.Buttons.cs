@@ -1,0 +1,161 @@
+namespace Tunevale.Game.Play.Session.Result;
+
+// The buttons that keep the player on the screen, and the messages that it follows.
+public sealed partial class ResultSceneController
+{
+    /// <summary>The heart's button in the layout without a next button, and the full heart on it.</summary>
+    public Node likeBtn = null!;
+
+    public Node favorite = null!;
+
+    /// <summary>The heart's button in the layout with a next button, and the full heart on it.</summary>
+    public Node nextNoLikeBtn = null!;
+
+    public Node nextLikedBtn = null!;
+
+    public VisualState favoriteVS = null!;
+    public Animator toastShow = null!;
+
+    private bool cachFavorite;
+
+    private (MessageBusType Type, Action<Message> Handler)[] Handlers => field ??=
+    [
+        (MessageBusType.FinishGetInfoFacebook, _ => RefreshSuggestions()),
+        (MessageBusType.UserDataChanged, _ => RefreshSuggestions()),
+        (MessageBusType.FinishSyncLevelRanking, _ => OnRankingSynced()),
+        (MessageBusType.SharedForAnalytic, _ => AnalyticsHelper.LogNormalAnalytic("ResultScoreShare_shared")),
+        (MessageBusType.WatchRewardAdsToPlayEndless, OnEndlessUnlocked),
+        (MessageBusType.ResultSongSuggestion, message => nextAdIcon.SetActive(abtestNextBtn && message.data is true)),
+        (MessageBusType.UnlockSongWithVideo, OnSongUnlocked),
+    ];
+
+    public void ToggleFavouriteChange()
+    {
+        // While the main button leads to another song, the heart's place is taken by the replay.
+        if (groupForward is [{ ActiveInHierarchy: true }, ..])
+        {
+            ForceReplay();
+            return;
+        }
+
+        Profile.SetFavorite(Song, !Profile.IsFavorite(Song.id), "result");
+        RefreshFavourite();
+        if (cachFavorite)
+            toastShow.Play();
+    }
+
+    public void GetDoubleCoin()
+    {
+        int coins = coinUserReward;
+        if (coins == 0 || isLeaving)
+            return;
+
+        outcome.AreCoinsDoubled = true;
+        ShowDoubleCoinButtons(false);
+        if (AdHelper.AreVideosOn)
+            AdHelper.Instance.ShowRewardedVideoAds(TypeReward.DubbleCoin, "CoinResult", "double");
+        else
+            Player.AddCoin(coins);
+    }
+
+    public void ShowVideoReward()
+    {
+        if (expUping || isLeaving)
+            return;
+
+        if (AdHelper.AreVideosOn)
+            ResultActions.WatchForDiamonds();
+        else if (FreeDiamonds.TryCollect())
+            getDiamondObj.SetActive(false);
+    }
+
+    public void ShowLeaderBoard()
+    {
+        if (expUping)
+            return;
+
+        if (Player.IsLoginedFacebook())
+        {
+            Navigator.OpenPopup(Scenes.LevelRanking, Song);
+            return;
+        }
+
+        AnalyticsHelper.placementFacebookLogin = "normal_result";
+        AnalyticsHelper.LogNormalAnalytic("FB_login_click", "placement", AnalyticsHelper.placementFacebookLogin);
+        ResultActions.LogIn();
+    }
+
+    public void Share()
+    {
+        if (!Reachability.IsOnline)
+        {
+            SocialPost.Instance.ShowpopUpResultShare(Localization.Get(Texts.ShareNeedsConnection), Navigator.CloseScene);
+            return;
+        }
+
+        bool isNormal = Session.playmode == GAME_PLAY_MODE.NORMAL;
+        SocialPost.Instance.ShareScreenshot(new ShareDataRepones
+        {
+            songName = isNormal ? Song.songName : Session.playmode.ToString(),
+            typeScene = isNormal ? "normalResultScore" : "challengeResult",
+            rawDataUser = [new RawDataUserShare { me = true, score = score }],
+        });
+    }
+
+    public void ShowBoxFromRewardScreen()
+    {
+        if (Counter.bonusTileHit > 0)
+            ResultPopups.OpenEventBox(RefreshEventBox);
+    }
+
+    private void Subscribe()
+    {
+        foreach (var (type, handler) in Handlers)
+            MessageBus.Instance.Subscribe(type, handler);
+    }
+
+    private void Unsubscribe()
+    {
+        foreach (var (type, handler) in Handlers)
+            MessageBus.Instance?.Unsubscribe(type, handler);
+    }
+
+    private void MakeFavourite()
+    {
+        if (!Profile.IsFavorite(Song.id))
+            ToggleFavouriteChange();
+    }
+
+    private void RefreshFavourite()
+    {
+        favoriteVS.SetState(Tests.IsIn(ABName.AB_SONG_CARD) ? 1 : 0);
+        cachFavorite = Profile.IsFavorite(Song.id);
+        favorite.SetActive(cachFavorite);
+        nextLikedBtn.SetActive(cachFavorite);
+    }
+
+    private void RefreshSuggestions()
+    {
+        if (SuggestsSongs)
+            suggestSong.Refresh();
+    }
+
+    private void OnRankingSynced()
+    {
+        RefreshLevelRanking();
+        RefreshFavourite();
+        RefreshSuggestions();
+    }
+
+    private void OnEndlessUnlocked(Message message)
+    {
+        if (message.data is int id && id == Song.id)
+            ReplayNormal();
+    }
+
+    private void OnSongUnlocked(Message message)
+    {
+        if (message.data is int id && suggestSong.firstSong is { } next && next.id == id)
+            PlaySong(next, "recommended_result");
+    }
+}
