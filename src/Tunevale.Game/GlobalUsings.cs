@@ -228,3 +228,5 @@ global using Tunevale.Game.Play.Session.Result.Panels;
 global using Tunevale.Game.Play.Session.Result.Suggestions;
 global using Tunevale.Game.Play.Session.Result.Promotions;
 global using Tunevale.Game.Play.Session.Friends;
+global using Tunevale.Game.Meta.DoubleExp;
+global using Tunevale.Game.Meta.EventBoxes;

@@ -7,4 +7,9 @@ public sealed class ZAVOAnalytics : SingletonMonoDontDestroy<ZAVOAnalytics>
     public static void CountEvent(string name, IReadOnlyDictionary<string, object> values)
     {
     }
+
+    /// <summary>Asks for the order of the result's buttons. Outside the model's test there is never an answer.</summary>
+    public void GetData(Action<List<int>?> result)
+    {
+    }
 }

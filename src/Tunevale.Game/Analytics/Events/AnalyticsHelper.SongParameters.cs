@@ -12,6 +12,9 @@ public sealed partial class AnalyticsHelper
 
     private static float ClipSeconds { get; set; }
 
+    /// <summary>The share of the level's notes that the last play hit; above 1 once the song has looped.</summary>
+    public static float PassesPlayed => LevelNotes.Count == 0 ? 0 : (float)Counter.tile_hit / LevelNotes.Count;
+
     /// <summary>Keeps what progress is measured against, since the result is reported after the play field is gone.</summary>
     public static void SetLevel(IReadOnlyList<NoteData> notes, float clipSeconds) => (LevelNotes, ClipSeconds) = (notes, clipSeconds);
 
@@ -109,8 +112,7 @@ public sealed partial class AnalyticsHelper
 
     private static EventParameters PlayFigures()
     {
-        // Above 1 once the song has looped.
-        float passes = LevelNotes.Count == 0 ? 0 : (float)Counter.tile_hit / LevelNotes.Count;
+        float passes = PassesPlayed;
         return new EventParameters
         {
             ["song_progress"] = 100 * passes,

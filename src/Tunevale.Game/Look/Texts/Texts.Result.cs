@@ -4,7 +4,7 @@ public static partial class Texts
 {
     public const string NewBest = "6";
     public const string PlacingFailed = "126";
-    public const string BestScore = "138";
+    public const string ResultBestScore = "138";
     public const string RankingPlace = "139";
     public const string Placing = "158";
     public const string PlacingUnknown = "159";
@@ -35,6 +35,5 @@ public static partial class Texts
     public const string LevelUpCollect = "level_up_collect";
     public const string MenuSongs = "menu_tab_songs";
     public const string MenuSocial = "menu_tab_social";
-    public const string MenuOnline = "menu_tab_online";
     public const string MenuSearch = "menu_tab_search";
 }

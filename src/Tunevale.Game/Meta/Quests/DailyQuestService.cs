@@ -18,4 +18,8 @@ public class DailyQuestService : MonoSingleton<DailyQuestService>
 
     /// <summary>Today's quests exist, and not all of them are claimed.</summary>
     public bool HasUnclaimedQuests() => false;
+
+    public void ReportDailyQuest(List<ReportQuestModel> reports, bool isNewSession)
+    {
+    }
 }

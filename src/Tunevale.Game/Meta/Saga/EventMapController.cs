@@ -7,4 +7,8 @@ public class EventMapController : StackController
     public static bool isLoading;
 
     public static bool isPlaySagaMode;
+
+    public static void ForcePlayEventSaga()
+    {
+    }
 }

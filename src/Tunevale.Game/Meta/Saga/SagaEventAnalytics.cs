@@ -4,6 +4,8 @@ namespace Tunevale.Game.Meta.Saga;
 public static class SagaEventAnalytics
 {
     public const string SEASONAL_SONGSTART_CLICK = "seasonal_songstart_click";
+    public const string SEASONAL_CLICK = "seasonal_click";
+    public const string SEASONAL_CLICK_PLACEMENT = "placement";
     public const string stageID = "stageID";
 
     // PENDING: logging the saga's events.

@@ -18,6 +18,7 @@ internal static class GamePlayLayout
         field.world.With(scene.tilesParent = new Node("StartTiles"), Revive(scene));
 
         var panels = Overlay("Panels", PanelOrder).With(
+            scene.friendCtrl = FriendLayouts.Progress(),
             scene.songTitle = SongTitleLayout.Build(field.core),
             Selection(scene),
             scene.backButton = IconButton(MaterialIconKind.ArrowLeft, scene.OnClick_Home, surface: SongTitleLayout.Glass).Named("Back")

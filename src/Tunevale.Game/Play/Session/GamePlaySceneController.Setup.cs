@@ -32,6 +32,7 @@ public sealed partial class GamePlaySceneController
         jpTutorial?.SetActive(false);
         HideLevelLoaderUI();
         StartLogicGame();
+        friendCtrl.OnInitFriendCtrl();
         starManager.OnGameSetUp(notesData, song, clip?.Length ?? GetCurrentAudioDuration());
         bonusManager?.OnSetupBonusTile();
         isEnelessMode = Profile.SongData.GetValueOrDefault(song.id) is { star: > 2 };

@@ -14,6 +14,7 @@ public sealed partial class GamePlaySceneController : StackController
     public StarCrownManager starManager = null!;
     public BonusTileManager? bonusManager;
     public SongTitleManager songTitle = null!;
+    public ProgessFriendPointInTile friendCtrl = null!;
     public TutorialInGameManager tutorialManager = null!;
     public JPTutorial? jpTutorial;
     public TrialThemesCtrl? trialCtrl;

@@ -14,4 +14,16 @@ public class ChallengeBestScore
         GAME_PLAY_MODE.CHALLENGE_MASTER => master,
         _ => 0,
     };
+
+    public bool IsNewBestScore(GAME_PLAY_MODE mode, int score) => score > GetBestScoreByType(mode);
+
+    public void SetScoreByType(GAME_PLAY_MODE mode, int score)
+    {
+        if (mode == GAME_PLAY_MODE.CHALLENGE_BEGINNER)
+            beginner = score;
+        else if (mode == GAME_PLAY_MODE.CHALLENGE_SKILLED)
+            skilled = score;
+        else if (mode == GAME_PLAY_MODE.CHALLENGE_MASTER)
+            master = score;
+    }
 }

@@ -20,4 +20,14 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
     public GlobalRankingData? globalRankingData { get; private set; }
 
     public void GetGlobalRankingData(bool isUpdateNew, int limit, int skipIndex, Action<GlobalRankingData?> callback) => callback(null);
+
+    public bool IsInit => false;
+
+    public AllSongRanking infoAllSong { get; } = new();
+
+    public void AddorUpdateMeScore(int songId, int crown, int star, int score)
+    {
+    }
+
+    public InfoPlayerInSong? GetYouBeatPlayerBySong(int songId) => null;
 }

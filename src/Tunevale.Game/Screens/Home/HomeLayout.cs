@@ -57,7 +57,7 @@ internal static class HomeLayout
     }).Named(tab.ToString()).Stretched();
 
     /// <summary>Docks a bar at an edge, from where it can slide out by <paramref name="travel"/>.</summary>
-    private static Node Sliding(Node bar, Vector2 edge, float travel, out MenuAnimItem slide)
+    internal static Node Sliding(Node bar, Vector2 edge, float travel, out MenuAnimItem slide)
     {
         slide = bar.Docked(edge).Add<MenuAnimItem>();
         return Box(bar, slide.animIn = Box().At(edge), slide.animOut = Box().At(edge, y: travel)).Stretched();

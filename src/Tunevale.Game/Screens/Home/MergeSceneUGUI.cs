@@ -27,4 +27,15 @@ public class MergeSceneUGUI : Component
     public void SettingBack()
     {
     }
+
+    public void OpenOnlineMenuForce()
+    {
+    }
+
+    /// <summary>Opens home on a tab.</summary>
+    public sealed class CustomMersceneType
+    {
+        public MergeSceneType s_type;
+        public bool forceToSongList;
+    }
 }

@@ -18,4 +18,9 @@ public static class NotificationDeepLink
 
     /// <summary>What the link that opened the game still asks for.</summary>
     public static Dictionary<string, object> Parameters { get; } = [];
+
+    /// <summary>A link names songs that have not been suggested yet.</summary>
+    public static bool hasDeepLink;
+
+    public static List<int> songIds = [];
 }

@@ -10,4 +10,14 @@ public static class SocialPost
     public static void EndProgress()
     {
     }
+
+    public static bool isTakingScreenshot;
+
+    public static void ShareScreenshot(ShareDataRepones data)
+    {
+    }
+
+    public static void ShowpopUpResultShare(string title, Action? action)
+    {
+    }
 }

@@ -56,5 +56,12 @@ public sealed partial class SceneManager
         [nameof(Scenes.Lobby)] = MainMenuState.HideAll,
     };
 
+    /// <summary>A screen that asks for no bars has its own, or none.</summary>
+    private void OnScreenChanging(string sceneName)
+    {
+        if (!menuStateByScene.ContainsKey(sceneName))
+            mainMenu?.RemoveBars();
+    }
+
     private void OnSceneOpened(string sceneName) => SetupMainMenu(sceneName);
 }

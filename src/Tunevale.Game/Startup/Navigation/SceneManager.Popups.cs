@@ -14,6 +14,11 @@ public sealed partial class SceneManager
 
     public bool IsPopUpShow() => popUpActive > 0;
 
+    /// <summary>Whether the game has such a screen or popup. A button that leads to one that it lacks stays hidden.</summary>
+    public bool CanOpen(Scenes id) => InfoPrefabs.ScenesMapper.TryGetValue(id, out string? template)
+        ? Layouts.FindTemplate(InfoPrefabs.PathPrefabs + template) != null
+        : Layouts.HasScene(id.GetName());
+
     public void OpenPopup(Scenes id, object? data = null)
     {
         if (LoadPopupWithStateView(id, data))

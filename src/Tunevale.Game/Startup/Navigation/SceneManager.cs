@@ -44,6 +44,8 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
         FillMenuStates();
         Stack.onSceneFocus -= OnSceneOpened;
         Stack.onSceneFocus += OnSceneOpened;
+        Stack.onScreenStartChange -= OnScreenChanging;
+        Stack.onScreenStartChange += OnScreenChanging;
         LoadPopupFlow();
     }
 

@@ -61,8 +61,12 @@ public static class Counter
     /// <summary>The saga points of the play; the last value read, while they have no source.</summary>
     public static int sagaCurrentPoint => field = getSagaPointFunc?.Invoke() ?? field;
 
+    /// <summary>Tells one play from the next.</summary>
+    public static int PlayNumber { get; private set; }
+
     public static void Clear()
     {
+        PlayNumber++;
         countData.Clear();
         listScore.Clear();
         pefect = good = bad = tile_hit = perfect_streak = current_perfect_streak = 0;

@@ -84,7 +84,7 @@ public sealed class ProgessFriendPointInTile : Component
         bool isOwn = string.IsNullOrEmpty(friend.player_id) || friend.player_id == Player.GetPlayerData().facebook_id;
         var sprite = isOwn && ConfigManager.Instance.configsFrb.activeBestScore ? bestScore : AvatarOf(friend);
         picture.Sprite = sprite;
-        picture.Node.LocalScale = sprite == bestScore ? new Vector2(BestScoreScale) : new Vector2(DEFAULT_SIZE) / sprite.WorldSize;
+        picture.Node.LocalScale = sprite == bestScore ? new Vector2(BestScoreScale) : new Vector2(DEFAULT_SIZE) / sprite.Bounds.Size;
         picture.SetActive(true);
         tap.objTileLine?.SetActive(false);
         indexShowAudio = tile.globalIndex;

@@ -16,18 +16,8 @@ public sealed partial class ResultSceneController
     public VisualState favoriteVS = null!;
     public Animator toastShow = null!;
 
+    private readonly Subscriptions subscriptions = new();
     private bool cachFavorite;
-
-    private (MessageBusType Type, Action<Message> Handler)[] Handlers => field ??=
-    [
-        (MessageBusType.FinishGetInfoFacebook, _ => RefreshSuggestions()),
-        (MessageBusType.UserDataChanged, _ => RefreshSuggestions()),
-        (MessageBusType.FinishSyncLevelRanking, _ => OnRankingSynced()),
-        (MessageBusType.SharedForAnalytic, _ => AnalyticsHelper.LogNormalAnalytic("ResultScoreShare_shared")),
-        (MessageBusType.WatchRewardAdsToPlayEndless, OnEndlessUnlocked),
-        (MessageBusType.ResultSongSuggestion, message => nextAdIcon.SetActive(abtestNextBtn && message.data is true)),
-        (MessageBusType.UnlockSongWithVideo, OnSongUnlocked),
-    ];
 
     public void ToggleFavouriteChange()
     {
@@ -89,12 +79,12 @@ public sealed partial class ResultSceneController
     {
         if (!Reachability.IsOnline)
         {
-            SocialPost.Instance.ShowpopUpResultShare(Localization.Get(Texts.ShareNeedsConnection), Navigator.CloseScene);
+            SocialPost.ShowpopUpResultShare(Localization.Get(Texts.ShareNeedsConnection), Navigator.CloseScene);
             return;
         }
 
         bool isNormal = Session.playmode == GAME_PLAY_MODE.NORMAL;
-        SocialPost.Instance.ShareScreenshot(new ShareDataRepones
+        SocialPost.ShareScreenshot(new ShareDataRepones
         {
             songName = isNormal ? Song.songName : Session.playmode.ToString(),
             typeScene = isNormal ? "normalResultScore" : "challengeResult",
@@ -110,14 +100,15 @@ public sealed partial class ResultSceneController
 
     private void Subscribe()
     {
-        foreach (var (type, handler) in Handlers)
-            MessageBus.Instance.Subscribe(type, handler);
-    }
+        subscriptions.Add(RefreshSuggestions, MessageBusType.FinishGetInfoFacebook, MessageBusType.UserDataChanged);
+        subscriptions.Add(OnRankingSynced, MessageBusType.FinishSyncLevelRanking);
+        subscriptions.Add(() => AnalyticsHelper.LogNormalAnalytic("ResultScoreShare_shared"), MessageBusType.SharedForAnalytic);
+        subscriptions.Add(MessageBusType.WatchRewardAdsToPlayEndless, OnEndlessUnlocked);
+        if (!abtestNextBtn)
+            return;
 
-    private void Unsubscribe()
-    {
-        foreach (var (type, handler) in Handlers)
-            MessageBus.Instance?.Unsubscribe(type, handler);
+        subscriptions.Add(MessageBusType.ResultSongSuggestion, message => nextAdIcon.SetActive(message.data is true));
+        subscriptions.Add(MessageBusType.UnlockSongWithVideo, OnSongUnlocked);
     }
 
     private void MakeFavourite()

@@ -29,7 +29,7 @@ public sealed partial class ResultSceneController
     /// <summary>The screen lingers for a moment after a way out was taken, and must not take a second one.</summary>
     private bool isLeaving;
 
-    private bool CanLeave => !isLeaving && !SocialPost.Instance.isTakingScreenshot;
+    private bool CanLeave => !isLeaving && !SocialPost.isTakingScreenshot;
 
     /// <summary>Endless play of the song has been earned and not tried yet.</summary>
     private bool IsEndlessNew => !Song.IsSongPack && Profile.ListSongEndlessInfo.GetTotalPlay(Song.id) == 0;
@@ -71,8 +71,7 @@ public sealed partial class ResultSceneController
 
         isLeaving = true;
         Session.detailedSongLocation = Session.GetDetailSongLoc(1);
-        Session.CurrentSongPlayType = SongCardUGUI.nextFromSongCard ? "recommended_result" : "next_result";
-        SongCardUGUI.nextFromSongCard = false;
+        Session.CurrentSongPlayType = "next_result";
         AnalyticsHelper.LogSongClick(song);
         Session.SetSongToPlay(song, song.ActionPhase, GAME_PLAY_MODE.NORMAL, from);
         Navigator.SetSmoothChangeToMainGame();

@@ -59,7 +59,7 @@ public sealed partial class ResultSceneController : StackController
     {
         Instance = this;
         Player.isTutorialDone = true;
-        GamePlayConstants.playSongFromOnboarding = false;
+        GamePlayConstants.playSongFromOnboarding = GamePlayConstants.playGameAfterClickVideoBtn = false;
         abtestNextBtn = Tests.IsIn(ABName.AB_NEXT_BTN_RESULT);
         nextBtn.SetActive(abtestNextBtn);
         nextNoLikeBtn.SetActive(abtestNextBtn);
@@ -83,7 +83,7 @@ public sealed partial class ResultSceneController : StackController
             ShowDailyMix();
         ShowLowerBlock();
         if (isFirstShowing && Counter.time_played > ShortestPlay)
-            AnalyticsHelper.Log_Me_Result(Song, score, AnalyticsHelper.PercentOfLevelPlayed, coinUserReward);
+            AnalyticsHelper.Log_Me_Result(Song, score, 100 * AnalyticsHelper.PassesPlayed, coinUserReward);
         (Session.CurrentSongPlayType, Session.isInRewardScreen) = ("recommended_result", false);
         if (isFirstShowing)
             ResultPopups.ShowAfterResult(RefreshEventBox);
@@ -97,7 +97,7 @@ public sealed partial class ResultSceneController : StackController
 
     protected override void OnDisable()
     {
-        Unsubscribe();
+        subscriptions.Clear();
         ChangeMainBG.forceChange = false;
         if (!hasQuit)
             groupZavoControll.LogEventWhenLeft();
@@ -159,8 +159,4 @@ public sealed partial class ResultSceneController : StackController
         AnalyticsHelper.LogLevelUp(Profile.level);
         PopUpLevelUpScene.LogClaim();
     }
-
-    public static ResultSceneController? Instance { get; private set; }
-
-    public bool expUping;
 }

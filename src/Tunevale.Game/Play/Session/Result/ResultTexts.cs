@@ -5,7 +5,7 @@ public static class ResultTexts
 {
     public static string BestScore(int score)
     {
-        string line = Localization.Get(out bool found, Texts.BestScore, false, false, "[highScore]", score.Grouped());
+        string line = Localization.Get(out bool found, Texts.ResultBestScore, false, false, "[highScore]", score.Grouped());
         return found ? line : line + score;
     }
 

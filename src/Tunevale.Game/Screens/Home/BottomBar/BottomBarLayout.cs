@@ -6,7 +6,7 @@ internal static class BottomBarLayout
     private const float ButtonWidth = Display.Width / 3f;
 
     /// <summary>From the middle of the bar up to the middle of the icons.</summary>
-    private const float IconY = 17f;
+    internal const float IconY = 17f;
 
     private const float PillWidth = 124f;
     private const float PillHeight = 52f;
@@ -24,7 +24,7 @@ internal static class BottomBarLayout
             Search().At(Anchor.Center, ButtonWidth)).OnSurface(Palette.Deep, 0f).High(Space.BottomBarHeight);
     }
 
-    private static ScaleAnimBar Highlight() => Part<ScaleAnimBar>(bar =>
+    internal static ScaleAnimBar Highlight() => Part<ScaleAnimBar>(bar =>
     {
         var light = Picture(Pictures.SoftLight).Tinted(Palette.Mint.WithAlpha(0.25f)).At(Anchor.Center, y: -PillHeight / 2f);
         var pill = Plate(Palette.Mint.WithAlpha(0.16f), Shape.Round).Stretched(left: -PillWidth / 2f, right: -PillWidth / 2f);

@@ -22,7 +22,7 @@ public sealed class MenuButtonBarX : Component
     public Node[] SocialGos = [];
     public Node[] OnlineGos = [];
 
-    public Graphic ActiveBarGo = null!;
+    public Node ActiveBarGo = null!;
     public Graphic SongListBackground = null!;
     public Graphic SocialBackground = null!;
     public Graphic OnlineBackground = null!;
@@ -73,8 +73,8 @@ public sealed class MenuButtonBarX : Component
         }
 
         bool hasSearch = ConfigManager.Instance.IsInAbtestSearchFeature;
-        ActiveBarGo.Enabled = !IsNotchScreen;
-        foreach (var standard in new Node[] { SongList, Social, Online, ActiveBarGo })
+        ActiveBarGo.SetActive(!IsNotchScreen && !hasSearch);
+        foreach (var standard in new Node[] { SongList, Social, Online })
             standard.SetActive(!hasSearch);
         foreach (var button in new Node[] { btnSearchConl, btnOnlineConl, btnSonglistConl })
             button.SetActive(hasSearch);

@@ -20,6 +20,7 @@ public sealed partial class MenuSceneUGUI
     public Animator coinAnm = null!;
     public Animator lifeAnm2 = null!;
 
+    private readonly Subscriptions subscriptions = new();
     private int diamondDelayShowAmount;
     private int oldDiamond;
     private Vector2? cachePoslblCoin;
@@ -29,39 +30,29 @@ public sealed partial class MenuSceneUGUI
 
     private static PlayerDataService Player => PlayerDataService.Instance;
 
-    private (MessageBusType Type, Action<Message> Handler)[] Handlers => field ??=
-    [
-        (MessageBusType.TimeLifeCountDown, OnLifeGenerateTimeCountdown),
-        (MessageBusType.LifeChanged, OnUserLifeChanged),
-        (MessageBusType.DiamondChanged, OnDiamondChanged),
-        (MessageBusType.CoinChanged, OnCoinChanged),
-        (MessageBusType.PlaySongAction, PlayAnmMinusLifeWhenPlaySong),
-        (MessageBusType.UserDataChanged, OnUserDataChanged),
-        (MessageBusType.DiamondChangedDelayForMenuShow, OnDiamondDelayShow),
-    ];
-
     private void RegisterEvent()
     {
-        foreach (var (type, handler) in Handlers)
-            MessageBus.Instance.Subscribe(type, handler);
+        subscriptions.Add(MessageBusType.TimeLifeCountDown, OnLifeGenerateTimeCountdown);
+        subscriptions.Add(OnUserLifeChanged, MessageBusType.LifeChanged);
+        subscriptions.Add(MessageBusType.DiamondChanged, OnDiamondChanged);
+        subscriptions.Add(MessageBusType.CoinChanged, OnCoinChanged);
+        subscriptions.Add(PlayAnmMinusLifeWhenPlaySong, MessageBusType.PlaySongAction);
+        subscriptions.Add(OnUserDataChanged, MessageBusType.UserDataChanged);
+        subscriptions.Add(MessageBusType.DiamondChangedDelayForMenuShow, OnDiamondDelayShow);
     }
 
-    private void UnRegisterEvent()
-    {
-        foreach (var (type, handler) in Handlers)
-            MessageBus.Instance?.Unsubscribe(type, handler);
-    }
+    private void UnRegisterEvent() => subscriptions.Clear();
 
-    private void OnUserDataChanged(Message? message)
+    private void OnUserDataChanged()
     {
-        OnUserLifeChanged(message);
+        OnUserLifeChanged();
         if (!Tween.IsTweening(lbDiamond))
             lbDiamond.Value = Player.GetRuby().Grouped();
         if (!Tween.IsTweening(lbCoin) && coinsBeforeRise == null)
             lbCoin.Value = Player.GetCoin().Grouped();
     }
 
-    private void OnUserLifeChanged(Message? message)
+    private void OnUserLifeChanged()
     {
         bool isUnlimited = Player.GetUnlimitlife();
         (lbLife2.Value, lbLife2.FontSize) = isUnlimited ? ("∞", 39f) : (Player.GetLife().ToString(), 29f);
@@ -79,7 +70,7 @@ public sealed partial class MenuSceneUGUI
             lbLifeCountdown2.Value = $"{Math.Min(seconds / 60, 59):00}:{seconds % 60:00}";
     }
 
-    private void PlayAnmMinusLifeWhenPlaySong(Message message) => lifeAnm2.Play();
+    private void PlayAnmMinusLifeWhenPlaySong() => lifeAnm2.Play();
 
     private void OnDiamondChanged(Message message)
     {

@@ -137,7 +137,7 @@ public sealed partial class MenuSceneUGUI : StackController
     {
         base.OnEnable();
         RegisterEvent();
-        OnUserDataChanged(null);
+        OnUserDataChanged();
     }
 
     protected override void OnDisable() => UnRegisterEvent();

@@ -1,0 +1,6 @@
+namespace Tunevale.Game.Analytics.Surveys;
+
+public enum SurveyType
+{
+    RESULT_SURVEY = 3,
+}

@@ -1,0 +1,109 @@
+namespace Tunevale.Game.Tests.Play.Session.Result;
+
+public sealed class ResultFlowTests
+{
+    private static PlayerDataModel Profile => PlayerDataService.Instance.GetPlayerData();
+
+    private static int CurrentSong => GlobalService.Instance.CurrentSongPlay!.id;
+
+    [GameFact]
+    public void A_new_player_levels_up_replays_goes_on_to_the_next_song_and_gets_home()
+    {
+        var game = TestGame.Launch();
+        game.RunUntil(Scenes.OnBoarding);
+        game.RunFor(1);
+        game.Find<OnBoardingUGUI>().PlaySong();
+        game.AwaitPlay().Start().PlayTo(2).End();
+        game.RunUntil(Scenes.LevelUpPopUp);
+        game.Click(game.Find<PopUpLevelUpScene>().Node.GetAllInChildren<PillButton>()[^1]);
+        game.RunFor(1);
+        var menu = SceneManager.Instance.mainMenu!;
+        Assert.Equal((2, true), (Profile.level, menu.topbar.ActiveInHierarchy));
+
+        int coins = Profile.coin;
+        game.Click(Result(game).retryBtn);
+        Result(game).Menu();
+        var replay = game.AwaitPlay();
+        Assert.Equal((1, false), (CurrentSong, menu.topbar.ActiveInHierarchy));
+        replay.Start().PlayTo(0).End();
+        Assert.Equal(coins + 2, Profile.coin);
+
+        game.RunFor(1);
+        game.Click(Result(game).nextBtn);
+        game.AwaitPlay().Start().PlayTo(0).End();
+        Assert.Equal(2, CurrentSong);
+
+        game.RunFor(1);
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.MergeSceneUI_3, seconds: 3);
+        game.RunFor(1);
+        Assert.NotNull(ConfigManager.Instance.configSongPack);
+        Assert.DoesNotContain(ConfigManager.Instance.configSongData!.records, song => song.highlight);
+        Assert.Equal((false, 0f), (menu.topbar.ActiveInHierarchy, SmoothSwichScene.Instance.objBG.Alpha));
+    }
+
+    [GameTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_second_press_on_the_heart_undoes_the_first(bool hasNextButton)
+    {
+        var game = TestGame.LaunchToHome();
+        game.JoinTest(ABName.AB_NEXT_BTN_RESULT, hasNextButton ? 0 : -1);
+        var result = game.ShowResult();
+        game.RunFor(1);
+        var (heart, full) = hasNextButton ? (result.nextNoLikeBtn, result.nextLikedBtn) : (result.likeBtn, result.favorite);
+        foreach (bool isFavourite in new[] { true, false })
+        {
+            game.Click(heart);
+            Assert.Equal((isFavourite, isFavourite), (Profile.IsFavorite(2), full.ActiveInHierarchy));
+        }
+    }
+
+    [GameFact]
+    public void The_next_button_does_not_lead_past_the_players_level()
+    {
+        var game = TestGame.LaunchToHome();
+        foreach (var song in ConfigManager.Instance.configSongData!.GetSongsUnlockByLevel(1))
+            Profile.UpdateSongDataScore(song.id, 0, 0, 1);
+        var result = game.ShowResult(songId: 2);
+        game.Step(3);
+        Assert.Equal(3, result.suggestSong.firstSong?.id);
+    }
+
+    [GameFact]
+    public void The_ordered_buttons_report_what_was_offered_and_used()
+    {
+        var game = TestGame.LaunchToHome();
+        var result = game.ShowResult();
+        var group = result.groupZavoControll;
+        group.SetupItem([2, 3]);
+        game.RunFor(1);
+        Assert.False(result.getDiamondObj.ActiveInHierarchy);
+        game.Click(group.lstItemBtn[2]!);
+        game.SkipVideo();
+        result.Menu();
+        game.RunUntil(Scenes.MergeSceneUI_3);
+
+        Assert.Equal(
+            "result_screen_item item_1=is_VideoAds_Show item_2=is_Battle_Mode_play item_3= clicked_item=is_VideoAds_Show zavo_predicted_probs=2,3",
+            Assert.Single(game.EventsNamed("result_screen_item")).ToString());
+    }
+
+    [GameFact]
+    public void Diamonds_earned_behind_hidden_bars_are_counted_when_the_bars_return()
+    {
+        var game = TestGame.LaunchToHome();
+        var menu = SceneManager.Instance.mainMenu!;
+        int before = Profile.ruby;
+        menu.SetMenuState(MainMenuState.HideAll);
+        PlayerDataService.Instance.AddRuby(30, isDelay: true);
+        game.RunFor(2);
+        menu.SetMenuState(MainMenuState.ShowTopBar);
+        game.RunFor(0.4);
+        Assert.Equal($"{before}", menu.lbDiamond.Value);
+        game.RunFor(1.2);
+        Assert.Equal($"{before + 30}", menu.lbDiamond.Value);
+    }
+
+    private static ResultSceneController Result(TestGame game) => game.Find<ResultSceneController>();
+}
