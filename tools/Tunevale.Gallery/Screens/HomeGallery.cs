@@ -67,7 +67,7 @@ internal static class HomeGallery
     [Gallery("home/online-top-list", false)]
     private static void Season(TestGame game, bool newer)
     {
-        ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.enable.configs.Add(new() { value = true });
+        ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.enable = new() { configs = [new() { version = 100, value = true }] };
         if (newer)
             game.JoinTest(ABName.AB_BATTLE_RANKING_NEWUI, 0, "");
         var ranking = APIRankingController.Instance;

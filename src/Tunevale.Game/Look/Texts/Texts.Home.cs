@@ -67,6 +67,7 @@ public static partial class Texts
     public const string RateNow = "rate_now";
     public const string TutorialOfferTitle = "tutorial_offer_title";
     public const string TutorialOfferText = "tutorial_offer_text";
+    public const string TutorialOfferYes = "tutorial_offer_yes";
     public const string AlbumTrialHint = "album_trial_hint";
     public const string AlbumTrialButton = "album_trial_button";
 

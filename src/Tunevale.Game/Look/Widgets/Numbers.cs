@@ -5,6 +5,14 @@ public static class Numbers
 {
     public static string Grouped(this int amount) => amount.ToString("N0");
 
+    /// <summary>For narrow places: at most six characters, in whole thousands or millions once it has six digits.</summary>
+    public static string Compact(this int amount) => amount switch
+    {
+        >= 10_000_000 => $"{amount / 1_000_000}M",
+        >= 100_000 => $"{amount / 1_000}K",
+        _ => amount.Grouped(),
+    };
+
     /// <summary>Counts from one amount to another, in place of any count that is running on this text.</summary>
     public static Tween CountTo(this Text text, int from, int to, float seconds = 1f, Func<int, string>? format = null)
     {

@@ -15,7 +15,7 @@ public sealed class ScaleAnimBar : Component
 
     private const float FitHeight = 15f;
 
-    /// <summary>The light under the highlight, which takes the width of <see cref="cacheFitWidth"/>.</summary>
+    /// <summary>The light on the bar's lower edge, which takes the width of <see cref="cacheFitWidth"/>.</summary>
     public RectTransform fitWidth = null!;
 
     public RectTransform cacheFitWidth = null!;

@@ -100,6 +100,7 @@ public sealed partial class ModeMenuController : Component
             return;
         }
 
+        OnlineAnalyticHelper.LogEventOnlineNormal(OnlineAnalyticHelper.ONLINEMODE_CLICK, "from", "mainmenu");
         AnalyticsHelper.LogEventWithNumber(OnlineAnalyticHelper.ONLINEMODE_CLICK, OnlineAnalyticHelper.PREF_ONLINEMODE_CLICK_COUNTER,
             OnlineAnalyticHelper.LOG_ONLINEMODE_CLICK_LIST, "from", "mainmenu");
         if (abtestRankIntro && IsRankIntroDue())

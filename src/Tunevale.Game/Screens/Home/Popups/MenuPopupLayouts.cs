@@ -22,7 +22,7 @@ internal static class MenuPopupLayouts
     [Scene(nameof(Scenes.BadMessagePopup))]
     private static Node TutorialOffer() => StackPopup<BadMessagePopup>(nameof(Scenes.BadMessagePopup), popup => Question(
         new Symbol(MaterialIconKind.School, Palette.Sky), Texts.TutorialOfferTitle, Texts.TutorialOfferText,
-        QuietButton(Texts.Later, popup.OnOkayClick), MainButton(Texts.HowToPlay, popup.OnTutorialClicked)));
+        QuietButton(Texts.Later, popup.OnOkayClick), MainButton(Texts.TutorialOfferYes, popup.OnTutorialClicked)));
 
     [Scene(nameof(Scenes.OnboardingOnline))]
     private static Node OnlineOffer() => StackPopup<OnboardingOnlineController>(nameof(Scenes.OnboardingOnline), popup => Question(

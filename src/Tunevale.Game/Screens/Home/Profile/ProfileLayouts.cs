@@ -6,6 +6,9 @@ public static class ProfileLayouts
     private const float PortraitSize = 168f;
     private const float FoldSeconds = 0.25f;
 
+    /// <summary>Lowers the backdrop's sun out from behind the cards.</summary>
+    private const float SunDrop = 240f;
+
     public static ProfilerControlUGUI SmallCard() => Part<ProfilerControlUGUI>(card =>
         Row(Space.M, TopBarLayout.Portrait(88f, out card.avatar), CardLines(card).Flex()).Padded(Space.M).OnSurface(Palette.Card));
 
@@ -51,7 +54,7 @@ public static class ProfileLayouts
         popup.animWaiting = Layered(Spinner())));
 
     private static Node ProfilePanel(ProfilerUserPopup screen) => Box(
-        Backdrop(Pictures.NightValley),
+        Backdrop(Pictures.NightValley).Stretched(bottom: -SunDrop).Styled(valley => valley.Crop = true),
         Header(Title(Texts.Profile), screen.OnBtnCloseClicked).Docked(Anchor.Top),
         Scroller(Column(
                 Identity(),

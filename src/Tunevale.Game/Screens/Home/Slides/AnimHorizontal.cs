@@ -69,7 +69,7 @@ public class AnimHorizontal : Component
     public virtual void init(PosCache defaultPos)
     {
         KillAllCurrentTweens();
-        MovableRows().ForEach(row => row.X = GetPosNext(defaultPos));
+        MovableRows().ForEach(row => row.LocalX = LocalXOf(defaultPos, row));
         posCacheType = defaultPos;
         activeInScene = defaultPos == PosCache.CENTER;
         objActive?.SetActive(activeInScene);
@@ -85,8 +85,8 @@ public class AnimHorizontal : Component
         objActive?.SetActive(true);
         foreach (var (index, row) in MovableRows().Index())
         {
-            row.X = GetPosNext(posCacheType);
-            currentTweens.Add(row.MoveXTo(GetPosNext(posType), duration).SetDelay(delayStep * index));
+            row.LocalX = LocalXOf(posCacheType, row);
+            currentTweens.Add(row.MoveLocalXTo(LocalXOf(posType, row), duration).SetDelay(delayStep * index));
         }
 
         posCacheType = posType;
@@ -166,6 +166,9 @@ public class AnimHorizontal : Component
     }
 
     protected override void OnCreate() => SetRef();
+
+    // The scene's root may be moved while a slide runs, so the slide must not aim at a point of the world.
+    private float LocalXOf(PosCache place, Node row) => row.Parent!.ToLocal(new Vector2(GetPosNext(place), 0f)).X;
 
     private float DropDistance(bool down) => down ? -distanDown : distanDown;
 

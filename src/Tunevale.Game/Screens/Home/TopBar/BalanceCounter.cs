@@ -64,5 +64,5 @@ public abstract class BalanceCounter : Component
         Tween.To(() => shown, Show, target, CountSeconds).SetDelay(CountDelay).SetTarget(this);
     }
 
-    private void Show(int amount) => label.Value = (shown = amount).Grouped();
+    private void Show(int amount) => label.Value = (shown = amount).Compact();
 }

@@ -1,0 +1,140 @@
+namespace Tunevale.Game.Tests.Screens.Home;
+
+public sealed class HomeTabTests
+{
+    [GameFact]
+    public void Tabs_slide_under_quick_taps_and_the_highlight_ends_on_the_last_one()
+    {
+        var game = TestGame.LaunchToHome();
+        var buttons = game.Find<MergeSceneUI_3>().Node.GetAllInChildren<BotBtnItem>();
+
+        foreach (int index in (int[])[2, 0, 2, 1])
+        {
+            game.Click(buttons[index]);
+            game.Step(3);
+        }
+
+        game.RunFor(1);
+        Assert.Equal(MergeSceneType.ONLINE, game.ShownTab());
+        Assert.Equal(buttons[1].Node.X, buttons[1].ActiveBar.Rect.WorldArea.Center.X, tolerance: 0.5f);
+        Assert.Equal([true, false, true], buttons.Select(button => button.myButton.Interactable));
+        Assert.Equal(["search", "search", "onlinemode"], game.EventsNamed("bottom_click").Select(click => (string?)click["placement"]));
+        Assert.Single(game.EventsNamed("onlinemode_click"));
+    }
+
+    [GameFact]
+    public void Escape_leads_from_every_depth_to_home_and_then_to_the_quit_box()
+    {
+        var game = TestGame.LaunchToHome();
+        game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.DISCOVERY));
+        game.Click(game.Find<UserProfileUGUI>());
+        game.RunFor(1);
+        game.ClickIn<ProfilerUserPopup>(Texts.Settings);
+        game.ClickIn<SettingSceneMerge>(Texts.ThanksTitle);
+        Assert.True(game.CanReach(SceneLoader.Find<StackUiScaleAnimation>()!.Node), "a popup of the stack lies over the settings");
+
+        game.Escape();
+        Assert.False(game.IsShowing(Scenes.ThanksPopUp));
+        Assert.NotNull(SceneLoader.Find<SettingSceneMerge>());
+        game.Escape();
+        Assert.Null(SceneLoader.Find<SettingSceneMerge>());
+        Assert.True(game.IsShowing(Scenes.UserProfilerPopup));
+        game.Escape();
+        Assert.False(game.IsShowing(Scenes.UserProfilerPopup));
+        Assert.Equal(MergeSceneType.DISCOVERY, game.ShownTab());
+        game.Escape();
+        Assert.Equal(MergeSceneType.HOME, game.ShownTab());
+        game.Escape();
+        Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
+    }
+
+    [GameFact]
+    public void A_tab_that_home_lacks_gives_way_to_the_nearest_and_the_last_tab_is_remembered()
+    {
+        var game = TestGame.LaunchToHome();
+        (MergeSceneType Asked, MergeSceneType Shown)[] routes =
+        [
+            (MergeSceneType.ONLINE, MergeSceneType.ONLINE),
+            (MergeSceneType.SONGLIST, MergeSceneType.HOME),
+            (MergeSceneType.SEARCH, MergeSceneType.DISCOVERY),
+        ];
+        foreach (var (asked, shown) in routes)
+        {
+            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, asked);
+            game.RunFor(1);
+            Assert.Equal(shown, game.ShownTab());
+        }
+
+        game.ComeBack(Scenes.Empty);
+        Assert.Equal(MergeSceneType.DISCOVERY, game.ShownTab());
+        game.ComeBack(Scenes.Empty, MergeSceneType.SOCIAL);
+        Assert.Equal(MergeSceneType.HOME, game.ShownTab());
+        game.Escape();
+        Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
+    }
+
+    [GameFact]
+    public void A_slide_with_no_row_to_move_arrives_at_once()
+    {
+        var game = TestGame.Empty();
+        var state = game.Spawn<StateSwichAnimControl>(state => state.activeInScene = false);
+        var slide = game.Spawn<AnimHorizontal>(slide => slide.objActive = slide.Node);
+
+        slide.SwitchTo();
+        Assert.True(state.activeInScene);
+        Assert.False(slide.Node.ActiveSelf);
+        slide.SwitchTo();
+        Assert.True(slide.activeInScene && slide.Node.ActiveSelf);
+    }
+
+    [GameFact]
+    public void The_top_bar_comes_back_when_asked_in_the_middle_of_leaving()
+    {
+        var game = TestGame.LaunchToHome();
+        var bar = game.Find<LayoutController>().animTop.Node;
+        float shown = bar.Y;
+
+        MessageBus.Annouce(MessageBusType.SetMainMenuState, MainMenuState.ShowBottomBar);
+        game.RunFor(0.25);
+        Assert.True(bar.Y > shown);
+        MessageBus.Annouce(MessageBusType.SetMainMenuState, MainMenuState.ShowAll);
+        game.RunFor(1);
+        Assert.Equal(shown, bar.Y, tolerance: 0.5f);
+    }
+
+    [GameFact]
+    public void Counters_end_on_the_balance_when_changes_overlap()
+    {
+        var game = TestGame.LaunchToHome();
+        var bar = game.Find<MergeSceneUI_3>().Node;
+
+        PlayerDataService.Instance.AddCoin(5_000);
+        game.RunFor(0.5);
+        PlayerDataService.Instance.AddCoin(-3_760);
+        PlayerDataService.Instance.AddRuby(128_450);
+        game.RunFor(2);
+
+        Assert.Equal("1,240", bar.GetInChildren<CoinTopbar>()!.label.Value);
+        Assert.Equal("128K", bar.GetInChildren<DiamondTopbar>()!.label.Value);
+    }
+
+    [GameFact]
+    public void Each_account_gets_its_own_picture_from_an_address_without_the_token()
+    {
+        using var site = new LoopbackSite();
+        site.Serve("ann/picture", Sprite.Paint(8f, 8f, canvas => canvas.Clear(Palette.Rose)).EncodePng());
+        site.Serve("bob/picture", Sprite.Paint(8f, 8f, canvas => canvas.Clear(Palette.Mint)).EncodePng());
+        var game = TestGame.LaunchToHome();
+        (Settings.Current.SocialPictureUrl, Settings.Current.SocialAccessToken) = (site.Url + "{id}/picture", "secret");
+        var widget = game.Find<UserProfileUGUI>();
+
+        foreach (var (id, color) in new[] { ("ann", Palette.Rose), ("bob", Palette.Mint) })
+        {
+            HomeRun.Profile.facebook_id = id;
+            MessageBus.Annouce(MessageBusType.SetUserAvatar);
+            game.RunFor(1);
+            Assert.True(game.Screenshot().Shows(color, widget.ImgAvatar.Node.ScreenArea().Center), id);
+            Assert.DoesNotContain("secret", widget.GetUrlAvatar());
+        }
+    }
+}

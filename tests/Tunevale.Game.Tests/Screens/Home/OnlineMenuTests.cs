@@ -1,0 +1,76 @@
+namespace Tunevale.Game.Tests.Screens.Home;
+
+public sealed class OnlineMenuTests
+{
+    [Theory]
+    [InlineData(3, new int[0], "1 2 3")]
+    [InlineData(4, new[] { 1, 2, 4 }, "[1] 1 [2] 2 3 4")]
+    [InlineData(100, new[] { 1, 101 }, "99 100 [101]")]
+    public void Reward_bands_stand_above_their_first_place(int players, int[] bands, string ending)
+    {
+        var rows = SeasonRows.Build(
+            [.. Enumerable.Range(0, players).Select(_ => new TopUser())], bands.Select(place => new Promotion(place, $"[{place}]", "")));
+
+        Assert.EndsWith(ending, string.Join(' ', rows.Select(row => row.typeItem == ERankBMItem.Promotion ? row.id : row.rank.ToString())));
+    }
+
+    [GameFact]
+    public void A_match_that_cannot_be_reached_says_so()
+    {
+        var game = TestGame.LaunchToHome();
+        game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.ONLINE));
+
+        foreach (string match in (string[])[Texts.QuickMatch, Texts.CustomMatch])
+        {
+            game.ClickIn<ModeMenuController>(match);
+            Assert.True(game.IsShowing(Scenes.MessagePopup));
+            game.Escape();
+        }
+    }
+
+    [GameFact]
+    public void Leaving_in_the_middle_of_the_ranking_tutorial_releases_the_tabs()
+    {
+        var game = WithRanking();
+        game.JoinTest(ABName.AB_BATTLE_RANKING_PROMOTE, 0, """{"enableTutorial":true}""");
+        game.ComeBack(Scenes.Empty);
+        List<object?> locks = [];
+        MessageBus.Instance.Subscribe(MessageBusType.LockSwapMainMenu, message => locks.Add(message.data));
+
+        var tabs = game.Find<ContentSceneController>();
+        tabs.CurrentSceneType = MergeSceneType.ONLINE;
+        game.RunFor(0.1);
+        tabs.CurrentSceneType = MergeSceneType.HOME;
+        game.RunFor(0.6);
+
+        Assert.Equal([true, false], locks);
+    }
+
+    [GameFact]
+    public void The_season_counts_down_by_the_minute_and_a_pull_refreshes_the_list()
+    {
+        var game = WithRanking();
+        game.ComeBack(Scenes.Empty, MergeSceneType.ONLINE);
+        var menu = game.Find<ModeMenuController>();
+        APIRankingController.Instance.topUsers = [.. Enumerable.Range(0, 20).Select(_ => new TopUser())];
+        MessageBus.Annouce(MessageBusType.GetSeasonData, 86_400_000);
+        MessageBus.Annouce(MessageBusType.GetTop100);
+        game.RunFor(1);
+        Assert.Equal("01d 00h left", menu.countDownTimer.Value);
+
+        game.Drag(menu.loopList.Node, new Vector2(0f, -300f));
+        game.RunFor(60);
+        Assert.Equal("23h 59m left", menu.countDownTimer.Value);
+        Assert.Equal(21, menu.loopList.Count);
+        MessageBus.Annouce(MessageBusType.GetTop100);
+        game.Step(2);
+        Assert.Equal(20, menu.loopList.Count);
+    }
+
+    private static TestGame WithRanking()
+    {
+        var game = TestGame.LaunchToHome();
+        ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.enable = new() { configs = [new() { version = 100, value = true }] };
+        return game;
+    }
+}
