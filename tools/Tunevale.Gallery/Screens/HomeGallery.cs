@@ -67,7 +67,8 @@ internal static class HomeGallery
     [Gallery("home/online-top-list", false)]
     private static void Season(TestGame game, bool newer)
     {
-        ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.enable = new() { configs = [new() { version = 100, value = true }] };
+        ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.enable =
+            new() { configs = [new() { version = 100, value = true }] };
         if (newer)
             game.JoinTest(ABName.AB_BATTLE_RANKING_NEWUI, 0, "");
         var ranking = APIRankingController.Instance;
@@ -103,7 +104,8 @@ internal static class HomeGallery
         var panel = ProfileLayouts.FoldingPanel();
         var hint = GuideLayouts.TapHint().High(160f);
         Overlay("Widgets", DrawOrder.Cover)
-            .With(Backdrop(), Column(Space.M, TopBarLayout.LevelBar(), card, panel, hint).Docked(Anchor.Center, margin: Space.Margin)).Spawn();
+            .With(Backdrop(), Column(Space.M, TopBarLayout.LevelBar(), card, panel, hint).Docked(Anchor.Center, margin: Space.Margin))
+            .Spawn();
         panel.ProfileTap();
         hint.PlayAnimation();
     }

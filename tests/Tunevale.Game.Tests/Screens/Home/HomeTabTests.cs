@@ -74,6 +74,22 @@ public sealed class HomeTabTests
     }
 
     [GameFact]
+    public void The_profile_covers_the_result_screen_and_takes_Escape_before_it()
+    {
+        var game = TestGame.LaunchToHome();
+        game.ShowResult(5, 0, 10);
+        game.RunFor(8);
+        game.Click(game.Find<UserProfileUGUI>());
+        game.RunFor(1);
+        game.ClickIn<ProfilerUserPopup>(Texts.Settings);
+        game.ClickIn<SettingSceneMerge>("Back");
+
+        game.Escape();
+        Assert.False(game.IsShowing(Scenes.UserProfilerPopup));
+        Assert.Equal(Scenes.ResultUI, SceneManager.Instance.CurrentScene);
+    }
+
+    [GameFact]
     public void A_slide_with_no_row_to_move_arrives_at_once()
     {
         var game = TestGame.Empty();

@@ -70,7 +70,8 @@ public sealed class OnlineMenuTests
     private static TestGame WithRanking()
     {
         var game = TestGame.LaunchToHome();
-        ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.enable = new() { configs = [new() { version = 100, value = true }] };
+        ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.enable =
+            new() { configs = [new() { version = 100, value = true }] };
         return game;
     }
 }

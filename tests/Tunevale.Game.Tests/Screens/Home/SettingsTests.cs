@@ -67,7 +67,8 @@ public sealed class SettingsTests
         game.ClickIn<SettingSceneMerge>(Texts.FeedbackTitle);
         var form = game.Find<FeedbackPopupController>();
 
-        foreach (var (message, email, problem) in new[] { (" ", "a@b.c", "68"), ("Hello", "a@b", "69"), ("Hello", "a@b.c", Texts.FeedbackFailed) })
+        (string, string, string)[] attempts = [(" ", "a@b.c", "68"), ("Hello", "a@b", "69"), ("Hello", "a@b.c", Texts.FeedbackFailed)];
+        foreach (var (message, email, problem) in attempts)
         {
             (form.message.Value, form.email.Value) = (message, email);
             game.Click(form.send);

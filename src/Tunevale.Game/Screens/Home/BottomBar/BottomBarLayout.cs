@@ -26,7 +26,8 @@ internal static class BottomBarLayout
 
     internal static ScaleAnimBar Highlight() => Part<ScaleAnimBar>(bar =>
     {
-        var light = Picture(Pictures.SoftLight).Tinted(Palette.Mint.WithAlpha(0.5f)).At(Anchor.Center, y: -Space.BottomBarHeight / 2f - IconY);
+        var light = Picture(Pictures.SoftLight).Tinted(Palette.Mint.WithAlpha(0.5f))
+            .At(Anchor.Center, y: -Space.BottomBarHeight / 2f - IconY);
         var pill = Plate(Palette.Mint.WithAlpha(0.16f), Shape.Round).Stretched(left: -PillWidth / 2f, right: -PillWidth / 2f);
         var node = Box(light, pill).High(PillHeight);
         bar.fitWidth = light.Rect;

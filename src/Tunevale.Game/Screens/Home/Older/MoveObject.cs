@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Screens.Home.Older;
 
-/// <summary>Fits a list of the older home to the screen's shape, and moves it aside for the profile panel, in the fourth theme only.</summary>
+/// <summary>Fits a list of the older home to the screen, and moves it aside for the profile panel, in the fourth theme only.</summary>
 public sealed class MoveObject : Component
 {
     private const float SetUpDelay = 0.5f;

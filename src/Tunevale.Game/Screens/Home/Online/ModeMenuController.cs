@@ -132,11 +132,12 @@ public sealed partial class ModeMenuController : Component
         if (lockClick)
             return;
 
-        OnlineAnalyticHelper.LogEventOnlineNormal(OnlineAnalyticHelper.ONLINEMODE_TYPEMODE_CLICK, OnlineAnalyticHelper.PARAM_TYPEMODE, mode);
+        OnlineAnalyticHelper.LogEventOnlineNormal(
+            OnlineAnalyticHelper.ONLINEMODE_TYPEMODE_CLICK, OnlineAnalyticHelper.PARAM_TYPEMODE, mode);
         OnlineAnalyticHelper.location = location;
 
         // PENDING: the lobby and the room list; without them no room can be reached.
-        if (Layouts.HasScene(scene.GetName()))
+        if (SceneManager.Instance.CanOpen(scene))
         {
             SceneManager.Instance.OpenScene(scene, data);
             return;

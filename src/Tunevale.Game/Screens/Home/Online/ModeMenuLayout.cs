@@ -27,7 +27,9 @@ internal static class ModeMenuLayout
     {
         var ink = isMain ? Palette.Night : Palette.Text;
         var card = Row(Space.M,
-                Layered(Disc(92f, isMain ? Palette.Night.WithAlpha(0.14f) : Palette.Deep), Icon(new Symbol(icon, isMain ? ink : Palette.Violet), 54f)),
+                Layered(
+                    Disc(92f, isMain ? Palette.Night.WithAlpha(0.14f) : Palette.Deep),
+                    Icon(new Symbol(icon, isMain ? ink : Palette.Violet), 54f)),
                 Column(Space.XS,
                     Label(title, 32f, FontWeight.Bold).Tinted(ink),
                     Label(hint).Wrapped().Tinted(isMain ? ink.WithAlpha(0.75f) : Palette.Muted)).Flex(),

@@ -20,8 +20,8 @@ public static class SettingsLayout
         MenuRow(symbol, RowLabel(key), toggle).OnTap(() => toggle.IsOn = !toggle.IsOn).Named(key);
 
     [Template("Scene/UGUI/UGUI_Setting")]
-    private static Node Section() => Page().Styled(page =>
-        page.animswich = page.Node.Add<AnimHorizontal>(slide => (slide.tabType, slide.scrollView) = (MergeSceneType.SETTING, page.scrollContent))).Node;
+    private static Node Section() => Page().Styled(page => page.animswich = page.Node.Add<AnimHorizontal>(slide =>
+        (slide.tabType, slide.scrollView) = (MergeSceneType.SETTING, page.scrollContent))).Node;
 
     private static Node Rows(SettingSceneMerge page) => Column(
         Group(Texts.SettingsGame),
@@ -53,7 +53,8 @@ public static class SettingsLayout
 
     private static Node Music(SettingSceneMerge page)
     {
-        var row = SwitchRow(new Symbol(MaterialIconKind.VolumeHigh, Palette.Mint), Texts.Music, page.soundSwitch = Switch(_ => page.OnSoundChange()));
+        page.soundSwitch = Switch(_ => page.OnSoundChange());
+        var row = SwitchRow(new Symbol(MaterialIconKind.VolumeHigh, Palette.Mint), Texts.Music, page.soundSwitch);
         Node muted = Icon(new Symbol(MaterialIconKind.VolumeOff, Palette.Muted), 34f);
         (page.groupSoundOn, page.groupSoundOff) = ([row.Children[0]], [muted]);
         row.With(muted);

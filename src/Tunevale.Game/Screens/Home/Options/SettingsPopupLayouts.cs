@@ -15,7 +15,8 @@ internal static class SettingsPopupLayouts
         popup.title = Title().Styled(title => title.RichText = true),
         popup.subtitle = Body(),
         Column(
-            popup.message = InputField(Texts.FeedbackMessageHint, MaterialIconKind.MessageText).Styled(field => field.CharacterLimit = 1000),
+            popup.message = InputField(Texts.FeedbackMessageHint, MaterialIconKind.MessageText)
+                .Styled(field => field.CharacterLimit = 1000),
             popup.email = InputField(Texts.FeedbackEmailHint, MaterialIconKind.Email).Styled(field => field.CharacterLimit = 120)),
         popup.problem = Body().Tinted(Palette.Rose),
         popup.send = MainButton(null, popup.OnSubmit).Styled(send => send.Label.RichText = true)));
@@ -32,13 +33,13 @@ internal static class SettingsPopupLayouts
 
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.SpecialThankPopup)]
     private static Node SpecialThanks() => View<SpecialThankPopup>(popup => DialogCard(
-        Words(new Symbol(MaterialIconKind.StarFourPoints, Palette.Gold), Texts.SpecialThanksTitle, Texts.SpecialThanksText, popup.OnClose)));
+        Words(Icons.Star, Texts.SpecialThanksTitle, Texts.SpecialThanksText, popup.OnClose)));
 
     private static Node Words(Symbol symbol, string title, string text, Action onClose) =>
         Column(Space.M, Emblem(symbol), Title(title), Body(text), Gap(0f), MainButton(Texts.Ok, onClose));
 
     private static Node LanguageRow(string name, bool isCurrent, Action onChosen) => Row(
             Label(null, 26f, isCurrent ? FontWeight.Bold : FontWeight.Regular).Saying(name).Flex(),
-            Icon(isCurrent ? new Symbol(MaterialIconKind.CheckCircle, Palette.Mint) : new Symbol(MaterialIconKind.CircleOutline, Palette.Line)))
+            Icon(isCurrent ? MaterialIconKind.CheckCircle : MaterialIconKind.CircleOutline).Tinted(isCurrent ? Palette.Mint : Palette.Line))
         .Padded(Space.M, 0f).OnSurface(isCurrent ? Palette.Line : Palette.Deep).High(80f).OnTap(onChosen);
 }

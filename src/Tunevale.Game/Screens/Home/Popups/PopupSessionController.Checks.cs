@@ -55,7 +55,7 @@ public sealed partial class PopupSessionController
         return true;
     }
 
-    /// <summary>Once in a run, after a play: the first time arms the gift, the next shows it, and then it comes once a day at most.</summary>
+    /// <summary>Once in a run, after a play: the first time arms the gift, the next shows it, and then it is daily at most.</summary>
     public void CheckSpecialGift()
     {
         if (Navigator.checkedShowGift || !CameFromResult)

@@ -1,3 +1,5 @@
+using static Tunevale.Game.Screens.Home.Options.SettingsLayout;
+
 namespace Tunevale.Game.Screens.Home.Profile;
 
 /// <summary>The profile screen, the profile popup and the small cards.</summary>
@@ -30,7 +32,8 @@ public static class ProfileLayouts
             menu.loginObj = MainButton(Texts.LogIn, menu.OnLogInFacebookTap).Small().Wide(260f).At(Anchor.Center).Hidden(),
             menu.loadingObj = Spinner(48f).At(Anchor.Center).Hidden(),
             menu.showArrowObj = IconButton(MaterialIconKind.ChevronDown, menu.ProfileTap, 52f).At(Anchor.TopRight, -Space.S, -Space.S),
-            menu.hideArrowObj = IconButton(MaterialIconKind.ChevronUp, menu.ProfileTap, 52f).At(Anchor.TopRight, -Space.S, -Space.S).Hidden())
+            menu.hideArrowObj = IconButton(MaterialIconKind.ChevronUp, menu.ProfileTap, 52f)
+                .At(Anchor.TopRight, -Space.S, -Space.S).Hidden())
             .High(155f);
     });
 
@@ -47,7 +50,11 @@ public static class ProfileLayouts
         popup.lblName = Title(),
         popup.info = Amount(new Symbol(MaterialIconKind.Trophy, Palette.Gold), popup.lblrank = Heading()),
         Column(
-            Row(popup.lblLevel = Heading(), popup.x2ExpObj = Badge(Label().Saying("×2"), Palette.Violet), Spacer(), popup.lblExp = Caption()),
+            Row(
+                popup.lblLevel = Heading(),
+                popup.x2ExpObj = Badge(Label().Saying("×2"), Palette.Violet),
+                Spacer(),
+                popup.lblExp = Caption()),
             popup.expBar = Bar()),
         popup.totals = Totals(Palette.Deep),
         popup.btnFB = MainButton(Texts.LogIn, popup.LoginFacebook),
@@ -60,10 +67,10 @@ public static class ProfileLayouts
                 Identity(),
                 screen.totals = Totals(Palette.Card),
                 screen.leaderboard = Make<LeaderboardProfileUGUI>().Hidden(),
-                SettingsLayout.Link(MaterialIconKind.Cog, Palette.Mint, Texts.Settings, screen.OnBtnSettingClicked),
-                screen.logInBtn = SettingsLayout.Link(MaterialIconKind.Login, Palette.Sky, Texts.LogIn, GlobalService.Instance.LoginFacebook),
-                screen.AmazonPrimeItem = SettingsLayout.Link(MaterialIconKind.Gift, Palette.Rose, Texts.PartnerRewards, screen.OnPartnerClicked),
-                screen.fanpageObj = SettingsLayout.Link(MaterialIconKind.ThumbUp, Palette.Violet, Texts.FanPage, screen.OnBtnLikeFanPage))
+                Link(MaterialIconKind.Cog, Palette.Mint, Texts.Settings, screen.OnBtnSettingClicked),
+                screen.logInBtn = Link(MaterialIconKind.Login, Palette.Sky, Texts.LogIn, GlobalService.Instance.LoginFacebook),
+                screen.AmazonPrimeItem = Link(MaterialIconKind.Gift, Palette.Rose, Texts.PartnerRewards, screen.OnPartnerClicked),
+                screen.fanpageObj = Link(MaterialIconKind.ThumbUp, Palette.Violet, Texts.FanPage, screen.OnBtnLikeFanPage))
             .Padded(Space.Margin, Space.S)).Stretched(top: Space.TopBarHeight)).Stretched();
 
     private static UserProfileUGUI Identity() => Part<UserProfileUGUI>(profile =>
@@ -90,7 +97,9 @@ public static class ProfileLayouts
         Notice(new Symbol(MaterialIconKind.Trophy, Palette.Gold), Heading(Texts.NoRankingYet)).Docked(Anchor.Center)).Stretched();
 
     private static Node SharePanel(ProfilerUserPopup screen) => Make<Shape>().Tinted(Palette.Dim).Stretched().Holding(DialogCard(
-        Column(Space.M, screen.texture = RoundedPicture(0f, 256f), MainButton(Texts.ProfileShare, screen.ShareFB, MaterialIconKind.ShareVariant)),
+        Column(Space.M,
+            screen.texture = RoundedPicture(0f, 256f),
+            MainButton(Texts.ProfileShare, screen.ShareFB, MaterialIconKind.ShareVariant)),
         CloseButton(screen.OnBtnShareFacebookClose))).Node;
 
     private static Node CardLines(ProfilerControlUGUI card) => Column(Space.XS + 2f,

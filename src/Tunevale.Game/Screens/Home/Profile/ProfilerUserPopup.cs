@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Screens.Home.Profile;
 
-/// <summary>The profile screen, with the settings, the leaderboard and sharing as its other panels. Its data may name the settings tab.</summary>
+/// <summary>The profile screen and its panels for settings, leaderboard and sharing. Its data may name the settings tab.</summary>
 public sealed class ProfilerUserPopup : SVView
 {
     public const string LIKE_FANPAGE_GK = nameof(LIKE_FANPAGE_GK);

@@ -26,6 +26,9 @@ public static partial class HomePages
     private static Node Songs()
     {
         var songs = HomeListLayout.Build();
+
+        // The last song can be scrolled clear of the shortcuts.
+        songs.mRecyclingList.Padding = songs.mRecyclingList.Padding with { Bottom = ShortcutSize + Space.M };
         var page = Page(MergeSceneType.HOME, Box(songs).Stretched(top: Space.TopBarHeight), Shortcuts());
         page.Require<AnimHorizontal>().scrollView = songs.mRecyclingList;
         return page;

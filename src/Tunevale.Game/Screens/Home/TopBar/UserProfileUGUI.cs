@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Screens.Home.TopBar;
 
-/// <summary>The player's picture, name and level, and the ways to the profile screen and the settings. A layout may leave parts out.</summary>
+/// <summary>The player's picture, name and level, and the ways to the profile and the settings. A layout may leave parts out.</summary>
 public sealed class UserProfileUGUI : Component
 {
     private const string SocialStorage = "Facebook";
