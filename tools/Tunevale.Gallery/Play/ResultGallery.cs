@@ -99,8 +99,10 @@ internal static class ResultGallery
     {
         Profile.UpdateSongDataScore(2, 0, 1, 100);
         var play = game.OpenSong(2).Start();
-        while (!SceneLoader.FindAll<TileShort>().Exists(tile => tile is { avtRer.IsActiveAndEnabled: true } && tile.Node.Y < play.Core.top.Y - 6f))
+        for (int hits = 0; hits < 100 && !SceneLoader.FindAll<TileShort>().Exists(ShowsPicture); hits++)
             play.Player.Hit(1);
+
+        bool ShowsPicture(TileShort tile) => tile is { avtRer.IsActiveAndEnabled: true } && tile.Node.Y < play.Core.top.Y - 6f;
     }
 
     private static ResultSceneController Show(TestGame game, int stars = 2, int score = 1086, Action? duringPlay = null)

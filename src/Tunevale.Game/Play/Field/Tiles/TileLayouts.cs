@@ -32,6 +32,7 @@ public static partial class TileLayouts
     public static TileShort Tap(TileStyle style) => Part<TileShort>(tile => new Node().With(
         tile.sprite = Head(style.Tap),
         tile.feverSprite = FeverFace(style),
+        tile.avtRer = FriendPicture(),
         tile.effFeverMode = Burst(style.Fever.Middle)));
 
     public static TileLongDefault Hold(TileStyle style) => Holding<TileLongDefault>(style, tile =>
@@ -158,4 +159,8 @@ public static partial class TileLayouts
         static SpriteRenderer Figure(Sprite? sprite, float x) =>
             TileArt.Show(sprite, FieldOrder.Sparks).Styled(figure => figure.Node.LocalX = x).Tinted(Palette.Gold);
     });
+
+    /// <summary>Empty until a score to beat comes near; it lies on the middle of a tap tile.</summary>
+    private static SpriteRenderer FriendPicture() => new Node("FriendPicture") { LocalY = 2.4f }.Hidden()
+        .Add<SpriteRenderer>(picture => picture.SortingOrder = FieldOrder.Guide);
 }

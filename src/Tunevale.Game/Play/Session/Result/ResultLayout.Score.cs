@@ -27,7 +27,7 @@ internal static partial class ResultLayout
     private static StarCrownResultController AnimatedPanel() => Part<StarCrownResultController>(panel =>
     {
         var best = Badge(panel.txtHighScore = Label(), Palette.Rose).Padded(Space.M, 0f);
-        (panel.txtHighScore.RichText, panel.txtHighScore.Weight, panel.txtHighScore.FontSize) = (true, FontWeight.Regular, TypeSize.Body);
+        panel.txtHighScore.FontSize = TypeSize.Body;
         panel.imgBestScore = best.Require<Shape>();
         return Column(0f,
             Box(panel.objStarDefault = EmptyMarks(Icons.Star), panel.objStar = PoppingMarks(Icons.Star, panel.listObjStar),

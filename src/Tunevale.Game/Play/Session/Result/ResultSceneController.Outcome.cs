@@ -33,10 +33,7 @@ public sealed partial class ResultSceneController
     {
         var symbol = starAndCrown[crowns ? 1 : 0];
         foreach (var (index, mark) in starBar.Index())
-        {
-            mark.Enabled = true;
             mark.Show(index < number ? symbol : symbol with { Color = starAndCrownHideColor });
-        }
     }
 
     private void ShowOutcome()
@@ -82,7 +79,7 @@ public sealed partial class ResultSceneController
         likeBtn.SetActive(false);
         nextNoLikeBtn.SetActive(false);
         lbAuthor.SetActive(false);
-        starBar.ForEach(mark => mark.Enabled = false);
+        starBar[0].Node.Parent!.SetActive(false);
         (lbNameSong.Value, lbScore.Value) = (ResultTexts.ChallengeTitle(Session.playmode), score.Grouped());
         lbPlayersGlobally.Value = Localization.Get(Texts.PlacingUnknown);
 

@@ -36,7 +36,7 @@ public sealed class StarCrownResultController : Component
     {
         var record = PlayerDataService.Instance.GetSongDataFromID(GlobalService.Instance.CurrentSongPlay?.id ?? -1);
         imgBestScore.Enabled = best;
-        txtHighScore.Value = best ? Localization.Get(Texts.NewBest, isBold: true, toUpper: true) : ResultTexts.BestScore(record?.score ?? 0);
+        txtHighScore.Value = best ? Localization.Get(Texts.NewBest, toUpper: true) : ResultTexts.BestScore(record?.score ?? 0);
         StartRoutine(CountThenShowBest(score));
     }
 
