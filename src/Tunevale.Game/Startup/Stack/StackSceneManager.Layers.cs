@@ -107,7 +107,10 @@ public partial class StackSceneManager
 
         if (controller?.OverrideCamDepth is { } forced)
             forced.cam.Depth = forced.depth;
-        SetPosition(root, positionIndex, controller?.DefaultPosition ?? Vector2.Zero);
+
+        // A canvas lies over the screen wherever its scene is put; moved, it would misreport its places until it is next drawn.
+        if (root.Get<Canvas>() == null)
+            SetPosition(root, positionIndex, controller?.DefaultPosition ?? Vector2.Zero);
     }
 
     private void SetPosition(Node root, int index, Vector2 preferred) => root.LocalPosition =

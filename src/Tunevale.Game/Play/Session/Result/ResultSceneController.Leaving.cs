@@ -96,8 +96,12 @@ public sealed partial class ResultSceneController
 
     public void OpenGachaScene()
     {
-        if (CanLeave)
-            Navigator.OpenScene(Scenes.GachaController);
+        if (!CanLeave)
+            return;
+
+        // The chest screen's way out leads straight home.
+        isLeaving = true;
+        WayHome.WhenTablesAreIn(() => Navigator.OpenScene(Scenes.GachaController));
     }
 
     public void OnGogoEventSagaBtn()

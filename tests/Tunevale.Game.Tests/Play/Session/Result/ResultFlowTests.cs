@@ -42,6 +42,16 @@ public sealed class ResultFlowTests
         Assert.Equal((false, 0f), (menu.topbar.ActiveInHierarchy, SmoothSwichScene.Instance.objBG.Alpha));
     }
 
+    [GameFact]
+    public void The_way_home_through_the_chests_brings_the_deferred_tables_too()
+    {
+        var game = TestGame.Launch();
+        game.RunUntil(Scenes.OnBoarding);
+        game.ShowResult().OpenGachaScene();
+        game.RunUntil(Scenes.GachaController, seconds: 3);
+        Assert.NotNull(ConfigManager.Instance.configSongPack);
+    }
+
     [GameTheory]
     [InlineData(true)]
     [InlineData(false)]

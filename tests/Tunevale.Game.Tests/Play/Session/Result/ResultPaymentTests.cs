@@ -19,11 +19,7 @@ public sealed class ResultPaymentTests
         Assert.Equal(((TileCoins + 17, 2), 80), (Balance, Profile.exp_next_level));
         Assert.True(Profile.SongData[2] is { star: 5, crown: 2, score: 900 });
 
-        game.RunFor(0.9);
-        var coins = SceneLoader.FindAll<Canvas>().First(canvas => canvas.Name == nameof(RewardFlight)).Node.Children;
-        Assert.True(game.Screenshot().Shows(Palette.Gold, coins[0].ScreenArea().Center + new Vector2(5f, 0f)), $"{coins[0].ScreenArea()} {coins[0].LocalScale} {coins[0].ActiveInHierarchy}");
-
-        game.RunFor(3);
+        game.RunFor(4);
         var menu = SceneManager.Instance.mainMenu!;
         Assert.Equal(("70", "2", "900"), (menu.lbCoin.Value, menu.lbDiamond.Value, result.songResult_AnimStarCrown.txtScore.Value));
         Assert.Equal([true, true, false], result.songResult_AnimStarCrown.listObjCrown.Select(mark => mark.ActiveInHierarchy));

@@ -21,6 +21,7 @@ public sealed class PopUpLevelUpScene : SVView
     /// <summary>The levels still to show after this one.</summary>
     private List<int> ListLevelUp = [];
 
+    private object? shownData;
     private int rewardCoin;
     private int rewardRuby;
 
@@ -49,6 +50,11 @@ public sealed class PopUpLevelUpScene : SVView
     /// <param name="data">The levels gained; without any, the player's level is shown.</param>
     public override void OnSet(object? data)
     {
+        // The view kit hands the same data back when a popup that covered this one closes.
+        if (onsetFinish && data != null && data == shownData)
+            return;
+
+        shownData = data;
         var levels = (List<int>?)data is { Count: > 0 } gained ? gained : [Profile.level];
         (level, ListLevelUp) = (levels[0], levels[1..]);
         SceneManager.Instance.levelupShowed = true;
