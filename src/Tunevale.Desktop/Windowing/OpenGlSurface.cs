@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tunevale.Desktop.Windowing;
 
 /// <summary>Draws with the graphics card, straight into the window's frame buffer.</summary>
@@ -20,7 +22,10 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
 
         using var functions = GRGlInterface.Create(FindFunction);
         if (functions != null && GRContext.CreateGl(functions) is { } context)
+        {
+            (Display.GraphicsDevice, Display.MaxTextureSize) = (RendererName(), context.MaxTextureSize);
             return new OpenGlSurface(window, glContext, context);
+        }
 
         SDL_GL_DestroyContext(glContext);
         return null;
@@ -56,6 +61,13 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
 
     // Under X11 the loader answers for EGL functions that do not work, and calling one ends the process.
     private static nint FindFunction(string name) => name.StartsWith("egl") ? 0 : SDL_GL_GetProcAddress(name);
+
+    private static string RendererName()
+    {
+        const uint renderer = 0x1F01;
+        var glGetString = (delegate* unmanaged<uint, nint>)FindFunction("glGetString");
+        return Marshal.PtrToStringUTF8(glGetString(renderer)) ?? "OpenGL";
+    }
 
     private void DropSurface()
     {

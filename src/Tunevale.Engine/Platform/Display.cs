@@ -14,4 +14,10 @@ public static class Display
 
     /// <summary>Frames a second that the game asks for, where the display does not set the pace.</summary>
     public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>What draws the screen. A host that uses the graphics card says which.</summary>
+    public static string GraphicsDevice { get; set; } = "Processor";
+
+    /// <summary>The longest side of a picture that the graphics card takes, in pixels; 0 without a card.</summary>
+    public static int MaxTextureSize { get; set; }
 }

@@ -143,6 +143,99 @@ public class BundleTests
         Assert.Equal(text, game.Finish(Resources2.Load_AssetBundle<string>("menu:large")).dataT);
     }
 
+    [GameTheory]
+    [InlineData(R2_AssetBundle.Mode.UNC, "unc", "", "")]
+    [InlineData(R2_AssetBundle.Mode.LZ4_ENCRYPT, "lz4", ".c", ".c")]
+    [InlineData(R2_AssetBundle.Mode.LZMA_RECOMPRESS, "lzma", ".r", "")]
+    public void The_mode_decides_the_address_the_wrapping_and_the_cache_file(
+        R2_AssetBundle.Mode mode, string folder, string served, string cached)
+    {
+        var game = TestGame.Empty();
+        R2_AssetBundle.mode = mode;
+        using var site = Server(out var listings);
+        var (hash, scrambled) = new BundleWriter("art").AddFile("a.txt", "hello"u8.ToArray()).Finish();
+        listings["art"] = new BundleIndex.Listing(hash, []);
+        Serve("art", scrambled);
+        Serve("menu", BundleWriter.Manifest("menu", listings));
+
+        Assert.Equal("hello", game.Finish(Resources2.Load_AssetBundle<string>("menu:art")).dataT);
+        Assert.True(FileUtilities.IsFileExist(hash + cached));
+        Assert.NotNull(game.Finish(Resources2.Load_AssetBundle<Template>("themes/default")).dataT);
+
+        void Serve(string name, byte[] bytes)
+        {
+            bytes = served == ".c" ? bytes : BundleWrapping.Scramble(bytes, name);
+            site.Serve(
+                $"Assetbundle/{folder}/{R2_Vessa.PlatformName}/{name}{served}", served == ".r" ? BundleWrapping.Compress(bytes) : bytes);
+        }
+    }
+
+    [GameFact]
+    public void Views_fill_themselves_and_a_cell_shows_only_its_last_link()
+    {
+        var game = TestGame.Empty();
+        Layouts.Register(typeof(BundleTests).Assembly);
+        using var site = Server(out var listings);
+        Publish(site, listings, new BundleWriter("old").AddFile("art.png", TestContent.Picture(3, 3)));
+        Publish(site, listings, new BundleWriter("new").AddFile("art.png", TestContent.Picture(5, 5)).AddTemplate("Panel", "Tests/Bundled"));
+        PublishManifest(site, "menu", listings);
+        var wanted = game.Finish(Resources2.Load_AssetBundle<Sprite>("menu:new")).dataT;
+
+        var image = game.Spawn<Image>();
+        image.Node.Add(new LoadABImage { link = "menu:new", cacheInMemory = true });
+        var renderer = game.Spawn<SpriteRenderer>();
+        renderer.Node.Add(new LoadABSprite { link = "menu:new", cacheInMemory = true });
+        var holder = game.Spawn<LoadABGameobject>(view => view.link = "menu:new|Panel");
+        var cell = game.Spawn<Image>().Node.Add(new LoadABImage2 { link = "menu:old" });
+        cell.UpdateABLink("menu:new");
+        game.RunFor(1);
+
+        Assert.Equal(1, site.Count("old.z"));
+        Assert.All([image.Sprite, renderer.Sprite, cell.img!.Sprite, holder.Node.GetInChildren<Image>()?.Sprite], shown =>
+            Assert.Same(wanted, shown));
+    }
+
+    [GameTheory]
+    [InlineData("menu:art", false)]
+    [InlineData("menu:none", true)]
+    public void A_waiting_layout_gives_way_when_its_pictures_are_in_or_after_three_seconds(string link, bool hasToWait)
+    {
+        var game = TestGame.Empty();
+        using var site = Server(out var listings);
+        Publish(site, listings, new BundleWriter("art").AddFile("art.png", TestContent.Picture(3, 3)));
+        PublishManifest(site, "menu", listings);
+        var picture = game.Spawn<Image>().Node.Add(new LoadABImage2 { link = link });
+        var (waiting, content) = (game.Spawn<CanvasGroupController>(), game.Spawn<CanvasGroupController>());
+        new Node().Spawn().Add(new LoadWaitingImg { WaitingLayout = waiting, ObjLayout = content, ListLoadAbImg = [picture] });
+
+        game.RunFor(2.9);
+        Assert.Equal(hasToWait, waiting.Node.ActiveSelf);
+        game.RunFor(0.2);
+        Assert.Equal((false, 1f), (waiting.Node.ActiveSelf, content.Node.Require<CanvasGroup>().Alpha));
+    }
+
+    [GameFact]
+    public void A_bundle_kept_by_version_is_fetched_again_only_after_it_is_deleted()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        site.Serve("raw", BundleWrapping.Scramble(new BundleWriter("raw").AddFile("a.txt", "hi"u8.ToArray()).Finish().Scrambled, "raw"));
+        string url = new Uri(new Uri(site.Url), "raw").AbsoluteUri;
+
+        Assert.Equal([1, 1], [RequestsAfterLoad(), RequestsAfterLoad()]);
+        AssetDownloader.Instance.DeleteCachedAsset(url, 3);
+        Assert.Equal(2, RequestsAfterLoad());
+
+        int RequestsAfterLoad()
+        {
+            string? text = null;
+            AssetDownloader.Instance.DownloadAndCacheAssetBundle(
+                url, 3, null, null, answer => text = answer.assetBundle?.LoadAsset<string>("a"), timeout: 5);
+            game.RunUntil(() => text == "hi");
+            return site.Count("raw");
+        }
+    }
+
     private static LoopbackSite Server(out Dictionary<string, BundleIndex.Listing> listings)
     {
         listings = [];

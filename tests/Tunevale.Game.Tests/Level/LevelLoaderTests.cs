@@ -91,6 +91,40 @@ public class LevelLoaderTests
     }
 
     [GameFact]
+    public void A_play_with_no_room_for_its_song_leads_back_home()
+    {
+        var game = TestGame.LaunchToHome();
+        game.Platform.FreeStorageBytes = 0;
+        game.ChooseSong(SongServer.Remote.id);
+        game.RunUntil(Scenes.OverloadHardDisk);
+
+        game.Click(game.Find<NoticeStoragePopUp>().Node.GetInChildren<Button>()!);
+
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.False(game.IsShowing(Scenes.OverloadHardDisk));
+        game.Platform.FreeStorageBytes = 1L << 30;
+        game.OpenSong(SongServer.Remote.id).Start();
+    }
+
+    [GameTheory]
+    [InlineData(ABName.AB_SLIDER_TILE, 14)]
+    [InlineData(ABName.AB_COMPANION_TILE, 17)]
+    [InlineData(ABName.AB_MUSIC_SFX2, 21)]
+    public void A_song_has_its_special_notes_only_for_players_in_their_test(ABName test, int songId)
+    {
+        using var server = new SongServer();
+        Assert.True(HasSpecialNotes());
+        server.Game.LeaveTest(test);
+        Assert.False(HasSpecialNotes());
+
+        bool HasSpecialNotes()
+        {
+            Assert.True(server.Load(SongServer.Songs.Find(song => song.id == songId)!));
+            return server.Notes!.Exists(note => note.type == NoteDataType.Slide || note.inCompanionPhase || note.sfxes?.Count > 0);
+        }
+    }
+
+    [GameFact]
     public void The_latency_moves_every_note_whatever_the_data_folder_is_called()
     {
         using var server = new SongServer(new TestPlatform { DataFolder = Path.Combine(TempFolder.Create(), "encrypted") });

@@ -9,11 +9,12 @@ public class ConflictTests : CloudTest
     public void KeepingTheCloudsCopyReplacesTheProfileOnDiskToo()
     {
         var popup = MeetConflict();
-        Assert.Equal(("20", "900", "3"), (popup.cloudSide.level.Value, popup.cloudSide.coin.Value, popup.cloudSide.crown.Value));
+        var cloud = popup.question.cloudSide;
+        Assert.Equal(("20", "900", "3"), (cloud.level.Value, cloud.coin.Value, cloud.crown.Value));
         Assert.Equal(("4", "70", "1"), (popup.deviceSide.level.Value, popup.deviceSide.coin.Value, popup.deviceSide.crown.Value));
 
-        Press(popup.cloudSide.Node.GetInChildren<Button>()!);
-        popup.OnYesBtnTap();
+        Press(cloud.Node.GetInChildren<Button>()!);
+        popup.question.OnYesBtnTap();
         Assert.Equal([true], Outcomes);
         Assert.False(SV_Root.Instance.HavePopup);
         Assert.All([Profile, Read(Saved().ToString())], kept => Assert.Equal((20, 900, 55), (kept.Level, kept.Coin, kept.TotalRuby)));
@@ -29,12 +30,12 @@ public class ConflictTests : CloudTest
         var popup = MeetConflict();
         var keepDevice = popup.deviceSide.Node.GetInChildren<Button>()!;
         Press(keepDevice);
-        Assert.False(Game.CanReach(popup.cloudSide.Node.GetInChildren<Button>()!));
+        Assert.False(Game.CanReach(popup.question.cloudSide.Node.GetInChildren<Button>()!));
 
         GoBack();
         Assert.Empty(Outcomes);
         Press(keepDevice);
-        Press(popup.confirmNo.GetAllInChildren<Button>()[^1]);
+        Press(popup.question.confirmNo.GetAllInChildren<Button>()[^1]);
         Assert.Equal([true], Outcomes);
         Assert.Equal((9, "other-device", false), (Profile.index_update, Profile.DeviceId, Service.IsCheckNeedSync()));
         AssertLocalProgressIsKept();
@@ -64,6 +65,22 @@ public class ConflictTests : CloudTest
         SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.NewConflictDataPopup);
         Game.RunFor(2);
         Assert.Equal((false, Account), (SV_Root.Instance.HavePopup, Profile.FacebookId));
+    }
+
+    [GameFact]
+    public void TheOlderPopupAnswersOnceAndCloses()
+    {
+        var game = TestGame.LaunchToHome();
+        SceneManager.Instance.OpenPopup(Scenes.ConflictDataPopUp, new ConflictDataHandle(new PlayerDataModel(), Outcomes.Add));
+        game.RunUntil(Scenes.ConflictDataPopUp);
+
+        var keepCloud = game.Find<ConflictQuestion>().cloudSide.Node.GetInChildren<Button>()!;
+        game.Click(keepCloud);
+        keepCloud.Click();
+        game.RunFor(1);
+
+        Assert.Equal([true], Outcomes);
+        Assert.Equal((false, true), (game.IsShowing(Scenes.ConflictDataPopUp), game.IsShowing(Scenes.MergeSceneUI_3)));
     }
 
     /// <summary>Logs in to an account that another device has played on, and waits for the popup.</summary>

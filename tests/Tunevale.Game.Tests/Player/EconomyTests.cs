@@ -83,6 +83,48 @@ public class EconomyTests
         Assert.True(Service.GetUserDailyReward() is { loop: true, currentClaimed: 0 });
     }
 
+    [GameTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APackIsChargedForOnceAndItsSongsReachTheDisk(bool forDiamonds)
+    {
+        Start();
+        LoadSongs();
+        var pack = Catalogue.CatalogueTables.Packs((5, "NORMAL", "20,21")).records[0];
+        (pack.priceDiamond, pack.priceET) = (300, 300);
+        Func<ConfigSongPackItem, bool> buy = forDiamonds ? Service.BuySongPack : Service.BuySongPackByET;
+        Action<int> earn = forDiamonds ? amount => Service.AddRuby(amount) : amount => Profile.AddPiecePopular(amount);
+        Assert.False(buy(pack));
+
+        int before = Balance(Profile);
+        earn(700);
+        Assert.Equal((true, false), (buy(pack), buy(pack)));
+        TestGame.Current!.Close();
+
+        var saved = Read(Saved().ToString());
+        Assert.Equal(before + 400, Balance(saved));
+        Assert.Equal((true, true), (saved.songpack_buy.ContainsKey("5"), saved.song_buy.ContainsKey("21")));
+
+        int Balance(PlayerDataModel profile) => forDiamonds ? profile.ruby : profile.questPopularData.totalPiece;
+    }
+
+    [GameFact]
+    public void TheSongOfTheDayCostsAFifthLessAndIsChargedForOnce()
+    {
+        var game = TestGame.LaunchToHome();
+        var song = ConfigManager.Instance.configSongData!.records[^1];
+        song.priceRuby = 100;
+        Service.AddRuby(200 - Service.GetRuby());
+        StackSceneManager.Instance.PopUp(nameof(DailyDiscountSongPopUp), song);
+        game.RunFor(1);
+
+        var popup = game.Find<DailyDiscountSongPopUp>();
+        game.Click(popup.buyButton);
+        popup.OnBuy();
+
+        Assert.Equal((120, true), (Service.GetRuby(), Service.IsSongPurchased(song)));
+    }
+
     [GameFact]
     public void DoubleExperienceLastsItsMinutesAndEndsWhenTheClockIsSetBack()
     {

@@ -54,6 +54,24 @@ public class SongProgressTests
         Assert.Equal(1, Assert.Single(Profile.song_data).Key);
     }
 
+    [GameTheory]
+    [InlineData(4, 3, 1)]
+    [InlineData(5, 5, 2)]
+    [InlineData(6, 6, 3)]
+    public void StarsFromBeforeCheckpointsGetTheCheckpointOfAPerfectPlay(int stars, int checkpointStar, int passes)
+    {
+        const int songWithHolds = 3;
+        var game = TestGame.LaunchToHome();
+        Profile.UpdateSongDataScore(songWithHolds, crown: stars - 3, star: stars, score: 10);
+
+        var notes = game.OpenSong(songWithHolds).Core.noteDatas;
+
+        var checkpoint = Profile.GetSongCheckpoint(songWithHolds)!;
+        int holds = notes.Count(note => note.type == NoteDataType.Multi);
+        Assert.Equal(checkpointStar, checkpoint.star);
+        Assert.InRange(checkpoint.score / passes - 3 * notes.Count, holds, 6 * holds);
+    }
+
     [GameFact]
     public void ChoosingSongsCountsEachOnceAndMovesItToTheEndOfDiscovery()
     {

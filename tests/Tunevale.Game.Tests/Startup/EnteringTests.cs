@@ -56,6 +56,58 @@ public class EnteringTests
     }
 
     [GameTheory]
+    [InlineData("social-1")]
+    [InlineData("")]
+    public void The_start_logs_in_and_only_a_social_account_uploads_afterwards(string socialId)
+    {
+        using var cloud = new CloudPeer();
+        var game = TestGame.LaunchPastOnboarding(beforeStart: _ => cloud.Connect());
+        game.RunUntil(() => ConfigManager.Instance.configUserLevel != null);
+        var profile = PlayerDataService.Instance.GetPlayerData();
+        (profile.FacebookId, ConfigManager.Instance.configs.IS_QUEST_LOGIN) = (socialId, true);
+        int diamonds = profile.ruby;
+        game.RunUntil(Scenes.MergeSceneUI_3);
+
+        PlayerDataService.Instance.AddCoin(70);
+        game.RunFor(65);
+
+        var stored = cloud[socialId == "" ? profile.DeviceId : socialId];
+        Assert.False(game.IsShowing(Scenes.NewConflictDataPopup));
+        Assert.Equal((int)stored["index_update"]!, profile.index_update);
+        Assert.Equal(socialId != "", (int)stored["coin"]! == profile.coin);
+        Assert.Equal(socialId == "" ? 0 : ConfigManager.Instance.configs.REWARD_FIRST_TIME_LOGIN, profile.ruby - diamonds);
+        Assert.Equal(cloud.Time.Year, GlobalService.Instance.GetCurrentUTCTime().Year);
+    }
+
+    [Fact]
+    public void The_first_return_is_reported_once_and_each_listed_day_at_its_first_start()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(StartOnDay, folder, 0, 0, 0);
+        OwnProcess.Run(StartOnDay, folder, 1, 1, 1);
+        OwnProcess.Run(StartOnDay, folder, 1, 1, 1);
+        OwnProcess.Run(StartOnDay, folder, 3, 1, 2);
+    }
+
+    [GameTheory]
+    [InlineData(-1, Scenes.OnBoarding)]
+    [InlineData(1, Scenes.MergeSceneUI_3)]
+    public void The_older_splash_leads_to_onboarding_or_home(int onboardingMark, Scenes route)
+    {
+        var game = TestGame.LaunchToHome();
+        SceneManager.Instance.OpenScene(Scenes.Empty);
+        game.RunUntil(Scenes.Empty);
+        Preferences.SetInt(GameConsts.ABOnboading, onboardingMark);
+        StackSceneManager.Instance.Screen(nameof(SplashScreenController));
+        game.RunFor(1);
+
+        game.Find<SplashScreenController>().EnterGame();
+
+        game.RunUntil(route);
+        Assert.True(SplashSceneUGUI.HasBeenOnboarded);
+    }
+
+    [GameTheory]
     [InlineData(2, "notisong")]
     [InlineData(987654, "")]
     public void A_notified_song_is_played_if_the_table_has_it(int songId, string source)
@@ -124,5 +176,16 @@ public class EnteringTests
         game.RunUntil(Scenes.Empty);
 
         Assert.All(services, service => Assert.True(service.Exists()));
+    }
+
+    /// <summary>The counts are of all starts so far.</summary>
+    private static void StartOnDay(string folder, int day, int firstReturns, int retentions)
+    {
+        var platform = new TestPlatform { DataFolder = folder };
+        platform.Clock.UtcNow += TimeSpan.FromDays(day);
+        var game = TestGame.LaunchToHome(platform);
+
+        Assert.Equal(firstReturns, game.Events(Attribution.Service).Count(sent => sent.Name == "RR1"));
+        Assert.Equal(retentions, game.Events().Count(sent => sent.Name is "retention_r1" or "retention_r3"));
     }
 }

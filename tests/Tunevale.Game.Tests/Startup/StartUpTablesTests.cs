@@ -92,13 +92,64 @@ public class StartUpTablesTests
         OwnProcess.Run(StartOffline, folder);
     }
 
-    [Fact]
-    public void An_older_table_serves_offline_and_is_replaced_at_the_next_start_online()
+    [Theory]
+    [InlineData("tables/gacha")]
+    [InlineData("tables/songs")]
+    [InlineData("tables/user_levels")]
+    [InlineData("tables/song_packs")]
+    public void An_older_table_serves_offline_and_is_replaced_at_the_next_start_online(string table)
     {
         string folder = TempFolder.Create();
-        OwnProcess.Run(FailOnRaisedGacha, folder);
         OwnProcess.Run(StartOffline, folder);
-        OwnProcess.Run(FetchRaisedGacha, folder);
+        OwnProcess.Run(FailOnRaised, folder, table);
+        OwnProcess.Run(StartOffline, folder);
+        OwnProcess.Run(FetchRaised, folder, table);
+    }
+
+    [GameFact]
+    public void The_song_data_test_moves_tables_and_a_retry_does_not_rename_them_again()
+    {
+        using var server = new ConfigServer();
+        var shipped = new GameConfigModel();
+        server.Site.Serve("other/gacha.txt", ConfigServer.ReadFile("tables/gacha.txt"));
+        server.Site.Break("other/gacha", Fault.NotFound);
+        var links = new AbConfigUrlModel
+        {
+            gachaDataUrl = "app://content/other/gacha.txt",
+            questDataUrl = "app://content/tables/quests.txt",
+            levelRewardDataUrl = "app://content/tables/level_rewards.txt",
+            dailyBonusDataUrl = "app://content/tables/daily_rewards.txt",
+        };
+        server.Game.JoinTest(ABName.AB_TEST_SONGDATA);
+        var test = AbtestController.Instance.ActiveTests[0];
+        (test.eventName, test.dataJsonStr) = (["B"], FileUtilities.JsonSerialize(new[] { links }));
+
+        var game = Start(server);
+        RunUntilFailure(game);
+        server.Site.Mend();
+        game.Click(RetryButton);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+
+        string stored = Path.GetFileName(Assert.Single(Directory.GetFiles(Host.DataFolder, shipped.FILE_LOCAL_CONFIG_GACHA + "*")));
+        Assert.Equal(shipped.FILE_LOCAL_CONFIG_GACHA + "_B", stored);
+    }
+
+    [GameTheory]
+    [InlineData("other/slides.txt", true)]
+    [InlineData("app://content/other/slides.txt?v=1&v=2", true)]
+    [InlineData("http://", false)]
+    public void An_odd_song_table_address_loads_or_ends_in_the_retry_message(string address, bool loads)
+    {
+        using var server = new ConfigServer();
+        server.Site.Serve("other/slides.txt", ConfigServer.ReadFile("tables/songs.txt"));
+        server.Game.JoinTest(ABName.AB_SLIDER_TILE, data: address);
+
+        if (loads)
+            Start(server).RunUntil(Scenes.MergeSceneUI_3);
+        else
+            RunUntilFailure(Start(server));
+
+        Assert.Equal(loads ? 1 : 0, server.Site.Count("other/slides.txt"));
     }
 
     [GameTheory]
@@ -152,20 +203,20 @@ public class StartUpTablesTests
         Assert.NotNull(ConfigManager.Instance.configSongData!.GetSongDataItemById(1));
     }
 
-    private static void FailOnRaisedGacha(string folder)
+    private static void FailOnRaised(string folder, string table)
     {
         using var server = new ConfigServer(dataFolder: folder);
-        Raise(server, ["tables/gacha"]);
-        server.Site.Break("tables/gacha", Fault.NotFound);
+        Raise(server, [table]);
+        server.Site.Break(table, Fault.NotFound);
         RunUntilFailure(Start(server));
     }
 
-    private static void FetchRaisedGacha(string folder)
+    private static void FetchRaised(string folder, string table)
     {
         using var server = new ConfigServer(dataFolder: folder);
-        Raise(server, ["tables/gacha"]);
+        Raise(server, [table]);
         Start(server).RunUntil(Scenes.MergeSceneUI_3);
-        Assert.Equal(1, server.Site.Count("tables/gacha"));
+        Assert.Equal(1, server.Site.Count(table));
     }
 
     private static void Raise(ConfigServer server, IEnumerable<string> tables) => server.Change("config/versions.json", versions =>

@@ -8,15 +8,35 @@ internal static class PlayerGallery
     [Gallery("account/conflict-confirm", true)]
     private static void Conflict(TestGame game, bool confirming)
     {
-        var cloud = new PlayerDataModel { facebook_name = "Alexandria Montgomery-Vale", level = 17, coin = 128_450, ruby = 260 };
-        cloud.UpdateSongDataScore(1, crown: 3, star: 6, score: 2400);
-        SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.NewConflictDataPopup, new ConflictDataHandle(cloud, _ => { }));
+        SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.NewConflictDataPopup, CloudCopy());
         game.RunFor(1);
         if (confirming)
-            SceneLoader.Find<NewConflictDataPopup>()!.OnNoBtnTap();
+            SceneLoader.Find<ConflictQuestion>()!.OnNoBtnTap();
     }
 
     [Gallery("shop/lives", Bare = true)]
     private static void Lives() =>
         Overlay("Lives").With(Backdrop(), LivesShopLayout.Panel().Docked(Anchor.Center, margin: Space.Margin)).Spawn();
+
+    [Gallery("older/conflict")]
+    private static void OlderConflict() => SceneManager.Instance.OpenPopup(Scenes.ConflictDataPopUp, CloudCopy());
+
+    [Gallery("older/lives")]
+    private static void OlderLives() => StackSceneManager.Instance.PopUp(nameof(LivesPopUpController));
+
+    [Gallery("older/discount-song")]
+    private static void OlderDiscount()
+    {
+        PlayerDataService.Instance.AddRuby(500);
+        var song = ConfigManager.Instance.configSongData!.records[^1];
+        song.priceRuby = 120;
+        StackSceneManager.Instance.PopUp(nameof(DailyDiscountSongPopUp), song);
+    }
+
+    private static ConflictDataHandle CloudCopy()
+    {
+        var cloud = new PlayerDataModel { facebook_name = "Alexandria Montgomery-Vale", level = 17, coin = 128_450, ruby = 260 };
+        cloud.UpdateSongDataScore(1, crown: 3, star: 6, score: 2400);
+        return new ConflictDataHandle(cloud, _ => { });
+    }
 }

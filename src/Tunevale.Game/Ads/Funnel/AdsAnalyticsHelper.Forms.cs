@@ -66,6 +66,7 @@ public sealed partial class AdsAnalyticsHelper
         public const string AF_COUNTRY = "af_country";
         public const string AF_CONTENT = "af_content";
         public const string AF_STATUS = "af_status";
+        public const string AF_RETRY_COUNT = "af_retry_count";
         public const string AF_QUANTITY = "af_quantity";
     }
 

@@ -101,7 +101,7 @@ public sealed partial class LazyConfigLoader : SingletonMono<LazyConfigLoader>
     private static void DownloadConfig(StepConfig step)
     {
         (step.urlData, step.isLocal, step.isDownloaded) = (null, false, false);
-        AssetDownloader.Instance.DownloadText(step.configURL, text => (step.urlData, step.isDownloaded) = (text, true), error =>
+        AssetDownloader.Instance.DownloadTableText(step.configURL, text => (step.urlData, step.isDownloaded) = (text, true), error =>
         {
             LogV2.Log(LogV2Type.LOG_CONFIG, $"{step.StepName}: {error}");
             step.isDownloaded = true;

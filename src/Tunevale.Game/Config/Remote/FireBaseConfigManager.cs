@@ -31,6 +31,13 @@ public sealed partial class FireBaseConfigManager : SingletonMono<FireBaseConfig
         set => ConfigManager.Instance.configsFrb = value;
     }
 
+    /// <summary>A fetch of its own that only tells whether the service answers. The values in use stay.</summary>
+    public static void Fetchdata(Action<bool>? onComplete) => new RemoteConfigClient().Fetch(status =>
+    {
+        LogV2.Log(status == FetchStatus.Success ? "Fetch completed successfully!" : "Fetch encountered an error.");
+        onComplete?.Invoke(status == FetchStatus.Success);
+    });
+
     public void InitializeFirebase()
     {
         Preload("mainmenu/prefabs/content_level_reward").Set_Priority(100);

@@ -1,22 +1,24 @@
 namespace Tunevale.Game.Content.Bundles;
 
-/// <summary>The scrambled bundles and manifests in the writable folder.</summary>
+/// <summary>The bundles and manifests in the writable folder, and the built-in ones, which are scrambled in every mode.</summary>
 internal static class BundleCache
 {
-    public static string PathOf(string name) => FileUtilities.GetWritablePath(SafePath.FileName(name) + BundleWrapping.CacheExtension);
+    public static string PathOf(string name) =>
+        FileUtilities.GetWritablePath(SafePath.FileName(name) + R2_AssetBundle.GetCacheExtension(R2_AssetBundle.mode));
 
     /// <summary>Null when the build has no such copy. It is read directly, so that it waits for no slot of the loader.</summary>
     public static string? BuiltInPathOf(string name) => Resources.PathOf(BundleWrapping.BuiltInFolder + name);
 
-    /// <summary>Descrambles and opens the bytes; null when they are no bundle. Safe on any thread.</summary>
-    public static AssetBundle? Open(byte[] scrambled, string key) => AssetBundle.LoadFromMemory(Resources2.Crypt(scrambled, key));
+    /// <summary>Null when the bytes are no bundle. Safe on any thread.</summary>
+    public static AssetBundle? Open(byte[] bytes, string name, bool isScrambled) =>
+        AssetBundle.LoadFromMemory(isScrambled ? Resources2.Crypt(bytes, name) : bytes);
 
     /// <summary>Null also when the file cannot be read.</summary>
-    public static AssetBundle? OpenFile(string? path, string key)
+    public static AssetBundle? OpenFile(string? path, string name, bool isScrambled)
     {
         try
         {
-            return File.Exists(path) ? Open(File.ReadAllBytes(path), key) : null;
+            return File.Exists(path) ? Open(File.ReadAllBytes(path), name, isScrambled) : null;
         }
         catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
         {
@@ -28,16 +30,16 @@ internal static class BundleCache
     public static void InBackground<T>(Func<T> work, Action<T> then) =>
         _ = new R2_AsyncOperation<Task<T>>(Background.Run(work), task => then(task.Result));
 
-    /// <summary>Decompresses a download into its cache file, and tells whether that worked.</summary>
+    /// <summary>Makes a download its cache file, decompressed if the mode asks for it, and tells whether that worked.</summary>
     public static void Store(byte[] download, string cachePath, Action<bool> done)
     {
-        string temporary = cachePath + ".temp";
-        _ = new R2_AsyncOperation<Task>(Background.Run(() => AtomicFile.Write(temporary, download)), writing =>
+        string written = R2_AssetBundle.requirePress ? cachePath + ".temp" : cachePath;
+        _ = new R2_AsyncOperation<Task>(Background.Run(() => AtomicFile.Write(written, download)), writing =>
         {
-            if (writing.IsFaulted)
-                done(false);
+            if (writing.IsFaulted || written == cachePath)
+                done(!writing.IsFaulted);
             else
-                Decompress(temporary, cachePath, done);
+                Decompress(written, cachePath, done);
         });
     }
 

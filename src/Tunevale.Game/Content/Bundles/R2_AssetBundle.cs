@@ -1,7 +1,7 @@
 namespace Tunevale.Game.Content.Bundles;
 
 /// <summary>Gets one bundle from its built-in copy, else from the cache, else from the server, and opens it.</summary>
-public sealed class R2_AssetBundle(string bundleName, string hash, string basePath) : R2_Loader<AssetBundle, R2_AssetBundle>
+public sealed partial class R2_AssetBundle(string bundleName, string hash, string basePath) : R2_Loader<AssetBundle, R2_AssetBundle>
 {
     /// <summary>Bytes of bundles downloaded in this run.</summary>
     public static uint total;
@@ -20,14 +20,14 @@ public sealed class R2_AssetBundle(string bundleName, string hash, string basePa
     public static bool HasCache(string hash) => File.Exists(GetBundleCachePath(hash));
 
     public static string GetBundleURL(string basePath, string id, bool preventCache) =>
-        $"{basePath}{BundleWrapping.ModeFolder}{R2_Vessa.PlatformName}/{id}{BundleWrapping.ServerExtension}"
+        $"{basePath}{ServerFolder()}{R2_Vessa.PlatformName}/{id}{ServerExtension}"
         + (preventCache ? "?rnd=" + Rng.Range(0, 100_000) : "");
 
     protected override void Start()
     {
         base.Start();
         if (BundleCache.BuiltInPathOf(bundleCacheFileName) is { } builtIn)
-            BundleCache.InBackground(() => BundleCache.OpenFile(builtIn, bundleName), Opened);
+            BundleCache.InBackground(() => BundleCache.OpenFile(builtIn, bundleName, isScrambled: true), Opened);
         else if (HasCache(bundleCacheFileName))
             OpenCacheFile(whenDamaged: Download);
         else
@@ -55,8 +55,9 @@ public sealed class R2_AssetBundle(string bundleName, string hash, string basePa
 
     private void OpenCacheFile(Action whenDamaged)
     {
-        new R2_ReadAllBytesAsync(CachePath, bytes => BundleCache.InBackground(() => BundleCache.Open(bytes!, bundleName), OnOpened))
-            .SetOnProgress(SetProgress).SetOnError(Fail);
+        new R2_ReadAllBytesAsync(CachePath, OnRead).SetOnProgress(SetProgress).SetOnError(Fail);
+
+        void OnRead(byte[]? bytes) => BundleCache.InBackground(() => BundleCache.Open(bytes!, bundleName, requireCrypt), OnOpened);
 
         void OnOpened(AssetBundle? bundle)
         {

@@ -134,7 +134,8 @@ public sealed class R2_AssetBundleManifest : R2_Loader<AssetBundleManifest, R2_A
         CleanOldCacheFiles(manifest);
     });
 
-    private AssetBundleManifest? Read(string? path) => AssetBundleManifest.From(BundleCache.OpenFile(path, manifestName));
+    private AssetBundleManifest? Read(string? path) =>
+        AssetBundleManifest.From(BundleCache.OpenFile(path, manifestName, isScrambled: path != CachePath || R2_AssetBundle.requireCrypt));
 
     private void CleanOldCacheFiles(AssetBundleManifest current)
     {

@@ -27,6 +27,17 @@ public sealed partial class AssetDownloader
         string url, int version, Action<float>? progress, Action<string>? fail, Action<WWW>? finished, float timeout) =>
         StartRoutine(Watch(WWW.LoadFromCacheOrDownload(url, version), progress, fail, finished, timeout));
 
+    /// <summary>Deletes what <see cref="DownloadAndCacheAssetBundle"/> kept of that version.</summary>
+    public void DeleteCachedAsset(string url, int version)
+    {
+        string path = WWW.CachedBundlePath(url, version);
+        FileUtilities.DeleteFile(path, isAbsolutePath: true);
+        if (File.Exists(path))
+            LogV2.LogWarning($"Error in delete file : {url}\t Error: the file is in use or protected");
+        else
+            LogV2.Log("Deleted : " + url);
+    }
+
     /// <summary>Bytes from the kept file if it has this version; otherwise downloaded and kept.</summary>
     public void DownloadAndCacheAsset(
         string url, int version, Action<float>? progress, Action<string>? fail, Action<WWW>? finished, float timeout)

@@ -31,18 +31,35 @@ public sealed partial class AssetDownloader : MonoSingleton<AssetDownloader>
     public void DownloadText(string url, Action<string> finished, Action<string> fail) =>
         DownloadAssetWebRequest(url, null, fail, request => finished(request.Text), DefaultTimeout);
 
+    /// <summary>
+    /// Gets a table from the address that a web load of <see cref="Resources2"/> would ask. The loader itself has no time-out and only a
+    /// few slots, so stalled tables there would hold up the start, and every picture and theme behind them.
+    /// </summary>
+    public void DownloadTable(string url, Action<byte[]> finished, Action<string> fail)
+    {
+        string id = url.Replace('\\', '/');
+        string basePath = id.Length == 0 || Resources2.IsAbsoluteURL(id) ? "" : R2_AssetUpdater.config.GetBasePath(R2_AssetLocation.Web);
+        DownloadAsset<byte[]>(basePath + id, null, fail, request => finished(request.bytes ?? []), DefaultTimeout);
+    }
+
+    /// <inheritdoc cref="DownloadTable"/>
+    public void DownloadTableText(string url, Action<string> finished, Action<string> fail) =>
+        DownloadTable(url, bytes => finished(Utf8Text.Decode(bytes)), fail);
+
     private static IEnumerator Watch(WWW request, Action<float>? progress, Action<string>? fail, Action<WWW>? finished, float timeout)
     {
         using (request)
         {
-            var (lastProgress, startTime) = (0f, Time.RealElapsed);
+            var (lastBytes, startTime) = (0L, Time.RealElapsed);
             yield return Wait.EndOfFrame;
             while (!request.isDone)
             {
                 progress?.Invoke(request.progress);
-                if (request.progress > lastProgress)
+
+                // Bytes, because an answer that announces no length has no fraction to watch.
+                if (request.bytesDownloaded > lastBytes)
                 {
-                    (lastProgress, startTime) = (request.progress, Time.RealElapsed);
+                    (lastBytes, startTime) = (request.bytesDownloaded, Time.RealElapsed);
                 }
 
                 if (Time.RealElapsed - startTime >= timeout)

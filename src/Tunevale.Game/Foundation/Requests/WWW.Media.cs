@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Request = Tunevale.Engine.Web.WebRequest;
 
 namespace pallwick.WebRequest;
@@ -27,13 +29,12 @@ public sealed partial class WWW
         : WWWType.Normal;
 
     /// <summary>A bundle from the cache folder if that version of the address is there; otherwise downloaded and kept there.</summary>
-    public static WWW LoadFromCacheOrDownload(string url, int version) => LoadFromCacheOrDownload(url, $"v{(uint)version}");
+    public static WWW LoadFromCacheOrDownload(string url, int version) => LoadFromCacheOrDownload(url, HashOf(version));
 
     /// <summary>A bundle from the cache folder if the address is there with that hash; otherwise downloaded and kept there.</summary>
     public static WWW LoadFromCacheOrDownload(string url, string hash)
     {
-        byte[] key = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes($"{url}\n{hash}"));
-        string path = Path.Combine(Host.CacheFolder, "bundles", Convert.ToHexStringLower(key));
+        string path = CachedBundlePath(url, hash);
         bool wasCached = File.Exists(path);
 
         var www = new WWW(wasCached ? new Uri(path).AbsoluteUri : url, WWWType.Assetbundle);
@@ -52,6 +53,14 @@ public sealed partial class WWW
     }
 
     public AudioClip? GetAudioClip() => RequestFor("get audio") is { } request ? Decoded(request, file => AudioClip.Decode(file)) : null;
+
+    /// <summary>Where that version of a bundle's address is kept, whether or not it is there.</summary>
+    internal static string CachedBundlePath(string url, int version) => CachedBundlePath(url, HashOf(version));
+
+    private static string CachedBundlePath(string url, string hash) =>
+        Path.Combine(Host.CacheFolder, "bundles", Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{url}\n{hash}"))));
+
+    private static string HashOf(int version) => $"v{(uint)version}";
 
     private T? Decoded<T>(Request request, Func<byte[], T?> decode) where T : class
     {

@@ -15,6 +15,7 @@ public static partial class Texts
     public const string ConflictCloud = "conflict_cloud";
     public const string ConflictDevice = "conflict_device";
     public const string ConflictKeep = "conflict_keep";
+    public const string ConflictKeepDevice = "conflict_keep_device";
     public const string ConflictLevel = "conflict_level";
     public const string ConflictCrowns = "conflict_crowns";
     public const string ConflictCoins = "conflict_coins";
@@ -24,4 +25,7 @@ public static partial class Texts
     public const string ConflictBack = "conflict_back";
     public const string ConflictReplace = "conflict_replace";
     public const string LivesForVideo = "lives_for_video";
+    public const string LivesTitle = "lives_popup_title";
+    public const string DiscountTitle = "discount_song_title";
+    public const string DiscountRemind = "discount_song_remind";
 }

@@ -6,17 +6,26 @@ internal static class ConflictLayout
     private const float ConfirmSeconds = 0.2f;
 
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.NewConflictDataPopup)]
-    private static Node Popup() => View<NewConflictDataPopup>(popup => Box(
-        DialogCard(Comparison(popup), CloseButton(popup.OnKeyBack)).Wide(Space.ContentWidth),
-        popup.blur = Plate(Palette.Dim, 0f).Styled(dim => dim.RaycastTarget = true).Stretched().Hidden(),
-        popup.confirmNo = Confirmation(popup).Hidden()).Stretched());
+    private static Node Popup() => View<NewConflictDataPopup>(popup => popup.question = Question(popup.OnClose, question => Row(
+        question.cloudSide,
+        popup.deviceSide = Side(MaterialIconKind.Monitor, Texts.ConflictDevice, QuietButton(Texts.ConflictKeep, question.OnNoBtnTap)))));
 
-    private static Node Comparison(NewConflictDataPopup popup)
+    [Scene(nameof(Scenes.ConflictDataPopUp))]
+    private static Node OlderPopup() => StackPopup<ConflictDataPopUp>(nameof(Scenes.ConflictDataPopUp), popup =>
+        popup.question = Question(popup.OnClose, question => Column(
+            Row(question.cloudSide),
+            QuietButton(Texts.ConflictKeepDevice, question.OnNoBtnTap, MaterialIconKind.Monitor).Small())));
+
+    private static ConflictQuestion Question(Action close, Func<ConflictQuestion, Node> copies) => Part<ConflictQuestion>(question =>
     {
-        popup.cloudSide = Side(MaterialIconKind.Cloud, Texts.ConflictCloud, MainButton(Texts.ConflictKeep, popup.OnYesBtnTap));
-        popup.deviceSide = Side(MaterialIconKind.Monitor, Texts.ConflictDevice, QuietButton(Texts.ConflictKeep, popup.OnNoBtnTap));
-        return Column(Space.M, Title(Texts.ConflictTitle), Body(Texts.ConflictMessage), Row(popup.cloudSide, popup.deviceSide));
-    }
+        question.close = close;
+        question.cloudSide = Side(MaterialIconKind.Cloud, Texts.ConflictCloud, MainButton(Texts.ConflictKeep, question.OnYesBtnTap));
+        var content = Column(Space.M, Title(Texts.ConflictTitle), Body(Texts.ConflictMessage), copies(question));
+        return Box(
+            DialogCard(content, CloseButton(question.OnKeyBack)).Wide(Space.ContentWidth),
+            question.blur = Plate(Palette.Dim, 0f).Styled(dim => dim.RaycastTarget = true).Stretched().Hidden(),
+            question.confirmNo = Confirmation(question).Hidden()).Stretched();
+    });
 
     private static ProfileSummary Side(Symbol place, string placeKey, PillButton keep) => Part<ProfileSummary>(side => Column(
             Amount(place with { Color = Palette.Muted }, Caption(placeKey), 26f),
@@ -36,7 +45,7 @@ internal static class ConflictLayout
 
     private static Text Number() => Label(null, TypeSize.Body, FontWeight.Bold);
 
-    private static Node Confirmation(NewConflictDataPopup popup)
+    private static Node Confirmation(ConflictQuestion question)
     {
         var card = DialogCard(Column(
             Space.M,
@@ -44,9 +53,9 @@ internal static class ConflictLayout
             Title(Texts.ConflictConfirmTitle),
             Body(Texts.ConflictConfirmMessage),
             Row(
-                QuietButton(Texts.ConflictBack, popup.OnReturnConflictData).Flex(),
-                Pill(PillStyle.Danger, Texts.ConflictReplace, popup.OnUsingLocaldata).Flex())));
-        popup.tweenShow = card.Add<Animator>(animator => animator.UsesRealTime = true)
+                QuietButton(Texts.ConflictBack, question.OnReturnConflictData).Flex(),
+                Pill(PillStyle.Danger, Texts.ConflictReplace, question.OnUsingLocaldata).Flex())));
+        question.tweenShow = card.Add<Animator>(animator => animator.UsesRealTime = true)
             .Add(new Clip("show").Scale(card, (0f, 0f), (ConfirmSeconds, 1f, Ease.OutBack)));
         return card;
     }

@@ -7,6 +7,7 @@ public class DiscountSongsService : SingletonMono<DiscountSongsService>
     public const string KEY_LOCAL_SAVE_SONG_ID_DISCOUNT_FOR_TO_DAY = "id352719009277";
     public const string KEY_LOCAL_SAVE_SONG_ID_DISCOUNT_FOR_NEXT_DAY = "id99983784849";
 
+    private const string PushKey = "CACHE_TOGGLE_PUSH_NOTIFY_SONG_DISCOUNT";
     private const int NoSong = -1;
 
     public ConfigSongDataItem? SongDiscount { get; private set; }
@@ -41,5 +42,7 @@ public class DiscountSongsService : SingletonMono<DiscountSongsService>
 
     public void SaveSongIDDisCountToDay(int id) => Preferences.SetInt(KEY_LOCAL_SAVE_SONG_ID_DISCOUNT_FOR_TO_DAY, id);
 
-    public bool ActivePush() => Preferences.GetInt("CACHE_TOGGLE_PUSH_NOTIFY_SONG_DISCOUNT", 1) == 1;
+    public bool ActivePush() => Preferences.GetInt(PushKey, 1) == 1;
+
+    public void SetActivePush(bool isOn) => Preferences.SetInt(PushKey, isOn ? 1 : 0);
 }

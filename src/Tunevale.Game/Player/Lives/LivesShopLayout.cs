@@ -11,6 +11,15 @@ internal static class LivesShopLayout
         return Column([Line(shop.txtLivesFree = Heading(), video), .. shop.listLivesExchangeItemAB.Select(offer => offer.Node)]);
     });
 
+    [Scene(nameof(LivesPopUpController))]
+    private static Node OlderPopup() => StackPopup<LivesPopUpController>(nameof(LivesPopUpController), popup => DialogCard(
+        Column(
+            Space.M,
+            Title(Texts.LivesTitle),
+            Amount(Icons.Life, popup.lblLives = Score(48f), 56f).Justified(Align.Center),
+            Panel().Padded(Space.S).OnSurface(Palette.Deep)),
+        CloseButton(popup.OnClose)));
+
     private static LivesExchangeItemUGUI Offer() => Part<LivesExchangeItemUGUI>(offer =>
         Line(offer.lblEnergySupply = Heading(), Amount(Icons.Coin, offer.lblRubyPrice = Heading())));
 

@@ -1,8 +1,7 @@
 namespace Tunevale.Game.Ranking.Songs;
 
 /// <summary>One row of a song's global ranking.</summary>
-// PENDING: the base that it shares with the friends' rows, whose flag is sent as 1 with a new best score.
-public class UserGlobalBySong
+public class UserGlobalBySong : SongDataRanking
 {
     public string facebook_id = "";
     public string facebook_name = "";

@@ -72,7 +72,9 @@ public sealed partial class GameInitializer
             return;
 
         LogV2.Log(LogV2Type.DEVICEINFO, "deviceUniqueIdentifier: " + SystemHelper.deviceUniqueID);
+        LogV2.Log(LogV2Type.DEVICEINFO, "graphicsDeviceName: " + Display.GraphicsDevice);
         LogV2.Log(LogV2Type.DEVICEINFO, "systemMemorySize: " + GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / BytesPerMegabyte);
+        LogV2.Log(LogV2Type.DEVICEINFO, "maxTextureSize: " + Display.MaxTextureSize);
         LogV2.Log(LogV2Type.DEVICEINFO, "DeviceModel: " + DeviceInfo.Model);
         LogV2.Log(LogV2Type.DEVICEINFO, "DeviceOS: " + DeviceInfo.OperatingSystem);
         LogV2.Log(LogV2Type.DEVICEINFO, "DeviceName: " + DeviceInfo.Name);

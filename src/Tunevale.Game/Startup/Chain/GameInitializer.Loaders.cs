@@ -48,7 +48,7 @@ public sealed partial class GameInitializer
         }
 
         Preferences.SetString(gmName, url);
-        AssetDownloader.Instance.DownloadText(url, OnLoaded, _ => onError?.Invoke("Load data error:\n" + url, Online));
+        AssetDownloader.Instance.DownloadTableText(url, OnLoaded, _ => onError?.Invoke("Load data error:\n" + url, Online));
 
         void OnLoaded(string text)
         {
@@ -111,20 +111,33 @@ public sealed partial class GameInitializer
 
     private static void DownloadSongs(string url, bool checkCompress, Action<string> onLoaded, Action onFailed)
     {
-        string archiveUrl = Helpers.ProcessURL(url, out string compressType);
-        if (checkCompress && compressType.Length > 0)
-            AssetDownloader.Instance.DownloadAsset<byte[]>(archiveUrl, null, _ => Plain(), Unpack, AssetDownloader.DefaultTimeout);
+        if (checkCompress && ArchiveAddressOf(url) is { } archiveUrl)
+            AssetDownloader.Instance.DownloadTable(archiveUrl, Unpack, _ => Plain());
         else
             Plain();
 
-        void Plain() => AssetDownloader.Instance.DownloadText(url, onLoaded, _ => onFailed());
+        void Plain() => AssetDownloader.Instance.DownloadTableText(url, onLoaded, _ => onFailed());
 
-        void Unpack(WWW archive)
+        void Unpack(byte[] archive)
         {
-            if (UnzipText(archive.bytes ?? []) is { } text)
+            if (UnzipText(archive) is { } text)
                 onLoaded(text);
             else
                 Plain();
+        }
+    }
+
+    /// <summary>Null when the address names no archive, or cannot be read: it comes from a server, and must not stop the start.</summary>
+    private static string? ArchiveAddressOf(string url)
+    {
+        try
+        {
+            string archiveUrl = Helpers.ProcessURL(url, out string compressType);
+            return compressType.Length > 0 ? archiveUrl : null;
+        }
+        catch (Exception failure) when (failure is UriFormatException or ArgumentException)
+        {
+            return null;
         }
     }
 
@@ -168,7 +181,7 @@ public sealed partial class GameInitializer
         return table.AppendConfigFromData(text) && !table.isEmpty ? table : null;
     }
 
-    /// <summary>Offline, the last version that was downloaded serves in place of one that cannot be had.</summary>
+    /// <summary>Offline, the last version that was loaded serves in place of one that cannot be had.</summary>
     private static bool TryDowngradeVersion<TTable>(string lastNameKey, string gmName, Func<string, TTable?> parse, Action<TTable> use)
         where TTable : class
     {
@@ -237,18 +250,18 @@ public sealed partial class GameInitializer
         }
     }
 
-    /// <summary>Loads a table whose version is in its file name. The call-back also hears whether it was downloaded.</summary>
-    private void LoadNamed<TTable>(string url, string name, string gmName, Action<TTable, bool> onLoaded, Func<bool>? fallBack = null)
+    /// <summary>Loads a table whose version is in its file name.</summary>
+    private void LoadNamed<TTable>(string url, string name, string gmName, Action<TTable> onLoaded, Func<bool>? fallBack = null)
         where TTable : class, IConfigDataTable, new()
     {
         if (ReadLocal(name, gmName, ParseRows<TTable>) is { } stored)
         {
-            onLoaded(stored, false);
+            onLoaded(stored);
             return;
         }
 
         Preferences.SetString(gmName, url);
-        AssetDownloader.Instance.DownloadText(url, OnDownloaded, OnFailed);
+        AssetDownloader.Instance.DownloadTableText(url, OnDownloaded, OnFailed);
 
         void OnDownloaded(string text)
         {
@@ -260,7 +273,7 @@ public sealed partial class GameInitializer
             }
 
             GenericSaveLoad.SaveTextToFile(text, name);
-            onLoaded(table, true);
+            onLoaded(table);
         }
 
         void OnFailed(string error)

@@ -27,6 +27,7 @@ public sealed partial class GameInitializer
         {
             // The developer tools derive the stored copy's name from the address, wherever the table came from.
             Preferences.SetString(SongOriginKey, url);
+            Preferences.SetString(GameConsts.CACHE_LAST_SONG_CONFIG, GetLocalFileName(url, Versions.ConfigSongData_Version));
             Use(table);
         }
 
@@ -55,11 +56,10 @@ public sealed partial class GameInitializer
         string name = GetLocalFileName(url, Versions.ConfigUserLevel_Version);
         LoadNamed<ConfigUserLevel>(url, name, LevelOriginKey, OnLoaded, TryDowngradeVersionLevel);
 
-        void OnLoaded(ConfigUserLevel table, bool wasDownloaded)
+        void OnLoaded(ConfigUserLevel table)
         {
             Holder.configUserLevel = table;
-            if (wasDownloaded)
-                Preferences.SetString(GameConsts.CACHE_LAST_LEVEL_CONFIG, name);
+            Preferences.SetString(GameConsts.CACHE_LAST_LEVEL_CONFIG, name);
 
             bool isNewPlayer = !SplashSceneUGUI.HasBeenOnboarded;
             if (isNewPlayer)
@@ -173,7 +173,7 @@ public sealed partial class GameInitializer
             return;
         }
 
-        LoadNamed<ConfigSpecialSong>(url, GetLocalFileName(url, Versions.ConfigSpecialSong_Version), "GM_SPECIALSONG", (table, _) =>
+        LoadNamed<ConfigSpecialSong>(url, GetLocalFileName(url, Versions.ConfigSpecialSong_Version), "GM_SPECIALSONG", table =>
         {
             Holder.ConfigSpecialSong = table;
             Advance(Step5_9_DownloadConfigGenreSong);

@@ -38,6 +38,7 @@ public sealed class R2_Log
     public string? globalId;
     public string? localId;
     public bool preferLocal;
+    public int priority;
     public int updater;
     public float progress;
 
@@ -50,7 +51,7 @@ public sealed class R2_Log
     internal void Begin(R2_Asset asset, string loaderName)
     {
         (url, hash128, globalId, localId) = (asset.url, asset.hash128, asset.globalId, asset.localId);
-        preferLocal = asset.preferLocalContent;
+        (preferLocal, priority) = (asset.preferLocalContent, asset.priority);
         (loader, startTime, status) = (loaderName, Time.RealElapsed, R2_LogStatus.START);
     }
 

@@ -73,8 +73,9 @@ public sealed class SplashScreenController : StackController
             return;
         }
 
-        // Every option of the onboarding-video split leads to the same screen, so it is not drawn.
+        // Every option of the split leads to the same screen.
         SplashSceneUGUI.MarkOnboarded();
+        LogV2.Log(LogV2Type.AB_TEST, "Onboarding video option: " + ABTestManager.Instance.ABTestingOnboardingVideo());
         SceneManager.Instance.OpenScene(Scenes.OnBoarding);
     }
 }
