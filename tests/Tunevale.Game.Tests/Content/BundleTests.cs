@@ -177,7 +177,8 @@ public class BundleTests
         Layouts.Register(typeof(BundleTests).Assembly);
         using var site = Server(out var listings);
         Publish(site, listings, new BundleWriter("old").AddFile("art.png", TestContent.Picture(3, 3)));
-        Publish(site, listings, new BundleWriter("new").AddFile("art.png", TestContent.Picture(5, 5)).AddTemplate("Panel", "Tests/Bundled"));
+        var bundle = new BundleWriter("new").AddFile("art.png", TestContent.Picture(5, 5));
+        Publish(site, listings, bundle.AddTemplate("Panel", "Tests/Bundled"));
         PublishManifest(site, "menu", listings);
         var wanted = game.Finish(Resources2.Load_AssetBundle<Sprite>("menu:new")).dataT;
 

@@ -120,7 +120,12 @@ public class LevelLoaderTests
         bool HasSpecialNotes()
         {
             Assert.True(server.Load(SongServer.Songs.Find(song => song.id == songId)!));
-            return server.Notes!.Exists(note => note.type == NoteDataType.Slide || note.inCompanionPhase || note.sfxes?.Count > 0);
+            return server.Notes!.Exists(note => test switch
+            {
+                ABName.AB_SLIDER_TILE => note.type == NoteDataType.Slide,
+                ABName.AB_COMPANION_TILE => note.inCompanionPhase,
+                _ => note.sfxes?.Count > 0,
+            });
         }
     }
 

@@ -7,7 +7,7 @@ public sealed partial class R2_AssetBundle
     private const Mode MODE_RECOMPRESS = (Mode)16;
     private const Mode InnerCompression = (Mode)7;
 
-    /// <summary>The compression inside a bundle, whether it is scrambled, and whether the server's file is compressed around that.</summary>
+    /// <summary>The compression inside a bundle, whether it is scrambled, and whether the server compresses that again.</summary>
     public enum Mode
     {
         UNC = 1,
