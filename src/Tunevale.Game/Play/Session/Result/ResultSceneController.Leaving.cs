@@ -69,7 +69,7 @@ public sealed partial class ResultSceneController
         if (isLeaving || Session.CheckConditionPlaySongWithJapan())
             return;
 
-        isLeaving = true;
+        BeginLeaving();
         Session.detailedSongLocation = Session.GetDetailSongLoc(1);
         Session.CurrentSongPlayType = "next_result";
         AnalyticsHelper.LogSongClick(song);
@@ -90,7 +90,7 @@ public sealed partial class ResultSceneController
             return;
         }
 
-        isLeaving = true;
+        BeginLeaving();
         SmoothSwichScene.Instance.ShowFunc(WayHome.Open);
     }
 
@@ -100,7 +100,7 @@ public sealed partial class ResultSceneController
             return;
 
         // The chest screen's way out leads straight home.
-        isLeaving = true;
+        BeginLeaving();
         WayHome.WhenTablesAreIn(() => Navigator.OpenScene(Scenes.GachaController));
     }
 
@@ -151,9 +151,17 @@ public sealed partial class ResultSceneController
         Preferences.Save();
     }
 
-    private void LeaveFor(Scenes screen)
+    private void BeginLeaving()
     {
         isLeaving = true;
+
+        // The next screen draws its song cards before this one is destroyed.
+        suggestSong.firstSong?.highlight = false;
+    }
+
+    private void LeaveFor(Scenes screen)
+    {
+        BeginLeaving();
         SmoothSwichScene.Instance.ShowFunc(() => WayHome.WhenTablesAreIn(() => Navigator.OpenScene(screen)));
     }
 
@@ -191,7 +199,7 @@ public sealed partial class ResultSceneController
 
     private void LeaveForReplay()
     {
-        isLeaving = true;
+        BeginLeaving();
         AudioEffectManager.Instance.PlayGoToGame();
         Navigator.SetSmoothChangeToMainGameRepLay();
     }

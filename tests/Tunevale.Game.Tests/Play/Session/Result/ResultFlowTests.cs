@@ -38,7 +38,7 @@ public sealed class ResultFlowTests
         game.RunUntil(Scenes.MergeSceneUI_3, seconds: 3);
         game.RunFor(1);
         Assert.NotNull(ConfigManager.Instance.configSongPack);
-        Assert.DoesNotContain(ConfigManager.Instance.configSongData!.records, song => song.highlight);
+        Assert.DoesNotContain(SceneLoader.FindAll<SongCardUGUI>(), card => card.highlightObj.ActiveInHierarchy);
         Assert.Equal((false, 0f), (menu.topbar.ActiveInHierarchy, SmoothSwichScene.Instance.objBG.Alpha));
     }
 
