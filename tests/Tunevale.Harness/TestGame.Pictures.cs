@@ -7,7 +7,7 @@ public sealed partial class TestGame
     {
         Renderer.ArtScale = scale;
         var screenshot = new Screenshot(Renderer.Capture(scale));
-        FailOnException();
+        FailOnFault();
         return screenshot;
     }
 }

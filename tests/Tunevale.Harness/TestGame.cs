@@ -7,12 +7,14 @@ namespace Tunevale.Harness;
 /// <summary>
 /// The real game with no window and a stepped clock. One per process: use it from a <see cref="GameFactAttribute"/> test.
 /// An exception that the engine catches in a call-back fails the test, unless <see cref="ExpectExceptions"/> is set.
+/// So does a text key that the table lacks, unless <see cref="ExpectMissingTexts"/> is.
 /// </summary>
 public sealed partial class TestGame
 {
     private const int RecentLogLines = 40;
 
     private readonly ConcurrentQueue<LogEntry> log = [];
+    private readonly SortedSet<string> missingTexts = [];
     private Exception? firstException;
 
     private TestGame(TestPlatform? platform)
@@ -27,6 +29,7 @@ public sealed partial class TestGame
             log.Enqueue(entry);
             firstException ??= entry.Exception;
         };
+        Localization.KeyMissing += key => missingTexts.Add(key);
     }
 
     public static TestGame? Current { get; private set; }
@@ -36,6 +39,8 @@ public sealed partial class TestGame
     public double FramesPerSecond { get; set; } = 60;
 
     public bool ExpectExceptions { get; set; }
+
+    public bool ExpectMissingTexts { get; set; }
 
     public IReadOnlyCollection<LogEntry> Logged => log;
 
@@ -75,7 +80,7 @@ public sealed partial class TestGame
         Platform.Clock.Advance(seconds);
         Platform.Audio?.AdvanceTo(Time.PreciseRealElapsed);
         GameLoop.Step();
-        FailOnException();
+        FailOnFault();
     }
 
     public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds * FramesPerSecond));
@@ -95,12 +100,14 @@ public sealed partial class TestGame
     public void Close()
     {
         GameLoop.Shutdown();
-        FailOnException();
+        FailOnFault();
     }
 
-    private void FailOnException()
+    private void FailOnFault()
     {
         if (firstException != null && !ExpectExceptions)
             throw new XunitException($"The game threw {firstException}");
+        if (missingTexts.Count > 0 && !ExpectMissingTexts)
+            throw new XunitException($"The localisation table lacks: {string.Join(", ", missingTexts)}");
     }
 }

@@ -20,12 +20,33 @@ public sealed partial class TestPlatform : IPlatform
 
     public string SystemLanguage { get; init; } = "en";
 
+    /// <summary>At 0, every write fails after its file has been created.</summary>
     public long FreeStorageBytes { get; set; } = 1L << 34;
+
+    /// <summary>Refuses writes as missing rights would; real permissions do not bind tests that run as the administrator.</summary>
+    public bool IsReadOnly { get; set; }
+
+    /// <summary>Hears of each file that the game is about to write.</summary>
+    public Action<string>? Writing { get; init; }
 
     public string Clipboard { get; set; } = "";
 
     /// <summary>Everything that reached the system's opener.</summary>
     public List<Uri> Opened { get; } = [];
+
+    public FileStream CreateFile(string path)
+    {
+        if (IsReadOnly)
+            throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+
+        Writing?.Invoke(path);
+        var file = File.Create(path);
+        if (FreeStorageBytes > 0)
+            return file;
+
+        file.Dispose();
+        throw new IOException($"No space left on device : '{path}'");
+    }
 
     public void Schedule(Task work) => work.RunSynchronously(TaskScheduler.Default);
 

@@ -58,6 +58,6 @@ public sealed class Song
             + $"{Count(TileKey.Plain) / seconds:F1}/s, "
             + $"scroll {1 / Chart.TileSeconds:F1}-{Score.Sections[^1].Speed / Chart.TileSeconds:F1}  "
             + $"holds {holds} duals {Count(TileKey.Partner)} slides {Count(TileKey.Slide)} red {Count(TileKey.Red)} "
-            + $"companions {Count(TileKey.Companion)}";
+            + $"companions {Count(TileKey.Companion)} sound tiles {Count(TileKey.Sounds)}";
     }
 }

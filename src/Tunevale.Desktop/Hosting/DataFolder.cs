@@ -1,11 +1,14 @@
 namespace Tunevale.Desktop.Hosting;
 
 /// <summary>The player's folder, locked so that two copies of the game cannot overwrite each other's progress.</summary>
-internal sealed class DataFolder(string path, FileStream heldLock) : IDisposable
+internal sealed class DataFolder(string path, FileStream? heldLock) : IDisposable
 {
     public string Path => path;
 
-    /// <summary>Makes and locks the folder; with null, the user's usual one. The system drops the lock if the process dies.</summary>
+    /// <summary>
+    /// Makes and locks the folder; with null, the user's usual one. The system drops the lock if the process dies.
+    /// A folder that cannot be written is used as it is: the game then tells the player that it cannot save.
+    /// </summary>
     public static DataFolder Claim(string? chosen)
     {
         string folder = System.IO.Path.GetFullPath(chosen ?? UsualFolder());
@@ -13,7 +16,7 @@ internal sealed class DataFolder(string path, FileStream heldLock) : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            return new DataFolder(folder, new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None));
+            return new DataFolder(folder, new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None));
         }
         catch (IOException failure) when (IsHeldByAnother(failure))
         {
@@ -21,11 +24,12 @@ internal sealed class DataFolder(string path, FileStream heldLock) : IDisposable
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchException($"Tunevale cannot use the data folder {folder}: {failure.Message}");
+            Log.Warning($"Tunevale cannot write to the data folder {folder}: {failure.Message}");
+            return new DataFolder(folder, null);
         }
     }
 
-    public void Dispose() => heldLock.Dispose();
+    public void Dispose() => heldLock?.Dispose();
 
     private static string UsualFolder()
     {

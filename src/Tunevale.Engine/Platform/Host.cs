@@ -52,6 +52,8 @@ public static partial class Host
         platform = host;
         Mixer = new Mixer(host.Audio);
         Rng.Seed(host.RandomSeed);
-        Directory.CreateDirectory(CacheFolder);
     }
+
+    /// <summary>Tools store files without starting the engine.</summary>
+    internal static FileStream CreateFile(string path) => platform?.CreateFile(path) ?? File.Create(path);
 }

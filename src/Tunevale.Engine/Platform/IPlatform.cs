@@ -27,6 +27,9 @@ public interface IPlatform
 
     string Clipboard { get; set; }
 
+    /// <summary>Opens a new or emptied file for writing.</summary>
+    FileStream CreateFile(string path) => File.Create(path);
+
     /// <summary>Starts background work. A host with a stepped clock does it on the spot, so that it always takes the same frames.</summary>
     void Schedule(Task work) => work.Start(TaskScheduler.Default);
 

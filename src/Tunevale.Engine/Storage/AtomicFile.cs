@@ -20,7 +20,7 @@ public static class AtomicFile
         string aside = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(aside, FileMode.Create, FileAccess.Write))
+            using (var stream = Host.CreateFile(aside))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

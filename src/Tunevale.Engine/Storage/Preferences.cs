@@ -20,6 +20,9 @@ public static class Preferences
     private static float? saveAt;
     private static bool fileIsSound;
 
+    /// <summary>The last write did not reach the disk.</summary>
+    public static bool IsSaveFailing { get; private set; }
+
     private static string FilePath => Path.Combine(Host.DataFolder, "preferences.json");
 
     private static string BackupPath => FilePath + ".bak";
@@ -64,10 +67,13 @@ public static class Preferences
         {
             AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(values), fileIsSound ? BackupPath : null);
             fileIsSound = true;
+            IsSaveFailing = false;
         }
         catch (Exception exception) when (AtomicFile.IsStorageFailure(exception))
         {
-            Log.Warning($"Could not save the preferences: {exception.Message}");
+            if (!IsSaveFailing)
+                Log.Warning($"Could not save the preferences: {exception.Message}");
+            IsSaveFailing = true;
             MarkChanged();
         }
     }

@@ -46,6 +46,7 @@ internal static class PersistentLayout
         Service<FireBaseConfigManager>(),
         Service<LazyConfigLoader>(),
         Service<PlayerDataService>(),
+        SaveWarningLayout.Layer(),
         Service<GlobalService>(),
         Service<ParseCloudClient>(),
         Service<LivesManager>(),

@@ -15,14 +15,15 @@ public sealed class ShippedSongTests
         Assert.All(AllSongs(), song =>
         {
             var (notes, written, bpm) = Generate(song, EveryFeature);
-            Assert.Equal(written, notes.Count);
+            int carried = notes.Where(note => note.type == NoteDataType.Multi_Sfx).Sum(note => note.sfxes!.Count);
+            Assert.Equal(written, notes.Count + carried);
             Assert.True(notes.Count >= 200);
             Assert.InRange(bpm * 15.75f - song.beginDistanceBySecond, -16, 16);
             Assert.Equal(0, notes[0].timeAppearScaleApplied);
             AssertPlayable(song, notes);
 
-            // Online, and outside the tile tests, the same chart is played without its special tiles.
-            AssertPlayable(song, Generate(song, TileFeatures.None).Notes);
+            // Outside the tile tests the same chart is played without its special tiles; a sound tile then yields to its taps.
+            AssertPlayable(song, Generate(song, TileFeatures.None).Notes.FindAll(note => note.type != NoteDataType.Multi_Sfx));
         });
     }
 
@@ -63,7 +64,7 @@ public sealed class ShippedSongTests
         NoteDataType[] kinds =
         [
             NoteDataType.Multi, NoteDataType.Dual_Single, NoteDataType.Slide, NoteDataType.Companion_Tile,
-            NoteDataType.Red_Tile_Dual_Single,
+            NoteDataType.Red_Tile_Dual_Single, NoteDataType.Multi_Sfx,
         ];
         Assert.Equal(kinds.Select(FirstLevelWith).Order(), kinds.Select(FirstLevelWith));
     }

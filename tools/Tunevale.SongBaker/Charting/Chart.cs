@@ -66,7 +66,7 @@ public sealed class Chart
             if (!notes[i].Marks.HasFlag(TileMarks.Companion) || taps.Contains(notes[i]))
                 continue;
 
-            int barEnd = notes[i].Start + score.BarLength - (notes[i].Start - score.FirstDownbeat + score.BarLength) % score.BarLength;
+            int barEnd = BarEnd(notes[i]);
             int after = notes.FindIndex(note => note.Start >= barEnd);
             if (after < 0)
                 continue;
@@ -75,14 +75,32 @@ public sealed class Chart
             Add(notes[i], Ticks(barEnd - notes[i].Start), TileKey.Companion);
         }
 
+        List<MelodyNote> carriers = [];
+        foreach (MelodyNote head in notes.Where(note => note.Marks.HasFlag(TileMarks.Sounds)))
+        {
+            List<MelodyNote> carried = notes.FindAll(note => note.Start >= head.Start && note.Start < BarEnd(head));
+            if (carried.Exists(taps.Contains))
+                continue;
+
+            taps.UnionWith(carried);
+            carriers.Add(head);
+        }
+
         foreach (MelodyNote note in notes)
         {
             if (taps.Contains(note))
                 Add(note, TicksPerTile, TileKey.Plain);
             else
                 AddMarked(note);
+
+            // Written after its first tap: with note sounds off, the field keeps the taps and leaves out the tile that overlaps them.
+            if (carriers.Contains(note))
+                Add(note, Ticks(BarEnd(note) - note.Start), TileKey.Sounds);
         }
     }
+
+    private int BarEnd(MelodyNote note) =>
+        note.Start + score.BarLength - (note.Start - score.FirstDownbeat + score.BarLength) % score.BarLength;
 
     private void AddMarked(MelodyNote note)
     {

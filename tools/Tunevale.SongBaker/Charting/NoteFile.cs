@@ -23,6 +23,8 @@ public static class NoteFile
 
         if (withNoteSounds)
             AddNoteSounds(file, chart);
+        else if (chart.Tiles.Exists(tile => tile.Key == TileKey.Sounds))
+            throw new FormatException("A sound tile needs the instruction I:notesounds.");
 
         return file.ToBytes();
     }

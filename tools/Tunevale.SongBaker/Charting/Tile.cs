@@ -5,6 +5,7 @@ public enum TileKey
 {
     Plain = 96,
     Partner = 97,
+    Sounds = 99,
     Red = 108,
     Slide = 113,
     Companion = 120,

@@ -31,4 +31,5 @@ public enum TileMarks
     Slide = 4,
     Red = 8,
     Companion = 16,
+    Sounds = 32,
 }

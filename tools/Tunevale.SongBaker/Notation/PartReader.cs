@@ -55,6 +55,7 @@ public sealed partial class PartReader(Part part, int unitLength, KeySignature k
         "J" => TileMarks.Slide,
         "R" => TileMarks.Red,
         "W" => TileMarks.Companion,
+        "S" => TileMarks.Sounds,
         _ => TileMarks.None,
     };
 
@@ -108,7 +109,7 @@ public sealed partial class PartReader(Part part, int unitLength, KeySignature k
     [GeneratedRegex($"""
         \G(?: (?<note> {PitchPattern} | z | \[ (?:{PitchPattern})+ \] )
               (?<times>\d*) (?<slash>/(?<over>\d*))? (?<tie>-)? (?<dotted>>)?
-            | "(?<chord>[^"]+)" | \|[|\]] | \| | \(3 | [.LJRW] | \s )
+            | "(?<chord>[^"]+)" | \|[|\]] | \| | \(3 | [.LJRSW] | \s )
         """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex Token();
 

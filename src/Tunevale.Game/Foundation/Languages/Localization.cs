@@ -25,6 +25,9 @@ public static partial class Localization
     /// <summary>Raised when the table or the language changes.</summary>
     public static event Action? onLocalize;
 
+    /// <summary>Raised with a key that was looked up in vain, and that the player is therefore about to read.</summary>
+    public static event Action<string>? KeyMissing;
+
     public static bool isTableLoaded { get; private set; }
 
     public static bool isActive => true;
@@ -85,7 +88,11 @@ public static partial class Localization
         }
 
         ResolveColumn();
-        string text = Find(key + TouchVariant) ?? Find(key) ?? key;
+        string? text = Find(key + TouchVariant) ?? Find(key);
+        if (text == null)
+            KeyMissing?.Invoke(key);
+
+        text ??= key;
         return toUpper ? text.ToUpperInvariant() : text;
     }
 

@@ -28,4 +28,7 @@ public static partial class Texts
     public const string LivesTitle = "lives_popup_title";
     public const string DiscountTitle = "discount_song_title";
     public const string DiscountRemind = "discount_song_remind";
+    public const string SaveFailedTitle = "save_failed_title";
+    public const string SaveFailedFull = "save_failed_full";
+    public const string SaveFailedReadOnly = "save_failed_read_only";
 }

@@ -8,6 +8,9 @@ public partial class PlayerDataService
     /// <summary>The real time at which the pending write is due, if there is one.</summary>
     private double? saveAt;
 
+    /// <summary>The last write did not reach the disk.</summary>
+    public bool IsSaveFailing { get; private set; }
+
     private ProfileFile File => field ??= new ProfileFile(FileUtilities.GetWritablePath(ProfileFile.Name));
 
     /// <summary>Asks for unsaved changes to be written shortly, along with any made in the meantime.</summary>
@@ -62,7 +65,8 @@ public partial class PlayerDataService
             profile.is_need_sync = false;
 
         // After a failure the mark stays, so that the next request, pause or quit tries again.
-        if (!File.Write(profile.ToJson()))
+        IsSaveFailing = !File.Write(profile.ToJson());
+        if (IsSaveFailing)
             profile.NeedSaveOnly();
     }
 }

@@ -1,0 +1,18 @@
+using Material.Icons;
+
+namespace Tunevale.Game.Player.Service;
+
+internal static class SaveWarningLayout
+{
+    public static Node Layer() => Part<SaveWarning>(warning =>
+    {
+        var advice = Caption(Texts.SaveFailedReadOnly).Tinted(Palette.Text).Wrapped();
+        warning.advice = advice.Node.Get<LocalizedLabel>()!;
+        warning.banner = Row(Space.S,
+                Icon(MaterialIconKind.ContentSaveAlert, 52f).Tinted(Palette.Gold),
+                Column(4f, Heading(Texts.SaveFailedTitle), advice).Flex(),
+                IconButton(MaterialIconKind.Close, warning.Dismiss, 56f))
+            .Padded(Space.M).OnSurface(Palette.Line).Docked(Anchor.Top, Space.TopBarHeight, margin: Space.M).Hidden();
+        return Overlay(nameof(SaveWarning), DrawOrder.Toasts).With(warning.banner);
+    });
+}

@@ -1,0 +1,118 @@
+using Xunit.Abstractions;
+
+namespace Tunevale.Game.Tests.Durability;
+
+/// <summary>A data folder that real play has filled, with files damaged between two starts.</summary>
+public sealed class DamagedFolderTests(ITestOutputHelper output)
+{
+    private const int EmbeddedSong = 1;
+    private const int SongWithNoteSounds = 21;
+    private const int EncryptedSong = 24;
+
+    private static readonly int[] Songs = [EmbeddedSong, SongWithNoteSounds, EncryptedSong];
+
+    private enum Damage
+    {
+        Emptied,
+        CutShort,
+        Garbage,
+    }
+
+    [Fact]
+    public void WhicheverFileIsDamagedTheGameStartsWithItsContentAndProgress()
+    {
+        string used = TempFolder.Create();
+        OwnProcess.Run(PlayAndClose, used);
+        string sound = OwnProcess.Run(DescribeStart, CopyOf(used));
+        string[] files = [.. Directory.GetFiles(used, "*", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(used, file))];
+        Assert.Contains(ProfileFile.Name + ProfileFile.BackupSuffix, files);
+
+        // The quick form damages everything at once, but for the backups.
+        string[][] groups = Effort.IsThorough
+            ? [.. files.Select(file => new[] { file })]
+            : [[.. files.Where(file => !file.EndsWith(ProfileFile.BackupSuffix))]];
+        List<Mishap> mishaps = [.. groups.SelectMany(group => Enum.GetValues<Damage>().Select(damage => new Mishap(group, damage)))];
+        output.WriteLine($"{files.Length} files, {mishaps.Count} starts, each giving\n{sound}");
+
+        Effort.TryAll(mishaps, mishap =>
+        {
+            string folder = CopyOf(used);
+            mishap.Strike(folder);
+            Assert.Equal(sound.Split('\n'), OwnProcess.Run(DescribeStart, folder).Split('\n'));
+            Directory.Delete(folder, recursive: true);
+        });
+    }
+
+    private static void PlayAndClose(string folder)
+    {
+        var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });
+        foreach (int song in Songs)
+        {
+            game.PlaySong(song, stars: song == EmbeddedSong ? 1 : 0);
+            game.RunFor(15);
+        }
+
+        Assert.NotEqual(0, PlayerDataService.Instance.GetPlayerData().Exp);
+        game.Close();
+    }
+
+    /// <summary>Prints the progress, and the size of all that the start and the songs load.</summary>
+    private static void DescribeStart(string folder)
+    {
+        var game = TestGame.Launch(new TestPlatform { DataFolder = folder });
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Console.WriteLine(Progress.Now);
+        Console.WriteLine($"texts {Localization.dictionary.Values.Sum(texts => texts.Sum(text => text.Length))}");
+
+        var config = ConfigManager.Instance;
+        IEnumerable<object>?[] tables =
+        [
+            config.configSongData, config.ConfigGenreSong, config.ConfigOnlineSong, config.ConfigSpecialSong, config.configSongPack,
+            config.configArtistDiscovery, config.configUserLevel, config.configDailyQuest, config.Config_Gacha,
+            config.Config_Level_Reward, config.Config_daily_reward,
+        ];
+        Console.WriteLine($"rows {string.Join(' ', tables.Select(table => table?.Count()))}");
+
+        foreach (int song in Songs)
+        {
+            var play = game.OpenSong(song);
+            Console.WriteLine($"{play.Core.noteDatas.Count} notes {NativeAudioBinding.duration:F1} s {play.Core.noteSfx.Count} sounds");
+            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3, MergeSceneType.HOME);
+            game.RunUntil(Scenes.MergeSceneUI_3);
+        }
+    }
+
+    private static string CopyOf(string folder)
+    {
+        string copy = TempFolder.Create();
+        foreach (string file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return copy;
+    }
+
+    private sealed record Mishap(string[] Files, Damage Damage)
+    {
+        public void Strike(string folder)
+        {
+            foreach (string path in Files.Select(file => Path.Combine(folder, file)))
+            {
+                byte[] bytes = File.ReadAllBytes(path);
+                if (Damage == Damage.Garbage)
+                    new Random(bytes.Length).NextBytes(bytes);
+                File.WriteAllBytes(path, Damage switch
+                {
+                    Damage.Emptied => [],
+                    Damage.CutShort => bytes[..(bytes.Length / 2)],
+                    _ => bytes,
+                });
+            }
+        }
+
+        public override string ToString() => $"{(Files is [var only] ? only : "every file")} {Damage}";
+    }
+}

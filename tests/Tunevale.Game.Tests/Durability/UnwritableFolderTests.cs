@@ -1,0 +1,75 @@
+namespace Tunevale.Game.Tests.Durability;
+
+public sealed class UnwritableFolderTests
+{
+    [GameTheory]
+    [InlineData(false, Texts.SaveFailedReadOnly)]
+    [InlineData(true, Texts.SaveFailedFull)]
+    public void AFolderThatFailsDuringAPlayIsReportedAfterItAndNothingIsLostOnceItIsMended(bool isFull, string advice)
+    {
+        var game = TestGame.LaunchToHome();
+        var warning = game.Find<SaveWarning>();
+        var play = game.OpenSong().Start();
+        Break(game.Platform, isFull);
+        PlayerDataService.Instance.ForceSave();
+        play.PlayTo(0);
+        Assert.False(warning.banner.ActiveSelf);
+
+        play.End();
+        game.RunFor(15);
+        Assert.True(warning.banner.ActiveSelf);
+        Assert.Equal(Localization.Get(advice), warning.advice.Node.Get<Text>()!.Value);
+        Assert.NotEqual(Progress.Now, SavedProgress());
+
+        (game.Platform.IsReadOnly, game.Platform.FreeStorageBytes) = (false, 1L << 30);
+        game.RunFor(15);
+        Assert.False(warning.banner.ActiveSelf);
+        Assert.Equal(Progress.Now, SavedProgress());
+        Assert.Empty(Directory.GetFiles(Host.DataFolder, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReturningPlayerIsToldAtTheStartAndCanStillPlay(bool isFull)
+    {
+        var platform = new TestPlatform();
+        OwnProcess.Run(StartAndClose, platform.DataFolder);
+        Break(platform, isFull);
+
+        var game = TestGame.Launch(platform);
+        var warning = AwaitWarning(game);
+        game.Click(warning.banner.GetInChildren<Button>()!);
+        game.PlaySong();
+        Assert.False(warning.banner.ActiveSelf);
+
+        game.StepBy(SaveWarning.ReminderSeconds);
+        AwaitWarning(game);
+    }
+
+    [GameFact]
+    public void ANewPlayerWithAReadOnlyFolderIsToldOnTheFirstScreen()
+    {
+        var game = TestGame.Launch(new TestPlatform { IsReadOnly = true });
+        game.RunUntil(Scenes.OnBoarding);
+        AwaitWarning(game);
+    }
+
+    private static SaveWarning AwaitWarning(TestGame game)
+    {
+        game.RunUntil(() => SceneLoader.Find<SaveWarning>()?.banner.ActiveSelf == true);
+        game.Step();
+        return game.Find<SaveWarning>();
+    }
+
+    private static void Break(TestPlatform platform, bool isFull)
+    {
+        platform.IsReadOnly = !isFull;
+        if (isFull)
+            platform.FreeStorageBytes = 0;
+    }
+
+    private static string SavedProgress() => Progress.Of(new ProfileFile(FileUtilities.GetWritablePath(ProfileFile.Name)).Peek()!);
+
+    private static void StartAndClose(string folder) => TestGame.LaunchToHome(new TestPlatform { DataFolder = folder }).OpenSong();
+}
