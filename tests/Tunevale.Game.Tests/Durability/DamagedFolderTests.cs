@@ -52,7 +52,7 @@ public sealed class DamagedFolderTests(ITestOutputHelper output)
             game.RunFor(15);
         }
 
-        Assert.NotEqual(0, PlayerDataService.Instance.GetPlayerData().Exp);
+        Assert.NotEqual(0, PlayerDataService.Instance.GetPlayerData().ExpNextLevel);
         game.Close();
     }
 

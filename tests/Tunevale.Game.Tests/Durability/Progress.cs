@@ -6,6 +6,6 @@ internal static class Progress
     public static string Now => Of(PlayerDataService.Instance.GetPlayerData());
 
     public static string Of(PlayerDataModel profile) =>
-        $"level {profile.Level} exp {profile.Exp} coins {profile.Coin} diamonds {profile.Ruby} songs "
+        $"level {profile.Level} exp {profile.ExpNextLevel} coins {profile.Coin} diamonds {profile.Ruby} songs "
         + string.Join(',', profile.SongData.Where(song => song.Value.score > 0).Select(song => $"{song.Key}:{song.Value.score}").Order());
 }

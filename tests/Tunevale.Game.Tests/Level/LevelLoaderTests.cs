@@ -61,6 +61,7 @@ public class LevelLoaderTests
         using var server = new SongServer();
         var song = SongServer.Remote;
         FileUtilities.SaveFile([1, 2, 3], song.GetNoteDataName());
+        server.Site.Break(SongServer.PathOf(song.urlNoteData), Fault.Portal, times: 1);
         server.Site.Break(SongServer.PathOf(song.urlAudioFile), Fault.Portal, times: 1);
 
         Assert.False(server.Load(song));

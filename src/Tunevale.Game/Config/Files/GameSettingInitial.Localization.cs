@@ -16,7 +16,7 @@ public sealed partial class GameSettingInitial
         const string versionKey = GameConsts.PREF_CONFIG_LOCALIZATION_MODEL;
         var version = ConfigManager.Instance.versionsData.localization;
         StoredCopy.CopyOutIfNewer(GAME_LOCALIZATION, versionKey, versions => versions.localization);
-        var stored = FileUtilities.LoadFile(GAME_LOCALIZATION);
+        var stored = StoredCopy.ReadWhole(GAME_LOCALIZATION);
         LocalizationData = Localization.IsTable(stored) ? stored : null;
         if (LocalizationData == null)
         {

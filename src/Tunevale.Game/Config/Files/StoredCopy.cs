@@ -20,6 +20,20 @@ public static class StoredCopy
     public static bool CopyOut(string name) =>
         Resources.LoadBytes(Embedded(name)) is { } bytes && FileUtilities.SaveFile(bytes, name) != null;
 
+    /// <summary>The stored bytes; where they are the embedded file with its end missing, that file, which is stored again.</summary>
+    public static byte[]? ReadWhole(string name)
+    {
+        var stored = FileUtilities.LoadFile(name);
+        var embedded = Resources.LoadBytes(Embedded(name));
+        if (stored == null || embedded == null || stored.Length >= embedded.Length || !embedded.AsSpan().StartsWith(stored))
+        {
+            return stored;
+        }
+
+        CopyOut(name);
+        return embedded;
+    }
+
     /// <summary>Copies the embedded file out when storage holds none or an older one, and records its version if that succeeds.</summary>
     /// <param name="versionOf">Picks this file's number from a version file.</param>
     public static bool CopyOutIfNewer(string name, string versionKey, Func<GameVersionModel, int> versionOf)

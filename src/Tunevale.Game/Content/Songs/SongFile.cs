@@ -48,4 +48,12 @@ public sealed record SongFile(string Address, string CacheName, float Version)
 
     /// <summary>Drops a cached copy that proved useless, so that trying again fetches a new one.</summary>
     public void Discard() => FileUtilities.DeleteFile(CacheName);
+
+    /// <summary>Drops a doubtful cached copy, unless there is no other to be had. Answers whether it has gone.</summary>
+    public bool DiscardIfReplaceable()
+    {
+        if (Reachability.IsOnline || Resources.Exists(EmbeddedName))
+            Discard();
+        return !IsCached;
+    }
 }

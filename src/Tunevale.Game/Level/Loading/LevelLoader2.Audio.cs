@@ -5,7 +5,7 @@ public sealed partial class LevelLoader2
     private const float AudioStallSeconds = 10f;
     private const int AudioRetries = 3;
 
-    private IEnumerator PrepareSoundTrack(ConfigSongDataItem song)
+    private IEnumerator PrepareSoundTrack(ConfigSongDataItem song, bool mayReplaceCopy = true)
     {
         LogV2.Log("PrepareSoundTrack");
         LogTutorialStep("FN Tutorial Loaded Midi");
@@ -34,7 +34,14 @@ public sealed partial class LevelLoader2
             retries = download.Retries;
         }
 
-        if (!OpenAudio(file))
+        bool isOpen = OpenAudio(file);
+        if (isLocal && mayReplaceCopy && (!isOpen || (IsAudioCutShort() && file.DiscardIfReplaceable())))
+        {
+            yield return PrepareSoundTrack(song, mayReplaceCopy: false);
+            yield break;
+        }
+
+        if (!isOpen)
         {
             Fail(Texts.SongAudioFailed);
             LogDownload("get_mp3_fail_s3", song, isLocal, Seconds());
@@ -81,6 +88,9 @@ public sealed partial class LevelLoader2
         yield return file.Save(bytes);
     }
 
+    /// <summary>A file that has lost its end still opens, but falls silent before the last tile.</summary>
+    private bool IsAudioCutShort() => (clip?.Length ?? NativeAudioBinding.duration) < notesData[^1].timeAppearScaleApplied;
+
     /// <summary>False when the cache has no file that plays. One that does not, such as a log-in page, is dropped.</summary>
     private bool OpenAudio(SongFile file)
     {
@@ -97,6 +107,7 @@ public sealed partial class LevelLoader2
         }
         else
         {
+            clip?.Dispose();
             clip = AssetDecoder.Decode(typeof(AudioClip), FileUtilities.LoadFile(file.CacheName) ?? []) as AudioClip;
             isOpen = clip is not null;
         }

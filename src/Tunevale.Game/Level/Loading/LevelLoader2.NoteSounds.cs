@@ -16,13 +16,20 @@ public sealed partial class LevelLoader2
     private IEnumerator LoadNoteSounds(string url)
     {
         string folder = NoteSoundArchive.FolderOf(url);
-        if (Directory.Exists(folder))
+        bool wasStored = Directory.Exists(folder);
+        if (wasStored)
             LogV2.Log("folder exist: " + folder);
         else
             yield return FetchArchive(url, folder);
 
         if (Directory.Exists(folder) && GamePlayCore.GetInstance(autoNew: false) is { } core)
+        {
             yield return LoadSfxFile(folder, core);
+            bool isDamaged = core.noteSfx.Count < Directory.GetFiles(folder).Length;
+            if (wasStored && isDamaged && Reachability.IsOnline && NoteSoundArchive.Discard(folder))
+                yield return LoadNoteSounds(url);
+        }
+
         sfxComplete = true;
     }
 

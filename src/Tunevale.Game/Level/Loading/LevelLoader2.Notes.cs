@@ -7,7 +7,7 @@ public sealed partial class LevelLoader2
     private const float NoteStallSeconds = 5f;
     private const int NoteRetries = 2;
 
-    private IEnumerator PrepareLevelData(ConfigSongDataItem song)
+    private IEnumerator PrepareLevelData(ConfigSongDataItem song, bool mayReplaceCopy = true)
     {
         LogV2.Log("PrepareLevelData");
         if (IsInTutorial && GlobalService.Instance.IsNewUser())
@@ -36,6 +36,12 @@ public sealed partial class LevelLoader2
         yield return download;
         if (download.Bytes is not { } bytes)
         {
+            if (isLocal && mayReplaceCopy && file.DiscardIfReplaceable())
+            {
+                yield return PrepareLevelData(song, mayReplaceCopy: false);
+                yield break;
+            }
+
             LogV2.Log("Fail To downloaded from server : " + address);
             Fail(Texts.SongNotesFailed);
             LogFailure("fail_to_downloaded_from_server");
@@ -44,15 +50,19 @@ public sealed partial class LevelLoader2
 
         Report(1f);
         LogDownload("get_midi_success_s3", song, isLocal, Seconds());
-        if (PrepareNoteData(song, bytes, isLocal, isCrypto: file.Address.Contains("encrypted")))
+        if (PrepareNoteData(song, bytes, isLocal, isCrypto: file.Address.Contains("encrypted")) is not { } error)
             yield return PrepareSoundTrack(song);
+        else if (isLocal && mayReplaceCopy)
+            yield return PrepareLevelData(song, mayReplaceCopy: false);
+        else
+            Fail(Texts.SongNotesErrorPrefix, error);
 
         float Seconds() => Time.RealElapsed - timeDownloadMidi;
 
-        void OnFirstFailure(int retries, string error)
+        void OnFirstFailure(int retries, string reason)
         {
-            LoadSongAnalyticsHelper.LoadMidiFail(song.songName, isLocal, Seconds(), cacheManualRetryCount, retries, error);
-            LogFailure(error);
+            LoadSongAnalyticsHelper.LoadMidiFail(song.songName, isLocal, Seconds(), cacheManualRetryCount, retries, reason);
+            LogFailure(reason);
         }
 
         void LogFailure(string reason)
@@ -62,8 +72,8 @@ public sealed partial class LevelLoader2
         }
     }
 
-    /// <summary>Makes the notes, and caches a downloaded file that gave some. False when the load has failed.</summary>
-    private bool PrepareNoteData(ConfigSongDataItem song, byte[] bytes, bool isLocal, bool isCrypto)
+    /// <summary>Makes the notes, and caches a downloaded file that gave some. Gives the error, if there is one.</summary>
+    private string? PrepareNoteData(ConfigSongDataItem song, byte[] bytes, bool isLocal, bool isCrypto)
     {
         LogV2.Log($"PrepareNoteData: isLocal: {isLocal}\tisCrypto: {isCrypto}");
         LogStage("parse_midi_start", song);
@@ -72,15 +82,14 @@ public sealed partial class LevelLoader2
         {
             LogV2.Log(error);
             file.Discard();
-            Fail(Texts.SongNotesErrorPrefix, error);
             LogStage("parse_midi_fail", song);
-            return false;
+            return error;
         }
 
         if (!isLocal)
             file.Save(bytes);
         LogStage("parse_midi_success", song);
-        return true;
+        return null;
     }
 
     /// <summary>Gives the error, if there is one.</summary>

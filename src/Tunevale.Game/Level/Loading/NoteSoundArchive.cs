@@ -6,15 +6,17 @@ internal static class NoteSoundArchive
     /// <summary>A minute of stereo. A header that claims more is damaged.</summary>
     private const long MaxSamples = 60 * 48_000 * 2;
 
+    private const string AsideSuffix = ".partial";
+
     private static readonly Lock Extracting = new();
 
     public static string FolderOf(string url) =>
         FileUtilities.GetWritablePath(SafePath.FileName(Path.GetFileNameWithoutExtension(url[(url.LastIndexOf('/') + 1)..])));
 
-    /// <summary>A folder that exists is trusted for good, so it appears whole or not at all.</summary>
+    /// <summary>A folder that exists is taken to hold every sound, so it appears whole or not at all.</summary>
     public static bool Extract(byte[] archive, string folder)
     {
-        string aside = folder + ".partial";
+        string aside = folder + AsideSuffix;
         try
         {
             lock (Extracting)
@@ -31,6 +33,25 @@ internal static class NoteSoundArchive
         }
 
         return Directory.Exists(folder);
+    }
+
+    /// <summary>Removes a damaged folder in one step, so that it is fetched again. Answers whether it has gone.</summary>
+    public static bool Discard(string folder)
+    {
+        try
+        {
+            lock (Extracting)
+            {
+                Remove(folder + AsideSuffix);
+                Directory.Move(folder, folder + AsideSuffix);
+            }
+        }
+        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
+        {
+            Log.Warning(failure.Message);
+        }
+
+        return !Directory.Exists(folder);
     }
 
     /// <summary>The sound with all its samples, channels interleaved; null when the file is none.</summary>
