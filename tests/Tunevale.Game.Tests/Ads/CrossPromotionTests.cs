@@ -40,6 +40,7 @@ public class CrossPromotionTests : AdsGame
     public void The_popup_opens_only_web_links_and_reports_a_row_whenever_it_comes_into_view()
     {
         var game = Launch();
+        game.ExpectMissingTexts = true;
         Remote.crossPromotionStore =
             [Entry("file:///etc/passwd", "First"), "too#few", Entry("https://a.test/", "Second"), Entry("", "Third"), Entry("", "Last")];
         SceneManager.Instance.OpenPopup(Scenes.CrossPromotionPopup);

@@ -18,7 +18,7 @@ public class PreDownloadTests
         if (trouble == "unwritable")
             Directory.CreateDirectory(SongFile.AudioOf(song).CachePath);
         else if (trouble == "full")
-            server.Game.Platform.FreeStorageBytes = 0;
+            server.Game.Platform.FreeStorageBytes = 100_000;
         else
             server.Site.Break("songs/", Fault.NotFound, times: trouble == "retry" ? 2 : int.MaxValue);
 

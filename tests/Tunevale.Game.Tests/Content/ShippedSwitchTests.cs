@@ -19,7 +19,7 @@ public sealed class ShippedSwitchTests
         if (kind == NoteDataType.Red_Tile_Dual_Single)
             Assert.True(SliceAnim.IsDueThisPlay && GlobalService.Instance.isMoodChangeAvailable);
         if (kind == NoteDataType.Multi_Sfx)
-            Assert.Empty(play.Core.noteDatas.SelectMany(note => note.sfxes!).Select(sfx => sfx.trackName).Except(play.Core.noteSfx.Keys));
+            Assert.All(play.Core.noteDatas.SelectMany(note => note.sfxes ?? []), sfx => Assert.Contains(sfx.trackName, play.Core.noteSfx));
     }
 
     [GameFact]

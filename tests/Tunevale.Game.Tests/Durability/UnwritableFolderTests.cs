@@ -9,6 +9,7 @@ public sealed class UnwritableFolderTests
     {
         var game = TestGame.LaunchToHome();
         var warning = game.Find<SaveWarning>();
+        game.RunFor(3);
         var play = game.OpenSong().Start();
         Break(game.Platform, isFull);
         PlayerDataService.Instance.ForceSave();

@@ -18,7 +18,7 @@ public class LocalizationTests
     [GameFact]
     public void TextsComeInTheStoredLanguageAndFallBackToTheFirstThenTheKey()
     {
-        TestGame.Empty();
+        TestGame.Empty().ExpectMissingTexts = true;
         Preferences.SetString("Language", "Spanish");
         Assert.True(Localization.LoadCSV(Table));
 

@@ -37,6 +37,7 @@ public sealed partial class LevelLoader2
         bool isOpen = OpenAudio(file);
         if (isLocal && mayReplaceCopy && (!isOpen || (IsAudioCutShort() && file.DiscardIfReplaceable())))
         {
+            TunevaleNativeAudio.Instance.CloseAudio();
             yield return PrepareSoundTrack(song, mayReplaceCopy: false);
             yield break;
         }

@@ -12,7 +12,8 @@ internal static class SaveWarningLayout
                 Icon(MaterialIconKind.ContentSaveAlert, 52f).Tinted(Palette.Gold),
                 Column(4f, Heading(Texts.SaveFailedTitle), advice).Flex(),
                 IconButton(MaterialIconKind.Close, warning.Dismiss, 56f))
-            .Padded(Space.M).OnSurface(Palette.Line).Docked(Anchor.Top, Space.TopBarHeight, margin: Space.M).Hidden();
+            .Padded(Space.M).Docked(Anchor.Top, -Space.TopBarHeight, margin: Space.M).Hidden();
+        warning.banner.Add(new Shape { Color = Palette.Line, Radius = Space.CardRadius, OutlineWidth = 3f, OutlineColor = Palette.Gold });
         return Overlay(nameof(SaveWarning), DrawOrder.Toasts).With(warning.banner);
     });
 }
