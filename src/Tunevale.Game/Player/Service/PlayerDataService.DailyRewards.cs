@@ -8,6 +8,8 @@ public partial class PlayerDataService
 
     public DailyRewardNormalUserClaimed GetUserDailyReward() => Profile.DailyRewardNormal ??= new DailyRewardNormalUserClaimed();
 
+    public bool HasDailyRewardWaiting() => GetUserDailyReward() is var state && (!state.claimed || DateOfClaim(state) != Host.Now.Date);
+
     public bool CanShowDailyRewardNormalPopUp()
     {
         var state = GetUserDailyReward();

@@ -10,6 +10,7 @@ public static class ChestLayouts
     /// <summary>Where the chosen chest opens, from the middle of the screen.</summary>
     private static readonly Vector2 Stage = new(0f, -50f);
 
+    private static readonly Color MissedTint = Color.Rgb(0x7F78B0);
     private static readonly Vector2 ChestSize = ChestArt.Closed.Size;
 
     /// <summary>A line that counts down to the free chest.</summary>
@@ -21,7 +22,7 @@ public static class ChestLayouts
 
     public static RewardListController PrizeList() => Part<RewardListController>(list =>
     {
-        list.item = new Template(nameof(RewardItemShow), () => Part<RewardItemShow>(icon => icon.uiSprite = Picture().Sized(96f)));
+        list.item = new Template(nameof(RewardItemShow), () => Part<RewardItemShow>(icon => Layered(icon.uiSprite = Picture().Sized(96f))));
         return list.grid = Grid(5, Space.S);
     });
 
@@ -51,18 +52,19 @@ public static class ChestLayouts
         var place = new Vector2((index % Columns - 1) * 200f, index < Columns ? 110f : -160f);
         chest.itemOpen = Picture().Sized(124f).At(Anchor.Center, 0f, 44f);
         chest.itemCheck = Picture().Sized(104f).At(Anchor.Center, 0f, 40f);
+        var openLook = Picture(ChestArt.Open).Stretched();
         Node innerLight = Light(Palette.Gold, 330f);
         var body = Box(
             innerLight,
             chest.effectOpen = Showcase(Box(), Palette.Gold, 320f).At(Anchor.Center, 0f, 30f),
             chest.chestIdle = Picture(ChestArt.Closed).Stretched(),
-            chest.chestOpen = Picture(ChestArt.Open).Stretched(),
+            chest.chestOpen = openLook,
             chest.itemOpen,
             chest.itemCheck,
             chest.effectIdle = Glints()).Sized(ChestSize.X, ChestSize.Y).At(Anchor.Center).With<CanvasGroup>();
 
         chest.anmtor = body.Add<Animator>()
-            .Add(Arrival(body, innerLight, index))
+            .Add(Arrival(body, innerLight, index).Event(0f, () => openLook.Color = Color.White))
             .Add(Bobbing(body, index))
             .Add(Opening(body, innerLight, Stage - place))
             .Add(Return(body, innerLight, Stage - place))
@@ -70,7 +72,7 @@ public static class ChestLayouts
                 .Rotate(body, (0f, 0f))
                 .MoveY(body, (0f, 0f))
                 .Scale(body, (0f, 1f), (0.12f, 1.1f), (0.4f, 0.92f, Ease.OutBack))
-                .Fade(body, (0f, 1f), (0.5f, 0.7f))
+                .Track(shade => openLook.Color = Color.Lerp(Color.White, MissedTint, shade), (0f, 0f), (0.5f, 1f))
                 .Scale(chest.itemCheck, (0f, 0f), (0.4f, 1f, Ease.OutBack)));
 
         return Box(

@@ -18,8 +18,7 @@ public static partial class HomePages
             .With<WaitingMark>(mark => (mark.dot, mark.isWaiting) = (dot, isWaiting));
     }
 
-    private static bool IsDailyRewardWaiting() =>
-        PlayerDataService.Instance.GetUserDailyReward() is var state && (!state.claimed || new DateTime(state.timeOpen).Date != Host.Now.Date);
+    private static bool IsDailyRewardWaiting() => PlayerDataService.Instance.HasDailyRewardWaiting();
 
     private static bool IsChestWaiting() => ChestOpening.IsAffordable || GachaService.Instance.CanOpenChestWithAds();
 }

@@ -1,0 +1,174 @@
+namespace Tunevale.Game.Tests.Meta;
+
+public class ChestTests : RewardsGame
+{
+    private const string Header = "header\n";
+    private const string TenDiamonds = "8\t1\t1\tTen\tDIAMONDS\tprize_diamonds\t0\tADD\t10\tdiamond_1\t\n";
+    private const string HourOfDoubleExp = "9\t1\t1\tx2 EXP\tEXP\tprize_exp\t0.041667\tMULTI\t2\texp_x2\t\n";
+
+    private static GachaService Service => GachaService.Instance;
+
+    [GameFact]
+    public void The_first_chest_is_free_the_next_takes_a_key_from_a_video_and_the_third_leads_to_the_shop()
+    {
+        var game = Home();
+        UseTable(TenDiamonds);
+        int before = Player.GetRuby();
+        var screen = EnterChests(game);
+
+        TakeChest(game, screen);
+        Assert.Equal(before + 10, Player.GetRuby());
+
+        game.Click(screen.listTreasureChestItem[0].btnOpenObj);
+        game.RunUntil(Scenes.ShopPopup);
+        game.Click(Named("WatchForKey"));
+        game.WatchVideo();
+        game.RunFor(0.5);
+        Assert.Equal(1, Player.GetGachaKey());
+        Assert.False(game.Find<KeyGachaShopController>().adsItem.ActiveSelf);
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+
+        TakeChest(game, screen);
+        Assert.Equal((before + 20, 0), (Player.GetRuby(), Player.GetGachaKey()));
+        Assert.Single(game.EventsNamed("Gacha_Openby_Free"));
+        Assert.Single(game.EventsNamed("Gacha_watch_video"));
+
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Skip(game, TimeSpan.FromHours(24));
+        Assert.True(Service.CanOpenChestWithFreeKey());
+        Assert.True(Service.CanOpenChestWithAds());
+    }
+
+    [GameTheory]
+    [InlineData("")]
+    [InlineData("8\t1\t0\tWeightless\tDIAMONDS\tprize_diamonds\t0\tADD\t10\tdiamond_1\t\n")]
+    [InlineData("8\t1\t1\tMisspelt\tDIAMOND\tprize_diamonds\t0\tADD\t10\tdiamond_1\t\n")]
+    public void A_chest_with_nothing_to_give_costs_nothing(string rows)
+    {
+        var game = Home();
+        UseTable(rows);
+        Service.CacheLastOpenFreeChest();
+        Player.AddGachaKey(1);
+        var screen = EnterChests(game);
+
+        game.Click(screen.listTreasureChestItem[0].btnOpenObj);
+        game.RunFor(2);
+
+        Assert.Equal(1, Player.GetGachaKey());
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+    }
+
+    [GameTheory]
+    [InlineData(0.2, false)]
+    [InlineData(2.0, false)]
+    [InlineData(2.0, true)]
+    public void Closing_the_window_over_an_opened_chest_saves_its_prize_once(double secondsAfterTap, bool confirmed)
+    {
+        var game = Home();
+        UseTable(TenDiamonds);
+        var profile = Profile;
+        int before = profile.ruby;
+        game.Click(EnterChests(game).listTreasureChestItem[4].btnOpenObj);
+        game.RunFor(secondsAfterTap);
+        if (confirmed)
+            game.TapKey(Key.Escape);
+
+        game.Close();
+
+        Assert.Equal(before + 10, profile.ruby);
+        Assert.False(profile.is_need_save);
+    }
+
+    [GameFact]
+    public void A_boost_lengthens_a_running_one_but_starts_afresh_after_one_that_has_run_out()
+    {
+        var game = Home();
+        var boost = UseTable(HourOfDoubleExp).records[0];
+
+        Service.AddNewGacha(boost);
+        Service.AddNewGacha(boost);
+        Assert.Equal(120, Service.GetTimeSpanItemGacha(GACHA_TYPE.EXP).TotalMinutes, 0.1);
+
+        Skip(game, TimeSpan.FromHours(5));
+        Service.AddNewGacha(boost);
+        Assert.Equal(60, Service.GetTimeSpanItemGacha(GACHA_TYPE.EXP).TotalMinutes, 0.1);
+
+        Skip(game, TimeSpan.FromSeconds(3598));
+        Service.InitGachaService();
+        game.RunFor(8);
+        Assert.Empty(Profile.Gacha_user_data!);
+    }
+
+    [GameFact]
+    public void The_shipped_chests_hold_only_what_suits_the_player()
+    {
+        var game = Home();
+        var table = ConfigManager.Instance.Config_Gacha!;
+        Assert.Equal([8, 10, 12, 13], ChestOpening.OfPlayer().Candidates.Select(row => row.id));
+        Assert.Equal(5, table.GetGachaByShowItemMiss(8).Count);
+        Assert.All(table, row => Assert.Contains(PrizeArt.ChestIcons, icon => icon.Name == row.imageid));
+        Assert.All(table, row => Assert.NotEqual(row.description, Localization.Get(row.description)));
+
+        Preferences.SetInt(ChestOpening.FIRST_PICK_CHESTS, 1);
+        Assert.Equal(table.GetGachaByFree(), ChestOpening.OfPlayer().Candidates);
+
+        Service.CacheLastOpenFreeChest();
+        var byKey = ChestOpening.OfPlayer();
+        Assert.Equal(table.records, byKey.Candidates);
+        Assert.Same(table.records[^1], byKey.PrizeAt(table.Sum(row => row.rate) + 0.001f));
+
+        DoubleExpGrants.StartFirstReward();
+        Assert.DoesNotContain(ChestOpening.OfPlayer().Candidates, row => row.timevalue > 0f);
+
+        Profile.Level = ConfigManager.Instance.configUserLevel!.GetMaxLevelInConfig();
+        Assert.All(ChestOpening.OfPlayer().Candidates, row => Assert.Equal("DIAMONDS", row.type));
+    }
+
+    [GameFact]
+    public void Without_videos_a_key_is_collected_once_a_day()
+    {
+        var game = Home();
+        ConfigManager.Instance.configsFrb.globalConfig.enableRewardVideo = false;
+        Open(game, Scenes.ShopPopup, ShopItemType.Key);
+
+        game.Click(Named("CollectKey"));
+        Skip(game, TimeSpan.FromHours(23));
+        KeyOffers.CollectGift();
+        Assert.Equal(1, Player.GetGachaKey());
+
+        Skip(game, TimeSpan.FromHours(1));
+        KeyOffers.CollectGift();
+        Assert.Equal(2, Player.GetGachaKey());
+    }
+
+    private static ConfigGacha UseTable(string rows)
+    {
+        var table = ConfigManager.Instance.Config_Gacha = new ConfigGacha();
+        table.LoadFromString(Header + rows);
+        return table;
+    }
+
+    private static GachaController EnterChests(TestGame game)
+    {
+        game.Click(Named("Chests"));
+        game.RunUntil(Scenes.GachaController);
+        var screen = game.Find<GachaController>();
+        game.RunUntil(() => screen.listTreasureChestItem[0].canOpen);
+        return screen;
+    }
+
+    private static void TakeChest(TestGame game, GachaController screen)
+    {
+        game.Click(screen.listTreasureChestItem[1].btnOpenObj);
+        game.TapKey(Key.Escape);
+        game.RunFor(2);
+        game.Click(Named("Collect"));
+        screen.DialogOkeBtnTap();
+        game.RunFor(1);
+        Assert.Equal(5, screen.listTreasureChestItem.Count(chest => chest.itemCheck.Node.ActiveSelf));
+        game.RunUntil(() => screen.listTreasureChestItem[0].canOpen);
+    }
+}

@@ -1,0 +1,83 @@
+namespace Tunevale.Game.Tests.Meta;
+
+public class DailyRewardTests : RewardsGame
+{
+    [GameFact]
+    public void Each_day_of_the_calendar_pays_once_and_after_the_last_it_starts_again()
+    {
+        var game = Home();
+        var days = ConfigManager.Instance.Config_daily_reward!.GetTotalReward();
+        Assert.Equal(Enumerable.Range(1, 28), days.Select(day => day.day));
+
+        foreach (var day in days.Append(days[0]))
+        {
+            var before = Balances;
+            game.Click(Named("Calendar"));
+            game.RunUntil(Scenes.DailyRewardPopUp);
+            var popup = game.Find<DailyRewardPopUp>();
+            game.Click(popup.btnClaim);
+            popup.OnClaimDailyRewardItem();
+
+            Assert.Equal((before.Coins + day.coin, before.Diamonds + day.diamond), Balances);
+            Assert.NotEqual(before, Balances);
+            game.RunFor(0.6);
+            Skip(game, TimeSpan.FromDays(1));
+        }
+    }
+
+    [GameFact]
+    public void A_calendar_left_open_over_midnight_offers_the_next_day()
+    {
+        var game = Home();
+        Player.UpdateDayClaimDailyReward(1);
+        Open(game, Scenes.DailyRewardPopUp);
+        var popup = game.Find<DailyRewardPopUp>();
+        Assert.False(popup.btnClaim.Interactable);
+        Assert.Equal("claimed", popup.listDailyItem2[0].bgState.stateName);
+
+        Skip(game, TimeSpan.FromDays(1));
+        game.RunFor(1.5);
+        game.Click(popup.btnClaim);
+
+        Assert.Equal(2, Player.GetUserDailyReward().currentClaimed);
+    }
+
+    [GameTheory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, true)]
+    public void The_daily_offer_pays_once_for_a_whole_video_or_where_videos_are_off(bool videos, bool watches, bool pays)
+    {
+        var game = Home();
+        ConfigManager.Instance.configsFrb.globalConfig.enableRewardVideo = videos;
+        var before = Balances;
+        Open(game, Scenes.DoubleExpRewardPopUp, true);
+        var popup = game.Find<DoubleExpPopUp>();
+
+        game.Click(Named(videos ? "Watch" : "Collect"));
+        popup.WatchAds();
+        if (watches)
+            game.WatchVideo();
+        else if (videos)
+            game.SkipVideo();
+        game.RunFor(1);
+
+        Assert.Equal(pays ? (before.Coins + 500, before.Diamonds + 5) : before, Balances);
+        Assert.Equal(pays, Player.IsActveDailyRewardWithAds());
+    }
+
+    [GameFact]
+    public void The_double_experience_label_counts_down_and_then_hides()
+    {
+        var game = Home();
+        var label = DoubleExpLayouts.CountDown();
+        label.Node.Spawn();
+
+        label.ShowDaily((Host.Now - TimeSpan.FromSeconds(55)).Ticks);
+        Assert.Equal("0:29:05", label.lbCountDown.Value);
+
+        Skip(game, TimeSpan.FromMinutes(30));
+        game.RunFor(1.1);
+        Assert.False(label.Node.ActiveSelf);
+    }
+}

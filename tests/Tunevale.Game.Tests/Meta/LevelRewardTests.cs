@@ -1,0 +1,52 @@
+namespace Tunevale.Game.Tests.Meta;
+
+public class LevelRewardTests : RewardsGame
+{
+    [GameFact]
+    public void Every_gift_has_a_row_on_home_and_a_reached_one_pays_once()
+    {
+        var game = Home();
+        Profile.Level = 2;
+        var table = ConfigManager.Instance.Config_Level_Reward!;
+        var home = game.Find<UGUI_Home>();
+        Assert.Equal(table.GetDataLevel(), home.mSongDataItem.OfType<LevelRewardDataInSongList>().Select(row => row.levelFocus));
+
+        home.mRecyclingList.JumpTo(home.mSongDataItem.FindIndex(row => row is LevelRewardDataInSongList) - 1, 0f);
+        game.RunFor(1);
+        var row = SceneLoader.FindAll<LevelRewardItemUGUI>().Single(row => row.rewardModel?.level == 2);
+        var (before, gift) = (Balances, row.rewardModel!);
+        game.Click(row.openObj);
+        row.ClaimBtnTap();
+        game.RunFor(1);
+
+        Assert.Equal((before.Coins + gift.coin, before.Diamonds + gift.diamond), Balances);
+        Assert.Equal(RewardLevelState.Claimed, row.currentStateReward);
+        Assert.Single(game.EventsNamed("LevelReward_Claim"));
+    }
+
+    [GameFact]
+    public void A_video_pays_only_the_gift_that_asked_for_it()
+    {
+        var game = Home();
+        game.JoinTest(ABName.AB_TEST_GET_LEVELREAWRD_WITH_ADS_AUG2);
+        Profile.Level = 4;
+        var (skipped, watched) = (RowOf(2), RowOf(3));
+
+        skipped.ClaimBtnTap();
+        game.SkipVideo();
+        game.RunFor(1);
+        watched.ClaimBtnTap();
+        watched.InitUIWithLevel(9);
+        game.WatchVideo();
+        game.RunFor(1);
+
+        Assert.Equal([3], Profile.level_reward_claimed!);
+    }
+
+    private static LevelRewardItemUGUI RowOf(int level)
+    {
+        var row = LevelRewardLayouts.GiftRow().Spawn().Require<LevelRewardItemUGUI>();
+        row.InitDataForGift(level);
+        return row;
+    }
+}
