@@ -25,7 +25,7 @@ public abstract class RewardsGame
 
     protected static void Skip(TestGame game, TimeSpan time)
     {
-        game.Platform.Clock.ShiftWallClock(time);
+        game.Platform.Clock.UtcNow += time;
         game.Step();
     }
 }
