@@ -82,6 +82,26 @@ public class ChestTests : RewardsGame
         Assert.False(profile.is_need_save);
     }
 
+    [GameTheory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    public void A_level_reached_through_a_chest_is_rewarded_once_with_or_without_its_popup(int popupOption)
+    {
+        var game = Home();
+        game.JoinTest(ABName.AB_REMOVE_POPUP_LEVEL_UP, popupOption);
+        UseTable("8\t1\t1\tExp\tEXP\tprize_exp\t0\tADD\t6\texp\t\n");
+        var (before, reward) = (Balances, LevelUpReward.Of(2));
+        game.Click(EnterChests(game).listTreasureChestItem[0].btnOpenObj);
+        game.RunFor(2);
+
+        game.Click(Named("Collect"));
+        game.RunFor(1.5);
+        SceneLoader.Find<PopUpLevelUpScene>()?.OnClickCollect();
+        game.RunFor(1);
+
+        Assert.Equal((before.Coins + reward.Coins, before.Diamonds + reward.Diamonds), Balances);
+    }
+
     [GameFact]
     public void A_boost_lengthens_a_running_one_but_starts_afresh_after_one_that_has_run_out()
     {
@@ -168,7 +188,7 @@ public class ChestTests : RewardsGame
         game.Click(Named("Collect"));
         screen.DialogOkeBtnTap();
         game.RunFor(1);
-        Assert.Equal(5, screen.listTreasureChestItem.Count(chest => chest.itemCheck.Node.ActiveSelf));
+        Assert.All(screen.listTreasureChestItem, chest => Assert.True(chest.chestOpen.ActiveSelf));
         game.RunUntil(() => screen.listTreasureChestItem[0].canOpen);
     }
 }

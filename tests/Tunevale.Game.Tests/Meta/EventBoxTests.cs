@@ -7,9 +7,8 @@ public class EventBoxTests : RewardsGame
     {
         var game = Home();
         int before = Player.GetRuby();
-        int closes = 0;
-        Counter.bonusTileHit = 3;
-        Open(game, Scenes.BoxEventCollecting, new BoxCollectController.BoxCollectData { OnClose = () => closes++ });
+        game.ShowResult(duringPlay: () => Counter.bonusTileHit = 3);
+        game.RunUntil(Scenes.BoxEventCollecting);
         var popup = game.Find<BoxCollectController>();
 
         game.TapKey(Key.Escape);
@@ -21,7 +20,7 @@ public class EventBoxTests : RewardsGame
         popup.OnClaimBoxTap();
 
         Assert.InRange(popup.box!.diamondReward, 3, 6);
-        Assert.Equal((before + popup.box.diamondReward, 1, 0), (Player.GetRuby(), closes, Counter.bonusTileHit));
+        Assert.Equal((before + popup.box.diamondReward, 0), (Player.GetRuby(), Counter.bonusTileHit));
     }
 
     [GameTheory]

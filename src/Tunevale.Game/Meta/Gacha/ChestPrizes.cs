@@ -18,7 +18,7 @@ public static class ChestPrizes
         return song;
     }
 
-    /// <summary>Pays everything but a song, and returns the levels that the prize's experience has reached.</summary>
+    /// <summary>Pays everything but a song, and returns the levels reached. Their own rewards are only promised.</summary>
     public static List<int> Grant(ConfigGachaModel prize)
     {
         List<int> levels = [];
@@ -39,7 +39,7 @@ public static class ChestPrizes
             case GACHA_TYPE.EXP when prize.GetGachaParam() == GACHA_PARAM.ADD:
                 foreach (int level in Player.GetPlayerData().AddExpLevel(prize.paramvalue, needForce: true))
                 {
-                    Player.AddRuby(ConfigManager.Instance.configUserLevel?.GetConfigUserByLevel(level)?.rewardRuby ?? 0);
+                    LevelUpReward.Promise(level);
                     levels.Add(level);
                 }
 

@@ -9,7 +9,12 @@ public sealed class DialogRewardItemController : Component
 
     public static void OpenPopupLevelUp(List<int> listLevelUp)
     {
-        if (listLevelUp.Count > 0 && AbtestController.Instance.GetOptionAb(ABName.AB_REMOVE_POPUP_LEVEL_UP) != 0)
+        if (listLevelUp.Count == 0)
+            return;
+
+        if (PopUpLevelUpScene.ABTurnOffPopup == 0)
+            LevelUpReward.Pay();
+        else
             SceneManager.Instance.OpenPopup(Scenes.LevelUpPopUp, listLevelUp);
     }
 

@@ -176,6 +176,7 @@ public sealed class GachaController : StackController
 
         gachaReward = null;
         ChestPrizes.Grant(prize);
+        LevelUpReward.Pay();
         PlayerDataService.Instance.ForceSave();
     }
 
