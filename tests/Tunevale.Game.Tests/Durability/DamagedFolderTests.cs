@@ -73,6 +73,10 @@ public sealed class DamagedFolderTests(ITestOutputHelper output)
         ];
         Console.WriteLine($"rows {string.Join(' ', tables.Select(table => table?.Count()))}");
 
+        var cover = Resources2.Load_WebCache<Sprite>(config.configSongData!.First().coverUrl);
+        game.RunUntil(() => cover.isDone);
+        Assert.NotNull(cover.dataT);
+
         foreach (int song in Songs)
         {
             var play = game.OpenSong(song);

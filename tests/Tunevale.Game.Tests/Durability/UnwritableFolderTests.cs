@@ -49,11 +49,14 @@ public sealed class UnwritableFolderTests
     }
 
     [GameFact]
-    public void ANewPlayerWithAReadOnlyFolderIsToldOnTheFirstScreen()
+    public void ANewPlayerWithAReadOnlyFolderIsToldOnTheFirstScreenAndGetsTheFirstSong()
     {
         var game = TestGame.Launch(new TestPlatform { IsReadOnly = true });
         game.RunUntil(Scenes.OnBoarding);
         AwaitWarning(game);
+
+        game.Find<OnboardingScreen>().PlaySong();
+        game.AwaitPlay().Start().PlayTo(0);
     }
 
     private static SaveWarning AwaitWarning(TestGame game)

@@ -13,6 +13,9 @@ public sealed record SongFile(string Address, string CacheName, float Version)
 
     public string EmbeddedName => EmbeddedNameAt((int)Version);
 
+    /// <summary>The cached copy, or the embedded one where the cache could not take it.</summary>
+    public string? LocalPath => IsCached ? CachePath : Resources.PathOf(EmbeddedName);
+
     public static long FreeMegabytes => Host.FreeStorageBytes / BytesPerMegabyte;
 
     public static SongFile NotesOf(ConfigSongDataItem song) => new(song.urlNoteData, song.GetNoteDataName(), song.versionNoteData);

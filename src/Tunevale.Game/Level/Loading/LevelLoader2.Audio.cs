@@ -15,7 +15,7 @@ public sealed partial class LevelLoader2
 
         var file = SongFile.AudioOf(song);
         yield return CheckCachedData(file);
-        bool isLocal = file.IsCached;
+        bool isLocal = file.LocalPath != null;
         int retries = 0;
         if (!isLocal)
         {
@@ -92,10 +92,10 @@ public sealed partial class LevelLoader2
     /// <summary>A file that has lost its end still opens, but falls silent before the last tile.</summary>
     private bool IsAudioCutShort() => (clip?.Length ?? NativeAudioBinding.duration) < notesData[^1].timeAppearScaleApplied;
 
-    /// <summary>False when the cache has no file that plays. One that does not, such as a log-in page, is dropped.</summary>
+    /// <summary>False when there is no file that plays. One that does not, such as a log-in page, is dropped.</summary>
     private bool OpenAudio(SongFile file)
     {
-        if (!file.IsCached)
+        if (file.LocalPath is not { } path)
             return false;
 
         bool isOpen;
@@ -103,13 +103,13 @@ public sealed partial class LevelLoader2
         {
             clip = null;
             TunevaleNativeAudio.Instance.OnAVRestart();
-            TunevaleNativeAudio.Instance.OpenAudio(file.CachePath);
+            TunevaleNativeAudio.Instance.OpenAudio(path);
             isOpen = !NativeAudioBinding.isAudioError;
         }
         else
         {
             clip?.Dispose();
-            clip = AssetDecoder.Decode(typeof(AudioClip), FileUtilities.LoadFile(file.CacheName) ?? []) as AudioClip;
+            clip = AssetDecoder.Read(typeof(AudioClip), path) as AudioClip;
             isOpen = clip is not null;
         }
 
