@@ -39,14 +39,16 @@ public sealed partial class SV_Root
         }
     }
 
+    private static TextField SettingField(string name) => InputField(null).Styled(field => field.Placeholder!.Value = name);
+
     private Node SlidePanel() => DialogCard(
         Column(
             slideStyle = Title().Saying(Tiles.currentSlider),
-            offsetX = InputField(nameof(offsetX)),
-            offsetY = InputField(nameof(offsetY)),
-            percentY = InputField(nameof(percentY)),
-            sensitivity = InputField(nameof(sensitivity)),
-            showLine = InputField(nameof(showLine)),
+            offsetX = SettingField(nameof(offsetX)),
+            offsetY = SettingField(nameof(offsetY)),
+            percentY = SettingField(nameof(percentY)),
+            sensitivity = SettingField(nameof(sensitivity)),
+            showLine = SettingField(nameof(showLine)),
             MainButton(Texts.Confirm, ChangeTypeSlider)),
         CloseButton(ToggleSlider));
 }

@@ -64,7 +64,7 @@ public static partial class Kit
     }
 
     /// <summary>A line to type in, with a hint while it is empty.</summary>
-    public static TextField InputField(string hintKey, Symbol? icon = null) => Part<TextField>(field => Row(
+    public static TextField InputField(string? hintKey, Symbol? icon = null) => Part<TextField>(field => Row(
             icon is { } symbol ? Icon(symbol).Tinted(Palette.Muted) : null,
             Box(
                 field.Placeholder = Label(hintKey, 24f).Tinted(Palette.Muted).Stretched(),
