@@ -40,17 +40,13 @@ internal static class DesktopApp
 
     private static void RunFrames(GameWindow window)
     {
-        var events = new EventPump(window);
-        var pacer = new FramePacer();
+        var frames = new WindowFrames(window);
         try
         {
             while (!GameLoop.QuitRequested)
             {
-                events.Pump();
-                GameLoop.Step();
-                if (window.IsVisible)
-                    window.Draw();
-                pacer.Wait(window.IsVisible ? window.SyncedRate : null);
+                frames.Run();
+                frames.WaitForNext();
             }
         }
         finally

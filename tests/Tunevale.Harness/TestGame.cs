@@ -38,6 +38,9 @@ public sealed partial class TestGame
 
     public double FramesPerSecond { get; set; } = 60;
 
+    /// <summary>What a step runs once the clock has moved. A host with a window puts its own frame here.</summary>
+    public Action Frame { get; set; } = GameLoop.Step;
+
     public bool ExpectExceptions { get; set; }
 
     public bool ExpectMissingTexts { get; set; }
@@ -62,6 +65,14 @@ public sealed partial class TestGame
         return game;
     }
 
+    /// <summary>Starts the game on a real platform and its clock; <see cref="Platform"/> then has no effect.</summary>
+    public static TestGame LaunchOn(IPlatform host, Action frame)
+    {
+        var game = new TestGame(null) { Frame = frame };
+        TunevaleGame.Start(host);
+        return game;
+    }
+
     /// <summary>Puts a component on a node of its own into the scene.</summary>
     public T Spawn<T>(Action<T>? configure = null) where T : Component, new() => new Node(typeof(T).Name).Spawn().Add(configure);
 
@@ -79,7 +90,7 @@ public sealed partial class TestGame
     {
         Platform.Clock.Advance(seconds);
         Platform.Audio?.AdvanceTo(Time.PreciseRealElapsed);
-        GameLoop.Step();
+        Frame();
         FailOnFault();
     }
 

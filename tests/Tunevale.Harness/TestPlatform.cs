@@ -48,7 +48,16 @@ public sealed partial class TestPlatform : IPlatform
         throw new IOException($"No space left on device : '{path}'");
     }
 
-    public void Schedule(Task work) => work.RunSynchronously(TaskScheduler.Default);
+    /// <summary>Gives background work to real threads, so that the frame in which it ends is no longer certain.</summary>
+    public bool UsesThreads { get; init; }
+
+    public void Schedule(Task work)
+    {
+        if (UsesThreads)
+            work.Start(TaskScheduler.Default);
+        else
+            work.RunSynchronously(TaskScheduler.Default);
+    }
 
     public void Open(Uri target) => Opened.Add(target);
 }

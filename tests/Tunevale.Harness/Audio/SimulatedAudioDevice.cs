@@ -16,7 +16,8 @@ public sealed class SimulatedAudioDevice : IAudioDevice
 
     public int BufferFrames => Mixer.DefaultBufferFrames;
 
-    public bool IsRealTime => false;
+    /// <summary>When set, clips are decoded ahead and every buffer is mixed, as for a real card.</summary>
+    public bool IsRealTime { get; init; }
 
     /// <summary>How much faster than the machine's clock the card runs: 0.001 is 0.1 % fast.</summary>
     public double Skew { get; set; }
@@ -52,13 +53,13 @@ public sealed class SimulatedAudioDevice : IAudioDevice
 
     private void Take(double timestamp)
     {
-        if (recording == null)
+        if (recording == null && !IsRealTime)
         {
             mixer?.Skip(BufferFrames, timestamp);
             return;
         }
 
         mixer?.Render(buffer, timestamp);
-        recording.Append(buffer);
+        recording?.Append(buffer);
     }
 }

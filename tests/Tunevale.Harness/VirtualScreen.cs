@@ -1,17 +1,18 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using Xunit;
 
-namespace Tunevale.Desktop.Tests;
+namespace Tunevale.Harness;
 
 /// <summary>An X server with no monitor, which processes started from now on use as their display.</summary>
-internal sealed class VirtualScreen : IDisposable
+public sealed class VirtualScreen : IDisposable
 {
     private readonly string folder = TempFolder.Create();
     private readonly Process server;
 
-    public VirtualScreen()
+    public VirtualScreen(int width = 1000, int height = 800)
     {
-        string[] arguments = ["-displayfd", "1", "-screen", "0", "1000x800x24", "-fbdir", folder, "-noreset"];
+        string[] arguments = ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-fbdir", folder, "-noreset"];
         server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         Use(":" + server.StandardOutput.ReadLine());
     }

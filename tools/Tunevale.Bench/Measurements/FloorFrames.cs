@@ -1,0 +1,63 @@
+using SkiaSharp;
+
+namespace Tunevale.Bench.Measurements;
+
+/// <summary>The least that a frame of such a game can cost on this machine; the other frame figures are judged against it.</summary>
+internal static class FloorFrames
+{
+    private const int Tiles = 6;
+    private const int Particles = 150;
+    private const int WarmFrames = 300;
+    private const int TimedFrames = 1500;
+
+    private static readonly Vector2 TileSize = Display.Size / 4f;
+
+    public static Report Measure() => Report.From(Run);
+
+    private static void Run()
+    {
+        using var window = new BenchWindow();
+        var game = window.Show(TestGame.Empty(BenchWindow.SteppedPlatform()));
+        var screen = game.Spawn<Canvas>().Node;
+        Place(screen, Display.Size).Add(new Image { Sprite = Sprite.Paint(Display.Width, Display.Height, PaintSky, isOpaque: true) });
+        var shading = Gradient.Vertical(Palette.Mint, Palette.Sky);
+        Shape[] tiles = [.. Enumerable.Range(0, Tiles).Select(_ => Place(screen, TileSize).Add(new Shape { Radius = 16f, Gradient = shading }))];
+        Place(screen, Display.Size).Add(new ParticleEmitter
+        {
+            MaxParticles = Particles,
+            Rate = 2 * Particles,
+            Area = Display.Size,
+            Speed = (20f, 80f),
+            Size = (4f, 14f),
+        });
+        Place(screen, new Vector2(Display.Width, 60f)).Add(new Text { Value = "Tunevale 12345", FontSize = 38f, Align = Align.Center });
+
+        var times = new Samples();
+        for (int frame = 0; frame < WarmFrames + TimedFrames; frame++)
+        {
+            if (frame == WarmFrames)
+                window.FrameTimed = times.Add;
+            for (int i = 0; i < Tiles; i++)
+                tiles[i].Node.LocalPosition = TileSize * new Vector2(i % 4 - 1.5f, 1.5f - (frame / 20f + i / 2f) % 3f);
+            game.Step();
+        }
+
+        Report.Write("floor_frame_ms", times.Median);
+        Report.WriteNote($"floor: {times}");
+    }
+
+    private static Node Place(Node screen, Vector2 size)
+    {
+        var node = new Node("Piece");
+        node.Rect.Size = size;
+        node.SetParent(screen);
+        return node;
+    }
+
+    private static void PaintSky(SKCanvas canvas)
+    {
+        using var sky = Gradient.Vertical(Palette.Night, Palette.Violet).ToShader(SKRect.Create(Display.Width, Display.Height));
+        using var paint = new SKPaint { Shader = sky };
+        canvas.DrawPaint(paint);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Tunevale.Bench.Measurements;
+
+/// <summary>Twenty different songs in the window, each from home to its first star, a loss and its result.</summary>
+internal static class Memory
+{
+    private const int Plays = 20;
+    private const double BytesPerMegabyte = 1 << 20;
+
+    /// <summary>Long steps get through the songs in time; what is loaded and painted does not depend on them.</summary>
+    private const int FramesPerSecond = 15;
+
+    public static Report Measure() => Report.From(Run);
+
+    private static void Run()
+    {
+        using var window = new BenchWindow();
+        var game = window.Show(TestGame.LaunchPastOnboarding(BenchWindow.SteppedPlatform()));
+        game.ClearHome();
+        game.FramesPerSecond = FramesPerSecond;
+        List<long> afterPlay = [];
+        foreach (var song in ConfigManager.Instance.configSongData!.Take(Plays))
+        {
+            game.PlaySong(song.id, stars: 1);
+            game.RunFor(2);
+            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+            game.RunUntil(Scenes.MergeSceneUI_3);
+            afterPlay.Add(Environment.WorkingSet);
+        }
+
+        using var process = Process.GetCurrentProcess();
+        Report.Write("peak_rss_mb", Math.Round(process.PeakWorkingSet64 / BytesPerMegabyte));
+        Report.WriteNote($"MB after each play: {string.Join(' ', afterPlay.Select(bytes => Math.Round(bytes / BytesPerMegabyte)))}");
+    }
+}

@@ -1,0 +1,29 @@
+namespace Tunevale.Bench.Measurements;
+
+/// <summary>Home's list of 10,000 songs, flung again and again to rows and covers that it has not shown before.</summary>
+internal static class ScrollFrames
+{
+    private const int Flings = 40;
+
+    public static Report Measure() => Report.From(Run);
+
+    private static void Run()
+    {
+        using var window = new BenchWindow();
+        var game = window.Show(TestGame.LaunchPastOnboarding(BenchWindow.SteppedPlatform(), ManySongs.Store));
+        game.ClearHome();
+        var home = game.Find<UGUI_Home>();
+        Xunit.Assert.InRange(home.mSongDataItem.Count, ManySongs.Count, int.MaxValue);
+
+        var times = new Samples();
+        window.FrameTimed = times.Add;
+        for (int fling = 0; fling < Flings; fling++)
+        {
+            game.Drag(Display.Size * new Vector2(0.5f, 0.25f), Display.Size * new Vector2(0.5f, 0.75f), seconds: 0.12);
+            game.RunFor(0.6);
+        }
+
+        Report.Write("scroll_frame_p99_ms", times.Percentile(99));
+        Report.WriteNote($"scrolling {home.GetSongOffset().X:0} rows: {times}");
+    }
+}

@@ -1,0 +1,60 @@
+using Tunevale.Desktop.Audio;
+using Tunevale.Desktop.Hosting;
+
+namespace Tunevale.Bench.Measurements;
+
+/// <summary>
+/// What a returning player waits for, on the desktop's own platform and clock. Frames are paced here, because much of a start and of
+/// a load goes one step a frame. Each figure is the median of a few runs.
+/// </summary>
+internal static class Waits
+{
+    private const int Runs = 3;
+
+    public static Report Measure()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(PlayOnce, folder);
+        Report[] runs = [.. Enumerable.Range(0, Runs).Select(_ => Report.From(Return, folder, Stopwatch.GetTimestamp()))];
+        return new([.. Summary("start_to_home_ms"), .. Summary("song_load_ms")]);
+
+        string[] Summary(string figure)
+        {
+            double[] values = [.. runs.Select(run => Math.Round(run[figure])).Order()];
+            return [Report.Figure(figure, values[Runs / 2]), Report.Note($"{figure} of each run: {string.Join(", ", values)}")];
+        }
+    }
+
+    private static void PlayOnce(string folder)
+    {
+        var platform = new TestPlatform { DataFolder = folder };
+        platform.Clock.UtcNow = DateTimeOffset.UtcNow.AddMinutes(-5);
+        var game = TestGame.LaunchToHome(platform);
+        game.ClearHome();
+        game.PlaySong();
+    }
+
+    /// <param name="launchedAt">The machine's monotonic clock just before this process was started.</param>
+    private static void Return(string folder, long launchedAt)
+    {
+        using var claimed = DataFolder.Claim(folder);
+        using var window = new BenchWindow();
+        using var audio = SdlAudioDevice.Open();
+        var game = TestGame.LaunchOn(new DesktopPlatform(claimed.Path, audio), window.RunPaced);
+        game.RunUntil(() => game.IsShowing(Scenes.MergeSceneUI_3) && SceneLoader.Find<SongCardUGUI>() != null);
+        Report.Write("start_to_home_ms", Stopwatch.GetElapsedTime(launchedAt).TotalMilliseconds);
+
+        game.ClearHome();
+        game.Press(game.PlayButtons()[^1]);
+        Report.Write("song_load_ms", Samples.Time(() =>
+        {
+            game.Release();
+            game.RunUntil(IsStartTileReady);
+        }));
+        game.Close();
+    }
+
+    private static bool IsStartTileReady() =>
+        SceneLoader.Find<GamePlaySceneController>() is { startTile: { IsActiveAndEnabled: true } tile, cam: var camera }
+        && HitTest.At(camera.WorldToScreen(tile.sprite.Bounds.Center)).Node?.IsWithin(tile.Node) == true;
+}
