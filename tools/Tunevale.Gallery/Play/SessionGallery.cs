@@ -82,7 +82,7 @@ internal static class SessionGallery
     [Gallery("play/countdown", Settle = 1.4)]
     private static void Countdown(TestGame game)
     {
-        game.JoinTest(ABName.AB_SHOW_DIFFICULTY);
+        game.JoinTest(ABName.AB_SHOW_DIFFICULTY, data: "1800,2400");
         var countdown = CountDownLayout.Build();
         game.OpenSong().Scene.songTitle.Node.Parent!.With(countdown);
         countdown.StartCountDown(null, showSongNameAndAuthor: true);

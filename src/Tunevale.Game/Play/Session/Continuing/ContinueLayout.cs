@@ -21,7 +21,7 @@ internal static class ContinueLayout
             bar,
             Gap(0f),
             Offers(popup)));
-        var balance = BalancePill(Icons.Diamond, popup.lbBalance = Label()).At(Anchor.TopRight, -Space.Margin, -Space.L);
+        var balance = BalancePill(Icons.Diamond, popup.lbBalance = Label()).At(Anchor.TopRight, -Space.Margin, -120f);
         var tileHint = Column(Title(Texts.ContinueTitle), Body(Texts.ContinueByTile).Tinted(Palette.Text))
             .Docked(Anchor.Top, -230f, Space.L);
         popup.xBtn = CloseButton(popup.OnClose_Click).At(Anchor.TopRight, 14f, 14f);

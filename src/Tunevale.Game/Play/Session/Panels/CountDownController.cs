@@ -22,7 +22,7 @@ public sealed class CountDownController : Component
         lbDifficulty.SetActive(AbtestController.Instance.IsIn(ABName.AB_SHOW_DIFFICULTY));
         if (GlobalService.Instance.CurrentSongPlay is { } song)
         {
-            lbSong.Value = Localization.Get(out _, Texts.SongNamed, isBold: true, toUpper: true, "[song]", song.songName);
+            lbSong.Value = Localization.Fill(Texts.SongNamed, "[song]", song.songName).ToUpperInvariant();
             lbAuthor.Value = song.singerName == "" ? "" : Localization.Fill(Texts.SongBy, "[author]", song.singerName);
             lbDifficulty.Value = $"{Localization.Get(Texts.Difficulty)} {song.GetDifficultText()}";
         }

@@ -14,7 +14,7 @@ public static class CountDownLayout
         var root = Box(
             Plate(Palette.Dim, 0f).Stretched(),
             Column(
-                    countdown.lbSong = Title().Styled(text => text.RichText = true),
+                    countdown.lbSong = Title(),
                     countdown.lbAuthor = Body(),
                     countdown.lbDifficulty = Body().Tinted(Palette.Gold))
                 .Docked(Anchor.Top, -230f, Space.L),

@@ -43,8 +43,8 @@ internal static class TutorialLayout
 
     private static Image Guide() => Picture(GuideArt.Friendly).Sized(GuideArt.Width, GuideArt.Height).At(Anchor.Right, -Space.L, -20f);
 
-    private static Node Bubble(params ReadOnlySpan<Node?> hints) => Column(hints).Padded(Space.M).OnSurface(Palette.Card, 28f)
-        .Holding(Plate(Palette.Card, 4f).Sized(28f).At(Anchor.BottomRight, -84f, -8f).Styled(tail => tail.Node.LocalRotation = 45f))
+    private static Node Bubble(params ReadOnlySpan<Node?> hints) => Column(hints).Padded(Space.M).OnSurface(Palette.Night, 28f)
+        .Holding(Plate(Palette.Night, 4f).Sized(28f).At(Anchor.BottomRight, -104f, 4f).Styled(tail => tail.Node.LocalRotation = 45f))
         .Wide(BubbleWidth).At(Anchor.BottomRight, -Space.Margin, 668f);
 
     /// <summary>A heading, a sentence, and the keys of the first so many lanes.</summary>

@@ -1,0 +1,73 @@
+namespace Tunevale.Game.Tests.Play.Session;
+
+public sealed class FirstPlayTests
+{
+    [GameFact]
+    public void A_new_player_learns_the_tap_plays_continues_and_reaches_the_result()
+    {
+        var game = TestGame.Launch();
+        var play = PressPlay(game);
+        var lesson = play.Scene.tutorialManager;
+        foreach (var (height, hint) in ((float, int)[])[(6f, 1), (3.3f, 2)])
+        {
+            play.TapLessonTile(height);
+            game.RunFor(0.5);
+            Assert.Equal(lesson.stateObj[hint], Assert.Single(lesson.stateObj, node => node.ActiveSelf));
+        }
+
+        Assert.False(play.Core.IsInPass);
+        play.Start();
+        var keys = new KeyPlayer(game, play.Core);
+        keys.PlayFor(16);
+        keys.LetGo();
+        game.Click(play.Lose()!.chartcontinueObj);
+        game.RunFor(1);
+        keys.Hit(3);
+        play.End();
+
+        string[] funnel =
+        [
+            "FN Start Onboarding", "FN Tutorial Play Click", "FN Tutorial Call Move GP", "FN Tutorial Start", "FN Tutorial_tap_successfully",
+            "FN Song Start Tutorial", "FN_Song_15s", "FN Song End Tutorial",
+        ];
+        var expected = funnel.Select(Spelled).ToList();
+        Assert.Equal(expected, game.Events().Select(entry => Spelled(entry.Name)).Where(expected.Contains));
+
+        static string Spelled(string name) => name.Replace(' ', '_').ToLowerInvariant();
+    }
+
+    [GameFact]
+    public void A_first_play_with_a_shield_resumes_after_a_pause()
+    {
+        var game = TestGame.Launch();
+        game.RunUntil(Scenes.OnBoarding);
+        game.JoinTest(ABName.AB_GAMEPLAY_SHIELD_V2);
+        var play = PressPlay(game).Start().PlayTo(0);
+
+        play.Core.Pause();
+        play.Core.Resume();
+        Assert.True(play.Core.isPlaying);
+    }
+
+    [GameFact]
+    public void A_new_player_who_leaves_the_first_song_finds_home_complete()
+    {
+        var game = TestGame.Launch();
+        game.RunUntil(Scenes.OnBoarding);
+        game.JoinTest(ABName.AB_OPTIMIZE_TUTORIAL_FLOW);
+        game.Click(PressPlay(game).Scene.backButton);
+
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.False(LazyConfigLoader.Instance.IsUsingLazyConfigLoader);
+    }
+
+    private static PlaySession PressPlay(TestGame game)
+    {
+        game.RunUntil(Scenes.OnBoarding);
+        game.RunUntil(() => SplashSceneUGUI.me == null, seconds: 1);
+        var button = SceneLoader.Find("Play")!;
+        game.Click(button);
+        game.Click(button);
+        return game.AwaitPlay();
+    }
+}

@@ -1,0 +1,55 @@
+namespace Tunevale.Game.Tests.Play.Session;
+
+public sealed class TileSelectionTests
+{
+    private readonly TestGame game = TestGame.LaunchToHome();
+
+    [GameTheory]
+    [InlineData(ABName.AB_THEME_TILES_SELECTION, "DEFAULT")]
+    [InlineData(ABName.AB_THEME_SELECTION, "GARDEN")]
+    public void A_choice_leaves_one_theme_and_one_start_tile_in_the_old_place(ABName test, string theme)
+    {
+        game.JoinTest(test, data: "GARDEN|DEFAULT|UNKNOWN|GARDEN|PLAIN");
+        var play = game.OpenSong(theme: "DEFAULT");
+        var (scene, place) = (play.Scene, play.Scene.startTile!.Node.Position);
+        Assert.Equal(["DEFAULT", "GARDEN", "PLAIN"], scene.tileSets.Select(set => set.name));
+
+        foreach (int choice in (int[])[2, 0, 1])
+        {
+            game.Click(scene.contentSelection.Children[choice]);
+            game.RunUntil(() => !scene.isSelectTheme);
+            game.Step();
+            Assert.Same(scene.tileSets[choice].tileStart, Assert.Single(SceneLoader.FindAll<TileStart>()));
+            Assert.Equal(place, scene.startTile.Node.Position);
+        }
+
+        var shown = Assert.Single(SceneLoader.FindAll<ThemeController>());
+        Assert.Equal((theme, 0f), (shown.Name, shown.Node.LocalX));
+        play.Start().PlayTo(0);
+        Assert.Equal("garden", (string?)Assert.Single(game.EventsNamed("theme_start"))["name"]);
+    }
+
+    [GameFact]
+    public void A_theme_that_arrives_after_the_start_does_not_set_the_field_up_again()
+    {
+        game.JoinTest(ABName.AB_THEME_SELECTION, data: "DEFAULT|GARDEN");
+        var play = game.OpenSong(theme: "DEFAULT");
+        int setUps = 0;
+        play.Core.OnGameSetUp += () => setUps++;
+
+        play.Scene.ChangeTileSet(play.Scene.contentSelection.Children[1].Require<TileSetItem>());
+        play.Core.StartGame();
+        play.PlayTo(0);
+        Assert.Equal(0, setUps);
+    }
+
+    [GameFact]
+    public void With_nothing_to_choose_from_the_play_goes_on_without_the_selection()
+    {
+        game.JoinTest(ABName.AB_THEME_TILES_SELECTION, data: "UNKNOWN");
+        var play = game.OpenSong(theme: "DEFAULT");
+
+        Assert.False(play.Scene.panelSelectTileSet.ActiveSelf);
+        play.Start().PlayTo(0);
+    }
+}
