@@ -26,6 +26,12 @@ public sealed class LongSittingTests
 
         // The singletons still point at the last two scenes' remains.
         Assert.DoesNotContain(fields.SkipLast(2), field => field.IsAlive);
+
+        game.OpenSong();
+        game.RunFor(10);
+        var heard = game.Listen();
+        game.RunFor(2);
+        Assert.True(heard.IsSilent);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -43,7 +49,7 @@ public sealed class LongSittingTests
         return new WeakReference(play.Core);
     }
 
-    /// <summary>What exists while a fresh play waits for its start: nodes, voices, and the handlers of the bus and of static events.</summary>
+    /// <summary>What exists while a fresh play waits for its start: components, tweens, and the handlers of the bus and of static events.</summary>
     private static string[] Census(TestGame game)
     {
         var play = game.OpenSong();
@@ -58,7 +64,7 @@ public sealed class LongSittingTests
             .. SceneLoader.FindAll<Component>(includeInactive: true).CountBy(part => part.GetType().Name).Select(kind => $"{kind}").Order(),
             .. bus.Where(topic => topic.Value.Length > 0).Select(topic => $"{topic.Key}: {topic.Value.Length}").Order(),
             .. events.Select(field => $"{field.DeclaringType}.{field.Name}: {((Delegate?)field.GetValue(null))?.GetInvocationList().Length}"),
-            $"voices: {game.VoiceCount}",
+            $"tweens: {Tween.RunningCount}",
         ];
         play.Start().End();
         return census;

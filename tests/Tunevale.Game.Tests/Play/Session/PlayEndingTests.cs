@@ -67,7 +67,8 @@ public sealed class PlayEndingTests
 
             var next = GamePlayLoseLogic.Instance.GetLowestTile();
             Assert.False(next != null && panel.pauseBanner.ScreenArea().Contains(play.Core.cam.WorldToScreen(next.sprite.Bounds.Center)));
-            game.Click(new Vector2(4f, 4f));
+            game.Click(Enumerable.Range(0, Lanes.Count).Select(lane => new Vector2(80f + 160f * lane, 4f))
+                .First(point => HitTest.At(point).Node?.Get<FieldBackground>() != null));
             Assert.True(play.Core.isPlaying);
         }
 

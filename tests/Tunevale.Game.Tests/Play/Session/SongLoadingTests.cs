@@ -71,12 +71,12 @@ public sealed class SongLoadingTests
     {
         var platform = new TestPlatform();
         using var site = new LoopbackSite(Path.Combine(platform.ContentFolder, "site"));
-        var game = TestGame.LaunchToHome(platform);
-        Reachability.ContentAddress = site.Url;
-        //FORGET
         site.Break("themes/default", Fault.NotFound);
+        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), $$"""{ "ContentUrl": "{{site.Url}}" }""");
+        var game = TestGame.LaunchToHome(platform);
 
         var scene = game.ChooseSong(theme: theme);
+        game.RunFor(5); Assert.True(scene.panelButtons.ActiveSelf, "DBG " + string.Join(" ", site.Requests.Select(r => r.Path).Where(p => p.Contains("ssetb"))));
         game.RunUntil(() => scene.panelButtons.ActiveSelf);
         Assert.Equal(Localization.Get(Texts.ThemeFailed), scene.textLoading.Value);
 
@@ -106,6 +106,7 @@ public sealed class SongLoadingTests
     {
         var game = TestGame.LaunchToHome();
         game.JoinTest(ABName.AB_CHANGE_LOADING_SONG, data: "2|1,2,3|1");
+        PlayerDataService.Instance.isTutorialDone = true;
         List<int> pictures = [];
         for (int load = 0; load < 6; load++)
         {

@@ -20,7 +20,7 @@ public sealed class TileSelectionTests
             game.RunUntil(() => !scene.isSelectTheme);
             game.Step();
             Assert.Same(scene.tileSets[choice].tileStart, Assert.Single(SceneLoader.FindAll<TileStart>()));
-            Assert.Equal(place, scene.startTile.Node.Position);
+            Assert.Equal(place, scene.startTile!.Node.Position);
         }
 
         var shown = Assert.Single(SceneLoader.FindAll<ThemeController>());
