@@ -13,7 +13,8 @@ internal static class GamePlayLayout
         (scene.IsCache, scene.ShouldChangeCanvasOrder) = (false, false);
 
         var field = PlayFieldLayout.Build();
-        (scene.coreGamePlay, scene.cam, scene.starManager, scene.bonusManager) = (field.core, field.core.cam, field.stars, field.eventBoxes);
+        (scene.coreGamePlay, scene.cam) = (field.core, field.core.cam);
+        (scene.starManager, scene.bonusManager) = (field.stars, field.eventBoxes);
         scene.themesParent = scene.tranSliceAnim = field.backdrops;
         field.world.With(scene.tilesParent = new Node("StartTiles"), Revive(scene));
 

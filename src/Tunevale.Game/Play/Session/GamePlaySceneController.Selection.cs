@@ -56,7 +56,8 @@ public sealed partial class GamePlaySceneController
             foreach (var set in bundle.themeSelectionV2.listTileSet)
                 set.selectionThemeV2Data = ConfigABThemeSelection.configTheme.listTheme.Find(offer => offer.name == set.name);
 
-            return bundle.themeSelectionV2.listTileSet.Where(set => set is { selectionThemeV2Data: not null, tileStartCheckPointTemplate: not null });
+            return bundle.themeSelectionV2.listTileSet
+                .Where(set => set is { selectionThemeV2Data: not null, tileStartCheckPointTemplate: not null });
         }
 
         string names = ConfigABThemeSelection.RunSelectionTheme

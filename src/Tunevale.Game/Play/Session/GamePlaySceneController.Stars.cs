@@ -48,7 +48,8 @@ public sealed partial class GamePlaySceneController
             Profile.SaveSongCheckpoint(Song.id, score, reached);
         }
 
-        if (Profile.GetSongCheckpoint(Song.id) is { } saved && TileStartCheckPoint.IsEndLoopCheckpoint(star) && (manual || saved.star == reached))
+        if (Profile.GetSongCheckpoint(Song.id) is { } saved && TileStartCheckPoint.IsEndLoopCheckpoint(star)
+            && (manual || saved.star == reached))
             SkipTileEffect.Instance.OrNull()?.SetupStarCrownBar(star, saved.star == reached);
     }
 }

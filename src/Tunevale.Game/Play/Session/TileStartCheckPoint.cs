@@ -60,7 +60,8 @@ public sealed class TileStartCheckPoint : TileStart
         if (checkpointData == null)
             return;
 
-        AnalyticsHelper.LogNormalAnalyticMultipleKeyValue("song_start_checkpoint", "for", checkpointType, "count", checkpointData.star + "star");
+        AnalyticsHelper.LogNormalAnalyticMultipleKeyValue(
+            "song_start_checkpoint", "for", checkpointType, "count", checkpointData.star + "star");
         playSongCheckPoint(checkpointData);
     }
 

@@ -27,8 +27,8 @@ public sealed class FirstPlayTests
 
         string[] funnel =
         [
-            "FN Start Onboarding", "FN Tutorial Play Click", "FN Tutorial Call Move GP", "FN Tutorial Start", "FN Tutorial_tap_successfully",
-            "FN Song Start Tutorial", "FN_Song_15s", "FN Song End Tutorial",
+            "FN Start Onboarding", "FN Tutorial Play Click", "FN Tutorial Call Move GP", "FN Tutorial Start",
+            "FN Tutorial_tap_successfully", "FN Song Start Tutorial", "FN_Song_15s", "FN Song End Tutorial",
         ];
         var expected = funnel.Select(Spelled).ToList();
         Assert.Equal(expected, game.Events().Select(entry => Spelled(entry.Name)).Where(expected.Contains));

@@ -49,7 +49,7 @@ public sealed class LongSittingTests
         return new WeakReference(play.Core);
     }
 
-    /// <summary>What exists while a fresh play waits for its start: components, tweens, and the handlers of the bus and of static events.</summary>
+    /// <summary>What exists as a fresh play waits: components, tweens, and the handlers of the bus and of static events.</summary>
     private static string[] Census(TestGame game)
     {
         var play = game.OpenSong();
@@ -63,7 +63,8 @@ public sealed class LongSittingTests
         [
             .. SceneLoader.FindAll<Component>(includeInactive: true).CountBy(part => part.GetType().Name).Select(kind => $"{kind}").Order(),
             .. bus.Where(topic => topic.Value.Length > 0).Select(topic => $"{topic.Key}: {topic.Value.Length}").Order(),
-            .. events.Select(field => $"{field.DeclaringType}.{field.Name}: {((Delegate?)field.GetValue(null))?.GetInvocationList().Length}"),
+            .. events.Select(field =>
+                $"{field.DeclaringType}.{field.Name}: {((Delegate?)field.GetValue(null))?.GetInvocationList().Length}"),
             $"tweens: {Tween.RunningCount}",
         ];
         play.Start().End();

@@ -4,6 +4,8 @@ namespace Tunevale.Game.Tests.Play.Session;
 
 public sealed class SongLoadingTests
 {
+    private static readonly string ShippedContent = Path.Combine(AppContext.BaseDirectory, "content");
+
     [GameTheory]
     [InlineData("notes", Fault.NotFound)]
     [InlineData("notes", Fault.Garbage)]
@@ -69,14 +71,13 @@ public sealed class SongLoadingTests
     [InlineData("default")]
     public void A_default_theme_that_failed_is_loaded_again_by_retry(string theme)
     {
-        var platform = new TestPlatform();
-        using var site = new LoopbackSite(Path.Combine(platform.ContentFolder, "site"));
+        var platform = new TestPlatform { ContentFolder = ResourcesWithoutBundles() };
+        using var site = new LoopbackSite(Path.Combine(ShippedContent, "site"));
         site.Break("themes/default", Fault.NotFound);
         File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), $$"""{ "ContentUrl": "{{site.Url}}" }""");
         var game = TestGame.LaunchToHome(platform);
 
         var scene = game.ChooseSong(theme: theme);
-        game.RunFor(5); Assert.True(scene.panelButtons.ActiveSelf, "DBG " + string.Join(" ", site.Requests.Select(r => r.Path).Where(p => p.Contains("ssetb"))));
         game.RunUntil(() => scene.panelButtons.ActiveSelf);
         Assert.Equal(Localization.Get(Texts.ThemeFailed), scene.textLoading.Value);
 
@@ -117,6 +118,21 @@ public sealed class SongLoadingTests
         }
 
         Assert.Equal([0, 0, 1, 2, 3, 1], pictures);
+    }
+
+    /// <summary>A content folder with no built-in bundles, so that themes have to come from the server.</summary>
+    private static string ResourcesWithoutBundles()
+    {
+        string folder = TempFolder.Create();
+        foreach (string file in Directory.GetFiles(Path.Combine(ShippedContent, "resources"), "*", SearchOption.AllDirectories))
+        {
+            var copy = new FileInfo(Path.Combine(folder, Path.GetRelativePath(ShippedContent, file)));
+            copy.Directory!.Create();
+            if (copy.Directory.Name != "ab")
+                File.Copy(file, copy.FullName);
+        }
+
+        return folder;
     }
 
     private static IEnumerable<string?> LoadingResults(TestGame game) => game.EventsNamed("loading_result")

@@ -137,7 +137,8 @@ public sealed partial class ContinuePopUpAB_Apr1
             AnalyticsHelper.LogEventSongRevive(song, offer.numContinue, "normal", byVideo: means == ByVideo);
 
         AnalyticsHelper.LogEventWithNumber(
-            "song_revive", "pref_continue_click_counter", AnalyticsHelper.LOG_CONTINUE_CLICK_LIST, "by", means, "count", offer.numContinue + 1);
+            "song_revive", "pref_continue_click_counter", AnalyticsHelper.LOG_CONTINUE_CLICK_LIST,
+            "by", means, "count", offer.numContinue + 1);
     }
 
     private void LogSuccess(string means) =>

@@ -10,7 +10,8 @@ public static class CountDownLayout
     public static CountDownController Build() => Part<CountDownController>(countdown =>
     {
         var number = Score(220f).Sized(300f).At(Anchor.Center);
-        var clip = new Clip(ClipName).Lasting(Seconds).Event(Seconds, countdown.AnimationComplete).Track(ShowAt, (0f, 0f), (Seconds, Seconds));
+        var clip = new Clip(ClipName).Lasting(Seconds).Event(Seconds, countdown.AnimationComplete)
+            .Track(ShowAt, (0f, 0f), (Seconds, Seconds));
         var root = Box(
             Plate(Palette.Dim, 0f).Stretched(),
             Column(

@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Play.Session.Panels;
 
-/// <summary>What covers the field while the song loads: its cover and name, the progress and a hint, or the error and the ways on.</summary>
+/// <summary>What covers the field while the song loads: its name, the progress and a hint, or the error and the ways on.</summary>
 internal static class LoadingLayout
 {
     private const float CoverSize = 260f;
@@ -49,7 +49,8 @@ internal static class LoadingLayout
     {
         var cover = SongTitleLayout.Cover(CoverSize, out var picture);
         picture.link = song?.squareCover;
-        return Column(Layered(cover), Gap(Space.XS), Title().Saying(song?.songName ?? ""), Body().Saying(song == null ? "" : SongTexts.Author(song)))
+        var (name, author) = song == null ? ("", "") : (song.songName, SongTexts.Author(song));
+        return Column(Layered(cover), Gap(Space.XS), Title().Saying(name), Body().Saying(author))
             .Docked(Anchor.Top, CoverTop, Space.L);
     }
 
@@ -57,6 +58,7 @@ internal static class LoadingLayout
     {
         hints.hintRandom = [.. Hints.Select(hint => hint.Picture)];
         hints.hintlb = [.. Hints.Select(hint => Label(hint.Text).Wrapped().Flex().Node)];
-        return Row(20f, [hints.hintSprite = Icon(Icons.Song, 52f), .. hints.hintlb]).Padded(Space.M).OnSurface(Palette.Card.WithAlpha(0.85f));
+        return Row(20f, [hints.hintSprite = Icon(Icons.Song, 52f), .. hints.hintlb])
+            .Padded(Space.M).OnSurface(Palette.Card.WithAlpha(0.85f));
     });
 }

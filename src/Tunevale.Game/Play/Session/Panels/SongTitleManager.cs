@@ -33,7 +33,8 @@ public sealed class SongTitleManager : Component
     private ThemeController? currentTheme;
 
     private bool OffersTileSets => !ConfigABThemeSelection.RunSelectionThemeV2
-        && (currentTheme is { canSwitchTileSet: true } || ConfigABThemeSelection.RunSelectionTheme || ConfigABThemeSelection.RunSelectionThemeTiles);
+        && (currentTheme is { canSwitchTileSet: true }
+            || ConfigABThemeSelection.RunSelectionTheme || ConfigABThemeSelection.RunSelectionThemeTiles);
 
     public void SetCurrentTheme(ThemeController? theme) => currentTheme = theme;
 

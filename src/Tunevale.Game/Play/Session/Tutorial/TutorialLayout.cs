@@ -51,7 +51,8 @@ internal static class TutorialLayout
     private static Node Hint(string title, string body, Color color, int lanes) => Column(
         Title(title).Tinted(color),
         Body(body).Tinted(Palette.Text),
-        Row([Caption(lanes == 1 ? Texts.LessonKey : Texts.LessonKeys), .. LaneKeys.Layout.Take(lanes).Select(KeyCap)]).Justified(Align.Center));
+        Row([Caption(lanes == 1 ? Texts.LessonKey : Texts.LessonKeys), .. LaneKeys.Layout.Take(lanes).Select(KeyCap)])
+            .Justified(Align.Center));
 
     private static Node KeyCap(Key key) => Plate(Palette.Text, Space.S).Sized(48f)
         .Holding(Heading().Centered().Tinted(Palette.Night).Saying(key.ToString()).Stretched());

@@ -33,7 +33,8 @@ internal static class OnBoardingLayout
         .Docked(Anchor.Top, -84f, Space.L);
 
     public static PillButton PlayButton(Action onClick) =>
-        MainButton(Texts.OnboardingPlay, onClick, MaterialIconKind.Play).Named("Play").Sized(400f, 96f).Styled(play => play.Label.FontSize = 32f);
+        MainButton(Texts.OnboardingPlay, onClick, MaterialIconKind.Play).Named("Play").Sized(400f, 96f)
+            .Styled(play => play.Label.FontSize = 32f);
 
     public static Node Footer(Node action) => Column(Space.M,
             Layered(action).Pulsing(1.04f),

@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Screens.Home.Onboarding;
 
-/// <summary>What every generation of the first screen does: it starts the catalogue's first song, once, and reports the way there.</summary>
+/// <summary>What every generation of the first screen does: it starts the first song, once, and reports the way there.</summary>
 public abstract class OnboardingScreen : StackController
 {
     private bool canPlay = true;
