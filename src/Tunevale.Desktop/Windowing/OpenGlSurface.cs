@@ -7,6 +7,11 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
 {
     public const int StencilBits = 8;
 
+    /// <summary>Textures that are not in use are kept up to this many windowfuls; the library's own limit is 256 MB at any size.</summary>
+    private const long CachedScreens = 12;
+
+    private const long SmallestCacheBytes = 24 << 20;
+
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
     private SKCanvas? canvas;
@@ -40,6 +45,7 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
             target = new GRBackendRenderTarget(pixels.Width, pixels.Height, sampleCount: 0, StencilBits, frameBuffer);
             surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
             canvas = surface?.Canvas;
+            context.SetResourceCacheLimit(Math.Max(SmallestCacheBytes, CachedScreens * pixels.Width * pixels.Height * sizeof(uint)));
         }
 
         return canvas;

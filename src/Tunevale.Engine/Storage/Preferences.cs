@@ -19,6 +19,7 @@ public static class Preferences
     private static Dictionary<string, string> values = [];
     private static float? saveAt;
     private static bool fileIsSound;
+    private static Task<Exception?>? writing;
 
     /// <summary>The last write did not reach the disk.</summary>
     public static bool IsSaveFailing { get; private set; }
@@ -59,23 +60,9 @@ public static class Preferences
     /// <summary>Writes pending changes now. A failed write is logged and tried again later.</summary>
     public static void Save()
     {
-        if (saveAt == null)
-            return;
-
-        saveAt = null;
-        try
-        {
-            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(values), fileIsSound ? BackupPath : null);
-            fileIsSound = true;
-            IsSaveFailing = false;
-        }
-        catch (Exception exception) when (AtomicFile.IsStorageFailure(exception))
-        {
-            if (!IsSaveFailing)
-                Log.Warning($"Could not save the preferences: {exception.Message}");
-            IsSaveFailing = true;
-            MarkChanged();
-        }
+        FinishWriting();
+        if (saveAt != null)
+            Conclude(TakeChanges()());
     }
 
     internal static void Load()
@@ -85,10 +72,53 @@ public static class Preferences
         values = current ?? Read(BackupPath) ?? [];
     }
 
+    /// <summary>The timed save may fall in the middle of a song, so the wait for the disk is left to another thread.</summary>
     internal static void SaveIfDue()
     {
-        if (Time.RealElapsed >= saveAt)
-            Save();
+        if (writing == null && Time.RealElapsed >= saveAt)
+            writing = Background.Run(TakeChanges());
+        if (writing is { IsCompleted: true })
+            FinishWriting();
+    }
+
+    /// <summary>A write of the values as they are now, safe on any thread. It answers with what went wrong, if anything.</summary>
+    private static Func<Exception?> TakeChanges()
+    {
+        saveAt = null;
+        var snapshot = new Dictionary<string, string>(values);
+        string? backup = fileIsSound ? BackupPath : null;
+        return () =>
+        {
+            try
+            {
+                AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(snapshot), backup);
+                return null;
+            }
+            catch (Exception exception) when (AtomicFile.IsStorageFailure(exception))
+            {
+                return exception;
+            }
+        };
+    }
+
+    private static void FinishWriting()
+    {
+        if (writing is not { } write)
+            return;
+
+        writing = null;
+        Conclude(write.GetAwaiter().GetResult());
+    }
+
+    private static void Conclude(Exception? failure)
+    {
+        if (failure != null && !IsSaveFailing)
+            Log.Warning($"Could not save the preferences: {failure.Message}");
+
+        IsSaveFailing = failure != null;
+        fileIsSound |= !IsSaveFailing;
+        if (IsSaveFailing)
+            MarkChanged();
     }
 
     private static Dictionary<string, string>? Read(string path)

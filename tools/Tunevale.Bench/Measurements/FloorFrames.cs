@@ -21,7 +21,8 @@ internal static class FloorFrames
         var screen = game.Spawn<Canvas>().Node;
         Place(screen, Display.Size).Add(new Image { Sprite = Sprite.Paint(Display.Width, Display.Height, PaintSky, isOpaque: true) });
         var shading = Gradient.Vertical(Palette.Mint, Palette.Sky);
-        Shape[] tiles = [.. Enumerable.Range(0, Tiles).Select(_ => Place(screen, TileSize).Add(new Shape { Radius = 16f, Gradient = shading }))];
+        var tiles = Enumerable.Range(0, Tiles)
+            .Select(_ => Place(screen, TileSize).Add(new Shape { Radius = 16f, Gradient = shading })).ToArray();
         Place(screen, Display.Size).Add(new ParticleEmitter
         {
             MaxParticles = Particles,

@@ -33,6 +33,7 @@ internal static class LargeCatalogue
 
         int Find(string typed) => SearchLists.Songs(new SearchQuery(typed).Match(cache.SearchSongByAll).Select(song => song.ID)).Count();
 
-        double MedianTime(string typed) => Enumerable.Range(0, Repeats).Select(_ => Samples.Time(() => Find(typed))).Order().ElementAt(Repeats / 2);
+        double MedianTime(string typed) =>
+            Enumerable.Range(0, Repeats).Select(_ => Samples.Time(() => Find(typed))).Order().ElementAt(Repeats / 2);
     }
 }

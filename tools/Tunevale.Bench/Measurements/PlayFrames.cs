@@ -27,7 +27,11 @@ internal static class PlayFrames
     {
         using var window = new BenchWindow();
         var game = OpenHome(window);
+
+        // Paced up to the start tile, so that the song's decoder has the head start that a player's loading screen gives it.
+        game.Frame = window.RunPaced;
         var play = game.OpenSong(songId);
+        window.Show(game);
         var (pass, fever) = (new Samples(), new Samples());
         window.FrameTimed = milliseconds =>
         {
