@@ -23,7 +23,7 @@ internal static class GamePlayLayout
             scene.songTitle = SongTitleLayout.Build(field.core),
             Selection(scene),
             scene.backButton = IconButton(MaterialIconKind.ArrowLeft, scene.OnClick_Home, surface: SongTitleLayout.Glass).Named("Back")
-                .At(Anchor.TopLeft, Space.Margin, -80f).Hidden(),
+                .At(Anchor.TopLeft, Space.Margin, -156f).Hidden(),
             scene.tutorialManager = TutorialLayout.Lesson(field.world),
             scene.jpTutorial = TutorialLayout.Character(),
             PausePanel.Build(field.core, scene.GiveUp),
