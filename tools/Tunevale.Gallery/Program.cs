@@ -7,7 +7,7 @@ if (Options.Parse(args) is not { } options)
     return 2;
 }
 
-var entries = Entry.All.Where(entry => entry.Name.Contains(options.Filter, StringComparison.OrdinalIgnoreCase)).ToList();
+var entries = Entry.All.Where(entry => options.Selects(entry.Name)).ToList();
 ConcurrentBag<string> shown = [];
 int failures = 0;
 Parallel.ForEach(entries, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, entry =>

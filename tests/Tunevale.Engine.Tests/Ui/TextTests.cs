@@ -27,6 +27,18 @@ public class TextTests
     }
 
     [GameFact]
+    public void Centred_lines_are_evened_out()
+    {
+        TestGame.Empty();
+        var label = Label("one two three four five", text => text.Wrap = true);
+        label.Rect.Size = new Vector2(label.PreferredWidth - 10f, 100f);
+        Assert.Equal("one two three four\nfive", label.ShownText);
+
+        label.Align = Align.Center;
+        Assert.Equal("one two three\nfour five", label.ShownText);
+    }
+
+    [GameFact]
     public void Best_fit_shrinks_just_enough_and_cuts_only_at_its_smallest()
     {
         TestGame.Empty();

@@ -52,7 +52,8 @@ internal static class AdsGallery
     private static void Rows(bool videos)
     {
         (Remote.useOfferWall, Remote.globalConfig.turnOnPromotionSongList, Remote.globalConfig.enableRewardVideo) = (true, true, videos);
-        var rows = Column(OfferRowLayouts.Wall(), OfferRowLayouts.OnceOnly(), CrossPromotionLayouts.SongListRow());
+        ItemSongType[] kinds = [ItemSongType.TAPJOY, ItemSongType.TAPJOYLIMITED, ItemSongType.CROSS];
+        var rows = Column([.. kinds.Select(kind => Layouts.FindTemplate(kind.ToString())!.Build())]);
         Overlay("Rows", DrawOrder.Cover).With(Backdrop(), rows.Docked(Anchor.Center, margin: Space.Margin)).Spawn();
         if (!videos)
             rows.GetInChildren<OfferItemSonglist>()!.OnClick();

@@ -45,6 +45,18 @@ internal static class HomeGallery
     [Gallery("home/settings-partner")]
     private static void PartnerPanel(TestGame game) => OpenSettings(game).quickAmazon.SetActive(true);
 
+    [Gallery("home/settings-password")]
+    private static void Password(TestGame game)
+    {
+        OpenSettings(game);
+        SceneManager.Instance.OpenPopup(
+            Scenes.PasswordPopup, new PasswordPopup.PasswordPopupData { title = Localization.Get(Texts.PasswordRequired) });
+    }
+
+    [Gallery("home/settings-section")]
+    private static void SettingsSection() =>
+        Overlay("Section", DrawOrder.Cover).With(Backdrop(), Layouts.FindTemplate("Scene/UGUI/UGUI_Setting")!.Build()).Spawn();
+
     [Gallery("home/settings-older")]
     private static void OlderSettings() => StackSceneManager.Instance.PopUp(SettingSceneController.SceneName);
 

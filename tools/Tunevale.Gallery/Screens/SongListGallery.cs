@@ -56,6 +56,22 @@ internal static class SongListGallery
         ShowCells(songs.Select((song, index) => SongCellLayouts.Row().Require<SongItemUGUI>().Show(song, index + 1).Node));
     }
 
+    [Gallery("song-list/other-rows")]
+    private static void OtherRows()
+    {
+        var friend = Build(nameof(ResultLevelRankingItemView));
+        friend.Require<ResultLevelRankingItemView>().InitUI(new InfoPlayerInSong { player_name = "Alexandria", score = 12_480 }, 0);
+        ShowCells(
+        [
+            Build(RowTemplates.FirstRow).Require<SongItemUGUI>().Show(Songs[0], 1).Node,
+            Build(RowTemplates.ChartRow).Require<SongItemUGUI>().Show(Songs[1], 2).Node,
+            Build(nameof(ItemSongType.BTN_ONLINE)),
+            friend,
+        ]);
+
+        static Node Build(string template) => Layouts.FindTemplate(template)!.Build();
+    }
+
     [Gallery("song-list/preview")]
     private static void Preview(TestGame game)
     {

@@ -11,6 +11,8 @@ internal sealed class Paragraph
     /// <summary>A text given exactly the width that it asked for must fit in spite of rounding.</summary>
     private const float Slack = 0.002f;
 
+    private const int BalanceSteps = 6;
+
     private static readonly Dictionary<FontWeight, Glyph> Ellipses = [];
 
     private readonly List<Glyph> glyphs = [];
@@ -77,6 +79,27 @@ internal sealed class Paragraph
         }
 
         lines.Add(Line(start, glyphs.Count));
+    }
+
+    /// <summary>Evens out lines that were broken at <paramref name="width"/>, so that no word is left alone on the last one.</summary>
+    public void Balance(float width)
+    {
+        if (FitsOnItsLines(width))
+            return;
+
+        int count = lines.Count;
+        float tooNarrow = width / 2f;
+        for (int step = 0; step < BalanceSteps; step++)
+        {
+            float tried = (tooNarrow + width) / 2f;
+            Break(tried);
+            if (lines.Count == count && !SplitsAWord)
+                width = tried;
+            else
+                tooNarrow = tried;
+        }
+
+        Break(width);
     }
 
     /// <summary>Drops the lines after <paramref name="maxLines"/>, and ends in an ellipsis wherever something is left out.</summary>

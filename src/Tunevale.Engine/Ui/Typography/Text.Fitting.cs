@@ -73,7 +73,11 @@ public partial class Text
         room = new Vector2(room.X > 0f ? room.X : float.PositiveInfinity, room.Y > 0f ? room.Y : float.PositiveInfinity);
         fittedSize = FontSize;
         if (BreakAt(FontSize, room))
+        {
+            if (Wrap && Align == Align.Center)
+                paragraph.Balance(room.X / FontSize);
             return;
+        }
 
         if (BestFit && MinFontSize < FontSize)
         {

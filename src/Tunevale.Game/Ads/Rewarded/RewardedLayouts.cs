@@ -26,7 +26,7 @@ internal static class RewardedLayouts
         popup.collectBtn = buttons.Add<VisualState>().States("Watch", "Collect").ShowIn(watch.Node, 0).ShowIn(collect.Node, 1);
         return Column(Space.M,
             Title(Texts.SpecialGiftTitle),
-            Showcase(Icon(Icons.Gift, 150f), Palette.Gold, 320f).High(240f),
+            Showcase(Picture(GiftBoxArt.Whole).Styled(box => box.PreserveAspect = true).Sized(180f), Palette.Gold, 320f).High(240f),
             Amount(Icons.Diamond, popup.diamondText = Score(64f), 60f),
             Body(Texts.SpecialGiftBody),
             Gap(0f),

@@ -11,6 +11,7 @@ public static partial class Kit
 
     public static PillButton QuietButton(string? key, Action? onClick, Symbol? icon = null) => Pill(PillStyle.Quiet, key, onClick, icon);
 
+    /// <summary>A pill with a surface says its text in capitals; a bare one reads as a link or a tab.</summary>
     public static PillButton Pill(PillStyle style, string? key, Action? onClick, Symbol? icon = null)
     {
         var pill = Part<PillButton>(button => Row(Space.XS + 2f,
@@ -18,6 +19,7 @@ public static partial class Kit
                 button.Label = Label(key, 26f, FontWeight.Bold).Centered())
             .Padded(Space.M, 0f).Justified(Align.Center).OnSurface(Color.White, Shape.Round).High(ButtonHeight));
         pill.Icon.SetActive(icon != null);
+        pill.Label.Node.Get<LocalizedLabel>()?.toUpper = style != PillStyle.Bare;
         pill.Style = style;
         return MakePressable(pill, onClick);
     }
@@ -32,11 +34,17 @@ public static partial class Kit
 
     /// <summary>An icon on a round surface.</summary>
     public static Button IconButton(Symbol symbol, Action? onClick, float size = 68f, Color? surface = null) => MakePressable(
-        Make<Button>().Sized(size).OnSurface(surface ?? Palette.Card, Shape.Round).Holding(Icon(symbol, size * 0.5f).At(Anchor.Center)),
+        Make<Button>().Sized(size).OnSurface(surface ?? Palette.Card, Shape.Round).Rimmed()
+            .Holding(Icon(symbol, size * 0.5f).At(Anchor.Center)),
         onClick);
 
-    public static Button CloseButton(Action onClick) =>
-        IconButton(new Symbol(MaterialIconKind.Close, Palette.Muted), onClick, 56f, Palette.Deep).Named("Close");
+    /// <summary>A picture on a round surface.</summary>
+    public static Button PictureButton(Sprite art, Action onClick, float size) => MakePressable(
+        Make<Button>().Sized(size).OnSurface(Palette.Card, Shape.Round).Rimmed()
+            .Holding(Picture(art).Styled(picture => picture.PreserveAspect = true).Sized(size * 0.72f).At(Anchor.Center)),
+        onClick);
+
+    public static Button CloseButton(Action onClick) => IconButton(MaterialIconKind.Close, onClick, 56f, Palette.Line).Named("Close");
 
     public static Button BackButton(Action onClick) => IconButton(MaterialIconKind.ArrowLeft, onClick).Named("Back");
 
@@ -69,7 +77,7 @@ public static partial class Kit
             Box(
                 field.Placeholder = Label(hintKey, 24f).Tinted(Palette.Muted).Stretched(),
                 field.Label = Label(null, 24f).Styled(text => text.BestFit = false).Stretched()).High(SmallButtonHeight).Flex())
-        .Padded(Space.M, 0f).OnSurface(Palette.Deep, Shape.Round).High(68f));
+        .Padded(Space.M, 0f).OnSurface(Palette.Deep, Shape.Round).Rimmed().High(68f));
 
     /// <summary>A segmented choice between a few pages. The first is selected.</summary>
     public static TabStrip Tabs(Action<int> onSelected, params ReadOnlySpan<string> keys)

@@ -37,8 +37,7 @@ public static partial class Kit
     /// <summary>The card of a dialog in the middle of the screen, as tall as its content.</summary>
     public static Node DialogCard(Node content, Button? close = null)
     {
-        var card = Column(content).Padded(new Padding(Space.L, 48f, Space.L, Space.L)).OnSurface(Palette.Card, 36f);
-        card.Require<Shape>().Styled(shape => (shape.OutlineWidth, shape.OutlineColor) = (2f, Palette.Line));
+        var card = Column(content).Padded(new Padding(Space.L, 48f, Space.L, Space.L)).OnSurface(Palette.Card, 36f).Rimmed();
         return card.Holding(close?.At(Anchor.TopRight, 14f, 14f)).Wide(DialogWidth).At(Anchor.Center);
     }
 

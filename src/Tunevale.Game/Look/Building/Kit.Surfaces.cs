@@ -51,7 +51,8 @@ public static partial class Kit
     {
         number.Styled(it => (it.FontSize, it.MinFontSize, it.Weight) = (24f, 16f, FontWeight.Bold)).Flex();
         var plus = onAdd == null ? null : Icon(MaterialIconKind.PlusCircle, 26f).Tinted(Palette.Muted);
-        var pill = Row(Space.XS, Icon(symbol, 30f), number, plus).Padded(Space.S, 0f).OnSurface(Palette.Card, Shape.Round).Sized(156f, 52f);
+        var pill = Row(Space.XS, Icon(symbol, 30f), number, plus).Padded(Space.S, 0f).Sized(156f, 52f)
+            .OnSurface(Palette.Card, Shape.Round).Rimmed();
         return onAdd == null ? pill : pill.OnTap(onAdd);
     }
 

@@ -79,6 +79,10 @@ public static class Placing
         public T OnSurface(Color color, float radius = Space.CardRadius) =>
             item.Edit(node => node.Add(new Shape { Color = color, Radius = radius }));
 
+        /// <summary>Draws a thin line around a surface, which keeps its shape on a ground of nearly its own colour.</summary>
+        public T Rimmed() =>
+            item.Edit(node => node.Require<Shape>().Styled(shape => (shape.OutlineWidth, shape.OutlineColor) = (2f, Palette.Line)));
+
         /// <summary>Makes the whole thing a button that sinks when it is pressed.</summary>
         public T OnTap(Action onClick) => item.Edit(node => Kit.MakePressable(node.GetOrAdd<Button>(), onClick));
 

@@ -17,8 +17,8 @@ public sealed class ProfileSummary : Component
         levelRow.SetActive(!ConfigManager.Instance.SongSuggestionOption.isRemoveLevel());
         level.Value = profile.level.ToString();
         crown.Value = profile.GetTotalCrown().ToString();
-        coin.Value = profile.coin.ToString();
-        ruby.Value = profile.ruby.ToString();
+        coin.Value = profile.coin.Grouped();
+        ruby.Value = profile.ruby.Grouped();
     }
 
     /// <summary>Without a picture the silhouette behind it shows.</summary>

@@ -6,7 +6,7 @@ internal static class SongTitleLayout
     /// <summary>From the foot of the screen.</summary>
     public const float AboveKeys = 108f;
 
-    public static readonly Color Glass = Palette.Night.WithAlpha(0.78f);
+    public static readonly Color Glass = Palette.Night.WithAlpha(0.9f);
 
     public static SongTitleManager Build(GamePlayCore core) => Part<SongTitleManager>(title =>
     {

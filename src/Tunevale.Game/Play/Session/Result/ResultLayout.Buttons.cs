@@ -20,7 +20,7 @@ internal static partial class ResultLayout
     {
         var replay = MainButton(Texts.ResultReplay, result.Replay, MaterialIconKind.Replay).High(RoundButtonSide).Named("Replay");
         replay.Icon.Sized(46f);
-        replay.Label.Styled(InCapitals).FontSize = 34f;
+        replay.Label.FontSize = 34f;
 
         var endless = Label(Texts.SongEndless, 34f, FontWeight.Bold).Styled(InCapitals).Tinted(Palette.Night);
         result.stateEndlessMode = endless.Node.Add<VisualState>().States("Replay", "Endless")
@@ -55,7 +55,7 @@ internal static partial class ResultLayout
 
     private static Node SideButtons(ResultSceneController result)
     {
-        var chest = IconButton(new Symbol(MaterialIconKind.TreasureChest, Palette.Gold), result.OpenGachaScene, SideButtonSide).Named("Chest");
+        var chest = PictureButton(ChestArt.Closed, result.OpenGachaScene, SideButtonSide).Named("Chest");
         chest.SetActive(SceneManager.Instance.CanOpen(Scenes.GachaController));
         string store = Settings.Current.MusicStoreUrl;
         result.appleLink = store.Length == 0 ? null : IconButton(MaterialIconKind.Music, () => Host.OpenUrl(store), SideButtonSide).Node;
@@ -63,7 +63,7 @@ internal static partial class ResultLayout
         // PENDING: show the share button once results can be shared.
         var share = IconButton(MaterialIconKind.ShareVariant, result.Share, SideButtonSide).Hidden();
         return Box(
-            Column(chest, result.eventBoxBtn = IconButton(Icons.Gift, result.ShowBoxFromRewardScreen, SideButtonSide))
+            Column(chest, result.eventBoxBtn = PictureButton(GiftBoxArt.Whole, result.ShowBoxFromRewardScreen, SideButtonSide))
                 .At(Anchor.TopLeft, Space.Margin, -Space.S),
             Column(result.nextNoLikeBtn = Heart(result, SideButtonSide, out result.nextLikedBtn), share, result.appleLink)
                 .At(Anchor.TopRight, -Space.Margin, -Space.S)).Stretched();

@@ -44,7 +44,7 @@ public static class GuideLayouts
 
     /// <summary>Placed by its fingertip.</summary>
     private static PathGraphic Hand() =>
-        Icon(MaterialIconKind.HandPointingUp, 110f).At(Anchor.Center).Styled(hand => hand.Rect.Pivot = new Vector2(0.48f, 0.88f));
+        Icon(MaterialIconKind.GestureTap, 110f).At(Anchor.Center).Styled(hand => hand.Rect.Pivot = new Vector2(0.44f, 0.8f));
 
     private static Node Ring() => Disc(120f, Palette.Mint.WithAlpha(0f)).At(Anchor.Center).Node;
 

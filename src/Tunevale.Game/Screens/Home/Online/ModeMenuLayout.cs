@@ -56,7 +56,7 @@ internal static class ModeMenuLayout
     private static Node Season(ModeMenuController menu)
     {
         var rules = IconButton(MaterialIconKind.InformationVariant, menu.ShowInfo, 56f).At(Anchor.TopRight, -Space.S, -Space.S);
-        var leaderboard = Pill(PillStyle.Reward, Texts.ProfileLeaderboard, menu.OnLeaderboardClicked, Trophy);
+        var leaderboard = QuietButton(Texts.ProfileLeaderboard, menu.OnLeaderboardClicked, Trophy);
         (menu.newRankBtn, menu.newLeaderboardBtn) = (rules.Rect, leaderboard.Rect);
         return Banner(
             Emblem(Trophy),

@@ -12,10 +12,8 @@ public static partial class HomePages
 
     private static Node RewardShortcut(string name, Sprite art, Action onClick, Func<bool> isWaiting)
     {
-        Node button = Shortcut(Icons.Gift with { Color = Color.Clear }, onClick).Named(name);
         var dot = Disc(20f, Palette.Rose).At(Anchor.Center, 28f, 28f).Node.Pulsing(1.2f);
-        return button.With(Picture(art).Styled(picture => picture.PreserveAspect = true).Sized(58f).At(Anchor.Center), dot)
-            .With<WaitingMark>(mark => (mark.dot, mark.isWaiting) = (dot, isWaiting));
+        return Shortcut(art, onClick).Named(name).Node.With(dot).With<WaitingMark>(mark => (mark.dot, mark.isWaiting) = (dot, isWaiting));
     }
 
     private static bool IsDailyRewardWaiting() => PlayerDataService.Instance.HasDailyRewardWaiting();

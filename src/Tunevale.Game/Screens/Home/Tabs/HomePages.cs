@@ -5,6 +5,10 @@ public static partial class HomePages
 {
     private const float ShortcutSize = 76f;
 
+    /// <summary>The list sinks into the night behind the shortcuts, so that they do not lie on a cover.</summary>
+    private static readonly Sprite ListFade = Sprite.Paint(4f, 128f, canvas => canvas.PaintSky(
+        SkiaSharp.SKRect.Create(4f, 128f), Gradient.Vertical(Palette.Night.WithAlpha(0f), Palette.Night.WithAlpha(0.75f), Palette.Night)));
+
     /// <summary>
     /// The root of a tab's template. It reaches from the top of the screen to the bottom bar. Its rows slide in one after the other, and
     /// must be centred across it.
@@ -17,8 +21,12 @@ public static partial class HomePages
     }
 
     /// <summary>A round button that floats over the song list.</summary>
-    public static Button Shortcut(Symbol symbol, Action onClick) => IconButton(symbol, onClick, ShortcutSize, Palette.Line).Styled(button =>
-        button.Node.Require<Shape>().Glow = new Glow(Palette.Night.WithAlpha(0.7f), 18f, new Vector2(0f, -4f)));
+    private static Button Shortcut(Sprite art, Action onClick) => PictureButton(art, onClick, ShortcutSize).Styled(button =>
+    {
+        var disc = button.Node.Require<Shape>();
+        (disc.OutlineWidth, disc.OutlineColor) = (3f, Palette.Violet);
+        disc.Glow = new Glow(Palette.Night, 18f, Vector2.Zero);
+    });
 
     static partial void AddRewardShortcuts(BtnHomeControll row);
 
@@ -28,13 +36,14 @@ public static partial class HomePages
         var songs = HomeListLayout.Build();
 
         // The last song can be scrolled clear of the shortcuts.
-        songs.mRecyclingList.Padding = songs.mRecyclingList.Padding with { Bottom = ShortcutSize + Space.M };
+        songs.mRecyclingList.Padding = songs.mRecyclingList.Padding with { Bottom = ShortcutSize + Space.L };
         var page = Page(MergeSceneType.HOME, Box(songs).Stretched(top: Space.TopBarHeight), Shortcuts());
         page.Require<AnimHorizontal>().scrollView = songs.mRecyclingList;
         return page;
     }
 
     private static BtnHomeControll Shortcuts() => Part<BtnHomeControll>(row =>
-            Box(row.startPosition = Box().At(Anchor.Left, x: Space.S)).High(ShortcutSize).Docked(Anchor.Bottom, Space.S))
+            Box(Picture(ListFade).Stretched(top: -Space.L, bottom: -Space.S), row.startPosition = Box().At(Anchor.Left, x: Space.Margin))
+                .High(ShortcutSize).Docked(Anchor.Bottom, Space.S))
         .Styled(row => AddRewardShortcuts(row));
 }

@@ -165,8 +165,7 @@ public static class SongCellLayouts
     }
 
     private static PillButton Action(PillStyle style, string? key, Action onClick, Symbol? icon = null) =>
-        Pill(style, key, onClick, icon).Small().Padded(Space.S, 0f).Stretched()
-            .Styled(pill => pill.Label.Node.Get<LocalizedLabel>()?.toUpper = true);
+        Pill(style, key, onClick, icon).Small().Padded(Space.S, 0f).Stretched();
 
     private static Node Requirement(Text label) => Kit.Row(4f, Icon(Icons.Lock, 22f), label)
         .Padded(10f, 0f).Justified(Align.Center).OnSurface(Palette.Line, Shape.Round).Stretched();

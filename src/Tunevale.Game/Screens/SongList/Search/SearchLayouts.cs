@@ -84,5 +84,5 @@ public static class SearchLayouts
         CroppedPicture().Node.Add<LoadWebImage>(loader => loader.defaultSprite = CategoryPictures.Plain);
 
     /// <summary>Keeps words readable on any picture.</summary>
-    private static Shape Shade() => Plate(Gradient.Vertical(Palette.Night.WithAlpha(0.2f), Palette.Night.WithAlpha(0.65f))).Stretched();
+    private static Shape Shade() => Plate(Gradient.Vertical(Palette.Night.WithAlpha(0.25f), Palette.Night.WithAlpha(0.8f))).Stretched();
 }

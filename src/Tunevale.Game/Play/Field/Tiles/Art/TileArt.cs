@@ -52,9 +52,10 @@ public static class TileArt
         float width = MathF.Ceiling(font.MeasureText(text) + size * 0.2f);
         return Words[(text, size)] = Paint(width, MathF.Ceiling(size * 1.5f), (canvas, paint) =>
         {
-            paint.Color = Palette.Night.WithAlpha(0.4f);
-            canvas.DrawText(text, width / 2f, size * 1.15f, SKTextAlign.Center, font, paint);
-            paint.Color = Color.White;
+            // The rim keeps the word readable over a bright tile.
+            (paint.Color, paint.IsStroke, paint.StrokeWidth, paint.StrokeJoin) = (Palette.Night, true, size * 0.09f, SKStrokeJoin.Round);
+            canvas.DrawText(text, width / 2f, size * 1.12f, SKTextAlign.Center, font, paint);
+            (paint.Color, paint.IsStroke) = (Color.White, false);
             canvas.DrawText(text, width / 2f, size * 1.1f, SKTextAlign.Center, font, paint);
         });
     }
