@@ -1,6 +1,8 @@
 namespace Tunevale.Engine.Animation;
 
-/// <summary>A value at a moment, and how the curve approaches it from the key before. Written as (time, value) or (time, value, ease).</summary>
+/// <summary>
+/// A value at a moment, and how the curve approaches it from the key before. Written as (time, value) or (time, value, ease).
+/// </summary>
 public readonly record struct Keyframe(float Time, float Value, Ease Ease = Ease.Linear)
 {
     public static implicit operator Keyframe((float Time, float Value) key) => new(key.Time, key.Value);

@@ -8,7 +8,9 @@ public static class Rng
     /// <summary>A number from 0 up to 1.</summary>
     public static float Value => source.NextSingle();
 
-    /// <summary>A whole number from <paramref name="min"/> up to but excluding <paramref name="max"/>; the former if there is none.</summary>
+    /// <summary>
+    /// A whole number from <paramref name="min"/> up to but excluding <paramref name="max"/>; the former if there is none.
+    /// </summary>
     public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
 
     public static float Range(float min, float max) => min + (max - min) * Value;

@@ -3,7 +3,9 @@ using System.Text.RegularExpressions;
 
 namespace Tunevale.Game.Tests.Content;
 
-/// <summary>The sources of the localisation table, against the code. Keys that are computed are watched by <see cref="TestGame"/>.</summary>
+/// <summary>
+/// The sources of the localisation table, against the code. Keys that are computed are watched by <see cref="TestGame"/>.
+/// </summary>
 public sealed partial class ShippedTextTests
 {
     private static readonly string Root = ProjectRoot();

@@ -49,7 +49,8 @@ public sealed class KillTests(ITestOutputHelper output)
         game.Kill();
         lines.AddRange(game.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.TrimEntries)[..^1]);
         game.WaitForExit();
-        return [.. lines.Select(line => line.Split('|')).Where(cells => cells[1] != "").Select(cells => (double.Parse(cells[0]), cells[1]))];
+        return [.. lines.Select(line => line.Split('|')).Where(cells => cells[1] != "")
+            .Select(cells => (double.Parse(cells[0]), cells[1]))];
     }
 
     private static void PlayForEver(string folder, string[] allowed)

@@ -25,5 +25,6 @@ public sealed class GameTheoryDiscoverer(IMessageSink sink) : TheoryDiscoverer(s
 
     protected override IEnumerable<IXunitTestCase> CreateTestCasesForTheory(
         ITestFrameworkDiscoveryOptions options, ITestMethod method, IAttributeInfo theory) =>
-        [new ExecutionErrorTestCase(DiagnosticMessageSink, TestMethodDisplay.ClassAndMethod, default, method, "Rows must be plain values.")];
+        [new ExecutionErrorTestCase(DiagnosticMessageSink, TestMethodDisplay.ClassAndMethod, default, method,
+            "Rows must be plain values.")];
 }

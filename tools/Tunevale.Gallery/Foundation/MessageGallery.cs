@@ -10,12 +10,13 @@ internal static class MessageGallery
     [Gallery("messages/ok", MessagePopupType.Ok)]
     [Gallery("messages/import", MessagePopupType.Import)]
     [Gallery("messages/later", MessagePopupType.Later)]
-    private static void Message(MessagePopupType type) => SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
-    {
-        type = type,
-        title = Localization.Get(Texts.QuitTitle),
-        content = Localization.Get(Texts.QuitMessage),
-    });
+    private static void Message(MessagePopupType type) =>
+        SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
+        {
+            type = type,
+            title = Localization.Get(Texts.QuitTitle),
+            content = Localization.Get(Texts.QuitMessage),
+        });
 
     [Gallery("messages/loading")]
     private static void Loading() => SceneManager.Instance.SetLoadingVisible(true);

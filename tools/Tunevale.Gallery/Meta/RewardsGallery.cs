@@ -21,7 +21,8 @@ internal static class RewardsGallery
 
     [Gallery("rewards/weekly-beginner", WeeklyRewardType.beginner)]
     [Gallery("rewards/weekly-skilled", WeeklyRewardType.skilled)]
-    private static void Weekly(WeeklyRewardType type) => StackSceneManager.Instance.PopUp(nameof(WeeklyReward), new DataWeeklyReward(type, 120));
+    private static void Weekly(WeeklyRewardType type) =>
+        StackSceneManager.Instance.PopUp(nameof(WeeklyReward), new DataWeeklyReward(type, 120));
 
     [Gallery("rewards/double-exp-first", false, true)]
     [Gallery("rewards/double-exp-daily", true, true)]

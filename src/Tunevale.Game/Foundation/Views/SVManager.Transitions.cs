@@ -70,7 +70,8 @@ public partial class SVManager
         _current = to;
     }
 
-    private SVPosition PositionOf(SVView view, bool forward) => forward ? view.svAnimation?.show ?? InFrom : view.svAnimation?.hide ?? OutTo;
+    private SVPosition PositionOf(SVView view, bool forward) =>
+        forward ? view.svAnimation?.show ?? InFrom : view.svAnimation?.hide ?? OutTo;
 
     private IEnumerator Show(SVView view, SVPosition position)
     {

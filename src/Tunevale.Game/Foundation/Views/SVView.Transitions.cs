@@ -89,14 +89,16 @@ public partial class SVView
     /// <summary>Runs a show or a hide, on the layer so that deactivating the view does not cut it.</summary>
     internal Routine StartTransition(IEnumerator routine) => transitionCorotine = svManager.StartRoutine(routine);
 
-    private IEnumerator? Move(SVPosition position, TweenType ease, float from, float to, Vector2 fromAnchor, Vector2 toAnchor) => position switch
-    {
-        SVPosition.ZoomIn or SVPosition.ZoomOut => SVTween.Run(Duration, ease, t => Node.LocalScale = new Vector2(float.Lerp(from, to, t))),
-        SVPosition.FadeIn or SVPosition.FadeOut => Node.Get<CanvasGroup>() is { } group
-            ? SVTween.Run(Duration, TweenType.Linear, t => group.Alpha = float.Lerp(from, to, t))
-            : null,
-        _ => SVTween.Run(Duration, ease, t => PlaceAt(Vector2.Lerp(fromAnchor, toAnchor, t))),
-    };
+    private IEnumerator? Move(SVPosition position, TweenType ease, float from, float to, Vector2 fromAnchor, Vector2 toAnchor) =>
+        position switch
+        {
+            SVPosition.ZoomIn or SVPosition.ZoomOut =>
+                SVTween.Run(Duration, ease, t => Node.LocalScale = new Vector2(float.Lerp(from, to, t))),
+            SVPosition.FadeIn or SVPosition.FadeOut => Node.Get<CanvasGroup>() is { } group
+                ? SVTween.Run(Duration, TweenType.Linear, t => group.Alpha = float.Lerp(from, to, t))
+                : null,
+            _ => SVTween.Run(Duration, ease, t => PlaceAt(Vector2.Lerp(fromAnchor, toAnchor, t))),
+        };
 
     private IEnumerator PlayClip(Clip? clip)
     {

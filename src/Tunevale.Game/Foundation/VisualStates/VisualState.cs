@@ -38,7 +38,8 @@ public sealed partial class VisualState : Component
     public VisualState ShowIn(Node node, params int[] states) =>
         Set(node.SetActive, [.. Enumerable.Range(0, nStates).Select(states.Contains)]);
 
-    public VisualState Tint(Graphic graphic, params Color[] colors) => Add(new VSValue<Color>(color => graphic.Color = color, colors, Color.Lerp));
+    public VisualState Tint(Graphic graphic, params Color[] colors) =>
+        Add(new VSValue<Color>(color => graphic.Color = color, colors, Color.Lerp));
 
     public VisualState Blend(Action<float> set, params float[] values) => Add(new VSValue<float>(set, values, float.Lerp));
 

@@ -36,7 +36,8 @@ public static class GiftBoxArt
     private static void PaintLid(SKCanvas canvas)
     {
         canvas.PaintShape("M80 52 C66 14 32 10 36 34 C38 50 60 53 80 52 Z M80 52 C94 14 128 10 124 34 C122 50 100 53 80 52 Z", Ribbon);
-        canvas.PaintShape("M74 48 C64 28 46 25 48 35 C50 44 62 47 74 48 Z M86 48 C96 28 114 25 112 35 C110 44 98 47 86 48 Z", Color.Rgb(0xC9761F));
+        canvas.PaintShape("M74 48 C64 28 46 25 48 35 C50 44 62 47 74 48 Z M86 48 C96 28 114 25 112 35 C110 44 98 47 86 48 Z",
+            Color.Rgb(0xC9761F));
         canvas.PaintBox(17f, 51f, 126f, 29f, 8f, Color.Rgb(0xFF8FAC), Palette.Rose);
         canvas.PaintBox(66f, 51f, 28f, 29f, 0f, Ribbon);
         canvas.PaintBox(70f, 39f, 20f, 17f, 7f, Ribbon);

@@ -23,7 +23,8 @@ public static class Scenery
             {
                 float depth = random.NextSingle();
                 paint.Color = Color.White.WithAlpha(alpha * (1f - depth) * (0.3f + 0.7f * random.NextSingle()));
-                canvas.DrawCircle(area.Left + area.Width * random.NextSingle(), area.Top + area.Height * depth, 0.8f + 1.4f * random.NextSingle(), paint);
+                canvas.DrawCircle(area.Left + area.Width * random.NextSingle(), area.Top + area.Height * depth,
+                    0.8f + 1.4f * random.NextSingle(), paint);
             }
         }
 

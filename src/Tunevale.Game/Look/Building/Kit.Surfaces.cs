@@ -60,7 +60,8 @@ public static partial class Kit
         Plate(Palette.Line, Shape.Round).High(height).Holding(bar.fill = Plate(fill ?? Palette.Action, Shape.Round).Stretched().Hidden()));
 
     public static StarRow Stars(float size = 26f) => Part<StarRow>(row =>
-        Row(size * 0.22f, row.icons[0] = Icon(Icons.Star, size), row.icons[1] = Icon(Icons.Star, size), row.icons[2] = Icon(Icons.Star, size)))
+        Row(size * 0.22f, row.icons[0] = Icon(Icons.Star, size), row.icons[1] = Icon(Icons.Star, size),
+            row.icons[2] = Icon(Icons.Star, size)))
         .Styled(row => row.Show(0));
 
     public static Shape Spinner(float size = 64f)

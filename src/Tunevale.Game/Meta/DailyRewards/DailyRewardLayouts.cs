@@ -11,7 +11,8 @@ internal static class DailyRewardLayouts
     private static Node Calendar() => View<DailyRewardPopUp>(popup =>
     {
         var claim = Pill(PillStyle.Reward, Texts.CalendarClaim, popup.OnClaimDailyRewardItem).Wide(360f);
-        var wait = Row(Icon(MaterialIconKind.ClockOutline).Tinted(Palette.Muted), Caption(Texts.CalendarNext), popup.txtTime = Heading().Wide(120f))
+        var wait = Row(Icon(MaterialIconKind.ClockOutline).Tinted(Palette.Muted), Caption(Texts.CalendarNext),
+            popup.txtTime = Heading().Wide(120f))
             .Padded(Space.L, 0f).OnSurface(Palette.Deep, Shape.Round).High(ButtonHeight);
         var foot = Layered(claim, wait);
         popup.btnClaim = claim;
@@ -21,7 +22,8 @@ internal static class DailyRewardLayouts
                 Column(Space.S,
                     Title(Texts.CalendarTitle),
                     Body(Texts.CalendarHint),
-                    Showcase(Row(popup.todayPicture = Picture().Sized(130f), popup.todayQuantity = Score(64f)), Palette.Gold, 280f).High(170f),
+                    Showcase(Row(popup.todayPicture = Picture().Sized(130f), popup.todayQuantity = Score(64f)), Palette.Gold, 280f)
+                        .High(170f),
                     popup.tb2 = Grid(DaysInRow, 8f, [.. Enumerable.Range(0, Days).Select(_ => Day().Node)]).Padded(8f, 0f),
                     Gap(Space.XS),
                     foot),
@@ -46,7 +48,8 @@ internal static class DailyRewardLayouts
         var plate = Plate(Color.White, 16f).Stretched();
         var picture = Picture().Sized(52f).At(Anchor.Center, 0f, 1f);
         var today = Line(Texts.CalendarToday, 16f).Tinted(Palette.Night).Docked(Anchor.Top, -5f, 3f);
-        var tick = Disc(34f, Palette.Mint).At(Anchor.Center).Holding(Icon(new Symbol(MaterialIconKind.CheckBold, Palette.Night), 22f).At(Anchor.Center));
+        var tick = Disc(34f, Palette.Mint).At(Anchor.Center)
+            .Holding(Icon(new Symbol(MaterialIconKind.CheckBold, Palette.Night), 22f).At(Anchor.Center));
         var root = Box(
             plate, picture, today, tick,
             cell.txtDay = Line(null, 16f).Docked(Anchor.Top, -5f, 3f),
@@ -57,10 +60,12 @@ internal static class DailyRewardLayouts
             .Set(gradient => plate.Gradient = gradient,
                 Flat(Palette.Line.WithAlpha(0.55f)), Flat(Palette.Deep), Gradient.Vertical(Palette.Mint, Palette.Sky),
                 Gradient.Vertical(Palette.Violet, Color.Rgb(0x4A2FA8)), Palette.Sunset)
-            .Set(glow => plate.Glow = glow, default, default, new Glow(Palette.Mint.WithAlpha(0.5f), 16f, Vector2.Zero), default, default(Glow))
+            .Set(glow => plate.Glow = glow, default, default, new Glow(Palette.Mint.WithAlpha(0.5f), 16f, Vector2.Zero), default,
+                default(Glow))
             .Tint(cell.txtDay, Palette.Muted, faded, Palette.Night, Palette.Text, Palette.Text)
             .Tint(cell.txtQuantity, Palette.Text, faded, Palette.Night, Palette.Text, Palette.Text);
-        cell.itemStates = root.Add<VisualState>().States([.. ItemPictures.Keys]).Set(sprite => picture.Sprite = sprite, [.. ItemPictures.Values]);
+        cell.itemStates = root.Add<VisualState>().States([.. ItemPictures.Keys])
+            .Set(sprite => picture.Sprite = sprite, [.. ItemPictures.Values]);
         cell.pictureState = root.Add<VisualState>().States(Highlight, Today, Passed).Blend(alpha => picture.Alpha = alpha, 1f, 1f, 0.25f);
         cell.status = root.Add<VisualState>().States(Normal, Today, Done).ShowIn(cell.txtDay, 0, 2).ShowIn(today, 1).ShowIn(tick, 2);
         return root;

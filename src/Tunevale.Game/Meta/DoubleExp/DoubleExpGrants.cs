@@ -5,7 +5,9 @@ public static class DoubleExpGrants
 {
     /// <summary>What the daily offer gives; null when it is configured with too few values.</summary>
     public static (int Diamonds, int Coins, int Minutes)? DailyOffer =>
-        ConfigManager.Instance.configsFrb.DailyAdOfferReward is [var diamonds, var coins, var minutes, ..] ? (diamonds, coins, minutes) : null;
+        ConfigManager.Instance.configsFrb.DailyAdOfferReward is [var diamonds, var coins, var minutes, ..]
+            ? (diamonds, coins, minutes)
+            : null;
 
     public static int FirstRewardHours => ConfigManager.Instance.configsFrb.timeForDoubleEXPMar1;
 

@@ -175,7 +175,8 @@ public sealed class BoxCollectController : SVView
     {
         var songs = ConfigManager.Instance.configSongData?.GetSongEventOpenFromBox().FindAll(song => !Player.IsSongPurchased(song));
         var content = BoxReward.Roll(Counter.bonusTileHit, songs ?? [], Player.GetUnlimitlife());
-        AnalyticsHelper.LogNormalAnalytic(AnalyticsHelper.EVENT_EVENT_BOX_CLAIM, "param", content.songReward != null ? "withsong" : "nosong");
+        AnalyticsHelper.LogNormalAnalytic(AnalyticsHelper.EVENT_EVENT_BOX_CLAIM,
+            "param", content.songReward != null ? "withsong" : "nosong");
         return content;
     }
 
@@ -211,7 +212,9 @@ public sealed class BoxCollectController : SVView
     private IEnumerator IERandomBoxReward()
     {
         yield return Wait.EndOfFrame;
-        box = watchRWToX2Gift ? BoxReward.Fixed(ConfigJson.ParseOrNull<BoxRewardConfig>(dataX2Gift) ?? new(), giftBonusTimes) : RollContent();
+        box = watchRWToX2Gift
+            ? BoxReward.Fixed(ConfigJson.ParseOrNull<BoxRewardConfig>(dataX2Gift) ?? new(), giftBonusTimes)
+            : RollContent();
         isFinishOpen = watchRWToX2Gift;
         ShowOffer(false);
         notifiObj.SetActive(false);

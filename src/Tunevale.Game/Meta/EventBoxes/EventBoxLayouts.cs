@@ -10,7 +10,8 @@ public static class EventBoxLayouts
     /// <summary>The count of boxes, in world units.</summary>
     public static EventBoxInGameController InGame() => Part<EventBoxInGameController>(counter =>
     {
-        MaterialIconKind[] digits = [MaterialIconKind.Numeric0, MaterialIconKind.Numeric1, MaterialIconKind.Numeric2, MaterialIconKind.Numeric3];
+        MaterialIconKind[] digits =
+            [MaterialIconKind.Numeric0, MaterialIconKind.Numeric1, MaterialIconKind.Numeric2, MaterialIconKind.Numeric3];
         counter.sps = [.. digits.Select(digit => ((Symbol)digit).ToSprite(140f))];
         counter.listAnm = [.. Enumerable.Range(0, BoxesInFlight).Select(_ => FlyingBox())];
         counter.text = new Node("Count") { LocalX = 1f }.Add<SpriteRenderer>();
@@ -29,7 +30,8 @@ public static class EventBoxLayouts
             .Sized(BoxSide).At(Anchor.Center, 0f, BoxY);
         var rays = Showcase(Box(), Palette.Gold, 760f).At(Anchor.Center, 0f, 20f);
         var confetti = Confetti().At(Anchor.Center, 0f, BoxY).Styled(shower => shower.PlayOnEnable = false);
-        popup.anim = box.Add<Animator>().Add(Drop(box, lid, rays)).Add(Rock(box, lid, rays)).Add(Burst(box, lid, rays).Event(0.7f, confetti.Play));
+        popup.anim = box.Add<Animator>().Add(Drop(box, lid, rays)).Add(Rock(box, lid, rays))
+            .Add(Burst(box, lid, rays).Event(0.7f, confetti.Play));
 
         popup.rewardtf = Column(
                 Row(Space.M,
@@ -54,7 +56,8 @@ public static class EventBoxLayouts
             Column(
                 popup.btnOk = Pill(PillStyle.Reward, Texts.GiftCollect, popup.OnClaimBoxTap),
                 popup.btnReward = Pill(PillStyle.Video, Texts.BoxDouble, popup.BtnWatchVideoToX2, Icons.Video),
-                popup.btnThank = Pill(PillStyle.Bare, Texts.BoxDecline, popup.OnBoxTap).Small()).Docked(Anchor.Bottom, 80f, 140f)).Stretched();
+                popup.btnThank = Pill(PillStyle.Bare, Texts.BoxDecline, popup.OnBoxTap).Small()).Docked(Anchor.Bottom, 80f, 140f))
+                    .Stretched();
         popup.stateAbWatchRW = root.Add<VisualState>().States("Plain", "Offer").ShowIn(tapHint, 0).ShowIn(offerHint, 1);
         popup.svAnimation = new SVAnimation { show = SVPosition.Bottom, hide = SVPosition.Bottom, time = 0.25f };
         return root;

@@ -66,5 +66,6 @@ public static class ChestPrizes
     }
 
     private static List<ConfigSongDataItem> LockedPremiumSongs() =>
-        ConfigManager.Instance.configSongData?.GetSongListFilter(SongListTabType.PREMIUM).FindAll(song => !Player.IsSongPurchased(song)) ?? [];
+        ConfigManager.Instance.configSongData?.GetSongListFilter(SongListTabType.PREMIUM)
+            .FindAll(song => !Player.IsSongPurchased(song)) ?? [];
 }

@@ -20,7 +20,8 @@ public class ConfigGacha() : GConfigDataTable<ConfigGachaModel>("ConfigGacha")
 
     /// <param name="_types">The kinds that must not come out.</param>
     public List<ConfigGachaModel> GetAvaiableGacha(IReadOnlyCollection<GACHA_TYPE> _types, bool isFreeKey, bool isFirstPick) =>
-        records.FindAll(row => !row.isEqualsWithType(_types) && (isFirstPick ? FirstPickIds.Contains(row.id) : !isFreeKey || row.tier is 1 or 2));
+        records.FindAll(row => !row.isEqualsWithType(_types)
+            && (isFirstPick ? FirstPickIds.Contains(row.id) : !isFreeKey || row.tier is 1 or 2));
 
     /// <summary>What the other chests would have held.</summary>
     public List<ConfigGachaModel> GetGachaByShowItemMiss(int _idOpen) =>

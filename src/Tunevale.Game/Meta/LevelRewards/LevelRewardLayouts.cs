@@ -30,7 +30,8 @@ public static class LevelRewardLayouts
     {
         row.parentContinueItem = Amount(new Symbol(MaterialIconKind.Replay, Palette.Mint), row.lbContinueItem = Number(), 26f);
         row.cricleEffect = Picture(Pictures.Rays).Sized(104f).Tinted(Color.White.WithAlpha(0.6f)).At(Anchor.Center).Turning(8f);
-        return Shared(row, Column(Pill(PillStyle.Reward, Texts.LevelGiftOpen, row.ClaimBtnTap).Small()), row.parentContinueItem, row.cricleEffect);
+        return Shared(row, Column(Pill(PillStyle.Reward, Texts.LevelGiftOpen, row.ClaimBtnTap).Small()), row.parentContinueItem,
+            row.cricleEffect);
     });
 
     private static Node Shared(LevelRewardRow row, Node open, Node? extraAmount = null, Node? halo = null)
@@ -46,7 +47,8 @@ public static class LevelRewardLayouts
                 picture,
                 Column(Space.S,
                     row.tipsLocksObj = row.lbLevelUnlock = Heading().Styled(line => line.MinFontSize = 18f),
-                    Row(20f, Amount(Icons.Diamond, row.lbDiamonds = Number(), 28f), Amount(Icons.Coin, row.lbCoins = Number(), 28f), extraAmount)).Flex(),
+                    Row(20f, Amount(Icons.Diamond, row.lbDiamonds = Number(), 28f), Amount(Icons.Coin, row.lbCoins = Number(), 28f),
+                        extraAmount)).Flex(),
                 Layered(row.openObj = open.Wide(ActionWidth), locked, claimed).Wide(ActionWidth))
             .Padded(Inset, 0f).OnSurface(Color.Rgb(0x2B2064)).High(Height);
         row.opacity = root.Add<CanvasGroup>();

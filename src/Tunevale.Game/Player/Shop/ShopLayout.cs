@@ -38,7 +38,8 @@ internal static class ShopLayout
         shop.txtNotEnough = Label(null, 24f, FontWeight.Bold).Centered().Flex();
         shop.notice = Row(shop.txtNotEnough).Padded(Space.M, 0f).OnSurface(Palette.Rose, Shape.Round).High(SmallButtonHeight)
             .Docked(Anchor.Bottom, Space.L, Space.Margin).Hidden().Add<CanvasGroup>(group => group.BlocksRaycasts = false);
-        shop.imgScroll = Icon(new Symbol(MaterialIconKind.ChevronDoubleDown, Palette.Text.WithAlpha(0f)), 44f).At(Anchor.Bottom, 0f, Space.L);
+        shop.imgScroll = Icon(new Symbol(MaterialIconKind.ChevronDoubleDown, Palette.Text.WithAlpha(0f)), 44f)
+            .At(Anchor.Bottom, 0f, Space.L);
 
         var root = Box(shop.tabs[0], shop.tabs[1], head, shop.imgScroll, shop.notice);
         shop.currencies = root.Add<UseCurrencyWithConfig>(removal => removal.targets = [coins, diamonds]);
@@ -52,7 +53,8 @@ internal static class ShopLayout
         shop.tfTabCurrencies = TabButton(MaterialIconKind.DiamondStone, Texts.ShopCurrencies, TabWidth / 2f, shop.showTabCurrentcies);
         shop.tfTabItems.setPressed(true);
         shop.tfTabCurrencies.setPressed(false);
-        return Plate(Palette.Card, Shape.Round).High(TabHeight + 2f * Space.XS).Holding(shop.glow.Node, shop.tfTabItems, shop.tfTabCurrencies);
+        return Plate(Palette.Card, Shape.Round).High(TabHeight + 2f * Space.XS)
+            .Holding(shop.glow.Node, shop.tfTabItems, shop.tfTabCurrencies);
     }
 
     private static ButtonTabShop TabButton(Symbol symbol, string key, float x, Action onClick) => Part<ButtonTabShop>(button =>
@@ -80,7 +82,8 @@ internal static class ShopLayout
     {
         var price = QuietButton(null, buy, Icons.Diamond).Small().Wide(140f);
         price.Icon.Show(Icons.Diamond);
-        var item = new CoinShopItem(Label(null, 34f, FontWeight.Black).Tinted(Palette.Gold), price.Label, Picture(coins).Sized(92f).At(Anchor.Center));
+        var item = new CoinShopItem(Label(null, 34f, FontWeight.Black).Tinted(Palette.Gold), price.Label,
+            Picture(coins).Sized(92f).At(Anchor.Center));
         exchange.items.Add(item);
         return Row(18f,
                 Plate(Gradient.Diagonal(Color.Rgb(0x6A3FD8), Color.Rgb(0x2E1F78)), 16f).Sized(104f).Holding(item.imgCoin),

@@ -60,7 +60,8 @@ public abstract class TabScrollBase : Component
             return;
 
         Tween.Kill(scroll);
-        Tween.To(() => scroll.VerticalNormalizedPosition, at => scroll.VerticalNormalizedPosition = at, shopPopup.CachePosScrollTabDisplay, ScrollSeconds)
+        Tween.To(() => scroll.VerticalNormalizedPosition, at => scroll.VerticalNormalizedPosition = at, shopPopup.CachePosScrollTabDisplay,
+            ScrollSeconds)
             .SetTarget(scroll).OnComplete(() => shopPopup.CachePosScrollTabDisplay = -1f);
     }
 

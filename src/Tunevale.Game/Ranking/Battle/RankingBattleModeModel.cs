@@ -7,7 +7,9 @@ public enum ERankBMItem
     Loading,
 }
 
-/// <summary>One row of a season's list. A reward band carries its title in <see cref="id"/> and its rewards in <see cref="name"/>.</summary>
+/// <summary>
+/// One row of a season's list. A reward band carries its title in <see cref="id"/> and its rewards in <see cref="name"/>.
+/// </summary>
 public sealed class RankingBattleModeModel
 {
     public ERankBMItem typeItem;

@@ -1,6 +1,8 @@
 namespace Tunevale.Game.Startup.Cover;
 
-/// <summary>The full-screen cover that hides a change of screen: the leaving screen fades it in, and the arriving one fades it out.</summary>
+/// <summary>
+/// The full-screen cover that hides a change of screen: the leaving screen fades it in, and the arriving one fades it out.
+/// </summary>
 public sealed class SmoothSwichScene : SingletonMono<SmoothSwichScene>
 {
     private const float ShowSeconds = 0.3f;

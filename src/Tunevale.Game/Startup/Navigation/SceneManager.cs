@@ -83,7 +83,8 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
     public void SetSmoothChangeToMainGameRepLay() => StartRoutine(waitChangeMainGame(replay: true));
 
     /// <summary>Makes a screen of the view kit the current scene.</summary>
-    public void RegisterSVRoot(string sceneName) => CurrentScene = InfoPrefabs.ScenesMapper.FirstOrDefault(pair => pair.Value == sceneName).Key;
+    public void RegisterSVRoot(string sceneName) =>
+        CurrentScene = InfoPrefabs.ScenesMapper.FirstOrDefault(pair => pair.Value == sceneName).Key;
 
     public void ShowOnboardingOnline(Vector2 first, Vector2 second, Vector2 third)
     {

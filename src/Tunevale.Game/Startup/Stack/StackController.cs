@@ -1,6 +1,8 @@
 namespace Tunevale.Game.Startup.Stack;
 
-/// <summary>The base of every screen and popup that is a scene on the stack. Its data arrives in <see cref="OnSet"/>, at every open.</summary>
+/// <summary>
+/// The base of every screen and popup that is a scene on the stack. Its data arrives in <see cref="OnSet"/>, at every open.
+/// </summary>
 public class StackController : Component
 {
     /// <summary>Runs once, the next time the stack activates the scene.</summary>
@@ -64,7 +66,8 @@ public class StackController : Component
     public virtual void OnBackScene()
     {
         var navigator = SceneManager.Instance;
-        bool toSocialTab = navigator is { CurrentScene: Scenes.GachaController, BeforeScene: Scenes.MergeSceneUI_1 or Scenes.MergeSceneUI_2 };
+        bool toSocialTab = navigator is
+            { CurrentScene: Scenes.GachaController, BeforeScene: Scenes.MergeSceneUI_1 or Scenes.MergeSceneUI_2 };
         navigator.OpenScene(navigator.BeforeScene, toSocialTab ? MergeSceneType.SOCIAL : null);
     }
 

@@ -148,7 +148,8 @@ public partial class StackSceneManager
             m_ShieldEmpty?.SetActive(false);
     }
 
-    private void ShieldTopOn(float alpha) => ShowShield(m_ShieldTop ??= CreateShield(SHIELD_TOP_INDEX - 1), m_DefaultShieldColor.WithAlpha(alpha));
+    private void ShieldTopOn(float alpha) =>
+        ShowShield(m_ShieldTop ??= CreateShield(SHIELD_TOP_INDEX - 1), m_DefaultShieldColor.WithAlpha(alpha));
 
     private void ShieldTopOff() => m_ShieldTop?.SetActive(false);
 

@@ -15,13 +15,14 @@ public partial class StackSceneManager
         WhenFree(() => StartRoutine(OpenPopup(new OpenRequest(sceneName, data, onActive, onDeactive), withShield: false)));
 
     /// <summary>Closes a popup wherever it is on the popup stack.</summary>
-    public virtual void ClosePopupWithName(string sceneName, bool immediate = false, NoParamCallback? callback = null) => WhenFreeToClose(() =>
-    {
-        if (m_StackPopUp.Contains(sceneName))
-            ClosePopup(sceneName, immediate, callback);
-        else
-            m_IsBusy = false;
-    });
+    public virtual void ClosePopupWithName(string sceneName, bool immediate = false, NoParamCallback? callback = null) =>
+        WhenFreeToClose(() =>
+        {
+            if (m_StackPopUp.Contains(sceneName))
+                ClosePopup(sceneName, immediate, callback);
+            else
+                m_IsBusy = false;
+        });
 
     /// <summary>Closes every popup at once, top first, without waiting for the stack.</summary>
     public void CloseAllPopUp()

@@ -142,7 +142,8 @@ public class ThemeTests
     public void Every_set_of_the_selection_has_a_theme_and_can_be_listed()
     {
         var field = new DressedField();
-        var sets = Layouts.FindTemplate(ThemeSelectionLoader.BundleId)!.Build().Require<ThemeSelectionLoader>().themeSelectionV2.listTileSet;
+        var sets = Layouts.FindTemplate(ThemeSelectionLoader.BundleId)!.Build().Require<ThemeSelectionLoader>()
+            .themeSelectionV2.listTileSet;
 
         Assert.NotEmpty(sets);
         foreach (var set in sets)

@@ -110,7 +110,8 @@ public static class ChestLayouts
     private static Clip Opening(Node body, Node light, Vector2 toStage) => new Clip("open")
         .MoveX(body, (0f, 0f), (0.35f, toStage.X, Ease.OutCubic))
         .MoveY(body, (0f, 0f), (0.35f, toStage.Y, Ease.OutBack))
-        .Scale(body, (0f, 1f), (0.35f, StageScale, Ease.OutCubic), (0.7f, StageScale * 1.1f), (TreasureChestItem.OpeningSeconds, StageScale * 0.88f))
+        .Scale(body, (0f, 1f), (0.35f, StageScale, Ease.OutCubic), (0.7f, StageScale * 1.1f),
+            (TreasureChestItem.OpeningSeconds, StageScale * 0.88f))
         .Rotate(body, (0.3f, 0f), (0.38f, 3f), (0.46f, -4f), (0.53f, 6f), (0.59f, -7f), (0.65f, 9f), (0.7f, -9f), (0.75f, 7f), (0.8f, 0f))
         .Fade(light, (0f, 0f), (TreasureChestItem.OpeningSeconds, 1f, Ease.InQuad));
 
@@ -127,7 +128,8 @@ public static class ChestLayouts
         Node prize = dialog.itemImg = Picture().Sized(270f).At(Anchor.Center);
         Node flash = Light(Color.White, 1100f);
         Node title = Title(Texts.ChestWon).Tinted(Palette.Gold).Docked(Anchor.Top, -130f, Space.Margin);
-        var words = Column(Space.L, dialog.lbDescription = Title(), Pill(PillStyle.Reward, Texts.GiftCollect, confirm).Wide(360f).Named("Collect"))
+        var words = Column(Space.L, dialog.lbDescription = Title(),
+            Pill(PillStyle.Reward, Texts.GiftCollect, confirm).Wide(360f).Named("Collect"))
             .Aligned(Align.Center).Docked(Anchor.Bottom, 110f, Space.L).With<CanvasGroup>();
 
         return Box(Backdrop(Pictures.NightSky), rays, chest, prize, Confetti().At(Anchor.Center), title, words, flash).Stretched()

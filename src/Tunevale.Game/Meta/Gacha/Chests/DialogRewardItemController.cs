@@ -26,7 +26,8 @@ public sealed class DialogRewardItemController : Component
         if (isSong && ChestPrizes.GiveSong() is { } song)
             gachaReward.name = song.songName;
 
-        lbDescription.Value = Localization.Get(gachaReward.description).Replace("{0}", isSong ? gachaReward.name : gachaReward.paramvalue.ToString());
+        lbDescription.Value = Localization.Get(gachaReward.description)
+            .Replace("{0}", isSong ? gachaReward.name : gachaReward.paramvalue.ToString());
         itemImg.Sprite = GachaController.instance?.GetIconReward(gachaReward.imageid);
         itemImg.Enabled = itemImg.Sprite != null;
         SetActive(true);

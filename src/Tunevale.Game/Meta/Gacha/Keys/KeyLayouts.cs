@@ -37,11 +37,13 @@ public static class KeyLayouts
             Showcase(Picture(PrizeArt.Key).Sized(170f), Palette.Gold, 300f).High(200f),
             Held(popup.lbCurrKey = Score(52f)),
             Body(Texts.KeysExplanation),
-            popup.adsItem = Offer(popup.lbKeyForAds = Score(38f), Pill(PillStyle.Video, Texts.OfferGet, popup.WatchingAdsForGetKey, Icons.Video).Small())),
+            popup.adsItem = Offer(popup.lbKeyForAds = Score(38f),
+                Pill(PillStyle.Video, Texts.OfferGet, popup.WatchingAdsForGetKey, Icons.Video).Small())),
         CloseButton(popup.OnKeyBack)));
 
     private static Node Held(Text count) => Row(Caption(Texts.KeysHeld), Icon(Icons.ChestKey, 40f), count).Justified(Align.Center);
 
     private static Node Offer(Text quantity, Node action) =>
-        Row(Picture(PrizeArt.Key).Sized(76f), quantity, Spacer(), action.Wide(170f)).Padded(20f, 0f).OnSurface(Palette.Deep).High(OfferHeight);
+        Row(Picture(PrizeArt.Key).Sized(76f), quantity, Spacer(), action.Wide(170f)).Padded(20f, 0f).OnSurface(Palette.Deep)
+            .High(OfferHeight);
 }

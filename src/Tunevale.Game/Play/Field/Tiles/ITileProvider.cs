@@ -11,7 +11,9 @@ public interface ITileProvider
 
     void ReuseTile(TileBase tile);
 
-    /// <summary>One tile, or none for a kind that has none, in a list that the next call reuses. The count is 2 for half of a pair.</summary>
+    /// <summary>
+    /// One tile, or none for a kind that has none, in a list that the next call reuses. The count is 2 for half of a pair.
+    /// </summary>
     List<TileBase> GetTileByType(NoteDataType kind, out int count);
 
     /// <summary>Whether there is a template for notes of this kind.</summary>

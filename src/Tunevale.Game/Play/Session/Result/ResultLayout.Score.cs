@@ -53,7 +53,8 @@ internal static partial class ResultLayout
                 Icon(symbol, size)).At(Anchor.Center);
             var mark = Box(sparks, face).Sized(size).At(Anchor.Center, x, y);
             float start = 0.01f + marks.Count * SecondsBetweenMarks;
-            clip.Scale(face, (0f, 0f), (start, 0f), (start + PopSeconds / 2f, 1.35f, Ease.OutQuad), (start + PopSeconds, 1f, Ease.InOutQuad))
+            clip.Scale(face, (0f, 0f), (start, 0f), (start + PopSeconds / 2f, 1.35f, Ease.OutQuad),
+                (start + PopSeconds, 1f, Ease.InOutQuad))
                 .Rotate(face, (0f, 40f), (start, 40f), (start + PopSeconds, 0f, Ease.OutBack))
                 .Event(start + PopSeconds / 3f, () => Land(mark, sparks));
             marks.Add(mark);

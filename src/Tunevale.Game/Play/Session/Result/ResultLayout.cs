@@ -73,7 +73,8 @@ internal static partial class ResultLayout
     private static Node Gain(Symbol symbol, Text amount) => Amount(symbol, amount, 34f).Flex();
 
     /// <summary>State 0 says that the button's reward takes a video, state 1 that it is free.</summary>
-    private static VisualState VideoLook(PillButton button) => button.Node.Add<VisualState>().States("Video", "Free").ShowIn(button.Icon, 0);
+    private static VisualState VideoLook(PillButton button) =>
+        button.Node.Add<VisualState>().States("Video", "Free").ShowIn(button.Icon, 0);
 
     private static Node DailyMixCards(ResultSceneController result) => Column(
         result.SongUnlockItem = SongCellLayouts.Row().Require<SongItemUGUI>(),

@@ -1,6 +1,8 @@
 namespace Tunevale.Game.Play.Session.Result;
 
-/// <summary>The screen after a play. It has the play paid (<see cref="PlayPayout"/>), shows the outcome and leads to the next one.</summary>
+/// <summary>
+/// The screen after a play. It has the play paid (<see cref="PlayPayout"/>), shows the outcome and leads to the next one.
+/// </summary>
 public sealed partial class ResultSceneController : StackController
 {
     private const int LivesAfterOnboarding = 9;

@@ -36,7 +36,8 @@ public sealed class MenuButtonBarX : Component
     /// <summary>Marks a tab in the notch form.</summary>
     public void SetTab(MergeSceneType type)
     {
-        if (!IsNotchScreen || type is not (MergeSceneType.SONGLIST or MergeSceneType.SOCIAL or MergeSceneType.ONLINE or MergeSceneType.SEARCH))
+        if (!IsNotchScreen
+            || type is not (MergeSceneType.SONGLIST or MergeSceneType.SOCIAL or MergeSceneType.ONLINE or MergeSceneType.SEARCH))
             return;
 
         Raise(SongListAnimator, type == MergeSceneType.SONGLIST);

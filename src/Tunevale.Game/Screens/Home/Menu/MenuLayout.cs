@@ -26,11 +26,13 @@ internal static class MenuLayout
             .Holding(menu.goLifeCountdown2 = (menu.lbLifeCountdown2 = Caption()).At(Anchor.Center, 0f, -42f));
         menu.listWinParticle = [Glints()];
 
-        var bar = Row(8f, menu.paneleffect = Box(menu.listWinParticle).Stretched().Hidden(), LevelGroups(), Spacer(), lives, coins, diamonds);
+        var bar = Row(8f, menu.paneleffect = Box(menu.listWinParticle).Stretched().Hidden(),
+            LevelGroups(), Spacer(), lives, coins, diamonds);
         menu.useCurrencyWithConfig = bar.Add<UseCurrencyWithConfig>(currencies => currencies.targets = [coins, diamonds]);
 
         // Lives have room only beside the small level bar of the layout with a search tab.
-        menu.buttonVS = bar.Add<VisualState>().States("Result", "1", "2", "3", "ResultWithSearch", "5", "Elsewhere").ShowIn(lives.Hidden(), 4);
+        menu.buttonVS = bar.Add<VisualState>().States("Result", "1", "2", "3", "ResultWithSearch", "5", "Elsewhere")
+            .ShowIn(lives.Hidden(), 4);
         return bar.Padded(Space.Margin, 0f).High(Space.TopBarHeight);
     }
 

@@ -6,8 +6,10 @@ public static partial class HomePages
     static partial void AddRewardShortcuts(BtnHomeControll row)
     {
         if (ConfigManager.Instance.configsFrb.isActiveDailyBonus)
-            row.Add(RewardShortcut("Calendar", GiftBoxArt.Whole, () => SceneManager.Instance.OpenPopup(Scenes.DailyRewardPopUp), IsDailyRewardWaiting));
-        row.Add(RewardShortcut("Chests", ChestArt.Closed, () => SceneManager.Instance.OpenScene(Scenes.GachaController, true), IsChestWaiting));
+            row.Add(RewardShortcut("Calendar", GiftBoxArt.Whole, () => SceneManager.Instance.OpenPopup(Scenes.DailyRewardPopUp),
+                IsDailyRewardWaiting));
+        row.Add(RewardShortcut("Chests", ChestArt.Closed, () => SceneManager.Instance.OpenScene(Scenes.GachaController, true),
+            IsChestWaiting));
     }
 
     private static Node RewardShortcut(string name, Sprite art, Action onClick, Func<bool> isWaiting)

@@ -95,7 +95,8 @@ public sealed class ResultFlowTests
         game.RunUntil(Scenes.MergeSceneUI_3);
 
         Assert.Equal(
-            "result_screen_item item_1=is_VideoAds_Show item_2=is_Battle_Mode_play item_3= clicked_item=is_VideoAds_Show zavo_predicted_probs=2,3",
+            "result_screen_item item_1=is_VideoAds_Show item_2=is_Battle_Mode_play item_3= "
+                + "clicked_item=is_VideoAds_Show zavo_predicted_probs=2,3",
             Assert.Single(game.EventsNamed("result_screen_item")).ToString());
     }
 

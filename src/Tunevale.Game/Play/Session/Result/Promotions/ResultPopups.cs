@@ -21,7 +21,8 @@ public static class ResultPopups
     private static void AskSurvey()
     {
         int playedToday = GlobalService.Instance.GetSongsPlayedInDay();
-        if (ConfigSurveyPayment.CheckCondition(SurveyType.RESULT_SURVEY, "result", playedToday, Counter.star > 2, Counter.continue_count > 0))
+        if (ConfigSurveyPayment.CheckCondition(SurveyType.RESULT_SURVEY, "result", playedToday, Counter.star > 2,
+            Counter.continue_count > 0))
             SceneManager.Instance.OpenPopup(Scenes.SurveyPaymentPopup, new NewSurveyData { type = SurveyType.RESULT_SURVEY });
     }
 
