@@ -1,0 +1,33 @@
+using Xunit.Sdk;
+
+namespace Tunevale.Harness.RandomPlay;
+
+public sealed partial class RandomPlayer
+{
+    private const double SecondsToGetHome = 150;
+
+    /// <summary>Tries Escape and the visible controls in turn, the least tried first. A play is started and then left to be lost.</summary>
+    private void GoHome()
+    {
+        Note("look for the way home");
+        Dictionary<string, int> tried = [];
+        bool escapesNext = true;
+        for (double end = Now + SecondsToGetHome; !game.IsAtHome() && !GameLoop.QuitRequested; escapesNext = !escapesNext)
+        {
+            Look();
+            if (Now > end)
+                throw new XunitException($"No way home in {SecondsToGetHome} s. Tried: {string.Join(", ", tried.Keys)}");
+
+            if (OpenPlay is { coreGamePlay.isPlaying: true } running)
+                RunAtMost(10, () => !running.coreGamePlay.isPlaying);
+            else if (escapesNext && OpenPlay is { } waiting)
+                GetTilesMoving(waiting);
+            else if (escapesNext)
+                TapKey(Key.Escape);
+            else if (Sight.Targets() is [_, ..] targets)
+                Click(TakeLeastPressed(targets, tried));
+
+            game.RunFor(1);
+        }
+    }
+}
