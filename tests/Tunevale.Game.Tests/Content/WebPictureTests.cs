@@ -76,7 +76,8 @@ public class WebPictureTests
         ImageFactory.Instance.LoadAndCacheSprite(file, url, (_, _) => calls += 1);
         ImageFactory.Instance.LoadAndCacheSprite(file, url, (_, _) => calls += 10);
         game.Step(10);
-        Assert.Equal((11, true), (calls, FileUtilities.IsFileExist("SelectArtistImage/a.png")));
+        Assert.Equal((11, true), (calls, FileUtilities.IsFileExist(file)));
+        Assert.NotEqual(file, DynamicImage.GetUrlArtistSelectFromUrl(site.Url + "1/a.png").LocalFile);
     }
 
     [GameFact]

@@ -148,7 +148,7 @@ internal static class SongListGallery
 
     private static void ShowCells(IEnumerable<Node> cells) => Show(Column([.. cells]).Padded(Space.Margin, 0f).Stretched());
 
-    private static T Show<T>(T content) where T : SceneObject
+    public static T Show<T>(T content) where T : SceneObject
     {
         var place = Box(content as Node ?? (content as Component)).Stretched(top: Space.M, bottom: Space.M);
         Overlay("Song list", DrawOrder.Cover - 1).With(Backdrop(), place).Spawn();

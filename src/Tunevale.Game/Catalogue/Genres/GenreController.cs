@@ -33,6 +33,13 @@ public static class GenreController
 
     public static GenreConfigInfo? GetGenreConfigInfo(string genre) => ConfiguredGenres.Find(info => info.genre == genre);
 
+    /// <summary>The ids of those of the genres that have songs, each once.</summary>
+    public static IEnumerable<string> InDisplayOrder(IEnumerable<string> genres) => genres
+        .Select(genre => genre.Trim().ToLowerInvariant())
+        .Distinct()
+        .Where(genre => GenreSongList.GetAndCacheSongsByGenre(genre) is { Count: > 0 })
+        .OrderBy(GenreSongList.GetGenreOrder);
+
     private static GenreConfig? ConfigOfTest()
     {
         string json = AbtestController.Instance.GetDataOptionAb(ABName.AB_CONFIG_GENRE);
@@ -40,13 +47,5 @@ public static class GenreController
     }
 
     private static List<GenreConfigInfo> SortGenres() =>
-    [
-        .. GetActiveGenre()
-            .Select(genre => genre.Trim().ToLowerInvariant())
-            .Distinct()
-            .Where(genre => GenreSongList.GetAndCacheSongsByGenre(genre) is { Count: > 0 })
-            .OrderBy(GenreSongList.GetGenreOrder)
-            .Select(GetGenreConfigInfo)
-            .OfType<GenreConfigInfo>(),
-    ];
+        [.. InDisplayOrder(GetActiveGenre()).Select(GetGenreConfigInfo).OfType<GenreConfigInfo>()];
 }

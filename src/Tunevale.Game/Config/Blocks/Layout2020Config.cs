@@ -4,5 +4,5 @@ namespace Tunevale.Game.Config.Blocks;
 public sealed class Layout2020Config
 {
     public bool enable = true;
-    public List<Layout2020Category> data = [new()];
+    public List<DiscoveryCateModel>? data = [new()];
 }

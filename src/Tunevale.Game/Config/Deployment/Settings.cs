@@ -15,6 +15,7 @@ public sealed partial class Settings
 
     public string ContentUrl { get; set; } = "";
     public string RemoteConfigUrl { get; set; } = "";
+    public string PartnerAlbumCoverUrl { get; set; } = "";
 
     public string CloudServerUrl { get; set; } = "";
     public string CloudClientKey { get; set; } = "";

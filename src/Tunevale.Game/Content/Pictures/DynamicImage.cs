@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Tunevale.Game.Content.Pictures;
 
 /// <summary>The names and addresses of the catalogue's pictures.</summary>
@@ -14,8 +17,12 @@ public static class DynamicImage
     public const string DefaultFeatureGenreWithExt = "FeatureArtist/Banner_Pop.png";
     public const string DefaultSongIconImage = "UISongIconImage/AlbumCover_WildcardBand";
 
-    public static (string LocalFile, string OnlineUrl) GetUrlArtistSelectFromUrl(string url) =>
-        (SelectArtist + SafePath.FileName(url[(url.LastIndexOf('/') + 1)..]), url);
+    /// <summary>The file's name begins with a digest of the whole address, since two pictures may share their last segment.</summary>
+    public static (string LocalFile, string OnlineUrl) GetUrlArtistSelectFromUrl(string url)
+    {
+        string digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)), 0, 8);
+        return ($"{SelectArtist}{digest}_{SafePath.FileName(url[(url.LastIndexOf('/') + 1)..])}", url);
+    }
 
     public static (string LocalFile, string OnlineUrl) GetUrlBannerImage(string BannerFileName) =>
         (Other + SafePath.FileName(BannerFileName), Url + Other + BannerFileName);

@@ -7,12 +7,15 @@ public partial class PlayerDataService
 
     public Vector2 PosHomeTab;
     public Vector2 PosSearch;
-    public float BigScrollY = -99999;
+    public float BigScrollY = LayoutDiscovery.NothingSaved;
     public int StateShowDiscovery;
     public string SearchText = "";
     public string DiscoverySection = "";
+    public BackupSongListDiscovery? BackupSong;
+    public BackupGridDiscovery? BackupGrid;
 
-    // PENDING: the discovery screen's BackupSong, BackupGrid, BackUpStack and Suggestion, whose types come with that screen
+    /// <summary>Discovery's open artists' lists, the top one included.</summary>
+    public Stack<StateListSuggestion>? BackUpStack;
 
     public Sprite? CurrentAvatarSprite;
 

@@ -16,6 +16,18 @@ public partial class SongListGUI : Component
     public static bool IsActiveSpecialSong =>
         AbtestController.Instance.GetOptionAb(ABName.AB_SPECIAL_SONG) >= 0 && ConfigManager.Instance.ConfigSpecialSong != null;
 
+    /// <summary>How many rows a list leaves above the song that it jumps to.</summary>
+    public static float GetDisplayOffsetAboveSongCard
+    {
+        get
+        {
+            const ABName test = ABName.AB_DISPLAY_OFFSET_ABOVE_SONG_CARD;
+            if (!AbtestController.Instance.IsIn(test))
+                return ConfigManager.Instance.configsFrb.defaultConfig.abDisplayOffsetAboveSongCard;
+            return float.TryParse(AbtestController.Instance.GetDataOptionAb(test), out float rows) ? rows : 0f;
+        }
+    }
+
     /// <summary>The background pictures of rows by name, kept for the run.</summary>
     public static Dictionary<string, Sprite> BackgroundSprites { get; } = [];
 }

@@ -10,6 +10,12 @@ public sealed class MoveTextBox : Component
     public float offset = 50f;
     public bool onlyLongCharacter = true;
 
+    /// <summary>A text that fits rests in the middle of the box.</summary>
+    public bool isCentred;
+
+    /// <summary>The font sizes between which a text shrinks to fit before it has to move; null keeps the labels' size.</summary>
+    public (float Least, float Full)? fontSizes;
+
     /// <summary>A second box, such as the artist under a title. Two long ones pause after each pass and set off together.</summary>
     public MoveTextBox? partner;
 
@@ -81,11 +87,12 @@ public sealed class MoveTextBox : Component
             return;
 
         textB.Value = textA.Value;
+        ShrinkToFit();
         withText = textA.PreferredWidth;
         withParent = Rect.Width;
         isLongChar = withParent < withText;
         float gap = !onlyLongCharacter && withParent > 2f * withText ? (withParent - withText) / 2f : offset;
-        textA.Rect.AnchoredX = 0f;
+        textA.Rect.AnchoredX = isCentred && !isLongChar ? (withParent - withText) / 2f : 0f;
         textB.Rect.AnchoredX = withText + gap;
         textB.SetActive(isLongChar);
         isDirty = false;
@@ -132,6 +139,16 @@ public sealed class MoveTextBox : Component
     }
 
     protected override void OnDisable() => StopDelayedStart();
+
+    private void ShrinkToFit()
+    {
+        if (fontSizes is not var (least, full))
+            return;
+
+        textA.FontSize = full;
+        float fitting = MathF.Floor(full * Rect.Width / MathF.Max(textA.PreferredWidth, 1f));
+        textA.FontSize = textB.FontSize = Math.Clamp(fitting, least, full);
+    }
 
     private void Move()
     {

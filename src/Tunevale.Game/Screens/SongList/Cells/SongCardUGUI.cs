@@ -3,11 +3,7 @@ namespace Tunevale.Game.Screens.SongList.Cells;
 /// <summary>A song on home, in discovery and among search results. It sells nothing: each kind of lock has a look of its own.</summary>
 public sealed class SongCardUGUI : SongCell
 {
-    private const float ImpressionSeconds = 2f;
     private const int MostStars = 3;
-
-    /// <summary>The middle of the screen, clear of the bars, in which a card counts as seen.</summary>
-    private static readonly Rect screenBounds = new(Display.Size * new Vector2(0f, 0.1f), Display.Size * new Vector2(1f, 0.8f));
 
     /// <summary>The card's place in its list, for analytics.</summary>
     public int tempPos;
@@ -23,15 +19,13 @@ public sealed class SongCardUGUI : SongCell
     public Node PreDownloadDoneImage = null!;
     public Sprite imgIconDefault = CategoryPictures.Default;
 
-    private bool isVisible;
-    private Routine? C_LogSongImpression;
-
     public ConfigSongDataItem? Model
     {
         get => model;
         set
         {
-            isVisible &= value == model;
+            if (value != model)
+                Impression.Reset();
             model = value;
             RefreshItemView();
         }
@@ -43,6 +37,8 @@ public sealed class SongCardUGUI : SongCell
         get;
         set => ShowNumber(field = value);
     }
+
+    private ImpressionWatch Impression => field ??= new ImpressionWatch(this, LogImpression);
 
     private string Location => GlobalService.Instance.GetDetailSongLoc(tempPos);
 
@@ -104,19 +100,10 @@ public sealed class SongCardUGUI : SongCell
     protected override void OnDisable()
     {
         base.OnDisable();
-        isVisible = false;
+        Impression.Reset();
     }
 
-    protected override void OnFixedStep()
-    {
-        bool wasVisible = isVisible;
-        isVisible = Rect.IsVisible(screenBounds) && SV_Root.currentScreenView == null;
-        if (!isVisible || wasVisible)
-            return;
-
-        C_LogSongImpression?.Stop();
-        C_LogSongImpression = StartRoutine(LogImpressionIfStillSeen());
-    }
+    protected override void OnFixedStep() => Impression.Step();
 
     protected override void Play() => OnSongPlay();
 
@@ -197,10 +184,9 @@ public sealed class SongCardUGUI : SongCell
             PreDownloadDoneImage.ScaleTo(1f, 0.5f).From(0f).SetEase(Ease.OutBack);
     }
 
-    private IEnumerator LogImpressionIfStillSeen()
+    private void LogImpression()
     {
-        yield return Wait.Seconds(ImpressionSeconds);
-        if (isVisible && model != null)
+        if (model != null)
             AnalyticsHelper.LogSongImpression(this, model, Location);
     }
 }

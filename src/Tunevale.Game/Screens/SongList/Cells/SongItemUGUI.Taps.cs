@@ -47,10 +47,8 @@ public sealed partial class SongItemUGUI
             SceneLocationForAnalytics.home => "home",
             _ => session.CurrentSongPlayType,
         };
-        AnalyticsHelper.LogSongClick(song);
+        SongLauncher.LogClick(song);
         RememberPlaceInSearch();
-        if (song.Types_S is SongTypes.LEVEL or SongTypes.UNLOCK_BY_VIDEO or SongTypes.RUBY or SongTypes.COIN or SongTypes.VIP)
-            TroveAnalyticsHelper.SongClick(song.songName, song.Types_S.ToString());
         if (!LivesManager.Instance.CanPlaySong())
             return;
 

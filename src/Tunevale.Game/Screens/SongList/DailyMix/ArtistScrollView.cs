@@ -1,14 +1,58 @@
 namespace Tunevale.Game.Screens.SongList.DailyMix;
 
-/// <summary>The daily-mix tab.</summary>
-// PENDING: the tab.
-public class ArtistScrollView : Component
+/// <summary>The daily-mix tab. It asks for the player's favourite genres and artists once, and shows their mix from then on.</summary>
+public sealed class ArtistScrollView : Component
 {
+    public AnimHorizontal animHorizontal = null!;
+    public ArtistSelectList ArtistList = null!;
+    public SongRecommendList SongListController = null!;
+    public CanvasGroup LoadingCanvas = null!;
+
+    private readonly Subscriptions subscriptions = new();
+
     public enum TutorialType
     {
         SONG,
         DAILY,
         LEVEL,
         NO_DEFINE,
+    }
+
+    private static bool HasPicked => ConfigManager.Instance.isFinishSelectedGenreArtist;
+
+    public void Init() => Show(PlaylistType.None);
+
+    public void FirstReloadDailyMix() => Show(PlaylistType.DailyMix1);
+
+    public void OnOpen()
+    {
+        if (Preferences.GetInt(GameConsts.PREF_CLICK_OPEN_DAILYMIX_MAINMENU) == 0)
+        {
+            bool wasLed = Preferences.GetInt(GameConsts.PREF_CLICK_TUTORIAL_DAILYMIX_MAINMENU) == 1;
+            AnalyticsHelper.LogNormalAnalytic("daily_mix_open_1st");
+            AnalyticsHelper.LogNormalAnalytic(wasLed ? "daily_mix_open_1st_passive" : "daily_mix_open_1st_active");
+        }
+
+        Preferences.SetInt(GameConsts.PREF_CLICK_OPEN_DAILYMIX_MAINMENU, 1);
+        Preferences.SetInt(GameConsts.PREF_PASS_TUTORIAL_DAILYMIX_MAINMENU, 1);
+        Preferences.Save();
+        if (HasPicked)
+            MessageBus.Annouce(MessageBusType.RefreshSongListRecommend);
+    }
+
+    protected override void OnEnable() =>
+        subscriptions.Add(() => MessageBus.Annouce(MessageBusType.OnRefreshUI), MessageBusType.OnChangeScene);
+
+    protected override void OnDisable() => subscriptions.Clear();
+
+    private void Show(PlaylistType mix)
+    {
+        LoadingCanvas.SetActive(false);
+        ArtistList.SetActive(!HasPicked);
+        SongListController.SetActive(HasPicked);
+        if (HasPicked)
+            SongListController.InitSonglist(mix);
+        else
+            ArtistList.InitData();
     }
 }

@@ -5,20 +5,44 @@ public static class SongListLayouts
 {
     private const float BannerHeight = 112f;
     private const float HeaderHeight = 92f;
+    private const float GenreTileHeight = 150f;
+
+    private static readonly Gradient FootShade = Gradient.Vertical(Palette.Night.WithAlpha(0f), Palette.Night.WithAlpha(0.72f)).At(0.25f, 1f);
 
     /// <summary>A list between the screen's margins, under its scroll handle. Both cover their parent.</summary>
-    public static Node List(out RecyclingList list)
+    public static Node List(out RecyclingList list) => WithHandle(list = Make<RecyclingList>(rows =>
+        (rows.Padding, rows.Spacing) = (new Padding(Space.Margin, Space.XS, Space.Margin, Space.M), Space.S)));
+
+    /// <summary>Anything that scrolls up and down, under its scroll handle. Both cover their parent.</summary>
+    public static Node WithHandle(ScrollArea scroll)
     {
-        var rows = list = Make<RecyclingList>().Stretched();
-        (rows.Padding, rows.Spacing) = (new Padding(Space.Margin, Space.XS, Space.Margin, Space.M), Space.S);
         var track = Part<ScrollHandle>(handle =>
         {
-            handle.list = rows;
+            handle.list = scroll;
             handle.dragHandler = Plate(Color.White.WithAlpha(0f), Shape.Round).Sized(6f, 80f).At(Anchor.TopRight);
             return Box(handle.dragHandler).Stretched(top: Space.XS, right: 9f, bottom: Space.XS);
         });
-        return Box(rows, track).Stretched();
+        return Box(scroll.Stretched(), track).Stretched();
     }
+
+    /// <summary>Says why a list has no rows.</summary>
+    public static Node Empty(MaterialIconKind icon, string heading, string? hint = null) =>
+        Notice(new Symbol(icon, Palette.Violet), Heading(heading), hint == null ? null : Body(hint))
+            .Docked(Anchor.Top, -120f, Space.Margin);
+
+    /// <summary>A picture that fills its parent, with a plain one standing in.</summary>
+    public static Image CroppedPicture(float radius = Space.CardRadius) =>
+        RoundedPicture(0f, 0f, radius).Stretched().Styled(image => (image.Crop, image.Sprite) = (true, CategoryPictures.Plain));
+
+    public static LoadWebImage WebPicture(float radius = Space.CardRadius) =>
+        CroppedPicture(radius).Node.Add<LoadWebImage>(loader => loader.defaultSprite = CategoryPictures.Plain);
+
+    /// <summary>Keeps words readable on any picture.</summary>
+    public static Shape Shade() => Plate(Gradient.Vertical(Palette.Night.WithAlpha(0.25f), Palette.Night.WithAlpha(0.8f))).Stretched();
+
+    /// <summary>A genre's name on its picture.</summary>
+    public static Node GenreTile(Node? picture, Text name) =>
+        Box(picture, Plate(FootShade).Stretched(), name.High(40f).Docked(Anchor.Bottom, Space.S, margin: 18f)).High(GenreTileHeight);
 
     /// <summary>The hidden panel in which discovery shows the songs of an album, a genre or a category.</summary>
     public static SongListDiscovery Discovery(Action onBack) =>
@@ -31,7 +55,8 @@ public static class SongListLayouts
                 Column(0f, panel.titleTxt = Label(null, 32f, FontWeight.Bold), panel.playedTxt = Caption()).Flex())
             .Padded(Space.Margin, 0f).High(HeaderHeight).Docked(Anchor.Top);
         panel.titleVS = header.Add<VisualState>().States("Title", "Counted").ShowIn(panel.playedTxt.Node, 1);
-        var slider = Box(header, Box(content).Stretched(top: HeaderHeight)).Stretched();
+        panel.emptyNotice = Empty(MaterialIconKind.MusicNoteOff, Texts.DiscoveryEmpty, Texts.DiscoveryListEmptyHint).Hidden();
+        var slider = Box(header, Box(content, panel.emptyNotice).Stretched(top: HeaderHeight)).Stretched();
         panel.listRect = slider.Rect;
         return Box(slider).Stretched();
     }

@@ -14,6 +14,13 @@ public static class SongLauncher
             AnalyticsHelper.LogNormalAnalytic("search_song", "input", words);
     }
 
+    public static void LogClick(ConfigSongDataItem song)
+    {
+        AnalyticsHelper.LogSongClick(song);
+        if (song.Types_S is SongTypes.LEVEL or SongTypes.UNLOCK_BY_VIDEO or SongTypes.RUBY or SongTypes.COIN or SongTypes.VIP)
+            TroveAnalyticsHelper.SongClick(song.songName, song.Types_S.ToString());
+    }
+
     public static void LogStart(ConfigSongDataItem song)
     {
         bool isNormal = SongListBarUGUI.CurrentTab != "SPECIAL_SONGS";

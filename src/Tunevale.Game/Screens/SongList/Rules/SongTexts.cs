@@ -11,6 +11,10 @@ public static class SongTexts
         ? Localization.Get(Texts.SongOriginalBy).Replace("[author]", song.singerName.Replace(CoverVersionMark, "").Trim())
         : song.singerName;
 
+    /// <summary>A genre without a text of its own goes by its id.</summary>
+    public static string Genre(string id, GenreConfigInfo? info) =>
+        string.IsNullOrWhiteSpace(info?.name) ? id.ToUpperInvariant() : Localization.Get(info.name);
+
     public static string LevelNeeded(int level)
     {
         string text = Localization.Get(Texts.SongNeedsLevel);

@@ -14,8 +14,7 @@ public sealed class SearchDataController : SearchScreen
     public RecyclingList ListSongGenre = null!;
     public Text genreTitle = null!;
     public Text songNumberText = null!;
-    public LoadWebImage coverLoaderWeb = null!;
-    public LoadABImage2 coverLoader = null!;
+    public GenrePicture genreCover = null!;
     public Node NoSongTxt = null!;
 
     private List<ConfigSongDataItem> listSongResultSearchItem = [];
@@ -143,16 +142,8 @@ public sealed class SearchDataController : SearchScreen
     private void ShowGenreHeading(string id)
     {
         var genre = listGenreConfigItem.Find(info => info.genre.Equals(id, StringComparison.OrdinalIgnoreCase));
-        genreTitle.Value = SearchGenreItem.NameOf(genre ?? new GenreConfigInfo { genre = id });
-
-        string address = genre?.coverPath ?? "";
-        string? builtIn = address.Length > 0 ? null : GenreDefaultInfo.GenreDefault.GetValueOrDefault(id);
-        coverLoader.SetActive(builtIn != null);
-        coverLoaderWeb.SetActive(builtIn == null);
-        if (builtIn != null)
-            coverLoader.UpdateABLink(builtIn);
-        else
-            coverLoaderWeb.ForceUpdateImgUrl(address);
+        genreTitle.Value = SongTexts.Genre(id, genre);
+        genreCover.Show(id, genre?.coverPath);
     }
 
     private void ReturnToLastSearch()

@@ -9,13 +9,10 @@ public sealed class SearchGenreItem : Component
     private SearchDataController? searchParent;
     private string genreId = "";
 
-    public static string NameOf(GenreConfigInfo genre) =>
-        string.IsNullOrWhiteSpace(genre.name) ? genre.genre.ToUpperInvariant() : Localization.Get(genre.name);
-
     public void Init(GenreConfigInfo genre, SearchDataController parent)
     {
         (genreId, searchParent) = (genre.genre.ToLowerInvariant(), parent);
-        GenreName.Value = NameOf(genre);
+        GenreName.Value = SongTexts.Genre(genre.genre, genre);
         loaderWeb.LoadDefaultImg();
         loaderWeb.ForceUpdateImgUrl(genre.iconrectPath);
     }

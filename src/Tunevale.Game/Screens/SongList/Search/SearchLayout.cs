@@ -5,7 +5,6 @@ namespace Tunevale.Game.Screens.SongList.Search;
 /// <summary>The search bar of discovery, which finds artists and songs and reports every finished search.</summary>
 public sealed class SearchLayout : SearchScreen
 {
-    private const int SearchState = 2;
     private const int ReportedResults = 5;
 
     private static List<ConfigSongDataSimple> listSongResultSearchItem = [];
@@ -14,7 +13,7 @@ public sealed class SearchLayout : SearchScreen
 
     public LayoutDiscovery layoutDiscovery = null!;
 
-    private readonly DiscoveryCateModel searchModel = new() { name = "search" };
+    private readonly DiscoveryCateModel searchModel = new() { name = LayoutDiscovery.SEARCH };
     private readonly HashSet<Component> watched = [];
     private List<SearchResultItem> listResultSearchItem = [];
     private int charRemovedCount;
@@ -42,11 +41,11 @@ public sealed class SearchLayout : SearchScreen
     {
         GlobalService.Instance.SetDiscoverySubLoc(searchModel);
         base.OnBtnClickTextfield();
-        if (layoutDiscovery.stateShow == SearchState)
+        if (layoutDiscovery.stateShow == LayoutDiscovery.SearchState)
             return;
 
         layoutDiscovery.HideLayoutDiscovery();
-        layoutDiscovery.stateShow = SearchState;
+        layoutDiscovery.stateShow = LayoutDiscovery.SearchState;
     }
 
     public override void OnSearchTextfieldChange(string text)
@@ -67,7 +66,7 @@ public sealed class SearchLayout : SearchScreen
     {
         FinishSearch(SearchFinishAction.close_search_bar_or_navigate_away);
         base.OnBtnClickCancel();
-        layoutDiscovery.stateShow = 0;
+        layoutDiscovery.stateShow = LayoutDiscovery.RowsState;
         layoutDiscovery.ShowBigScrollAnim();
     }
 

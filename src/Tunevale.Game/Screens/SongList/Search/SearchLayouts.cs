@@ -1,3 +1,5 @@
+using static Tunevale.Game.Screens.SongList.Rows.SongListLayouts;
+
 namespace Tunevale.Game.Screens.SongList.Search;
 
 /// <summary>The two search screens. Each covers its parent, with the bar at the top.</summary>
@@ -7,8 +9,6 @@ public static class SearchLayouts
     public const float BarHeight = 86f;
 
     private const float CaptionHeight = 56f;
-    private const float GenreHeadingHeight = 132f;
-    private const float GenreCellHeight = 150f;
 
     /// <summary>Discovery's search. While it is closed, only the bar shows and takes pointers.</summary>
     public static SearchLayout Bar(LayoutDiscovery discovery) => Part<SearchLayout>(search =>
@@ -18,21 +18,20 @@ public static class SearchLayouts
     });
 
     public static SearchDataController Tab() => Part<SearchDataController>(tab => Screen(tab,
-        tab.LayoutHistorySongPlayed = Captioned(Texts.SearchJustPlayed, SongListLayouts.List(out tab.ListSongPlayed),
+        tab.LayoutHistorySongPlayed = Captioned(Texts.SearchJustPlayed, List(out tab.ListSongPlayed),
             tab.noHistory = Empty(MaterialIconKind.History, Texts.SearchNoSongs, Texts.SearchNoHistoryHint)),
         tab.LayoutGenreList = Captioned(Texts.SearchBrowseAll, tab.ListGenre = GenreGrid()),
         tab.LayoutGenreSongList = GenreSongs(tab))).Styled(tab => tab.Node.Add<SearchController>());
 
     [Template(RowTemplates.Genre)]
     private static Node GenreCell() => Part<SearchGenreItem>(cell =>
-        Box(cell.loaderWeb = WebPicture(), Shade(), cell.GenreName = Heading().High(40f).Docked(Anchor.Bottom, Space.S, margin: 18f))
-            .High(GenreCellHeight).OnTap(cell.OnClickGenreIcon)).Node;
+        GenreTile(cell.loaderWeb = WebPicture(), cell.GenreName = Heading()).OnTap(cell.OnClickGenreIcon)).Node;
 
     private static Node Screen(SearchScreen search, params ReadOnlySpan<Node?> preSearch)
     {
         search.BlankLayoutPreSearch = Empty(MaterialIconKind.Magnify, Texts.SearchPrompt, Texts.SearchPromptHint).Hidden();
         search.noResults = Empty(MaterialIconKind.MusicNoteOff, Texts.SearchNoResults, Texts.SearchNoResultsHint);
-        search.LayoutSearchSong = SongListLayouts.List(out search.ListSongSearch).With(search.noResults).Hidden();
+        search.LayoutSearchSong = List(out search.ListSongSearch).With(search.noResults).Hidden();
         return Box(
             Box(preSearch).With(search.BlankLayoutPreSearch, search.LayoutSearchSong).Stretched(top: BarHeight),
             SearchBar(search).Docked(Anchor.Top, -Space.XS, Space.Margin)).Stretched();
@@ -57,32 +56,12 @@ public static class SearchLayouts
     }).Stretched();
 
     private static Node GenreSongs(SearchDataController tab) => Box(
-        Box(
-            tab.coverLoaderWeb = WebPicture(),
-            tab.coverLoader = CroppedPicture().Node.Add<LoadABImage2>(loader => loader.defaultSprite = CategoryPictures.Plain),
-            Shade(),
-            Row(20f,
-                BackButton(tab.OnGenreSongListClickBack),
-                tab.genreTitle = Label(null, TypeSize.Title, FontWeight.Bold).Flex(),
-                Amount(Icons.Song, tab.songNumberText = Heading())).Padded(Space.M, 0f).Stretched())
-            .High(GenreHeadingHeight).Docked(Anchor.Top, margin: Space.Margin),
-        Box(SongListLayouts.List(out tab.ListSongGenre), tab.NoSongTxt = Empty(MaterialIconKind.MusicNoteOff, Texts.SearchNoSongs))
-            .Stretched(top: GenreHeadingHeight + Space.XS)).Stretched().Hidden();
+        GenreLayouts.Heading(
+            tab.genreCover = GenreLayouts.Cover(), tab.genreTitle = Label(), tab.songNumberText = Heading(), tab.OnGenreSongListClickBack),
+        Box(List(out tab.ListSongGenre), tab.NoSongTxt = Empty(MaterialIconKind.MusicNoteOff, Texts.SearchNoSongs))
+            .Stretched(top: GenreLayouts.HeadingHeight + Space.XS)).Stretched().Hidden();
 
     private static Node Captioned(string key, params ReadOnlySpan<Node?> content) => Box(
         Heading(key).High(CaptionHeight).Docked(Anchor.Top, margin: Space.Margin),
         Box(content).Stretched(top: CaptionHeight)).Stretched().Hidden();
-
-    private static Node Empty(MaterialIconKind icon, string heading, string? hint = null) =>
-        Notice(new Symbol(icon, Palette.Violet), Heading(heading), hint == null ? null : Body(hint))
-            .Docked(Anchor.Top, -120f, Space.Margin);
-
-    private static Image CroppedPicture() => RoundedPicture(0f, 0f, Space.CardRadius).Stretched().Styled(image =>
-        (image.Crop, image.Sprite) = (true, CategoryPictures.Plain));
-
-    private static LoadWebImage WebPicture() =>
-        CroppedPicture().Node.Add<LoadWebImage>(loader => loader.defaultSprite = CategoryPictures.Plain);
-
-    /// <summary>Keeps words readable on any picture.</summary>
-    private static Shape Shade() => Plate(Gradient.Vertical(Palette.Night.WithAlpha(0.25f), Palette.Night.WithAlpha(0.8f))).Stretched();
 }

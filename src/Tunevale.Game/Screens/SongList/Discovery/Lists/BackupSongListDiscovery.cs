@@ -1,4 +1,4 @@
-namespace Tunevale.Game.Screens.SongList.Discovery;
+namespace Tunevale.Game.Screens.SongList.Discovery.Lists;
 
 /// <summary>An open song list of discovery, kept between visits.</summary>
 public sealed class BackupSongListDiscovery

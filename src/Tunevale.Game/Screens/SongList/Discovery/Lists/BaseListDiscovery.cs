@@ -1,4 +1,4 @@
-namespace Tunevale.Game.Screens.SongList.Discovery;
+namespace Tunevale.Game.Screens.SongList.Discovery.Lists;
 
 /// <summary>A titled panel that slides in over discovery from the right.</summary>
 public class BaseListDiscovery : Component
@@ -9,6 +9,7 @@ public class BaseListDiscovery : Component
     public Text titleTxt = null!;
     public Text playedTxt = null!;
     public VisualState titleVS = null!;
+    public Node emptyNotice = null!;
 
     protected int _played;
     protected int _total;

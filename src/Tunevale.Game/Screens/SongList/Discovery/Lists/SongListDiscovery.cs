@@ -1,8 +1,12 @@
-namespace Tunevale.Game.Screens.SongList.Discovery;
+namespace Tunevale.Game.Screens.SongList.Discovery.Lists;
 
 /// <summary>The songs of one category, genre or album of discovery.</summary>
 public sealed class SongListDiscovery : BaseListDiscovery
 {
+    public const int CategoryType = 0;
+    public const int AlbumType = 1;
+    public const int GenreType = 2;
+
     public RecyclingList loopList = null!;
 
     /// <summary>A record with a negative album id stands for that album.</summary>
@@ -17,6 +21,7 @@ public sealed class SongListDiscovery : BaseListDiscovery
         SetActive(true);
         SetTitle(title, played, total);
         _type = typePlayed;
+        emptyNotice.SetActive(songs.Count == 0);
         if (!loopList.IsInitialised)
         {
             loopList.Init(0, ProvideItem);

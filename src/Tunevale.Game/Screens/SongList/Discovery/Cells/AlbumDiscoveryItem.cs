@@ -1,0 +1,63 @@
+namespace Tunevale.Game.Screens.SongList.Discovery.Cells;
+
+/// <summary>An album, which opens the list of its songs.</summary>
+public sealed class AlbumDiscoveryItem : BaseDiscoveryItem<ConfigSongPackItem>
+{
+    /// <summary>Shows the album's name.</summary>
+    public MoveTextBox songName = null!;
+
+    /// <summary>Shows the album's description.</summary>
+    public MoveTextBox authorName = null!;
+
+    /// <summary>A banner shows the album's wide picture, if it has one.</summary>
+    public bool isBanner;
+
+    public static string HARD_CODE_IMAGE => Settings.Current.PartnerAlbumCoverUrl;
+
+    /// <summary>The first song's cover, else its artist's picture, else the album's own.</summary>
+    public static string CoverOf(ConfigSongPackItem album)
+    {
+        if (album.id == ConfigSongPack.PartnerAlbumId)
+            return HARD_CODE_IMAGE;
+        var config = ConfigManager.Instance;
+        return (album.SongIDs is [int first, ..] ? config.configSongData?.GetSongDataItemById(first) : null) switch
+        {
+            { squareCover: { Length: > 0 } cover } => cover,
+            { artistId: { Length: > 0 } id } when config.configArtistDiscovery?.GetArtistById(id) is { } artist => artist.square_cover,
+            _ => album.coverimage,
+        };
+    }
+
+    public override void SetData(ConfigSongPackItem data, LayoutDiscovery layout, DiscoveryCateModel? model)
+    {
+        base.SetData(data, layout, model);
+        (songName.text, authorName.text) = (data.albumName, data.description);
+        ShowPicture(isBanner && data.backgroundUrl.Length > 0 ? data.backgroundUrl : CoverOf(data));
+    }
+
+    /// <param name="pos">The index of the song at which the list opens.</param>
+    public void OnAlbumClicked(int pos)
+    {
+        if (Data is not { } album)
+            return;
+        var songs = SongsOf(album);
+        GlobalService.Instance.SetDiscoverySubLoc(_model, album.albumName, tempPos);
+        EnterSection();
+        _layout.ShowSongList(
+            album.albumName, Player.NumPlayedByAlbum(album.id), songs.Count, songs, new Vector2(pos, 0f), SongListDiscovery.AlbumType);
+    }
+
+    private static List<ConfigSongDataItem> SongsOf(ConfigSongPackItem album)
+    {
+        if (album.id != ConfigSongPack.PartnerAlbumId)
+        {
+            if (album.ChildSongItems == null)
+                album.RefreshSongDataItems();
+
+            // A song may be on several albums; its play counts for the one from which it was opened.
+            album.ChildSongItems?.ForEach(song => song.packid = album.id);
+        }
+
+        return [.. album.ChildSongItems ?? []];
+    }
+}

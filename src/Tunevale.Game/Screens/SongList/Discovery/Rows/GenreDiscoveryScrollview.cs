@@ -1,0 +1,16 @@
+namespace Tunevale.Game.Screens.SongList.Discovery.Rows;
+
+/// <summary>The row of genres, two cells high.</summary>
+public sealed class GenreDiscoveryScrollview : DiscoveryRow<GenreConfigInfo>
+{
+    private static List<GenreConfigInfo> Genres => GenreController.SortedGenre ?? [];
+
+    public override void OnSeeAllClicked()
+    {
+        base.OnSeeAllClicked();
+        _layout.ShowGridGenre(TitleText, Genres, Vector2.Zero);
+    }
+
+    protected override IEnumerable<GenreConfigInfo> Items() => ProgressOrder.Of(
+        Genres, Player.GetSortedGenrePlayed(), info => info.genre, info => GenreSongList.GetAndCacheSongsByGenre(info.genre)?.Count ?? 0);
+}

@@ -1,0 +1,60 @@
+namespace Tunevale.Game.Screens.SongList.Genres;
+
+/// <summary>The song list's genre tab: the genres, or the songs of one. For the rest of the run it opens where it was left.</summary>
+public sealed class GenreScrollView : Component
+{
+    private const int GenresState = 0;
+    private const int SongsState = 1;
+
+    public GenreList genreList = null!;
+    public GenreSongList genreSongList = null!;
+    public VisualState genreVS = null!;
+    public AnimHorizontal animHorizontal = null!;
+
+    private bool inited;
+
+    /// <summary>Empty while the genres show.</summary>
+    public static string SelectedGenre { get; private set; } = "";
+
+    /// <summary>The row, from 0, of the song last played from the selected genre.</summary>
+    public static int PlayedGenreSongId { get; set; }
+
+    public void Init()
+    {
+        genreList.Init(GenreController.GetActiveGenre());
+        CheckSelectedGenre();
+        inited = true;
+    }
+
+    public void Refresh()
+    {
+        if (inited)
+            genreSongList.RefreshItemView();
+        else
+            Init();
+    }
+
+    public void OnBackGenreClicked()
+    {
+        (SelectedGenre, PlayedGenreSongId) = ("", 0);
+        genreVS.SetState(GenresState);
+    }
+
+    public void OnGenreItemClicked(string genre)
+    {
+        SelectedGenre = genre;
+        if (genreVS.state == SongsState)
+            return;
+        AnalyticsHelper.LogNormalAnalytic("genre_click", "type", genre);
+        genreSongList.Refresh(genre);
+        genreVS.SetState(SongsState);
+    }
+
+    private void CheckSelectedGenre()
+    {
+        if (SelectedGenre.Length == 0)
+            OnBackGenreClicked();
+        else
+            OnGenreItemClicked(SelectedGenre);
+    }
+}
