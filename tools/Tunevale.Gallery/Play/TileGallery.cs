@@ -69,7 +69,8 @@ internal static class TileGallery
     private static void Prompts(TestGame game)
     {
         var play = game.OpenField(Chart.Run(4)).WithTheme();
-        var (start, tutorial, revive) = (TileLayouts.Start(TileStyle.Default), TileLayouts.Tutorial(), TileLayouts.Revive());
+        var start = TileLayouts.Start(TileStyle.Default);
+        var (tutorial, revive) = (Layouts.FindTemplate("Tiles/Tutorial")!.Build(), Layouts.FindTemplate("Tiles/Revive")!.Build());
         play.Field.world.With(start, tutorial, revive);
         start.Require<TileStart>().ShowAtLane(1);
         tutorial.Require<TileTutorial>().Loop();

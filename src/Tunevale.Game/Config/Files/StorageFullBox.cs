@@ -8,11 +8,10 @@ public static class StorageFullBox
     {
         var box = new MessageBoxDataModel
         {
-            title = "NOTICE",
-            message = "Your device is out of Storage now! \n"
-                + " <color=#404040FF>Please Go to <color=#F90000FF>Setting > Storage</color></color> to clean up your storage to continue.",
-            messageNo = "Setting App",
-            messageYes = "Exit",
+            title = Localization.Get(Texts.NoStorageTitle),
+            message = Localization.Get(Texts.NoStorage) + " \n " + Localization.Get(Texts.NoStorageAdvice),
+            messageNo = Localization.Get(Texts.NoStorageSettings),
+            messageYes = Localization.Get(Texts.NoStorageExit),
             keyBack = () => { },
             OnYesButtonClicked = GameLoop.RequestQuit,
             OnNoButtonClicked = () =>

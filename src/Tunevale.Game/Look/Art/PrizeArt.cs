@@ -46,8 +46,9 @@ public static class PrizeArt
     {
         PaintBolt(canvas);
         canvas.PaintBox(62f, 82f, 62f, 40f, 20f, Gold);
-        canvas.PaintIcon(MaterialIconKind.CloseThick, 82f, 104f, 22f, Palette.Night);
-        canvas.PaintIcon(MaterialIconKind.Numeric2, 102f, 102f, 60f, Palette.Night);
+        using var font = new SkiaSharp.SKFont(GameTypeface.Of(FontWeight.Black), 34f);
+        using var ink = new SkiaSharp.SKPaint { IsAntialias = true, Color = Palette.Night };
+        canvas.DrawText("×2", 93f, 114f, SkiaSharp.SKTextAlign.Center, font, ink);
     });
 
     public static Sprite Life { get; } =

@@ -24,11 +24,11 @@ internal static class DailyRewardLayouts
                     Body(Texts.CalendarHint),
                     Showcase(Row(popup.todayPicture = Picture().Sized(130f), popup.todayQuantity = Score(64f)), Palette.Gold, 280f)
                         .High(170f),
-                    popup.tb2 = Grid(DaysInRow, 8f, [.. Enumerable.Range(0, Days).Select(_ => Day().Node)]).Padded(8f, 0f),
+                    popup.tb2 = Grid(DaysInRow, Space.XS, [.. Enumerable.Range(0, Days).Select(_ => Day().Node)]).Padded(Space.XS, 0f),
                     Gap(Space.XS),
                     foot),
                 CloseButton(popup.OnKeyBack))
-            .Padded(new Padding(Space.S, 44f, Space.S, 30f)).Wide(608f);
+            .Padded(new Padding(Space.S, 44f, Space.S, 30f)).Wide(Space.ContentWidth);
     });
 
     [Scene(nameof(WeeklyReward))]

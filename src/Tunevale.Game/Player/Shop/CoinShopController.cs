@@ -53,6 +53,6 @@ public sealed class CoinShopController : Component
             return;
 
         foreach (var (index, item) in items.Index())
-            (item.txtCoin.Value, item.txtRubyBuy.Value) = ("x" + opCoin[index], "x" + opRuby[index]);
+            (item.txtCoin.Value, item.txtRubyBuy.Value) = ("x" + opCoin[index].Grouped(), "x" + opRuby[index].Grouped());
     }
 }

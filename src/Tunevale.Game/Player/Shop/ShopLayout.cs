@@ -49,7 +49,7 @@ internal static class ShopLayout
     private static Node TabBar(ShopPopup shop)
     {
         shop.glow = Plate(Palette.Line, Shape.Round).Sized(TabWidth, TabHeight).At(Anchor.Center, -TabWidth / 2f).Rect;
-        shop.tfTabItems = TabButton(MaterialIconKind.TreasureChest, Texts.ShopItems, -TabWidth / 2f, shop.showTabItems);
+        shop.tfTabItems = TabButton(MaterialIconKind.KeyVariant, Texts.ShopItems, -TabWidth / 2f, shop.showTabItems);
         shop.tfTabCurrencies = TabButton(MaterialIconKind.DiamondStone, Texts.ShopCurrencies, TabWidth / 2f, shop.showTabCurrentcies);
         shop.tfTabItems.setPressed(true);
         shop.tfTabCurrencies.setPressed(false);

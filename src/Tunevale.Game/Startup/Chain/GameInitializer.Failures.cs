@@ -57,7 +57,7 @@ public sealed partial class GameInitializer
         ReportLoading("fail");
     }
 
-    private void ShowPopUpStorage() => StorageFullBox.Open(() => OnStorageFailed("Your device is out of Storage now!"));
+    private void ShowPopUpStorage() => StorageFullBox.Open(() => OnStorageFailed(Localization.Get(Texts.NoStorage)));
 
     private void OnStorageFailed(string errorMessage)
     {

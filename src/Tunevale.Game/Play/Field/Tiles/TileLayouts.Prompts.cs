@@ -18,7 +18,7 @@ public static partial class TileLayouts
     });
 
     /// <summary>Dark lettering that fits a tile.</summary>
-    public static Text TileLabel(string key) => Label(key, 30f, FontWeight.Black).Centered().Tinted(Palette.Night).Wide(136f);
+    public static Text TileLabel(string key) => Label(key, 30f, FontWeight.Black).Centered().Tinted(Palette.Night).Wide(124f);
 
     [Template("Tiles/Tutorial")]
     public static Node Tutorial() => Part<TileTutorial>(tile => new Node().With(

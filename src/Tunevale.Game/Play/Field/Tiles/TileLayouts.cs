@@ -80,7 +80,6 @@ public static partial class TileLayouts
         tile.sprite = Head(TileStyles.Danger, TileMark.Cross),
         tile.particle = Burst(Palette.Rose)));
 
-    [Template("Tiles/Bonus")]
     public static Node Bonus() => Part<BonusTile>(tile =>
     {
         var root = new Node().With(tile.sprite = Head(TileStyles.Standard.Fever), tile.iconSprite = Emblem(null));

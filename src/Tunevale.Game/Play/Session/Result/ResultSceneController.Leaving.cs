@@ -221,7 +221,7 @@ public sealed partial class ResultSceneController
         if (songR == null)
             return;
 
-        lbSongForward.Value = $"<b>{songR.songName}</b>" + (songR.singerName.Length > 0 ? "- " + songR.singerName : "");
+        lbSongForward.Value = $"<b>{songR.songName}</b>" + (songR.singerName.Length > 0 ? " - " + songR.singerName : "");
         StartRoutine(ScrollForwardSong());
     }
 

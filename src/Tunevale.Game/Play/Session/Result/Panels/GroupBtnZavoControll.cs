@@ -61,7 +61,7 @@ public sealed class GroupBtnZavoControll : Component
         if (IsLoggedIn)
             ShowRankingInfo();
         else
-            (lbLevelRanking.Value, lbRanking.Value) = (Localization.Get(Texts.RankingLogIn), "");
+            (lbLevelRanking.Value, lbRanking.Value) = (Localization.Get(Texts.RankingLogIn, toUpper: true), "");
     }
 
     public void ShowRankingInfo()
@@ -70,7 +70,8 @@ public sealed class GroupBtnZavoControll : Component
             return;
 
         int rank = LevelRankingService.Instance.GetRankMeBySong(song.id);
-        (lbLevelRanking.Value, lbRanking.Value) = (Localization.Get(rank == 0 ? Texts.RankingFirst : Texts.RankingPlace), $"{rank + 1}");
+        lbLevelRanking.Value = Localization.Get(rank == 0 ? Texts.RankingFirst : Texts.RankingPlace, toUpper: true);
+        lbRanking.Value = $"{rank + 1}";
     }
 
     public void ShowVideoReward()
@@ -89,7 +90,7 @@ public sealed class GroupBtnZavoControll : Component
         }
 
         ResultActions.LogIn();
-        lbLevelRanking.Value = Localization.Get(Texts.RankingLoggingIn);
+        lbLevelRanking.Value = Localization.Get(Texts.RankingLoggingIn, toUpper: true);
     }
 
     public void OpenOnlineMode()
