@@ -13,8 +13,6 @@ public readonly record struct Keyframe(float Time, float Value, Ease Ease = Ease
 /// <summary>A number over time, through keys in rising order of time. It stays level beyond its ends.</summary>
 public sealed class Curve(params Keyframe[] keys)
 {
-    public static Curve Linear { get; } = Of(Ease.Linear);
-
     public IReadOnlyList<Keyframe> Keys => keys;
 
     public float Duration => keys.Length == 0 ? 0f : keys[^1].Time;

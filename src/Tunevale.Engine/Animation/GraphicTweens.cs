@@ -9,9 +9,6 @@ public static class GraphicTweens
     public static ValueTween<Color> ColorTo(this Graphic graphic, Color color, float seconds) =>
         Tween.To(() => graphic.Color, value => graphic.Color = value, color, seconds).On(graphic);
 
-    public static ValueTween<float> FillTo(this Figure figure, float amount, float seconds) =>
-        Tween.To(() => figure.FillAmount, value => figure.FillAmount = value, amount, seconds).On(figure);
-
     public static ValueTween<float> FadeTo(this CanvasGroup group, float alpha, float seconds) =>
         Tween.To(() => group.Alpha, value => group.Alpha = value, alpha, seconds).On(group);
 

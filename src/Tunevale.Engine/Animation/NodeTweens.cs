@@ -47,20 +47,6 @@ public static class NodeTweens
         public Tween Punch(float amount = 0.2f, float seconds = 0.3f) =>
             Tween.Value(0f, 1f, seconds, t => node.LocalScale = new Vector2(1f + amount * MathF.Sin(t * MathF.Tau) * (1f - t) / 0.77f))
                 .On(node).SetEase(Ease.Linear);
-
-        /// <summary>Trembles by up to <paramref name="strength"/> around where it stands, dying down.</summary>
-        public Tween Shake(Vector2 strength, float seconds)
-        {
-            var offset = Vector2.Zero;
-            return Tween.Value(0f, 1f, seconds, t => Displace(strength * Tremble(t * seconds) * (1f - t)))
-                .On(node).SetEase(Ease.Linear).OnKill(() => Displace(Vector2.Zero));
-
-            void Displace(Vector2 to)
-            {
-                node.LocalPosition += to - offset;
-                offset = to;
-            }
-        }
     }
 
     extension(RectTransform rect)
@@ -77,6 +63,4 @@ public static class NodeTweens
         public ValueTween<Vector2> ResizeTo(Vector2 sizeDelta, float seconds) =>
             Tween.To(() => rect.SizeDelta, value => rect.SizeDelta = value, sizeDelta, seconds).On(rect.Node);
     }
-
-    private static Vector2 Tremble(float seconds) => new(MathF.Sin(seconds * 71f), MathF.Sin(seconds * 53f));
 }

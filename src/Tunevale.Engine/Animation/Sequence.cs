@@ -34,8 +34,6 @@ public sealed class Sequence : Tween
 
     public Sequence AppendCallback(Action callback) => Append(After(0f, callback));
 
-    public Sequence InsertCallback(float atSeconds, Action callback) => Insert(atSeconds, After(0f, callback));
-
     private protected override void Begin()
     {
     }

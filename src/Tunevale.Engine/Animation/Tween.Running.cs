@@ -35,12 +35,6 @@ public abstract partial class Tween
         }
     }
 
-    public static void KillAll(bool complete = false)
-    {
-        foreach (var tween in Running.FindAll(tween => !tween.isNested))
-            tween.Kill(complete);
-    }
-
     public static bool IsTweening(object idOrTarget) => Running.Exists(tween => tween.Matches(idOrTarget));
 
     internal static void UpdateAll()

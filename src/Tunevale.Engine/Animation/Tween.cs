@@ -25,7 +25,6 @@ public abstract partial class Tween : IPending
     private object? id;
     private object? target;
     private Action? onStart;
-    private Action? onUpdate;
     private Action? onLoop;
     private Action? onComplete;
     private Action? onKill;
@@ -71,8 +70,6 @@ public abstract partial class Tween : IPending
 
     /// <summary>Runs when the delay is over.</summary>
     public Tween OnStart(Action callback) => Set(ref onStart, callback);
-
-    public Tween OnUpdate(Action callback) => Set(ref onUpdate, callback);
 
     /// <summary>Runs at the end of every loop.</summary>
     public Tween OnLoop(Action callback) => Set(ref onLoop, callback);
@@ -122,7 +119,6 @@ public abstract partial class Tween : IPending
         if (loop > loopsDone)
             EndLoop(loop);
         Show(loop, progress - loop);
-        Log.Guard(onUpdate);
         if (isAtEnd && !IsDone)
             Complete();
     }

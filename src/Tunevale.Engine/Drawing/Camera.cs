@@ -60,8 +60,6 @@ public sealed class Camera : Component
     public Vector2 ScreenToWorld(Vector2 screen) => (screen - Display.Size / 2f) / PixelsPerUnit + Node.Position;
 
     /// <summary>The viewport runs from (0, 0) at the bottom left to (1, 1).</summary>
-    public Vector2 WorldToViewport(Vector2 world) => WorldToScreen(world) / Display.Size;
-
     public Vector2 ViewportToWorld(Vector2 viewport) => ScreenToWorld(viewport * Display.Size);
 
     /// <summary>Whether this camera, rather than the other, sees what is equally near to both.</summary>

@@ -36,10 +36,6 @@ public sealed class ShaderMaterial
 
     public string Name { get; }
 
-    public float GetFloat(string uniform) => values[uniform].X;
-
-    public Color GetColor(string uniform) => (Color)values[uniform];
-
     public void SetFloat(string uniform, float value)
     {
         Store(uniform, new Vector4(value));

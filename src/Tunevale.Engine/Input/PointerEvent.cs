@@ -40,8 +40,6 @@ public sealed partial class PointerEvent
 
     public Camera? PressCamera { get; private set; }
 
-    public bool IsDragging => dragHandler != null;
-
     /// <summary>Clear it at the press to begin dragging with the first movement.</summary>
     public bool UseDragThreshold { get; set; } = true;
 
@@ -52,6 +50,4 @@ public sealed partial class PointerEvent
     public Vector2 Wheel { get; internal init; }
 
     public Vector2 PositionIn(Node node) => node.ScreenToLocal(Position);
-
-    public Vector2 PressPositionIn(Node node) => node.ScreenToLocal(PressPosition);
 }

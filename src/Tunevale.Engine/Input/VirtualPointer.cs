@@ -8,8 +8,6 @@ public sealed class VirtualPointer
 
     public int Id { get; } = nextId++;
 
-    public bool IsDown => Pointers.Find(Id) != null;
-
     public void Press(Vector2 screenPoint) => Pointers.Press(Id, screenPoint, isVirtual: true);
 
     public void MoveTo(Vector2 screenPoint) => Pointers.Move(Id, screenPoint);

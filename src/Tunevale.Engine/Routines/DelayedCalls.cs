@@ -14,8 +14,6 @@ internal static class DelayedCalls
             call.IsOver |= call.Matches(owner, action);
     }
 
-    public static bool IsPending(SceneObject owner, Action? action) => Calls.Exists(call => !call.IsOver && call.Matches(owner, action));
-
     public static void RunDue()
     {
         for (int i = 0, count = Calls.Count; i < count; i++)

@@ -40,6 +40,4 @@ public abstract partial class Component
 
     /// <summary>Cancels this component's delayed calls of one method, or all of them.</summary>
     public void CancelInvoke(Action? action = null) => DelayedCalls.Cancel(this, action);
-
-    public bool IsInvoking(Action? action = null) => DelayedCalls.IsPending(this, action);
 }

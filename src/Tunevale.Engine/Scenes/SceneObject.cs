@@ -12,9 +12,6 @@ public abstract class SceneObject
     /// <summary>Destroys this at the end of the frame's updates.</summary>
     public void Destroy() => Doomed.Enqueue(this);
 
-    /// <summary>Destroys this after a delay in game seconds.</summary>
-    public void Destroy(float delay) => DelayedCalls.Add(this, Destroy, delay);
-
     public abstract void DestroyNow();
 
     internal static void DestroyDoomed()

@@ -10,8 +10,6 @@ public class LineRenderer : Graphic
 
     public float Width { get; set; } = 1f;
 
-    public IReadOnlyList<Vector2> Points => points;
-
     public void SetPoints(params ReadOnlySpan<Vector2> newPoints)
     {
         points.Clear();

@@ -13,8 +13,6 @@ public sealed class Mesh(string name = "")
 
     public string Name { get; } = name;
 
-    public int VertexCount => points.Length;
-
     public int TriangleCount => indices.Length / 3;
 
     public Rect Bounds { get; private set; }

@@ -32,20 +32,6 @@ public static class AutoLayout
         Arrange(node);
     }
 
-    /// <summary>The width that <paramref name="node"/> would ask of a group.</summary>
-    public static float PreferredWidth(Node node)
-    {
-        BeginPass();
-        return LayoutBox.Of(node).Width().Preferred;
-    }
-
-    /// <summary>The height that <paramref name="node"/> would ask of a group that gave it <paramref name="width"/>.</summary>
-    public static float PreferredHeight(Node node, float width)
-    {
-        BeginPass();
-        return LayoutBox.Of(node).Height(width).Preferred;
-    }
-
     /// <summary>For an <see cref="ILayoutContent"/> whose natural size has changed.</summary>
     public static void Invalidate() => Node.NoteShapeChange();
 

@@ -12,7 +12,5 @@ public class Button : Control, IPointerClickHandler
             Clicked?.Invoke();
     }
 
-    public void RemoveAllListeners() => Clicked = null;
-
     void IPointerClickHandler.OnPointerClick(PointerEvent pointer) => Click();
 }

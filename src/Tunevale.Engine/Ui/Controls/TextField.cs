@@ -10,13 +10,8 @@ public partial class TextField : Control, IDragHandler
     /// <summary>The text has changed, by typing or by code.</summary>
     public event Action<string>? Changed;
 
-    /// <summary>Enter was pressed. <see cref="EditEnded"/> has just been raised.</summary>
+    /// <summary>Enter was pressed, which has ended the editing.</summary>
     public event Action<string>? Submitted;
-
-    public event Action? EditBegan;
-
-    /// <summary>The field has lost the focus, in whatever way.</summary>
-    public event Action<string>? EditEnded;
 
     /// <summary>Shows the text; its rectangle is the room for it.</summary>
     public Text Label { get; set; } = null!;
@@ -67,7 +62,6 @@ public partial class TextField : Control, IDragHandler
         (IsFocused, focusedInFrame) = (true, Time.FrameCount);
         editor.MoveTo(editor.Value.Length, extend: false);
         ShowValue();
-        EditBegan?.Invoke();
     }
 
     public void Blur()
@@ -78,7 +72,6 @@ public partial class TextField : Control, IDragHandler
         IsFocused = false;
         Keyboard.TextFocus = null;
         Keyboard.Stroke -= OnStroke;
-        EditEnded?.Invoke(Value);
     }
 
     bool IDragHandler.AcceptsDrag(PointerEvent pointer) =>

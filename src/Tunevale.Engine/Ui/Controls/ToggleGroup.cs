@@ -8,8 +8,6 @@ public sealed class ToggleGroup
     /// <summary>A click on the toggle that is on switches it off, which leaves none on.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public Toggle? Active => members.Find(static member => member.IsOn);
-
     internal void Join(Toggle toggle)
     {
         members.Add(toggle);

@@ -11,8 +11,6 @@ public partial class ScrollArea : IDragHandler, IWheelHandler
     private PointerEvent? finger;
     private float fingerAt;
 
-    public event Action<PointerEvent>? DragBegan;
-
     public event Action<PointerEvent>? Dragged;
 
     public event Action<PointerEvent>? DragEnded;
@@ -37,7 +35,6 @@ public partial class ScrollArea : IDragHandler, IWheelHandler
     void IDragHandler.OnBeginDrag(PointerEvent pointer)
     {
         (finger, fingerAt) = (pointer, TowardsEnd(pointer));
-        DragBegan?.Invoke(pointer);
     }
 
     void IDragHandler.OnDrag(PointerEvent pointer)

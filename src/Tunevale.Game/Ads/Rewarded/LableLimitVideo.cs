@@ -3,22 +3,20 @@ namespace Tunevale.Game.Ads.Rewarded;
 /// <summary>Writes a caption and the diamond videos left today, as in "Watch (4/5)", into the text on its node.</summary>
 public class LableLimitVideo : Component
 {
+    private readonly Subscriptions subscriptions = new();
+
     public string localizeID = "";
 
     protected virtual string Caption => Localization.Get(localizeID);
 
     protected override void OnEnable()
     {
-        MessageBus.Instance.Subscribe(MessageBusType.RewardRubyCount, Refresh);
-        MessageBus.Instance.Subscribe(MessageBusType.LanguageChanged, Refresh);
+        subscriptions.Add(MessageBusType.RewardRubyCount, Refresh);
+        subscriptions.Add(MessageBusType.LanguageChanged, Refresh);
         Refresh();
     }
 
-    protected override void OnDisable()
-    {
-        MessageBus.Instance?.Unsubscribe(MessageBusType.RewardRubyCount, Refresh);
-        MessageBus.Instance?.Unsubscribe(MessageBusType.LanguageChanged, Refresh);
-    }
+    protected override void OnDisable() => subscriptions.Clear();
 
     private void Refresh(Message? message = null) => Node.Require<Text>().Value =
         DiamondVideoLimit.PerDay <= 0 ? Caption : $"{Caption} ({DiamondVideoLimit.LeftToday}/{DiamondVideoLimit.PerDay})";

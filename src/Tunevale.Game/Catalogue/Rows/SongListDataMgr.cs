@@ -16,6 +16,7 @@ public sealed partial class SongListDataMgr : SingletonMono<SongListDataMgr>
 
     public bool hasInited;
 
+    private readonly Subscriptions subscriptions = new();
     private readonly Dictionary<SongListTabType, bool> haveDataChange = [];
 
     /// <summary>The first build is done, or the filter has changed.</summary>
@@ -68,19 +69,13 @@ public sealed partial class SongListDataMgr : SingletonMono<SongListDataMgr>
 
     protected override void OnEnable()
     {
-        MessageBus.Instance.Subscribe(MessageBusType.LogedintoServer, OnOwnershipChanged);
-        MessageBus.Instance.Subscribe(MessageBusType.OnPurchasedAlbum, OnPurchasedAlbum);
-        MessageBus.Instance.Subscribe(MessageBusType.FavoriteChanged, OnFavoritesChanged);
-        MessageBus.Instance.Subscribe(MessageBusType.PlayerDataSyncFinished, OnFavoritesChanged);
+        subscriptions.Add(MessageBusType.LogedintoServer, OnOwnershipChanged);
+        subscriptions.Add(MessageBusType.OnPurchasedAlbum, OnPurchasedAlbum);
+        subscriptions.Add(MessageBusType.FavoriteChanged, OnFavoritesChanged);
+        subscriptions.Add(MessageBusType.PlayerDataSyncFinished, OnFavoritesChanged);
     }
 
-    protected override void OnDisable()
-    {
-        MessageBus.Instance.Unsubscribe(MessageBusType.LogedintoServer, OnOwnershipChanged);
-        MessageBus.Instance.Unsubscribe(MessageBusType.OnPurchasedAlbum, OnPurchasedAlbum);
-        MessageBus.Instance.Unsubscribe(MessageBusType.FavoriteChanged, OnFavoritesChanged);
-        MessageBus.Instance.Unsubscribe(MessageBusType.PlayerDataSyncFinished, OnFavoritesChanged);
-    }
+    protected override void OnDisable() => subscriptions.Clear();
 
     private void OnPurchasedAlbum(Message message)
     {

@@ -13,7 +13,7 @@ public sealed class NoticeStoragePopUp : StackController
 
     public override void OnKeyBack()
     {
-        if (!StackSceneManager.Instance.M_IsBusy && !SceneManager.Instance.GetIsLoadingShield())
+        if (!IsStackBusy)
             Back();
     }
 

@@ -119,14 +119,7 @@ public sealed class PreDownloadSongManager : MonoSingleton<PreDownloadSongManage
         _ => PreDownloadState.EMPTY,
     };
 
-    private static void ShowNotice(string key) => SceneManager.Instance.OpenPopup(
-        ProjectConstants.Scenes.MessagePopup,
-        new MessagePopup.MessagePopupData
-        {
-            type = MessagePopupType.Ok,
-            title = Localization.Get(Texts.NoticeTitle),
-            content = Localization.Get(key),
-        });
+    private static void ShowNotice(string key) => MessagePopup.ShowNotice(Localization.Get(key));
 
     private static IEnumerator Download(SongFile file, bool isAudio, List<Outcome> outcomes)
     {

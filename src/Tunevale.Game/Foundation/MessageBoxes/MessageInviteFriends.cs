@@ -17,7 +17,7 @@ public sealed class MessageInviteFriends : StackController
 
     public override void OnKeyBack()
     {
-        if (!StackSceneManager.Instance.M_IsBusy && !SceneManager.Instance.GetIsLoadingShield())
+        if (!IsStackBusy)
             OnClose();
     }
 }

@@ -22,6 +22,10 @@ public sealed class MessagePopup : SVView
     /// <summary>The record that has been closed and is still to hear that the popup is hidden.</summary>
     private MessagePopupData? closing;
 
+    /// <summary>Opens the popup with a message and an OK button.</summary>
+    public static void ShowNotice(string content, string titleKey = Texts.NoticeTitle) => SceneManager.Instance.OpenPopup(
+        Scenes.MessagePopup, new MessagePopupData { type = MessagePopupType.Ok, title = Localization.Get(titleKey), content = content });
+
     public override void OnSet(object? data)
     {
         ReportHidden();

@@ -81,13 +81,17 @@ public static partial class Kit
     public static Node Showcase(Node prize, Color light, float size = 420f) => Layered(
         Picture(Pictures.Rays).Sized(size).Tinted(light.WithAlpha(0.4f)).At(Anchor.Center).Turning(secondsPerTurn: 24f),
         Picture(Pictures.SoftLight).Sized(size * 0.8f).Tinted(light.WithAlpha(0.45f)).At(Anchor.Center),
-        Make<ParticleEmitter>(glints =>
-        {
-            (glints.Sprite, glints.Colors, glints.Area) = (Pictures.Sparkle, [light, Color.White], new Vector2(size * 0.8f, size * 0.55f));
-            (glints.Rate, glints.Lifetime, glints.Size, glints.Prewarm) = (7f, (0.8f, 1.4f), (14f, 28f), true);
-            glints.SizeOverLife = new Curve((0f, 0f), (0.4f, 1f, Ease.OutQuad), (1f, 0f));
-        }).At(Anchor.Center),
+        Sparkles(light, new Vector2(size * 0.8f, size * 0.55f), glints =>
+            (glints.Rate, glints.Lifetime, glints.Size, glints.Prewarm) = (7f, (0.8f, 1.4f), (14f, 28f), true)),
         prize);
+
+    /// <summary>Glints that swell and vanish in an area around the parent's centre.</summary>
+    public static ParticleEmitter Sparkles(Color light, Vector2 area, Action<ParticleEmitter> tune) => Make<ParticleEmitter>(glints =>
+    {
+        (glints.Sprite, glints.Colors, glints.Area) = (Pictures.Sparkle, [light, Color.White], area);
+        glints.SizeOverLife = new Curve((0f, 0f), (0.4f, 1f, Ease.OutQuad), (1f, 0f));
+        tune(glints);
+    }).At(Anchor.Center);
 
     /// <summary>One shower of confetti whenever it is shown or played.</summary>
     public static ParticleEmitter Confetti() => Make<ParticleEmitter>(confetti =>

@@ -107,7 +107,7 @@ public partial class GlobalService
         if (Reachability.IsOnline || GeoLocationManager.Instance.GetCountryCode() != "jp")
             return false;
 
-        ShowNotice(Localization.Get(Texts.PlayNeedsConnection));
+        MessagePopup.ShowNotice(Localization.Get(Texts.PlayNeedsConnection));
         return true;
     }
 
@@ -119,10 +119,6 @@ public partial class GlobalService
         ConfigManager.Instance.configSongData is { isEmpty: false } table
             ? table.GetSongDataItemById(Profile.last_song_played_id) ?? table.records[0]
             : null;
-
-    private static void ShowNotice(string content) => SceneManager.Instance.OpenPopup(
-        ProjectConstants.Scenes.MessagePopup,
-        new MessagePopup.MessagePopupData { title = Localization.Get(Texts.NoticeTitle), content = content, type = MessagePopupType.Ok });
 
     private void RecordChoice(ConfigSongDataItem song, GAME_PLAY_MODE mode)
     {

@@ -37,7 +37,7 @@ public partial class GlobalService
     public void ShowPopupLoginParseFail(string message)
     {
         LoadingScreen(false);
-        ShowNotice(message);
+        MessagePopup.ShowNotice(message);
     }
 
     private void OnSocialLoginAnswer(CallbackFromFacebook answer)

@@ -23,7 +23,7 @@ public sealed class ComfirmPermission : StackController
 
     public override void OnKeyBack()
     {
-        if (!StackSceneManager.Instance.M_IsBusy && !SceneManager.Instance.GetIsLoadingShield())
+        if (!IsStackBusy)
             showPopupContinue();
     }
 

@@ -29,6 +29,9 @@ public class StackController : Component
 
     public OverrideCameraDepth? OverrideCamDepth { get; set; }
 
+    /// <summary>A screen is opening, closing or loading, so the back key must wait.</summary>
+    protected static bool IsStackBusy => StackSceneManager.Instance.M_IsBusy || SceneManager.Instance.GetIsLoadingShield();
+
     /// <summary>The scene was loaded on its own, with no stack in the game.</summary>
     public virtual void OnStartWithoutSceneManager()
     {

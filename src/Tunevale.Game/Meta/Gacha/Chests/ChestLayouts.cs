@@ -146,10 +146,6 @@ public static class ChestLayouts
 
     private static Image Light(Color color, float size) => Picture(Pictures.SoftLight).Sized(size).Tinted(color).At(Anchor.Center);
 
-    private static ParticleEmitter Glints() => Make<ParticleEmitter>(glints =>
-    {
-        (glints.Sprite, glints.Colors, glints.Area) = (Pictures.Sparkle, [Palette.Gold, Color.White], ChestSize * 0.8f);
-        (glints.Rate, glints.Lifetime, glints.Size) = (1.6f, (0.7f, 1.1f), (14f, 26f));
-        glints.SizeOverLife = new Curve((0f, 0f), (0.4f, 1f, Ease.OutQuad), (1f, 0f));
-    }).At(Anchor.Center);
+    private static ParticleEmitter Glints() => Sparkles(Palette.Gold, ChestSize * 0.8f, glints =>
+        (glints.Rate, glints.Lifetime, glints.Size) = (1.6f, (0.7f, 1.1f), (14f, 26f)));
 }

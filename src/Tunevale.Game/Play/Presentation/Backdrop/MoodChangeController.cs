@@ -12,6 +12,7 @@ public sealed class MoodChangeController : Component
     /// <summary>For moods 1 and up.</summary>
     public List<Node> moodEffect = [];
 
+    private readonly Subscriptions subscriptions = new();
     private int idxBck;
     private bool firstTimePlay = true;
     private bool ignoreFeverMess;
@@ -65,16 +66,12 @@ public sealed class MoodChangeController : Component
 
     protected override void OnCreate()
     {
-        MessageBus.Instance.Subscribe(MessageBusType.MoodChange, OnMoodChange);
-        MessageBus.Instance.Subscribe(MessageBusType.FeverModeColor, OnFeverModeActivate);
+        subscriptions.Add(MessageBusType.MoodChange, OnMoodChange);
+        subscriptions.Add(MessageBusType.FeverModeColor, OnFeverModeActivate);
         ignoreFeverMess = FeverScenery.Current == FeverStyle.Lines;
     }
 
-    protected override void OnDestroy()
-    {
-        MessageBus.Instance?.Unsubscribe(MessageBusType.MoodChange, OnMoodChange);
-        MessageBus.Instance?.Unsubscribe(MessageBusType.FeverModeColor, OnFeverModeActivate);
-    }
+    protected override void OnDestroy() => subscriptions.Clear();
 
     private void ShowOnly(int overlay, bool withFlash)
     {

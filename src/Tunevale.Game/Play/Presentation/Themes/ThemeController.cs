@@ -37,6 +37,7 @@ public class ThemeController : Component
     /// <summary>Whether fever lights the lane lines instead of tinting the backdrop.</summary>
     protected bool shouldSwitchLine;
 
+    private readonly Subscriptions subscriptions = new();
     private SpriteRenderer? bgSprite;
 
     public virtual void OnChangeActionPhase(Message message)
@@ -72,17 +73,12 @@ public class ThemeController : Component
     protected override void OnEnable()
     {
         bgBlur?.Enabled = false;
-        MessageBus.Instance.Subscribe(MessageBusType.FeverModeColor, OnFever);
-        MessageBus.Instance.Subscribe(MessageBusType.ActionPhaseBG, OnChangeActionPhase);
-        MessageBus.Instance.Subscribe(MessageBusType.SyncLineChanged, OnSyncLineChanged);
+        subscriptions.Add(MessageBusType.FeverModeColor, OnFever);
+        subscriptions.Add(MessageBusType.ActionPhaseBG, OnChangeActionPhase);
+        subscriptions.Add(MessageBusType.SyncLineChanged, OnSyncLineChanged);
     }
 
-    protected override void OnDisable()
-    {
-        MessageBus.Instance?.Unsubscribe(MessageBusType.FeverModeColor, OnFever);
-        MessageBus.Instance?.Unsubscribe(MessageBusType.ActionPhaseBG, OnChangeActionPhase);
-        MessageBus.Instance?.Unsubscribe(MessageBusType.SyncLineChanged, OnSyncLineChanged);
-    }
+    protected override void OnDisable() => subscriptions.Clear();
 
     protected override void OnStart()
     {

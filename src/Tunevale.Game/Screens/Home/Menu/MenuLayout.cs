@@ -54,12 +54,8 @@ internal static class MenuLayout
     private static Animator Pulse(Node icon) =>
         icon.Add<Animator>().Add(new Clip("pulse").Scale(icon, (0f, 1f), (0.15f, 1.4f, Ease.OutQuad), (0.5f, 1f, Ease.OutBack)));
 
-    private static ParticleEmitter Glints() => Make<ParticleEmitter>(glints =>
-    {
-        (glints.Sprite, glints.Colors, glints.Area) = (Pictures.Sparkle, [Palette.Gold, Color.White], new Vector2(Display.Width, 100f));
-        (glints.Rate, glints.Lifetime, glints.Size) = (2f, (0.8f, 1.4f), (8f, 14f));
-        glints.SizeOverLife = new Curve((0f, 0f), (0.4f, 1f, Ease.OutQuad), (1f, 0f));
-    }).At(Anchor.Center);
+    private static ParticleEmitter Glints() => Sparkles(Palette.Gold, new Vector2(Display.Width, 100f), glints =>
+        (glints.Rate, glints.Lifetime, glints.Size) = (2f, (0.8f, 1.4f), (8f, 14f)));
 
     private static MenuButtonBarX BottomBar(MenuSceneUGUI menu) => menu.MenuBarX = Part<MenuButtonBarX>(bar =>
     {

@@ -143,12 +143,7 @@ public sealed partial class ModeMenuController : Component
             return;
         }
 
-        SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
-        {
-            title = Localization.Get(Texts.NoConnectionTitle),
-            content = Localization.Get(Texts.RoomsUnreachable),
-            type = MessagePopupType.Ok,
-        });
+        MessagePopup.ShowNotice(Localization.Get(Texts.RoomsUnreachable), Texts.NoConnectionTitle);
     }
 
     private void ShowLogIn()

@@ -122,13 +122,7 @@ public sealed partial class SettingSceneMerge : Component
         subscriptions.Clear();
     }
 
-    private static void ShowMessage(string titleKey, string contentKey) =>
-        SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
-        {
-            title = Localization.Get(titleKey),
-            content = Localization.Get(contentKey),
-            type = MessagePopupType.Ok,
-        });
+    private static void ShowMessage(string titleKey, string contentKey) => MessagePopup.ShowNotice(Localization.Get(contentKey), titleKey);
 
     private void ShowAccount()
     {

@@ -114,12 +114,7 @@ public sealed class SongCardUGUI : SongCell
             predownloadVS.Node.ScaleTo(0f, 0.2f).SetDelay(1.5f).SetEase(Ease.InBack);
     }
 
-    private static void ShowNotice(string key) => SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
-    {
-        type = MessagePopupType.Ok,
-        title = Localization.Get(Texts.NoticeTitle),
-        content = Localization.Get(key),
-    });
+    private static void ShowNotice(string key) => MessagePopup.ShowNotice(Localization.Get(key));
 
     private void CheckCommonSongStatus(ConfigSongDataItem song)
     {
