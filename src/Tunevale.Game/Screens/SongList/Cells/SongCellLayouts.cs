@@ -65,7 +65,7 @@ public static class SongCellLayouts
         var status = Kit.Row(Space.S, cell.stars = Stars(), cell.songTag, mark, rankingPlace, Download(cell, doneTick))
             .Padded(new Padding(0f, 5f, 0f, 0f));
         var words = Column(1f,
-                cell.lbSongTitle = MoveTextBox.Create(() => Heading()),
+                cell.lbSongTitle = MoveTextBox.Create(() => Heading()).Styled(box => box.fontSizes = (TypeSize.Body, TypeSize.Heading)),
                 cell.lbAuthor = MoveTextBox.Create(() => Caption()),
                 status)
             .Justified(Align.Center).Stretched(left: Inset + CoverSide + 18f, right: Inset + ActionWidth + HeartWidth);

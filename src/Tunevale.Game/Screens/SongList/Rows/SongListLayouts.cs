@@ -38,7 +38,7 @@ public static class SongListLayouts
         CroppedPicture(radius).Node.Add<LoadWebImage>(loader => loader.defaultSprite = CategoryPictures.Plain);
 
     /// <summary>Keeps words readable on any picture.</summary>
-    public static Shape Shade() => Plate(Gradient.Vertical(Palette.Night.WithAlpha(0.25f), Palette.Night.WithAlpha(0.8f))).Stretched();
+    public static Shape Shade() => Plate(Palette.Night.WithAlpha(0.55f)).Stretched();
 
     /// <summary>A genre's name on its picture.</summary>
     public static Node GenreTile(Node? picture, Text name) =>
