@@ -17,6 +17,9 @@ public partial class PlayerDataService
     /// <summary>Discovery's open artists' lists, the top one included.</summary>
     public Stack<StateListSuggestion>? BackUpStack;
 
+    /// <summary>How many artists' lists were open.</summary>
+    public int Suggestion;
+
     public Sprite? CurrentAvatarSprite;
 
     /// <summary>The player as the room server knows them; null until the first online log-in.</summary>

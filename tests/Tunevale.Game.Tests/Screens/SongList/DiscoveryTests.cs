@@ -1,3 +1,4 @@
+using Tunevale.Game.Tests.Screens.Home;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
 
 namespace Tunevale.Game.Tests.Screens.SongList;
@@ -60,6 +61,23 @@ public class DiscoveryTests
     }
 
     [GameFact]
+    public void A_new_player_finds_all_nine_kinds_shipped_and_no_row_without_cells()
+    {
+        game = TestGame.Launch();
+        game.RunUntil(Scenes.OnBoarding);
+        game.ShowResult();
+        LeaveResult();
+        MessageBus.Annouce(MessageBusType.SetSceneType, MergeSceneType.DISCOVERY);
+        game.RunFor(1);
+
+        Assert.Equal(Enum.GetValues<E_DISCOVERY>()[1..], Config.configsFrb.layout2020.data!.Select(category => category.id).Order());
+        Assert.All(Rows, row => Assert.Equal(row.loopList.Count > 0, row.Node.ActiveSelf));
+        var hidden = Rows.Where(row => !row.Node.ActiveSelf).Select(row => row.Category.id);
+        Assert.Equal([E_DISCOVERY.FAVORITE], hidden.Except([E_DISCOVERY.RECENTLY_PLAY]));
+        Assert.NotNull(game.Find<PromotionBanner>().cell.Data);
+    }
+
+    [GameFact]
     public void A_song_that_has_left_the_catalogue_still_uses_up_its_place_in_the_row()
     {
         Open(() =>
@@ -106,13 +124,16 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void Artists_pile_up_and_each_comes_back_as_it_was_left()
+    public void Artists_pile_up_and_each_comes_back_as_it_was_left_even_after_a_play()
     {
         Open();
         SeeAll(E_DISCOVERY.ARTIST);
         Tap(Tab.gridList.gridList.CellAt(3)!);
         var traditional = LeaveFor(artist: 6);
         var second = LeaveFor(artist: 0);
+
+        Tab.TopList.Node.GetInChildren<SongCardUGUI>()!.OnSongPlay();
+        ReturnFromPlay();
 
         Assert.Equal("Tunevale", InFront);
         Assert.Equal(["Traditional", "Joplin"], Tab.TopList.artist.datas[^2..].Select(artist => artist.name));
@@ -179,7 +200,11 @@ public class DiscoveryTests
         Assert.True(Tab.isUp);
 
         game.Click(Tab.Node.GetAllInChildren<PillButton>().First(button => button.Name == "Play" && game.CanReach(button.Node)));
-        ReturnFromPlay(MergeSceneType.DISCOVERY);
+        ReturnFromPlay();
+
+        // At this level popups greet the return, and Escape closes them first.
+        for (int presses = 0; presses < 5 && !game.CanReach(game.Find<DiscoveryBotBtnItem>().SearchBtn.Node); presses++)
+            game.Escape();
 
         Assert.Equal(before, Places());
         string[] steps = wayBack.Split('|');
@@ -198,7 +223,7 @@ public class DiscoveryTests
         {
             game.RunFor(1);
             game.Find<SongCardUGUI>().OnSongPlay();
-            ReturnFromPlay(MergeSceneType.HOME);
+            ReturnFromPlay();
         }
 
         MessageBus.Annouce(MessageBusType.SetSceneType, MergeSceneType.DISCOVERY);
@@ -255,6 +280,8 @@ public class DiscoveryTests
     {
         Open();
         var popular = Row<SongDiscoveryScrollview>(E_DISCOVERY.POPULAR_SONG);
+        int cellsInView = popular.loopList.Shown.Count(cell => cell.Node!.Rect.IsVisible(new Rect(Vector2.Zero, Display.Size)));
+        Assert.InRange(cellsInView, 3, popular.datas.Count - 1);
         int earlier = game.EventsNamed("song_impression").Count;
         Tab.bigScroll.Offset = 600f;
         game.RunFor(0.2);
@@ -262,7 +289,7 @@ public class DiscoveryTests
         game.RunFor(3.7);
         Assert.Equal(earlier, game.EventsNamed("song_impression").Count);
         game.RunFor(5);
-        Assert.Equal(earlier + 3, game.EventsNamed("song_impression").Count);
+        Assert.Equal(earlier + cellsInView, game.EventsNamed("song_impression").Count);
 
         game.Click(popular.loopList.CellAt(1)!);
         Assert.Equal(popular.datas[1], GlobalService.Instance.CurrentSongPlay);
@@ -304,10 +331,16 @@ public class DiscoveryTests
         return InFront;
     }
 
-    private void ReturnFromPlay(MergeSceneType tab)
+    private void ReturnFromPlay()
     {
-        game.AwaitPlay();
-        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3, tab);
+        game.AwaitPlay().Start().PlayTo(0).End();
+        LeaveResult();
+    }
+
+    private void LeaveResult()
+    {
+        game.RunFor(1);
+        game.Find<ResultSceneController>().Menu();
         game.RunUntil(Scenes.MergeSceneUI_3);
         game.RunFor(1.5);
     }

@@ -57,7 +57,8 @@ public sealed class ArtistSelectList : Component
     private void ReportPicks()
     {
         foreach (var artist in artists.PickedItems)
-            AnalyticsHelper.LogNormalAnalyticMultipleKeyValue("artist_select", "artist", artist.ArtistName, "artistid", artist.ID.ToString());
+            AnalyticsHelper.LogNormalAnalyticMultipleKeyValue(
+                "artist_select", "artist", artist.ArtistName, "artistid", artist.ID.ToString());
         foreach (var genre in genres.PickedItems)
             AnalyticsHelper.LogNormalAnalytic("genre_select", "genre", genre.ArtistName);
         AnalyticsHelper.LogNormalAnalyticParamInt("artist_select_done", "count", artists.PickedIds.Count);

@@ -44,7 +44,7 @@ public sealed partial class LayoutDiscovery
         if (isShowSuggestion)
         {
             stack.Push(TopList.GetState());
-            player.BackUpStack = stack;
+            (player.BackUpStack, player.Suggestion) = (stack, showSuggestion);
         }
         else if (stateShow == SearchState)
         {
@@ -69,11 +69,14 @@ public sealed partial class LayoutDiscovery
         searchLayout.OnBtnClickTextfield();
         searchLayout.textField.Value = Player.SearchText;
         searchLayout.Jump((int)Player.PosSearch.X, Player.PosSearch.Y);
+
+        // Popups may greet the player's return, and the keyboard must be theirs.
+        searchLayout.textField.Blur();
     }
 
     private void RestoreSuggestions(Stack<StateListSuggestion> lists)
     {
-        (stack, showSuggestion) = (lists, lists.Count);
+        (stack, showSuggestion) = (lists, Player.Suggestion);
         HideBaseLayer();
         FillTopList(stack.Pop());
         SlideInTopList();

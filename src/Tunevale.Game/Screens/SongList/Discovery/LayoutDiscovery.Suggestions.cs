@@ -70,8 +70,8 @@ public sealed partial class LayoutDiscovery
         stack.Clear();
     }
 
-    private void FillTopList(StateListSuggestion state) =>
-        TopList.InitList(state.title, Player.NumPlayedByArtist(state.artistId), state.total, state.artist, state.scrollPos, state.songs, this);
+    private void FillTopList(StateListSuggestion state) => TopList.InitList(
+        state.title, Player.NumPlayedByArtist(state.artistId), state.total, state.artist, state.scrollPos, state.songs, this);
 
     private void SlideInTopList()
     {

@@ -7,7 +7,8 @@ public static class SongListLayouts
     private const float HeaderHeight = 92f;
     private const float GenreTileHeight = 150f;
 
-    private static readonly Gradient FootShade = Gradient.Vertical(Palette.Night.WithAlpha(0f), Palette.Night.WithAlpha(0.72f)).At(0.25f, 1f);
+    private static readonly Gradient FootShade =
+        Gradient.Vertical(Palette.Night.WithAlpha(0f), Palette.Night.WithAlpha(0.72f)).At(0.25f, 1f);
 
     /// <summary>A list between the screen's margins, under its scroll handle. Both cover their parent.</summary>
     public static Node List(out RecyclingList list) => WithHandle(list = Make<RecyclingList>(rows =>

@@ -74,6 +74,7 @@ public sealed class SearchLayout : SearchScreen
     {
         base.OnCreate();
         ListSongSearch.MovesTopBarOf(layoutDiscovery);
+        textField.EditEnded += _ => CancelOnEscape();
     }
 
     protected override void OnDisable()
@@ -105,6 +106,13 @@ public sealed class SearchLayout : SearchScreen
         if (row != null)
             ReportTapsIn(row);
         return row;
+    }
+
+    // A field that has the keyboard keeps Escape to itself, and the press would seem to do nothing.
+    private void CancelOnEscape()
+    {
+        if (isInSearch && Keyboard.WasPressed(Key.Escape))
+            OnBtnClickCancel();
     }
 
     private Node? ArtistStrip(RecyclingList list, List<ConfigArtistDiscoveryItem> artists)

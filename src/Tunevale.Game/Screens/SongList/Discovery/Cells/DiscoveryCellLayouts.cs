@@ -73,7 +73,8 @@ public static class DiscoveryCellLayouts
 
     [Template(GenreItem)]
     private static Node Genre() => Part<GenreDiscoveryItem>(cell =>
-        SongListLayouts.GenreTile(cell.webImage = SongListLayouts.WebPicture(), cell.genreName = Heading()).OnTap(cell.OnGenreClicked)).Node;
+        SongListLayouts.GenreTile(cell.webImage = SongListLayouts.WebPicture(), cell.genreName = Heading())
+            .OnTap(cell.OnGenreClicked)).Node;
 
     private static MoveTextBox Name() =>
         MoveTextBox.Create(() => Label(null, TypeSize.Body, FontWeight.Bold)).Styled(box => box.fontSizes = (18f, TypeSize.Body));

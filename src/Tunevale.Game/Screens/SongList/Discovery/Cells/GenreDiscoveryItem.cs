@@ -22,7 +22,8 @@ public sealed class GenreDiscoveryItem : BaseDiscoveryItem<GenreConfigInfo>
         var songs = GenreSongList.GetAndCacheSongsByGenre(genre) ?? [];
         GlobalService.Instance.SetDiscoverySubLoc(_model, genre, tempPos);
         EnterSection();
-        _layout.ShowSongList(genreName.Value, Player.NumPlayedByGenre(genre), songs.Count, songs, Vector2.Zero, SongListDiscovery.GenreType);
+        _layout.ShowSongList(
+            genreName.Value, Player.NumPlayedByGenre(genre), songs.Count, songs, Vector2.Zero, SongListDiscovery.GenreType);
     }
 
     protected override void OnCreate() => subscriptions.Add(ShowName, MessageBusType.LanguageChanged);

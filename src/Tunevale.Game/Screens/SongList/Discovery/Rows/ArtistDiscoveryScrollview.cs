@@ -19,6 +19,8 @@ public sealed class ArtistDiscoveryScrollview : DiscoveryRow<ConfigArtistDiscove
         pendingArtistId = null;
     }
 
-    protected override IEnumerable<ConfigArtistDiscoveryItem> Items() => ProgressOrder.Of(
-        Artists, Player.GetSortedArtistPlayed(), artist => artist.id, artist => Player.TotalSongArtist.GetValueOrDefault(artist.id)?.Count ?? 0);
+    protected override IEnumerable<ConfigArtistDiscoveryItem> Items() =>
+        ProgressOrder.Of(Artists, Player.GetSortedArtistPlayed(), artist => artist.id, CountSongs);
+
+    private static int CountSongs(ConfigArtistDiscoveryItem artist) => Player.TotalSongArtist.GetValueOrDefault(artist.id)?.Count ?? 0;
 }
