@@ -13,6 +13,9 @@ public partial class TextField : Control, IDragHandler
     /// <summary>Enter was pressed, which has ended the editing.</summary>
     public event Action<string>? Submitted;
 
+    /// <summary>The field has lost the focus, in whatever way.</summary>
+    public event Action<string>? EditEnded;
+
     /// <summary>Shows the text; its rectangle is the room for it.</summary>
     public Text Label { get; set; } = null!;
 
@@ -72,6 +75,7 @@ public partial class TextField : Control, IDragHandler
         IsFocused = false;
         Keyboard.TextFocus = null;
         Keyboard.Stroke -= OnStroke;
+        EditEnded?.Invoke(Value);
     }
 
     bool IDragHandler.AcceptsDrag(PointerEvent pointer) =>
