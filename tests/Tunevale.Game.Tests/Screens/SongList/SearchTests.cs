@@ -34,7 +34,9 @@ public class SearchTests
     public void A_search_is_reported_once_when_it_is_given_up()
     {
         var game = TestGame.LaunchToHome();
-        var search = game.Show(SearchLayouts.Bar(new LayoutDiscovery { stateShow = 2 }));
+        MessageBus.Annouce(MessageBusType.SetSceneType, MergeSceneType.DISCOVERY);
+        game.RunFor(0.6);
+        var search = game.Find<SearchLayout>();
         game.Click(search.BtnTextField);
         game.Type("twinkle");
         Assert.Equal(["Twinkle, Twinkle"], search.ListSongSearch.Titles());
