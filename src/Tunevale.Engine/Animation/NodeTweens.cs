@@ -10,8 +10,6 @@ public static class NodeTweens
         public ValueTween<Vector2> MoveTo(Vector2 world, float seconds) =>
             Tween.To(() => node.Position, value => node.Position = value, world, seconds).On(node);
 
-        public ValueTween<float> MoveXTo(float x, float seconds) => Tween.To(() => node.X, value => node.X = value, x, seconds).On(node);
-
         public ValueTween<float> MoveYTo(float y, float seconds) => Tween.To(() => node.Y, value => node.Y = value, y, seconds).On(node);
 
         public ValueTween<Vector2> MoveLocalTo(Vector2 local, float seconds) =>

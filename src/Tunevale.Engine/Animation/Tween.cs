@@ -27,7 +27,6 @@ public abstract partial class Tween : IPending
     private Action? onStart;
     private Action? onLoop;
     private Action? onComplete;
-    private Action? onKill;
 
     private float elapsed;
     private int loopsDone;
@@ -76,20 +75,12 @@ public abstract partial class Tween : IPending
 
     public Tween OnComplete(Action? callback) => Set(ref onComplete, callback);
 
-    /// <summary>Runs when the tween ends, completed or not.</summary>
-    public Tween OnKill(Action callback) => Set(ref onKill, callback);
-
     /// <summary>Ends the tween where it is, or first jumps to its end. One that loops for ever has no end to jump to.</summary>
     public void Kill(bool complete = false)
     {
         if (complete && loops != Forever)
             Seek(TotalDuration);
-        if (IsDone)
-            return;
-
         IsDone = true;
-        if (!IsOrphaned)
-            Log.Guard(onKill);
     }
 
     /// <summary>Hands the tween over to a sequence, which from now on tells it the time.</summary>
@@ -158,8 +149,6 @@ public abstract partial class Tween : IPending
         IsDone = !isNested;
         Log.Guard(onLoop);
         Log.Guard(onComplete);
-        if (IsDone)
-            Log.Guard(onKill);
     }
 
     private Tween Set<T>(ref T setting, T value)

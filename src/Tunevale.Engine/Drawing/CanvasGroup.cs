@@ -11,15 +11,13 @@ public sealed class CanvasGroup : Component
     /// <summary>When false, pointers pass through.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
-    public bool IgnoreParentGroups { get; set; }
-
     /// <summary>False when a group on or above the node is not <see cref="Interactable"/>.</summary>
     public static bool AllowsInteraction(Node node)
     {
         for (var above = node; above != null; above = above.Parent)
         {
-            if (above.Get<CanvasGroup>() is { Enabled: true } group && (!group.Interactable || group.IgnoreParentGroups))
-                return group.Interactable;
+            if (above.Get<CanvasGroup>() is { Enabled: true, Interactable: false })
+                return false;
         }
 
         return true;

@@ -12,9 +12,6 @@ public static class Keyboard
     /// <summary>Raised for each stroke in turn, before the frame's updates, with the modifiers as they were at that stroke.</summary>
     public static event Action<KeyStroke>? Stroke;
 
-    /// <summary>This frame's strokes, in order.</summary>
-    public static IReadOnlyList<KeyStroke> Strokes => FrameStrokes;
-
     /// <summary>The text field that is being typed in. One that stops running loses the focus.</summary>
     public static Component? TextFocus { get => field is { IsActiveAndEnabled: true } ? field : null; set; }
 
@@ -33,8 +30,6 @@ public static class Keyboard
 
     /// <summary>True in the frame in which the key went down, even if it is up again. Repeats do not count.</summary>
     public static bool WasPressed(Key key) => FrameStrokes.Contains(new KeyStroke(key, IsDown: true));
-
-    public static bool WasReleased(Key key) => FrameStrokes.Contains(new KeyStroke(key, IsDown: false));
 
     internal static void BeginFrame() => FrameStrokes.Clear();
 

@@ -37,12 +37,6 @@ public sealed class ParticleEmitter : Graphic
     /// <summary>Starts as if it had been emitting for a whole lifetime.</summary>
     public bool Prewarm { get; set; }
 
-    /// <summary>Lets the flow of particles be switched off and on without starting over.</summary>
-    public bool EmissionEnabled { get; set; } = true;
-
-    /// <summary>Particles stay where they are in the world when the node moves.</summary>
-    public bool LeavesTrail { get; set; }
-
     /// <summary>The size of the box around the node in which particles are born.</summary>
     public Vector2 Area { get; set; }
 
@@ -125,16 +119,12 @@ public sealed class ParticleEmitter : Graphic
 
     protected override void Draw(in DrawContext context)
     {
-        var toLocal = Matrix3x2.Identity;
-        if (LeavesTrail && !Matrix3x2.Invert(Node.LocalToWorld, out toLocal))
-            return;
-
         var tint = context.Color;
         foreach (ref readonly var particle in Particles)
         {
             float life = particle.Age / particle.Lifetime;
             var color = particle.Color * tint;
-            var centre = DrawContext.ToPoint(Vector2.Transform(particle.Position, toLocal));
+            var centre = DrawContext.ToPoint(particle.Position);
             float radius = particle.Size * (SizeOverLife?.Evaluate(life) ?? 1f) / 2f;
             DrawParticle(context, centre, radius, particle.Rotation, color.WithAlpha(color.A * AlphaOverLife.Evaluate(life)));
         }
@@ -165,8 +155,8 @@ public sealed class ParticleEmitter : Graphic
         var velocity = new Vector2(cos, sin) * Speed.Draw(Random);
         return new Particle
         {
-            Position = LeavesTrail ? Node.ToWorld(place) : place,
-            Velocity = LeavesTrail ? velocity * Node.WorldScale : velocity,
+            Position = place,
+            Velocity = velocity,
             Color = Colors[Random.Next(Colors.Length)],
             Size = Size.Draw(Random),
             Rotation = Spin == default ? 0f : Random.NextSingle() * 360f,
@@ -191,7 +181,7 @@ public sealed class ParticleEmitter : Graphic
 
         playedFor += seconds;
         IsEmitting &= playedFor <= Duration;
-        if (!IsEmitting || !EmissionEnabled)
+        if (!IsEmitting)
             return;
 
         owed += Rate * seconds;

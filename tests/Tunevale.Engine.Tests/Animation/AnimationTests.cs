@@ -21,7 +21,7 @@ public class AnimationTests
         var game = TestGame.Empty();
         var node = new Node().Spawn();
         int completions = 0;
-        node.MoveXTo(10, 1).SetEase(Ease.Linear).SetDelay(0.25f).SetLoops(2, LoopMode.Yoyo).OnComplete(() => completions++);
+        node.MoveLocalXTo(10, 1).SetEase(Ease.Linear).SetDelay(0.25f).SetLoops(2, LoopMode.Yoyo).OnComplete(() => completions++);
         node.X = 2;
 
         float[] path = [.. Enumerable.Range(0, 10).Select(_ => StepAndRead())];
@@ -59,8 +59,8 @@ public class AnimationTests
         var node = new Node().Spawn();
         List<float> seen = [];
         new Sequence()
-            .Append(node.MoveXTo(5, 0.3f)).AppendCallback(() => seen.Add(node.X))
-            .Append(node.MoveXTo(9, 0.3f)).AppendCallback(() => seen.Add(node.X))
+            .Append(node.MoveLocalXTo(5, 0.3f)).AppendCallback(() => seen.Add(node.X))
+            .Append(node.MoveLocalXTo(9, 0.3f)).AppendCallback(() => seen.Add(node.X))
             .SetLoops(Tween.Forever).SetTarget(node);
 
         game.RunFor(1.3);

@@ -23,7 +23,7 @@ public class PointerTests
 
         Assert.Equal("enter down up click exit enter down up click exit", button.Heard);
         Assert.Equal(2, Pointers.Touches.Count(touch => touch.Phase == TouchPhase.Began));
-        Assert.Equal((true, false, 4), (Keyboard.WasPressed(Key.D), Keyboard.IsHeld(Key.D), Keyboard.Strokes.Count));
+        Assert.Equal((true, false), (Keyboard.WasPressed(Key.D), Keyboard.IsHeld(Key.D)));
     }
 
     [GameFact]
@@ -78,7 +78,7 @@ public class PointerTests
         InputQueue.ReleaseAll();
         game.Step();
         Assert.Equal("enter down enter down up exit up exit", button.Heard);
-        Assert.True(Keyboard.WasReleased(Key.F));
+        Assert.False(Keyboard.IsHeld(Key.F));
     }
 
     [GameFact]

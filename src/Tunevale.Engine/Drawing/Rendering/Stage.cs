@@ -94,8 +94,8 @@ internal sealed class Stage
 
         if (node.Get<CanvasGroup>() is { Enabled: true } group)
         {
-            place.Alpha = group.Alpha * (group.IgnoreParentGroups ? 1f : place.Alpha);
-            place.BlocksRaycasts = group.BlocksRaycasts && (group.IgnoreParentGroups || place.BlocksRaycasts);
+            place.Alpha *= group.Alpha;
+            place.BlocksRaycasts &= group.BlocksRaycasts;
         }
 
         if (place.IsOverlay || place.Camera is { IsActiveAndEnabled: true })

@@ -23,8 +23,6 @@ public abstract class SpriteGraphic : Figure
 
     public bool FlipX { get; set; }
 
-    public bool FlipY { get; set; }
-
     internal override bool IsSolid =>
         this is { Sprite.IsOpaque: true, Alpha: >= 1f, FillAmount: >= 1f, Blend: BlendMode.Normal, Material: null, Gradient: null };
 
@@ -35,8 +33,8 @@ public abstract class SpriteGraphic : Figure
     {
         // Smoothed edges would show as seams between neighbouring pieces, and upright edges do not need them.
         context.Paint.IsAntialias = context.Canvas.TotalMatrix.SkewX != 0f;
-        if (FlipX || FlipY)
-            context.Canvas.Scale(FlipX ? -1f : 1f, FlipY ? -1f : 1f, area.MidX, area.MidY);
+        if (FlipX)
+            context.Canvas.Scale(-1f, 1f, area.MidX, area.MidY);
 
         if (Material != null)
             Cover(context, area, Material.ShaderFor(Sprite));

@@ -18,7 +18,7 @@ public class SpriteRenderer : SpriteGraphic
             if (Sprite is not { Pivot: var pivot })
                 return default;
 
-            return new Rect(-Size * new Vector2(FlipX ? 1f - pivot.X : pivot.X, FlipY ? 1f - pivot.Y : pivot.Y), Size);
+            return new Rect(-Size * new Vector2(FlipX ? 1f - pivot.X : pivot.X, pivot.Y), Size);
         }
     }
 

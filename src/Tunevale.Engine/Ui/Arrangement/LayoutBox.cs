@@ -49,7 +49,7 @@ internal sealed class LayoutBox
             return height;
 
         heightMeasuredAt = forWidth;
-        float? set = element?.PreferredHeight ?? forWidth / element?.AspectRatio ?? (ownSize.Y > 0f ? ownSize.Y : null);
+        float? set = element?.PreferredHeight ?? (ownSize.Y > 0f ? ownSize.Y : null);
         float natural = set ?? content?.MeasureHeight(forWidth) ?? 0f;
         float flexible = element?.FlexibleHeight ?? 0f;
         float least = flexible > 0f || content is { GivesWayInHeight: true } ? 0f : natural;

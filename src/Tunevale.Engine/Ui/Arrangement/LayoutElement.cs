@@ -26,7 +26,4 @@ public class LayoutElement : LayoutComponent
 
     /// <summary>The flexible children of a column share all that the others leave, in proportion to this.</summary>
     public float FlexibleHeight { get; set => Set(ref field, value); }
-
-    /// <summary>Width divided by height: the height then follows whatever width the node gets.</summary>
-    public float? AspectRatio { get; set => Set(ref field, value); }
 }

@@ -18,9 +18,8 @@ public partial class TextField
 
     private void Type(string text)
     {
-        string accepted = Accepts == null ? text : string.Concat(text.Where(Accepts));
-        if (accepted.Length > 0)
-            editor.Type(accepted);
+        if (text.Length > 0)
+            editor.Type(text);
     }
 
     private bool RunShortcut(Key key)

@@ -27,9 +27,6 @@ public partial class TextField : Control, IDragHandler
     /// <summary>The greatest length; 0 for none.</summary>
     public int CharacterLimit { get => editor.Limit; set => editor.Limit = value; }
 
-    /// <summary>Decides which typed and pasted characters are taken.</summary>
-    public Func<char, bool>? Accepts { get; set; }
-
     /// <summary>Shows dots instead of the text, and keeps it off the clipboard.</summary>
     public bool IsSecret { get; set; }
 

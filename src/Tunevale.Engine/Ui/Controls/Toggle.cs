@@ -28,7 +28,7 @@ public class Toggle : Control, IPointerClickHandler
 
     void IPointerClickHandler.OnPointerClick(PointerEvent pointer)
     {
-        if (Answers && !(isOn && Group is { AllowSwitchOff: false }))
+        if (Answers && !(isOn && Group != null))
             IsOn = !isOn;
     }
 

@@ -5,9 +5,6 @@ public sealed class ToggleGroup
 {
     private readonly List<Toggle> members = [];
 
-    /// <summary>A click on the toggle that is on switches it off, which leaves none on.</summary>
-    public bool AllowSwitchOff { get; set; }
-
     internal void Join(Toggle toggle)
     {
         members.Add(toggle);

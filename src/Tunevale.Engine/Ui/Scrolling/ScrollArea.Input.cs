@@ -54,8 +54,6 @@ public partial class ScrollArea : IDragHandler, IWheelHandler
             return;
 
         finger = null;
-        if (!Inertia)
-            StopMovement();
         DragEnded?.Invoke(pointer);
     }
 

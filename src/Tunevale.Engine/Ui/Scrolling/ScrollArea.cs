@@ -28,9 +28,6 @@ public partial class ScrollArea : LayoutComponent, ILayoutContent
     /// <summary>The content can be pulled past its ends, and springs back.</summary>
     public bool Elastic { get; set; } = true;
 
-    /// <summary>The content coasts on after a flick.</summary>
-    public bool Inertia { get; set; } = true;
-
     public RectTransform Viewport => Rect;
 
     /// <summary>

@@ -30,7 +30,7 @@ public partial class Text
 
         Fit();
         if (blobsAreStale)
-            blobs.Build(paragraph, Align.Fraction(), NormalLineHeight * LineSpacing);
+            blobs.Build(paragraph, Align.Fraction(), NormalLineHeight);
         blobsAreStale = false;
 
         if (Scroll != null)

@@ -115,7 +115,7 @@ public partial class Text
 
     private int LinesAllowed(float heightInEms)
     {
-        float fitting = 1f + ((heightInEms + HeightSlack) / NormalLineHeight - 1f) / LineSpacing;
+        float fitting = (heightInEms + HeightSlack) / NormalLineHeight;
         return (int)Math.Clamp(fitting, 1f, MaxLines > 0 ? MaxLines : short.MaxValue);
     }
 }

@@ -26,9 +26,6 @@ public partial class Text : Graphic, ILayoutContent
 
     public float FontSize { get; set => Refit(ref field, value); } = 24f;
 
-    /// <summary>A factor on the distance between lines.</summary>
-    public float LineSpacing { get; set => Refit(ref field, value); } = 1f;
-
     public Align Align { get; set => Refit(ref field, value); } = Align.Start;
 
     public Align VerticalAlign { get; set; } = Align.Center;
@@ -89,7 +86,7 @@ public partial class Text : Graphic, ILayoutContent
 
     protected override void OnDisable() => AutoLayout.Invalidate();
 
-    private float HeightOf(int lines) => NormalLineHeight * (1f + (lines - 1) * LineSpacing);
+    private float HeightOf(int lines) => NormalLineHeight * lines;
 
     private void Reshape<T>(ref T current, T value) => isShaped &= !Refit(ref current, value);
 
