@@ -4,7 +4,8 @@ namespace Tunevale.Game.Screens.SongList;
 // PENDING: the screen; only its layout switches exist.
 public partial class SongListGUI : Component
 {
-    public static bool IsActiveGenre => ConfigManager.Instance.configsFrb.globalConfig is { enable_genre_tab: true } or { genre_4tabs: true }
+    public static bool IsActiveGenre =>
+        ConfigManager.Instance.configsFrb.globalConfig is { enable_genre_tab: true } or { genre_4tabs: true }
         || AbtestController.Instance.GetOptionAb(ABName.AB_TAB_GENRE) >= 0 || IsActiveABGenreV2;
 
     public static int ABGenreV2Option => AbtestController.Instance.GetOptionAb(ABName.AB_TAB_GENRE_V2);
