@@ -15,12 +15,24 @@ public sealed partial class RandomPlayer
 
     private static readonly double[] HoursOfDateChange = [0, 0.2, 1, 5, 13, 24, 24, 24, 49, 24 * 8, 24 * 400, -1, -24, -24 * 400];
 
-    /// <summary>How often each control has been pressed, by its path.</summary>
+    /// <summary>How often each control has been pressed, by its name.</summary>
     private readonly Dictionary<string, int> presses = [];
 
-    private (int Weight, Action Make)[] Moves => field ??=
+    /// <summary>A hasty sitting makes most of its moves while the screen is still changing.</summary>
+    private readonly bool isHasty = seed % 4 == 0;
+
+    /// <summary>A browsing sitting mostly keeps away from the buttons that start a song or leave a page.</summary>
+    private readonly bool isBrowsing = seed % 5 < 2;
+
+    /// <summary>Each sitting leaves some moves out and favours others: one who never presses Escape gets further into the menus.</summary>
+    private Action[] Habits => field ??=
     [
-        (100, () => Click(Aim())),
+        .. Enumerable.Repeat(() => Click(Aim()), 100),
+        .. OtherMoves.SelectMany(move => Enumerable.Repeat(move.Make, move.Weight * OneOf([0, 1, 1, 5]))),
+    ];
+
+    private (int Weight, Action Make)[] OtherMoves =>
+    [
         (14, DoubleClick),
         (6, ClickTwoAtOnce),
         (10, () => Click(AnyPoint())),
@@ -46,10 +58,10 @@ public sealed partial class RandomPlayer
         else if (OpenPlay != null && Chance(0.5))
             PlayWell();
         else
-            OneOf([.. Moves.SelectMany(move => Enumerable.Repeat(move.Make, move.Weight))])();
+            OneOf(Habits)();
 
-        // Most pauses are short, so that many moves fall into a transition; a few outlast a video or a countdown.
-        game.RunFor(Chance(0.3) ? Between(0, 0.15) : Chance(0.93) ? Between(0.15, 1) : Between(1, 7));
+        // A few pauses outlast a video or a countdown.
+        game.RunFor(Chance(isHasty ? 0.8 : 0.3) ? Between(0, 0.15) : Chance(0.93) ? Between(0.15, 1) : Between(1, 7));
     }
 
     private Vector2 AnyPoint() => Display.Size * new Vector2(random.NextSingle(), random.NextSingle());
@@ -58,14 +70,17 @@ public sealed partial class RandomPlayer
     private Vector2 Aim()
     {
         var targets = Sight.Targets();
+        if (isBrowsing && Chance(0.9))
+            targets.RemoveAll(target => target.Node.Name is "Play" or "Back" or "Settings" or "HOME" or "ONLINE");
+
         return targets.Count == 0 ? AnyPoint() : TakeLeastPressed([OneOf(targets), OneOf(targets)], presses);
     }
 
     private static Vector2 TakeLeastPressed(IEnumerable<Target> targets, Dictionary<string, int> counts)
     {
-        var (node, point) = targets.MinBy(target => counts.GetValueOrDefault(target.Node.ToString()));
-        counts[node.ToString()] = counts.GetValueOrDefault(node.ToString()) + 1;
-        return point;
+        var least = targets.MinBy(target => counts.GetValueOrDefault(target.Name));
+        counts[least.Name] = counts.GetValueOrDefault(least.Name) + 1;
+        return least.Point;
     }
 
     private static string Describe(Vector2 point) => $"{point:F0} {HitTest.At(point).Node}";

@@ -6,13 +6,16 @@ public sealed partial class RandomPlayer
 {
     private const double SecondsToGetHome = 150;
 
-    /// <summary>Tries Escape and the visible controls in turn, the least tried first. A play is started and then left to be lost.</summary>
+    /// <summary>
+    /// Tries Escape and the visible controls in turn, the least tried first. A play is started and then left to be lost.
+    /// Quitting is no way out, so a request to quit is not followed until home is reached.
+    /// </summary>
     private void GoHome()
     {
         Note("look for the way home");
         Dictionary<string, int> tried = [];
         bool escapesNext = true;
-        for (double end = Now + SecondsToGetHome; !game.IsAtHome() && !GameLoop.QuitRequested; escapesNext = !escapesNext)
+        for (double end = Now + SecondsToGetHome; !game.IsAtHome(); escapesNext = !escapesNext)
         {
             Look();
             if (Now > end)

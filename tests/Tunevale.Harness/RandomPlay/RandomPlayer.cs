@@ -37,7 +37,7 @@ public sealed partial class RandomPlayer(TestGame game, int seed)
                 double nextWayHome = Now + Between(0, 2 * MeanSecondsBetweenWaysHome);
                 while (Now < Math.Min(seconds, nextWayHome) && !GameLoop.QuitRequested)
                     Move();
-                if (Now < seconds)
+                if (Now < seconds && !GameLoop.QuitRequested)
                     GoHome();
             }
 

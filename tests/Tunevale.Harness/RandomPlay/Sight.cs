@@ -1,7 +1,11 @@
 namespace Tunevale.Harness.RandomPlay;
 
 /// <summary>Something that takes a press, and a point on the screen at which it does.</summary>
-internal readonly record struct Target(Node Node, Vector2 Point);
+internal readonly record struct Target(Node Node, Vector2 Point)
+{
+    /// <summary>The path and the caption, since the buttons of a dialog often share their path.</summary>
+    public string Name => $"{Node} '{Node.GetInChildren<Text>()?.Value}'";
+}
 
 /// <summary>What a player can see of the game, whatever screen it is on.</summary>
 internal static class Sight
