@@ -29,6 +29,9 @@ internal sealed unsafe class EventPump(GameWindow window)
             case SDL_EventType.SDL_EVENT_QUIT:
                 GameLoop.RequestQuit();
                 break;
+            case SDL_EventType.SDL_EVENT_LOW_MEMORY:
+                GameLoop.NotifyLowMemory();
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 isUnfocused = true;
                 Array.Clear(contacts);

@@ -24,7 +24,9 @@ internal static class SettingsPopupLayouts
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.PasswordPopup)]
     private static Node Password() => Dialog<PasswordPopup>(popup => Column(Space.M,
         popup.title = Title(),
-        popup.input = InputField(Texts.PasswordHint, Icons.Lock).Styled(field => field.Submitted += _ => popup.OnYesBtnClicked()),
+        popup.input = InputField(Texts.PasswordHint, Icons.Lock)
+            .Styled(field => field.IsSecret = true)
+            .Styled(field => field.Submitted += _ => popup.OnYesBtnClicked()),
         Row(QuietButton(Texts.No, popup.OnNoBtnClicked).Flex(), MainButton(Texts.Confirm, popup.OnYesBtnClicked).Flex())));
 
     [Scene(nameof(Scenes.ThanksPopUp))]
