@@ -37,6 +37,7 @@ public static class GameLoop
     public static void Step()
     {
         Time.BeginFrame();
+        PixelKeeper.BeginFrame();
         SceneLoader.AdvanceLoads();
         WebRequest.PollAll();
         FrameContext.Instance.RunPosted();

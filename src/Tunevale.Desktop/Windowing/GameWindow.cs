@@ -72,6 +72,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public static GameWindow Open(bool raster)
     {
+        NativeHeap.KeepSmall();
         StartVideo();
         if (!raster && OpenWithOpenGl() is { } accelerated)
             return accelerated;

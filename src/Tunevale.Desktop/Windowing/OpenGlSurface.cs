@@ -12,6 +12,8 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
 
     private const long SmallestCacheBytes = 24 << 20;
 
+    private const long UnusedTextureMilliseconds = 3000;
+
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
     private SKCanvas? canvas;
@@ -55,6 +57,7 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
     {
         context.Flush();
         SDL_GL_SwapWindow(window);
+        context.PurgeUnusedResources(UnusedTextureMilliseconds);
     }
 
     public void Dispose()

@@ -46,7 +46,7 @@ public sealed class AudioClip : IDisposable
             if (!IsPlayable(frames, decoder.Channels, decoder.SampleRate))
                 throw new InvalidDataException("The audio file is empty or its header is broken.");
 
-            var store = new SampleStore((int)frames, decoder.Channels, decoder.SampleRate, decoder);
+            var store = new SampleStore((int)frames, decoder.Channels, decoder.SampleRate, decoder) { File = file };
             return store.DecodeStep() ? new AudioClip(name, store) : throw new InvalidDataException("The audio file holds no sound.");
         }
         catch (Exception error) when (error is not InvalidDataException)
@@ -74,6 +74,12 @@ public sealed class AudioClip : IDisposable
         Store.DecodeUpTo(Samples);
         Store.Write((long)offset * Channels, data);
     }
+
+    /// <summary>Decodes the rest now, on the calling thread, after which the decoder and its tables are let go.</summary>
+    public void Load() => Store.DecodeUpTo(Samples);
+
+    /// <summary>Frees the decoded samples of a long clip that has stopped. It is decoded afresh if it is played again.</summary>
+    public void Unload() => Store.Unload();
 
     /// <summary>Gives up decoding what is left. Only worth calling for a long clip that will not be played again.</summary>
     public void Dispose() => Store.StopDecoding();

@@ -98,6 +98,7 @@ public sealed class Voice(Mixer mixer)
         if (Clip == null || IsPlaying)
             return;
 
+        mixer.Prepare(Clip);
         anchorPosition = Position;
         anchorTime = mixer.Now + (delay > 0 ? delay : 0);
         isRunning = true;

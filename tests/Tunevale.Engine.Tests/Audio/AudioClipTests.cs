@@ -21,6 +21,27 @@ public class AudioClipTests
         Assert.Equal(440, heard.Frequency, 4.4);
     }
 
+    [Fact]
+    public void AnUnloadedClipPlaysAgainAndLeavesNoSoundInOtherClips()
+    {
+        var rig = new AudioRig();
+        var voice = new Voice(rig.Mixer) { Clip = AudioClip.Decode(Fixture("ogg")) };
+        voice.Clip.SetData([.. Enumerable.Repeat(0.5f, voice.Clip.Samples * voice.Clip.Channels)]);
+        voice.Clip.Unload();
+
+        var other = AudioClip.Create("other", samples: 1 << 16, channels: 2, frequency: 44100);
+        float[] samples = new float[1000];
+        other.SetData([0f]);
+        other.GetData(samples);
+        Assert.Equal(0f, samples.Max());
+
+        var heard = rig.Device.Record();
+        voice.Play();
+        rig.Run(2.5);
+        Assert.Equal(1.5 + rig.Mixer.Latency, heard.FirstSound, 0.001);
+        Assert.Equal(440, heard.Frequency, 4.4);
+    }
+
     [Theory]
     [MemberData(nameof(Formats))]
     public void ADamagedFileIsRefusedOrPlaysButNeverCrashes(string format)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tunevale.Engine.Audio.Decoding;
 
 /// <summary>
@@ -9,10 +11,18 @@ internal sealed class SampleStore
     private const int PageFrames = 1 << 15;
     private const int StepFrames = 4096;
     private const float FullScale = 32768f;
+    private const int StereoPageSamples = 2 * PageFrames;
+
+    /// <summary>About two minutes of sound.</summary>
+    private const int MostSparePages = 160;
+
+    /// <summary>From unloaded clips. A song and the menu music take turns in the same memory, with no collection between them.</summary>
+    private static readonly ConcurrentQueue<short[]> SparePages = [];
 
     private readonly Lock writing = new();
     private readonly short[]?[] pages;
     private volatile AudioDecoder? decoder;
+    private volatile bool isUnloaded;
     private float[]? step;
     private long decodedSamples;
     private int isDecodingAhead;
@@ -31,6 +41,9 @@ internal sealed class SampleStore
     public int Channels { get; }
 
     public int SampleRate { get; }
+
+    /// <summary>What the samples are decoded from; null for a clip that is written by hand.</summary>
+    public byte[]? File { get; init; }
 
     private long Samples => (long)Frames * Channels;
 
@@ -57,6 +70,7 @@ internal sealed class SampleStore
     {
         try
         {
+            ReopenIfUnloaded();
             while (decoder != null && Volatile.Read(ref decodedSamples) < frame * Channels)
                 DecodeStep();
         }
@@ -70,7 +84,7 @@ internal sealed class SampleStore
     /// <summary>Decodes the rest on a thread of its own; a pool thread could be queued behind downloads while the clip plays.</summary>
     public void DecodeAhead()
     {
-        if (decoder != null && Interlocked.Exchange(ref isDecodingAhead, 1) == 0)
+        if ((decoder != null || isUnloaded) && Interlocked.Exchange(ref isDecodingAhead, 1) == 0)
             new Thread(() => DecodeUpTo(Frames)) { IsBackground = true, Name = "Audio decoder" }.Start();
     }
 
@@ -83,6 +97,23 @@ internal sealed class SampleStore
         }
     }
 
+    /// <summary>Gives up the samples. They are decoded afresh when they are next asked for.</summary>
+    public void Unload()
+    {
+        if (File == null)
+            return;
+
+        lock (writing)
+        {
+            (decoder, isUnloaded, decodedSamples, isDecodingAhead) = (null, true, 0, 0);
+            for (int i = 0; i < pages.Length; i++)
+            {
+                if (Interlocked.Exchange(ref pages[i], null) is { Length: StereoPageSamples } page && SparePages.Count < MostSparePages)
+                    SparePages.Enqueue(page);
+            }
+        }
+    }
+
     /// <summary>Stores interleaved samples; those beyond the clip's end are dropped.</summary>
     public void Write(long firstSample, ReadOnlySpan<float> samples)
     {
@@ -91,7 +122,7 @@ internal sealed class SampleStore
         while (!samples.IsEmpty)
         {
             var (index, offset) = Math.DivRem(firstSample, pageSamples);
-            var page = pages[index] ??= new short[Math.Min(pageSamples, Samples - index * pageSamples)];
+            var page = pages[index] ??= SilentPage((int)Math.Min(pageSamples, Samples - index * pageSamples));
             int count = Math.Min(samples.Length, page.Length - (int)offset);
             for (int i = 0; i < count; i++)
                 page[offset + i] = (short)Math.Clamp(MathF.Round(samples[i] * FullScale), short.MinValue, short.MaxValue);
@@ -131,6 +162,24 @@ internal sealed class SampleStore
             {
                 stereo[i] = stereo[i + 1] = 0;
             }
+        }
+    }
+
+    private static short[] SilentPage(int samples)
+    {
+        if (samples != StereoPageSamples || !SparePages.TryDequeue(out short[]? page))
+            return new short[samples];
+
+        Array.Clear(page);
+        return page;
+    }
+
+    private void ReopenIfUnloaded()
+    {
+        lock (writing)
+        {
+            if (isUnloaded)
+                (decoder, isUnloaded) = (AudioDecoder.For(File!), false);
         }
     }
 }

@@ -48,7 +48,7 @@ public sealed class Sprite
     /// <summary>The sprite's rectangle around its pivot, in world units.</summary>
     public Rect Bounds => new(-Pivot * Size / PixelsPerUnit, Size / PixelsPerUnit);
 
-    /// <summary>The whole picture at its true resolution. Ask on every use: a painted one is replaced when the window changes.</summary>
+    /// <summary>The whole picture at its true resolution. Ask on every use: it may be dropped or replaced between frames.</summary>
     public SKImage Image => texture.Image;
 
     /// <summary>The part of <see cref="Image"/> that this sprite shows.</summary>
@@ -72,14 +72,16 @@ public sealed class Sprite
         }
     }
 
-    /// <summary>Reads a PNG, JPEG or WebP file; safe on any thread.</summary>
+    /// <summary>Reads a PNG, JPEG or WebP file; safe on any thread. The sprite keeps the array.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole picture.</exception>
     public static Sprite Decode(byte[] bytes, string name = "") =>
         TryDecode(bytes, out var sprite, name) ? sprite : throw new InvalidDataException($"The picture '{name}' cannot be read.");
 
     public static bool TryDecode(byte[]? bytes, [NotNullWhen(true)] out Sprite? sprite, string name = "")
     {
-        sprite = bytes is { Length: > 0 } && Texture.Decode(bytes) is { } image ? FromImage(image, name) : null;
+        sprite = bytes is { Length: > 0 } && Texture.Decode(bytes) is { } image
+            ? new Sprite(new Texture(image, bytes), image.Info.Rect, name)
+            : null;
         return sprite != null;
     }
 
@@ -96,7 +98,7 @@ public sealed class Sprite
     /// <summary>Paints the art on a worker thread, so that showing it later costs no frame. Its painter must be safe there.</summary>
     public void Prepare() => texture.Prepare();
 
-    /// <summary>Frees the pixels of painted art. It is painted afresh if it is shown again.</summary>
+    /// <summary>Frees the pixels of painted or decoded art. They are made afresh if it is shown again.</summary>
     public void Release() => texture.Release();
 
     /// <summary>A sprite that shares this one's picture and shows a part of it, given in its pixels with y up.</summary>
@@ -106,9 +108,11 @@ public sealed class Sprite
         return new Sprite(texture, slice, Name) { PixelsPerUnit = PixelsPerUnit };
     }
 
+    /// <summary>Safe on any thread for a decoded picture.</summary>
     public byte[] EncodePng()
     {
-        using var shown = Image.Subset(SKRectI.Round(Source));
+        using var copy = texture.DecodeCopy();
+        using var shown = copy?.Subset(SKRectI.Round(part)) ?? Image.Subset(SKRectI.Round(Source));
         using var data = shown.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }

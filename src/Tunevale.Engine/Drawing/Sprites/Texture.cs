@@ -2,13 +2,14 @@ using SkiaSharp;
 
 namespace Tunevale.Engine.Drawing.Sprites;
 
-/// <summary>The pixels behind one or more sprites: fixed, or painted afresh for each display resolution.</summary>
+/// <summary>The pixels behind one or more sprites: fixed, decoded from a file, or painted afresh for each display resolution.</summary>
 internal sealed class Texture
 {
     private const int LongestSide = 8192;
 
     private readonly Action<SKCanvas>? paint;
     private readonly float detail;
+    private readonly byte[]? file;
     private SKImage? image;
     private Task<SKImage>? paintingAhead;
     private float paintedAt;
@@ -17,6 +18,13 @@ internal sealed class Texture
     {
         this.image = image;
         Size = image.Info.Size;
+    }
+
+    /// <summary>The file is kept, being far smaller than its pixels, so that those can be dropped while nothing shows them.</summary>
+    public Texture(SKImage image, byte[] file) : this(image)
+    {
+        this.file = file;
+        PixelKeeper.Watch(this);
     }
 
     public Texture(SKSize size, Action<SKCanvas> paint, float detail, bool isOpaque)
@@ -33,10 +41,26 @@ internal sealed class Texture
 
     public bool IsPainted => image != null;
 
+    /// <summary>Painted ahead for a moment that must not wait, and so kept until it is released.</summary>
+    public bool IsPrepared { get; private set; }
+
+    /// <summary>The <see cref="PixelKeeper.Frame"/> in which the pixels were last asked for.</summary>
+    public long UsedIn { get; private set; } = PixelKeeper.Frame;
+
+    /// <summary>What the pixels of a file take; 0 for other pictures.</summary>
+    public long DecodedBytes => file == null ? 0 : (long)(Size.Width * Size.Height) * sizeof(uint);
+
     public SKImage Image
     {
         get
         {
+            UsedIn = PixelKeeper.Frame;
+            if (image == null && file != null)
+            {
+                image = Decode(file);
+                PixelKeeper.Watch(this);
+            }
+
             if (paintingAhead != null)
             {
                 image = paintingAhead.Result;
@@ -65,22 +89,24 @@ internal sealed class Texture
         return SKImage.FromBitmap(bitmap);
     }
 
+    /// <summary>Pixels for the caller to dispose of, safe on any thread. Null when the picture has no file.</summary>
+    public SKImage? DecodeCopy() => file == null ? null : Decode(file);
+
     public void Prepare()
     {
+        IsPrepared = paint != null;
         if (paint != null && image == null && paintingAhead == null)
-        {
-            float scale = paintedAt = Renderer.ArtScale;
-            paintingAhead = Task.Run(() => Painted(paint, scale));
-        }
+            paintingAhead = PaintAhead(paint, paintedAt = Renderer.ArtScale);
     }
 
     public void Release()
     {
-        if (paint == null)
+        if (paint == null && file == null)
         {
             return;
         }
 
+        IsPrepared = false;
         paintingAhead?.ContinueWith(static painting => painting.Result.Dispose(), TaskScheduler.Default);
         paintingAhead = null;
         image?.Dispose();
@@ -92,7 +118,12 @@ internal sealed class Texture
         paintedAt = Renderer.ArtScale;
         image?.Dispose();
         image = Painted(painter, paintedAt);
+        if (IsOpaque)
+            PixelKeeper.Watch(this);
     }
+
+    // Apart from Prepare, which is called in every frame and would allocate the closure each time.
+    private Task<SKImage> PaintAhead(Action<SKCanvas> painter, float scale) => Task.Run(() => Painted(painter, scale));
 
     private SKImage Painted(Action<SKCanvas> painter, float scale)
     {

@@ -67,11 +67,7 @@ public sealed partial class Brush
             float foot = hem + 46f * MathF.Sin(x / 105f + phase) + 14f * MathF.Sin(x / 41f + 2f * phase);
             float reach = height * (0.8f + 0.12f * MathF.Sin(x / 13f + phase) + 0.1f * MathF.Sin(x / 29f));
             var area = SKRect.Create(x, foot - reach, 2f, reach);
-            With(ink, area, 0f, paint =>
-            {
-                paint.IsAntialias = false;
-                canvas.DrawRect(area, paint);
-            });
+            canvas.DrawRect(area, Dip(ink, area, 0f, isSmooth: false));
         }
     }
 

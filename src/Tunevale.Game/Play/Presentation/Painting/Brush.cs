@@ -11,6 +11,13 @@ public sealed partial class Brush(SKCanvas canvas, Light light = default, int st
     public const float Width = Display.Width;
     public const float Height = Display.Height;
 
+    // A picture is thousands of strokes, and the next one is painted while the song plays.
+    [ThreadStatic]
+    private static SKPaint? threadPaint;
+
+    [ThreadStatic]
+    private static SKPathBuilder? threadOutline;
+
     public Light Light => light;
 
     /// <summary>0 to 3 for stars, 4 to 6 for crowns.</summary>
@@ -32,7 +39,7 @@ public sealed partial class Brush(SKCanvas canvas, Light light = default, int st
     public void Box(float x, float y, float width, float height, Ink ink, float radius = 0f)
     {
         var area = SKRect.Create(x, y, width, height);
-        With(ink, area, 0f, paint => canvas.DrawRoundRect(area, radius, radius, paint));
+        canvas.DrawRoundRect(area, radius, radius, Dip(ink, area, 0f));
     }
 
     /// <summary>A box across the whole picture.</summary>
@@ -43,23 +50,23 @@ public sealed partial class Brush(SKCanvas canvas, Light light = default, int st
     public void Oval(float x, float y, float radiusX, float radiusY, Ink ink, float stroke = 0f)
     {
         var area = new SKRect(x - radiusX, y - radiusY, x + radiusX, y + radiusY);
-        With(ink, area, stroke, paint => canvas.DrawOval(area, paint));
+        canvas.DrawOval(area, Dip(ink, area, stroke));
     }
 
     public void Glow(float x, float y, float radius, Color color, float flatness = 1f) => Oval(x, y, radius, radius / flatness,
         Gradient.Radial(color, color.WithAlpha(color.A * 0.3f), color.WithAlpha(0f)).At(0f, 0.45f, 1f));
 
     /// <summary>The numbers are the x and y of each corner in turn.</summary>
-    public void Polygon(Ink ink, params float[] corners) => Trace(ink, 0f, corners);
+    public void Polygon(Ink ink, params ReadOnlySpan<float> corners) => Trace(ink, 0f, corners);
 
     /// <summary>The numbers are the x and y of each point in turn.</summary>
-    public void Line(Ink ink, float width, params float[] points) => Trace(ink, width, points);
+    public void Line(Ink ink, float width, params ReadOnlySpan<float> points) => Trace(ink, width, points);
 
     /// <summary>SVG path data, filled, or stroked when a width is given.</summary>
     public void Figure(string svg, Ink ink, float stroke = 0f)
     {
         using var path = SKPath.ParseSvgPathData(svg);
-        With(ink, path.TightBounds, stroke, paint => canvas.DrawPath(path, paint));
+        canvas.DrawPath(path, Dip(ink, path.TightBounds, stroke));
     }
 
     /// <summary>Paints something drawn around the origin at another place, size and angle. A negative size mirrors it.</summary>
@@ -82,9 +89,9 @@ public sealed partial class Brush(SKCanvas canvas, Light light = default, int st
         canvas.Restore();
     }
 
-    private void Trace(Ink ink, float stroke, float[] points)
+    private void Trace(Ink ink, float stroke, ReadOnlySpan<float> points)
     {
-        using var outline = new SKPathBuilder();
+        var outline = threadOutline ??= new SKPathBuilder();
         outline.MoveTo(points[0], points[1]);
         for (int i = 2; i < points.Length; i += 2)
         {
@@ -92,15 +99,16 @@ public sealed partial class Brush(SKCanvas canvas, Light light = default, int st
         }
 
         using var path = outline.Detach();
-        With(ink, path.Bounds, stroke, paint => canvas.DrawPath(path, paint));
+        canvas.DrawPath(path, Dip(ink, path.Bounds, stroke));
     }
 
-    private static void With(Ink ink, SKRect bounds, float stroke, Action<SKPaint> draw)
+    /// <summary>The paint for one stroke.</summary>
+    private static SKPaint Dip(Ink ink, SKRect bounds, float stroke, bool isSmooth = true)
     {
         using var shader = ink.Gradient?.ToShader(bounds);
-        using var paint = new SKPaint { IsAntialias = true, IsDither = true, Color = ink.Color, Shader = shader };
+        var paint = threadPaint ??= new SKPaint { IsDither = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+        (paint.IsAntialias, paint.Color, paint.Shader) = (isSmooth, ink.Color, shader);
         (paint.IsStroke, paint.StrokeWidth) = (stroke > 0f, stroke);
-        (paint.StrokeCap, paint.StrokeJoin) = (SKStrokeCap.Round, SKStrokeJoin.Round);
-        draw(paint);
+        return paint;
     }
 }

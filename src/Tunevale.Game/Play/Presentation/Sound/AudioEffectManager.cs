@@ -190,9 +190,17 @@ public sealed partial class AudioEffectManager : MonoSingleton<AudioEffectManage
             return;
 
         bgAu.Stop();
+        UnloadOnceSilent(bgAu.Clip);
         bgAu.Volume = 0;
         stopping = false;
     }
+
+    /// <summary>A stopped sound still fades out for a moment, and needs its samples for that.</summary>
+    private void UnloadOnceSilent(AudioClip? music) => this.AfterRealSeconds(0.1f, () =>
+    {
+        if (music != bgAu.Clip || !bgAu.IsPlaying)
+            music?.Unload();
+    });
 
     private Tween FadeTo(float volume, float seconds) =>
         volumeFade = Tween.To(() => bgAu.Volume, value => bgAu.Volume = value, volume, seconds);

@@ -108,7 +108,12 @@ public static class NativeAudioBinding
 
     public static void CloseAudio()
     {
-        Song.Clip?.Dispose();
+        // A song that is cut off still needs its samples for the fade.
+        if (isPlaying)
+            Song.Clip?.Dispose();
+        else
+            Song.Clip?.Unload();
+
         Song.Clip = null;
         _mp3Path = null;
         _playingPosition = _ppTimeStamp = 0;

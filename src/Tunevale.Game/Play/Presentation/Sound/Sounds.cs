@@ -6,6 +6,7 @@ namespace Tunevale.Game.Play.Presentation.Sound;
 public static class Sounds
 {
     private const string Folder = "Sounds";
+    private const float LongestEffectSeconds = 5f;
 
     private static readonly ConcurrentDictionary<string, AudioClip?> Opened = [];
 
@@ -19,7 +20,14 @@ public static class Sounds
             return;
 
         var names = Resources.NamesIn(Folder).ToList();
-        Task.Run(() => names.ForEach(name => Get(Path.GetFileNameWithoutExtension(name))));
+        Task.Run(() => names.ForEach(name => LoadIfShort(Get(Path.GetFileNameWithoutExtension(name)))));
+    }
+
+    /// <summary>An open decoder takes more memory than a short sound's samples.</summary>
+    private static void LoadIfShort(AudioClip? clip)
+    {
+        if (clip?.Length <= LongestEffectSeconds)
+            clip.Load();
     }
 
     private static AudioClip? Open(string name)

@@ -1,0 +1,67 @@
+namespace Tunevale.Engine.Drawing.Sprites;
+
+/// <summary>
+/// Drops the pixels of backdrops and decoded pictures that are no longer shown: all of them after a change of scene, and the oldest
+/// decoded ones when there are too many. Sprites stay valid, so whoever caches them need not care.
+/// </summary>
+internal static class PixelKeeper
+{
+    public const long DecodedBudgetBytes = 16 << 20;
+
+    /// <summary>A picture that was not drawn in this many frames is not on the screen.</summary>
+    public const int GraceFrames = 3;
+
+    private static readonly Lock Gate = new();
+    private static readonly HashSet<Texture> Watched = [];
+    private static long decodedBytes;
+    private static Scene? scene;
+    private static long sceneSettlesIn;
+    private static long nextTrimIn;
+
+    public static long Frame { get; private set; }
+
+    /// <summary>Safe on any thread.</summary>
+    public static void Watch(Texture texture)
+    {
+        lock (Gate)
+        {
+            if (Watched.Add(texture))
+                decodedBytes += texture.DecodedBytes;
+        }
+    }
+
+    public static void BeginFrame()
+    {
+        Frame++;
+        if (scene != SceneLoader.Active)
+            (scene, sceneSettlesIn) = (SceneLoader.Active, Frame + GraceFrames);
+
+        lock (Gate)
+        {
+            if (Frame == sceneSettlesIn)
+                Unshown().ForEach(Drop);
+            else if (decodedBytes > DecodedBudgetBytes && Frame >= nextTrimIn)
+                Trim();
+        }
+    }
+
+    private static void Trim()
+    {
+        const int restFrames = 30;
+        nextTrimIn = Frame + restFrames;
+        foreach (var texture in Unshown().Where(texture => texture.DecodedBytes > 0).OrderBy(texture => texture.UsedIn))
+        {
+            if (decodedBytes > DecodedBudgetBytes)
+                Drop(texture);
+        }
+    }
+
+    private static List<Texture> Unshown() => [.. Watched.Where(texture => !texture.IsPrepared && Frame - texture.UsedIn > GraceFrames)];
+
+    private static void Drop(Texture texture)
+    {
+        texture.Release();
+        Watched.Remove(texture);
+        decodedBytes -= texture.DecodedBytes;
+    }
+}
