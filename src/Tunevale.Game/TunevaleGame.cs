@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game;
 
 /// <summary>Where a host enters the game.</summary>

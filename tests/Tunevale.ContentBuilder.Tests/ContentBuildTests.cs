@@ -21,7 +21,7 @@ public sealed class ContentBuildTests : IDisposable
     public void Dispose() => root.Delete(recursive: true);
 
     [Fact]
-    public void A_changed_table_gets_a_new_version_and_its_old_embedded_copy_goes()
+    public void AChangedTableGetsANewVersionAndItsOldEmbeddedCopyGoes()
     {
         Write("tables/songs.tsv", "old");
         Write("tables/gacha.tsv", "gacha");
@@ -37,7 +37,7 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
-    public void Texts_are_merged_and_the_first_of_a_key_is_kept()
+    public void TextsAreMergedAndTheFirstOfAKeyIsKept()
     {
         Write("texts/a.csv", TextsHeader + "1,\"Yes, \"\"go\"\"\",Sí,Có\n");
         Write("texts/b.csv", TextsHeader + "1,Again,Otra,Lại\n2,No,No,Không\n");
@@ -51,7 +51,7 @@ public sealed class ContentBuildTests : IDisposable
     [InlineData("texts/a.csv", TextsHeader + "1,Yes, go,Sí,Có\n")]
     [InlineData("texts/a.csv", "KEY,Spanish,English,Vietnamese\n")]
     [InlineData("config/remote-config.json", """{ "maxLife": 1, "maxLife": 2 }""")]
-    public void A_mistake_names_its_file_and_leaves_the_build_unfinished(string path, string text)
+    public void AMistakeNamesItsFileAndLeavesTheBuildUnfinished(string path, string text)
     {
         Build();
         Write(path, text);
@@ -61,7 +61,7 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
-    public void A_slow_step_runs_only_when_its_own_sources_change()
+    public void ASlowStepRunsOnlyWhenItsOwnSourcesChange()
     {
         var step = new SlowStep();
         Write("slow/a", "1");

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Tunevale.Game.Services.Telemetry;
 
 namespace Tunevale.Harness;
 

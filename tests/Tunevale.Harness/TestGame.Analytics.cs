@@ -1,5 +1,7 @@
+using Corvane.Utils;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tunevale.Game.Services.Telemetry;
 
 namespace Tunevale.Harness;
 

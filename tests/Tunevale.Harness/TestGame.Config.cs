@@ -1,5 +1,7 @@
 using Corvane.Tunevales;
+using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.AbTests.Options;
 using Tunevale.Game.Config.Remote;
 
 namespace Tunevale.Harness;

@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Session;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Harness;
 
 // Plays in the real play scene.

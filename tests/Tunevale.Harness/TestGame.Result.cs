@@ -1,3 +1,11 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Session.Result;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Harness;
 
 public sealed partial class TestGame

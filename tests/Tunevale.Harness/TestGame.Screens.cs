@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using pallwick.sv2;
 using ProjectConstants;
+using Tunevale.Game;
 using Tunevale.Game.Startup.Splash;
 using Tunevale.Game.Startup.Stack;
 

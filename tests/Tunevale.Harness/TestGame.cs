@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
+using Tunevale.Game;
+using Tunevale.Game.Foundation.Languages;
 using Xunit.Sdk;
 
 namespace Tunevale.Harness;

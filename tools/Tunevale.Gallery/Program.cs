@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using Tunevale.Gallery.Runner;
+using Tunevale.Game;
+using Tunevale.Game.Foundation.Requests;
 
 if (Options.Parse(args) is not { } options)
 {

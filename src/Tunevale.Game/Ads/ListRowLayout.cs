@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Screens.SongList.Rows;
+
 namespace Tunevale.Game.Ads;
 
 /// <summary>The shape of an offer or a promotion among songs, which lines up with the song rows around it.</summary>

@@ -1,4 +1,12 @@
 using System.Globalization;
+using Corvane.Tunevales;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.SongList.DailyMix;
+using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Config;
 

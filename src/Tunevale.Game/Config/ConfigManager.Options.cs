@@ -1,3 +1,7 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.AbTests.Options;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Config;
 
 // A/B options whose data is parsed once and asked for many times.

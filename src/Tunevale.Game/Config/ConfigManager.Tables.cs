@@ -1,3 +1,14 @@
+using Tunevale.Game.Analytics.Surveys;
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Catalogue.Special;
+using Tunevale.Game.Meta.DailyRewards;
+using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Meta.LevelRewards;
+using Tunevale.Game.Meta.Quests;
+using Tunevale.Game.Player.Levels;
+
 namespace Tunevale.Game.Config;
 
 // A table is null until a loader stores it, and is replaced rather than changed.

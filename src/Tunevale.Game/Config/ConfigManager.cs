@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Config;
 
 /// <summary>Where the whole game finds its configuration and data tables. The start-up fills it; it lives for the whole run.</summary>

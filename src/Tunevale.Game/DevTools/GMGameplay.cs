@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field;
+
 namespace Tunevale.Game.DevTools;
 
 // PENDING: the developers' panel for speed and auto-play.

@@ -1,3 +1,5 @@
+using Tunevale.Game.Screens.Home.TopBar;
+
 namespace Tunevale.Game.Meta;
 
 /// <summary>Sends coins and diamonds that were just paid flying to the top bar, where there is one.</summary>

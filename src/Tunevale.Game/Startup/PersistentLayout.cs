@@ -1,3 +1,25 @@
+using cor;
+using Corvane.Utils;
+using pallwick.sv2;
+using Parse;
+using ProjectConstants;
+using Tunevale.Game.Ads.Funnel;
+using Tunevale.Game.Ads.OfferWall;
+using Tunevale.Game.Analytics.Segments;
+using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Config.Deferred;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.DevTools.Meters;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Widgets.Effects;
+using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Play.Presentation.Backdrop;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Startup;
 
 /// <summary>The first scene, all of which is kept for the whole run, and the scenes and shields that the stack itself needs.</summary>

@@ -7,7 +7,7 @@ public class ControlTests
     private static readonly Vector2 Middle = Display.Size / 2f;
 
     [GameFact]
-    public void A_button_clicks_only_when_released_on_it_while_it_answers()
+    public void AButtonClicksOnlyWhenReleasedOnItWhileItAnswers()
     {
         var game = TestGame.Empty();
         var button = Box(200, 80).OnScreen().Add<Button>();
@@ -29,7 +29,7 @@ public class ControlTests
     }
 
     [GameFact]
-    public void One_toggle_of_a_group_stays_on()
+    public void OneToggleOfAGroupStaysOn()
     {
         var game = TestGame.Empty();
         var group = new ToggleGroup();
@@ -44,7 +44,7 @@ public class ControlTests
     }
 
     [GameFact]
-    public void A_slider_follows_the_pointer_within_its_range()
+    public void ASliderFollowsThePointerWithinItsRange()
     {
         var game = TestGame.Empty();
         var fill = Box();
@@ -56,7 +56,7 @@ public class ControlTests
     }
 
     [GameFact]
-    public void A_field_edits_selects_and_pastes_within_its_limit()
+    public void AFieldEditsSelectsAndPastesWithinItsLimit()
     {
         var game = TestGame.Empty();
         var (label, placeholder) = (Label(""), Label("Name"));

@@ -5,7 +5,7 @@ namespace Tunevale.Engine.Tests.Ui;
 public class LayoutTests
 {
     [GameFact]
-    public void Flexible_children_share_what_is_left_within_their_limits()
+    public void FlexibleChildrenShareWhatIsLeftWithinTheirLimits()
     {
         var game = TestGame.Empty();
         Node[] cells = [Box(40, 20), Flexible(1), Flexible(2), Flexible(1, max: 10), Flexible(0.1f, min: 50)];
@@ -21,7 +21,7 @@ public class LayoutTests
     }
 
     [GameFact]
-    public void A_long_text_gives_way_before_a_short_one()
+    public void ALongTextGivesWayBeforeAShortOne()
     {
         var game = TestGame.Empty();
         var (title, count) = (Label("A title that is far too long for its row"), Label("12"));
@@ -32,7 +32,7 @@ public class LayoutTests
     }
 
     [GameFact]
-    public void A_fitted_column_follows_every_change_within_the_frame()
+    public void AFittedColumnFollowsEveryChangeWithinTheFrame()
     {
         var game = TestGame.Empty();
         var body = Label("One", text => text.Wrap = true);
@@ -58,7 +58,7 @@ public class LayoutTests
     }
 
     [GameFact]
-    public void A_grid_fits_its_columns_to_its_width()
+    public void AGridFitsItsColumnsToItsWidth()
     {
         TestGame.Empty();
         Node[] cells = [Box(100, 30), Box(100, 50), Box(100, 30), Box(100, 20)];
@@ -69,7 +69,7 @@ public class LayoutTests
     }
 
     [GameFact]
-    public void Laying_out_again_allocates_nothing_and_leaves_a_moved_child_alone()
+    public void LayingOutAgainAllocatesNothingAndLeavesAMovedChildAlone()
     {
         var game = TestGame.Empty();
         var shaken = Box(10, 10);

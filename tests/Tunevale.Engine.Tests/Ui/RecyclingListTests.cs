@@ -11,7 +11,7 @@ public class RecyclingListTests
     [GameTheory]
     [InlineData(ScrollDirection.Vertical)]
     [InlineData(ScrollDirection.Horizontal)]
-    public void Mixed_rows_stay_gapless_and_few_wherever_the_list_goes(ScrollDirection direction)
+    public void MixedRowsStayGaplessAndFewWhereverTheListGoes(ScrollDirection direction)
     {
         var game = TestGame.Empty();
         var list = MixedList(direction);
@@ -35,7 +35,7 @@ public class RecyclingListTests
     }
 
     [GameFact]
-    public void A_place_is_restored_in_a_new_list_and_held_while_unseen_rows_above_come_in()
+    public void APlaceIsRestoredInANewListAndHeldWhileUnseenRowsAboveComeIn()
     {
         var game = TestGame.Empty();
         var list = MixedList(ScrollDirection.Vertical);
@@ -54,7 +54,7 @@ public class RecyclingListTests
     }
 
     [GameFact]
-    public void The_list_follows_a_row_that_grows_and_a_count_that_changes()
+    public void TheListFollowsARowThatGrowsAndACountThatChanges()
     {
         var game = TestGame.Empty();
         var list = MixedList(ScrollDirection.Vertical);
@@ -77,7 +77,7 @@ public class RecyclingListTests
     }
 
     [GameFact]
-    public void A_grid_fills_a_short_last_row_and_keeps_its_place_when_its_columns_change()
+    public void AGridFillsAShortLastRowAndKeepsItsPlaceWhenItsColumnsChange()
     {
         var game = TestGame.Empty();
         var grid = Box(340, 500).OnScreen().Add(new RecyclingGrid { Columns = 3, ColumnSpacing = 10, Spacing = 10, Padding = 10 });

@@ -9,7 +9,7 @@ public class ScrollAreaTests
     [GameTheory]
     [InlineData(30)]
     [InlineData(144)]
-    public void A_flick_coasts_as_far_at_any_frame_rate_and_a_pull_past_the_end_springs_back(int framesPerSecond)
+    public void AFlickCoastsAsFarAtAnyFrameRateAndAPullPastTheEndSpringsBack(int framesPerSecond)
     {
         var game = TestGame.Empty();
         game.FramesPerSecond = framesPerSecond;
@@ -32,7 +32,7 @@ public class ScrollAreaTests
     }
 
     [GameFact]
-    public void Drags_and_the_wheel_go_to_the_area_that_scrolls_their_way_and_never_click()
+    public void DragsAndTheWheelGoToTheAreaThatScrollsTheirWayAndNeverClick()
     {
         var game = TestGame.Empty();
         var button = Box(2000, 0).Add<Button>();
@@ -58,7 +58,7 @@ public class ScrollAreaTests
     }
 
     [GameFact]
-    public void In_a_column_an_area_is_as_tall_as_its_content_until_room_runs_out()
+    public void InAColumnAnAreaIsAsTallAsItsContentUntilRoomRunsOut()
     {
         var game = TestGame.Empty();
         var content = new Node().With<ColumnLayout>().With(Box(0, 100));

@@ -7,7 +7,7 @@ public class TextTests
     private static readonly Vector2 Middle = Display.Size / 2f;
 
     [GameFact]
-    public void Lines_are_wrapped_and_cut_to_the_rectangle()
+    public void LinesAreWrappedAndCutToTheRectangle()
     {
         TestGame.Empty();
         (string Value, bool Wrap, float Width, float Height, string Shown)[] cases =
@@ -27,7 +27,7 @@ public class TextTests
     }
 
     [GameFact]
-    public void Centred_lines_are_evened_out()
+    public void CentredLinesAreEvenedOut()
     {
         TestGame.Empty();
         var label = Label("one two three four five", text => text.Wrap = true);
@@ -39,7 +39,7 @@ public class TextTests
     }
 
     [GameFact]
-    public void Best_fit_shrinks_just_enough_and_cuts_only_at_its_smallest()
+    public void BestFitShrinksJustEnoughAndCutsOnlyAtItsSmallest()
     {
         TestGame.Empty();
         var label = Label("Turkish March", text => (text.BestFit, text.MinFontSize) = (true, 10f));
@@ -56,7 +56,7 @@ public class TextTests
     }
 
     [GameFact]
-    public void Tags_colour_their_span_and_the_text_is_drawn_again_when_it_changes()
+    public void TagsColourTheirSpanAndTheTextIsDrawnAgainWhenItChanges()
     {
         var game = TestGame.Empty();
         var label = Label("I  <color=red>I</color>");
@@ -72,7 +72,7 @@ public class TextTests
     }
 
     [GameFact]
-    public void A_running_counter_is_shaped_without_allocating()
+    public void ARunningCounterIsShapedWithoutAllocating()
     {
         TestGame.Empty();
         var counter = Label("");

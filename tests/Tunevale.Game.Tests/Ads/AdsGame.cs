@@ -1,4 +1,11 @@
-using static Tunevale.Game.Look.Building.Kit;
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Player.Service;
 
 namespace Tunevale.Game.Tests.Ads;
 

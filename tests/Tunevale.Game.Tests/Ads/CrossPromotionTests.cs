@@ -1,11 +1,14 @@
-using static Tunevale.Game.Look.Building.Kit;
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Ads.CrossPromotion;
+using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Tests.Ads;
 
 public class CrossPromotionTests : AdsGame
 {
     [GameFact]
-    public void A_row_offers_each_shipped_app_once_and_then_stays_on_the_first()
+    public void ARowOffersEachShippedAppOnceAndThenStaysOnTheFirst()
     {
         var game = Launch();
         var row = CrossPromotionLayouts.SongListRow();
@@ -25,7 +28,7 @@ public class CrossPromotionTests : AdsGame
     }
 
     [GameFact]
-    public void A_link_counts_as_visited_only_when_the_record_contains_it()
+    public void ALinkCountsAsVisitedOnlyWhenTheRecordContainsIt()
     {
         Launch();
         Remote.crossPromotionStore =
@@ -37,7 +40,7 @@ public class CrossPromotionTests : AdsGame
     }
 
     [GameFact]
-    public void The_popup_opens_only_web_links_and_reports_a_row_whenever_it_comes_into_view()
+    public void ThePopupOpensOnlyWebLinksAndReportsARowWheneverItComesIntoView()
     {
         var game = Launch();
         game.ExpectMissingTexts = true;

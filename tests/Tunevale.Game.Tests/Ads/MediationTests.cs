@@ -1,9 +1,14 @@
+using cor;
+using Tunevale.Game.Ads.Mediation;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Blocks;
+
 namespace Tunevale.Game.Tests.Ads;
 
 public class MediationTests
 {
     [GameFact]
-    public void The_first_ready_network_of_the_queue_shows_and_none_before_the_layer_is_configured()
+    public void TheFirstReadyNetworkOfTheQueueShowsAndNoneBeforeTheLayerIsConfigured()
     {
         var game = TestGame.Empty();
         var (empty, ready, late) = (new Network("empty", false), new Network("ready", true), new Network("late", true));
@@ -33,7 +38,7 @@ public class MediationTests
     }
 
     [GameFact]
-    public void The_queue_follows_the_country_and_the_tests_of_the_player()
+    public void TheQueueFollowsTheCountryAndTheTestsOfThePlayer()
     {
         var game = TestGame.LaunchToHome(new TestPlatform { SystemLanguage = "vi" });
 

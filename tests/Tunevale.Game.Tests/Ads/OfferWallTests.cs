@@ -1,11 +1,15 @@
-using static Tunevale.Game.Look.Building.Kit;
+using Corvane.Utils;
+using Tunevale.Game.Ads.OfferWall;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Services.Advertising;
 
 namespace Tunevale.Game.Tests.Ads;
 
 public class OfferWallTests : AdsGame
 {
     [GameFact]
-    public void Only_a_completed_offer_pays_and_it_pays_once()
+    public void OnlyACompletedOfferPaysAndItPaysOnce()
     {
         var game = Launch();
         Remote.useOfferWall = true;
@@ -32,7 +36,7 @@ public class OfferWallTests : AdsGame
     }
 
     [GameFact]
-    public void Every_third_purchase_from_the_second_offers_diamonds_to_a_player_who_is_low()
+    public void EveryThirdPurchaseFromTheSecondOffersDiamondsToAPlayerWhoIsLow()
     {
         var game = Launch();
         List<int> offered = [];
@@ -53,7 +57,7 @@ public class OfferWallTests : AdsGame
     [GameTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_once_only_row_goes_after_its_last_claim(bool videos)
+    public void TheOnceOnlyRowGoesAfterItsLastClaim(bool videos)
     {
         var game = Launch();
         Remote.globalConfig.enableRewardVideo = videos;

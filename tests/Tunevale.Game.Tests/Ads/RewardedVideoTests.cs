@@ -1,4 +1,13 @@
-using static Tunevale.Game.Look.Building.Kit;
+using cor;
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Services.Advertising;
 
 namespace Tunevale.Game.Tests.Ads;
 
@@ -9,7 +18,7 @@ public class RewardedVideoTests : AdsGame
     [InlineData(true, false, 0)]
     [InlineData(false, true, 0)]
     [InlineData(true, true, 99)]
-    public void A_watched_video_pays_exactly_once(bool closesFirst, bool waitingPopup, int doubleAdsRate)
+    public void AWatchedVideoPaysExactlyOnce(bool closesFirst, bool waitingPopup, int doubleAdsRate)
     {
         var game = Launch();
         VideoSdk.ClosesBeforeReward = closesFirst;
@@ -32,7 +41,7 @@ public class RewardedVideoTests : AdsGame
     }
 
     [GameFact]
-    public void A_video_that_is_left_early_pays_nothing_and_its_keys_do_not_reach_the_screen_beneath()
+    public void AVideoThatIsLeftEarlyPaysNothingAndItsKeysDoNotReachTheScreenBeneath()
     {
         var game = Launch();
         int before = Diamonds;
@@ -57,7 +66,7 @@ public class RewardedVideoTests : AdsGame
     }
 
     [GameFact]
-    public void A_video_stands_still_while_the_player_is_away()
+    public void AVideoStandsStillWhileThePlayerIsAway()
     {
         var game = Launch();
         AskForDiamonds();
@@ -76,7 +85,7 @@ public class RewardedVideoTests : AdsGame
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public void A_missing_or_failed_video_is_reported_and_blocks_no_later_one(bool fails, bool waitingPopup)
+    public void AMissingOrFailedVideoIsReportedAndBlocksNoLaterOne(bool fails, bool waitingPopup)
     {
         var game = Launch();
         (VideoSdk.FailsToShow, VideoSdk.HasVideos) = (fails, fails);
@@ -98,7 +107,7 @@ public class RewardedVideoTests : AdsGame
     }
 
     [GameFact]
-    public void A_layer_that_never_answers_times_out()
+    public void ALayerThatNeverAnswersTimesOut()
     {
         var game = Launch();
         AdsV2.Api!.Node.DestroyNow();
@@ -114,7 +123,7 @@ public class RewardedVideoTests : AdsGame
     }
 
     [GameFact]
-    public void The_waiting_popup_keeps_trying_until_it_is_cancelled_times_out_or_finds_a_video()
+    public void TheWaitingPopupKeepsTryingUntilItIsCancelledTimesOutOrFindsAVideo()
     {
         var game = Launch();
         game.JoinTest(ABName.AB_WAITING_ADS_POPUP);
@@ -146,7 +155,7 @@ public class RewardedVideoTests : AdsGame
     }
 
     [GameFact]
-    public void A_second_request_does_not_change_what_the_running_video_pays()
+    public void ASecondRequestDoesNotChangeWhatTheRunningVideoPays()
     {
         var game = Launch();
         int before = Diamonds;
@@ -163,7 +172,7 @@ public class RewardedVideoTests : AdsGame
     }
 
     [GameFact]
-    public void Diamond_videos_are_limited_by_the_date()
+    public void DiamondVideosAreLimitedByTheDate()
     {
         var game = Launch();
         Remote.limitWatchVideoReward = 1;
@@ -191,7 +200,7 @@ public class RewardedVideoTests : AdsGame
     }
 
     [GameFact]
-    public void Each_reward_pays_its_own_amount()
+    public void EachRewardPaysItsOwnAmount()
     {
         var game = Launch();
         var player = PlayerDataService.Instance;
@@ -224,7 +233,7 @@ public class RewardedVideoTests : AdsGame
     }
 
     [GameFact]
-    public void The_funnel_reports_each_step_in_order_and_numbers_only_the_first_five_videos()
+    public void TheFunnelReportsEachStepInOrderAndNumbersOnlyTheFirstFiveVideos()
     {
         var game = Launch();
         int skipped = game.Events().Count;

@@ -1,4 +1,6 @@
 using Newtonsoft.Json.Linq;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Tests.Player;
 
 namespace Tunevale.Game.Tests.Analytics;

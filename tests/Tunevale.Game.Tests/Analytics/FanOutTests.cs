@@ -1,3 +1,12 @@
+using Mutiplayer;
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Analytics.Segments;
+using Tunevale.Game.Analytics.Topics;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Services.Telemetry;
 using static Corvane.Utils.AnalyticsHelper;
 
 namespace Tunevale.Game.Tests.Analytics;

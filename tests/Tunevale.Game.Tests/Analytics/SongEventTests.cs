@@ -1,3 +1,10 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Services.Telemetry;
+using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Tests.Player;
 using static Corvane.Utils.AnalyticsHelper;
 

@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Tests.Catalogue;
 
 /// <summary>Makes small tables for the catalogue's tests.</summary>

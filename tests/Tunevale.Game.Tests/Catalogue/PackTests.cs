@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
 using static Tunevale.Game.Tests.Catalogue.CatalogueTables;
 
 namespace Tunevale.Game.Tests.Catalogue;

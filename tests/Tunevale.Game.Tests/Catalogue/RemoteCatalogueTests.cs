@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Tests.Catalogue;
 
 /// <summary>What the catalogue asks of servers while the game runs.</summary>

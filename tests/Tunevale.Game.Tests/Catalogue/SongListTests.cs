@@ -1,3 +1,11 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Search;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
 using static Tunevale.Game.Tests.Catalogue.CatalogueTables;
 
 namespace Tunevale.Game.Tests.Catalogue;

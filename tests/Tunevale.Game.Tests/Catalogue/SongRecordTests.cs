@@ -1,4 +1,6 @@
 using System.Globalization;
+using Mutiplayer;
+using Tunevale.Game.Catalogue.Songs;
 
 namespace Tunevale.Game.Tests.Catalogue;
 

@@ -1,3 +1,12 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Catalogue.Genres;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Catalogue.Special;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Player.Service;
 using static Tunevale.Game.Tests.Catalogue.CatalogueTables;
 
 namespace Tunevale.Game.Tests.Catalogue;

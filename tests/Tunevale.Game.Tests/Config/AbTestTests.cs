@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.AbTests.Older;
+using Tunevale.Game.Config.AbTests.Options;
+
 namespace Tunevale.Game.Tests.Config;
 
 public class AbTestTests
@@ -5,7 +11,7 @@ public class AbTestTests
     private static AbtestController Tests => AbtestController.Instance;
 
     [GameFact]
-    public void Draws_follow_their_weights()
+    public void DrawsFollowTheirWeights()
     {
         TestGame.Empty();
 
@@ -19,7 +25,7 @@ public class AbTestTests
     }
 
     [GameFact]
-    public void A_draw_is_replayed_as_it_was_saved_until_its_test_stops()
+    public void ADrawIsReplayedAsItWasSavedUntilItsTestStops()
     {
         TestGame.Empty();
 
@@ -37,7 +43,7 @@ public class AbTestTests
     [GameTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_first_start_without_a_fetch_is_never_drawn_and_decides_who_counts_as_new(bool metWhileNew)
+    public void AFirstStartWithoutAFetchIsNeverDrawnAndDecidesWhoCountsAsNew(bool metWhileNew)
     {
         TestGame.Empty();
         var forNewPlayers = new AbTestModel { abName = nameof(ABName.AB_SONG_CARD) };
@@ -50,7 +56,7 @@ public class AbTestTests
     }
 
     [GameFact]
-    public void The_shipped_list_gives_a_returning_player_the_whole_game()
+    public void TheShippedListGivesAReturningPlayerTheWholeGame()
     {
         var game = TestGame.Empty();
         Preferences.SetInt(GameConsts.CHECK_NEW_USER_FOR_AB_TEST, 1);
@@ -69,7 +75,7 @@ public class AbTestTests
     }
 
     [GameFact]
-    public void Option_data_that_makes_no_sense_leaves_the_player_out_of_the_test()
+    public void OptionDataThatMakesNoSenseLeavesThePlayerOutOfTheTest()
     {
         var game = TestGame.Empty();
         var config = ConfigManager.Instance;

@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Startup;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Tests.Config;
 
 public class ConfigFilesTests
@@ -8,7 +15,7 @@ public class ConfigFilesTests
     private static GameConfigModel Config => ConfigManager.Instance.configs;
 
     [GameFact]
-    public void Raised_versions_are_fetched_once_and_then_read_from_storage()
+    public void RaisedVersionsAreFetchedOnceAndThenReadFromStorage()
     {
         using var server = new ConfigServer();
         Assert.Equal(Completed, Start(server));
@@ -34,7 +41,7 @@ public class ConfigFilesTests
     [InlineData(Fault.Garbage)]
     [InlineData(Fault.Portal)]
     [InlineData(Fault.Empty)]
-    public void A_bad_answer_leaves_the_stored_files_in_use_and_the_next_start_asks_again(Fault fault)
+    public void ABadAnswerLeavesTheStoredFilesInUseAndTheNextStartAsksAgain(Fault fault)
     {
         using var server = new ConfigServer();
         PublishNewFiles(server);
@@ -54,7 +61,7 @@ public class ConfigFilesTests
     }
 
     [GameFact]
-    public void Offline_an_outdated_config_serves_and_only_a_damaged_one_stops_the_start()
+    public void OfflineAnOutdatedConfigServesAndOnlyADamagedOneStopsTheStart()
     {
         using var server = new ConfigServer();
         PublishNewFiles(server);
@@ -69,7 +76,7 @@ public class ConfigFilesTests
     }
 
     [GameFact]
-    public void A_config_that_could_not_be_stored_is_not_marked_as_current()
+    public void AConfigThatCouldNotBeStoredIsNotMarkedAsCurrent()
     {
         using var server = new ConfigServer();
         Start(server);

@@ -1,4 +1,10 @@
+using Corvane.Tunevales;
 using Newtonsoft.Json;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests.Options;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Config.Remote;
 
 namespace Tunevale.Game.Tests.Config;
 
@@ -10,7 +16,7 @@ public class ConfigRecordTests
     [InlineData("2.9.9", 1)]
     [InlineData("3.2", 1)]
     [InlineData("3.1b", -1)]
-    public void The_first_version_asked_for_decides_a_setting(string version, int expected)
+    public void TheFirstVersionAskedForDecidesASetting(string version, int expected)
     {
         var setting = ConfigJson.Parse<IntConfigByVersion>("""{"configs":[{"version":310,"value":2},{"version":300,"value":1}]}""");
 
@@ -19,7 +25,7 @@ public class ConfigRecordTests
     }
 
     [Fact]
-    public void A_sent_list_replaces_the_default_and_a_null_block_keeps_it()
+    public void ASentListReplacesTheDefaultAndANullBlockKeepsIt()
     {
         var values = ConfigJson.Parse<GameConfigFirebase>("""{"valueContinue":[0.5],"sr_config":null,"unknown":1}""");
 
@@ -28,7 +34,7 @@ public class ConfigRecordTests
     }
 
     [Fact]
-    public void The_game_config_can_stand_in_for_the_remote_values()
+    public void TheGameConfigCanStandInForTheRemoteValues()
     {
         var values = GameConfigFirebase.FromGameConfig(new GameConfigModel { coinForOnlie = [7] });
 
@@ -38,7 +44,7 @@ public class ConfigRecordTests
     }
 
     [Fact]
-    public void Popular_quest_levels_are_continued_once()
+    public void PopularQuestLevelsAreContinuedOnce()
     {
         var values = ConfigJson.Parse<GameConfigFirebase>(
             """{"configQuestPopular":[{"type_str":"CROWN","challenge":[10,20],"bonus":[1,3]},{"challenge":[1,2],"bonus":[1]}]}""");
@@ -50,14 +56,14 @@ public class ConfigRecordTests
     }
 
     [Fact]
-    public void Red_tile_lines_come_largest_first_without_the_unreadable_ones() =>
+    public void RedTileLinesComeLargestFirstWithoutTheUnreadableOnes() =>
         Assert.Equal(["3:a", "3:b", "2:c", "1:d"], new AbTestRedTileData { config = ["1:d", "3:a", "x:e", "2:c", "3:b"] }.Config);
 
     [Theory]
     [InlineData("game-config.json", typeof(GameConfigModel))]
     [InlineData("remote-config.json", typeof(GameConfigFirebase))]
     [InlineData("versions.json", typeof(GameVersionModel))]
-    public void Shipped_files_have_no_misspelt_keys(string file, Type record)
+    public void ShippedFilesHaveNoMisspeltKeys(string file, Type record)
     {
         var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "site", "config", file));
 
@@ -67,7 +73,7 @@ public class ConfigRecordTests
     [GameTheory]
     [InlineData("""{"UpdateUrl":"https://example.org/", "DataKey":"other"}""", "https://example.org/")]
     [InlineData("""{"UpdateUrl":"https://example.org/", broken""", "")]
-    public void The_data_folder_overrides_settings_but_never_the_key_of_saved_games(string file, string updateUrl)
+    public void TheDataFolderOverridesSettingsButNeverTheKeyOfSavedGames(string file, string updateUrl)
     {
         var shippedKey = Settings.Current.DataKey;
         var platform = new TestPlatform();

@@ -1,9 +1,12 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+
 namespace Tunevale.Game.Tests.Config;
 
 public class DailyMixTests
 {
     [GameFact]
-    public void Calendar_days_are_counted_once_even_when_the_clock_goes_back()
+    public void CalendarDaysAreCountedOnceEvenWhenTheClockGoesBack()
     {
         var clock = TestGame.Empty().Platform.Clock;
 
@@ -24,7 +27,7 @@ public class DailyMixTests
     [InlineData("FlF", 1, 2, 0)]
     [InlineData("fL", 0, -1, 1)]
     [InlineData("fl", 0, -1, -1)]
-    public void The_next_two_songs_are_the_nearest_unplayed_ones(string mix, int position, int free, int locked)
+    public void TheNextTwoSongsAreTheNearestUnplayedOnes(string mix, int position, int free, int locked)
     {
         var songs = mix.Select((kind, id) => new ConfigSongDataItem { id = id, IsSetFreeUnlock = kind is 'F' or 'f' }).ToList();
         var played = Enumerable.Range(0, mix.Length).Where(id => char.IsLower(mix[id])).ToList();

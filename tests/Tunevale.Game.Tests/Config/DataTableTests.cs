@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Tests.Config;
 
 public class DataTableTests
@@ -5,7 +7,7 @@ public class DataTableTests
     private const string Header = "id\tname\tposition\n";
 
     [Fact]
-    public void Rows_are_read_as_written_and_found_by_index()
+    public void RowsAreReadAsWrittenAndFoundByIndex()
     {
         var table = new Table();
 
@@ -25,7 +27,7 @@ public class DataTableTests
     [InlineData(Header + "\ta\t1")]
     [InlineData(Header + "one\ta\t1")]
     [InlineData(Header + "99999999999\ta\t1")]
-    public void One_bad_line_fails_the_whole_file(string text)
+    public void OneBadLineFailsTheWholeFile(string text)
     {
         var table = new Table();
 
@@ -34,7 +36,7 @@ public class DataTableTests
     }
 
     [Fact]
-    public void Appended_texts_finish_once_and_a_plain_load_replaces_them()
+    public void AppendedTextsFinishOnceAndAPlainLoadReplacesThem()
     {
         var table = new Table();
         table.BeginLoadAppend();

@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deferred;
+using Tunevale.Game.Config.Files;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Tests.Config;
 
 public class DeferredTablesTests
@@ -10,7 +17,7 @@ public class DeferredTablesTests
     private static LazyConfigLoader Loader => LazyConfigLoader.Instance;
 
     [GameFact]
-    public void A_raised_table_waits_for_the_release_and_is_fetched_once()
+    public void ARaisedTableWaitsForTheReleaseAndIsFetchedOnce()
     {
         using var server = WithRaisedArtistTable();
         var callbacks = 0;
@@ -35,7 +42,7 @@ public class DeferredTablesTests
     [InlineData(Fault.Truncate)]
     [InlineData(Fault.Garbage)]
     [InlineData(Fault.Portal)]
-    public void A_failed_download_ends_in_the_older_table_which_is_not_marked_as_current(Fault fault)
+    public void AFailedDownloadEndsInTheOlderTableWhichIsNotMarkedAsCurrent(Fault fault)
     {
         using var server = WithRaisedArtistTable();
         var version = ++Config.versionsData.ConfigOnlineSong_Version;
@@ -50,7 +57,7 @@ public class DeferredTablesTests
     }
 
     [GameFact]
-    public void A_damaged_stored_table_is_downloaded_again()
+    public void ADamagedStoredTableIsDownloadedAgain()
     {
         using var server = WithRaisedArtistTable();
         var version = Config.versionsData.ConfigArtistDiscovery_Version;

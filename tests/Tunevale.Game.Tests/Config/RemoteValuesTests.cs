@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Config.Remote;
+
 namespace Tunevale.Game.Tests.Config;
 
 public class RemoteValuesTests
@@ -10,7 +16,7 @@ public class RemoteValuesTests
     [GameTheory]
     [InlineData("en")]
     [InlineData("zh-Hans")]
-    public void With_no_server_set_nothing_is_waited_for(string language)
+    public void WithNoServerSetNothingIsWaitedFor(string language)
     {
         var game = TestGame.Empty(new TestPlatform { SystemLanguage = language });
 
@@ -24,7 +30,7 @@ public class RemoteValuesTests
     }
 
     [GameFact]
-    public void Fetched_values_outlast_bad_answers_but_not_a_new_build()
+    public void FetchedValuesOutlastBadAnswersButNotANewBuild()
     {
         using var server = new ConfigServer();
         server.Change(Document, values => values["maxLife"] = 7);
@@ -45,7 +51,7 @@ public class RemoteValuesTests
     }
 
     [GameFact]
-    public void The_file_for_china_is_asked_for_until_it_arrives_and_then_no_more()
+    public void TheFileForChinaIsAskedForUntilItArrivesAndThenNoMore()
     {
         using var server = new ConfigServer("zh");
         Settings.Current.ChinaLogServiceUrl = server.Site.Url;
@@ -61,7 +67,7 @@ public class RemoteValuesTests
     [InlineData("""{"country":"Mexico","countryCode":"MX"}""", "mx")]
     [InlineData("<html>Choose your country</html>", "jp")]
     [InlineData("", "jp")]
-    public void A_country_lookup_always_ends_and_only_a_real_answer_counts(string answer, string code)
+    public void ACountryLookupAlwaysEndsAndOnlyARealAnswerCounts(string answer, string code)
     {
         using var server = new ConfigServer("ja");
         Settings.Current.GeoIpUrl = server.Site.Url;
@@ -77,7 +83,7 @@ public class RemoteValuesTests
     }
 
     [GameFact]
-    public void A_stalled_country_lookup_is_tried_three_times()
+    public void AStalledCountryLookupIsTriedThreeTimes()
     {
         using var server = new ConfigServer();
         Settings.Current.GeoIpUrl = server.Site.Url;

@@ -1,9 +1,17 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Content.Loader.Handles;
+using Tunevale.Game.Content.Loader.Locations;
+using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Content.Views;
+using Tunevale.Game.Level.Decryption;
+
 namespace Tunevale.Game.Tests.Content;
 
 public class AssetLoaderTests
 {
     [GameFact]
-    public void Five_loads_run_at_once_by_priority_and_a_template_waits_for_none_of_them()
+    public void FiveLoadsRunAtOnceByPriorityAndATemplateWaitsForNoneOfThem()
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite();
@@ -24,7 +32,7 @@ public class AssetLoaderTests
     }
 
     [GameFact]
-    public void Loads_with_one_global_id_share_a_failure_and_then_a_result()
+    public void LoadsWithOneGlobalIdShareAFailureAndThenAResult()
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite();
@@ -50,7 +58,7 @@ public class AssetLoaderTests
     }
 
     [GameFact]
-    public void The_web_cache_keeps_only_good_answers_and_serves_them_offline()
+    public void TheWebCacheKeepsOnlyGoodAnswersAndServesThemOffline()
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite();
@@ -68,7 +76,7 @@ public class AssetLoaderTests
     }
 
     [GameFact]
-    public void An_updatable_resource_comes_built_in_first_and_refreshed_next_time()
+    public void AnUpdatableResourceComesBuiltInFirstAndRefreshedNextTime()
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite();
@@ -82,7 +90,7 @@ public class AssetLoaderTests
     }
 
     [GameFact]
-    public void An_address_cannot_write_outside_the_cache()
+    public void AnAddressCannotWriteOutsideTheCache()
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite();
@@ -97,7 +105,7 @@ public class AssetLoaderTests
     }
 
     [GameFact]
-    public void A_section_is_built_once_and_a_failure_leaves_nobody_waiting()
+    public void ASectionIsBuiltOnceAndAFailureLeavesNobodyWaiting()
     {
         var game = TestGame.Empty();
         var section = game.Spawn<PrefabLoader>(loader => loader.PrefabPathName = nameof(GameConsts.ResourcesPath.VIP_PREFAB));
@@ -113,7 +121,7 @@ public class AssetLoaderTests
     }
 
     [GameFact]
-    public void A_group_ends_with_its_last_load_even_when_some_were_still_queued()
+    public void AGroupEndsWithItsLastLoadEvenWhenSomeWereStillQueued()
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite();

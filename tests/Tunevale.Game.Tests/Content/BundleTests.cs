@@ -1,4 +1,11 @@
 using System.Text.Json;
+using Tunevale.Game.Content.Bundles;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Content.Views;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Foundation.Widgets.Rects;
 
 namespace Tunevale.Game.Tests.Content;
 
@@ -12,7 +19,7 @@ public class BundleTests
     [InlineData(Fault.Reset)]
     [InlineData(Fault.NotFound)]
     [InlineData(Fault.Portal)]
-    public void Every_shipped_bundle_opens_whatever_the_server_does(Fault? fault)
+    public void EveryShippedBundleOpensWhateverTheServerDoes(Fault? fault)
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite(Path.Combine(Host.ContentFolder, "site"));
@@ -31,7 +38,7 @@ public class BundleTests
     }
 
     [GameFact]
-    public void More_bundles_than_slots_load_with_their_dependencies_parameters_and_assets()
+    public void MoreBundlesThanSlotsLoadWithTheirDependenciesParametersAndAssets()
     {
         var game = TestGame.Empty();
         Layouts.Register(typeof(BundleTests).Assembly);
@@ -62,7 +69,7 @@ public class BundleTests
     [InlineData(Fault.Garbage)]
     [InlineData(Fault.Empty)]
     [InlineData(Fault.NotFound)]
-    public void A_failed_download_leaves_nothing_in_the_cache_and_is_tried_again(Fault fault)
+    public void AFailedDownloadLeavesNothingInTheCacheAndIsTriedAgain(Fault fault)
     {
         var game = TestGame.Empty();
         using var site = Server(out var listings);
@@ -76,7 +83,7 @@ public class BundleTests
     }
 
     [GameFact]
-    public void The_cache_serves_what_is_whole_and_a_manifest_deletes_only_its_own_old_files()
+    public void TheCacheServesWhatIsWholeAndAManifestDeletesOnlyItsOwnOldFiles()
     {
         var game = TestGame.Empty();
         using var site = Server(out var listings);
@@ -98,7 +105,7 @@ public class BundleTests
     }
 
     [GameFact]
-    public void A_damaged_bundle_is_refused_or_unchanged_and_costs_little_memory()
+    public void ADamagedBundleIsRefusedOrUnchangedAndCostsLittleMemory()
     {
         string text = string.Join(' ', Enumerable.Range(0, 500));
         byte[] scrambled = new BundleWriter("a/b").AddFile("a.txt", System.Text.Encoding.UTF8.GetBytes(text)).Finish().Scrambled;
@@ -132,7 +139,7 @@ public class BundleTests
     }
 
     [GameFact]
-    public void A_bundle_of_several_slices_comes_through_whole()
+    public void ABundleOfSeveralSlicesComesThroughWhole()
     {
         var game = TestGame.Empty();
         using var site = Server(out var listings);
@@ -147,7 +154,7 @@ public class BundleTests
     [InlineData(R2_AssetBundle.Mode.UNC, "unc", "", "")]
     [InlineData(R2_AssetBundle.Mode.LZ4_ENCRYPT, "lz4", ".c", ".c")]
     [InlineData(R2_AssetBundle.Mode.LZMA_RECOMPRESS, "lzma", ".r", "")]
-    public void The_mode_decides_the_address_the_wrapping_and_the_cache_file(
+    public void TheModeDecidesTheAddressTheWrappingAndTheCacheFile(
         R2_AssetBundle.Mode mode, string folder, string served, string cached)
     {
         var game = TestGame.Empty();
@@ -171,7 +178,7 @@ public class BundleTests
     }
 
     [GameFact]
-    public void Views_fill_themselves_and_a_cell_shows_only_its_last_link()
+    public void ViewsFillThemselvesAndACellShowsOnlyItsLastLink()
     {
         var game = TestGame.Empty();
         Layouts.Register(typeof(BundleTests).Assembly);
@@ -199,7 +206,7 @@ public class BundleTests
     [GameTheory]
     [InlineData("menu:art", false)]
     [InlineData("menu:none", true)]
-    public void A_waiting_layout_gives_way_when_its_pictures_are_in_or_after_three_seconds(string link, bool hasToWait)
+    public void AWaitingLayoutGivesWayWhenItsPicturesAreInOrAfterThreeSeconds(string link, bool hasToWait)
     {
         var game = TestGame.Empty();
         using var site = Server(out var listings);
@@ -216,7 +223,7 @@ public class BundleTests
     }
 
     [GameFact]
-    public void A_bundle_kept_by_version_is_fetched_again_only_after_it_is_deleted()
+    public void ABundleKeptByVersionIsFetchedAgainOnlyAfterItIsDeleted()
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite();

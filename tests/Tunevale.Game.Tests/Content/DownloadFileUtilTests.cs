@@ -1,3 +1,6 @@
+using pallwick.WebRequest;
+using Tunevale.Game.Content.Downloads;
+
 namespace Tunevale.Game.Tests.Content;
 
 public class DownloadFileUtilTests

@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Content.Songs;
 using Tunevale.Game.Tests.Level;
 
 namespace Tunevale.Game.Tests.Content;
@@ -9,7 +12,7 @@ public class PreDownloadTests
     [InlineData("missing", PreDownloadState.EMPTY)]
     [InlineData("unwritable", PreDownloadState.EMPTY)]
     [InlineData("full", PreDownloadState.DOWNLOADED_MIDI)]
-    public void A_pre_download_has_one_true_ending(string trouble, PreDownloadState ending)
+    public void APreDownloadHasOneTrueEnding(string trouble, PreDownloadState ending)
     {
         using var server = new SongServer();
         var song = SongServer.Remote;

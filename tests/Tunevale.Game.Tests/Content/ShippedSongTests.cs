@@ -1,4 +1,13 @@
 using System.IO.Compression;
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Catalogue.Special;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Level.Decryption;
+using Tunevale.Game.Level.Generation;
 
 namespace Tunevale.Game.Tests.Content;
 

@@ -1,3 +1,11 @@
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Presentation.Backdrop;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Rules;
+
 namespace Tunevale.Game.Tests.Content;
 
 /// <summary>What the shipped settings and tables give a new player, seen from the real start and the real play scene.</summary>

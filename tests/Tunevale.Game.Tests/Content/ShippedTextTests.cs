@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Tunevale.Game.Foundation.Languages;
 
 namespace Tunevale.Game.Tests.Content;
 

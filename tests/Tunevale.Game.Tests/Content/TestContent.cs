@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tunevale.Game.Content.Loader.Handles;
 
 namespace Tunevale.Game.Tests.Content;
 

@@ -1,9 +1,13 @@
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Tests.Content;
 
 public class WebPictureTests
 {
     [GameFact]
-    public void Callers_of_one_sprite_share_its_download_and_all_hear_of_a_failure()
+    public void CallersOfOneSpriteShareItsDownloadAndAllHearOfAFailure()
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite();
@@ -27,7 +31,7 @@ public class WebPictureTests
     }
 
     [GameFact]
-    public void A_texture_gets_its_extra_passes_and_a_kept_picture_needs_no_network()
+    public void ATextureGetsItsExtraPassesAndAKeptPictureNeedsNoNetwork()
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite();
@@ -50,7 +54,7 @@ public class WebPictureTests
     }
 
     [GameFact]
-    public void Pictures_with_one_file_name_stay_apart_and_a_cell_shows_only_its_last_link()
+    public void PicturesWithOneFileNameStayApartAndACellShowsOnlyItsLastLink()
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite();
@@ -81,7 +85,7 @@ public class WebPictureTests
     }
 
     [GameFact]
-    public void A_kept_asset_is_downloaded_again_only_for_another_version()
+    public void AKeptAssetIsDownloadedAgainOnlyForAnotherVersion()
     {
         var game = TestGame.Empty();
         using var site = new LoopbackSite();

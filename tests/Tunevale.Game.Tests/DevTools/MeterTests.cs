@@ -1,3 +1,5 @@
+using Tunevale.Game.DevTools.Meters;
+
 namespace Tunevale.Game.Tests.DevTools;
 
 public class MeterTests

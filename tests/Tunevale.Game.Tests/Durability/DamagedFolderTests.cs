@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Navigation;
 using Xunit.Abstractions;
 
 namespace Tunevale.Game.Tests.Durability;

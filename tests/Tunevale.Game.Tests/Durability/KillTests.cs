@@ -1,3 +1,6 @@
+using ProjectConstants;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
 using Xunit.Abstractions;
 
 namespace Tunevale.Game.Tests.Durability;

@@ -1,3 +1,6 @@
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Tests.Durability;
 
 /// <summary>What a player would miss, as one line that can be passed between processes.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Newtonsoft.Json;
+using ProjectConstants;
 using Tunevale.Harness.RandomPlay;
 using Xunit.Abstractions;
 

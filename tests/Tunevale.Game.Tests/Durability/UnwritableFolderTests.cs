@@ -1,3 +1,10 @@
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.Home.Onboarding;
+
 namespace Tunevale.Game.Tests.Durability;
 
 public sealed class UnwritableFolderTests

@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Strings;
+
 namespace Tunevale.Game.Tests.Foundation;
 
 public class HelperTests

@@ -1,4 +1,6 @@
 using System.Text;
+using pallwick.vs;
+using Tunevale.Game.Foundation.Languages;
 
 namespace Tunevale.Game.Tests.Foundation;
 

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
 using Util;
 
 namespace Tunevale.Game.Tests.Foundation;

@@ -1,3 +1,5 @@
+using Corvane.Utils;
+
 namespace Tunevale.Game.Tests.Foundation;
 
 public class MessageBusTests

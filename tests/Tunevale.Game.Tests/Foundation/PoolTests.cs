@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Pooling;
+
 namespace Tunevale.Game.Tests.Foundation;
 
 public class PoolTests

@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using gc;
 
 namespace Tunevale.Game.Tests.Foundation;

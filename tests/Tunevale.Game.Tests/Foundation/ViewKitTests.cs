@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Startup;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Tests.Foundation;
 
 public class ViewKitTests

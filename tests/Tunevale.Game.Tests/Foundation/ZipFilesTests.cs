@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Tunevale.Game.Tests.Foundation;
 

@@ -1,4 +1,6 @@
 using System.Security.Cryptography;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Level.Decryption;
 
 namespace Tunevale.Game.Tests.Level;
 

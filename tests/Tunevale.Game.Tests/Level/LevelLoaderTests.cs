@@ -1,4 +1,13 @@
 using System.IO.Compression;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Content.Songs;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Level.Loading;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Tests.Content;
 
 namespace Tunevale.Game.Tests.Level;
@@ -6,7 +15,7 @@ namespace Tunevale.Game.Tests.Level;
 public class LevelLoaderTests
 {
     [GameFact]
-    public void Every_shipped_song_loads_and_loads_again_with_no_network()
+    public void EveryShippedSongLoadsAndLoadsAgainWithNoNetwork()
     {
         using var server = new SongServer();
         Assert.NotEmpty(SongServer.Songs);
@@ -28,7 +37,7 @@ public class LevelLoaderTests
     [InlineData(Fault.Stall)]
     [InlineData(Fault.Reset)]
     [InlineData(Fault.NotFound)]
-    public void Each_file_gets_its_attempts_and_only_the_last_one_counts(Fault fault)
+    public void EachFileGetsItsAttemptsAndOnlyTheLastOneCounts(Fault fault)
     {
         using var server = new SongServer();
         var song = SongServer.Remote;
@@ -56,7 +65,7 @@ public class LevelLoaderTests
     }
 
     [GameFact]
-    public void A_bad_answer_or_a_damaged_copy_is_not_kept()
+    public void ABadAnswerOrADamagedCopyIsNotKept()
     {
         using var server = new SongServer();
         var song = SongServer.Remote;
@@ -72,7 +81,7 @@ public class LevelLoaderTests
     }
 
     [GameFact]
-    public void Audio_that_cannot_be_stored_fails_the_load()
+    public void AudioThatCannotBeStoredFailsTheLoad()
     {
         using var server = new SongServer();
         var song = SongServer.Remote;
@@ -92,7 +101,7 @@ public class LevelLoaderTests
     }
 
     [GameFact]
-    public void A_play_with_no_room_for_its_song_leads_back_home()
+    public void APlayWithNoRoomForItsSongLeadsBackHome()
     {
         var game = TestGame.LaunchToHome();
         game.Platform.FreeStorageBytes = 0;
@@ -111,7 +120,7 @@ public class LevelLoaderTests
     [InlineData(ABName.AB_SLIDER_TILE, 14)]
     [InlineData(ABName.AB_COMPANION_TILE, 17)]
     [InlineData(ABName.AB_MUSIC_SFX2, 21)]
-    public void A_song_has_its_special_notes_only_for_players_in_their_test(ABName test, int songId)
+    public void ASongHasItsSpecialNotesOnlyForPlayersInTheirTest(ABName test, int songId)
     {
         using var server = new SongServer();
         Assert.True(HasSpecialNotes());
@@ -131,7 +140,7 @@ public class LevelLoaderTests
     }
 
     [GameFact]
-    public void The_latency_moves_every_note_whatever_the_data_folder_is_called()
+    public void TheLatencyMovesEveryNoteWhateverTheDataFolderIsCalled()
     {
         using var server = new SongServer(new TestPlatform { DataFolder = Path.Combine(TempFolder.Create(), "encrypted") });
         Assert.True(server.Load(SongServer.Songs[0]));
@@ -147,7 +156,7 @@ public class LevelLoaderTests
     [InlineData(Fault.StallHalfway)]
     [InlineData(Fault.Garbage)]
     [InlineData(Fault.NotFound)]
-    public void A_song_plays_without_note_sounds_that_do_not_arrive(Fault fault)
+    public void ASongPlaysWithoutNoteSoundsThatDoNotArrive(Fault fault)
     {
         using var server = new SongServer();
         var song = SongServer.Songs.First(song => song.urlSoundSfx != "");
@@ -164,7 +173,7 @@ public class LevelLoaderTests
     }
 
     [GameFact]
-    public void A_damaged_or_escaping_archive_leaves_no_half_folder()
+    public void ADamagedOrEscapingArchiveLeavesNoHalfFolder()
     {
         TestGame.Empty();
         string root = TempFolder.Create();

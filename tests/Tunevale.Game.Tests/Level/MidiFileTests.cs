@@ -1,3 +1,4 @@
+using Tunevale.Midi;
 using static Tunevale.Game.Tests.Level.MidiBytes;
 using static Tunevale.Midi.MidiHelper;
 

@@ -1,3 +1,6 @@
+using Tunevale.Game.Level.Generation;
+using Tunevale.Game.Level.Older;
+using Tunevale.Game.Player.Session;
 using static Tunevale.Game.Tests.Level.MidiBytes;
 using static Tunevale.NoteDataType;
 

@@ -1,3 +1,10 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Content.Songs;
+using Tunevale.Game.Level.Loading;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Tests.Level;
 
 /// <summary>The started game, with its songs on a real web server and a level loader whose endings are recorded.</summary>

@@ -1,3 +1,15 @@
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Meta.DoubleExp;
+using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Meta.Gacha.Chests;
+using Tunevale.Game.Meta.Gacha.Keys;
+using Tunevale.Game.Play.Session.Result.LevelUp;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Shop;
+
 namespace Tunevale.Game.Tests.Meta;
 
 public class ChestTests : RewardsGame
@@ -9,7 +21,7 @@ public class ChestTests : RewardsGame
     private static GachaService Service => GachaService.Instance;
 
     [GameFact]
-    public void The_first_chest_is_free_the_next_takes_a_key_from_a_video_and_the_third_leads_to_the_shop()
+    public void TheFirstChestIsFreeTheNextTakesAKeyFromAVideoAndTheThirdLeadsToTheShop()
     {
         var game = Home();
         UseTable(TenDiamonds);
@@ -45,7 +57,7 @@ public class ChestTests : RewardsGame
     [InlineData("")]
     [InlineData("8\t1\t0\tWeightless\tDIAMONDS\tprize_diamonds\t0\tADD\t10\tdiamond_1\t\n")]
     [InlineData("8\t1\t1\tMisspelt\tDIAMOND\tprize_diamonds\t0\tADD\t10\tdiamond_1\t\n")]
-    public void A_chest_with_nothing_to_give_costs_nothing(string rows)
+    public void AChestWithNothingToGiveCostsNothing(string rows)
     {
         var game = Home();
         UseTable(rows);
@@ -65,7 +77,7 @@ public class ChestTests : RewardsGame
     [InlineData(0.2, false)]
     [InlineData(2.0, false)]
     [InlineData(2.0, true)]
-    public void Closing_the_window_over_an_opened_chest_saves_its_prize_once(double secondsAfterTap, bool confirmed)
+    public void ClosingTheWindowOverAnOpenedChestSavesItsPrizeOnce(double secondsAfterTap, bool confirmed)
     {
         var game = Home();
         UseTable(TenDiamonds);
@@ -85,7 +97,7 @@ public class ChestTests : RewardsGame
     [GameTheory]
     [InlineData(-1)]
     [InlineData(0)]
-    public void A_level_reached_through_a_chest_is_rewarded_once_with_or_without_its_popup(int popupOption)
+    public void ALevelReachedThroughAChestIsRewardedOnceWithOrWithoutItsPopup(int popupOption)
     {
         var game = Home();
         game.JoinTest(ABName.AB_REMOVE_POPUP_LEVEL_UP, popupOption);
@@ -103,7 +115,7 @@ public class ChestTests : RewardsGame
     }
 
     [GameFact]
-    public void A_boost_lengthens_a_running_one_but_starts_afresh_after_one_that_has_run_out()
+    public void ABoostLengthensARunningOneButStartsAfreshAfterOneThatHasRunOut()
     {
         var game = Home();
         var boost = UseTable(HourOfDoubleExp).records[0];
@@ -123,7 +135,7 @@ public class ChestTests : RewardsGame
     }
 
     [GameFact]
-    public void The_shipped_chests_hold_only_what_suits_the_player()
+    public void TheShippedChestsHoldOnlyWhatSuitsThePlayer()
     {
         var game = Home();
         var table = ConfigManager.Instance.Config_Gacha!;
@@ -148,7 +160,7 @@ public class ChestTests : RewardsGame
     }
 
     [GameFact]
-    public void Without_videos_a_key_is_collected_once_a_day()
+    public void WithoutVideosAKeyIsCollectedOnceADay()
     {
         var game = Home();
         ConfigManager.Instance.configsFrb.globalConfig.enableRewardVideo = false;

@@ -1,9 +1,14 @@
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Meta.DailyRewards;
+using Tunevale.Game.Meta.DoubleExp;
+
 namespace Tunevale.Game.Tests.Meta;
 
 public class DailyRewardTests : RewardsGame
 {
     [GameFact]
-    public void Each_day_of_the_calendar_pays_once_and_after_the_last_it_starts_again()
+    public void EachDayOfTheCalendarPaysOnceAndAfterTheLastItStartsAgain()
     {
         var game = Home();
         var days = ConfigManager.Instance.Config_daily_reward!.GetTotalReward();
@@ -26,7 +31,7 @@ public class DailyRewardTests : RewardsGame
     }
 
     [GameFact]
-    public void A_calendar_left_open_over_midnight_offers_the_next_day()
+    public void ACalendarLeftOpenOverMidnightOffersTheNextDay()
     {
         var game = Home();
         Player.UpdateDayClaimDailyReward(1);
@@ -46,7 +51,7 @@ public class DailyRewardTests : RewardsGame
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
     [InlineData(false, false, true)]
-    public void The_daily_offer_pays_once_for_a_whole_video_or_where_videos_are_off(bool videos, bool watches, bool pays)
+    public void TheDailyOfferPaysOnceForAWholeVideoOrWhereVideosAreOff(bool videos, bool watches, bool pays)
     {
         var game = Home();
         ConfigManager.Instance.configsFrb.globalConfig.enableRewardVideo = videos;
@@ -67,7 +72,7 @@ public class DailyRewardTests : RewardsGame
     }
 
     [GameFact]
-    public void The_double_experience_label_counts_down_and_then_hides()
+    public void TheDoubleExperienceLabelCountsDownAndThenHides()
     {
         var game = Home();
         var label = DoubleExpLayouts.CountDown();

@@ -1,9 +1,14 @@
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Meta.EventBoxes;
+using Tunevale.Game.Play.Field.Scoring;
+
 namespace Tunevale.Game.Tests.Meta;
 
 public class EventBoxTests : RewardsGame
 {
     [GameFact]
-    public void The_back_key_waits_for_the_drop_then_opens_then_claims_and_the_boxes_are_used_up()
+    public void TheBackKeyWaitsForTheDropThenOpensThenClaimsAndTheBoxesAreUsedUp()
     {
         var game = Home();
         int before = Player.GetRuby();
@@ -27,7 +32,7 @@ public class EventBoxTests : RewardsGame
     [InlineData("""{"lifeReward":1,"diamondReward":5}""", true, 10)]
     [InlineData("""{"lifeReward":1,"diamondReward":5}""", false, 5)]
     [InlineData("{broken", false, 0)]
-    public void A_whole_video_doubles_the_fixed_content(string content, bool watches, int diamonds)
+    public void AWholeVideoDoublesTheFixedContent(string content, bool watches, int diamonds)
     {
         var game = Home();
         game.JoinTest(ABName.AB_WATCH_RW_TO_X2_GIFT, data: content);

@@ -1,9 +1,16 @@
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Meta.LevelRewards;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Screens.Home.Songs;
+
 namespace Tunevale.Game.Tests.Meta;
 
 public class LevelRewardTests : RewardsGame
 {
     [GameFact]
-    public void Every_gift_has_a_row_on_home_and_a_reached_one_pays_once()
+    public void EveryGiftHasARowOnHomeAndAReachedOnePaysOnce()
     {
         var game = Home();
         Profile.Level = 2;
@@ -25,7 +32,7 @@ public class LevelRewardTests : RewardsGame
     }
 
     [GameFact]
-    public void A_video_pays_only_the_gift_that_asked_for_it()
+    public void AVideoPaysOnlyTheGiftThatAskedForIt()
     {
         var game = Home();
         game.JoinTest(ABName.AB_TEST_GET_LEVELREAWRD_WITH_ADS_AUG2);

@@ -1,9 +1,11 @@
+using Tunevale.Game.Meta.Quests;
+
 namespace Tunevale.Game.Tests.Meta;
 
 public class QuestTableTests : RewardsGame
 {
     [Fact]
-    public void A_row_may_leave_out_its_last_column_and_a_day_is_sorted_by_level()
+    public void ARowMayLeaveOutItsLastColumnAndADayIsSortedByLevel()
     {
         var table = new ConfigDailyQuest();
         table.LoadFromString("header\nMONDAY\t1\tk\tSCORE\t5\tcompare\tONE\t1\t1\t1\nMONDAY\t2\tk\tPLAY_SONG_STAR\t3\t\t\t1\t1\t0\t14\n");

@@ -1,4 +1,6 @@
 using Newtonsoft.Json.Linq;
+using Parse;
+using Tunevale.Game.Player.Cloud;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Player;

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Parse;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Player;

@@ -1,4 +1,10 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
 using Newtonsoft.Json.Linq;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Player.Conflicts;
+using Tunevale.Game.Player.Profile;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Player;

@@ -1,3 +1,12 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Meta.DailyRewards;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Economy.Older;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Startup.Stack;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Player;

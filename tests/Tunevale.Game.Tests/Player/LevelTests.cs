@@ -1,3 +1,8 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Meta.LevelRewards;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Profile.Records;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Player;

@@ -1,4 +1,14 @@
+using Corvane.Utils;
 using Newtonsoft.Json.Linq;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup;
+using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Tests.Player;
 

@@ -1,4 +1,6 @@
 using Newtonsoft.Json.Linq;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Player.Profile.Records;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Player;

@@ -1,3 +1,6 @@
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.RewardSongs;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Player;

@@ -1,3 +1,6 @@
+using ProjectConstants;
+using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Tests.Meta;
 
 namespace Tunevale.Game.Tests.Player;
@@ -7,7 +10,7 @@ public class ShopTests : RewardsGame
     [GameTheory]
     [InlineData(500, 15000, 0)]
     [InlineData(499, 0, 499)]
-    public void Coins_are_sold_only_to_a_player_who_has_the_diamonds(int diamonds, int coinsBought, int diamondsLeft)
+    public void CoinsAreSoldOnlyToAPlayerWhoHasTheDiamonds(int diamonds, int coinsBought, int diamondsLeft)
     {
         var game = Home();
         Player.AddRuby(diamonds - Player.GetRuby());
@@ -33,7 +36,7 @@ public class ShopTests : RewardsGame
     [InlineData(2, 0.05)]
     [InlineData(4, 0.2)]
     [InlineData(5, 0.3)]
-    public void However_fast_the_tabs_are_switched_the_last_one_ends_up_alone_and_in_place(int switches, double secondsBetween)
+    public void HoweverFastTheTabsAreSwitchedTheLastOneEndsUpAloneAndInPlace(int switches, double secondsBetween)
     {
         var game = Home();
         Open(game, Scenes.ShopPopup, ShopItemType.Key);

@@ -1,3 +1,16 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Parse;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Services.Telemetry;
+using Tunevale.Game.Social.Push;
+using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Tests.Startup;
 
 public class EnteringTests
@@ -5,7 +18,7 @@ public class EnteringTests
     [GameTheory]
     [InlineData("https://example.com/update", 1)]
     [InlineData("file:///bin/sh", 0)]
-    public void An_outdated_game_stops_at_a_box_that_opens_only_a_web_address(string link, int opened)
+    public void AnOutdatedGameStopsAtABoxThatOpensOnlyAWebAddress(string link, int opened)
     {
         var game = TestGame.LaunchPastOnboarding();
         game.RunUntil(() => ConfigManager.Instance.configSongData != null);
@@ -22,7 +35,7 @@ public class EnteringTests
     }
 
     [GameFact]
-    public void After_making_room_on_a_full_disk_the_retry_runs_the_whole_first_step()
+    public void AfterMakingRoomOnAFullDiskTheRetryRunsTheWholeFirstStep()
     {
         var platform = new TestPlatform { FreeStorageBytes = 0 };
         var obstacle = Directory.CreateDirectory(Path.Combine(platform.DataFolder, GameSettingInitial.GAME_CONFIG_FILE));
@@ -43,7 +56,7 @@ public class EnteringTests
     }
 
     [GameFact]
-    public void A_cloud_that_never_answers_holds_back_neither_the_player_nor_the_lives_service()
+    public void ACloudThatNeverAnswersHoldsBackNeitherThePlayerNorTheLivesService()
     {
         using var cloud = new CloudPeer();
         cloud.Site.Break("", Fault.Stall);
@@ -58,7 +71,7 @@ public class EnteringTests
     [GameTheory]
     [InlineData("social-1")]
     [InlineData("")]
-    public void The_start_logs_in_and_only_a_social_account_uploads_afterwards(string socialId)
+    public void TheStartLogsInAndOnlyASocialAccountUploadsAfterwards(string socialId)
     {
         using var cloud = new CloudPeer();
         var game = TestGame.LaunchPastOnboarding(beforeStart: _ => cloud.Connect());
@@ -80,7 +93,7 @@ public class EnteringTests
     }
 
     [Fact]
-    public void The_first_return_is_reported_once_and_each_listed_day_at_its_first_start()
+    public void TheFirstReturnIsReportedOnceAndEachListedDayAtItsFirstStart()
     {
         string folder = TempFolder.Create();
         OwnProcess.Run(StartOnDay, folder, 0, 0, 0);
@@ -92,7 +105,7 @@ public class EnteringTests
     [GameTheory]
     [InlineData(-1, Scenes.OnBoarding)]
     [InlineData(1, Scenes.MergeSceneUI_3)]
-    public void The_older_splash_leads_to_onboarding_or_home(int onboardingMark, Scenes route)
+    public void TheOlderSplashLeadsToOnboardingOrHome(int onboardingMark, Scenes route)
     {
         var game = TestGame.LaunchToHome();
         SceneManager.Instance.OpenScene(Scenes.Empty);
@@ -110,7 +123,7 @@ public class EnteringTests
     [GameTheory]
     [InlineData(2, "notisong")]
     [InlineData(987654, "")]
-    public void A_notified_song_is_played_if_the_table_has_it(int songId, string source)
+    public void ANotifiedSongIsPlayedIfTheTableHasIt(int songId, string source)
     {
         var game = TestGame.LaunchPastOnboarding(beforeStart: _ => NotificationDeepLink.songIdReceived = songId);
         var route = source == "" ? Scenes.MergeSceneUI_3 : Scenes.GamePlay;
@@ -123,7 +136,7 @@ public class EnteringTests
     [GameTheory]
     [InlineData(29, 0)]
     [InlineData(30, 1)]
-    public void A_visit_is_counted_once_in_half_an_hour(int minutesAgo, int counted)
+    public void AVisitIsCountedOnceInHalfAnHour(int minutesAgo, int counted)
     {
         var game = TestGame.LaunchToHome(beforeStart: game =>
             Preferences.SetString("sessionTime", $"{game.Platform.Clock.UtcNow.AddMinutes(-minutesAgo).ToUnixTimeSeconds()}"));
@@ -135,7 +148,7 @@ public class EnteringTests
     [InlineData(-1, true)]
     [InlineData(0, false)]
     [InlineData(1, false)]
-    public void Only_a_later_day_is_a_new_day(int lastOpenedDaysFromNow, bool isNewDay)
+    public void OnlyALaterDayIsANewDay(int lastOpenedDaysFromNow, bool isNewDay)
     {
         TestGame.LaunchToHome(beforeStart: _ =>
             Preferences.SetString(GameConsts.PREF_LAST_TIME_OPEN_GAME, $"{Host.Now.Date.AddDays(lastOpenedDaysFromNow)}"));
@@ -145,7 +158,7 @@ public class EnteringTests
     }
 
     [GameFact]
-    public void Leaving_during_the_start_is_reported_and_does_not_spoil_the_new_profile()
+    public void LeavingDuringTheStartIsReportedAndDoesNotSpoilTheNewProfile()
     {
         var game = TestGame.Launch();
         game.RunUntil(() => GameInitializer.dataProgress > 0f);
@@ -165,7 +178,7 @@ public class EnteringTests
     }
 
     [GameFact]
-    public void The_services_outlive_every_change_of_screen()
+    public void TheServicesOutliveEveryChangeOfScreen()
     {
         var game = TestGame.LaunchPastOnboarding();
         game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.MergeSceneUI_3);

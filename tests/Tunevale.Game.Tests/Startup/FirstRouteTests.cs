@@ -1,9 +1,18 @@
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deferred;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Tests.Startup;
 
 public class FirstRouteTests
 {
     [Fact]
-    public void A_first_start_leads_to_onboarding_and_the_second_home_with_every_table()
+    public void AFirstStartLeadsToOnboardingAndTheSecondHomeWithEveryTable()
     {
         string folder = TempFolder.Create();
         OwnProcess.Run(FirstStart, folder);

@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Startup;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Tests.Startup;
 
 public class SceneStackTests

@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Services.Permissions;
+using Tunevale.Game.Startup.Permissions;
+
 namespace Tunevale.Game.Tests.Startup;
 
 public class StartUpPopupTests
@@ -6,7 +13,7 @@ public class StartUpPopupTests
     private int completed;
 
     [GameFact]
-    public void A_refused_permission_is_explained_and_asked_for_again()
+    public void ARefusedPermissionIsExplainedAndAskedForAgain()
     {
         AskWithAnswers(ResultCodePermission.USER_REPOSNE_NO, ResultCodePermission.USER_REPOSNE_YES);
         game.RunUntil(Scenes.MessageBoxPopup);
@@ -20,7 +27,7 @@ public class StartUpPopupTests
     }
 
     [GameFact]
-    public void A_blocked_permission_leads_to_the_settings_and_the_player_can_go_on_without()
+    public void ABlockedPermissionLeadsToTheSettingsAndThePlayerCanGoOnWithout()
     {
         AskWithAnswers(ResultCodePermission.NERVER_ASK_ACTIVED);
         game.RunUntil(Scenes.GotoPermissionSetting);
@@ -40,7 +47,7 @@ public class StartUpPopupTests
     [GameTheory]
     [InlineData(true, "https://example.com/update", 1)]
     [InlineData(false, "file:///bin/sh", 0)]
-    public void The_update_popup_opens_only_a_web_address_and_closes_only_when_it_may(bool canClose, string link, int opened)
+    public void TheUpdatePopupOpensOnlyAWebAddressAndClosesOnlyWhenItMay(bool canClose, string link, int opened)
     {
         ConfigManager.Instance.configsFrb.forceUpdateConfig = new() { canCloseForceUpdate = canClose, linkUpdateGame = link };
         SceneManager.Instance.OpenPopup(Scenes.ForceUpdatePopup);

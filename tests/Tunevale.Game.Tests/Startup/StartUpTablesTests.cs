@@ -1,5 +1,13 @@
 using System.IO.Compression;
 using System.Text;
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.AbTests.Options;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Startup.Splash;
 using Tunevale.Game.Tests.Config;
 
 namespace Tunevale.Game.Tests.Startup;
@@ -26,7 +34,7 @@ public class StartUpTablesTests
     };
 
     [Fact]
-    public void A_raised_version_is_fetched_once_and_cached()
+    public void ARaisedVersionIsFetchedOnceAndCached()
     {
         string folder = TempFolder.Create();
         OwnProcess.Run(StartWithAllRaised, folder, 1);
@@ -42,7 +50,7 @@ public class StartUpTablesTests
     [InlineData(Fault.Garbage)]
     [InlineData(Fault.Portal)]
     [InlineData(Fault.Empty)]
-    public void A_bad_answer_for_any_table_ends_in_the_retry_message_and_is_not_kept(Fault fault)
+    public void ABadAnswerForAnyTableEndsInTheRetryMessageAndIsNotKept(Fault fault)
     {
         using var server = new ConfigServer();
         Raise(server, VersionFields.Keys);
@@ -69,7 +77,7 @@ public class StartUpTablesTests
     [InlineData(Fault.Stall)]
     [InlineData(Fault.Truncate)]
     [InlineData(Fault.Garbage)]
-    public void With_a_server_that_fails_everything_the_shipped_copies_serve(Fault fault)
+    public void WithAServerThatFailsEverythingTheShippedCopiesServe(Fault fault)
     {
         using var server = new ConfigServer();
         server.Site.Break("", fault);
@@ -81,7 +89,7 @@ public class StartUpTablesTests
     }
 
     [Fact]
-    public void Damaged_stored_tables_give_way_to_the_embedded_ones()
+    public void DamagedStoredTablesGiveWayToTheEmbeddedOnes()
     {
         string folder = TempFolder.Create();
         OwnProcess.Run(static (string data) => { TestGame.LaunchToHome(new TestPlatform { DataFolder = data }); }, folder);
@@ -97,7 +105,7 @@ public class StartUpTablesTests
     [InlineData("tables/songs")]
     [InlineData("tables/user_levels")]
     [InlineData("tables/song_packs")]
-    public void An_older_table_serves_offline_and_is_replaced_at_the_next_start_online(string table)
+    public void AnOlderTableServesOfflineAndIsReplacedAtTheNextStartOnline(string table)
     {
         string folder = TempFolder.Create();
         OwnProcess.Run(StartOffline, folder);
@@ -107,7 +115,7 @@ public class StartUpTablesTests
     }
 
     [GameFact]
-    public void The_song_data_test_moves_tables_and_a_retry_does_not_rename_them_again()
+    public void TheSongDataTestMovesTablesAndARetryDoesNotRenameThemAgain()
     {
         using var server = new ConfigServer();
         var shipped = new GameConfigModel();
@@ -138,7 +146,7 @@ public class StartUpTablesTests
     [InlineData("other/slides.txt", true)]
     [InlineData("app://content/other/slides.txt?v=1&v=2", true)]
     [InlineData("http://", false)]
-    public void An_odd_song_table_address_loads_or_ends_in_the_retry_message(string address, bool loads)
+    public void AnOddSongTableAddressLoadsOrEndsInTheRetryMessage(string address, bool loads)
     {
         using var server = new ConfigServer();
         server.Site.Serve("other/slides.txt", ConfigServer.ReadFile("tables/songs.txt"));
@@ -155,7 +163,7 @@ public class StartUpTablesTests
     [GameTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_song_table_comes_from_its_archive_or_else_from_its_own_address(bool isArchiveSound)
+    public void ASongTableComesFromItsArchiveOrElseFromItsOwnAddress(bool isArchiveSound)
     {
         using var server = new ConfigServer();
         var archive = new MemoryStream();
@@ -172,7 +180,7 @@ public class StartUpTablesTests
     }
 
     [GameFact]
-    public void A_file_name_from_the_server_cannot_leave_the_data_folder()
+    public void AFileNameFromTheServerCannotLeaveTheDataFolder()
     {
         string parent = TempFolder.Create();
         using var server = new ConfigServer(dataFolder: Directory.CreateDirectory(Path.Combine(parent, "data")).FullName);

@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Harness.Play;
 
 /// <summary>A level written by hand. Times are seconds of the song; at the default speed a tile goes by every quarter second.</summary>

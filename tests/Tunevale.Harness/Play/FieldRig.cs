@@ -1,3 +1,15 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Level.Loading;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Play.Session;
+using Tunevale.Game.Player.Session;
 using XunitException = Xunit.Sdk.XunitException;
 
 namespace Tunevale.Harness.Play;

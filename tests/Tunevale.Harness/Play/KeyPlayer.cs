@@ -1,3 +1,7 @@
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Keys;
+using Tunevale.Game.Play.Field.Tiles;
+
 namespace Tunevale.Harness.Play;
 
 /// <summary>Plays with the four lane keys and nothing else.</summary>

@@ -1,3 +1,10 @@
+using ProjectConstants;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Keys;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Session;
+using Tunevale.Game.Play.Session.Continuing;
+
 namespace Tunevale.Harness.Play;
 
 /// <summary>A play in the real play scene, driven only by pointers and keys. See <see cref="TestGame.OpenSong"/>.</summary>

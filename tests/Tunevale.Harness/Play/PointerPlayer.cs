@@ -1,3 +1,7 @@
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Slides;
+using Tunevale.Game.Play.Field.Tiles;
+
 namespace Tunevale.Harness.Play;
 
 /// <summary>Puts a finger on the middle of each tile's head, and moves it sideways along a slide.</summary>

@@ -1,4 +1,9 @@
 using System.Runtime.CompilerServices;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Session;
+using Tunevale.Game.Player.Session;
 using Xunit.Sdk;
 
 namespace Tunevale.Harness.Play;

@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Catalogue.Special;
+
 namespace Tunevale.Harness.Play;
 
 /// <summary>The records of the songs that ship, read from the built tables.</summary>

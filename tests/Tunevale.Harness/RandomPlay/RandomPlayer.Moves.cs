@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field.Keys;
+
 namespace Tunevale.Harness.RandomPlay;
 
 public sealed partial class RandomPlayer

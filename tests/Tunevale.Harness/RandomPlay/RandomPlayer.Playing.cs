@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Play.Field.Keys;
+using Tunevale.Game.Play.Session;
+
 namespace Tunevale.Harness.RandomPlay;
 
 // Spells of competent play, without which no result, level or chest would be reached.

@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Stack;
 using Xunit.Sdk;
 
 namespace Tunevale.Harness.RandomPlay;

@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.Home.Tabs;
+
 namespace Tunevale.Harness.RandomPlay;
 
 /// <summary>Something that takes a press, and a point on the screen at which it does.</summary>

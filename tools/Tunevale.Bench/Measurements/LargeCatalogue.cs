@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Search;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Screens.SongList.Search;
+
 namespace Tunevale.Bench.Measurements;
 
 /// <summary>Parsing and searching 10,000 songs.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+
 namespace Tunevale.Bench.Measurements;
 
 /// <summary>Twenty different songs in the window, each from home to its first star, a loss and its result.</summary>

@@ -1,3 +1,7 @@
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Bench.Measurements;
 
 /// <summary>The first pass of the busiest song in the play scene, as the first play of a run and without a miss.</summary>

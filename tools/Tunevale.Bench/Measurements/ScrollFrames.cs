@@ -1,3 +1,5 @@
+using Tunevale.Game.Screens.Home.Songs;
+
 namespace Tunevale.Bench.Measurements;
 
 /// <summary>Home's list of 10,000 songs, flung again and again to rows and covers that it has not shown before.</summary>

@@ -1,5 +1,8 @@
+using ProjectConstants;
 using Tunevale.Desktop.Audio;
 using Tunevale.Desktop.Hosting;
+using Tunevale.Game.Play.Session;
+using Tunevale.Game.Screens.SongList.Cells;
 
 namespace Tunevale.Bench.Measurements;
 

@@ -1,3 +1,6 @@
+using ProjectConstants;
+using Tunevale.Game.Screens.SongList.Cells;
+
 namespace Tunevale.Bench.Rig;
 
 /// <summary>What a player does on home.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Bench.Rig;
 
 /// <summary>A catalogue of 10,000 songs: the shipped rows over and over, each with an id, a title and a cover address of its own.</summary>

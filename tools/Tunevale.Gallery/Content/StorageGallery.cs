@@ -1,3 +1,6 @@
+using Tunevale.Game.Content.Songs;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Gallery.Content;
 
 internal static class StorageGallery

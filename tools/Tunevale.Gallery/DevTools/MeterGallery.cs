@@ -1,3 +1,5 @@
+using Tunevale.Game.DevTools.Meters;
+
 namespace Tunevale.Gallery.DevTools;
 
 internal static class MeterGallery

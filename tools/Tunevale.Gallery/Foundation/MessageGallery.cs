@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+
 namespace Tunevale.Gallery.Foundation;
 
 internal static class MessageGallery

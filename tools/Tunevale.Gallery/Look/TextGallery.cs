@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Widgets.Labels;
+
 namespace Tunevale.Gallery.Look;
 
 internal static class TextGallery

@@ -1,4 +1,20 @@
-using static Tunevale.Game.Look.Building.Kit;
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Meta.DailyRewards;
+using Tunevale.Game.Meta.DoubleExp;
+using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Meta.Gacha.Chests;
+using Tunevale.Game.Meta.LevelRewards;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Gallery.Meta;
 

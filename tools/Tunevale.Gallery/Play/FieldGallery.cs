@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.AbTests;
+
 namespace Tunevale.Gallery.Play;
 
 internal static class FieldGallery

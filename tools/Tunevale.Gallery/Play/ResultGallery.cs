@@ -1,3 +1,15 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles.Short;
+using Tunevale.Game.Play.Session.Result;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Gallery.Play;
 
 internal static class ResultGallery

@@ -1,3 +1,12 @@
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Session.Panels;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Onboarding.Older;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Gallery.Play;
 
 internal static class SessionGallery

@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Tunevale.Game.Play.Presentation.Backdrop;
+
 namespace Tunevale.Gallery.Play;
 
 internal static class ThemeGallery

@@ -1,3 +1,9 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Gallery.Play;
 
 internal static class TileGallery

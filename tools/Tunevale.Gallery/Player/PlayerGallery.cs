@@ -1,4 +1,14 @@
-using static Tunevale.Game.Look.Building.Kit;
+using Corvane.Tunevales;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Conflicts;
+using Tunevale.Game.Player.Economy.Older;
+using Tunevale.Game.Player.Lives;
+using Tunevale.Game.Player.Lives.Older;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Gallery.Player;
 

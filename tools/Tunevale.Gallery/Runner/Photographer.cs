@@ -1,3 +1,6 @@
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Gallery.Runner;
 
 /// <summary>Starts a fresh game for an entry and saves its picture.</summary>

@@ -1,3 +1,16 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.DailyMix;
+using Tunevale.Game.Screens.SongList.Discovery;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+using Tunevale.Game.Screens.SongList.Discovery.Rows;
+using Tunevale.Game.Screens.SongList.Genres;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Gallery.Screens;
 
 internal static class DiscoveryGallery

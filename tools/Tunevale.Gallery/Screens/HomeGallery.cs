@@ -1,4 +1,21 @@
-using static Tunevale.Game.Look.Building.Kit;
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Ranking.Battle;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.Home.Online;
+using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Screens.Home.Options.Older;
+using Tunevale.Game.Screens.Home.Popups;
+using Tunevale.Game.Screens.Home.Profile;
+using Tunevale.Game.Screens.Home.TopBar;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Gallery.Screens;
 

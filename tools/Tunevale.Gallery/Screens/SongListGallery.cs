@@ -1,3 +1,19 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Session.Result.Panels;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Screens.Home.Songs;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Discovery;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Screens.SongList.Search;
+
 namespace Tunevale.Gallery.Screens;
 
 internal static class SongListGallery

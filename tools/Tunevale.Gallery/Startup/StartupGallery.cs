@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Files;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Gallery.Startup;
 
 internal static class StartupGallery

@@ -1,3 +1,6 @@
+using pallwick.sv2;
+using Tunevale.Game.Catalogue.Rows;
+
 namespace Tunevale.Game.Ads.CrossPromotion;
 
 /// <summary>The more-games popup, and the row that song lists and the settings show.</summary>

@@ -1,3 +1,8 @@
+using cor;
+using pallwick.sv2;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Ads.CrossPromotion;
 
 /// <summary>"More games": every promoted app, visited or not.</summary>

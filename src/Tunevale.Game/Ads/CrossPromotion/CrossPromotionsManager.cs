@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Content.Downloads;
+
 namespace Tunevale.Game.Ads.CrossPromotion;
 
 /// <summary>Holds the entries that promote our other apps, and knows which of them the player has visited.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Widgets.Rects;
+using Tunevale.Game.Screens.SongList.Rows;
+
 namespace Tunevale.Game.Ads.CrossPromotion;
 
 /// <summary>One promoted app with its wide picture, as the more-games popup shows it.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Ads.CrossPromotion;
 
 /// <summary>One promoted app with its icon, as a row among songs or settings. Its list tells it when to pick an app.</summary>

@@ -1,3 +1,10 @@
+using cor;
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Ads.Funnel;
 
 // The forms in which a step goes out.

@@ -1,3 +1,11 @@
+using cor;
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Ads.Funnel;
 
 /// <summary>

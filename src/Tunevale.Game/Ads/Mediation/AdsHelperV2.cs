@@ -1,3 +1,10 @@
+using cor;
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Ads.Mediation;
 
 /// <summary>Configures the mediation layer from the remote values, the player's A/B tests and the player's country.</summary>

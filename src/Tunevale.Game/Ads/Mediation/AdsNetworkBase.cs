@@ -1,3 +1,4 @@
+using Tunevale.Game.Foundation.Logging;
 using static cor.AdsEventType;
 
 namespace cor;

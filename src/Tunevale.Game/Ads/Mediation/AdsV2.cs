@@ -1,3 +1,5 @@
+using Corvane.Utils;
+using Tunevale.Game.Foundation.Logging;
 using static cor.AdsEventType;
 
 namespace cor;

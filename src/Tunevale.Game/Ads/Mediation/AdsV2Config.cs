@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace cor;
 
 /// <summary>The mediation layer's configuration for this player.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Services.Advertising;
+
 namespace cor;
 
 /// <summary>The adapter of the video network, which <see cref="VideoSdk"/> stands in for.</summary>

@@ -1,3 +1,14 @@
+using cor;
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Services.Advertising;
+
 namespace Tunevale.Game.Ads.OfferWall;
 
 /// <summary>Opens the wall of offers and turns its credits into diamonds. While it is off, a diamond video takes its place.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Ads.OfferWall;
 
 /// <summary>The row that leads to the offer wall. While videos are off it pays a few diamonds once a day.</summary>

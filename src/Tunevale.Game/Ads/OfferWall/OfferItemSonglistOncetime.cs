@@ -1,3 +1,12 @@
+using cor;
+using Corvane.Utils;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Ads.OfferWall;
 
 /// <summary>The row with a large diamond reward, which fades away for good after a few claims.</summary>

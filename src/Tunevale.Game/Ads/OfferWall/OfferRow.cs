@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Screens.SongList.Rows;
+
 namespace Tunevale.Game.Ads.OfferWall;
 
 /// <summary>A free-diamond row among the songs. It leads to an offer or a video, or, while videos are off, pays at once.</summary>

@@ -1,3 +1,6 @@
+using pallwick.vs;
+using Tunevale.Game.Catalogue.Rows;
+
 namespace Tunevale.Game.Ads.OfferWall;
 
 /// <summary>The two free-diamond rows of the song lists.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Play.Session.Continuing;
+using Tunevale.Game.Player.Session;
+
 namespace Corvane.Utils;
 
 // The events of a request. Those of the video itself are sent by AdsAnalyticsHelper.

@@ -1,3 +1,10 @@
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Meta.DoubleExp;
+using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Service;
+
 namespace Corvane.Utils;
 
 // What a watched video pays. Whatever belongs to a screen is announced for the screen that asked.

@@ -1,3 +1,11 @@
+using cor;
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Corvane.Utils;
 
 // From a request to its one result.

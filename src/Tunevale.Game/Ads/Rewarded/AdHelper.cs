@@ -1,3 +1,19 @@
+using cor;
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Services.Advertising;
+
 namespace Corvane.Utils;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Config;
+
 namespace Tunevale.Game.Ads.Rewarded;
 
 /// <summary>How many diamond videos a day allows. The stored count is renewed by the first request of a new day.</summary>

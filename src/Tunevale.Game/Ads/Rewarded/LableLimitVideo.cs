@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Ads.Rewarded;
 
 /// <summary>Writes a caption and the diamond videos left today, as in "Watch (4/5)", into the text on its node.</summary>

@@ -1,3 +1,6 @@
+using pallwick.sv2;
+using pallwick.vs;
+
 namespace Tunevale.Game.Ads.Rewarded;
 
 internal static class RewardedLayouts

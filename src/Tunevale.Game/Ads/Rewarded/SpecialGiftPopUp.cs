@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using pallwick.sv2;
+using pallwick.vs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Session.Result;
+
 namespace Tunevale.Game.Ads.Rewarded;
 
 /// <summary>Offers a few diamonds for a video, as one of the result screen's promotions.</summary>

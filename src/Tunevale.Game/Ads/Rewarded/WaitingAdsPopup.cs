@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using pallwick.sv2;
+
 namespace Tunevale.Game.Ads.Rewarded;
 
 /// <summary>Counts the seconds while a video is looked for, and says so when none was found.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using pallwick.sv2;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+
 namespace Tunevale.Game.Ads.Tracking;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Analytics.ActionLog;
 
 // Counting, with the event that each change sends at once, and the report of the totals.

@@ -1,3 +1,5 @@
+using Tunevale;
+
 namespace CorAnalytics;
 
 /// <summary>The client of our own analytics server.</summary>

@@ -1,3 +1,9 @@
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Analytics.Segments;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Services.Telemetry;
+
 namespace Corvane.Utils;
 
 // What goes to the attribution service. Nothing does until start-up has started it.

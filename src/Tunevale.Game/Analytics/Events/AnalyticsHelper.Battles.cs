@@ -1,3 +1,5 @@
+using Tunevale.Game.Config;
+
 namespace Corvane.Utils;
 
 // Online battles.

@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Corvane.Utils;
 
 // Levels, purchases, the daily mix, reward songs and rewarded videos.

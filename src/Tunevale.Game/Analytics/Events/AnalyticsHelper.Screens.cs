@@ -1,3 +1,8 @@
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.DevTools.Meters;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Services.Telemetry;
+
 namespace Corvane.Utils;
 
 // Screens, buttons, log-in, onboarding, loading and search.

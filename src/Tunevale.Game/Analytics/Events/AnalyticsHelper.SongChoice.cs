@@ -1,3 +1,7 @@
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Services.Telemetry;
+
 namespace Corvane.Utils;
 
 // A song is seen, picked and started.

@@ -1,3 +1,13 @@
+using Corvane.Tunevales;
+using Tunevale;
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Corvane.Utils;
 
 // The parameters that the song events share.

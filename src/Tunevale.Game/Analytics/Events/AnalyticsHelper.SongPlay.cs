@@ -1,3 +1,7 @@
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Play.Field.Scoring;
+
 namespace Corvane.Utils;
 
 // From the tap on the start tile to the result.

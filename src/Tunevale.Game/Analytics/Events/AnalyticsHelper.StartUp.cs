@@ -1,3 +1,13 @@
+using CorAnalytics;
+using Corvane.Tunevales;
+using Tunevale.Game.Analytics.Segments;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.DevTools.Meters;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Services.Telemetry;
+using Tunevale.Game.Social.Accounts;
+
 namespace Corvane.Utils;
 
 // Starting the services, and the user properties.

@@ -1,3 +1,13 @@
+using gc;
+using Tunevale.Game.Analytics.Engagement;
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Analytics.Segments;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Services.Telemetry;
+
 namespace Corvane.Utils;
 
 /// <summary>

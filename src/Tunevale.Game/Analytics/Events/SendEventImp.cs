@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Tunevale.Game.Foundation.Widgets.Effects;
+
 namespace Tunevale.Game.Analytics.Events;
 
 /// <summary>Logs one event when its element has scrolled into view, and again only after the watched object was switched off.</summary>

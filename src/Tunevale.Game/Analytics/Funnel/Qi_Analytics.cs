@@ -1,4 +1,10 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
 using Newtonsoft.Json;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Logging;
 
 namespace AnalytictFunnel;
 

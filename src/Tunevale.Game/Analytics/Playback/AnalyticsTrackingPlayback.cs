@@ -1,3 +1,5 @@
+using Corvane.Utils;
+
 namespace Tunevale.Game.Analytics.Playback;
 
 /// <summary>The events of a playback session.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Analytics.Playback;
 
 /// <summary>One playback of a song's audio, from the first tap to the end, through all its passes.</summary>

@@ -1,3 +1,9 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Services.Telemetry;
+using Tunevale.Game.Social.Push;
+
 namespace Tunevale.Game.Analytics.Segments;
 
 /// <summary>Turns the campaign that led to the install, or to this launch, into a deep link.</summary>

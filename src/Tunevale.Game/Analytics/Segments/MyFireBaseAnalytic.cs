@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Services.Telemetry;
+
 namespace Tunevale.Game.Analytics.Segments;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Mutiplayer;
+
 namespace Tunevale.Game.Analytics.Topics;
 
 /// <summary>The events of online play. One placed in an online scene also reports a lost connection and server maintenance.</summary>

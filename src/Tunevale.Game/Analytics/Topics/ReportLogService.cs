@@ -1,3 +1,5 @@
+using Corvane.Utils;
+
 namespace Tunevale.Game.Analytics.Topics;
 
 /// <summary>Reports log messages as analytics events.</summary>

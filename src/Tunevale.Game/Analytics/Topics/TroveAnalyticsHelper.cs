@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Analytics.Topics;
 
 /// <summary>The content service's song events, sent in normal play only. Of its requests only failures are sent.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Catalogue.Artists;
 
 /// <summary>The table of numbered artists and genres.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Catalogue.Artists;
 
 /// <summary>An artist or a genre that the player can choose as a favourite. The id tells which.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Catalogue.Artists;
 
 /// <summary>The artists of the discovery tab and of search.</summary>

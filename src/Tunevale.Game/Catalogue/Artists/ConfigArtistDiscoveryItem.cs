@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Catalogue.Artists;
 
 /// <summary>An artist as discovery and search show it.</summary>

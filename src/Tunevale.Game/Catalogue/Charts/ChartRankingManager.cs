@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using Parse;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Player.Cloud;
+
 namespace Tunevale.Game.Catalogue.Charts;
 
 /// <summary>Holds the back end's song chart, and the discounts that the charted songs have until the chart changes.</summary>

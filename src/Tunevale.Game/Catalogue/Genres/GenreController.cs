@@ -1,3 +1,9 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Screens.SongList.Genres;
+
 namespace Tunevale.Game.Catalogue.Genres;
 
 /// <summary>Which genres are shown, and in what order. Both are settled once for the run.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Profile.Records;
+
 namespace Tunevale.Game.Catalogue.Imported;
 
 /// <summary>The songs that the player imported.</summary>

@@ -1,3 +1,8 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Social.Partner;
+
 namespace Tunevale.Game.Catalogue.Packs;
 
 public sealed partial class ConfigSongPack

@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Catalogue.Packs;
 
 public sealed partial class ConfigSongPack

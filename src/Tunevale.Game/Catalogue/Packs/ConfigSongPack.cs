@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Catalogue.Packs;
 
 /// <summary>The pack table. Its record list is the album list itself, so sorting the albums reorders the table.</summary>

@@ -1,3 +1,10 @@
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Screens.SongList;
+
 namespace Tunevale.Game.Catalogue.Packs;
 
 /// <summary>A pack of songs with its own price and pictures; the screens call it an album.</summary>

@@ -1,3 +1,10 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Catalogue.Rows;
 
 /// <summary>Where the cards that are not songs stand in the songs tab. A position below 1 places no card.</summary>

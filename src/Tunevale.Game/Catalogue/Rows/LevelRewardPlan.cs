@@ -1,3 +1,9 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Catalogue.Rows;
 
 /// <summary>Which level rewards get a row between the songs.</summary>

@@ -1,3 +1,8 @@
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Screens.SongList;
+using Tunevale.Game.Social.Partner;
+
 namespace Tunevale.Game.Catalogue.Rows;
 
 public sealed partial class SongListDataMgr

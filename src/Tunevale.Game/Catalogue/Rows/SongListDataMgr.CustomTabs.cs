@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Catalogue.Rows;
 
 public sealed partial class SongListDataMgr

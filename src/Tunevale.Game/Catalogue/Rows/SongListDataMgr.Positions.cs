@@ -1,3 +1,8 @@
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Catalogue.Rows;
 
 // Where the screens scroll to. Every search answers 0, the top of the list, when it finds nothing.

@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList;
+using Tunevale.Game.Social.Badges;
+
 namespace Tunevale.Game.Catalogue.Rows;
 
 public sealed partial class SongListDataMgr

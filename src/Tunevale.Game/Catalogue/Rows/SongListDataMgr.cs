@@ -1,3 +1,11 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Search;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Splash;
+
 namespace Tunevale.Game.Catalogue.Rows;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Catalogue.Rows;
 
 /// <summary>Lays songs, level rewards and feature cards out as the rows of a song list.</summary>

@@ -1,4 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
 
 namespace Tunevale.Game.Catalogue.Search;
 

@@ -1,3 +1,10 @@
+using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Catalogue.Songs;
 
 public sealed partial class ConfigSongData

@@ -1,3 +1,7 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Catalogue.Songs;
 
 /// <summary>A song table: the main one, that of the genres, that of online play, or that of a custom tab.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Config;
+
 namespace Tunevale.Game.Catalogue.Songs;
 
 public sealed partial class ConfigSongDataItem

@@ -1,3 +1,7 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Catalogue.Songs;
 
 public sealed partial class ConfigSongDataItem

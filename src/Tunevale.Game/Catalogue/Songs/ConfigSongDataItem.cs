@@ -1,3 +1,9 @@
+using Mutiplayer;
+using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Conveniences;
+
 namespace Tunevale.Game.Catalogue.Songs;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Catalogue.Songs;
 
 /// <summary>Knows, across all song tables, which one holds a song. An id stays with the table that registered it first.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tunevale.Game.Foundation.Logging;
 
 namespace Tunevale.Game.Catalogue.Songs;
 

@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Config;
+
 namespace Tunevale.Game.Catalogue.Songs;
 
 /// <summary>The frames around a song's cover, as "bundle|sprite".</summary>

@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Catalogue.Special;
 
 /// <summary>The special-song table. Its queries see only the rows of the player's country.</summary>

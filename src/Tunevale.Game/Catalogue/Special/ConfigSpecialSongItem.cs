@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Catalogue.Special;
 
 /// <summary>A song that is offered by country and opened by watching videos.</summary>

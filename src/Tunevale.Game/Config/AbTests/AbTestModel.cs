@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Conveniences;
+
 namespace Tunevale.Game.Config.AbTests;
 
 /// <summary>One A/B test, as the remote list defines it and as a drawn test is saved.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Config.AbTests;
 
 // A new player is drawn once, into one running test or the control group; later runs replay that draw.

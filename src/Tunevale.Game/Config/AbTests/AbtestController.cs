@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Config.AbTests;
 
 /// <summary>Answers which option of an A/B test the player has. Until the start-up has run the assignment, the player is in none.</summary>

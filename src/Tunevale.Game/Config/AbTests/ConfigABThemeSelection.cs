@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Config.AbTests;
 
 /// <summary>Whether the player is offered a choice of theme or tile set before a play. Ask only after the A/B assignment.</summary>

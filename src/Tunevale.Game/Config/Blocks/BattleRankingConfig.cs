@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Config.Blocks;
 
 /// <summary>Whether battle ranking is on, and the crowns that open it.</summary>

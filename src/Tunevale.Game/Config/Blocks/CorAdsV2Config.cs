@@ -1,3 +1,6 @@
+using cor;
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Config.Blocks;
 
 /// <summary>The ad networks and their order by country.</summary>

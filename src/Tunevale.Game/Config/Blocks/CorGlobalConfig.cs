@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Tunevale.Game.Config.Deployment;
 
 namespace Tunevale.Game.Config.Blocks;
 

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tunevale.Game.Config.Deployment;
 
 namespace Tunevale.Game.Config.Blocks;
 

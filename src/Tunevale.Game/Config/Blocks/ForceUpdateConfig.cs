@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Config.Blocks;
 
 /// <summary>The force-update box and the forced log-in.</summary>

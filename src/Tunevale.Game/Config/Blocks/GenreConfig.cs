@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Config.Blocks;
 
 /// <summary>The configured genres and their song table.</summary>

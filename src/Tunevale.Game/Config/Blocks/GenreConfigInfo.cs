@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Config.Blocks;
 
 /// <summary>One configured genre.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Screens.SongList.Discovery;
+
 namespace Tunevale.Game.Config.Blocks;
 
 /// <summary>The categories of the discovery screen.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Meta.Saga;
+
 namespace Tunevale.Game.Config.Blocks;
 
 /// <summary>One variant of the list of saga events.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using pallwick.WebRequest;
+using Tunevale.Game.Analytics.Topics;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Corvane.Utils;
 
 /// <summary>Finds the player's country, once a run.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config.Files;
+
 namespace Tunevale.Game.Config.Deferred;
 
 /// <summary>What the deferred loader must know of one table.</summary>

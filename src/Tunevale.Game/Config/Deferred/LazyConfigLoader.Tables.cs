@@ -1,3 +1,16 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Catalogue.Special;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Meta.DailyRewards;
+using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Meta.LevelRewards;
+using Tunevale.Game.Meta.Quests;
+
 namespace Tunevale.Game.Config.Deferred;
 
 public sealed partial class LazyConfigLoader

@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config.Files;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Config.Deferred;
 
 /// <summary>

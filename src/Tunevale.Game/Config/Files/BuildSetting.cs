@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Config.Files;
 
 /// <summary>The embedded "buildsetting" resource. The game reads the two addresses; the rest describes the build.</summary>

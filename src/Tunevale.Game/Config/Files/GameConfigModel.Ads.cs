@@ -1,3 +1,5 @@
+using Tunevale.Game.Ads.CrossPromotion;
+
 namespace Corvane.Tunevales;
 
 // Ads, the offer wall and cross promotion.

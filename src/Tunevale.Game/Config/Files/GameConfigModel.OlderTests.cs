@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.AbTests.Options;
+
 namespace Corvane.Tunevales;
 
 // Shares and option values of the switches that are drawn locally.

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Corvane.Tunevales;
 
 // Back ends, online play and social features.

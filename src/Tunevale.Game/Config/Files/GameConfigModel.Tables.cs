@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Corvane.Tunevales;
 
 // Where each data table is downloaded from and the name it is stored under.

@@ -1,3 +1,6 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Deployment;
+
 namespace Corvane.Tunevales;
 
 /// <summary>The game-config file. Field names are its JSON keys; a key that the file lacks keeps its default.</summary>

@@ -1,4 +1,11 @@
+using Corvane.Utils;
 using Newtonsoft.Json.Linq;
+using pallwick.WebRequest;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Files;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Corvane.Tunevales;
 

@@ -1,3 +1,11 @@
+using pallwick.WebRequest;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Files;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Corvane.Tunevales;
 
 public sealed partial class GameSettingInitial

@@ -1,3 +1,8 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Files;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Corvane.Tunevales;
 
 public sealed partial class GameSettingInitial

@@ -1,3 +1,9 @@
+using Tunevale;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Files;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Corvane.Tunevales;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+
 namespace Tunevale.Game.Config.Files;
 
 /// <summary>The box that stops a start for which there is no room on the disk.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Config.Files;
 
 /// <summary>The copies of configuration files and tables in the data folder, and the embedded ones that they start from.</summary>

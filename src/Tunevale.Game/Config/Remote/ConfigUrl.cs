@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Config.Remote;
 
 /// <summary>Where the remote values of players in China are, and the text that holds their version.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Config.Remote;
 
 /// <summary>Asks the config-address service where the remote values of players in China are, and remembers its answer.</summary>

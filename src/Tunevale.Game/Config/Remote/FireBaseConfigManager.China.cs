@@ -1,5 +1,11 @@
 using System.Text;
+using Corvane.Tunevales;
+using Corvane.Utils;
 using Newtonsoft.Json;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Tunevale.Game.Config.Remote;
 

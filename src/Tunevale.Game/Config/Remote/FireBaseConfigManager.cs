@@ -1,4 +1,13 @@
+using Corvane.Tunevales;
 using Newtonsoft.Json;
+using Tunevale.Game.Analytics.Topics;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Content.Loader.Handles;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Config.Remote;
 

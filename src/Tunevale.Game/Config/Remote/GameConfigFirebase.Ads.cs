@@ -1,3 +1,6 @@
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Config.Remote;
 
 // Ads, the offer wall and cross promotion.

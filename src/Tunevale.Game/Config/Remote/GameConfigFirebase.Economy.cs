@@ -1,3 +1,6 @@
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Meta.Saga;
+
 namespace Tunevale.Game.Config.Remote;
 
 // Balances, prices, rewards and events.

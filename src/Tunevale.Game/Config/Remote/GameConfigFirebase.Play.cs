@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Blocks;
+
 namespace Tunevale.Game.Config.Remote;
 
 // Play, continues and what a play earns.

@@ -1,3 +1,6 @@
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Config.Remote;
 
 // Servers and outside services. An empty address or key leaves its service off.

@@ -1,5 +1,10 @@
+using Ab_data_config;
+using Corvane.Tunevales;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Config.Deployment;
 
 namespace Tunevale.Game.Config.Remote;
 

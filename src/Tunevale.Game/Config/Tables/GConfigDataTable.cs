@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tunevale.Game.Config.Tables;
 
 /// <summary>

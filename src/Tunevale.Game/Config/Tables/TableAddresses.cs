@@ -1,3 +1,11 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Genres;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.AbTests.Options;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Player.Shop;
+
 namespace Tunevale.Game.Config.Tables;
 
 /// <summary>The addresses of the tables that depend on the player's country, a promotion or an A/B option. Empty means none.</summary>

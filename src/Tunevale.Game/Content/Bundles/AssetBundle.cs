@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text.Json;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Tunevale.Game.Content.Bundles;
 

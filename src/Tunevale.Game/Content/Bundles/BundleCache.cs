@@ -1,3 +1,7 @@
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Content.Loader.Steps;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Content.Bundles;
 
 /// <summary>The bundles and manifests in the writable folder, and the built-in ones, which are scrambled in every mode.</summary>

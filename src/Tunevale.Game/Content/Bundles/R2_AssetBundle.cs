@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Content.Loader.Locations;
+using Tunevale.Game.Content.Loader.Steps;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Content.Bundles;
 
 /// <summary>Gets one bundle from its built-in copy, else from the cache, else from the server, and opens it.</summary>

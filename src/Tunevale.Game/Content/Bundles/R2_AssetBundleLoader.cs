@@ -1,3 +1,6 @@
+using Tunevale.Game.Content.Loader.Handles;
+using Tunevale.Game.Content.Loader.Locations;
+
 namespace Tunevale.Game.Content.Bundles;
 
 /// <summary>Waits for a load's manifest, bundle and dependencies, and takes the asset out.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Content.Loader.Steps;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Content.Bundles;
 
 /// <summary>Fetches a group's manifest once a run, falling back on the built-in one, and keeps the group's bundles.</summary>

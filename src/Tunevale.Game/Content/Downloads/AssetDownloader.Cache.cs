@@ -1,4 +1,8 @@
 using System.Text;
+using pallwick.WebRequest;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Tunevale.Game.Content.Downloads;
 

@@ -1,3 +1,9 @@
+using pallwick.WebRequest;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Content.Loader.Handles;
+using Tunevale.Game.Content.Loader.Locations;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Content.Downloads;
 
 /// <summary>The simple downloader: one attempt, given up after a time without progress. It either fails or finishes, once.</summary>

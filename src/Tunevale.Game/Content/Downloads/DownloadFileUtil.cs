@@ -1,3 +1,6 @@
+using pallwick.WebRequest;
+using Tunevale.Game.Foundation.Singletons;
+
 namespace Tunevale.Game.Content.Downloads;
 
 /// <summary>

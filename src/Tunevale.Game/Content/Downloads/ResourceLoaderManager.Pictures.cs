@@ -1,3 +1,8 @@
+using pallwick.WebRequest;
+using Tunevale.Game.Content.Loader.Handles;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Content.Downloads;
 
 public partial class ResourceLoaderManager

@@ -1,3 +1,7 @@
+using pallwick.WebRequest;
+using Tunevale.Game.Content.Bundles;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Content.Downloads;
 
 /// <summary>What has been downloaded in this run, by address.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Bundles;
+
 namespace Tunevale.Game.Content.Loader;
 
 /// <summary>Turns the bytes of a file into the type that a load asks for.</summary>

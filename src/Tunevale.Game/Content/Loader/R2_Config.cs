@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Loader.Locations;
+
 namespace Tunevale.Game.Content.Loader;
 
 /// <summary>The asset loader's settings. Loads are not retried, and only the manifest has a time-out.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Content.Bundles;
+using Tunevale.Game.Services.Telemetry;
+
 namespace Tunevale.Game.Content.Loader;
 
 public sealed partial class Resources2

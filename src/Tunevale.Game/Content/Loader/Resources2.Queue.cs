@@ -1,3 +1,7 @@
+using Tunevale.Game.Content.Loader.Handles;
+using Tunevale.Game.Content.Loader.Locations;
+using Tunevale.Game.Content.Loader.Steps;
+
 namespace Tunevale.Game.Content.Loader;
 
 public sealed partial class Resources2

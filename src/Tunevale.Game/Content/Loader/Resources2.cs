@@ -1,3 +1,7 @@
+using Tunevale.Game.Content.Loader.Handles;
+using Tunevale.Game.Content.Loader.Locations;
+using Tunevale.Game.Foundation.Singletons;
+
 namespace Tunevale.Game.Content.Loader;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Content.Pictures;
 
 /// <summary>A built-in table of pictures by id and by name.</summary>

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tunevale.Game.Config.Deployment;
 
 namespace Tunevale.Game.Content.Pictures;
 

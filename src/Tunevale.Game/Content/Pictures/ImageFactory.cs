@@ -1,3 +1,8 @@
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Content.Loader.Handles;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Content.Pictures;
 
 /// <summary>Fetches the pictures of the genre and artist pickers, and keeps each as a file. One download is decoded at a time.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Content.Views;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Widgets.Rects;
+
 namespace Tunevale.Game.Content.Pictures;
 
 /// <summary>Shows a waiting layout until some pictures from bundles have loaded, or for <see cref="TimeOut"/> seconds at most.</summary>

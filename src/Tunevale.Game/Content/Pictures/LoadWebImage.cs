@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Loader;
+
 namespace Tunevale.Game.Content.Pictures;
 
 /// <summary>Shows the picture at an address in an image, and <see cref="defaultSprite"/> until it is there.</summary>

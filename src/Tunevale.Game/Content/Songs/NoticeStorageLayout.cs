@@ -1,6 +1,3 @@
-using Material.Icons;
-using static Tunevale.Game.Look.Building.Kit;
-
 namespace Tunevale.Game.Content.Songs;
 
 internal static class NoticeStorageLayout

@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Content.Songs;
 
 /// <summary>Tells the player that there is no room for a song.</summary>

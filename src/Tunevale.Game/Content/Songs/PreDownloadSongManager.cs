@@ -1,3 +1,11 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Content.Trove;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.MessageBoxes;
+
 namespace Tunevale.Game.Content.Songs;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using pallwick.WebRequest;
+using Tunevale.Game.Content.Downloads;
+
 namespace Tunevale.Game.Content.Songs;
 
 /// <summary>A retrying download that a routine can yield. It is done when its last attempt is: only the final result counts.</summary>

@@ -1,3 +1,9 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Content.Songs;
 
 /// <summary>A song's note file or audio track: its address, its cached copy and its embedded copy.</summary>

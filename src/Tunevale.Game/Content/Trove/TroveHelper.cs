@@ -1,3 +1,5 @@
+using Tunevale.Game.Config;
+
 namespace Tunevale.Game.Content.Trove;
 
 /// <summary>The game's entry to the content service.</summary>

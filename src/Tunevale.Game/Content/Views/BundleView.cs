@@ -1,3 +1,7 @@
+using Tunevale.Game.Content.Bundles;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Content.Loader.Handles;
+
 namespace Tunevale.Game.Content.Views;
 
 /// <summary>A component that fills its view from a bundle. After a failure the view keeps what it shows.</summary>

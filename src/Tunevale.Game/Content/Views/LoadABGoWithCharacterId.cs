@@ -1,3 +1,5 @@
+using Tunevale.Game.Meta.Saga;
+
 namespace Tunevale.Game.Content.Views;
 
 /// <summary>Loads the variant of a template that belongs to the current saga event's environment.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Bundles;
+
 namespace Tunevale.Game.Content.Views;
 
 /// <summary>Opens a bundle ahead of its use.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Content.Loader.Handles;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Content.Views;
 
 /// <summary>Builds one large section of a screen the first time that it is asked for, and keeps it.</summary>

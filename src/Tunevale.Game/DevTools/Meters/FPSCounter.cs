@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Tunevale.Game.Player.Profile;
+
 namespace Tunevale.Game.DevTools.Meters;
 
 /// <summary>Measures the frame rate of one pass of a song, and reports it when the pass stops.</summary>

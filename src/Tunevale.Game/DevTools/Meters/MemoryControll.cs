@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Config.Files;
+
 namespace Tunevale.Game.DevTools.Meters;
 
 /// <summary>Writes the frame rate, the memory in use and the identity of the build into a label.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Corvane.Tunevales;
 
 // Keys and addresses, whose values come from the build's settings.

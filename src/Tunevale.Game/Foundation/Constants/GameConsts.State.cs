@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Rows;
+
 namespace Corvane.Tunevales;
 
 // The values that differ by build or change while the game runs.

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Foundation.Conveniences;
 
 /// <summary>Shortcuts that change one coordinate, the alpha or the size of a scene object and keep the rest.</summary>

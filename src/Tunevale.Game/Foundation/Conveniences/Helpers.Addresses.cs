@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Strings;
+
 namespace Tunevale.Game.Foundation.Conveniences;
 
 public static partial class Helpers

@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Foundation.Conveniences;
 
 /// <summary>A call-back without argument or result.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Foundation.Conveniences;
 
 /// <summary>List access for indexes that come from data.</summary>

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tunevale.Game.Foundation.Logging;
 
 namespace gc;
 

@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Foundation.Conveniences;
 
 /// <summary>The ids by which this install is known.</summary>

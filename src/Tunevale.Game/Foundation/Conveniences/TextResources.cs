@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Foundation.Conveniences;
 
 /// <summary>Reads embedded text for callers that have a fall-back of their own.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Session;
+
 namespace Corvane.Utils;
 
 /// <summary>Questions about stored moments. A moment is stored, and a span is answered, as a count of 100 ns ticks.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Foundation.Strings;
+
 namespace Tunevale.Game.Foundation.Languages;
 
 public static partial class Localization

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Foundation.Languages;
 
 /// <summary>Every text that the player reads, by key, in the selected language. Main thread only.</summary>

@@ -1,3 +1,5 @@
+using pallwick.vs;
+
 namespace Tunevale.Game.Foundation.Languages;
 
 /// <summary>Keeps a text view showing the text of a key, in whichever language is selected.</summary>

@@ -1,3 +1,5 @@
+using pallwick.vs;
+
 namespace Tunevale.Game.Foundation.Languages;
 
 /// <summary>Keeps a visual state at the state named after the language, or at "DEFAULT" when there is none.</summary>

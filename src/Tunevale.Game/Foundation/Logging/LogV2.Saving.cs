@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Tunevale.Game.Foundation.Logging;
 

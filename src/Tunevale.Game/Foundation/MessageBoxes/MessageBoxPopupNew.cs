@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Foundation.MessageBoxes;
 
 /// <summary>A title, a message, and yes and no.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Startup.Stack;
+
 namespace Corvane.Tunevales;
 
 /// <summary>A message and one button, on the scene stack. It never closes itself: that is up to the button's action.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using pallwick.vs;
+using ProjectConstants;
+
 namespace Tunevale.Game.Foundation.MessageBoxes;
 
 internal static class MessageLayouts

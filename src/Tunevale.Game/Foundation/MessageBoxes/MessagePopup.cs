@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Foundation.MessageBoxes;
 
 /// <summary>The button layouts of <see cref="MessagePopup"/>, in the order of its visual states.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Singletons;
+
 namespace Tunevale.Game.Foundation.Pooling;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Foundation.Requests;
 
 /// <summary>Finds out whether the internet really answers, beyond the machine having a network.</summary>

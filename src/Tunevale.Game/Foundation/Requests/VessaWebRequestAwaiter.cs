@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using pallwick.WebRequest;
 
 namespace Tunevale.Game.Foundation.Requests;
 

@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Loader;
+
 namespace pallwick.WebRequest;
 
 public sealed partial class WWW

@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tunevale.Game.Content.Bundles;
+using Tunevale.Game.Foundation.Storage;
 using Request = Tunevale.Engine.Web.WebRequest;
 
 namespace pallwick.WebRequest;

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace gc;
 
 /// <summary>Calls actions after a delay in real time, whatever the scene. Main thread only.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace gc;
 
 /// <summary>Runs actions handed over from any thread in the next frame. One of these must live under the persistent root.</summary>

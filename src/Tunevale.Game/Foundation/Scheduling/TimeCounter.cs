@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Corvane.Utils;
 
 /// <summary>A call-back of <see cref="TimeCounter"/>.</summary>

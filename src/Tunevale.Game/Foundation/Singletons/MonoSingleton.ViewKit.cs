@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Singletons;
+
 namespace pallwick.sv2;
 
 /// <summary>The base of the view kit's root: found or made on any access that meets none, and kept across scene loads when made.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Singletons;
+
 // In no namespace, so that this name wins everywhere except inside the view kit, which has a base of the same name.
 
 /// <summary>

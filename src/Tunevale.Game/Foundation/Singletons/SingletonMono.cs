@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Singletons;
+
 namespace Tunevale;
 
 /// <summary>A component that exists once in the current scene. One that the getter made goes with that scene.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Singletons;
+
 namespace Tunevale;
 
 /// <summary>Like <see cref="SingletonMono{T}"/>, but one that the getter made survives scene loads.</summary>

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Tunevale.Game.Foundation.Logging;
 
 namespace Tunevale.Game.Foundation.Storage;
 

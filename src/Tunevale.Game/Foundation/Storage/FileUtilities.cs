@@ -1,4 +1,6 @@
 using System.Text;
+using Corvane.Tunevales;
+using Tunevale.Game.Foundation.Logging;
 
 namespace Tunevale.Game.Foundation.Storage;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Tunevale.Game.Foundation.Logging;
 
 namespace Tunevale.Game.Foundation.Storage;
 

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using SharpCompress.Readers;
+using Tunevale.Game.Level.Generation;
 using ProtectedZip = SharpCompress.Archives.Zip.ZipArchive;
 
 namespace Tunevale.Game.Foundation.Storage;

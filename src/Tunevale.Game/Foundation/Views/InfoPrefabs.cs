@@ -1,3 +1,5 @@
+using ProjectConstants;
+
 namespace pallwick.sv2;
 
 /// <summary>Which ids are templates of the view kit, and where those templates are.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace pallwick.sv2;
 
 /// <summary>A layer of which there is only one.</summary>

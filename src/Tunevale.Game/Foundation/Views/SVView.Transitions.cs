@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace pallwick.sv2;
 
 // How a view slides, zooms or fades in and out.

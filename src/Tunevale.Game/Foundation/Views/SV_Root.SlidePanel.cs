@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+
 namespace pallwick.sv2;
 
 // A developer's panel for trying other slide-tile settings in the running game.

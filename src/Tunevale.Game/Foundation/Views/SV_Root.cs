@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Foundation.Logging;
+
 namespace pallwick.sv2;
 
 /// <summary>The view kit's door: opens templates by name as popups, screens and overlays.</summary>

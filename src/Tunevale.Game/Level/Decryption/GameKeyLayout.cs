@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Level.Decryption;
 
 /// <summary>The template that carries the song key of the settings.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Singletons;
+
 namespace Tunevale.Game.Level.Decryption;
 
 /// <summary>Hands out the key texts, which it reads from their template once.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Midi;
 using static Tunevale.Midi.MidiHelper;
 
 namespace Tunevale.Game.Level.Generation;

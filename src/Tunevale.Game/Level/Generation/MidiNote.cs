@@ -1,3 +1,4 @@
+using Tunevale.Midi;
 using static Tunevale.Midi.MidiHelper;
 
 namespace Tunevale.Game.Level.Generation;

@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Level.Generation;
 
 public sealed partial class MidiNoteGeneratorTest

@@ -1,4 +1,8 @@
+using Corvane.Utils;
 using Newtonsoft.Json;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Midi;
 
 namespace Tunevale.Game.Level.Generation;
 

@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Level.Generation;
 
 /// <summary>The stretches of a song that each play at their own speed, as its record lists them.</summary>

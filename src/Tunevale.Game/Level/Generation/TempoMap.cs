@@ -1,3 +1,5 @@
+using Tunevale.Midi;
+
 namespace Tunevale.Game.Level.Generation;
 
 /// <summary>

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Presentation.Backdrop;
+using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Level.Generation;
 

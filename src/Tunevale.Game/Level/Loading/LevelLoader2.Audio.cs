@@ -1,3 +1,12 @@
+using Tunevale.Game.Analytics.Topics;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Content.Songs;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Level.Imported;
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Level.Loading;
 
 public sealed partial class LevelLoader2

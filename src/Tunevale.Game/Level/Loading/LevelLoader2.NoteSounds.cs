@@ -1,3 +1,9 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Content.Loader.Handles;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field;
+
 namespace Tunevale.Game.Level.Loading;
 
 // Nothing here stops the song: whatever fails, it plays with the sounds that did load.

@@ -1,4 +1,14 @@
 using System.Security.Cryptography;
+using Corvane.Utils;
+using Tunevale.Game.Analytics.Topics;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Content.Songs;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Level.Decryption;
+using Tunevale.Game.Level.Generation;
+using Tunevale.Game.Level.Older;
+using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Level.Loading;
 

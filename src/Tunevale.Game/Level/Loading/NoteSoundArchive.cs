@@ -1,3 +1,6 @@
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Level.Loading;
 
 /// <summary>A song's zip of note sounds, and the folder that it is extracted to. Safe on any thread.</summary>

@@ -1,3 +1,10 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Level.Generation;
+using Tunevale.Game.Player.Session;
+using Tunevale.Midi;
+
 namespace Tunevale;
 
 /// <summary>

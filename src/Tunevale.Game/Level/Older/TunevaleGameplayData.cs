@@ -1,3 +1,11 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Level.Generation;
+using Tunevale.Game.Play.Field.Older;
+using Tunevale.Game.Play.Presentation.Older;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Level.Older;
 
 /// <summary>The state of one play in the older engine. The current engine reads only the difficulty and the challenge test.</summary>

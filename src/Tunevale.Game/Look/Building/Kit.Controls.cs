@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Look.Building;
 
 // Things that are pressed. A button's key may be null when its controller fills the label.

@@ -1,3 +1,7 @@
+using pallwick.sv2;
+using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Startup.Stack.Motions;
+
 namespace Tunevale.Game.Look.Building;
 
 // The roots of scenes and templates. Each makes the controller and hands it to the layout, which wires its fields.

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Look.Building;
 
 // Each takes the key of a text that then follows the language, or nothing when a controller fills it.

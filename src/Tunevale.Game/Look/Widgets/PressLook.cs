@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Look.Widgets;
 
 /// <summary>Makes the button on its node sink while it is pressed, tick when it is clicked, and fade while it cannot be used.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Meta.DailyRewards;
 
 /// <summary>The calendar of daily rewards.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Meta.DailyRewards;
 
 /// <summary>One day of the calendar. It pays one kind of reward: the first of coins, diamonds, a continue and a song.</summary>

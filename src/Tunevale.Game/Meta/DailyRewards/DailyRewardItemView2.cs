@@ -1,3 +1,6 @@
+using pallwick.vs;
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Meta.DailyRewards;
 
 /// <summary>One day's cell of the calendar.</summary>

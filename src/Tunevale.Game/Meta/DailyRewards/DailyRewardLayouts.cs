@@ -1,3 +1,6 @@
+using pallwick.sv2;
+using pallwick.vs;
+using Tunevale.Game.Foundation.Languages;
 using static Tunevale.Game.Meta.DailyRewards.DailyRewardItemView2;
 
 namespace Tunevale.Game.Meta.DailyRewards;

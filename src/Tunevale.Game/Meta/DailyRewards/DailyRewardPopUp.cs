@@ -1,3 +1,11 @@
+using Corvane.Utils;
+using pallwick.sv2;
+using pallwick.vs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Meta.DailyRewards;
 
 /// <summary>The calendar: offers today's reward, and then counts down to the next.</summary>

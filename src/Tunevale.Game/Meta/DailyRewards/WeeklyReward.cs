@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Meta.DailyRewards;
 
 public enum WeeklyRewardType

@@ -1,3 +1,5 @@
+using Corvane.Utils;
+
 namespace Tunevale.Game.Meta.DoubleExp;
 
 /// <summary>The time that is left of a period of double experience.</summary>

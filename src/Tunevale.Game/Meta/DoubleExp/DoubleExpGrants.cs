@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Meta.DoubleExp;
 
 /// <summary>Starts the two periods in which plays earn double experience.</summary>

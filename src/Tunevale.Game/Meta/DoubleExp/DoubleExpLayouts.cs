@@ -1,3 +1,6 @@
+using pallwick.vs;
+using ProjectConstants;
+
 namespace Tunevale.Game.Meta.DoubleExp;
 
 /// <summary>The offer of double experience, and the label that counts it down.</summary>

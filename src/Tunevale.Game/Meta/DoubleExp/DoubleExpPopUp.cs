@@ -1,3 +1,11 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Session.Result;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Meta.DoubleExp;
 
 /// <summary>Offers a period of double experience: once as a first reward, and every day with coins and diamonds on top.</summary>

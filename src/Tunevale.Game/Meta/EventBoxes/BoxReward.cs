@@ -1,3 +1,9 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Meta.EventBoxes;
 
 /// <summary>The fixed content of a box in the test that offers to double it for a video.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Meta.EventBoxes;
 
 /// <summary>On the older play screen, sends a box that was hit flying to the count of boxes.</summary>

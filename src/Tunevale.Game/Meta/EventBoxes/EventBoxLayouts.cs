@@ -1,3 +1,6 @@
+using pallwick.sv2;
+using pallwick.vs;
+
 namespace Tunevale.Game.Meta.EventBoxes;
 
 /// <summary>The event box, in play and after it.</summary>

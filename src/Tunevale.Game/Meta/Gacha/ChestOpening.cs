@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Meta.DoubleExp;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Meta.Gacha;
 
 /// <summary>The rules of one opening: whether it is allowed, what can come out, and what it costs.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Meta.Gacha;
 
 /// <summary>Pays what a chest held.</summary>

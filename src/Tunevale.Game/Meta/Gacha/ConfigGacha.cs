@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Meta.Gacha;
 
 /// <summary>The table of what chests can hold.</summary>

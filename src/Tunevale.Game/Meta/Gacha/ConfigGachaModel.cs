@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Meta.Gacha;
 
 /// <summary>One prize that a chest can hold.</summary>

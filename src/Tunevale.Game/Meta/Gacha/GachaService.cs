@@ -1,3 +1,8 @@
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Social.Push;
+
 namespace Tunevale.Game.Meta.Gacha;
 
 /// <summary>Keeps the time of the next free chest, the offer of a key for a video, and the prizes that last for a while.</summary>

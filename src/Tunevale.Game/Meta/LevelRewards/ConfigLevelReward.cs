@@ -1,3 +1,8 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Meta.LevelRewards;
 
 /// <summary>The gifts for reaching levels, lowest level first.</summary>

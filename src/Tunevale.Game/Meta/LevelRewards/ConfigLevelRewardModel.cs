@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Meta.LevelRewards;
 
 /// <summary>The gift for reaching one level.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Screens.SongList.Rows;
+
 namespace Tunevale.Game.Meta.LevelRewards;
 
 /// <summary>A list's cell for a gift. The row itself comes from a content bundle.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Levels;
+
 namespace Tunevale.Game.Meta.LevelRewards;
 
 /// <summary>The gift row among the songs. In one test it is opened with a video.</summary>

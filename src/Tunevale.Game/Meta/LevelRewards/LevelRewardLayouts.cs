@@ -1,3 +1,9 @@
+using pallwick.vs;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Meta.LevelRewards.Older;
+using Tunevale.Game.Player.Levels;
+
 namespace Tunevale.Game.Meta.LevelRewards;
 
 /// <summary>The gift rows, which line up with the song rows around them.</summary>

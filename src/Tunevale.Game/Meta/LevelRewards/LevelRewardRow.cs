@@ -1,3 +1,16 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Social.Badges;
+
 namespace Tunevale.Game.Meta.LevelRewards;
 
 /// <summary>What both generations of the gift row share: filling it, paying it, and reporting that it was seen.</summary>

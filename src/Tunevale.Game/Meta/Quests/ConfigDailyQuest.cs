@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Meta.Quests;
 
 /// <summary>The table of daily quests.</summary>

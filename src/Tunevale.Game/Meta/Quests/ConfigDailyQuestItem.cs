@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Meta.Quests;
 
 /// <summary>One row of the table of daily quests.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.AbTests.Options;
+
 namespace Tunevale.Game.Meta.Quests;
 
 // PENDING: the daily quests.

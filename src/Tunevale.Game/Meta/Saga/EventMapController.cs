@@ -1,3 +1,5 @@
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Meta.Saga;
 
 // PENDING: the saga's map.

@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Meta.Saga;
 
 // PENDING: the saga's service; no event is ever open.

@@ -1,3 +1,5 @@
+using pallwick.vs;
+
 namespace Tunevale.Game.Meta.Saga;
 
 /// <summary>The picture of a reward on the saga's map.</summary>

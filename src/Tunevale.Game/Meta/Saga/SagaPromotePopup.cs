@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.AbTests;
+
 namespace Tunevale.Game.Meta.Saga;
 
 // PENDING: the popup that promotes the saga.

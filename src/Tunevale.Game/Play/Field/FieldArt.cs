@@ -1,4 +1,6 @@
 using SkiaSharp;
+using Tunevale.Game.Level.Generation;
+using Tunevale.Game.Play.Field.Tiles;
 using static Tunevale.Game.Play.Field.PlayFieldLayout;
 
 namespace Tunevale.Game.Play.Field;

@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Session;
+using AnalyticsTrackingPlayback = Tunevale.Game.Analytics.Playback.AnalyticsTrackingPlayback;
+using PlaybackSession = Tunevale.Game.Analytics.Playback.Session;
+
 namespace Tunevale.Game.Play.Field;
 
 // What the field reports about the listening.

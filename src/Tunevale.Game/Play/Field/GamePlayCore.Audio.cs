@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Play.Field;
 
 // The song, on the native player or, by a developer's switch, on a plain source.

@@ -1,3 +1,8 @@
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Presentation.Effects;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Play.Field;
 
 // Starting further on than the beginning.

@@ -1,3 +1,6 @@
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Player.Profile.Records;
+
 namespace Tunevale.Game.Play.Field;
 
 // Events are raised at once, from inside the step that causes them. Positions are in the world.

@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+
 namespace Tunevale.Game.Play.Field;
 
 // How far beyond its head a tile takes touches. Under an A/B test the boxes grow with every pass.

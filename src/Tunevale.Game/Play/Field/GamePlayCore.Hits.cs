@@ -1,3 +1,9 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Session;
+
 namespace Tunevale.Game.Play.Field;
 
 // What a touch on a tile or beside one means, and the three ways to lose.

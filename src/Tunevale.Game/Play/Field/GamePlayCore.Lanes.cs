@@ -1,4 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Tunevale.Game.Level.Generation;
+using Tunevale.Game.Play.Field.Slides;
+using Tunevale.Game.Play.Field.Tiles;
 
 namespace Tunevale.Game.Play.Field;
 

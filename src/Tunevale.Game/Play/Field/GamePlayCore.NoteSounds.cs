@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Play.Field;
 
 // Short clips that belong to notes and must start at an exact position of the song. The level loader fills the three maps.

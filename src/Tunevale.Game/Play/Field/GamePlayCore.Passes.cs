@@ -1,3 +1,11 @@
+using Tunevale.Game.DevTools.Meters;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Timing;
+using Tunevale.Game.Play.Presentation.Sound;
+using AnalyticsTrackingPlayback = Tunevale.Game.Analytics.Playback.AnalyticsTrackingPlayback;
+
 namespace Tunevale.Game.Play.Field;
 
 // The start of a pass, its frames and its end.

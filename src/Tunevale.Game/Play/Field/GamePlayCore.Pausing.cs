@@ -1,3 +1,9 @@
+using Tunevale.Game.DevTools.Meters;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Field;
 
 // Pauses, continues and the end of a play.

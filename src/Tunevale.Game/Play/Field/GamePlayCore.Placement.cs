@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field.Tiles;
+
 namespace Tunevale.Game.Play.Field;
 
 // Turns the next notes into tiles whenever the field has room.

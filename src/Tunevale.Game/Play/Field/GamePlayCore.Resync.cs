@@ -1,3 +1,6 @@
+using Tunevale.Game.Play.Field.Slides;
+using Tunevale.Game.Play.Field.Tiles;
+
 namespace Tunevale.Game.Play.Field;
 
 // Moves tiles that are still above the screen when the sync line has moved.

@@ -1,3 +1,19 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.DevTools;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Level.Generation;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Play.Field.EndBonus;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Shielding;
+using Tunevale.Game.Play.Field.Slides;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Field;
 
 /// <summary>

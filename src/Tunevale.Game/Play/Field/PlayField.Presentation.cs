@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Effects;
+
 namespace Tunevale.Game.Play.Field;
 
 public sealed partial class PlayField

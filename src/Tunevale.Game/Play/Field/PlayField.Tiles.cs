@@ -1,3 +1,7 @@
+using Tunevale.Game.Play.Field.Keys;
+using Tunevale.Game.Play.Field.Stars;
+using Tunevale.Game.Play.Field.Tiles.EventBoxes;
+
 namespace Tunevale.Game.Play.Field;
 
 public sealed partial class PlayField

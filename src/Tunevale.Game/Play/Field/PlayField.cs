@@ -1,3 +1,6 @@
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Scoring;
+
 namespace Tunevale.Game.Play.Field;
 
 /// <summary>The root of a field that <see cref="PlayFieldLayout"/> built, and the way to its parts.</summary>

@@ -1,3 +1,8 @@
+using Tunevale.Game.Play.Field.Grades;
+using Tunevale.Game.Play.Field.Stars;
+using Tunevale.Game.Play.Presentation.Backdrop;
+using Tunevale.Game.Play.Presentation.Effects;
+
 namespace Tunevale.Game.Play.Field;
 
 public static partial class PlayFieldLayout

@@ -1,3 +1,8 @@
+using Tunevale.Game.Play.Field.Keys;
+using Tunevale.Game.Play.Field.Stars;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Short;
+
 namespace Tunevale.Game.Play.Field;
 
 public static partial class PlayFieldLayout

@@ -1,3 +1,11 @@
+using Tunevale.Game.Play.Field.EndBonus;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Shielding;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Timing;
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Play.Field;
 
 /// <summary>Builds the play field, wired and ready to be put into a scene.</summary>

@@ -1,3 +1,7 @@
+using pallwick.vs;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Art;
+
 namespace Tunevale.Game.Play.Session;
 
 /// <summary>A golden start tile that shows the stars or crowns from which it goes on.</summary>

@@ -1,3 +1,13 @@
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Presentation.TileSets;
+using Tunevale.Game.Play.Session.Friends;
+using Tunevale.Game.Play.Session.Panels;
+using Tunevale.Game.Play.Session.Tutorial;
+
 namespace Tunevale.Game.Play.Session;
 
 /// <summary>The play field, and the panels that frame a play on it.</summary>

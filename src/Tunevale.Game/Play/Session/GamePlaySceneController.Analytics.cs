@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Onboarding;
+
 namespace Tunevale.Game.Play.Session;
 
 // The new player's funnel, and the song's load.

@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Presentation.Backdrop;
+
 namespace Tunevale.Game.Play.Session;
 
 // The sliced backdrop that stands in for the default theme's under an A/B test.

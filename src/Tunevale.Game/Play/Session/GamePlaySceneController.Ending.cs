@@ -1,3 +1,17 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Session.Continuing;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.DailyMix;
+using Tunevale.Game.Startup.Cover;
+
 namespace Tunevale.Game.Play.Session;
 
 // Losses, continues and the ways in which a play ends.

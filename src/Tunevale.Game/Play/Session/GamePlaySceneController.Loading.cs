@@ -1,3 +1,12 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Content.Songs;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Level.Loading;
+using Tunevale.Game.Play.Presentation.Themes;
+
 namespace Tunevale.Game.Play.Session;
 
 // The song's load, the loading panel, and the gate that opens when the song and the themes are in.

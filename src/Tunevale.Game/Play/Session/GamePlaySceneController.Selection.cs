@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Presentation.TileSets;
+
 namespace Tunevale.Game.Play.Session;
 
 // The choice of a tile set before the first tap, under an A/B test.

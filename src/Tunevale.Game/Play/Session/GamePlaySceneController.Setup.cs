@@ -1,3 +1,17 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Presentation.Effects;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Play.Presentation.TileSets;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Session;
 
 // From the loaded song and theme to the waiting start tile.

@@ -1,3 +1,8 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Presentation.Effects;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Session;
 
 // What a star means for the play: its early end, and checkpoints.

@@ -1,3 +1,8 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Play.Presentation.TileSets;
+
 namespace Tunevale.Game.Play.Session;
 
 // A choice that changes the whole theme: the new one is loaded, set up, and pushes the old one out sideways.

@@ -1,3 +1,8 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Session;
 
 // Loading the song's theme, and the default one behind it.

@@ -1,3 +1,29 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Deferred;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles.EventBoxes;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Play.Session.Friends;
+using Tunevale.Game.Play.Session.Panels;
+using Tunevale.Game.Play.Session.Tutorial;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Play.Session;
 
 /// <summary>

@@ -1,3 +1,12 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Session;
 
 /// <summary>The second start tile: it skips to the pass after the player's checkpoint. Without a checkpoint it hides itself.</summary>

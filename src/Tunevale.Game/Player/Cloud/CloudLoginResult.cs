@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Profile;
+
 namespace Tunevale.Game.Player.Cloud;
 
 /// <summary>The back end's verdict on a profile sent with a log-in or an upload.</summary>

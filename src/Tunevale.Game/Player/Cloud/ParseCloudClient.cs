@@ -1,4 +1,12 @@
 using Newtonsoft.Json;
+using Tunevale;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Social.Accounts;
 
 namespace Parse;
 

@@ -1,3 +1,6 @@
+using Parse;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Player.Cloud;
 
 /// <summary>Lets everyone who asks the back end the same thing within a minute share one call. Main thread only.</summary>

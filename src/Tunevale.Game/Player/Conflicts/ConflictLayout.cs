@@ -1,3 +1,7 @@
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Player.Conflicts.Older;
+
 namespace Tunevale.Game.Player.Conflicts;
 
 internal static class ConflictLayout

@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Social.Accounts;
+
 namespace Tunevale.Game.Player.Conflicts;
 
 /// <summary>Shows the cloud's profile and lets the player keep it or this device's. Leaving without a choice gives up the log-in.</summary>

@@ -1,3 +1,6 @@
+using pallwick.sv2;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Player.Conflicts;
 
 /// <summary>Asks which profile to keep, with this device's beside the cloud's.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Profile;
+
 namespace Tunevale.Game.Player.Conflicts;
 
 /// <summary>One copy of the profile at a glance.</summary>

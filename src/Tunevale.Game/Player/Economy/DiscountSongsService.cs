@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Social.Push;
+
 namespace Tunevale.Game.Player.Economy;
 
 /// <summary>Says which song is sold at a discount and for how much. None is chosen at present, so all have their usual price.</summary>

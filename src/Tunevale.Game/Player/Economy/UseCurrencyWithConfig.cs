@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+
 namespace Tunevale.Game.Player.Economy;
 
 /// <summary>Hides the coin and diamond displays of a screen when the configuration runs the game without currencies.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Player.Levels;
 
 /// <summary>What each level takes and pays.</summary>

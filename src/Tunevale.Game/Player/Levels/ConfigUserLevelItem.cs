@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Tables;
+
 namespace Tunevale.Game.Player.Levels;
 
 /// <summary>One row of the user-level table.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Profile;
+
 namespace Tunevale.Game.Player.Levels;
 
 /// <summary>What a level bar shows: the experience earned of what the current level takes.</summary>

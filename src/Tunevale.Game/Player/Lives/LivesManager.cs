@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Tunevale;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Shop;
+
 namespace Corvane.Utils;
 
 /// <summary>The gate that every play passes. Lives are counted but unlimited, so it is always open and no countdown ever runs.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Config;
+
 namespace Tunevale.Game.Player.Lives;
 
 /// <summary>The shop's panel of lives for coins or for a video. The shop keeps it hidden while lives are unlimited.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Lives.Older;
+
 namespace Tunevale.Game.Player.Lives;
 
 internal static class LivesShopLayout

@@ -1,3 +1,9 @@
+using Tunevale.Game.Catalogue.Special;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Ranking.Battle;
+
 namespace Tunevale.Game.Player.Profile;
 
 // Every public property is a key of the stored document, written after the fields in the order given here, so all of them live in this

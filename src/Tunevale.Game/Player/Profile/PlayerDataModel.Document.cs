@@ -1,4 +1,6 @@
 using System.Runtime.Serialization;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Player.Profile.Records;
 
 namespace Tunevale.Game.Player.Profile;
 

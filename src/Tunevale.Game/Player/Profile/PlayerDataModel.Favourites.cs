@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Recommender;
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Player.Profile;
 
 public partial class PlayerDataModel

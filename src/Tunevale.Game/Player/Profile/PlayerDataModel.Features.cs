@@ -1,3 +1,8 @@
+using Tunevale.Game.Catalogue.Special;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Profile.Records;
+
 namespace Tunevale.Game.Player.Profile;
 
 // State that the profile keeps for other features, and that must mark it as changed.

@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Levels;
+
 namespace Tunevale.Game.Player.Profile;
 
 public partial class PlayerDataModel

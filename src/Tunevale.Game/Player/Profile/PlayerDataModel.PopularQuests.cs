@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Player.Profile;
 
 public partial class PlayerDataModel

@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Profile.Records;
+
 namespace Tunevale.Game.Player.Profile;
 
 public partial class PlayerDataModel

@@ -1,3 +1,8 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Player.Profile;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using System.Text;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Tunevale.Game.Player.Profile;
 

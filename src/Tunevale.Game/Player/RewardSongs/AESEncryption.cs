@@ -1,4 +1,5 @@
 using System.Text;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Tunevale.Game.Player.RewardSongs;
 

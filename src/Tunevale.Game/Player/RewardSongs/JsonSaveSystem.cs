@@ -1,5 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Tunevale.Game.Player.RewardSongs;
 

@@ -1,4 +1,11 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
 using Newtonsoft.Json.Linq;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Social.Accounts;
+using Tunevale.Game.Social.Partner;
 
 namespace Tunevale.Game.Player.Service;
 

@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Profile.Records;
+
 namespace Tunevale.Game.Player.Service;
 
 // Coins and diamonds can go below zero here: whoever spends them checks the balance first.

@@ -1,3 +1,13 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Meta.DailyRewards;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Social.Badges;
+
 namespace Tunevale.Game.Player.Service;
 
 // The calendar of log-in rewards, and the daily offer of double experience for a video.

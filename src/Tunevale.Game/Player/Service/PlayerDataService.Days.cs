@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+
 namespace Tunevale.Game.Player.Service;
 
 // How many days the game has been installed and how often it was started today, as analytics reports them.

@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Player.Service;
 
 // What was played and when. None of this marks the profile as changed; it is saved with the next change.

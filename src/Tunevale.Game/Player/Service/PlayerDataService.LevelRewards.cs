@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Meta.LevelRewards;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Player.Service;
 
 public partial class PlayerDataService

@@ -1,3 +1,7 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Player.Profile;
+
 namespace Tunevale.Game.Player.Service;
 
 public partial class PlayerDataService

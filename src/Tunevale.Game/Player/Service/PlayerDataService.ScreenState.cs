@@ -1,3 +1,7 @@
+using Mutiplayer;
+using Tunevale.Game.Screens.SongList.Discovery;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+
 namespace Tunevale.Game.Player.Service;
 
 // What screens park here between visits. None of it is saved.

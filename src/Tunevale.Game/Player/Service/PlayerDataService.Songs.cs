@@ -1,3 +1,10 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Session;
+using Tunevale.Game.Player.Profile.Records;
+
 namespace Tunevale.Game.Player.Service;
 
 public partial class PlayerDataService

@@ -1,3 +1,10 @@
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Player.Service;
 
 public partial class PlayerDataService

@@ -1,3 +1,14 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Older;
+using Tunevale.Game.Social.Accounts;
+
 namespace Tunevale.Game.Player.Service;
 
 /// <summary>Owns the player's profile for the whole run: loads it, hands it out, changes it by the game's rules and saves it.</summary>

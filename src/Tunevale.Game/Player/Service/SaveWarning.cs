@@ -1,3 +1,7 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Startup.Splash;
+
 namespace Tunevale.Game.Player.Service;
 
 /// <summary>Says so for as long as progress cannot be saved, over whichever screen is open, but never over falling tiles.</summary>

@@ -1,4 +1,4 @@
-using Material.Icons;
+using Tunevale.Game.Foundation.Languages;
 
 namespace Tunevale.Game.Player.Service;
 

@@ -1,3 +1,7 @@
+using Parse;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Cloud;
+
 namespace Tunevale.Game.Player.Session;
 
 // The game's clock: the last time that the back end gave plus the real time since, or the device's clock until it has given one.

@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Parse;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Player.Profile;
+
 namespace Tunevale.Game.Player.Session;
 
 // Logging in to the back end: the whole profile goes up, and a verdict on it comes back.

@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using pallwick.sv2;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Conflicts;
+using Tunevale.Game.Player.Profile;
+
 namespace Tunevale.Game.Player.Session;
 
 public partial class GlobalService

@@ -1,4 +1,8 @@
 using System.Text;
+using Tunevale.Game.Config;
+using Tunevale.Game.Online.Rooms;
+using Tunevale.Game.Screens.SongList.Discovery;
+using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Player.Session;
 

@@ -1,3 +1,17 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.sv2;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Meta.Quests;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.SongList;
+
 namespace Tunevale.Game.Player.Session;
 
 public partial class GlobalService

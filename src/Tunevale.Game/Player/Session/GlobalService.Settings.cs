@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Level.Older;
+using Tunevale.Game.Play.Presentation.Older;
+
 namespace Tunevale.Game.Player.Session;
 
 // The player's choices of haptic feedback and of each theme's tile style.

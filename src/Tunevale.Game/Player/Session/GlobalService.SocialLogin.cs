@@ -1,4 +1,13 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
 using Newtonsoft.Json.Linq;
+using Tunevale.Game.Analytics.Segments;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Accounts;
 
 namespace Tunevale.Game.Player.Session;
 

@@ -1,3 +1,12 @@
+using Corvane.Utils;
+using Parse;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Ranking.Songs;
+
 namespace Tunevale.Game.Player.Session;
 
 public partial class GlobalService

@@ -1,3 +1,14 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Ads.CrossPromotion;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.RewardSongs;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Player.Session;
 
 /// <summary>

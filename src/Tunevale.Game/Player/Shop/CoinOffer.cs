@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Player.Shop;
 
 /// <summary>So many coins for so many diamonds.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Player.Shop;
 
 /// <summary>One row of the coin exchange.</summary>

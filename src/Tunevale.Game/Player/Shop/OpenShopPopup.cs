@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+
 namespace Tunevale.Game.Player.Shop;
 
 /// <summary>Lets a button open the shop at one item.</summary>

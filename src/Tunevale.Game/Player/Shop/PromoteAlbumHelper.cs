@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Blocks;
+
 namespace Tunevale.Game.Player.Shop;
 
 /// <summary>Which album promotions are on.</summary>

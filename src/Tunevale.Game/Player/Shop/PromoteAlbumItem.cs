@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Packs;
+
 namespace Tunevale.Game.Player.Shop;
 
 /// <summary>The album offer on the result screen.</summary>

@@ -1,3 +1,9 @@
+using pallwick.sv2;
+using Tunevale.Game.Ads.OfferWall;
+using Tunevale.Game.Meta.Gacha.Keys;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Lives;
+
 namespace Tunevale.Game.Player.Shop;
 
 internal static class ShopLayout

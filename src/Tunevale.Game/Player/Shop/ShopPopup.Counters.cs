@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Player.Shop;
 
 // The three balances.

@@ -1,3 +1,6 @@
+using pallwick.sv2;
+using Tunevale.Game.Player.Economy;
+
 namespace Tunevale.Game.Player.Shop;
 
 /// <summary>The shop: the player's balances over two tabs of offers. It opens at what the caller is short of.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Ranking.Battle;
 
 /// <summary>The seasons of the battle ranking.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Ranking.Battle;
 
 /// <summary>A player's row in the online menu's list.</summary>

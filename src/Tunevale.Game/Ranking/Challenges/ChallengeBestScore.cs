@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Ranking.Challenges;
 
 /// <summary>The best score in each challenge mode, as it is stored.</summary>

@@ -1,3 +1,16 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Content.Views;
+using Tunevale.Game.Foundation.Widgets.Rects;
+using Tunevale.Game.Screens.Home.BottomBar;
+using Tunevale.Game.Screens.Home.Popups;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Screens.Home.Tabs;
+using Tunevale.Game.Screens.Home.TopBar;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home;
 
 /// <summary>Home: three tabs side by side, between the top bar and the bottom bar.</summary>

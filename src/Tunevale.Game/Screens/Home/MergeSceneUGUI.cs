@@ -1,3 +1,5 @@
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home;
 
 /// <summary>The home screen with tabs.</summary>

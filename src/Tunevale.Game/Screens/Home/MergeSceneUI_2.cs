@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using pallwick.sv2;
+using Tunevale.Game.Screens.Home.Tabs;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Splash;
+
 namespace Tunevale.Game.Screens.Home;
 
 /// <summary>Home as a view of the view kit.</summary>

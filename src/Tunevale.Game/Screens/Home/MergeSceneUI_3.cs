@@ -1,3 +1,17 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Widgets.Rects;
+using Tunevale.Game.Screens.Home.Tabs;
+using Tunevale.Game.Screens.SongList.Discovery;
+using Tunevale.Game.Social.Push;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Screens.Home;
 
 /// <summary>Home: a thin shell around the tabs, which passes on the requested tab and the back key.</summary>

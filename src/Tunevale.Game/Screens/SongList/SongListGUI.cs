@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+
 namespace Tunevale.Game.Screens.SongList;
 
 /// <summary>The song-list screen.</summary>

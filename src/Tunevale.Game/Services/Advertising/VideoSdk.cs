@@ -1,3 +1,7 @@
+using cor;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Services.Advertising;
 
 /// <summary>

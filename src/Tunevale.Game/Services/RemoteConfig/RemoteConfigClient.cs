@@ -1,4 +1,6 @@
 using Newtonsoft.Json.Linq;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deployment;
 
 namespace Tunevale.Game.Services.RemoteConfig;
 

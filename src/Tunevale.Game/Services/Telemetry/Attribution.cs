@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Services.Telemetry;
 
 /// <summary>The install-attribution service. No campaign leads here, so every install is reported as organic.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Blocks;
+
 namespace Tunevale.Game.Services.Vibration;
 
 /// <summary>The vibrations that the game asks for. A desktop has no motor, so nothing listens there.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Social.Accounts;
 
 // PENDING: the social network; nobody is logged in and every log-in is refused.

@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Social.Accounts;
 
 /// <summary>What the game calls the player.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Content.Downloads;
+
 namespace Tunevale.Game.Social.Accounts;
 
 /// <summary>The pictures of social accounts. They are cached by address, which holds the account's id and nothing secret.</summary>

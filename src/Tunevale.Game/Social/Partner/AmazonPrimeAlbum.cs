@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Packs;
+
 namespace Tunevale.Game.Social.Partner;
 
 /// <summary>The album of the partner's songs.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Social.Partner;
 
 /// <summary>The button on the row of a partner's song that the player has not claimed.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Utils;
+using Tunevale.Game.Ads.Tracking;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.AbTests.Options;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Corvane.Tunevales;
 
 // The A/B assignment, and the options that move tables to other addresses.

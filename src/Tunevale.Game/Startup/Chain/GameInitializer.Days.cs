@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Service;
+
 namespace Corvane.Tunevales;
 
 // What a start does about the calendar.

@@ -1,3 +1,18 @@
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game;
+using Tunevale.Game.Ads.OfferWall;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Online.Rooms;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Social.Accounts;
+using Tunevale.Game.Social.Push;
+
 namespace Corvane.Tunevales;
 
 // The last step: the update gate, the log-in, and the one door into the game.

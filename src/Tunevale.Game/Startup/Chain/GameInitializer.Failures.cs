@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.Files;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Corvane.Tunevales;
 
 // How a start fails, and how it goes on.

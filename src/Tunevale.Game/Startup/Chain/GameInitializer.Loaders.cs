@@ -1,3 +1,13 @@
+using pallwick.WebRequest;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.Files;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Startup.Chain;
+
 namespace Corvane.Tunevales;
 
 // The ways to a table's text: the stored copy, the embedded copy, the download. Nothing is stored before it has been parsed.

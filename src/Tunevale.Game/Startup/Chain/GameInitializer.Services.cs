@@ -1,3 +1,18 @@
+using Corvane.Utils;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Analytics.Surveys;
+using Tunevale.Game.Catalogue.Imported;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Deferred;
+using Tunevale.Game.Content.Trove;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Battle;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Partner;
+
 namespace Corvane.Tunevales;
 
 // The services, started over several frames once the tables are in.

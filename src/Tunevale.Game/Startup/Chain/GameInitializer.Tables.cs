@@ -1,3 +1,19 @@
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Catalogue.Special;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Deferred;
+using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Meta.DailyRewards;
+using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Meta.LevelRewards;
+using Tunevale.Game.Meta.Quests;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Startup.Chain;
+using Tunevale.Game.Startup.Splash;
+
 namespace Corvane.Tunevales;
 
 // The tables, one at a time. A new player needs only the songs and the levels; the deferred loader brings the rest.

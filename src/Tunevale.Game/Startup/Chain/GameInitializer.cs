@@ -1,3 +1,17 @@
+using Corvane.Utils;
+using Parse;
+using Tunevale.Game.Ads.CrossPromotion;
+using Tunevale.Game.Ads.Mediation;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Accounts;
+using Tunevale.Game.Startup.Chain;
+using Tunevale.Game.Startup.Splash;
+
 namespace Corvane.Tunevales;
 
 /// <summary>

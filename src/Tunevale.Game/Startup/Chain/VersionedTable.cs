@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Files;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Startup.Chain;
 
 /// <summary>A table whose stored copy has its version in a preference.</summary>

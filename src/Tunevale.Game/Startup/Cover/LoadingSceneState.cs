@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Startup.Cover;
 
 /// <summary>The two looks of the loading overlay: a spinner, or nothing but a lock on the input.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Play.Presentation.Backdrop;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Startup.Cover;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+
 namespace Tunevale.Game.Startup.Navigation;
 
 /// <summary>Gives a button a fixed screen or popup to open.</summary>

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using ProjectConstants;
 
 namespace Tunevale.Game.Startup.Navigation;
 

@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+
 namespace Tunevale.Game.Startup.Navigation;
 
 /// <summary>Gives a button a popup to open, anywhere but in an online room.</summary>

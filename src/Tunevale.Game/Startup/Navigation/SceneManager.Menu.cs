@@ -1,3 +1,9 @@
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests.Older;
+using Tunevale.Game.Screens.Home.Menu;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Stack;
+
 namespace Corvane.Tunevales;
 
 // The menu layer and its bars.

@@ -1,4 +1,8 @@
 using Newtonsoft.Json;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Startup.Navigation;
 
 namespace Corvane.Tunevales;
 

@@ -1,3 +1,12 @@
+using Corvane.Utils;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Corvane.Tunevales;
 
 // Popups, the loading overlay and the back key.

@@ -1,3 +1,12 @@
+using Corvane.Utils;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests.Older;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Stack;
+
 namespace Corvane.Tunevales;
 
 /// <summary>The navigator: opens every screen and popup by id, on the scene stack or through the view kit.</summary>

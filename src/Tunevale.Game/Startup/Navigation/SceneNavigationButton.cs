@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Startup.Navigation;
 
 /// <summary>A tab of the older menu bar. While it is selected it repeats its flourish now and then.</summary>

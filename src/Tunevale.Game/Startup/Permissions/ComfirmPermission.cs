@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Services.Permissions;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Startup.Permissions;
 
 /// <summary>Asks for the storage permission before a song starts. Granted or refused, it ends by running its action, once.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Startup.Permissions;
 
 /// <summary>Leads to the system's settings when the system will no longer ask for a permission.</summary>

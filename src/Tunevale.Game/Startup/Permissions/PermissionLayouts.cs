@@ -1,3 +1,5 @@
+using ProjectConstants;
+
 namespace Tunevale.Game.Startup.Permissions;
 
 internal static class PermissionLayouts

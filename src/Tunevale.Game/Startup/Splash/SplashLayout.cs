@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+
 namespace Tunevale.Game.Startup.Splash;
 
 /// <summary>The name over the valley at dusk, under four tiles of light that dip like the valley itself.</summary>

@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Social.Push;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Startup.Splash;
 
 // The first route: onboarding, a notified song, a linked tab, or home.

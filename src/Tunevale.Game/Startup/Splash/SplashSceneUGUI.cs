@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Startup.Splash;
 
 /// <summary>

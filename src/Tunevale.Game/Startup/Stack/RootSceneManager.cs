@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.DevTools;
+
 namespace Tunevale.Game.Startup.Stack;
 
 /// <summary>The game's scene stack, which begins with the splash.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Startup.Splash;
+
 namespace Tunevale.Game.Startup.Stack;
 
 /// <summary>Starts scene loads and keeps, by scene name, whom to tell when the scene's root reports.</summary>

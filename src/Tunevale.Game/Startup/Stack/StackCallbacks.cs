@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Conveniences;
+
 namespace Tunevale.Game.Startup.Stack;
 
 public delegate void StackCallBackDelegate(StackController controller);

@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Startup.Stack;
 
 /// <summary>
@@ -70,7 +74,7 @@ public class StackController : Component
     {
         var navigator = SceneManager.Instance;
         bool toSocialTab = navigator is
-            { CurrentScene: Scenes.GachaController, BeforeScene: Scenes.MergeSceneUI_1 or Scenes.MergeSceneUI_2 };
+        { CurrentScene: Scenes.GachaController, BeforeScene: Scenes.MergeSceneUI_1 or Scenes.MergeSceneUI_2 };
         navigator.OpenScene(navigator.BeforeScene, toSocialTab ? MergeSceneType.SOCIAL : null);
     }
 

@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Startup.Cover;
+
 namespace Tunevale.Game.Startup.Stack;
 
 // The order in which scenes are drawn, the shields between them, and the loading overlay on top.

@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Startup.Stack;
 
 // The one popup stack, which lies over every screen.

@@ -1,3 +1,8 @@
+using ProjectConstants;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Startup.Stack.Motions;
+
 namespace Tunevale.Game.Startup.Stack;
 
 // Loading, opening, closing and destroying one scene.

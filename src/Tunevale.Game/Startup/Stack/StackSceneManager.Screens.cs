@@ -1,3 +1,7 @@
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Startup.Stack.Motions;
+
 namespace Tunevale.Game.Startup.Stack;
 
 // Screens, the screens added over them, and the menu layer.

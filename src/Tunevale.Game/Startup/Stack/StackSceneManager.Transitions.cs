@@ -1,3 +1,5 @@
+using Tunevale.Game.Startup.Stack.Motions;
+
 namespace Tunevale.Game.Startup.Stack;
 
 // Runs a scene's transition, in real time.

@@ -1,3 +1,8 @@
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Startup.Stack;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+
 namespace Tunevale.Game.Startup.Update;
 
 internal static class ForceUpdateLayout

@@ -1,3 +1,8 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Startup.Stack;
+
 namespace Corvane.Tunevales;
 
 /// <summary>Tells the player to update the game. The remote values say whether that can be put off.</summary>

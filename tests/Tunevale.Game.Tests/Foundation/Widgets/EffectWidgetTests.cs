@@ -1,11 +1,15 @@
+using Corvane.Tunevales;
 using SkiaSharp;
+using Tunevale.Game.Foundation.Widgets.Effects;
+using Tunevale.Game.Foundation.Widgets.Pictures;
+using Tunevale.Game.Foundation.Widgets.Styles;
 
 namespace Tunevale.Game.Tests.Foundation.Widgets;
 
 public class EffectWidgetTests
 {
     [GameFact]
-    public void Each_finger_makes_one_burst_except_on_the_play_field()
+    public void EachFingerMakesOneBurstExceptOnThePlayField()
     {
         var game = TestGame.Empty();
         var effect = TouchEffectLayout.Layer().Spawn();
@@ -21,7 +25,7 @@ public class EffectWidgetTests
     }
 
     [GameFact]
-    public void A_style_paints_over_the_previous_one_and_an_unknown_id_leaves_the_button_reset()
+    public void AStylePaintsOverThePreviousOneAndAnUnknownIdLeavesTheButtonReset()
     {
         var game = TestGame.Empty();
         var button = new Node().Mounted(400, 100).With<Shape>().With(new Node().With<Text>()).Add<BtnStyleLoader>();
@@ -44,7 +48,7 @@ public class EffectWidgetTests
     [InlineData(VImage.FillType.Fill, 1f, 0x0000FF, 0x0000FF)]
     [InlineData(VImage.FillType.Fit, 1f, 0xFF0000, 0x000000)]
     [InlineData(VImage.FillType.Strecth, 0f, 0xFF0000, 0x0000FF)]
-    public void A_wide_picture_fills_fits_or_stretches_in_a_square(VImage.FillType type, float align, int upperLeft, int lowerRight)
+    public void AWidePictureFillsFitsOrStretchesInASquare(VImage.FillType type, float align, int upperLeft, int lowerRight)
     {
         var game = TestGame.Empty();
         var sprite = Sprite.Paint(200, 100, canvas =>

@@ -1,9 +1,12 @@
+using Tunevale.Game.Foundation.Widgets.Rects;
+using Tunevale.Game.Foundation.Widgets.ScreenFit;
+
 namespace Tunevale.Game.Tests.Foundation.Widgets;
 
 public class FitWidgetTests
 {
     [GameFact]
-    public void A_notch_draws_the_top_edge_in_by_its_margin_and_the_bottom_by_a_quarter_of_it()
+    public void ANotchDrawsTheTopEdgeInByItsMarginAndTheBottomByAQuarterOfIt()
     {
         TestGame.Empty();
         var notch = new Node().Mounted(0, 0).Add<DetectNotchScreen>();
@@ -12,7 +15,7 @@ public class FitWidgetTests
     }
 
     [GameFact]
-    public void A_backdrop_is_scaled_to_the_view_by_its_rule()
+    public void ABackdropIsScaledToTheViewByItsRule()
     {
         var game = TestGame.Empty();
         var camera = game.Spawn<Camera>(made => made.OrthographicSize = 5.68f);
@@ -34,7 +37,7 @@ public class FitWidgetTests
     }
 
     [GameFact]
-    public void Content_is_stacked_and_a_capped_fitter_follows_it_up_to_its_maximum()
+    public void ContentIsStackedAndACappedFitterFollowsItUpToItsMaximum()
     {
         var game = TestGame.Empty();
         var content = new Node().Mounted(100, 0).Add<MyContent>(made => made.rectContent = made.Rect);
@@ -53,7 +56,7 @@ public class FitWidgetTests
     }
 
     [GameFact]
-    public void Switching_a_group_on_at_once_ends_a_fade_out()
+    public void SwitchingAGroupOnAtOnceEndsAFadeOut()
     {
         var game = TestGame.Empty();
         var group = game.Spawn<CanvasGroupController>();

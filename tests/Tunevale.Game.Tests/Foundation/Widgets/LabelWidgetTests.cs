@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Widgets.Labels;
+using Tunevale.Game.Foundation.Widgets.Pictures;
+
 namespace Tunevale.Game.Tests.Foundation.Widgets;
 
 public class LabelWidgetTests
@@ -5,7 +8,7 @@ public class LabelWidgetTests
     private const string LongTitle = "A title that is far too long for its box";
 
     [GameFact]
-    public void Long_partners_pause_and_set_off_together_while_a_short_text_stands_still()
+    public void LongPartnersPauseAndSetOffTogetherWhileAShortTextStandsStill()
     {
         var game = TestGame.Empty();
         MoveTextBox[] boxes = [Marquee(LongTitle), Marquee(LongTitle + ", and more"), Marquee("Short")];
@@ -32,10 +35,10 @@ public class LabelWidgetTests
     [InlineData(0.4f, 0.4f)]
     [InlineData(-0.3f, -0.2f)]
     [InlineData(0.25f, 0.4f)]
-    public void The_marquee_rests_on_even_tenths(float position, float snapped) => Assert.Equal(snapped, MoveTextBox.Convert(position));
+    public void TheMarqueeRestsOnEvenTenths(float position, float snapped) => Assert.Equal(snapped, MoveTextBox.Convert(position));
 
     [GameFact]
-    public void A_timer_counts_whole_seconds_down_and_completes_once()
+    public void ATimerCountsWholeSecondsDownAndCompletesOnce()
     {
         var game = TestGame.Empty();
         var timer = game.Spawn<UITimer>(made => made.countText = made.Node.Add<Text>());
@@ -48,7 +51,7 @@ public class LabelWidgetTests
     }
 
     [GameFact]
-    public void A_sprite_number_fills_its_slots_from_the_left_and_ignores_what_is_out_of_range()
+    public void ASpriteNumberFillsItsSlotsFromTheLeftAndIgnoresWhatIsOutOfRange()
     {
         var game = TestGame.Empty();
         var number = game.Spawn<RenderSpriteNumber>(made =>

@@ -1,9 +1,12 @@
+using pallwick.vs;
+using Tunevale.Game.Foundation.Widgets.Scrolling;
+
 namespace Tunevale.Game.Tests.Foundation.Widgets;
 
 public class ScrollWidgetTests
 {
     [GameFact]
-    public void The_pager_follows_a_swipe_snaps_and_ignores_what_it_must()
+    public void ThePagerFollowsASwipeSnapsAndIgnoresWhatItMust()
     {
         var game = TestGame.Empty();
         var pager = new Node().Mounted(640, 1136).Add<SnapScrollView>();
@@ -41,7 +44,7 @@ public class ScrollWidgetTests
     }
 
     [GameFact]
-    public void A_simple_list_binds_the_rows_in_view_and_starts_again_from_the_top()
+    public void ASimpleListBindsTheRowsInViewAndStartsAgainFromTheTop()
     {
         var game = TestGame.Empty();
         var list = new Node().Mounted(400, 600)
@@ -60,7 +63,7 @@ public class ScrollWidgetTests
     [InlineData(3, 340, 3, 120, -130)]
     [InlineData(-1, 200, 2, 100, -190)]
     [InlineData(-1, 50, 1, 10, -430)]
-    public void The_grid_places_its_cells_in_given_or_fitting_columns(int asked, float width, int columns, float x, float y)
+    public void TheGridPlacesItsCellsInGivenOrFittingColumns(int asked, float width, int columns, float x, float y)
     {
         TestGame.Empty();
         var grid = new Node().Mounted(width, 600).Add(new LoopListGridLayout

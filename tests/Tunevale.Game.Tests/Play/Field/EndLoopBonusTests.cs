@@ -1,3 +1,7 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.EndBonus;
+using Tunevale.Game.Play.Field.Scoring;
+
 namespace Tunevale.Game.Tests.Play.Field;
 
 public sealed class EndLoopBonusTests

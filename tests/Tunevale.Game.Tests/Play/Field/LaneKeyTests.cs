@@ -1,3 +1,10 @@
+using Tunevale.Game.Play.Field.Keys;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Slides;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+
 namespace Tunevale.Game.Tests.Play.Field;
 
 public sealed class LaneKeyTests

@@ -1,3 +1,9 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Tests.Play.Field;
 
 public sealed class LosingTests

@@ -1,3 +1,8 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Tests.Play.Field;
 
 public sealed class PlacementTests

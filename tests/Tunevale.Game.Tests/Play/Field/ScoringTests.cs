@@ -1,3 +1,7 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Profile.Records;
+
 namespace Tunevale.Game.Tests.Play.Field;
 
 public sealed class ScoringTests

@@ -1,3 +1,9 @@
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Scoring;
+
 namespace Tunevale.Game.Tests.Play.Field;
 
 public sealed class ShieldTests

@@ -1,3 +1,13 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Keys;
+using Tunevale.Game.Play.Field.Slides;
+using Tunevale.Game.Play.Field.Stars;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Field.Tiles.Long;
+using Tunevale.Game.Play.Field.Tiles.Red;
+
 namespace Tunevale.Game.Tests.Play.Field;
 
 public sealed class TileTests

@@ -1,3 +1,11 @@
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Slides;
+using Tunevale.Game.Play.Field.Tiles.Long;
+using Tunevale.Game.Play.Field.Tiles.Red;
+using Tunevale.Game.Play.Field.Tiles.Short;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Tests.Play.Field;
 
 /// <summary>The shipped songs, loaded as the game loads them and played through real pointer events.</summary>

@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Level.Generation;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Presentation.Backdrop;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Play.Presentation.Themes.Variants;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Tests.Play.Presentation;
 
 public class BackdropTests
@@ -5,7 +14,7 @@ public class BackdropTests
     [GameTheory]
     [InlineData("DEFAULT", 1f)]
     [InlineData("JAPAN", 0f)]
-    public void Red_tiles_do_not_depend_on_the_sliced_backdrop_having_arrived(string theme, float share)
+    public void RedTilesDoNotDependOnTheSlicedBackdropHavingArrived(string theme, float share)
     {
         TestGame.LaunchToHome();
         GlobalService.Instance.actionPhaseThemes = theme;
@@ -18,7 +27,7 @@ public class BackdropTests
     }
 
     [GameFact]
-    public void Slices_spread_over_the_previous_picture_and_then_cost_one_draw()
+    public void SlicesSpreadOverThePreviousPictureAndThenCostOneDraw()
     {
         var field = new DressedField();
         var theme = field.Wear<ThemeNormal>("default");
@@ -38,7 +47,7 @@ public class BackdropTests
     }
 
     [GameFact]
-    public void Moods_choose_the_picture_and_the_overlay_which_returns_after_fever()
+    public void MoodsChooseThePictureAndTheOverlayWhichReturnsAfterFever()
     {
         var field = new DressedField(game => game.JoinTest(ABName.AB_FEVER_MODE5, data: "30|on"));
         GlobalService.Instance.isMoodChangeAvailable = true;
@@ -60,7 +69,7 @@ public class BackdropTests
     }
 
     [GameFact]
-    public void After_a_play_the_menu_backdrop_shows_the_stars_won()
+    public void AfterAPlayTheMenuBackdropShowsTheStarsWon()
     {
         var game = TestGame.LaunchToHome();
         var backdrop = game.Find<ChangeMainBG>();

@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Presentation.Backdrop;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Tests.Play.Presentation;
 
 /// <summary>An idle play field under the shipped switches, and the messages that a play would send over it.</summary>

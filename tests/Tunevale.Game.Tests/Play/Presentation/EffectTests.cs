@@ -1,3 +1,11 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Presentation.Decor;
+using Tunevale.Game.Play.Presentation.Effects;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Tests.Play.Presentation;
 
 public class EffectTests
@@ -5,7 +13,7 @@ public class EffectTests
     private const int Perfect = 3;
 
     [GameFact]
-    public void Streaks_change_their_label_at_milestones_and_pay_each_milestone_once()
+    public void StreaksChangeTheirLabelAtMilestonesAndPayEachMilestoneOnce()
     {
         var field = new DressedField(game =>
         {
@@ -29,7 +37,7 @@ public class EffectTests
     }
 
     [GameFact]
-    public void The_label_counts_the_hit_that_shows_it_and_announces_fever_for_a_while()
+    public void TheLabelCountsTheHitThatShowsItAndAnnouncesFeverForAWhile()
     {
         var game = TestGame.Empty().WithShippedConfig();
         var play = game.Start(Chart.Run(60));
@@ -46,7 +54,7 @@ public class EffectTests
     }
 
     [GameFact]
-    public void Outside_the_test_the_row_of_stars_stays_centred_and_gives_way_to_crowns()
+    public void OutsideTheTestTheRowOfStarsStaysCentredAndGivesWayToCrowns()
     {
         var field = new DressedField(game => game.LeaveTest(ABName.AB_IMPROVE_PROGESSIVE));
         var effects = field.Field.effects;
@@ -60,7 +68,7 @@ public class EffectTests
     }
 
     [GameFact]
-    public void The_spectrum_holds_an_early_release_back()
+    public void TheSpectrumHoldsAnEarlyReleaseBack()
     {
         var game = TestGame.Empty();
         var spectrum = game.Spawn<SpectrumController>();
@@ -75,7 +83,7 @@ public class EffectTests
     }
 
     [Fact]
-    public void A_colour_style_reads_every_html_form_once_and_skips_the_rest()
+    public void AColourStyleReadsEveryHtmlFormOnceAndSkipsTheRest()
     {
         var style = new TileConfigItem { colors = ["#f00", "", "#00ff0080", "blue", "00ff00", "#12"], holdColor = "nonsense" };
 
@@ -85,7 +93,7 @@ public class EffectTests
     }
 
     [GameFact]
-    public void The_fast_forward_streams_alternating_tiles_for_a_second_and_completes_after_three()
+    public void TheFastForwardStreamsAlternatingTilesForASecondAndCompletesAfterThree()
     {
         var game = TestGame.Empty().WithShippedConfig();
         var play = game.OpenField(Chart.Run(4));
@@ -107,7 +115,7 @@ public class EffectTests
     }
 
     [GameFact]
-    public void After_a_continue_both_tiles_of_a_pair_are_hinted_until_one_is_hit()
+    public void AfterAContinueBothTilesOfAPairAreHintedUntilOneIsHit()
     {
         var game = TestGame.Empty().WithShippedConfig();
         MessageBus.Instance.Initialize();

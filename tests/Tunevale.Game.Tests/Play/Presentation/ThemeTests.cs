@@ -1,9 +1,17 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Presentation.Decor;
+using Tunevale.Game.Play.Presentation.Painting;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Play.Presentation.Themes.Variants;
+using Tunevale.Game.Play.Presentation.TileSets;
+
 namespace Tunevale.Game.Tests.Play.Presentation;
 
 public class ThemeTests
 {
     [GameFact]
-    public void Every_theme_class_is_shipped_and_worn_by_a_song()
+    public void EveryThemeClassIsShippedAndWornByASong()
     {
         var field = new DressedField();
         var shipped = SongThemes().Select(name => field.Wear<ThemeController>(name).GetType());
@@ -14,7 +22,7 @@ public class ThemeTests
     }
 
     [GameFact]
-    public void Every_theme_changes_its_sky_with_each_star_and_crown_and_frees_its_pictures()
+    public void EveryThemeChangesItsSkyWithEachStarAndCrownAndFreesItsPictures()
     {
         var field = new DressedField();
         field.Game.FramesPerSecond = 10;
@@ -47,7 +55,7 @@ public class ThemeTests
     [GameTheory]
     [InlineData("30|off", true)]
     [InlineData("30|on", false)]
-    public void Fever_lights_the_lane_lines_or_tints_the_backdrop(string data, bool lightsLines)
+    public void FeverLightsTheLaneLinesOrTintsTheBackdrop(string data, bool lightsLines)
     {
         var field = new DressedField(game => game.JoinTest(ABName.AB_FEVER_MODE5, data: data));
         var theme = field.Wear<ThemeNormal>("DEFAULT");
@@ -66,7 +74,7 @@ public class ThemeTests
     }
 
     [GameFact]
-    public void The_perfect_image_follows_the_line()
+    public void ThePerfectImageFollowsTheLine()
     {
         var field = new DressedField();
         var theme = field.Wear<ThemeController>("plain");
@@ -82,7 +90,7 @@ public class ThemeTests
     [InlineData("valley", 1.5)]
     [InlineData("mountains", 1.5)]
     [InlineData("japan", 1)]
-    public void The_blurred_backdrop_calls_back_once_when_it_has_faded_in(string name, double seconds)
+    public void TheBlurredBackdropCallsBackOnceWhenItHasFadedIn(string name, double seconds)
     {
         var field = new DressedField();
         int calls = 0;
@@ -95,7 +103,7 @@ public class ThemeTests
     }
 
     [GameFact]
-    public void Two_stars_in_quick_succession_leave_the_second_picture_showing()
+    public void TwoStarsInQuickSuccessionLeaveTheSecondPictureShowing()
     {
         var field = new DressedField();
         var theme = field.Wear<ThemeJapan>("japan");
@@ -108,7 +116,7 @@ public class ThemeTests
     }
 
     [GameFact]
-    public void A_loader_asks_once_and_counts_a_start_after_an_error_as_a_retry()
+    public void ALoaderAsksOnceAndCountsAStartAfterAnErrorAsARetry()
     {
         var game = TestGame.Empty().WithAnalytics();
         int errors = 0;
@@ -125,7 +133,7 @@ public class ThemeTests
     }
 
     [GameFact]
-    public void The_visual_theme_hears_the_song()
+    public void TheVisualThemeHearsTheSong()
     {
         var game = TestGame.Empty().WithShippedConfig();
         var play = game.OpenField(ShippedSongs.All().First(song => song.ActionPhase == "VISUAL"));
@@ -139,7 +147,7 @@ public class ThemeTests
     }
 
     [GameFact]
-    public void Every_set_of_the_selection_has_a_theme_and_can_be_listed()
+    public void EverySetOfTheSelectionHasAThemeAndCanBeListed()
     {
         var field = new DressedField();
         var sets = Layouts.FindTemplate(ThemeSelectionLoader.BundleId)!.Build().Require<ThemeSelectionLoader>()
@@ -155,7 +163,7 @@ public class ThemeTests
     }
 
     [GameFact]
-    public void A_theme_at_rest_allocates_nothing()
+    public void AThemeAtRestAllocatesNothing()
     {
         var field = new DressedField();
         field.Wear<ThemeNormal>("default");

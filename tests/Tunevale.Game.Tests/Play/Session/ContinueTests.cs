@@ -1,3 +1,13 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Session.Continuing;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Services.Advertising;
+
 namespace Tunevale.Game.Tests.Play.Session;
 
 public sealed class ContinueTests
@@ -9,7 +19,7 @@ public sealed class ContinueTests
     private static bool HasEnded => SceneManager.Instance.CurrentScene != Scenes.GamePlay;
 
     [GameFact]
-    public void Diamonds_are_paid_once_and_cost_more_each_time_until_they_run_short()
+    public void DiamondsArePaidOnceAndCostMoreEachTimeUntilTheyRunShort()
     {
         PlayerDataService.Instance.AddRuby(17 - Profile.Ruby);
         var play = game.OpenSong().Start();
@@ -33,7 +43,7 @@ public sealed class ContinueTests
     [GameTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Only_a_video_that_was_watched_to_its_end_continues(bool closesBeforeReward)
+    public void OnlyAVideoThatWasWatchedToItsEndContinues(bool closesBeforeReward)
     {
         VideoSdk.ClosesBeforeReward = closesBeforeReward;
         var play = game.OpenSong().Start().PlayTo(0);
@@ -56,7 +66,7 @@ public sealed class ContinueTests
     [InlineData(1, 4.2)]
     [InlineData(2, 2.2)]
     [InlineData(3, 0.2)]
-    public void Each_tap_beside_the_card_takes_more_off_the_countdown(int taps, double seconds)
+    public void EachTapBesideTheCardTakesMoreOffTheCountdown(int taps, double seconds)
     {
         var play = game.OpenSong().Start().PlayTo(0);
         game.RunUntil(SceneManager.Instance.HasPopup);
@@ -71,7 +81,7 @@ public sealed class ContinueTests
     }
 
     [GameFact]
-    public void The_offer_waits_while_the_player_is_away()
+    public void TheOfferWaitsWhileThePlayerIsAway()
     {
         var play = game.OpenSong().Start().PlayTo(0);
         play.Lose();
@@ -84,7 +94,7 @@ public sealed class ContinueTests
     }
 
     [GameFact]
-    public void A_forced_video_can_be_declined_once_it_has_failed()
+    public void AForcedVideoCanBeDeclinedOnceItHasFailed()
     {
         game.JoinTest(ABName.AB_FORCE_WATCH_RW_CONTINUE, data: "x,1");
         var popup = game.OpenSong().Start().PlayTo(0).Lose()!;
@@ -99,7 +109,7 @@ public sealed class ContinueTests
     }
 
     [GameFact]
-    public void The_revive_tile_continues_for_nothing_and_the_field_beside_it_declines()
+    public void TheReviveTileContinuesForNothingAndTheFieldBesideItDeclines()
     {
         game.JoinTest(ABName.AB_CONTINUE_TILE);
         var play = game.OpenSong().Start().PlayTo(0);
@@ -117,7 +127,7 @@ public sealed class ContinueTests
     }
 
     [GameFact]
-    public void A_continue_is_offered_near_the_best_score_then_up_to_the_limit_unless_a_test_sets_the_number()
+    public void AContinueIsOfferedNearTheBestScoreThenUpToTheLimitUnlessATestSetsTheNumber()
     {
         var config = ConfigManager.Instance.configsFrb;
         (config.valueContinue, config.maxContinuePerGame) = ([0.5f], 2);

@@ -1,9 +1,14 @@
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Deferred;
+using Tunevale.Game.Startup.Splash;
+
 namespace Tunevale.Game.Tests.Play.Session;
 
 public sealed class FirstPlayTests
 {
     [GameFact]
-    public void A_new_player_learns_the_tap_plays_continues_and_reaches_the_result()
+    public void ANewPlayerLearnsTheTapPlaysContinuesAndReachesTheResult()
     {
         var game = TestGame.Launch();
         var play = PressPlay(game);
@@ -37,7 +42,7 @@ public sealed class FirstPlayTests
     }
 
     [GameFact]
-    public void A_first_play_with_a_shield_resumes_after_a_pause()
+    public void AFirstPlayWithAShieldResumesAfterAPause()
     {
         var game = TestGame.Launch();
         game.RunUntil(Scenes.OnBoarding);
@@ -50,7 +55,7 @@ public sealed class FirstPlayTests
     }
 
     [GameFact]
-    public void A_new_player_who_leaves_the_first_song_finds_home_complete()
+    public void ANewPlayerWhoLeavesTheFirstSongFindsHomeComplete()
     {
         var game = TestGame.Launch();
         game.RunUntil(Scenes.OnBoarding);

@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Corvane.Utils;
+using Tunevale.Game.Play.Field;
 
 namespace Tunevale.Game.Tests.Play.Session;
 
@@ -8,7 +10,7 @@ public sealed class LongSittingTests
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     [GameFact]
-    public void Fifty_plays_in_a_row_leave_no_subscription_object_or_voice_behind()
+    public void FiftyPlaysInARowLeaveNoSubscriptionObjectOrVoiceBehind()
     {
         var game = TestGame.LaunchToHome();
         game.FramesPerSecond = 30;

@@ -1,3 +1,13 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Level.Generation;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Session.Panels;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Tests.Play.Session;
 
 public sealed class PlayEndingTests
@@ -9,7 +19,7 @@ public sealed class PlayEndingTests
     [GameTheory]
     [InlineData(0, true)]
     [InlineData(3, false)]
-    public void Where_endless_play_is_earned_only_the_first_win_is_cut_at_three_stars(int starsBefore, bool isCut)
+    public void WhereEndlessPlayIsEarnedOnlyTheFirstWinIsCutAtThreeStars(int starsBefore, bool isCut)
     {
         game.LeaveTest(ABName.AB_CHECKPOINT);
         game.JoinTest(ABName.AB_UNLOCK_ENDLESS_MODE);
@@ -21,7 +31,7 @@ public sealed class PlayEndingTests
     }
 
     [GameFact]
-    public void A_loss_while_the_end_is_on_its_way_sells_no_continue()
+    public void ALossWhileTheEndIsOnItsWaySellsNoContinue()
     {
         game.JoinTest(ABName.AB_UNLOCK_ENDLESS_MODE);
         var play = game.OpenSong().Start().PlayTo(0);
@@ -33,7 +43,7 @@ public sealed class PlayEndingTests
     }
 
     [GameFact]
-    public void A_won_pass_is_a_checkpoint_from_which_the_next_play_can_start()
+    public void AWonPassIsACheckpointFromWhichTheNextPlayCanStart()
     {
         var first = game.OpenSong();
         Assert.False(first.Scene.startTileCheckPoint!.IsActiveAndEnabled);
@@ -53,7 +63,7 @@ public sealed class PlayEndingTests
     }
 
     [GameFact]
-    public void A_paused_play_goes_on_with_the_next_tile_or_is_ended_from_the_panel()
+    public void APausedPlayGoesOnWithTheNextTileOrIsEndedFromThePanel()
     {
         var play = game.OpenSong().Start();
         var panel = game.Find<PausePanel>();

@@ -1,3 +1,13 @@
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Content.Songs;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Play.Session.Panels;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Tests.Level;
 
 namespace Tunevale.Game.Tests.Play.Session;
@@ -11,7 +21,7 @@ public sealed class SongLoadingTests
     [InlineData("notes", Fault.Garbage)]
     [InlineData("audio", Fault.NotFound)]
     [InlineData("audio", Fault.Garbage)]
-    public void A_missing_or_broken_file_shows_the_error_and_a_retry_recovers(string file, Fault fault)
+    public void AMissingOrBrokenFileShowsTheErrorAndARetryRecovers(string file, Fault fault)
     {
         using var server = new SongServer();
         var (game, song) = (server.Game, SongServer.Remote);
@@ -30,7 +40,7 @@ public sealed class SongLoadingTests
     [GameTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_level_that_cannot_be_played_shows_the_error_with_a_way_home(bool byEscape)
+    public void ALevelThatCannotBePlayedShowsTheErrorWithAWayHome(bool byEscape)
     {
         var game = TestGame.LaunchToHome();
         SongServer.Songs[1].str_SongSpeed = "0;0;0";
@@ -56,7 +66,7 @@ public sealed class SongLoadingTests
     [InlineData("../GAMEPLAY/SLICE_ANIM")]
     [InlineData("THEMESELECTIONLOADER")]
     [InlineData("")]
-    public void A_name_that_is_no_theme_plays_in_the_default_one(string theme)
+    public void ANameThatIsNoThemePlaysInTheDefaultOne(string theme)
     {
         var game = TestGame.LaunchToHome();
         var play = game.OpenSong(theme: theme);
@@ -69,7 +79,7 @@ public sealed class SongLoadingTests
     [GameTheory]
     [InlineData("valley")]
     [InlineData("default")]
-    public void A_default_theme_that_failed_is_loaded_again_by_retry(string theme)
+    public void ADefaultThemeThatFailedIsLoadedAgainByRetry(string theme)
     {
         var platform = new TestPlatform { ContentFolder = ResourcesWithoutBundles() };
         using var site = new LoopbackSite(Path.Combine(ShippedContent, "site"));
@@ -87,7 +97,7 @@ public sealed class SongLoadingTests
     }
 
     [GameFact]
-    public void The_load_waits_for_a_running_download_of_its_own_song_only()
+    public void TheLoadWaitsForARunningDownloadOfItsOwnSongOnly()
     {
         var game = TestGame.LaunchToHome();
         game.JoinTest(ABName.AB_PREDOWNLOAD_SONG);
@@ -103,7 +113,7 @@ public sealed class SongLoadingTests
     }
 
     [GameFact]
-    public void Loading_pictures_take_turns_after_the_skipped_loads()
+    public void LoadingPicturesTakeTurnsAfterTheSkippedLoads()
     {
         var game = TestGame.LaunchToHome();
         game.JoinTest(ABName.AB_CHANGE_LOADING_SONG, data: "2|1,2,3|1");

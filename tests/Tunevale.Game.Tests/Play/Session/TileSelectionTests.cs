@@ -1,3 +1,8 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Play.Presentation.TileSets;
+
 namespace Tunevale.Game.Tests.Play.Session;
 
 public sealed class TileSelectionTests
@@ -7,7 +12,7 @@ public sealed class TileSelectionTests
     [GameTheory]
     [InlineData(ABName.AB_THEME_TILES_SELECTION, "DEFAULT")]
     [InlineData(ABName.AB_THEME_SELECTION, "GARDEN")]
-    public void A_choice_leaves_one_theme_and_one_start_tile_in_the_old_place(ABName test, string theme)
+    public void AChoiceLeavesOneThemeAndOneStartTileInTheOldPlace(ABName test, string theme)
     {
         game.JoinTest(test, data: "GARDEN|DEFAULT|UNKNOWN|GARDEN|PLAIN");
         var play = game.OpenSong(theme: "DEFAULT");
@@ -30,7 +35,7 @@ public sealed class TileSelectionTests
     }
 
     [GameFact]
-    public void A_theme_that_arrives_after_the_start_does_not_set_the_field_up_again()
+    public void AThemeThatArrivesAfterTheStartDoesNotSetTheFieldUpAgain()
     {
         game.JoinTest(ABName.AB_THEME_SELECTION, data: "DEFAULT|GARDEN");
         var play = game.OpenSong(theme: "DEFAULT");
@@ -44,7 +49,7 @@ public sealed class TileSelectionTests
     }
 
     [GameFact]
-    public void With_nothing_to_choose_from_the_play_goes_on_without_the_selection()
+    public void WithNothingToChooseFromThePlayGoesOnWithoutTheSelection()
     {
         game.JoinTest(ABName.AB_THEME_TILES_SELECTION, data: "UNKNOWN");
         var play = game.OpenSong(theme: "DEFAULT");

@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Screens.Home.Tabs;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Tests.Screens.Home;
 
 /// <summary>Gets about home as a player would.</summary>

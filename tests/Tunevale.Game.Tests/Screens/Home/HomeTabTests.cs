@@ -1,9 +1,24 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.Home.BottomBar;
+using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Screens.Home.Profile;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Screens.Home.Tabs;
+using Tunevale.Game.Screens.Home.TopBar;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Stack.Motions;
+
 namespace Tunevale.Game.Tests.Screens.Home;
 
 public sealed class HomeTabTests
 {
     [GameFact]
-    public void Tabs_slide_under_quick_taps_and_the_highlight_ends_on_the_last_one()
+    public void TabsSlideUnderQuickTapsAndTheHighlightEndsOnTheLastOne()
     {
         var game = TestGame.LaunchToHome();
         var buttons = game.Find<MergeSceneUI_3>().Node.GetAllInChildren<BotBtnItem>();
@@ -23,7 +38,7 @@ public sealed class HomeTabTests
     }
 
     [GameFact]
-    public void Escape_leads_from_every_depth_to_home_and_then_to_the_quit_box()
+    public void EscapeLeadsFromEveryDepthToHomeAndThenToTheQuitBox()
     {
         var game = TestGame.LaunchToHome();
         game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.DISCOVERY));
@@ -49,7 +64,7 @@ public sealed class HomeTabTests
     }
 
     [GameFact]
-    public void A_tab_that_home_lacks_gives_way_to_the_nearest_and_the_last_tab_is_remembered()
+    public void ATabThatHomeLacksGivesWayToTheNearestAndTheLastTabIsRemembered()
     {
         var game = TestGame.LaunchToHome();
         (MergeSceneType Asked, MergeSceneType Shown)[] routes =
@@ -74,7 +89,7 @@ public sealed class HomeTabTests
     }
 
     [GameFact]
-    public void The_profile_covers_the_result_screen_and_takes_Escape_before_it()
+    public void TheProfileCoversTheResultScreenAndTakesEscapeBeforeIt()
     {
         var game = TestGame.LaunchToHome();
         game.ShowResult(5, 0, 10);
@@ -90,7 +105,7 @@ public sealed class HomeTabTests
     }
 
     [GameFact]
-    public void A_slide_with_no_row_to_move_arrives_at_once()
+    public void ASlideWithNoRowToMoveArrivesAtOnce()
     {
         var game = TestGame.Empty();
         var state = game.Spawn<StateSwichAnimControl>(state => state.activeInScene = false);
@@ -104,7 +119,7 @@ public sealed class HomeTabTests
     }
 
     [GameFact]
-    public void The_top_bar_comes_back_when_asked_in_the_middle_of_leaving()
+    public void TheTopBarComesBackWhenAskedInTheMiddleOfLeaving()
     {
         var game = TestGame.LaunchToHome();
         var bar = game.Find<LayoutController>().animTop.Node;
@@ -119,7 +134,7 @@ public sealed class HomeTabTests
     }
 
     [GameFact]
-    public void Counters_end_on_the_balance_when_changes_overlap()
+    public void CountersEndOnTheBalanceWhenChangesOverlap()
     {
         var game = TestGame.LaunchToHome();
         var bar = game.Find<MergeSceneUI_3>().Node;
@@ -135,7 +150,7 @@ public sealed class HomeTabTests
     }
 
     [GameFact]
-    public void Each_account_gets_its_own_picture_from_an_address_without_the_token()
+    public void EachAccountGetsItsOwnPictureFromAnAddressWithoutTheToken()
     {
         using var site = new LoopbackSite();
         site.Serve("ann/picture", Sprite.Paint(8f, 8f, canvas => canvas.Clear(Palette.Rose)).EncodePng());

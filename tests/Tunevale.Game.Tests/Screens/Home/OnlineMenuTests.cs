@@ -1,3 +1,13 @@
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Ranking.Battle;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.Home.Online;
+using Tunevale.Game.Screens.Home.Tabs;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Tests.Screens.Home;
 
 public sealed class OnlineMenuTests
@@ -6,7 +16,7 @@ public sealed class OnlineMenuTests
     [InlineData(3, new int[0], "1 2 3")]
     [InlineData(4, new[] { 1, 2, 4 }, "[1] 1 [2] 2 3 4")]
     [InlineData(100, new[] { 1, 101 }, "99 100 [101]")]
-    public void Reward_bands_stand_above_their_first_place(int players, int[] bands, string ending)
+    public void RewardBandsStandAboveTheirFirstPlace(int players, int[] bands, string ending)
     {
         var rows = SeasonRows.Build(
             [.. Enumerable.Range(0, players).Select(_ => new TopUser())], bands.Select(place => new Promotion(place, $"[{place}]", "")));
@@ -15,7 +25,7 @@ public sealed class OnlineMenuTests
     }
 
     [GameFact]
-    public void A_match_that_cannot_be_reached_says_so()
+    public void AMatchThatCannotBeReachedSaysSo()
     {
         var game = TestGame.LaunchToHome();
         game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.ONLINE));
@@ -29,7 +39,7 @@ public sealed class OnlineMenuTests
     }
 
     [GameFact]
-    public void Leaving_in_the_middle_of_the_ranking_tutorial_releases_the_tabs()
+    public void LeavingInTheMiddleOfTheRankingTutorialReleasesTheTabs()
     {
         var game = WithRanking();
         game.JoinTest(ABName.AB_BATTLE_RANKING_PROMOTE, 0, """{"enableTutorial":true}""");
@@ -47,7 +57,7 @@ public sealed class OnlineMenuTests
     }
 
     [GameFact]
-    public void The_season_counts_down_by_the_minute_and_a_pull_refreshes_the_list()
+    public void TheSeasonCountsDownByTheMinuteAndAPullRefreshesTheList()
     {
         var game = WithRanking();
         game.ComeBack(Scenes.Empty, MergeSceneType.ONLINE);

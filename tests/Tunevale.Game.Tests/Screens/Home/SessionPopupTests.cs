@@ -1,9 +1,21 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Online;
+using Tunevale.Game.Screens.Home.Popups;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Tests.Screens.Home;
 
 public sealed class SessionPopupTests
 {
     [GameFact]
-    public void A_rating_is_asked_for_after_three_songs_and_once_more_after_later()
+    public void ARatingIsAskedForAfterThreeSongsAndOnceMoreAfterLater()
     {
         var game = TestGame.LaunchToHome();
         Settings.Current.RatingUrl = "https://example.com/rate";
@@ -23,7 +35,7 @@ public sealed class SessionPopupTests
     [GameTheory]
     [InlineData(4, false)]
     [InlineData(5, true)]
-    public void Too_few_stars_lead_to_feedback_instead_of_the_store(int stars, bool opensStore)
+    public void TooFewStarsLeadToFeedbackInsteadOfTheStore(int stars, bool opensStore)
     {
         var game = TestGame.LaunchToHome();
         Settings.Current.RatingUrl = "https://example.com/rate";
@@ -42,7 +54,7 @@ public sealed class SessionPopupTests
     }
 
     [GameFact]
-    public void The_gift_is_armed_then_shown_and_then_waits_a_day()
+    public void TheGiftIsArmedThenShownAndThenWaitsADay()
     {
         var game = TestGame.LaunchToHome();
         bool ShowsInNewRun(int hoursSinceShown)
@@ -60,7 +72,7 @@ public sealed class SessionPopupTests
     }
 
     [GameFact]
-    public void The_daily_offer_compares_whole_dates()
+    public void TheDailyOfferComparesWholeDates()
     {
         var game = TestGame.LaunchToHome();
         var session = game.Find<PopupSessionController>();
@@ -74,7 +86,7 @@ public sealed class SessionPopupTests
     }
 
     [GameFact]
-    public void Accepting_the_online_offer_changes_tab_frees_the_back_key_and_is_not_asked_again()
+    public void AcceptingTheOnlineOfferChangesTabFreesTheBackKeyAndIsNotAskedAgain()
     {
         var game = TestGame.LaunchToHome();
         HomeRun.Profile.level = ConfigManager.Instance.configs.levelShowOnboardingOnline;

@@ -1,9 +1,22 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Screens.Home.Profile;
+using Tunevale.Game.Screens.Home.TopBar;
+
 namespace Tunevale.Game.Tests.Screens.Home;
 
 public sealed class SettingsTests
 {
     [GameFact]
-    public void Music_and_language_change_at_once_and_the_back_button_returns_to_home()
+    public void MusicAndLanguageChangeAtOnceAndTheBackButtonReturnsToHome()
     {
         var game = TestGame.LaunchToHome();
         var page = game.OpenSettings();
@@ -23,7 +36,7 @@ public sealed class SettingsTests
     }
 
     [GameFact]
-    public void Every_row_on_show_leads_somewhere()
+    public void EveryRowOnShowLeadsSomewhere()
     {
         var game = TestGame.LaunchToHome();
         var page = game.OpenSettings();
@@ -45,7 +58,7 @@ public sealed class SettingsTests
     [GameTheory]
     [InlineData("https://example.com/fans", true)]
     [InlineData("file:///etc/passwd", false)]
-    public void Only_a_web_address_is_offered_and_opened(string address, bool isOffered)
+    public void OnlyAWebAddressIsOfferedAndOpened(string address, bool isOffered)
     {
         var game = TestGame.LaunchToHome();
         ConfigManager.Instance.configsFrb.FAN_PAGE_URL = address;
@@ -58,7 +71,7 @@ public sealed class SettingsTests
     }
 
     [GameFact]
-    public void Feedback_is_checked_kept_through_a_failure_and_then_sent()
+    public void FeedbackIsCheckedKeptThroughAFailureAndThenSent()
     {
         using var cloud = new CloudPeer();
         var game = TestGame.LaunchToHome(beforeStart: _ => cloud.Connect());
@@ -88,7 +101,7 @@ public sealed class SettingsTests
     [InlineData("sesame", "sesame", true)]
     [InlineData("sesame", "Sesame", false)]
     [InlineData("", "", false)]
-    public void The_partner_panel_opens_only_to_its_password_and_never_logs_it(string password, string typed, bool opens)
+    public void ThePartnerPanelOpensOnlyToItsPasswordAndNeverLogsIt(string password, string typed, bool opens)
     {
         var game = TestGame.LaunchToHome();
         var remote = ConfigManager.Instance.configsFrb;
@@ -110,7 +123,7 @@ public sealed class SettingsTests
     }
 
     [GameFact]
-    public void A_first_log_in_tops_the_diamonds_up_once_for_each_account()
+    public void AFirstLogInTopsTheDiamondsUpOnceForEachAccount()
     {
         var game = TestGame.LaunchToHome();
         game.OpenSettings();

@@ -1,3 +1,19 @@
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Widgets.Rects;
+using Tunevale.Game.Play.Session.Result;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.BottomBar;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Discovery;
+using Tunevale.Game.Screens.SongList.Discovery.Cells;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+using Tunevale.Game.Screens.SongList.Discovery.Rows;
+using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Tests.Screens.Home;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
 
@@ -21,7 +37,7 @@ public class DiscoveryTests
         .Concat(Tab.bigScroll.IsActiveAndEnabled ? ["rows"] : []));
 
     [Fact]
-    public void What_is_begun_comes_first_and_what_is_finished_last()
+    public void WhatIsBegunComesFirstAndWhatIsFinishedLast()
     {
         var songs = new Dictionary<string, int> { ["done"] = 3, ["new"] = 4, ["tried"] = 10, ["newer"] = 2, ["begun"] = 5 };
         var played = new Dictionary<string, int> { ["gone"] = 9, ["done"] = 3, ["begun"] = 2, ["tried"] = 1 };
@@ -30,7 +46,7 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void Rows_follow_the_layout_and_an_empty_one_takes_no_room()
+    public void RowsFollowTheLayoutAndAnEmptyOneTakesNoRoom()
     {
         Open(() => Config.configsFrb.layout2020.data =
         [
@@ -61,7 +77,7 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void A_new_player_finds_all_nine_kinds_shipped_and_no_row_without_cells()
+    public void ANewPlayerFindsAllNineKindsShippedAndNoRowWithoutCells()
     {
         game = TestGame.Launch();
         game.RunUntil(Scenes.OnBoarding);
@@ -78,7 +94,7 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void A_song_that_has_left_the_catalogue_still_uses_up_its_place_in_the_row()
+    public void ASongThatHasLeftTheCatalogueStillUsesUpItsPlaceInTheRow()
     {
         Open(() =>
         {
@@ -93,7 +109,7 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void Every_shipped_row_leads_to_a_list_and_escape_leads_back_step_by_step()
+    public void EveryShippedRowLeadsToAListAndEscapeLeadsBackStepByStep()
     {
         Open(() => Config.configSongData!.records[..4].ForEach(song =>
         {
@@ -124,7 +140,7 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void Artists_pile_up_and_each_comes_back_as_it_was_left_even_after_a_play()
+    public void ArtistsPileUpAndEachComesBackAsItWasLeftEvenAfterAPlay()
     {
         Open();
         SeeAll(E_DISCOVERY.ARTIST);
@@ -158,7 +174,7 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void The_search_opens_from_the_bar_and_from_the_bottom_button()
+    public void TheSearchOpensFromTheBarAndFromTheBottomButton()
     {
         Open();
         Tap(Tab.searchLayout.BtnTextField.Node);
@@ -178,7 +194,7 @@ public class DiscoveryTests
     [InlineData(E_DISCOVERY.ARTIST, "Mozart|Artists|rows")]
     [InlineData(E_DISCOVERY.GENRE, "Classical|Genres|rows")]
     [InlineData(E_DISCOVERY.NONE, "search:tr|rows")]
-    public void The_tab_comes_back_to_its_place_after_a_play(E_DISCOVERY kind, string wayBack)
+    public void TheTabComesBackToItsPlaceAfterAPlay(E_DISCOVERY kind, string wayBack)
     {
         Open(() => Profile.Level = 20);
         if (kind == E_DISCOVERY.NONE)
@@ -214,7 +230,7 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void A_visit_to_home_that_never_opens_the_tab_keeps_its_place()
+    public void AVisitToHomeThatNeverOpensTheTabKeepsItsPlace()
     {
         Open();
         SeeAll(E_DISCOVERY.ALBUM);
@@ -232,7 +248,7 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void A_cell_that_goes_on_to_another_album_opens_that_album()
+    public void ACellThatGoesOnToAnotherAlbumOpensThatAlbum()
     {
         Open();
         var cell = game.Find<PromotionBanner>().cell;
@@ -248,7 +264,7 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void An_album_shows_its_first_song_or_else_that_artist_or_else_its_own_cover()
+    public void AnAlbumShowsItsFirstSongOrElseThatArtistOrElseItsOwnCover()
     {
         TestGame.LaunchToHome();
         var album = new ConfigSongPackItem { str_songID = "3;1", coverimage = "own" };
@@ -263,7 +279,7 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void A_link_closes_what_is_open_and_goes_to_the_album()
+    public void ALinkClosesWhatIsOpenAndGoesToTheAlbum()
     {
         Open();
         Tap(Tab.searchLayout.BtnTextField.Node);
@@ -276,7 +292,7 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void A_song_counts_as_seen_once_it_has_stayed_in_view_and_a_tap_plays_it()
+    public void ASongCountsAsSeenOnceItHasStayedInViewAndATapPlaysIt()
     {
         Open();
         var popular = Row<SongDiscoveryScrollview>(E_DISCOVERY.POPULAR_SONG);

@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Config;
+using Tunevale.Game.Screens.SongList.DailyMix;
+using Tunevale.Game.Screens.SongList.Genres;
+
 namespace Tunevale.Game.Tests.Screens.SongList;
 
 public class GenreAndMixTabTests
@@ -5,7 +11,7 @@ public class GenreAndMixTabTests
     private static ConfigManager Config => ConfigManager.Instance;
 
     [GameFact]
-    public void The_genre_tab_lists_each_genre_with_songs_once_and_opens_again_at_the_song_played()
+    public void TheGenreTabListsEachGenreWithSongsOnceAndOpensAgainAtTheSongPlayed()
     {
         var game = TestGame.LaunchToHome();
         var tab = game.Show(GenreLayouts.Tab());
@@ -28,7 +34,7 @@ public class GenreAndMixTabTests
     }
 
     [GameFact]
-    public void The_picker_goes_on_only_with_enough_picks_and_reports_them_in_table_order()
+    public void ThePickerGoesOnOnlyWithEnoughPicksAndReportsThemInTableOrder()
     {
         var game = TestGame.LaunchToHome();
         (Config.configsFrb.sr_config.minGenreSelect, Config.configsFrb.sr_config.minArtistSelect) = (1, 2);
@@ -57,7 +63,7 @@ public class GenreAndMixTabTests
     }
 
     [GameFact]
-    public void A_late_picture_does_not_land_on_a_cell_that_has_moved_on()
+    public void ALatePictureDoesNotLandOnACellThatHasMovedOn()
     {
         var game = TestGame.LaunchToHome();
         var page = new PickerPage();

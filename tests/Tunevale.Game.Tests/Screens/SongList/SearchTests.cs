@@ -1,3 +1,11 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Search;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Search;
+using Tunevale.Game.Startup.Navigation;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
 
 namespace Tunevale.Game.Tests.Screens.SongList;
@@ -14,7 +22,7 @@ public class SearchTests
     [InlineData("ell", "")]
     [InlineData("hello  orl", "Hello World|Worldly Hello")]
     [InlineData(" ell", "Hello World|Worldly Hello")]
-    public void Words_find_titles_in_table_order(string words, string found)
+    public void WordsFindTitlesInTableOrder(string words, string found)
     {
         var index = SongListSearchCache.IndexSongs(Titles.Select(title => Entry(title)));
 
@@ -22,7 +30,7 @@ public class SearchTests
     }
 
     [Fact]
-    public void Artists_come_first_and_then_their_songs()
+    public void ArtistsComeFirstAndThenTheirSongs()
     {
         var rows = SearchResultItem.RowsOf(
             [new() { id = "b" }, new() { id = "a" }], [Entry("1"), Entry("2", "a"), Entry("3", "b"), Entry("4", "a")]);
@@ -31,7 +39,7 @@ public class SearchTests
     }
 
     [GameFact]
-    public void A_search_is_reported_once_when_it_is_given_up()
+    public void ASearchIsReportedOnceWhenItIsGivenUp()
     {
         var game = TestGame.LaunchToHome();
         MessageBus.Annouce(MessageBusType.SetSceneType, MergeSceneType.DISCOVERY);
@@ -57,7 +65,7 @@ public class SearchTests
     }
 
     [GameFact]
-    public void Every_shipped_genre_opens_a_list_of_its_songs()
+    public void EveryShippedGenreOpensAListOfItsSongs()
     {
         var game = TestGame.LaunchToHome();
         var tab = game.Show(SearchLayouts.Tab());
@@ -76,7 +84,7 @@ public class SearchTests
     [GameTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_search_tab_comes_back_to_the_song_that_was_played(bool isTyped)
+    public void TheSearchTabComesBackToTheSongThatWasPlayed(bool isTyped)
     {
         var game = TestGame.LaunchToHome();
         ConfigManager.Instance.CurrentSceneType = MergeSceneType.SEARCH;

@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Tests.Catalogue;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
 
@@ -6,7 +9,7 @@ namespace Tunevale.Game.Tests.Screens.SongList;
 public class SongAccessTests
 {
     [GameFact]
-    public void The_card_and_the_row_each_follow_their_own_rule()
+    public void TheCardAndTheRowEachFollowTheirOwnRule()
     {
         TestGame.Empty();
         var albums = CatalogueTables.Packs((1, "NORMAL", "10"), (2, "NORMAL", "20"), (3, "NORMAL", "30"), (4, "NORMAL", "40"));

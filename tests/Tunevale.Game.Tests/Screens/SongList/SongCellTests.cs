@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Styles;
+using Tunevale.Game.Startup.Navigation;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
 
 namespace Tunevale.Game.Tests.Screens.SongList;
@@ -7,7 +14,7 @@ public class SongCellTests
     private static List<ConfigSongDataItem> Songs => ConfigManager.Instance.configSongData!.records;
 
     [GameFact]
-    public void A_card_previews_favours_and_plays_its_song()
+    public void ACardPreviewsFavoursAndPlaysItsSong()
     {
         var game = TestGame.LaunchToHome();
         var song = Songs[1];
@@ -29,7 +36,7 @@ public class SongCellTests
     }
 
     [GameFact]
-    public void A_recycled_card_keeps_nothing_of_its_last_song()
+    public void ARecycledCardKeepsNothingOfItsLastSong()
     {
         var game = TestGame.LaunchToHome();
         var (first, second) = (Songs[^1], Songs[^2]);
@@ -53,7 +60,7 @@ public class SongCellTests
     }
 
     [GameFact]
-    public void Covers_with_one_file_name_are_kept_apart()
+    public void CoversWithOneFileNameAreKeptApart()
     {
         var game = TestGame.LaunchToHome();
         using var site = new LoopbackSite(TempFolder.Create());
@@ -71,7 +78,7 @@ public class SongCellTests
     }
 
     [GameFact]
-    public void A_card_counts_as_seen_only_after_two_seconds_in_view()
+    public void ACardCountsAsSeenOnlyAfterTwoSecondsInView()
     {
         var game = TestGame.LaunchToHome();
         var card = game.ShowCard(Song(900));
@@ -90,7 +97,7 @@ public class SongCellTests
     [GameTheory]
     [InlineData(SongTypes.RUBY)]
     [InlineData(SongTypes.COIN)]
-    public void A_row_sells_its_song_once_and_only_to_a_player_who_can_pay(SongTypes type)
+    public void ARowSellsItsSongOnceAndOnlyToAPlayerWhoCanPay(SongTypes type)
     {
         var game = TestGame.LaunchToHome();
         var song = Song(900, type, level: 9);
@@ -111,7 +118,7 @@ public class SongCellTests
     }
 
     [GameFact]
-    public void A_locked_row_does_not_play_when_tapped()
+    public void ALockedRowDoesNotPlayWhenTapped()
     {
         var game = TestGame.LaunchToHome();
         var row = game.ShowRow(Song(900, level: 9));
@@ -122,7 +129,7 @@ public class SongCellTests
     }
 
     [GameFact]
-    public void A_video_song_starts_after_its_last_video()
+    public void AVideoSongStartsAfterItsLastVideo()
     {
         var game = TestGame.LaunchToHome();
         var song = Song(900, SongTypes.UNLOCK_BY_VIDEO, level: 9);

@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.SongList.Cells;
+
 namespace Tunevale.Game.Tests.Screens.SongList;
 
 /// <summary>Shows parts of the song lists by themselves, over a started game.</summary>

@@ -1,3 +1,11 @@
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.Home.Songs;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Discovery;
+using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Tests.Catalogue;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
 
@@ -6,7 +14,7 @@ namespace Tunevale.Game.Tests.Screens.SongList;
 public class SongListTests
 {
     [GameFact]
-    public void Scrolling_ten_thousand_songs_creates_no_more_rows_than_scrolling_twenty_four()
+    public void ScrollingTenThousandSongsCreatesNoMoreRowsThanScrollingTwentyFour()
     {
         var game = TestGame.LaunchToHome();
 
@@ -32,7 +40,7 @@ public class SongListTests
     }
 
     [GameFact]
-    public void The_next_home_opens_where_the_last_one_stood()
+    public void TheNextHomeOpensWhereTheLastOneStood()
     {
         var game = TestGame.LaunchToHome();
         var first = game.Show(HomeListLayout.Build());
@@ -49,7 +57,7 @@ public class SongListTests
     }
 
     [GameFact]
-    public void The_free_diamond_row_leaves_no_hole_after_its_last_claim()
+    public void TheFreeDiamondRowLeavesNoHoleAfterItsLastClaim()
     {
         var game = TestGame.LaunchToHome();
         Profile.TotalRubyLimitClaim = 1;
@@ -72,7 +80,7 @@ public class SongListTests
     [InlineData(true, null, false, "1 LEADERBOARD 2 BTN_ONLINE 3 4 5 6")]
     [InlineData(true, 2, false, "1 LEADERBOARD 2 BTN_ONLINE 3 4 DISCOVERY_MORE")]
     [InlineData(true, null, true, "1 LEADERBOARD vip 2 BTN_ONLINE 3 4 5")]
-    public void Home_puts_cards_and_rewards_between_its_songs(bool countsRows, int? limit, bool groupsVip, string expected)
+    public void HomePutsCardsAndRewardsBetweenItsSongs(bool countsRows, int? limit, bool groupsVip, string expected)
     {
         ConfigSongDataItem[] songs =
             [Song(1), Song(2, SongTypes.VIP), Song(3, level: 2), Song(4, level: 2), Song(5, level: 3), Song(6, level: 3)];
@@ -89,7 +97,7 @@ public class SongListTests
     }
 
     [GameFact]
-    public void A_list_that_its_owner_refills_shows_the_new_songs()
+    public void AListThatItsOwnerRefillsShowsTheNewSongs()
     {
         var game = TestGame.LaunchToHome();
         var panel = game.Show(SongListLayouts.Discovery(() => { }));
@@ -110,7 +118,7 @@ public class SongListTests
     }
 
     [GameFact]
-    public void The_pool_hands_out_the_longest_parked_row_of_a_kind()
+    public void ThePoolHandsOutTheLongestParkedRowOfAKind()
     {
         TestGame.LaunchToHome();
         var pool = ObjSongListManager.Instance;

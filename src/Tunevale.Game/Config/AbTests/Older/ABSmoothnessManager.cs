@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Config.AbTests.Older;
 
 /// <summary>The smoothness variant, which only the developer tools choose.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Config.AbTests.Older;
 
 /// <summary>The switches from before remote A/B tests: drawn locally from the game config, or long since decided.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Config.AbTests.Options;
 
 /// <summary>When and how the partner drop is offered.</summary>

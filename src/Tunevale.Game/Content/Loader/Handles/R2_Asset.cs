@@ -1,3 +1,7 @@
+using pallwick.WebRequest;
+using Tunevale.Game.Content.Bundles;
+using Tunevale.Game.Content.Loader.Locations;
+
 namespace Tunevale.Game.Content.Loader.Handles;
 
 /// <summary>One load, whatever its result type.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Content.Bundles;
+using Tunevale.Game.Content.Loader.Locations;
+
 namespace Tunevale.Game.Content.Loader.Handles;
 
 /// <summary>The handle of one load. Chain its setters right after the load call: the loader takes it in its next tick.</summary>

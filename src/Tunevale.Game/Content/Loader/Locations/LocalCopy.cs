@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Downloads;
+
 namespace Tunevale.Game.Content.Loader.Locations;
 
 /// <summary>Where a web file is kept. Addresses come from servers and other players, so none may lead out of the folder.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Bundles;
+using Tunevale.Game.Content.Loader.Handles;
 using State = Tunevale.Game.Content.Loader.Locations.R2_UpdateState;
 
 namespace Tunevale.Game.Content.Loader.Locations;

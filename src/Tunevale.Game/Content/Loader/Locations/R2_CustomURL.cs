@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Loader.Handles;
+
 namespace Tunevale.Game.Content.Loader.Locations;
 
 /// <summary>Base paths for one load. An empty one leaves the shared path in force.</summary>

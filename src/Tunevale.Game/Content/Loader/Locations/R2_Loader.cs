@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Loader.Handles;
+
 namespace Tunevale.Game.Content.Loader.Locations;
 
 /// <summary>One attempt to get a load from one kind of place.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Loader.Handles;
+
 namespace Tunevale.Game.Content.Loader.Locations;
 
 /// <summary>Finds a registered template, or reads an embedded resource.</summary>

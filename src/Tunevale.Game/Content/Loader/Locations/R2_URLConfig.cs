@@ -1,3 +1,8 @@
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Content.Bundles;
+using Tunevale.Game.Content.Loader.Handles;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Content.Loader.Locations;
 
 /// <summary>The base paths that all loads share. The local one is given relative to the writable folder.</summary>

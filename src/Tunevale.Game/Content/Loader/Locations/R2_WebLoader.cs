@@ -1,3 +1,6 @@
+using pallwick.WebRequest;
+using Tunevale.Game.Content.Loader.Handles;
+
 namespace Tunevale.Game.Content.Loader.Locations;
 
 /// <summary>Downloads a load. Loads of one address that run at the same time share the request and the result.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Loader.Handles;
+
 namespace Tunevale.Game.Content.Loader.Steps;
 
 /// <summary>A routine that produces one result. At most <see cref="Loader_M"/> of one kind run at once; the others wait.</summary>

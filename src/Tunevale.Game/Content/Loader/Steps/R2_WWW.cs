@@ -1,3 +1,5 @@
+using pallwick.WebRequest;
+
 namespace Tunevale.Game.Content.Loader.Steps;
 
 /// <summary>One web request with an optional time-out.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Util;
 
 /// <summary>A count for each kind of message.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Util;
 
 /// <summary>One record for the developer log view.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Tunevale.Game.Foundation.Logging;
 using EngineLog = Tunevale.Engine.Platform.Log;
 
 namespace Util;

@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Foundation.Pooling;
+
 namespace Tunevale.Game.Foundation.Widgets.Effects;
 
 /// <summary>A small burst wherever a finger lands, on every screen but the play field.</summary>

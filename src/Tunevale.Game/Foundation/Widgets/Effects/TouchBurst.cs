@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Pooling;
+
 namespace Tunevale.Game.Foundation.Widgets.Effects;
 
 /// <summary>A ring and sparks that spread and fade, and then return to their pool.</summary>

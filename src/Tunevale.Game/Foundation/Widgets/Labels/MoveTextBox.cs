@@ -1,3 +1,5 @@
+using Tunevale.Game.Config;
+
 namespace Tunevale.Game.Foundation.Widgets.Labels;
 
 /// <summary>A marquee for a text too long for its box: two copies follow each other through it.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Widgets.Rects;
+
 namespace Tunevale.Game.Foundation.Widgets.Labels;
 
 /// <summary>Makes a plate a little wider than the text on it, shortly after it is shown.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Foundation.Widgets.Labels;
 
 /// <summary>A sentence in two labels, with a picture between them where the text has <see cref="keySplit"/>.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Foundation.Widgets.Labels;
 
 /// <summary>A debugging aid: logs how many characters a text holds whenever it is shown.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Foundation.Widgets.Pictures;
 
 /// <summary>One reward: a picture and one or two lines about it.</summary>

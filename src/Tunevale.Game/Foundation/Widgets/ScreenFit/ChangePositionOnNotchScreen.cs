@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Foundation.Widgets.ScreenFit;
 
 /// <summary>Moves a world object out of the way of a notch.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Foundation.Widgets.ScreenFit;
 
 /// <summary>Draws a stretched rectangle in from the screen's cut-away edges.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Foundation.Widgets.ScreenFit;
 
 /// <summary>Scales a backdrop made of sprites to a camera's view.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Widgets.Rects;
+
 namespace Tunevale.Game.Foundation.Widgets.Scrolling;
 
 /// <summary>A recycling vertical grid of one template, in a given number of columns or in as many as fit.</summary>

@@ -1,3 +1,5 @@
+using pallwick.vs;
+
 namespace Tunevale.Game.Foundation.Widgets.Scrolling;
 
 /// <summary>A pager swiped anywhere on the screen. A page is a visual state: 0 passed to the left, 1 shown, 2 waiting.</summary>

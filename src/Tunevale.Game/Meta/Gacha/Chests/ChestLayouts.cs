@@ -1,3 +1,5 @@
+using ProjectConstants;
+
 namespace Tunevale.Game.Meta.Gacha.Chests;
 
 /// <summary>The treasure hunt: six chests in the valley, and the stage in the middle on which the chosen one bursts open.</summary>

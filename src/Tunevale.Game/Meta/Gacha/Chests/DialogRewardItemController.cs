@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Session.Result.LevelUp;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Meta.Gacha.Chests;
 
 /// <summary>Presents the prize of an opened chest, and grants it when the player confirms.</summary>

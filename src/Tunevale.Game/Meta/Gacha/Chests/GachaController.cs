@@ -1,3 +1,18 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Social.Badges;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Meta.Gacha.Chests;
 
 /// <summary>The treasure hunt: the player picks one chest, takes its prize, and sees what the others held.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Meta.Gacha.Chests;
 
 /// <summary>Counts down to the next free chest.</summary>

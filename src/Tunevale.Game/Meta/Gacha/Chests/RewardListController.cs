@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Pooling;
+
 namespace Tunevale.Game.Meta.Gacha.Chests;
 
 /// <summary>Lays out the icons of some chest prizes, one after another.</summary>

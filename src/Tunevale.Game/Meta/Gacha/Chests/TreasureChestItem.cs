@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Player.Shop;
+
 namespace Tunevale.Game.Meta.Gacha.Chests;
 
 /// <summary>One chest of the treasure hunt.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Meta.Gacha.Keys;
 
 /// <summary>Shows the player's keys and offers one more for a video.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Meta.Gacha.Keys;
 
 /// <summary>The shop's panel for chest keys.</summary>

@@ -1,3 +1,7 @@
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Meta.Gacha.Chests;
+
 namespace Tunevale.Game.Meta.Gacha.Keys;
 
 /// <summary>Where chest keys are offered.</summary>

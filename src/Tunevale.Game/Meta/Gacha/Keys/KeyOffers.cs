@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Social.Badges;
+
 namespace Tunevale.Game.Meta.Gacha.Keys;
 
 /// <summary>The two ways to a chest key: a video once a free cycle or, where videos are off, a gift once a day.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Levels;
+
 namespace Tunevale.Game.Meta.LevelRewards.Older;
 
 /// <summary>The gift row of the older song list, whose box hops now and then and takes its time to open.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Level.Generation;
+
 namespace Tunevale.Game.Play.Field.EndBonus;
 
 /// <summary>How the tiles of the end-of-loop bonus are dealt into rows.</summary>

@@ -1,3 +1,12 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Short;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Field.EndBonus;
 
 /// <summary>A stretch of coin or diamond tiles after the first pass. Nothing can be lost in it, and the pass waits for its end.</summary>

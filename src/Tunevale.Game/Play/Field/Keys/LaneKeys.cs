@@ -1,3 +1,9 @@
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Slides;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.EventBoxes;
+using Tunevale.Game.Play.Field.Tiles.Red;
+
 namespace Tunevale.Game.Play.Field.Keys;
 
 /// <summary>

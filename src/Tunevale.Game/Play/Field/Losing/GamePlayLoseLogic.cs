@@ -1,3 +1,8 @@
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Timing;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Session;
+
 namespace Tunevale.Game.Play.Field.Losing;
 
 /// <summary>Shows a loss, and rewinds the field to the lowest waiting tile so that a continue goes on from there.</summary>

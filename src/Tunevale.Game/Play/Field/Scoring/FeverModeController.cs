@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Field.Scoring;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+
 namespace Tunevale.Game.Play.Field.Scoring;
 
 /// <summary>Turns graded hits and finished holds into points, double in fever. The score itself is <see cref="Counter.score"/>.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Tiles;
+
 namespace Tunevale.Game.Play.Field.Scoring;
 
 /// <summary>Grades each hit by the distance from the middle of the tile's head to the perfect line, and keeps the perfect streak.</summary>

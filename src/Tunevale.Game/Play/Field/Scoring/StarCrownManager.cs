@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Field.Scoring;
 
 /// <summary>

@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Play.Field.Scoring;
+
 namespace Tunevale.Game.Play.Field.Shielding;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Long;
+
 namespace Tunevale.Game.Play.Field.Slides;
 
 /// <summary>

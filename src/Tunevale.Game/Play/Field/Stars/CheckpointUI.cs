@@ -1,3 +1,5 @@
+using pallwick.vs;
+
 namespace Tunevale.Game.Play.Field.Stars;
 
 /// <summary>A flag on the star bar where a later play may start.</summary>

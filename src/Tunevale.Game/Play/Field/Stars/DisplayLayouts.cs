@@ -1,3 +1,10 @@
+using pallwick.vs;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Field.Grades;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Art;
+
 namespace Tunevale.Game.Play.Field.Stars;
 
 /// <summary>The displays that ride on the field's camera. Places are world units from the middle of the screen.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Field.Stars;
 
 /// <summary>The score, drawn from digit pictures so that a new number costs nothing, with the badge of fever's double points.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Field.Stars;
 
 /// <summary>For players in its test, spins each new star or crown over the field and then flies it to its mark on the bar.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Session;
+
 namespace Tunevale.Game.Play.Field.Stars;
 
 public sealed partial class StarCrownBar

@@ -1,3 +1,12 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Widgets.ScreenFit;
+using Tunevale.Game.Level.Older;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Timing;
+using Tunevale.Game.Play.Session.Continuing;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Field.Stars;
 
 /// <summary>The bar across the top of the field, which fills tile by tile towards three stars and three crowns.</summary>

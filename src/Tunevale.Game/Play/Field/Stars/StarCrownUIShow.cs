@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.AbTests;
+
 namespace Tunevale.Game.Play.Field.Stars;
 
 /// <summary>Shows the stars or crowns earned so far, one after another, at each new one.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.AbTests;
+
 namespace Tunevale.Game.Play.Field.Tiles;
 
 /// <summary>What the tiles and the score need to know about fever.</summary>

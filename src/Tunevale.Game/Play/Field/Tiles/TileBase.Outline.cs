@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field.Tiles.Art;
+
 namespace Tunevale.Game.Play.Field.Tiles;
 
 // The developer's view of a tile: its hit box, the point that scores best, and where it was touched.

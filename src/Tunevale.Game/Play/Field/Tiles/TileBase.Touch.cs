@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Services.Vibration;
+
 namespace Tunevale.Game.Play.Field.Tiles;
 
 public abstract partial class TileBase : IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler

@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.DevTools;
+using Tunevale.Game.Play.Field.Tiles.Art;
+
 namespace Tunevale.Game.Play.Field.Tiles;
 
 /// <summary>

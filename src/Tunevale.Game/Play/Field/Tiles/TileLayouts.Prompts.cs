@@ -1,3 +1,9 @@
+using pallwick.vs;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Field.Tiles.EventBoxes;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Presentation.Shading;
+
 namespace Tunevale.Game.Play.Field.Tiles;
 
 // The tiles that stand outside the note stream.

@@ -1,3 +1,11 @@
+using pallwick.vs;
+using Tunevale.Game.Play.Field.Slides;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Field.Tiles.Long;
+using Tunevale.Game.Play.Field.Tiles.Red;
+using Tunevale.Game.Play.Field.Tiles.Short;
+using Tunevale.Game.Play.Presentation.Shading;
+
 namespace Tunevale.Game.Play.Field.Tiles;
 
 /// <summary>The tiles of the note stream, in any <see cref="TileStyle"/>. Lengths are world units.</summary>

@@ -1,3 +1,8 @@
+using Tunevale.Game.Play.Field.Slides;
+using Tunevale.Game.Play.Field.Tiles.Long;
+using Tunevale.Game.Play.Field.Tiles.Red;
+using Tunevale.Game.Play.Field.Tiles.Short;
+
 namespace Tunevale.Game.Play.Field.Tiles;
 
 /// <summary>The pools of the field's tiles. An idle tile is parked out of view, so that notes can stream by with nothing made.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field.Tiles;
+
 namespace Tunevale.Game.Play.Field.Timing;
 
 // Tiles that the player can see never move. One that would be pushed into them is cut short or dropped.

@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.DevTools;
+using Tunevale.Game.Play.Field.Tiles;
+
 namespace Tunevale.Game.Play.Field.Timing;
 
 /// <summary>

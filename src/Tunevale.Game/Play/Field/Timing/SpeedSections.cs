@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Play.Field.Timing;
 
 /// <summary>The stretches of a song that each scroll at their own speed, read from two lists of numbers separated by semicolons.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Foundation.Widgets.ScreenFit;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Presentation.Painting;
+using Tunevale.Game.Play.Presentation.Staging;
 using static Tunevale.Game.Play.Presentation.Staging.Stagecraft;
 
 namespace Tunevale.Game.Play.Presentation.Backdrop;

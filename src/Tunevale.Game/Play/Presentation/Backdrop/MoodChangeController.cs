@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Presentation.Backdrop;
 
 /// <summary>Shows the overlay of the mood of the notes being hit, and hides it during fever.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.AbTests.Older;
+
 namespace Tunevale.Game.Play.Presentation.Backdrop;
 
 /// <summary>Keeps its node only in one arm of the older home-theme test.</summary>

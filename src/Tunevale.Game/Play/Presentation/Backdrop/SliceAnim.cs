@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Widgets.ScreenFit;
+using Tunevale.Game.Play.Presentation.Decor;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Presentation.Backdrop;
 
 /// <summary>A backdrop that rebuilds itself slice by slice into its next picture, spreading from one point.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field;
+
 namespace Tunevale.Game.Play.Presentation.Effects;
 
 /// <summary>The coins that perfect streaks have earned, at the field's right edge.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Stars;
+using Tunevale.Game.Play.Presentation.Decor;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Presentation.Effects;
 
 // What is shown when a star or a crown is won.

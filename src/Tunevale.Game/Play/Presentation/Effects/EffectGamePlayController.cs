@@ -1,3 +1,16 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Grades;
+using Tunevale.Game.Play.Field.Older;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Presentation.Effects;
 
 /// <summary>The play field's feedback for hits: the grade, the streak, the entry into fever and the coins of long streaks.</summary>

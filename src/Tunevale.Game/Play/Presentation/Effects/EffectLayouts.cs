@@ -1,4 +1,13 @@
+using pallwick.vs;
 using SkiaSharp;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Grades;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Stars;
+using Tunevale.Game.Play.Presentation.Painting;
+using Tunevale.Game.Play.Presentation.Staging;
 using static Tunevale.Game.Play.Presentation.Staging.Stagecraft;
 
 namespace Tunevale.Game.Play.Presentation.Effects;

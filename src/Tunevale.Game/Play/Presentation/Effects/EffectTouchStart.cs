@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Losing;
+using Tunevale.Game.Play.Field.Slides;
+using Tunevale.Game.Play.Field.Tiles;
+
 namespace Tunevale.Game.Play.Presentation.Effects;
 
 /// <summary>After a continue, shows on which tiles the play goes on.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles;
+
 namespace Tunevale.Game.Play.Presentation.Effects;
 
 /// <summary>A ring and a spray of sparks under the finger at every hit.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field.Grades;
+
 namespace Tunevale.Game.Play.Presentation.Effects;
 
 /// <summary>A flash at the centre line for every grade label.</summary>

@@ -1,3 +1,9 @@
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Stars;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Presentation.Decor;
+
 namespace Tunevale.Game.Play.Presentation.Effects;
 
 /// <summary>The fast-forward to a checkpoint: a camera of its own rushes over plain tiles while the stars and the score catch up.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Decor;
+
 namespace Tunevale.Game.Play.Presentation.Older;
 
 /// <summary>Places the touch splashes of the older engine's backgrounds.</summary>

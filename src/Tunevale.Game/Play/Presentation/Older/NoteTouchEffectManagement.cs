@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Widgets.Effects;
+
 namespace Tunevale.Game.Play.Presentation.Older;
 
 /// <summary>Lends one <see cref="NoteTouchEffect"/> to each held note of the older engine.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field.Tiles.Art;
+
 namespace Tunevale.Game.Play.Presentation.Shading;
 
 /// <summary>Dims the part of a tile that has been held, from its foot upwards.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field.Tiles.Art;
+
 namespace Tunevale.Game.Play.Presentation.Shading;
 
 /// <summary>Shows a share of a tile from its foot upwards, as a countdown.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field.Tiles.Art;
+
 namespace Tunevale.Game.Play.Presentation.Shading;
 
 /// <summary>Shades a tile from a bottom to a top colour, taken from a named set or written beforehand.</summary>

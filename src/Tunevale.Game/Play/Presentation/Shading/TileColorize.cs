@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+
 namespace Tunevale.Game.Play.Presentation.Shading;
 
 /// <summary>Lets a component ask for a remotely configured colour style by name.</summary>

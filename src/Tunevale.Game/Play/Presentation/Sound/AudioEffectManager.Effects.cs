@@ -1,3 +1,5 @@
+using Tunevale.Game.Config;
+
 namespace Tunevale.Game.Play.Presentation.Sound;
 
 public sealed partial class AudioEffectManager

@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Content.Trove;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Presentation.Sound;
 
 // Under an A/B test, the song that the player last chose replaces the menu music.

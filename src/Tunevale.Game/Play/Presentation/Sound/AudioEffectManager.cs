@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Presentation.Decor;
+
 namespace Tunevale.Game.Play.Presentation.Sound;
 
 /// <summary>Plays everything but the song itself: menu music, the intro's music, song previews and short effects.</summary>

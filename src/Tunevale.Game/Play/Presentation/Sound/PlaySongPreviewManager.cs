@@ -1,3 +1,11 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.WebRequest;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Content.Trove;
+using Tunevale.Game.Foundation.Storage;
+
 namespace Tunevale.Game.Play.Presentation.Sound;
 
 /// <summary>Fetches, stores and plays song previews, and tells the lists which song is being previewed.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Level.Imported;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Presentation.Sound;
 
 /// <summary>The song player. Its positions are seconds of the track itself, whatever the playing speed.</summary>

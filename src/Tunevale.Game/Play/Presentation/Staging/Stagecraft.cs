@@ -1,3 +1,7 @@
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Presentation.Decor;
+using Tunevale.Game.Play.Presentation.Painting;
+
 namespace Tunevale.Game.Play.Presentation.Staging;
 
 /// <summary>The words in which scenery is laid out. Lengths are logical pixels, and places count from the top left.</summary>

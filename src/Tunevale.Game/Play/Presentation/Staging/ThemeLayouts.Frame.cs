@@ -1,3 +1,13 @@
+using pallwick.vs;
+using Tunevale.Game.Foundation.Widgets.ScreenFit;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Presentation.Painting;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Play.Presentation.Themes.Variants;
+using Tunevale.Game.Play.Session;
 using static Tunevale.Game.Play.Presentation.Staging.Stagecraft;
 
 namespace Tunevale.Game.Play.Presentation.Staging;

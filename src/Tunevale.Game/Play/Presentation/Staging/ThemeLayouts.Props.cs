@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Decor;
+using Tunevale.Game.Play.Presentation.Painting;
 using static Tunevale.Game.Play.Presentation.Staging.Stagecraft;
 
 namespace Tunevale.Game.Play.Presentation.Staging;

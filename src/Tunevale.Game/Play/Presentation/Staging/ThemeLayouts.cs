@@ -1,3 +1,10 @@
+using pallwick.vs;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Presentation.Decor;
+using Tunevale.Game.Play.Presentation.Painting;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Play.Presentation.Themes.Variants;
 using static Tunevale.Game.Play.Presentation.Staging.Stagecraft;
 
 namespace Tunevale.Game.Play.Presentation.Staging;

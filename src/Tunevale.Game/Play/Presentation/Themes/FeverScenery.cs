@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.AbTests;
+
 namespace Tunevale.Game.Play.Presentation.Themes;
 
 /// <summary>Reads the fever style from the fever test's data, such as "30|on".</summary>

@@ -1,3 +1,12 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Widgets.ScreenFit;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Presentation.Decor;
+using Tunevale.Game.Play.Presentation.Staging;
+
 namespace Tunevale.Game.Play.Presentation.Themes;
 
 /// <summary>Dresses the play field. It never drives the play: it follows stars, fever and the perfect line on the bus.</summary>

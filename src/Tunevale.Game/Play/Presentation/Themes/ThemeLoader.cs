@@ -1,3 +1,7 @@
+using Tunevale.Game.Analytics.Topics;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Play.Presentation.Themes;
 
 /// <summary>Loads one theme's template. It never retries by itself.</summary>

@@ -1,3 +1,8 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Presentation.Decor;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Presentation.Themes;
 
 /// <summary>Plays a nearly silent copy of the song in step with the real one, and hands its power to the reactive decor.</summary>

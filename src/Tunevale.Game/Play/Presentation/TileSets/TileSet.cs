@@ -1,3 +1,9 @@
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Play.Session;
+
 namespace Tunevale.Game.Play.Presentation.TileSets;
 
 /// <summary>What a player can pick before a play: tiles, start tiles, the lose sprite and an icon, under a theme's name.</summary>

@@ -1,3 +1,9 @@
+using pallwick.vs;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Session;
+
 namespace Tunevale.Game.Play.Presentation.TileSets;
 
 /// <summary>One entry of the list of tile sets.</summary>

@@ -1,3 +1,7 @@
+using pallwick.vs;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Play.Presentation.Themes;
+
 namespace Tunevale.Game.Play.Presentation.TileSets;
 
 /// <summary>The sets on offer in the theme selection, and an entry of its list.</summary>

@@ -1,3 +1,6 @@
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Play.Presentation.Sound;
 using static Tunevale.Game.Play.Session.Continuing.ContinuePopUpAB_Apr1;
 
 namespace Tunevale.Game.Play.Session.Continuing;

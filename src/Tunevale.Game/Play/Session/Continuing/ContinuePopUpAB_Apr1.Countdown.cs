@@ -1,3 +1,6 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Play.Session.Continuing;
 
 // The countdown and its ticking.

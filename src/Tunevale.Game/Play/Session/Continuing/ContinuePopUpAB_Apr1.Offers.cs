@@ -1,3 +1,16 @@
+using cor;
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop;
+
 namespace Tunevale.Game.Play.Session.Continuing;
 
 // The three ways to go on.

@@ -1,3 +1,7 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Remote;
+
 namespace Tunevale.Game.Play.Session.Continuing;
 
 /// <summary>When a lost play may go on, and on what terms. Offers are numbered from 0 within a play.</summary>

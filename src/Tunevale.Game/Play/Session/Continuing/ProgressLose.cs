@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+
 namespace Tunevale.Game.Play.Session.Continuing;
 
 /// <summary>What a continue popup is opened with.</summary>

@@ -1,4 +1,6 @@
 using SkiaSharp;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Social.Accounts;
 
 namespace Tunevale.Game.Play.Session.Friends;
 

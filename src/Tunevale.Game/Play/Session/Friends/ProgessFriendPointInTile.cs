@@ -1,3 +1,14 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Field.Tiles.Short;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Levels;
+
 namespace Tunevale.Game.Play.Session.Friends;
 
 /// <summary>Names the next score to beat during a play, and prints its owner's picture on a tile as the play comes near it.</summary>

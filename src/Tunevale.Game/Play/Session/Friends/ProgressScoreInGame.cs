@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Play.Session.Friends;
 
 /// <summary>The marker in play that names a score to beat: a friend's, or the player's own best.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Ranking.Levels;
+
 namespace Tunevale.Game.Play.Session.Friends;
 
 /// <summary>Which scores a play is measured against.</summary>

@@ -1,3 +1,10 @@
+using pallwick.vs;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Session.Panels;
 
 /// <summary>Chooses the loading panel's picture. Under an A/B test the pictures take turns, from one load to the next.</summary>

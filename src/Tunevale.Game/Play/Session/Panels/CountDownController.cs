@@ -1,3 +1,7 @@
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Session.Panels;
 
 /// <summary>Counts down to a play that several players start together. It stays until its caller hides it.</summary>

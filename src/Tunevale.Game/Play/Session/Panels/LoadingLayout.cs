@@ -1,3 +1,9 @@
+using pallwick.vs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Level.Loading;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Rules;
+
 namespace Tunevale.Game.Play.Session.Panels;
 
 /// <summary>What covers the field while the song loads: its name, the progress and a hint, or the error and the ways on.</summary>

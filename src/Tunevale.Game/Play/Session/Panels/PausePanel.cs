@@ -1,3 +1,6 @@
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Losing;
+
 namespace Tunevale.Game.Play.Session.Panels;
 
 /// <summary>Says why the field stands still and how to go on. It keeps clear of the next tile and lets touches through.</summary>

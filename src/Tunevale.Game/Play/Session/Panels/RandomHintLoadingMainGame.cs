@@ -1,3 +1,5 @@
+using Corvane.Tunevales;
+
 namespace Tunevale.Game.Play.Session.Panels;
 
 public enum HintInScene

@@ -1,3 +1,8 @@
+using pallwick.vs;
+using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Scoring;
+
 namespace Tunevale.Game.Play.Session.Panels;
 
 /// <summary>The song's card, between the start tile and the lane keys.</summary>

@@ -1,3 +1,20 @@
+using Corvane.Tunevales;
+using pallwick.vs;
+using Tunevale.Game.Catalogue.Imported;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Presentation.Themes;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Challenges;
+using Tunevale.Game.Screens.SongList.Rules;
+
 namespace Tunevale.Game.Play.Session.Panels;
 
 /// <summary>Names the song and the player's best at it, until the play starts.</summary>

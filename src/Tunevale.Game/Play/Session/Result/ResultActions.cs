@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Session.Result;
 
 /// <summary>What the fixed buttons and the engagement-ordered ones both do.</summary>

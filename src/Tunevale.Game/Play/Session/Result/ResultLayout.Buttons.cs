@@ -1,3 +1,13 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Session.Result.Panels;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Shop;
+
 namespace Tunevale.Game.Play.Session.Result;
 
 // The ways out at the foot, the small buttons beside the cover, and the row of optional items.

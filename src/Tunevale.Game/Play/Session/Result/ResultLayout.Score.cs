@@ -1,3 +1,7 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Session.Result.Panels;
+
 namespace Tunevale.Game.Play.Session.Result;
 
 // The two panels with the stars and the score.

@@ -1,3 +1,14 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Meta.DoubleExp;
+using Tunevale.Game.Play.Session.Result.Panels;
+using Tunevale.Game.Play.Session.Result.Promotions;
+using Tunevale.Game.Play.Session.Result.Suggestions;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Styles;
+
 namespace Tunevale.Game.Play.Session.Result;
 
 /// <summary>The result screen. It has no ground of its own: the scenery of the play shows through.</summary>

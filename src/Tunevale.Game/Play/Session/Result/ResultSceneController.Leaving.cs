@@ -1,3 +1,21 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.sv2;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Ads.Tracking;
+using Tunevale.Game.Catalogue.Recommender;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Menu;
+using Tunevale.Game.Social.Sharing;
+using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Play.Session.Result;
 
 // The ways out: the same song again, another song, home, the chests and the saga.

@@ -1,3 +1,16 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Parse;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Meta.DoubleExp;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Session.Result.Panels;
+using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Ranking.Challenges;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Screens.SongList.Styles;
+
 namespace Tunevale.Game.Play.Session.Result;
 
 // The song, its stars and score, and what they earned.

@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Session.Result.Promotions;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Play.Session.Result;
 
 // The rotation of promotion popups, which the online results run too.

@@ -1,3 +1,23 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Recommender;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Deferred;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Session.Result.Panels;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Play.Session.Result.Suggestions;
+using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Ranking.Levels;
+
 namespace Tunevale.Game.Play.Session.Result;
 
 // The lower screen: three slots for optional items, or else the daily mix's next songs, or a list of suggestions.

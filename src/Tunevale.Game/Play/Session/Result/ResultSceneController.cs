@@ -1,3 +1,25 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Analytics.Engagement;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Meta.Quests;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Presentation.Backdrop;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Session.Result.LevelUp;
+using Tunevale.Game.Play.Session.Result.Promotions;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Play.Session.Result;
 
 /// <summary>

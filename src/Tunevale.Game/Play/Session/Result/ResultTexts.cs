@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Session.Result;
 
 /// <summary>The result screen's lines that are put together from parts.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Session.Tutorial;
 
 /// <summary>Teaches the tap: one tile slides by again and again until it is hit on the line. Then the song starts.</summary>

@@ -1,3 +1,10 @@
+using Tunevale.Game.Level.Generation;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Keys;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Play.Session.Tutorial;
 
 /// <summary>The guide and what it says, right of the first lane, where the practice tile falls.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Player.Conflicts.Older;
 
 /// <summary>The older form of the question, which shows the cloud's profile only.</summary>

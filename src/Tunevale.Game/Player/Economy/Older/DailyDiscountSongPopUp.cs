@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Player.Economy.Older;
 
 /// <summary>Sells the song of the day at a discount, and switches the notification of the next one.</summary>

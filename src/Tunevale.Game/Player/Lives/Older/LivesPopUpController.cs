@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Player.Lives.Older;
 
 /// <summary>The lives offers in a popup of their own, from before the shop held them.</summary>

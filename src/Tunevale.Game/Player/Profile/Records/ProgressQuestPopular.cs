@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Blocks;
+
 namespace Tunevale.Game.Player.Profile.Records;
 
 /// <summary>How far the player is in one popular-song quest.</summary>

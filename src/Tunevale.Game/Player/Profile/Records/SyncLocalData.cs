@@ -1,3 +1,9 @@
+using Tunevale.Game.Catalogue.Special;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Online.Rooms;
+using Tunevale.Game.Ranking.Battle;
+
 namespace Tunevale.Game.Player.Profile.Records;
 
 /// <summary>The part of the profile that the back end stores without reading: the saved clock and the state of single features.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.BottomBar;
 
 /// <summary>One tab's button in home's bottom bar.</summary>

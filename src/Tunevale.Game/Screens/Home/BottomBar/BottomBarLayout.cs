@@ -1,3 +1,6 @@
+using pallwick.vs;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.BottomBar;
 
 /// <summary>Home's bottom bar: a button for each tab, over the highlight.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.BottomBar;
 
 /// <summary>The two buttons of the older bar.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.BottomBar;
 
 /// <summary>The row of buttons that floats over the song list, and the event button that a bundle may add to it.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.BottomBar;
 
 /// <summary>While discovery is the current tab, its place in the bottom bar leads to the search.</summary>

@@ -1,3 +1,7 @@
+using pallwick.vs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+
 namespace Tunevale.Game.Screens.Home.BottomBar;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Screens.Home.Slides;
+
 namespace Tunevale.Game.Screens.Home.Menu;
 
 /// <summary>Holds a menu's two sliding bars.</summary>

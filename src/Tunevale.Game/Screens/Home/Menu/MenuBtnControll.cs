@@ -1,3 +1,16 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Mutiplayer;
+using ProjectConstants;
+using Tunevale.Game.Analytics.Topics;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.Home.BottomBar;
+using Tunevale.Game.Screens.Home.Online;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Menu;
 
 /// <summary>A tab button of the menu layer's bottom bar.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Widgets.ScreenFit;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Menu;
 
 /// <summary>The menu layer's bottom bar. It marks the current tab with a sliding bar or, on a notched screen, with a lit plate.</summary>

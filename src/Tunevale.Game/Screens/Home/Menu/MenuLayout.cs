@@ -1,3 +1,11 @@
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Screens.Home.BottomBar;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Screens.Home.TopBar;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Menu;
 
 internal static class MenuLayout

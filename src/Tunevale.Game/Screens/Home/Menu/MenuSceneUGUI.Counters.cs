@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Screens.Home.Menu;
 
 // The lives, coins and diamonds of the top bar.

@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Menu;
 
 // The bottom bar has two sets of buttons: the standard one, and one with a search tab in place of the social tab.

@@ -1,3 +1,16 @@
+using Corvane.Tunevales;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Screens.Home.Menu;
 
 /// <summary>

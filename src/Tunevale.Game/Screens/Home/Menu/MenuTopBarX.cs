@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Widgets.ScreenFit;
+
 namespace Tunevale.Game.Screens.Home.Menu;
 
 /// <summary>Chooses the form of the level group in the menu layer's top bar.</summary>

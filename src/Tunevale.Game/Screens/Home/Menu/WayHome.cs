@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config.Deferred;
+
 namespace Tunevale.Game.Screens.Home.Menu;
 
 /// <summary>The way to the home screen after a play.</summary>

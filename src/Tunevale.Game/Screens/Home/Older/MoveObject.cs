@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.AbTests.Older;
+
 namespace Tunevale.Game.Screens.Home.Older;
 
 /// <summary>Fits a list of the older home to the screen, and moves it aside for the profile panel, in the fourth theme only.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Older;
 
 /// <summary>One tab section of the homes that keep their tabs side by side, lower tabs to the left.</summary>

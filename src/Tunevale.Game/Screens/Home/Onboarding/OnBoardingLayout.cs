@@ -1,3 +1,9 @@
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Session.Panels;
+using Tunevale.Game.Startup.Splash;
+
 namespace Tunevale.Game.Screens.Home.Onboarding;
 
 /// <summary>A welcome, the first song's cover among falling tiles, and one button.</summary>

@@ -1,3 +1,15 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Recommender;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Startup.Splash;
+
 namespace Tunevale.Game.Screens.Home.Onboarding;
 
 /// <summary>A new player's first screen: it names the first song, and its one button starts the tutorial with it.</summary>

@@ -1,3 +1,14 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Services.Permissions;
+using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Screens.Home.Onboarding;
 
 /// <summary>What every generation of the first screen does: it starts the first song, once, and reports the way there.</summary>

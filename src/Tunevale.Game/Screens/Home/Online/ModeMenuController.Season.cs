@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Ranking.Battle;
+
 namespace Tunevale.Game.Screens.Home.Online;
 
 // The chain of requests about the season, its countdown, and the player's own row. Every answer comes as a message.

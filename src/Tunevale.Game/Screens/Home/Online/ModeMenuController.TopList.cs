@@ -1,3 +1,5 @@
+using Tunevale.Game.Ranking.Battle;
+
 namespace Tunevale.Game.Screens.Home.Online;
 
 // The older layout's list of the season's best players, which is refreshed by pulling it down.

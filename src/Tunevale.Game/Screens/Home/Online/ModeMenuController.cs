@@ -1,3 +1,19 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Mutiplayer;
+using ProjectConstants;
+using Tunevale.Game.Analytics.Topics;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Battle;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Social.Accounts;
+
 namespace Tunevale.Game.Screens.Home.Online;
 
 /// <summary>The online tab: the two ways into a room, under the season of the battle ranking when that is open to the player.</summary>

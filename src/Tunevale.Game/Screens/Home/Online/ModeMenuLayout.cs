@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Ranking.Battle;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Screens.Home.Tabs;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Online;
 
 /// <summary>The online tab: the season or a welcome, over the two kinds of match.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Screens.Home.Online;
 
 /// <summary>An overlay that closes in on one entry of home, the online mode or an album's trial, and points a hand at it.</summary>

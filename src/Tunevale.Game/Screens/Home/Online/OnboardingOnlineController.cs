@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Analytics.Topics;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Screens.Home.Online;
 
 /// <summary>Proposes the online mode. Its data is the call-back that hears the answer.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Ranking.Battle;
+
 namespace Tunevale.Game.Screens.Home.Online;
 
 /// <summary>The season's best players, with each reward band above the first place that wins it.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using pallwick.sv2;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Screens.Home.Options;
 
 /// <summary>Lists the offered languages, each in its own words, and switches to the one that is chosen.</summary>

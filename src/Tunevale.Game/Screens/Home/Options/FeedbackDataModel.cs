@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Screens.Home.Options;
 
 /// <summary>What the feedback popup asks for. The texts are localised already.</summary>

@@ -1,3 +1,10 @@
+using pallwick.sv2;
+using Parse;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Screens.Home.Options;
 
 /// <summary>Sends the player's message to us. It stays open until the message has arrived, so that a failure loses nothing.</summary>

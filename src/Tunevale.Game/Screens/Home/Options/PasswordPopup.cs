@@ -1,3 +1,5 @@
+using pallwick.sv2;
+
 namespace Tunevale.Game.Screens.Home.Options;
 
 /// <summary>Asks for a password. It is up to the caller to close it after a submit.</summary>

@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Social.Accounts;
+
 namespace Tunevale.Game.Screens.Home.Options;
 
 /// <summary>What the rows of the settings do, for both generations of the page and for the popups that offer the same.</summary>

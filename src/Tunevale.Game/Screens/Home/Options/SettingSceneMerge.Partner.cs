@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Screens.Home.Options;
 
 // A hidden panel with which the partner forces an option of its own A/B test.

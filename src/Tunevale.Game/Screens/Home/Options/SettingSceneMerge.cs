@@ -1,3 +1,21 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Ads.CrossPromotion;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests.Older;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Profile;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Services.Permissions;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Options;
 
 /// <summary>The settings page: the player's switches, help, the social log-in and links.</summary>

@@ -1,4 +1,8 @@
 using Corvane;
+using Tunevale.Game.Ads.CrossPromotion;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Options;
 

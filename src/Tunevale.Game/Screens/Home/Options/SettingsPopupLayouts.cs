@@ -1,3 +1,7 @@
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Screens.Home.Options;
 
 /// <summary>The popups that the settings open.</summary>

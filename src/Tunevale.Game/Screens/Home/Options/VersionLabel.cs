@@ -1,3 +1,5 @@
+using Corvane.Tunevales;
+
 namespace Corvane;
 
 /// <summary>Shows the game's version.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Screens.Home.Popups;
 
 /// <summary>Offers the tutorial to a player who is struggling.</summary>

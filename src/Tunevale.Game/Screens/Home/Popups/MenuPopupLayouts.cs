@@ -1,3 +1,7 @@
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Screens.Home.Online;
+
 namespace Tunevale.Game.Screens.Home.Popups;
 
 /// <summary>The small popups that ask the player something between plays.</summary>

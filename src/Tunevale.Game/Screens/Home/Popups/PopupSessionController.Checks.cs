@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Meta.Quests;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Popups;
 
 // When each popup is due.

@@ -1,3 +1,16 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Splash;
+
 namespace Tunevale.Game.Screens.Home.Popups;
 
 /// <summary>

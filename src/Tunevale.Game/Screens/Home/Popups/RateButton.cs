@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Deployment;
+
 namespace Tunevale.Game.Screens.Home.Popups;
 
 /// <summary>Leads to the page on which the game is rated.</summary>

@@ -1,3 +1,13 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Screens.Home.Popups;
 
 /// <summary>Asks for a rating. In the rating test the player chooses stars first, and too few may lead to feedback instead.</summary>

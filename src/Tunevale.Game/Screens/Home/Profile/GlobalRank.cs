@@ -1,3 +1,6 @@
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Ranking.Levels;
+
 namespace Tunevale.Game.Screens.Home.Profile;
 
 /// <summary>The player's place in the global ranking, as the profile's views show it.</summary>

@@ -1,3 +1,9 @@
+using pallwick.sv2;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Screens.Home.Profile.Older;
+using Tunevale.Game.Screens.Home.TopBar;
 using static Tunevale.Game.Screens.Home.Options.SettingsLayout;
 
 namespace Tunevale.Game.Screens.Home.Profile;

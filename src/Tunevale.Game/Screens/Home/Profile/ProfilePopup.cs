@@ -1,3 +1,16 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Social.Accounts;
+
 namespace Tunevale.Game.Screens.Home.Profile;
 
 /// <summary>The small profile that the level bar opens: name, rank, level, stars and crowns.</summary>

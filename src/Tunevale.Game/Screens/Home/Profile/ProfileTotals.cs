@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Screens.Home.Profile;
 
 /// <summary>The stars and crowns that the player has won over all songs.</summary>

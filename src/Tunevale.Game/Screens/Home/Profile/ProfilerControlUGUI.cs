@@ -1,3 +1,8 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Social.Accounts;
+
 namespace Tunevale.Game.Screens.Home.Profile;
 
 /// <summary>A small card with the name, rank and level of a player who is logged in.</summary>

@@ -1,3 +1,17 @@
+using Corvane.Utils;
+using pallwick.sv2;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Social.Partner;
+using Tunevale.Game.Social.Push;
+using Tunevale.Game.Social.Sharing;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Profile;
 
 /// <summary>The profile screen and its panels for settings, leaderboard and sharing. Its data may name the settings tab.</summary>

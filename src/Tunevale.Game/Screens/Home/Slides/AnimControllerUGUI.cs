@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Slides;
 
 /// <summary>Places or slides the four pages of the home with tab sections for its current tab. Any page may be absent.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Slides;
 
 /// <summary>Where a page of home is.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Slides;
 
 /// <summary>What all of home shares about switching pages: which is shown, which was before, and whether one is moving.</summary>

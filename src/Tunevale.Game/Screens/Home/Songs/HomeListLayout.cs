@@ -1,3 +1,5 @@
+using Tunevale.Game.Screens.SongList.Rows;
+
 namespace Tunevale.Game.Screens.Home.Songs;
 
 /// <summary>The content of the home tab.</summary>

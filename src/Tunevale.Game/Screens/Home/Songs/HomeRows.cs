@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Screens.SongList;
+
 namespace Tunevale.Game.Screens.Home.Songs;
 
 /// <summary>Lays out the rows of home's list: the songs, and between them level rewards and feature cards.</summary>

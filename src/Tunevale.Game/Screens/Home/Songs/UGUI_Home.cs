@@ -1,3 +1,11 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Social.Badges;
+
 namespace Tunevale.Game.Screens.Home.Songs;
 
 /// <summary>The song list of the home tab. Its rows are laid out once; its place outlives it, for the next home.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using pallwick.sv2;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Tabs;
 
 /// <summary>Builds home's tabs, which stand in a row, keeps the current one, and slides them when it changes.</summary>

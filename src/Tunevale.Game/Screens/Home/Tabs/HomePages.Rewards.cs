@@ -1,3 +1,11 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Meta;
+using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.Home.BottomBar;
+
 namespace Tunevale.Game.Screens.Home.Tabs;
 
 // The ways from the song list to the calendar and the chests.

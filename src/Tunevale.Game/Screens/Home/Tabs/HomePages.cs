@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Screens.Home.BottomBar;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Screens.Home.Songs;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Tabs;
 
 /// <summary>The pages of home's tabs.</summary>

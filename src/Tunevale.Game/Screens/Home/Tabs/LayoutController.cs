@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Tabs;
 
 /// <summary>Moves home's two bars in and out of view.</summary>

@@ -1,3 +1,8 @@
+using Tunevale.Game.Content.Views;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Tabs;
 
 /// <summary>The slot of one tab: it loads the tab's page and keeps it left of, in or right of the view.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.Tabs;
 
 /// <summary>Marks the page in a tab's template, and names its slide.</summary>

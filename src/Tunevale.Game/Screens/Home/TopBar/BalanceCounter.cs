@@ -1,3 +1,11 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Screens.SongList.Search;
+
 namespace Tunevale.Game.Screens.Home.TopBar;
 
 /// <summary>A balance in a top bar, which counts to each new amount while its icon jumps.</summary>

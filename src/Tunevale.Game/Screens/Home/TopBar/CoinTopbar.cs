@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Shop;
+
 namespace Tunevale.Game.Screens.Home.TopBar;
 
 /// <summary>The coin counter.</summary>

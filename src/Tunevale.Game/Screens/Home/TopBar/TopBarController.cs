@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Tunevale.Game.Player.Economy;
+
 namespace Tunevale.Game.Screens.Home.TopBar;
 
 /// <summary>Shows the parts of the top bar, less the currencies when the game runs without them.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Player.Economy;
+
 namespace Tunevale.Game.Screens.Home.TopBar;
 
 /// <summary>The top bar: the player at the left, the balances at the right.</summary>

@@ -1,3 +1,18 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Ranking.Battle;
+using Tunevale.Game.Screens.SongList.Search;
+using Tunevale.Game.Social.Accounts;
+using Tunevale.Game.Social.Partner;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.Home.TopBar;
 
 /// <summary>The player's picture, name and level, and the ways to the profile and the settings. A layout may leave parts out.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Play.Session.Result;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Screens.Home.TopBar;
 
 /// <summary>The player's level with the way to the next, and the buttons to the leaderboard and the profile.</summary>

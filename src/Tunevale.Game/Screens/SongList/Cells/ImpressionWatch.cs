@@ -1,3 +1,6 @@
+using pallwick.sv2;
+using Tunevale.Game.Foundation.Widgets.Rects;
+
 namespace Tunevale.Game.Screens.SongList.Cells;
 
 /// <summary>Calls back each time a song's cell has stayed in view long enough to count as seen.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Charts;
+
 namespace Tunevale.Game.Screens.SongList.Cells;
 
 /// <summary>A song's place in the chart, inside its row.</summary>

@@ -1,3 +1,18 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Content.Songs;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Screens.SongList.Styles;
+using Tunevale.Game.Social.Partner;
+
 namespace Tunevale.Game.Screens.SongList.Cells;
 
 /// <summary>A song on home, in discovery and among search results. It sells nothing: each kind of lock has a look of its own.</summary>

@@ -1,3 +1,11 @@
+using pallwick.vs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Widgets.Labels;
+using Tunevale.Game.Foundation.Widgets.Pictures;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Screens.SongList.Styles;
+
 namespace Tunevale.Game.Screens.SongList.Cells;
 
 // The cover, the words and the background.

@@ -1,3 +1,13 @@
+using Corvane.Tunevales;
+using pallwick.vs;
+using Tunevale.Game.Foundation.Widgets.Labels;
+using Tunevale.Game.Foundation.Widgets.Pictures;
+using Tunevale.Game.Foundation.Widgets.Rects;
+using Tunevale.Game.Foundation.Widgets.Styles;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Styles;
+using Tunevale.Game.Social.Partner;
+
 namespace Tunevale.Game.Screens.SongList.Cells;
 
 /// <summary>The song card and the song row: one body, with different buttons at its right.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Styles;
+
 namespace Tunevale.Game.Screens.SongList.Cells;
 
 /// <summary>The row of a special song.</summary>

@@ -1,3 +1,14 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Recommender;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Corvane.Tunevales;
 
 // Playing, buying and favouring.

@@ -1,3 +1,20 @@
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Content.Songs;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Widgets.Styles;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.SongList;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Screens.SongList.Styles;
+using Tunevale.Game.Social.Partner;
+
 namespace Corvane.Tunevales;
 
 /// <summary>A song in the song list, the search tab and the result's suggestions. Unlike the card it sells the song it shows.</summary>

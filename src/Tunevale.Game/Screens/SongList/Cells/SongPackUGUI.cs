@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Screens.SongList.Rows;
+
 namespace Tunevale.Game.Screens.SongList.Cells;
 
 /// <summary>An album's cell in a song list.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Recommender;
+using Tunevale.Game.Config;
+using Tunevale.Game.Screens.Home.Slides;
+
 namespace Tunevale.Game.Screens.SongList.DailyMix;
 
 /// <summary>The daily-mix tab. It asks for the player's favourite genres and artists once, and shows their mix from then on.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Screens.SongList.Styles;
+
 namespace Tunevale.Game.Screens.SongList.DailyMix;
 
 /// <summary>An artist or a genre that can be picked.</summary>

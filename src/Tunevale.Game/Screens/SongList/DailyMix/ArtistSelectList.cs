@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Recommender;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Screens.SongList.DailyMix;
 
 /// <summary>Two pages side by side, on which a player picks genres and then artists for their daily mix.</summary>

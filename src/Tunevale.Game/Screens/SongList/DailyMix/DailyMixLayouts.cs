@@ -1,3 +1,5 @@
+using Tunevale.Game.Screens.Home.Slides;
+
 namespace Tunevale.Game.Screens.SongList.DailyMix;
 
 /// <summary>The daily-mix tab and its picker.</summary>

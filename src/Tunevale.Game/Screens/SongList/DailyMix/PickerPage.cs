@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Screens.SongList.DailyMix;
 
 /// <summary>The genres or the artists to pick from. The way on appears once enough are picked.</summary>

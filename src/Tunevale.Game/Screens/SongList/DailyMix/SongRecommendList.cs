@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Recommender;
+
 namespace Tunevale.Game.Screens.SongList.DailyMix;
 
 /// <summary>The songs of the daily mix.</summary>

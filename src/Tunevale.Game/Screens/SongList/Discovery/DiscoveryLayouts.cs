@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Screens.Home.Tabs;
+using Tunevale.Game.Screens.SongList.Discovery.Cells;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+using Tunevale.Game.Screens.SongList.Discovery.Rows;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Search;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.SongList.Discovery;
 
 /// <summary>The discovery tab and its layers.</summary>

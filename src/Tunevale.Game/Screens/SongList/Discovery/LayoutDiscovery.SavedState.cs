@@ -1,3 +1,6 @@
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+
 namespace Tunevale.Game.Screens.SongList.Discovery;
 
 // Home is built anew after every play, so the tab leaves its place with the player-data service in between.

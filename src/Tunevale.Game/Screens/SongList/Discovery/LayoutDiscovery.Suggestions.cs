@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+
 namespace Tunevale.Game.Screens.SongList.Discovery;
 
 // The pile of artists' lists. Two panels take turns, so that one can slide in over the other; the lists below are only kept as states.

@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.SongList.Discovery;
 
 // Giving the top bar's room to the lists while the player scrolls on.

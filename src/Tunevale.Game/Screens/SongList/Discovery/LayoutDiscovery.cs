@@ -1,3 +1,14 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+using Tunevale.Game.Screens.SongList.Search;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.SongList.Discovery;
 
 /// <summary>

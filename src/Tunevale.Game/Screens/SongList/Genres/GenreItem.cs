@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Genres;
+using Tunevale.Game.Screens.SongList.Rules;
+
 namespace Tunevale.Game.Screens.SongList.Genres;
 
 /// <summary>A genre's button in the song list's genre tab.</summary>

@@ -1,3 +1,9 @@
+using pallwick.vs;
+using Tunevale.Game.Content.Views;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Styles;
+
 namespace Tunevale.Game.Screens.SongList.Genres;
 
 /// <summary>The song list's genre tab.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Genres;
+
 namespace Tunevale.Game.Screens.SongList.Genres;
 
 /// <summary>A button for each genre that has songs.</summary>

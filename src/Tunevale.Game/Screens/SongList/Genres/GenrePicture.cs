@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Genres;
+using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Content.Views;
+
 namespace Tunevale.Game.Screens.SongList.Genres;
 
 /// <summary>A genre's picture: the one that its configuration names, else the built-in one.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Tunevale.Game.Catalogue.Genres;
+using Tunevale.Game.Screens.Home.Slides;
+
 namespace Tunevale.Game.Screens.SongList.Genres;
 
 /// <summary>The song list's genre tab: the genres, or the songs of one. For the rest of the run it opens where it was left.</summary>

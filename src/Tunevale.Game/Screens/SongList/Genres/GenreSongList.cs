@@ -1,3 +1,13 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Catalogue.Genres;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Rules;
+
 namespace Tunevale.Game.Screens.SongList.Genres;
 
 /// <summary>The songs of one genre under its cover. It also keeps each genre's songs for the run.</summary>

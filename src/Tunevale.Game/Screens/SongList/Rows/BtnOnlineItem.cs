@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.SongList.Rows;
 
 /// <summary>The row among the songs that leads to online mode.</summary>

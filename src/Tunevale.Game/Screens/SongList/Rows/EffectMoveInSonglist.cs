@@ -1,3 +1,5 @@
+using Corvane.Utils;
+
 namespace Tunevale.Game.Screens.SongList.Rows;
 
 /// <summary>Sounds and moves when the player has bought a song in the shop and chosen to play it later.</summary>

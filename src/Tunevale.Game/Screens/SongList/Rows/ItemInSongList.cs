@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Rows;
+
 namespace Tunevale.Game.Screens.SongList.Rows;
 
 /// <summary>The base of every row of a song list.</summary>

@@ -1,3 +1,6 @@
+using Corvane.Utils;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.SongList.Rows;
 
 /// <summary>The row at the end of a shortened song list, which leads to discovery.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Foundation.Pooling;
+
 namespace Tunevale.Game.Screens.SongList.Rows;
 
 /// <summary>Parks the rows of the lists that are laid out by hand, which swap a row for one of another kind as they scroll.</summary>

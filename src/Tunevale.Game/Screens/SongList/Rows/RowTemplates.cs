@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Screens.SongList.Cells;
+
 namespace Tunevale.Game.Screens.SongList.Rows;
 
 /// <summary>The names by which lists ask for their rows. A row that is no song is named after its <see cref="ItemSongType"/>.</summary>

@@ -1,3 +1,10 @@
+using pallwick.vs;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+using Tunevale.Game.Screens.SongList.Styles;
+
 namespace Tunevale.Game.Screens.SongList.Rows;
 
 /// <summary>Song lists, and their rows that are not songs.</summary>

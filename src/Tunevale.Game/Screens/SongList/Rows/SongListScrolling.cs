@@ -1,3 +1,5 @@
+using Tunevale.Game.Screens.SongList.Discovery;
+
 namespace Tunevale.Game.Screens.SongList.Rows;
 
 /// <summary>What the song lists do with their scrolling.</summary>

@@ -1,3 +1,8 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Screens.SongList.Rules;
 
 /// <summary>Whether a song with three stars can be played on without end, and on what terms.</summary>

@@ -1,3 +1,12 @@
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Catalogue.Special;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests.Options;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Screens.SongList.Rules;
 
 /// <summary>What decides whether a song is open to a player. The card and the row each have a rule of their own.</summary>

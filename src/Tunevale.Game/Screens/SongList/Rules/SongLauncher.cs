@@ -1,3 +1,14 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Ads.Tracking;
+using Tunevale.Game.Analytics.Topics;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.SongList.Rules;
 
 /// <summary>The steps that every song cell takes on the way to the play scene.</summary>

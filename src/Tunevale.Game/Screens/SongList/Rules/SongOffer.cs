@@ -1,3 +1,12 @@
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Screens.SongList.Rules;
 
 /// <summary>What a locked row shows in place of its play button: a requirement, a price, or nothing.</summary>

@@ -1,3 +1,16 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Ads.OfferWall;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Shop;
+
 namespace Tunevale.Game.Screens.SongList.Rules;
 
 /// <summary>Buys songs on the spot. Too small a balance opens the shop instead, and a song is never paid for twice.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Screens.SongList.Rules;
 
 /// <summary>The words on a song's cell, in the player's language.</summary>

@@ -1,3 +1,7 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Screens.Home;
+
 namespace Tunevale.Game.Screens.SongList.Search;
 
 /// <summary>The ways back from the search of the older home.</summary>

@@ -1,3 +1,15 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Search;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Screens.SongList.Genres;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Screens.SongList.Search;
 
 /// <summary>Home's search tab. Until something is typed it shows the songs played last or the genres, by the player's option.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Screens.SongList.Rules;
+
 namespace Tunevale.Game.Screens.SongList.Search;
 
 /// <summary>One genre in the grid of the search tab.</summary>

@@ -1,3 +1,11 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Catalogue.Search;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Discovery;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+using Tunevale.Game.Screens.SongList.Rows;
 using static Corvane.Utils.AnalyticsHelper;
 
 namespace Tunevale.Game.Screens.SongList.Search;

@@ -1,3 +1,6 @@
+using Tunevale.Game.Screens.SongList.Discovery;
+using Tunevale.Game.Screens.SongList.Genres;
+using Tunevale.Game.Screens.SongList.Rows;
 using static Tunevale.Game.Screens.SongList.Rows.SongListLayouts;
 
 namespace Tunevale.Game.Screens.SongList.Search;

@@ -1,3 +1,10 @@
+using Tunevale.Game.Catalogue.Genres;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Screens.SongList.Search;
 
 /// <summary>The lists that the search tab offers before anything is typed. A song that no longer exists is skipped.</summary>

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Tunevale.Game.Catalogue.Search;
 
 namespace Tunevale.Game.Screens.SongList.Search;
 

@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Screens.SongList.Search;
 
 /// <summary>One row of discovery's search results.</summary>

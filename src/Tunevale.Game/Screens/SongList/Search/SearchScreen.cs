@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Screens.SongList.Search;
 
 /// <summary>What the two searches share: a bar that is closed, open and empty, or showing results.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Screens.SongList.Styles;
 
 /// <summary>One theme of a song row or card: its background, the ornament on it, and its play button.</summary>

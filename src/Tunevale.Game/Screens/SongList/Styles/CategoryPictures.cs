@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tunevale.Game.Catalogue.Songs;
 
 namespace Tunevale.Game.Screens.SongList.Styles;
 

@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Loader;
+
 namespace Tunevale.Game.Screens.SongList.Styles;
 
 /// <summary>The pictures that song cells have loaded, kept for the run under their whole address.</summary>

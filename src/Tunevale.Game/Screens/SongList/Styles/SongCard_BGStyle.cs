@@ -1,3 +1,6 @@
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Content.Loader;
+
 namespace Tunevale.Game.Screens.SongList.Styles;
 
 /// <summary>The backgrounds that a song record can name for its row or card.</summary>

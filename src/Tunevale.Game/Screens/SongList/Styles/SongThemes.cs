@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Screens.SongList.Styles;
 
 /// <summary>The themes that rows and cards share.</summary>

@@ -1,3 +1,5 @@
+using Corvane.Tunevales;
+
 namespace Tunevale.Game.Startup.Splash.Older;
 
 internal static class OlderSplashLayout

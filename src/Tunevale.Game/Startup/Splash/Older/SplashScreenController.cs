@@ -1,3 +1,11 @@
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config.AbTests.Older;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Startup.Stack;
+
 namespace Corvane.Tunevales;
 
 /// <summary>The older splash. It shows no progress, fades its parts in and out, and routes only to home or onboarding.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Tests.Play.Presentation.Sound;
 
 public class MenuMusicTests

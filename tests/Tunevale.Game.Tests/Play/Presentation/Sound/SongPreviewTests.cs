@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Play.Presentation.Sound;
+
 namespace Tunevale.Game.Tests.Play.Presentation.Sound;
 
 public class SongPreviewTests

@@ -1,3 +1,17 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Session.Result;
+using Tunevale.Game.Play.Session.Result.LevelUp;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Onboarding;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Tests.Play.Session.Result;
 
 public sealed class ResultFlowTests
@@ -7,7 +21,7 @@ public sealed class ResultFlowTests
     private static int CurrentSong => GlobalService.Instance.CurrentSongPlay!.id;
 
     [GameFact]
-    public void A_new_player_levels_up_replays_goes_on_to_the_next_song_and_gets_home()
+    public void ANewPlayerLevelsUpReplaysGoesOnToTheNextSongAndGetsHome()
     {
         var game = TestGame.Launch();
         game.RunUntil(Scenes.OnBoarding);
@@ -43,7 +57,7 @@ public sealed class ResultFlowTests
     }
 
     [GameFact]
-    public void The_way_home_through_the_chests_brings_the_deferred_tables_too()
+    public void TheWayHomeThroughTheChestsBringsTheDeferredTablesToo()
     {
         var game = TestGame.Launch();
         game.RunUntil(Scenes.OnBoarding);
@@ -55,7 +69,7 @@ public sealed class ResultFlowTests
     [GameTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_second_press_on_the_heart_undoes_the_first(bool hasNextButton)
+    public void ASecondPressOnTheHeartUndoesTheFirst(bool hasNextButton)
     {
         var game = TestGame.LaunchToHome();
         game.JoinTest(ABName.AB_NEXT_BTN_RESULT, hasNextButton ? 0 : -1);
@@ -70,7 +84,7 @@ public sealed class ResultFlowTests
     }
 
     [GameFact]
-    public void The_next_button_does_not_lead_past_the_players_level()
+    public void TheNextButtonDoesNotLeadPastThePlayersLevel()
     {
         var game = TestGame.LaunchToHome();
         foreach (var song in ConfigManager.Instance.configSongData!.GetSongsUnlockByLevel(1))
@@ -81,7 +95,7 @@ public sealed class ResultFlowTests
     }
 
     [GameFact]
-    public void The_ordered_buttons_report_what_was_offered_and_used()
+    public void TheOrderedButtonsReportWhatWasOfferedAndUsed()
     {
         var game = TestGame.LaunchToHome();
         var result = game.ShowResult();
@@ -101,7 +115,7 @@ public sealed class ResultFlowTests
     }
 
     [GameFact]
-    public void Diamonds_earned_behind_hidden_bars_are_counted_when_the_bars_return()
+    public void DiamondsEarnedBehindHiddenBarsAreCountedWhenTheBarsReturn()
     {
         var game = TestGame.LaunchToHome();
         var menu = SceneManager.Instance.mainMenu!;

@@ -1,3 +1,15 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Session.Result;
+using Tunevale.Game.Play.Session.Result.LevelUp;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Tests.Play.Session.Result;
 
 public sealed class ResultPaymentTests
@@ -10,7 +22,7 @@ public sealed class ResultPaymentTests
     private static (int Coins, int Diamonds) Balance => (Profile.coin, Profile.ruby);
 
     [GameFact]
-    public void A_play_is_paid_once_though_its_result_is_shown_again_and_its_buttons_are_hammered()
+    public void APlayIsPaidOnceThoughItsResultIsShownAgainAndItsButtonsAreHammered()
     {
         var game = AtLevel(12, missing: 100);
         ConfigManager.Instance.configsFrb.globalConfig.enableRewardVideo = false;
@@ -41,7 +53,7 @@ public sealed class ResultPaymentTests
     }
 
     [GameFact]
-    public void A_level_is_paid_once_though_its_popup_is_covered_and_collected_twice()
+    public void ALevelIsPaidOnceThoughItsPopupIsCoveredAndCollectedTwice()
     {
         var game = AtLevel(1, missing: 5);
         game.ShowResult(Hits);
@@ -64,7 +76,7 @@ public sealed class ResultPaymentTests
     }
 
     [GameFact]
-    public void Without_the_popup_a_level_is_paid_at_once()
+    public void WithoutThePopupALevelIsPaidAtOnce()
     {
         var game = AtLevel(1, missing: 5);
         game.JoinTest(ABName.AB_REMOVE_POPUP_LEVEL_UP, option: 0);
@@ -79,7 +91,7 @@ public sealed class ResultPaymentTests
     [InlineData("on the popup")]
     [InlineData("as the popup closes")]
     [InlineData("on the result")]
-    public void Closing_the_window_keeps_each_reward_once(string moment)
+    public void ClosingTheWindowKeepsEachRewardOnce(string moment)
     {
         string folder = TempFolder.Create();
         OwnProcess.Run(LevelUpAndClose, folder, moment);
@@ -90,7 +102,7 @@ public sealed class ResultPaymentTests
     [InlineData(-119, 40)]
     [InlineData(-121, 20)]
     [InlineData(10, 20)]
-    public void Experience_is_doubled_only_within_the_first_rewards_two_hours(int startMinutes, int earned)
+    public void ExperienceIsDoubledOnlyWithinTheFirstRewardsTwoHours(int startMinutes, int earned)
     {
         var game = AtLevel(12, missing: 100);
         Preferences.SetString(GameConsts.CACHE_DOUBLE_EXP_MAR1, Host.UtcNow.AddMinutes(startMinutes).Ticks.ToString());
@@ -102,7 +114,7 @@ public sealed class ResultPaymentTests
     [GameTheory]
     [InlineData(true, 2 * TileCoins)]
     [InlineData(false, TileCoins)]
-    public void Coins_are_doubled_by_a_video_watched_to_its_end(bool watches, int coins)
+    public void CoinsAreDoubledByAVideoWatchedToItsEnd(bool watches, int coins)
     {
         var game = AtLevel(12, missing: 100);
         var result = game.ShowResult(Hits);

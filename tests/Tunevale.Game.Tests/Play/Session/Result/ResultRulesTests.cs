@@ -1,3 +1,12 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Play.Session.Friends;
+using Tunevale.Game.Play.Session.Result.Promotions;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Play.Session.Result.Suggestions;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Ranking.Levels;
+
 namespace Tunevale.Game.Tests.Play.Session.Result;
 
 public sealed class ResultRulesTests
@@ -6,7 +15,7 @@ public sealed class ResultRulesTests
     [InlineData(0, 0, 0, new[] { 0.2f, 0.2f, 0.2f }, 0, 1)]
     [InlineData(10, 4, 3, new[] { 0.1f, 0.5f, 1f }, 12, 9)]
     [InlineData(10, 0, 2, new[] { 1f }, 4, 7)]
-    public void Graded_tiles_earn_experience_and_coins(int perfect, int great, int cool, float[] weights, int experience, int coins)
+    public void GradedTilesEarnExperienceAndCoins(int perfect, int great, int cool, float[] weights, int experience, int coins)
     {
         var play = new PlayRewards(perfect, great, cool);
         Assert.Equal((experience, coins), (play.Experience(weights), play.Coins(0.5f)));
@@ -18,7 +27,7 @@ public sealed class ResultRulesTests
     [InlineData("B", 1, "A1 B1")]
     [InlineData("A", 1, "A2 B1 A1")]
     [InlineData("gone", 0, "")]
-    public void Promotions_take_turns(string last, int shown, string turns)
+    public void PromotionsTakeTurns(string last, int shown, string turns)
     {
         List<PromotionEntry> entries = [new() { id = "A", count = 2 }, new() { id = "never" }, new() { id = "B", count = 1 }];
         Assert.Equal(turns, string.Join(' ', PromotionRotation.Turns(entries, last, shown).Select(turn => turn.Id + turn.Showing)));
@@ -29,7 +38,7 @@ public sealed class ResultRulesTests
     [InlineData(new[] { 110, 125, 140, 160 }, 0, new[] { 110 })]
     [InlineData(new int[0], 99, new int[0])]
     [InlineData(new[] { 50 }, 100, new[] { 100 })]
-    public void Scores_to_beat_lie_ahead_and_apart(int[] friends, int best, int[] shown)
+    public void ScoresToBeatLieAheadAndApart(int[] friends, int best, int[] shown)
     {
         TestGame.Empty();
         var chosen = ScoresToBeat.Choose(friends.Select(score => new InfoPlayerInSong { score = score }), best);
@@ -37,7 +46,7 @@ public sealed class ResultRulesTests
     }
 
     [GameFact]
-    public void Suggestions_put_links_first_alternate_the_mix_and_leave_out_mastered_songs()
+    public void SuggestionsPutLinksFirstAlternateTheMixAndLeaveOutMasteredSongs()
     {
         TestGame.LaunchToHome();
         var songs = ConfigManager.Instance.configSongData!.records[..7];

@@ -1,3 +1,8 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Field.Tiles.EventBoxes;
 
 /// <summary>During a box event, offers a box beside three tiles of a play, and flies each one that is taken to a counter.</summary>

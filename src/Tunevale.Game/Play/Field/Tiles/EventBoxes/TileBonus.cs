@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Level.Generation;
+using Tunevale.Game.Play.Field.Tiles.Art;
+
 namespace Tunevale.Game.Play.Field.Tiles.EventBoxes;
 
 /// <summary>An event box, which rides beside a note's tile. It is no note: it is not graded and cannot lose the play.</summary>

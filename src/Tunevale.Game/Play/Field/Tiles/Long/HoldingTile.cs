@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field.Tiles.Art;
+
 namespace Tunevale.Game.Play.Field.Tiles.Long;
 
 /// <summary>A long tile that fills while it is held, and pays a bonus when it is full. Letting go early costs nothing.</summary>

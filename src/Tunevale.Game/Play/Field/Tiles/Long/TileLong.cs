@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Presentation.Shading;
+
 namespace Tunevale.Game.Play.Field.Tiles.Long;
 
 /// <summary>A tile as long as its note. Only its head takes a touch; its body catches the others, so that they are not mistakes.</summary>

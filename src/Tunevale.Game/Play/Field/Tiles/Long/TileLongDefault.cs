@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Services.Vibration;
+
 namespace Tunevale.Game.Play.Field.Tiles.Long;
 
 /// <summary>The standard holding tile, with a ring to press, a guide line, and a dot for each of its note's sounds.</summary>

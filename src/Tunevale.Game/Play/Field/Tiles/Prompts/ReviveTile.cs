@@ -1,3 +1,9 @@
+using pallwick.vs;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Field.Keys;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Presentation.Shading;
+
 namespace Tunevale.Game.Play.Field.Tiles.Prompts;
 
 /// <summary>The tile on the lane of a loss that is tapped to continue the play.</summary>

@@ -1,3 +1,17 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Play.Field.Keys;
+using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Session;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Onboarding;
+
 namespace Tunevale.Game.Play.Field.Tiles.Prompts;
 
 /// <summary>The tile that is tapped to begin a play.</summary>

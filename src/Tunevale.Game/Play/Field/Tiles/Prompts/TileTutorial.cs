@@ -1,3 +1,6 @@
+using Tunevale.Game.Play.Field.Keys;
+using Tunevale.Game.Play.Field.Tiles.Art;
+
 namespace Tunevale.Game.Play.Field.Tiles.Prompts;
 
 /// <summary>A tile to practise on, which slides down the first lane again and again.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Services.Vibration;
+
 namespace Tunevale.Game.Play.Field.Tiles.Red;
 
 /// <summary>A tile that must be left alone. It is never missed, and it vanishes during fever.</summary>

@@ -1,3 +1,6 @@
+using pallwick.vs;
+using Tunevale.Game.Play.Field.Keys;
+
 namespace Tunevale.Game.Play.Field.Tiles.Short;
 
 /// <summary>A coin or diamond tile of the end-of-loop bonus. The field does not know of it, so it watches itself.</summary>

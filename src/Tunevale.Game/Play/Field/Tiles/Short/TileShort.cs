@@ -1,3 +1,5 @@
+using Corvane.Utils;
+
 namespace Tunevale.Game.Play.Field.Tiles.Short;
 
 /// <summary>A tap tile: one touch plays its note and finishes it.</summary>

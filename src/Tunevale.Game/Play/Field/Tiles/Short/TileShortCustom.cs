@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Shading;
+
 namespace Tunevale.Game.Play.Field.Tiles.Short;
 
 /// <summary>A tap tile that shows a theme's own effects when it is hit, instead of fading.</summary>

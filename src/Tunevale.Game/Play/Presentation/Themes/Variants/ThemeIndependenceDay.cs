@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Decor;
+
 namespace Tunevale.Game.Play.Presentation.Themes.Variants;
 
 /// <summary>A harbour on a holiday: fly-pasts from the first star, fireworks from the second.</summary>

@@ -1,3 +1,5 @@
+using pallwick.vs;
+
 namespace Tunevale.Game.Play.Presentation.Themes.Variants;
 
 /// <summary>A theme whose old layers melt away over the new ones at the first two stars.</summary>

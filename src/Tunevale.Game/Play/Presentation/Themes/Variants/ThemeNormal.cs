@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using pallwick.vs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Presentation.Themes.Variants;
 
 /// <summary>The default theme: more drifts through the valley with every star, and pauses during fever.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Presentation.Decor;
+
 namespace Tunevale.Game.Play.Presentation.Themes.Variants;
 
 /// <summary>A concert: a waving crowd, a spectrum that answers the player, flames at the first star and notes at the third.</summary>

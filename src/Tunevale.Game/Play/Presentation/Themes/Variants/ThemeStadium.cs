@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Decor;
+
 namespace Tunevale.Game.Play.Presentation.Themes.Variants;
 
 /// <summary>A stadium that celebrates every change of the star count.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Decor;
+
 namespace Tunevale.Game.Play.Presentation.Themes.Variants;
 
 /// <summary>A beach: a ball and a breeze at the first star, gulls at the second, glowing clouds at the third.</summary>

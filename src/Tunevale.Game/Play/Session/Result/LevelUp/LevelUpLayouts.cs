@@ -1,3 +1,7 @@
+using pallwick.sv2;
+using pallwick.vs;
+using ProjectConstants;
+
 namespace Tunevale.Game.Play.Session.Result.LevelUp;
 
 internal static class LevelUpLayouts

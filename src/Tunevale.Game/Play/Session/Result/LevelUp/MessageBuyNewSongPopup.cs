@@ -1,3 +1,9 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Screens.Home.Menu;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Play.Session.Result.LevelUp;
 
 /// <summary>Tells the player that their diamonds can buy a new song.</summary>

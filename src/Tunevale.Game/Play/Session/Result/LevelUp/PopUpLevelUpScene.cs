@@ -1,3 +1,17 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.sv2;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Play.Session.Result.LevelUp;
 
 /// <summary>Congratulates on a new level, lists the songs that it opens, and pays its reward as it goes.</summary>

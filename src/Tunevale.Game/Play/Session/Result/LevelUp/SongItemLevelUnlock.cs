@@ -1,3 +1,15 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Screens.SongList.Styles;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Play.Session.Result.LevelUp;
 
 /// <summary>A song that a new level has opened, with a button to play it at once.</summary>

@@ -1,3 +1,15 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.Home.Menu;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Play.Session.Result.Panels;
 
 /// <summary>Up to three buttons that the engagement model chooses and orders. Until it does, the fixed ones show.</summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Play.Session.Friends;
+using Tunevale.Game.Ranking.Levels;
+
 namespace Tunevale.Game.Play.Session.Result.Panels;
 
 /// <summary>One friend's line in a song's ranking.</summary>

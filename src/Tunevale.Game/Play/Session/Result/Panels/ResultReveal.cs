@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+
 namespace Tunevale.Game.Play.Session.Result.Panels;
 
 /// <summary>The timing that the parts of the result share as they appear.</summary>

@@ -1,3 +1,11 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.Home.Menu;
+
 namespace Tunevale.Game.Play.Session.Result.Panels;
 
 /// <summary>The experience and coins of a play, over the level bar that the experience fills.</summary>

@@ -1,3 +1,8 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Session.Result.Panels;
 
 /// <summary>The result's animated panel: stars or crowns pop into their places while the score counts up.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.sv2;
+using Tunevale.Game.Foundation.MessageBoxes;
+
 namespace Tunevale.Game.Play.Session.Result.Promotions;
 
 /// <summary>Tells a player of the daily mix that the heart keeps a song.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Config.Blocks;
+
 namespace Tunevale.Game.Play.Session.Result.Promotions;
 
 /// <summary>Each promotion is shown its number of times in a row, and then the next has its turn.</summary>

@@ -1,3 +1,13 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Analytics.Surveys;
+using Tunevale.Game.Config;
+using Tunevale.Game.Meta.EventBoxes;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Session.Result.Promotions;
 
 /// <summary>The popups that follow a result: the event boxes collected in the play, and the surveys.</summary>

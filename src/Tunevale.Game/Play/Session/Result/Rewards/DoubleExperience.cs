@@ -1,3 +1,11 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Navigation;
+
 namespace Tunevale.Game.Play.Session.Result.Rewards;
 
 /// <summary>A running period in which plays earn twice the experience.</summary>

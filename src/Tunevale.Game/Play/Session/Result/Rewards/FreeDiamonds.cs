@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Play.Session.Result.Rewards;
 
 /// <summary>What the diamond button gives once a day while rewarded videos are switched off.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Play.Session.Result.Rewards;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Ranking.Levels;
+
 namespace Tunevale.Game.Play.Session.Result.Rewards;
 
 /// <summary>What a finished play achieved and was paid.</summary>

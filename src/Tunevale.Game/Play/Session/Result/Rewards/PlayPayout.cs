@@ -1,3 +1,19 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Level.Older;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Challenges;
+using Tunevale.Game.Ranking.Levels;
+
 namespace Tunevale.Game.Play.Session.Result.Rewards;
 
 /// <summary>Pays for a finished play and writes it into the profile: once, however often its result is shown.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field.Scoring;
+
 namespace Tunevale.Game.Play.Session.Result.Rewards;
 
 /// <summary>What a play's graded tiles are worth.</summary>

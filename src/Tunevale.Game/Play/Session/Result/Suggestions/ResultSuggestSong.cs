@@ -1,3 +1,17 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Social.Push;
+
 namespace Tunevale.Game.Play.Session.Result.Suggestions;
 
 /// <summary>Fills the result's list of songs to play next, and picks the song of the next button, which works without the list.</summary>

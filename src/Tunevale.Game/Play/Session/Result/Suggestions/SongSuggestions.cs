@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Player.Profile.Records;
+
 namespace Tunevale.Game.Play.Session.Result.Suggestions;
 
 /// <summary>Which songs to offer after a play.</summary>

@@ -1,3 +1,4 @@
+using Tunevale.Game.Startup.Splash;
 using static Tunevale.Game.Screens.Home.Onboarding.OnBoardingLayout;
 
 namespace Tunevale.Game.Screens.Home.Onboarding.Older;

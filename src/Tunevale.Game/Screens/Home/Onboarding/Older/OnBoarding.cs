@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Screens.Home.Onboarding.Older;
 
 /// <summary>The first screen before the current one, which can also greet the player line by line.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Screens.Home.Onboarding.Older;
 
 /// <summary>A first screen with no button: once it has been watched for a while, any touch starts the song.</summary>

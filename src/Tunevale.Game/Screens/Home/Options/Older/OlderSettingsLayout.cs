@@ -1,3 +1,5 @@
+using Tunevale.Game.Ads.CrossPromotion;
+using Tunevale.Game.Play.Presentation.Sound;
 using static Tunevale.Game.Screens.Home.Options.SettingsLayout;
 
 namespace Tunevale.Game.Screens.Home.Options.Older;

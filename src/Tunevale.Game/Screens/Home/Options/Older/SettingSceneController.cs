@@ -1,3 +1,12 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Ads.CrossPromotion;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests.Older;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Stack;
+
 namespace Tunevale.Game.Screens.Home.Options.Older;
 
 /// <summary>The older settings screen, a scene of the stack.</summary>

@@ -1,3 +1,9 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.AbTests.Older;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Social.Accounts;
+
 namespace Tunevale.Game.Screens.Home.Profile.Older;
 
 /// <summary>The profile panel that unfolds at the top of the older home, in its fourth theme only.</summary>

@@ -1,3 +1,11 @@
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Widgets.Labels;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Cells;
 
 /// <summary>An album, which opens the list of its songs.</summary>

@@ -1,3 +1,8 @@
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Foundation.Widgets.Labels;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Cells;
 
 /// <summary>An artist, who opens the list of their songs.</summary>

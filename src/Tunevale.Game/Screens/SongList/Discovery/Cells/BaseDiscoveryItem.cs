@@ -1,3 +1,6 @@
+using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Player.Service;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Cells;
 
 /// <summary>A cell of one of discovery's rows, grids or strips.</summary>

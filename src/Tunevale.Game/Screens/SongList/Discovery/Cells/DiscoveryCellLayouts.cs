@@ -1,3 +1,7 @@
+using pallwick.vs;
+using Tunevale.Game.Foundation.Widgets.Labels;
+using Tunevale.Game.Screens.SongList.Rows;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Cells;
 
 /// <summary>The cells of discovery. Each has the size for a row, and fills whatever other size a grid gives it.</summary>

@@ -1,3 +1,10 @@
+using Corvane.Utils;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+using Tunevale.Game.Screens.SongList.Genres;
+using Tunevale.Game.Screens.SongList.Rules;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Cells;
 
 /// <summary>A genre, which opens the list of its songs.</summary>

@@ -1,3 +1,15 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.vs;
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Foundation.Widgets.Labels;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Services.Permissions;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Cells;
 
 /// <summary>A song in one of discovery's rows. It knows no lock: a tap plays the song.</summary>

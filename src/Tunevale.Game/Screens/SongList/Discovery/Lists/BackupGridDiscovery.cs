@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Config.Blocks;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Lists;
 
 /// <summary>An open grid of discovery, kept between visits. At most one of its lists is set.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Lists;
 
 /// <summary>An open song list of discovery, kept between visits.</summary>

@@ -1,3 +1,6 @@
+using pallwick.vs;
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Lists;
 
 /// <summary>A titled panel that slides in over discovery from the right.</summary>

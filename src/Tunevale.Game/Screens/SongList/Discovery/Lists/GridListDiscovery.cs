@@ -1,3 +1,9 @@
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Screens.SongList.Discovery.Cells;
+using Tunevale.Game.Screens.SongList.Rows;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Lists;
 
 /// <summary>All albums, all genres or all artists. It keeps its list and its place while it is slid out.</summary>

@@ -1,3 +1,8 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Rows;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Lists;
 
 /// <summary>The songs of one category, genre or album of discovery.</summary>

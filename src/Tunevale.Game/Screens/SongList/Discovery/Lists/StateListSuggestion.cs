@@ -1,3 +1,5 @@
+using Tunevale.Game.Catalogue.Songs;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Lists;
 
 /// <summary>An artist's list as the player left it.</summary>

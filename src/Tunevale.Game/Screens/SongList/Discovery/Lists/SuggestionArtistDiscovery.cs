@@ -1,3 +1,8 @@
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Config;
+using Tunevale.Game.Screens.SongList.Discovery.Cells;
+using Tunevale.Game.Screens.SongList.Rows;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Lists;
 
 /// <summary>A strip of artists: the others under an artist's songs, or those that a search found.</summary>

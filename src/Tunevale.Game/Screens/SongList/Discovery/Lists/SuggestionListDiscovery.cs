@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Screens.SongList.Cells;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Lists;
 
 /// <summary>An artist's songs, and under them a strip of other artists.</summary>

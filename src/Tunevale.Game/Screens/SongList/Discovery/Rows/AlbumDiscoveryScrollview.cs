@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Config;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Rows;
 
 /// <summary>The row of albums.</summary>

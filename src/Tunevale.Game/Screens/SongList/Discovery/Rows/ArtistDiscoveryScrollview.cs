@@ -1,3 +1,6 @@
+using Tunevale.Game.Catalogue.Artists;
+using Tunevale.Game.Config;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Rows;
 
 /// <summary>The row of artists.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Rows;
 
 /// <summary>A category's row: its title, the way to all of it, and its first items side by side.</summary>

@@ -1,3 +1,5 @@
+using Tunevale.Game.Screens.SongList.Discovery.Cells;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Rows;
 
 /// <summary>A row of one kind of item.</summary>

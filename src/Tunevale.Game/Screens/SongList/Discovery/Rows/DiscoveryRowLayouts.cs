@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Screens.SongList.Discovery.Cells;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Rows;
 
 /// <summary>The category rows of discovery.</summary>

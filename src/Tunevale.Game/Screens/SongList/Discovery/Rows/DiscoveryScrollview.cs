@@ -1,3 +1,7 @@
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Rows;
 
 /// <summary>The category rows of discovery, in the order of the remote layout. A row with nothing to show takes no room.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Genres;
+using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Screens.SongList.Genres;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Rows;
 
 /// <summary>The row of genres, two cells high.</summary>

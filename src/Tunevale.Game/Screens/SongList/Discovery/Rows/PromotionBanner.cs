@@ -1,3 +1,6 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Screens.SongList.Discovery.Cells;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Rows;
 
 /// <summary>Shows off the album that heads the album list.</summary>

@@ -1,3 +1,7 @@
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+
 namespace Tunevale.Game.Screens.SongList.Discovery.Rows;
 
 /// <summary>A row of songs: the played, the popular, the favourite, the online or the unfinished ones.</summary>
