@@ -18,7 +18,7 @@ public sealed class SpecialGiftPopUp : SVView
 
     public override void OnSet(object? data)
     {
-        diamondText.Value = Diamonds.ToString();
+        diamondText.Value = Diamonds.Grouped();
         collectBtn.SetState(AdHelper.AreVideosOn ? 0 : 1);
     }
 

@@ -13,4 +13,7 @@ public static partial class Texts
     public const string Import = "common_import";
     public const string Later = "common_later";
     public const string Continue = "common_continue";
+
+    /// <summary>What stands between each three digits of an amount.</summary>
+    public const string DigitGroupSeparator = "common_digit_group";
 }

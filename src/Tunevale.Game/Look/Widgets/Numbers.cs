@@ -1,9 +1,17 @@
+using System.Globalization;
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Look.Widgets;
 
 /// <summary>How amounts are shown.</summary>
 public static class Numbers
 {
-    public static string Grouped(this int amount) => amount.ToString("N0");
+    private static NumberFormatInfo? grouping;
+
+    static Numbers() => Localization.onLocalize += () => grouping = null;
+
+    /// <summary>In thousands, grouped as the selected language groups them: 1,240 in English and 1.240 in Spanish.</summary>
+    public static string Grouped(this int amount) => amount.ToString("N0", grouping ??= LanguageGrouping());
 
     /// <summary>For narrow places: at most six characters, in whole thousands or millions once it has six digits.</summary>
     public static string Compact(this int amount) => amount switch
@@ -19,5 +27,12 @@ public static class Numbers
         format ??= Grouped;
         Tween.Kill(text);
         return Tween.To(() => from, amount => text.Value = format(amount), to, seconds).From(from).SetTarget(text);
+    }
+
+    private static NumberFormatInfo LanguageGrouping()
+    {
+        var format = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
+        format.NumberGroupSeparator = Localization.Get(Texts.DigitGroupSeparator, format.NumberGroupSeparator);
+        return format;
     }
 }

@@ -59,7 +59,7 @@ public sealed class DailyRewardItemView2 : Component
         itemStates.SetState(getItemState(model, indexActive));
         pictureState.SetState(ByTime(model, indexActive, past: Passed, coming: Highlight));
         status.SetState(ByTime(model, indexActive, past: Done, coming: Normal));
-        txtQuantity.Value = "+" + model.Quantity;
+        txtQuantity.Value = "+" + model.Quantity.Grouped();
 
         string format = Localization.Get(Texts.CalendarDay);
         txtDay.Value = (format.Contains("{0}") ? format : PlainDayFormat).Replace("{0}", model.day.ToString());

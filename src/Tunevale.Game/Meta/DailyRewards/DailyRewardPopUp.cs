@@ -63,7 +63,7 @@ public sealed class DailyRewardPopUp : SVView
 
         var today = table?.GetDailyRewardWithDay(shownDay);
         todayPicture.Sprite = today == null ? GiftBoxArt.Whole : DailyRewardItemView2.PictureOf(today);
-        todayQuantity.Value = today == null ? "" : "+" + today.Quantity;
+        todayQuantity.Value = today == null ? "" : "+" + today.Quantity.Grouped();
         btnClaim.Interactable = !state.claimed && today != null;
         claimState.SetState(state.claimed ? 1 : 0);
         LogShowing();

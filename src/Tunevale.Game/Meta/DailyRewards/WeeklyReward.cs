@@ -34,7 +34,7 @@ public sealed class WeeklyReward : StackController
             rubyReward = reward.rubyReward;
         }
 
-        lblRubyReward.Value = "+" + rubyReward;
+        lblRubyReward.Value = "+" + rubyReward.Grouped();
     }
 
     /// <summary>The screen has no way out that forfeits the prize.</summary>

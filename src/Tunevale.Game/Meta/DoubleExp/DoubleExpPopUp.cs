@@ -55,8 +55,8 @@ public sealed class DoubleExpPopUp : StackController
         lbTitle.Value = Localization.Get(isDailyReward ? Texts.DailyOfferTitle : Texts.DoubleExpTitle, toUpper: true);
         lbContent.Value = Localization.Get(isDailyReward ? Texts.DailyOfferBody : Texts.DoubleExpBody);
         lbTime1.Value = isDailyReward ? minutes + "m" : DoubleExpGrants.FirstRewardHours + "h";
-        lbRuby.Value = diamonds.ToString();
-        lbCoin.Value = coins.ToString();
+        lbRuby.Value = diamonds.Grouped();
+        lbCoin.Value = coins.Grouped();
         RefreshCollectBtn();
     }
 

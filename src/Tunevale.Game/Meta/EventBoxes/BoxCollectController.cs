@@ -248,8 +248,8 @@ public sealed class BoxCollectController : SVView
         lifeOnlyObj.SetActive(showsLives && content.diamondReward < 1);
         diamondObj.SetActive(content.diamondReward > 0);
         songObj.SetActive(content.songReward != null);
-        lbLife.Value = lbLifeOnly.Value = "+" + content.lifeReward;
-        lbDiamond.Value = "+" + content.diamondReward;
+        lbLife.Value = lbLifeOnly.Value = "+" + content.lifeReward.Grouped();
+        lbDiamond.Value = "+" + content.diamondReward.Grouped();
         lbSongReward.Value = content.songReward?.songName ?? "";
         lbAuthor.Value = content.songReward?.singerName ?? "";
     }

@@ -65,8 +65,8 @@ public abstract class LevelRewardRow : ItemInSongList
             return;
         }
 
-        lbDiamonds.Value = "+" + rewardModel.diamond;
-        lbCoins.Value = "+" + rewardModel.coin;
+        lbDiamonds.Value = "+" + rewardModel.diamond.Grouped();
+        lbCoins.Value = "+" + rewardModel.coin.Grouped();
         UpdateUIWithStateReward(level);
         isInitData = true;
     }

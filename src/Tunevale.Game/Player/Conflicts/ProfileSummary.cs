@@ -19,7 +19,7 @@ public sealed class ProfileSummary : Component
         userName.Value = name;
         levelRow.SetActive(!ConfigManager.Instance.SongSuggestionOption.isRemoveLevel());
         level.Value = profile.level.ToString();
-        crown.Value = profile.GetTotalCrown().ToString();
+        crown.Value = profile.GetTotalCrown().Grouped();
         coin.Value = profile.coin.Grouped();
         ruby.Value = profile.ruby.Grouped();
     }

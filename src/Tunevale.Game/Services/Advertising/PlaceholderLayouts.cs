@@ -53,7 +53,7 @@ internal static class PlaceholderLayouts
     private static Node OfferRow(PlaceholderWall wall, OfferWallSdk.Offer offer)
     {
         var take = wall.buttons[offer] = Pill(PillStyle.Reward, null, () => wall.Take(offer), Icons.Diamond).Small().Wide(132f);
-        take.Label.Value = "+" + offer.Credits;
+        take.Label.Value = "+" + offer.Credits.Grouped();
         return Row(16f,
                 Layered(Plate(Palette.Deep, 18f).Sized(84f), Icon(offer.Symbol, 48f)),
                 Column(Space.XS, Label(offer.TitleKey, 26f, FontWeight.Bold), Caption(Texts.PlaceholderOffer)).Flex(),

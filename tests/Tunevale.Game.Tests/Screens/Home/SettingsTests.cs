@@ -20,6 +20,7 @@ public sealed class SettingsTests
     {
         var game = TestGame.LaunchToHome();
         var page = game.OpenSettings();
+        Assert.Equal("1,240", 1240.Grouped());
 
         game.ClickIn<SettingSceneMerge>(Texts.Music);
         Assert.Equal(0, Preferences.GetInt("soundbackground", 1));
@@ -27,7 +28,7 @@ public sealed class SettingsTests
 
         game.ClickIn<SettingSceneMerge>(Texts.Language);
         game.ClickIn<ChooseLanguagePopUp>("Spanish");
-        Assert.Equal("Español", page.languageName.Value);
+        Assert.Equal(("Español", "1.240"), (page.languageName.Value, 1240.Grouped()));
 
         game.ClickIn<SettingSceneMerge>("Back");
         Assert.False(game.IsShowing(Scenes.UserProfilerPopup));

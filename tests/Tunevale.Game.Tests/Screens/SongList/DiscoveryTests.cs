@@ -2,6 +2,7 @@ using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Widgets.Rects;
 using Tunevale.Game.Play.Session.Result;
 using Tunevale.Game.Player.Profile.Records;
@@ -13,6 +14,7 @@ using Tunevale.Game.Screens.SongList.Discovery;
 using Tunevale.Game.Screens.SongList.Discovery.Cells;
 using Tunevale.Game.Screens.SongList.Discovery.Lists;
 using Tunevale.Game.Screens.SongList.Discovery.Rows;
+using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Tests.Screens.Home;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
@@ -261,6 +263,20 @@ public class DiscoveryTests
             Assert.All(songs, song => Assert.Equal(album.id, song.packid));
             Escape();
         }
+    }
+
+    [GameFact]
+    public void AlbumsAndTraditionalTunesSpeakThePlayersLanguageWhileComposersAndUnknownAlbumsKeepTheirNames()
+    {
+        Open(() => Localization.language = "Spanish");
+        var cell = game.Find<PromotionBanner>().cell;
+        cell.SetData(Config.configSongPack!.GetSortedPack().First(album => album.albumName == "Around the World"), Tab, null);
+        Tap(cell.Node);
+
+        Assert.Equal(("La vuelta al mundo", "Tradicionales", "La vuelta al mundo"), (cell.songName.text, cell.authorName.text, InFront));
+        Assert.Equal(["Tradicional", "Beethoven"], new[] { "Traditional", "Beethoven" }.Select(SongTexts.Artist));
+        var fromSite = new ConfigSongPackItem { eventName = "album_from_the_site", albumName = "Night Drive", description = "Synths" };
+        Assert.Equal(("Night Drive", "Synths"), SongTexts.Album(fromSite));
     }
 
     [GameFact]

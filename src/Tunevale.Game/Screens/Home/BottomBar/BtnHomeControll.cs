@@ -8,7 +8,7 @@ using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.BottomBar;
 
-/// <summary>The row of buttons that floats over the song list, and the event button that a bundle may add to it.</summary>
+/// <summary>The row of buttons under the song list, and the event button that a bundle may add to it.</summary>
 public sealed class BtnHomeControll : Component
 {
     private const int StartChecks = 5;

@@ -118,7 +118,7 @@ public sealed partial class MenuSceneUGUI
         Tween.Kill(lbCoin);
         Tween.Kill(lblcoinAnim);
         var home = cachePoslblCoin ??= lblcoinAnim.Rect.AnchoredPosition;
-        (lbCoin.Value, lblcoinAnim.Value, lblcoinAnim.Rect.AnchoredPosition) = (from.Grouped(), "+" + (to - from), home);
+        (lbCoin.Value, lblcoinAnim.Value, lblcoinAnim.Rect.AnchoredPosition) = (from.Grouped(), "+" + (to - from).Grouped(), home);
         lblcoinAnim.SetActive(true);
         lblcoinAnim.Rect.MoveYTo(home.Y + CoinRise, 0.5f).SetDelay(1f).SetId(lblcoinAnim)
             .OnComplete(() => AnimChangeCoin(from, Player.GetCoin()));

@@ -11,9 +11,8 @@ public static partial class HomePages
 {
     private const float ShortcutSize = 76f;
 
-    /// <summary>The list sinks into the night behind the shortcuts, so that they do not lie on a cover.</summary>
-    private static readonly Sprite ListFade = Sprite.Paint(4f, 128f, canvas => canvas.PaintSky(
-        SkiaSharp.SKRect.Create(4f, 128f), Gradient.Vertical(Palette.Night.WithAlpha(0f), Palette.Night.WithAlpha(0.75f), Palette.Night)));
+    /// <summary>The strip under the song list that holds the shortcuts, so that they never lie on a song.</summary>
+    private const float ShortcutStrip = ShortcutSize + 2f * Space.S;
 
     /// <summary>
     /// The root of a tab's template. It reaches from the top of the screen to the bottom bar. Its rows slide in one after the other, and
@@ -26,7 +25,7 @@ public static partial class HomePages
         return page.With<ObjectScenePrefab>(marker => (marker.mySceneType, marker.myAnimHorizontal) = (tab, slide));
     }
 
-    /// <summary>A round button that floats over the song list.</summary>
+    /// <summary>A round button on the strip under the song list.</summary>
     private static Button Shortcut(Sprite art, Action onClick) => PictureButton(art, onClick, ShortcutSize).Styled(button =>
     {
         var disc = button.Node.Require<Shape>();
@@ -40,16 +39,12 @@ public static partial class HomePages
     private static Node Songs()
     {
         var songs = HomeListLayout.Build();
-
-        // The last song can be scrolled clear of the shortcuts.
-        songs.mRecyclingList.Padding = songs.mRecyclingList.Padding with { Bottom = ShortcutSize + Space.L };
-        var page = Page(MergeSceneType.HOME, Box(songs).Stretched(top: Space.TopBarHeight), Shortcuts());
+        var page = Page(MergeSceneType.HOME, Box(songs).Stretched(top: Space.TopBarHeight, bottom: ShortcutStrip), Shortcuts());
         page.Require<AnimHorizontal>().scrollView = songs.mRecyclingList;
         return page;
     }
 
     private static BtnHomeControll Shortcuts() => Part<BtnHomeControll>(row =>
-            Box(Picture(ListFade).Stretched(top: -Space.L, bottom: -Space.S), row.startPosition = Box().At(Anchor.Left, x: Space.Margin))
-                .High(ShortcutSize).Docked(Anchor.Bottom, Space.S))
+            Box(row.startPosition = Box().At(Anchor.Left, x: Space.Margin)).High(ShortcutSize).Docked(Anchor.Bottom, Space.S))
         .Styled(row => AddRewardShortcuts(row));
 }

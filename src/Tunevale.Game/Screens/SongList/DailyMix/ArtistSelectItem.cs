@@ -1,5 +1,6 @@
 using Tunevale.Game.Catalogue.Artists;
 using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Screens.SongList.Styles;
 
 namespace Tunevale.Game.Screens.SongList.DailyMix;
@@ -20,7 +21,7 @@ public sealed class ArtistSelectItem : Component
     public ArtistSelectItem InitData(ConfigArtistAndGenreItem item, PickerPage parent)
     {
         (page, ArtistID, urlCover) = (parent, item.ID, item.CoverURL);
-        (ArtistName.Value, ArtistCover.Sprite) = (item.ArtistName, ArtistDefault);
+        (ArtistName.Value, ArtistCover.Sprite) = (SongTexts.Artist(item.ArtistName), ArtistDefault);
         if (!string.IsNullOrWhiteSpace(urlCover))
         {
             var (file, address) = DynamicImage.GetUrlArtistSelectFromUrl(urlCover);

@@ -1,3 +1,4 @@
+using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Languages;
@@ -12,8 +13,23 @@ public static class SongTexts
     public static string Play => Localization.Get(Texts.SongPlay, toUpper: true);
 
     public static string Author(ConfigSongDataItem song) => song.singerName.Contains(CoverVersionMark)
-        ? Localization.Get(Texts.SongOriginalBy).Replace("[author]", song.singerName.Replace(CoverVersionMark, "").Trim())
-        : song.singerName;
+        ? Localization.Get(Texts.SongOriginalBy).Replace("[author]", Artist(song.singerName.Replace(CoverVersionMark, "").Trim()))
+        : Artist(song.singerName);
+
+    /// <summary>
+    /// An artist or a genre by the name in the tables. A composer's name is the same in every language; a name with a text of its own,
+    /// such as that of the traditional tunes or of a genre, is translated.
+    /// </summary>
+    public static string Artist(string name) => Translated("artist_" + Key(name), Translated("genre_" + Key(name), name));
+
+    /// <summary>An album's name and line, by the album's event name. An album from the site that the table lacks keeps its own words.</summary>
+    public static (string Name, string Line) Album(ConfigSongPackItem album) =>
+        (Translated(album.eventName, album.albumName), Translated(album.eventName + "_line", album.description));
+
+    private static string Key(string name) => name.Trim().ToLowerInvariant().Replace(' ', '_');
+
+    private static string Translated(string key, string otherwise) =>
+        Localization.dictionary.ContainsKey(key) ? Localization.Get(key) : otherwise;
 
     /// <summary>A genre without a text of its own goes by its id.</summary>
     public static string Genre(string id, GenreConfigInfo? info) =>

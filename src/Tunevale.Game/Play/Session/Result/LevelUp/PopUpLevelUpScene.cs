@@ -76,7 +76,7 @@ public sealed class PopUpLevelUpScene : SVView
         LevelUpReward.Promise(level);
 
         (rewardCoin, rewardRuby) = LevelUpReward.Of(level);
-        (lblCongfu.Value, lblRuby.Value, lblCoin.Value) = (level.ToString(), "+" + rewardRuby, "+" + rewardCoin);
+        (lblCongfu.Value, lblRuby.Value, lblCoin.Value) = (level.ToString(), "+" + rewardRuby.Grouped(), "+" + rewardCoin.Grouped());
         ShowSongs();
         AnalyticsHelper.LogLevelUp(level);
         onsetFinish = true;

@@ -25,8 +25,8 @@ public sealed class RewardCard : Component
     public void Show(PlayOutcome outcome)
     {
         ShowAmount(lblExp, outcome.Experience != null, Localization.Format(Texts.ExperienceGained, outcome.Experience));
-        ShowAmount(lblCoin, !UseCurrencyWithConfig.IsRemoveCurrency, "+" + outcome.TileCoins);
-        ShowAmount(lblDiamond, outcome.Diamonds > 0, "+" + outcome.Diamonds);
+        ShowAmount(lblCoin, !UseCurrencyWithConfig.IsRemoveCurrency, "+" + outcome.TileCoins.Grouped());
+        ShowAmount(lblDiamond, outcome.Diamonds > 0, "+" + outcome.Diamonds.Grouped());
         (lblLevel.Value, lblProgress.Value) = (Localization.Format(Texts.ResultLevel, Profile.level), LevelProgress.Of(Profile).Label);
         levelBar.Value = outcome.LevelsGained.Count > 0 ? 0f : outcome.LevelShareBefore;
     }

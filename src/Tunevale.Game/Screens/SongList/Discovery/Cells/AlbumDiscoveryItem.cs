@@ -5,6 +5,7 @@ using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Foundation.Widgets.Labels;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Discovery.Lists;
+using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Screens.SongList.Discovery.Cells;
 
@@ -39,7 +40,7 @@ public sealed class AlbumDiscoveryItem : BaseDiscoveryItem<ConfigSongPackItem>
     public override void SetData(ConfigSongPackItem data, LayoutDiscovery layout, DiscoveryCateModel? model)
     {
         base.SetData(data, layout, model);
-        (songName.text, authorName.text) = (data.albumName, data.description);
+        (songName.text, authorName.text) = SongTexts.Album(data);
         ShowPicture(isBanner && data.backgroundUrl.Length > 0 ? data.backgroundUrl : CoverOf(data));
     }
 
@@ -52,7 +53,7 @@ public sealed class AlbumDiscoveryItem : BaseDiscoveryItem<ConfigSongPackItem>
         GlobalService.Instance.SetDiscoverySubLoc(_model, album.albumName, tempPos);
         EnterSection();
         _layout.ShowSongList(
-            album.albumName, Player.NumPlayedByAlbum(album.id), songs.Count, songs, new Vector2(pos, 0f), SongListDiscovery.AlbumType);
+            SongTexts.Album(album).Name, Player.NumPlayedByAlbum(album.id), songs.Count, songs, new Vector2(pos, 0f), SongListDiscovery.AlbumType);
     }
 
     private static List<ConfigSongDataItem> SongsOf(ConfigSongPackItem album)

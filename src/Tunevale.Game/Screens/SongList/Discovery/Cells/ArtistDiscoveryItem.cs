@@ -2,6 +2,7 @@ using Corvane.Utils;
 using Tunevale.Game.Catalogue.Artists;
 using Tunevale.Game.Foundation.Widgets.Labels;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Screens.SongList.Discovery.Cells;
 
@@ -13,7 +14,7 @@ public sealed class ArtistDiscoveryItem : BaseDiscoveryItem<ConfigArtistDiscover
     public override void SetData(ConfigArtistDiscoveryItem data, LayoutDiscovery layout, DiscoveryCateModel? model)
     {
         base.SetData(data, layout, model);
-        singerName.text = data.name;
+        singerName.text = SongTexts.Artist(data.name);
         ShowPicture(data.square_cover);
     }
 
@@ -27,6 +28,6 @@ public sealed class ArtistDiscoveryItem : BaseDiscoveryItem<ConfigArtistDiscover
         else
             GlobalService.Instance.SetDiscoverySubLoc(_model, artist.name, tempPos);
         EnterSection();
-        _layout.ShowSuggestionList(artist.name, Player.NumPlayedByArtist(artist.id), songs.Count, songs);
+        _layout.ShowSuggestionList(SongTexts.Artist(artist.name), Player.NumPlayedByArtist(artist.id), songs.Count, songs);
     }
 }
