@@ -1,3 +1,6 @@
+// Every test here names the display in the environment of the process, which the programs that it starts inherit.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
 namespace Tunevale.Desktop.Tests;
 
 /// <summary>A test of the window, which needs an X server.</summary>
