@@ -6,7 +6,7 @@ namespace Tunevale.Desktop.Tests.Journey;
 /// <summary>A new player's first minutes, in the real window, with the mouse and the keys, and with what the game played recorded.</summary>
 public sealed class JourneyTests(ITestOutputHelper output)
 {
-    /// <summary>Of the song, after the lesson; long enough for its loudness to be told from any other music.</summary>
+    /// <summary>Of the song, after the lesson; long enough for it to be told from any other music.</summary>
     private const double SongSeconds = 12;
 
     private static readonly Vector2 LetsPlay = new(150f, 981f);
@@ -36,7 +36,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
             {
                 player.PlayUntil(() =>
                     game.SoundFrames - player.SongFrom > SongSeconds * sampleRate || game.Opens("ContinuePopupABApr1"));
-                songFrom = player.SongFrom ?? 0;
+                songFrom = player.SongFrom ?? throw new Xunit.Sdk.XunitException($"The lesson did not lead into the song.\n{game.Log}");
                 songTo = game.SoundFrames;
             }
 
