@@ -111,9 +111,4 @@ public class WindowTests
             process.Dispose();
         }
     }
-
-    private sealed class LinuxTheoryAttribute : TheoryAttribute
-    {
-        public LinuxTheoryAttribute() => Skip = OperatingSystem.IsLinux() ? null : "It needs an X server.";
-    }
 }

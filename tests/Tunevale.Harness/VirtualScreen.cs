@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.IO.MemoryMappedFiles;
 
 namespace Tunevale.Harness;
 
@@ -8,6 +9,8 @@ public sealed class VirtualScreen : IDisposable
 {
     private readonly string folder = TempFolder.Create();
     private readonly Process server;
+    private MemoryMappedFile? mapping;
+    private MemoryMappedViewAccessor? frameBuffer;
 
     public VirtualScreen(int width = 1000, int height = 800)
     {
@@ -40,18 +43,29 @@ public sealed class VirtualScreen : IDisposable
 
     public void Dispose()
     {
+        frameBuffer?.Dispose();
+        mapping?.Dispose();
+
         // Asked politely, the server removes its socket.
         Process.Start("/bin/sh", ["-c", $"kill {server.Id}"]).WaitForExit();
         server.WaitForExit();
         server.Dispose();
     }
 
-    // The server keeps its frame buffer in an XWD file: a header, a colour map, then the rows.
-    private int Pixel(int x, int y)
+    /// <summary>The pixel as 0xRRGGBB, counted from the top left, as the screen shows it now.</summary>
+    public int Pixel(int x, int y)
     {
-        byte[] file = File.ReadAllBytes(Path.Combine(folder, "Xvfb_screen0"));
-        int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(field * 4));
-        int rows = Header(0) + Header(19) * 12;
-        return BitConverter.ToInt32(file, rows + y * Header(12) + x * 4) & 0xFFFFFF;
+        // The server keeps its frame buffer in an XWD file that it maps: a header, a colour map, then the rows. A view of the same
+        // file follows every frame without copying it.
+        if (frameBuffer == null)
+        {
+            var file = new FileStream(Path.Combine(folder, "Xvfb_screen0"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            mapping = MemoryMappedFile.CreateFromFile(file, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, false);
+            frameBuffer = mapping.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+        }
+
+        int Header(int field) => BinaryPrimitives.ReverseEndianness(frameBuffer.ReadInt32(field * 4));
+        long rows = Header(0) + Header(19) * 12L;
+        return frameBuffer.ReadInt32(rows + y * (long)Header(12) + x * 4L) & 0xFFFFFF;
     }
 }

@@ -25,6 +25,8 @@ public sealed partial class AnalyticsHelper
 
     public static void LogOpenScene(string sceneName)
     {
+        // Also for whoever reads the log, such as a test that drives the window from outside.
+        Log.Info($"Opening screen {sceneName}");
         LogNormalAnalytic(EVENT_OPEN_SCENE, PARAM_SCENE_NAME, sceneName);
         if (!instance.Exists())
             return;
