@@ -1,3 +1,4 @@
+using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
@@ -51,6 +52,18 @@ public class ChestTests : RewardsGame
         Skip(game, TimeSpan.FromHours(24));
         Assert.True(Service.CanOpenChestWithFreeKey());
         Assert.True(Service.CanOpenChestWithAds());
+    }
+
+    [GameFact]
+    public void TheShopLeadsToAFreeChestThatIsReady()
+    {
+        var game = Home();
+        Open(game, Scenes.ShopPopup, ShopItemType.Key);
+
+        game.Click(Named("OpenChests"));
+        game.RunUntil(Scenes.GachaController);
+
+        Assert.False(SceneManager.Instance.HasPopup());
     }
 
     [GameTheory]

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
 using Tunevale.Game.Catalogue.Artists;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
@@ -71,6 +73,35 @@ public sealed class SongListSearchCache : MonoSingleton<SongListSearchCache>
         return index;
     }
 
+    // The accented small letters of the Latin alphabets, and the plain letter of each. The game runs without culture data, where
+    // string.Normalize cannot take the accents apart, so the table does.
+    private const string Accented =
+        "àáâãäåçèéêëìíîïñòóôõöøùúûüýÿāăąćĉċčďđēĕėęěĝğġģĥĩīĭįıĵķĺļľłńņňōŏőŕŗřśŝşšţťũūŭůűųŵŷźżžơư"
+        + "ạảấầẩẫậắằẳẵặẹẻẽếềểễệỉịọỏốồổỗộớờởỡợụủứừửữựỳỵỷỹ";
+
+    private const string Plain =
+        "aaaaaaceeeeiiiinoooooouuuuyyaaaccccddeeeeegggghiiiiijkllllnnnooorrrssssttuuuuuuwyzzzou"
+        + "aaaaaaaaaaaaeeeeeeeeiioooooooooooouuuuuuuyyyy";
+
+    /// <summary>
+    /// Lower case without accents, so that a player who types "fur elise" on a plain keyboard finds "Für Elise", and one who types
+    /// the accents, whole or as separate marks, still does.
+    /// </summary>
+    public static string Fold(string text)
+    {
+        var plain = new StringBuilder(text.Length);
+        foreach (char letter in text.ToLowerInvariant())
+        {
+            int accented = Accented.IndexOf(letter);
+            if (accented >= 0)
+                plain.Append(Plain[accented]);
+            else if (CharUnicodeInfo.GetUnicodeCategory(letter) != UnicodeCategory.NonSpacingMark)
+                plain.Append(letter);
+        }
+
+        return plain.ToString();
+    }
+
     private static string[] Words(string? text) =>
-        string.IsNullOrEmpty(text) ? [""] : text.ToLowerInvariant().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        string.IsNullOrEmpty(text) ? [""] : Fold(text).Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

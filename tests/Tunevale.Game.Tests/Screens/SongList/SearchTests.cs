@@ -12,7 +12,7 @@ namespace Tunevale.Game.Tests.Screens.SongList;
 
 public class SearchTests
 {
-    private static readonly string[] Titles = ["Hello World", "Let's Go", "It's Late", "Donut Days", "Don't Stop", "Worldly Hello"];
+    private static readonly string[] Titles = ["Hello World", "Let's Go", "It's Late", "Donut Days", "Don't Stop", "Worldly Hello", "Für Elise", "Đêm Đông"];
 
     [Theory]
     [InlineData("lets go", "Let's Go")]
@@ -22,6 +22,11 @@ public class SearchTests
     [InlineData("ell", "")]
     [InlineData("hello  orl", "Hello World|Worldly Hello")]
     [InlineData(" ell", "Hello World|Worldly Hello")]
+    [InlineData("fur elise", "Für Elise")]
+    [InlineData("FÜR", "Für Elise")]
+    [InlineData("fu\u0308r", "Für Elise")]
+    [InlineData("dem dong", "Đêm Đông")]
+    [InlineData("đêm", "Đêm Đông")]
     public void WordsFindTitlesInTableOrder(string words, string found)
     {
         var index = SongListSearchCache.IndexSongs(Titles.Select(title => Entry(title)));

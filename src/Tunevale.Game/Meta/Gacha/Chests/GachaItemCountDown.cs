@@ -12,6 +12,11 @@ public class GachaItemCountDown : Component
     /// <summary>The key of the text for when the chest is ready.</summary>
     public string readyKey = Texts.ChestFree;
 
+    /// <summary>Shown while the free chest is ready and <see cref="offersOpen"/> allows, where the line stands away from the chests.</summary>
+    public Node? openWhenReady;
+
+    public Func<bool> offersOpen = static () => true;
+
     private Routine? ticking;
 
     public void GoGachaScene() => SceneManager.Instance.OpenScene(Scenes.GachaController, true);
@@ -26,6 +31,7 @@ public class GachaItemCountDown : Component
     public void OnLocalize()
     {
         var span = GachaService.Instance.GetTimeForFreeOpenCountDown();
+        openWhenReady?.SetActive(span <= TimeSpan.Zero && offersOpen());
         lbCountDown.Value = span <= TimeSpan.Zero
             ? Localization.Get(readyKey)
             : $"{Localization.Get(Texts.ChestFreeIn)}{span.Hours}h {span.Minutes}m {span.Seconds}s";

@@ -1,6 +1,9 @@
+using Corvane.Tunevales;
 using Corvane.Utils;
 using pallwick.vs;
+using ProjectConstants;
 using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Shop;
 
 namespace Tunevale.Game.Meta.Gacha.Keys;
 
@@ -42,6 +45,18 @@ public sealed class KeyGachaShopController : Component
         RefreshCollectBtn();
     }
 
+    /// <summary>Leaves the shop for the chests. During a play, or on the result, the shop stays where it is.</summary>
+    public void OpenChests()
+    {
+        var navigator = SceneManager.Instance;
+        if (!CanLeaveForChests())
+            return;
+
+        ShopPopup.Instance?.OnKeyBack();
+        if (navigator.CurrentScene != Scenes.GachaController)
+            navigator.OpenScene(Scenes.GachaController, true);
+    }
+
     protected override void OnEnable()
     {
         MessageBus.Instance.Subscribe(MessageBusType.GachaKeyChange, OnKeysChanged);
@@ -51,4 +66,7 @@ public sealed class KeyGachaShopController : Component
     protected override void OnDisable() => MessageBus.Instance?.Unsubscribe(MessageBusType.GachaKeyChange, OnKeysChanged);
 
     private void OnKeysChanged(Message message) => ResetUI();
+
+    public static bool CanLeaveForChests() => SceneManager.Instance.CurrentScene
+        is Scenes.MergeSceneUI_1 or Scenes.MergeSceneUI_2 or Scenes.MergeSceneUI_3 or Scenes.GachaController;
 }

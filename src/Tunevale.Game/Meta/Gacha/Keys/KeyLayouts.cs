@@ -28,7 +28,7 @@ public static class KeyLayouts
                 Showcase(Picture(ChestArt.Closed).Sized(260f, 234f), Palette.Gold, 360f).High(250f),
                 Held(panel.lbCurrKey = Score(52f)),
                 Body(Texts.KeysExplanation).FlexHeight(),
-                ChestLayouts.CountDown<GachaItemCountDownUGUI>(Texts.ChestReady).High(56f),
+                FreeChest(panel),
                 panel.adsItem = Offer(panel.lbKeyForAds = Score(38f), action),
                 panel.soldOut = Row(Body(Texts.KeysSoldOut).Flex()).Padded(Space.M, 0f).OnSurface(Palette.Deep).High(OfferHeight))
             .Padded(Space.M).OnSurface(Palette.Card);
@@ -44,6 +44,15 @@ public static class KeyLayouts
             popup.adsItem = Offer(popup.lbKeyForAds = Score(38f),
                 Pill(PillStyle.Video, Texts.OfferGet, popup.WatchingAdsForGetKey, Icons.Video).Small())),
         CloseButton(popup.OnKeyBack)));
+
+    /// <summary>When the free chest is ready, and from home or the chests, the way to it.</summary>
+    private static Node FreeChest(KeyGachaShopController panel)
+    {
+        var timer = ChestLayouts.CountDown<GachaItemCountDownUGUI>(Texts.ChestReady);
+        var open = Pill(PillStyle.Reward, Texts.LevelGiftOpen, panel.OpenChests).Small().Wide(150f).Named("OpenChests");
+        (timer.openWhenReady, timer.offersOpen) = (open.Node, KeyGachaShopController.CanLeaveForChests);
+        return Row(Space.S, timer.Node.Flex(), open).Justified(Align.Center).High(56f);
+    }
 
     private static Node Held(Text count) => Row(Caption(Texts.KeysHeld), Icon(Icons.ChestKey, 40f), count).Justified(Align.Center);
 

@@ -10,7 +10,7 @@ public sealed partial class SearchQuery
 
     public SearchQuery(string text)
     {
-        string[] words = Contraction().Replace(text.ToLowerInvariant().Replace('_', ' '), "${head}'${tail}").Split(' ');
+        string[] words = Contraction().Replace(SongListSearchCache.Fold(text).Replace('_', ' '), "${head}'${tail}").Split(' ');
 
         // Keys begin with an underscore, so the first word must begin a word, while the others may stand anywhere in one.
         terms = ["_" + words[0], .. words.Where(word => !string.IsNullOrWhiteSpace(word))];
