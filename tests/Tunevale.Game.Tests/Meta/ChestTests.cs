@@ -31,6 +31,11 @@ public class ChestTests : RewardsGame
 
         TakeChest(game, screen);
         Assert.Equal(before + 10, Player.GetRuby());
+        var countdown = game.Find<GachaItemCountDown>();
+        Assert.StartsWith("Free in 23h 59m ", countdown.lbCountDown.Value);
+        Localization.language = "Vietnamese";
+        Assert.StartsWith("Miễn phí sau 23 giờ 59 phút ", countdown.lbCountDown.Value);
+        Localization.language = "English";
 
         game.Click(screen.listTreasureChestItem[0].btnOpenObj);
         game.RunUntil(Scenes.ShopPopup);

@@ -49,4 +49,7 @@ public static partial class Texts
     public const string ShopCoinsSmall = "shop_coins_small";
     public const string ShopCoinsMedium = "shop_coins_medium";
     public const string ShopCoinsLarge = "shop_coins_large";
+    public const string TimeHoursMinutesSeconds = "time_hours_minutes_seconds";
+    public const string TimeHours = "time_hours";
+    public const string TimeMinutes = "time_minutes";
 }

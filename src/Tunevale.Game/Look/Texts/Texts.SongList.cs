@@ -32,6 +32,9 @@ public static partial class Texts
     public const string SearchNoResults = "search_no_results";
     public const string SearchNoResultsHint = "search_no_results_hint";
     public const string SearchJustPlayed = "search_just_played";
+    public const string SearchFavourites = "discovery_favourites";
+    public const string SearchOnlineSongs = "search_online_songs";
+    public const string SearchCrownsToWin = "search_crowns_to_win";
     public const string SearchBrowseAll = "search_browse_all";
     public const string SearchNoSongs = "search_no_songs";
     public const string SearchNoHistoryHint = "search_no_history_hint";

@@ -54,7 +54,9 @@ public sealed class DoubleExpPopUp : StackController
         lbTitle.FontSize = isDailyReward ? 40f : 25f;
         lbTitle.Value = Localization.Get(isDailyReward ? Texts.DailyOfferTitle : Texts.DoubleExpTitle, toUpper: true);
         lbContent.Value = Localization.Get(isDailyReward ? Texts.DailyOfferBody : Texts.DoubleExpBody);
-        lbTime1.Value = isDailyReward ? minutes + "m" : DoubleExpGrants.FirstRewardHours + "h";
+        lbTime1.Value = isDailyReward
+            ? Localization.Format(Texts.TimeMinutes, minutes)
+            : Localization.Format(Texts.TimeHours, DoubleExpGrants.FirstRewardHours);
         lbRuby.Value = diamonds.Grouped();
         lbCoin.Value = coins.Grouped();
         RefreshCollectBtn();

@@ -1,6 +1,6 @@
 namespace Tunevale.Game.Play.Presentation;
 
-/// <summary>Sorting orders of what dresses the play field. All but the effects lie below the tiles.</summary>
+/// <summary>Sorting orders of what dresses the play field. All but the hit effects lie below the tiles.</summary>
 public static class SceneryOrder
 {
     public const int Backdrop = -100;
@@ -14,6 +14,9 @@ public static class SceneryOrder
     /// <summary>Large announcements, which must not hide a coming tile.</summary>
     public const int Banners = -55;
 
+    /// <summary>Grades, streaks and awards. A coming tile passes over them: the tile is what the player must see.</summary>
+    public const int Labels = -50;
+
+    /// <summary>Bursts where a tile was hit, which has gone by then.</summary>
     public const int HitEffects = 60;
-    public const int Labels = 70;
 }

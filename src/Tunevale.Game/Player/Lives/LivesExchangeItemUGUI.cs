@@ -8,7 +8,7 @@ public sealed class LivesExchangeItemUGUI : Component
 
     public void Show(int livesValue, int price)
     {
-        lblEnergySupply.Value = "x" + livesValue;
-        lblRubyPrice.Value = "x" + price;
+        lblEnergySupply.Value = "x" + livesValue.Grouped();
+        lblRubyPrice.Value = "x" + price.Grouped();
     }
 }

@@ -8,25 +8,30 @@ public class LabelWidgetTests
     private const string LongTitle = "A title that is far too long for its box";
 
     [GameFact]
-    public void LongPartnersPauseAndSetOffTogetherWhileAShortTextStandsStill()
+    public void ALongTextRestsAtItsStartBeforeEachPassAndLongPartnersSetOffTogether()
     {
         var game = TestGame.Empty();
-        MoveTextBox[] boxes = [Marquee(LongTitle), Marquee(LongTitle + ", and more"), Marquee("Short")];
+        MoveTextBox[] boxes = [Marquee(LongTitle), Marquee(LongTitle + ", and more"), Marquee("Short"), Marquee(LongTitle)];
         (boxes[0].partner, boxes[1].partner) = (boxes[1], boxes[0]);
         game.RunFor(1.9);
         Assert.All(boxes, box => Assert.Equal(0f, box.textA.Rect.AnchoredX));
+        Assert.Equal([true, true, false, true], boxes.Select(box => box.textA.Ellipsis));
 
         game.RunFor(1.1);
         Assert.InRange(boxes[0].textA.Rect.AnchoredX, -55f, -40f);
         Assert.Equal(boxes[0].textA.Rect.AnchoredX, boxes[1].textA.Rect.AnchoredX);
+        Assert.Equal(boxes[0].textA.Rect.AnchoredX, boxes[3].textA.Rect.AnchoredX);
+        Assert.False(boxes[0].textA.Ellipsis);
         Assert.Equal((0f, false), (boxes[2].textA.Rect.AnchoredX, boxes[2].textB.Node.ActiveSelf));
 
+        // The first pass of the shorter partner is over, and the longer one's goes on.
         game.RunUntil(() => boxes[0].textA.Rect.AnchoredX == 0f);
         game.RunFor(0.5);
         Assert.Equal(0f, boxes[0].textA.Rect.AnchoredX);
+        Assert.Equal((0f, true), (boxes[3].textA.Rect.AnchoredX, boxes[3].textA.Ellipsis));
 
         boxes[1].text = "Short";
-        game.RunFor(0.5);
+        game.RunFor(2.2);
         Assert.True(boxes[0].textA.Rect.AnchoredX < 0f);
     }
 

@@ -2,6 +2,8 @@ using Corvane.Utils;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Field.Tiles;
+using Tunevale.Game.Play.Field.Tiles.Art;
 using Tunevale.Game.Play.Presentation.Decor;
 using Tunevale.Game.Play.Presentation.Effects;
 using Tunevale.Game.Player.Session;
@@ -112,6 +114,45 @@ public class EffectTests
         Assert.Equal((0, 0), (skip.ShownTiles.Count, completions));
         game.RunFor(1);
         Assert.Equal(1, completions);
+    }
+
+    /// <summary>Both ways of showing grades: the streak labels of the test, and the plain labels outside it.</summary>
+    [GameTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NoGradeHidesAComingTile(bool streakLabels)
+    {
+        var game = TestGame.Empty().WithShippedConfig();
+        if (!streakLabels)
+            game.LeaveTest(ABName.AB_IMPROVE_PROGESSIVE);
+        var play = game.Start(Chart.Run(40));
+        var labels = streakLabels ? play.Field.effects.Node : play.Field.effects.perfectModeABCurr!.Node;
+        int crossed = 0;
+
+        for (int hit = 0; hit < 16; hit++)
+        {
+            play.Player.Hit(1);
+            game.RunFor(0.1);
+            var faces = play.Field.Node.GetAllInChildren<TileBase>().Where(tile => tile.IsWaiting)
+                .SelectMany(tile => tile.Node.GetAllInChildren<TileFace>()).Where(face => face.IsActiveAndEnabled)
+                .Select(face => Rect.Between(play.Core.cam.WorldToScreen(face.Bounds.Min), play.Core.cam.WorldToScreen(face.Bounds.Max)))
+                .ToList();
+            var shown = game.Screenshot();
+            labels.SetActive(false);
+            var bare = game.Screenshot();
+            labels.SetActive(true);
+
+            // Every tenth point of the screen: the label's letters are wider than that.
+            var changed = Enumerable.Range(0, 64 * 114).Select(i => new Vector2(5f + i % 64 * 10f, 5f + i / 64 * 10f))
+                .Where(point => !bare.Shows(shown[point], point)).ToList();
+            Assert.NotEmpty(changed);
+
+            // Within the room of a tile, less the narrow gap around its face, where the field shows.
+            Assert.DoesNotContain(changed, point => faces.Any(face => face.Inflated(-8f).Contains(point)));
+            crossed += faces.Count(face => face.Overlaps(Rect.Between(changed.Aggregate(Vector2.Min), changed.Aggregate(Vector2.Max))));
+        }
+
+        Assert.True(crossed > 0, "No tile came by where the grade stands.");
     }
 
     [GameFact]

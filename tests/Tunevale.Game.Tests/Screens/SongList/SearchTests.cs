@@ -108,6 +108,8 @@ public class SearchTests
         var next = game.Show(SearchLayouts.Tab());
 
         Assert.Equal(5, ListOf(next).Place.Index);
+        if (!isTyped)
+            Assert.Equal("Your favourites", next.genreTitle.Value);
 
         RecyclingList ListOf(SearchDataController screen) => isTyped ? screen.ListSongSearch : screen.ListSongGenre;
     }

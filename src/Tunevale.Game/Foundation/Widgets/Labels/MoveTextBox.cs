@@ -2,7 +2,10 @@ using Tunevale.Game.Config;
 
 namespace Tunevale.Game.Foundation.Widgets.Labels;
 
-/// <summary>A marquee for a text too long for its box: two copies follow each other through it.</summary>
+/// <summary>
+/// A marquee for a text too long for its box: two copies follow each other through it. Before each pass the text rests at its start,
+/// cut short by an ellipsis, so that a glance reads its beginning.
+/// </summary>
 public sealed class MoveTextBox : Component
 {
     public Text textA = null!;
@@ -18,7 +21,7 @@ public sealed class MoveTextBox : Component
     /// <summary>The font sizes between which a text shrinks to fit before it has to move; null keeps the labels' size.</summary>
     public (float Least, float Full)? fontSizes;
 
-    /// <summary>A second box, such as the artist under a title. Two long ones pause after each pass and set off together.</summary>
+    /// <summary>A second box, such as the artist under a title. Two long ones set off together, after a pass of the longer.</summary>
     public MoveTextBox? partner;
 
     /// <summary>Units a second along x.</summary>
@@ -45,8 +48,6 @@ public sealed class MoveTextBox : Component
     {
         set => textA.Color = textB.Color = value;
     }
-
-    public bool isDelayToRun => isLongChar && partner is { isLongChar: true };
 
     /// <summary>Builds a clipped box, as high as its text, around two labels from <paramref name="makeLabel"/>.</summary>
     public static MoveTextBox Create(Func<Text> makeLabel)
@@ -98,7 +99,8 @@ public sealed class MoveTextBox : Component
         textB.Rect.AnchoredX = withText + gap;
         textB.SetActive(isLongChar);
         isDirty = false;
-        isRun = !isDelayToRun;
+        isRun = !isLongChar;
+        Rest(isLongChar);
         StopDelayedStart();
     }
 
@@ -117,11 +119,10 @@ public sealed class MoveTextBox : Component
 
     protected override void OnUpdate()
     {
-        if (!isRun && delayedStart == null && partner is { isRun: false } && isDelayToRun)
+        // A partner that is short, or has become short, never sets off, so it is not waited for.
+        if (isLongChar && !isRun && delayedStart == null && partner is not { isLongChar: true, isRun: true })
             delayedStart = StartRoutine(RunAfterPause());
 
-        // A partner that has become short will never set off, so it is not waited for.
-        isRun |= !isDelayToRun;
         if (isRun && (isLongChar || !onlyLongCharacter))
             Move();
     }
@@ -163,7 +164,15 @@ public sealed class MoveTextBox : Component
     private IEnumerator RunAfterPause()
     {
         yield return Wait.Seconds(timeDelayRunText);
+        Rest(false);
         isRun = true;
         delayedStart = null;
+    }
+
+    /// <summary>A resting copy is as wide as the box and ends in an ellipsis; a moving one runs on past the box.</summary>
+    private void Rest(bool resting)
+    {
+        textA.Ellipsis = resting;
+        textA.Rect.SizeDelta = new Vector2(resting ? withParent : 0f, 0f);
     }
 }

@@ -34,7 +34,7 @@ public class GachaItemCountDown : Component
         openWhenReady?.SetActive(span <= TimeSpan.Zero && offersOpen());
         lbCountDown.Value = span <= TimeSpan.Zero
             ? Localization.Get(readyKey)
-            : $"{Localization.Get(Texts.ChestFreeIn)}{span.Hours}h {span.Minutes}m {span.Seconds}s";
+            : Localization.Get(Texts.ChestFreeIn) + Localization.Format(Texts.TimeHoursMinutesSeconds, span.Hours, span.Minutes, span.Seconds);
     }
 
     protected override void OnEnable()

@@ -4,6 +4,7 @@ using Tunevale.Game.Play.Field.Grades;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Field.Tiles;
 using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Play.Presentation;
 
 namespace Tunevale.Game.Play.Field.Stars;
 
@@ -65,7 +66,7 @@ public static class DisplayLayouts
 
         static Node Popping(Symbol symbol)
         {
-            var icon = TileArt.Show(TileArt.Of(symbol, 80f), Order).Node;
+            var icon = TileArt.Show(TileArt.Of(symbol, 80f), SceneryOrder.Labels).Node;
             return icon.Looping(new Clip("pop").Scale(icon, (0f, 0f), (0.3f, 1f, Ease.OutBack))
                 .Fade(icon, (0f, 1f), (1.3f, 1f), (1.7f, 0f)));
         }
@@ -102,7 +103,7 @@ public static class DisplayLayouts
 
     private static PerfectEffect GradeLabel(Sprite?[] words) => Part<PerfectEffect>(label =>
     {
-        (label.lstSprite, label.spriteImage) = (words, TileArt.Show(null, Order));
+        (label.lstSprite, label.spriteImage) = (words, TileArt.Show(null, SceneryOrder.Labels));
         var node = label.spriteImage.Node;
         label.animator = node.Add<Animator>().Add(new Clip(PerfectEffect.ShowTrigger)
             .Scale(node, (0f, 0.75f), (0.16f, 1f, Ease.OutBack))

@@ -76,7 +76,7 @@ public sealed partial class ContinuePopUpAB_Apr1 : StackController
         Counter.continue_count = offer.numContinue;
         endGame = continueTap = false;
         rewardShowFailedCount = 0;
-        lbPrice.Value = "x" + GetPriceForContinuePlaying();
+        lbPrice.Value = "x" + GetPriceForContinuePlaying().Grouped();
         lbScore.Value = Counter.score.Grouped();
 
         var (video, diamonds) = ContinueRules.GetOptionShowBtn(offer.numContinue);

@@ -30,7 +30,7 @@ public sealed record SongOffer
     {
         SongTypes.LEVEL => new() { Requirement = SongTexts.LevelNeeded(song.levelUnlock) },
         SongTypes.RUBY or SongTypes.PACK_DIAMOND => ForDiamonds(song),
-        SongTypes.COIN or SongTypes.PACK_COIN => new() { Price = "x" + song.GetPriceWithOffer(), Payment = Icons.Coin },
+        SongTypes.COIN or SongTypes.PACK_COIN => new() { Price = "x" + song.GetPriceWithOffer().Grouped(), Payment = Icons.Coin },
         SongTypes.VIP => IsVipOpen ? Playable : None,
         SongTypes.LEVEL_REWARD => Needing(Texts.SongNeedsLevelReward),
         SongTypes.UNLOCK_BY_VIDEO or SongTypes.PACK_VIDEO => ForVideos(song),
@@ -48,7 +48,7 @@ public sealed record SongOffer
     {
         int price = DiscountSongsService.Instance.RequestPriceSong(song);
         bool isDiscounted = SongPurchase.IsDiscounted(song);
-        string text = price < 1 && !isDiscounted ? Localization.Get(Texts.SongFree) : "x" + price;
+        string text = price < 1 && !isDiscounted ? Localization.Get(Texts.SongFree) : "x" + price.Grouped();
         return new() { Price = text, Payment = Icons.Diamond, IsDiscounted = isDiscounted };
     }
 

@@ -2,6 +2,7 @@ using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Screens.SongList.Search;
 
 namespace Tunevale.Game.Screens.SongList.Rules;
 
@@ -31,9 +32,17 @@ public static class SongTexts
     private static string Translated(string key, string otherwise) =>
         Localization.dictionary.ContainsKey(key) ? Localization.Get(key) : otherwise;
 
-    /// <summary>A genre without a text of its own goes by its id.</summary>
-    public static string Genre(string id, GenreConfigInfo? info) =>
-        string.IsNullOrWhiteSpace(info?.name) ? id.ToUpperInvariant() : Localization.Get(info.name);
+    /// <summary>A list of the search's own has a heading of its own; a genre without a text of its own goes by its id.</summary>
+    public static string Genre(string id, GenreConfigInfo? info) => !string.IsNullOrWhiteSpace(info?.name)
+        ? Localization.Get(info.name)
+        : id switch
+        {
+            SearchLists.FAVORITE => Localization.Get(Texts.SearchFavourites),
+            SearchLists.HISTORY => Localization.Get(Texts.SearchJustPlayed),
+            SearchLists.BATTLEONLINE => Localization.Get(Texts.SearchOnlineSongs),
+            SearchLists.GET3CROWN => Localization.Get(Texts.SearchCrownsToWin),
+            _ => id.ToUpperInvariant(),
+        };
 
     public static string LevelNeeded(int level)
     {

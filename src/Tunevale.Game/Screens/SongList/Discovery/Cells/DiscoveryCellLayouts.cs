@@ -81,7 +81,7 @@ public static class DiscoveryCellLayouts
             .OnTap(cell.OnGenreClicked)).Node;
 
     private static MoveTextBox Name() =>
-        MoveTextBox.Create(() => Label(null, TypeSize.Body, FontWeight.Bold)).Styled(box => box.fontSizes = (18f, TypeSize.Body));
+        MoveTextBox.Create(() => Label(null, TypeSize.Body, FontWeight.Bold)).Styled(box => box.fontSizes = (TypeSize.Caption, TypeSize.Body));
 
     private static Node Captioned(Node cover, out MoveTextBox title, out MoveTextBox caption)
     {
