@@ -52,6 +52,19 @@ public sealed class VirtualScreen : IDisposable
         server.Dispose();
     }
 
+    /// <summary>The whole screen as it shows now.</summary>
+    public Screenshot Capture(int width, int height)
+    {
+        var bitmap = new SkiaSharp.SKBitmap(width, height);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+                bitmap.SetPixel(x, y, new SkiaSharp.SKColor((uint)Pixel(x, y) | 0xFF000000));
+        }
+
+        return new Screenshot(bitmap);
+    }
+
     /// <summary>The pixel as 0xRRGGBB, counted from the top left, as the screen shows it now.</summary>
     public int Pixel(int x, int y)
     {

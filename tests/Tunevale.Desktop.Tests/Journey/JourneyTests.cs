@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Xunit.Abstractions;
 
@@ -75,7 +76,23 @@ public sealed class JourneyTests(ITestOutputHelper output)
     /// <summary>The pixels of the progress, once home is at rest.</summary>
     private static int[] Settled(WindowedGame game)
     {
-        game.Until(() => IsMint(game.Pixel(FirstSongPlay)), "home's song list");
+        // A click or a back key meant for the result can reach home on a slow machine and open a popup, or the quit box, over it.
+        // The back key closes either, and a quit box that it opens on a bare home is closed by the next.
+        var covered = Stopwatch.StartNew();
+        game.Until(
+            () =>
+            {
+                if (IsMint(game.Pixel(FirstSongPlay)))
+                    return true;
+                if (covered.Elapsed > WindowedGame.Hesitation)
+                {
+                    game.Press("Escape");
+                    covered.Restart();
+                }
+
+                return false;
+            },
+            "home's song list");
         int[] last = [];
         game.Until(
             () =>

@@ -13,6 +13,9 @@ internal sealed partial class WindowedGame : IDisposable
 {
     public static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
+    /// <summary>How long a loaded machine may take to answer a click before it is given another.</summary>
+    public static readonly TimeSpan Hesitation = TimeSpan.FromSeconds(8);
+
     private const float Scale = 0.5f;
     private const int FrameBytes = 2 * sizeof(float);
     private const string OpeningScreen = "Opening screen ";
@@ -101,13 +104,15 @@ internal sealed partial class WindowedGame : IDisposable
         do
         {
             screen.Do(isCovered?.Invoke() == true ? "key Escape" : $"mousemove {(int)(point.X * Scale)} {(int)(point.Y * Scale)} click 1");
-            if (TryAwaitLine(line => line.EndsWith(OpeningScreen + name), TimeSpan.FromSeconds(3)))
+            if (TryAwaitLine(line => line.EndsWith(OpeningScreen + name), Hesitation))
                 return;
         }
         while (clock.Elapsed < Patience);
 
         throw new XunitException($"Clicking at {point} did not open {name}.\n{Log}");
     }
+
+    public void Press(string key) => screen.Do("key " + key);
 
     /// <summary>Waits until the condition holds, and fails after the patience runs out.</summary>
     public void Until(Func<bool> condition, string what, TimeSpan? within = null)
@@ -116,7 +121,7 @@ internal sealed partial class WindowedGame : IDisposable
         while (!condition())
         {
             if (clock.Elapsed > (within ?? Patience))
-                throw new XunitException($"Not reached in {(within ?? Patience).TotalSeconds} s: {what}\n{Log}");
+                throw new XunitException($"Not reached in {(within ?? Patience).TotalSeconds} s: {what}\n{Picture()}\n{Log}");
             if (process.HasExited)
                 throw new XunitException($"The game ended with {process.ExitCode} while waiting for: {what}\n{Log}");
             Thread.Sleep(20);
@@ -170,6 +175,14 @@ internal sealed partial class WindowedGame : IDisposable
             read = index + 1;
             return errors[index];
         }
+    }
+
+    /// <summary>Keeps what the screen showed beside the test's build, for whoever reads of a failure.</summary>
+    private string Picture()
+    {
+        string file = Path.Combine(AppContext.BaseDirectory, "failures", $"journey-{DateTime.UtcNow:HHmmss}.png");
+        screen.Capture((int)(Display.Width * Scale), (int)(Display.Height * Scale)).Save(file);
+        return "The screen: " + file;
     }
 
     // xdotool can only destroy a window or cut its connection; a window manager asks the program instead, with this message.
