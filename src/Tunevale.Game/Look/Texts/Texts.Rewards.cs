@@ -15,8 +15,8 @@ public static partial class Texts
     public const string DoubleExpBody = "double_exp_body";
     public const string DailyOfferTitle = "536";
     public const string DailyOfferBody = "537";
-    public const string LevelGiftBeforeLevel = "538";
-    public const string LevelGiftAfterLevel = "539";
+    public const string ReachLevelBefore = "538";
+    public const string ReachLevelAfter = "539";
     public const string LevelGiftReady = "540";
     public const string LevelGiftOpened = "541";
     public const string LevelGiftLocked = "636";

@@ -9,6 +9,7 @@ using Tunevale.Game.Player.Levels;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Social.Badges;
 
 namespace Tunevale.Game.Meta.LevelRewards;
@@ -90,8 +91,7 @@ public abstract class LevelRewardRow : ItemInSongList
 
     public abstract void ClaimBtnTap();
 
-    protected virtual string LockLine(int level) =>
-        Localization.Get(Texts.LevelGiftBeforeLevel) + level + Localization.Get(Texts.LevelGiftAfterLevel);
+    protected virtual string LockLine(int level) => SongTexts.ReachLevel(level);
 
     /// <summary>Pays a gift if it is still to be claimed. The row may show another one by now.</summary>
     protected void Pay(ConfigLevelRewardModel reward)

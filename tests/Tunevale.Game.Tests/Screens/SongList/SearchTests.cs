@@ -4,6 +4,7 @@ using Tunevale.Game.Catalogue.Search;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Search;
 using Tunevale.Game.Startup.Navigation;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
@@ -67,6 +68,32 @@ public class SearchTests
 
         IEnumerable<string> Reports() => game.EventsNamed("song_search")
             .Select(report => $"{report["search_keywords"]} {report["action_after_search"]} {report["result_id_pos_1"]}");
+    }
+
+    [GameFact]
+    public void TheScrollHandleComesOutOnlyWhenResultsThatOverflowAreScrolled()
+    {
+        var game = TestGame.LaunchToHome();
+        MessageBus.Annouce(MessageBusType.SetSceneType, MergeSceneType.DISCOVERY);
+        game.RunFor(0.6);
+        var search = game.Find<SearchLayout>();
+        var list = search.ListSongSearch;
+        var handle = list.Node.Parent!.GetInChildren<ScrollHandle>()!.dragHandler;
+        game.Click(search.BtnTextField);
+
+        game.Type("t");
+        game.RunFor(0.1);
+        Assert.True(list.MaxOffset > 0f);
+        Assert.Equal(0f, handle.Alpha);
+
+        game.Wheel(list.Node, -2f);
+        game.RunFor(0.3);
+        Assert.True(handle.Alpha > 0f);
+
+        game.Type("winkle");
+        game.RunFor(0.1);
+        Assert.Equal(["Twinkle, Twinkle"], list.Titles());
+        Assert.Equal((0f, 0f), (list.MaxOffset, handle.Alpha));
     }
 
     [GameFact]

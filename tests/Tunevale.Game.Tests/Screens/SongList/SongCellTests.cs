@@ -129,6 +129,28 @@ public class SongCellTests
     }
 
     [GameFact]
+    public void ALevelLockTellsTheLevelThatOpensTheSongWhenTapped()
+    {
+        var game = TestGame.LaunchToHome();
+        var row = game.ShowRow(Song(900, level: 9));
+        game.Click(row.requiedObj);
+        game.RunFor(0.1);
+        Assert.Equal("Reach level 9 to open", Toast());
+        Assert.NotEqual(Vector2.One, row.requiedObj.LocalScale);
+
+        row.Node.Root.DestroyNow();
+        var card = game.ShowCard(Song(901, level: 7));
+        var cardLock = card.txtLevelUnlock.Node.Parent!;
+        game.Click(cardLock);
+        game.RunFor(0.1);
+        Assert.Equal("Reach level 7 to open", Toast());
+        Assert.NotEqual(Vector2.One, cardLock.LocalScale);
+        Assert.Empty(GlobalService.Instance.ListIdSongPlayed);
+
+        static string? Toast() => SceneLoader.Find("Toast")?.GetInChildren<Text>()?.Value;
+    }
+
+    [GameFact]
     public void AVideoSongStartsAfterItsLastVideo()
     {
         var game = TestGame.LaunchToHome();

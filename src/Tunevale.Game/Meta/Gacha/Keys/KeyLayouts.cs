@@ -49,9 +49,10 @@ public static class KeyLayouts
     private static Node FreeChest(KeyGachaShopController panel)
     {
         var timer = ChestLayouts.CountDown<GachaItemCountDownUGUI>(Texts.ChestReady);
-        var open = Pill(PillStyle.Reward, Texts.LevelGiftOpen, panel.OpenChests).Small().Wide(150f).Named("OpenChests");
+        // The line is long in every language and the button's word is short: the room goes to the line, and a gap keeps them apart.
+        var open = Pill(PillStyle.Reward, Texts.LevelGiftOpen, panel.OpenChests).Small().Wide(128f).Named("OpenChests");
         (timer.openWhenReady, timer.offersOpen) = (open.Node, KeyGachaShopController.CanLeaveForChests);
-        return Row(Space.S, timer.Node.Flex(), open).Justified(Align.Center).High(56f);
+        return Row(Space.M, timer.Node.Flex(), open).Justified(Align.Center).High(56f);
     }
 
     private static Node Held(Text count) => Row(Caption(Texts.KeysHeld), Icon(Icons.ChestKey, 40f), count).Justified(Align.Center);

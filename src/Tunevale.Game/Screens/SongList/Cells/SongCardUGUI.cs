@@ -98,6 +98,10 @@ public sealed class SongCardUGUI : SongCell
             partner.ShowAmazonPopup(new PrimePopupModel { show = true, id = partner.GetSongAmazonItemById(model.id)?.dropId ?? "" });
     }
 
+    public void OnLevelLockTapped(Node pill) => ExplainLock(pill, model == null ? null : SongTexts.ReachLevel(model.levelUnlock));
+
+    public void OnAlbumLockTapped(Node pill) => ExplainLock(pill, null);
+
     public void OnBtnToggleFavorite() => Profile.SetFavorite(model, favorite.IsOn, from);
 
     public void OnBtnShowRanking()

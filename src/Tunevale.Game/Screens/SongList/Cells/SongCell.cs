@@ -83,6 +83,18 @@ public abstract partial class SongCell : ItemInSongList
     /// <summary>Starts the song as the play button does.</summary>
     protected abstract void Play();
 
+    /// <summary>A lock's pill looks like a button, so a tap on it nudges the pill and, where there is more to say, says it.</summary>
+    protected void ExplainLock(Node pill, string? hint)
+    {
+        if (!isLock)
+            return;
+
+        Tween.Kill(pill, complete: true);
+        pill.Punch(0.1f);
+        if (hint != null)
+            Toast.Show(hint);
+    }
+
     /// <param name="isNews">The message names this song, rather than none.</param>
     protected abstract void OnPredownloadReport(ConfigSongDataItem song, bool isNews);
 

@@ -25,9 +25,9 @@ public static class SongCellLayouts
     public static Node Card() => Part<SongCardUGUI>(card =>
     {
         var action = Box(
-            card.LevelUnlockCtrl = LockSwitch(Requirement(card.txtLevelUnlock = RequirementLabel()), card),
+            card.LevelUnlockCtrl = LockSwitch(Requirement(card.txtLevelUnlock = RequirementLabel(), card.OnLevelLockTapped), card),
             card.VideoUnlockCtrl = LockSwitch(null, card),
-            card.PackUnlockCtrl = LockSwitch(Requirement(RequirementLabel(Texts.SongNeedsAlbum)), card),
+            card.PackUnlockCtrl = LockSwitch(Requirement(RequirementLabel(Texts.SongNeedsAlbum), card.OnAlbumLockTapped), card),
             card.AmazonPrimeCtrl = LockSwitch(Action(PillStyle.Reward, Texts.SongClaim, card.OnBtnLockAmazon, Icons.Gift), card),
             card.CatalogueUnlockCtrl = LockSwitch(null, card));
         card.PreDownloadDoneImage = DoneTick();
@@ -42,7 +42,7 @@ public static class SongCellLayouts
             row.btnPlaySong = Action(PillStyle.Main, null, row.OnSongItemClicked),
             row.btnBuySong = Action(PillStyle.Reward, null, row.OnSongBuyItemClicked, Icons.Diamond),
             row.btnBuyPrime = Part<AmazonPrimeButton>(prime => Action(PillStyle.Reward, Texts.SongClaim, prime.OnClick, Icons.Gift).Node),
-            row.requiedObj = Requirement(row.lblRequied = RequirementLabel()),
+            row.requiedObj = Requirement(row.lblRequied = RequirementLabel(), row.OnRequirementTapped),
             row.discountSongObj = Tag(Label(Texts.SongSale), Palette.Rose).At(Anchor.TopRight, 4f, 18f),
             row.notification = Disc(14f, Palette.Rose).At(Anchor.TopRight, -4f, 0f).Node);
         row.styleBtnPlay = row.btnPlaySong.Node.Add<BtnStyleLoader>();
@@ -177,8 +177,12 @@ public static class SongCellLayouts
     private static PillButton Action(PillStyle style, string? key, Action onClick, Symbol? icon = null) =>
         Pill(style, key, onClick, icon).Small().Padded(Space.S, 0f).Stretched();
 
-    private static Node Requirement(Text label) => Kit.Row(4f, Icon(Icons.Lock, 22f), label)
-        .Padded(10f, 0f).Justified(Align.Center).OnSurface(Palette.Line, Shape.Round).Stretched();
+    private static Node Requirement(Text label, Action<Node> onTap)
+    {
+        var pill = Kit.Row(4f, Icon(Icons.Lock, 22f), label).Padded(10f, 0f).Justified(Align.Center).OnSurface(Palette.Line, Shape.Round)
+            .Stretched();
+        return pill.OnTap(() => onTap(pill));
+    }
 
     private static Text RequirementLabel(string? key = null) =>
         Label(key, 21f, FontWeight.Bold).Tinted(Palette.Muted).Styled(text => text.MinFontSize = 14f);

@@ -53,6 +53,7 @@ public sealed partial class SongItemUGUI : SongCell
     public ItemChartControllUGUI? ChartUI;
 
     private Routine? reveal;
+    private SongOffer offer = SongOffer.None;
 
     public static bool isNewTabVip => AbtestController.Instance.IsIn(ABName.AB_TAB_VIP)
         || AbtestController.Instance.IsIn(ABName.AB_TAB_GENRE) || SongListGUI.ABGenreV2Option == 0;
@@ -149,8 +150,11 @@ public sealed partial class SongItemUGUI : SongCell
             CheckPreDownloadAbTest(song);
     }
 
+    public void OnRequirementTapped(Node pill) => ExplainLock(pill, offer.Hint);
+
     private void BuildUIItemByType(SongOffer offer)
     {
+        this.offer = offer;
         btnPlaySong.SetActive(offer.CanPlay);
         requiedObj.SetActive(offer.Requirement != null);
         lblRequied.Value = offer.Requirement ?? "";

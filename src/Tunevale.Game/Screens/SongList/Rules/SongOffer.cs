@@ -17,6 +17,9 @@ public sealed record SongOffer
 
     public string? Requirement { get; init; }
 
+    /// <summary>What a tap on the requirement tells, if more than the requirement itself.</summary>
+    public string? Hint { get; init; }
+
     public string? Price { get; init; }
 
     /// <summary>What the price is paid with.</summary>
@@ -28,7 +31,7 @@ public sealed record SongOffer
 
     public static SongOffer ForLocked(ConfigSongDataItem song) => song.Types_S switch
     {
-        SongTypes.LEVEL => new() { Requirement = SongTexts.LevelNeeded(song.levelUnlock) },
+        SongTypes.LEVEL => new() { Requirement = SongTexts.LevelNeeded(song.levelUnlock), Hint = SongTexts.ReachLevel(song.levelUnlock) },
         SongTypes.RUBY or SongTypes.PACK_DIAMOND => ForDiamonds(song),
         SongTypes.COIN or SongTypes.PACK_COIN => new() { Price = "x" + song.GetPriceWithOffer().Grouped(), Payment = Icons.Coin },
         SongTypes.VIP => IsVipOpen ? Playable : None,

@@ -44,6 +44,10 @@ public static class SongTexts
             _ => id.ToUpperInvariant(),
         };
 
+    /// <summary>What a level's lock says when it is tapped: the same words as a level's gift.</summary>
+    public static string ReachLevel(int level) =>
+        Localization.Get(Texts.ReachLevelBefore) + level + Localization.Get(Texts.ReachLevelAfter);
+
     public static string LevelNeeded(int level)
     {
         string text = Localization.Get(Texts.SongNeedsLevel);
