@@ -14,6 +14,12 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
 
     private const long UnusedTextureMilliseconds = 3000;
 
+    /// <summary>
+    /// Compiled shader programs that are kept. A scene needs far fewer, and each costs the driver hundreds of kilobytes (software
+    /// OpenGL keeps its machine code), so the library's 256 would hold those of every scene and theme already left behind.
+    /// </summary>
+    private const int CachedPrograms = 32;
+
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
     private SKCanvas? canvas;
@@ -28,7 +34,8 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
             return null;
 
         using var functions = GRGlInterface.Create(FindFunction);
-        if (functions != null && GRContext.CreateGl(functions) is { } context)
+        var options = new GRContextOptions { RuntimeProgramCacheSize = CachedPrograms };
+        if (functions != null && GRContext.CreateGl(functions, options) is { } context)
         {
             (Display.GraphicsDevice, Display.MaxTextureSize) = (RendererName(), context.MaxTextureSize);
             return new OpenGlSurface(window, glContext, context);

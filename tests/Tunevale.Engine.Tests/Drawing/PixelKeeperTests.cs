@@ -32,6 +32,32 @@ public class PixelKeeperTests
     }
 
     [GameFact]
+    public void APictureShownSmallKeepsFewerPixelsThroughADrop()
+    {
+        var game = TestGame.Empty();
+        byte[] file = Sprite.Paint(Side, Side / 2f, canvas =>
+        {
+            using var red = new SKPaint { Color = (SKColor)Red };
+            canvas.Clear((SKColor)Blue);
+            canvas.DrawRect(0f, 0f, Side / 2f, Side / 2f, red);
+        }).EncodePng();
+        Assert.True(Sprite.TryDecode(file, out var cover, longestSide: 64));
+        var image = new Node("Cover").Add(new Image { Sprite = cover });
+        image.Rect.Size = new Vector2(400f, 200f);
+        image.Node.SetParent(Overlay());
+        image.Node.LocalPosition = Vector2.Zero;
+
+        foreach (bool dropped in (bool[])[false, true])
+        {
+            if (dropped)
+                cover.Release();
+            var shot = game.Screenshot();
+            Assert.Equal((new Vector2(Side, Side / 2f), 64, 32), (cover.Size, cover.Image.Width, cover.Image.Height));
+            Assert.Equal([Red, Blue], (Color[])[shot[Middle - new Vector2(100f, 0f)], shot[Middle + new Vector2(100f, 0f)]]);
+        }
+    }
+
+    [GameFact]
     public void ANewSceneDropsTheBackdropsThatItNeitherShowsNorHasPrepared()
     {
         var game = TestGame.Empty();

@@ -108,6 +108,33 @@ public class RendererTests
     }
 
     [GameFact]
+    public void AMeshThatLosesTrianglesDrawsOnlyTheRestWithoutNewArrays()
+    {
+        var game = TestGame.Empty();
+        var mesh = new Mesh();
+        var shown = new Node("Mesh").Add(new MeshRenderer { Mesh = mesh });
+        shown.Node.SetParent(Overlay());
+        shown.Node.LocalPosition = Vector2.Zero;
+        List<Vector2> corners = [new(-200f, -50f), new(0f, -50f), new(-200f, 50f), new(0f, 50f)];
+        List<Vector2> both = [.. corners, .. corners.Select(corner => corner + new Vector2(200f, 0f))];
+        List<int> left = [0, 1, 3, 0, 3, 2];
+        List<int> twoQuads = [.. left, .. left.Select(index => index + 4)];
+        List<Color> red = [.. both.Select(_ => Red)];
+        Color[] Halves() => [.. new[] { -100f, 100f }.Select(x => game.Screenshot()[Middle + new Vector2(x, 0f)])];
+
+        mesh.Set(both, twoQuads, red);
+        Assert.Equal([Red, Red], Halves());
+
+        // Let go of what the library drew from, whose wrapper allocates as it is disposed of.
+        mesh.Set(both, twoQuads, red);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        mesh.Set(corners, left, red);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((2, new Rect(-200f, -50f, 200f, 100f)), (mesh.TriangleCount, mesh.Bounds));
+        Assert.Equal([Red, Color.Black], Halves());
+    }
+
+    [GameFact]
     public void DrawingAFrameAllocatesNothing()
     {
         TestGame.Empty();

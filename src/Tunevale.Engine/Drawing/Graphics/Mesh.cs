@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Tunevale.Engine.Drawing.Graphics;
 
-/// <summary>Triangles with a colour and a texture coordinate at each vertex.</summary>
+/// <summary>
+/// Triangles with a colour and a texture coordinate at each vertex. Its arrays only grow: a mesh that is rebuilt every frame, such
+/// as a slide that loses a bend, keeps them, and the unused places make empty triangles on its first vertex.
+/// </summary>
 public sealed class Mesh(string name = "")
 {
     private SKPoint[] points = [];
@@ -13,7 +16,7 @@ public sealed class Mesh(string name = "")
 
     public string Name { get; } = name;
 
-    public int TriangleCount => indices.Length / 3;
+    public int TriangleCount { get; private set; }
 
     public Rect Bounds { get; private set; }
 
@@ -26,9 +29,15 @@ public sealed class Mesh(string name = "")
     public void Set(IReadOnlyList<Vector2> vertices, IReadOnlyList<int> triangles, IReadOnlyList<Color>? vertexColors = null,
         IReadOnlyList<Vector2>? vertexUvs = null)
     {
-        Array.Resize(ref points, vertices.Count);
-        Array.Resize(ref uvs, vertices.Count);
-        Array.Resize(ref indices, triangles.Count);
+        if (vertices.Count > points.Length)
+        {
+            Array.Resize(ref points, vertices.Count);
+            Array.Resize(ref uvs, vertices.Count);
+        }
+
+        if (triangles.Count > indices.Length)
+            Array.Resize(ref indices, triangles.Count);
+
         var min = vertices.Count > 0 ? vertices[0] : Vector2.Zero;
         var max = min;
         for (int i = 0; i < vertices.Count; i++)
@@ -46,13 +55,17 @@ public sealed class Mesh(string name = "")
             indices[i] = checked((ushort)triangles[i]);
         }
 
+        Array.Fill(points, points.Length > 0 && vertices.Count > 0 ? points[0] : default, vertices.Count, points.Length - vertices.Count);
+        Array.Clear(indices, triangles.Count, indices.Length - triangles.Count);
+        TriangleCount = triangles.Count / 3;
         Bounds = Rect.Between(min, max);
         SetColors(vertexColors ?? []);
     }
 
     public void SetColors(IReadOnlyList<Color> vertexColors)
     {
-        Array.Resize(ref colors, points.Length);
+        if (colors.Length != points.Length)
+            Array.Resize(ref colors, points.Length);
         for (int i = 0; i < colors.Length; i++)
             colors[i] = i < vertexColors.Count ? vertexColors[i] : Color.White;
         built?.Dispose();

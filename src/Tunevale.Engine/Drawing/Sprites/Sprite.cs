@@ -77,10 +77,14 @@ public sealed class Sprite
     public static Sprite Decode(byte[] bytes, string name = "") =>
         TryDecode(bytes, out var sprite, name) ? sprite : throw new InvalidDataException($"The picture '{name}' cannot be read.");
 
-    public static bool TryDecode(byte[]? bytes, [NotNullWhen(true)] out Sprite? sprite, string name = "")
+    /// <param name="longestSide">
+    /// For a picture that is only ever shown small: it keeps at most this many pixels on its longer side, and is drawn from those. Its
+    /// <see cref="Size"/> is the file's all the same.
+    /// </param>
+    public static bool TryDecode(byte[]? bytes, [NotNullWhen(true)] out Sprite? sprite, string name = "", int longestSide = int.MaxValue)
     {
-        sprite = bytes is { Length: > 0 } && Texture.Decode(bytes) is { } image
-            ? new Sprite(new Texture(image, bytes), image.Info.Rect, name)
+        sprite = bytes is { Length: > 0 } && Texture.Decode(bytes, longestSide, out var fileSize) is { } image
+            ? new Sprite(new Texture(image, bytes, fileSize, longestSide), SKRect.Create(fileSize), name)
             : null;
         return sprite != null;
     }
@@ -125,10 +129,13 @@ public sealed class Sprite
         if (pixels.Width <= 0f || pixels.Height <= 0f || area.Width <= 0f || area.Height <= 0f)
             return;
 
+        if (!texture.TryGetImage(out var image))
+            return;
+
         var source = ToImage(pixels);
         bool isMuchSmaller = MathF.Max(area.Width / source.Width, area.Height / source.Height) * context.PixelsPerUnit < 0.6f;
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, isMuchSmaller ? SKMipmapMode.Linear : SKMipmapMode.None);
-        context.Canvas.DrawImage(Image, source, area, sampling, context.Paint);
+        context.Canvas.DrawImage(image, source, area, sampling, context.Paint);
     }
 
     private SKRect ToImage(SKRect pixels)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
 
 namespace Tunevale.Engine.Drawing.Sprites;
@@ -10,8 +11,10 @@ internal sealed class Texture
     private readonly Action<SKCanvas>? paint;
     private readonly float detail;
     private readonly byte[]? file;
+    private readonly int longestSide = LongestSide;
     private SKImage? image;
     private Task<SKImage>? paintingAhead;
+    private Task<SKImage?>? decodingAhead;
     private float paintedAt;
 
     public Texture(SKImage image)
@@ -20,10 +23,17 @@ internal sealed class Texture
         Size = image.Info.Size;
     }
 
-    /// <summary>The file is kept, being far smaller than its pixels, so that those can be dropped while nothing shows them.</summary>
-    public Texture(SKImage image, byte[] file) : this(image)
+    /// <summary>
+    /// The file is kept, being far smaller than its pixels, so that those can be dropped while nothing shows them. The pixels may be
+    /// fewer than the file's, to at most <paramref name="longestSide"/> a side; the texture keeps the file's size all the same.
+    /// </summary>
+    public Texture(SKImage image, byte[] file, SKSize fileSize, int longestSide)
     {
+        this.image = image;
         this.file = file;
+        this.longestSide = longestSide;
+        Size = fileSize;
+        DecodedBytes = (long)image.Width * image.Height * sizeof(uint);
         PixelKeeper.Watch(this);
     }
 
@@ -48,7 +58,7 @@ internal sealed class Texture
     public long UsedIn { get; private set; } = PixelKeeper.Frame;
 
     /// <summary>What the pixels of a file take; 0 for other pictures.</summary>
-    public long DecodedBytes => file == null ? 0 : (long)(Size.Width * Size.Height) * sizeof(uint);
+    public long DecodedBytes { get; }
 
     public SKImage Image
     {
@@ -57,7 +67,8 @@ internal sealed class Texture
             UsedIn = PixelKeeper.Frame;
             if (image == null && file != null)
             {
-                image = Decode(file);
+                image = decodingAhead?.Result ?? Decode(file, longestSide);
+                decodingAhead = null;
                 PixelKeeper.Watch(this);
             }
 
@@ -73,23 +84,61 @@ internal sealed class Texture
         }
     }
 
-    /// <summary>Null for a file that is no picture, is cut short or claims an absurd size.</summary>
-    public static SKImage? Decode(byte[] bytes)
+    /// <summary>
+    /// Pixels that a draw can use straight away. Pixels of a file that were dropped are decoded again in the background, and until
+    /// they are back this answers false, so that a frame never waits for a decoder.
+    /// </summary>
+    public bool TryGetImage([NotNullWhen(true)] out SKImage? ready)
+    {
+        if (image == null && file != null && decodingAhead is not { IsCompleted: true })
+        {
+            UsedIn = PixelKeeper.Frame;
+            decodingAhead ??= DecodeAhead(file, longestSide);
+            if (!decodingAhead.IsCompleted)
+            {
+                ready = null;
+                return false;
+            }
+        }
+
+        ready = Image;
+        return true;
+    }
+
+    /// <summary>Null for a file that is no picture, is cut short or claims an absurd size. Safe on any thread.</summary>
+    /// <param name="longestSide">Larger pictures are shrunk to this many pixels on their longer side.</param>
+    public static SKImage? Decode(byte[] bytes, int longestSide = LongestSide) => Decode(bytes, longestSide, out _);
+
+    /// <inheritdoc cref="Decode(byte[], int)"/>
+    public static SKImage? Decode(byte[] bytes, int longestSide, out SKSizeI fileSize)
     {
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
-        if (codec == null || Math.Max(codec.Info.Width, codec.Info.Height) > LongestSide)
+        fileSize = codec?.Info.Size ?? default;
+        if (codec == null || Math.Max(fileSize.Width, fileSize.Height) > LongestSide)
             return null;
 
-        using var bitmap = new SKBitmap(codec.Info.Width, codec.Info.Height, codec.Info.IsOpaque);
+        using var bitmap = new SKBitmap(fileSize.Width, fileSize.Height, codec.Info.IsOpaque);
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
             return null;
 
-        bitmap.SetImmutable();
-        return SKImage.FromBitmap(bitmap);
+        var shown = DecodedSize(fileSize, longestSide);
+        if (shown == fileSize)
+        {
+            bitmap.SetImmutable();
+            return SKImage.FromBitmap(bitmap);
+        }
+
+        // Shrunk once here with all the file's pixels, so that drawing needs neither the large texture nor its smaller levels.
+        using var smaller = new SKBitmap(bitmap.Info.WithSize(shown));
+        if (!bitmap.ScalePixels(smaller, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)))
+            return null;
+
+        smaller.SetImmutable();
+        return SKImage.FromBitmap(smaller);
     }
 
-    /// <summary>Pixels for the caller to dispose of, safe on any thread. Null when the picture has no file.</summary>
+    /// <summary>Pixels at the file's own size for the caller to dispose of, safe on any thread. Null when the picture has no file.</summary>
     public SKImage? DecodeCopy() => file == null ? null : Decode(file);
 
     public void Prepare()
@@ -109,6 +158,8 @@ internal sealed class Texture
         IsPrepared = false;
         paintingAhead?.ContinueWith(static painting => painting.Result.Dispose(), TaskScheduler.Default);
         paintingAhead = null;
+        decodingAhead?.ContinueWith(static decoding => decoding.Result?.Dispose(), TaskScheduler.Default);
+        decodingAhead = null;
         image?.Dispose();
         image = null;
     }
@@ -121,6 +172,15 @@ internal sealed class Texture
         if (IsOpaque)
             PixelKeeper.Watch(this);
     }
+
+    private static SKSizeI DecodedSize(SKSizeI fileSize, int longestSide)
+    {
+        float scale = MathF.Min(1f, (float)longestSide / Math.Max(fileSize.Width, fileSize.Height));
+        return scale >= 1f ? fileSize
+            : new SKSizeI(Math.Max(1, Mathx.RoundToInt(fileSize.Width * scale)), Math.Max(1, Mathx.RoundToInt(fileSize.Height * scale)));
+    }
+
+    private static Task<SKImage?> DecodeAhead(byte[] file, int longestSide) => Background.Run(() => Decode(file, longestSide));
 
     // Apart from Prepare, which is called in every frame and would allocate the closure each time.
     private Task<SKImage> PaintAhead(Action<SKCanvas> painter, float scale) => Task.Run(() => Painted(painter, scale));

@@ -1,4 +1,5 @@
 using Corvane.Utils;
+using SkiaSharp;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Play.Presentation.Sound;
@@ -75,6 +76,38 @@ public class SongCellTests
         }
 
         Assert.Equal([1f, 2f], shapes);
+    }
+
+    [GameFact]
+    public void CoversAreKeptAtTheirLargestShownSizeAndOnlyTheLatestAreKept()
+    {
+        var game = TestGame.LaunchToHome();
+        using var site = new LoopbackSite(TempFolder.Create());
+        byte[] wide = Sprite.Paint(400f, 200f, canvas => canvas.Clear(SKColors.Red)).EncodePng();
+        string[] addresses = [.. Enumerable.Range(0, CoverCache.Kept + 1).Select(i => $"{site.Url}covers/{i}.png")];
+        foreach (string address in addresses)
+            site.Serve(new Uri(address).AbsolutePath, wide);
+
+        var loaded = new Sprite[addresses.Length];
+        for (int i = 0; i < addresses.Length; i++)
+        {
+            int index = i;
+            CoverCache.Load(addresses[i], sprite => loaded[index] = sprite);
+            game.RunUntil(() => loaded[index] != null);
+            if (i == 1)
+                CoverCache.Load(addresses[0], _ => { });
+        }
+
+        Assert.Equal((new Vector2(400f, 200f), 168, 84), (loaded[0].Size, loaded[0].Image.Width, loaded[0].Image.Height));
+        Assert.Equal(CoverCache.Kept, CoverCache.Count);
+        Assert.Equal([true, false], (bool[])[IsKept(addresses[0]), IsKept(addresses[1])]);
+
+        static bool IsKept(string address)
+        {
+            bool atOnce = false;
+            CoverCache.Load(address, _ => atOnce = true);
+            return atOnce;
+        }
     }
 
     [GameFact]

@@ -14,7 +14,7 @@ namespace Tunevale.Game.Play.Session.Result;
 /// <summary>The result screen. It has no ground of its own: the scenery of the play shows through.</summary>
 internal static partial class ResultLayout
 {
-    private const float CoverSide = 168f;
+    internal const float CoverSide = 168f;
     private const float RoundButtonSide = 96f;
     private const float SideButtonSide = 64f;
     private const float FootHeight = 160f;

@@ -1,30 +1,86 @@
 using Tunevale.Game.Content.Loader;
+using Tunevale.Game.Play.Session.Result;
 
 namespace Tunevale.Game.Screens.SongList.Styles;
 
-/// <summary>The pictures that song cells have loaded, kept for the run under their whole address.</summary>
+/// <summary>
+/// The pictures that song cells and results show, under their whole address. Each is decoded in the background at the largest size
+/// that it is shown at, and only the most recently used are kept, so that flinging through a large catalogue holds memory level.
+/// </summary>
 public static class CoverCache
 {
-    private static readonly Dictionary<string, Sprite> Sprites = [];
+    /// <summary>Many screenfuls of cells; a cover that was let go is read again from the local copy.</summary>
+    public const int Kept = 200;
+
+    private static readonly Dictionary<string, LinkedListNode<(string Address, Sprite Sprite)>> Sprites = [];
+    private static readonly LinkedList<(string Address, Sprite Sprite)> ByUse = [];
+
+    /// <summary>For each address being loaded, everyone who asked for it.</summary>
+    private static readonly Dictionary<string, List<Action<Sprite>>> Waiting = [];
+
+    public static int Count => Sprites.Count;
+
+    /// <summary>The pixels on the longer side of a decoded cover: enough for the result's, the largest that is drawn.</summary>
+    private static int LongestSide => Mathx.CeilToInt(ResultLayout.CoverSide * Renderer.ArtScale);
 
     /// <summary>The sprite kept for an address; the given one becomes it when there is none yet.</summary>
-    public static Sprite TryGetSprite(string address, Sprite loaded) => Sprites.TryAdd(address, loaded) ? loaded : Sprites[address];
+    public static Sprite TryGetSprite(string address, Sprite loaded)
+    {
+        if (Sprites.TryGetValue(address, out var known))
+        {
+            MarkUsed(known);
+            return known.Value.Sprite;
+        }
+
+        Sprites[address] = ByUse.AddLast((address, loaded));
+        if (Sprites.Count > Kept)
+        {
+            Sprites.Remove(ByUse.First!.Value.Address);
+            ByUse.RemoveFirst();
+        }
+
+        return loaded;
+    }
 
     /// <summary>Calls back at once with a known picture, later with a new one, and never when the load fails.</summary>
     public static void Load(string address, Action<Sprite> onLoaded)
     {
         if (Sprites.TryGetValue(address, out var known))
         {
-            onLoaded(known);
-            return;
+            MarkUsed(known);
+            onLoaded(known.Value.Sprite);
         }
-
-        var load = Resources2.Load_WebCache<Sprite>(address);
-        load.globalId = address;
-        load.Set_OnComplete(sprite =>
+        else if (Waiting.TryGetValue(address, out var callers))
         {
-            if (sprite != null)
-                onLoaded(TryGetSprite(address, sprite));
-        });
+            callers.Add(onLoaded);
+        }
+        else
+        {
+            Waiting[address] = [onLoaded];
+            var load = Resources2.Load_WebCache<byte[]>(address);
+            load.Set_OnComplete(file => Routine.Start(Decode(address, file)));
+            load.Set_OnError(_ => Waiting.Remove(address));
+        }
+    }
+
+    private static IEnumerator Decode(string address, byte[]? file)
+    {
+        int side = LongestSide;
+        var decoding = Background.Run(() => Sprite.TryDecode(file, out var sprite, address, side) ? sprite : null);
+        yield return AssetDecoder.Finished(decoding);
+
+        Waiting.Remove(address, out var callers);
+        if (decoding.Result is not { } sprite || callers is null)
+            yield break;
+
+        var kept = TryGetSprite(address, sprite);
+        foreach (var onLoaded in callers)
+            Log.Guard(onLoaded, kept);
+    }
+
+    private static void MarkUsed(LinkedListNode<(string Address, Sprite Sprite)> node)
+    {
+        ByUse.Remove(node);
+        ByUse.AddLast(node);
     }
 }
