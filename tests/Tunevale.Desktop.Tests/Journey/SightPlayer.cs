@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tunevale.Game.Play.Field.Tiles.Art;
 
 namespace Tunevale.Desktop.Tests.Journey;
 
@@ -11,6 +12,9 @@ internal sealed class SightPlayer : IDisposable
     /// <summary>Just under the line, so that a key goes down as the middle of a tile nears the line.</summary>
     private const float Height = 734f;
 
+    /// <summary>How far in RGB a pixel may lie from a tile's shades, for the light of the line and for rounding.</summary>
+    private const float Likeness = 28f;
+
     /// <summary>
     /// How long a lane waits after a press before it takes another. A hit tile flashes and fades, and on its way it can look like a
     /// tile again, which a second press would take for a wrong note. Tiles of one lane come at least a quarter of a second apart.
@@ -19,6 +23,17 @@ internal sealed class SightPlayer : IDisposable
 
     private static readonly string[] Keys = ["d", "f", "j", "k"];
     private static readonly float[] Lanes = [80f, 240f, 400f, 560f];
+
+    /// <summary>Points from the middle of a lane at which it is looked at; a lane is 160 wide, and a tile a little narrower.</summary>
+    private static readonly float[] Across = [-56f, 0f, 56f];
+
+    /// <summary>The standard set's taps, and its holds and slides, from foot to top; and the played part of a hold that is held.</summary>
+    private static readonly (Vector3 Foot, Vector3 Top)[] Shades =
+    [
+        (Rgb(TileStyles.Standard.Tap.Foot), Rgb(TileStyles.Standard.Tap.Top)),
+        (Rgb(TileStyles.Standard.Hold.Foot), Rgb(TileStyles.Standard.Hold.Top)),
+        (Rgb(TileStyles.Standard.Fill), Rgb(TileStyles.Standard.Fill)),
+    ];
 
     private readonly WindowedGame game;
     private readonly Process keyboard;
@@ -43,7 +58,7 @@ internal sealed class SightPlayer : IDisposable
             Assert.True(clock.Elapsed < WindowedGame.Patience, $"The play did not end.\n{game.Log}");
             for (int lane = 0; lane < Keys.Length; lane++)
             {
-                bool isCovered = IsTile(game.Pixel(new Vector2(Lanes[lane], Height)));
+                bool isCovered = IsCovered(lane, wholly: !isDown[lane]);
                 if (isCovered == isDown[lane] || (isCovered && clock.Elapsed - pressedAt[lane] < Rest))
                     continue;
 
@@ -71,8 +86,28 @@ internal sealed class SightPlayer : IDisposable
         keyboard.Dispose();
     }
 
-    // Tiles are mint to sky blue; the field behind them is violet, rose and a yellow sun, and a played tile fades into it.
-    private static bool IsTile(int rgb) => rgb >> 16 < 0x80 && (rgb >> 8 & 0xFF) > 0x96 && (rgb & 0xFF) > 0x96;
+    /// <summary>
+    /// A key goes down where a lane shows a tile's colour across its width, since the landscapes have pale skies and seas of their own.
+    /// It comes up only where none of the lane does: the light of a hit can cover the middle of a hold that is being played.
+    /// </summary>
+    private bool IsCovered(int lane, bool wholly)
+    {
+        var colours = Across.Select(x => IsTile(game.Pixel(new Vector2(Lanes[lane] + x, Height))));
+        return wholly ? colours.All(static isTile => isTile) : colours.Any(static isTile => isTile);
+    }
+
+    private static bool IsTile(int rgb)
+    {
+        var colour = new Vector3(rgb >> 16, rgb >> 8 & 0xFF, rgb & 0xFF);
+        return Shades.Any(shade =>
+        {
+            var along = shade.Top - shade.Foot;
+            float at = along == Vector3.Zero ? 0f : Math.Clamp(Vector3.Dot(colour - shade.Foot, along) / along.LengthSquared(), 0f, 1f);
+            return Vector3.Distance(colour, shade.Foot + at * along) < Likeness;
+        });
+    }
+
+    private static Vector3 Rgb(Color colour) => new Vector3(colour.R, colour.G, colour.B) * 255f;
 
     private void Send(int lane, bool down)
     {

@@ -1,3 +1,4 @@
+using Tunevale.Game.Play.Field;
 using Tunevale.Game.Play.Field.Keys;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Field.Slides;
@@ -117,5 +118,64 @@ public sealed class LaneKeyTests
         game.RunFor(1);
         game.TapKey(LaneKeys.Layout[tile.lane]);
         Assert.Equal((true, true), (tile.isHit, play.Core.isPlaying));
+    }
+
+    [GameTheory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void LettingGoOfAHoldEarlyOnTimeOrLateLeavesTheNextKeyFreeInEveryOtherLane(int framesPerSecond)
+    {
+        var game = TestGame.Empty();
+        game.FramesPerSecond = framesPerSecond;
+        List<string> faults = [];
+        foreach (double length in (double[])[0.75, 1.5])
+        {
+            foreach (double letGo in (double[])[-0.3, 0, 0.2])
+            {
+                for (int offset = 1; offset < GamePlayCore.MAX_LANE; offset++)
+                {
+                    using var play = game.Start(new Chart().With(NoteDataType.Multi, 0, length).With(NoteDataType.Single, length + Chart.Beat));
+                    var (hold, next) = (play.Core.activeTiles[0], play.Core.activeTiles[1]);
+                    int lane = (hold.lane + offset) % GamePlayCore.MAX_LANE;
+                    (next.lane, next.Node.X) = (lane, play.Core.LaneX(lane));
+
+                    play.AwaitNextTile();
+                    game.KeyDown(LaneKeys.Layout[hold.lane]);
+                    double end = Time.PreciseUnscaledElapsed + length + letGo;
+                    game.RunUntil(() => Time.PreciseUnscaledElapsed >= end);
+                    game.KeyUp(LaneKeys.Layout[hold.lane]);
+                    game.RunUntil(() => play.HeightOf(next) <= 0f || play.LoseReason != null);
+                    game.TapKey(LaneKeys.Layout[lane]);
+                    game.RunFor(0.5);
+                    if (!hold.isHit || !next.isHit || play.LoseReason != null)
+                        faults.Add($"{length} s let go {letGo:+0.0;-0.0} next +{offset}: {hold.isHit} {next.isHit} {play.LoseReason}");
+                }
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    [GameFact]
+    public void AKeyPressedAgainOnItsPlayedHoldTouchesTheHold()
+    {
+        var game = TestGame.Empty();
+        var play = game.Start(new Chart().With(NoteDataType.Multi, 0, 1.5).With(NoteDataType.Single, 1.5 + Chart.Beat));
+        var (hold, next) = (play.Core.activeTiles[0], play.Core.activeTiles[1]);
+        int lane = (hold.lane + 1) % GamePlayCore.MAX_LANE;
+        (next.lane, next.Node.X) = (lane, play.Core.LaneX(lane));
+        var key = LaneKeys.Layout[hold.lane];
+        play.AwaitNextTile();
+        game.KeyDown(key);
+        game.RunFor(0.3);
+        game.KeyUp(key);
+
+        game.RunUntil(() => next.Node.Y < play.Core.top.Y - 1f);
+        game.TapKey(key);
+        Assert.Equal((true, null), (hold.Node.Y < play.Core.syncLine.Y && hold.GetYTop() > play.Core.syncLine.Y, play.LoseReason));
+
+        play.AwaitNextTile();
+        game.TapKey(LaneKeys.Layout[next.lane]);
+        Assert.Equal((true, null), (next.isHit, play.LoseReason));
     }
 }

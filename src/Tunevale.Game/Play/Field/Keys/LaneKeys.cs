@@ -90,7 +90,7 @@ public sealed class LaneKeys : Component
         if (TileIn(lane, next) is { } tile)
             PressTile(fingers[lane], tile);
         else if (next != null && IsInView(next))
-            Land(fingers[lane], new Vector2(gamePlay.LaneX(lane), NearestHeight(next)));
+            Land(fingers[lane], OnPlayedTile(lane) ?? new Vector2(gamePlay.LaneX(lane), NearestHeight(next)));
         else if (!gamePlay.isPlaying)
             TapBackground();
     }
@@ -135,6 +135,16 @@ public sealed class LaneKeys : Component
         }
 
         return lowest;
+    }
+
+    /// <summary>
+    /// The point of the line in the lane, if a played tile still lies across it there. A finger that comes down again on a hold that it
+    /// let go of, or on a tap that it has just played, touches that tile, which is no mistake; so must the key.
+    /// </summary>
+    private Vector2? OnPlayedTile(int lane)
+    {
+        var point = new Vector2(gamePlay.LaneX(lane), gamePlay.syncLine.Y);
+        return HitTest.At(ToScreen(point)).Node?.GetInParents<TileBase>() is { IsWaiting: false } ? point : null;
     }
 
     private bool IsInView(TileBase tile) => tile.Node.Y + Margin < gamePlay.top.Y && tile.Node.Y + tile.tileSizeY > gamePlay.bottom.Y;
