@@ -14,6 +14,12 @@ public static partial class HomePages
     /// <summary>The strip under the song list that holds the shortcuts, so that they never lie on a song.</summary>
     private const float ShortcutStrip = ShortcutSize + 2f * Space.S;
 
+    private const float ListFadeHeight = 40f;
+
+    /// <summary>The list sinks into the night of the strip instead of ending at a hard edge.</summary>
+    private static readonly Sprite ListFade = Sprite.Paint(4f, ListFadeHeight, canvas => canvas.PaintSky(
+        SkiaSharp.SKRect.Create(4f, ListFadeHeight), Gradient.Vertical(Palette.Night.WithAlpha(0f), Palette.Night)));
+
     /// <summary>
     /// The root of a tab's template. It reaches from the top of the screen to the bottom bar. Its rows slide in one after the other, and
     /// must be centred across it.
@@ -39,7 +45,11 @@ public static partial class HomePages
     private static Node Songs()
     {
         var songs = HomeListLayout.Build();
-        var page = Page(MergeSceneType.HOME, Box(songs).Stretched(top: Space.TopBarHeight, bottom: ShortcutStrip), Shortcuts());
+
+        // The last song can be scrolled clear of the fade.
+        songs.mRecyclingList.Padding = songs.mRecyclingList.Padding with { Bottom = songs.mRecyclingList.Padding.Bottom + ListFadeHeight };
+        var list = Box(songs, Picture(ListFade).High(ListFadeHeight).Docked(Anchor.Bottom)).Stretched(top: Space.TopBarHeight, bottom: ShortcutStrip);
+        var page = Page(MergeSceneType.HOME, list, Shortcuts());
         page.Require<AnimHorizontal>().scrollView = songs.mRecyclingList;
         return page;
     }
