@@ -65,13 +65,16 @@ public class PixelKeeperTests
         _ = (left.Image, prepared.Image);
         prepared.Prepare();
 
+        // Decoded again, a cover that the next list shows would stay empty for a few frames.
+        var cover = Sprite.Decode(Filled(Red).EncodePng());
+
         for (int frame = 0; frame <= PixelKeeper.GraceFrames; frame++)
         {
             _ = shown.Image;
             game.Step();
         }
 
-        Assert.Equal((false, true, true), (left.IsPainted, shown.IsPainted, prepared.IsPainted));
+        Assert.Equal((false, true, true, true), (left.IsPainted, shown.IsPainted, prepared.IsPainted, cover.IsPainted));
     }
 
     private static Sprite Filled(Color color) => Sprite.Paint(Side, Side, canvas => canvas.Clear((SKColor)color), isOpaque: true);

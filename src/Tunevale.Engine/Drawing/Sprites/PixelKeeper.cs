@@ -1,8 +1,10 @@
 namespace Tunevale.Engine.Drawing.Sprites;
 
 /// <summary>
-/// Drops the pixels of backdrops and decoded pictures that are no longer shown: all of them after a change of scene, and the oldest
-/// decoded ones when there are too many. Sprites stay valid, so whoever caches them need not care.
+/// Drops the pixels of backdrops and decoded pictures that are no longer shown: the backdrops after a change of scene, and the oldest
+/// decoded ones when there are too many. Decoded pictures outlive a scene within their budget, because one that is dropped comes back
+/// a few frames late: covers would blink empty each time the player came back to a list. Sprites stay valid, so whoever caches them
+/// need not care.
 /// </summary>
 internal static class PixelKeeper
 {
@@ -39,8 +41,8 @@ internal static class PixelKeeper
         lock (Gate)
         {
             if (Frame == sceneSettlesIn)
-                Unshown().ForEach(Drop);
-            else if (decodedBytes > DecodedBudgetBytes && Frame >= nextTrimIn)
+                Unshown().Where(texture => texture.DecodedBytes == 0).ToList().ForEach(Drop);
+            if (decodedBytes > DecodedBudgetBytes && Frame >= nextTrimIn)
                 Trim();
         }
     }
