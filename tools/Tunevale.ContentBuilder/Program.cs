@@ -19,6 +19,7 @@ try
         new CoversStep(),
         new BundlesStep(),
         new ConfigStep(),
+        new IconsStep(),
         new VersionsStep(),
     ]);
     return 0;

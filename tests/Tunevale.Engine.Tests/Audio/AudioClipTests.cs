@@ -1,5 +1,10 @@
+using Tunevale.Engine.Audio.Decoding;
+
 namespace Tunevale.Engine.Tests.Audio;
 
+/// <summary>Alone, since clips unloaded by other tests would add to the spare samples that one of these counts.</summary>
+[CollectionDefinition(nameof(AudioClipTests), DisableParallelization = true)]
+[Collection(nameof(AudioClipTests))]
 public class AudioClipTests
 {
     /// <summary>Each holds 1.5 s of silence and then half a second of 440 Hz.</summary>
@@ -94,6 +99,23 @@ public class AudioClipTests
         byte[] pulse = TestSounds.WavFile(12, time => Math.Sin(Math.Tau * 330 * time) * Math.Exp(-20 * (time % (60.0 / bpm))));
 
         Assert.Equal(bpm, TempoDetector.Detect(AudioClip.Decode(pulse)));
+    }
+
+    [Fact]
+    public void SparesLeftByUnloadedMusicGoOnceTheNextMusicIsWhole()
+    {
+        AudioClip[] played = [AudioClip.Decode(Fixture("ogg")), AudioClip.Decode(Fixture("ogg"))];
+        foreach (var clip in played)
+        {
+            clip.Store.DecodeUpTo(clip.Samples);
+            clip.Unload();
+        }
+
+        // Each of them leaves as many spares as the next one takes, and more.
+        int spares = SampleStore.SpareCount;
+        var next = AudioClip.Decode(Fixture("ogg"));
+        next.Store.DecodeUpTo(next.Samples);
+        Assert.Equal((true, 0), (spares > 1, SampleStore.SpareCount));
     }
 
     private static byte[] Fixture(string format) =>

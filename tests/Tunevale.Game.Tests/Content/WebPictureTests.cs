@@ -85,6 +85,35 @@ public class WebPictureTests
     }
 
     [GameFact]
+    public void WebImagesShareADownloadAndKeepOnlyTheLatestPictures()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        string[] addresses = [.. Enumerable.Range(0, LoadWebImage.Kept + 1).Select(i => $"{site.Url}{i}.png")];
+        for (int i = 0; i < addresses.Length; i++)
+            site.Serve($"{i}.png", TestContent.Picture(i + 1, 1));
+
+        var cells = new[] { game.Spawn<Image>().Node.Add<LoadWebImage>(), game.Spawn<Image>().Node.Add<LoadWebImage>() };
+        Array.ForEach(cells, cell => cell.UpdateImageURL(addresses[0]));
+        game.RunUntil(() => cells.All(cell => cell.img!.Sprite != null));
+        Assert.Same(cells[0].img!.Sprite, cells[1].img!.Sprite);
+        Assert.Equal(1, site.Count());
+
+        for (int i = 1; i < addresses.Length; i++)
+        {
+            cells[0].UpdateImageURL(addresses[i]);
+            game.RunUntil(() => cells[0].img!.Sprite?.Size.X == i + 1);
+        }
+
+        Assert.Equal(LoadWebImage.Kept, LoadWebImage.KeptCount);
+        Assert.Equal([true, false], addresses[..2].Reverse().Select(address =>
+        {
+            cells[1].UpdateImageURL(address);
+            return cells[1].img!.Sprite != null;
+        }));
+    }
+
+    [GameFact]
     public void AKeptAssetIsDownloadedAgainOnlyForAnotherVersion()
     {
         var game = TestGame.Empty();

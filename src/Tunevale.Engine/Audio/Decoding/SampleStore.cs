@@ -16,7 +16,10 @@ internal sealed class SampleStore
     /// <summary>About two minutes of sound.</summary>
     private const int MostSparePages = 160;
 
-    /// <summary>From unloaded clips. A song and the menu music take turns in the same memory, with no collection between them.</summary>
+    /// <summary>
+    /// From unloaded clips. A song and the menu music take turns in the same memory, with no collection between them; what is left once
+    /// a clip is whole is let go, so that the spares never outgrow the clip that is playing.
+    /// </summary>
     private static readonly ConcurrentQueue<short[]> SparePages = [];
 
     private readonly Lock writing = new();
@@ -35,6 +38,9 @@ internal sealed class SampleStore
         this.decoder = decoder;
         pages = new short[]?[frames / PageFrames + 1];
     }
+
+    /// <summary>The pages kept for the next clip to decode into.</summary>
+    public static int SpareCount => SparePages.Count;
 
     public int Frames { get; }
 
@@ -60,7 +66,14 @@ internal sealed class SampleStore
             Write(decodedSamples, step.AsSpan(0, count));
             Volatile.Write(ref decodedSamples, decodedSamples + count);
             if (count == 0 || decodedSamples >= Samples)
+            {
                 StopDecoding();
+
+                // The spares are there for the music that comes next. Once it has all its samples, the rest go to the collector; a
+                // sound too short to take a spare leaves them for the music.
+                if (Frames * Channels >= StereoPageSamples)
+                    SparePages.Clear();
+            }
 
             return count > 0;
         }

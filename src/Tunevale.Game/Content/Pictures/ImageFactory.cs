@@ -8,7 +8,10 @@ namespace Tunevale.Game.Content.Pictures;
 /// <summary>Fetches the pictures of the genre and artist pickers, and keeps each as a file. One download is decoded at a time.</summary>
 public sealed class ImageFactory : MonoSingleton<ImageFactory>
 {
-    private static readonly Dictionary<string, Sprite> cache = [];
+    /// <summary>Every genre and artist picker's pictures several times over; one that was let go is read again from its file.</summary>
+    public const int Kept = 100;
+
+    private static readonly RecentlyUsed<string, Sprite> cache = new(Kept);
 
     /// <summary>For each address being loaded, everyone who asked for it.</summary>
     private readonly Dictionary<string, List<Caller>> waiting = [];
@@ -19,7 +22,7 @@ public sealed class ImageFactory : MonoSingleton<ImageFactory>
     public static void AddCacheMemmory(string onlineUrl, byte[] localData)
     {
         if (Sprite.TryDecode(localData, out var sprite))
-            cache[onlineUrl] = sprite;
+            cache.Set(onlineUrl, sprite);
     }
 
     /// <param name="localUrl">The file of the writable folder that keeps the picture; blank for none.</param>
@@ -83,7 +86,7 @@ public sealed class ImageFactory : MonoSingleton<ImageFactory>
     private void Finish(string onlineUrl, Sprite? sprite, string error = "The answer is no picture")
     {
         if (sprite is not null)
-            cache[onlineUrl] = sprite;
+            cache.Set(onlineUrl, sprite);
 
         waiting.Remove(onlineUrl, out var callers);
         foreach (var caller in callers!)

@@ -5,11 +5,19 @@ namespace Tunevale.Game.Content.Pictures;
 /// <summary>Shows the picture at an address in an image, and <see cref="defaultSprite"/> until it is there.</summary>
 public sealed class LoadWebImage : Component
 {
-    private static readonly Dictionary<string, Sprite> cachedSprite = [];
+    /// <summary>Several screens of discovery cards; a picture that was let go is read again from its local copy.</summary>
+    public const int Kept = 100;
+
+    private static readonly RecentlyUsed<string, Sprite> cachedSprite = new(Kept);
+
+    /// <summary>For each address being loaded, the images that wait for it.</summary>
+    private static readonly Dictionary<string, List<LoadWebImage>> Waiting = [];
 
     public string? link = "";
     public Sprite? defaultSprite;
     public bool autoLoad = true;
+
+    public static int KeptCount => cachedSprite.Count;
 
     /// <summary>The image on the same node, unless another is set.</summary>
     public Image? img { get => (field ??= Node.Get<Image>()).OrNull(); set; }
@@ -29,13 +37,27 @@ public sealed class LoadWebImage : Component
             return;
 
         img?.Sprite = defaultSprite;
-        Resources2.Load_WebCache<Sprite>(wanted).Set_OnComplete(Show).globalId = wanted;
-
-        void Show(Sprite sprite)
+        if (Waiting.TryGetValue(wanted, out var callers))
         {
-            cachedSprite[wanted] = sprite;
-            if (link == wanted && !IsDestroyed)
-                img?.Sprite = sprite;
+            callers.Add(this);
+            return;
+        }
+
+        // Not shared through the loader by id: that would keep every picture that was ever shown.
+        Waiting[wanted] = [this];
+        var load = Resources2.Load_WebCache<Sprite>(wanted);
+        load.Set_OnComplete(sprite => Finish(wanted, sprite));
+        load.Set_OnError(_ => Waiting.Remove(wanted));
+    }
+
+    private static void Finish(string address, Sprite sprite)
+    {
+        cachedSprite.Set(address, sprite);
+        Waiting.Remove(address, out var callers);
+        foreach (var caller in callers ?? [])
+        {
+            if (caller.link == address && !caller.IsDestroyed)
+                caller.img?.Sprite = sprite;
         }
     }
 

@@ -31,8 +31,17 @@ public static class Icons
     public static SKPath PathOf(MaterialIconKind kind)
     {
         if (!Paths.TryGetValue(kind, out var path))
-            Paths[kind] = path = SKPath.ParseSvgPathData(Material.Icons.MaterialIconDataProvider.GetData(kind));
+            Paths[kind] = path = SKPath.ParseSvgPathData(PathDataOf(kind) ?? "");
         return path;
+    }
+
+    private static string? PathDataOf(MaterialIconKind kind)
+    {
+        if (Resources.PathOf(IconTable.ResourceName) is not { } file)
+            return null;
+
+        using var table = File.OpenRead(file);
+        return IconTable.Read(table, (int)kind);
     }
 
     /// <summary>Changes the icon that a graphic shows, colour and all.</summary>

@@ -12,8 +12,7 @@ public static class CoverCache
     /// <summary>Many screenfuls of cells; a cover that was let go is read again from the local copy.</summary>
     public const int Kept = 200;
 
-    private static readonly Dictionary<string, LinkedListNode<(string Address, Sprite Sprite)>> Sprites = [];
-    private static readonly LinkedList<(string Address, Sprite Sprite)> ByUse = [];
+    private static readonly RecentlyUsed<string, Sprite> Sprites = new(Kept);
 
     /// <summary>For each address being loaded, everyone who asked for it.</summary>
     private static readonly Dictionary<string, List<Action<Sprite>>> Waiting = [];
@@ -27,18 +26,9 @@ public static class CoverCache
     public static Sprite TryGetSprite(string address, Sprite loaded)
     {
         if (Sprites.TryGetValue(address, out var known))
-        {
-            MarkUsed(known);
-            return known.Value.Sprite;
-        }
+            return known;
 
-        Sprites[address] = ByUse.AddLast((address, loaded));
-        if (Sprites.Count > Kept)
-        {
-            Sprites.Remove(ByUse.First!.Value.Address);
-            ByUse.RemoveFirst();
-        }
-
+        Sprites.Set(address, loaded);
         return loaded;
     }
 
@@ -47,8 +37,7 @@ public static class CoverCache
     {
         if (Sprites.TryGetValue(address, out var known))
         {
-            MarkUsed(known);
-            onLoaded(known.Value.Sprite);
+            onLoaded(known);
         }
         else if (Waiting.TryGetValue(address, out var callers))
         {
@@ -76,11 +65,5 @@ public static class CoverCache
         var kept = TryGetSprite(address, sprite);
         foreach (var onLoaded in callers)
             Log.Guard(onLoaded, kept);
-    }
-
-    private static void MarkUsed(LinkedListNode<(string Address, Sprite Sprite)> node)
-    {
-        ByUse.Remove(node);
-        ByUse.AddLast(node);
     }
 }
