@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Diagnostics;
 
 namespace Tunevale.Desktop.Tests;
@@ -8,6 +9,9 @@ public class WindowTests
     private const int Idle = 0x808080;
     private const int Clicked = 0x00FF00;
     private const int Keyed = 0x0000FF;
+
+    /// <summary>Long enough for a decoded picture to have stayed, and moved to the graphics card.</summary>
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
 
     [LinuxTheory]
     [InlineData("OpenGlSurface")]
@@ -37,6 +41,31 @@ public class WindowTests
         var (exitCode, output, errors) = game.Finish();
         Assert.Equal((0, "paused True\nquit\n"), (exitCode, output));
         Assert.Contains(surface, errors);
+    }
+
+    [LinuxFact]
+    public void PicturesOnTheGraphicsCardComeBackAfterTheyAreDropped()
+    {
+        using var screen = new VirtualScreen(1000, 1100);
+        using var game = new RunningGame(ShowPictures, "--data-dir", TempFolder.Create());
+        string window = screen.Do("search --sync --onlyvisible --name ^Tunevale$");
+
+        // At full size, where the backdrop is worth moving, the screen spans x 219 to 781: the decoded picture lies in its top left
+        // quarter, and the backdrop fills the rest.
+        screen.Do($"windowmove {window} 0 0 windowsize {window} 1000 1000 windowfocus {window}");
+        screen.Await(Clicked, 230, 10);
+        screen.Await(Keyed, 700, 700);
+        Thread.Sleep(Settling);
+        screen.Await(Clicked, 230, 10);
+
+        // Both are dropped, as a change of scene drops them; the decoded one comes back lower down, the painted one in a new colour.
+        screen.Do("mousemove 700 700 click 1");
+        Assert.Equal("dropped", game.ReadLine());
+        screen.Await(Clicked, 230, 700);
+        screen.Await(Idle, 700, 700);
+        screen.Await(Idle, 230, 10);
+        Thread.Sleep(Settling);
+        screen.Await(Clicked, 230, 700);
     }
 
     [LinuxTheory]
@@ -74,6 +103,34 @@ public class WindowTests
         new Node("Canvas").With<Canvas>().With<Image>(ground => ground.Color = Color.Rgb(Ground)).With(lamp).Spawn();
     }));
 
+    private static void ShowPictures(string[] arguments) => Environment.Exit(DesktopApp.Run(arguments, platform =>
+    {
+        GameLoop.Start(platform);
+        var backdropColor = Color.Rgb(Keyed);
+        var backdrop = Sprite.Paint(Display.Width, Display.Height, canvas => canvas.Clear(backdropColor), isOpaque: true);
+        using var green = new SKBitmap(64, 64);
+        green.Erase(Color.Rgb(Clicked));
+        var decoded = Sprite.Decode(green.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+
+        var picture = new Node("Picture").With<Image>(image => image.Sprite = decoded);
+        picture.Rect.Stretch(right: Display.Width / 2f, bottom: Display.Height / 2f);
+        new Node("Canvas").With<Canvas>().With<Image>(ground => ground.Sprite = backdrop).With<Dropper>(dropper => dropper.Drop = () =>
+        {
+            backdropColor = Color.Rgb(Idle);
+            backdrop.Release();
+            decoded.Release();
+            picture.Rect.Stretch(top: Display.Height / 2f, right: Display.Width / 2f);
+            Console.WriteLine("dropped");
+        }).With(picture).Spawn();
+    }));
+
+    private sealed class Dropper : Component, IPointerClickHandler
+    {
+        public Action Drop { get; set; } = () => { };
+
+        public void OnPointerClick(PointerEvent pointer) => Drop();
+    }
+
     private sealed class Lamp : Shape, IPointerClickHandler
     {
         public void OnPointerClick(PointerEvent pointer) => Color = Color.Rgb(Clicked);
@@ -89,11 +146,16 @@ public class WindowTests
         protected override void OnQuit() => Console.WriteLine("quit");
     }
 
-    private sealed class RunningGame(params string[] arguments) : IDisposable
+    private sealed class RunningGame(Action<string[]> game, params string[] arguments) : IDisposable
     {
         private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
-        private readonly Process process = OwnProcess.Start(Play, [arguments]);
+        private readonly Process process = OwnProcess.Start(game, [arguments]);
+
+        public RunningGame(params string[] arguments)
+            : this(Play, arguments)
+        {
+        }
 
         public string? ReadLine() => process.StandardOutput.ReadLineAsync().WaitAsync(Patience).Result;
 

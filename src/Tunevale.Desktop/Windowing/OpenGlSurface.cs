@@ -15,10 +15,11 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
     private const long UnusedTextureMilliseconds = 3000;
 
     /// <summary>
-    /// Compiled shader programs that are kept. A scene needs far fewer, and each costs the driver hundreds of kilobytes (software
-    /// OpenGL keeps its machine code), so the library's 256 would hold those of every scene and theme already left behind.
+    /// Compiled shader programs that are kept. Each costs the driver about a megabyte (software OpenGL keeps its machine code), so the
+    /// library's 256 would hold those of every scene and theme already left behind. With only 16 kept, the busiest themes compiled
+    /// some again in every frame, and their slowest frames took three times as long.
     /// </summary>
-    private const int CachedPrograms = 32;
+    private const int CachedPrograms = 24;
 
     private GRBackendRenderTarget? target;
     private SKSurface? surface;

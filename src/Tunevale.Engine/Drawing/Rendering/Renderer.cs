@@ -15,6 +15,9 @@ public static class Renderer
     /// <summary>How many graphics the last frame drew, after culling.</summary>
     public static int DrawnCount { get; private set; }
 
+    /// <summary>The graphics card that the frame being drawn goes to; null outside a frame, and when drawing without one.</summary>
+    internal static GRContext? Card { get; private set; }
+
     /// <summary>Draws the logical screen into <paramref name="viewport"/>, in the canvas's true pixels, and black around it.</summary>
     public static void Draw(SKCanvas canvas, SKRect viewport)
     {
@@ -22,6 +25,7 @@ public static class Renderer
             viewport.Width / Display.Width, 0f, 0f, -viewport.Height / Display.Height, viewport.Left, viewport.Bottom);
         Stage.Collect();
         DrawnCount = 0;
+        Card = canvas.Context as GRContext;
         canvas.Clear(SKColors.Black);
         int outside = canvas.Save();
         canvas.ClipRect(viewport);
@@ -47,6 +51,7 @@ public static class Renderer
         }
 
         canvas.RestoreToCount(outside);
+        Card = null;
     }
 
     /// <summary>A picture of the screen as it is now, drawn without the graphics card.</summary>

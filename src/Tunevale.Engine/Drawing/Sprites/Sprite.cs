@@ -59,12 +59,13 @@ public sealed class Sprite
     {
         get
         {
-            if (unitShaderImage != Image)
+            var image = texture.ImageInMemory();
+            if (unitShaderImage != image)
             {
                 var source = Source;
                 var toUnit = SKMatrix.CreateScale(1f / source.Width, 1f / source.Height);
-                unitShaderImage = Image;
-                unitShader = Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear),
+                unitShaderImage = image;
+                unitShader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear),
                     toUnit.PreConcat(SKMatrix.CreateTranslation(-source.Left, -source.Top)));
             }
 
@@ -116,7 +117,7 @@ public sealed class Sprite
     public byte[] EncodePng()
     {
         using var copy = texture.DecodeCopy();
-        using var shown = copy?.Subset(SKRectI.Round(part)) ?? Image.Subset(SKRectI.Round(Source));
+        using var shown = copy?.Subset(SKRectI.Round(part)) ?? texture.ImageInMemory().Subset(SKRectI.Round(Source));
         using var data = shown.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }
@@ -134,6 +135,10 @@ public sealed class Sprite
 
         var source = ToImage(pixels);
         bool isMuchSmaller = MathF.Max(area.Width / source.Width, area.Height / source.Height) * context.PixelsPerUnit < 0.6f;
+
+        // The smaller levels that a picture drawn much smaller needs are made from its pixels in memory.
+        if (!isMuchSmaller)
+            image = texture.ForFrame(image);
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, isMuchSmaller ? SKMipmapMode.Linear : SKMipmapMode.None);
         context.Canvas.DrawImage(image, source, area, sampling, context.Paint);
     }

@@ -8,6 +8,15 @@ internal sealed class Texture
 {
     private const int LongestSide = 8192;
 
+    /// <summary>A quarter of the screen. Smaller painted art is shared by many screens, and painted again each time it is dropped.</summary>
+    private const float LeastMovedPixels = 1 << 18;
+
+    /// <summary>
+    /// Half a second at 60 frames a second. A decoded picture moves once it has stayed: the covers that a fling brings past are
+    /// dropped soon, and drawing them from the card made the fling's slowest frames a sixth slower.
+    /// </summary>
+    private const int DecodedFramesBeforeMoving = 30;
+
     private readonly Action<SKCanvas>? paint;
     private readonly float detail;
     private readonly byte[]? file;
@@ -16,6 +25,9 @@ internal sealed class Texture
     private Task<SKImage>? paintingAhead;
     private Task<SKImage?>? decodingAhead;
     private float paintedAt;
+    private bool keepsPixels;
+    private bool isOnCard;
+    private long decodedIn;
 
     public Texture(SKImage image)
     {
@@ -34,6 +46,7 @@ internal sealed class Texture
         this.longestSide = longestSide;
         Size = fileSize;
         DecodedBytes = (long)image.Width * image.Height * sizeof(uint);
+        decodedIn = PixelKeeper.Frame;
         PixelKeeper.Watch(this);
     }
 
@@ -67,14 +80,14 @@ internal sealed class Texture
             UsedIn = PixelKeeper.Frame;
             if (image == null && file != null)
             {
-                image = decodingAhead?.Result ?? Decode(file, longestSide);
+                (image, decodedIn) = (decodingAhead?.Result ?? Decode(file, longestSide), PixelKeeper.Frame);
                 decodingAhead = null;
                 PixelKeeper.Watch(this);
             }
 
             if (paintingAhead != null)
             {
-                image = paintingAhead.Result;
+                (image, isOnCard) = (paintingAhead.Result, false);
                 paintingAhead = null;
             }
 
@@ -138,6 +151,36 @@ internal sealed class Texture
         return SKImage.FromBitmap(smaller);
     }
 
+    /// <summary>
+    /// The picture to draw in the frame that is being drawn. A decoded picture or a large painted backdrop moves to the graphics card
+    /// there: the card would keep a copy of it anyway, and the pixels in memory would only wait to be uploaded again.
+    /// </summary>
+    public SKImage ForFrame(SKImage pixels)
+    {
+        if (Renderer.Card is not { } card || !IsWorthMoving || pixels.ToTextureImage(card) is not { } moved)
+            return pixels;
+
+        // The keeper holds the picture until it drops it, on this thread: one on the card must not be freed by a finalizer.
+        pixels.Dispose();
+        (image, isOnCard) = (moved, true);
+        PixelKeeper.Watch(this);
+        return moved;
+    }
+
+    /// <summary>Pixels in memory, for a shader: one outlives the frame, and could free a picture of the card on another thread.</summary>
+    public SKImage ImageInMemory()
+    {
+        keepsPixels = true;
+        if (isOnCard)
+        {
+            // Painting or decoding again is surer than reading the card back.
+            image!.Dispose();
+            (image, isOnCard) = (null, false);
+        }
+
+        return Image;
+    }
+
     /// <summary>Pixels at the file's own size for the caller to dispose of, safe on any thread. Null when the picture has no file.</summary>
     public SKImage? DecodeCopy() => file == null ? null : Decode(file);
 
@@ -161,17 +204,21 @@ internal sealed class Texture
         decodingAhead?.ContinueWith(static decoding => decoding.Result?.Dispose(), TaskScheduler.Default);
         decodingAhead = null;
         image?.Dispose();
-        image = null;
+        (image, isOnCard) = (null, false);
     }
 
     private void Repaint(Action<SKCanvas> painter)
     {
         paintedAt = Renderer.ArtScale;
         image?.Dispose();
-        image = Painted(painter, paintedAt);
+        (image, isOnCard) = (Painted(painter, paintedAt), false);
         if (IsOpaque)
             PixelKeeper.Watch(this);
     }
+
+    private bool IsWorthMoving =>
+        !isOnCard && !keepsPixels && (file != null && PixelKeeper.Frame - decodedIn >= DecodedFramesBeforeMoving
+        || IsOpaque && paintingAhead == null && Size.Width * Size.Height * MathF.Pow(paintedAt * detail, 2) >= LeastMovedPixels);
 
     private static SKSizeI DecodedSize(SKSizeI fileSize, int longestSide)
     {
