@@ -44,8 +44,13 @@ public sealed class LogService : ILogService
         float speed = completeTime == 0 ? 0f : fileSize / (completeTime / 1000f);
         Send(new DataDownloadContentSuccess
         {
-            file_type = fileType, song_id = songId, download_CDN = downloadCDN, complete_time = completeTime, retry_time = retryTime,
-            file_size = fileSize, download_speed = speed.ToString("F2", CultureInfo.InvariantCulture) + " kB/s",
+            file_type = fileType,
+            song_id = songId,
+            download_CDN = downloadCDN,
+            complete_time = completeTime,
+            retry_time = retryTime,
+            file_size = fileSize,
+            download_speed = speed.ToString("F2", CultureInfo.InvariantCulture) + " kB/s",
         });
     }
 
@@ -61,13 +66,13 @@ public sealed class LogService : ILogService
     public void SendEventSongRequest(string songId) => Send(new DataSongRequest { song_id = songId });
 
     public void SendEventSongStart(string songId, int level, string unlock) =>
-        Send(new DataSongStartRequest("trove_song_start") { song_id = songId, level = level, unlock = unlock });
+        Send(new DataSongStartRequest { song_id = songId, level = level, unlock = unlock });
 
     public void SendEventSongEnd(string songId, int level, string unlock) =>
-        Send(new DataSongStartRequest("trove_song_end") { song_id = songId, level = level, unlock = unlock });
+        Send(new DataSongEndRequest { song_id = songId, level = level, unlock = unlock });
 
     public void SendEventSongFail(string songId, int level, string unlock) =>
-        Send(new DataSongStartRequest("trove_song_fail") { song_id = songId, level = level, unlock = unlock });
+        Send(new DataSongFailRequest { song_id = songId, level = level, unlock = unlock });
 
     public void SendEventSongResult(string songId, int level, string unlock, int playtime) =>
         Send(new DataSongResultRequest { song_id = songId, level = level, unlock = unlock, playtime = playtime });
@@ -159,7 +164,7 @@ public sealed class DataSongRequest() : TroveEvent("trove_song_request")
 }
 
 /// <summary>The start, end and failure of a play share one shape.</summary>
-public sealed class DataSongStartRequest(string eventName) : TroveEvent(eventName)
+public abstract class DataSongPlayRequest(string eventName) : TroveEvent(eventName)
 {
     [JsonProperty(Order = -4)]
     public List<string> content_id = [];
@@ -170,6 +175,12 @@ public sealed class DataSongStartRequest(string eventName) : TroveEvent(eventNam
     public string song_name = "";
     public string unlock = "";
 }
+
+public sealed class DataSongStartRequest() : DataSongPlayRequest("trove_song_start");
+
+public sealed class DataSongEndRequest() : DataSongPlayRequest("trove_song_end");
+
+public sealed class DataSongFailRequest() : DataSongPlayRequest("trove_song_fail");
 
 public sealed class DataSongResultRequest() : TroveEvent("trove_song_result")
 {

@@ -64,6 +64,11 @@ public sealed class TroveSDK : MonoSingletonTrove<TroveSDK>
     public void SendEventSongResult(string songId, int level, string unlock, int playtime) =>
         _logService.SendEventSongResult(songId, level, unlock, playtime);
 
+    // PENDING: the switch tool's screen, "ToolSwitch", which comes with the developers' panel; until then nothing opens it.
+    public void ShowSwitchingTool()
+    {
+    }
+
     /// <summary>The developers' switch: points the service at another server and sets it up with another game key.</summary>
     public void SubmitSwitching(string gameServer, string gameKey, Action<string>? error, Action? success) =>
         TroveController.Instance.SetUpServerAndGameKey(gameServer, gameKey, error, success);
