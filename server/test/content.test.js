@@ -150,3 +150,16 @@ test('bad bodies and queries get an error envelope, and the service stays up', a
   }
   assert.equal((await get('/song/a', token)).status, 200);
 });
+
+test('a token ends when it expires, and is only good for its own kind', async () => {
+  const { tokenIssuer } = await import('../src/content/tokens.js');
+  let clock = 1000;
+  const tokens = tokenIssuer('secret', { accessSeconds: 60, refreshSeconds: 600, now: () => clock });
+  const pair = tokens.pair('game', 'device');
+  assert.equal(tokens.check(pair.token, 'access')?.device, 'device');
+  assert.equal(tokens.check(pair.token, 'refresh'), null);
+  clock += 60;
+  assert.equal(tokens.check(pair.token, 'access'), null);
+  assert.ok(tokens.check(pair.refresh_token, 'refresh'));
+  assert.equal(tokenIssuer('another secret', { now: () => clock }).check(pair.refresh_token, 'refresh'), null);
+});

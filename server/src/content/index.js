@@ -9,6 +9,7 @@
  *
  * Every route but the first two wants "x-access-token". Failures answer { error: { code, message } }.
  */
+import crypto from 'node:crypto';
 import express from 'express';
 import { loadCatalogue, SLOTS } from './catalogue.js';
 import { isAcceptedKey, tokenIssuer } from './tokens.js';
@@ -39,6 +40,8 @@ export async function mount(app, context) {
   const keys = config.contentGameKeys;
   if (keys.length === 0) log.warn('content service: no game keys are set, so no client can start a session');
   const tokens = tokenIssuer(config.contentTokenSecret);
+  // A token names its key by a digest, so that a key taken out of the settings also ends the sessions that it opened.
+  const keyIds = new Set(keys.map(keyId));
   log.info(`content service: ${songs.size} songs`);
 
   const router = express.Router();
@@ -53,12 +56,13 @@ export async function mount(app, context) {
 
   router.post('/refresh', body, (req, res) => {
     const claims = tokens.check(text(field(req.body, 'refresh_token'), 'refresh_token', 2048), 'refresh');
-    if (!claims) throw new Refusal(401, 'bad_token', 'Unknown or expired refresh token');
+    if (!claims || !keyIds.has(claims.game)) throw new Refusal(401, 'bad_token', 'Unknown or expired refresh token');
     res.json(session(req, tokens.pair(claims.game, claims.device)));
   });
 
   router.use((req, _res, next) => {
-    if (!tokens.check(req.get('x-access-token'), 'access')) throw new Refusal(401, 'bad_token', 'Unknown or expired token');
+    const claims = tokens.check(req.get('x-access-token'), 'access');
+    if (!claims || !keyIds.has(claims.game)) throw new Refusal(401, 'bad_token', 'Unknown or expired token');
     next();
   });
 
@@ -134,7 +138,9 @@ export async function mount(app, context) {
 
   /** @param {import('express').Request} req @param {{ token: string, refresh_token: string }} pair */
   function session(req, pair) {
-    const origin = config.publicUrl || `${req.protocol}://${req.get('host')}`;
+    // A server started on a free port cannot name its own address in advance: the address the client used is the one it can reach.
+    const known = config.publicUrl && !/:0$/.test(config.publicUrl);
+    const origin = known ? config.publicUrl : `${req.protocol}://${req.get('host')}`;
     return { game: 'tunevale', media: `${origin}${BASE}/media/`, refresh_token: pair.refresh_token, token: pair.token };
   }
 }
@@ -158,7 +164,7 @@ function text(value, name, cap) {
 
 /** @param {string} key  a short name for the key, so that tokens do not carry it */
 function keyId(key) {
-  return Buffer.from(key).toString('base64url').slice(0, 6);
+  return crypto.createHash('sha256').update(`content key ${key}`).digest('base64url').slice(0, 16);
 }
 
 /** @param {number} offset */
