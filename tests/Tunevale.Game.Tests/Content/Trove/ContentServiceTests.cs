@@ -184,6 +184,20 @@ public class ContentServiceTests
         Assert.Equal(expected, heard.Order(StringComparer.Ordinal));
     }
 
+    [GameFact]
+    public void TheSongTableIsReadAsItStandsUpToALineThatBreaksIt()
+    {
+        using var service = new ContentService();
+        service.Site.Serve("mapping.csv", "id,trove\n1,one\r\n\n2,#N/A\nx,skipped\n3,three,extra\n1,again\n4,never\n");
+        TroveHelper.Instance.troveMappingUrl = service.Site.Url + "mapping.csv";
+        TroveHelper.Instance.ReadMapping();
+        Assert.Equal("", TroveHelper.Instance.GetTroveID(3));
+        service.Game.RunUntil(() => TroveHelper.Instance.GetTroveID(3) != "");
+
+        Assert.Equal(["one\r", "", "three", ""], new[] { 1, 2, 3, 4 }.Select(TroveHelper.Instance.GetTroveID));
+        Assert.Contains(service.Game.Logged, entry => entry.Message == "Failed to parse id at 4");
+    }
+
     private static string Search(ContentService service, string keyword)
     {
         string? outcome = null;
