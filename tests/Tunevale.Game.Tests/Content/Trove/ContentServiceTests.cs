@@ -100,9 +100,10 @@ public class ContentServiceTests
         Assert.Equal("Problem when calling API with error : No internet connection to call api",
             service.Download(TroveHelper.BGM_SlotID, contentId).Error);
 
-        // A copy that was remembered but is gone is no copy either.
+        // A remembered copy that cannot be read is no copy either: the caller hears of the failure, and no load waits for ever.
         File.Delete(fetched.LocalPath);
-        Directory.CreateDirectory(fetched.LocalPath);
+        File.CreateSymbolicLink(fetched.LocalPath, "/proc/self/mem");
+        Assert.Throws<IOException>(() => File.ReadAllBytes(fetched.LocalPath));
         Assert.NotNull(service.Download(TroveHelper.LEVELDATA_SlotID, contentId).Error);
     }
 
