@@ -14,6 +14,8 @@
  * @property {string} dataDir         where the server keeps files of its own
  * @property {string} contentDir      the static content that the content builder makes
  * @property {string} redisUrl        empty: rooms live in this process only
+ * @property {string[]} contentGameKeys the game keys that the content service accepts; none: it starts no session
+ * @property {string} contentTokenSecret signs the content service's tokens; empty: a new one for each process
  */
 
 /**
@@ -33,5 +35,7 @@ export function readConfig(env = process.env) {
     dataDir: env.DATA_DIR ?? '',
     contentDir: env.CONTENT_DIR ?? '',
     redisUrl: env.REDIS_URL ?? '',
+    contentGameKeys: (env.CONTENT_GAME_KEYS ?? '').split(',').map((key) => key.trim()).filter((key) => key.length > 0),
+    contentTokenSecret: env.CONTENT_TOKEN_SECRET ?? '',
   };
 }

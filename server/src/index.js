@@ -4,6 +4,7 @@
 import http from 'node:http';
 import express from 'express';
 import { readConfig } from './config.js';
+import { mount as mountContent } from './content/index.js';
 
 /**
  * @param {import('./config.js').ServerConfig} config
@@ -15,6 +16,8 @@ export async function startServer(config) {
   app.get('/health', (_req, res) => {
     res.json({ ok: true });
   });
+
+  await mountContent(app, { config, log: { info: console.log, warn: console.warn } });
 
   const server = http.createServer(app);
   await new Promise((resolve, reject) => {

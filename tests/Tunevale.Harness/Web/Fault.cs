@@ -23,6 +23,9 @@ public enum Fault
     NotFound,
     ServerError,
 
+    /// <summary>Answers "401 Unauthorized", as a service does to a missing or expired token.</summary>
+    Unauthorized,
+
     /// <summary>Answers "200 OK" with random bytes.</summary>
     Garbage,
 

@@ -1,4 +1,6 @@
 using System.IO.Compression;
+using System.Text;
+using System.Text.Json;
 using Tunevale.Game.Level.Decryption;
 
 namespace Tunevale.ContentBuilder.Steps;
@@ -29,6 +31,46 @@ public sealed class SongsStep : BuildStep
         {
             Serve(sources, output, song["midiURL"], song["mp3URL"], song["previewURL"]);
         }
+
+        ContentService(sources, output);
+    }
+
+    /// <summary>
+    /// What the content service serves: its catalogue of songs with the site file of each slot, and the table that turns the game's song
+    /// ids into the service's, shipped in the game as well as served. A song's id there is the name of its note file.
+    /// </summary>
+    private static void ContentService(Sources sources, Output output)
+    {
+        var mapping = new StringBuilder("song_id,trove_id\n");
+        var catalogue = new List<object>();
+        foreach (var song in sources.Table("songs"))
+        {
+            string contentId = Path.GetFileNameWithoutExtension(FileName(song["urlNoteData"]));
+            mapping.Append(song["id"]).Append(',').Append(contentId).Append('\n');
+            catalogue.Add(new
+            {
+                id = contentId,
+                name = song["songName"],
+                artist = song["singerName"],
+                genre = song["genre"],
+                slots = new Dictionary<string, string>
+                {
+                    ["slot-level"] = "songs/" + FileName(song["urlNoteData"]),
+                    ["slot-audio"] = "songs/" + FileName(song["urlAudioFile"]),
+                    ["slot-preview"] = "songs/" + FileName(song["urlPreview"]),
+                },
+                song_params = new[]
+                {
+                    new { key = "name", value = song["songName"] },
+                    new { key = "type", value = song["types_Str"] },
+                    new { key = "trove_id", value = contentId },
+                },
+            });
+        }
+
+        output.Site("content-service/mapping.csv", mapping.ToString());
+        output.Resource("content-service/mapping", mapping.ToString());
+        output.Site("content-service/catalogue.json", JsonSerializer.Serialize(catalogue));
     }
 
     private static void Serve(Sources sources, Output output, params string[] addresses)

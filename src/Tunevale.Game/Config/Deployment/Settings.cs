@@ -17,6 +17,11 @@ public sealed partial class Settings
     public string RemoteConfigUrl { get; set; } = "";
     public string PartnerAlbumCoverUrl { get; set; } = "";
 
+    public string ContentServiceUrl { get; set; } = "";
+    public string ContentServiceStagingUrl { get; set; } = "";
+    public string ContentServiceDevUrl { get; set; } = "";
+    public string ContentBackupMediaUrl { get; set; } = "";
+
     public string CloudServerUrl { get; set; } = "";
     public string CloudClientKey { get; set; } = "";
     public string SocialPictureUrl { get; set; } = "";

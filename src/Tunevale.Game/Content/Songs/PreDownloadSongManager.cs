@@ -1,3 +1,4 @@
+using Corvane.Trove;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Catalogue.Songs;
@@ -40,7 +41,7 @@ public sealed class PreDownloadSongManager : MonoSingleton<PreDownloadSongManage
             throw new InvalidOperationException("TroveID not found");
 
         var cache = new CacheSongService();
-        return StateOf(Has(TroveHelper.BGM_SlotID), Has(TroveHelper.LevelData_SlotID));
+        return StateOf(Has(TroveHelper.BGM_SlotID), Has(TroveHelper.LEVELDATA_SlotID));
 
         bool Has(string slot) => !string.IsNullOrEmpty(cache.GetLocalFileNameBySongIdAndSlotId(troveId, slot));
     }

@@ -88,7 +88,7 @@ public sealed partial class LevelLoader2
         LogV2.Log($"PrepareNoteData: isLocal: {isLocal}\tisCrypto: {isCrypto}");
         LogStage("parse_midi_start", song);
         var file = SongFile.NotesOf(song);
-        if (GenerateNotes(song, bytes, isCrypto) is { } error)
+        if (GenerateNotes(song, bytes, isCrypto, forwardProgress: true) is { } error)
         {
             LogV2.Log(error);
             file.Discard();
@@ -103,7 +103,7 @@ public sealed partial class LevelLoader2
     }
 
     /// <summary>Gives the error, if there is one.</summary>
-    private string? GenerateNotes(ConfigSongDataItem song, byte[] bytes, bool isCrypto)
+    private string? GenerateNotes(ConfigSongDataItem song, byte[] bytes, bool isCrypto, bool forwardProgress)
     {
         try
         {
@@ -118,7 +118,12 @@ public sealed partial class LevelLoader2
         string? error = null;
         var difficulty = TunevaleGameplayData.Instance.difficult;
         new MidiNoteGeneratorTest().GenerateNotes(
-            bytes, difficulty, song.str_SongClip, song.str_SongSpeed, (progress, _) => Report(progress), Adopt, message => error = message,
+            bytes, difficulty, song.str_SongClip, song.str_SongSpeed, (progress, _) =>
+            {
+                if (forwardProgress)
+                    Report(progress);
+            },
+            Adopt, message => error = message,
             song.id.ToString(), (int)song.addExtraDistance, GameMode.Normal);
         return error;
 

@@ -1,3 +1,4 @@
+using Corvane.Trove;
 using Corvane.Utils;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
@@ -77,7 +78,11 @@ public sealed partial class LevelLoader2 : Component
 
         bool isEmbedded = CheckEmbedded(record);
         LogV2.Log("Is force using local = " + isEmbedded);
-        StartRoutine(TroveHelper.Instance.Covers(record.id) && !isEmbedded ? PrepareTroveLevelData(song) : PrepareLevelData(song));
+        currentTroveID = TroveHelper.Instance.GetTroveID(record.id);
+        if (TroveHelper.Instance.Covers(record.id) && !isEmbedded)
+            PrepareTroveLevelData(song);
+        else
+            StartRoutine(PrepareLevelData(song));
     }
 
     protected override void OnEnable()
@@ -124,13 +129,6 @@ public sealed partial class LevelLoader2 : Component
     {
         string from = isFailTroveDownload ? "flow_trove" : isLocal ? "local" : "online";
         AnalyticsHelper.LogNormalAnalyticMultipleKeyValue(name, "from", from, "song_id", song.id, "time_download", seconds);
-    }
-
-    // PENDING: fetching through the content service; that road fails at once and falls back, as it does on any error.
-    private IEnumerator PrepareTroveLevelData(ConfigSongDataItem song)
-    {
-        isFailTroveDownload = true;
-        return PrepareLevelData(song);
     }
 
     private IEnumerator LoadGame(ConfigSongDataItem song)

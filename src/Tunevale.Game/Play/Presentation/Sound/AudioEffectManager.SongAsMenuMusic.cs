@@ -1,3 +1,4 @@
+using Corvane.Trove;
 using Corvane.Utils;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config.AbTests;

@@ -1,3 +1,4 @@
+using Corvane.Trove;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using pallwick.WebRequest;
