@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tunevale.Gallery.Tests;
+namespace Tunevale.Checks.Tests.Gallery;
 
 public sealed class BaselineTests
 {
