@@ -79,7 +79,8 @@ internal sealed class ProjectMap
 
             ## Messages
 
-            Each `MessageBusType`: the classes that announce it, those that listen to it, and the type of the data that it carries.
+            Each `MessageBusType`: the classes that announce it, those that listen to it, and the type of the data that it carries. A
+            typed message is announced through its `BusMessages` member, which gives its data one type.
 
             | message | announced by | heard by | payload |
             |---|---|---|---|
@@ -88,7 +89,7 @@ internal sealed class ProjectMap
         foreach (var type in messageType.GetMembers().OfType<IFieldSymbol>().Where(field => field.HasConstantValue))
         {
             var uses = messages.GetValueOrDefault(type.Name) ?? new Uses();
-            string payloads = uses.Payloads.Count == 0 ? "" : string.Join(", ", uses.Payloads.Select(payload => $"`{payload}`"));
+            string payloads = string.Join(", ", uses.Payloads.Select(payload => $"`{payload}`")) + (uses.IsTyped ? " (typed)" : "");
             text.Append($"| {type.ConstantValue} `{type.Name}` | {List(uses.Announcers)} | {List(uses.Listeners)} | {payloads} |\n");
         }
 
@@ -147,7 +148,7 @@ internal sealed class ProjectMap
             MemberBindingExpressionSyntax binding => binding.Name.Identifier.Text,
             IdentifierNameSyntax name => name.Identifier.Text,
             _ => "",
-        }) is "Annouce" or "AnnouceHighPriorityMessage" or "Subscribe" or "Add";
+        }) is "Annouce" or "AnnouceHighPriorityMessage" or "Announce" or "Subscribe" or "Add";
 
     private void ReadLayout(MethodDeclarationSyntax method, SemanticModel model)
     {
@@ -174,6 +175,13 @@ internal sealed class ProjectMap
             invoked.Parameters is [{ Type: var first }, ..] && Same(first, messageType) && arguments.Count > 0)
         {
             Announce(call, arguments[0].Expression, arguments.ElementAtOrDefault(1)?.Expression, model);
+        }
+        else if (invoked is { ContainingType.OriginalDefinition.Name: "BusMessage", Name: "Announce" } &&
+            call.Expression is MemberAccessExpressionSyntax { Expression: var typed })
+        {
+            Announce(call, typed, arguments.ElementAtOrDefault(0)?.Expression, model);
+            foreach (string type in MessagesIn(typed, model))
+                UsesOf(type).IsTyped = true;
         }
         else if ((Same(invoked.ContainingType, bus) && invoked.Name == "Subscribe") || (Same(invoked.ContainingType, subscriptions) && invoked.Name == "Add"))
         {
@@ -292,5 +300,8 @@ internal sealed class ProjectMap
         public SortedSet<string> Listeners { get; } = new(StringComparer.Ordinal);
 
         public SortedSet<string> Payloads { get; } = new(StringComparer.Ordinal);
+
+        /// <summary>Whether it is announced as a <c>BusMessage</c>, whose data has a type.</summary>
+        public bool IsTyped { get; set; }
     }
 }

@@ -5,7 +5,7 @@ public sealed class ProjectMapTests
     private const string Bus = """
         namespace Corvane.Utils;
 
-        public enum MessageBusType { NONE = 0, Ready = 1, Score = 2, Unused = 3 }
+        public enum MessageBusType { NONE = 0, Ready = 1, Score = 2, Unused = 3, Won = 4 }
 
         public class Message(MessageBusType type = MessageBusType.NONE, object? data = null);
 
@@ -15,6 +15,17 @@ public sealed class ProjectMapTests
             public static void Annouce(MessageBusType type, object? data = null) { }
             public static void Annouce(Message message) { }
             public void Subscribe(MessageBusType type, System.Action<Message> handler) { }
+        }
+
+        public sealed class BusMessage<T>(MessageBusType type)
+        {
+            public MessageBusType Type => type;
+            public void Announce(T data) { }
+        }
+
+        public static class BusMessages
+        {
+            public static readonly BusMessage<bool> Won = new(MessageBusType.Won);
         }
 
         public sealed class Subscriptions
@@ -65,6 +76,7 @@ public sealed class ProjectMapTests
                 MessageBus.Annouce(Opened);
                 var type = won ? MessageBusType.Score : MessageBusType.Ready;
                 MessageBus.Annouce(type, 5);
+                BusMessages.Won.Announce(won);
             }
 
             private static void Navigate(Scenes id) { }
@@ -74,13 +86,17 @@ public sealed class ProjectMapTests
         {
             private readonly Subscriptions heard = new();
 
-            public Counter() => heard.Add(() => MessageBus.Annouce(MessageBusType.Unused, "late"), MessageBusType.Score);
+            public Counter()
+            {
+                heard.Add(() => MessageBus.Annouce(MessageBusType.Unused, "late"), MessageBusType.Score);
+                MessageBus.Instance.Subscribe(BusMessages.Won.Type, _ => { });
+            }
         }
         """;
 
     /// <summary>
-    /// Ids that reach the bus through a local, a message made beforehand, or a list of several; a layout named by id or by name;
-    /// and a listener whose handler itself announces.
+    /// Ids that reach the bus through a local, a message made beforehand, a list of several or a typed message; a layout named by
+    /// id or by name; and a listener whose handler itself announces.
     /// </summary>
     [Fact]
     public void ReadsWhoAnnouncesListensOpensAndLaysOut()
@@ -98,6 +114,7 @@ public sealed class ProjectMapTests
             "| 1 `Ready` | Shop |  | `int` |",
             "| 2 `Score` | Shop | Counter | `int` |",
             "| 3 `Unused` | Counter |  | `string` |",
+            "| 4 `Won` | Shop | Counter | `bool` (typed) |",
         ];
         Assert.All(expected, line => Assert.Contains(line, lines));
     }
