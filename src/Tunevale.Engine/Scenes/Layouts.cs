@@ -2,21 +2,36 @@ using System.Reflection;
 
 namespace Tunevale.Engine.Scenes;
 
+/// <summary>Marks a layout method, which <see cref="Layouts"/> registers as the template or the scene that the attribute names.</summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+public abstract class LayoutAttribute : Attribute
+{
+    /// <summary>The resource path of the template that the method builds, if it builds one.</summary>
+    public virtual string? TemplatePath => null;
+
+    /// <summary>The name of the scene that the method builds, if it builds one.</summary>
+    public virtual string? SceneName => null;
+}
+
 /// <summary>
 /// Marks a method <c>static Node Build()</c> of a static class as the template with this resource path. One that bundles name may take
 /// their <see cref="TemplateParameters"/>.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
-public sealed class TemplateAttribute(string path) : Attribute
+public sealed class TemplateAttribute(string path) : LayoutAttribute
 {
     public string Path { get; } = path;
+
+    public override string? TemplatePath => Path;
 }
 
 /// <summary>Marks a method of a static class as the scene of this name. It returns the scene's root, or an array of roots.</summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
-public sealed class SceneAttribute(string name) : Attribute
+public sealed class SceneAttribute(string name) : LayoutAttribute
 {
     public string Name { get; } = name;
+
+    public override string? SceneName => Name;
 }
 
 /// <summary>Every scene and template by name. Layouts are found by their attributes, so adding a screen edits no shared list.</summary>
@@ -40,14 +55,17 @@ public static class Layouts
         var staticClasses = assembly.GetTypes().Where(type => type is { IsAbstract: true, IsSealed: true });
         foreach (var method in staticClasses.SelectMany(type => type.GetMethods(StaticMethods)))
         {
-            foreach (var template in method.GetCustomAttributes<TemplateAttribute>())
+            foreach (var layout in method.GetCustomAttributes<LayoutAttribute>())
             {
-                TemplateLayouts.Add(template.Path, method);
-                Templates.Add(template.Path, FindTemplate(template.Path, Path.GetFileName(template.Path), TemplateParameters.None)!);
-            }
+                if (layout.TemplatePath is { } path)
+                {
+                    TemplateLayouts.Add(path, method);
+                    Templates.Add(path, FindTemplate(path, Path.GetFileName(path), TemplateParameters.None)!);
+                }
 
-            foreach (var scene in method.GetCustomAttributes<SceneAttribute>())
-                Scenes.Add(scene.Name, method);
+                if (layout.SceneName is { } name)
+                    Scenes.Add(name, method);
+            }
         }
     }
 

@@ -180,7 +180,9 @@ internal sealed partial class WindowedGame : IDisposable
     /// <summary>Keeps what the screen showed beside the test's build, for whoever reads of a failure.</summary>
     private string Picture()
     {
+#pragma warning disable RS0030 // The wall clock only names the picture, so that failures of several runs stay apart.
         string file = Path.Combine(AppContext.BaseDirectory, "failures", $"journey-{DateTime.UtcNow:HHmmss}.png");
+#pragma warning restore RS0030
         screen.Capture((int)(Display.Width * Scale), (int)(Display.Height * Scale)).Save(file);
         return "The screen: " + file;
     }

@@ -31,7 +31,9 @@ internal static class Waits
     private static void PlayOnce(string folder)
     {
         var platform = new TestPlatform { DataFolder = folder };
+#pragma warning disable RS0030 // The measured start is a real one, on today's date.
         platform.Clock.UtcNow = DateTimeOffset.UtcNow.AddMinutes(-5);
+#pragma warning restore RS0030
         var game = TestGame.LaunchToHome(platform);
         game.ClearHome();
         game.PlaySong();

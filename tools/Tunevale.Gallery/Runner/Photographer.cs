@@ -11,13 +11,13 @@ internal static class Photographer
     /// <summary>Returns the scenes and templates that were built on the way.</summary>
     public static List<string> TakeInOwnProcess(Entry entry, string file, Options options) =>
     [
-        .. OwnProcess.Run(Take, entry.Name, file, options.Language, options.Scale)
+        .. OwnProcess.Run(Take, entry.Name, file, options.Language, options.Scale, options.Baselines != "")
             .Split('\n', StringSplitOptions.TrimEntries)
             .Where(line => line.StartsWith(BuiltMark))
             .Select(line => line[BuiltMark.Length..]),
     ];
 
-    private static void Take(string name, string file, string language, float scale)
+    private static void Take(string name, string file, string language, float scale, bool asBaseline)
     {
         var entry = Entry.All.Single(candidate => candidate.Name == name);
         var platform = new TestPlatform { SystemLanguage = language };
@@ -28,7 +28,11 @@ internal static class Photographer
             FinishStartUp(game);
 
         entry.Show(game);
-        game.Screenshot(scale).Save(file);
+        var picture = game.Screenshot(scale);
+        if (asBaseline)
+            Baseline.Save(picture.Bitmap, file);
+        else
+            picture.Save(file);
     }
 
     private static void FinishStartUp(TestGame game) => game.RunUntil(Scenes.MergeSceneUI_3);

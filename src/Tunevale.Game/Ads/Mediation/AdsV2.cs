@@ -163,7 +163,7 @@ public sealed class AdsV2 : Component, IAdsListener
 
         showingAds = true;
         LogV2.LogError(LogTag, "WaitingAds Check call RewardAds Show");
-        MessageBus.Annouce(MessageBusType.WaitingAdsCallback, true);
+        BusMessages.WaitingAdsCallback.Announce(true);
         TriggerHook(REWARD_ADS_SHOW_READY, network.id);
         if (showsTwice)
             network.RewardAds_Show(placementId);

@@ -124,7 +124,7 @@ public sealed partial class AdHelper
         if (!isRetryAllShowRewardAdsError)
         {
             LogV2.Log(AdsV2.LogTag, "WaitingAds No need to waiting ads callback here");
-            MessageBus.Annouce(MessageBusType.WaitingAdsCallback, true);
+            BusMessages.WaitingAdsCallback.Announce(true);
             yield break;
         }
 
@@ -164,7 +164,7 @@ public sealed partial class AdHelper
             case RewardVideoResult.JUST_CLOSE or RewardVideoResult.BEGIN_SHOW:
                 LogV2.LogWarning(AdsV2.LogTag, "Video function extra");
                 if (UsesWaitingPopup)
-                    MessageBus.Annouce(MessageBusType.WaitingAdsCallback, true);
+                    BusMessages.WaitingAdsCallback.Announce(true);
                 break;
             case RewardVideoResult.CANCEL:
                 MessageBus.Annouce(MessageBusType.ShowRewardFail);
@@ -191,7 +191,7 @@ public sealed partial class AdHelper
         }
         else
         {
-            MessageBus.Annouce(MessageBusType.WaitingAdsCallback, false);
+            BusMessages.WaitingAdsCallback.Announce(false);
         }
 
         MessageBus.Annouce(MessageBusType.ShowRewardFail);

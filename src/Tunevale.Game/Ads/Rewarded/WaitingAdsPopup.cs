@@ -45,10 +45,10 @@ public sealed class WaitingAdsPopup : SVView
     protected override void OnEnable()
     {
         base.OnEnable();
-        MessageBus.Instance.Subscribe(MessageBusType.WaitingAdsCallback, OnAnswer);
+        MessageBus.Instance.Subscribe(BusMessages.WaitingAdsCallback.Type, OnAnswer);
     }
 
-    protected override void OnDisable() => MessageBus.Instance?.Unsubscribe(MessageBusType.WaitingAdsCallback, OnAnswer);
+    protected override void OnDisable() => MessageBus.Instance?.Unsubscribe(BusMessages.WaitingAdsCallback.Type, OnAnswer);
 
     protected override void OnUpdate()
     {
@@ -63,7 +63,7 @@ public sealed class WaitingAdsPopup : SVView
 
     private void OnAnswer(Message message)
     {
-        if (message.data is true)
+        if (BusMessages.WaitingAdsCallback.Read(message))
             OnClose();
         else
             ShowLayer(waiting: false);

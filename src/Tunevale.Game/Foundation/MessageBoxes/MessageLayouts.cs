@@ -7,8 +7,8 @@ namespace Tunevale.Game.Foundation.MessageBoxes;
 
 internal static class MessageLayouts
 {
-    [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.MessageBoxPopup)]
-    [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.MessageBoxPopupNew)]
+    [Screen(Scenes.MessageBoxPopup)]
+    [Screen(Scenes.MessageBoxPopupNew)]
     private static Node MessageBox() => View<MessageBoxPopupNew>(box =>
     {
         var no = QuietButton(null, box.OnNoButtonClicked).Flex();
@@ -18,7 +18,7 @@ internal static class MessageLayouts
         return DialogCard(Column(Space.M, box.lblTitle = Title(), box.lblMessage = Body(), Gap(0f), Row(no, yes)), exit);
     });
 
-    [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.MessagePopup)]
+    [Screen(Scenes.MessagePopup)]
     private static Node Message() => View<MessagePopup>(popup =>
     {
         Node[] answers =
@@ -36,7 +36,7 @@ internal static class MessageLayouts
         return DialogCard(column);
     });
 
-    [Scene(nameof(Scenes.MessageInviteFriends))]
+    [Screen(Scenes.MessageInviteFriends)]
     private static Node SmallMessage() => StackPopup<MessageInviteFriends>(nameof(Scenes.MessageInviteFriends), box =>
         DialogCard(Column(Space.L, box.lbtitle = Label(null, 26f).Centered().Wrapped(), MainButton(Texts.Ok, box.OnClose))));
 
