@@ -14,6 +14,9 @@
  * @property {string} dataDir         where the server keeps files of its own
  * @property {string} contentDir      the static content that the content builder makes
  * @property {string} redisUrl        empty: rooms live in this process only
+ * @property {string} scoringAccessKey  the signing key pair of the engagement model's clients; empty: scoring is refused
+ * @property {string} scoringSecretKey
+ * @property {string} scoringModel    the model file; empty: the one in models/
  */
 
 /**
@@ -33,5 +36,8 @@ export function readConfig(env = process.env) {
     dataDir: env.DATA_DIR ?? '',
     contentDir: env.CONTENT_DIR ?? '',
     redisUrl: env.REDIS_URL ?? '',
+    scoringAccessKey: env.SCORING_ACCESS_KEY ?? '',
+    scoringSecretKey: env.SCORING_SECRET_KEY ?? '',
+    scoringModel: env.SCORING_MODEL ?? '',
   };
 }
