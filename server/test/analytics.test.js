@@ -55,7 +55,9 @@ test('sessions and user details are stored as they were sent', async () => {
   });
   assert.equal(session.status, 200);
   assert.deepEqual(await session.json(), { result: 'Success' });
-  assert.equal((await report({ user_details: '{"name":"Ana \\"Lu\\"\\n\\u00e9","country":"VN","level":"7"}' })).status, 200);
+  // Escaped as the game escapes it: lower-case hexadecimal, a blank as "+".
+  const details = '%7b%22name%22%3a%22Ana+%5c%22Lu%5c%22%5cn%5cu00e9%22%2c%22country%22%3a%22VN%22%2c%22level%22%3a%227%22%7d';
+  assert.equal((await fetch(`${base}app_key=${appKey}&device_id=e3c1f0aa-11b2-4c3d-9e8f-00aa11bb22cc&timestamp=1800000000&user_details=${details}`)).status, 200);
 
   const stored = await rows();
   assert.deepEqual(stored.map((row) => [row.kind, Number(row.sent_at)]), [['session', 1800000000], ['user_details', 1800000000]]);

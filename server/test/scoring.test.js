@@ -62,6 +62,15 @@ function order(scores) {
   return [0, 2, 3, 4].filter((item) => item !== drop).sort((a, b) => scores[b] - scores[a] || a - b).slice(0, 3);
 }
 
+test('a request is signed as the game signs it', () => {
+  // The game's tests pin the same value for the same request.
+  const signature = sign({
+    secretKey: 'testsecret/testsecret+testsecret/testsec', amzDate: '20240131T235959Z', host: '127.0.0.1:8080',
+    contentType: 'application/json', body: Buffer.from('{"count_Song_start":3}'),
+  });
+  assert.equal(signature, '76b9f6aeb9d78e073086508471b0f9fa6bc219f406095ba1955b3f6e6559cd0c');
+});
+
 test('the key pair is made once and read back, readable by its owner alone', () => {
   assert.match(keys.accessKey, /^[A-Z0-9]{20}$/);
   assert.match(keys.secretKey, /^[A-Za-z0-9+/]{40}$/);

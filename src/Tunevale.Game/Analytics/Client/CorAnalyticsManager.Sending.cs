@@ -27,7 +27,7 @@ public sealed partial class CorAnalyticsManager
         while (queue.Count > 0)
         {
             string address = AppHost + (attribution ? "/" : "/i?") + queue.Peek();
-            Trace("Request started: <" + WithoutAppKey(WWW.UnEscapeURL(address)) + ">");
+            Trace("Request started: <" + WithoutIds(WWW.UnEscapeURL(address)) + ">");
             using var www = new WWW(address) { threadPriority = ThreadPriority.BelowNormal };
             yield return www;
 
@@ -56,5 +56,11 @@ public sealed partial class CorAnalyticsManager
         Trace("End send requests");
     }
 
-    private string WithoutAppKey(string address) => AppKey.Length == 0 ? address : address.Replace(AppKey, "");
+    // Neither the key nor the device id belongs in a log that players share.
+    private string WithoutIds(string address)
+    {
+        foreach (string secret in (string[])[AppKey, DeviceFacts.UDID])
+            address = secret.Length == 0 ? address : address.Replace(secret, "");
+        return address;
+    }
 }

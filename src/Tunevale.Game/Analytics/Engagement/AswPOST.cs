@@ -113,6 +113,8 @@ public sealed class AswPOST : Component
 
     public static string ToHexString(byte[] bytes) => Convert.ToHexStringLower(bytes);
 
+    protected override void OnCreate() => Configure();
+
     private static bool IsSafeScheme(Uri uri) => uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
 
     private IEnumerator WaitForRequest(WWW www, Action<string?> callback)

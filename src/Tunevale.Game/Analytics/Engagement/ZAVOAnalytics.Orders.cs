@@ -55,7 +55,7 @@ public sealed partial class ZAVOAnalytics
         if (parts.Length < 3)
         {
             LogV2.Log(LogTag, "listZavoDataStr null or empty");
-            return indexTop3Item;
+            return [.. indexTop3Item];
         }
 
         List<int> order = [];
@@ -64,13 +64,15 @@ public sealed partial class ZAVOAnalytics
             if (!int.TryParse(part, out int item))
             {
                 LogV2.Log(LogTag, "TryParse listZavoDataStr error");
-                return indexTop3Item = [0, 1, 2];
+                indexTop3Item = [0, 1, 2];
+                return [.. indexTop3Item];
             }
 
             order.Add(item);
         }
 
-        return indexTop3Item = order;
+        indexTop3Item = order;
+        return [.. order];
     }
 
     /// <summary>Shuffles the offered items and writes them over the current order's three slots.</summary>

@@ -43,7 +43,7 @@ public sealed partial class ZAVOAnalytics : SingletonMonoDontDestroy<ZAVOAnalyti
 
     public ZavoHelper Helper => helper ??= new ZavoHelper(this);
 
-    private AswPOST Sender => sender ??= MakeSender();
+    private AswPOST Sender => sender ??= Node.GetOrAdd<AswPOST>();
 
     private static int Option => AbtestController.Instance.GetOptionAb(ABName.AB_ZAVO_GROUP);
 
@@ -165,13 +165,6 @@ public sealed partial class ZAVOAnalytics : SingletonMonoDontDestroy<ZAVOAnalyti
         }
 
         return (now - first) / 3600;
-    }
-
-    private AswPOST MakeSender()
-    {
-        AswPOST made = Node.GetOrAdd<AswPOST>();
-        made.Configure();
-        return made;
     }
 
     private void SendData()
