@@ -30,7 +30,7 @@ internal static class SurveyLayouts
                 page,
                 Row(
                     popup.backBtn = QuietButton(Texts.SurveyBack, popup.OnBackClick).Flex(),
-                    popup.sendBtn = MainButton(Texts.SurveyNext, popup.OnSend).Flex())),
+                    popup.sendBtn = MainButton(null, popup.OnSend).Flex())),
             CloseButton(popup.OnClose));
     });
 
