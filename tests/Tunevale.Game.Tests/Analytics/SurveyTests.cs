@@ -178,6 +178,23 @@ public class SurveyTests
         Assert.Equal("popup_survey_close version=1", game.EventsNamed("popup_survey_close").Single().ToString());
     }
 
+    [GameFact]
+    public void TheOneQuestionSurveyReportsTheAnswerAsShownAndCloses()
+    {
+        var game = TestGame.LaunchToHome();
+        SceneManager.Instance.OpenPopup(Scenes.SurvayPopUp);
+        game.RunUntil(Scenes.SurvayPopUp);
+        var popup = game.Find<SurveyPopup>();
+        Assert.Equal(["577", "578", "579"], popup.answers.Select(choice => choice.key).Order());
+
+        SurveyChoice chosen = popup.answers[1];
+        game.Click(chosen.toggle);
+        game.RunFor(1);
+
+        Assert.Equal($"survey_popular_content option={chosen.label.Value}", game.EventsNamed("survey_popular_content").Single().ToString());
+        Assert.False(game.IsShowing(Scenes.SurvayPopUp));
+    }
+
     private static void Next(TestGame game, SurveyPaymentPopup popup)
     {
         game.Click(popup.sendBtn);

@@ -55,6 +55,9 @@ internal static class SurveyGallery
         game.Click(game.Find<SurveyPaymentPopup>().sendBtn);
     }
 
+    [Gallery("survey/one-question")]
+    private static void OneQuestion(TestGame game) => SceneManager.Instance.OpenPopup(Scenes.SurvayPopUp);
+
     [Gallery("result/engagement-model", Settle = 5)]
     private static void OrderedByTheModel(TestGame game)
     {

@@ -1,4 +1,6 @@
 using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Analytics.Surveys;
 
@@ -32,6 +34,21 @@ internal static class SurveyLayouts
                     popup.backBtn = QuietButton(Texts.SurveyBack, popup.OnBackClick).Flex(),
                     popup.sendBtn = MainButton(null, popup.OnSend).Flex())),
             CloseButton(popup.OnClose));
+    });
+
+    [Scene(nameof(Scenes.SurvayPopUp))]
+    private static Node Popular() => StackPopup<SurveyPopup>(nameof(Scenes.SurvayPopUp), popup =>
+    {
+        var answers = Column(Space.S);
+        for (int i = 0; i < 3; i++)
+        {
+            SurveyChoice choice = Choice();
+            choice.toggle.Changed += _ => popup.OnToggleOptionsClick(choice);
+            popup.answers.Add(choice);
+            answers.Holding(choice.Node);
+        }
+
+        return popup.card = DialogCard(Column(Space.M, Title(Texts.SurveyPopularTitle), answers), CloseButton(popup.OnClose));
     });
 
     private static SurveyChoice Choice(string? key = null) => Part<SurveyChoice>(choice =>
