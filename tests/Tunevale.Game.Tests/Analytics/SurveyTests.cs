@@ -3,6 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Analytics.Surveys;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Tests.Analytics;
 
@@ -176,6 +177,36 @@ public class SurveyTests
         game.TapKey(Key.Escape);
         game.RunFor(1);
         Assert.Equal("popup_survey_close version=1", game.EventsNamed("popup_survey_close").Single().ToString());
+    }
+
+    [GameFact]
+    public void TheShippedSurveyFollowsTheThirdResultOfADayAndItsAnswerReachesAnalytics()
+    {
+        var game = TestGame.LaunchToHome();
+        for (int song = 0; song < 2; song++)
+            GlobalService.Instance.AddSongPlayedInDay();
+        game.ShowResult(hits: 20, stars: 1, score: 60);
+        game.RunFor(3);
+        Assert.False(game.IsShowing(Scenes.SurveyPaymentPopup));
+
+        GlobalService.Instance.AddSongPlayedInDay();
+        game.ShowResult(hits: 20, stars: 1, score: 60);
+        game.RunUntil(Scenes.SurveyPaymentPopup);
+        var popup = game.Find<SurveyPaymentPopup>();
+        Next(game, popup);
+        game.Click(popup.answerToggles[0].toggle);
+        Next(game, popup);
+        game.Click(popup.answerToggles[2].toggle);
+        Next(game, popup);
+        game.Click(popup.freeInput);
+        game.Type("duets");
+        game.Click(popup.sendBtn);
+        game.RunUntil(Scenes.MessagePopup);
+
+        Assert.Equal(
+            "popup_survey_send version=1 answer_1=survey_result_q1;multi;survey_result_q1_songs " +
+            "answer_2=survey_result_q2;only;survey_result_q2_rarely answer_3=survey_result_q3;free;other answer_3_other=duets",
+            game.EventsNamed("popup_survey_send").Single().ToString());
     }
 
     [GameFact]
