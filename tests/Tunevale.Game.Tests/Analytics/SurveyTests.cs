@@ -180,10 +180,10 @@ public class SurveyTests
     }
 
     [GameFact]
-    public void TheShippedSurveyFollowsTheThirdResultOfADayAndItsAnswerReachesAnalytics()
+    public void TheShippedSurveyFollowsTheFifthResultOfADayAndItsAnswerReachesAnalytics()
     {
         var game = TestGame.LaunchToHome();
-        for (int song = 0; song < 2; song++)
+        for (int song = 0; song < 4; song++)
             GlobalService.Instance.AddSongPlayedInDay();
         game.ShowResult(hits: 20, stars: 1, score: 60);
         game.RunFor(3);
