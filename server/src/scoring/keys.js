@@ -53,3 +53,8 @@ function randomText(alphabet, length) {
   for (let i = 0; i < length; i++) text += alphabet[crypto.randomInt(alphabet.length)];
   return text;
 }
+
+// `node src/scoring/keys.js DIR` makes or reads the pair in DIR and prints it as JSON, for a start script that is not JavaScript.
+if (import.meta.url === `file://${process.argv[1]}` && process.argv[2]) {
+  console.log(JSON.stringify(loadOrMakeSigningKeys(process.argv[2])));
+}

@@ -2,8 +2,9 @@
  * The engagement model: a fixed file of weights that scores the result screen's items from a player's feature record.
  */
 import fs from 'node:fs';
+import { fileURLToPath } from 'node:url';
 
-export const DEFAULT_MODEL_PATH = new URL('../../models/result-screen.json', import.meta.url).pathname;
+export const DEFAULT_MODEL_PATH = fileURLToPath(new URL('../../models/result-screen.json', import.meta.url));
 const MAX_FEATURES = 256;
 
 /**
