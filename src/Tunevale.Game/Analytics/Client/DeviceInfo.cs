@@ -21,8 +21,24 @@ public sealed class DeviceInfo
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>The install's random id, the one every analytics service of this game is given; never an advertising id.</summary>
-    public static string DeviceUniqueId => Host.DeviceId;
+    /// <summary>
+    /// The install's random id, the one every analytics service of this game is given; never an advertising id. Empty while the data
+    /// folder, which keeps it, can be neither read nor written.
+    /// </summary>
+    public static string DeviceUniqueId
+    {
+        get
+        {
+            try
+            {
+                return Host.DeviceId;
+            }
+            catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
+            {
+                return "";
+            }
+        }
+    }
 
     public static string OSVersionOf(string description)
     {
