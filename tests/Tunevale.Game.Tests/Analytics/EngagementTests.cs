@@ -191,6 +191,9 @@ public class EngagementTests
         Assert.Equal(configured, sender.IsConfigured);
         sender.Configure(address, AccessKey, "");
         Assert.False(sender.IsConfigured);
+        List<string?> answers = [];
+        sender.SendAmasonS3Request("{}", answers.Add);
+        Assert.Equal([null], answers);
     }
 
     private const string ServerVector = "76b9f6aeb9d78e073086508471b0f9fa6bc219f406095ba1955b3f6e6559cd0c";

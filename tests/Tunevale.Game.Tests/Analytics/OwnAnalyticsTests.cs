@@ -54,7 +54,9 @@ public class OwnAnalyticsTests
         Leave(game);
         Return(game);
         CorAnalyticsManager.SendProfile(new UserProfile("Ana"));
-        game.RunFor(2);
+
+        // A sending routine would have given up on the first report by now.
+        game.RunFor(40);
         Assert.Equal(2, CorAnalyticsManager.Instance.ConnectionQueue.Count);
 
         CorAnalyticsManager.Instance.Enabled = false;
