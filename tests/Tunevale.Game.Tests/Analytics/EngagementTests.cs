@@ -54,6 +54,33 @@ public class EngagementTests
     }
 
     [GameFact]
+    public void TheResultScreensButtonsFollowTheScoresOfTheLastAnswer()
+    {
+        var game = TestGame.LaunchToHome();
+        using var site = new LoopbackSite();
+        string scores = "[0.1,0,0.9,0.2,0.5,0]";
+        site.Serve("endpoints/result-screen/invocations", _ => "{\"outputs\":{\"output\":{\"floatVal\":" + scores + "}}}");
+        Sender.Configure(site.Url, AccessKey, SecretKey);
+        game.JoinTest(ABName.AB_ZAVO_GROUP, 0);
+        Preferences.SetInt(ZAVOAnalytics.TIME_LEFT_FOR_ZAVO, (int)(Host.UtcNow.AddDays(-2) - DateTime.UnixEpoch).TotalSeconds);
+
+        List<string> orders = [];
+        for (int result = 0; result < 3; result++)
+        {
+            var screen = game.ShowResult(hits: 20, stars: 1, score: 60);
+            game.RunUntil(() => site.Count("invocations") == result + 1);
+            var group = screen.groupZavoControll;
+            orders.Add(group.Node.ActiveSelf
+                ? string.Join(' ', group.lstPos.Select(place => group.lstItemBtn.IndexOf(place.Children.FirstOrDefault())))
+                : "fixed");
+            scores = "[0.1,0,0.2,0.9,0.05,0]";
+            game.RunFor(1);
+        }
+
+        Assert.Equal(["fixed", "2 4 3", "3 2 0"], orders);
+    }
+
+    [GameFact]
     public void EventNamesAreNormalisedAndPackagesCountedApart()
     {
         var game = Start(option: 2);
