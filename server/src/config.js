@@ -16,6 +16,9 @@
  * @property {string} redisUrl        empty: rooms live in this process only
  * @property {string[]} contentGameKeys the game keys that the content service accepts; none: it starts no session
  * @property {string} contentTokenSecret signs the content service's tokens; empty: a new one for each process
+ * @property {string} scoringAccessKey  the signing key pair of the engagement model's clients; empty: scoring is refused
+ * @property {string} scoringSecretKey
+ * @property {string} scoringModel    the model file; empty: the one in models/
  */
 
 /**
@@ -37,5 +40,8 @@ export function readConfig(env = process.env) {
     redisUrl: env.REDIS_URL ?? '',
     contentGameKeys: (env.CONTENT_GAME_KEYS ?? '').split(',').map((key) => key.trim()).filter((key) => key.length > 0),
     contentTokenSecret: env.CONTENT_TOKEN_SECRET ?? '',
+    scoringAccessKey: env.SCORING_ACCESS_KEY ?? '',
+    scoringSecretKey: env.SCORING_SECRET_KEY ?? '',
+    scoringModel: env.SCORING_MODEL ?? '',
   };
 }

@@ -5,6 +5,8 @@ import http from 'node:http';
 import express from 'express';
 import { readConfig } from './config.js';
 import { mount as mountContent } from './content/index.js';
+import * as analytics from './analytics/index.js';
+import * as scoring from './scoring/index.js';
 
 /**
  * @param {import('./config.js').ServerConfig} config
@@ -16,6 +18,9 @@ export async function startServer(config) {
   app.get('/health', (_req, res) => {
     res.json({ ok: true });
   });
+  /** @param {string} line */
+  const log = (line) => console.log(line);
+  const services = [await analytics.mount(app, { config, log }), await scoring.mount(app, { config, log })];
 
   await mountContent(app, { config, log: { info: console.log, warn: console.warn } });
 
@@ -28,7 +33,10 @@ export async function startServer(config) {
   return {
     app,
     server,
-    close: () => new Promise((resolve) => server.close(() => resolve())),
+    close: async () => {
+      await new Promise((resolve) => server.close(() => resolve(undefined)));
+      for (const service of services) await service.close();
+    },
   };
 }
 

@@ -1,5 +1,6 @@
 using CorAnalytics;
 using Corvane.Tunevales;
+using Tunevale.Game.Analytics.Client;
 using Tunevale.Game.Analytics.Segments;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Deployment;
@@ -29,6 +30,7 @@ public sealed partial class AnalyticsHelper
             MyFireBaseAnalytic.Instance.SegmentProperties(MyFireBaseAnalytic.SEGMENT_USER_APPSFLYER_ID, Attribution.InstallId);
         }
 
+        Instance?.Node.GetOrAdd<CorPassport>();
         CorAnalyticsManager.Instance.Enabled = Config.ENABLE_CORANALYTIC;
         initCorAnalytic();
         LogNormalAnalyticMultipleKeyValue(

@@ -44,6 +44,9 @@ public sealed partial class Settings
     public string AnalyticsServerUrl { get; set; } = "";
     public string AnalyticsAppKey { get; set; } = "";
     public string FunnelServerUrl { get; set; } = "";
+    public string InferenceUrl { get; set; } = "";
+    public string InferenceAccessKey { get; set; } = "";
+    public string InferenceSecretKey { get; set; } = "";
 
     public string UpdateUrl { get; set; } = "";
     public string RatingUrl { get; set; } = "";
