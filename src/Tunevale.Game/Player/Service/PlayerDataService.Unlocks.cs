@@ -44,6 +44,7 @@ public partial class PlayerDataService
             return false;
 
         Profile.NeedSave();
+        SavePayout();
         return true;
     }
 

@@ -6,6 +6,7 @@ using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Deferred;
 using Tunevale.Game.Content.Trove;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
@@ -39,6 +40,7 @@ public sealed partial class GameInitializer
         UpdateStepProgress();
         Holder.CountTotalDayOpen();
         PlayerDataService.Instance.Init();
+        LevelUpReward.PayOwedFromLastRun();
         if (!string.IsNullOrEmpty(Profile.facebook_id))
             LogInAsSocialUser();
     }
