@@ -20,6 +20,17 @@ public partial class PlayerDataService
 
     private ProfileFile File => field ??= new ProfileFile(FileUtilities.GetWritablePath(ProfileFile.Name));
 
+    public string ProfilePath => File.FilePath;
+
+    /// <summary>The profile could not be read at the start, and is kept as it is: nothing is saved in this run.</summary>
+    public bool IsProfileRefused => File.IsRefused;
+
+    /// <summary>The profile was damaged or missing, and its backup was loaded.</summary>
+    public bool WasProfileRestored => File.WasRestored;
+
+    /// <summary>Whether the profile can be read now, before it is loaded.</summary>
+    public bool CanReadProfile() => File.CanRead();
+
     /// <summary>Asks for unsaved changes to be written shortly, along with any made in the meantime.</summary>
     public void Save()
     {

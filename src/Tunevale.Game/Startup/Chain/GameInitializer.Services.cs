@@ -5,6 +5,7 @@ using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Deferred;
 using Tunevale.Game.Content.Trove;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Profile;
@@ -104,6 +105,14 @@ public sealed partial class GameInitializer
     {
         Begin(22, nameof(OnStep6Routine));
         CheckAndLogFN("FN_loading_step22");
+
+        // A profile that the disk will not let us read is not damaged: it waits, untouched, for the player to free it.
+        if (!PlayerDataService.Instance.IsInit() && !PlayerDataService.Instance.CanReadProfile())
+        {
+            currentState = InitializeState.Init_Game_Service;
+            OfferRetry(Localization.Get(Texts.ProfileUnreadable).Replace("{0}", PlayerDataService.Instance.ProfilePath));
+            yield break;
+        }
         (string Name, Action Start)[] services =
         [
             ("AmazonService", StartPlayer),
