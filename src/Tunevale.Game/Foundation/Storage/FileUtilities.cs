@@ -33,7 +33,7 @@ public static partial class FileUtilities
         }
         catch (InvalidDataException tooLarge)
         {
-            LogV2.LogError(tooLarge.Message);
+            Log.Error(tooLarge.Message);
             return null;
         }
         catch (Exception failure) when (IsFileFailure(failure))

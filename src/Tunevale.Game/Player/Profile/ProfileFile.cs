@@ -110,7 +110,7 @@ public sealed class ProfileFile(string path)
             }
             catch (InvalidDataException tooLarge)
             {
-                LogV2.LogError("The profile is damaged: " + tooLarge.Message);
+                Log.Error("The profile is damaged: " + tooLarge.Message);
                 return Reading.Damaged;
             }
             catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
