@@ -7,6 +7,7 @@ using Tunevale.Game.Config.Deferred;
 using Tunevale.Game.Content.Trove;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Level.Loading;
 using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
@@ -85,6 +86,7 @@ public sealed partial class GameInitializer
 
     private static void StartSongSources()
     {
+        NoteSoundArchive.ClearPartials();
         AmazonService.Instance.StartSetupPushNoti();
         if (LocalSong.IsActiveLocalSong)
             LocalSong.Init();
