@@ -190,6 +190,21 @@ public class LevelLoaderTests
         }
     }
 
+    [GameTheory]
+    [InlineData("file:///dev/zero")]
+    [InlineData("file:///etc/passwd")]
+    public void ASongTableCannotSendTheLoaderToTheRestOfTheDisk(string address)
+    {
+        using var server = new SongServer();
+        var song = SongServer.Remote;
+        (song.urlNoteData, song.urlAudioFile, song.urlSoundSfx) = (address, address, address);
+        server.Game.JoinTest(ABName.AB_MUSIC_SFX2);
+
+        Assert.False(server.Load(song));
+        Assert.Equal([Localization.Get(Texts.SongNotesFailed)], server.Errors);
+        Assert.False(SongFile.NotesOf(song).IsCached);
+    }
+
     [GameFact]
     public void AnArchiveThatUnpacksToTooMuchOrTooManyIsRefusedWithoutAHalfFolder()
     {
