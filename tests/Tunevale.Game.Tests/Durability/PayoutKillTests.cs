@@ -53,7 +53,11 @@ public sealed class PayoutKillTests(ITestOutputHelper output)
                 Assert.True(run.Frames.Count > 0, game.StandardError.ReadToEnd());
                 string found = OwnProcess.Run(ReportProgress, folder).Trim();
                 output.WriteLine($"{kill}: {found}");
-                Assert.Equal(run.Frames[^1], found);
+
+                // A kill between frames finds what the last one showed; one in the middle of a write, what the frame before showed or,
+                // when an earlier write of the same frame went through, what this frame was to show.
+                string[] expected = kill.Write < 0 ? [run.Frames[^1]] : [run.Frames[^1], reference.Frames[run.Frames.Count]];
+                Assert.Contains(found, expected);
             }
         });
     }
