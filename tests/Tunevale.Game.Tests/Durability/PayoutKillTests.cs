@@ -56,7 +56,8 @@ public sealed class PayoutKillTests(ITestOutputHelper output)
 
                 // A kill between frames finds what the last one showed; one in the middle of a write, what the frame before showed or,
                 // when an earlier write of the same frame went through, what this frame was to show.
-                string[] expected = kill.Write < 0 ? [run.Frames[^1]] : [run.Frames[^1], reference.Frames[run.Frames.Count]];
+                string next = reference.Frames.ElementAtOrDefault(run.Frames.Count) ?? run.Frames[^1];
+                string[] expected = kill.Write < 0 ? [run.Frames[^1]] : [run.Frames[^1], next];
                 Assert.Contains(found, expected);
             }
         });
