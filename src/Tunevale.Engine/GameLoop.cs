@@ -7,6 +7,9 @@ public static class GameLoop
 {
     private static double fixedStepDebt;
 
+    /// <summary>Raised once a frame, after its last change and before it is drawn.</summary>
+    public static event Action? FrameEnding;
+
     /// <summary>The system is short of memory.</summary>
     public static event Action? LowMemory;
 
@@ -55,6 +58,7 @@ public static class GameLoop
         Routine.ResumeAll(atEndOfFrame: true);
         SceneObject.DestroyDoomed();
         AutoLayout.ApplyNow();
+        Log.Guard(FrameEnding);
         Preferences.SaveIfDue();
     }
 

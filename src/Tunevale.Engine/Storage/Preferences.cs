@@ -24,7 +24,8 @@ public static class Preferences
     /// <summary>The last write did not reach the disk.</summary>
     public static bool IsSaveFailing { get; private set; }
 
-    private static string FilePath => Path.Combine(Host.DataFolder, "preferences.json");
+    /// <summary>The file that holds them.</summary>
+    public static string FilePath => Path.Combine(Host.DataFolder, "preferences.json");
 
     private static string BackupPath => FilePath + ".bak";
 

@@ -1,9 +1,25 @@
 namespace Tunevale.Engine.Web;
 
-/// <summary>Answers file addresses, and app://content/ from the shipped site, as a static web server would.</summary>
+/// <summary>Answers file addresses, and app://content/ from the shipped site, as a static web server would. Safe on any thread.</summary>
 internal static class LocalSite
 {
+    /// <summary>As for an answer from the network: a file that never ends, such as a device, must not fill the memory.</summary>
+    private const int MaxFileBytes = 256 * 1024 * 1024;
+
+    private const int ChunkBytes = 64 * 1024;
+
     public static bool Serves(Uri address) => address.IsFile || address.Scheme == "app";
+
+    /// <summary>Whether a file address lies in the game's data, cache or content folder.</summary>
+    public static bool IsOwnFile(Uri address)
+    {
+        if (FilePath(address) is not { } path)
+            return false;
+
+        string full = Path.GetFullPath(path);
+        return new[] { Host.DataFolder, Host.CacheFolder, Host.ContentFolder }.Any(folder =>
+            full.StartsWith(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar, StringComparison.Ordinal));
+    }
 
     public static WebAnswer Answer(WebCall call)
     {
@@ -11,7 +27,22 @@ internal static class LocalSite
             return Answer(405, "Method Not Allowed", []);
 
         string? path = call.Address.IsFile ? FilePath(call.Address) : SitePath(call.Address);
-        return File.Exists(path) ? Answer(200, "OK", File.ReadAllBytes(path)) : Answer(404, "Not Found", []);
+        return File.Exists(path) ? Answer(200, "OK", ReadCapped(path)) : Answer(404, "Not Found", []);
+    }
+
+    private static byte[] ReadCapped(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var body = new MemoryStream();
+        byte[] chunk = new byte[ChunkBytes];
+        while (file.Read(chunk) is > 0 and var count)
+        {
+            if (body.Length + count > MaxFileBytes)
+                throw new IOException($"{path} holds more than the {MaxFileBytes >> 20} MB that a request may read");
+            body.Write(chunk, 0, count);
+        }
+
+        return body.ToArray();
     }
 
     private static string? FilePath(Uri address)

@@ -21,10 +21,22 @@ public sealed partial class WebRequest
             return this;
         }
 
+        // Addresses come from tables and answers of servers too, and must not reach the rest of the disk through them.
+        if (address.IsFile && !IsPlayersOwnFile && !LocalSite.IsOwnFile(address))
+        {
+            Fail("A local file outside the game's folders");
+            return this;
+        }
+
         call = new WebCall(method, address, new Dictionary<string, string>(headers), body);
         sentAt = Time.PreciseRealElapsed;
         Running.Add(this);
-        if (!LocalSite.Serves(address))
+        if (LocalSite.Serves(address))
+        {
+            // A disk, too, can be slow or stall; the frame must not wait for it.
+            exchange = Background.Run(() => LocalSite.Answer(call));
+        }
+        else
         {
             cancellation = new CancellationTokenSource();
             exchange = Host.Web.Send(call, progress, cancellation.Token);
@@ -56,24 +68,12 @@ public sealed partial class WebRequest
 
         Progress = progress.Fraction;
         if (exchange is null)
-            AnswerLocally();
-        else if (exchange.IsCompletedSuccessfully)
+            return;
+        if (exchange.IsCompletedSuccessfully)
             Accept(exchange.Result);
         else if (exchange.IsCompleted)
             Fail(exchange.Exception?.GetBaseException().Message ?? "Request aborted");
         else if (Timeout > 0f && Time.PreciseRealElapsed - sentAt >= Timeout)
             Fail("Request timeout");
-    }
-
-    private void AnswerLocally()
-    {
-        try
-        {
-            Accept(LocalSite.Answer(call!));
-        }
-        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
-        {
-            Fail(failure.Message);
-        }
     }
 }

@@ -19,6 +19,12 @@ public sealed partial class WebRequest(string? url, string method = "GET", byte[
 
     public string Url { get; } = url ?? "";
 
+    /// <summary>
+    /// The address is a file that the player chose on his own disk, such as a song to import, and may lie anywhere. Other file
+    /// addresses are refused unless they lie in the game's data, cache or content folder.
+    /// </summary>
+    public bool IsPlayersOwnFile { get; set; }
+
     /// <summary>Seconds of real time that the whole exchange may take; 0 for no limit.</summary>
     public float Timeout { get; set; }
 

@@ -27,6 +27,27 @@ public sealed class WebRequestTests
     }
 
     [GameFact]
+    public void AFileOutsideTheGamesFoldersIsReadOnlyWhenThePlayerPickedItAndNoFileIsReadWithoutEnd()
+    {
+        string picked = Path.Combine(TempFolder.Create(), "song.mp3");
+        AtomicFile.Write(picked, "picked");
+        var game = TestGame.Empty();
+        string huge = Path.Combine(Host.DataFolder, "huge");
+        using (var file = new FileStream(huge, FileMode.Create))
+            file.SetLength(300L << 20);
+
+        string[] outside = ["file:///dev/zero", "file:///etc/passwd", "file://" + picked, $"file://{Host.DataFolder}/../elsewhere"];
+        WebRequest[] refused = [.. outside.Select(address => WebRequest.Get(address).Send())];
+        var own = new WebRequest("file://" + picked) { IsPlayersOwnFile = true }.Send();
+        var tooLarge = WebRequest.Get("file://" + huge).Send();
+        game.Step();
+
+        Assert.All(refused, request => Assert.Equal((WebResult.ConnectionError, 0), (request.Result, request.Bytes.Length)));
+        Assert.Equal("picked", own.Text);
+        Assert.Equal((WebResult.ConnectionError, 0), (tooLarge.Result, tooLarge.Bytes.Length));
+    }
+
+    [GameFact]
     public void AnAddressWithNoServerFailsAtOnce()
     {
         var game = TestGame.Empty();

@@ -52,6 +52,34 @@ public sealed class DamagedFolderTests(ITestOutputHelper output)
         });
     }
 
+    [Fact]
+    public void FilesFarTooLargeAreLeftUnreadAndNamed()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(StartAndClose, folder);
+        foreach ((string name, int megabytes) in new[] { ("settings.json", 400), ("localization", 300), (ProfileFile.Name, 300) })
+        {
+            // Sparse, so that the disk does not fill.
+            using var file = new FileStream(Path.Combine(folder, name), FileMode.Create);
+            file.SetLength((long)megabytes << 20);
+        }
+
+        OwnProcess.Run(StartWithLargeFiles, folder);
+    }
+
+    private static void StartAndClose(string folder) => TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });
+
+    private static void StartWithLargeFiles(string folder)
+    {
+        var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });
+        Assert.False(PlayerDataService.Instance.IsNewUser());
+        Assert.Equal("Play", Localization.Get("31"));
+        string[] named = [.. game.Logged.Select(entry => entry.Message).Where(message => message.Contains("MB that it may"))];
+        Assert.All(new[] { "settings.json", "localization", ProfileFile.Name }, name => Assert.Contains(named, line => line.Contains(name)));
+        long peak = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64;
+        Assert.True(peak < 1L << 30, $"The start took {peak >> 20} MB");
+    }
+
     private static void PlayAndClose(string folder)
     {
         var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });

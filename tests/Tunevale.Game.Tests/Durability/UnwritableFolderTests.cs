@@ -4,6 +4,7 @@ using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.Onboarding;
+using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Tests.Durability;
 
@@ -26,7 +27,7 @@ public sealed class UnwritableFolderTests
         play.End();
         game.RunFor(15);
         Assert.True(warning.banner.ActiveSelf);
-        Assert.Equal(Localization.Get(advice), warning.advice.Node.Get<Text>()!.Value);
+        Assert.Equal(Localization.Get(advice), warning.advice.Value);
         Assert.NotEqual(Progress.Now, SavedProgress());
 
         (game.Platform.IsReadOnly, game.Platform.FreeStorageBytes) = (false, 1L << 30);
@@ -64,6 +65,68 @@ public sealed class UnwritableFolderTests
 
         game.Find<OnboardingScreen>().PlaySong();
         game.AwaitPlay().Start().PlayTo(0);
+    }
+
+    [GameFact]
+    public void AProfileWhosePathAloneIsBlockedIsNamed()
+    {
+        var game = TestGame.LaunchToHome();
+        string profile = PlayerDataService.Instance.ProfilePath;
+        Directory.CreateDirectory(profile + ".tmp");
+        PlayerDataService.Instance.AddCoin(5);
+        var warning = AwaitWarning(game);
+        Assert.Equal(Localization.Get(Texts.SaveFailedFile).Replace("{0}", profile), warning.advice.Value);
+    }
+
+    [Fact]
+    public void AProfileThatCannotBeReadStopsTheStartUntouchedUntilItIsFreed()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(StartAndClose, folder);
+        OwnProcess.Run(StartWhileHeld, folder);
+    }
+
+    [Fact]
+    public void AProfileRestoredFromItsBackupSaysSoOnce()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(StartAndClose, folder);
+        File.WriteAllText(Path.Combine(folder, ProfileFile.Name), "{");
+        OwnProcess.Run(StartRestored, folder);
+    }
+
+    private static void StartWhileHeld(string folder)
+    {
+        string profile = Path.Combine(folder, ProfileFile.Name);
+        string original = File.ReadAllText(profile);
+        var game = TestGame.Launch(new TestPlatform { DataFolder = folder });
+        using (File.Open(profile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            game.RunUntil(() => SplashSceneUGUI.me?.retryButton.ActiveSelf == true);
+            Assert.Equal(Localization.Get(Texts.ProfileUnreadable).Replace("{0}", PlayerDataService.Instance.ProfilePath),
+                SplashSceneUGUI.me!.lbMessage.Value);
+            game.Click(SplashSceneUGUI.me.retryButton);
+            game.RunFor(2);
+            Assert.True(SplashSceneUGUI.me.retryButton.ActiveSelf);
+        }
+
+        Assert.Equal(original, File.ReadAllText(profile));
+        game.Click(SplashSceneUGUI.me.retryButton);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.False(PlayerDataService.Instance.IsNewUser());
+        Assert.Empty(Directory.GetFiles(folder, "*" + ProfileFile.UnreadableSuffix + "*"));
+    }
+
+    private static void StartRestored(string folder)
+    {
+        var game = TestGame.Launch(new TestPlatform { DataFolder = folder });
+        var warning = AwaitWarning(game);
+        Assert.Equal(Localization.Get(Texts.ProfileRestoredTitle), warning.title.Value);
+        Assert.False(PlayerDataService.Instance.IsNewUser());
+
+        game.Click(warning.banner.GetInChildren<Button>()!);
+        game.StepBy(SaveWarning.ReminderSeconds + 1);
+        Assert.False(warning.banner.ActiveSelf);
     }
 
     private static SaveWarning AwaitWarning(TestGame game)

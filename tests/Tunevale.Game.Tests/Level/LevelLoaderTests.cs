@@ -190,6 +190,58 @@ public class LevelLoaderTests
         }
     }
 
+    [GameTheory]
+    [InlineData("file:///dev/zero")]
+    [InlineData("file:///etc/passwd")]
+    public void ASongTableCannotSendTheLoaderToTheRestOfTheDisk(string address)
+    {
+        using var server = new SongServer();
+        var song = SongServer.Remote;
+        (song.urlNoteData, song.urlAudioFile, song.urlSoundSfx) = (address, address, address);
+        server.Game.JoinTest(ABName.AB_MUSIC_SFX2);
+
+        Assert.False(server.Load(song));
+        Assert.Equal([Localization.Get(Texts.SongNotesFailed)], server.Errors);
+        Assert.False(SongFile.NotesOf(song).IsCached);
+    }
+
+    [GameFact]
+    public void AnArchiveThatUnpacksToTooMuchOrTooManyIsRefusedWithoutAHalfFolder()
+    {
+        TestGame.Empty();
+        string root = TempFolder.Create();
+        string folder = Path.Combine(root, "sounds");
+        Assert.False(NoteSoundArchive.Extract(Archive([.. Enumerable.Range(0, 257).Select(i => $"{i}.wav")]), folder));
+        Assert.Empty(Directory.GetFileSystemEntries(root));
+
+        // Four entries of 32 MB of silence, each below the cap of one entry, in an archive of a few hundred kilobytes.
+        using var packed = new MemoryStream();
+        using (var archive = new ZipArchive(packed, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            byte[] silence = new byte[1 << 20];
+            for (int entry = 0; entry < 4; entry++)
+            {
+                using var content = archive.CreateEntry($"{entry}.wav", CompressionLevel.Optimal).Open();
+                for (int megabyte = 0; megabyte < 32; megabyte++)
+                    content.Write(silence);
+            }
+        }
+
+        Assert.True(packed.Length < 2 << 20, $"{packed.Length} bytes");
+        Assert.False(NoteSoundArchive.Extract(packed.ToArray(), folder));
+        Assert.Empty(Directory.GetFileSystemEntries(root));
+    }
+
+    [Fact]
+    public void AFolderHalfExtractedWhenTheGameDiedIsRemovedAtTheNextStart()
+    {
+        string folder = TempFolder.Create();
+        string half = Directory.CreateDirectory(Path.Combine(folder, "sounds.partial")).FullName;
+        File.WriteAllBytes(Path.Combine(half, "a.wav"), new byte[100]);
+        OwnProcess.Run(static (string data) => { TestGame.LaunchToHome(new TestPlatform { DataFolder = data }); }, folder);
+        Assert.False(Directory.Exists(half));
+    }
+
     private static byte[] Archive(params string[] names)
     {
         using var bytes = new MemoryStream();

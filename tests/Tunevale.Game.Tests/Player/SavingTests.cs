@@ -8,18 +8,24 @@ namespace Tunevale.Game.Tests.Player;
 public class SavingTests
 {
     [GameFact]
-    public void ChangesAreGatheredIntoOneWriteTwoRealSecondsAfterTheFirst()
+    public void ChangesAreGatheredIntoOneWriteTwoRealSecondsAfterTheFirstButPayoutsAreWrittenInTheirFrame()
     {
         var game = Start();
         Time.Scale = 0;
-        Service.AddCoin(5);
+        Service.AddWinLoseOnlineResult(isWin: true);
         game.RunFor(1.5);
-        Service.AddCoin(7);
+        Service.AddWinLoseOnlineResult(isWin: false);
         game.RunFor(0.4);
         Assert.False(File.Exists(ProfilePath));
 
         game.RunFor(0.2);
-        Assert.Equal(12, (int)Saved()["coin"]!);
+        Assert.Equal((1, 1), ((int)Saved()["online_win"]!, (int)Saved()["online_lose"]!));
+
+        Service.AddCoin(5);
+        Service.AddRuby(-3);
+        Assert.Equal(0, (int)Saved()["coin"]!);
+        game.Step();
+        Assert.Equal((5, 7), ((int)Saved()["coin"]!, (int)Saved()["ruby"]!));
 
         File.Delete(ProfilePath);
         Service.Save();
@@ -80,16 +86,23 @@ public class SavingTests
     }
 
     [GameFact]
-    public void AProfileThatAnotherProgramHoldsIsNeverOverwritten()
+    public void AProfileThatAnotherProgramHoldsIsKeptAsItIsWithItsBackupAndNeverOverwritten()
     {
         var game = Start();
         new ProfileFile(ProfilePath).Write("""{"level":30}""");
-        string original = File.ReadAllText(ProfilePath);
+        new ProfileFile(ProfilePath).Write("""{"level":31}""");
+        string[] original = Both();
         using (File.Open(ProfilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
             Service.Init();
 
+        Service.AddCoin(5);
+        Service.ForceSave();
         game.RunFor(2.1);
-        Assert.Equal(original, File.ReadAllText(ProfilePath + ProfileFile.UnreadableSuffix));
+        Assert.True(Service.IsProfileRefused && Service.IsSaveFailing);
+        Assert.Equal(original, Both());
+        Assert.Empty(Directory.GetFiles(Host.DataFolder, "*" + ProfileFile.UnreadableSuffix + "*"));
+
+        static string[] Both() => [File.ReadAllText(ProfilePath), File.ReadAllText(ProfilePath + ProfileFile.BackupSuffix)];
     }
 
     [GameFact]

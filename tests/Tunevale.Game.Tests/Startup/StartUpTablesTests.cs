@@ -47,10 +47,7 @@ public class StartUpTablesTests
     [InlineData(Fault.StallHalfway)]
     [InlineData(Fault.Truncate)]
     [InlineData(Fault.ServerError)]
-    [InlineData(Fault.Garbage)]
-    [InlineData(Fault.Portal)]
-    [InlineData(Fault.Empty)]
-    public void ABadAnswerForAnyTableEndsInTheRetryMessageAndIsNotKept(Fault fault)
+    public void AFailedConnectionForAnyTableEndsInTheRetryMessage(Fault fault)
     {
         using var server = new ConfigServer();
         Raise(server, VersionFields.Keys);
@@ -70,6 +67,32 @@ public class StartUpTablesTests
         server.Site.Mend();
         game.Click(RetryButton);
         game.RunUntil(Scenes.MergeSceneUI_3);
+    }
+
+    [GameTheory]
+    [InlineData(Fault.Garbage, null)]
+    [InlineData(Fault.Portal, null)]
+    [InlineData(Fault.Empty, null)]
+    [InlineData(Fault.None, "header\n")]
+    public void AnAnswerThatIsNoTableGivesWayToTheShippedTableAndIsNotKept(Fault fault, string? text)
+    {
+        using var server = new ConfigServer();
+        Raise(server, VersionFields.Keys);
+        foreach (string table in VersionFields.Keys)
+        {
+            if (text == null)
+                server.Site.Break(table, fault);
+            else
+                server.Site.Serve(table + ".txt", text);
+        }
+
+        Start(server).RunUntil(Scenes.MergeSceneUI_3, LongestWait);
+
+        Assert.NotNull(ConfigManager.Instance.configSongData!.GetSongDataItemById(1));
+        Assert.NotEmpty(ConfigManager.Instance.configSongPack!);
+        Assert.NotNull(ConfigManager.Instance.configUserLevel!.GetConfigUserByLevel(2));
+        string raised = $"_{ConfigManager.Instance.versionsData.ConfigSongData_Version}";
+        Assert.DoesNotContain(Directory.GetFiles(Host.DataFolder, "songs*"), file => file.EndsWith(raised));
     }
 
     [GameTheory]

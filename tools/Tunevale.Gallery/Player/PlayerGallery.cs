@@ -24,6 +24,15 @@ internal static class PlayerGallery
             SceneLoader.Find<ConflictQuestion>()!.OnNoBtnTap();
     }
 
+    [Gallery("account/profile-not-saved")]
+    private static void ProfileNotSaved(TestGame game)
+    {
+        Directory.CreateDirectory(PlayerDataService.Instance.ProfilePath + ".tmp");
+        PlayerDataService.Instance.AddCoin(5);
+        game.RunUntil(() => SceneLoader.Find<SaveWarning>()?.banner.ActiveSelf == true);
+        game.RunFor(0.5);
+    }
+
     [Gallery("shop/lives", Bare = true)]
     private static void Lives() =>
         Overlay("Lives").With(Backdrop(), LivesShopLayout.Panel().Docked(Anchor.Center, margin: Space.Margin)).Spawn();

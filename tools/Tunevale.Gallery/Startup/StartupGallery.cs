@@ -4,6 +4,7 @@ using Tunevale.Game;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Files;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Service;
 using Tunevale.Game.Startup.Splash;
 using Tunevale.Game.Startup.Stack;
 
@@ -19,6 +20,14 @@ internal static class StartupGallery
     {
         var splash = HoldStart(game);
         splash.ShowMessage(Localization.Get(Texts.StartFailed));
+        splash.ShowRetryButton();
+    }
+
+    [Gallery("startup/profile-unreadable", Bare = true)]
+    private static void ProfileUnreadable(TestGame game)
+    {
+        var splash = HoldStart(game);
+        splash.ShowMessage(Localization.Get(Texts.ProfileUnreadable).Replace("{0}", PlayerDataService.Instance.ProfilePath));
         splash.ShowRetryButton();
     }
 

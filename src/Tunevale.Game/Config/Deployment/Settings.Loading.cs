@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Tunevale.Game.Config.Deployment;
 
@@ -27,11 +28,11 @@ public sealed partial class Settings
         {
             var settings = Shipped();
             var keysOfStoredFiles = (settings.DataKey, settings.ConfigKey);
-            ConfigJson.Populate(File.ReadAllText(path), settings);
+            ConfigJson.Populate(FileUtilities.ReadCapped(path, FileUtilities.MaxSettingsBytes), settings);
             (settings.DataKey, settings.ConfigKey) = keysOfStoredFiles;
             return settings;
         }
-        catch (Exception error) when (error is JsonException || AtomicFile.IsStorageFailure(error))
+        catch (Exception error) when (error is JsonException or InvalidDataException || AtomicFile.IsStorageFailure(error))
         {
             Log.Warning($"{path} is ignored: {error.Message}");
             return null;

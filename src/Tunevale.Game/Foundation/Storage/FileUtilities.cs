@@ -12,15 +12,29 @@ public static partial class FileUtilities
     /// <summary>The resource folder that holds the embedded copies of stored files.</summary>
     public const string resource = "GameJSONData";
 
+    /// <summary>The most that a table, a text or another stored file may hold. A larger one is damaged, and is never read whole.</summary>
+    public const long MaxDataFileBytes = 64L << 20;
+
+    /// <summary>A profile is tens of kilobytes; one far larger is damaged.</summary>
+    public const long MaxProfileBytes = 16L << 20;
+
+    /// <summary>The settings file holds a few addresses and switches.</summary>
+    public const long MaxSettingsBytes = 1L << 20;
+
     public static string GetWritablePath(string relativeFilePath) => Host.DataFolder + "/" + relativeFilePath;
 
-    /// <summary>The file's bytes, or null when it is missing or unreadable.</summary>
+    /// <summary>The file's bytes, or null when it is missing, unreadable or larger than <see cref="MaxDataFileBytes"/>.</summary>
     public static byte[]? LoadFile(string? filePath, bool isAbsolutePath = false)
     {
         string? path = Resolve(filePath, isAbsolutePath);
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            return File.Exists(path) ? ReadCappedBytes(path, MaxDataFileBytes) : null;
+        }
+        catch (InvalidDataException tooLarge)
+        {
+            Log.Error(tooLarge.Message);
+            return null;
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
@@ -28,6 +42,23 @@ public static partial class FileUtilities
             return null;
         }
     }
+
+    /// <summary>The whole file, unless it holds more than <paramref name="maxBytes"/>: then an <see cref="InvalidDataException"/> that
+    /// says so, before anything is read.</summary>
+    public static byte[] ReadCappedBytes(string path, long maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > maxBytes)
+            throw new InvalidDataException(
+                $"{path} holds {Megabytes(stream.Length)} MB, more than the {Megabytes(maxBytes)} MB that it may, and is left unread");
+
+        byte[] bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <inheritdoc cref="ReadCappedBytes"/>
+    public static string ReadCapped(string path, long maxBytes) => Utf8Text.Decode(ReadCappedBytes(path, maxBytes));
 
     /// <summary>Replaces the file and returns its full path, or null when nothing was written.</summary>
     /// <param name="isSaveResource">Has no effect: embedded resources are read-only.</param>
@@ -135,6 +166,8 @@ public static partial class FileUtilities
 
         return SafePath.TryCombine(Host.DataFolder, filePath.TrimStart('/'), out string? path) ? path : null;
     }
+
+    private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.#");
 
     private static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException or ArgumentException;
 }

@@ -11,6 +11,11 @@ public class ZipFiles
     private const int BufferBytes = 4096;
     private const int MaxEntryBytes = 64 << 20;
 
+    /// <summary>What one extraction may write, whatever its entries claim: a small archive can hold a huge one.</summary>
+    public const long DefaultMaxTotalBytes = 256L << 20;
+
+    public const int DefaultMaxEntries = 1000;
+
     public enum ResExtractType
     {
         Error = 0,
@@ -25,19 +30,31 @@ public class ZipFiles
         return ReadWhole(FirstEntry(archive));
     }
 
-    /// <summary>Writes every file of the archive under the folder. The first failure, or a name that leaves the folder, ends it.</summary>
-    public static bool ExtractZipFileAndSave(byte[] data, string? password, string outFolder)
+    /// <summary>
+    /// Writes every file of the archive under the folder. The first failure, a name that leaves the folder, more entries than
+    /// <paramref name="maxEntries"/> or more than <paramref name="maxTotalBytes"/> in all ends it, with what was written left for the
+    /// caller to remove.
+    /// </summary>
+    public static bool ExtractZipFileAndSave(
+        byte[] data, string? password, string outFolder, long maxTotalBytes = DefaultMaxTotalBytes, int maxEntries = DefaultMaxEntries)
     {
         try
         {
             var options = new ReaderOptions { Password = string.IsNullOrEmpty(password) ? null : password };
             using var archive = ProtectedZip.OpenArchive(new MemoryStream(data), options);
-            foreach (var entry in archive.Entries.Where(entry => !entry.IsDirectory))
+            var files = archive.Entries.Where(entry => !entry.IsDirectory).ToList();
+            if (files.Count > maxEntries)
+                throw new InvalidDataException($"The archive holds {files.Count} files, more than the {maxEntries} that it may");
+
+            long left = maxTotalBytes;
+            foreach (var entry in files)
             {
                 string name = (entry.Key ?? "").Replace(MidiNoteGeneratorTest.SHARP_SIGN, MidiNoteGeneratorTest.SHARP_WORD);
                 string path = PathInside(outFolder, name);
                 using Stream content = entry.OpenEntryStream();
-                AtomicFile.Write(path, ReadWhole(content, (uint)entry.Crc));
+                byte[] bytes = ReadWhole(content, (uint)entry.Crc, Math.Min(MaxEntryBytes, left));
+                left -= bytes.Length;
+                AtomicFile.Write(path, bytes);
             }
 
             return true;
@@ -98,19 +115,19 @@ public class ZipFiles
     internal static byte[] ReadWhole(ZipArchiveEntry entry)
     {
         using Stream content = entry.Open();
-        return ReadWhole(content, entry.Crc32);
+        return ReadWhole(content, entry.Crc32, MaxEntryBytes);
     }
 
     // Neither reader is sure to check the sum itself. Entries under the format's AES extension record a sum of 0.
-    private static byte[] ReadWhole(Stream content, uint checksum)
+    private static byte[] ReadWhole(Stream content, uint checksum, long maxBytes)
     {
         using var buffer = new MemoryStream();
         var block = new byte[BufferBytes];
         for (int count; (count = content.Read(block)) > 0;)
         {
             buffer.Write(block, 0, count);
-            if (buffer.Length > MaxEntryBytes)
-                throw new InvalidDataException("An entry of the archive is too large");
+            if (buffer.Length > maxBytes)
+                throw new InvalidDataException("The archive unpacks to more than it may");
         }
 
         byte[] bytes = buffer.ToArray();

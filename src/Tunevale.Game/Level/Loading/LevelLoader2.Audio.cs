@@ -170,7 +170,8 @@ public sealed partial class LevelLoader2
 
     private static IEnumerator CopyImportedAudio(SongFile file)
     {
-        using var request = WebRequest.Get(file.Address).Send();
+        // The player picked this file on his own disk, wherever it lies.
+        using var request = new WebRequest(file.Address) { IsPlayersOwnFile = true }.Send();
         yield return request;
         if (request.Error is not null || request.Bytes.Length == 0)
         {

@@ -11,6 +11,11 @@ internal static class NoteSoundArchive
 
     private const string AsideSuffix = ".partial";
 
+    /// <summary>A song's sounds: a few dozen short notes. An archive beyond these is not one, however small it is itself.</summary>
+    private const long MaxTotalBytes = 96L << 20;
+
+    private const int MaxEntries = 256;
+
     private static readonly Lock Extracting = new();
 
     public static string FolderOf(string url) =>
@@ -25,7 +30,7 @@ internal static class NoteSoundArchive
             lock (Extracting)
             {
                 Remove(aside);
-                if (!Directory.Exists(folder) && ZipFiles.ExtractZipFileAndSave(archive, password: null, aside))
+                if (!Directory.Exists(folder) && ZipFiles.ExtractZipFileAndSave(archive, password: null, aside, MaxTotalBytes, MaxEntries))
                     Directory.Move(aside, folder);
                 Remove(aside);
             }
@@ -36,6 +41,23 @@ internal static class NoteSoundArchive
         }
 
         return Directory.Exists(folder);
+    }
+
+    /// <summary>Removes the half-extracted folders that a run which died while extracting left behind.</summary>
+    public static void ClearPartials()
+    {
+        try
+        {
+            lock (Extracting)
+            {
+                foreach (string aside in Directory.GetDirectories(Host.DataFolder, "*" + AsideSuffix))
+                    Remove(aside);
+            }
+        }
+        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
+        {
+            Log.Warning(failure.Message);
+        }
     }
 
     /// <summary>Removes a damaged folder in one step, so that it is fetched again. Answers whether it has gone.</summary>

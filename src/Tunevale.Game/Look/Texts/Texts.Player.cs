@@ -31,4 +31,9 @@ public static partial class Texts
     public const string SaveFailedTitle = "save_failed_title";
     public const string SaveFailedFull = "save_failed_full";
     public const string SaveFailedReadOnly = "save_failed_read_only";
+    public const string SaveFailedFile = "save_failed_file";
+    public const string ProfileUnreadable = "profile_unreadable";
+    public const string ProfileRefused = "profile_refused";
+    public const string ProfileRestoredTitle = "profile_restored_title";
+    public const string ProfileRestored = "profile_restored";
 }

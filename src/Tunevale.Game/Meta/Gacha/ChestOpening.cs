@@ -49,6 +49,7 @@ public sealed record ChestOpening(List<ConfigGachaModel> Candidates, bool IsFree
             GachaService.Instance.CacheLastOpenFreeChest();
         else
             Player.AddGachaKey(-1);
+        Player.SavePayout();
 
         AnalyticsHelper.LogNormalAnalytic(IsFree ? AnalyticsHelper.EVENT_GACHA_OPENBY_FREE
             : keyCameFromVideo ? AnalyticsHelper.EVENT_GACHA_WATCH_VIDEO

@@ -34,7 +34,7 @@ public static class ChestPrizes
         else
             prize.GetGachaType().ForEach(kind => PayKind(kind, prize, levels));
 
-        Player.Save();
+        Player.SavePayout();
         MessageBus.Annouce(MessageBusType.UserDataChanged);
         return levels;
     }

@@ -6,7 +6,8 @@ using Tunevale.Game.Player.Profile.Records;
 
 namespace Tunevale.Game.Player.Service;
 
-// Coins and diamonds can go below zero here: whoever spends them checks the balance first.
+// Coins and diamonds can go below zero here: whoever spends them checks the balance first. Every change is a payout or a purchase,
+// and is written before the frame that shows it.
 public partial class PlayerDataService
 {
     /// <summary>The balance before the last coin change.</summary>
@@ -54,7 +55,7 @@ public partial class PlayerDataService
             LogActionService.Instance.GetLogAction().LogCoinSpent(-value);
         }
 
-        Save();
+        SavePayout();
         MessageBus.Annouce(MessageBusType.CoinChanged, new ChangedData(oldCoin, profile.coin));
         AnalyticsHelper.AddFirebaseUserProperties("Cown", profile.coin.ToString());
         AnalyticsHelper.AddFirebaseUserProperties("Ccol", profile.coin_achive.ToString());
@@ -71,7 +72,7 @@ public partial class PlayerDataService
             profile.RubiesAchive += value;
         profile.Ruby += value;
 
-        Save();
+        SavePayout();
         var type = isDelay ? MessageBusType.DiamondChangedDelayForMenuShow : MessageBusType.DiamondChanged;
         MessageBus.Annouce(type, new ChangedData(before, profile.ruby));
         AnalyticsHelper.AddFirebaseUserProperties("Rown", profile.ruby.ToString());
@@ -93,7 +94,7 @@ public partial class PlayerDataService
     public void AddGachaKey(int value)
     {
         Profile.Gacha_key += value;
-        Save();
+        SavePayout();
         MessageBus.Annouce(MessageBusType.GachaKeyChange);
     }
 

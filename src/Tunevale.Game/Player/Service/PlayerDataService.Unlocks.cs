@@ -44,6 +44,7 @@ public partial class PlayerDataService
             return false;
 
         Profile.NeedSave();
+        SavePayout();
         return true;
     }
 
@@ -126,11 +127,13 @@ public partial class PlayerDataService
     {
         Profile.songpack_buy[packId.ToString()] = ticks ?? Host.Now.Ticks;
         Profile.NeedSave();
+        SavePayout();
     }
 
     private void Unlock(int songId, long ticks)
     {
         Profile.song_buy[songId.ToString()] = ticks;
         Profile.NeedSave();
+        SavePayout();
     }
 }

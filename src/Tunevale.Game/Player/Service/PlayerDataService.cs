@@ -111,6 +111,4 @@ public partial class PlayerDataService : SingletonMono<PlayerDataService>
         LogV2.Log(song == null ? "song forword null" : "song forword: " + song.songName);
         return song;
     }
-
-    protected override void OnCreate() => Node.KeepAcrossLoads();
 }

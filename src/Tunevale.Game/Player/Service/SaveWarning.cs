@@ -4,7 +4,10 @@ using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Player.Service;
 
-/// <summary>Says so for as long as progress cannot be saved, over whichever screen is open, but never over falling tiles.</summary>
+/// <summary>
+/// Says so for as long as progress cannot be saved, and once when it came back from its backup, over whichever screen is open, but
+/// never over falling tiles. It names the file at fault when only one of them is.
+/// </summary>
 public sealed class SaveWarning : Component
 {
     /// <summary>Real seconds for which a closed warning stays away.</summary>
@@ -13,24 +16,53 @@ public sealed class SaveWarning : Component
     private const long NearlyFullBytes = 1 << 20;
 
     public Node banner = null!;
-    public LocalizedLabel advice = null!;
+    public Text title = null!;
+    public Text advice = null!;
 
     private float quietUntil;
+    private bool restoreSeen;
 
-    public static bool IsDue => Preferences.IsSaveFailing || PlayerDataService.Instance.IsSaveFailing;
+    private static PlayerDataService Player => PlayerDataService.Instance;
 
-    public void Dismiss() => quietUntil = Time.RealElapsed + ReminderSeconds;
+    public static bool IsDue => Preferences.IsSaveFailing || Player.IsSaveFailing;
+
+    private bool TellsOfRestore => !restoreSeen && Player.WasProfileRestored;
+
+    public void Dismiss()
+    {
+        restoreSeen |= !IsDue;
+        quietUntil = Time.RealElapsed + ReminderSeconds;
+    }
 
     protected override void OnUpdate()
     {
         // The start has a box of its own for a full disk, and has not chosen the language yet.
-        bool shows = IsDue && Time.RealElapsed >= quietUntil && SplashSceneUGUI.me == null
+        bool shows = (IsDue ? Time.RealElapsed >= quietUntil : TellsOfRestore) && SplashSceneUGUI.me == null
             && GamePlayCore.GetInstance(autoNew: false) is not { isPlaying: true };
-        if (shows == banner.ActiveSelf)
-            return;
-
         if (shows)
-            advice.key = Host.FreeStorageBytes < NearlyFullBytes ? Texts.SaveFailedFull : Texts.SaveFailedReadOnly;
-        banner.SetActive(shows);
+            Say();
+        if (shows != banner.ActiveSelf)
+            banner.SetActive(shows);
+    }
+
+    /// <summary>Written every frame that it shows, so that it follows the language and the disk.</summary>
+    private void Say()
+    {
+        var (heading, text) = !IsDue ? (Texts.ProfileRestoredTitle, Localization.Get(Texts.ProfileRestored))
+            : (Texts.SaveFailedTitle, Advice());
+        title.Value = Localization.Get(heading);
+        advice.Value = text;
+    }
+
+    private static string Advice()
+    {
+        if (Host.FreeStorageBytes < NearlyFullBytes)
+            return Localization.Get(Texts.SaveFailedFull);
+        if (Player.IsProfileRefused)
+            return Localization.Get(Texts.ProfileRefused).Replace("{0}", Player.ProfilePath);
+
+        // One file refused while the other is written is its path's fault, not the folder's.
+        return Player.IsSaveFailing == Preferences.IsSaveFailing ? Localization.Get(Texts.SaveFailedReadOnly)
+            : Localization.Get(Texts.SaveFailedFile).Replace("{0}", Player.IsSaveFailing ? Player.ProfilePath : Preferences.FilePath);
     }
 }

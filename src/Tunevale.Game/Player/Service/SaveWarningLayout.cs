@@ -6,11 +6,11 @@ internal static class SaveWarningLayout
 {
     public static Node Layer() => Part<SaveWarning>(warning =>
     {
-        var advice = Caption(Texts.SaveFailedReadOnly).Tinted(Palette.Text).Wrapped();
-        warning.advice = advice.Node.Get<LocalizedLabel>()!;
+        warning.title = Heading();
+        warning.advice = Caption().Tinted(Palette.Text).Wrapped();
         warning.banner = Row(Space.S,
                 Icon(MaterialIconKind.ContentSaveAlert, 52f).Tinted(Palette.Gold),
-                Column(4f, Heading(Texts.SaveFailedTitle), advice).Flex(),
+                Column(4f, warning.title, warning.advice).Flex(),
                 IconButton(MaterialIconKind.Close, warning.Dismiss, 56f))
             .Padded(Space.M).Docked(Anchor.Top, -Space.TopBarHeight, margin: Space.M).Hidden();
         warning.banner.Add(new Shape { Color = Palette.Line, Radius = Space.CardRadius, OutlineWidth = 3f, OutlineColor = Palette.Gold });

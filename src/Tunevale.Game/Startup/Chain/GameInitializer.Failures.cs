@@ -39,6 +39,9 @@ public sealed partial class GameInitializer
             case InitializeState.Init_Step5_ConfigSong:
                 OnStep5_ConfigSong();
                 break;
+            case InitializeState.Init_Game_Service:
+                OnStep6();
+                break;
             default:
                 splashScreen.ShowMessage(Localization.Get(Texts.StartCannotResume));
                 break;

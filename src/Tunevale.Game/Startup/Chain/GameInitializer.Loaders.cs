@@ -15,6 +15,9 @@ public sealed partial class GameInitializer
 {
     private const string Local = "local";
     private const string Online = "online";
+
+    /// <summary>The server answered with something that is not a table: no connection failure, and no reason to stop the start.</summary>
+    private const string Invalid = "invalid";
     private const float TableStallSeconds = 10f;
     private const int TableRetries = 3;
 
@@ -104,7 +107,7 @@ public sealed partial class GameInitializer
             yield return Parse(text);
             if (table == null)
             {
-                onError("Data invalid:\n" + url, Online);
+                onError("Data invalid:\n" + url, Invalid);
                 yield break;
             }
 
@@ -191,21 +194,53 @@ public sealed partial class GameInitializer
         return table.AppendConfigFromData(text) && !table.isEmpty ? table : null;
     }
 
-    /// <summary>Offline, the last version that was loaded serves in place of one that cannot be had.</summary>
-    private static bool TryDowngradeVersion<TTable>(string lastNameKey, string gmName, Func<string, TTable?> parse, Action<TTable> use)
+    /// <summary>
+    /// Offline, or after an answer that is not a table, the last version that was loaded serves in place of one that cannot be had,
+    /// and else the one that the game was shipped with.
+    /// </summary>
+    /// <param name="lastNameKey">The preference that holds the stored name of the last version loaded, if there is one.</param>
+    /// <param name="answered">The server answered, with something that does not parse.</param>
+    /// <param name="shippedName">The name of the shipped version, stored or embedded.</param>
+    private static bool TryDowngradeVersion<TTable>(
+        string? lastNameKey, string gmName, Func<string, TTable?> parse, Action<TTable> use, bool answered = false,
+        string? shippedName = null)
         where TTable : class
     {
-        string name = Preferences.GetString(lastNameKey);
-        if (Reachability.IsOnline || name.Length == 0)
+        if (Reachability.IsOnline && !answered)
             return false;
 
-        Note("Offline, trying the older table " + name);
-        if (GetLocalData(name, gmName) is not { } text || parse(text) is not { } table)
-            return false;
+        string[] names = [.. new[] { lastNameKey == null ? "" : Preferences.GetString(lastNameKey), shippedName ?? "" }
+            .Where(name => name.Length > 0).Distinct()];
+        foreach (string name in names)
+        {
+            Note((answered ? "The answer is no table, trying the older table " : "Offline, trying the older table ") + name);
+            if (GetLocalData(name, gmName) is not { } text || parse(text) is not { } table)
+                continue;
 
-        Note("Using the older table " + name);
-        use(table);
-        return true;
+            Note("Using the older table " + name);
+            use(table);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>After an answer that is not a table: the stored copy of an older version, else the shipped one.</summary>
+    private static bool TryOlderCopy<TTable>(VersionedTable source, Action<TTable> use)
+        where TTable : class, IConfigDataTable, new()
+    {
+        string shipped = StoredCopy.GetLocalFileName(source.Url, source.VersionOf(GameSettingInitial.VersionFromResource));
+        foreach (string name in new[] { source.StoredName, shipped }.Distinct())
+        {
+            if ((StoredCopy.Read(name) ?? StoredCopy.ReadEmbedded(name)) is { } text && ParseRows<TTable>(text) is { } table)
+            {
+                Note("The answer is no table, using the older table " + name);
+                use(table);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The stored text while it is current or the device is offline, else a download.</summary>
@@ -231,8 +266,9 @@ public sealed partial class GameInitializer
         }
     }
 
-    /// <param name="fallBack">Tried when there is no text at all; answers whether the start goes on.</param>
-    private void LoadVersioned<TTable>(VersionedTable source, Action<TTable> onLoaded, Func<bool>? fallBack = null, int dropped = 0)
+    /// <param name="fallBack">Tried when there is no table, told whether the server answered; answers whether the start goes on.</param>
+    private void LoadVersioned<TTable>(
+        VersionedTable source, Action<TTable> onLoaded, Func<bool, bool>? fallBack = null, int dropped = 0)
         where TTable : class, IConfigDataTable, new()
     {
         if (dropped < LocalCopies)
@@ -253,7 +289,12 @@ public sealed partial class GameInitializer
                 source.Drop();
                 NextFrame(() => LoadVersioned(source, onLoaded, fallBack, dropped + 1));
             }
-            else if (fetched.result || fallBack?.Invoke() != true)
+            else if (fetched.result)
+            {
+                if (fallBack?.Invoke(true) != true && !TryOlderCopy(source, onLoaded))
+                    OnInitFailed(InvalidDataFailure);
+            }
+            else if (fallBack?.Invoke(false) != true)
             {
                 OnInitFailed(ConnectionFailure);
             }
@@ -261,7 +302,8 @@ public sealed partial class GameInitializer
     }
 
     /// <summary>Loads a table whose version is in its file name.</summary>
-    private void LoadNamed<TTable>(string url, string name, string gmName, Action<TTable> onLoaded, Func<bool>? fallBack = null)
+    /// <param name="fallBack">Tried when there is no table, told whether the server answered; answers whether the start goes on.</param>
+    private void LoadNamed<TTable>(string url, string name, string gmName, Action<TTable> onLoaded, Func<bool, bool> fallBack)
         where TTable : class, IConfigDataTable, new()
     {
         if (ReadLocal(name, gmName, ParseRows<TTable>) is { } stored)
@@ -278,7 +320,8 @@ public sealed partial class GameInitializer
             if (ParseRows<TTable>(text) is not { } table)
             {
                 LogV2.LogWarning("Invalid data in file:" + url);
-                OnInitFailed(InvalidDataFailure);
+                if (!fallBack(true))
+                    OnInitFailed(InvalidDataFailure);
                 return;
             }
 
@@ -288,7 +331,7 @@ public sealed partial class GameInitializer
 
         void OnFailed(string error)
         {
-            if (fallBack?.Invoke() != true)
+            if (!fallBack(false))
                 OnInitFailed(ConnectionFailure);
         }
     }

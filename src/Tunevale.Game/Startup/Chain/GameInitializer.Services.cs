@@ -5,7 +5,10 @@ using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Deferred;
 using Tunevale.Game.Content.Trove;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Level.Loading;
+using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
@@ -39,6 +42,7 @@ public sealed partial class GameInitializer
         UpdateStepProgress();
         Holder.CountTotalDayOpen();
         PlayerDataService.Instance.Init();
+        LevelUpReward.PayOwedFromLastRun();
         if (!string.IsNullOrEmpty(Profile.facebook_id))
             LogInAsSocialUser();
     }
@@ -82,6 +86,7 @@ public sealed partial class GameInitializer
 
     private static void StartSongSources()
     {
+        NoteSoundArchive.ClearPartials();
         AmazonService.Instance.StartSetupPushNoti();
         if (LocalSong.IsActiveLocalSong)
             LocalSong.Init();
@@ -102,6 +107,14 @@ public sealed partial class GameInitializer
     {
         Begin(22, nameof(OnStep6Routine));
         CheckAndLogFN("FN_loading_step22");
+
+        // A profile that the disk will not let us read is not damaged: it waits, untouched, for the player to free it.
+        if (!PlayerDataService.Instance.IsInit() && !PlayerDataService.Instance.CanReadProfile())
+        {
+            currentState = InitializeState.Init_Game_Service;
+            OfferRetry(Localization.Get(Texts.ProfileUnreadable).Replace("{0}", PlayerDataService.Instance.ProfilePath));
+            yield break;
+        }
         (string Name, Action Start)[] services =
         [
             ("AmazonService", StartPlayer),

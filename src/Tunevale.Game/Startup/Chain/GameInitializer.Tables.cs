@@ -50,7 +50,8 @@ public sealed partial class GameInitializer
         void OnFailed(string error, string from)
         {
             LogV2.LogError("FAIL to download normal song data ");
-            if (TryDowngradeVersion(GameConsts.CACHE_LAST_SONG_CONFIG, SongOriginKey, ParseSongs, Use))
+            string shipped = GetLocalFileName(url, GameSettingInitial.VersionFromResource.ConfigSongData_Version);
+            if (TryDowngradeVersion(GameConsts.CACHE_LAST_SONG_CONFIG, SongOriginKey, ParseSongs, Use, from == Invalid, shipped))
                 return;
 
             Note($"CONFIG SONG: Failed to load: songURL = {url}\n{error}");
@@ -83,12 +84,13 @@ public sealed partial class GameInitializer
             Advance(isNewPlayer ? OnStep6 : Step5_2_DownloadConfigQuest);
         }
 
-        bool TryDowngradeVersionLevel() =>
+        bool TryDowngradeVersionLevel(bool answered) =>
             TryDowngradeVersion(GameConsts.CACHE_LAST_LEVEL_CONFIG, LevelOriginKey, ParseRows<ConfigUserLevel>, table =>
-            {
-                Holder.configUserLevel = table;
-                Advance(Step5_2_DownloadConfigQuest);
-            });
+                {
+                    Holder.configUserLevel = table;
+                    Advance(Step5_2_DownloadConfigQuest);
+                },
+                answered, GetLocalFileName(url, GameSettingInitial.VersionFromResource.ConfigUserLevel_Version));
     }
 
     private void Step5_2_DownloadConfigQuest()
@@ -168,8 +170,8 @@ public sealed partial class GameInitializer
             Use(table);
         }
 
-        bool TryDowngradeVersionConfigSongPack() =>
-            TryDowngradeVersion(GameConsts.CACHE_LAST_SONG_PACK_CONFIG, SongPackOriginKey, ParseRows<ConfigSongPack>, Use);
+        bool TryDowngradeVersionConfigSongPack(bool answered) =>
+            TryDowngradeVersion(GameConsts.CACHE_LAST_SONG_PACK_CONFIG, SongPackOriginKey, ParseRows<ConfigSongPack>, Use, answered);
 
         void Use(ConfigSongPack table)
         {
@@ -189,18 +191,23 @@ public sealed partial class GameInitializer
             return;
         }
 
-        LoadNamed<ConfigSpecialSong>(url, GetLocalFileName(url, Versions.ConfigSpecialSong_Version), "GM_SPECIALSONG", table =>
+        const string originKey = "GM_SPECIALSONG";
+        string shipped = GetLocalFileName(url, GameSettingInitial.VersionFromResource.ConfigSpecialSong_Version);
+        LoadNamed<ConfigSpecialSong>(url, GetLocalFileName(url, Versions.ConfigSpecialSong_Version), originKey, Use, answered =>
+            answered && TryDowngradeVersion(null, originKey, ParseRows<ConfigSpecialSong>, Use, answered, shipped));
+
+        void Use(ConfigSpecialSong table)
         {
             Holder.ConfigSpecialSong = table;
             Advance(Step5_9_DownloadConfigGenreSong);
-        });
+        }
     }
 
     private void Step5_9_DownloadConfigGenreSong()
     {
         Begin(17, nameof(Step5_9_DownloadConfigGenreSong));
         const string skipped = "GenreSong url is NULL! ----> SKIP to Step5.10";
-        LoadExtraSongs(TableAddresses.GenreSongs, Versions.ConfigGenreSong_Version, "GM_GENRE_SONG", skipped, table =>
+        LoadExtraSongs(TableAddresses.GenreSongs, file => file.ConfigGenreSong_Version, "GM_GENRE_SONG", skipped, table =>
         {
             Holder.ConfigGenreSong = table;
             Advance(Step5_10_DownloadConfigOnlineSongs);
@@ -211,7 +218,7 @@ public sealed partial class GameInitializer
     {
         Begin(18, nameof(Step5_10_DownloadConfigOnlineSongs));
         const string skipped = "OnlineSong url is NULL! ----> SKIP to Step6";
-        LoadExtraSongs(TableAddresses.OnlineSongs, Versions.ConfigOnlineSong_Version, "GM_CONFIG_ONLINE_SONG", skipped, table =>
+        LoadExtraSongs(TableAddresses.OnlineSongs, file => file.ConfigOnlineSong_Version, "GM_CONFIG_ONLINE_SONG", skipped, table =>
         {
             Holder.ConfigOnlineSong = table;
             Advance(Step5_13_ArtistDiscoveryConfig);
@@ -234,7 +241,8 @@ public sealed partial class GameInitializer
     }
 
     /// <summary>Loads a song table that the game can do without: with no address it is empty.</summary>
-    private void LoadExtraSongs(string url, int version, string gmName, string skippedWarning, Action<ConfigSongData> use)
+    private void LoadExtraSongs(
+        string url, Func<GameVersionModel, int> versionOf, string gmName, string skippedWarning, Action<ConfigSongData> use)
     {
         if (url.Length == 0)
         {
@@ -243,7 +251,13 @@ public sealed partial class GameInitializer
             return;
         }
 
-        CheckAndLoadConfigSongOverFrames(
-            url, version, (table, _) => use(table), (_, _) => OnInitFailed(ConnectionFailure), gmName, checkCompress: true);
+        string shipped = GetLocalFileName(url, versionOf(GameSettingInitial.VersionFromResource));
+        CheckAndLoadConfigSongOverFrames(url, versionOf(Versions), (table, _) => use(table), OnFailed, gmName, checkCompress: true);
+
+        void OnFailed(string error, string from)
+        {
+            if (from != Invalid || !TryDowngradeVersion(null, gmName, ParseSongs, use, answered: true, shipped))
+                OnInitFailed(ConnectionFailure);
+        }
     }
 }

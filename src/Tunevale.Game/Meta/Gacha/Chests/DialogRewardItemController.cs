@@ -7,12 +7,16 @@ using Tunevale.Game.Player.Service;
 
 namespace Tunevale.Game.Meta.Gacha.Chests;
 
-/// <summary>Presents the prize of an opened chest, and grants it when the player confirms.</summary>
+/// <summary>Grants the prize of an opened chest as it opens, presents it, and shows it flying home when the player confirms.</summary>
 public sealed class DialogRewardItemController : Component
 {
     public Text lbDescription = null!;
     public Image itemImg = null!;
     public ConfigGachaModel? gachaReward;
+
+    private ConfigGachaModel? granted;
+    private List<int> levelsReached = [];
+    private int diamondsGranted;
 
     public static void OpenPopupLevelUp(List<int> listLevelUp)
     {
@@ -40,15 +44,27 @@ public sealed class DialogRewardItemController : Component
         SetActive(true);
     }
 
+    /// <summary>Pays the prize of this opening, once, however often it is asked.</summary>
+    public void Grant(ConfigGachaModel prize)
+    {
+        if (granted == prize)
+            return;
+
+        granted = prize;
+        int diamondsBefore = PlayerDataService.Instance.GetRuby();
+        levelsReached = ChestPrizes.Grant(prize);
+        diamondsGranted = PlayerDataService.Instance.GetRuby() - diamondsBefore;
+    }
+
     public void AddRewardItemToDataUser()
     {
         if (gachaReward is not { } prize)
             return;
 
         gachaReward = null;
-        int diamondsBefore = PlayerDataService.Instance.GetRuby();
-        var levels = ChestPrizes.Grant(prize);
-        Payout.Show(itemImg.Node, coins: 0, PlayerDataService.Instance.GetRuby() - diamondsBefore);
-        OpenPopupLevelUp(levels);
+        Grant(prize);
+        granted = null;
+        Payout.Show(itemImg.Node, coins: 0, diamondsGranted);
+        OpenPopupLevelUp(levelsReached);
     }
 }

@@ -136,7 +136,9 @@ public sealed class GachaController : StackController
             AudioEffectManager.Instance.PlayOpenChestEffect();
         }, prize);
 
+        // The prize is paid with the cost, in one write: the dialog only shows it, and a kill over the dialog must not lose it.
         opening.Pay(ads);
+        dialogReward.Grant(prize);
         ads = false;
     }
 
@@ -190,7 +192,7 @@ public sealed class GachaController : StackController
             return;
 
         gachaReward = null;
-        ChestPrizes.Grant(prize);
+        dialogReward.Grant(prize);
         LevelUpReward.Pay();
         PlayerDataService.Instance.ForceSave();
     }

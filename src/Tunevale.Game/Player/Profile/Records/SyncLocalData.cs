@@ -30,6 +30,9 @@ public class SyncLocalData
     public VideoAdsSongUnlock? countVideoAdsSongUnlock = new();
     public LocalRankBMData? battleModeRanking;
 
+    /// <summary>The level whose coins and diamonds are still to be paid; 0 when none are owed. Saved with the level itself.</summary>
+    public int level_up_reward_owed;
+
     public VideoAdsSongUnlock CountVideoAdsSongUnlock => countVideoAdsSongUnlock ??= new VideoAdsSongUnlock();
 
     public long GetCurrentTime() => current_game_time >= EarliestTime ? current_game_time : current_game_time = Host.Now.Ticks;

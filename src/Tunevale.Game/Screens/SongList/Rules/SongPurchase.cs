@@ -62,6 +62,7 @@ public static class SongPurchase
             return false;
 
         profile.NeedSave();
+        Player.SavePayout();
         return true;
     }
 }

@@ -98,6 +98,17 @@ public sealed class ResultPaymentTests
         OwnProcess.Run(FindAllPaid, folder);
     }
 
+    [Fact]
+    public void AGameKilledOverTheLevelUpPopupPaysItsRewardOnceAtTheNextStart()
+    {
+        string folder = TempFolder.Create();
+        using (var dying = OwnProcess.Start(LevelUpAndDie, folder))
+            dying.WaitForExit();
+
+        OwnProcess.Run(FindAllPaid, folder);
+        OwnProcess.Run(FindAllPaid, folder);
+    }
+
     [GameTheory]
     [InlineData(-119, 40)]
     [InlineData(-121, 20)]
@@ -147,6 +158,15 @@ public sealed class ResultPaymentTests
         if (moment == "on the result")
             game.RunFor(1);
         game.Close();
+    }
+
+    private static void LevelUpAndDie(string folder)
+    {
+        var game = AtLevel(1, missing: 5, folder);
+        game.EndMadeUpPlay(Hits, stars: 1, score: 300);
+        game.RunUntil(Scenes.LevelUpPopUp);
+        game.RunFor(3);
+        System.Diagnostics.Process.GetCurrentProcess().Kill();
     }
 
     private static void FindAllPaid(string folder)

@@ -63,6 +63,7 @@ public static class PlayPayout
         PayCoins(outcome);
         AddPlayTime();
         PayPickups(outcome);
+        Player.SavePayout();
         return outcome;
     }
 
