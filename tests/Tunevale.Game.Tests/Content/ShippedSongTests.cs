@@ -119,6 +119,19 @@ public sealed class ShippedSongTests
             address => Assert.True(Resources.Exists($"local_song/{songs[0].versionNoteData}_{Path.GetFileName(address)}")));
     }
 
+    [GameFact]
+    public void EveryGenrePageListsSixSongsAndEveryComposerOtherThanOurselvesTwo()
+    {
+        TestGame.Empty();
+        var listed = SongTable("genre_songs").FindAll(song => song.IsListedAlone);
+        var remote = Newtonsoft.Json.Linq.JObject.Parse(SiteText("config/remote-config.json"));
+
+        Assert.All(remote["genreConfig"]!.ToObject<GenreConfig>()!.genreInfos, genre =>
+            Assert.True(listed.Count(song => song.genre == genre.genre) >= 6, $"The {genre.genre} page lists too few songs"));
+        Assert.All(SongTable().Where(song => song.singerName != "Tunevale").GroupBy(song => song.singerName), composer =>
+            Assert.True(composer.Count() >= 2, $"{composer.Key}'s page holds a single song"));
+    }
+
     private static void AssertPlayable(ConfigSongDataItem song, List<NoteData> notes)
     {
         var stars = notes.FindAll(note => note.noteEvent >= 2 && note.noteEvent % 2 == 0);
@@ -172,10 +185,10 @@ public sealed class ShippedSongTests
     private static List<ConfigSongDataItem> AllSongs() =>
         [.. SongTable(), .. Load(new ConfigSpecialSong(), "special_songs").Select(row => row.GetSongItem())];
 
-    private static List<ConfigSongDataItem> SongTable()
+    private static List<ConfigSongDataItem> SongTable(string name = "songs")
     {
         var table = new ConfigSongData();
-        string text = SiteText("tables/songs.txt");
+        string text = SiteText($"tables/{name}.txt");
         table.ManualParseFromString(text);
         Assert.Equal(text.Count('\n') - 1, table.count);
         return [.. table];

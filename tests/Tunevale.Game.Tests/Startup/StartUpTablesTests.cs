@@ -123,6 +123,22 @@ public class StartUpTablesTests
         OwnProcess.Run(StartOffline, folder);
     }
 
+    [Fact]
+    public void AStoredSongTableWhoseBytesAreNotTextGivesWayToTheEmbeddedOne()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(static (string data) => { TestGame.LaunchToHome(new TestPlatform { DataFolder = data }); }, folder);
+
+        // Damaged bytes that still hold a line of a lone number, which the song tables read as a song.
+        File.WriteAllBytes(Directory.GetFiles(folder, "online_songs_*").Single(), [0xFF, 0xC3, (byte)'\n', (byte)'7', (byte)'\n']);
+
+        OwnProcess.Run(static (string data) =>
+        {
+            StartOffline(data);
+            Assert.NotNull(ConfigManager.Instance.ConfigOnlineSong!.GetSongDataItemById(1));
+        }, folder);
+    }
+
     [Theory]
     [InlineData("tables/gacha")]
     [InlineData("tables/songs")]

@@ -13,8 +13,13 @@ public static class StoredCopy
     /// <summary>The name under which the table at an address is stored: always one plain file name.</summary>
     public static string GetLocalFileName(string url, int version) => SafePath.FileName(Helpers.GetFileNameInUrl(url, $"{version}"));
 
-    /// <summary>The decoded text of a stored table; null when the file is missing or empty.</summary>
-    public static string? Read(string name) => GenericSaveLoad.GetStringFromFile(name) is { Length: > 0 } text ? text : null;
+    /// <summary>The decoded text of a stored table; null when the file is missing, empty or damaged.</summary>
+    /// <remarks>
+    /// A table is always whole UTF-8, so bytes that decode to the replacement character were damaged in storage. The song tables
+    /// take a lone number on a line for a song, so such a file would otherwise pass for a table of one or two songs.
+    /// </remarks>
+    public static string? Read(string name) =>
+        GenericSaveLoad.GetStringFromFile(name) is { Length: > 0 } text && !text.Contains('\uFFFD') ? text : null;
 
     /// <summary>The decoded text of an embedded table, if there is one.</summary>
     public static string? ReadEmbedded(string name) =>

@@ -59,7 +59,8 @@ public sealed class ResultPaymentTests
         game.ShowResult(Hits);
         game.RunUntil(Scenes.LevelUpPopUp);
         var popup = game.Find<PopUpLevelUpScene>();
-        Assert.Equal(((TileCoins, 0), 2), (Balance, popup.mRecyclingList_songReward.Count));
+        int opened = ConfigManager.Instance.configSongData!.records.Count(song => song.levelUnlock == 2);
+        Assert.Equal(((TileCoins, 0), opened), (Balance, popup.mRecyclingList_songReward.Count));
 
         SceneManager.Instance.OpenPopup(Scenes.DailyMixResultScreenTutorial);
         game.RunUntil(Scenes.DailyMixResultScreenTutorial);
