@@ -5,6 +5,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Session;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Options;
@@ -54,6 +55,33 @@ public sealed class SettingsTests
         game.RunUntil(Scenes.GamePlay);
         Assert.Equal(GAME_PLAY_MODE.TUTORIAL, GlobalService.Instance.PlayMode);
         Assert.False(SV_Root.Instance.HaveScreen);
+    }
+
+    [GameTheory]
+    [InlineData("Escape")]
+    [InlineData("Back")]
+    [InlineData("the tap")]
+    public void TheLessonFromTheSettingsLeadsBackToThemAndRecordsNothing(string wayOut)
+    {
+        var game = TestGame.LaunchToHome();
+        game.OpenSettings();
+        int songs = HomeRun.Profile.SongData.Count;
+
+        game.ClickIn<SettingSceneMerge>(Texts.HowToPlay);
+        game.RunUntil(Scenes.GamePlay);
+        var play = new PlaySession(game, game.Find<GamePlaySceneController>());
+        game.RunUntil(() => play.Scene.tutorialManager.tileTur.IsActiveAndEnabled);
+        if (wayOut == "Escape")
+            game.Escape();
+        else if (wayOut == "Back")
+            game.Click(play.Scene.backButton);
+        else
+            play.TapLessonTile();
+
+        game.RunUntil(Scenes.UserProfilerPopup);
+        Assert.True(game.IsShowing(Scenes.MergeSceneUI_3));
+        Assert.Equal(songs, HomeRun.Profile.SongData.Count);
+        Assert.Empty(game.EventsNamed(AnalyticsHelper.EVENT_SONG_AP));
     }
 
     [GameTheory]
