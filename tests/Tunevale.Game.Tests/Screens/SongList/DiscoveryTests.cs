@@ -187,7 +187,14 @@ public class DiscoveryTests
 
         SeeAll(E_DISCOVERY.GENRE);
         Tap(Tab.gridList.gridList.CellAt(0)!);
-        Tap(game.Find<DiscoveryBotBtnItem>().SearchBtn.Node);
+        var discover = game.Find<DiscoveryBotBtnItem>().SearchBtn.Node;
+        Tap(discover);
+        game.Type("ode");
+        Assert.Equal("search:ode", InFront);
+        Tap(discover);
+        Assert.Equal("rows", InFront);
+
+        Tap(discover);
         game.Type("ode");
         Assert.Equal(["search:ode", "rows"], [InFront, Escape()]);
     }
