@@ -108,6 +108,7 @@ public sealed class SettingsTests
         game.OpenSettings();
         game.ClickIn<SettingSceneMerge>(Texts.FeedbackTitle);
         var form = game.Find<FeedbackPopupController>();
+        Assert.Equal(("Feedback", "SEND"), (form.title.Value, form.send.Label.Value));
 
         (string, string, string)[] attempts = [(" ", "a@b.c", "68"), ("Hello", "a@b", "69"), ("Hello", "a@b.c", Texts.FeedbackFailed)];
         foreach (var (message, email, problem) in attempts)
