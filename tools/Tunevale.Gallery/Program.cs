@@ -32,6 +32,10 @@ if (options.Filter == "")
     Layouts.Register(typeof(TunevaleGame).Assembly);
     foreach (string name in Layouts.SceneNames.Concat(Layouts.TemplatePaths).Except(shown).Order())
         Console.WriteLine($"No entry shows {name}");
+
+    // Their pictures are kept for their looks; the walk of the ways out passes them by.
+    foreach (var screen in NothingOpens.Screens.Order())
+        Console.WriteLine($"Nothing in the game opens {screen}");
 }
 
 Console.WriteLine($"{entries.Count - failures} pictures, {failures} failed");
