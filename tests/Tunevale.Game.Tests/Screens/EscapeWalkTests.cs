@@ -10,11 +10,11 @@ using Tunevale.Game.Meta.EventBoxes;
 using Tunevale.Game.Player.Conflicts;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.Home.Profile;
 using Tunevale.Game.Screens.Home.Tabs;
 using Tunevale.Game.Screens.Home.TopBar;
-using Tunevale.Game.Screens.SongList.Discovery;
 using Tunevale.Game.Services.Advertising;
 using Tunevale.Game.Services.Permissions;
 using Tunevale.Game.Startup.Navigation;
@@ -95,34 +95,18 @@ public sealed class EscapeWalkTests
         yield return ("profile", () => game.Click(game.Find<UserProfileUGUI>()));
         yield return ("level", () => Open(Scenes.ProfilePopup));
         yield return ("shop", () => game.Click(game.Find<CoinTopbar>()));
-        yield return ("shop: chests", () =>
-        {
-            Open(Scenes.ShopPopup, ShopItemType.Key);
-            game.RunFor(1);
-            game.Click(SceneLoader.Find("OpenChests")!);
-        });
+        yield return ("shop: chests", () => ShopToChests(game));
         yield return ("chests", () => game.Click(SceneLoader.Find("Chests")!));
         yield return ("calendar", () => game.Click(SceneLoader.Find("Calendar")!));
         yield return ("discover", () => game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.DISCOVERY)));
-        yield return ("discover: albums", () =>
-        {
-            game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.DISCOVERY));
-            game.RunFor(1);
-            game.Find<LayoutDiscovery>().OnClickedTabSearch();
-        });
+        yield return ("discover: search", () => Search(game));
         yield return ("online", () => game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.ONLINE)));
         yield return ("a play", () => game.OpenSong());
         yield return ("a running play", () => game.OpenSong().Start().Player.Hit(3));
         yield return ("a lost play", () => game.OpenSong().Start().PlayTo(0).Lose());
         yield return ("the result", () => game.PlaySong());
         yield return ("a level gained", () => Open(Scenes.LevelUpPopUp, new List<int> { 2 }));
-        yield return ("a waiting video", () =>
-        {
-            game.JoinTest(ABName.AB_WAITING_ADS_POPUP);
-            VideoSdk.HasVideos = false;
-            AdHelper.Instance.ShowRewardedVideoAds(TypeReward.Ruby, "Walk", "diamond_shop");
-            game.RunUntil(Scenes.WaitingAdsPopup);
-        });
+        yield return ("a waiting video", () => WaitForVideo(game));
         yield return ("more games", () => Open(Scenes.CrossPromotionPopup));
         yield return ("a song for diamonds", () => Open(Scenes.MessageBuyNewSongPopup, 10));
         yield return ("a full disk", PreDownloadSongManager.ShowPopUpOutOfStorage);
@@ -137,15 +121,40 @@ public sealed class EscapeWalkTests
         yield return ("a message", () => MessagePopup.ShowNotice("Hello", Texts.AboutTitle));
         yield return ("a question", () => Open(Scenes.MessageBoxPopup, new MessageBoxDataModel { message = "Sure?", messageNo = "No" }));
         yield return ("the permission", () => Open(Scenes.ComfimPermission, (Action)(() => { })));
-        yield return ("the system settings", () =>
-        {
-            RuntimePermissions.Prompt = _ => ResultCodePermission.NERVER_ASK_ACTIVED;
-            Open(Scenes.ComfimPermission, (Action)(() => { }));
-            game.RunUntil(Scenes.ComfimPermission);
-            game.Click(game.Find<ComfirmPermission>().Node.GetInChildren<PillButton>()!);
-            game.RunUntil(Scenes.GotoPermissionSetting);
-        });
+        yield return ("the system settings", () => SystemSettings(game));
         yield return ("the partner password", () => Open(Scenes.PasswordPopup, new PasswordPopup.PasswordPopupData()));
+    }
+
+    private static void ShopToChests(TestGame game)
+    {
+        Open(Scenes.ShopPopup, ShopItemType.Key);
+        game.RunFor(1);
+        game.Click(SceneLoader.Find("OpenChests")!);
+    }
+
+    private static void Search(TestGame game)
+    {
+        game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.DISCOVERY));
+        game.RunFor(1);
+        game.Click(game.Find<DiscoveryBotBtnItem>().SearchBtn);
+        game.Type("ode");
+    }
+
+    private static void WaitForVideo(TestGame game)
+    {
+        game.JoinTest(ABName.AB_WAITING_ADS_POPUP);
+        VideoSdk.HasVideos = false;
+        AdHelper.Instance.ShowRewardedVideoAds(TypeReward.Ruby, "Walk", "diamond_shop");
+        game.RunUntil(Scenes.WaitingAdsPopup);
+    }
+
+    private static void SystemSettings(TestGame game)
+    {
+        RuntimePermissions.Prompt = _ => ResultCodePermission.NERVER_ASK_ACTIVED;
+        Open(Scenes.ComfimPermission, (Action)(() => { }));
+        game.RunUntil(Scenes.ComfimPermission);
+        game.Click(game.Find<ComfirmPermission>().Node.GetInChildren<PillButton>()!);
+        game.RunUntil(Scenes.GotoPermissionSetting);
     }
 
     private static List<string> SettingsRows(TestGame game)
