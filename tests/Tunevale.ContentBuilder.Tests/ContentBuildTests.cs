@@ -60,6 +60,21 @@ public sealed class ContentBuildTests : IDisposable
         Assert.False(File.Exists(OutputPath("build.json")));
     }
 
+    [Theory]
+    [InlineData("album-piano   keys violet wide", false)]
+    [InlineData("album-piano   grandpiano violet wide\ngenre-piano   keys violet", true)]
+    public void AnAlbumCoverMayNotHaveTheMotifOfASong(string covers, bool builds)
+    {
+        Write("songs/waltz.abc", "X:1\nI:cover keys amber\n");
+        Write("songs/covers.txt", covers + "\n");
+
+        if (builds)
+            Run(new CoversStep());
+        else
+            Assert.Equal("songs/covers.txt", Assert.Throws<ContentException>(() => Run(new CoversStep())).SourcePath);
+        Assert.Equal(builds, File.Exists(OutputPath("site/covers/album-piano-wide.png")));
+    }
+
     [Fact]
     public void ASlowStepRunsOnlyWhenItsOwnSourcesChange()
     {

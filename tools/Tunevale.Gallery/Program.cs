@@ -39,6 +39,10 @@ if (options.Filter == "")
 
     if (options.Baselines != "")
         ForgetBaselinesOfNoEntry();
+
+    // Their pictures are kept for their looks; the walk of the ways out passes them by.
+    foreach (var screen in NothingOpens.Screens.Order())
+        Console.WriteLine($"Nothing in the game opens {screen}");
 }
 
 foreach (string difference in differences.Order())

@@ -30,6 +30,16 @@ public static class TypeSize
     public const float Score = 92f;
 }
 
+/// <summary>How fast things move, where the look asks for more than a view's own default.</summary>
+public static class Motion
+{
+    /// <summary>
+    /// The dimming behind a popup, in alpha a second. A popup scales in within 0.2 s, and at the view kit's own 1 a second the
+    /// screen would go on darkening for most of a second after the popup stood still; at 5 the dim arrives with the popup.
+    /// </summary>
+    public const float PopupDimPerSecond = 5f;
+}
+
 /// <summary>Where the canvases that outlive every screen lie. The scene stack uses 1 to 50 for scenes, and 80 up for its overlay.</summary>
 public static class DrawOrder
 {

@@ -85,7 +85,7 @@ internal static class PersistentLayout
 
     private static SVManager Dimming(SVManager layer)
     {
-        layer.speed = 5f;
+        layer.speed = Motion.PopupDimPerSecond;
         layer.Fader = Make<Shape>().Tinted(Palette.Dim).Stretched().Hidden().Node.Add(new CanvasGroup { Alpha = 0f });
         return layer.Holding(layer.Fader);
     }

@@ -69,6 +69,26 @@ public class RendererTests
     }
 
     [GameFact]
+    public void AMaskFadesWhatItClipsTowardsItsSidesAndLeavesWhatFollowsWhole()
+    {
+        var game = TestGame.Empty();
+        var window = Box(Overlay(), Color.Clear, 200f).Node.With<Mask>(mask => mask.FadeWidth = 40f);
+        Box(window, Color.White, 600f);
+        Box(Overlay(order: 2), Red, 10f, at: new Vector2(150f, 0f));
+
+        var picture = game.Screenshot();
+
+        Assert.Equal(Color.White, picture[Middle]);
+        Assert.Equal(Color.White, picture[Middle + new Vector2(55f, 0f)]);
+        Assert.InRange(picture[Middle + new Vector2(-80f, 0f)].R, 0.4f, 0.6f);
+        Assert.InRange(picture[Middle + new Vector2(99f, 0f)].R, 0f, 0.05f);
+        Assert.Equal(Red, picture[Middle + new Vector2(150f, 0f)]);
+
+        window.Require<Mask>().FadeWidth = 0f;
+        Assert.Equal(Color.White, game.Screenshot()[Middle + new Vector2(99f, 0f)]);
+    }
+
+    [GameFact]
     public void SpritesStandUprightOnTheirPivotAtTheDisplaysResolution()
     {
         var game = TestGame.Empty();

@@ -1,7 +1,10 @@
 using Corvane.Utils;
 using Tunevale.Game.Ads.OfferWall;
+using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Services.Advertising;
 
 namespace Tunevale.Game.Tests.Ads;
@@ -35,19 +38,30 @@ public class OfferWallTests : AdsGame
         Assert.Contains(Localization.Get(Texts.NoVideo) + ".", DismissMessage(game));
     }
 
-    [GameFact]
-    public void EveryThirdPurchaseFromTheSecondOffersDiamondsToAPlayerWhoIsLow()
+    [GameTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryThirdPurchaseFromTheSecondOffersDiamondsToAPlayerWhoIsLowWithTheWallOrElseAVideo(bool wall)
     {
         var game = Launch();
+        Remote.useOfferWall = wall;
+        OfferWallSdk.IsAvailable = true;
         List<int> offered = [];
         for (int purchase = 1; purchase <= 8; purchase++)
         {
-            PlayerDataService.Instance.AddRuby((purchase == 8 ? 50 : 49) - Diamonds);
-            MyOfferWall.Instance.CheckShowOfferWall();
-            if (Ads.isClicked)
+            var song = new ConfigSongDataItem { id = 900 + purchase, songName = "Song", types_Str = nameof(SongTypes.RUBY), priceRuby = 10 };
+            int price = DiscountSongsService.Instance.RequestPriceSong(song);
+            PlayerDataService.Instance.AddRuby((purchase == 8 ? 50 : 49) + price - Diamonds);
+            SongPurchase.BuySongbyRuby(song, "test");
+            game.RunFor(0.5);
+            if (wall ? SceneLoader.Find<PlaceholderWall>() != null : Ads.isClicked)
             {
                 offered.Add(purchase);
-                game.SkipVideo();
+                if (wall)
+                    game.TapKey(Key.Escape);
+                else
+                    game.SkipVideo();
+                game.RunFor(0.5);
             }
         }
 

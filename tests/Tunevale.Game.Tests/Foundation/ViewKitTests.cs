@@ -105,6 +105,21 @@ public class ViewKitTests
     }
 
     [GameFact]
+    public void AQueuedPopupWithNoViewIsPassedOverAndNotRecordedAsShown()
+    {
+        var navigator = SceneManager.Instance;
+        navigator.RegisterPopupFlowShow(Scenes.LoginMessagePopup, StackPopUpShowFlow.DailyQuestPopup, null, () => calls.Add("log-in"));
+        navigator.RegisterPopupFlowShow(Scenes.MessagePopup, StackPopUpShowFlow.Rating, null, () => calls.Add("rating"));
+
+        Assert.True(navigator.ShowPopUpWithFlow());
+        Assert.False(navigator.ShowPopUpWithFlow());
+        game.RunFor(1);
+
+        Assert.Equal(["rating"], calls);
+        Assert.Equal(nameof(MessagePopup), Kit.CurrentPopup);
+    }
+
+    [GameFact]
     public void ATimedVisualStateBlendsAndIgnoresRequestsMeanwhile()
     {
         float value = -1;

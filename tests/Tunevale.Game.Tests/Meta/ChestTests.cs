@@ -60,15 +60,21 @@ public class ChestTests : RewardsGame
     }
 
     [GameFact]
-    public void TheShopLeadsToAFreeChestThatIsReady()
+    public void TheShopLeadsToAFreeChestThatIsReadyAndBackBackToTheShop()
     {
         var game = Home();
         Open(game, Scenes.ShopPopup, ShopItemType.Key);
+        Assert.Equal("FREE", game.Find<GachaItemCountDownUGUI>().lbCountDown.Value);
 
         game.Click(Named("OpenChests"));
         game.RunUntil(Scenes.GachaController);
-
         Assert.False(SceneManager.Instance.HasPopup());
+        Assert.Equal("Your free chest is ready!", game.Find<GachaController>().countDown.lbCountDown.Value);
+
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.ShopPopup);
+        Assert.True(game.IsShowing(Scenes.MergeSceneUI_3));
+        Assert.Equal(TabShopType.Items, game.Find<ShopPopup>().CurTabShopType);
     }
 
     [GameTheory]

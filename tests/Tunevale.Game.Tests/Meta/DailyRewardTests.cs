@@ -39,9 +39,13 @@ public class DailyRewardTests : RewardsGame
         var popup = game.Find<DailyRewardPopUp>();
         Assert.False(popup.btnClaim.Interactable);
         Assert.Equal("claimed", popup.listDailyItem2[0].bgState.stateName);
+        var (offer, taken) = (popup.todayQuantity.Node, popup.nextQuantity.Node);
+        Assert.Equal((false, true), (offer.ActiveInHierarchy, taken.ActiveInHierarchy));
+        Assert.Equal("+" + ConfigManager.Instance.Config_daily_reward!.GetDailyRewardWithDay(2)!.Quantity.Grouped(), popup.nextQuantity.Value);
 
         Skip(game, TimeSpan.FromDays(1));
         game.RunFor(1.5);
+        Assert.Equal((true, false), (offer.ActiveInHierarchy, taken.ActiveInHierarchy));
         game.Click(popup.btnClaim);
 
         Assert.Equal(2, Player.GetUserDailyReward().currentClaimed);

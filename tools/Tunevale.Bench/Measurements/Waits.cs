@@ -3,6 +3,7 @@ using Tunevale.Desktop.Audio;
 using Tunevale.Desktop.Hosting;
 using Tunevale.Game.Play.Session;
 using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Startup.Cover;
 
 namespace Tunevale.Bench.Measurements;
 
@@ -14,12 +15,15 @@ internal static class Waits
 {
     private const int Runs = 3;
 
+    /// <summary>The cover hides what lies under it from this opacity on.</summary>
+    private const float CoveredAlpha = 0.9f;
+
     public static Report Measure()
     {
         string folder = TempFolder.Create();
         OwnProcess.Run(PlayOnce, folder);
         Report[] runs = [.. Enumerable.Range(0, Runs).Select(_ => Report.From(Return, folder, Stopwatch.GetTimestamp()))];
-        return new([.. Summary("start_to_home_ms"), .. Summary("song_load_ms")]);
+        return new([.. Summary("start_to_home_ms"), .. Summary("song_load_ms"), .. Summary("result_to_home_ms"), .. Summary("result_to_home_covered_ms")]);
 
         string[] Summary(string figure)
         {
@@ -56,6 +60,25 @@ internal static class Waits
             game.Release();
             game.RunUntil(IsStartTileReady);
         }));
+
+        var result = game.ShowResult();
+        game.RunFor(2);
+        var cover = SmoothSwichScene.Instance.objBG;
+        double covered = 0;
+        long last = Stopwatch.GetTimestamp();
+        Report.Write("result_to_home_ms", Samples.Time(() =>
+        {
+            result.Menu();
+            game.RunUntil(() =>
+            {
+                long now = Stopwatch.GetTimestamp();
+                if (cover is { Enabled: true, Alpha: >= CoveredAlpha })
+                    covered += Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                last = now;
+                return game.IsShowing(Scenes.MergeSceneUI_3) && !cover.Enabled;
+            });
+        }));
+        Report.Write("result_to_home_covered_ms", covered);
         game.Close();
     }
 

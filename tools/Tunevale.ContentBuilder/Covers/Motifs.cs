@@ -30,5 +30,11 @@ public static partial class Motifs
         ["bolt"] = Bolt,
         ["fan"] = Fan,
         ["target"] = Target,
+        ["grandpiano"] = GrandPiano,
+        ["curtain"] = Curtain,
+        ["globe"] = Globe,
+        ["cabin"] = Cabin,
+        ["chandelier"] = Chandelier,
+        ["crown"] = Crown,
     };
 }

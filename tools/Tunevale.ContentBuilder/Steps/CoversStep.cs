@@ -8,6 +8,8 @@ public sealed class CoversStep : BuildStep
     private const string CoverList = "songs/covers.txt";
     private const string SongCoverField = "I:cover ";
     private const int Size = 360;
+    private const string SongPrefix = "song-";
+    private const string AlbumPrefix = "album-";
 
     private sealed record Order(string Source, string Name, string Motif, string Palette, int Width);
 
@@ -21,6 +23,13 @@ public sealed class CoversStep : BuildStep
             throw new ContentException(unknown.Source, $"There is no motif '{unknown.Motif}' or no palette '{unknown.Palette}'");
         }
 
+        // An album is shown beside its songs, so a picture that one of them has would not tell it apart.
+        var songMotifs = orders.Where(order => order.Name.StartsWith(SongPrefix)).Select(order => order.Motif).ToHashSet();
+        if (orders.Find(order => order.Name.StartsWith(AlbumPrefix) && songMotifs.Contains(order.Motif)) is { } shared)
+        {
+            throw new ContentException(shared.Source, $"The album cover '{shared.Name}' has the motif '{shared.Motif}' of a song");
+        }
+
         Parallel.ForEach(orders, order => output.Site($"covers/{order.Name}.png", Draw(order)));
     }
 
@@ -29,7 +38,7 @@ public sealed class CoversStep : BuildStep
 
     private static IEnumerable<Order> SongCovers(Sources sources) => sources.Files("songs", "*.abc").Select(path =>
         Lines(sources, path).FirstOrDefault(line => line.StartsWith(SongCoverField))?.Split(' ') is [_, var motif, var palette]
-            ? new Order(path, "song-" + Path.GetFileNameWithoutExtension(path), motif, palette, Size)
+            ? new Order(path, SongPrefix + Path.GetFileNameWithoutExtension(path), motif, palette, Size)
             : throw new ContentException(path, $"A song needs a line '{SongCoverField}MOTIF PALETTE'"));
 
     private static IEnumerable<Order> ListedCovers(Sources sources) =>

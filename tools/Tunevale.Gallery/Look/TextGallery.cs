@@ -7,6 +7,7 @@ internal static class TextGallery
     private const string Sentence = "Tiles fall in <b>four lanes</b>, in time with the <color=#3DF5C8>song</color>. Tap each as it comes.";
 
     [Gallery("look/text", Bare = true, Settle = 0.4)]
+    [Gallery("look/text-marquee-moving", Bare = true, Settle = 3.2)]
     private static void Samples()
     {
         var marquee = MoveTextBox.Create(() => Heading());

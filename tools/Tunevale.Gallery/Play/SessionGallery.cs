@@ -5,6 +5,7 @@ using Tunevale.Game.Play.Session.Panels;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Onboarding.Older;
+using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Gallery.Play;
@@ -47,6 +48,14 @@ internal static class SessionGallery
         game.JoinTest(test, data: Looks);
         var scene = game.OpenSong(theme: "DEFAULT").Scene;
         game.Click(scene.contentSelection.Children[1]);
+    }
+
+    /// <summary>The lesson taken again from the settings, which has its way back.</summary>
+    [Gallery("play/lesson-again", Settle = 2.5)]
+    private static void LessonAgain(TestGame game)
+    {
+        SettingActions.StartTutorial(theme: "DEFAULT", GAME_PLAY_MODE.TUTORIAL);
+        game.AwaitPlay();
     }
 
     [Gallery("play/running", Settle = 0)]

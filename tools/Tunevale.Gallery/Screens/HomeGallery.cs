@@ -59,6 +59,9 @@ internal static class HomeGallery
         SceneManager.Instance.OpenPopup(popup);
     }
 
+    [Gallery("home/settings-about")]
+    private static void About(TestGame game) => OpenSettings(game).OnAboutCorvane();
+
     [Gallery("home/settings-partner")]
     private static void PartnerPanel(TestGame game) => OpenSettings(game).quickAmazon.SetActive(true);
 

@@ -38,10 +38,13 @@ public static class Renderer
 
             if (item.Place.Clip != clip)
             {
+                FadeEdges(canvas, clip, toPixels);
                 clip = item.Place.Clip;
                 canvas.RestoreToCount(unclipped);
                 canvas.Save();
                 ApplyClip(canvas, clip, toPixels);
+                if (FadesEdges(clip))
+                    canvas.SaveLayer();
             }
 
             if (item.Component is Graphic graphic)
@@ -50,6 +53,7 @@ public static class Renderer
                 canvas.DrawColor(((Camera)item.Component).Background, SKBlendMode.SrcOver);
         }
 
+        FadeEdges(canvas, clip, toPixels);
         canvas.RestoreToCount(outside);
         Card = null;
     }
@@ -130,6 +134,27 @@ public static class Renderer
             RoundClip.SetRect(area, radius, radius);
             canvas.ClipRoundRect(RoundClip, antialias: radius > 0f);
         }
+    }
+
+    private static bool FadesEdges(int clip) => clip != StageClip.None && Stage.Clips[clip].Mask.FadeWidth > 0f;
+
+    /// <summary>
+    /// Takes away what was drawn into the clip's layer towards its left and right edges. Its graphics follow one another in the
+    /// stage, so the layer holds them all when the clip changes.
+    /// </summary>
+    private static void FadeEdges(SKCanvas canvas, int clip, in Matrix3x2 screenToPixels)
+    {
+        if (!FadesEdges(clip))
+            return;
+
+        var (mask, camera, _, _) = Stage.Clips[clip];
+        var area = DrawContext.ToRect(mask.Rect.Area);
+        float fade = Math.Clamp(mask.FadeWidth / MathF.Max(area.Width, 1f), 0f, 0.5f);
+        SetLocalSpace(canvas, Placement.ToScreen(mask.Node, camera) * screenToPixels);
+        Paint.Reset();
+        (Paint.Shader, Paint.BlendMode) = (mask.EdgeShader(area, fade), SKBlendMode.DstIn);
+        canvas.DrawRect(area, Paint);
+        Paint.Reset();
     }
 
     /// <summary>Graphics draw with y down, so the node's own y axis is flipped.</summary>

@@ -9,6 +9,8 @@ public static partial class Texts
     public const string CalendarToday = "calendar_today";
     public const string CalendarClaim = "calendar_claim";
     public const string CalendarNext = "calendar_next";
+    public const string CalendarCollected = "calendar_collected";
+    public const string CalendarTomorrow = "calendar_tomorrow";
     public const string WeeklyRewardTitle = "weekly_reward_title";
     public const string WeeklyRewardBody = "weekly_reward_body";
     public const string DoubleExpTitle = "527";

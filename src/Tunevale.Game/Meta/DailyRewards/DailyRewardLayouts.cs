@@ -18,15 +18,25 @@ internal static class DailyRewardLayouts
             popup.txtTime = Heading().Wide(120f))
             .Padded(Space.L, 0f).OnSurface(Palette.Deep, Shape.Round).High(ButtonHeight);
         var foot = Layered(claim, wait);
+        var offer = Showcase(Row(popup.todayPicture = Picture().Sized(130f), popup.todayQuantity = Score(64f)), Palette.Gold, 280f);
+
+        // Once today's gift is taken the header stops offering it, and tells what tomorrow brings instead.
+        var taken = Row(Space.M,
+                Disc(72f, Palette.Mint).Holding(Icon(new Symbol(MaterialIconKind.CheckBold, Palette.Night), 44f).At(Anchor.Center)),
+                Column(Space.XS,
+                    Heading(Texts.CalendarCollected),
+                    Row(Space.S, Caption(Texts.CalendarTomorrow).Tinted(Palette.Muted), popup.nextPicture = Picture().Sized(44f),
+                        popup.nextQuantity = Heading().Tinted(Palette.Muted))))
+            .Justified(Align.Center);
         popup.btnClaim = claim;
-        popup.claimState = foot.Add<VisualState>().States("Offer", "Wait").ShowIn(claim, 0).ShowIn(wait, 1);
+        popup.claimState = foot.Add<VisualState>().States("Offer", "Wait").ShowIn(claim, 0).ShowIn(wait, 1)
+            .ShowIn(offer, 0).ShowIn(taken, 1);
 
         return DialogCard(
                 Column(Space.S,
                     Title(Texts.CalendarTitle),
                     Body(Texts.CalendarHint),
-                    Showcase(Row(popup.todayPicture = Picture().Sized(130f), popup.todayQuantity = Score(64f)), Palette.Gold, 280f)
-                        .High(170f),
+                    Layered(offer, taken).High(170f),
                     popup.tb2 = Grid(DaysInRow, Space.XS, [.. Enumerable.Range(0, Days).Select(_ => Day().Node)]).Padded(Space.XS, 0f),
                     Gap(Space.XS),
                     foot),

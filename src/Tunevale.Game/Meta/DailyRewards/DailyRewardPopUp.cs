@@ -23,6 +23,11 @@ public sealed class DailyRewardPopUp : SVView
 
     public Image todayPicture = null!;
     public Text todayQuantity = null!;
+
+    /// <summary>Tomorrow's gift, shown once today's is taken.</summary>
+    public Image nextPicture = null!;
+
+    public Text nextQuantity = null!;
     public int dayActiveReward;
     public bool isAuto;
 
@@ -64,6 +69,9 @@ public sealed class DailyRewardPopUp : SVView
         var today = table?.GetDailyRewardWithDay(shownDay);
         todayPicture.Sprite = today == null ? GiftBoxArt.Whole : DailyRewardItemView2.PictureOf(today);
         todayQuantity.Value = today == null ? "" : "+" + today.Quantity.Grouped();
+        var next = table?.GetDailyRewardWithDay(shownDay + 1) ?? table?.GetDailyRewardWithDay(1);
+        nextPicture.Sprite = next == null ? GiftBoxArt.Whole : DailyRewardItemView2.PictureOf(next);
+        nextQuantity.Value = next == null ? "" : "+" + next.Quantity.Grouped();
         btnClaim.Interactable = !state.claimed && today != null;
         claimState.SetState(state.claimed ? 1 : 0);
         LogShowing();

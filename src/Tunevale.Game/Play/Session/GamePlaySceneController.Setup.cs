@@ -61,14 +61,17 @@ public sealed partial class GamePlaySceneController
     public void StartLogicGame()
     {
         bool isTutorial = Context.playmode == GAME_PLAY_MODE.TUTORIAL;
-        backButton.SetActive(!isTutorial && !abtestShield);
+        bool isLessonAgain = isTutorial && Context.IsLessonAgain;
+        backButton.SetActive(isLessonAgain || (!isTutorial && !abtestShield));
         if (isTutorial && !CheckAndShowJPTutorial)
         {
             songTitle.SetActive(false);
+            tutorialManager.onLessonOver = isLessonAgain ? OnClick_Home : null;
             tutorialManager.SetupTutorial();
         }
         else
         {
+            tutorialManager.onLessonOver = null;
             songTitle.SetCurrentTheme(currentTheme);
             songTitle.ApplySongTitle();
             setLaneDefault();
@@ -80,6 +83,10 @@ public sealed partial class GamePlaySceneController
             trialCtrl?.ActiveTrialTheme();
             GamePlayLoseLogic.OnGameLose -= ProgressWhenGameLose;
         }
+
+        // The lesson taken again leads back, not into the song, so there is no play to record.
+        if (tutorialManager.onLessonOver != null)
+            return;
 
         AnalyticsHelper.LogSongStart(Song);
         Profile.UpdateSongDataScore(Song.id, crown: 0, star: 0, score: 0, isWatchRewarded: !ConfigManager.Instance.isPlaySongRecommend);

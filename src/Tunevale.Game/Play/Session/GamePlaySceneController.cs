@@ -88,7 +88,8 @@ public sealed partial class GamePlaySceneController : StackController
     public override void OnSet(object? data)
     {
         LogV2.Log("[GamePlaySceneController] [OnSet] " + data);
-        Context.AddSongPlayedInDay();
+        if (!Context.IsLessonAgain)
+            Context.AddSongPlayedInDay();
         SmoothSwichScene.Instance.Show(false, 0.5f);
         StackSceneManager.Instance.DestroyInactiveScenes(nameof(Scenes.GamePlay));
         SplashSceneUGUI.Dismiss();
@@ -122,7 +123,9 @@ public sealed partial class GamePlaySceneController : StackController
         else
             OpenMenus();
 
-        static void OpenMenus() => SceneManager.Instance.OpenScene(SagaMode ? Scenes.EventSagaMap : Scenes.MergeSceneUI_3);
+        // The lesson taken again goes back to the settings that it came from.
+        static void OpenMenus() => SceneManager.Instance.OpenScene(
+            SagaMode ? Scenes.EventSagaMap : Scenes.MergeSceneUI_3, Context.IsLessonAgain ? MergeSceneType.SETTING : null);
     }
 
     protected override void OnEnable()

@@ -48,6 +48,12 @@ public partial class GlobalService
         }
     }
 
+    /// <summary>
+    /// The play is the lesson, taken again from the settings: it has a way back, ends with the tap that it teaches, and records
+    /// nothing. Every other road to the play clears it.
+    /// </summary>
+    public bool IsLessonAgain { get; set; }
+
     /// <summary>The kind of play, for analytics.</summary>
     public string CurrentSongPlayType { get; set; } = "";
 
@@ -70,6 +76,7 @@ public partial class GlobalService
         LogV2.Log($"themes: {actionPhaseThemes}song name : {song.songName}");
         bgIdxMoodChange = 0;
         CurrentSongPlay = song;
+        IsLessonAgain = false;
         songPlayFrom = from;
         playmode = mode;
         ResetDataForNewGame();

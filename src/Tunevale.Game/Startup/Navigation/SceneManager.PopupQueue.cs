@@ -22,10 +22,13 @@ public sealed partial class SceneManager
             listPopUpStack.Add(new ModelPopUpShowWithFlow(id, flow, data, callback));
     }
 
-    /// <summary>Shows the popup with the lowest flow; false when none waits.</summary>
+    /// <summary>
+    /// Shows the popup with the lowest flow; false when none waits. A popup that has no view in this build is passed over and stays
+    /// queued: it has not been shown, so its call-back, which records the showing, must not run.
+    /// </summary>
     public bool ShowPopUpWithFlow()
     {
-        if (listPopUpStack.MinBy(entry => entry.flow) is not { } next)
+        if (listPopUpStack.Where(entry => CanOpen(entry.scene)).MinBy(entry => entry.flow) is not { } next)
             return false;
 
         OpenPopup(next.scene, next.data);

@@ -90,13 +90,14 @@ public sealed partial class SceneManager
     }
 
     /// <summary>Asks whether to quit.</summary>
+    /// <summary>Asks whether to quit. Staying is the bright main action, and quitting the quiet one beside it.</summary>
     public void QuitGame() => OpenPopup(Scenes.MessageBoxPopupNew, new MessageBoxDataModel
     {
         title = Localization.Get(Texts.QuitTitle),
         message = Localization.Get(Texts.QuitMessage),
-        messageYes = Localization.Get(Texts.QuitYes),
-        messageNo = Localization.Get(Texts.QuitNo),
-        OnYesButtonClicked = GameLoop.RequestQuit,
+        messageYes = Localization.Get(Texts.QuitNo),
+        messageNo = Localization.Get(Texts.QuitYes),
+        OnNoButtonClicked = GameLoop.RequestQuit,
     });
 
     /// <summary>Shows or hides the loading overlay. A time-out of 0 means the configured one; the call-back runs when it expires.</summary>

@@ -118,6 +118,12 @@ public sealed class LaneKeyTests
         game.RunFor(1);
         game.TapKey(LaneKeys.Layout[tile.lane]);
         Assert.Equal((true, true), (tile.isHit, play.Core.isPlaying));
+
+        var last = play.AwaitNextTile(height: 12f);
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+        game.TapKey(Key.Space);
+        Assert.Equal((false, true, false), (last.isHit, play.Core.isPlaying, play.Core.isEnded));
     }
 
     [GameTheory]

@@ -1,6 +1,8 @@
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Deferred;
+using Tunevale.Game.Play.Session.Result;
+using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Tests.Play.Session;
@@ -64,6 +66,31 @@ public sealed class FirstPlayTests
 
         game.RunUntil(Scenes.MergeSceneUI_3);
         Assert.False(LazyConfigLoader.Instance.IsUsingLazyConfigLoader);
+    }
+
+    [GameFact]
+    public void TheFirstResultStaysUntilHomeIsReadyAndThenGivesWayQuickly()
+    {
+        var game = TestGame.Launch();
+        var play = PressPlay(game);
+        play.Start();
+        play.PlayTo(0);
+        play.End();
+        game.RunFor(4);
+        Assert.True(LazyConfigLoader.Instance.IsUsingLazyConfigLoader);
+
+        game.Find<ResultSceneController>().Menu();
+        var cover = SmoothSwichScene.Instance.objBG;
+        double covered = 0;
+        game.RunUntil(() =>
+        {
+            if (cover is { Enabled: true, Alpha: >= 0.9f })
+                covered += Time.UnscaledDelta;
+            Assert.False(cover.Enabled && LazyConfigLoader.Instance.IsUsingLazyConfigLoader, "the cover came before home could be built");
+            return game.IsShowing(Scenes.MergeSceneUI_3) && !cover.Enabled;
+        });
+
+        Assert.InRange(covered, 0, 0.3);
     }
 
     private static PlaySession PressPlay(TestGame game)

@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.BottomBar;
@@ -61,6 +62,16 @@ public sealed class HomeTabTests
         Assert.Equal(MergeSceneType.HOME, game.ShownTab());
         game.Escape();
         Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
+
+        // Staying is the box's main action.
+        var box = game.Find<MessageBoxPopupNew>();
+        Assert.Equal(("STAY", "QUIT"), (box.lblYes.Value, box.lblNo.Value));
+        game.Click(box.lblYes.Node.Parent!);
+        game.RunFor(1);
+        Assert.False(GameLoop.QuitRequested || game.IsShowing(Scenes.MessageBoxPopupNew));
+        game.Escape();
+        game.Click(game.Find<MessageBoxPopupNew>().noButton);
+        Assert.True(GameLoop.QuitRequested);
     }
 
     [GameFact]

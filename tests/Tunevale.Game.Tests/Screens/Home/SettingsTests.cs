@@ -5,6 +5,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Session;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Options;
@@ -57,6 +58,33 @@ public sealed class SettingsTests
     }
 
     [GameTheory]
+    [InlineData("Escape")]
+    [InlineData("Back")]
+    [InlineData("the tap")]
+    public void TheLessonFromTheSettingsLeadsBackToThemAndRecordsNothing(string wayOut)
+    {
+        var game = TestGame.LaunchToHome();
+        game.OpenSettings();
+        int songs = HomeRun.Profile.SongData.Count;
+
+        game.ClickIn<SettingSceneMerge>(Texts.HowToPlay);
+        game.RunUntil(Scenes.GamePlay);
+        var play = new PlaySession(game, game.Find<GamePlaySceneController>());
+        game.RunUntil(() => play.Scene.tutorialManager.tileTur.IsActiveAndEnabled);
+        if (wayOut == "Escape")
+            game.Escape();
+        else if (wayOut == "Back")
+            game.Click(play.Scene.backButton);
+        else
+            play.TapLessonTile();
+
+        game.RunUntil(Scenes.UserProfilerPopup);
+        Assert.True(game.IsShowing(Scenes.MergeSceneUI_3));
+        Assert.Equal(songs, HomeRun.Profile.SongData.Count);
+        Assert.Empty(game.EventsNamed(AnalyticsHelper.EVENT_SONG_AP));
+    }
+
+    [GameTheory]
     [InlineData("https://example.com/fans", true)]
     [InlineData("file:///etc/passwd", false)]
     public void OnlyAWebAddressIsOfferedAndOpened(string address, bool isOffered)
@@ -80,6 +108,7 @@ public sealed class SettingsTests
         game.OpenSettings();
         game.ClickIn<SettingSceneMerge>(Texts.FeedbackTitle);
         var form = game.Find<FeedbackPopupController>();
+        Assert.Equal(("Feedback", "SEND"), (form.title.Value, form.send.Label.Value));
 
         (string, string, string)[] attempts = [(" ", "a@b.c", "68"), ("Hello", "a@b", "69"), ("Hello", "a@b.c", Texts.FeedbackFailed)];
         foreach (var (message, email, problem) in attempts)

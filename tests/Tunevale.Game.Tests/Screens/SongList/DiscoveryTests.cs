@@ -187,7 +187,14 @@ public class DiscoveryTests
 
         SeeAll(E_DISCOVERY.GENRE);
         Tap(Tab.gridList.gridList.CellAt(0)!);
-        Tap(game.Find<DiscoveryBotBtnItem>().SearchBtn.Node);
+        var discover = game.Find<DiscoveryBotBtnItem>().SearchBtn.Node;
+        Tap(discover);
+        game.Type("ode");
+        Assert.Equal("search:ode", InFront);
+        Tap(discover);
+        Assert.Equal("rows", InFront);
+
+        Tap(discover);
         game.Type("ode");
         Assert.Equal(["search:ode", "rows"], [InFront, Escape()]);
     }
@@ -280,18 +287,23 @@ public class DiscoveryTests
     }
 
     [GameFact]
-    public void AnAlbumShowsItsFirstSongOrElseThatArtistOrElseItsOwnCover()
+    public void AnAlbumShowsItsOwnCoverOrElseItsFirstSongsOrElseThatArtists()
     {
         TestGame.LaunchToHome();
         var album = new ConfigSongPackItem { str_songID = "3;1", coverimage = "own" };
         var song = Config.configSongData!.GetSongDataItemById(3)!;
 
+        Assert.Equal("own", AlbumDiscoveryItem.CoverOf(album));
+        album.coverimage = "";
         Assert.EndsWith("song-ode-to-joy.png", AlbumDiscoveryItem.CoverOf(album));
         song.squareCover = "";
         Assert.EndsWith("artist-beethoven.png", AlbumDiscoveryItem.CoverOf(album));
         song.artistId = "unknown";
-        Assert.Equal("own", AlbumDiscoveryItem.CoverOf(album));
-        Assert.Equal("own", AlbumDiscoveryItem.CoverOf(new ConfigSongPackItem { coverimage = "own" }));
+        Assert.Equal("", AlbumDiscoveryItem.CoverOf(album));
+
+        var shipped = Config.configSongPack!.GetSortedPack().Where(pack => pack.id != ConfigSongPack.PartnerAlbumId).ToList();
+        Assert.All(shipped, pack => Assert.Contains("/album-", AlbumDiscoveryItem.CoverOf(pack)));
+        Assert.Distinct(shipped.Select(AlbumDiscoveryItem.CoverOf));
     }
 
     [GameFact]

@@ -2,8 +2,10 @@ using Corvane.Utils;
 using SkiaSharp;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Startup.Navigation;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
@@ -199,5 +201,22 @@ public class SongCellTests
         Assert.Same(song, GlobalService.Instance.CurrentSongPlay);
 
         static void Watch(int id) => MessageBus.AnnouceHighPriorityMessage(new Message(MessageBusType.UnlockSongWithVideo, id));
+    }
+
+    [GameFact]
+    public void ACoverVersionNamesItsOriginalWithTheSpacesOfItsName()
+    {
+        TestGame.LaunchToHome();
+        var cover = Song(900);
+        cover.singerName = "Original by Clara Wieck";
+        Assert.Equal("Original by Clara Wieck", SongTexts.Author(cover));
+
+        Localization.dictionary[Texts.SongOriginalBy] = ["Cover:[author]", "Versión:[author]", "Bản:[author]"];
+        Assert.Equal("Cover: Clara Wieck", SongTexts.Author(cover));
+        Localization.language = "Spanish";
+        cover.singerName = "Original by  Traditional";
+        Assert.Equal("Versión:  Tradicional", SongTexts.Author(cover));
+        cover.singerName = "Original by";
+        Assert.Equal("Versión:", SongTexts.Author(cover));
     }
 }

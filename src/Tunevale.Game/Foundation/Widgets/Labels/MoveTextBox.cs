@@ -24,6 +24,9 @@ public sealed class MoveTextBox : Component
     /// <summary>A second box, such as the artist under a title. Two long ones set off together, after a pass of the longer.</summary>
     public MoveTextBox? partner;
 
+    /// <summary>How far in from each side a moving text fades, in units.</summary>
+    private const float EdgeFade = 18f;
+
     /// <summary>Units a second along x.</summary>
     private float speed = -100f;
     private float timeDelayRunText;
@@ -101,6 +104,7 @@ public sealed class MoveTextBox : Component
         isDirty = false;
         isRun = !isLongChar;
         Rest(isLongChar);
+        FadeEdges(false);
         StopDelayedStart();
     }
 
@@ -165,6 +169,7 @@ public sealed class MoveTextBox : Component
     {
         yield return Wait.Seconds(timeDelayRunText);
         Rest(false);
+        FadeEdges(true);
         isRun = true;
         delayedStart = null;
     }
@@ -174,5 +179,12 @@ public sealed class MoveTextBox : Component
     {
         textA.Ellipsis = resting;
         textA.Rect.SizeDelta = new Vector2(resting ? withParent : 0f, 0f);
+    }
+
+    /// <summary>While a long text moves, the box fades its edges, so that the letters come and go softly instead of being cut.</summary>
+    private void FadeEdges(bool fade)
+    {
+        if (Node.Get<Mask>() is { } mask)
+            mask.FadeWidth = fade ? EdgeFade : 0f;
     }
 }

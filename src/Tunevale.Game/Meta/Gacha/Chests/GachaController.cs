@@ -40,6 +40,9 @@ public sealed class GachaController : StackController
     public float sizeMove = 90f;
     public bool fromScialScene;
 
+    /// <summary>The screen was opened from the shop's keys, so one step back is the shop again.</summary>
+    public bool backToShop;
+
     /// <summary>The prize that has been paid for and not yet granted.</summary>
     public ConfigGachaModel? gachaReward;
 
@@ -65,7 +68,9 @@ public sealed class GachaController : StackController
 
     public override void OnSet(object? data)
     {
-        fromScialScene = data as bool? ?? fromScialScene;
+        // The shop hands over the item it was opened from; it is a menu too.
+        backToShop = data is ShopItemType.Key;
+        fromScialScene = data as bool? ?? (backToShop || fromScialScene);
         instance = this;
         AnalyticsHelper.LogNormalAnalytic(AnalyticsHelper.EVENT_GACHA_CLICK, "from", fromScialScene ? "Social" : "Result");
         if (ConfigManager.Instance.configsFrb.globalConfig?.turnOnGoogleFeature == true)
@@ -154,7 +159,12 @@ public sealed class GachaController : StackController
         Begin(WaitForShowAllChestAndReset());
     }
 
-    public void OnExitTap() => SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+    public void OnExitTap()
+    {
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        if (backToShop)
+            SceneManager.Instance.OpenPopup(Scenes.ShopPopup, ShopItemType.Key);
+    }
 
     public void OnGetKeyTap() => SceneManager.Instance.OpenPopup(Scenes.ShopPopup, ShopItemType.Key);
 

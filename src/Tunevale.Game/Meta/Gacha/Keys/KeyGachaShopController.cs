@@ -54,7 +54,7 @@ public sealed class KeyGachaShopController : Component
 
         ShopPopup.Instance?.OnKeyBack();
         if (navigator.CurrentScene != Scenes.GachaController)
-            navigator.OpenScene(Scenes.GachaController, true);
+            navigator.OpenScene(Scenes.GachaController, ShopItemType.Key);
     }
 
     protected override void OnEnable()

@@ -48,8 +48,8 @@ public static class KeyLayouts
     /// <summary>When the free chest is ready, and from home or the chests, the way to it.</summary>
     private static Node FreeChest(KeyGachaShopController panel)
     {
-        var timer = ChestLayouts.CountDown<GachaItemCountDownUGUI>(Texts.ChestReady);
-        // The line is long in every language and the button's word is short: the room goes to the line, and a gap keeps them apart.
+        var timer = ChestLayouts.CountDown<GachaItemCountDownUGUI>();
+        // The count-down is long in every language and the button's word is short: the room goes to the line, and a gap keeps them apart.
         var open = Pill(PillStyle.Reward, Texts.LevelGiftOpen, panel.OpenChests).Small().Wide(128f).Named("OpenChests");
         (timer.openWhenReady, timer.offersOpen) = (open.Node, KeyGachaShopController.CanLeaveForChests);
         return Row(Space.M, timer.Node.Flex(), open).Justified(Align.Center).High(56f);

@@ -30,6 +30,9 @@ public sealed class LaneKeys : Component
     /// <summary>With a shield the back key asks whether to quit instead, and an online match waits for nobody.</summary>
     private bool CanPause => gamePlay is { isPlaying: true, isEnded: false, abtestShield: false } && !GameLoop.RunsInBackground;
 
+    /// <summary>Paused by Escape or by leaving the game: any touch of the field goes on, and so does Space.</summary>
+    private bool IsPausedByAbsence => gamePlay is { isPlaying: false, isEnded: false, isPausedByInterupt: true };
+
     private bool ShowsResumeTile => gamePlay is { isPlaying: false, noteResume.IsActiveAndEnabled: true };
 
     protected override void OnEnable() => Keyboard.Stroke += OnStroke;
@@ -65,6 +68,8 @@ public sealed class LaneKeys : Component
 
         if (lane >= 0)
             Press(lane);
+        else if (stroke.Key == Key.Space && IsPausedByAbsence)
+            TapBackground();
         else if (stroke.Key == Key.Space)
             TapTarget(laneX: null);
         else if (stroke.Key == Key.Escape && CanPause)

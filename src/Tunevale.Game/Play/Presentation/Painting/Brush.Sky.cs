@@ -18,22 +18,29 @@ public sealed partial class Brush
         }
     }
 
-    public void Sun(float x, float y, float radius)
+    /// <param name="dim">
+    /// From 0 to 1, how far the sun sinks into the horizon's colour. A sun at the hit line that has the tiles' own colour must stay
+    /// darker than they are.
+    /// </param>
+    public void Sun(float x, float y, float radius, float dim = 0f)
     {
-        Glow(x, y, radius * 3f, Color.Lerp(light.Glow, light.Horizon, 0.35f).WithAlpha(0.7f));
-        Dot(x, y, radius, Gradient.Vertical(light.Glow, Color.Lerp(light.Glow, light.Horizon, 0.55f)));
+        var glow = Color.Lerp(light.Glow, light.Horizon, dim);
+        Glow(x, y, radius * 3f, Color.Lerp(glow, light.Horizon, 0.35f).WithAlpha(0.7f));
+        Dot(x, y, radius, Gradient.Vertical(glow, Color.Lerp(glow, light.Horizon, 0.55f)));
     }
 
     /// <summary>Fullness runs from 0 for a new moon to 1 for a full one.</summary>
-    public void Moon(float x, float y, float radius, float fullness)
+    /// <param name="dim">As for <see cref="Sun"/>, towards the sky's colour.</param>
+    public void Moon(float x, float y, float radius, float fullness, float dim = 0f)
     {
-        Glow(x, y, radius * 3.2f, light.Glow.WithAlpha(0.16f + 0.2f * fullness));
+        var glow = Color.Lerp(light.Glow, light.Sky, dim);
+        Glow(x, y, radius * 3.2f, glow.WithAlpha(0.16f + 0.2f * fullness));
         At(x, y, radius / 100f, () =>
         {
-            Dot(0f, 0f, 100f, light.Glow.WithAlpha(0.08f));
+            Dot(0f, 0f, 100f, glow.WithAlpha(0.08f));
             float edge = 100f * (2f * fullness - 1f);
             Figure($"M0-100A100 100 0 0 1 0 100A{MathF.Abs(edge) + 0.1f:0.#} 100 0 0 {(edge > 0f ? 1 : 0)} 0-100Z",
-                Gradient.Vertical(light.Glow, Color.Lerp(light.Glow, light.Sky, 0.35f)));
+                Gradient.Vertical(glow, Color.Lerp(glow, light.Sky, 0.35f)));
             for (int i = 0; i < 9; i++)
             {
                 Dot(Vary(i, 5, -60f, 60f), Vary(i, 6, -60f, 60f), Vary(i, 7, 6f, 17f), light.Sky.WithAlpha(0.13f * fullness * fullness));

@@ -162,7 +162,8 @@ public static partial class Landscapes
         var snow = Color.Lerp(b.Light.Horizon, b.Light.Glow, 0.35f);
         b.Sky(820f);
         b.Moon(130f, 560f, 44f, 0.3f + 0.11f * b.Star);
-        b.Peaks(830f, 150f, 3, 0.2f, snow: 0.6f);
+        // The peaks reach the hit line, and their snow must not shine like the icy tiles that come down over it.
+        b.Peaks(830f, 150f, 3, 0.2f, snow: 0.3f);
         b.Forest(850f, 20f, 2f, 0.6f, 46f);
         b.Hills(895f, 20f, 0.6f, Gradient.Vertical(snow, b.Light.Far, b.Light.Near));
         float[] homes = [150f, 300f, 60f, 225f, 600f, 365f];

@@ -187,7 +187,7 @@ public static partial class Landscapes
     private static void PaintMoor(Brush b)
     {
         b.Sky(840f, stars: 36);
-        b.Moon(400f, 650f, 104f + 5f * b.Star, 1f);
+        b.Moon(400f, 650f, 104f + 5f * b.Star, 1f, dim: 0.35f);
         b.Wisps(540f, 760f, 10, 0.4f);
         b.Hills(850f, 22f, 0.4f, 0.1f);
         b.At(420f, 820f, 1f, () =>
@@ -219,7 +219,7 @@ public static partial class Landscapes
             b.Dot(320f, 830f, 70f + 62f * ring, b.Light.Glow.WithAlpha(0.09f), stroke: 1.5f);
         }
 
-        b.Sun(320f, 830f, 70f);
+        b.Sun(320f, 830f, 70f, dim: 0.4f);
         b.Figure("M0 850Q140 800 320 872T640 840V1136H0Z", Gradient.Vertical(b.Light.Far, b.Light.Near));
         b.Figure("M0 960Q200 980 380 915T640 930V1136H0Z", Gradient.Vertical(b.Light.Land(0.45f), b.Light.Near));
         b.Figure("M0 1000Q160 960 340 1040T640 1040V1136H0Z", b.Light.Near);

@@ -48,7 +48,8 @@ internal static partial class ThemeLayouts
         theme.botbien = Floating(DecorArt.Bubble, 6f, (5f, 14f), 950f, 1060f, Snow).Hidden()));
 
     [Template("themes/valley")]
-    private static Node Valley() => Theme<ThemeValley>(Landscapes.Valley, TileStyles.Amber, theme => Group(
+    // A pale gold sun sets at the hit line here, and amber tiles would melt into it.
+    private static Node Valley() => Theme<ThemeValley>(Landscapes.Valley, TileStyles.Standard, theme => Group(
         SwayingPine(28f, 1030f, 1.25f),
         SwayingPine(104f, 1075f, 0.85f),
         SwayingPine(606f, 1050f, 1.1f),
@@ -180,7 +181,8 @@ internal static partial class ThemeLayouts
     }
 
     [Template("themes/garden")]
-    private static Node Garden() => Theme<ThemeCommonSelection>(Landscapes.Garden, TileStyles.Amber,
+    // As in the valley, the sun sets at the hit line.
+    private static Node Garden() => Theme<ThemeCommonSelection>(Landscapes.Garden, TileStyles.Standard,
         _ => Floating(Pictures.SoftLight, 6f, (10f, 20f), 640f, 1050f, Firefly));
 
     [Template("themes/plain")]

@@ -108,8 +108,10 @@ public sealed partial class ResultSceneController
             return;
         }
 
+        // A new player's first home waits for the tables that the start put off. The result stays in view meanwhile, so that the
+        // cover comes only when home can be built at once, and the change is a short fade instead of a dark wait.
         BeginLeaving();
-        SmoothSwichScene.Instance.ShowFunc(WayHome.Open);
+        WayHome.WhenTablesAreIn(() => SmoothSwichScene.Instance.ShowFunc(WayHome.Open));
     }
 
     public void OpenGachaScene()

@@ -38,6 +38,9 @@ public sealed class TutorialInGameManager : Component
 
     public TileTutorial tileTur = null!;
 
+    /// <summary>Where a lesson taken again goes once its tap is learnt, in place of the song; null for the first lesson.</summary>
+    public Action? onLessonOver;
+
     public HitPrecision hitStatus { get; private set; } = HitPrecision.COOL;
 
     private static GamePlayCore Core => GamePlayCore.Instance;
@@ -119,6 +122,11 @@ public sealed class TutorialInGameManager : Component
         tileTur.SetActive(false);
         arrow.SetActive(false);
         SetActive(false);
+        if (onLessonOver is { } leave)
+        {
+            leave();
+            return;
+        }
 
         // The lesson stands in for the start tile, without which a play with a shield would never resume.
         Core.noteStartClicked = true;

@@ -5,9 +5,9 @@ namespace Tunevale.Game.Screens.Home.Options;
 /// <summary>What the feedback popup asks for. The texts are localised already.</summary>
 public sealed record FeedbackDataModel(string title, string subtitle, string buttonLabel, string type)
 {
-    /// <param name="emphasised">The title and the button are in bold capitals.</param>
+    /// <param name="emphasised">The title is bold and the button in bold capitals. A title keeps its sentence case, as every popup's does.</param>
     public static FeedbackDataModel Feedback(bool emphasised) => new(
-        Localization.Get(Texts.FeedbackTitle, emphasised, emphasised),
+        Localization.Get(Texts.FeedbackTitle, emphasised),
         Localization.Get(Texts.FeedbackPrompt),
         Localization.Get(Texts.FeedbackSend, emphasised, emphasised),
         "UserFeedback");

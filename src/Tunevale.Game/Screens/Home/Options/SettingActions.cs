@@ -55,15 +55,15 @@ public static class SettingActions
         SceneManager.Instance.OpenPopup(Scenes.ChooseLanguagePopUp);
     }
 
-    /// <summary>The settings' way into <see cref="PlayTutorial"/>, which is reported.</summary>
+    /// <summary>The settings' way into <see cref="PlayTutorial"/>, which is reported. The lesson leads back to the settings.</summary>
     public static bool StartTutorial(string? theme, GAME_PLAY_MODE mode)
     {
         AnalyticsHelper.LogNormalAnalytic("Tutorial_Setting");
-        return PlayTutorial(theme, mode);
+        return PlayTutorial(theme, mode, isLessonAgain: true);
     }
 
     /// <summary>Plays the first song with the tutorial, in its own theme unless one is given. False when there is no song.</summary>
-    public static bool PlayTutorial(string? theme, GAME_PLAY_MODE mode)
+    public static bool PlayTutorial(string? theme, GAME_PLAY_MODE mode, bool isLessonAgain = false)
     {
         Preferences.SetInt(GameConsts.playerPrefsTutorial, 1);
         Preferences.Save();
@@ -73,6 +73,7 @@ public static class SettingActions
         SceneManager.Instance.tutorialmode = true;
         GlobalService.Instance.SetSongToPlay(song, theme ?? song.ActionPhase);
         GlobalService.Instance.SetPlayMode(mode);
+        GlobalService.Instance.IsLessonAgain = isLessonAgain;
         SceneManager.Instance.OpenScene(Scenes.GamePlay);
         return true;
     }

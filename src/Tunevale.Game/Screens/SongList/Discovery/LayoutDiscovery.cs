@@ -129,10 +129,14 @@ public sealed partial class LayoutDiscovery : Component
         ShowBaseLayer();
     }
 
-    /// <summary>The bottom bar's button leads to an empty search, or out of the artists' lists to the place where they began.</summary>
+    /// <summary>
+    /// The bottom bar's button leads to an empty search, out of the artists' lists to the place where they began, and out of a
+    /// search back to discovery: the button reads Discover, and a search that it only emptied would seem to keep the player in.
+    /// </summary>
     public void OnClickedTabSearch()
     {
-        if (isShowSuggestion && stateShow != SearchState)
+        bool isSearching = stateShow == SearchState && !isShowSuggestion && !isShowSonglist;
+        if (isSearching || (isShowSuggestion && stateShow != SearchState))
         {
             ReturnToRows();
             return;

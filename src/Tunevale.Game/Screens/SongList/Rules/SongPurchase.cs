@@ -33,8 +33,8 @@ public static class SongPurchase
         LogActionService.Instance.logRubySpent(price, RubySpendType.To_Purchase_Song);
         LogActionService.Instance.LogUserAddPremiumSong(song.songName);
         MessageBus.Annouce(MessageBusType.OnBuySong);
-        if (ConfigManager.Instance.configsFrb.useOfferWall)
-            MyOfferWall.Instance.CheckShowOfferWall();
+        // Without the wall the count goes on, and the opening that it brings is a diamond video.
+        MyOfferWall.Instance.CheckShowOfferWall();
     }
 
     public static void BuySongbyCoin(ConfigSongDataItem song, string from)

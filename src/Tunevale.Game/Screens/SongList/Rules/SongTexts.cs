@@ -14,8 +14,11 @@ public static class SongTexts
     public static string Play => Localization.Get(Texts.SongPlay, toUpper: true);
 
     public static string Author(ConfigSongDataItem song) => song.singerName.Contains(CoverVersionMark)
-        ? Localization.Get(Texts.SongOriginalBy).Replace("[author]", Artist(song.singerName.Replace(CoverVersionMark, "").Trim()))
+        ? Localization.Get(Texts.SongOriginalBy).Replace("[author]", AsWritten(song.singerName.Replace(CoverVersionMark, "")))
         : Artist(song.singerName);
+
+    /// <summary>The rest of a name with its own spaces, which the text around it relies on; only the name itself is translated.</summary>
+    private static string AsWritten(string rest) => rest.Trim() is [_, ..] name ? rest.Replace(name, Artist(name)) : rest;
 
     /// <summary>
     /// An artist or a genre by the name in the tables. A composer's name is the same in every language; a name with a text of its own,

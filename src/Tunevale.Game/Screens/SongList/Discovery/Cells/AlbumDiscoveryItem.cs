@@ -23,11 +23,16 @@ public sealed class AlbumDiscoveryItem : BaseDiscoveryItem<ConfigSongPackItem>
 
     public static string HARD_CODE_IMAGE => Settings.Current.PartnerAlbumCoverUrl;
 
-    /// <summary>The first song's cover, else its artist's picture, else the album's own.</summary>
+    /// <summary>
+    /// The album's own cover. An album is shown among its songs, and one that wore its first song's cover could not be told from
+    /// it; so only an album without a picture borrows its first song's cover, else that song's artist's picture.
+    /// </summary>
     public static string CoverOf(ConfigSongPackItem album)
     {
         if (album.id == ConfigSongPack.PartnerAlbumId)
             return HARD_CODE_IMAGE;
+        if (album.coverimage is { Length: > 0 } own)
+            return own;
         var config = ConfigManager.Instance;
         return (album.SongIDs is [int first, ..] ? config.configSongData?.GetSongDataItemById(first) : null) switch
         {

@@ -1,0 +1,34 @@
+using ProjectConstants;
+
+namespace Tunevale.Harness;
+
+/// <summary>
+/// Screens and popups that have a layout, and a picture in the gallery, but that nothing in the game opens: no player can reach
+/// them, so no way out of them is walked.
+/// </summary>
+public static class NothingOpens
+{
+    public static IReadOnlySet<Scenes> Screens { get; } = new HashSet<Scenes>
+    {
+        // The offer of the lesson after a poor play; the result screen no longer asks it.
+        Scenes.BadMessagePopup,
+
+        // The chest keys are sold in the shop's own panel.
+        Scenes.PopUpBuyKeyGacha,
+
+        // The older conflict question; a conflict opens the newer one.
+        Scenes.ConflictDataPopUp,
+
+        // A start that finds the game too old shows a message box that leads to the update instead.
+        Scenes.ForceUpdatePopup,
+
+        // Home as a view of the view kit; the navigator leads every way home to the scene.
+        Scenes.MergeSceneUI_2,
+    };
+
+    /// <summary>The stack's own scenes, which no player sees as a screen of their own.</summary>
+    public static IReadOnlySet<Scenes> Machinery { get; } = new HashSet<Scenes>
+    {
+        Scenes.StackEmpty, Scenes.Loading, Scenes.Empty, Scenes.MainMenu_OP3,
+    };
+}
