@@ -1,0 +1,114 @@
+/**
+ * Starts the back end on this machine: a private PostgreSQL cluster under the data folder (unless DATABASE_URL names
+ * one), a master key made on first run, and the server. Prints the settings that point the game at it, and a line
+ * that scripts read: "serve: ready port=N". Stopping it stops both.
+ *
+ *   node src/serve.js [--data-dir DIR] [--port N] [--host ADDRESS]
+ */
+import crypto from 'node:crypto';
+import fs from 'node:fs';
+import path from 'node:path';
+import { readConfig } from './config.js';
+import { startPostgres } from './postgres.js';
+import { startServer } from './index.js';
+
+/**
+ * @param {string[]} args
+ * @returns {{ dataDir: string, port?: number, host?: string }}
+ */
+export function parseArguments(args) {
+  /** @type {{ dataDir: string, port?: number, host?: string }} */
+  const options = { dataDir: path.resolve(path.dirname(new URL(import.meta.url).pathname), '..', '.data') };
+  for (let i = 0; i < args.length; i++) {
+    const [name, inline] = args[i].split('=', 2);
+    const value = inline ?? args[++i];
+    if (value === undefined) throw new Error(`${name} needs a value`);
+    if (name === '--data-dir') options.dataDir = path.resolve(value);
+    else if (name === '--port') {
+      const port = Number(value);
+      if (!Number.isInteger(port) || port < 0 || port > 65535) throw new Error(`not a port: ${value}`);
+      options.port = port;
+    } else if (name === '--host') options.host = value;
+    else throw new Error(`unknown option ${name}`);
+  }
+  return options;
+}
+
+/**
+ * The master key is made once and kept beside the data, readable by its owner only.
+ * @param {string} dataDir
+ */
+function masterKeyIn(dataDir) {
+  const file = path.join(dataDir, 'master-key');
+  if (!fs.existsSync(file)) {
+    const aside = `${file}.${process.pid}.new`;
+    fs.writeFileSync(aside, crypto.randomBytes(32).toString('hex'), { mode: 0o600 });
+    fs.renameSync(aside, file);
+  }
+  fs.chmodSync(file, 0o600);
+  return fs.readFileSync(file, 'utf8').trim();
+}
+
+/**
+ * The lines of settings.json that point the game at this server.
+ * @param {string} url
+ */
+export function settingsLines(url) {
+  return [`"CloudServerUrl": "${url}",`];
+}
+
+async function main() {
+  const options = parseArguments(process.argv.slice(2));
+  fs.mkdirSync(options.dataDir, { recursive: true, mode: 0o700 });
+  // Run as root, the cluster belongs to the postgres user, who must be able to pass through to its own folder.
+  if (process.getuid?.() === 0) fs.chmodSync(options.dataDir, 0o711);
+  const env = { ...process.env };
+  if (options.port !== undefined) env.PORT = String(options.port);
+  if (options.host !== undefined) env.HOST = options.host;
+  const base = readConfig(env);
+
+  let stopDatabase = async () => {};
+  let databaseUrl = base.databaseUrl;
+  if (!databaseUrl) {
+    const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres') });
+    databaseUrl = cluster.url;
+    stopDatabase = cluster.stop;
+  }
+  const config = {
+    ...base,
+    databaseUrl,
+    masterKey: base.masterKey || masterKeyIn(options.dataDir),
+    dataDir: base.dataDir || options.dataDir,
+  };
+
+  let running;
+  try {
+    running = await startServer(config, { log: (line) => console.log(`serve: ${line}`) });
+  } catch (error) {
+    await stopDatabase();
+    throw error;
+  }
+  const url = process.env.PUBLIC_URL ? config.publicUrl : `http://${config.host}:${running.port}`;
+  console.log('Put these lines in settings.json in the game\'s data folder:');
+  for (const line of settingsLines(url)) console.log(`  ${line}`);
+  console.log(`serve: ready port=${running.port}`);
+
+  let stopping = false;
+  const stop = async () => {
+    if (stopping) return;
+    stopping = true;
+    try {
+      await running.close();
+    } finally {
+      await stopDatabase();
+    }
+    process.exit(0);
+  };
+  process.on('SIGINT', stop);
+  process.on('SIGTERM', stop);
+}
+
+main().catch((error) => {
+  console.error(`serve: ${error instanceof Error ? error.message : error}`);
+  process.exit(1);
+});
