@@ -3,15 +3,17 @@
  */
 import crypto from 'node:crypto';
 import express from 'express';
-import { ParseServer as ParseServerTyped } from 'parse-server';
 import { defineFunctions } from './functions.js';
 import { ensureSchema } from './schema.js';
 
 /** A log-in or an upload carries the whole profile; nothing the game sends is larger. */
 const BODY_LIMIT = '2mb';
 
+// The Parse server's logger is made when the package loads, and would write files into the working folder: it logs
+// to the console only, which the service manager keeps.
+process.env.PARSE_SERVER_LOGS_FOLDER ??= 'null';
 /** Its published types lag its options (a function for `cloud`, null for `logsFolder`). */
-const ParseServer = /** @type {any} */ (ParseServerTyped);
+const { ParseServer } = /** @type {any} */ (await import('parse-server'));
 
 /**
  * @param {import('express').Express} app
