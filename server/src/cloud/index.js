@@ -8,6 +8,7 @@ import { ensureSchema } from './schema.js';
 
 /** A log-in or an upload carries the whole profile; nothing the game sends is larger. */
 const BODY_LIMIT = '2mb';
+const MAX_DEPTH = 32;
 
 // The Parse server's logger is made when the package loads, and would write files into the working folder: it logs
 // to the console only, which the service manager keeps.
@@ -73,7 +74,11 @@ export async function mount(app, context) {
   });
   await parse.start();
   // Bodies are read here first, so that one that is not JSON or is too large still gets the cloud's envelope.
-  app.use(mountPath, express.json({ type: () => true, limit: BODY_LIMIT }), badBody);
+  app.use(mountPath, express.json({ type: () => true, limit: BODY_LIMIT }), badBody, (/** @type {any} */ req, /** @type {any} */ res, /** @type {any} */ next) => {
+    // The Parse server walks bodies recursively and fails on a deep enough one; nothing the game sends is deeper than a few levels.
+    if (depthOf(req.body, MAX_DEPTH) > MAX_DEPTH) res.status(400).json({ code: 107, error: 'the body is nested too deeply' });
+    else next();
+  });
   app.use(mountPath, parse.app);
   await ensureSchema(cloudParse, config.databaseUrl);
   context.log(`cloud mounted at ${mountPath}`);
@@ -95,4 +100,23 @@ export async function mount(app, context) {
 function badBody(error, _req, res, _next) {
   const tooLarge = error?.type === 'entity.too.large';
   res.status(tooLarge ? 413 : 400).json({ code: 107, error: tooLarge ? 'the body is too large' : 'the body is not JSON' });
+}
+
+/**
+ * How deep a parsed body nests, counted without recursion and no further than just past the cap.
+ * @param {unknown} body
+ * @param {number} cap
+ */
+export function depthOf(body, cap) {
+  let deepest = 0;
+  /** @type {Array<[unknown, number]>} */
+  const pending = [[body, 1]];
+  while (pending.length > 0) {
+    const [value, depth] = /** @type {[unknown, number]} */ (pending.pop());
+    if (value === null || typeof value !== 'object') continue;
+    deepest = Math.max(deepest, depth);
+    if (deepest > cap) return deepest;
+    for (const child of Object.values(value)) pending.push([child, depth + 1]);
+  }
+  return deepest;
 }
