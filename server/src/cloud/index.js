@@ -32,6 +32,7 @@ export async function mount(app, context) {
     masterKey: config.masterKey,
     maintenanceKey: config.maintenanceKey || crypto.randomBytes(24).toString('hex'),
     databaseURI: config.databaseUrl,
+    databaseOptions: { max: config.databasePool },
     // Cloud code reaches the server through this process's own address; under a two-part mount, direct access breaks its queries.
     serverURL: `${context.localUrl}${mountPath}`,
     publicServerURL: `${config.publicUrl}${mountPath}`,
