@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Parse;
+using Tunevale.Game.Config;
 using Tunevale.Game.Player.Cloud;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
@@ -65,6 +66,17 @@ public class CloudLogInTests : IDisposable
         Session.SyncTimeServerProcess();
         game.Step(4);
         Assert.True(Session.CanGetTimeServer());
+    }
+
+    [GameFact]
+    public void ShippedAsAGuestWithNoAddressTheGameSendsNothing()
+    {
+        var game = TestGame.LaunchToHome();
+        game.RunFor(5);
+
+        Assert.True(ConfigManager.Instance.configs.IS_QUEST_LOGIN);
+        Assert.Empty(game.Platform.Web.Sent);
+        Assert.False(File.Exists(GuestLogin.PathOf(Host.DataFolder)));
     }
 
     [Fact]
