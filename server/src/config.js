@@ -9,7 +9,6 @@
  * @property {number} port            0 picks a free port
  * @property {string} publicUrl       how the game reaches this server, without a closing slash
  * @property {string} databaseUrl     PostgreSQL connection string
- * @property {number} databasePool    connections that this process keeps to PostgreSQL
  * @property {string} appId           the application id that the game sends
  * @property {string} masterKey       never leaves the server
  * @property {string} maintenanceKey  for out-of-band repairs only; empty: a new random one each start
@@ -30,8 +29,6 @@ export function readConfig(env = process.env) {
     port,
     publicUrl: (env.PUBLIC_URL ?? `http://${host}:${port}`).replace(/\/+$/, ''),
     databaseUrl: env.DATABASE_URL ?? '',
-    // Every process takes this many of the database's connections (PostgreSQL allows 100 by default).
-    databasePool: Number(env.DATABASE_POOL ?? 20),
     // The game sends this id with every call (and builds the cloud's path from it).
     appId: env.APP_ID ?? 'GK_V2',
     masterKey: env.MASTER_KEY ?? '',

@@ -20,7 +20,7 @@ const SERVICES = [
 /**
  * @param {import('./config.js').ServerConfig} config
  * @param {{ log?: (line: string) => void, services?: Service[] }} [options]
- * @returns {Promise<{ app: import('express').Express, server: http.Server, port: number, close: () => Promise<void> }>}
+ * @returns {Promise<{ app: import('express').Express, server: http.Server, port: number, publicUrl: string, close: () => Promise<void> }>}
  */
 export async function startServer(config, options = {}) {
   const log = options.log ?? ((line) => console.log(line));
@@ -38,7 +38,10 @@ export async function startServer(config, options = {}) {
   const address = server.address();
   const port = typeof address === 'object' && address ? address.port : config.port;
   const localHost = config.host === '0.0.0.0' || config.host === '::' ? '127.0.0.1' : config.host;
-  const context = { config, log, localUrl: `http://${localHost}:${port}` };
+  const localUrl = `http://${localHost}:${port}`;
+  // A free port is known only now: the address that players are given follows it unless one was set.
+  const publicUrl = config.publicUrl === `http://${config.host}:${config.port}` ? localUrl : config.publicUrl;
+  const context = { config: { ...config, port, publicUrl }, log, localUrl };
 
   /** @type {Array<() => Promise<unknown>>} */
   const closers = [];
@@ -61,6 +64,7 @@ export async function startServer(config, options = {}) {
     app,
     server,
     port,
+    publicUrl,
     close: async () => {
       server.closeAllConnections();
       await new Promise((resolve) => server.close(() => resolve(undefined)));

@@ -85,7 +85,8 @@ export async function startPostgres(options) {
   const command = asOwner(path.join(bin, 'postgres'), [
     '-D', dataDir, '-p', String(port), '-k', socketDir, '-c', 'listen_addresses=127.0.0.1', '-c', 'fsync=on',
   ]);
-  const child = spawn(command.file, command.args, { stdio: ['ignore', 'ignore', 'pipe'] });
+  // In a group of its own, so that a Ctrl-C meant for the server does not reach the cluster: the server stops it in order.
+  const child = spawn(command.file, command.args, { stdio: ['ignore', 'ignore', 'pipe'], detached: true });
   let log = '';
   child.stderr?.on('data', (chunk) => {
     log = (log + chunk).slice(-4000);

@@ -57,6 +57,15 @@ export function settingsLines(url) {
   return [`"CloudServerUrl": "${url}",`];
 }
 
+/** PostgreSQL's code for a connection ended because the server shuts down. */
+const ADMIN_SHUTDOWN = '57P01';
+
+/** Stops what has started, once something has gone wrong. */
+/** @type {() => Promise<void>} */
+let failAndStop = async () => {
+  process.exit(1);
+};
+
 async function main() {
   const options = parseArguments(process.argv.slice(2));
   fs.mkdirSync(options.dataDir, { recursive: true, mode: 0o700 });
@@ -67,13 +76,40 @@ async function main() {
   if (options.host !== undefined) env.HOST = options.host;
   const base = readConfig(env);
 
-  let stopDatabase = async () => {};
+  // Listened for from the start: a signal that comes while the cluster starts, or just as the ready line is read,
+  // still stops whatever has started by then.
+  /** @type {Array<() => Promise<unknown>>} */
+  const stoppers = [];
+  let stopping = false;
+  const stop = async (/** @type {number} */ code) => {
+    if (stopping) return;
+    stopping = true;
+    let failed = code !== 0;
+    // Stopping the cluster cuts whatever connection a library still holds; that is the stop going as planned.
+    process.prependListener('uncaughtException', (error) => {
+      if (/** @type {any} */ (error)?.code === ADMIN_SHUTDOWN) process.exit(failed ? 1 : 0);
+    });
+    for (const stopOne of stoppers.reverse()) {
+      try {
+        await stopOne();
+      } catch (error) {
+        failed = true;
+        console.error(`serve: while stopping: ${error instanceof Error ? error.message : error}`);
+      }
+    }
+    process.exit(failed ? 1 : 0);
+  };
+  process.on('SIGINT', () => stop(0));
+  process.on('SIGTERM', () => stop(0));
+  failAndStop = () => stop(1);
+
   let databaseUrl = base.databaseUrl;
   if (!databaseUrl) {
     const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres') });
+    stoppers.push(cluster.stop);
     databaseUrl = cluster.url;
-    stopDatabase = cluster.stop;
   }
+  if (stopping) return;
   const config = {
     ...base,
     databaseUrl,
@@ -81,34 +117,15 @@ async function main() {
     dataDir: base.dataDir || options.dataDir,
   };
 
-  let running;
-  try {
-    running = await startServer(config, { log: (line) => console.log(`serve: ${line}`) });
-  } catch (error) {
-    await stopDatabase();
-    throw error;
-  }
-  const url = process.env.PUBLIC_URL ? config.publicUrl : `http://${config.host}:${running.port}`;
+  const running = await startServer(config, { log: (line) => console.log(`serve: ${line}`) });
+  stoppers.push(running.close);
+  if (stopping) return;
   console.log('Put these lines in settings.json in the game\'s data folder:');
-  for (const line of settingsLines(url)) console.log(`  ${line}`);
+  for (const line of settingsLines(running.publicUrl)) console.log(`  ${line}`);
   console.log(`serve: ready port=${running.port}`);
-
-  let stopping = false;
-  const stop = async () => {
-    if (stopping) return;
-    stopping = true;
-    try {
-      await running.close();
-    } finally {
-      await stopDatabase();
-    }
-    process.exit(0);
-  };
-  process.on('SIGINT', stop);
-  process.on('SIGTERM', stop);
 }
 
 main().catch((error) => {
   console.error(`serve: ${error instanceof Error ? error.message : error}`);
-  process.exit(1);
+  failAndStop();
 });

@@ -19,7 +19,10 @@ function serve(dir) {
     });
     child.once('exit', (code) => reject(new Error(`./serve ended with ${code}:\n${printed}`)));
   });
-  const exited = new Promise((resolve) => child.once('exit', (code) => resolve(code)));
+  child.stderr.on('data', (chunk) => {
+    printed += chunk;
+  });
+  const exited = new Promise((resolve) => child.once('exit', (code, signal) => resolve(code ?? signal)));
   return { child, ready: /** @type {Promise<number>} */ (ready), exited, printed: () => printed };
 }
 
@@ -35,7 +38,7 @@ test('./serve makes its folder, prints the game\'s settings and its port, and st
     assert.deepEqual(await (await fetch(`http://127.0.0.1:${port}/health`)).json(), { ok: true });
 
     first.child.kill('SIGTERM');
-    assert.equal(await first.exited, 0);
+    assert.equal(await first.exited, 0, first.printed());
     assert.equal(fs.existsSync(path.join(dir, 'postgres', 'pgdata', 'postmaster.pid')), false);
 
     // A server killed outright leaves its cluster running; the next start takes over the folder with the same key.
@@ -47,7 +50,7 @@ test('./serve makes its folder, prints the game\'s settings and its port, and st
     await third.ready;
     assert.equal(fs.readFileSync(path.join(dir, 'master-key'), 'utf8'), key);
     third.child.kill('SIGTERM');
-    assert.equal(await third.exited, 0);
+    assert.equal(await third.exited, 0, third.printed());
   } finally {
     fs.rmSync(dir, { recursive: true, force: true });
   }

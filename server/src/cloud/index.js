@@ -32,7 +32,6 @@ export async function mount(app, context) {
     masterKey: config.masterKey,
     maintenanceKey: config.maintenanceKey || crypto.randomBytes(24).toString('hex'),
     databaseURI: config.databaseUrl,
-    databaseOptions: { max: config.databasePool },
     // Cloud code reaches the server through this process's own address; under a two-part mount, direct access breaks its queries.
     serverURL: `${context.localUrl}${mountPath}`,
     publicServerURL: `${config.publicUrl}${mountPath}`,
@@ -84,10 +83,10 @@ export async function mount(app, context) {
   await ensureSchema(cloudParse, config.databaseUrl);
   context.log(`cloud mounted at ${mountPath}`);
   return {
-    close: () => {
-      // The HTTP server is the process's, closed by its owner; the Parse server only lets go of its database here.
-      parse.server ??= { close: (/** @type {() => void} */ done) => done() };
-      return parse.handleShutdown();
+    // The HTTP server is the process's, closed by its owner; here the Parse server's connections to the database are
+    // ended, and waited for, so that the database can be stopped next without cutting one in use.
+    close: async () => {
+      await parse.config?.databaseController?.adapter?._client?.$pool?.end();
     },
   };
 }

@@ -46,7 +46,7 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
 
     private readonly Lock sessionGuard = new();
 
-    /// <summary>The log-in under way or done; dropped when it fails or its token is refused, so that the next call logs in again.</summary>
+    /// <summary>The log-in under way or done; the call that finds it failed or its token refused drops it, so that the next call logs in again.</summary>
     private Task<Session>? session;
 
     /// <summary>Picks the server for this run.</summary>
@@ -120,7 +120,10 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
             var login = LogIn();
             var current = await login;
             if (current.Token == null)
+            {
+                Forget(login);
                 return new CloudResultData<T>(current.Code, current.Error);
+            }
 
             var answer = await Send<T>(address, json, current.Token, logNetworkError);
             if (answer.code != InvalidSessionToken || attempt > 0)
@@ -175,12 +178,7 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
         }
 
         if (outcome.Token == null)
-        {
             LogV2.LogWarning($"Cloud log-in failed: {outcome.Code} {outcome.Error}");
-            lock (sessionGuard)
-                session = null;
-        }
-
         return outcome;
     }
 
@@ -198,8 +196,11 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
         if (answer["sessionToken"] is JValue { Type: JTokenType.String } token && token.ToString().Length > 0)
             return new Session(token.ToString(), 0, null);
 
-        int code = answer["code"] is JValue { Type: JTokenType.Integer } number ? (int)number : CloudCalls.UnreadableAnswer;
-        return new Session(null, code, (string?)answer["error"] ?? "No session token");
+        int code = answer["code"] is JValue { Value: long number } && number is >= int.MinValue and <= int.MaxValue and not 0
+            ? (int)number
+            : CloudCalls.UnreadableAnswer;
+        string error = answer["error"] is JValue { Value: string text } ? text : "No session token";
+        return new Session(null, code, error);
     }
 
     private sealed record Session(string? Token, int Code, string? Error);
