@@ -57,13 +57,12 @@ public sealed class BackEndTests : IDisposable
         Assert.False(Service.IsCheckNeedSync());
     }
 
-    /// <summary>Buys the first pack with diamonds, as the shop screens do, and returns its id.</summary>
+    /// <summary>Buys the first pack with diamonds and returns its id.</summary>
     private static string Buy()
     {
         var pack = ConfigManager.Instance.configSongPack!.GetAllPacks().First(pack => !Service.IsBoughtPack(pack.id));
         Service.AddRuby(pack.priceDiamond);
         Assert.True(Service.BuySongPack(pack));
-        Session.ReadyForSync(true);
         return pack.id.ToString();
     }
 }
