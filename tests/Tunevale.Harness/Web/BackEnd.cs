@@ -74,7 +74,8 @@ public sealed class BackEnd : IDisposable
     {
         if (process == null)
             return;
-        // Told to stop, it stops its database too.
+        // Told to stop, it stops its database too; a frozen one is woken first, to hear it.
+        Signal("-CONT");
         Signal("-TERM");
         if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
             process.Kill(entireProcessTree: true);
