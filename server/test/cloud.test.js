@@ -67,6 +67,8 @@ test('two guests cannot read or change each other\'s profile or scores, whatever
   assertEnvelope(otherUser, 'user');
   const newClass = await backEnd.request('classes/Anything', token, 'POST', JSON.stringify({ x: 1 }));
   assertEnvelope(newClass, 'new class');
+  const file = await backEnd.request('files/note.txt', { ...token, 'Content-Type': 'text/plain' }, 'POST', 'hello');
+  assertEnvelope(file, 'file');
 
   // A's copy and score are as A left them.
   const mine = await a.call('Login', syncBody({ index_update: 2, device_sync_name: 'a', coin: 100 }));
