@@ -67,7 +67,7 @@ test('two guests cannot read or change each other\'s profile or scores, whatever
   assertEnvelope(otherUser, 'user');
   const newClass = await backEnd.request('classes/Anything', token, 'POST', JSON.stringify({ x: 1 }));
   assertEnvelope(newClass, 'new class');
-  const file = await backEnd.request('files/note.txt', { ...token, 'Content-Type': 'text/plain' }, 'POST', 'hello');
+  const file = await backEnd.request('files/note.txt', { ...token, 'Content-Type': 'text/plain' }, 'POST', '{"text":"hello"}');
   assertEnvelope(file, 'file');
 
   // A's copy and score are as A left them.
