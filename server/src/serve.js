@@ -60,8 +60,10 @@ export function settingsLines(url) {
 /** PostgreSQL's code for a connection ended because the server shuts down. */
 const ADMIN_SHUTDOWN = '57P01';
 
-/** Stops what has started, once something has gone wrong. */
-/** @type {() => Promise<void>} */
+/**
+ * Stops what has started, once something has gone wrong.
+ * @type {() => Promise<void>}
+ */
 let failAndStop = async () => {
   process.exit(1);
 };
@@ -76,8 +78,8 @@ async function main() {
   if (options.host !== undefined) env.HOST = options.host;
   const base = readConfig(env);
 
-  // Listened for from the start: a signal that comes while the cluster starts, or just as the ready line is read,
-  // still stops whatever has started by then.
+  // Listened for from the start, so that a signal sent as soon as the ready line is read finds the handler. A signal
+  // while the cluster is still starting ends the process; the next start takes over a cluster left running.
   /** @type {Array<() => Promise<unknown>>} */
   const stoppers = [];
   let stopping = false;
