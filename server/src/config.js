@@ -11,6 +11,7 @@
  * @property {string} databaseUrl     PostgreSQL connection string
  * @property {string} appId           the application id that the game sends
  * @property {string} masterKey       never leaves the server
+ * @property {string} maintenanceKey  for out-of-band repairs only; empty: a new random one each start
  * @property {string} dataDir         where the server keeps files of its own
  * @property {string} contentDir      the static content that the content builder makes
  * @property {string} redisUrl        empty: rooms live in this process only
@@ -33,8 +34,10 @@ export function readConfig(env = process.env) {
     port,
     publicUrl: (env.PUBLIC_URL ?? `http://${host}:${port}`).replace(/\/+$/, ''),
     databaseUrl: env.DATABASE_URL ?? '',
-    appId: env.APP_ID ?? 'tunevale',
+    // The game sends this id with every call (and builds the cloud's path from it).
+    appId: env.APP_ID ?? 'GK_V2',
     masterKey: env.MASTER_KEY ?? '',
+    maintenanceKey: env.MAINTENANCE_KEY ?? '',
     dataDir: env.DATA_DIR ?? '',
     contentDir: env.CONTENT_DIR ?? '',
     redisUrl: env.REDIS_URL ?? '',

@@ -4,46 +4,87 @@
 import http from 'node:http';
 import express from 'express';
 import { readConfig } from './config.js';
-import { mount as mountContent } from './content/index.js';
+import * as cloud from './cloud/index.js';
+import * as content from './content/index.js';
 import * as analytics from './analytics/index.js';
 import * as scoring from './scoring/index.js';
 
 /**
- * @param {import('./config.js').ServerConfig} config
- * @returns {Promise<{ app: import('express').Express, server: http.Server, close: () => Promise<void> }>}
+ * Each service module exports `mount(app, context)`, which adds its routes and may hand back a `close`.
+ * @typedef {{ config: import('./config.js').ServerConfig, log: (line: string) => void, localUrl: string }} MountContext
+ * @typedef {{ mount: (app: import('express').Express, context: MountContext) => Promise<{ close?: () => Promise<unknown> } | void> }} Service
  */
-export async function startServer(config) {
+
+/** @type {Service[]} */
+const SERVICES = [
+  cloud,
+  content,
+  analytics,
+  scoring,
+];
+
+/**
+ * @param {import('./config.js').ServerConfig} config
+ * @param {{ log?: (line: string) => void, services?: Service[] }} [options]
+ * @returns {Promise<{ app: import('express').Express, server: http.Server, port: number, publicUrl: string, close: () => Promise<void> }>}
+ */
+export async function startServer(config, options = {}) {
+  const log = options.log ?? ((line) => console.log(line));
   const app = express();
   app.disable('x-powered-by');
   app.get('/health', (_req, res) => {
     res.json({ ok: true });
   });
-  /** @param {string} line */
-  const log = (line) => console.log(line);
-  const services = [await analytics.mount(app, { config, log }), await scoring.mount(app, { config, log })];
-
-  await mountContent(app, { config, log: { info: console.log, warn: console.warn } });
-
   const server = http.createServer(app);
   await new Promise((resolve, reject) => {
     server.once('error', reject);
     server.listen(config.port, config.host, () => resolve(undefined));
   });
+  const address = server.address();
+  const port = typeof address === 'object' && address ? address.port : config.port;
+  const localHost = config.host === '0.0.0.0' || config.host === '::' ? '127.0.0.1' : config.host;
+  const localUrl = `http://${localHost}:${port}`;
+  // A free port is known only now: the address that players are given follows it unless one was set.
+  const publicUrl = config.publicUrl === `http://${config.host}:${config.port}` ? localUrl : config.publicUrl;
+  const context = { config: { ...config, port, publicUrl }, log, localUrl };
+
+  /** @type {Array<() => Promise<unknown>>} */
+  const closers = [];
+  for (const service of options.services ?? SERVICES) {
+    const mounted = await service.mount(app, context);
+    if (mounted && mounted.close) closers.push(mounted.close);
+  }
+
+  // Whatever no service answered, or a body that could not be read, still gets an envelope and never a page.
+  app.use((_req, res) => {
+    res.status(404).json({ code: 404, error: 'not found' });
+  });
+  app.use((/** @type {any} */ error, /** @type {any} */ _req, /** @type {import('express').Response} */ res, /** @type {any} */ _next) => {
+    const status = Number.isInteger(error?.status) && error.status >= 400 && error.status < 500 ? error.status : 500;
+    if (status === 500) log(`request failed: ${error?.message ?? error}`);
+    res.status(status).json({ code: status === 500 ? 1 : 107, error: status === 500 ? 'internal error' : 'bad request' });
+  });
 
   return {
     app,
     server,
+    port,
+    publicUrl,
     close: async () => {
+      server.closeAllConnections();
       await new Promise((resolve) => server.close(() => resolve(undefined)));
-      for (const service of services) await service.close();
+      for (const close of closers.reverse()) await close();
     },
   };
 }
 
 if (import.meta.url === `file://${process.argv[1]}`) {
   const config = readConfig();
-  const { server } = await startServer(config);
-  const address = server.address();
-  const port = typeof address === 'object' && address ? address.port : config.port;
-  console.log(`listening on http://${config.host}:${port}`);
+  const running = await startServer(config);
+  console.log(`listening on http://${config.host}:${running.port}`);
+  const stop = () => {
+    running.close().then(() => process.exit(0), () => process.exit(1));
+  };
+  process.on('SIGTERM', stop);
+  process.on('SIGINT', stop);
 }

@@ -73,11 +73,20 @@ export async function startPostgres(options) {
   if (!fs.existsSync(path.join(dataDir, 'PG_VERSION'))) {
     runAsOwner(path.join(bin, 'initdb'), ['-D', dataDir, '-U', 'postgres', '--auth=trust', '-E', 'UTF8', '--no-sync']);
   }
+  // A cluster left running by a server that was killed cannot be started twice: it is stopped first.
+  if (fs.existsSync(path.join(dataDir, 'postmaster.pid'))) {
+    try {
+      runAsOwner(path.join(bin, 'pg_ctl'), ['-D', dataDir, 'stop', '-m', 'fast', '-w']);
+    } catch {
+      // Not running: the lock file is stale, and PostgreSQL itself sets it aside.
+    }
+  }
   const port = options.port ?? (await freePort());
   const command = asOwner(path.join(bin, 'postgres'), [
     '-D', dataDir, '-p', String(port), '-k', socketDir, '-c', 'listen_addresses=127.0.0.1', '-c', 'fsync=on',
   ]);
-  const child = spawn(command.file, command.args, { stdio: ['ignore', 'ignore', 'pipe'] });
+  // In a group of its own, so that a Ctrl-C meant for the server does not reach the cluster: the server stops it in order.
+  const child = spawn(command.file, command.args, { stdio: ['ignore', 'ignore', 'pipe'], detached: true });
   let log = '';
   child.stderr?.on('data', (chunk) => {
     log = (log + chunk).slice(-4000);

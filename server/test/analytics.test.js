@@ -6,13 +6,14 @@ import path from 'node:path';
 import pg from 'pg';
 import { startPostgres } from '../src/postgres.js';
 import { startServer } from '../src/index.js';
+import * as analytics from '../src/analytics/index.js';
 import { readConfig } from '../src/config.js';
 import { loadOrMakeAppKey } from '../src/analytics/index.js';
 
 const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-analytics-'));
 const appKey = loadOrMakeAppKey(dir);
 let cluster = await startPostgres({ dir });
-const running = await startServer({ ...readConfig({ DATABASE_URL: cluster.url }), port: 0 });
+const running = await startServer({ ...readConfig({ DATABASE_URL: cluster.url }), port: 0 }, { services: [analytics], log: () => {} });
 const address = running.server.address();
 assert.ok(address && typeof address === 'object');
 const base = `http://127.0.0.1:${address.port}/analytics/i?`;

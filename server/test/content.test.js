@@ -32,7 +32,7 @@ before(async () => {
 
   const app = express();
   const config = { ...readConfig({}), contentDir: folder, contentGameKeys: [KEY], publicUrl: '' };
-  await mount(app, { config, log: { info: () => {}, warn: () => {} } });
+  await mount(app, { config, log: () => {} });
   server = http.createServer(app);
   await new Promise((resolve) => server.listen(0, '127.0.0.1', () => resolve(undefined)));
   const address = server.address();

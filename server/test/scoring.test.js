@@ -4,6 +4,7 @@ import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
 import { startServer } from '../src/index.js';
+import * as scoring from '../src/scoring/index.js';
 import { readConfig } from '../src/config.js';
 import { loadOrMakeSigningKeys } from '../src/scoring/keys.js';
 import { sign, SIGNED_PATH } from '../src/scoring/signature.js';
@@ -45,7 +46,7 @@ function signed(host, body, change = {}) {
  * @param {(url: string, host: string) => Promise<void>} use
  */
 async function withServer(env, use) {
-  const running = await startServer({ ...readConfig({ SCORING_ACCESS_KEY: keys.accessKey, SCORING_SECRET_KEY: keys.secretKey, ...env }), port: 0 });
+  const running = await startServer({ ...readConfig({ SCORING_ACCESS_KEY: keys.accessKey, SCORING_SECRET_KEY: keys.secretKey, ...env }), port: 0 }, { services: [scoring], log: () => {} });
   const address = running.server.address();
   assert.ok(address && typeof address === 'object');
   const host = `127.0.0.1:${address.port}`;

@@ -32,17 +32,17 @@ class Refusal extends Error {
 
 /**
  * @param {import('express').Express} app
- * @param {{ config: import('../config.js').ServerConfig, log: { info: (m: string) => void, warn: (m: string) => void } }} context
+ * @param {{ config: import('../config.js').ServerConfig, log: (line: string) => void }} context
  */
 export async function mount(app, context) {
   const { config, log } = context;
-  const songs = loadCatalogue(config.contentDir, log.warn);
+  const songs = loadCatalogue(config.contentDir, log);
   const keys = config.contentGameKeys;
-  if (keys.length === 0) log.warn('content service: no game keys are set, so no client can start a session');
+  if (keys.length === 0) log('content service: no game keys are set, so no client can start a session');
   const tokens = tokenIssuer(config.contentTokenSecret);
   // A token names its key by a digest, so that a key taken out of the settings also ends the sessions that it opened.
   const keyIds = new Set(keys.map(keyId));
-  log.info(`content service: ${songs.size} songs`);
+  log(`content service: ${songs.size} songs`);
 
   const router = express.Router();
   const body = express.json({ limit: '4kb', strict: true, type: () => true });
@@ -128,7 +128,7 @@ export async function mount(app, context) {
       } else if (typeof failure?.status === 'number' && failure.status >= 400 && failure.status < 500) {
         res.status(400).json(envelope('bad_request', 'The body is not JSON'));
       } else {
-        log.warn(`content service: ${failure?.message ?? failure}`);
+        log(`content service: ${failure?.message ?? failure}`);
         res.status(500).json(envelope('internal', 'Something went wrong'));
       }
     },

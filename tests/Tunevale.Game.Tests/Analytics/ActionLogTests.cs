@@ -64,7 +64,7 @@ public class ActionLogTests : CloudTest
         Actions.logRubySpent(6, RubySpendType.To_Purchase_Song);
         LogIn();
 
-        var sent = JObject.Parse((string)JObject.Parse(Peer.Site.Requests.Single().Text)["log_action_2_raw"]!);
+        var sent = JObject.Parse((string)JObject.Parse(Peer.Site.Requests.Single(request => request.Path.EndsWith("Login")).Text)["log_action_2_raw"]!);
         Assert.Equal((6, 0), ((int)sent["spent_for_song"]!, (int)Stored()["spent_for_song"]!));
     }
 

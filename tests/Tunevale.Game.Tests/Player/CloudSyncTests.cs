@@ -23,7 +23,7 @@ public class CloudSyncTests : CloudTest
         Assert.Equal((2, 20), (Profile.index_update, Service.GetRuby()));
         Assert.Equal(
             ["user_data_raw", "log_action_2_raw", "quest", "achivement", "inbox"],
-            JObject.Parse(Peer.Site.Requests.Single().Text).Properties().Select(parameter => parameter.Name));
+            JObject.Parse(Peer.Site.Requests.Single(request => request.Path.EndsWith("Login")).Text).Properties().Select(parameter => parameter.Name));
 
         Session.ReadyForSync();
         Service.AddCoin(5);

@@ -18,6 +18,7 @@ public sealed class CloudPeer : IDisposable
         Handle("Login", Receive);
         Handle("UpdateUserData", Receive);
         Handle("GetTimeServer", _ => new { result_code = 1, server_time = Time.ToUnixTimeMilliseconds() });
+        Site.Serve($"{ApplicationId}/parse/users", _ => JsonConvert.SerializeObject(new { objectId = "guest", sessionToken = "r:peer" }));
     }
 
     /// <summary>The server underneath, to count its requests and to make it misbehave.</summary>

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Tunevale;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Blocks;
@@ -10,10 +11,16 @@ using Tunevale.Game.Social.Accounts;
 
 namespace Parse;
 
-/// <summary>Calls the back end's cloud functions: one POST of JSON each, answered with a JSON envelope.</summary>
+/// <summary>
+/// Calls the back end's cloud functions: one POST of JSON each, answered with a JSON envelope. Before its first call the
+/// client logs in as this data folder's guest through the users route, and every call carries the session token.
+/// </summary>
 public class ParseCloudClient : SingletonMono<ParseCloudClient>
 {
     public const int NetworkError = -101;
+
+    /// <summary>The back end's code for a session token that it no longer knows.</summary>
+    public const int InvalidSessionToken = 209;
 
     /// <summary>Longer than a log-in waits and shorter than the upload interval, so that two uploads are never under way at once.</summary>
     public const float TimeoutSeconds = 45f;
@@ -36,6 +43,11 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
     public string serverURL = "";
 
     private bool isInit;
+
+    private readonly Lock sessionGuard = new();
+
+    /// <summary>The log-in under way or done; the call that finds it failed or its token refused drops it, so that the next call logs in again.</summary>
+    private Task<Session>? session;
 
     /// <summary>Picks the server for this run.</summary>
     public void Init()
@@ -98,8 +110,33 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
 
     private async Task<CloudResultData<T>> Call<T>(string cloudName, string json, Action<WebRequest> logNetworkError)
     {
-        string address = string.IsNullOrEmpty(serverURL) ? "" : $"{serverURL}functions/{Uri.EscapeDataString(cloudName)}";
+        // Without a server nothing is sent, not even a log-in: the call fails at once as a network error.
+        if (string.IsNullOrEmpty(serverURL))
+            return await Send<T>("", json, null, logNetworkError);
+
+        string address = $"{serverURL}functions/{Uri.EscapeDataString(cloudName)}";
+        for (int attempt = 0; ; attempt++)
+        {
+            var login = LogIn();
+            var current = await login;
+            if (current.Token == null)
+            {
+                Forget(login);
+                return new CloudResultData<T>(current.Code, current.Error);
+            }
+
+            var answer = await Send<T>(address, json, current.Token, logNetworkError);
+            if (answer.code != InvalidSessionToken || attempt > 0)
+                return answer;
+            Forget(login);
+        }
+    }
+
+    private async Task<CloudResultData<T>> Send<T>(string address, string json, string? token, Action<WebRequest> logNetworkError)
+    {
         using var request = WebRequest.Post(address, json, "application/json").SetHeader("X-Parse-Application-Id", applicationID);
+        if (token != null)
+            _ = request.SetHeader("X-Parse-Session-Token", token);
         request.Timeout = TimeoutSeconds;
         await request;
 
@@ -112,4 +149,59 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
         // An error status still carries an envelope, with the back end's own code.
         return JsonConvert.DeserializeObject<CloudResultData<T>>(request.Text, Reading) ?? throw new JsonException("The answer is empty");
     }
+
+    private Task<Session> LogIn()
+    {
+        lock (sessionGuard)
+            return session ??= StartLogIn();
+    }
+
+    private void Forget(Task<Session> login)
+    {
+        lock (sessionGuard)
+        {
+            if (session == login)
+                session = null;
+        }
+    }
+
+    private async Task<Session> StartLogIn()
+    {
+        Session outcome;
+        try
+        {
+            outcome = await SendLogIn(GuestLogin.LoadOrMakeId(Host.DataFolder));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or JsonException)
+        {
+            outcome = new Session(null, CloudCalls.UnreadableAnswer, "Log-in failed: " + failure.Message);
+        }
+
+        if (outcome.Token == null)
+            LogV2.LogWarning($"Cloud log-in failed: {outcome.Code} {outcome.Error}");
+        return outcome;
+    }
+
+    private async Task<Session> SendLogIn(string guestId)
+    {
+        using var request = WebRequest.Post($"{serverURL}users", GuestLogin.Body(guestId), "application/json")
+            .SetHeader("X-Parse-Application-Id", applicationID);
+        request.Timeout = TimeoutSeconds;
+        await request;
+
+        if (request.Result == WebResult.ConnectionError)
+            return new Session(null, NetworkError, "NetworkError : " + request.Error);
+
+        var answer = JsonConvert.DeserializeObject<JObject>(request.Text, Reading) ?? throw new JsonException("The answer is empty");
+        if (answer["sessionToken"] is JValue { Type: JTokenType.String } token && token.ToString().Length > 0)
+            return new Session(token.ToString(), 0, null);
+
+        int code = answer["code"] is JValue { Value: long number } && number is >= int.MinValue and <= int.MaxValue and not 0
+            ? (int)number
+            : CloudCalls.UnreadableAnswer;
+        string error = answer["error"] is JValue { Value: string text } ? text : "No session token";
+        return new Session(null, code, error);
+    }
+
+    private sealed record Session(string? Token, int Code, string? Error);
 }

@@ -54,6 +54,9 @@ public partial class PlayerDataService
             return false;
 
         AddRuby(-pack.priceDiamond);
+
+        // Every pack bought with diamonds goes to the back end at the next check, a guest's included.
+        GlobalService.Instance.ReadyForSync(true);
         return true;
     }
 

@@ -1,0 +1,211 @@
+/**
+ * The cloud functions that the game calls. Each acts on the logged-in user of the request alone: ids in a body never
+ * choose whose data is read or written. Every body is checked against its shape first.
+ */
+import { checkShape, ShapeError } from '../shape.js';
+import { decide, ACCEPTED } from './counter.js';
+
+const ID = 128;
+const NAME = 256;
+const SCORE = 2_000_000_000;
+
+/** The two raw documents of a log-in or an upload; the rest are kept by the game for older servers. */
+const SYNC_SHAPE = /** @type {const} */ ({
+  user_data_raw: { type: 'json-object-text', max: 1_000_000 },
+  log_action_2_raw: { type: 'json-object-text', max: 256_000 },
+  quest: { type: 'string', max: 64_000, optional: true },
+  achivement: { type: 'string', max: 64_000, optional: true },
+  inbox: { type: 'string', max: 64_000, optional: true },
+});
+
+const SONG_RANKING_SHAPE = /** @type {const} */ ({
+  song_id: { type: 'integer', min: 0, max: 2_147_483_647 },
+  level: { type: 'integer', min: 0, max: 1_000_000, optional: true },
+  user_id: { type: 'string', max: ID, optional: true },
+  user_name: { type: 'string', max: NAME, optional: true },
+  score: { type: 'integer', min: 0, max: SCORE, optional: true },
+  country: { type: 'string', max: 16, optional: true },
+});
+
+/**
+ * @param {any} Parse
+ * @param {{ log: (line: string) => void }} context
+ */
+export function defineFunctions(Parse, context) {
+  /** One player's log-ins and uploads run one after another in this process, so that the counter is read and written as one step. */
+  const queues = new Map();
+
+  /**
+   * @param {string} name
+   * @param {Record<string, any>} shape
+   * @param {(params: Record<string, any>, user: any) => Promise<unknown> | unknown} handler
+   */
+  function define(name, shape, handler) {
+    Parse.Cloud.define(name, async (/** @type {any} */ request) => {
+      if (!request.user) throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'log in first');
+      let params;
+      try {
+        params = checkShape(request.params, shape);
+      } catch (error) {
+        if (error instanceof ShapeError) throw new Parse.Error(Parse.Error.VALIDATION_ERROR, error.message);
+        throw error;
+      }
+      return handler(params, request.user);
+    });
+  }
+
+  /**
+   * @template T
+   * @param {string} owner
+   * @param {() => Promise<T>} work
+   * @returns {Promise<T>}
+   */
+  function inTurn(owner, work) {
+    const before = queues.get(owner) ?? Promise.resolve();
+    const run = before.then(work, work);
+    const tail = run.catch(() => undefined);
+    queues.set(owner, tail);
+    tail.then(() => {
+      if (queues.get(owner) === tail) queues.delete(owner);
+    });
+    return run;
+  }
+
+  /** @param {string} owner */
+  async function storedProfile(owner) {
+    return new Parse.Query('Profile').equalTo('owner', owner).first({ useMasterKey: true });
+  }
+
+  /**
+   * Takes a device's copy of the profile, or answers with the stored one when the two conflict.
+   * @param {Record<string, any>} params
+   * @param {any} user
+   */
+  async function sync(params, user) {
+    const sent = params.user_data_raw;
+    const counter = sent.index_update;
+    if (!Number.isInteger(counter) || counter < 0 || counter > 2_147_483_000) {
+      throw new Parse.Error(Parse.Error.VALIDATION_ERROR, 'index_update is not a counter');
+    }
+    const device = typeof sent.device_sync_name === 'string' ? sent.device_sync_name.slice(0, NAME) : '';
+    const owner = user.id;
+    return inTurn(owner, async () => {
+      const row = await storedProfile(owner);
+      const stored = row ? { index_update: row.get('index_update'), device: row.get('device_sync_name') } : null;
+      const { verdict, next } = decide(stored, { index_update: counter, device });
+      const serverTime = Date.now();
+      if (verdict !== ACCEPTED) {
+        return { result_code: verdict, extra: '', is_new: false, server_time: serverTime, data: JSON.parse(row.get('data')) };
+      }
+      sent.index_update = next;
+      const target = row ?? new Parse.Object('Profile');
+      target.set({ owner, data: JSON.stringify(sent), index_update: next, device_sync_name: device });
+      if (!row) target.setACL(new Parse.ACL());
+      await target.save(null, { useMasterKey: true });
+      return { result_code: ACCEPTED, extra: '', is_new: !row, server_time: serverTime, data: sent };
+    });
+  }
+
+  define('Login', SYNC_SHAPE, sync);
+  define('UpdateUserData', SYNC_SHAPE, sync);
+
+  define('GetTimeServer', {}, () => ({ result_code: 1, server_time: Date.now() }));
+
+  define('SongScoreUpdate', {
+    song_id: { type: 'integer', min: 0, max: 2_147_483_647 },
+    profile: { type: 'json-object-text', max: 4_000 },
+  }, async (params, user) => {
+    const score = params.profile.score;
+    if (!Number.isInteger(score) || score < 1 || score > SCORE) {
+      throw new Parse.Error(Parse.Error.VALIDATION_ERROR, 'score is out of range');
+    }
+    const owner = user.id;
+    return inTurn(owner, async () => {
+      const row = await new Parse.Query('SongScore').equalTo('owner', owner).equalTo('song_id', params.song_id)
+        .first({ useMasterKey: true });
+      if (row && row.get('score') >= score) return { result_code: 1 };
+      const target = row ?? new Parse.Object('SongScore');
+      target.set({ owner, song_id: params.song_id, score, row: JSON.stringify(params.profile) });
+      if (!row) target.setACL(new Parse.ACL());
+      await target.save(null, { useMasterKey: true });
+      return { result_code: 1 };
+    });
+  });
+
+  define('UserFeedback', {
+    message: { type: 'string', max: 4_000 },
+    email: { type: 'string', max: 254 },
+    deviceID: { type: 'string', max: ID, optional: true },
+    deviceModel: { type: 'string', max: NAME, optional: true },
+    deviceName: { type: 'string', max: NAME, optional: true },
+    userID: { type: 'string', max: ID, optional: true },
+  }, async (params, user) => {
+    if (params.message.trim() === '') throw new Parse.Error(Parse.Error.VALIDATION_ERROR, 'message is empty');
+    const feedback = new Parse.Object('Feedback');
+    const device = [params.deviceModel, params.deviceName].filter(Boolean).join(' / ');
+    feedback.set({ owner: user.id, message: params.message, email: params.email, device });
+    feedback.setACL(new Parse.ACL());
+    await feedback.save(null, { useMasterKey: true });
+    return { result_code: 1 };
+  });
+
+  // The leaderboards list players with a social account, which only the accounts' log-in brings: until then they are empty.
+  define('GetGlobalRanking', {
+    skip_index: { type: 'integer', min: 0, max: 100_000 },
+    limit: { type: 'integer', min: 1, max: 200 },
+    user_id: { type: 'string', max: ID, optional: true },
+    total_ranking: { type: 'number', min: -1e15, max: 1e15, optional: true },
+  }, () => ({ result_code: 1, extra: '', index_me: -1, data: [], server_time: Date.now() }));
+
+  define('GetEachSongRanking', SONG_RANKING_SHAPE, () => ({ result_code: 1, index_me: -1, data: [] }));
+  define('GetEachSongTop100', SONG_RANKING_SHAPE, () => ({ result_code: 1, index_me: -1, data: [] }));
+
+  define('GetSongChartRanking', {}, () => ({ data: [], last_time: '' }));
+
+  define('GetChallengeLeader', {
+    challengeTypes: { type: 'strings', max: 8, maxItem: 32 },
+  }, (params) => ({
+    leftDay: leftOfWeek(Date.now()),
+    ...Object.fromEntries(params.challengeTypes.map((/** @type {string} */ key) => [key, []])),
+  }));
+
+  define('GetTotalUser', { challengeType: { type: 'string', max: 32 } }, () => '0');
+
+  define('SortGlobally', {
+    score: { type: 'integer', min: 0, max: SCORE },
+    totalUser: { type: 'integer', min: 0, max: 2_147_483_647 },
+    challengeType: { type: 'string', max: 32 },
+  }, () => '100');
+
+  define('QueryLevelRankFriendsInParse', {
+    friends_id: { type: 'strings', max: 5_000, maxItem: ID },
+  }, () => ({ result_code: 1, extra: '', data: {}, server_time: Date.now() }));
+
+  // Linking accounts comes with the social log-in: no account is linked yet, and a link is refused rather than dropped.
+  define('CheckLinkedAccount2', {
+    facebook_id: { type: 'string', max: ID },
+    account_id: { type: 'string', max: ID },
+    account_type: { type: 'string', max: 32 },
+  }, () => ({ result_code: 1, extra: '', data: [] }));
+
+  define('LinkAccount', {
+    facebook_id: { type: 'string', max: ID },
+    account_info: { type: 'json-object-text', max: 4_000 },
+    account_type: { type: 'string', max: 32 },
+  }, () => {
+    throw new Parse.Error(Parse.Error.OPERATION_FORBIDDEN, 'linking accounts is not offered by this server');
+  });
+
+  context.log('cloud functions ready');
+}
+
+/**
+ * Days and hours left until the weekly boards turn over, Monday 00:00 US Eastern standard time.
+ * @param {number} now milliseconds since 1970
+ */
+export function leftOfWeek(now) {
+  const eastern = new Date(now - 5 * 3_600_000);
+  const sinceMonday = ((eastern.getUTCDay() + 6) % 7) * 24 + eastern.getUTCHours();
+  const hoursLeft = 7 * 24 - sinceMonday;
+  return `${Math.floor(hoursLeft / 24)}-${hoursLeft % 24}`;
+}

@@ -1,0 +1,122 @@
+/**
+ * The cloud: the Parse server on PostgreSQL, with the game's cloud functions, under `/{application id}/parse`.
+ */
+import crypto from 'node:crypto';
+import express from 'express';
+import { defineFunctions } from './functions.js';
+import { ensureSchema } from './schema.js';
+
+/** A log-in or an upload carries the whole profile; nothing the game sends is larger. */
+const BODY_LIMIT = '2mb';
+const MAX_DEPTH = 32;
+
+// The Parse server's logger is made when the package loads, and would write files into the working folder: it logs
+// to the console only, which the service manager keeps.
+process.env.PARSE_SERVER_LOGS_FOLDER ??= 'null';
+/** Its published types lag its options (a function for `cloud`, null for `logsFolder`). */
+const { ParseServer } = /** @type {any} */ (await import('parse-server'));
+
+/**
+ * @param {import('express').Express} app
+ * @param {{ config: import('../config.js').ServerConfig, log: (line: string) => void, localUrl: string }} context
+ */
+export async function mount(app, context) {
+  const { config } = context;
+  if (!config.databaseUrl) throw new Error('DATABASE_URL is not set');
+  if (!config.masterKey) throw new Error('MASTER_KEY is not set');
+  const mountPath = `/${config.appId}/parse`;
+  /** @type {any} */
+  let cloudParse = null;
+  const parse = new ParseServer({
+    appId: config.appId,
+    masterKey: config.masterKey,
+    maintenanceKey: config.maintenanceKey || crypto.randomBytes(24).toString('hex'),
+    databaseURI: config.databaseUrl,
+    // Cloud code reaches the server through this process's own address; under a two-part mount, direct access breaks its queries.
+    serverURL: `${context.localUrl}${mountPath}`,
+    publicServerURL: `${config.publicUrl}${mountPath}`,
+    directAccess: false,
+    allowClientClassCreation: false,
+    enableAnonymousUsers: true,
+    maxUploadSize: BODY_LIMIT,
+    mountGraphQL: false,
+    enforcePrivateUsers: true,
+    // Players keep no files here.
+    fileUpload: {
+      enableForPublic: false, enableForAnonymousUser: false, enableForAuthenticatedUser: false, allowedFileUrlDomains: [],
+    },
+    // The coming defaults, set now so that nothing changes under the server when the package moves on.
+    readOnlyMasterKeyIps: ['127.0.0.1', '::1'],
+    allowAggregationForReadOnlyMasterKey: false,
+    protectedFieldsOwnerExempt: false,
+    protectedFieldsTriggerExempt: true,
+    protectedFieldsSaveResponseExempt: false,
+    enableLiveQueryClassLevelPermissionRoles: true,
+    installation: { duplicateDeviceTokenActionEnforceAuth: true },
+    pages: { encodePageParamHeaders: true },
+    requestComplexity: {
+      includeDepth: 10, includeCount: 100, subqueryDepth: 10, queryDepth: 10, graphQLDepth: 20, graphQLFields: 200, batchRequestLimit: 100,
+    },
+    logsFolder: null,
+    // The bodies hold whole profiles: success is not logged at all, and errors only by the code below.
+    logLevels: {
+      cloudFunctionSuccess: 'silent',
+      cloudFunctionError: 'silent',
+      triggerAfter: 'silent',
+      triggerBeforeSuccess: 'silent',
+      triggerBeforeError: 'silent',
+    },
+    logLevel: 'error',
+    cloud: (/** @type {any} */ Parse) => {
+      cloudParse = Parse;
+      defineFunctions(Parse, context);
+    },
+  });
+  await parse.start();
+  // Bodies are read here first, so that one that is not JSON or is too large still gets the cloud's envelope.
+  app.use(mountPath, express.json({ type: () => true, limit: BODY_LIMIT }), badBody, (/** @type {any} */ req, /** @type {any} */ res, /** @type {any} */ next) => {
+    // The Parse server walks bodies recursively and fails on a deep enough one; nothing the game sends is deeper than a few levels.
+    if (depthOf(req.body, MAX_DEPTH) > MAX_DEPTH) res.status(400).json({ code: 107, error: 'the body is nested too deeply' });
+    else next();
+  });
+  app.use(mountPath, parse.app);
+  await ensureSchema(cloudParse, config.databaseUrl);
+  context.log(`cloud mounted at ${mountPath}`);
+  return {
+    // The HTTP server is the process's, closed by its owner; here the Parse server's connections to the database are
+    // ended, and waited for, so that the database can be stopped next without cutting one in use.
+    close: async () => {
+      await parse.config?.databaseController?.adapter?._client?.$pool?.end();
+    },
+  };
+}
+
+/**
+ * @param {any} error
+ * @param {import('express').Request} _req
+ * @param {import('express').Response} res
+ * @param {import('express').NextFunction} _next
+ */
+function badBody(error, _req, res, _next) {
+  const tooLarge = error?.type === 'entity.too.large';
+  res.status(tooLarge ? 413 : 400).json({ code: 107, error: tooLarge ? 'the body is too large' : 'the body is not JSON' });
+}
+
+/**
+ * How deep a parsed body nests, counted without recursion and no further than just past the cap.
+ * @param {unknown} body
+ * @param {number} cap
+ */
+export function depthOf(body, cap) {
+  let deepest = 0;
+  /** @type {Array<[unknown, number]>} */
+  const pending = [[body, 1]];
+  while (pending.length > 0) {
+    const [value, depth] = /** @type {[unknown, number]} */ (pending.pop());
+    if (value === null || typeof value !== 'object') continue;
+    deepest = Math.max(deepest, depth);
+    if (deepest > cap) return deepest;
+    for (const child of Object.values(value)) pending.push([child, depth + 1]);
+  }
+  return deepest;
+}

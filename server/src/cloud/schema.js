@@ -1,0 +1,55 @@
+/**
+ * The classes that cloud code keeps. Clients reach none of them directly: every class-level permission is closed and
+ * every object's ACL is empty, so only cloud code, with the master key, reads and writes them.
+ */
+import pg from 'pg';
+
+const closed = {
+  find: {}, count: {}, get: {}, create: {}, update: {}, delete: {}, addField: {}, protectedFields: {},
+};
+
+/** @type {Record<string, Record<string, string>>} */
+export const CLASSES = {
+  Profile: { owner: 'String', data: 'String', index_update: 'Number', device_sync_name: 'String' },
+  SongScore: { owner: 'String', song_id: 'Number', score: 'Number', row: 'String' },
+  Feedback: { owner: 'String', message: 'String', email: 'String', device: 'String' },
+};
+
+/** One row an owner (and song): two requests that race to make it cannot make two. */
+const UNIQUE = {
+  Profile: ['owner'],
+  SongScore: ['owner', 'song_id'],
+};
+
+/**
+ * @param {any} Parse
+ * @param {string} databaseUrl
+ */
+export async function ensureSchema(Parse, databaseUrl) {
+  const known = new Map((await Parse.Schema.all({ useMasterKey: true })).map((/** @type {any} */ schema) => [schema.className, schema]));
+  for (const [name, fields] of Object.entries(CLASSES)) {
+    const schema = new Parse.Schema(name);
+    const existing = known.get(name);
+    const missing = Object.entries(fields).filter(([field]) => !existing?.fields?.[field]);
+    if (existing && missing.length === 0) continue;
+    for (const [field, type] of missing) schema.addField(field, type);
+    schema.setCLP(closed);
+    try {
+      await (existing ? schema.update({ useMasterKey: true }) : schema.save({ useMasterKey: true }));
+    } catch (error) {
+      // Another process made the class at the same moment.
+      if (/** @type {any} */ (error).code !== Parse.Error.DUPLICATE_VALUE && !/already exists/.test(String(error))) throw error;
+    }
+  }
+  const client = new pg.Client({ connectionString: databaseUrl });
+  await client.connect();
+  try {
+    for (const [name, columns] of Object.entries(UNIQUE)) {
+      const index = `${name.toLowerCase()}_${columns.join('_')}_unique`;
+      const list = columns.map((column) => `"${column}"`).join(', ');
+      await client.query(`CREATE UNIQUE INDEX IF NOT EXISTS "${index}" ON "${name}" (${list})`);
+    }
+  } finally {
+    await client.end();
+  }
+}

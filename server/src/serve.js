@@ -1,0 +1,175 @@
+/**
+ * Starts the back end on this machine: a private PostgreSQL cluster under the data folder (unless DATABASE_URL names
+ * one), a master key made on first run, and the server. Prints the settings that point the game at it, and a line
+ * that scripts read: "serve: ready port=N". Stopping it stops both.
+ *
+ *   node src/serve.js [--data-dir DIR] [--port N] [--host ADDRESS]
+ */
+import crypto from 'node:crypto';
+import fs from 'node:fs';
+import path from 'node:path';
+import { readConfig } from './config.js';
+import { startPostgres } from './postgres.js';
+import { startServer } from './index.js';
+import { loadOrMakeAppKey } from './analytics/index.js';
+import { loadOrMakeSigningKeys } from './scoring/keys.js';
+
+const repoRoot = path.resolve(path.dirname(new URL(import.meta.url).pathname), '..', '..');
+
+/**
+ * @param {string[]} args
+ * @returns {{ dataDir: string, port?: number, host?: string }}
+ */
+export function parseArguments(args) {
+  /** @type {{ dataDir: string, port?: number, host?: string }} */
+  const options = { dataDir: path.resolve(path.dirname(new URL(import.meta.url).pathname), '..', '.data') };
+  for (let i = 0; i < args.length; i++) {
+    const [name, inline] = args[i].split('=', 2);
+    const value = inline ?? args[++i];
+    if (value === undefined) throw new Error(`${name} needs a value`);
+    if (name === '--data-dir') options.dataDir = path.resolve(value);
+    else if (name === '--port') {
+      const port = Number(value);
+      if (!Number.isInteger(port) || port < 0 || port > 65535) throw new Error(`not a port: ${value}`);
+      options.port = port;
+    } else if (name === '--host') options.host = value;
+    else throw new Error(`unknown option ${name}`);
+  }
+  return options;
+}
+
+/**
+ * The master key is made once and kept beside the data, readable by its owner only.
+ * @param {string} dataDir
+ */
+function masterKeyIn(dataDir) {
+  const file = path.join(dataDir, 'master-key');
+  if (!fs.existsSync(file)) {
+    const aside = `${file}.${process.pid}.new`;
+    fs.writeFileSync(aside, crypto.randomBytes(32).toString('hex'), { mode: 0o600 });
+    fs.renameSync(aside, file);
+  }
+  fs.chmodSync(file, 0o600);
+  return fs.readFileSync(file, 'utf8').trim();
+}
+
+/**
+ * The content service's game key: made once, like the master key, unless the environment lists the keys.
+ * @param {string} dataDir
+ */
+function contentGameKeyIn(dataDir) {
+  const file = path.join(dataDir, 'content-game-key');
+  if (!fs.existsSync(file)) {
+    const aside = `${file}.${process.pid}.new`;
+    fs.writeFileSync(aside, crypto.randomBytes(16).toString('hex'), { mode: 0o600 });
+    fs.renameSync(aside, file);
+  }
+  return fs.readFileSync(file, 'utf8').trim();
+}
+
+/**
+ * The lines of settings.json that point the game at this server.
+ * @param {string} url
+ * @param {{ analyticsAppKey?: string, scoringAccessKey?: string, scoringSecretKey?: string }} [keys]
+ */
+export function settingsLines(url, keys = {}) {
+  const lines = [`"CloudServerUrl": "${url}",`];
+  if (keys.analyticsAppKey) {
+    lines.push(`"AnalyticsServerUrl": "${url}/analytics",`, `"AnalyticsAppKey": "${keys.analyticsAppKey}",`);
+  }
+  if (keys.scoringAccessKey && keys.scoringSecretKey) {
+    lines.push(`"InferenceUrl": "${url}/scoring",`, `"InferenceAccessKey": "${keys.scoringAccessKey}",`,
+      `"InferenceSecretKey": "${keys.scoringSecretKey}",`);
+  }
+  lines.push(`"ContentServiceUrl": "${url}/content/v2",`);
+  return lines;
+}
+
+/** PostgreSQL's code for a connection ended because the server shuts down. */
+const ADMIN_SHUTDOWN = '57P01';
+
+/**
+ * Stops what has started, once something has gone wrong.
+ * @type {() => Promise<void>}
+ */
+let failAndStop = async () => {
+  process.exit(1);
+};
+
+async function main() {
+  const options = parseArguments(process.argv.slice(2));
+  fs.mkdirSync(options.dataDir, { recursive: true, mode: 0o700 });
+  // Run as root, the cluster belongs to the postgres user, who must be able to pass through to its own folder.
+  if (process.getuid?.() === 0) fs.chmodSync(options.dataDir, 0o711);
+  const env = { ...process.env };
+  if (options.port !== undefined) env.PORT = String(options.port);
+  if (options.host !== undefined) env.HOST = options.host;
+  const base = readConfig(env);
+
+  // Listened for from the start, so that a signal sent as soon as the ready line is read finds the handler. A signal
+  // while the cluster is still starting ends the process; the next start takes over a cluster left running.
+  /** @type {Array<() => Promise<unknown>>} */
+  const stoppers = [];
+  let stopping = false;
+  const stop = async (/** @type {number} */ code) => {
+    if (stopping) return;
+    stopping = true;
+    let failed = code !== 0;
+    // Stopping the cluster cuts whatever connection a library still holds; that is the stop going as planned.
+    process.prependListener('uncaughtException', (error) => {
+      if (/** @type {any} */ (error)?.code === ADMIN_SHUTDOWN) process.exit(failed ? 1 : 0);
+    });
+    for (const stopOne of stoppers.reverse()) {
+      try {
+        await stopOne();
+      } catch (error) {
+        failed = true;
+        console.error(`serve: while stopping: ${error instanceof Error ? error.message : error}`);
+      }
+    }
+    process.exit(failed ? 1 : 0);
+  };
+  process.on('SIGINT', () => stop(0));
+  process.on('SIGTERM', () => stop(0));
+  failAndStop = () => stop(1);
+
+  let databaseUrl = base.databaseUrl;
+  if (!databaseUrl) {
+    const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres') });
+    stoppers.push(cluster.stop);
+    databaseUrl = cluster.url;
+  }
+  if (stopping) return;
+  const dataDir = base.dataDir || options.dataDir;
+  const signing = base.scoringAccessKey && base.scoringSecretKey
+    ? { accessKey: base.scoringAccessKey, secretKey: base.scoringSecretKey }
+    : loadOrMakeSigningKeys(dataDir);
+  const builtContent = path.join(repoRoot, 'artifacts', 'content', 'site');
+  const config = {
+    ...base,
+    databaseUrl,
+    masterKey: base.masterKey || masterKeyIn(options.dataDir),
+    dataDir,
+    contentDir: base.contentDir || (fs.existsSync(builtContent) ? builtContent : ''),
+    contentGameKeys: base.contentGameKeys.length > 0 ? base.contentGameKeys : [contentGameKeyIn(dataDir)],
+    scoringAccessKey: signing.accessKey,
+    scoringSecretKey: signing.secretKey,
+  };
+  const analyticsAppKey = loadOrMakeAppKey(dataDir);
+
+  const running = await startServer(config, { log: (line) => console.log(`serve: ${line}`) });
+  stoppers.push(running.close);
+  if (stopping) return;
+  console.log('Put these lines in settings.json in the game\'s data folder:');
+  const keys = { analyticsAppKey, scoringAccessKey: signing.accessKey, scoringSecretKey: signing.secretKey };
+  for (const line of settingsLines(running.publicUrl, keys)) console.log(`  ${line}`);
+  if (config.contentGameKeys.length === 1 && !base.contentGameKeys.length) {
+    console.log(`The developers' content-service switch takes the game key kept in ${path.join(dataDir, 'content-game-key')}.`);
+  }
+  console.log(`serve: ready port=${running.port}`);
+}
+
+main().catch((error) => {
+  console.error(`serve: ${error instanceof Error ? error.message : error}`);
+  failAndStop();
+});

@@ -1,0 +1,96 @@
+/**
+ * A back end for tests: a private cluster in a fresh folder and the server on a free port, with guests that log in
+ * through the users route as the game does.
+ */
+import crypto from 'node:crypto';
+import fs from 'node:fs';
+import os from 'node:os';
+import path from 'node:path';
+import { startPostgres } from '../src/postgres.js';
+import { startServer } from '../src/index.js';
+import { readConfig } from '../src/config.js';
+
+/** @param {{ postgresPort?: number }} [options] */
+export async function startBackEnd(options = {}) {
+  const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-backend-'));
+  fs.chmodSync(dir, 0o755);
+  let cluster = await startPostgres({ dir, port: options.postgresPort });
+  const config = { ...readConfig({}), port: 0, databaseUrl: cluster.url, masterKey: crypto.randomBytes(16).toString('hex') };
+  const running = await startServer(config, { log: () => {} });
+  const base = `http://127.0.0.1:${running.port}/${config.appId}/parse`;
+  return {
+    base,
+    config,
+    get cluster() {
+      return cluster;
+    },
+    /** Stops the database under the running server and starts it again on the same port. */
+    async restartDatabase(/** @type {() => Promise<void>} */ whileDown = async () => {}) {
+      await cluster.stop();
+      await whileDown();
+      cluster = await startPostgres({ dir, port: cluster.port });
+    },
+    /**
+     * @param {string} route
+     * @param {unknown} body
+     * @param {Record<string, string>} [headers]
+     */
+    async post(route, body, headers = {}) {
+      const answer = await fetch(`${base}/${route}`, {
+        method: 'POST',
+        headers: { 'X-Parse-Application-Id': config.appId, 'Content-Type': 'application/json', ...headers },
+        body: typeof body === 'string' ? body : JSON.stringify(body),
+      });
+      return { status: answer.status, body: await answer.json() };
+    },
+    /**
+     * @param {string} route
+     * @param {Record<string, string>} [headers]
+     * @param {string} [method]
+     * @param {string} [body]
+     */
+    async request(route, headers = {}, method = 'GET', body = undefined) {
+      const answer = await fetch(`${base}/${route}`, {
+        method,
+        headers: { 'X-Parse-Application-Id': config.appId, 'Content-Type': 'application/json', ...headers },
+        body,
+      });
+      return { status: answer.status, body: await answer.json() };
+    },
+    /** A new guest, logged in with its own anonymous id. */
+    async guest() {
+      const id = crypto.randomBytes(16).toString('hex');
+      const login = await this.post('users', { authData: { anonymous: { id } } });
+      if (!login.body.sessionToken) throw new Error(`no log-in: ${JSON.stringify(login.body)}`);
+      const token = login.body.sessionToken;
+      return {
+        id: login.body.objectId,
+        token,
+        /**
+         * @param {string} name
+         * @param {unknown} body
+         */
+        call: (name, body) => this.post(`functions/${name}`, body, { 'X-Parse-Session-Token': token }),
+      };
+    },
+    async stop() {
+      await running.close();
+      await cluster.stop();
+      fs.rmSync(dir, { recursive: true, force: true });
+    },
+  };
+}
+
+/**
+ * The body of a log-in or an upload, as the game sends it.
+ * @param {Record<string, unknown>} profile
+ */
+export function syncBody(profile) {
+  return {
+    user_data_raw: JSON.stringify(profile),
+    log_action_2_raw: '{}',
+    quest: '{}',
+    achivement: '{}',
+    inbox: '{}',
+  };
+}

@@ -1,0 +1,57 @@
+import { test } from 'node:test';
+import assert from 'node:assert/strict';
+import { spawn } from 'node:child_process';
+import fs from 'node:fs';
+import os from 'node:os';
+import path from 'node:path';
+
+const script = path.join(import.meta.dirname, '..', '..', 'serve');
+
+/** @param {string} dir */
+function serve(dir) {
+  const child = spawn(script, ['--data-dir', dir, '--port', '0'], { stdio: ['ignore', 'pipe', 'pipe'] });
+  let printed = '';
+  const ready = new Promise((resolve, reject) => {
+    child.stdout.on('data', (chunk) => {
+      printed += chunk;
+      const line = /^serve: ready port=(\d+)$/m.exec(printed);
+      if (line) resolve(Number(line[1]));
+    });
+    child.once('exit', (code) => reject(new Error(`./serve ended with ${code}:\n${printed}`)));
+  });
+  child.stderr.on('data', (chunk) => {
+    printed += chunk;
+  });
+  const exited = new Promise((resolve) => child.once('exit', (code, signal) => resolve(code ?? signal)));
+  return { child, ready: /** @type {Promise<number>} */ (ready), exited, printed: () => printed };
+}
+
+test('./serve makes its folder, prints the game\'s settings and its port, and stops its database with itself', async () => {
+  const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-serve-'));
+  try {
+    const first = serve(dir);
+    const port = await first.ready;
+    assert.match(first.printed(), new RegExp(`"CloudServerUrl": "http://127\\.0\\.0\\.1:${port}",`));
+    assert.equal(fs.statSync(path.join(dir, 'master-key')).mode & 0o777, 0o600);
+    const key = fs.readFileSync(path.join(dir, 'master-key'), 'utf8');
+    assert.doesNotMatch(first.printed(), new RegExp(key));
+    assert.deepEqual(await (await fetch(`http://127.0.0.1:${port}/health`)).json(), { ok: true });
+
+    first.child.kill('SIGTERM');
+    assert.equal(await first.exited, 0, first.printed());
+    assert.equal(fs.existsSync(path.join(dir, 'postgres', 'pgdata', 'postmaster.pid')), false);
+
+    // A server killed outright leaves its cluster running; the next start takes over the folder with the same key.
+    const second = serve(dir);
+    await second.ready;
+    second.child.kill('SIGKILL');
+    await second.exited;
+    const third = serve(dir);
+    await third.ready;
+    assert.equal(fs.readFileSync(path.join(dir, 'master-key'), 'utf8'), key);
+    third.child.kill('SIGTERM');
+    assert.equal(await third.exited, 0, third.printed());
+  } finally {
+    fs.rmSync(dir, { recursive: true, force: true });
+  }
+});
