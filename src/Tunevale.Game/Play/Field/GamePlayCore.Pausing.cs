@@ -34,6 +34,7 @@ public sealed partial class GamePlayCore
         if (!isPlaying && _firstHit && !isEndLastTile)
             Seek(elapsedTime * CurrentScale);
         UnpauseSong();
+        HoldStillThisFrame();
         RunOn();
         OnAudioResume?.Invoke();
     }
