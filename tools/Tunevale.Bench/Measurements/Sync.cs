@@ -1,0 +1,21 @@
+using Tunevale.Desktop.Tests.Sync;
+
+namespace Tunevale.Bench.Measurements;
+
+/// <summary>
+/// A song of clicks on SDL's disk driver in the real window and on the real clock: the tile farthest from its click, as the driver
+/// played it, counted in the samples that it wrote.
+/// </summary>
+internal static class Sync
+{
+    public static Report Measure()
+    {
+        double[] offsets = DiskDriverPlay.Measure();
+        double median = offsets.Order().ElementAt(offsets.Length / 2);
+        return new(
+        [
+            Report.Figure("sync_ms", offsets.Max(Math.Abs)),
+            Report.Note($"sync: {offsets.Length} tiles, median {median:F1} ms, from {offsets.Min():F1} to {offsets.Max():F1} ms"),
+        ]);
+    }
+}
