@@ -44,8 +44,10 @@ internal static class DiskDriverPlay
         SyncMeter? meter = null;
         var game = TestGame.EmptyOn(new DesktopPlatform(claimed.Path, audio), () =>
         {
+            // What is posted runs early in the frame, just after the frame has read the clock, so that the two readings are close.
+            long recorded = 0;
             frames.WaitForNext();
-            long recorded = new FileInfo(sound).Length / (Mixer.Channels * sizeof(float));
+            SynchronizationContext.Current!.Post(_ => recorded = new FileInfo(sound).Length / (Mixer.Channels * sizeof(float)), null);
             frames.Run();
             meter?.Observe(recorded);
         });

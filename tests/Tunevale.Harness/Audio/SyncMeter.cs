@@ -16,6 +16,13 @@ public sealed class SyncMeter(GamePlayCore core)
     /// </summary>
     private const double EvenedSeconds = 0.25;
 
+    /// <summary>
+    /// A frame for which the recording grew by more writes than this came after a stall of the game, which the field makes up over the
+    /// frames after it on purpose, instead of jumping (see <see cref="FrameSmoother"/>): crossings in that time are not timed.
+    /// </summary>
+    private const int StallWrites = 3;
+    private const double EasingSeconds = 0.3;
+
     /// <summary>Where two clicks can be told apart, and what counts as loud and as a quiet stretch before a click.</summary>
     private const double FarthestSeconds = 0.2;
     private const float Loud = 0.3f;
@@ -49,8 +56,8 @@ public sealed class SyncMeter(GamePlayCore core)
     }
 
     /// <summary>
-    /// Milliseconds from each click to the moment its tile crossed the line, as heard: negative when the tile came early. Fails when a
-    /// click is missing. The recording is in stereo; <paramref name="takenFrames"/> is how much the device takes at a time, which it plays
+    /// Milliseconds from each click to the moment its tile crossed the line, as heard: negative when the tile came early, and NaN for a
+    /// tile that crossed while the field was making up for a stall. Fails when a click is missing. The recording is in stereo; <paramref name="takenFrames"/> is how much the device takes at a time, which it plays
     /// while it waits for the next.
     /// </summary>
     public double[] Offsets(ReadOnlySpan<float> stereo, int sampleRate, int takenFrames)
@@ -58,9 +65,14 @@ public sealed class SyncMeter(GamePlayCore core)
         var clicks = Clicks(stereo, sampleRate);
         long step = Step();
         double perSecond = sampleRate * core.CurrentScale;
+        double[] stalls = [.. frames.Zip(frames.Skip(1)).Where(pair => pair.Second.Recorded - pair.First.Recorded > StallWrites * step)
+            .Select(pair => pair.Second.FieldTime)];
         return [.. crossings.Select(crossing =>
         {
             double at = Lerp(frames[crossing.Frame - 1].FieldTime, frames[crossing.Frame].FieldTime, crossing.Fraction);
+            if (stalls.Any(stall => at >= stall && at - stall < EasingSeconds))
+                return double.NaN;
+
             var near = frames.Where(frame => Math.Abs(frame.FieldTime - at) < EvenedSeconds).ToList();
 
             // A frame sees the length that the last write left, which is on average half a write short of what had been written; of that,
