@@ -67,6 +67,14 @@ public sealed partial class TestGame
         return game;
     }
 
+    /// <summary>Starts the engine with no scene loaded on a real platform and its clock; <see cref="Platform"/> then has no effect.</summary>
+    public static TestGame EmptyOn(IPlatform host, Action frame)
+    {
+        var game = new TestGame(null) { Frame = frame };
+        TunevaleGame.Prepare(host);
+        return game;
+    }
+
     /// <summary>Starts the game on a real platform and its clock; <see cref="Platform"/> then has no effect.</summary>
     public static TestGame LaunchOn(IPlatform host, Action frame)
     {

@@ -6,6 +6,7 @@ Measurement[] table =
     new(["play_frame_ms", "play_frame_p99_ms", "play_alloc_bytes"], PlayFrames.Measure),
     new(["scroll_frame_p99_ms"], ScrollFrames.Measure),
     new(["drift_ms"], Drift.Measure),
+    new(["sync_ms"], Sync.Measure),
     new(["start_to_home_ms", "song_load_ms", "result_to_home_ms", "result_to_home_covered_ms"], Waits.Measure),
     new(["table_parse_ms", "search_ms"], LargeCatalogue.Measure),
     new(["peak_rss_mb"], Memory.Measure),

@@ -23,11 +23,17 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
         this.stream = stream;
         SampleRate = sampleRate;
         BufferFrames = bufferFrames;
+
+        // A sound card plays one buffer while the next one waits behind it. The drivers that write to a file or to nothing have none
+        // waiting: what they take counts as heard from then on.
+        OutputLatency = SDL_GetCurrentAudioDriver() is "disk" or "dummy" ? 0 : (double)bufferFrames / sampleRate;
     }
 
     public int SampleRate { get; }
 
     public int BufferFrames { get; }
+
+    public double OutputLatency { get; }
 
     public bool IsRealTime => true;
 
@@ -80,15 +86,17 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
 
     private void Feed(int frames)
     {
+        // The device takes all of it now and plays it in order, so each part is due when the parts before it have been played. Were
+        // they all stamped now, the clock would take the last part for the one that begins now, and run ahead by the rest.
         double now = Time.PreciseRealElapsed;
-        while (frames > 0)
+        for (int done = 0; done < frames;)
         {
-            int count = Math.Min(frames, buffer.Length / Mixer.Channels);
-            mixer.Render(buffer.AsSpan(0, count * Mixer.Channels), now);
+            int count = Math.Min(frames - done, buffer.Length / Mixer.Channels);
+            mixer.Render(buffer.AsSpan(0, count * Mixer.Channels), now + (double)done / SampleRate);
             fixed (float* samples = buffer)
                 SDL_PutAudioStreamData(stream, (nint)samples, count * FrameBytes);
 
-            frames -= count;
+            done += count;
         }
     }
 }

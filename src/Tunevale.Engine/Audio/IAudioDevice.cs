@@ -9,6 +9,9 @@ public interface IAudioDevice
     /// <summary>Frames that the device takes at a time.</summary>
     int BufferFrames { get; }
 
+    /// <summary>Seconds from the moment it takes a buffer to the moment that buffer begins to be heard, as far as it can tell.</summary>
+    double OutputLatency { get; }
+
     /// <summary>True when it asks from a thread of its own that must never wait, so that clips have to be decoded ahead.</summary>
     bool IsRealTime { get; }
 

@@ -25,12 +25,14 @@ public sealed class Mixer
     private readonly Resampler frameThreadResampler;
     private readonly Limiter limiter;
     private readonly bool isRealTime;
+    private readonly double deviceLatency;
 
     /// <summary>A mixer for a device, which the caller then starts; or for none, when voices keep time in silence.</summary>
     public Mixer(IAudioDevice? device)
     {
         SampleRate = device?.SampleRate ?? DefaultSampleRate;
         BufferFrames = device?.BufferFrames ?? DefaultBufferFrames;
+        deviceLatency = device?.OutputLatency is > 0 and var reported ? reported : 0;
         isRealTime = device?.IsRealTime ?? true;
         limiter = new Limiter(SampleRate);
         frameThreadResampler = new Resampler(waitsForDecoder: !isRealTime);
@@ -47,6 +49,12 @@ public sealed class Mixer
 
     /// <summary>Seconds from a voice's command to its first sample: always one buffer, wherever in a buffer the command fell.</summary>
     public double Latency => (double)BufferFrames / SampleRate;
+
+    /// <summary>
+    /// Seconds from the clock to the ear: a sound due at a time is heard this much later. What is drawn at a time matches what is
+    /// heard when it is shown this much later, as the notes of a level are.
+    /// </summary>
+    public double OutputLatency => Latency + deviceLatency;
 
     /// <summary>The clock that this mixer's device drives.</summary>
     public AudioClock Clock { get; } = new();

@@ -11,10 +11,15 @@ public class FrameClockTests(Xunit.Abstractions.ITestOutputHelper output)
     [InlineData(60, -0.001)]
     [InlineData(144, 0.001)]
     [InlineData(144, -0.001)]
+    [InlineData(60, 0.04)]
+    [InlineData(60, -0.02)]
     public void SummedFrameTimeStaysOnTheSoundCardForTenMinutes(int framesPerSecond, double skew)
     {
         var rig = new AudioRig(framesPerSecond, new SimulatedAudioDevice { Skew = skew, Jitter = 0.004 });
         double worst = 0;
+
+        // The clock learns the card's pace in its first seconds, long before a song can start.
+        rig.Run(2);
         while (rig.Monotonic < 600)
         {
             rig.Frame(0.1 + 1.0 / framesPerSecond);

@@ -16,6 +16,9 @@ public sealed class SimulatedAudioDevice : IAudioDevice
 
     public int BufferFrames => Mixer.DefaultBufferFrames;
 
+    /// <summary>What it says of its delay; none by default.</summary>
+    public double OutputLatency { get; init; }
+
     /// <summary>When set, clips are decoded ahead and every buffer is mixed, as for a real card.</summary>
     public bool IsRealTime { get; init; }
 

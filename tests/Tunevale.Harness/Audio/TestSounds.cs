@@ -11,6 +11,21 @@ public static class TestSounds
     public static byte[] ToneFile(double hertz, double seconds, double after = 0, int sampleRate = 44100) =>
         WavFile(after + seconds, time => time < after ? 0 : 0.5 * Math.Sin(Math.Tau * hertz * (time - after)), sampleRate);
 
+    /// <summary>
+    /// Silence with a click at each of the times: a few milliseconds of a high tone at full strength from its first sample, so that
+    /// the first loud sample after a quiet stretch is the click's own.
+    /// </summary>
+    public static byte[] ClickFile(double seconds, double[] at, int sampleRate = 44100)
+    {
+        const double clickSeconds = 0.004, hertz = 2000;
+        return WavFile(seconds, time =>
+        {
+            int next = Array.BinarySearch(at, time);
+            double since = time - at[next >= 0 ? next : Math.Max(0, ~next - 1)];
+            return since is >= 0 and < clickSeconds ? 0.8 * Math.Cos(Math.Tau * hertz * since) : 0;
+        }, sampleRate);
+    }
+
     public static byte[] WavFile(double seconds, Func<double, double> waveAt, int sampleRate = 44100)
     {
         int frames = (int)Math.Round(seconds * sampleRate);

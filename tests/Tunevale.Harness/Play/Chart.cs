@@ -20,6 +20,9 @@ public sealed class Chart
         gameSpeedIncrease = 0.25f,
     };
 
+    /// <summary>Whether the song clicks on each note, so that what is heard can be timed; otherwise it is silent.</summary>
+    public bool Clicks { get; private set; }
+
     /// <summary>The length of the song: it ends a second after the last note.</summary>
     public double Seconds => written.Max(note => note.At + note.Length) + 1;
 
@@ -36,6 +39,16 @@ public sealed class Chart
     }
 
     public Chart WithRed(double at) => With(NoteDataType.Red_Tile_Single, at);
+
+    /// <summary>Makes the song click on each note.</summary>
+    public Chart WithClicks()
+    {
+        Clicks = true;
+        return this;
+    }
+
+    /// <summary>The times of the notes, each once.</summary>
+    public IEnumerable<double> NoteTimes => written.Select(note => note.At).Distinct().Order();
 
     public List<NoteData> ToNotes()
     {

@@ -111,13 +111,20 @@ public sealed class FieldRig : IDisposable
         Field.Node.DestroyNow();
     }
 
-    /// <summary>Sets the field up on a chart, with silence for its song.</summary>
+    /// <summary>Sets the field up on a chart, with silence or its clicks for its song.</summary>
     internal FieldRig Load(Chart chart)
     {
         string path = Path.Combine(Host.DataFolder, "chart.wav");
-        File.WriteAllBytes(path, TestSounds.WavFile(chart.Seconds, static _ => 0, SilenceSampleRate));
+        File.WriteAllBytes(path, chart.Clicks
+            ? TestSounds.ClickFile(chart.Seconds, [.. chart.NoteTimes])
+            : TestSounds.WavFile(chart.Seconds, static _ => 0, SilenceSampleRate));
         TunevaleNativeAudio.Instance.OpenAudio(path);
-        SetUp(chart.ToNotes(), Song, null);
+        var notes = chart.ToNotes();
+
+        // Clicks are there to be heard, so their notes wait for the sound as a level's do.
+        float latency = chart.Clicks ? LevelLoader2.NoteLatency : 0f;
+        notes.ForEach(note => (note.timeAppear, note.timeAppearScaleApplied) = (note.timeAppear + latency, note.timeAppearScaleApplied + latency));
+        SetUp(notes, Song, null);
         return this;
     }
 

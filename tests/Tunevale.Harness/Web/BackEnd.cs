@@ -61,11 +61,13 @@ public sealed class BackEnd : IDisposable
     /// <summary>Every stored profile, as the server keeps it.</summary>
     public List<JObject> StoredProfiles()
     {
+#pragma warning disable RS0030 // The test reads the server's own store from outside the game, so the game's web door is not the way.
         using var client = new HttpClient();
         using var request = new HttpRequestMessage(HttpMethod.Get, $"{Url}/{ApplicationId}/parse/classes/Profile");
         request.Headers.Add("X-Parse-Application-Id", ApplicationId);
         request.Headers.Add("X-Parse-Master-Key", File.ReadAllText(Path.Combine(DataFolder, "master-key")).Trim());
         using var answer = client.Send(request);
+#pragma warning restore RS0030
         string text = answer.Content.ReadAsStringAsync().GetAwaiter().GetResult();
         return [.. JObject.Parse(text)["results"]!.Select(row => JObject.Parse((string)row["data"]!))];
     }

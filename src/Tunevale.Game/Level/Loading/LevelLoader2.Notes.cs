@@ -14,6 +14,19 @@ namespace Tunevale.Game.Level.Loading;
 
 public sealed partial class LevelLoader2
 {
+    /// <summary>
+    /// Seconds by which every note comes later than the music has it: the time from a sound's start to the moment it is heard, so that
+    /// each tile meets the line as its note is heard, and the player's own latency on top.
+    /// </summary>
+    public static float NoteLatency
+    {
+        get
+        {
+            var config = ConfigManager.Instance.configs;
+            return Preferences.GetFloat(config.KEY_AUDIO_LATENCY, config.DEFAULT_AUDIO_LATENCY) + (float)Host.Mixer.OutputLatency;
+        }
+    }
+
     private const float NoteStallSeconds = 5f;
     private const int NoteRetries = 2;
 
@@ -130,8 +143,7 @@ public sealed partial class LevelLoader2
         void Adopt(List<NoteData> notes, int bpm)
         {
             LogV2.Log($"Notes count: {notes.Count} difficult: {difficulty}");
-            var config = ConfigManager.Instance.configs;
-            float latency = Preferences.GetFloat(config.KEY_AUDIO_LATENCY, config.DEFAULT_AUDIO_LATENCY);
+            float latency = NoteLatency;
             foreach (var note in notes)
                 note.timeAppear += latency;
             notesData = notes;

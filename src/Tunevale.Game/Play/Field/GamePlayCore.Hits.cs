@@ -128,6 +128,7 @@ public sealed partial class GamePlayCore
         if (!_firstHit && note.noteOrder == firstOrderNode)
         {
             elapsedTime = accumulatedDeltaTimeCurrentLoop = note.timeAppearScaleApplied / CurrentScale;
+            HoldStillThisFrame();
             ActivateAudio(note.timeAppearScaleApplied);
             _firstHit = true;
             OnFirstTileHit?.Invoke(tile);

@@ -53,6 +53,10 @@ public sealed partial class GamePlayCore
     private RoundingCarry passCarry;
     private RoundingCarry cameraCarry;
 
+    /// <summary>The frame whose time the field last added, and one in which it adds none.</summary>
+    private int scrolledFrame = -1;
+    private int heldFrame = -1;
+
     /// <summary>True from the start of a pass until the field is stopped, also while it is paused or lost.</summary>
     public bool IsInPass { get; private set; }
 
@@ -105,7 +109,8 @@ public sealed partial class GamePlayCore
         if (!isPlaying || isEnded)
             return;
 
-        deltaTime = Time.SmoothDelta;
+        deltaTime = heldFrame == Time.FrameCount ? 0f : Time.SmoothDelta;
+        scrolledFrame = Time.FrameCount;
         CountPlayTime();
         if (endLoopBonusControl is { bonusTime: true })
         {
@@ -133,6 +138,16 @@ public sealed partial class GamePlayCore
         PlaceNextNotes();
         if (activeTiles.Count == 0)
             EndLastTile();
+    }
+
+    /// <summary>
+    /// For the song starting or going on now, before this frame's scroll: the tiles as last drawn stand where the song does now, and
+    /// this frame's time passed before the song moved. Adding it would put the field a frame ahead of the song for the rest of the pass.
+    /// </summary>
+    private void HoldStillThisFrame()
+    {
+        if (scrolledFrame != Time.FrameCount)
+            heldFrame = Time.FrameCount;
     }
 
     private void Scroll() => trans.LocalY = cameraCarry.Add(trans.LocalY, deltaTime * currentCameraSpeed);

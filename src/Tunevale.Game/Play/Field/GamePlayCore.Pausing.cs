@@ -31,9 +31,12 @@ public sealed partial class GamePlayCore
             return;
 
         // A pause between two frames stops the song a frame short of the field, and such frames would add up.
-        if (!isPlaying && _firstHit && !isEndLastTile)
+        bool wasStill = !isPlaying;
+        if (wasStill && _firstHit && !isEndLastTile)
             Seek(elapsedTime * CurrentScale);
         UnpauseSong();
+        if (wasStill)
+            HoldStillThisFrame();
         RunOn();
         OnAudioResume?.Invoke();
     }

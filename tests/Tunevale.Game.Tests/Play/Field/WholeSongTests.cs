@@ -80,13 +80,16 @@ public sealed class WholeSongTests
         var game = TestGame.Empty().WithShippedConfig();
         var play = game.Start(ShippedSongs.WithId(1));
         List<double> errors = [];
-        play.Core.OnTileHit_PointerDown += (tile, _) => errors.Add(
-            play.Core.SongPosition + play.HeightOf(tile) / play.Core.currentCameraSpeed - tile.noteData.timeAppearScaleApplied);
+
+        // A press is judged against the tiles as last drawn, before this frame's scroll, when the song stood a frame earlier.
+        play.Core.OnTileHit_PointerDown += (tile, _) => errors.Add(play.Core.SongPosition - Time.SmoothDelta * play.Core.CurrentScale
+            + play.HeightOf(tile) / play.Core.currentCameraSpeed - tile.noteData.timeAppearScaleApplied);
 
         play.Player.PlayToStar(3);
 
-        // The tiles that were placed before the song began keep the error of the first hit, which is up to half a frame.
-        Assert.All(errors[..play.Core.MaxActiveTiles], error => Assert.InRange(error, -0.01, 0.01));
+        // The first hit starts the song at its note. The tiles that were placed before keep the error of that hit, which is up to half a
+        // frame.
+        Assert.All(errors[1..play.Core.MaxActiveTiles], error => Assert.InRange(error, -0.01, 0.01));
         Assert.All(errors[play.Core.MaxActiveTiles..], error => Assert.InRange(error, -0.002, 0.002));
     }
 

@@ -1,0 +1,30 @@
+using Xunit.Abstractions;
+
+namespace Tunevale.Desktop.Tests.Sync;
+
+public sealed class SyncTests(ITestOutputHelper output)
+{
+    /// <summary>
+    /// Every tile is meant to be within 15 ms of its note, which the benchmark reports. On a loaded machine the disk driver's writes and
+    /// the frames come late and unevenly, which moves single tiles by up to 25 ms in the measure but the middle of them by 3 ms at most.
+    /// What the game gets wrong moves them all: a frame is 17 ms, a buffer 12 ms, and a clock that trails a card 4 % fast is 10 ms late.
+    /// </summary>
+    private const double MedianToleranceMs = 6;
+    private const double ToleranceMs = 30;
+
+    [LinuxFact]
+    public void EveryTileMeetsTheLineAsItsNoteIsHeardThroughTheDevice()
+    {
+        using var screen = new VirtualScreen(800, 1000);
+
+        double[] all = DiskDriverPlay.Measure();
+        double[] offsets = [.. all.Where(double.IsFinite)];
+        output.WriteLine($"{offsets.Length} tiles timed, {all.Length - offsets.Length} after a stall; median {Median(offsets):F1} ms, " +
+            $"from {offsets.Min():F1} to {offsets.Max():F1} ms");
+        Assert.True(offsets.Length > 30, $"Only {offsets.Length} tiles were timed.");
+        Assert.InRange(Median(offsets), -MedianToleranceMs, MedianToleranceMs);
+        Assert.All(offsets, offset => Assert.InRange(offset, -ToleranceMs, ToleranceMs));
+    }
+
+    private static double Median(double[] values) => values.Order().ElementAt(values.Length / 2);
+}
