@@ -3,6 +3,7 @@ using pallwick.sv2;
 using ProjectConstants;
 using Corvane.Utils;
 using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Analytics.Surveys;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Content.Songs;
 using Tunevale.Game.Foundation.MessageBoxes;
@@ -117,6 +118,8 @@ public sealed class EscapeWalkTests
         yield return ("the daily offer", () => Open(Scenes.DoubleExpRewardPopUp, true));
         yield return ("a gift", () => Open(Scenes.GiftPopUp));
         yield return ("the rating", () => Open(Scenes.RateMessagePopup));
+        yield return ("a survey", () => Open(Scenes.SurveyPaymentPopup, new NewSurveyData { type = SurveyType.RESULT_SURVEY }));
+        yield return ("the older survey", () => Open(Scenes.SurvayPopUp));
         yield return ("an event box", () => Open(Scenes.BoxEventCollecting, new BoxCollectController.BoxCollectData()));
         yield return ("a message", () => MessagePopup.ShowNotice("Hello", Texts.AboutTitle));
         yield return ("a question", () => Open(Scenes.MessageBoxPopup, new MessageBoxDataModel { message = "Sure?", messageNo = "No" }));

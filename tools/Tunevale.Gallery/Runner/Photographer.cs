@@ -20,7 +20,7 @@ internal static class Photographer
     private static void Take(string name, string file, string language, float scale, bool asBaseline)
     {
         var entry = Entry.All.Single(candidate => candidate.Name == name);
-        var platform = new TestPlatform { SystemLanguage = language };
+        var platform = new TestPlatform { SystemLanguage = language, DataFolder = SteadyDataFolder(name) };
         Layouts.Built += layout => Console.WriteLine(BuiltMark + layout);
         var game = entry.Attribute.Bare ? TestGame.Empty(platform) : TestGame.LaunchPastOnboarding(platform);
         Localization.language = Options.Languages[language];
@@ -36,4 +36,14 @@ internal static class Photographer
     }
 
     private static void FinishStartUp(TestGame game) => game.RunUntil(Scenes.MergeSceneUI_3);
+
+    // Some screens name a file of the data folder, so the folder keeps one name from run to run, or their pictures would differ.
+    private static string SteadyDataFolder(string name)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tunevale-gallery", name.Replace('/', '-'));
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
 }
