@@ -39,8 +39,8 @@ public static class InAppNotice
                 Plate(Palette.Action, Shape.Round).Sized(64f).Holding(Icon(MaterialIconKind.BellRing, 38f).At(Anchor.Center)),
                 text,
                 CloseButton(onClose))
-            .Padded(Space.M, Space.S).OnSurface(Palette.Card).Rimmed().Wide(Space.ContentWidth)
+            .Padded(Space.M, Space.S).OnSurface(Palette.Card).Rimmed()
             .OnTap(onOpen).Named(nameof(InAppNotice));
-        return Overlay(nameof(InAppNotice), DrawOrder.Toasts).With(card.Docked(Anchor.Top, Space.TopBarHeight + Space.S));
+        return Overlay(nameof(InAppNotice), DrawOrder.Toasts).With(card.Docked(Anchor.Top, -(Space.TopBarHeight + Space.S), Space.Margin));
     }
 }

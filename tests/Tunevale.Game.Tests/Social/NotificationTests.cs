@@ -1,0 +1,72 @@
+using Corvane.Push;
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Social.Push;
+
+namespace Tunevale.Game.Tests.Social;
+
+public class NotificationTests
+{
+    private const int SongId = 2;
+
+    [Fact]
+    public void ANotificationThatFellDueWhileTheGameWasClosedShowsAtTheNextStartAndOpensItsSong()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(ScheduleASong, folder);
+        OwnProcess.Run(OpenTheNoticeTwoMinutesLater, folder);
+    }
+
+    [GameFact]
+    public void WhileTheGameRunsADueNotificationShowsInTheGameOnlyAfterThePlayAndACancelledOneNever()
+    {
+        var game = TestGame.LaunchToHome();
+        LocalPushManager.GMPushSong(SongId);
+        LocalPushManager.GMPush(1);
+        LocalPushManager.CancelLocalPush(LocalPushManager.ID_GM_PUSH);
+        NotificationDeepLink.PlaySong(SongId);
+        game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.GamePlay);
+
+        game.RunFor(61);
+        Assert.Null(InAppNotice.Shown);
+
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        game.RunUntil(() => InAppNotice.Shown != null, seconds: 5);
+        var waiting = Assert.Single(((NotificationForDesktop)NotificationManager.Instance.notificationBase).Waiting);
+        Assert.Equal(LocalPushManager.ID_FULL_LIFE_PUSH, CorNotificationData.FromJson(waiting).notification_id);
+
+        game.Click(Named(InAppNotice.Shown!, "Close")!);
+        game.Step(2);
+        Assert.Null(InAppNotice.Shown);
+        Assert.Equal(Scenes.MergeSceneUI_3, SceneManager.Instance.CurrentScene);
+    }
+
+    private static void ScheduleASong(string folder)
+    {
+        var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });
+        LocalPushManager.GMPushSong(SongId);
+        game.RunFor(1);
+        game.Close();
+    }
+
+    private static void OpenTheNoticeTwoMinutesLater(string folder)
+    {
+        var platform = new TestPlatform { DataFolder = folder };
+        platform.Clock.UtcNow += TimeSpan.FromMinutes(2);
+        var game = TestGame.LaunchToHome(platform);
+        game.RunUntil(() => InAppNotice.Shown != null, seconds: 5);
+
+        game.Click(Named(InAppNotice.Shown!, nameof(InAppNotice))!);
+
+        game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.GamePlay, seconds: 5);
+        Assert.Equal(("notisong", SongId), (GlobalService.Instance.songPlayFrom, GlobalService.Instance.CurrentSongPlay!.id));
+        Assert.Equal(["refill_life"], game.EventsNamed("PN_delivery").Select(sent => (string)sent["from"]!));
+        Assert.Equal(["refill_life"], game.EventsNamed("PN_click").Select(sent => (string)sent["from"]!));
+        Assert.Null(InAppNotice.Shown);
+    }
+
+    private static Node? Named(Node root, string name) =>
+        root.Children.FirstOrDefault(child => child.Name == name)
+        ?? root.Children.Select(child => Named(child, name)).FirstOrDefault(found => found != null);
+}
