@@ -31,7 +31,7 @@ internal static class BottomBarLayout
     }
 
     /// <summary>A tab's badge, at the top right of its icon.</summary>
-    internal static Node TabBadge(NotificationType type) => BadgeLayouts.Dot(type).At(Anchor.Center, 22f, IconY - 20f);
+    internal static Node TabBadge(NotificationType type) => BadgeLayouts.Dot(type).At(Anchor.Center, 22f, IconY + 16f);
 
     internal static ScaleAnimBar Highlight() => Part<ScaleAnimBar>(bar =>
     {
