@@ -2,6 +2,7 @@ using Corvane.Push;
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config;
+using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Push;
 using Tunevale.Game.Startup.Navigation;
 
@@ -77,6 +78,22 @@ public class DeepLinkTests
 
         Assert.Equal((pending, song, songs),
             (NotificationDeepLink.hasDeepLink, NotificationDeepLink.SongIdReceived, string.Join(',', NotificationDeepLink.songIds)));
+    }
+
+    [GameTheory]
+    [InlineData("tunevale://song/2", Scenes.GamePlay)]
+    [InlineData("tunevale://song/987654", Scenes.MergeSceneUI_3)]
+    [InlineData("tunevale://screen/search", Scenes.MergeSceneUI_3)]
+    public void ALinkThatTheGameStartsWithLeadsTheFirstRoute(string link, Scenes route)
+    {
+        var platform = new TestPlatform();
+        platform.Links.Enqueue(link);
+        var game = TestGame.LaunchPastOnboarding(platform);
+
+        game.RunUntil(() => SceneManager.Instance.CurrentScene == route);
+
+        Assert.Equal(route == Scenes.GamePlay ? "notisong" : "", GlobalService.Instance.songPlayFrom);
+        Assert.Equal(link.Contains("screen", StringComparison.Ordinal), NotificationDeepLink.OpenFromDeepLink);
     }
 
     [GameFact]
