@@ -21,11 +21,14 @@ internal sealed class DBusNotices : ISystemNotices, IDisposable
 
     private DBusNotices(string appName) => this.appName = appName;
 
+    /// <summary>Ends once the service has answered, or once it is clear that none will.</summary>
+    public Task Connecting { get; private set; } = Task.CompletedTask;
+
     /// <summary>Starts to reach the service; until it has answered, notices stay in the game.</summary>
     public static DBusNotices Connect(string appName)
     {
         var notices = new DBusNotices(appName);
-        _ = notices.ConnectAsync();
+        notices.Connecting = notices.ConnectAsync();
         return notices;
     }
 

@@ -79,7 +79,8 @@ internal sealed partial class WindowedGame : IDisposable
     public static (int ExitCode, string Errors) RunCopy(params string[] arguments)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Tunevale.Desktop.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardError = true };
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardError = true };
         start.ArgumentList.Add(game);
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);

@@ -19,7 +19,8 @@ public class DeepLinkTests
             """{"notification_id":0,"type":0,"title":"","content":"","extra_info":"","event_name":"","url_image":"","url_image_logo":"","sound":"","is_vibrate":false,"url_redirect":"","button_name":"","icon_button":-1,"channel_id":"Tunevale","group":"Tunevale","is_touch_all":true,"layout_small":"custom_notification_small","layout_big":"custom_notification_big","extra_text_1":"","extra_text_2":"","extra_text_3":"","app_icon":"","after_second":0}""",
             json);
         var read = CorNotificationData.FromJson("""{"type":1,"extra_info":"song_id:12"}""");
-        Assert.Equal((1, 0, "song_id:12", 0, false), (read.type, read.notification_id, read.extra_info, read.icon_button, read.is_touch_all));
+        Assert.Equal(
+            (1, 0, "song_id:12", 0, false), (read.type, read.notification_id, read.extra_info, read.icon_button, read.is_touch_all));
     }
 
     [Theory]

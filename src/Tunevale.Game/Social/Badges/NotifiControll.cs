@@ -1,6 +1,9 @@
 namespace Tunevale.Game.Social.Badges;
 
-/// <summary>A badge that follows one kind, or one group when it is <see cref="NotificationType.SONG_LIST"/> or <see cref="NotificationType.SOCIAL"/>.</summary>
+/// <summary>
+/// A badge that follows one kind, or one group when it is <see cref="NotificationType.SONG_LIST"/> or
+/// <see cref="NotificationType.SOCIAL"/>.
+/// </summary>
 public class NotifiControll : Component
 {
     public NotificationType type;

@@ -85,9 +85,11 @@ public class NotificationsManager : MonoSingleton<NotificationsManager>
         SetNotifi(NotificationType.G1_levelUpReward, ConfigManager.Instance.Config_Level_Reward?.GetTotalRewardUnlocked(level) ?? 0);
     }
 
-    public void CheckOnlineMode() => SetNotifi(NotificationType.G2_onlineMode, Preferences.GetInt(GameConsts.PLAY_ONLINE_MODE, 1) > 0 ? 1 : 0);
+    public void CheckOnlineMode() =>
+        SetNotifi(NotificationType.G2_onlineMode, Preferences.GetInt(GameConsts.PLAY_ONLINE_MODE, 1) > 0 ? 1 : 0);
 
-    public void CheckViewLeaderBoard() => SetNotifi(NotificationType.G2_leaderBoard, Preferences.GetInt(GameConsts.VIEW_LEADERBOARD, 1) > 0 ? 1 : 0);
+    public void CheckViewLeaderBoard() =>
+        SetNotifi(NotificationType.G2_leaderBoard, Preferences.GetInt(GameConsts.VIEW_LEADERBOARD, 1) > 0 ? 1 : 0);
 
     public void CheckChestWithFreeKey()
     {
@@ -103,7 +105,8 @@ public class NotificationsManager : MonoSingleton<NotificationsManager>
         int ready = ConfigManager.Instance.configsFrb.GetAllConfigQuestPopular().Count(quest =>
         {
             var progress = profile.GetProgressQuestPopularData(quest.type);
-            return progress.indexCurr >= 0 && progress.indexCurr < quest.challenge.Count && progress.valueCurr >= quest.challenge[progress.indexCurr];
+            int step = progress.indexCurr;
+            return step >= 0 && step < quest.challenge.Count && progress.valueCurr >= quest.challenge[step];
         });
         SetNotifi(NotificationType.quest_popular, ready);
     }

@@ -13,7 +13,8 @@ public static class CorNativeHelper
     {
         try
         {
-            return ParseDelivered(NotificationManager.Instance.notificationBase is NotificationForDesktop desktop ? desktop.TakeDelivered() : null);
+            var platform = NotificationManager.Instance.notificationBase;
+            return ParseDelivered(platform is NotificationForDesktop desktop ? desktop.TakeDelivered() : null);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

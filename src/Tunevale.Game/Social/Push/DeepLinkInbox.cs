@@ -53,6 +53,7 @@ public sealed partial class DeepLinkInbox : SingletonMono<DeepLinkInbox>
 
     private static bool IsId(string text) => text.Length is > 0 and <= 9 && text.All(char.IsAsciiDigit);
 
-    [GeneratedRegex(@"^tunevale://(?<kind>song|songs|screen|artist)/(?<value>[^/?#]+)/?$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    [GeneratedRegex(
+        @"^tunevale://(?<kind>song|songs|screen|artist)/(?<value>[^/?#]+)/?$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex Form();
 }

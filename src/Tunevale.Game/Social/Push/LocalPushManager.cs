@@ -263,7 +263,8 @@ public sealed class LocalPushManager : SingletonMono<LocalPushManager>
 
     /// <summary>A notification a minute ahead that opens <paramref name="songId"/>.</summary>
     public static void GMPushSong(int songId) =>
-        GmSchedule(ID_FULL_LIFE_PUSH, GmTitle, "Test noti with song: " + songId, Host.Now.AddMinutes(1), DeeplinkType.SONG_ID + ":" + songId);
+        GmSchedule(
+            ID_FULL_LIFE_PUSH, GmTitle, "Test noti with song: " + songId, Host.Now.AddMinutes(1), DeeplinkType.SONG_ID + ":" + songId);
 
     public static void GMPushScreen(string screenName) => GmSchedule(
         ID_FULL_LIFE_PUSH, GmTitle, "Test noti open screen: " + screenName, Host.Now.AddMinutes(1), DeeplinkType.SCREEN + ":" + screenName);
@@ -272,14 +273,18 @@ public sealed class LocalPushManager : SingletonMono<LocalPushManager>
     {
         var sample = new Newtonsoft.Json.Linq.JObject
         {
-            ["type"] = 1, ["extra_info"] = extraInfo, ["title"] = "This is title", ["content"] = "This is content",
+            ["type"] = 1,
+            ["extra_info"] = extraInfo,
+            ["title"] = "This is title",
+            ["content"] = "This is content",
         };
         LogV2.Log(sample.ToString(Newtonsoft.Json.Formatting.None));
         GmSchedule(ID_FULL_LIFE_PUSH, GmTitle, "Test noti: " + extraInfo, Host.Now.AddMinutes(1), extraInfo);
     }
 
     public static void GMPushAmazonPrime() =>
-        GmSchedule(ID_AMAZON_PRIME_START, Localization.Get(PrimeTexts[1].Title), Localization.Get(PrimeTexts[1].Content), Host.Now.AddMinutes(1), "");
+        GmSchedule(ID_AMAZON_PRIME_START, Localization.Get(PrimeTexts[1].Title), Localization.Get(PrimeTexts[1].Content),
+            Host.Now.AddMinutes(1), "");
 
     /// <summary>Reads the record of notifications seen in the game; nothing uses it further.</summary>
     public static void TrackingNotifiInOpenGame() =>

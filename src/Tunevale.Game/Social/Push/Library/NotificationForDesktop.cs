@@ -57,7 +57,7 @@ public sealed class NotificationForDesktop : NotificationBase
 
     public override int GetMinSDKSupport() => MinSdk;
 
-    /// <summary>A desktop never starts the game from a notification: one that fell due while it was closed is clicked in the game.</summary>
+    /// <summary>A desktop never starts the game from a notification: one due while it was closed is clicked in the game.</summary>
     public override string CheckFirstTimeAppLaunch() => "";
 
     /// <summary>The ids shown since they were last asked for, joined by "_"; asking empties the list.</summary>
