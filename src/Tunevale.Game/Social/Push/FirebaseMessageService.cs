@@ -32,6 +32,7 @@ public class FirebaseMessageService : SingletonMono<FirebaseMessageService>
         LocalPushManager.OnRequestedPermission += OnRequestedPermission;
     }
 
+    /// <summary>Remote messages have no service on a desktop, so no kind of <see cref="FirebaseMessageType"/> is subscribed to.</summary>
     public void InitializeFirebase()
     {
     }
@@ -39,4 +40,11 @@ public class FirebaseMessageService : SingletonMono<FirebaseMessageService>
     private static void OnRequestedPermission(bool status)
     {
     }
+}
+
+/// <summary>The kinds of remote message.</summary>
+public enum FirebaseMessageType
+{
+    ALL_MESSAGE_TYPE = 1,
+    FRIEND_MESSAGE = 2,
 }
