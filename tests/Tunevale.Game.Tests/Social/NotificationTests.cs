@@ -19,7 +19,7 @@ public class NotificationTests
     }
 
     [GameFact]
-    public void WhileTheGameRunsADueNotificationShowsInTheGameOnlyAfterThePlayAndACancelledOneNever()
+    public void WhileTheGameRunsADueNotificationShowsInTheGameOnlyOutsideAPlayAndACancelledOneNever()
     {
         var game = TestGame.LaunchToHome();
         LocalPushManager.GMPushSong(SongId);
@@ -35,6 +35,10 @@ public class NotificationTests
         game.RunUntil(() => InAppNotice.Shown != null, seconds: 5);
         var waiting = Assert.Single(((NotificationForDesktop)NotificationManager.Instance.notificationBase).Waiting);
         Assert.Equal(LocalPushManager.ID_FULL_LIFE_PUSH, CorNotificationData.FromJson(waiting).notification_id);
+        NotificationDeepLink.PlaySong(SongId);
+        game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.GamePlay && InAppNotice.Shown == null, seconds: 5);
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        game.RunUntil(() => InAppNotice.Shown != null, seconds: 5);
 
         game.Click(Named(InAppNotice.Shown!, "Close")!);
         game.Step(2);

@@ -27,6 +27,13 @@ public static class InAppNotice
         shown = Card(data.title ?? "", data.content ?? "", () => plugin.Open(0), () => plugin.Dismiss(0)).KeepAcrossLoads();
     }
 
+    /// <summary>Takes the card away; the notice still waits, and comes back at the next <see cref="Follow"/>.</summary>
+    public static void Hide()
+    {
+        Shown?.Destroy();
+        (shown, shownRecord) = (null, null);
+    }
+
     /// <summary>The card alone, for the game and for its pictures.</summary>
     public static Node Card(string title, string content, Action onOpen, Action onClose)
     {

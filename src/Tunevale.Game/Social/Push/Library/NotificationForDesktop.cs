@@ -93,7 +93,11 @@ public sealed class NotificationForDesktop : NotificationBase
             opened = record;
 
         if (isPlaying)
+        {
+            // A card over the lanes would take the taps that the song needs.
+            InAppNotice.Hide();
             return;
+        }
 
         if (opened != null)
         {
