@@ -46,6 +46,25 @@ public class NotificationTests
         Assert.Equal(Scenes.MergeSceneUI_3, SceneManager.Instance.CurrentScene);
     }
 
+    [GameFact]
+    public void ANotificationShownByTheDesktopOpensItsSongWhenClickedThere()
+    {
+        var desktop = new DesktopNotices();
+        var game = TestGame.LaunchToHome(new TestPlatform { Notices = desktop });
+        LocalPushManager.GMPushSong(SongId);
+        game.RunFor(61);
+        Assert.Equal([(LocalPushManager.ID_FULL_LIFE_PUSH, "Glimmerkeys", "Test noti with song: 2")], desktop.Shown);
+        Assert.Null(InAppNotice.Shown);
+        SceneManager.Instance.OpenScene(Scenes.Empty);
+        game.RunUntil(Scenes.Empty);
+        GlobalService.Instance.songPlayFrom = "";
+
+        desktop.Clicked.Enqueue(LocalPushManager.ID_FULL_LIFE_PUSH);
+
+        game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.GamePlay, seconds: 5);
+        Assert.Equal(("notisong", SongId), (GlobalService.Instance.songPlayFrom, GlobalService.Instance.CurrentSongPlay!.id));
+    }
+
     private static void ScheduleASong(string folder)
     {
         var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });
@@ -73,4 +92,19 @@ public class NotificationTests
     private static Node? Named(Node root, string name) =>
         root.Children.FirstOrDefault(child => child.Name == name)
         ?? root.Children.Select(child => Named(child, name)).FirstOrDefault(found => found != null);
+
+    private sealed class DesktopNotices : ISystemNotices
+    {
+        public List<(int, string, string)> Shown { get; } = [];
+
+        public System.Collections.Concurrent.ConcurrentQueue<int> Clicked { get; } = [];
+
+        public bool Show(int id, string title, string body)
+        {
+            Shown.Add((id, title, body));
+            return true;
+        }
+
+        public bool TryTakeClicked(out int id) => Clicked.TryDequeue(out id);
+    }
 }
