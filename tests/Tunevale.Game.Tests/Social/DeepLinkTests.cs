@@ -109,7 +109,20 @@ public class DeepLinkTests
     }
 
     [GameFact]
-    public void ALinkDuringAPlayWaitsForItsEndAndThenOpensItsSong()
+    public void WhileTheGameRunsOnlyAnArtistOfTheCatalogueIsOpened()
+    {
+        var game = TestGame.LaunchToHome();
+        game.RunUntil(() => ConfigManager.Instance.configArtistDiscovery != null);
+        string known = ConfigManager.Instance.configArtistDiscovery!.records[0].id;
+
+        NotificationDeepLink.ProcessNotificationJsonData($$"""{"type":1,"extra_info":"artist_id:{{known}}"}""");
+        Assert.True(NotificationDeepLink.hasDeepLink);
+        NotificationDeepLink.ProcessNotificationJsonData("""{"type":1,"extra_info":"artist_id:987654"}""");
+        Assert.False(NotificationDeepLink.hasDeepLink);
+    }
+
+    [GameFact]
+    public void ALinkDuringAPlayWaitsForItsEnd()
     {
         var game = TestGame.LaunchToHome();
         Assert.True(NotificationDeepLink.PlaySong(2));

@@ -212,12 +212,22 @@ public static class NotificationDeepLink
         return true;
     }
 
+    /// <summary>Whether discovery has a page for the artist: a link may name any id at all.</summary>
+    public static bool IsKnownArtist(string id) => ConfigManager.Instance.configArtistDiscovery?.GetArtistById(id) != null;
+
     private static bool OnArtist(string id)
     {
         if (!isRunning)
         {
+            // The catalogue may not be loaded yet: home checks the id when it follows the link.
             Parameters.TryAdd(nameof(E_DISCOVERY.ARTIST), id);
             return true;
+        }
+
+        if (!IsKnownArtist(id))
+        {
+            LogV2.LogError("[Deeplink] artist is not in the catalogue! " + id);
+            return false;
         }
 
         startupScene = MergeSceneType.HOME;
