@@ -65,6 +65,23 @@ public class NotificationTests
         Assert.Equal(("notisong", SongId), (GlobalService.Instance.songPlayFrom, GlobalService.Instance.CurrentSongPlay!.id));
     }
 
+    [GameTheory]
+    [InlineData("{\"waiting\":[\"not a record\",\"{\\\"notification_id\\\":69,\\\"title\\\":\\\"Back\\\"}\"],\"scheduled\":[null]}", "Back")]
+    [InlineData("{\"waiting\":", null)]
+    [InlineData("[1,2]", null)]
+    public void ASpoiledScheduleCostsOnlyTheNoticesThatCannotBeRead(string stored, string? shown)
+    {
+        var platform = new TestPlatform();
+        File.WriteAllText(Path.Combine(platform.DataFolder, NotificationForDesktop.ScheduleFile), stored);
+        var game = TestGame.LaunchToHome(platform);
+        game.RunFor(1);
+
+        Assert.Equal(shown, InAppNotice.Shown == null ? null : CorNotificationData.FromJson(
+            ((NotificationForDesktop)NotificationManager.Instance.notificationBase).Waiting[0]).title);
+        LocalPushManager.GMPushSong(SongId);
+        Assert.Contains("song_id:2", File.ReadAllText(Path.Combine(platform.DataFolder, NotificationForDesktop.ScheduleFile)));
+    }
+
     private static void ScheduleASong(string folder)
     {
         var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });

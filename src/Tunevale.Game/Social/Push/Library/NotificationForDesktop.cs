@@ -164,7 +164,14 @@ public sealed class NotificationForDesktop : NotificationBase
     {
         try
         {
-            return File.Exists(SchedulePath) ? JsonConvert.DeserializeObject<Schedule>(File.ReadAllText(SchedulePath)) ?? new() : new();
+            var stored = File.Exists(SchedulePath) ? JsonConvert.DeserializeObject<Schedule>(File.ReadAllText(SchedulePath)) : null;
+            if (stored == null)
+                return new();
+
+            // The file is the player's to edit: what no longer reads as a record is not shown, and not kept.
+            stored.scheduled.RemoveAll(entry => entry?.record is not { } record || Parsed(record) == null);
+            stored.waiting.RemoveAll(record => record == null || Parsed(record) == null);
+            return stored;
         }
         catch (Exception failure) when (failure is JsonException || AtomicFile.IsStorageFailure(failure))
         {
