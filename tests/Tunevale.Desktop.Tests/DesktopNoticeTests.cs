@@ -29,14 +29,14 @@ public class DesktopNoticeTests
 
             using var service = new DBusConnection(bus.Address);
             await service.ConnectAsync();
-            var stand_in = new StandIn();
-            service.AddMethodHandler(stand_in);
+            var standIn = new StandIn();
+            service.AddMethodHandler(standIn);
             await service.RequestNameAsync(Service, RequestNameOptions.Default);
             using var notices = DBusNotices.Connect("Tunevale");
             await notices.Connecting.WaitAsync(Patience);
 
             Assert.True(notices.Show(69, "Tunevale", "Lives are full"));
-            Assert.Equal(("Tunevale", "Tunevale", "Lives are full", "default"), await stand_in.Shown.Task.WaitAsync(Patience));
+            Assert.Equal(("Tunevale", "Tunevale", "Lives are full", "default"), await standIn.Shown.Task.WaitAsync(Patience));
             Invoke(service, ShownId + 1, "default");
             Invoke(service, ShownId, "other");
 
