@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Tunevale.Desktop.Audio;
@@ -23,12 +24,22 @@ internal static class DesktopApp
         {
             ConsoleLog.Attach(options.Verbose ? LogLevel.Info : LogLevel.Warning);
             using var folder = DataFolder.Claim(options.DataFolder);
+            var links = new ConcurrentQueue<string>();
+            if (options.Link != null)
+                links.Enqueue(options.Link);
+            using var door = LinkDoor.Open(folder.Path, links);
             using var window = GameWindow.Open(options.Raster);
             using var audio = SdlAudioDevice.Open();
+            using var notices = OperatingSystem.IsLinux() ? DBusNotices.Connect(Game.TunevaleGame.Name) : null;
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-            startGame(new DesktopPlatform(folder.Path, audio));
+            startGame(new DesktopPlatform(folder.Path, audio, notices, links));
             RunFrames(window);
+            return 0;
+        }
+        catch (FolderInUseException failure) when (options.Link != null && LinkDoor.Hand(failure.Folder, options.Link))
+        {
+            // The running copy opens the link; this one has nothing more to do.
             return 0;
         }
         catch (LaunchException failure)

@@ -60,4 +60,12 @@ public sealed partial class TestPlatform : IPlatform
     }
 
     public void Open(Uri target) => Opened.Add(target);
+
+    /// <summary>The desktop's notification service; null, as where none answers, by default.</summary>
+    public ISystemNotices? Notices { get; init; }
+
+    /// <summary>Addresses that the game is asked to open, as a second copy hands them over.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> Links { get; } = [];
+
+    public bool TryTakeLink([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? link) => Links.TryDequeue(out link);
 }

@@ -20,7 +20,7 @@ internal sealed class DataFolder(string path, FileStream? heldLock) : IDisposabl
         }
         catch (IOException failure) when (IsHeldByAnother(failure))
         {
-            throw new LaunchException($"Tunevale is already running with the data folder {folder}.");
+            throw new FolderInUseException(folder);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

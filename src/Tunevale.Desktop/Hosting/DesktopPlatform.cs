@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using Tunevale.Engine.Audio;
 using Tunevale.Engine.Web;
@@ -5,7 +7,8 @@ using Tunevale.Engine.Web;
 namespace Tunevale.Desktop.Hosting;
 
 /// <summary>The real outside world.</summary>
-internal sealed class DesktopPlatform(string dataFolder, IAudioDevice? audio) : IPlatform
+internal sealed class DesktopPlatform(
+    string dataFolder, IAudioDevice? audio, ISystemNotices? notices = null, ConcurrentQueue<string>? links = null) : IPlatform
 {
     public TimeProvider Clock => TimeProvider.System;
 
@@ -38,6 +41,14 @@ internal sealed class DesktopPlatform(string dataFolder, IAudioDevice? audio) : 
     public IWebTransport Web { get; } = new HttpTransport();
 
     public string Clipboard { get => SDL_GetClipboardText() ?? ""; set => SDL_SetClipboardText(value); }
+
+    public ISystemNotices? Notices => notices;
+
+    public bool TryTakeLink([NotNullWhen(true)] out string? link)
+    {
+        link = null;
+        return links != null && links.TryDequeue(out link);
+    }
 
     public void Open(Uri target)
     {

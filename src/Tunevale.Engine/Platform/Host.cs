@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tunevale.Engine.Platform;
 
 /// <summary>The one door through which the outside world enters.</summary>
@@ -44,6 +46,12 @@ public static partial class Host
         Platform.Open(new Uri(address!));
         return true;
     }
+
+    /// <summary>Null where the game shows its notices itself.</summary>
+    public static ISystemNotices? Notices => Platform.Notices;
+
+    /// <summary>An address that the game was asked to open, unchecked.</summary>
+    public static bool TryTakeLink([NotNullWhen(true)] out string? link) => Platform.TryTakeLink(out link);
 
     public static void OpenDataFolder() => Platform.Open(new Uri(Path.GetFullPath(DataFolder)));
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tunevale.Engine.Platform;
 
 /// <summary>Everything outside the process, handed to the engine by its host. Game code reaches it through <see cref="Host"/>.</summary>
@@ -35,4 +37,17 @@ public interface IPlatform
 
     /// <summary>Hands a checked web address or a folder to the system's opener.</summary>
     void Open(Uri target);
+
+    /// <summary>The desktop's notification service; null where the game shows its notices itself.</summary>
+    ISystemNotices? Notices => null;
+
+    /// <summary>
+    /// The next address that the game was asked to open: the one it was started with, then those that later copies handed over.
+    /// Nothing here is checked; links may arrive on any thread.
+    /// </summary>
+    bool TryTakeLink([NotNullWhen(true)] out string? link)
+    {
+        link = null;
+        return false;
+    }
 }

@@ -15,6 +15,9 @@ public sealed partial class ConfigManager : SingletonMonoDontDestroy<ConfigManag
     public GameConfigFirebase configsFrb = new();
     public GameVersionModel versionsData = new();
 
+    /// <summary>The game config has been read, stored or downloaded: until then <see cref="configs"/> holds its defaults.</summary>
+    public bool isGameConfigLoaded;
+
     /// <summary>The red-tile lines of the player's option; null outside that test.</summary>
     public List<string>? redTileConfig;
 

@@ -17,6 +17,7 @@ using Tunevale.Game.Play.Presentation.Backdrop;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Social.Push;
 using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Stack;
 
@@ -74,7 +75,9 @@ internal static class PersistentLayout
         Service<LivesManager>(),
         Service<DiscountSongsService>(),
         Service<ChartRankingManager>(),
-        Service<GachaService>());
+        Service<GachaService>(),
+        Service<LocalPushManager>(),
+        Service<DeepLinkInbox>());
 
     private static Node Service<T>() where T : Component, new() => new Node(typeof(T).Name).With<T>();
 

@@ -75,6 +75,21 @@ internal sealed partial class WindowedGame : IDisposable
         return new WindowedGame(screen, Process.Start(start)!) { SoundFile = soundFile };
     }
 
+    /// <summary>Starts another copy of the game without a window of its own to wait for, and waits for it to end.</summary>
+    public static (int ExitCode, string Errors) RunCopy(params string[] arguments)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "Tunevale.Desktop.dll");
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardError = true };
+        start.ArgumentList.Add(game);
+        foreach (string argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var copy = Process.Start(start)!;
+        var errors = copy.StandardError.ReadToEndAsync();
+        Assert.True(copy.WaitForExit(Patience), "The second copy did not end.");
+        return (copy.ExitCode, errors.Result);
+    }
+
     /// <summary>Waits for the game to open a screen or a popup, after those already awaited.</summary>
     public void AwaitScreen(string name, TimeSpan? within = null) => AwaitLine(line => line.EndsWith(OpeningScreen + name), within);
 

@@ -4,6 +4,7 @@ using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Services.Telemetry;
+using Tunevale.Game.Social.Push;
 
 namespace Tunevale.Game.Analytics.Segments;
 
@@ -55,8 +56,7 @@ public sealed partial class MyFireBaseAnalytic : SingletonMonoDontDestroy<MyFire
         init = true;
         WriteFirstTimeDefaults();
         ReplayQueue();
-
-        // PENDING: start push messaging.
+        FirebaseMessageService.Instance.InitializeFirebase();
     }
 
     protected override void OnStart()

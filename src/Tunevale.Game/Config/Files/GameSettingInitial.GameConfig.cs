@@ -34,6 +34,7 @@ public sealed partial class GameSettingInitial
         }
 
         ConfigManager.Instance.configs = config;
+        ConfigManager.Instance.isGameConfigLoaded = true;
         return true;
     }
 
@@ -110,6 +111,7 @@ public sealed partial class GameSettingInitial
     private void UseDownloadedConfig(GameConfigModel config, Action<bool> onComplete, Action<string> onError)
     {
         ConfigManager.Instance.configs = config;
+        ConfigManager.Instance.isGameConfigLoaded = true;
         if (config.IS_CHECK_HARDDISK && Host.FreeStorageBytes / BytesPerMegabyte <= config.freeStorageForContinue / 1024)
         {
             ShowPopUpStorage(onError);

@@ -103,7 +103,8 @@ public sealed class MergeSceneUI_3 : StackController
     private static void FollowArtistLink()
     {
         const string key = nameof(E_DISCOVERY.ARTIST);
-        if (NotificationDeepLink.Parameters.Remove(key, out object? value) && value is string artist)
+        if (NotificationDeepLink.Parameters.Remove(key, out object? value) && value is string artist
+            && NotificationDeepLink.IsKnownArtist(artist))
             MessageBus.Annouce(MessageBusType.JumpToDiscovery, new object[] { E_DISCOVERY.ARTIST, artist, 0 });
     }
 

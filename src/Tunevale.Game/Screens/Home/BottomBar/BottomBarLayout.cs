@@ -1,4 +1,5 @@
 using pallwick.vs;
+using Tunevale.Game.Social.Badges;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.BottomBar;
@@ -17,15 +18,20 @@ internal static class BottomBarLayout
     public static Node Build()
     {
         var highlight = Highlight().At(Anchor.Center, -ButtonWidth, IconY);
-        var home = Tab(MergeSceneType.HOME, MaterialIconKind.MusicNote, Texts.TabHome, highlight).At(Anchor.Center, -ButtonWidth);
+        var home = Tab(MergeSceneType.HOME, MaterialIconKind.MusicNote, Texts.TabHome, highlight).At(Anchor.Center, -ButtonWidth)
+            .Holding(TabBadge(NotificationType.SONG_LIST));
         highlight.cacheFitWidth = home.Rect;
         return Box(
             highlight,
             home,
-            Tab(MergeSceneType.ONLINE, MaterialIconKind.SwordCross, Texts.TabOnline, highlight).At(Anchor.Center),
+            Tab(MergeSceneType.ONLINE, MaterialIconKind.SwordCross, Texts.TabOnline, highlight).At(Anchor.Center)
+                .Holding(TabBadge(NotificationType.SOCIAL)),
             Tab(MergeSceneType.DISCOVERY, MaterialIconKind.Compass, Texts.TabDiscover, highlight).At(Anchor.Center, ButtonWidth),
             Search().At(Anchor.Center, ButtonWidth)).OnSurface(Palette.Deep, 0f).High(Space.BottomBarHeight);
     }
+
+    /// <summary>A tab's badge, at the top right of its icon.</summary>
+    internal static Node TabBadge(NotificationType type) => BadgeLayouts.Dot(type).At(Anchor.Center, 22f, IconY + 16f);
 
     internal static ScaleAnimBar Highlight() => Part<ScaleAnimBar>(bar =>
     {

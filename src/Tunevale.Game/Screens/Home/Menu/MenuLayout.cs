@@ -4,6 +4,7 @@ using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.TopBar;
+using Tunevale.Game.Social.Badges;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Menu;
@@ -74,6 +75,9 @@ internal static class MenuLayout
         menu.btnSonglistConl = bar.SongList = Add(-1, MergeSceneType.SONGLIST, MaterialIconKind.MusicNote, Texts.MenuSongs);
         menu.btnSocialConl = bar.Social = Add(0, MergeSceneType.SOCIAL, MaterialIconKind.AccountGroup, Texts.MenuSocial);
         menu.btnOnlineConl = bar.Online = Add(1, MergeSceneType.ONLINE, MaterialIconKind.SwordCross, Texts.TabOnline);
+        bar.SongList.Holding(BottomBarLayout.TabBadge(NotificationType.SONG_LIST));
+        bar.Social.Holding(BottomBarLayout.TabBadge(NotificationType.SOCIAL));
+        bar.Online.Holding(BottomBarLayout.TabBadge(NotificationType.G2_onlineMode));
         menu.btnSonglistAbtest = bar.btnSonglistConl = Add(-1, MergeSceneType.SONGLIST, MaterialIconKind.MusicNote, Texts.MenuSongs);
         menu.btnOnlineAbtest = bar.btnOnlineConl = Add(0, MergeSceneType.ONLINE, MaterialIconKind.SwordCross, Texts.TabOnline);
         menu.btnSearchAbtest = bar.btnSearchConl = Add(1, MergeSceneType.SEARCH, MaterialIconKind.Magnify, Texts.MenuSearch);

@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Tabs;
+using Tunevale.Game.Social.Badges;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Online;
@@ -63,6 +64,7 @@ internal static class ModeMenuLayout
     {
         var rules = IconButton(MaterialIconKind.InformationVariant, menu.ShowInfo, 56f).At(Anchor.TopRight, -Space.S, -Space.S);
         var leaderboard = QuietButton(Texts.ProfileLeaderboard, menu.OnLeaderboardClicked, Trophy);
+        leaderboard.Holding(BadgeLayouts.Dot(NotificationType.G2_leaderBoard).At(Anchor.TopRight, -6f, 6f));
         (menu.newRankBtn, menu.newLeaderboardBtn) = (rules.Rect, leaderboard.Rect);
         return Banner(
             Emblem(Trophy),

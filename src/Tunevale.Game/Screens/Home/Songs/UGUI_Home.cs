@@ -56,7 +56,10 @@ public sealed class UGUI_Home : Component
 
         // PENDING: the leaderboard row; a kind without a template is left out.
         mSongDataItem.RemoveAll(row => row is not ConfigSongDataItem && Layouts.FindTemplate(row.typeData.ToString()) == null);
-        NotificationsManager.Instance.CheckNotifi(NotificationType.G1_levelUpReward);
+        var badges = NotificationsManager.Instance;
+        foreach (var kind in (ReadOnlySpan<NotificationType>)[NotificationType.G1_levelUpReward, NotificationType.G2_dailyReward,
+            NotificationType.G2_onlineMode, NotificationType.G2_leaderBoard, NotificationType.G2_treasureHunt])
+            badges.CheckNotifi(kind);
     }
 
     /// <summary>The free-diamond row fades after its last claim, and would leave a hole.</summary>

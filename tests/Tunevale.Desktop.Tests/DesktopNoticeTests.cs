@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using Tmds.DBus.Protocol;
+using Tunevale.Desktop.Hosting;
+
+namespace Tunevale.Desktop.Tests;
+
+/// <summary>The desktop's notification service, played by a stand-in on a session bus of the test's own.</summary>
+public class DesktopNoticeTests
+{
+    private const string Service = "org.freedesktop.Notifications";
+    private const string ObjectPath = "/org/freedesktop/Notifications";
+    private const uint ShownId = 41;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    [DBusFact]
+    public async Task ANoticeGoesToTheServiceAndItsClickComesBackAsItsIdButWithoutAServiceNoneIsTaken()
+    {
+        using var bus = SessionBus.Start();
+        string? before = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+        try
+        {
+            Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", bus.Address);
+            using (var unanswered = DBusNotices.Connect("Tunevale"))
+            {
+                await unanswered.Connecting.WaitAsync(Patience);
+                Assert.False(unanswered.Show(69, "Tunevale", "Lives are full"));
+            }
+
+            using var service = new DBusConnection(bus.Address);
+            await service.ConnectAsync();
+            var standIn = new StandIn();
+            service.AddMethodHandler(standIn);
+            await service.RequestNameAsync(Service, RequestNameOptions.Default);
+            using var notices = DBusNotices.Connect("Tunevale");
+            await notices.Connecting.WaitAsync(Patience);
+
+            Assert.True(notices.Show(69, "Tunevale", "Lives are full"));
+            Assert.Equal(("Tunevale", "Tunevale", "Lives are full", "default"), await standIn.Shown.Task.WaitAsync(Patience));
+            Invoke(service, ShownId + 1, "default");
+            Invoke(service, ShownId, "other");
+
+            // The service's answer may still be on its way back when the click comes, so the click comes until it is heard; a notice is
+            // clicked once however often the service says so.
+            var clock = Stopwatch.StartNew();
+            int id;
+            while (!notices.TryTakeClicked(out id) && clock.Elapsed < Patience)
+            {
+                Invoke(service, ShownId, "default");
+                await Task.Delay(20);
+            }
+
+            Invoke(service, ShownId, "default");
+            await Task.Delay(100);
+            Assert.Equal((69, false), (id, notices.TryTakeClicked(out _)));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", before);
+        }
+    }
+
+    private static void Invoke(DBusConnection service, uint id, string action)
+    {
+        using var writer = service.GetMessageWriter();
+        writer.WriteSignalHeader(null, ObjectPath, Service, "ActionInvoked", "us");
+        writer.WriteUInt32(id);
+        writer.WriteString(action);
+        Assert.True(service.TrySendMessage(writer.CreateMessage()));
+    }
+
+    private sealed class StandIn : IPathMethodHandler
+    {
+        public TaskCompletionSource<(string App, string Title, string Body, string Action)> Shown { get; } = new();
+
+        public string Path => ObjectPath;
+
+        public bool HandlesChildPaths => false;
+
+        public ValueTask HandleMethodAsync(MethodContext context)
+        {
+            switch (context.Request.MemberAsString)
+            {
+                case "GetCapabilities":
+                    using (var writer = context.CreateReplyWriter("as"))
+                    {
+                        writer.WriteArray(new[] { "actions", "body" });
+                        context.Reply(writer.CreateMessage());
+                    }
+
+                    break;
+                case "Notify":
+                    var reader = context.Request.GetBodyReader();
+                    string app = reader.ReadString();
+                    reader.ReadUInt32();
+                    reader.ReadString();
+                    string title = reader.ReadString(), body = reader.ReadString();
+                    string action = reader.ReadArrayOfString()[0];
+                    using (var writer = context.CreateReplyWriter("u"))
+                    {
+                        writer.WriteUInt32(ShownId);
+                        context.Reply(writer.CreateMessage());
+                    }
+
+                    Shown.TrySetResult((app, title, body, action));
+                    break;
+                default:
+                    context.ReplyUnknownMethodError();
+                    break;
+            }
+
+            return ValueTask.CompletedTask;
+        }
+    }
+
+    /// <summary>A private session bus, for as long as the test runs.</summary>
+    private sealed class SessionBus(Process daemon, string address) : IDisposable
+    {
+        public string Address => address;
+
+        public static SessionBus Start()
+        {
+            var daemon = Process.Start(new ProcessStartInfo(DBusFactAttribute.Daemon, ["--session", "--nofork", "--print-address=1"])
+            {
+                RedirectStandardOutput = true,
+            })!;
+            string address = daemon.StandardOutput.ReadLineAsync().WaitAsync(Patience).Result!.Trim();
+            return new SessionBus(daemon, address);
+        }
+
+        public void Dispose()
+        {
+            daemon.Kill();
+            daemon.Dispose();
+        }
+    }
+}
+
+/// <summary>A test that starts a session bus of its own, where the machine has the daemon for one.</summary>
+public sealed class DBusFactAttribute : FactAttribute
+{
+    public const string Daemon = "/usr/bin/dbus-daemon";
+
+    public DBusFactAttribute() => Skip = File.Exists(Daemon) ? null : "It needs dbus-daemon.";
+}

@@ -1,0 +1,81 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Social.Badges;
+
+namespace Tunevale.Game.Tests.Social;
+
+public class BadgeTests
+{
+    [GameFact]
+    public void ACountIsAnnouncedWithItsGroupsTotalAndOnlyThatGroupsBadgeFollows()
+    {
+        var game = TestGame.Empty();
+        var counts = NotificationsManager.Instance;
+        counts.SetNotifi(NotificationType.G2_dailyReward, 1);
+        counts.SetNotifi(NotificationType.G2_leaderBoard, 0);
+        var social = Badge(game, NotificationType.SOCIAL);
+        var songs = Badge(game, NotificationType.SONG_LIST);
+        game.Step();
+        Assert.Equal((true, false), (social.notiObj!.ActiveSelf, songs.notiObj!.ActiveSelf));
+        songs.notiObj.SetActive(true);
+        List<(NotificationType, int)> heard = [];
+        counts.NotifiChange += (type, count) => heard.Add((type, count));
+
+        counts.SetNotifi(NotificationType.G2_treasureHunt, 1);
+        counts.SetNotifi(NotificationType.quest_popular, 3);
+        counts.SetNotifi(NotificationType.G2_dailyReward, 0);
+        counts.SetNotifi(NotificationType.G2_treasureHunt, 0);
+
+        Assert.Equal(
+            [(NotificationType.G2_treasureHunt, 1), (NotificationType.SOCIAL, 2), (NotificationType.quest_popular, 3),
+                (NotificationType.SOCIAL, 2), (NotificationType.G2_dailyReward, 0), (NotificationType.SOCIAL, 1),
+                (NotificationType.G2_treasureHunt, 0), (NotificationType.SOCIAL, 0)],
+            heard);
+        Assert.Equal((0, 3), (counts.CountNotifi(NotificationType.SOCIAL), counts.CountNotifi(NotificationType.quest_popular)));
+        Assert.Equal((false, true), (social.notiObj.ActiveSelf, songs.notiObj.ActiveSelf));
+    }
+
+    [GameFact]
+    public void TheOnlineAndLeaderboardBadgesShowUntilThePlayerHasBeenThere()
+    {
+        TestGame.Empty();
+        var counts = NotificationsManager.Instance;
+        Assert.Equal(0, counts.CountNotifi(NotificationType.SOCIAL));
+
+        counts.CheckNotifi(NotificationType.G2_onlineMode);
+        counts.CheckNotifi(NotificationType.G2_leaderBoard);
+        Assert.Equal(2, counts.CountNotifi(NotificationType.SOCIAL));
+
+        Preferences.SetInt(Corvane.Tunevales.GameConsts.VIEW_LEADERBOARD, 0);
+        counts.CheckNotifi(NotificationType.G2_leaderBoard);
+        counts.CheckNotifi(NotificationType.SONG_LIST);
+        counts.CheckNotifi(NotificationType.G1_playSong);
+        Assert.Equal((1, 0), (counts.CountNotifi(NotificationType.SOCIAL), counts.CountNotifi(NotificationType.SONG_LIST)));
+    }
+
+    [GameTheory]
+    [InlineData(true, true, "2")]
+    [InlineData(false, true, "1")]
+    [InlineData(true, false, "")]
+    public void TheInboxCountsItsEntriesThatWait(bool onlineChallenge, bool waiting, string shown)
+    {
+        var game = TestGame.Empty();
+        ConfigManager.Instance.configsFrb.onlineChallenge = onlineChallenge;
+        if (!waiting)
+        {
+            Preferences.SetInt(InboxController.ChallengeWeeklyReward, 0);
+            Preferences.SetInt(InboxController.BattleMode, 0);
+        }
+
+        var dot = new Node("Dot");
+        var label = new Text();
+        var inbox = new Node("Inbox").With(dot, new Node("Count").With(label)).Add<InboxController>(it =>
+            (it.notification, it.lblCountNotifi) = (dot, label));
+        inbox.Node.Spawn();
+        game.Step();
+
+        Assert.Equal(shown, dot.ActiveSelf ? label.Value : "");
+    }
+
+    private static NotifiControll Badge(TestGame game, NotificationType type) =>
+        game.Spawn<NotifiControll>(badge => (badge.type, badge.notiObj) = (type, new Node("Dot").Spawn()));
+}

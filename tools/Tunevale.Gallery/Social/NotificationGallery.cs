@@ -1,0 +1,35 @@
+using Corvane.Push;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Social.Badges;
+using Tunevale.Game.Social.Push;
+using Tunevale.Game.Startup.Navigation;
+
+namespace Tunevale.Gallery.Social;
+
+internal static class NotificationGallery
+{
+    /// <summary>A notification that fell due while the game was closed, as the next start shows it.</summary>
+    [Gallery("notifications/in-app-notice")]
+    private static void Notice(TestGame game)
+    {
+        LocalPushManager.GMPushSong(2);
+        game.Platform.Clock.UtcNow += TimeSpan.FromMinutes(2);
+    }
+
+    [Gallery("notifications/in-app-notice-long")]
+    private static void LongNotice() => InAppNotice.Card(
+        Localization.Get(LocalPushManager.TitleKey), "Ode to Joy " + Localization.Get(LocalPushManager.SongDiscountKey) + " "
+            + Localization.Get("392"), () => { }, () => { }).KeepAcrossLoads();
+
+    /// <summary>Home with a badge on each tab: level rewards under the songs, the daily reward under online.</summary>
+    [Gallery("notifications/badges-home")]
+    private static void Badges()
+    {
+        NotificationsManager.Instance.SetNotifi(NotificationType.G1_levelUpReward, 2);
+        NotificationsManager.Instance.SetNotifi(NotificationType.G2_dailyReward, 1);
+    }
+
+    [Gallery("notifications/badges-online", MergeSceneType.ONLINE)]
+    private static void OnlineBadges(TestGame game, MergeSceneType tab) => game.Find<MergeSceneUI_3>().ShowTab(tab);
+}
