@@ -33,6 +33,16 @@ public static partial class FileUtilities
         }
     }
 
+    /// <summary>How many there are in <see cref="LeftUnreadTooLarge"/>, without a copy: it is asked every frame.</summary>
+    public static int LeftUnreadTooLargeCount
+    {
+        get
+        {
+            lock (leftUnreadTooLarge)
+                return leftUnreadTooLarge.Count;
+        }
+    }
+
     /// <summary>Notes a file that was left unread for its size, whose own values the game goes without.</summary>
     public static void NoteTooLarge(string path)
     {

@@ -31,14 +31,14 @@ public sealed class SaveWarning : Component
     private bool TellsOfRestore => !restoreSeen && Player.WasProfileRestored;
 
     /// <summary>A file noted after the notice was closed brings it back.</summary>
-    private bool TellsOfTooLarge => FileUtilities.LeftUnreadTooLarge.Count > tooLargeSeen;
+    private bool TellsOfTooLarge => FileUtilities.LeftUnreadTooLargeCount > tooLargeSeen;
 
     public void Dismiss()
     {
         if (!IsDue && TellsOfRestore)
             restoreSeen = true;
         else if (!IsDue)
-            tooLargeSeen = FileUtilities.LeftUnreadTooLarge.Count;
+            tooLargeSeen = FileUtilities.LeftUnreadTooLargeCount;
         quietUntil = Time.RealElapsed + ReminderSeconds;
     }
 
