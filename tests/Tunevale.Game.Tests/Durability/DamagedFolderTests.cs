@@ -3,6 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Look;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
@@ -78,6 +79,20 @@ public sealed class DamagedFolderTests(ITestOutputHelper output)
         Assert.All(new[] { "settings.json", "localization", ProfileFile.Name }, name => Assert.Contains(named, line => line.Contains(name)));
         long peak = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64;
         Assert.True(peak < 1L << 30, $"The start took {peak >> 20} MB");
+
+        // The player is told too: first of the profile taken from its backup, then, once that is closed, of the files left unread.
+        var warning = game.Find<SaveWarning>();
+        game.RunUntil(() => warning.banner.ActiveSelf);
+        Assert.Equal(Localization.Get(Texts.ProfileRestoredTitle), warning.title.Value);
+        warning.Dismiss();
+        game.RunFor(1);
+        Assert.True(warning.banner.ActiveSelf);
+        Assert.Equal(Localization.Get(Texts.DataFileTooLargeTitle), warning.title.Value);
+        Assert.Contains(Path.Combine(folder, "settings.json"), warning.advice.Value);
+        Assert.Contains(Path.Combine(folder, "localization"), warning.advice.Value);
+        warning.Dismiss();
+        game.RunFor(1);
+        Assert.False(warning.banner.ActiveSelf);
     }
 
     private static void PlayAndClose(string folder)

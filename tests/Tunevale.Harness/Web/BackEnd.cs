@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 
 namespace Tunevale.Harness;
@@ -7,13 +8,14 @@ namespace Tunevale.Harness;
 /// The real back end, started with the repository's ./serve on a free port and a fresh folder, and stopped again. The
 /// master key is read from that folder only to look at what the server stored; the game never sees it.
 /// </summary>
-public sealed class BackEnd : IDisposable
+public sealed partial class BackEnd : IDisposable
 {
     public const string ApplicationId = "GK_V2";
     private const string ReadyLine = "serve: ready port=";
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(120);
 
     private readonly List<string> output = [];
+    private readonly Dictionary<string, string> printedSettings = [];
     private Process? process;
 
     private BackEnd(string dataFolder) => DataFolder = dataFolder;
@@ -24,6 +26,19 @@ public sealed class BackEnd : IDisposable
 
     /// <summary>The address for the game's settings, as ./serve prints it.</summary>
     public string Url => $"http://127.0.0.1:{Port}";
+
+    /// <summary>The lines for the game's settings.json that ./serve printed, by name.</summary>
+    public IReadOnlyDictionary<string, string> PrintedSettings
+    {
+        get
+        {
+            lock (output)
+                return new Dictionary<string, string>(printedSettings);
+        }
+    }
+
+    /// <summary>The content service's game key that ./serve made, which the developers' switch is given.</summary>
+    public string ContentGameKey => File.ReadAllText(Path.Combine(DataFolder, "content-game-key")).Trim();
 
     /// <summary>Starts ./serve in a new folder; throws with its output when it does not come up.</summary>
     public static BackEnd Start()
@@ -38,6 +53,21 @@ public sealed class BackEnd : IDisposable
     {
         Preferences.SetString("gm_tool_parse_server", $"127.0.0.1:{Port}");
         return this;
+    }
+
+    /// <summary>
+    /// A game platform whose data folder holds the settings that ./serve printed, as a player would put them there, and whose clock
+    /// shows the server's time.
+    /// </summary>
+    public TestPlatform Platform(TestPlatform? platform = null)
+    {
+        platform ??= new TestPlatform();
+        // The game's clock starts on the server's, so that the times in signed requests are in the window that the server accepts.
+#pragma warning disable RS0030 // The server's clock is the machine's own.
+        platform.Clock.UtcNow = DateTimeOffset.UtcNow;
+#pragma warning restore RS0030
+        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), JObject.FromObject(PrintedSettings).ToString());
+        return platform;
     }
 
     /// <summary>Stops the server where it stands: requests are taken in by the system but never answered.</summary>
@@ -72,6 +102,24 @@ public sealed class BackEnd : IDisposable
         return [.. JObject.Parse(text)["results"]!.Select(row => JObject.Parse((string)row["data"]!))];
     }
 
+    /// <summary>Every analytics report that the server stored, oldest first, read from its table by the database's own client.</summary>
+    public List<JObject> StoredReports()
+    {
+        // The private cluster's lock file names its port on its fourth line.
+        string port = File.ReadAllLines(Path.Combine(DataFolder, "postgres", "pgdata", "postmaster.pid"))[3].Trim();
+        var start = new ProcessStartInfo("psql") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string argument in new[] { "-h", "127.0.0.1", "-p", port, "-U", "postgres", "-d", "tunevale", "-tAc",
+            "SELECT coalesce(json_agg(r ORDER BY id), '[]') FROM analytics_reports r" })
+            start.ArgumentList.Add(argument);
+        using var psql = Process.Start(start)!;
+        string text = psql.StandardOutput.ReadToEnd(), error = psql.StandardError.ReadToEnd();
+        psql.WaitForExit();
+        // The table is made with the first report.
+        if (psql.ExitCode != 0)
+            return error.Contains("does not exist") ? [] : throw new InvalidOperationException("psql: " + error);
+        return [.. JArray.Parse(text).Cast<JObject>()];
+    }
+
     public void Dispose()
     {
         if (process == null)
@@ -103,6 +151,10 @@ public sealed class BackEnd : IDisposable
         foreach (string argument in new[] { "--data-dir", DataFolder, "--port", port.ToString() })
             start.ArgumentList.Add(argument);
         start.Environment.Remove("DATABASE_URL");
+        // The content service offers the songs of the content build that the tests run on.
+        string content = Path.Combine(AppContext.BaseDirectory, "content", "site");
+        if (Directory.Exists(content))
+            start.Environment["CONTENT_DIR"] = content;
 
         var ready = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         process = new Process { StartInfo = start, EnableRaisingEvents = true };
@@ -126,6 +178,8 @@ public sealed class BackEnd : IDisposable
             output.Add(line);
             if (output.Count > 200)
                 output.RemoveAt(0);
+            if (SettingsLine().Match(line) is { Success: true } setting)
+                printedSettings[setting.Groups[1].Value] = setting.Groups[2].Value;
         }
 
         if (line.StartsWith(ReadyLine, StringComparison.Ordinal) && int.TryParse(line[ReadyLine.Length..], out int port))
@@ -148,4 +202,7 @@ public sealed class BackEnd : IDisposable
 
         throw new DirectoryNotFoundException("No ./serve above " + AppContext.BaseDirectory);
     }
+
+    [GeneratedRegex("""^\s+"(\w+)": "([^"]*)",$""")]
+    private static partial Regex SettingsLine();
 }

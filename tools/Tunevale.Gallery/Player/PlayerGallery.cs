@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Conflicts;
 using Tunevale.Game.Player.Economy.Older;
 using Tunevale.Game.Player.Lives;
@@ -29,6 +30,15 @@ internal static class PlayerGallery
     {
         Directory.CreateDirectory(PlayerDataService.Instance.ProfilePath + ".tmp");
         PlayerDataService.Instance.AddCoin(5);
+        game.RunUntil(() => SceneLoader.Find<SaveWarning>()?.banner.ActiveSelf == true);
+        game.RunFor(0.5);
+    }
+
+    [Gallery("account/data-file-too-large")]
+    private static void DataFileTooLarge(TestGame game)
+    {
+        FileUtilities.NoteTooLarge(Path.Combine(Host.DataFolder, "settings.json"));
+        FileUtilities.NoteTooLarge(Path.Combine(Host.DataFolder, "localization"));
         game.RunUntil(() => SceneLoader.Find<SaveWarning>()?.banner.ActiveSelf == true);
         game.RunFor(0.5);
     }

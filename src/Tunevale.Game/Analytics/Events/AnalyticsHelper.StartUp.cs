@@ -26,7 +26,7 @@ public sealed partial class AnalyticsHelper
         if (Remote.ENABLE_APPFLYER)
         {
             InitAppsFlyer();
-            Log.Info("AppflyerUID: " + Attribution.InstallId);
+            // The install id goes to the attribution segment only: logs are shared in bug reports.
             MyFireBaseAnalytic.Instance.SegmentProperties(MyFireBaseAnalytic.SEGMENT_USER_APPSFLYER_ID, Attribution.InstallId);
         }
 

@@ -35,6 +35,8 @@ public sealed partial class Settings
         catch (Exception error) when (error is JsonException or InvalidDataException || AtomicFile.IsStorageFailure(error))
         {
             Log.Warning($"{path} is ignored: {error.Message}");
+            if (error is InvalidDataException)
+                FileUtilities.NoteTooLarge(path);
             return null;
         }
     }

@@ -79,8 +79,17 @@ public sealed class LogService : ILogService
 
     public void Log(string eventName, string data)
     {
+        // Logs are shared in bug reports: the device's id and address stay out of them.
+        var record = JObject.Parse(data);
+        if (record["data_request"] is JObject device)
+        {
+            device.Remove("device_advertising_id");
+            device.Remove("device_ip");
+        }
+
+        data = record.ToString(Formatting.None);
         Tunevale.Engine.Platform.Log.Info("Send Log To Sever , event name : " + eventName + " , data : " + data);
-        var fields = JObject.Parse(data).Properties().ToList();
+        var fields = record.Properties().ToList();
         Tunevale.Engine.Platform.Log.Info(
             "Key : " + string.Join(",", fields.Select(field => field.Name)) + " , Value : " +
             string.Join(",", fields.Select(field => field.Value.ToString(Formatting.None))));

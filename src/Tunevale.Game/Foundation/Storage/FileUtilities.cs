@@ -21,6 +21,38 @@ public static partial class FileUtilities
     /// <summary>The settings file holds a few addresses and switches.</summary>
     public const long MaxSettingsBytes = 1L << 20;
 
+    private static readonly List<string> leftUnreadTooLarge = [];
+
+    /// <summary>The files of the data folder that were too large to read, in the order met, for the player to be told once.</summary>
+    public static IReadOnlyList<string> LeftUnreadTooLarge
+    {
+        get
+        {
+            lock (leftUnreadTooLarge)
+                return [.. leftUnreadTooLarge];
+        }
+    }
+
+    /// <summary>How many there are in <see cref="LeftUnreadTooLarge"/>, without a copy: it is asked every frame.</summary>
+    public static int LeftUnreadTooLargeCount
+    {
+        get
+        {
+            lock (leftUnreadTooLarge)
+                return leftUnreadTooLarge.Count;
+        }
+    }
+
+    /// <summary>Notes a file that was left unread for its size, whose own values the game goes without.</summary>
+    public static void NoteTooLarge(string path)
+    {
+        lock (leftUnreadTooLarge)
+        {
+            if (!leftUnreadTooLarge.Contains(path))
+                leftUnreadTooLarge.Add(path);
+        }
+    }
+
     public static string GetWritablePath(string relativeFilePath) => Host.DataFolder + "/" + relativeFilePath;
 
     /// <summary>The file's bytes, or null when it is missing, unreadable or larger than <see cref="MaxDataFileBytes"/>.</summary>
@@ -34,6 +66,7 @@ public static partial class FileUtilities
         catch (InvalidDataException tooLarge)
         {
             Log.Error(tooLarge.Message);
+            NoteTooLarge(path!);
             return null;
         }
         catch (Exception failure) when (IsFileFailure(failure))

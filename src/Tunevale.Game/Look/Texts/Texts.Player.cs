@@ -36,4 +36,6 @@ public static partial class Texts
     public const string ProfileRefused = "profile_refused";
     public const string ProfileRestoredTitle = "profile_restored_title";
     public const string ProfileRestored = "profile_restored";
+    public const string DataFileTooLargeTitle = "data_file_too_large_title";
+    public const string DataFileTooLarge = "data_file_too_large";
 }

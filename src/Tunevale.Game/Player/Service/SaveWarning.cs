@@ -1,12 +1,13 @@
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Play.Field;
 using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Player.Service;
 
 /// <summary>
-/// Says so for as long as progress cannot be saved, and once when it came back from its backup, over whichever screen is open, but
-/// never over falling tiles. It names the file at fault when only one of them is.
+/// Says so for as long as progress cannot be saved, once when it came back from its backup, and once when files of the data folder were
+/// too large to read, over whichever screen is open, but never over falling tiles. It names the file at fault when only one of them is.
 /// </summary>
 public sealed class SaveWarning : Component
 {
@@ -21,6 +22,7 @@ public sealed class SaveWarning : Component
 
     private float quietUntil;
     private bool restoreSeen;
+    private int tooLargeSeen;
 
     private static PlayerDataService Player => PlayerDataService.Instance;
 
@@ -28,16 +30,22 @@ public sealed class SaveWarning : Component
 
     private bool TellsOfRestore => !restoreSeen && Player.WasProfileRestored;
 
+    /// <summary>A file noted after the notice was closed brings it back.</summary>
+    private bool TellsOfTooLarge => FileUtilities.LeftUnreadTooLargeCount > tooLargeSeen;
+
     public void Dismiss()
     {
-        restoreSeen |= !IsDue;
+        if (!IsDue && TellsOfRestore)
+            restoreSeen = true;
+        else if (!IsDue)
+            tooLargeSeen = FileUtilities.LeftUnreadTooLargeCount;
         quietUntil = Time.RealElapsed + ReminderSeconds;
     }
 
     protected override void OnUpdate()
     {
         // The start has a box of its own for a full disk, and has not chosen the language yet.
-        bool shows = (IsDue ? Time.RealElapsed >= quietUntil : TellsOfRestore) && SplashSceneUGUI.me == null
+        bool shows = (IsDue ? Time.RealElapsed >= quietUntil : TellsOfRestore || TellsOfTooLarge) && SplashSceneUGUI.me == null
             && GamePlayCore.GetInstance(autoNew: false) is not { isPlaying: true };
         if (shows)
             Say();
@@ -48,8 +56,9 @@ public sealed class SaveWarning : Component
     /// <summary>Written every frame that it shows, so that it follows the language and the disk.</summary>
     private void Say()
     {
-        var (heading, text) = !IsDue ? (Texts.ProfileRestoredTitle, Localization.Get(Texts.ProfileRestored))
-            : (Texts.SaveFailedTitle, Advice());
+        var (heading, text) = IsDue ? (Texts.SaveFailedTitle, Advice())
+            : TellsOfRestore ? (Texts.ProfileRestoredTitle, Localization.Get(Texts.ProfileRestored))
+            : (Texts.DataFileTooLargeTitle, Localization.Get(Texts.DataFileTooLarge).Replace("{0}", string.Join(", ", FileUtilities.LeftUnreadTooLarge)));
         title.Value = Localization.Get(heading);
         advice.Value = text;
     }

@@ -86,7 +86,7 @@ public sealed partial class GameInitializer
         if (!LogV2.IsInited || !LogV2.GetListTagHash.Contains(LogV2Type.DEVICEINFO))
             return;
 
-        LogV2.Log(LogV2Type.DEVICEINFO, "deviceUniqueIdentifier: " + SystemHelper.deviceUniqueID);
+        // The install's id stays out of the log: logs are shared in bug reports, and the id would tie them to one player.
         LogV2.Log(LogV2Type.DEVICEINFO, "graphicsDeviceName: " + Display.GraphicsDevice);
         LogV2.Log(LogV2Type.DEVICEINFO, "systemMemorySize: " + GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / BytesPerMegabyte);
         LogV2.Log(LogV2Type.DEVICEINFO, "maxTextureSize: " + Display.MaxTextureSize);
