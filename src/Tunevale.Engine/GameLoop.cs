@@ -27,6 +27,7 @@ public static class GameLoop
     /// <summary>Makes the calling thread the main thread.</summary>
     public static void Start(IPlatform platform)
     {
+        RunState.Begin();
         CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         SynchronizationContext.SetSynchronizationContext(FrameContext.Instance);
         Host.Attach(platform);
@@ -88,6 +89,7 @@ public static class GameLoop
         SceneLoader.UnloadEverything();
         IsRunning = false;
         Preferences.Save();
+        RunState.End();
     }
 
     private static void RunFixedSteps()

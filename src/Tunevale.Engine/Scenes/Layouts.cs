@@ -39,9 +39,9 @@ public static class Layouts
 {
     private const BindingFlags StaticMethods = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly Dictionary<string, Template> Templates = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly Dictionary<string, MethodInfo> TemplateLayouts = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly Dictionary<string, MethodInfo> Scenes = [];
+    private static Dictionary<string, Template> Templates => RunState.Of<Registered>().Templates;
+    private static Dictionary<string, MethodInfo> TemplateLayouts => RunState.Of<Registered>().TemplateLayouts;
+    private static Dictionary<string, MethodInfo> Scenes => RunState.Of<Registered>().Scenes;
 
     /// <summary>Raised with the name of each scene and the path of each template that is built.</summary>
     public static event Action<string>? Built;
@@ -93,5 +93,13 @@ public static class Layouts
     {
         Built?.Invoke(name);
         return layout.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments, null)!;
+    }
+
+    /// <summary>What a run has registered: each game registers its assemblies at its start.</summary>
+    private sealed class Registered
+    {
+        public readonly Dictionary<string, Template> Templates = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<string, MethodInfo> TemplateLayouts = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<string, MethodInfo> Scenes = [];
     }
 }
