@@ -13,7 +13,7 @@ public static class ConfigABThemeSelection
     public static string EventFromTheme = "";
 
     public static SelectionThemeV2Config configTheme =>
-        field ??= ConfigJson.ParseOrNull<SelectionThemeV2Config>(RunSelectionThemeV2Data)
+        RunState.Of<ConfigTheme>().Value ??= ConfigJson.ParseOrNull<SelectionThemeV2Config>(RunSelectionThemeV2Data)
             ?? ConfigManager.Instance.configsFrb.globalConfig.configSelectionThemeV2;
 
     public static bool HasInternet => Reachability.IsOnline;
@@ -59,4 +59,6 @@ public static class ConfigABThemeSelection
 
     private static bool IsDefaultTheme(string theme) =>
         theme.Equals("default", StringComparison.OrdinalIgnoreCase) || theme.Equals("effect_01", StringComparison.OrdinalIgnoreCase);
+
+    private sealed class ConfigTheme : RunSlot<SelectionThemeV2Config>;
 }
