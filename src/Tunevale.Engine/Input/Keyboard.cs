@@ -17,7 +17,11 @@ public static class Keyboard
     }
 
     /// <summary>The text field that is being typed in. One that stops running loses the focus.</summary>
-    public static Component? TextFocus { get => field is { IsActiveAndEnabled: true } ? field : null; set; }
+    public static Component? TextFocus
+    {
+        get => ThisRun.TextFocus is { IsActiveAndEnabled: true } focus ? focus : null;
+        set => ThisRun.TextFocus = value;
+    }
 
     public static bool IsTyping => TextFocus != null;
 
@@ -33,6 +37,7 @@ public static class Keyboard
         public List<KeyStroke> FrameStrokes = [];
         public Action<KeyStroke>? Stroke;
         public Action<KeyStroke>? Captor;
+        public Component? TextFocus;
     }
 
     public static bool Shift => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);

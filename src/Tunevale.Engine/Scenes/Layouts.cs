@@ -44,7 +44,11 @@ public static class Layouts
     private static Dictionary<string, MethodInfo> Scenes => RunState.Of<Registered>().Scenes;
 
     /// <summary>Raised with the name of each scene and the path of each template that is built.</summary>
-    public static event Action<string>? Built;
+    public static event Action<string>? Built
+    {
+        add => RunState.Of<Registered>().Built += value;
+        remove => RunState.Of<Registered>().Built -= value;
+    }
 
     public static IEnumerable<string> SceneNames => Scenes.Keys;
 
@@ -91,7 +95,7 @@ public static class Layouts
 
     private static object Call(string name, MethodInfo layout, object[]? arguments = null)
     {
-        Built?.Invoke(name);
+        RunState.Of<Registered>().Built?.Invoke(name);
         return layout.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments, null)!;
     }
 
@@ -101,5 +105,6 @@ public static class Layouts
         public readonly Dictionary<string, Template> Templates = new(StringComparer.OrdinalIgnoreCase);
         public readonly Dictionary<string, MethodInfo> TemplateLayouts = new(StringComparer.OrdinalIgnoreCase);
         public readonly Dictionary<string, MethodInfo> Scenes = [];
+        public Action<string>? Built;
     }
 }

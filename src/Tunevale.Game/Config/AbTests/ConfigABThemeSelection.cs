@@ -10,7 +10,15 @@ namespace Tunevale.Game.Config.AbTests;
 public static class ConfigABThemeSelection
 {
     /// <summary>The theme last taken through a rewarded video.</summary>
-    public static string EventFromTheme = "";
+    public static string EventFromTheme { get => Run.EventFromTheme; set => Run.EventFromTheme = value; }
+
+    private static PerRun Run => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string EventFromTheme = "";
+    }
 
     public static SelectionThemeV2Config configTheme =>
         RunState.Of<ConfigTheme>().Value ??= ConfigJson.ParseOrNull<SelectionThemeV2Config>(RunSelectionThemeV2Data)
