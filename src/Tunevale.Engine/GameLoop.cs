@@ -5,28 +5,51 @@ namespace Tunevale.Engine;
 /// <summary>The engine's life: the host starts it, steps it once a frame, and tells it when the player leaves.</summary>
 public static class GameLoop
 {
-    private static double fixedStepDebt;
+    private static double fixedStepDebt { get => ThisRun.fixedStepDebt; set => ThisRun.fixedStepDebt = value; }
 
     /// <summary>Raised once a frame, after its last change and before it is drawn.</summary>
-    public static event Action? FrameEnding;
+    public static event Action? FrameEnding
+    {
+        add => ThisRun.FrameEnding += value;
+        remove => ThisRun.FrameEnding -= value;
+    }
 
     /// <summary>The system is short of memory.</summary>
-    public static event Action? LowMemory;
+    public static event Action? LowMemory
+    {
+        add => ThisRun.LowMemory += value;
+        remove => ThisRun.LowMemory -= value;
+    }
 
     /// <summary>True from the start until the last scene has been taken down.</summary>
-    public static bool IsRunning { get; private set; }
+    public static bool IsRunning { get => ThisRun.IsRunning; private set => ThisRun.IsRunning = value; }
 
-    public static bool IsPaused { get; private set; }
+    public static bool IsPaused { get => ThisRun.IsPaused; private set => ThisRun.IsPaused = value; }
 
     /// <summary>While set, as in an online match, minimising the window or losing the focus does not count as leaving.</summary>
-    public static bool RunsInBackground { get; set; }
+    public static bool RunsInBackground { get => ThisRun.RunsInBackground; set => ThisRun.RunsInBackground = value; }
 
     /// <summary>The game has asked to close; the host answers with <see cref="Shutdown"/>.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested { get => ThisRun.QuitRequested; private set => ThisRun.QuitRequested = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public double fixedStepDebt;
+        public Action? FrameEnding;
+        public Action? LowMemory;
+        public bool IsRunning;
+        public bool IsPaused;
+        public bool RunsInBackground;
+        public bool QuitRequested;
+    }
 
     /// <summary>Makes the calling thread the main thread.</summary>
     public static void Start(IPlatform platform)
     {
+        RunState.Begin();
         CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         SynchronizationContext.SetSynchronizationContext(FrameContext.Instance);
         Host.Attach(platform);
@@ -58,7 +81,7 @@ public static class GameLoop
         Routine.ResumeAll(atEndOfFrame: true);
         SceneObject.DestroyDoomed();
         AutoLayout.ApplyNow();
-        Log.Guard(FrameEnding);
+        Log.Guard(ThisRun.FrameEnding);
         Preferences.SaveIfDue();
     }
 
@@ -73,7 +96,7 @@ public static class GameLoop
         Preferences.Save();
     }
 
-    public static void NotifyLowMemory() => Log.Guard(LowMemory);
+    public static void NotifyLowMemory() => Log.Guard(ThisRun.LowMemory);
 
     public static void RequestQuit() => QuitRequested = true;
 
@@ -88,6 +111,7 @@ public static class GameLoop
         SceneLoader.UnloadEverything();
         IsRunning = false;
         Preferences.Save();
+        RunState.End();
     }
 
     private static void RunFixedSteps()

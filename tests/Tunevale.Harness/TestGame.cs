@@ -22,16 +22,12 @@ public sealed partial class TestGame
     private TestGame(TestPlatform? platform)
     {
         if (Current != null)
-            throw new InvalidOperationException("A process holds one game: mark the test [GameFact], or use OwnProcess.Run.");
+            throw new InvalidOperationException("A process holds one game at a time: close it first, or mark the test [GameFact].");
 
         Current = this;
         Platform = platform ?? new TestPlatform();
-        Log.Written += entry =>
-        {
-            log.Enqueue(entry);
-            firstException ??= entry.Exception;
-        };
-        Localization.KeyMissing += key => missingTexts.Add(key);
+        Log.Written += Record;
+        Localization.KeyMissing += RecordMissing;
     }
 
     public static TestGame? Current { get; private set; }
@@ -117,12 +113,29 @@ public sealed partial class TestGame
         }
     }
 
-    /// <summary>Closes the game as closing its window would.</summary>
+    /// <summary>Closes the game as closing its window would; another may start after it.</summary>
     public void Close()
     {
-        GameLoop.Shutdown();
-        FailOnFault();
+        try
+        {
+            GameLoop.Shutdown();
+            FailOnFault();
+        }
+        finally
+        {
+            Log.Written -= Record;
+            Localization.KeyMissing -= RecordMissing;
+            Current = null;
+        }
     }
+
+    private void Record(LogEntry entry)
+    {
+        log.Enqueue(entry);
+        firstException ??= entry.Exception;
+    }
+
+    private void RecordMissing(string key) => missingTexts.Add(key);
 
     private void FailOnFault()
     {

@@ -2,7 +2,15 @@ namespace Tunevale.Engine.Animation;
 
 public abstract partial class Tween
 {
-    private static readonly List<Tween> Running = [];
+    private static List<Tween> Running => ThisRun.Running;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public List<Tween> Running = [];
+    }
 
     public static int RunningCount => Running.Count(tween => !tween.IsDone && !tween.isNested);
 

@@ -13,7 +13,15 @@ public enum CameraClear
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> Created = [];
+    private static List<Camera> Created => ThisRun.Created;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public List<Camera> Created = [];
+    }
 
     /// <summary>Every camera that has come alive, switched on or not.</summary>
     public static IReadOnlyList<Camera> All => Created;

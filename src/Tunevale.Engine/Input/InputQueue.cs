@@ -3,7 +3,15 @@ namespace Tunevale.Engine.Input;
 /// <summary>Where the host reports input. Every report is acted on, in order, in the next frame, so a quick tap is never lost.</summary>
 public static class InputQueue
 {
-    private static readonly List<Report> Reports = [];
+    private static List<Report> Reports => ThisRun.Reports;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public List<Report> Reports = [];
+    }
 
     private enum Kind
     {

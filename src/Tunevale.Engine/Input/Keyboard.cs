@@ -6,19 +6,39 @@ public readonly record struct KeyStroke(Key Key, bool IsDown, bool IsRepeat = fa
 /// <summary>The keys, as of the start of this frame.</summary>
 public static class Keyboard
 {
-    private static readonly HashSet<Key> Held = [];
-    private static readonly List<KeyStroke> FrameStrokes = [];
+    private static HashSet<Key> Held => ThisRun.Held;
+    private static List<KeyStroke> FrameStrokes => ThisRun.FrameStrokes;
 
     /// <summary>Raised for each stroke in turn, before the frame's updates, with the modifiers as they were at that stroke.</summary>
-    public static event Action<KeyStroke>? Stroke;
+    public static event Action<KeyStroke>? Stroke
+    {
+        add => ThisRun.Stroke += value;
+        remove => ThisRun.Stroke -= value;
+    }
 
     /// <summary>The text field that is being typed in. One that stops running loses the focus.</summary>
-    public static Component? TextFocus { get => field is { IsActiveAndEnabled: true } ? field : null; set; }
+    public static Component? TextFocus
+    {
+        get => ThisRun.TextFocus is { IsActiveAndEnabled: true } focus ? focus : null;
+        set => ThisRun.TextFocus = value;
+    }
 
     public static bool IsTyping => TextFocus != null;
 
     /// <summary>While set, hears every key that goes down, and the rest of the game hears none.</summary>
-    public static Action<KeyStroke>? Captor { get; set; }
+    public static Action<KeyStroke>? Captor { get => ThisRun.Captor; set => ThisRun.Captor = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public HashSet<Key> Held = [];
+        public List<KeyStroke> FrameStrokes = [];
+        public Action<KeyStroke>? Stroke;
+        public Action<KeyStroke>? Captor;
+        public Component? TextFocus;
+    }
 
     public static bool Shift => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
 
@@ -47,7 +67,7 @@ public static class Keyboard
             return;
 
         FrameStrokes.Add(stroke);
-        foreach (var listener in Delegate.EnumerateInvocationList(Stroke))
+        foreach (var listener in Delegate.EnumerateInvocationList(ThisRun.Stroke))
             Log.Guard(listener, stroke);
     }
 

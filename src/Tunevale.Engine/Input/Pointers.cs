@@ -16,14 +16,14 @@ public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
 /// <summary>The fingers, the mouse and the virtual pointers that are on the screen.</summary>
 public static class Pointers
 {
-    private static readonly List<PointerEvent> Held = [];
-    private static readonly List<Touch> FrameTouches = [];
+    private static List<PointerEvent> Held => ThisRun.Held;
+    private static List<Touch> FrameTouches => ThisRun.FrameTouches;
 
     /// <summary>When false, a second finger is ignored until it is lifted. Virtual pointers neither count nor are ignored.</summary>
-    public static bool MultiTouch { get; set; } = true;
+    public static bool MultiTouch { get => ThisRun.MultiTouch; set => ThisRun.MultiTouch = value; }
 
     /// <summary>When false, new presses and the wheel are ignored.</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => ThisRun.Enabled; set => ThisRun.Enabled = value; }
 
     /// <summary>How many pointers are down.</summary>
     public static int Count => Held.Count;
@@ -34,7 +34,19 @@ public static class Pointers
     public static IReadOnlyList<Touch> Touches => FrameTouches;
 
     /// <summary>The screen point of the latest press, movement or release.</summary>
-    public static Vector2 Position { get; private set; }
+    public static Vector2 Position { get => ThisRun.Position; private set => ThisRun.Position = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public List<PointerEvent> Held = [];
+        public List<Touch> FrameTouches = [];
+        public bool MultiTouch = true;
+        public bool Enabled = true;
+        public Vector2 Position;
+    }
 
     public static bool WasPressed => FrameTouches.Exists(static touch => touch.Phase == TouchPhase.Began);
 

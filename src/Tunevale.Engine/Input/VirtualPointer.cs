@@ -4,7 +4,15 @@ namespace Tunevale.Engine.Input;
 public sealed class VirtualPointer
 {
     // Well above any real finger's.
-    private static int nextId = 1000;
+    private static int nextId { get => ThisRun.nextId; set => ThisRun.nextId = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public int nextId = 1000;
+    }
 
     public int Id { get; } = nextId++;
 

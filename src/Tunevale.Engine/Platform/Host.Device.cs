@@ -5,7 +5,7 @@ public static partial class Host
     public static IWebTransport Web => Platform.Web;
 
     /// <summary>A random id made once for each install. Throws when the data folder cannot be read or written.</summary>
-    public static string DeviceId => field ??= LoadOrMakeDeviceId();
+    public static string DeviceId => RunState.Of<Device>().Value ??= LoadOrMakeDeviceId();
 
     private static string LoadOrMakeDeviceId()
     {
@@ -18,4 +18,6 @@ public static partial class Host
 
         return id.ToString();
     }
+
+    private sealed class Device : RunSlot<string>;
 }

@@ -3,7 +3,15 @@ namespace Tunevale.Engine.Platform;
 /// <summary>The game's random numbers, seeded by the host so that a run can be repeated. Main thread only.</summary>
 public static class Rng
 {
-    private static Random source = new(0);
+    private static Random source { get => ThisRun.source; set => ThisRun.source = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Random source = new(0);
+    }
 
     /// <summary>A number from 0 up to 1.</summary>
     public static float Value => source.NextSingle();

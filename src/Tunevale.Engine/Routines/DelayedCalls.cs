@@ -3,7 +3,15 @@ namespace Tunevale.Engine.Routines;
 /// <summary>Calls that scene objects have scheduled in game time. They lapse when their owner is destroyed.</summary>
 internal static class DelayedCalls
 {
-    private static readonly List<Call> Calls = [];
+    private static List<Call> Calls => ThisRun.Calls;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public List<Call> Calls = [];
+    }
 
     public static void Add(SceneObject owner, Action action, float delay, float interval = 0f) =>
         Calls.Add(new Call(owner, action, interval) { DueAt = Time.PreciseElapsed + delay });

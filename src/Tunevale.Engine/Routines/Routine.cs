@@ -3,7 +3,15 @@ namespace Tunevale.Engine.Routines;
 /// <summary>A running sequence of steps that is resumed frame by frame. An exception ends it and is logged.</summary>
 public sealed class Routine : IPending
 {
-    private static readonly List<Routine> Running = [];
+    private static List<Routine> Running => ThisRun.Running;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public List<Routine> Running = [];
+    }
 
     private readonly Stack<IEnumerator> calls = [];
     private object? awaited;

@@ -15,14 +15,25 @@ internal enum FrameHooks
 /// <summary>Calls the per-frame hooks of running components. A component costs nothing for a hook that it does not override.</summary>
 internal static class ComponentScheduler
 {
-    private static readonly Queue<Component> Starting = [];
+    private static Queue<Component> Starting => ThisRun.Starting;
     private static readonly Dictionary<Type, FrameHooks> HooksByType = [];
 
-    public static HookList Updates { get; } = new(FrameHooks.Update);
+    public static HookList Updates => ThisRun.Updates;
 
-    public static HookList LateUpdates { get; } = new(FrameHooks.LateUpdate);
+    public static HookList LateUpdates => ThisRun.LateUpdates;
 
-    public static HookList FixedSteps { get; } = new(FrameHooks.FixedStep);
+    public static HookList FixedSteps => ThisRun.FixedSteps;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Queue<Component> Starting = [];
+        public HookList Updates = new(FrameHooks.Update);
+        public HookList LateUpdates = new(FrameHooks.LateUpdate);
+        public HookList FixedSteps = new(FrameHooks.FixedStep);
+    }
 
     public static void Schedule(Component component)
     {

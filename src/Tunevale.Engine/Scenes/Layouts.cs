@@ -39,12 +39,16 @@ public static class Layouts
 {
     private const BindingFlags StaticMethods = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly Dictionary<string, Template> Templates = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly Dictionary<string, MethodInfo> TemplateLayouts = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly Dictionary<string, MethodInfo> Scenes = [];
+    private static Dictionary<string, Template> Templates => RunState.Of<Registered>().Templates;
+    private static Dictionary<string, MethodInfo> TemplateLayouts => RunState.Of<Registered>().TemplateLayouts;
+    private static Dictionary<string, MethodInfo> Scenes => RunState.Of<Registered>().Scenes;
 
     /// <summary>Raised with the name of each scene and the path of each template that is built.</summary>
-    public static event Action<string>? Built;
+    public static event Action<string>? Built
+    {
+        add => RunState.Of<Registered>().Built += value;
+        remove => RunState.Of<Registered>().Built -= value;
+    }
 
     public static IEnumerable<string> SceneNames => Scenes.Keys;
 
@@ -91,7 +95,16 @@ public static class Layouts
 
     private static object Call(string name, MethodInfo layout, object[]? arguments = null)
     {
-        Built?.Invoke(name);
+        RunState.Of<Registered>().Built?.Invoke(name);
         return layout.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments, null)!;
+    }
+
+    /// <summary>What a run has registered: each game registers its assemblies at its start.</summary>
+    private sealed class Registered
+    {
+        public readonly Dictionary<string, Template> Templates = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<string, MethodInfo> TemplateLayouts = new(StringComparer.OrdinalIgnoreCase);
+        public readonly Dictionary<string, MethodInfo> Scenes = [];
+        public Action<string>? Built;
     }
 }

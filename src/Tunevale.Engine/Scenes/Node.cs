@@ -45,7 +45,15 @@ public sealed partial class Node(string name = "Node") : SceneObject
     }
 
     /// <summary>Moves on whenever a node anywhere is added, removed, reordered, shown, hidden or resized; not when one moves.</summary>
-    internal static int ShapeVersion { get; private set; }
+    internal static int ShapeVersion { get => ThisRun.ShapeVersion; private set => ThisRun.ShapeVersion = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public int ShapeVersion;
+    }
 
     internal bool IsDying => isDestroying;
 

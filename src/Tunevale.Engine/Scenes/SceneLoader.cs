@@ -3,18 +3,34 @@ namespace Tunevale.Engine.Scenes;
 /// <summary>Loads scenes by name, in the order asked, at the start of a frame; and finds things in them.</summary>
 public static class SceneLoader
 {
-    private static readonly List<Scene> Loaded = [];
-    private static readonly Queue<SceneLoad> Loading = [];
+    private static List<Scene> Loaded => ThisRun.Loaded;
+    private static Queue<SceneLoad> Loading => ThisRun.Loading;
 
-    static SceneLoader() => Loaded.AddRange([Persistent, Active]);
-
-    public static event Action<Scene>? SceneLoaded;
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => ThisRun.SceneLoaded += value;
+        remove => ThisRun.SceneLoaded -= value;
+    }
 
     /// <summary>Holds the nodes that are kept across loads.</summary>
-    public static Scene Persistent { get; } = new("Persistent");
+    public static Scene Persistent => ThisRun.Persistent;
 
     /// <summary>The scene that was last loaded alone; spawned nodes join it.</summary>
-    public static Scene Active { get; private set; } = new("Empty");
+    public static Scene Active { get => ThisRun.Active; private set => ThisRun.Active = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public List<Scene> Loaded = [];
+        public Queue<SceneLoad> Loading = [];
+        public Action<Scene>? SceneLoaded;
+        public Scene Persistent = new("Persistent");
+        public Scene Active = new("Empty");
+
+        public PerRun() => Loaded.AddRange([Persistent, Active]);
+    }
 
     public static IReadOnlyList<Scene> Scenes => Loaded;
 
@@ -86,8 +102,8 @@ public static class SceneLoader
 
         foreach (var root in roots)
             root.Enter(scene);
-        if (SceneLoaded != null)
-            Log.Guard(SceneLoaded, scene);
+        if (ThisRun.SceneLoaded != null)
+            Log.Guard(ThisRun.SceneLoaded, scene);
     }
 
     private static IEnumerable<Node> ActiveRoots() => Loaded.SelectMany(scene => scene.Roots).Where(root => root.ActiveInHierarchy);

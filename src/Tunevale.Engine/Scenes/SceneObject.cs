@@ -5,7 +5,15 @@ namespace Tunevale.Engine.Scenes;
 /// <summary>What nodes and components share: they can be destroyed while others still refer to them.</summary>
 public abstract class SceneObject
 {
-    private static readonly Queue<SceneObject> Doomed = [];
+    private static Queue<SceneObject> Doomed => ThisRun.Doomed;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Queue<SceneObject> Doomed = [];
+    }
 
     public bool IsDestroyed { get; private protected set; }
 

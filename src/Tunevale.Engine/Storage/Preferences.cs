@@ -16,13 +16,25 @@ public static class Preferences
     private const char FloatTag = 'f';
     private const char StringTag = 's';
 
-    private static Dictionary<string, string> values = [];
-    private static float? saveAt;
-    private static bool fileIsSound;
-    private static Task<Exception?>? writing;
+    private static Dictionary<string, string> values { get => ThisRun.values; set => ThisRun.values = value; }
+    private static float? saveAt { get => ThisRun.saveAt; set => ThisRun.saveAt = value; }
+    private static bool fileIsSound { get => ThisRun.fileIsSound; set => ThisRun.fileIsSound = value; }
+    private static Task<Exception?>? writing { get => ThisRun.writing; set => ThisRun.writing = value; }
 
     /// <summary>The last write did not reach the disk.</summary>
-    public static bool IsSaveFailing { get; private set; }
+    public static bool IsSaveFailing { get => ThisRun.IsSaveFailing; private set => ThisRun.IsSaveFailing = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Dictionary<string, string> values = [];
+        public float? saveAt;
+        public bool fileIsSound;
+        public Task<Exception?>? writing;
+        public bool IsSaveFailing;
+    }
 
     /// <summary>The file that holds them.</summary>
     public static string FilePath => Path.Combine(Host.DataFolder, "preferences.json");

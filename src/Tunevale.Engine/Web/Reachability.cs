@@ -7,7 +7,15 @@ public static class Reachability
     public const string ShippedContent = "app://content/";
 
     /// <summary>Where app://content/ leads: to the shipped site, or to a web server that holds a copy of it.</summary>
-    public static string ContentAddress { get; set; } = ShippedContent;
+    public static string ContentAddress { get => ThisRun.ContentAddress; set => ThisRun.ContentAddress = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string ContentAddress = ShippedContent;
+    }
 
     /// <summary>Always true with shipped content, which needs no network; otherwise the machine's network state.</summary>
     public static bool IsOnline => !Host.IsWebAddress(ContentAddress) || Host.Web.IsNetworkAvailable;

@@ -2,7 +2,15 @@ namespace Tunevale.Engine.Web;
 
 public sealed partial class WebRequest
 {
-    private static readonly List<WebRequest> Running = [];
+    private static List<WebRequest> Running => ThisRun.Running;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public List<WebRequest> Running = [];
+    }
 
     private WebCall? call;
     private Task<WebAnswer>? exchange;

@@ -8,7 +8,15 @@ namespace Tunevale.Game.Config;
 /// <summary>Where the whole game finds its configuration and data tables. The start-up fills it; it lives for the whole run.</summary>
 public sealed partial class ConfigManager : SingletonMonoDontDestroy<ConfigManager>
 {
-    public static bool IsFirstTimeOpenToday;
+    public static bool IsFirstTimeOpenToday { get => ThisRun.IsFirstTimeOpenToday; set => ThisRun.IsFirstTimeOpenToday = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool IsFirstTimeOpenToday;
+    }
 
     // These three hold their defaults until the start-up has loaded them.
     public GameConfigModel configs = new();

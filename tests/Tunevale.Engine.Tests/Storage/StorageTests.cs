@@ -40,6 +40,22 @@ public class StorageTests
         OwnProcess.Run(CountStart, folder, 1);
     }
 
+    /// <summary>A second game in the process reads its own data folder: the first game's preferences and device do not follow it.</summary>
+    [GameFact]
+    public void ASecondGameInTheProcessReadsItsOwnFolder()
+    {
+        string first = TempFolder.Create(), second = TempFolder.Create();
+        var game = TestGame.Empty(new TestPlatform { DataFolder = first });
+        Preferences.SetInt("starts", 5);
+        string firstDevice = Host.DeviceId;
+        game.Close();
+
+        TestGame.Empty(new TestPlatform { DataFolder = second });
+        Assert.Equal(0, Preferences.GetInt("starts"));
+        Assert.NotEqual(firstDevice, Host.DeviceId);
+        Assert.Equal(Host.DeviceId, File.ReadAllText(Path.Combine(second, "device-id")));
+    }
+
     private static void CountStart(string folder, int expectedStarts)
     {
         TestGame.Empty(new TestPlatform { DataFolder = folder });

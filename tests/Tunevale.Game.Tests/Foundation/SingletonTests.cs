@@ -38,6 +38,25 @@ public class SingletonTests
         }
     }
 
+    /// <summary>Every base keeps its instances for one run only, so a second game in the process starts with none of the first's.</summary>
+    [GameFact]
+    public void ASecondGameInTheProcessMeetsNoneOfTheFirstsSingletons()
+    {
+        object[] first = BootAndTouchAll();
+        TestGame.Current!.Close();
+        Assert.False(Kept.s_IsCreated);
+
+        object[] second = BootAndTouchAll();
+        Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First, pair.Second));
+        Assert.All(second.OfType<Component>(), component => Assert.False(component.IsDestroyed));
+    }
+
+    private static object[] BootAndTouchAll()
+    {
+        TestGame.Empty().Step();
+        return [Plain.Instance, Kept.Instance, PerScene.Instance, KeptPerScene.Instance, KitRoot.Instance, Trove.Instance];
+    }
+
     private static class Layout
     {
         [Scene(nameof(SingletonTests))]
@@ -47,4 +66,12 @@ public class SingletonTests
     private sealed class Kept : MonoSingleton<Kept>;
 
     private sealed class PerScene : SingletonMono<PerScene>;
+
+    private sealed class KeptPerScene : SingletonMonoDontDestroy<KeptPerScene>;
+
+    private sealed class KitRoot : pallwick.sv2.MonoSingleton<KitRoot>;
+
+    private sealed class Trove : Corvane.Trove.MonoSingletonTrove<Trove>;
+
+    private sealed class Plain : Singleton<Plain>;
 }

@@ -6,10 +6,19 @@ namespace Tunevale.Engine.Ui.Arrangement;
 /// </summary>
 public static class AutoLayout
 {
-    private static int appliedVersion = -1;
+    private static int appliedVersion { get => ThisRun.appliedVersion; set => ThisRun.appliedVersion = value; }
 
     /// <summary>Numbers the passes, so that a node is measured once in each.</summary>
-    internal static int Pass { get; private set; }
+    internal static int Pass { get => ThisRun.Pass; private set => ThisRun.Pass = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public int appliedVersion = -1;
+        public int Pass;
+    }
 
     /// <summary>Brings every scene up to date now, for code that reads sizes or places straight after a change.</summary>
     public static void ApplyNow()

@@ -10,7 +10,15 @@ namespace Tunevale.Game.Ads.Funnel;
 // The forms in which a step goes out.
 public sealed partial class AdsAnalyticsHelper
 {
-    private static readonly Dictionary<string, string> dicAfContent = new() { [AdsV2_IronSrc.ID] = "ironsrc" };
+    private static Dictionary<string, string> dicAfContent => ThisRun.dicAfContent;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Dictionary<string, string> dicAfContent = new() { [AdsV2_IronSrc.ID] = "ironsrc" };
+    }
 
     private static string Country => GeoLocationManager.Instance.GetCountryCode();
 

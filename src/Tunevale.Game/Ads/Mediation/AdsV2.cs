@@ -20,9 +20,22 @@ public sealed class AdsV2 : Component, IAdsListener
     private string cachePlacementId = "";
     private bool showingAds;
 
-    public static event Action<AdsEvent>? eventHook;
+    public static event Action<AdsEvent>? eventHook
+    {
+        add => ThisRun.eventHook += value;
+        remove => ThisRun.eventHook -= value;
+    }
 
-    public static AdsV2? Api { get => field.OrNull(); private set; }
+    public static AdsV2? Api { get => ThisRun.Api.OrNull(); private set => ThisRun.Api = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<AdsEvent>? eventHook;
+        public AdsV2? Api;
+    }
 
     public bool isInited => adsNetworkMap != null;
 
@@ -104,7 +117,7 @@ public sealed class AdsV2 : Component, IAdsListener
         LogV2.Log(LogTag, report);
 
         // A listener that throws must not cost the player a reward that a later one would grant.
-        foreach (var listener in Delegate.EnumerateInvocationList(eventHook))
+        foreach (var listener in Delegate.EnumerateInvocationList(ThisRun.eventHook))
             Log.Guard(() => listener(report));
     }
 

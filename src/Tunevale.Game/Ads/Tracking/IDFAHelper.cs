@@ -20,10 +20,19 @@ public static class IDFAHelper
 
     public static bool AllowedIDFAPermission => true;
 
-    public static bool IsWaitingForPermission { get; private set; }
+    public static bool IsWaitingForPermission { get => ThisRun.IsWaitingForPermission; private set => ThisRun.IsWaitingForPermission = value; }
 
     /// <summary>The address of the song table that goes with the player's answer.</summary>
-    public static string SongDataURL { get; private set; } = "";
+    public static string SongDataURL { get => ThisRun.SongDataURL; private set => ThisRun.SongDataURL = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool IsWaitingForPermission;
+        public string SongDataURL = "";
+    }
 
     /// <returns>Whether a popup was shown.</returns>
     public static bool CheckAndShowPopup() => false;

@@ -16,18 +16,31 @@ public sealed class CorPassport : Component
     public readonly string COR_DEVICE_ID_KEY = "cor_device_id";
 
     /// <summary>Missing until the platform has answered.</summary>
-    public static string? COR_DEVICE_ID { get; private set; }
+    public static string? COR_DEVICE_ID { get => ThisRun.COR_DEVICE_ID; private set => ThisRun.COR_DEVICE_ID = value; }
 
-    public static string? IDFA { get; private set; }
+    public static string? IDFA { get => ThisRun.IDFA; private set => ThisRun.IDFA = value; }
 
-    public static string? IDFV { get; private set; }
+    public static string? IDFV { get => ThisRun.IDFV; private set => ThisRun.IDFV = value; }
 
-    public static string? GAID { get; private set; }
+    public static string? GAID { get => ThisRun.GAID; private set => ThisRun.GAID = value; }
 
-    public static string? ANDROID_ID { get; private set; }
+    public static string? ANDROID_ID { get => ThisRun.ANDROID_ID; private set => ThisRun.ANDROID_ID = value; }
 
     /// <summary>True once the answer has been handled, whatever it held.</summary>
-    public static bool isInit { get; private set; }
+    public static bool isInit { get => ThisRun.isInit; private set => ThisRun.isInit = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string? COR_DEVICE_ID;
+        public string? IDFA;
+        public string? IDFV;
+        public string? GAID;
+        public string? ANDROID_ID;
+        public bool isInit;
+    }
 
     /// <summary>Forgets the identity, as a new run would.</summary>
     internal static void ResetForTesting() => (COR_DEVICE_ID, IDFA, IDFV, GAID, ANDROID_ID, isInit) = (null, null, null, null, null, false);

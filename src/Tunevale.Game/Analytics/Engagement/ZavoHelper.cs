@@ -6,7 +6,15 @@ namespace Tunevale.Game.Analytics.Engagement;
 /// <summary>Counts analytics events into the feature record and adds up the time of use.</summary>
 public sealed class ZavoHelper
 {
-    public static readonly HashSet<string> hashPackage = ["Coin_exchange_Diamond", "Coin_exchange_Life"];
+    public static HashSet<string> hashPackage => ThisRun.hashPackage;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public HashSet<string> hashPackage = ["Coin_exchange_Diamond", "Coin_exchange_Life"];
+    }
 
     private readonly ZAVOAnalytics owner;
     private Dictionary<string, FieldInfo>? counters;

@@ -6,7 +6,7 @@ namespace Corvane.Utils;
 public sealed partial class AnalyticsHelper
 {
     /// <summary>When the last step of getting into a battle ended, in real seconds since start-up.</summary>
-    private static float mPTimeBeginBattle;
+    private static float mPTimeBeginBattle { get => ThisRun.mPTimeBeginBattle; set => ThisRun.mPTimeBeginBattle = value; }
 
     public static void LogOnline(string logEvent, string paramEvent) => LogNormalAnalytic(logEvent, logEvent, paramEvent);
 

@@ -1,3 +1,4 @@
+using Tunevale;
 using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.DevTools.Meters;
 using Tunevale.Game.Player.Session;
@@ -11,7 +12,21 @@ public sealed partial class AnalyticsHelper
     private const string LastKeywordKey = "song_search_last_keyword";
 
     /// <summary>Where the running social log-in was started.</summary>
-    public static string placementFacebookLogin = "";
+    public static string placementFacebookLogin { get => ThisRun.placementFacebookLogin; set => ThisRun.placementFacebookLogin = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string placementFacebookLogin = "";
+        public float mPTimeBeginBattle;
+        public IReadOnlyList<NoteData> LevelNotes = [];
+        public float ClipSeconds;
+        public AnalyticsHelper? instance;
+        public EventParameters? cacheParamSongs;
+        public float timeWhenSongStart;
+    }
 
     /// <summary>How a search ended; the names go into the event as they are.</summary>
     public enum SearchFinishAction

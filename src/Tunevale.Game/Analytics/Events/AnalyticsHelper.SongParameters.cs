@@ -18,9 +18,9 @@ public sealed partial class AnalyticsHelper
 
     private const string NormalPlacement = "normal";
 
-    private static IReadOnlyList<NoteData> LevelNotes { get; set; } = [];
+    private static IReadOnlyList<NoteData> LevelNotes { get => ThisRun.LevelNotes; set => ThisRun.LevelNotes = value; }
 
-    private static float ClipSeconds { get; set; }
+    private static float ClipSeconds { get => ThisRun.ClipSeconds; set => ThisRun.ClipSeconds = value; }
 
     /// <summary>The share of the level's notes that the last play hit; above 1 once the song has looped.</summary>
     public static float PassesPlayed => LevelNotes.Count == 0 ? 0 : (float)Counter.tile_hit / LevelNotes.Count;

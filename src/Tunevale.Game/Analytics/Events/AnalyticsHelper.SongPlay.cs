@@ -8,10 +8,10 @@ namespace Corvane.Utils;
 public sealed partial class AnalyticsHelper
 {
     /// <summary>The parameters of the last "song_start", against which fevers are reported.</summary>
-    private static EventParameters? cacheParamSongs;
+    private static EventParameters? cacheParamSongs { get => ThisRun.cacheParamSongs; set => ThisRun.cacheParamSongs = value; }
 
     /// <summary>Real seconds since start-up.</summary>
-    private static float timeWhenSongStart;
+    private static float timeWhenSongStart { get => ThisRun.timeWhenSongStart; set => ThisRun.timeWhenSongStart = value; }
 
     public static void LogSongTapStart(ConfigSongDataItem song, string songMode = NormalMode) =>
         LogStandardizedEvent(EVENT_SONG_START, null, name =>

@@ -33,7 +33,15 @@ public sealed partial class AnalyticsHelper
         private const string FunnelOpenedKey = "funnel_for_new_user";
 
         /// <summary>The steps still to come; null except in an install's first run.</summary>
-        public static Queue<string>? FunnelQueue { get; set; }
+        public static Queue<string>? FunnelQueue { get => ThisRun.FunnelQueue; set => ThisRun.FunnelQueue = value; }
+
+        private static PerRun ThisRun => RunState.Of<PerRun>();
+
+        /// <summary>What each run of the game keeps for itself.</summary>
+        private sealed class PerRun
+        {
+            public Queue<string>? FunnelQueue;
+        }
 
         // PENDING: the start-up of imported songs is to call this.
         public static void OpenFunnelOnFirstRun()

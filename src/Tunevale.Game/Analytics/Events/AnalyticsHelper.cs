@@ -20,7 +20,7 @@ public sealed partial class AnalyticsHelper : Component
 
     private const string OldEventsResource = "OldEvents";
 
-    private static AnalyticsHelper? instance;
+    private static AnalyticsHelper? instance { get => ThisRun.instance; set => ThisRun.instance = value; }
 
     public Dictionary<string, string> standardizedEventOldNames = [];
     public bool useFacebook = true;

@@ -14,7 +14,15 @@ public static class Qi_Analytics
     private const int UnreadableAnswer = -101;
     private const float TimeoutSeconds = 30;
 
-    private static string advertisingid = "";
+    private static string advertisingid { get => ThisRun.advertisingid; set => ThisRun.advertisingid = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string advertisingid = "";
+    }
 
     public static string urlLogEventFN => Settings.Join(Settings.Current.FunnelServerUrl, "/analytics/logEventFN");
 

@@ -44,7 +44,15 @@ public sealed class OnlineAnalyticHelper : ClientHandler
     public static readonly IReadOnlyList<int> LOG_ONLINEMODE_CLICK_LIST = [1];
     public static readonly IReadOnlyList<int> LOG_ONLINEMODE_SONGSTART_LIST = [7, 9, 10, 14];
 
-    public static LOCATION location;
+    public static LOCATION location { get => ThisRun.location; set => ThisRun.location = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public LOCATION location;
+    }
 
     /// <summary>How a step ended; the names go into events as they are.</summary>
     public enum STATE_EVENT

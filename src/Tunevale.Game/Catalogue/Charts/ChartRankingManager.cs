@@ -25,7 +25,19 @@ public sealed class ChartRankingManager : SingletonMono<ChartRankingManager>
     public ChartSaleModel? chart_sale_model;
     public bool chartSaleInited;
 
-    public static event Action? onCallbackGetCharSong;
+    public static event Action? onCallbackGetCharSong
+    {
+        add => ThisRun.onCallbackGetCharSong += value;
+        remove => ThisRun.onCallbackGetCharSong -= value;
+    }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action? onCallbackGetCharSong;
+    }
 
     /// <summary>Asks the back end for the chart. A failure leaves the last chart in place.</summary>
     public void InitRankChart() => ParseCloudClient.Instance
@@ -87,6 +99,6 @@ public sealed class ChartRankingManager : SingletonMono<ChartRankingManager>
         data = chart.data?.FindAll(entry => entry != null);
         last_time = chart.last_time;
         InitChartSale();
-        onCallbackGetCharSong?.Invoke();
+        ThisRun.onCallbackGetCharSong?.Invoke();
     }
 }

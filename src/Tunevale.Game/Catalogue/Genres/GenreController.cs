@@ -9,8 +9,17 @@ namespace Tunevale.Game.Catalogue.Genres;
 /// <summary>Which genres are shown, and in what order. Both are settled once for the run.</summary>
 public static class GenreController
 {
-    private static GenreConfig? currentGenreConfig;
-    private static List<GenreConfigInfo>? sortedGenre;
+    private static GenreConfig? currentGenreConfig { get => ThisRun.currentGenreConfig; set => ThisRun.currentGenreConfig = value; }
+    private static List<GenreConfigInfo>? sortedGenre { get => ThisRun.sortedGenre; set => ThisRun.sortedGenre = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public GenreConfig? currentGenreConfig;
+        public List<GenreConfigInfo>? sortedGenre;
+    }
 
     /// <summary>The configuration of the player's A/B option when it has a readable one, else the remote one.</summary>
     public static GenreConfig? CurrentGenreConfig => currentGenreConfig ??= ConfigOfTest() ?? ConfigManager.Instance.configsFrb.genreConfig;

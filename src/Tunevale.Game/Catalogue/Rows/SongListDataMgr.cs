@@ -17,7 +17,15 @@ public sealed partial class SongListDataMgr : SingletonMono<SongListDataMgr>
     public const int FAVORITE_PACK_ID = 10000;
 
     /// <summary>The steps of the first build that have been done.</summary>
-    public static int songlistDataStep;
+    public static int songlistDataStep { get => ThisRun.songlistDataStep; set => ThisRun.songlistDataStep = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public int songlistDataStep;
+    }
 
     /// <summary>Rows in front of the first table song, which the screens add to a song's row index.</summary>
     public int itemSongpackCount;

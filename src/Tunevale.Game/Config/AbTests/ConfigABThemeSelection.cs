@@ -10,10 +10,18 @@ namespace Tunevale.Game.Config.AbTests;
 public static class ConfigABThemeSelection
 {
     /// <summary>The theme last taken through a rewarded video.</summary>
-    public static string EventFromTheme = "";
+    public static string EventFromTheme { get => Run.EventFromTheme; set => Run.EventFromTheme = value; }
+
+    private static PerRun Run => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string EventFromTheme = "";
+    }
 
     public static SelectionThemeV2Config configTheme =>
-        field ??= ConfigJson.ParseOrNull<SelectionThemeV2Config>(RunSelectionThemeV2Data)
+        RunState.Of<ConfigTheme>().Value ??= ConfigJson.ParseOrNull<SelectionThemeV2Config>(RunSelectionThemeV2Data)
             ?? ConfigManager.Instance.configsFrb.globalConfig.configSelectionThemeV2;
 
     public static bool HasInternet => Reachability.IsOnline;
@@ -59,4 +67,6 @@ public static class ConfigABThemeSelection
 
     private static bool IsDefaultTheme(string theme) =>
         theme.Equals("default", StringComparison.OrdinalIgnoreCase) || theme.Equals("effect_01", StringComparison.OrdinalIgnoreCase);
+
+    private sealed class ConfigTheme : RunSlot<SelectionThemeV2Config>;
 }

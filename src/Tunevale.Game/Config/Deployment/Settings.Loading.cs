@@ -8,7 +8,15 @@ public sealed partial class Settings
     private const string FileName = "settings.json";
 
     /// <summary>The settings in force: the shipped ones until <see cref="Load"/> has run.</summary>
-    public static Settings Current { get => field ??= Shipped(); private set; }
+    public static Settings Current { get => ThisRun.Current ??= Shipped(); private set => ThisRun.Current = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Settings? Current;
+    }
 
     /// <summary>Lays the data folder's settings file, when there is a readable one, over the shipped settings.</summary>
     public static void Load()

@@ -30,10 +30,19 @@ public sealed partial class GameSettingInitial : SingletonMono<GameSettingInitia
     // Static, since the deferred table loader still asks after this object has gone with the splash screen.
 
     /// <summary>The versions of the embedded copies.</summary>
-    public static GameVersionModel VersionFromResource { get; set; } = new();
+    public static GameVersionModel VersionFromResource { get => ThisRun.VersionFromResource; set => ThisRun.VersionFromResource = value; }
 
     /// <summary>The versions that were in storage before this start.</summary>
-    public static GameVersionModel VersionOldLocal { get; private set; } = new();
+    public static GameVersionModel VersionOldLocal { get => ThisRun.VersionOldLocal; private set => ThisRun.VersionOldLocal = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public GameVersionModel VersionFromResource = new();
+        public GameVersionModel VersionOldLocal = new();
+    }
 
     public static void GetOldVersionGame() => VersionOldLocal = ReadStored<GameVersionModel>(GAME_VERSION_DATA_FILE) ?? new();
 

@@ -12,14 +12,25 @@ public static class ConfigUrlHelper
     private const float TimeoutSeconds = 15;
 
     /// <summary>Hears every outcome, with the addresses then in force.</summary>
-    public static Action<bool, ConfigUrl>? OnRequestConfigCompleted;
+    public static Action<bool, ConfigUrl>? OnRequestConfigCompleted { get => ThisRun.OnRequestConfigCompleted; set => ThisRun.OnRequestConfigCompleted = value; }
 
-    public static ConfigUrl configUrl { get; private set; } = new();
+    public static ConfigUrl configUrl { get => ThisRun.configUrl; private set => ThisRun.configUrl = value; }
 
-    public static bool waitingRequest { get; private set; }
+    public static bool waitingRequest { get => ThisRun.waitingRequest; private set => ThisRun.waitingRequest = value; }
 
     /// <summary>The service has answered in this run.</summary>
-    public static bool requested { get; private set; }
+    public static bool requested { get => ThisRun.requested; private set => ThisRun.requested = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<bool, ConfigUrl>? OnRequestConfigCompleted;
+        public ConfigUrl configUrl = new();
+        public bool waitingRequest;
+        public bool requested;
+    }
 
     public static bool ShouldWaitRequest => !requested || waitingRequest;
 

@@ -18,7 +18,7 @@ public sealed partial class FireBaseConfigManager
     private const float ChinaTimeoutSeconds = 10;
 
     /// <summary>What <see cref="IsChinaCountry"/> last answered.</summary>
-    public static bool isChinaCountry;
+    public static bool isChinaCountry { get => ThisRun.isChinaCountry; set => ThisRun.isChinaCountry = value; }
 
     /// <summary>A country code that counts besides the looked-up one.</summary>
     public string localCountryCode = "";

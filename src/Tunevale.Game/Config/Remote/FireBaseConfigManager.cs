@@ -19,8 +19,18 @@ public sealed partial class FireBaseConfigManager : SingletonMono<FireBaseConfig
     /// <summary>While this preference is 1 the developer tools own the cached values and nothing is fetched.</summary>
     public const string ManualModeKey = "Manual_set_config_ab_test";
 
-    public static bool isNewUser;
-    public static string advertisingId = "";
+    public static bool isNewUser { get => ThisRun.isNewUser; set => ThisRun.isNewUser = value; }
+    public static string advertisingId { get => ThisRun.advertisingId; set => ThisRun.advertisingId = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool isNewUser;
+        public string advertisingId = "";
+        public bool isChinaCountry;
+    }
 
     /// <summary>This run's fetch produced a new record.</summary>
     public bool fetchCompleteOK;

@@ -3,12 +3,20 @@ namespace Corvane.Trove;
 /// <summary>A component that exists once: the one in the scenes, or else one made on first use that survives scene loads.</summary>
 public abstract class MonoSingletonTrove<T> : Component where T : MonoSingletonTrove<T>, new()
 {
-    private static T? m_Instance;
+    private static T? m_Instance
+    {
+        get => RunState.Of<Held>().Value;
+        set => RunState.Of<Held>().Value = value;
+    }
 
     private bool _isInitialized;
 
     /// <summary>Whether <see cref="Instance"/> had to make the object itself.</summary>
-    public static bool isTemporaryInstance { get; private set; }
+    public static bool isTemporaryInstance
+    {
+        get => RunState.Of<Held>().IsTemporary;
+        private set => RunState.Of<Held>().IsTemporary = value;
+    }
 
     /// <summary>Null only while the engine is not running.</summary>
     public static T Instance
@@ -60,5 +68,10 @@ public abstract class MonoSingletonTrove<T> : Component where T : MonoSingletonT
     {
         if (m_Instance == this)
             (m_Instance, isTemporaryInstance) = (null, false);
+    }
+
+    private sealed class Held : RunSlot<T>
+    {
+        public bool IsTemporary;
     }
 }

@@ -6,24 +6,47 @@ namespace Corvane.Tunevales;
 public static partial class GameConsts
 {
     // Remembered by the screens for the rest of the run; a scroll position of -100000 means not set yet
-    public static float SONGLIST_SONGS_POS_Y = -100000f;
-    public static float SONGLIST_NORMAL_POS_Y = -100000f;
-    public static float SONGLIST_PREMIUM_POS_Y = -100000f;
-    public static float SONGLIST_FAVORITE_POS_Y = -100000f;
-    public static float SONGLIST_EVENT_POS_Y = -100000f;
-    public static float SONGLIST_ALBUM_POS_Y = -100000f;
-    public static SongListTabType SONGLIST_CHACHE_TAB = SongListTabType.NONE;
-    public static bool SONGLIST_FORCELEVEL;
-    public static int HINT_GAMEPLAY;
-    public static int CACHE_INDEX_SONGS_TAB;
-    public static int CACHE_INDEX_ALBUM_TAB;
-    public static int CACHE_INDEX_CHART_TAB;
-    public static int CACHE_INDEX_FAVORITE_TAB;
-    public static string CACHE_TAB_BAR_SONGLIST = "SONGS";
+    public static float SONGLIST_SONGS_POS_Y { get => ThisRun.SONGLIST_SONGS_POS_Y; set => ThisRun.SONGLIST_SONGS_POS_Y = value; }
+    public static float SONGLIST_NORMAL_POS_Y { get => ThisRun.SONGLIST_NORMAL_POS_Y; set => ThisRun.SONGLIST_NORMAL_POS_Y = value; }
+    public static float SONGLIST_PREMIUM_POS_Y { get => ThisRun.SONGLIST_PREMIUM_POS_Y; set => ThisRun.SONGLIST_PREMIUM_POS_Y = value; }
+    public static float SONGLIST_FAVORITE_POS_Y { get => ThisRun.SONGLIST_FAVORITE_POS_Y; set => ThisRun.SONGLIST_FAVORITE_POS_Y = value; }
+    public static float SONGLIST_EVENT_POS_Y { get => ThisRun.SONGLIST_EVENT_POS_Y; set => ThisRun.SONGLIST_EVENT_POS_Y = value; }
+    public static float SONGLIST_ALBUM_POS_Y { get => ThisRun.SONGLIST_ALBUM_POS_Y; set => ThisRun.SONGLIST_ALBUM_POS_Y = value; }
+    public static SongListTabType SONGLIST_CHACHE_TAB { get => ThisRun.SONGLIST_CHACHE_TAB; set => ThisRun.SONGLIST_CHACHE_TAB = value; }
+    public static bool SONGLIST_FORCELEVEL { get => ThisRun.SONGLIST_FORCELEVEL; set => ThisRun.SONGLIST_FORCELEVEL = value; }
+    public static int HINT_GAMEPLAY { get => ThisRun.HINT_GAMEPLAY; set => ThisRun.HINT_GAMEPLAY = value; }
+    public static int CACHE_INDEX_SONGS_TAB { get => ThisRun.CACHE_INDEX_SONGS_TAB; set => ThisRun.CACHE_INDEX_SONGS_TAB = value; }
+    public static int CACHE_INDEX_ALBUM_TAB { get => ThisRun.CACHE_INDEX_ALBUM_TAB; set => ThisRun.CACHE_INDEX_ALBUM_TAB = value; }
+    public static int CACHE_INDEX_CHART_TAB { get => ThisRun.CACHE_INDEX_CHART_TAB; set => ThisRun.CACHE_INDEX_CHART_TAB = value; }
+    public static int CACHE_INDEX_FAVORITE_TAB { get => ThisRun.CACHE_INDEX_FAVORITE_TAB; set => ThisRun.CACHE_INDEX_FAVORITE_TAB = value; }
+    public static string CACHE_TAB_BAR_SONGLIST { get => ThisRun.CACHE_TAB_BAR_SONGLIST; set => ThisRun.CACHE_TAB_BAR_SONGLIST = value; }
 
     // Developer switches
-    public static bool isPlayAuto;
-    public static bool ON_GM_TOOL;
+    public static bool isPlayAuto { get => ThisRun.isPlayAuto; set => ThisRun.isPlayAuto = value; }
+    public static bool ON_GM_TOOL { get => ThisRun.ON_GM_TOOL; set => ThisRun.ON_GM_TOOL = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public float SONGLIST_SONGS_POS_Y = -100000f;
+        public float SONGLIST_NORMAL_POS_Y = -100000f;
+        public float SONGLIST_PREMIUM_POS_Y = -100000f;
+        public float SONGLIST_FAVORITE_POS_Y = -100000f;
+        public float SONGLIST_EVENT_POS_Y = -100000f;
+        public float SONGLIST_ALBUM_POS_Y = -100000f;
+        public SongListTabType SONGLIST_CHACHE_TAB = SongListTabType.NONE;
+        public bool SONGLIST_FORCELEVEL;
+        public int HINT_GAMEPLAY;
+        public int CACHE_INDEX_SONGS_TAB;
+        public int CACHE_INDEX_ALBUM_TAB;
+        public int CACHE_INDEX_CHART_TAB;
+        public int CACHE_INDEX_FAVORITE_TAB;
+        public string CACHE_TAB_BAR_SONGLIST = "SONGS";
+        public bool isPlayAuto;
+        public bool ON_GM_TOOL;
+    }
 
     // Build facts
     public static readonly string VERSION = "1.0.0";

@@ -6,9 +6,17 @@ namespace Tunevale.Game.Foundation.Conveniences;
 /// <summary>The ids by which this install is known.</summary>
 public static class SystemHelper
 {
-    private static string? networkIdForTesting;
+    private static string? networkIdForTesting { get => ThisRun.networkIdForTesting; set => ThisRun.networkIdForTesting = value; }
 
-    public static string deviceUniqueID => field ??= ReadDeviceId();
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string? networkIdForTesting;
+    }
+
+    public static string deviceUniqueID => RunState.Of<DeviceId>().Value ??= ReadDeviceId();
 
     /// <summary>The id that servers are given.</summary>
     public static string deviceNetworkUniqueID => networkIdForTesting ?? deviceUniqueID;
@@ -29,4 +37,6 @@ public static class SystemHelper
             return "Default";
         }
     }
+
+    private sealed class DeviceId : RunSlot<string>;
 }

@@ -143,7 +143,7 @@ public static partial class Localization
         mMerging = true;
         try
         {
-            onLocalize?.Invoke();
+            ThisRun.onLocalize?.Invoke();
         }
         finally
         {

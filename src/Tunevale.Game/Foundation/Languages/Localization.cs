@@ -12,25 +12,51 @@ public static partial class Localization
     private const string TouchVariant = " Mobile";
 
     /// <summary>Texts that win over the table's.</summary>
-    public static readonly Dictionary<string, string> replacementTexts = [];
+    public static Dictionary<string, string> replacementTexts => ThisRun.replacementTexts;
 
     /// <summary>Replaces the embedded resources as the source of tables.</summary>
-    public static Func<string, byte[]?>? loadFunction;
+    public static Func<string, byte[]?>? loadFunction { get => ThisRun.loadFunction; set => ThisRun.loadFunction = value; }
 
-    private static string[] languageNames = [];
-    private static Dictionary<string, string[]> mDictionary = [];
-    private static Dictionary<string, string> singleLanguageTable = [];
-    private static string? mLanguage;
-    private static int mLanguageIndex = -1;
-    private static bool mMerging;
+    private static string[] languageNames { get => ThisRun.languageNames; set => ThisRun.languageNames = value; }
+    private static Dictionary<string, string[]> mDictionary { get => ThisRun.mDictionary; set => ThisRun.mDictionary = value; }
+    private static Dictionary<string, string> singleLanguageTable { get => ThisRun.singleLanguageTable; set => ThisRun.singleLanguageTable = value; }
+    private static string? mLanguage { get => ThisRun.mLanguage; set => ThisRun.mLanguage = value; }
+    private static int mLanguageIndex { get => ThisRun.mLanguageIndex; set => ThisRun.mLanguageIndex = value; }
+    private static bool mMerging { get => ThisRun.mMerging; set => ThisRun.mMerging = value; }
 
     /// <summary>Raised when the table or the language changes.</summary>
-    public static event Action? onLocalize;
+    public static event Action? onLocalize
+    {
+        add => ThisRun.onLocalize += value;
+        remove => ThisRun.onLocalize -= value;
+    }
 
     /// <summary>Raised with a key that was looked up in vain, and that the player is therefore about to read.</summary>
-    public static event Action<string>? KeyMissing;
+    public static event Action<string>? KeyMissing
+    {
+        add => ThisRun.KeyMissing += value;
+        remove => ThisRun.KeyMissing -= value;
+    }
 
-    public static bool isTableLoaded { get; private set; }
+    public static bool isTableLoaded { get => ThisRun.isTableLoaded; private set => ThisRun.isTableLoaded = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Dictionary<string, string> replacementTexts = [];
+        public Func<string, byte[]?>? loadFunction;
+        public string[] languageNames = [];
+        public Dictionary<string, string[]> mDictionary = [];
+        public Dictionary<string, string> singleLanguageTable = [];
+        public string? mLanguage;
+        public int mLanguageIndex = -1;
+        public bool mMerging;
+        public Action? onLocalize;
+        public Action<string>? KeyMissing;
+        public bool isTableLoaded;
+    }
 
     public static bool isActive => true;
 
@@ -92,7 +118,7 @@ public static partial class Localization
         ResolveColumn();
         string? text = Find(key + TouchVariant) ?? Find(key);
         if (text == null)
-            KeyMissing?.Invoke(key);
+            ThisRun.KeyMissing?.Invoke(key);
 
         text ??= key;
         return toUpper ? text.ToUpperInvariant() : text;

@@ -6,7 +6,15 @@ public class MessageBus : MonoSingleton<MessageBus>
     /// <summary>Seconds of real time that one frame may spend on queued messages.</summary>
     private const float MAX_FRAME_TIME = 1f / 60;
 
-    public static bool isInitialize;
+    public static bool isInitialize { get => ThisRun.isInitialize; set => ThisRun.isInitialize = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool isInitialize;
+    }
 
     // A list is replaced, never changed, so a delivery keeps the handlers it began with and copies nothing.
     private readonly Dictionary<MessageBusType, Action<Message>[]> listeners = new(50);

@@ -8,7 +8,15 @@ namespace Tunevale.Game.Foundation.Pooling;
 /// </summary>
 public class GenericObjectPool : Component
 {
-    private static GenericObjectPool? registered;
+    private static GenericObjectPool? registered { get => ThisRun.registered; set => ThisRun.registered = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public GenericObjectPool? registered;
+    }
 
     public StartupPoolMode startupPoolMode;
     public StartupPool[]? startupPools;
@@ -25,7 +33,7 @@ public class GenericObjectPool : Component
         CallManually = 2,
     }
 
-    public static GenericObjectPool instance => SingletonNodes.FindOrMake(ref registered, "ObjectPool", persistent: false);
+    public static GenericObjectPool instance => SingletonNodes.FindOrMake(ref ThisRun.registered, "ObjectPool", persistent: false);
 
     public static void CreateStartupPools()
     {

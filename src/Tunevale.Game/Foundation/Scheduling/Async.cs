@@ -8,7 +8,7 @@ public partial class Async : Component
     private const string NodeName = "~gcore";
     private const int QuietWaitChecks = 100;
 
-    private static Async? api;
+    private static Async? api { get => ThisRun.api; set => ThisRun.api = value; }
 
     private readonly List<AsyncCallback> queue = [];
     private readonly Dictionary<string, AsyncCallback> idMap = [];
@@ -17,10 +17,20 @@ public partial class Async : Component
     public static bool isPlaying => GameLoop.IsRunning;
 
     /// <summary>Seconds since start-up, as of the latest step.</summary>
-    public static double realTime { get; private set; }
+    public static double realTime { get => ThisRun.realTime; private set => ThisRun.realTime = value; }
 
     /// <summary>The entry that is being processed; null between steps.</summary>
-    public static AsyncCallback? current { get; private set; }
+    public static AsyncCallback? current { get => ThisRun.current; private set => ThisRun.current = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Async? api;
+        public double realTime;
+        public AsyncCallback? current;
+    }
 
     /// <summary>The one instance, which also runs routines for code without a node. Null only while the engine is not running.</summary>
     public static Async Api

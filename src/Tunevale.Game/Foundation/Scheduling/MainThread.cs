@@ -5,7 +5,15 @@ namespace gc;
 /// <summary>Runs actions handed over from any thread in the next frame. One of these must live under the persistent root.</summary>
 public class MainThread : Component
 {
-    private static readonly Queue<Action?> ThreadQueue = new();
+    private static Queue<Action?> ThreadQueue => ThisRun.ThreadQueue;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Queue<Action?> ThreadQueue = new();
+    }
 
     private readonly Queue<Action?> batch = new();
 

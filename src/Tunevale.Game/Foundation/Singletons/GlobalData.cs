@@ -3,13 +3,14 @@ namespace Tunevale.Game.Foundation.Singletons;
 /// <summary>Keeps its node across scene loads, one for each name: a later node of a name that is taken destroys itself.</summary>
 public class GlobalData : Component
 {
-    private static readonly Dictionary<string, Node> Kept = [];
-
     protected override void OnCreate()
     {
-        if (Kept.TryGetValue(Name, out Node? first) && first.Exists() && first != Node)
+        var kept = RunState.Of<KeptNodes>();
+        if (kept.TryGetValue(Name, out Node? first) && first.Exists() && first != Node)
             Node.DestroyNow();
         else
-            Kept[Name] = Node.KeepAcrossLoads();
+            kept[Name] = Node.KeepAcrossLoads();
     }
+
+    private sealed class KeptNodes : Dictionary<string, Node>;
 }

@@ -8,10 +8,19 @@ using Tunevale.Game.Foundation.Singletons;
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : Component, new()
 {
-    protected static T? s_Instance;
+    /// <summary>The registered instance, kept by the run.</summary>
+    protected static T? s_Instance
+    {
+        get => RunState.Of<Held>().Value;
+        set => RunState.Of<Held>().Value = value;
+    }
 
     /// <summary>Whether there is an instance. Asking makes none.</summary>
-    public static bool s_IsCreated { get; private set; }
+    public static bool s_IsCreated
+    {
+        get => RunState.Of<Held>().IsCreated;
+        private set => RunState.Of<Held>().IsCreated = value;
+    }
 
     /// <summary>Null only while the engine is not running.</summary>
     public static T Instance
@@ -23,7 +32,7 @@ public abstract class MonoSingleton<T> : Component where T : Component, new()
 
             if (!s_IsCreated)
             {
-                SingletonNodes.FindOrMake(ref s_Instance, typeof(T).Name, persistent: true);
+                SingletonNodes.FindOrMake(ref RunState.Of<Held>().Value, typeof(T).Name, persistent: true);
                 s_IsCreated = true;
             }
 
@@ -40,5 +49,10 @@ public abstract class MonoSingleton<T> : Component where T : Component, new()
             s_Instance.Destroy();
         s_Instance = null;
         s_IsCreated = false;
+    }
+
+    private sealed class Held : RunSlot<T>
+    {
+        public bool IsCreated;
     }
 }

@@ -5,12 +5,17 @@ namespace Tunevale;
 /// <summary>A component that exists once in the current scene. One that the getter made goes with that scene.</summary>
 public abstract class SingletonMono<T> : Component where T : Component, new()
 {
-    protected static T? singleton;
+    /// <summary>The registered instance, kept by the run.</summary>
+    protected static T? singleton
+    {
+        get => RunState.Of<Held>().Value;
+        set => RunState.Of<Held>().Value = value;
+    }
 
     private static readonly string NodeName = $"[@{typeof(T).Name}]";
 
     /// <summary>Null only while the engine is not running.</summary>
-    public static T Instance => GameLoop.IsRunning ? SingletonNodes.FindOrMake(ref singleton, NodeName, persistent: false) : null!;
+    public static T Instance => GameLoop.IsRunning ? SingletonNodes.FindOrMake(ref RunState.Of<Held>().Value, NodeName, persistent: false) : null!;
 
     /// <summary>Whether there is an instance. Asking makes none.</summary>
     public static bool IsInstanceValid => singleton.Exists();
@@ -26,4 +31,6 @@ public abstract class SingletonMono<T> : Component where T : Component, new()
         singleton = null;
         return Instance;
     }
+
+    private sealed class Held : RunSlot<T>;
 }

@@ -7,8 +7,17 @@ namespace Tunevale.Game.Foundation.Storage;
 /// </summary>
 public static class ProtectedStore
 {
-    private static Dictionary<string, string>? values;
-    private static string? loadedFrom;
+    private static Dictionary<string, string>? values { get => ThisRun.values; set => ThisRun.values = value; }
+    private static string? loadedFrom { get => ThisRun.loadedFrom; set => ThisRun.loadedFrom = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Dictionary<string, string>? values;
+        public string? loadedFrom;
+    }
 
     private static string FilePath => Path.Combine(Host.DataFolder, "protected.json");
 

@@ -7,7 +7,7 @@ public abstract class FixedViewCtrl<T> : SVManager where T : FixedViewCtrl<T>
 {
     protected FixedViewCtrl(TypeView layer) => typeView = layer;
 
-    public static T? API { get => field.OrNull(); private set; }
+    public static T? API { get => RunState.Of<Api>().Value.OrNull(); private set => RunState.Of<Api>().Value = value; }
 
     public void Close() => HideTop();
 
@@ -22,6 +22,8 @@ public abstract class FixedViewCtrl<T> : SVManager where T : FixedViewCtrl<T>
         LogV2.Log(Name + " chi co the co 1 he thong PopupView");
         Destroy();
     }
+
+    private sealed class Api : RunSlot<T>;
 }
 
 public sealed class ScreenViewCtrl() : FixedViewCtrl<ScreenViewCtrl>(TypeView.SCREEN);

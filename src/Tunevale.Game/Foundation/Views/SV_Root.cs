@@ -21,11 +21,29 @@ public sealed partial class SV_Root : MonoSingleton<SV_Root>
     private List<Action>? heldOpens;
     private float timeInterval;
 
-    public static event Action<string>? OnPopupLoaded;
+    public static event Action<string>? OnPopupLoaded
+    {
+        add => ThisRun.OnPopupLoaded += value;
+        remove => ThisRun.OnPopupLoaded -= value;
+    }
 
-    public static event Action<string>? OnSceneLoaded;
+    public static event Action<string>? OnSceneLoaded
+    {
+        add => ThisRun.OnSceneLoaded += value;
+        remove => ThisRun.OnSceneLoaded -= value;
+    }
 
-    public static SVView? currentScreenView { get => field.OrNull(); private set; }
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<string>? OnPopupLoaded;
+        public Action<string>? OnSceneLoaded;
+        public SVView? currentScreenView;
+    }
+
+    public static SVView? currentScreenView { get => ThisRun.currentScreenView.OrNull(); private set => ThisRun.currentScreenView = value; }
 
     /// <summary>The popup on top.</summary>
     public SVView? top { get => field.OrNull(); private set; }
@@ -46,18 +64,18 @@ public sealed partial class SV_Root : MonoSingleton<SV_Root>
         if (view == top)
         {
             view.OnSet(data);
-            OnPopupLoaded?.Invoke(name);
+            ThisRun.OnPopupLoaded?.Invoke(name);
             return;
         }
 
         top = view;
-        Open(view, data, OnPopupLoaded);
+        Open(view, data, ThisRun.OnPopupLoaded);
     });
 
     public void LoadScreen(string name, object? data = null) => getView(name, TypeView.SCREEN, "screen not found", view =>
     {
         currentScreenView = view;
-        Open(view, data, OnSceneLoaded);
+        Open(view, data, ThisRun.OnSceneLoaded);
     });
 
     public void LoadOverlay(string name, object? data = null) => getView(name, TypeView.OVERLAY, "overlay not found: " + name, view =>

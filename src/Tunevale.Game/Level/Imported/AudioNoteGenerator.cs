@@ -4,7 +4,15 @@ namespace Tunevale.Game.Level.Imported;
 // PENDING: the analysis and its cache file; nothing is ever generated.
 public static class AudioNoteGenerator
 {
-    public static SaveNoteData? CurrentNoteData { get; set; }
+    public static SaveNoteData? CurrentNoteData { get => ThisRun.CurrentNoteData; set => ThisRun.CurrentNoteData = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public SaveNoteData? CurrentNoteData;
+    }
 
     public static void GetNoteData(string path, Action<AudioClip?, List<NoteData>, int> onComplete, Action onError) => onError();
 

@@ -26,7 +26,15 @@ public static class Icons
     /// <summary>The square in which every icon's path lies.</summary>
     public static readonly SKRect ViewBox = SKRect.Create(24f, 24f);
 
-    private static readonly Dictionary<MaterialIconKind, SKPath> Paths = [];
+    private static Dictionary<MaterialIconKind, SKPath> Paths => ThisRun.Paths;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Dictionary<MaterialIconKind, SKPath> Paths = [];
+    }
 
     public static SKPath PathOf(MaterialIconKind kind)
     {

@@ -6,7 +6,15 @@ namespace Tunevale.Game.Look.Widgets;
 /// <summary>How amounts are shown.</summary>
 public static class Numbers
 {
-    private static NumberFormatInfo? grouping;
+    private static NumberFormatInfo? grouping { get => ThisRun.grouping; set => ThisRun.grouping = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public NumberFormatInfo? grouping;
+    }
 
     static Numbers() => Localization.onLocalize += () => grouping = null;
 

@@ -5,7 +5,15 @@ public static class Toast
 {
     private const float FadeSeconds = 0.2f;
 
-    private static Node? shown;
+    private static Node? shown { get => ThisRun.shown; set => ThisRun.shown = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Node? shown;
+    }
 
     public static void Show(string message, float seconds = 2.5f)
     {

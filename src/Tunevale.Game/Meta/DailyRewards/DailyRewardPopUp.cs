@@ -34,7 +34,15 @@ public sealed class DailyRewardPopUp : SVView
     private bool eventAnalytic;
     private Routine? countdown;
 
-    public static DailyRewardPopUp? instance { get => field.OrNull(); private set; }
+    public static DailyRewardPopUp? instance { get => ThisRun.instance.OrNull(); private set => ThisRun.instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public DailyRewardPopUp? instance;
+    }
 
     /// <summary>Whether the calendar may open by itself.</summary>
     public static bool DefaultInvisibleGameMode => AbtestController.Instance.GetOptionAb(ABName.AB_INVISIBLE_GAME_MODE) is not (2 or 4);

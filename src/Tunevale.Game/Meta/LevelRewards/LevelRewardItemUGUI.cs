@@ -23,7 +23,15 @@ public sealed class LevelRewardItemUGUI : LevelRewardRow
     private ConfigLevelRewardModel? awaitedReward;
 
     /// <summary>All rows hear the same message, so only the one that asked last may listen.</summary>
-    private static LevelRewardItemUGUI? Listener { get => field.OrNull(); set; }
+    private static LevelRewardItemUGUI? Listener { get => ThisRun.Listener.OrNull(); set => ThisRun.Listener = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public LevelRewardItemUGUI? Listener;
+    }
 
     private static bool NeedsVideo => AdHelper.AreVideosOn && AbtestController.Instance.IsIn(ABName.AB_TEST_GET_LEVELREAWRD_WITH_ADS_AUG2);
 

@@ -9,10 +9,19 @@ public class DailyQuestService : MonoSingleton<DailyQuestService>
     {
     }
 
-    public static int songPlayedEachSession;
+    public static int songPlayedEachSession { get => ThisRun.songPlayedEachSession; set => ThisRun.songPlayedEachSession = value; }
 
     /// <summary>How often the popup has been queued in this run.</summary>
-    public static int timeEachSession;
+    public static int timeEachSession { get => ThisRun.timeEachSession; set => ThisRun.timeEachSession = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public int songPlayedEachSession;
+        public int timeEachSession;
+    }
 
     public static bool IsActiveABTestSong => false;
 

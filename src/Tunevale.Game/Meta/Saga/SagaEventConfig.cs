@@ -7,5 +7,13 @@ public sealed class SagaEventConfig
     public string event_id = "none";
     public int idEnvironment;
 
-    public static SagaEventConfig? current { get; set; }
+    public static SagaEventConfig? current { get => ThisRun.current; set => ThisRun.current = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public SagaEventConfig? current;
+    }
 }

@@ -33,7 +33,15 @@ namespace Tunevale.Game.Play.Session;
 public sealed partial class GamePlaySceneController : StackController
 {
     /// <summary>One of <see cref="LoseReason"/>, for the latest loss.</summary>
-    public static string reasonGameLose = "";
+    public static string reasonGameLose { get => ThisRun.reasonGameLose; set => ThisRun.reasonGameLose = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string reasonGameLose = "";
+    }
 
     public Camera cam = null!;
     public GamePlayCore coreGamePlay = null!;

@@ -6,7 +6,15 @@ namespace Tunevale.Game.Screens.Home;
 // PENDING: the screen.
 public class MergeSceneUGUI : Component
 {
-    public static MergeSceneUGUI? Instance { get; private set; }
+    public static MergeSceneUGUI? Instance { get => ThisRun.Instance; private set => ThisRun.Instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public MergeSceneUGUI? Instance;
+    }
 
     public MergeSceneType CurrenTab { get; set; }
 

@@ -53,7 +53,15 @@ public sealed class GachaController : StackController
 
     private Routine? turn;
 
-    public static GachaController? instance { get => field.OrNull(); private set; }
+    public static GachaController? instance { get => ThisRun.instance.OrNull(); private set => ThisRun.instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public GachaController? instance;
+    }
 
     public static List<T> Shuffle<T>(List<T> list)
     {

@@ -19,7 +19,15 @@ public class ChangeMainBG : Component
     private static readonly Color Shade = Color.Rgb(0x4C4870);
 
     /// <summary>Makes every scene load pick by the last play.</summary>
-    public static bool forceChange;
+    public static bool forceChange { get => ThisRun.forceChange; set => ThisRun.forceChange = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool forceChange;
+    }
 
     public SpriteRenderer spriteRenderer = null!;
     public Sprite normal = null!;

@@ -39,7 +39,15 @@ public sealed class SkipTileEffect : Component
     private int star;
     private int score;
 
-    public static SkipTileEffect? Instance { get; private set; }
+    public static SkipTileEffect? Instance { get => ThisRun.Instance; private set => ThisRun.Instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public SkipTileEffect? Instance;
+    }
 
     public bool isPlaying { get; private set; }
 

@@ -10,15 +10,15 @@ public static class NativeAudioBinding
     private const float MaxSpeed = 4;
     private const float SmallestChange = 0.001f;
 
-    private static string? _mp3Path;
-    private static float _playingPosition;
-    private static float _ppTimeStamp;
-    private static bool isVerbose;
-    private static bool resumesInForeground;
+    private static string? _mp3Path { get => ThisRun._mp3Path; set => ThisRun._mp3Path = value; }
+    private static float _playingPosition { get => ThisRun._playingPosition; set => ThisRun._playingPosition = value; }
+    private static float _ppTimeStamp { get => ThisRun._ppTimeStamp; set => ThisRun._ppTimeStamp = value; }
+    private static bool isVerbose { get => ThisRun.isVerbose; set => ThisRun.isVerbose = value; }
+    private static bool resumesInForeground { get => ThisRun.resumesInForeground; set => ThisRun.resumesInForeground = value; }
 
-    public static int sampleRate { get; private set; } = Mixer.DefaultSampleRate;
+    public static int sampleRate { get => ThisRun.sampleRate; private set => ThisRun.sampleRate = value; }
 
-    public static int bufferSize { get; private set; } = Mixer.DefaultBufferFrames;
+    public static int bufferSize { get => ThisRun.bufferSize; private set => ThisRun.bufferSize = value; }
 
     /// <summary>0 while no file is open.</summary>
     public static float duration => Song.Clip?.Length ?? 0;
@@ -70,11 +70,27 @@ public static class NativeAudioBinding
     /// <summary>Never true: a file has been opened or refused by the time <see cref="OpenAudio"/> returns.</summary>
     public static bool isOpeningAudio => false;
 
-    public static bool isAudioError { get; private set; }
+    public static bool isAudioError { get => ThisRun.isAudioError; private set => ThisRun.isAudioError = value; }
 
     public static bool isReadyToPlay => Song.Clip != null;
 
-    private static Voice Song => field ??= new Voice(Host.Mixer) { IsStrict = true };
+    private static Voice Song => ThisRun.Song ??= new Voice(Host.Mixer) { IsStrict = true };
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string? _mp3Path;
+        public float _playingPosition;
+        public float _ppTimeStamp;
+        public bool isVerbose;
+        public bool resumesInForeground;
+        public int sampleRate = Mixer.DefaultSampleRate;
+        public int bufferSize = Mixer.DefaultBufferFrames;
+        public bool isAudioError;
+        public Voice? Song;
+    }
 
     public static void Init(bool verboseLog)
     {

@@ -8,7 +8,15 @@ public static class Sounds
     private const string Folder = "Sounds";
     private const float LongestEffectSeconds = 5f;
 
-    private static readonly ConcurrentDictionary<string, AudioClip?> Opened = [];
+    private static ConcurrentDictionary<string, AudioClip?> Opened => ThisRun.Opened;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public ConcurrentDictionary<string, AudioClip?> Opened = [];
+    }
 
     /// <summary>Opens a sound on first use. One that is missing or broken is reported once and is null: the game plays on.</summary>
     public static AudioClip? Get(string name) => Opened.GetOrAdd(name, Open);

@@ -8,7 +8,15 @@ namespace Tunevale.Game.Play.Presentation.Sound;
 /// <summary>The song player. Its positions are seconds of the track itself, whatever the playing speed.</summary>
 public sealed class TunevaleNativeAudio : MonoSingleton<TunevaleNativeAudio>
 {
-    private static bool inited;
+    private static bool inited { get => ThisRun.inited; set => ThisRun.inited = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool inited;
+    }
 
     public void Init()
     {

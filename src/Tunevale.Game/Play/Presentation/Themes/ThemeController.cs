@@ -18,7 +18,15 @@ public class ThemeController : Component
     private static readonly Vector2 FeverLineScale = new(98f, 8000f);
 
     /// <summary>Raised with the width of the view once a theme of the theme selection is ready.</summary>
-    public static Action<float>? OnSetupThemeComplese = _ => { };
+    public static Action<float>? OnSetupThemeComplese { get => ThisRun.OnSetupThemeComplese; set => ThisRun.OnSetupThemeComplese = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<float>? OnSetupThemeComplese = _ => { };
+    }
 
     public Node? perfectImg;
     public List<TileTemplate> tiles = [];

@@ -23,7 +23,16 @@ public sealed partial class ContinuePopUpAB_Apr1
         [MessageBusType.ShowRewardTimeOut, MessageBusType.ShowRewardFail, MessageBusType.RewardClose];
 
     /// <summary>Taps on the video button since the game started.</summary>
-    private static int numClickAds;
+    private static int numClickAds { get => ThisRun.numClickAds; set => ThisRun.numClickAds = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public int numClickAds;
+        public Action<Vector2, Vector2>? OnShowPopup;
+    }
 
     private int rewardShowFailedCount;
 

@@ -25,7 +25,7 @@ public sealed partial class ContinuePopUpAB_Apr1 : StackController
     public const string freeState = "Free";
 
     /// <summary>Raised by the play scene with the positions of the revive tile and of the camera.</summary>
-    public static Action<Vector2, Vector2>? OnShowPopup;
+    public static Action<Vector2, Vector2>? OnShowPopup { get => ThisRun.OnShowPopup; set => ThisRun.OnShowPopup = value; }
 
     public Text lbPrice = null!;
     public Text lbBalance = null!;

@@ -9,9 +9,18 @@ public static class FriendPictures
 {
     private const float Side = 128f;
 
-    public static Sprite Stranger => field ??= Medal(MaterialIconKind.Account, Palette.Violet, Palette.Text);
+    public static Sprite Stranger => ThisRun.Stranger ??= Medal(MaterialIconKind.Account, Palette.Violet, Palette.Text);
 
-    public static Sprite OwnBest => field ??= Medal(MaterialIconKind.Trophy, Palette.Night, Palette.Gold);
+    public static Sprite OwnBest => ThisRun.OwnBest ??= Medal(MaterialIconKind.Trophy, Palette.Night, Palette.Gold);
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Sprite? Stranger;
+        public Sprite? OwnBest;
+    }
 
     /// <summary>Calls back only with a picture. The address carries a token, so it is never logged.</summary>
     public static void Download(string socialId, Action<Sprite> arrived) =>

@@ -18,7 +18,15 @@ public sealed class ChangeLoadingSong : Component
     private const string MainMenuIndexKey = "LoadingScreenMainMenuIndex";
     private const string BattleModeIndexKey = "LoadingScreenBattleModeIndex";
 
-    private static Rotation? rotation;
+    private static Rotation? rotation { get => ThisRun.rotation; set => ThisRun.rotation = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Rotation? rotation;
+    }
 
     public VisualState stateHint = null!;
 

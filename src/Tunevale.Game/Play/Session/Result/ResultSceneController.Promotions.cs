@@ -13,7 +13,16 @@ public sealed partial class ResultSceneController
     private const string PromotionCountKey = "pref_count_Promotion";
 
     /// <summary>The promotions shown in this run.</summary>
-    public static HashSet<string> PopupShowed { get; } = [];
+    public static HashSet<string> PopupShowed => ThisRun.PopupShowed;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public HashSet<string> PopupShowed = [];
+        public ResultSceneController? Instance;
+    }
 
     public static void ShowPromotionPopup()
     {

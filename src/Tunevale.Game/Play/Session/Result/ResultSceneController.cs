@@ -45,7 +45,7 @@ public sealed partial class ResultSceneController : StackController
 
     public ResultSceneController() => IsCache = false;
 
-    public static ResultSceneController? Instance { get => field.OrNull(); private set; }
+    public static ResultSceneController? Instance { get => ThisRun.Instance.OrNull(); private set => ThisRun.Instance = value; }
 
     public int score => outcome.Score;
 

@@ -25,7 +25,15 @@ public sealed partial class ModeMenuController : Component
     private const int TutorialDone = 2;
 
     /// <summary>Hears when the menu is shown and hidden.</summary>
-    public static Action<bool> OnActiveOnlineMode = _ => { };
+    public static Action<bool> OnActiveOnlineMode { get => ThisRun.OnActiveOnlineMode; set => ThisRun.OnActiveOnlineMode = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<bool> OnActiveOnlineMode = _ => { };
+    }
 
     public AnimHorizontal anmSwich = null!;
 

@@ -42,7 +42,15 @@ public sealed class OnBoadingOnlineControll : Component
     private bool isPlay;
 
     /// <summary>The overlay that was enabled last.</summary>
-    public static OnBoadingOnlineControll? Instance { get => field.OrNull(); private set; }
+    public static OnBoadingOnlineControll? Instance { get => ThisRun.Instance.OrNull(); private set => ThisRun.Instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public OnBoadingOnlineControll? Instance;
+    }
 
     /// <summary>Frames the band between two world heights and taps on <paramref name="handPos"/>.</summary>
     public void OnlineOnboarding(Vector2 top, Vector2 bot, Vector2 handPos, Action completed) =>

@@ -15,7 +15,15 @@ public sealed class OnboardingOnlineController : StackController
     /// <summary>Long enough for the popup to close and the online tab to slide in.</summary>
     private const float TabChangeSeconds = 0.5f;
 
-    public static bool isClickYesBtn;
+    public static bool isClickYesBtn { get => ThisRun.isClickYesBtn; set => ThisRun.isClickYesBtn = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool isClickYesBtn;
+    }
 
     private Action<bool>? isComplete;
 

@@ -23,7 +23,15 @@ public sealed partial class PopupSessionController : Component
     private const int RankingLimit = 100;
 
     /// <summary>Home has been reached in this run.</summary>
-    public static bool firstOpenSongList;
+    public static bool firstOpenSongList { get => ThisRun.firstOpenSongList; set => ThisRun.firstOpenSongList = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool firstOpenSongList;
+    }
 
     private bool hasStartedFlow;
 

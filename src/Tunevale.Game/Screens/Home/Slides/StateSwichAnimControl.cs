@@ -5,8 +5,8 @@ namespace Tunevale.Game.Screens.Home.Slides;
 /// <summary>What all of home shares about switching pages: which is shown, which was before, and whether one is moving.</summary>
 public sealed class StateSwichAnimControl : Component
 {
-    public static MergeSceneType curent;
-    public static MergeSceneType before;
+    public static MergeSceneType curent { get => ThisRun.curent; set => ThisRun.curent = value; }
+    public static MergeSceneType before { get => ThisRun.before; set => ThisRun.before = value; }
 
     /// <summary>A vertical switch is moving.</summary>
     public bool docRunning;
@@ -17,7 +17,17 @@ public sealed class StateSwichAnimControl : Component
     /// <summary>The shown page has arrived.</summary>
     public bool activeInScene = true;
 
-    public static StateSwichAnimControl? Instance { get => field.OrNull(); set; }
+    public static StateSwichAnimControl? Instance { get => ThisRun.Instance.OrNull(); set => ThisRun.Instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public MergeSceneType curent;
+        public MergeSceneType before;
+        public StateSwichAnimControl? Instance;
+    }
 
     public MergeSceneType currenSceneSwichAvtive
     {

@@ -11,7 +11,11 @@ namespace Tunevale.Game.Play.Session.Result.Rewards;
 /// </summary>
 public static class LevelUpReward
 {
-    private static (PlayerDataModel Profile, int Level)? lastPromised;
+    private static (PlayerDataModel Profile, int Level)? lastPromised
+    {
+        get => RunState.Of<LastPromised>().Value;
+        set => RunState.Of<LastPromised>().Value = value;
+    }
 
     private static PlayerDataModel Profile => PlayerDataService.Instance.GetPlayerData();
 
@@ -64,4 +68,6 @@ public static class LevelUpReward
         Pay();
         PlayerDataService.Instance.ForceSave(isForce: false);
     }
+
+    private sealed class LastPromised : RunSlot<(PlayerDataModel Profile, int Level)?>;
 }

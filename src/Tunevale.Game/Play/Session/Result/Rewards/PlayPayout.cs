@@ -24,7 +24,11 @@ public static class PlayPayout
     private const string ChallengeScoresKey = "CHALLENGE_MYSCORE";
     private const int CrownsToOwnVideoSong = 3;
 
-    private static (int Play, PlayOutcome Outcome)? last;
+    private static (int Play, PlayOutcome Outcome)? last
+    {
+        get => RunState.Of<Last>().Value;
+        set => RunState.Of<Last>().Value = value;
+    }
 
     /// <summary>The outcome of the play that <see cref="Counter"/> holds, if it has been paid.</summary>
     public static PlayOutcome? Paid => last?.Play == Counter.PlayNumber ? last.Value.Outcome : null;
@@ -166,4 +170,6 @@ public static class PlayPayout
             Player.AddRuby(outcome.Diamonds);
         Counter.coin_collected = Counter.diamond_collected = 0;
     }
+
+    private sealed class Last : RunSlot<(int Play, PlayOutcome Outcome)?>;
 }
