@@ -21,7 +21,13 @@ public static partial class FileUtilities
     /// <summary>The settings file holds a few addresses and switches.</summary>
     public const long MaxSettingsBytes = 1L << 20;
 
-    private static readonly List<string> leftUnreadTooLarge = [];
+    /// <summary>The files of this run that were too large to read.</summary>
+    private static List<string> leftUnreadTooLarge => RunState.Of<PerRun>().leftUnreadTooLarge;
+
+    private sealed class PerRun
+    {
+        public readonly List<string> leftUnreadTooLarge = [];
+    }
 
     /// <summary>The files of the data folder that were too large to read, in the order met, for the player to be told once.</summary>
     public static IReadOnlyList<string> LeftUnreadTooLarge

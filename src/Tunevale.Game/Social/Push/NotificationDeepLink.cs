@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Corvane.Push;
 using Corvane.Tunevales;
 using Corvane.Utils;
@@ -40,7 +41,7 @@ public static class NotificationDeepLink
 {
     private const int ShortestRecord = 11;
 
-    private static readonly Dictionary<string, (MergeSceneType Tab, string SongListTab)> Screens = new()
+    private static readonly FrozenDictionary<string, (MergeSceneType Tab, string SongListTab)> Screens = new Dictionary<string, (MergeSceneType Tab, string SongListTab)>
     {
         [DeeplinkType.ScreenName.SONGLIST] = (MergeSceneType.SONGLIST, "SONGS"),
         [DeeplinkType.ScreenName.BATTLE_MODE] = (MergeSceneType.ONLINE, ""),
@@ -48,7 +49,7 @@ public static class NotificationDeepLink
         [DeeplinkType.ScreenName.SEARCH] = (MergeSceneType.SEARCH, ""),
         [DeeplinkType.ScreenName.HOME] = (MergeSceneType.HOME, ""),
         [DeeplinkType.ScreenName.DISCOVER] = (MergeSceneType.DISCOVERY, ""),
-    };
+    }.ToFrozenDictionary();
 
     public static int songIdReceived = -1;
 

@@ -5,8 +5,18 @@ namespace Corvane.Push;
 /// </summary>
 public static class InAppNotice
 {
-    private static Node? shown;
-    private static string? shownRecord;
+    private static Node? shown { get => ThisRun.shown; set => ThisRun.shown = value; }
+
+    private static string? shownRecord { get => ThisRun.shownRecord; set => ThisRun.shownRecord = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>The card this run shows, and the record it stands for.</summary>
+    private sealed class PerRun
+    {
+        public Node? shown;
+        public string? shownRecord;
+    }
 
     /// <summary>The card on screen, if any.</summary>
     public static Node? Shown => shown.OrNull();

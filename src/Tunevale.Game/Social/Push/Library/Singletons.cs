@@ -5,11 +5,11 @@ namespace Corvane.Push;
 /// <summary>A plain object made with its parameterless constructor on first use.</summary>
 public abstract class Singleton<T> where T : class, new()
 {
-    private static T? singleton;
-
-    public static T Instance => singleton ??= new T();
+    public static T Instance => RunState.Of<Held>().Value ??= new T();
 
     public static T instance => Instance;
+
+    private sealed class Held : RunSlot<T>;
 }
 
 /// <summary>
@@ -18,13 +18,13 @@ public abstract class Singleton<T> where T : class, new()
 /// </summary>
 public abstract class SingletonMono<T> : Component where T : Component, new()
 {
-    private static T? singleton;
-
     private static readonly string NodeName = $"[@{typeof(T).Name}]";
 
-    public static T Instance => SingletonNodes.FindOrMake(ref singleton, NodeName, persistent: false);
+    public static T Instance => SingletonNodes.FindOrMake(ref RunState.Of<Held>().Value, NodeName, persistent: false);
 
     public static T instance => Instance;
 
-    public static bool IsInstanceValid => singleton.Exists();
+    public static bool IsInstanceValid => RunState.Of<Held>().Value.Exists();
+
+    private sealed class Held : RunSlot<T>;
 }
