@@ -3,6 +3,17 @@ namespace Tunevale.Game.Look;
 public static partial class Texts
 {
     public const string SongPlay = "31";
+    public const string TabSongs = "tab_songs";
+    public const string TabGenre = "tab_genre";
+    public const string TabChart = "tab_chart";
+    public const string TabAlbum = "tab_album";
+    public const string TabFavourites = "tab_favourites";
+    public const string TabSpecialSongs = "tab_special_songs";
+    public const string TabDailyMix = "tab_daily_mix";
+    public const string TabArtists = "tab_artists";
+    public const string ChartTitle = "chart_title";
+    public const string ChartUpdated = "572";
+    public const string ChartEnd = "chart_end";
     public const string ServerUnavailable = "193";
     public const string SongNeedsLevel = "198";
     public const string SongNeedsEvent = "471";

@@ -7,4 +7,9 @@ public class NotificationsManager : MonoSingleton<NotificationsManager>
     public void CheckNotifi(NotificationType type)
     {
     }
+
+    /// <summary>Stores the count of one home badge.</summary>
+    public void SetNotifi(NotificationType type, int count)
+    {
+    }
 }
