@@ -107,13 +107,16 @@ public partial class SongListGUI
         UpdateActivePages();
 
         // A second set-up builds every page again, and counts them again from the songs page.
-        tabLoaded = 1;
+        (tabLoaded, buildingTabs, pagesDone) = (1, true, false);
         tabView.OnLoaded -= OnTabContentLoaded;
         tabView.OnLoaded += OnTabContentLoaded;
         songlistBar.Init(activePages);
+
+        // A page id that the bar has no tab for will never arrive, and must not keep the cover up.
+        tabLoaded += activePages.Count - tabView.activeTabs.Count;
+        buildingTabs = false;
         CacheDailyMixTabPos();
-        if (tabLoaded >= GetTotalPages())
-            CheckStateForSongTab(LoadTabDone);
+        CheckPagesLoaded();
     }
 
     /// <summary>A page's content has arrived, or has failed to: either way it no longer keeps the cover up.</summary>
@@ -129,8 +132,16 @@ public partial class SongListGUI
             TakeContent(content);
 
         tabLoaded++;
-        if (tabLoaded == GetTotalPages())
-            CheckStateForSongTab(LoadTabDone);
+        CheckPagesLoaded();
+    }
+
+    private void CheckPagesLoaded()
+    {
+        if (buildingTabs || pagesDone || tabLoaded < GetTotalPages())
+            return;
+
+        pagesDone = true;
+        CheckStateForSongTab(LoadTabDone);
     }
 
     private void TakeContent(TabContent content)

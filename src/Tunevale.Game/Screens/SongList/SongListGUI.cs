@@ -64,6 +64,8 @@ public partial class SongListGUI : Component
 
     /// <summary>Pages whose content has arrived or has failed to; the songs page counts from the start.</summary>
     private int tabLoaded = 1;
+    private bool buildingTabs;
+    private bool pagesDone;
 
     /// <summary>The song list became active (true) or was put away (false).</summary>
     public static event Action<bool> OnActiveSongList = _ => { };
