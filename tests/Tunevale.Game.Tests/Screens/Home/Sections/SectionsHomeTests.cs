@@ -108,6 +108,7 @@ public sealed class SectionsHomeTests
         songs.LoadData();
         SongListDataMgr.Instance.FilterSong("");
         Assert.True(CoverIsUp);
+        Assert.True(songs.LoadingCachedTab, "the pages are counted afresh, and none has arrived yet");
         game.RunFor(2);
         Assert.False(songs.LoadingCachedTab);
         Assert.False(CoverIsUp);
