@@ -98,6 +98,7 @@ public sealed partial class MergeSceneUGUI
                 return;
 
             DropPage();
+            pageBackdrop?.SetActive(true);
             objTmp = template.Instantiate(root);
             openPage = MergeSceneType.ONLINE;
             if ((pageSlide = SlideOf(objTmp, MergeSceneType.ONLINE)) is { } slide)
@@ -222,6 +223,7 @@ public sealed partial class MergeSceneUGUI
         }
 
         GetAnimSwich(currenTab)?.SwitchDown(true);
+        pageBackdrop?.SetActive(true);
         objTmp = loaded.Instantiate(root);
         openPage = page;
         if ((pageSlide = SlideOf(objTmp, page)) is { } slide)
@@ -261,6 +263,7 @@ public sealed partial class MergeSceneUGUI
         if (pageSlide != null)
             RemoveAnimSwich(pageSlide);
         objTmp?.Destroy();
+        pageBackdrop?.SetActive(false);
         (objTmp, openPage, pageSlide) = (null, null, null);
     }
 

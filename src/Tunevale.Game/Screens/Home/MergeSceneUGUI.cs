@@ -32,6 +32,10 @@ public sealed partial class MergeSceneUGUI : StackController
     public MergeSceneType beforeTab = MergeSceneType.SONGLIST;
     public readonly List<AnimHorizontal> animSwich = [];
     public Node root = null!;
+
+    /// <summary>Lies under a page, so that the tab below does not show through.</summary>
+    public Node? pageBackdrop;
+
     public bool waitAnim;
     public bool waitChange;
     public Node? btnTop;
@@ -175,6 +179,7 @@ public sealed partial class MergeSceneUGUI : StackController
             Pointers.MultiTouch = false;
         animControllerUGUI.OnUpdateAnim -= onUpdateAnimList;
         animControllerUGUI.OnUpdateAnim += onUpdateAnimList;
+        animControllerUGUI.SetAnimSong2(songlistGui.songsSlide);
     }
 
     protected override void OnEnable()

@@ -185,8 +185,6 @@ public partial class SongListGUI
                 break;
         }
 
-        if (content.target?.GetInChildren<AnimHorizontal>(includeInactive: true) is { } slide)
-            slide.SetActiveTarget(Node, songlistBar.Node);
         if (content.recyclingList is { } list)
             FollowTopBar(list);
     }

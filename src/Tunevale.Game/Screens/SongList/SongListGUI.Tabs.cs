@@ -286,13 +286,8 @@ public partial class SongListGUI
         currentTab = id;
     }
 
-    private Home.Slides.AnimHorizontal? SlideOf(string id) => id switch
-    {
-        "SONGS" => songsSlide,
-        "GENRE" => genreScrollView?.animHorizontal,
-        "DAILYMIX" or "ARTIST" => artistScrollView?.animHorizontal,
-        _ => tabView.OrNull()?.GetTabContentById(id)?.target?.GetInChildren<Home.Slides.AnimHorizontal>(includeInactive: true),
-    };
+    /// <summary>Home slides the whole song list, whichever page it shows, so that the pager alone moves the pages.</summary>
+    private Home.Slides.AnimHorizontal? SlideOf(string id) => id.Length > 0 ? songsSlide : null;
 
     private void LogAnalyticTabClick()
     {

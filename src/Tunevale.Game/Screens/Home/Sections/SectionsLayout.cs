@@ -34,7 +34,7 @@ internal static class SectionsLayout
                 home.bottom = Box().At(Anchor.Bottom).Named("BottomPos"),
                 songSection.Node, social.Node, online.Node, search.Node)
             .Stretched();
-        home.root = Box().Stretched().Named("Pages");
+        home.root = Box(home.pageBackdrop = Backdrop(Pictures.NightSky).Node.Hidden()).Stretched().Named("Pages");
         return Box(Backdrop(Pictures.NightSky), sections, home.root).Stretched();
     });
 

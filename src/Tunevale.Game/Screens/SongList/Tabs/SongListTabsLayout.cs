@@ -62,15 +62,15 @@ public static class SongListTabsLayout
         });
         screen.BgDailyMix = Picture(Pictures.NightValley).Stretched().Styled(image => (image.Crop, image.Alpha) = (true, 0f));
         view.Node.With(view.contentParent, screen.songlistBar.Node).Stretched();
-        return Box(screen.BgDailyMix, view.Node, screen.songlistBar.notifyObjChart = ChartDot()).Stretched();
+        var root = Box(screen.BgDailyMix, view.Node, screen.songlistBar.notifyObjChart = ChartDot()).Stretched();
+
+        // The whole screen slides with home's tabs; its pages move only with the pager inside it.
+        screen.songsSlide = root.Add<AnimHorizontal>(slide =>
+            (slide.tabType, slide.scrollView) = (MergeSceneType.SONGLIST, screen.mRecyclingList_songs));
+        return root;
     });
 
-    private static Node SongsPage(SongListGUI screen)
-    {
-        var songs = SongListLayouts.List(out screen.mRecyclingList_songs);
-        screen.songsSlide = songs.Add<AnimHorizontal>(slide => (slide.tabType, slide.scrollView) = (MergeSceneType.SONGLIST, screen.mRecyclingList_songs));
-        return songs;
-    }
+    private static Node SongsPage(SongListGUI screen) => SongListLayouts.List(out screen.mRecyclingList_songs);
 
     private static TabItem Header(string id, SLTabsBarUGUIType kind, string label, out TabContent page)
     {
@@ -111,28 +111,32 @@ public static class SongListTabsLayout
 
     private static Node ChartDot() => Disc(14f, Palette.Rose).At(Anchor.TopLeft, x: 0f, y: 0f).Hidden();
 
-    private static Node ListPage(SLTabsBarUGUIType kind)
+    private static Node ListPage(SLTabsBarUGUIType kind, MaterialIconKind icon, string empty, string hint)
     {
         var list = SongListLayouts.List(out var rows);
+        var notice = SongListLayouts.Empty(icon, empty, hint).Hidden();
+        list.With(notice).Add<EmptyListNotice>(watch => (watch.list, watch.notice) = (rows, notice));
         list.Add<TabType>(marker => marker.Type = kind);
-        list.Add<AnimHorizontal>(slide => (slide.tabType, slide.scrollView) = (MergeSceneType.SONGLIST, rows));
         return list;
     }
 
     [Template(GameConsts.ResourcesPath.ALBUM_LIST_PREFAB)]
-    private static Node Albums() => ListPage(SLTabsBarUGUIType.ALBUM);
+    private static Node Albums() => ListPage(SLTabsBarUGUIType.ALBUM, MaterialIconKind.Album, Texts.AlbumsEmpty, Texts.AlbumsEmptyHint);
 
     [Template(GameConsts.ResourcesPath.CHART_LIST_PREFAB)]
-    private static Node Chart() => ListPage(SLTabsBarUGUIType.CHART);
+    private static Node Chart() => ListPage(SLTabsBarUGUIType.CHART, MaterialIconKind.ChartLine, Texts.ChartEmpty, Texts.ChartEmptyHint);
 
     [Template(GameConsts.ResourcesPath.FAVORITE_LIST_PREFAB)]
-    private static Node Favourites() => ListPage(SLTabsBarUGUIType.FAVORITE);
+    private static Node Favourites() =>
+        ListPage(SLTabsBarUGUIType.FAVORITE, MaterialIconKind.HeartOutline, Texts.FavouritesEmpty, Texts.FavouritesEmptyHint);
 
     [Template(GameConsts.ResourcesPath.SPECIAL_SONG_LIST_PREFAB)]
-    private static Node SpecialSongs() => ListPage(SLTabsBarUGUIType.SPECIAL_SONGS);
+    private static Node SpecialSongs() =>
+        ListPage(SLTabsBarUGUIType.SPECIAL_SONGS, MaterialIconKind.Star, Texts.SpecialEmpty, Texts.SpecialEmptyHint);
 
     [Template(GameConsts.ResourcesPath.SONGS_CUSTOM_PREFAB)]
-    private static Node DownloadedSongs() => ListPage(SLTabsBarUGUIType.SONGS_CUSTOM);
+    private static Node DownloadedSongs() =>
+        ListPage(SLTabsBarUGUIType.SONGS_CUSTOM, MaterialIconKind.CloudDownload, Texts.DownloadedEmpty, Texts.DownloadedEmptyHint);
 
     [Template(GameConsts.ResourcesPath.GENRE_PREFAB)]
     private static Node Genres() => GenreLayouts.Tab().Node.With<TabType>(marker => marker.Type = SLTabsBarUGUIType.GENRE);
