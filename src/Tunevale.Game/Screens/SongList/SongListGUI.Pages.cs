@@ -115,6 +115,15 @@ public partial class SongListGUI
         // A page id that the bar has no tab for will never arrive, and must not keep the cover up.
         tabLoaded += activePages.Count - tabView.activeTabs.Count;
         buildingTabs = false;
+        canvasSongTab.Clear();
+        foreach (string id in activePages)
+        {
+            if (GetCanvas(id) is { } canvas)
+                canvasSongTab.Add(canvas);
+            else
+                LogV2.LogError("Something's wrong! canvas is null! " + id);
+        }
+
         CacheDailyMixTabPos();
         CheckPagesLoaded();
     }
@@ -187,6 +196,32 @@ public partial class SongListGUI
 
         if (content.recyclingList is { } list)
             FollowTopBar(list);
+    }
+
+    /// <summary>A page that the song list's scene controller loaded: its list becomes the list of that kind of page.</summary>
+    public void OnTabObjectLoaded(Node target, Node? loaded)
+    {
+        if (loaded?.GetInChildren<RecyclingList>(includeInactive: true) is not { } list)
+            return;
+
+        switch (target.Get<TabType>()?.Type)
+        {
+            case SLTabsBarUGUIType.SONGS:
+                mRecyclingList_songs = list;
+                break;
+            case SLTabsBarUGUIType.ALBUM:
+                mRecyclingList_album = list;
+                break;
+            case SLTabsBarUGUIType.CHART:
+                mRecyclingList_chart = list;
+                break;
+            case SLTabsBarUGUIType.FAVORITE:
+                mRecyclingList_favorite = list;
+                break;
+            case SLTabsBarUGUIType.SPECIAL_SONGS:
+                mRecyclingList_specialSong = list;
+                break;
+        }
     }
 
     /// <summary>Shows the tab that the player left, once every page is there.</summary>

@@ -4,6 +4,7 @@ using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Widgets.Scrolling;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.DailyMix;
@@ -45,6 +46,9 @@ public partial class SongListGUI : Component
 
     public readonly AlbumTree mTreeItemSongPackCountMgr = new();
     public readonly List<string> activePages = [];
+
+    /// <summary>The page objects of the pages in use, in page order.</summary>
+    public readonly List<Node> canvasSongTab = [];
     public List<SLTabsBarUGUIType> activeTabs = [SLTabsBarUGUIType.SONGS, SLTabsBarUGUIType.ALBUM, SLTabsBarUGUIType.CHART, SLTabsBarUGUIType.FAVORITE];
     public List<SLTabsBarUGUIType> genreTabsConfig = [SLTabsBarUGUIType.SONGS, SLTabsBarUGUIType.GENRE, SLTabsBarUGUIType.CHART, SLTabsBarUGUIType.ALBUM];
     public List<SLTabsBarUGUIType> genreTabsV2Config = [SLTabsBarUGUIType.SONGS, SLTabsBarUGUIType.GENRE, SLTabsBarUGUIType.CHART, SLTabsBarUGUIType.ALBUM];
@@ -175,7 +179,9 @@ public partial class SongListGUI : Component
 
     protected override void OnEnable()
     {
-        if (!toggleSubscribed)
+        if (songlistBar.OrNull() == null)
+            LogV2.LogError("songlistBar SHOULD NOT BE NULL!");
+        else if (!toggleSubscribed)
         {
             songlistBar.OnToggleBarClick += OnToggleBarClick;
             toggleSubscribed = true;

@@ -55,6 +55,8 @@ public sealed class TabView : Component
 
     public SLTabsBarUGUIType currentTabType { get; private set; }
 
+    public SLTabsBarUGUIType CurrentTabType => currentTabType;
+
     public string CurrentTab
     {
         get;
