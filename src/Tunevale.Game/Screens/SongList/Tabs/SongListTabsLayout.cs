@@ -70,7 +70,12 @@ public static class SongListTabsLayout
         return root;
     });
 
-    private static Node SongsPage(SongListGUI screen) => SongListLayouts.List(out screen.mRecyclingList_songs);
+    private static Node SongsPage(SongListGUI screen)
+    {
+        var page = SongListLayouts.List(out screen.mRecyclingList_songs);
+        screen.mRecyclingList_songs.MovesMenuBar();
+        return page;
+    }
 
     private static TabItem Header(string id, SLTabsBarUGUIType kind, string label, out TabContent page)
     {

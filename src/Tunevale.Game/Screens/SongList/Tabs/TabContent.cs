@@ -89,6 +89,9 @@ public sealed class TabContent : Component
         if (IsDestroyed)
             return;
 
+        // A second set-up of the bar builds the page anew.
+        target?.Destroy();
+        (hasLoadData, recyclingList) = (false, null);
         target = template.Instantiate(contentParent ?? Node);
         target.SetActive(true);
         SetActive(true);

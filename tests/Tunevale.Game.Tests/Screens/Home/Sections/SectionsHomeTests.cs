@@ -113,4 +113,44 @@ public sealed class SectionsHomeTests
         Assert.False(songs.LoadingCachedTab);
         Assert.False(CoverIsUp);
     }
+
+    [GameFact]
+    public void TheDailyMixTestNamesThePagesAndDataThatDoesNotReadLeavesTheChoiceToTheOtherRules()
+    {
+        var game = SectionsRun.LaunchToSections();
+        var songs = SectionsRun.SongList;
+        game.LeaveTest(ABName.AB_DAILY_MIX_2);
+        songs.UpdateActivePages();
+        List<string> withoutTest = [.. songs.activePages];
+
+        (string Data, List<string> Pages)[] cases =
+        [
+            ("SONGS;CHART|DAILY,2", ["SONGS", "CHART"]),
+            ("SONGS;CHART", withoutTest),
+            ("SONGS;CHART|DAILY", withoutTest),
+            ("|DAILY,2", withoutTest),
+        ];
+        foreach (var (data, pages) in cases)
+        {
+            game.JoinTest(ABName.AB_DAILY_MIX_2, data: data);
+            songs.UpdateActivePages();
+            Assert.Equal(pages, songs.activePages);
+        }
+    }
+
+    [GameFact]
+    public void TheWheelPutsTheTopBarAwayAndBringsItBack()
+    {
+        var game = SectionsRun.LaunchToSections();
+        var list = SectionsRun.SongList.mRecyclingList_songs;
+        var menu = SceneManager.Instance.mainMenu!;
+
+        game.Wheel(list, -3f);
+        game.RunFor(1);
+        Assert.Equal(MainMenuState.ShowBottomBar, menu.currentState);
+        Assert.True(list.Place.Index > 0);
+        game.Wheel(list, 3f);
+        game.RunFor(1);
+        Assert.Equal(MainMenuState.ShowAll, menu.currentState);
+    }
 }
