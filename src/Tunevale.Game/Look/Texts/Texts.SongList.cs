@@ -3,6 +3,27 @@ namespace Tunevale.Game.Look;
 public static partial class Texts
 {
     public const string SongPlay = "31";
+    public const string TabSongs = "tab_songs";
+    public const string TabGenre = "tab_genre";
+    public const string TabChart = "tab_chart";
+    public const string TabAlbum = "tab_album";
+    public const string TabFavourites = "tab_favourites";
+    public const string TabSpecialSongs = "tab_special_songs";
+    public const string TabDailyMix = "tab_daily_mix";
+    public const string TabArtists = "tab_artists";
+    public const string ChartTitle = "chart_title";
+    public const string ChartUpdated = "572";
+    public const string ChartEnd = "chart_end";
+    public const string ChartEmpty = "chart_empty";
+    public const string ChartEmptyHint = "chart_empty_hint";
+    public const string AlbumsEmpty = "albums_empty";
+    public const string AlbumsEmptyHint = "albums_empty_hint";
+    public const string FavouritesEmpty = "favourites_empty";
+    public const string FavouritesEmptyHint = "favourites_empty_hint";
+    public const string SpecialEmpty = "special_empty";
+    public const string SpecialEmptyHint = "special_empty_hint";
+    public const string DownloadedEmpty = "downloaded_empty";
+    public const string DownloadedEmptyHint = "downloaded_empty_hint";
     public const string ServerUnavailable = "193";
     public const string SongNeedsLevel = "198";
     public const string SongNeedsEvent = "471";

@@ -53,6 +53,7 @@ public sealed partial class SceneManager
 
     private static void FillMenuStates() => menuStateByScene = new()
     {
+        [nameof(Scenes.MergeSceneUI_1)] = MainMenuState.ShowAll,
         [nameof(Scenes.ResultUI)] = MainMenuState.ShowTopBar,
         [nameof(Scenes.GachaController)] = MainMenuState.ShowTopBar,
         [nameof(Scenes.RoomPlayer)] = MainMenuState.HideAll,

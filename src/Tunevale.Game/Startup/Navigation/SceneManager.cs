@@ -109,15 +109,16 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
     {
         if (id == Scenes.MergeSceneUI_1)
         {
-            // PENDING: the older home with all its tabs; until it exists its routes lead to the current home.
-            id = Scenes.MergeSceneUI_3;
-            var tab = data as MergeSceneType? ?? MergeSceneType.SONGLIST;
+            // The result's online button asks for a tab in an open request of its own, which must not be lost on the way.
+            var tab = data switch
+            {
+                MergeSceneType asked => asked,
+                MergeSceneUGUI.CustomMersceneType request => request.s_type,
+                _ => MergeSceneType.SONGLIST,
+            };
             if (CurrentScene == id)
             {
-                if (MergeSceneUGUI.Instance.OrNull() is { } sections)
-                    sections.OpenObjecScene(tab, dataForOpenHome);
-                else
-                    SceneLoader.Find<MergeSceneUI_3>()?.ShowTab(tab);
+                MergeSceneUGUI.Instance?.OpenObjecScene(tab, dataForOpenHome);
                 return;
             }
 

@@ -86,7 +86,7 @@ public sealed class HomeTabTests
         ];
         foreach (var (asked, shown) in routes)
         {
-            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, asked);
+            game.Find<MergeSceneUI_3>().ShowTab(asked);
             game.RunFor(1);
             Assert.Equal(shown, game.ShownTab());
         }

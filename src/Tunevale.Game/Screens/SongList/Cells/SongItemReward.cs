@@ -1,3 +1,4 @@
+using Tunevale.Game.Catalogue.Special;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Styles;
 
@@ -9,4 +10,10 @@ public class SongItemReward : ItemInSongList
 {
     /// <param name="id">The picture's whole address: two covers may share a file name.</param>
     public static Sprite TryGetSprite(string id, Sprite texture) => CoverCache.TryGetSprite(id, texture);
+
+    public ConfigSpecialSongItem? Model { get; set; }
+
+    public void Refresh()
+    {
+    }
 }

@@ -12,6 +12,7 @@ public static class RowTemplates
     public const string Card = "ItemSong3";
     public const string ChartRow = "ItemSongChart";
     public const string Album = "ItemSongPack";
+    public const string Reward = "ItemSongReward";
     public const string ArtistStrip = "ListArtist";
     public const string Genre = "SearchGenreItem";
 

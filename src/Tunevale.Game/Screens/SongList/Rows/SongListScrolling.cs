@@ -1,4 +1,6 @@
+using Corvane.Tunevales;
 using Tunevale.Game.Screens.SongList.Discovery;
+using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Rows;
 
@@ -23,6 +25,21 @@ public static class SongListScrolling
                 layout.MoveRectUp();
             else if (upwards < -threshold)
                 layout.MoveRectDown();
+        }
+    }
+
+    /// <summary>A swipe or a turn of the wheel towards the end puts the menu layer's top bar away, and one back brings it again.</summary>
+    public static void MovesMenuBar(this ScrollArea scroll)
+    {
+        scroll.Dragged += pointer => Move(pointer.Delta.Y, Swipe);
+        scroll.Wheeled += distance => Move(distance, 0f);
+
+        static void Move(float upwards, float threshold)
+        {
+            if (upwards > threshold)
+                SceneManager.Instance.SetMenuState(MainMenuState.ShowBottomBar);
+            else if (upwards < -threshold)
+                SceneManager.Instance.SetMenuState(MainMenuState.ShowAll);
         }
     }
 }

@@ -1,0 +1,50 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Content.Views;
+using Tunevale.Game.Screens.Home.Older;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Screens.SongList.Tabs;
+using Tunevale.Game.Startup.Navigation;
+
+namespace Tunevale.Game.Screens.Home.Sections;
+
+/// <summary>The home with tab sections: its sections side by side between the menu layer's bars, and room above for its pages.</summary>
+internal static class SectionsLayout
+{
+    [Screen(Scenes.MergeSceneUI_1)]
+    private static Node Home() => StackScene<MergeSceneUGUI>(nameof(Scenes.MergeSceneUI_1), home =>
+    {
+        home.stateSwichctrTmp = home.Node.Add<StateSwichAnimControl>();
+        home.animControllerUGUI = home.Node.Add<AnimControllerUGUI>();
+        var songs = SongListTabsLayout.Build();
+        home.songlistGui = songs;
+        home.slbar = songs.songlistBar;
+        songs.animControllerUGUI = home.animControllerUGUI;
+        var songSection = Section(MergeSceneType.SONGLIST, songs.Node);
+        var social = Section(MergeSceneType.SOCIAL, null, nameof(GameConsts.ResourcesPath.SOCIAL_TAB_PREFAB), out home.socialLoader);
+        var online = Section(MergeSceneType.ONLINE, null, nameof(GameConsts.ResourcesPath.ONLINE_TAB_PREFAB), out home.onlineLoader);
+        var search = Section(MergeSceneType.SEARCH, null, nameof(GameConsts.ResourcesPath.SEARCH_TAB_PREFAB), out home.searchLoader);
+        home.listSceneSwich = [songSection, social, online, search];
+
+        var sections = Box(
+                home.center = Box().At(Anchor.Center).Named("CenterPos"),
+                home.left = Box().At(Anchor.Center, x: -Display.Width).Named("LeftPos"),
+                home.right = Box().At(Anchor.Center, x: Display.Width).Named("RightPos"),
+                home.top = Box().At(Anchor.Top).Named("TopPos"),
+                home.bottom = Box().At(Anchor.Bottom).Named("BottomPos"),
+                songSection.Node, social.Node, online.Node, search.Node)
+            .Stretched();
+        home.root = Box(home.pageBackdrop = Backdrop(Pictures.NightSky).Node.Hidden()).Stretched().Named("Pages");
+        return Box(Backdrop(Pictures.NightSky), sections, home.root).Stretched();
+    });
+
+    private static ObjecSceneType Section(MergeSceneType tab, Node? content) => Make<ObjecSceneType>(section => section.type = tab)
+        .Named(tab.ToString()).Stretched(top: Space.TopBarHeight, bottom: Space.BottomBarHeight).Styled(section => section.Node.With(content));
+
+    private static ObjecSceneType Section(MergeSceneType tab, Node? content, string template, out PrefabLoader loader)
+    {
+        var section = Section(tab, content);
+        loader = section.Node.Add<PrefabLoader>(prefab => (prefab.PrefabPathName, prefab.Parent) = (template, section.Node));
+        return section;
+    }
+}

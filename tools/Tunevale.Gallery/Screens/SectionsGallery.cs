@@ -1,0 +1,42 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Startup.Navigation;
+
+namespace Tunevale.Gallery.Screens;
+
+internal static class SectionsGallery
+{
+    [Gallery("sections/songs", "SONGS", Settle = 2)]
+    [Gallery("sections/genres", "GENRE", Settle = 2)]
+    [Gallery("sections/chart", "CHART", Settle = 2)]
+    [Gallery("sections/albums", "ALBUM", Settle = 2)]
+    [Gallery("sections/daily-mix", "DAILYMIX", Settle = 2)]
+    private static void SongTab(TestGame game, string tab)
+    {
+        var home = Open(game, MergeSceneType.SONGLIST);
+        home.songlistGui.SetActiveTab(tab);
+    }
+
+    [Gallery("sections/online", Settle = 2)]
+    private static void Online(TestGame game) => Open(game, MergeSceneType.ONLINE);
+
+    [Gallery("sections/settings", Settle = 2)]
+    private static void Settings(TestGame game) => Open(game, MergeSceneType.SETTING);
+
+    [Gallery("sections/quit", Settle = 2)]
+    private static void Quit(TestGame game)
+    {
+        Open(game, MergeSceneType.SONGLIST);
+        game.TapKey(Key.Escape);
+    }
+
+    private static MergeSceneUGUI Open(TestGame game, MergeSceneType tab)
+    {
+        game.RunFor(1.5);
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, tab);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        game.RunFor(1.5);
+        return MergeSceneUGUI.Instance!;
+    }
+}
