@@ -24,15 +24,15 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
         if (!endpoints.IsSet)
             return SignInOutcome.Failure("The log-in is not available.");
 
-        using var browser = new LoopbackRedirect();
+        using var browser = new LoopbackRedirect(BrowserTimeout);
         var client = new OidcClient(Options(browser));
         try
         {
-            LoginResult result = await client.LoginAsync(new LoginRequest(), cancellation);
+            LoginResult result = await client.LoginAsync(new LoginRequest(), cancellation).ConfigureAwait(false);
             if (!result.IsError)
                 return new SignInOutcome(SignInEnd.Success, result.AccessToken, result.RefreshToken ?? "");
 
-            return result.Error is "UserCancel" or "Timeout" or "access_denied"
+            return browser.TimedOut || result.Error is "access_denied"
                 ? new SignInOutcome(SignInEnd.Cancelled, Error: result.Error)
                 : SignInOutcome.Failure(result.Error);
         }
@@ -48,11 +48,11 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
         if (!endpoints.IsSet || refreshToken.Length == 0)
             return SignInOutcome.Failure("Nobody is signed in.");
 
-        using var browser = new LoopbackRedirect();
+        using var browser = new LoopbackRedirect(BrowserTimeout);
         var client = new OidcClient(Options(browser));
         try
         {
-            var result = await client.RefreshTokenAsync(refreshToken, cancellationToken: cancellation);
+            var result = await client.RefreshTokenAsync(refreshToken, cancellationToken: cancellation).ConfigureAwait(false);
             return result.IsError
                 ? SignInOutcome.Failure(result.Error)
                 : new SignInOutcome(SignInEnd.Success, result.AccessToken, result.RefreshToken ?? refreshToken);
@@ -66,15 +66,13 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
     /// <summary>The provider's user-info document for a token; null when the provider refuses it or answers something else.</summary>
     public async Task<JObject?> UserInfo(string accessToken, CancellationToken cancellation = default)
     {
-        using var request = WebRequest.Get(endpoints.UserInfoUrl).SetHeader("Authorization", "Bearer " + accessToken);
-        request.Timeout = (float)CallTimeout.TotalSeconds;
-        await request;
-        if (request.Result != WebResult.Success)
+        var headers = new Dictionary<string, string> { ["Authorization"] = "Bearer " + accessToken, ["Accept"] = "application/json" };
+        if (await Exchange(new WebCall("GET", new Uri(endpoints.UserInfoUrl), headers, null), cancellation) is not { StatusCode: 200 } answer)
             return null;
 
         try
         {
-            return JToken.Parse(request.Text) as JObject;
+            return JToken.Parse(Utf8Text.Decode(answer.Body)) as JObject;
         }
         catch (Newtonsoft.Json.JsonException)
         {
@@ -83,14 +81,29 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
     }
 
     /// <summary>Asks the provider to forget a token; a provider without a revocation address has nothing to be told.</summary>
-    public async Task Revoke(string token)
+    public async Task Revoke(string token, CancellationToken cancellation = default)
     {
         if (!Host.IsWebAddress(endpoints.RevokeUrl) || token.Length == 0)
             return;
 
-        using var request = WebRequest.PostForm(endpoints.RevokeUrl, [new("token", token), new("client_id", endpoints.ClientId)]);
-        request.Timeout = (float)CallTimeout.TotalSeconds;
-        await request;
+        string form = WebRequest.EncodeFields([new("token", token), new("client_id", endpoints.ClientId)]);
+        var headers = new Dictionary<string, string> { ["Content-Type"] = "application/x-www-form-urlencoded" };
+        await Exchange(new WebCall("POST", new Uri(endpoints.RevokeUrl), headers, System.Text.Encoding.UTF8.GetBytes(form)), cancellation);
+    }
+
+    /// <summary>One call of the provider off the main thread, straight through the platform's transport; null when nothing came back.</summary>
+    private static async Task<WebAnswer?> Exchange(WebCall call, CancellationToken cancellation)
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        limit.CancelAfter(CallTimeout);
+        try
+        {
+            return await Host.Web.Send(call, new TransferProgress(), limit.Token).ConfigureAwait(false);
+        }
+        catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException or IOException)
+        {
+            return null;
+        }
     }
 
     private OidcClientOptions Options(LoopbackRedirect browser)

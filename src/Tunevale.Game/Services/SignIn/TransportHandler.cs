@@ -14,7 +14,8 @@ internal sealed class TransportHandler : HttpMessageHandler
         byte[]? body = null;
         if (request.Content != null)
         {
-            foreach (var (name, values) in request.Content.Headers)
+            // The transport sets the length from the body itself.
+            foreach (var (name, values) in request.Content.Headers.Where(header => header.Key != "Content-Length"))
                 headers[name] = string.Join(", ", values);
             body = await request.Content.ReadAsByteArrayAsync(cancellationToken);
         }

@@ -125,6 +125,7 @@ public sealed class PartnerWebLogIn
             return;
         }
 
-        Host.Platform.Schedule(new Task(() => Guarded(operation, onError).GetAwaiter().GetResult()));
+        // Off the frame's context, so that none of the steps waits for a frame.
+        Host.Platform.Schedule(new Task(() => Task.Run(() => Guarded(operation, onError)).GetAwaiter().GetResult()));
     }
 }
