@@ -59,7 +59,16 @@ public sealed partial class TestPlatform : IPlatform
             work.RunSynchronously(TaskScheduler.Default);
     }
 
-    public void Open(Uri target) => Opened.Add(target);
+    /// <summary>What stands in for the system browser, if anything: it gets each web address that the game opens.</summary>
+    public Action<Uri>? Browser { get; set; }
+
+    public void Open(Uri target)
+    {
+        lock (Opened)
+            Opened.Add(target);
+        if (target.Scheme is "http" or "https")
+            Browser?.Invoke(target);
+    }
 
     /// <summary>The desktop's notification service; null, as where none answers, by default.</summary>
     public ISystemNotices? Notices { get; init; }

@@ -71,7 +71,8 @@ public class SongListTests
         Assert.Equal("1 3 LEADERBOARD 4 5", Describe(lists.M_ItemDataSongsList));
         Assert.Equal("1 5", Describe(Enumerable.Range(0, lists.TotalItemFavoriteCount).Select(lists.GetItemFavoriteDataByIndex)));
         Assert.Equal("5 5 1 5", Describe(Enumerable.Range(0, lists.TotalItemChartCount).Select(lists.GetItemChartDataByIndex)));
-        Assert.Equal([null, 10000, 7, 8, null], Enumerable.Range(-1, 5).Select(index => lists.GetItemDataSongPackByIndex(index)?.id));
+        // The partner's album leads the albums in every run.
+        Assert.Equal([null, 10000, 100001, 7, 8, null], Enumerable.Range(-1, 6).Select(index => lists.GetItemDataSongPackByIndex(index)?.id));
         Assert.Equal([5, 1], lists.FavoritePack.ChildSongItems!.Ids());
         Assert.Equal((3, 3), (lists.GetIndexSongStillNotPlay(), lists.GetIndexRewardSong()));
 

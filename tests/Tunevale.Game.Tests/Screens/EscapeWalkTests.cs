@@ -38,6 +38,9 @@ public sealed class EscapeWalkTests
     /// </summary>
     private static readonly Scenes[] BeforeHome = [Scenes.SplashScreen, Scenes.MessageInviteFriends, Scenes.OnBoarding];
 
+    /// <summary>The second home, which is a home of its own: its walk to its own quit box is in the tests of its sections.</summary>
+    private static readonly Scenes[] OtherHomes = [Scenes.MergeSceneUI_1];
+
     private readonly HashSet<Scenes> seen = [];
     private readonly List<string> faults = [];
 
@@ -65,7 +68,7 @@ public sealed class EscapeWalkTests
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-        var unvisited = WithLayout.Except(seen).Except(NothingOpens.Screens).Except(NothingOpens.Machinery).Except(BeforeHome);
+        var unvisited = WithLayout.Except(seen).Except(NothingOpens.Screens).Except(NothingOpens.Machinery).Except(BeforeHome).Except(OtherHomes);
         Assert.True(!unvisited.Any(), "Not visited: " + string.Join(", ", unvisited));
         Assert.Empty(NothingOpens.Screens.Intersect(seen));
     }

@@ -19,6 +19,7 @@ public sealed class LoopbackSite : IDisposable
     private readonly string? folder;
     private readonly int port;
     private readonly ConcurrentDictionary<string, Func<LoopbackRequest, byte[]>> pages = [];
+    private readonly ConcurrentDictionary<string, Func<LoopbackRequest, string?>> redirects = [];
     private readonly ConcurrentQueue<LoopbackRequest> requests = [];
     private readonly ConcurrentBag<Socket> stalled = [];
     private readonly List<(string PathPart, Fault Fault, int Times)> faults = [];
@@ -69,6 +70,9 @@ public sealed class LoopbackSite : IDisposable
     /// <summary>Answers a path with what the function makes of each request, on the server's thread.</summary>
     public void Serve(string path, Func<LoopbackRequest, string> answer) =>
         pages[path.TrimStart('/')] = request => Encoding.UTF8.GetBytes(answer(request));
+
+    /// <summary>Sends the client on to the address that the function makes of each request, with "302 Found"; null answers 404.</summary>
+    public void Redirect(string path, Func<LoopbackRequest, string?> location) => redirects[path.TrimStart('/')] = location;
 
     /// <summary>Misbehaves for the next so many requests whose path holds <paramref name="pathPart"/>; "" matches all.</summary>
     public void Break(string pathPart, Fault fault, int times = int.MaxValue)
@@ -129,11 +133,13 @@ public sealed class LoopbackSite : IDisposable
         requests.Enqueue(request);
 
         Fault fault = TakeFault(request.Path);
-        (string status, byte[] body) = Page(request, fault);
+        string? location = fault == Fault.None && redirects.TryGetValue(request.Path, out var redirect) ? redirect(request) : null;
+        (string status, byte[] body) = location != null ? ("302 Found", []) : Page(request, fault);
         int sent = fault is Fault.StallHalfway or Fault.Reset or Fault.Truncate ? body.Length / 2 : body.Length;
         if (fault is not (Fault.Refuse or Fault.Stall))
         {
-            stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+            string moved = location != null ? $"Location: {location}\r\n" : "";
+            stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{moved}Content-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
             stream.Write(body, 0, sent);
         }
 

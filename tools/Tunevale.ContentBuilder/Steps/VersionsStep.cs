@@ -4,7 +4,10 @@ using Tunevale.Game.Foundation.Storage;
 
 namespace Tunevale.ContentBuilder.Steps;
 
-/// <summary>Writes the version file, and embeds each table under the name that its version gives its stored copy.</summary>
+/// <summary>
+/// Writes the version file, and embeds each table under the name that its version gives its stored copy. A table that the game
+/// downloads from an address of its own is served there too.
+/// </summary>
 public sealed class VersionsStep : BuildStep
 {
     public const string SitePath = "config/versions.json";
@@ -29,6 +32,10 @@ public sealed class VersionsStep : BuildStep
             versions[(string?)entry?["version"] ?? throw new ContentException("config/tables.json", $"{name} has no version")] = version;
             var storedName = (string?)entry!["storedAs"] ?? $"{name}_{version}";
             output.Resource(Output.StoredCopies + storedName, TextCipher.Encrypt(Encoding.UTF8.GetString(table), dataKey));
+            if ((string?)entry["servedAs"] is { } servedAs)
+            {
+                output.Site(servedAs, table);
+            }
         }
 
         output.Site(SitePath, versions.ToJsonString());

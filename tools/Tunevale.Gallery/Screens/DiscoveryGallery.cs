@@ -1,6 +1,7 @@
 using Corvane.Utils;
 using Tunevale.Game.Catalogue.Artists;
 using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
@@ -9,6 +10,7 @@ using Tunevale.Game.Screens.SongList.Discovery;
 using Tunevale.Game.Screens.SongList.Discovery.Lists;
 using Tunevale.Game.Screens.SongList.Discovery.Rows;
 using Tunevale.Game.Screens.SongList.Genres;
+using Tunevale.Game.Social.Partner;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Gallery.Screens;
@@ -66,6 +68,18 @@ internal static class DiscoveryGallery
     {
         PlaySomeSongs();
         MessageBus.Annouce(MessageBusType.JumpToDiscovery, new[] { kind, id, 0 });
+    }
+
+    // The partner's album, free, its songs unlocked by video; one of them already unlocked.
+    [Gallery("discovery/partner-album", Settle = 2)]
+    private static void PartnerAlbum(TestGame game)
+    {
+        game.JoinTest(ABName.AB_AMAZON_PRIME);
+        Player.BuySong("19");
+        var discovery = Open(game);
+        ConfigManager.Instance.configSongPack!.CheckAddAlbumForAmazon();
+        var album = AmazonService.Instance.amazonPrimeAlbum!.PrimeRewardsPack;
+        discovery.ShowSongList(album.albumName, 0, album.ChildSongItems!.Count, album.ChildSongItems, Vector2.Zero, SongListDiscovery.AlbumType);
     }
 
     [Gallery("discovery/search", "")]

@@ -9,10 +9,6 @@ public sealed partial class ConfigSongPack
 {
     public const int PartnerAlbumId = 100001;
 
-    /// <summary>The unlock levels that tell a partner song's cell whether the partner still hands it out.</summary>
-    private const int PartnerRewardLevel = -4;
-    private const int FormerPartnerRewardLevel = -1;
-
     /// <summary>Fills the partner's album with its songs and puts it in front of the album list.</summary>
     public void CheckAddAlbumForAmazon()
     {
@@ -22,7 +18,7 @@ public sealed partial class ConfigSongPack
             return;
         }
 
-        var album = AmazonPrimeAlbum.PrimeRewardsPack;
+        var album = AmazonService.Instance.amazonPrimeAlbum!.PrimeRewardsPack;
         album.songIDs = [];
         album.ChildSongItems = [];
         if (AmazonService.Instance.GetSongList() is not { } entries)
@@ -44,24 +40,10 @@ public sealed partial class ConfigSongPack
             records.Insert(0, album);
     }
 
-    private static ConfigSongDataItem PartnerSong(ConfigSongAmazonItem entry, int number) => new()
+    private static ConfigSongDataItem PartnerSong(ConfigSongAmazonItem entry, int number)
     {
-        id = entry.songId,
-        songName = entry.songName,
-        singerName = entry.author.Trim('"'),
-        urlNoteData = entry.midFile,
-        urlAudioFile = entry.mp3File,
-        gameSpeedBegin = entry.speedBegin,
-        gameSpeedIncrease = entry.speedIncreaseAfterOneLoop,
-        str_SongClip = entry.songTrackClip,
-        str_SongSpeed = entry.songTrackSpeed,
-        beginDistanceBySecond = entry.beginDistanceBySecond,
-        ActionPhase = entry.actionPhase,
-        coverUrl = entry.coverURL,
-        typeSong = ConfigManager.Instance.configsFrb.AmazonSongTag,
-        packid = PartnerAlbumId,
-        indexSong = number,
-        types_Str = AmazonService.turnoffAmazon ? AmazonService.UNLOCK_TYPE : nameof(SongTypes.AMAZON_PRIME),
-        levelUnlock = AmazonService.turnoffAmazon ? FormerPartnerRewardLevel : PartnerRewardLevel,
-    };
+        var song = AmazonPrimeAlbum.CreateSongDataAmazonItem(entry);
+        song.indexSong = number;
+        return song;
+    }
 }

@@ -70,7 +70,11 @@ public sealed partial class SongListDataMgr
 
     private void AddPrimeAlbum()
     {
-        if (AmazonService.Instance.IsActiveAlbum() && !mItemDataAlbumList.Contains(AmazonPrimeAlbum.PrimeRewardsPack))
-            mItemDataAlbumList.Insert(0, AmazonPrimeAlbum.PrimeRewardsPack);
+        if (AmazonService.Instance.amazonPrimeAlbum is not { } album)
+            return;
+
+        album.RefreshSongs(force: true);
+        if (!mItemDataAlbumList.Contains(album.PrimeRewardsPack))
+            mItemDataAlbumList.Insert(0, album.PrimeRewardsPack);
     }
 }

@@ -1,4 +1,5 @@
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Social.Partner;
 
 namespace Tunevale.Game.Config.AbTests.Options;
 
@@ -12,6 +13,34 @@ public sealed class AmazonPrimeDropTimer
     public bool useDropTest;
     public bool dontShowOn;
     public bool forceHide;
+
+    /// <summary>Whether the partner's campaign runs at this moment of the partner's clock.</summary>
+    /// <param name="test">Whether the drops come from the test list; given in every case.</param>
+    public bool IsAmazonPrimeActive(DateTime time, out bool test)
+    {
+        test = useDropTest;
+        if (AmazonService.turnoffAmazon)
+            return false;
+
+        if (!Reachability.IsOnline)
+        {
+            LogV2.Log(" NetworkReachability.NotReachable ");
+            return false;
+        }
+
+        if (!isInAbtest)
+        {
+            LogV2.Log(" isInAbtest = false ");
+            return false;
+        }
+
+        return timerOption switch
+        {
+            AmazonPrimeOption.ALWAYS => true,
+            AmazonPrimeOption.ON => timeStart < time && time < timeEnd,
+            _ => false,
+        };
+    }
 
     /// <summary>Reads "option;dropteston;showon;start;end;forceHide". Data that makes no sense leaves the timer out of the test.</summary>
     public void Read(string data)

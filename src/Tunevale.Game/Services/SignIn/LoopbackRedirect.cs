@@ -1,0 +1,93 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Duende.IdentityModel.OidcClient.Browser;
+
+namespace Tunevale.Game.Services.SignIn;
+
+/// <summary>
+/// The browser side of a log-in for native apps: the provider's page opens in the system browser, and the provider sends the browser
+/// back to a port on this machine, where one request is read and answered with a page that says the player may go back to the game.
+/// </summary>
+internal sealed class LoopbackRedirect : IBrowser, IDisposable
+{
+    private const int MaxRequestBytes = 16 * 1024;
+
+    private static readonly byte[] DonePage = Encoding.UTF8.GetBytes(
+        "<!doctype html><html><body style=\"font-family:sans-serif;background:#120F2E;color:#F6F3FF;text-align:center;padding-top:20%\">"
+        + "<p>You can close this window and go back to Tunevale.</p></body></html>");
+
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly TimeSpan patience;
+
+    /// <param name="patience">How long the player has to finish in the browser, whatever the library asks for.</param>
+    public LoopbackRedirect(TimeSpan patience)
+    {
+        this.patience = patience;
+        listener.Start();
+    }
+
+    /// <summary>True once the browser failed to come back in time: the player closed it or gave up.</summary>
+    public bool TimedOut { get; private set; }
+
+    /// <summary>The address that the provider sends the browser back to.</summary>
+    public string RedirectUri => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
+
+    public async Task<BrowserResult> InvokeAsync(BrowserOptions options, CancellationToken cancellationToken = default)
+    {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        timeout.CancelAfter(patience < options.Timeout ? patience : options.Timeout);
+
+        // Listening before the page opens: a browser may come back before the opener returns.
+        Task<string> arrival = ReceiveOne(timeout.Token);
+        if (!Host.OpenUrl(options.StartUrl))
+            return new BrowserResult { ResultType = BrowserResultType.UnknownError, Error = "The log-in page has no web address." };
+
+        try
+        {
+            string target = await arrival.ConfigureAwait(false);
+            return new BrowserResult { ResultType = BrowserResultType.Success, Response = RedirectUri.TrimEnd('/') + target };
+        }
+        catch (OperationCanceledException)
+        {
+            TimedOut = true;
+            return new BrowserResult { ResultType = BrowserResultType.Timeout, Error = "The log-in was not finished in time." };
+        }
+        catch (Exception failure) when (failure is IOException or SocketException)
+        {
+            return new BrowserResult { ResultType = BrowserResultType.HttpError, Error = failure.Message };
+        }
+    }
+
+    public void Dispose() => listener.Stop();
+
+    private async Task<string> ReceiveOne(CancellationToken cancellation)
+    {
+        using TcpClient client = await listener.AcceptTcpClientAsync(cancellation).ConfigureAwait(false);
+        return await ReadTarget(client.GetStream(), cancellation).ConfigureAwait(false);
+    }
+
+    /// <summary>Reads the request line's target and answers the page.</summary>
+    private static async Task<string> ReadTarget(NetworkStream stream, CancellationToken cancellation)
+    {
+        var head = new StringBuilder();
+        byte[] chunk = new byte[1024];
+        while (!head.ToString().Contains("\r\n\r\n") && head.Length < MaxRequestBytes)
+        {
+            int count = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false);
+            if (count == 0)
+                break;
+            head.Append(Encoding.ASCII.GetString(chunk, 0, count));
+        }
+
+        string[] start = head.ToString().Split("\r\n")[0].Split(' ');
+        if (start is not [_, var target, ..] || !target.StartsWith('/'))
+            throw new IOException("The browser came back with no address.");
+
+        byte[] header = Encoding.ASCII.GetBytes(
+            $"HTTP/1.1 200 OK\r\nContent-Type: text/html; charset=utf-8\r\nContent-Length: {DonePage.Length}\r\nConnection: close\r\n\r\n");
+        await stream.WriteAsync(header, cancellation).ConfigureAwait(false);
+        await stream.WriteAsync(DonePage, cancellation).ConfigureAwait(false);
+        return target;
+    }
+}

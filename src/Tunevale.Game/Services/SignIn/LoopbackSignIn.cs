@@ -1,0 +1,135 @@
+using Duende.IdentityModel.Jwk;
+using Duende.IdentityModel.OidcClient;
+using Newtonsoft.Json.Linq;
+
+namespace Tunevale.Game.Services.SignIn;
+
+/// <summary>
+/// A provider's OAuth 2.0 log-in for native apps: the authorisation code flow with PKCE in the system browser and a loopback redirect,
+/// then the provider's user-info address. Each provider gives its own <see cref="OAuthEndpoints"/>; what its answers mean is its own.
+/// Everything here runs off the main thread.
+/// </summary>
+public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
+{
+    /// <summary>How long the player has to finish the log-in in the browser.</summary>
+    public static TimeSpan BrowserTimeout { get; set; } = TimeSpan.FromMinutes(3);
+
+    /// <summary>How long each call of the provider may take.</summary>
+    public static TimeSpan CallTimeout { get; set; } = TimeSpan.FromSeconds(20);
+
+    public OAuthEndpoints Endpoints => endpoints;
+
+    public async Task<SignInOutcome> SignIn(CancellationToken cancellation = default)
+    {
+        if (!endpoints.IsSet)
+            return SignInOutcome.Failure("The log-in is not available.");
+
+        using var browser = new LoopbackRedirect(BrowserTimeout);
+        var client = new OidcClient(Options(browser));
+        try
+        {
+            LoginResult result = await client.LoginAsync(new LoginRequest(), cancellation).ConfigureAwait(false);
+            if (!result.IsError)
+                return new SignInOutcome(SignInEnd.Success, result.AccessToken, result.RefreshToken ?? "");
+
+            return browser.TimedOut || result.Error is "access_denied"
+                ? new SignInOutcome(SignInEnd.Cancelled, Error: result.Error)
+                : SignInOutcome.Failure(result.Error);
+        }
+        catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException or InvalidOperationException)
+        {
+            return SignInOutcome.Failure(failure.Message);
+        }
+    }
+
+    /// <summary>A fresh access token for a refresh token.</summary>
+    public async Task<SignInOutcome> Refresh(string refreshToken, CancellationToken cancellation = default)
+    {
+        if (!endpoints.IsSet || refreshToken.Length == 0)
+            return SignInOutcome.Failure("Nobody is signed in.");
+
+        using var browser = new LoopbackRedirect(BrowserTimeout);
+        var client = new OidcClient(Options(browser));
+        try
+        {
+            var result = await client.RefreshTokenAsync(refreshToken, cancellationToken: cancellation).ConfigureAwait(false);
+            return result.IsError
+                ? SignInOutcome.Failure(result.Error)
+                : new SignInOutcome(SignInEnd.Success, result.AccessToken, result.RefreshToken ?? refreshToken);
+        }
+        catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException or InvalidOperationException)
+        {
+            return SignInOutcome.Failure(failure.Message);
+        }
+    }
+
+    /// <summary>The provider's user-info document for a token; null when the provider refuses it or answers something else.</summary>
+    public async Task<JObject?> UserInfo(string accessToken, CancellationToken cancellation = default)
+    {
+        var headers = new Dictionary<string, string> { ["Authorization"] = "Bearer " + accessToken, ["Accept"] = "application/json" };
+        if (await Exchange(new WebCall("GET", new Uri(endpoints.UserInfoUrl), headers, null), cancellation) is not { StatusCode: 200 } answer)
+            return null;
+
+        try
+        {
+            return JToken.Parse(Utf8Text.Decode(answer.Body)) as JObject;
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Asks the provider to forget a token; a provider without a revocation address has nothing to be told.</summary>
+    public async Task Revoke(string token, CancellationToken cancellation = default)
+    {
+        if (!Host.IsWebAddress(endpoints.RevokeUrl) || token.Length == 0)
+            return;
+
+        string form = WebRequest.EncodeFields([new("token", token), new("client_id", endpoints.ClientId)]);
+        var headers = new Dictionary<string, string> { ["Content-Type"] = "application/x-www-form-urlencoded" };
+        await Exchange(new WebCall("POST", new Uri(endpoints.RevokeUrl), headers, System.Text.Encoding.UTF8.GetBytes(form)), cancellation);
+    }
+
+    /// <summary>One call of the provider off the main thread, straight through the platform's transport; null when nothing came back.</summary>
+    private static async Task<WebAnswer?> Exchange(WebCall call, CancellationToken cancellation)
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        limit.CancelAfter(CallTimeout);
+        try
+        {
+            return await Host.Web.Send(call, new TransferProgress(), limit.Token).ConfigureAwait(false);
+        }
+        catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private OidcClientOptions Options(LoopbackRedirect browser)
+    {
+        var options = new OidcClientOptions
+        {
+            ClientId = endpoints.ClientId,
+            Scope = endpoints.Scope,
+            RedirectUri = browser.RedirectUri,
+            Browser = browser,
+            BrowserTimeout = BrowserTimeout,
+            BackchannelTimeout = CallTimeout,
+            LoadProfile = false,
+            DisablePushedAuthorization = true,
+            BackchannelHandler = new TransportHandler(),
+            ProviderInformation = new ProviderInformation
+            {
+                IssuerName = new Uri(endpoints.AuthorizeUrl).GetLeftPart(UriPartial.Authority),
+                AuthorizeEndpoint = endpoints.AuthorizeUrl,
+                TokenEndpoint = endpoints.TokenUrl,
+                UserInfoEndpoint = endpoints.UserInfoUrl,
+                KeySet = new JsonWebKeySet(),
+            },
+        };
+        options.Policy.Discovery.RequireHttps = false;
+        options.Policy.RequireIdentityTokenSignature = false;
+        return options;
+    }
+}
