@@ -12,10 +12,19 @@ namespace Tunevale.Game.Services.SignIn;
 public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
 {
     /// <summary>How long the player has to finish the log-in in the browser.</summary>
-    public static TimeSpan BrowserTimeout { get; set; } = TimeSpan.FromMinutes(3);
+    public static TimeSpan BrowserTimeout { get => ThisRun.BrowserTimeout; set => ThisRun.BrowserTimeout = value; }
 
     /// <summary>How long each call of the provider may take.</summary>
-    public static TimeSpan CallTimeout { get; set; } = TimeSpan.FromSeconds(20);
+    public static TimeSpan CallTimeout { get => ThisRun.CallTimeout; set => ThisRun.CallTimeout = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>The waits of this run, which tests shorten.</summary>
+    private sealed class PerRun
+    {
+        public TimeSpan BrowserTimeout = TimeSpan.FromMinutes(3);
+        public TimeSpan CallTimeout = TimeSpan.FromSeconds(20);
+    }
 
     public OAuthEndpoints Endpoints => endpoints;
 
