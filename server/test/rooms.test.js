@@ -222,6 +222,7 @@ test('malformed, oversized, out-of-order and replayed requests are refused one b
   const at = await server({ logs });
   const a = await player(at);
   assert.equal((await a.logIn()).result_code, 1);
+  /** @type {Array<[string, unknown]>} */
   const cases = [
     ['not an object', 'hello'],
     ['an array', [1, 2]],
@@ -264,14 +265,15 @@ test('malformed, oversized, out-of-order and replayed requests are refused one b
   assert.equal((await c.logIn()).result_code, 1);
 });
 
-test('two server processes sharing one Redis: players connected to each meet in one room and finish the match', async (t) => {
+test('two server processes sharing one Redis: players connected to each meet in one room and finish the match', async () => {
   const redisServer = spawnSync('sh', ['-c', 'command -v redis-server']).stdout.toString().trim();
   if (!redisServer) {
     assert.fail('redis-server is not installed (./test installs it)');
   }
   const port = await freePort();
   const redis = spawn(redisServer, ['--port', String(port), '--bind', '127.0.0.1', '--save', '', '--appendonly', 'no'], { stdio: 'ignore' });
-  t.after(() => redis.kill('SIGTERM'));
+  // Stopped after the servers, which close their connections to it first.
+  stops.push(async () => redis.kill('SIGTERM'));
   await new Promise((resolve) => setTimeout(resolve, 300));
   const redisUrl = `redis://127.0.0.1:${port}`;
   const masterKey = crypto.randomBytes(16).toString('hex');

@@ -49,7 +49,7 @@ export async function mount(_app, context) {
     maxHttpBufferSize: MAX_MESSAGE_BYTES,
     cors: { origin: false },
   });
-  /** @type {Array<{ quit?: () => Promise<unknown>, destroy?: () => void }>} */
+  /** @type {Array<{ quit?: () => Promise<unknown>, destroy?: () => void, isReady?: boolean, isOpen?: boolean }>} */
   const redisClients = [];
   /** @type {any} */
   let shared = null;
@@ -293,7 +293,15 @@ export async function mount(_app, context) {
       hall.close();
       io.disconnectSockets(true);
       await new Promise((resolve) => io.close(() => resolve(undefined)));
-      for (const client of redisClients) await client.quit?.().catch(() => client.destroy?.());
+      for (const client of redisClients) {
+        // A Redis that is gone already leaves nothing to say goodbye to.
+        try {
+          if (client.isReady) await client.quit?.();
+          else if (client.isOpen) client.destroy?.();
+        } catch (error) {
+          log(`rooms: redis did not close: ${error instanceof Error ? error.message : error}`);
+        }
+      }
     },
   };
 }

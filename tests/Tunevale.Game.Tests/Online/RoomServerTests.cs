@@ -85,8 +85,16 @@ public sealed class RoomServerTests : IDisposable
             socket.On("message", data => pushes.Add((JObject)data!));
             socket.Connect();
             Assert.True(opened.Wait(TimeSpan.FromSeconds(20)));
-            var player = new ServerPlayerView { type = 1, user_id = "UserId_2", user_name = "UserId_3", elo = 1000, version = 1,
-                device_id = "other", session_token = backEnd.NewGuestSessionToken() };
+            var player = new ServerPlayerView
+            {
+                type = 1,
+                user_id = "UserId_2",
+                user_name = "UserId_3",
+                elo = 1000,
+                version = 1,
+                device_id = "other",
+                session_token = backEnd.NewGuestSessionToken()
+            };
             socket.Emit("request", ProtocolJson.Envelope(RequestType.Login, player.ToJsonObject()), reply => answers.Add((JObject)reply[0]));
             Assert.True(answers.TryTake(out var answer, TimeSpan.FromSeconds(20)));
             Assert.Equal(1, (int)answer["result_code"]!);
