@@ -41,3 +41,21 @@ public sealed class SocketIOManagerTests
         Assert.Equal("s", manager.sid);
     }
 }
+
+public sealed class InternetCheckTests
+{
+    [GameFact]
+    public void AProbedSiteThatNeverAnswersCountsAsNoInternetOnceTheTimeOutPasses()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        site.Serve("home", "ok");
+        site.Break("home", Fault.Stall);
+        Tunevale.Game.Config.Deployment.Settings.Current.ConnectivityCheckUrl = site.Url + "home";
+        var handler = new Node().Spawn().Add<ClientHandler>();
+        bool? online = null;
+        handler.CheckInternet(answer => online = answer);
+        game.RunUntil(() => online != null, seconds: SocketIOManager.InternetCheckTimeoutSeconds + 5);
+        Assert.False(online);
+    }
+}
