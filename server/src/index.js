@@ -8,10 +8,12 @@ import * as cloud from './cloud/index.js';
 import * as content from './content/index.js';
 import * as analytics from './analytics/index.js';
 import * as scoring from './scoring/index.js';
+import * as rooms from './rooms/index.js';
 
 /**
  * Each service module exports `mount(app, context)`, which adds its routes and may hand back a `close`.
- * @typedef {{ config: import('./config.js').ServerConfig, log: (line: string) => void, localUrl: string }} MountContext
+ * @typedef {{ config: import('./config.js').ServerConfig, log: (line: string) => void, localUrl: string, server: http.Server,
+ *   rooms?: import('./rooms/index.js').RoomOptions }} MountContext
  * @typedef {{ mount: (app: import('express').Express, context: MountContext) => Promise<{ close?: () => Promise<unknown> } | void> }} Service
  */
 
@@ -21,11 +23,12 @@ const SERVICES = [
   content,
   analytics,
   scoring,
+  rooms,
 ];
 
 /**
  * @param {import('./config.js').ServerConfig} config
- * @param {{ log?: (line: string) => void, services?: Service[] }} [options]
+ * @param {{ log?: (line: string) => void, services?: Service[], rooms?: import('./rooms/index.js').RoomOptions }} [options]
  * @returns {Promise<{ app: import('express').Express, server: http.Server, port: number, publicUrl: string, close: () => Promise<void> }>}
  */
 export async function startServer(config, options = {}) {
@@ -46,7 +49,7 @@ export async function startServer(config, options = {}) {
   const localUrl = `http://${localHost}:${port}`;
   // A free port is known only now: the address that players are given follows it unless one was set.
   const publicUrl = config.publicUrl === `http://${config.host}:${config.port}` ? localUrl : config.publicUrl;
-  const context = { config: { ...config, port, publicUrl }, log, localUrl };
+  const context = { config: { ...config, port, publicUrl }, log, localUrl, server, rooms: options.rooms };
 
   /** @type {Array<() => Promise<unknown>>} */
   const closers = [];

@@ -82,6 +82,9 @@ export function settingsLines(url, keys = {}) {
       `"InferenceSecretKey": "${keys.scoringSecretKey}",`);
   }
   lines.push(`"ContentServiceUrl": "${url}/content/v2",`);
+  // The room server shares the port; the game opens its socket with the WebSocket transport alone.
+  const socketBase = url.replace(/^http/, 'ws');
+  lines.push(`"RoomServerUrl": "${socketBase}/socket.io/?EIO=4&transport=websocket",`);
   return lines;
 }
 

@@ -72,6 +72,7 @@ internal static class PersistentLayout
         SaveWarningLayout.Layer(),
         Service<GlobalService>(),
         Service<ParseCloudClient>(),
+        Service<Mutiplayer.SocketIOManager>(),
         Service<LivesManager>(),
         Service<DiscountSongsService>(),
         Service<ChartRankingManager>(),

@@ -40,6 +40,9 @@ public sealed partial class BackEnd : IDisposable
     /// <summary>The content service's game key that ./serve made, which the developers' switch is given.</summary>
     public string ContentGameKey => File.ReadAllText(Path.Combine(DataFolder, "content-game-key")).Trim();
 
+    /// <summary>The room server's socket address, as ./serve prints it.</summary>
+    public string RoomServerUrl => $"ws://127.0.0.1:{Port}/socket.io/?EIO=4&transport=websocket";
+
     /// <summary>Starts ./serve in a new folder; throws with its output when it does not come up.</summary>
     public static BackEnd Start()
     {
@@ -118,6 +121,21 @@ public sealed partial class BackEnd : IDisposable
         if (psql.ExitCode != 0)
             return error.Contains("does not exist") ? [] : throw new InvalidOperationException("psql: " + error);
         return [.. JArray.Parse(text).Cast<JObject>()];
+    }
+
+    /// <summary>The session token of a new guest, as another copy of the game would hold it.</summary>
+    public string NewGuestSessionToken()
+    {
+#pragma warning disable RS0030 // Another player's log-in, from outside the game under test.
+        using var client = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{Url}/{ApplicationId}/parse/users");
+        request.Headers.Add("X-Parse-Application-Id", ApplicationId);
+        string id = Guid.NewGuid().ToString("N");
+        string body = new JObject { ["authData"] = new JObject { ["anonymous"] = new JObject { ["id"] = id } } }.ToString();
+        request.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
+        using var answer = client.Send(request);
+#pragma warning restore RS0030
+        return (string)JObject.Parse(answer.Content.ReadAsStringAsync().GetAwaiter().GetResult())["sessionToken"]!;
     }
 
     public void Dispose()

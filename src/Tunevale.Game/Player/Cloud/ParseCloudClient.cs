@@ -150,6 +150,18 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
         return JsonConvert.DeserializeObject<CloudResultData<T>>(request.Text, Reading) ?? throw new JsonException("The answer is empty");
     }
 
+    /// <summary>The player's session token, logging in first when there is none; null when the log-in failed.</summary>
+    public async Task<string?> SessionTokenAsync()
+    {
+        if (string.IsNullOrEmpty(serverURL))
+            return null;
+        var login = LogIn();
+        var current = await login;
+        if (current.Token == null)
+            Forget(login);
+        return current.Token;
+    }
+
     private Task<Session> LogIn()
     {
         lock (sessionGuard)

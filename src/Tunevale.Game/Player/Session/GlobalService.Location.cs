@@ -1,6 +1,6 @@
 using System.Text;
 using Tunevale.Game.Config;
-using Tunevale.Game.Online.Rooms;
+using Mutiplayer;
 using Tunevale.Game.Screens.SongList.Discovery;
 using Tunevale.Game.Startup.Navigation;
 

@@ -7,7 +7,7 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Meta.Gacha;
-using Tunevale.Game.Online.Rooms;
+using Mutiplayer;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Accounts;
@@ -63,7 +63,7 @@ public sealed partial class GameInitializer
 
     private static void StartLateServices()
     {
-        SocketIOManager.Initialize(new ConfigSocketClient { url = Holder.configs.urlForBattleOnline });
+        SocketIOManager.Instance?.Initialize(new ConfigSocketClient { url = Holder.configs.urlForBattleOnline });
         Report(FacebookManager.Instance.IsLogin() ? "Facebook_user" : "Guest_user");
         bool mayNotify = CorNativeHelper.EnableNotifyPremission();
         LogV2.LogError("EnableNotifyPremission: " + mayNotify);

@@ -1,0 +1,526 @@
+/**
+ * The rooms of one process: quick matches and custom rooms, their seats, their clock and their match. The hall knows
+ * nothing of sockets: it is handed a player record and a request, answers with a plain object, and reaches the players
+ * through the `send`, `join` and `part` functions it is given (which the socket layer routes, across processes too).
+ */
+import crypto from 'node:crypto';
+
+export const MAX_SEATS = 4;
+
+/** Request types of the protocol. */
+export const Request = Object.freeze({
+  Login: 1, RequestRoomList: 2, GetRoomInfo: 3, KickOut: 4, ChooseSong: 5, AutoPlay: 6, CreateRoom: 7, JoinRoom: 8,
+  LeaveRoom: 9, Chat: 10, SyncScore: 11, Move2GamePlay: 12, Ready2Play: 13, JoinQuickMatch: 14, PlayerMiss: 15,
+  PlayerInfo: 16, FetchRoom: 17, UpdateProfile: 18, ResetSong: 19, ReportUser: 20,
+});
+export const Result = Object.freeze({
+  Unknow: 0, Ok: 1, ServerMaintain: 2, Room_Not_Exist: 3, Room_Playing: 4, Room_Full: 5, Wrong_Password: 6, LogIn_Fail: 7,
+});
+export const Push = Object.freeze({
+  OnRoomInfoStatus: 1, OnRoomChat: 2, OnPlayerWasKicked: 3, OnRoomMove2GamePlay: 4, OnRoomChangedMode: 5,
+  OnRoomUpdateSongInfo: 6, OnRoomSyncStatus: 7, OnRoomReadyToPlay: 8, OnRoomSyncBehavior: 9, OnRoomErrorToPlay: 10,
+  OnRoomFinish: 11, OnServerMaintain: 12, OnRoomResetSong: 13, OnReported: 14,
+});
+export const Kick = Object.freeze({ OwnerKicked: 1, TimeOutReady: 2, RoomClosed: 3, TimeOutSyncScore: 4 });
+export const RoomType = Object.freeze({ NORMAL: 1, RANK: 2 });
+export const RoomStatus = Object.freeze({ OPEN: 1, WAIT_SYNC: 2, RUNNING: 3, FINISH: 4, CLOSED: 5 });
+export const PlayerStatus = Object.freeze({ WAIT: 0, RUNNING: 1, DIE: 2, OUT_ROOM: 3 });
+
+/** A refusal that the socket layer answers as an error and logs once. */
+export class ProtocolError extends Error {}
+
+/** The lowest rating the game keeps; a player without one counts as this. */
+export const MIN_ELO = 100;
+
+/**
+ * @typedef {{ sid: string, userId: string, user_id: string, user_name: string, is_vip: boolean, win: number, lose: number,
+ *   crown: number, level: number, elo: number, country: string, battleRank: number, avatarType: string,
+ *   avatarFrameType: string, avatarFrameSubType: string, device_id: string }} Profile  a logged-in player as its socket knows it
+ * @typedef {Profile & { score: number, status: number, rank: number, ready: boolean, gone: boolean, lastScoreAt: number }} Seat
+ * @typedef {{ unique_id: string, room_name: string, room_type: number, status: number, owner: string,
+ *   passwordHash: Buffer | null, time_to_start: number, auto_mode: boolean, seats: Seat[], song: Record<string, unknown> | null,
+ *   timer: NodeJS.Timeout | null, settled: boolean }} Room
+ * @typedef {{ quickWaitSeconds: number, customWaitSeconds: number, readySeconds: number, scoreSilenceSeconds: number,
+ *   pickSong: () => Record<string, unknown>, now: () => number,
+ *   send: (sids: string[], message: Record<string, unknown>) => void,
+ *   settle: (room: string, changes: Array<{ userId: string, sid: string, elo: number, place: number, won: boolean }>) => void,
+ *   log: (line: string) => void, newRoomId?: () => string }} HallOptions
+ */
+
+export class Hall {
+  /** @param {HallOptions} options */
+  constructor(options) {
+    this.options = options;
+    /** @type {Map<string, Room>} */
+    this.rooms = new Map();
+  }
+
+  /** Ends every timer; the rooms' players are told the rooms are closed. */
+  close() {
+    for (const room of [...this.rooms.values()]) this.closeRoom(room, Kick.RoomClosed);
+  }
+
+  /** @param {string} id */
+  has(id) {
+    return this.rooms.has(id);
+  }
+
+  /** Custom rooms for the list; a password shows only as its mark. */
+  list() {
+    return [...this.rooms.values()].filter((room) => room.room_type === RoomType.NORMAL).map((room) => this.view(room, false));
+  }
+
+  /** A quick room on this process that still takes a player, if any. */
+  openQuickRoom() {
+    for (const room of this.rooms.values()) {
+      if (room.room_type === RoomType.RANK && room.status === RoomStatus.OPEN && room.seats.length < MAX_SEATS) return room.unique_id;
+    }
+    return null;
+  }
+
+  /**
+   * @param {Profile} player
+   * @param {boolean} quick
+   * @param {string} name
+   * @param {string} password
+   */
+  create(player, quick, name = '', password = '') {
+    let id = this.options.newRoomId?.() ?? String(crypto.randomInt(100000, 2147483647));
+    while (this.rooms.has(id)) id = String(crypto.randomInt(100000, 2147483647));
+    /** @type {Room} */
+    const room = {
+      unique_id: id,
+      room_name: name,
+      room_type: quick ? RoomType.RANK : RoomType.NORMAL,
+      status: RoomStatus.OPEN,
+      owner: player.sid,
+      passwordHash: password ? hashOf(password) : null,
+      time_to_start: quick ? this.options.quickWaitSeconds : this.options.customWaitSeconds,
+      auto_mode: false,
+      seats: [],
+      song: null,
+      timer: null,
+      settled: false,
+    };
+    this.rooms.set(id, room);
+    this.seat(room, player);
+    this.startClock(room);
+    this.pushRoom(room, Push.OnRoomInfoStatus);
+    return { result_code: Result.Ok, ...this.view(room, true) };
+  }
+
+  /**
+   * Runs one request that names a room (or the room the player sits in). Answers are objects with `result_code`.
+   * @param {string} roomId
+   * @param {number} type
+   * @param {Profile} player
+   * @param {any} data
+   * @returns {Record<string, unknown>}
+   */
+  run(roomId, type, player, data) {
+    const room = this.rooms.get(roomId);
+    if (type === Request.JoinRoom || type === Request.JoinQuickMatch) {
+      if (!room || room.status === RoomStatus.CLOSED) return { result_code: Result.Room_Not_Exist };
+      return this.join(room, player, typeof data?.password === 'string' ? data.password : '', type === Request.JoinQuickMatch);
+    }
+    if (!room) throw new ProtocolError('not in a room');
+    const seat = room.seats.find((one) => one.sid === player.sid && !one.gone);
+    if (!seat) throw new ProtocolError('not in this room');
+    switch (type) {
+      case Request.FetchRoom:
+        return { result_code: Result.Ok, ...this.view(room, true) };
+      case Request.LeaveRoom:
+        this.leave(room, seat);
+        return { result_code: Result.Ok };
+      case Request.Chat:
+        this.tell(room, { type: Push.OnRoomChat, sid: seat.sid, content: data.content });
+        return {};
+      case Request.UpdateProfile:
+        if (data.elo !== seat.elo) this.options.log(`room ${room.unique_id}: ${seat.userId} reported rating ${data.elo}, kept ${seat.elo}`);
+        return {};
+      case Request.ReportUser:
+        this.options.log(`room ${room.unique_id}: ${seat.userId} reported the player of ${String(data.sid).slice(0, 40)}`);
+        return {};
+      case Request.Ready2Play:
+        return this.ready(room, seat);
+      case Request.SyncScore:
+        return this.score(room, seat, data, false);
+      case Request.PlayerMiss:
+        return this.score(room, seat, data, true);
+      default:
+        return this.hostOnly(room, seat, type, data);
+    }
+  }
+
+  /**
+   * @param {Room} room
+   * @param {Seat} seat
+   * @param {number} type
+   * @param {any} data
+   */
+  hostOnly(room, seat, type, data) {
+    if (room.owner !== seat.sid || room.room_type !== RoomType.NORMAL) throw new ProtocolError('only the host of a custom room may do that');
+    if (room.status !== RoomStatus.OPEN) throw new ProtocolError('the room is not waiting');
+    switch (type) {
+      case Request.KickOut: {
+        const target = room.seats.find((one) => one.sid === data && one.sid !== seat.sid);
+        if (!target) throw new ProtocolError('no such player');
+        this.remove(room, target, Kick.OwnerKicked);
+        this.pushRoom(room, Push.OnRoomInfoStatus);
+        return {};
+      }
+      case Request.ChooseSong:
+        room.song = { ...data };
+        this.tell(room, { type: Push.OnRoomUpdateSongInfo, ...room.song });
+        return {};
+      case Request.ResetSong:
+        room.song = null;
+        this.tell(room, { type: Push.OnRoomResetSong });
+        return {};
+      case Request.AutoPlay:
+        room.auto_mode = data;
+        this.pushRoom(room, Push.OnRoomChangedMode);
+        return { result_code: Result.Ok, ...this.view(room, true) };
+      case Request.Move2GamePlay:
+        this.start(room);
+        return {};
+      default:
+        throw new ProtocolError('unknown request');
+    }
+  }
+
+  /**
+   * @param {Room} room
+   * @param {Profile} player
+   * @param {string} password
+   * @param {boolean} quick
+   */
+  join(room, player, password, quick) {
+    if ((room.room_type === RoomType.RANK) !== quick) return { result_code: Result.Room_Not_Exist };
+    if (room.seats.some((one) => one.sid === player.sid && !one.gone)) return { result_code: Result.Ok, ...this.view(room, true) };
+    if (room.status !== RoomStatus.OPEN) return { result_code: Result.Room_Playing };
+    if (room.seats.length >= MAX_SEATS) return { result_code: Result.Room_Full };
+    if (room.passwordHash && !crypto.timingSafeEqual(room.passwordHash, hashOf(password))) return { result_code: Result.Wrong_Password };
+    this.seat(room, player);
+    this.pushRoom(room, Push.OnRoomInfoStatus);
+    return { result_code: Result.Ok, ...this.view(room, true) };
+  }
+
+  /**
+   * @param {Room} room
+   * @param {Profile} player
+   */
+  seat(room, player) {
+    room.seats.push({ ...player, score: 0, status: PlayerStatus.WAIT, rank: room.seats.length + 1, ready: false, gone: false, lastScoreAt: 0 });
+  }
+
+  /**
+   * A player who leaves the lobby gives up the seat; one who leaves a match stays on its board as out of the room.
+   * @param {Room} room
+   * @param {Seat} seat
+   */
+  leave(room, seat) {
+    if (room.status === RoomStatus.WAIT_SYNC || room.status === RoomStatus.RUNNING) {
+      seat.status = PlayerStatus.OUT_ROOM;
+      seat.gone = true;
+      this.afterChange(room);
+      return;
+    }
+    room.seats.splice(room.seats.indexOf(seat), 1);
+    this.afterLobbyChange(room);
+  }
+
+  /**
+   * @param {Room} room
+   * @param {Seat} seat
+   * @param {number} reason
+   */
+  remove(room, seat, reason) {
+    room.seats.splice(room.seats.indexOf(seat), 1);
+    this.options.send([seat.sid], { type: Push.OnPlayerWasKicked, reason });
+  }
+
+  /** @param {Room} room */
+  afterLobbyChange(room) {
+    const present = room.seats.filter((one) => !one.gone);
+    if (present.length === 0) {
+      this.closeRoom(room, Kick.RoomClosed);
+      return;
+    }
+    if (!present.some((one) => one.sid === room.owner)) room.owner = present[0].sid;
+    this.rankLobby(room);
+    this.pushRoom(room, Push.OnRoomInfoStatus);
+  }
+
+  /** The host sits first; the others in the order they came. @param {Room} room */
+  rankLobby(room) {
+    room.seats.sort((a, b) => Number(b.sid === room.owner) - Number(a.sid === room.owner));
+    room.seats.forEach((one, index) => { one.rank = index + 1; });
+  }
+
+  /** @param {Room} room */
+  startClock(room) {
+    if (room.timer) clearTimeout(room.timer);
+    room.timer = setTimeout(() => {
+      room.timer = null;
+      if (room.status === RoomStatus.OPEN) this.start(room);
+    }, room.time_to_start * 1000);
+    room.timer.unref?.();
+  }
+
+  /**
+   * The match begins with whoever sits in the room; a song is drawn when the host chose none.
+   * @param {Room} room
+   */
+  start(room) {
+    if (room.status !== RoomStatus.OPEN) return;
+    if (room.timer) clearTimeout(room.timer);
+    room.song ??= this.options.pickSong();
+    room.status = RoomStatus.WAIT_SYNC;
+    room.settled = false;
+    for (const one of room.seats) {
+      one.score = 0;
+      one.status = PlayerStatus.WAIT;
+      one.ready = false;
+    }
+    this.pushRoom(room, Push.OnRoomMove2GamePlay, true);
+    room.timer = setTimeout(() => {
+      room.timer = null;
+      if (room.status !== RoomStatus.WAIT_SYNC) return;
+      for (const one of room.seats.filter((seat) => !seat.ready && seat.status !== PlayerStatus.OUT_ROOM)) {
+        this.remove(room, one, Kick.TimeOutReady);
+      }
+      if (room.seats.length === 0) this.closeRoom(room, Kick.RoomClosed);
+      else this.afterChange(room);
+    }, this.options.readySeconds * 1000);
+    room.timer.unref?.();
+  }
+
+  /**
+   * @param {Room} room
+   * @param {Seat} seat
+   */
+  ready(room, seat) {
+    if (room.status !== RoomStatus.WAIT_SYNC) throw new ProtocolError('the room is not starting');
+    if (seat.ready) throw new ProtocolError('already ready');
+    seat.ready = true;
+    this.afterChange(room);
+    return {};
+  }
+
+  /**
+   * Moves the room on once everyone who is still there is ready, or has finished.
+   * @param {Room} room
+   */
+  afterChange(room) {
+    const present = room.seats.filter((one) => one.status !== PlayerStatus.OUT_ROOM);
+    if (present.length === 0) {
+      if (room.status === RoomStatus.RUNNING) this.finish(room);
+      this.closeRoom(room, Kick.RoomClosed);
+      return;
+    }
+    if (room.status === RoomStatus.WAIT_SYNC) {
+      if (present.every((one) => one.ready)) {
+        if (room.timer) clearTimeout(room.timer);
+        room.status = RoomStatus.RUNNING;
+        const now = this.options.now();
+        for (const one of present) {
+          one.status = PlayerStatus.RUNNING;
+          one.lastScoreAt = now;
+        }
+        this.watchScores(room);
+        this.tell(room, { type: Push.OnRoomReadyToPlay });
+      } else {
+        this.pushRoom(room, Push.OnRoomSyncStatus);
+      }
+      return;
+    }
+    if (room.status === RoomStatus.RUNNING) {
+      if (present.every((one) => one.status === PlayerStatus.DIE)) this.finish(room);
+      else this.pushRoom(room, Push.OnRoomSyncBehavior);
+    }
+  }
+
+  /** A player whose scores stop coming during a match is taken off the board. @param {Room} room */
+  watchScores(room) {
+    room.timer = setInterval(() => {
+      if (room.status !== RoomStatus.RUNNING) return;
+      const due = this.options.now() - this.options.scoreSilenceSeconds * 1000;
+      const silent = room.seats.filter((one) => one.status === PlayerStatus.RUNNING && one.lastScoreAt < due);
+      for (const one of silent) {
+        this.options.send([one.sid], { type: Push.OnPlayerWasKicked, reason: Kick.TimeOutSyncScore });
+        one.status = PlayerStatus.OUT_ROOM;
+        one.gone = true;
+      }
+      if (silent.length > 0) this.afterChange(room);
+    }, 1000);
+    room.timer.unref?.();
+  }
+
+  /**
+   * @param {Room} room
+   * @param {Seat} seat
+   * @param {number} score
+   * @param {boolean} final
+   */
+  score(room, seat, score, final) {
+    if (room.status !== RoomStatus.RUNNING) throw new ProtocolError('no match is running');
+    if (seat.status !== PlayerStatus.RUNNING) throw new ProtocolError('this player has finished');
+    // A score only rises during a song; a lower one is a message from before.
+    seat.score = Math.max(seat.score, score);
+    seat.lastScoreAt = this.options.now();
+    if (final) seat.status = PlayerStatus.DIE;
+    this.rankByScore(room);
+    this.afterChange(room);
+    return {};
+  }
+
+  /** @param {Room} room */
+  rankByScore(room) {
+    const order = [...room.seats].sort((a, b) => b.score - a.score);
+    order.forEach((one, index) => { one.rank = index + 1; });
+    room.seats.sort((a, b) => a.rank - b.rank);
+  }
+
+  /**
+   * Settles the match once: places from the scores received, and in a quick match each rating change from them.
+   * @param {Room} room
+   */
+  finish(room) {
+    if (room.settled) return;
+    room.settled = true;
+    if (room.timer) clearInterval(room.timer);
+    room.timer = null;
+    this.rankByScore(room);
+    room.status = RoomStatus.FINISH;
+    const elos = room.seats.map((one) => Math.max(MIN_ELO, one.elo));
+    const changes = room.seats.map((one, place) => ({
+      userId: one.userId,
+      sid: one.sid,
+      place: place + 1,
+      won: place === 0,
+      elo: room.room_type === RoomType.RANK ? ratedAfter(elos, place) : one.elo,
+    }));
+    for (const [index, one] of room.seats.entries()) {
+      one.elo = changes[index].elo;
+      if (changes[index].won) one.win += 1;
+      else one.lose += 1;
+    }
+    this.options.settle(room.unique_id, changes);
+    this.pushRoom(room, Push.OnRoomFinish);
+    if (room.room_type === RoomType.RANK || room.seats.every((one) => one.gone)) {
+      this.closeRoom(room, null);
+      return;
+    }
+    // A custom room waits again for its players: they come back from the result with a fetch or a join.
+    room.seats = room.seats.filter((one) => !one.gone);
+    room.status = RoomStatus.OPEN;
+    for (const one of room.seats) {
+      one.score = 0;
+      one.status = PlayerStatus.WAIT;
+      one.ready = false;
+    }
+    if (!room.seats.some((one) => one.sid === room.owner)) room.owner = room.seats[0].sid;
+    this.rankLobby(room);
+    this.startClock(room);
+  }
+
+  /**
+   * @param {Room} room
+   * @param {number | null} reason  told to whoever still sits there, or nothing
+   */
+  closeRoom(room, reason) {
+    if (room.timer) {
+      clearTimeout(room.timer);
+      clearInterval(room.timer);
+    }
+    room.timer = null;
+    room.status = RoomStatus.CLOSED;
+    this.rooms.delete(room.unique_id);
+    for (const one of room.seats) {
+      if (one.gone) continue;
+      if (reason !== null) this.options.send([one.sid], { type: Push.OnPlayerWasKicked, reason });
+    }
+  }
+
+  /**
+   * Sends one message to everyone still in the room, the sender of a chat line included.
+   * @param {Room} room
+   * @param {Record<string, unknown>} message
+   */
+  tell(room, message) {
+    const sids = room.seats.filter((one) => !one.gone).map((one) => one.sid);
+    if (sids.length > 0) this.options.send(sids, message);
+  }
+
+  /**
+   * @param {Room} room
+   * @param {number} type
+   * @param {boolean} [withSong]
+   */
+  pushRoom(room, type, withSong = false) {
+    const view = this.view(room, true);
+    if (!withSong) delete view.songData;
+    this.tell(room, { type, ...view });
+  }
+
+  /**
+   * The room as players see it: every player on every push, the password only as its mark.
+   * @param {Room} room
+   * @param {boolean} withPlayers
+   * @returns {Record<string, any>}
+   */
+  view(room, withPlayers) {
+    const present = room.seats.filter((one) => !one.gone || room.status !== RoomStatus.OPEN);
+    /** @type {Record<string, any>} */
+    const view = {
+      unique_id: room.unique_id,
+      room_name: room.room_name,
+      max_player: MAX_SEATS,
+      member_count: present.filter((one) => one.status !== PlayerStatus.OUT_ROOM).length,
+      status: room.status,
+      room_type: room.room_type,
+      owner: room.owner,
+      password: room.passwordHash ? 'HAVE_PASS' : '',
+      time_to_start: room.time_to_start,
+      auto_mode: room.auto_mode,
+    };
+    if (withPlayers) view.list_player_view = present.map(playerView);
+    if (room.song) view.songData = room.song;
+    return view;
+  }
+}
+
+/** @param {Seat} seat */
+function playerView(seat) {
+  return {
+    sid: seat.sid, user_id: seat.user_id, user_name: seat.user_name, score: seat.score, status: seat.status, is_vip: seat.is_vip,
+    win: seat.win, lose: seat.lose, crown: seat.crown, level: seat.level, elo: Math.max(MIN_ELO, seat.elo), rank: seat.rank,
+    battleRank: seat.battleRank, country: seat.country, avatarType: seat.avatarType, avatarFrameType: seat.avatarFrameType,
+    avatarFrameSubType: seat.avatarFrameSubType, device_id: seat.device_id,
+  };
+}
+
+/** @param {string} password */
+function hashOf(password) {
+  return crypto.createHash('sha256').update(password, 'utf8').digest();
+}
+
+/**
+ * The rating after a match at `place` (0 first) among the ratings in place order, as the game computes it: +10 x (their
+ * rating / own) for each place below, -10 x (own / theirs) for each place above, in 32-bit floats, rounded away from zero,
+ * never below the floor.
+ * @param {number[]} elos  in place order, each at least the floor
+ * @param {number} place
+ */
+export function ratedAfter(elos, place) {
+  const f = Math.fround;
+  const e = [0, 1, 2, 3].map((index) => f(elos[index] ?? 0));
+  const own = e[place];
+  let change = f(0);
+  for (let below = place + 1; below < 4; below++) change = f(change + f(f(e[below] / own) * 10));
+  for (let above = place - 1; above >= 0; above--) change = f(change - f(f(own / e[above]) * 10));
+  const step = change > 0 ? Math.ceil(change) : -Math.ceil(Math.abs(change));
+  const after = Math.max(MIN_ELO, own) + step;
+  return after <= MIN_ELO ? MIN_ELO : after;
+}

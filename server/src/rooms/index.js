@@ -1,0 +1,398 @@
+/**
+ * The room server: socket.io on the process's HTTP server. Requests arrive as the event "request", are checked against
+ * their shape and the socket's rate, and go to the hall of the process that holds the room; pushes go down as "message".
+ * With REDIS_URL set, the processes share one Redis through the socket.io adapter: a request for a room held by another
+ * process is handed to it, and pushes reach players wherever they are connected.
+ */
+import fs from 'node:fs';
+import path from 'node:path';
+import crypto from 'node:crypto';
+import { Server } from 'socket.io';
+import { createAdapter } from '@socket.io/redis-adapter';
+import { createClient } from 'redis';
+import { Hall, ProtocolError, Request, Result, MIN_ELO } from './hall.js';
+import { checkRequest } from './messages.js';
+import { ShapeError } from '../shape.js';
+
+const repoRoot = path.resolve(path.dirname(new URL(import.meta.url).pathname), '..', '..', '..');
+
+/** The largest message a socket may send; the biggest, a log-in, is well under 2 KB. */
+const MAX_MESSAGE_BYTES = 16 * 1024;
+/** Requests a socket may send: a burst, refilled each second. Scores go up several times a second during play. */
+const RATE_BURST = 40;
+const RATE_PER_SECOND = 20;
+/** A socket that keeps sending far past its rate is cut off. */
+const MAX_REFUSED = 200;
+/** How long a checked session token is trusted before it is asked about again. */
+const SESSION_CACHE_MS = 5 * 60 * 1000;
+const SESSION_CACHE_SIZE = 10000;
+/** Ratings the server accepts from a player it has never seen. */
+const MAX_FIRST_ELO = 5000;
+
+/**
+ * @typedef {{ quickWaitSeconds?: number, customWaitSeconds?: number, readySeconds?: number, scoreSilenceSeconds?: number,
+ *   verifySession?: (token: string) => Promise<string | null> }} RoomOptions
+ */
+
+/**
+ * @param {import('express').Express} _app
+ * @param {{ config: import('../config.js').ServerConfig, log: (line: string) => void, localUrl: string,
+ *   server: import('node:http').Server, rooms?: RoomOptions }} context
+ */
+export async function mount(_app, context) {
+  const { config, log } = context;
+  const options = context.rooms ?? {};
+  const io = new Server(context.server, {
+    path: '/socket.io/',
+    transports: ['websocket'],
+    serveClient: false,
+    maxHttpBufferSize: MAX_MESSAGE_BYTES,
+    cors: { origin: false },
+  });
+  /** @type {Array<{ quit?: () => Promise<unknown>, destroy?: () => void, isReady?: boolean, isOpen?: boolean }>} */
+  const redisClients = [];
+  /** @type {any} */
+  let shared = null;
+  if (config.redisUrl) {
+    const pub = createClient({ url: config.redisUrl });
+    const sub = pub.duplicate();
+    pub.on('error', (error) => log(`rooms: redis: ${error.message}`));
+    sub.on('error', (error) => log(`rooms: redis: ${error.message}`));
+    await Promise.all([pub.connect(), sub.connect()]);
+    redisClients.push(pub, sub);
+    io.adapter(createAdapter(pub, sub, { requestsTimeout: 3000 }));
+    shared = pub;
+  }
+  const ratings = ratingStore(shared);
+  const verifySession = options.verifySession ?? sessionChecker(config, context.localUrl);
+  const songs = loadSongs(path.join(config.contentDir ? path.dirname(config.contentDir) : repoRoot, 'content', 'tables', 'online_songs.tsv'), log);
+
+  const hall = new Hall({
+    quickWaitSeconds: options.quickWaitSeconds ?? 15,
+    customWaitSeconds: options.customWaitSeconds ?? 75,
+    readySeconds: options.readySeconds ?? 30,
+    scoreSilenceSeconds: options.scoreSilenceSeconds ?? 30,
+    pickSong: () => songs[crypto.randomInt(songs.length)],
+    now: () => Date.now(),
+    send: (sids, message) => {
+      io.to(sids).emit('message', message);
+    },
+    settle: (roomId, changes) => {
+      for (const change of changes) ratings.set(change.userId, change.elo).catch((error) => log(`rooms: rating not kept: ${error.message}`));
+      log(`rooms: room ${roomId} settled: ${changes.map((one) => `${one.place}. ${one.userId} ${one.elo}`).join(', ')}`);
+    },
+    log: (line) => log(`rooms: ${line}`),
+  });
+
+  /**
+   * Runs a request for a room on whichever process holds it.
+   * @param {string} roomId
+   * @param {number} type
+   * @param {any} profile
+   * @param {any} data
+   * @returns {Promise<Record<string, unknown>>}
+   */
+  async function onRoom(roomId, type, profile, data) {
+    if (hall.has(roomId)) return hall.run(roomId, type, profile, data);
+    if (!shared) {
+      if (type === Request.JoinRoom || type === Request.JoinQuickMatch) return { result_code: Result.Room_Not_Exist };
+      throw new ProtocolError('not in a room');
+    }
+    const answers = await askOthers('rooms:run', { roomId, type, profile, data });
+    const answer = answers.find((one) => one !== null && one !== undefined);
+    if (!answer) {
+      if (type === Request.JoinRoom || type === Request.JoinQuickMatch) return { result_code: Result.Room_Not_Exist };
+      throw new ProtocolError('not in a room');
+    }
+    if (answer.error) throw new ProtocolError(answer.error);
+    return answer.ok;
+  }
+
+  /**
+   * @param {string} event
+   * @param {unknown} payload
+   * @returns {Promise<any[]>}
+   */
+  function askOthers(event, payload) {
+    return new Promise((resolve) => {
+      io.serverSideEmit(event, payload, (/** @type {Error | null} */ error, /** @type {any[]} */ answers) => {
+        if (error) log(`rooms: another process did not answer ${event}: ${error.message}`);
+        resolve(Array.isArray(answers) ? answers : []);
+      });
+    });
+  }
+
+  if (shared) {
+    io.on('rooms:run', (/** @type {any} */ asked, /** @type {(answer: unknown) => void} */ reply) => {
+      if (typeof reply !== 'function') return;
+      if (!asked || typeof asked.roomId !== 'string' || !hall.has(asked.roomId)) {
+        reply(null);
+        return;
+      }
+      try {
+        reply({ ok: hall.run(asked.roomId, asked.type, asked.profile, asked.data) });
+      } catch (error) {
+        reply({ error: error instanceof Error ? error.message : 'refused' });
+      }
+    });
+    io.on('rooms:list', (/** @type {unknown} */ _asked, /** @type {(answer: unknown) => void} */ reply) => {
+      if (typeof reply === 'function') reply(hall.list());
+    });
+    io.on('rooms:quick', (/** @type {unknown} */ _asked, /** @type {(answer: unknown) => void} */ reply) => {
+      if (typeof reply === 'function') reply(hall.openQuickRoom());
+    });
+  }
+
+  /**
+   * @param {import('socket.io').Socket} socket
+   * @param {number} type
+   * @param {any} data
+   * @returns {Promise<Record<string, unknown>>}
+   */
+  async function handle(socket, type, data) {
+    const state = socket.data;
+    if (type === Request.Login) {
+      if (state.profile) throw new ProtocolError('already logged in');
+      const userId = await verifySession(data.session_token);
+      if (!userId) return { result_code: Result.LogIn_Fail };
+      const kept = await ratings.get(userId);
+      const reported = Math.round(data.elo ?? 0);
+      const elo = kept ?? Math.min(MAX_FIRST_ELO, Math.max(MIN_ELO, reported));
+      if (kept === null) await ratings.set(userId, elo);
+      else if (reported !== kept) log(`rooms: ${userId} logged in with rating ${reported}, kept ${kept}`);
+      state.profile = {
+        sid: socket.id, userId, user_id: data.user_id ?? '', user_name: data.user_name ?? '', is_vip: data.is_vip ?? false,
+        win: data.win ?? 0, lose: data.lose ?? 0, crown: data.crown ?? 0, level: data.level ?? 0, elo,
+        country: data.country ?? '', battleRank: data.battleRank ?? 0, avatarType: data.avatarType ?? '',
+        avatarFrameType: data.avatarFrameType ?? '', avatarFrameSubType: data.avatarFrameSubType ?? '', device_id: data.device_id ?? '',
+      };
+      return { result_code: Result.Ok, sid: socket.id, banTime: 0 };
+    }
+    if (!state.profile) throw new ProtocolError('log in first');
+    const profile = { ...state.profile, elo: (await ratings.get(state.profile.userId)) ?? state.profile.elo };
+    switch (type) {
+      case Request.RequestRoomList: {
+        const lists = shared ? await askOthers('rooms:list', null) : [];
+        const rooms = [hall.list(), ...lists.filter(Array.isArray)].flat();
+        return { result_code: Result.Ok, room_list: rooms };
+      }
+      case Request.CreateRoom:
+      case Request.JoinQuickMatch:
+      case Request.JoinRoom: {
+        await leaveCurrent(socket);
+        const answer = await seatIn(type, profile, data);
+        if (answer.result_code === Result.Ok) state.roomId = String(answer.unique_id);
+        return answer;
+      }
+      case Request.LeaveRoom: {
+        if (!state.roomId) throw new ProtocolError('not in a room');
+        const answer = await onRoom(state.roomId, type, profile, data);
+        state.roomId = null;
+        return answer;
+      }
+      default:
+        if (!state.roomId) throw new ProtocolError('not in a room');
+        return onRoom(state.roomId, type, profile, data);
+    }
+  }
+
+  /**
+   * @param {number} type
+   * @param {any} profile
+   * @param {any} data
+   * @returns {Promise<Record<string, any>>}
+   */
+  async function seatIn(type, profile, data) {
+    if (type === Request.CreateRoom) return hall.create(profile, false, data.room_name, data.password);
+    if (type === Request.JoinRoom) return onRoom(data.unique_id, type, profile, data);
+    const local = hall.openQuickRoom();
+    if (local) return hall.run(local, type, profile, null);
+    if (shared) {
+      const open = (await askOthers('rooms:quick', null)).filter((one) => typeof one === 'string');
+      for (const roomId of open) {
+        const answer = await onRoom(roomId, type, profile, null);
+        if (answer.result_code === Result.Ok) return answer;
+      }
+    }
+    return hall.create(profile, true);
+  }
+
+  /** @param {import('socket.io').Socket} socket */
+  async function leaveCurrent(socket) {
+    const roomId = socket.data.roomId;
+    if (!roomId || !socket.data.profile) return;
+    socket.data.roomId = null;
+    try {
+      await onRoom(roomId, Request.LeaveRoom, socket.data.profile, { unique_id: roomId });
+    } catch {
+      // The room has closed or moved on without this player already.
+    }
+  }
+
+  io.on('connection', (socket) => {
+    socket.data = { profile: null, roomId: null, tokens: RATE_BURST, filledAt: Date.now(), refused: 0, logged: new Set() };
+    // Requests of one socket run one after another, in the order they came.
+    let queue = Promise.resolve();
+
+    /** @param {string} why @param {unknown} [ack] */
+    const refuse = (why, ack) => {
+      const state = socket.data;
+      state.refused += 1;
+      if (!state.logged.has(why)) {
+        state.logged.add(why);
+        log(`rooms: refused from ${state.profile?.userId ?? socket.id}: ${why}`);
+      }
+      if (typeof ack === 'function') ack({ result_code: Result.Unknow, error: why });
+      else socket.emit('request_error', { error: why });
+      if (state.refused > MAX_REFUSED) socket.disconnect(true);
+    };
+
+    socket.on('request', (/** @type {unknown} */ envelope, /** @type {unknown} */ ack) => {
+      const state = socket.data;
+      const now = Date.now();
+      state.tokens = Math.min(RATE_BURST, state.tokens + ((now - state.filledAt) / 1000) * RATE_PER_SECOND);
+      state.filledAt = now;
+      if (state.tokens < 1) {
+        refuse('too many requests', ack);
+        return;
+      }
+      state.tokens -= 1;
+      /** @type {{ type: number, data: any }} */
+      let request;
+      try {
+        request = checkRequest(envelope);
+      } catch (error) {
+        refuse(error instanceof ShapeError ? error.message : 'bad request', ack);
+        return;
+      }
+      queue = queue.then(async () => {
+        try {
+          const answer = await handle(socket, request.type, request.data);
+          if (typeof ack === 'function') ack(answer);
+        } catch (error) {
+          if (error instanceof ProtocolError) refuse(error.message, ack);
+          else {
+            log(`rooms: request ${request.type} failed: ${error instanceof Error ? error.message : error}`);
+            if (typeof ack === 'function') ack({ result_code: Result.Unknow, error: 'internal error' });
+          }
+        }
+      });
+    });
+    // Any other event is no request of the protocol.
+    socket.onAny((/** @type {string} */ event, /** @type {unknown[]} */ ...args) => {
+      if (event !== 'request') refuse('unknown event', args.at(-1));
+    });
+    socket.on('disconnect', () => {
+      queue = queue.then(() => leaveCurrent(socket));
+    });
+  });
+
+  log(`rooms mounted at /socket.io/${shared ? ' (shared through Redis)' : ''}`);
+  return {
+    close: async () => {
+      hall.close();
+      io.disconnectSockets(true);
+      await new Promise((resolve) => io.close(() => resolve(undefined)));
+      for (const client of redisClients) {
+        // A Redis that is gone already leaves nothing to say goodbye to.
+        try {
+          if (client.isReady) await client.quit?.();
+          else if (client.isOpen) client.destroy?.();
+        } catch (error) {
+          log(`rooms: redis did not close: ${error instanceof Error ? error.message : error}`);
+        }
+      }
+    },
+  };
+}
+
+/**
+ * Asks the cloud whose session a token is; answers are kept a few minutes.
+ * @param {import('../config.js').ServerConfig} config
+ * @param {string} localUrl
+ */
+function sessionChecker(config, localUrl) {
+  /** @type {Map<string, { userId: string | null, until: number }>} */
+  const cache = new Map();
+  return async (/** @type {string} */ token) => {
+    const key = crypto.createHash('sha256').update(token).digest('hex');
+    const known = cache.get(key);
+    if (known && known.until > Date.now()) return known.userId;
+    let userId = null;
+    try {
+      const answer = await fetch(`${localUrl}/${config.appId}/parse/users/me`, {
+        headers: { 'X-Parse-Application-Id': config.appId, 'X-Parse-Session-Token': token },
+        signal: AbortSignal.timeout(5000),
+      });
+      if (answer.ok) {
+        const body = /** @type {any} */ (await answer.json());
+        if (typeof body?.objectId === 'string') userId = body.objectId;
+      } else if (answer.status >= 500) {
+        throw new Error(`the cloud answered ${answer.status}`);
+      }
+    } catch (error) {
+      // An unreachable cloud refuses the log-in without remembering the refusal.
+      return null;
+    }
+    if (cache.size >= SESSION_CACHE_SIZE) cache.delete(/** @type {string} */ (cache.keys().next().value));
+    cache.set(key, { userId, until: Date.now() + SESSION_CACHE_MS });
+    return userId;
+  };
+}
+
+/**
+ * The ratings the server keeps for matching: in Redis when the processes share one, else in this process.
+ * @param {any} redis
+ */
+function ratingStore(redis) {
+  /** @type {Map<string, number>} */
+  const local = new Map();
+  const key = 'tunevale:rooms:elo';
+  return {
+    /** @param {string} userId @returns {Promise<number | null>} */
+    async get(userId) {
+      if (!redis) return local.get(userId) ?? null;
+      const value = await redis.hGet(key, userId);
+      return value === null || value === undefined ? null : Number(value);
+    },
+    /** @param {string} userId @param {number} elo */
+    async set(userId, elo) {
+      if (!redis) local.set(userId, elo);
+      else await redis.hSet(key, userId, String(elo));
+    },
+  };
+}
+
+/**
+ * The online-song table that the game ships: the server draws a room's song from it when the host chose none.
+ * @param {string} file
+ * @param {(line: string) => void} log
+ */
+export function loadSongs(file, log) {
+  /** @type {Record<string, unknown>[]} */
+  const songs = [];
+  try {
+    const [head, ...rows] = fs.readFileSync(file, 'utf8').split(/\r?\n/).filter((line) => line.trim().length > 0);
+    const names = head.split('\t');
+    for (const row of rows) {
+      const cells = row.split('\t');
+      /** @param {string} name */
+      const cell = (name) => cells[names.indexOf(name)] ?? '';
+      if (cell('Territory') === 'Global (ex China)' || !/^\d+$/.test(cell('id'))) continue;
+      songs.push({
+        songId: Number(cell('id')), songName: cell('songName'), author: cell('singerName'), isLocal: 0,
+        midFile: cell('urlNoteData'), mp3File: cell('urlAudioFile'), isCrypto: Number(cell('isCrypto')) || 0,
+        speedBegin: Number(cell('gameSpeedBegin')) || 0, speedIncreaseAfterOneLoop: Number(cell('gameSpeedIncrease')) || 0,
+        songTrackClip: cell('str_SongClip'), songTrackSpeed: cell('str_SongSpeed'),
+        beginDistanceBySecond: Number(cell('beginDistanceBySecond')) || 0, actionPhase: cell('ActionPhase'),
+        isChangePitch: Number(cell('isChangePitch')) || 0,
+      });
+    }
+  } catch (error) {
+    log(`rooms: no online-song table at ${file}: ${error instanceof Error ? error.message : error}`);
+  }
+  // The game plays its first row for an id it does not know.
+  if (songs.length === 0) songs.push({ songId: 1, songName: '', author: '', isLocal: 0, midFile: '', mp3File: '', isCrypto: 0,
+    speedBegin: 1, speedIncreaseAfterOneLoop: 0, songTrackClip: '', songTrackSpeed: '', beginDistanceBySecond: 0, actionPhase: '', isChangePitch: 0 });
+  return songs;
+}

@@ -1,0 +1,307 @@
+import { test, before, after } from 'node:test';
+import assert from 'node:assert/strict';
+import { spawn, spawnSync } from 'node:child_process';
+import crypto from 'node:crypto';
+import fs from 'node:fs';
+import os from 'node:os';
+import path from 'node:path';
+import { io as connectSocket } from 'socket.io-client';
+import { startPostgres, freePort } from '../src/postgres.js';
+import { startServer } from '../src/index.js';
+import { readConfig } from '../src/config.js';
+import { ratedAfter } from '../src/rooms/hall.js';
+
+const ROOMS = { quickWaitSeconds: 1, customWaitSeconds: 60, readySeconds: 2, scoreSilenceSeconds: 30 };
+
+/** @type {any} */ let cluster;
+/** @type {string} */ let dir;
+/** @type {Array<() => Promise<unknown>>} */ const stops = [];
+
+before(async () => {
+  dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-rooms-'));
+  fs.chmodSync(dir, 0o755);
+  cluster = await startPostgres({ dir });
+});
+
+after(async () => {
+  for (const stop of stops.reverse()) await stop();
+  await cluster.stop();
+  fs.rmSync(dir, { recursive: true, force: true });
+});
+
+/** @param {{ redisUrl?: string, masterKey?: string, logs?: string[] }} [options] */
+async function server(options = {}) {
+  const config = {
+    ...readConfig({}), port: 0, databaseUrl: cluster.url, redisUrl: options.redisUrl ?? '',
+    masterKey: options.masterKey ?? crypto.randomBytes(16).toString('hex'),
+  };
+  const running = await startServer(config, { log: (line) => options.logs?.push(line), rooms: ROOMS });
+  stops.push(running.close);
+  return { port: running.port, appId: config.appId, masterKey: config.masterKey };
+}
+
+/**
+ * A player of the game: a guest of the cloud with a socket on the room server, and every push it was sent.
+ * @param {{ port: number, appId: string }} at
+ */
+async function player(at) {
+  const login = await fetch(`http://127.0.0.1:${at.port}/${at.appId}/parse/users`, {
+    method: 'POST',
+    headers: { 'X-Parse-Application-Id': at.appId, 'Content-Type': 'application/json' },
+    body: JSON.stringify({ authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } }),
+  });
+  const token = /** @type {any} */ (await login.json()).sessionToken;
+  const socket = connectSocket(`ws://127.0.0.1:${at.port}`, { transports: ['websocket'], reconnection: false });
+  await new Promise((resolve, reject) => {
+    socket.once('connect', () => resolve(undefined));
+    socket.once('connect_error', reject);
+  });
+  stops.push(async () => socket.close());
+  /** @type {any[]} */
+  const pushes = [];
+  /** @type {Array<() => void>} */
+  let waiting = [];
+  socket.on('message', (message) => {
+    pushes.push(message);
+    for (const wake of waiting) wake();
+  });
+  return {
+    socket,
+    token,
+    pushes,
+    /** @param {number} type @param {unknown} [data] */
+    ask: (type, data) => socket.timeout(5000).emitWithAck('request', data === undefined ? { type } : { type, data }),
+    /** @param {number} type @param {unknown} [data] */
+    tell: (type, data) => socket.emit('request', data === undefined ? { type } : { type, data }),
+    /** @param {string} [name] */
+    logIn(name = 'Player') {
+      return this.ask(1, { type: 1, user_id: `UserId_${crypto.randomInt(1e9)}`, user_name: name, elo: 1000, is_vip: true,
+        device_id: `device-${name}`, version: 1, maxReport: 3, session_token: token });
+    },
+    /**
+     * The first push of a type that satisfies `when`, counting from push number `from`.
+     * @param {number} type @param {(push: any) => boolean} [when] @param {number} [from]
+     */
+    async next(type, when = () => true, from = 0) {
+      for (let rounds = 0; rounds < 200; rounds++) {
+        const found = pushes.slice(from).find((push) => push.type === type && when(push));
+        if (found) return found;
+        await new Promise((resolve) => {
+          const timer = setTimeout(resolve, 50);
+          waiting.push(() => { clearTimeout(timer); resolve(undefined); });
+        });
+        waiting = [];
+      }
+      throw new Error(`no push ${type}; had ${JSON.stringify(pushes.map((push) => push.type))}`);
+    },
+  };
+}
+
+/** @typedef {Awaited<ReturnType<typeof player>>} Player */
+
+/**
+ * Two players meet in a quick match and play it through; the second scores more and ends last.
+ * @param {Player} a @param {Player} b
+ */
+async function playQuickMatch(a, b) {
+  a.tell(14);
+  const alone = await a.next(1);
+  assert.equal(alone.list_player_view.length, 1);
+  assert.equal(alone.list_player_view[0].rank, 1);
+  b.tell(14);
+  const both = await b.next(1);
+  assert.equal(both.unique_id, alone.unique_id);
+  assert.match(both.unique_id, /^\d+$/);
+  assert.ok(Number(both.unique_id) <= 2147483647);
+  assert.deepEqual(both.list_player_view.map((/** @type {any} */ one) => one.rank), [1, 2]);
+  assert.equal(both.list_player_view[0].sid, both.owner);
+  assert.ok(both.list_player_view.every((/** @type {any} */ one) => one.elo > 0 && one.device_id));
+
+  // Nobody started it: the room's time runs out and the server picks the song.
+  const moved = await a.next(4);
+  assert.equal(typeof moved.songData.songId, 'number');
+  await b.next(4);
+  a.tell(13);
+  b.tell(13);
+  await a.next(8);
+  await b.next(8);
+  a.tell(11, 120);
+  const board = await b.next(9, (push) => push.list_player_view.some((/** @type {any} */ one) => one.score === 120));
+  assert.equal(board.list_player_view.length, 2);
+  a.tell(15, 150);
+  b.tell(11, 200);
+  b.tell(15, 300);
+  const [endA, endB] = await Promise.all([a.next(11), b.next(11)]);
+  for (const end of [endA, endB]) {
+    assert.deepEqual(end.list_player_view.map((/** @type {any} */ one) => [one.score, one.rank]), [[300, 1], [150, 2]]);
+  }
+  for (const one of [a, b]) {
+    const types = one.pushes.map((push) => push.type);
+    assert.ok(!types.slice(types.indexOf(8)).includes(7), `a sync-status push after the start: ${types}`);
+  }
+  return endA;
+}
+
+test('two players meet in a quick match, play it and are placed by their scores; the rating moves as the game computes it', async () => {
+  const at = await server();
+  const [a, b] = [await player(at), await player(at)];
+  const logA = await a.logIn('Ann');
+  assert.equal(logA.result_code, 1);
+  assert.equal(logA.sid, a.socket.id);
+  assert.equal((await b.logIn('Bo')).result_code, 1);
+  const end = await playQuickMatch(a, b);
+  const [first, second] = end.list_player_view;
+  assert.equal(first.sid, b.socket.id);
+  assert.deepEqual([first.elo, second.elo], [1010, 990]);
+
+  // The rating the server keeps is its own: a different one reported is not taken, and the next match starts from it.
+  a.tell(18, { elo: 5000, win: 0, lose: 1 });
+  a.tell(14);
+  const next = await a.next(1, () => true, a.pushes.length);
+  assert.equal(next.list_player_view[0].elo, 990);
+  // A quick match of one starts too.
+  await a.next(4, () => true, a.pushes.length - 1);
+});
+
+test('a log-in needs a session that the cloud knows, and nothing but a log-in comes before it', async () => {
+  const at = await server();
+  const a = await player(at);
+  assert.equal((await a.ask(2)).error, 'log in first');
+  assert.equal((await a.ask(1, { user_name: 'x', session_token: 'r:not-a-session' })).result_code, 7);
+  assert.equal((await a.ask(1, { user_name: 'x' })).result_code, 0);
+  assert.equal((await a.logIn()).result_code, 1);
+});
+
+test('custom rooms: a password, four seats, host-only requests, chat to everyone, and the room reopened after its match', async () => {
+  const at = await server();
+  const players = [];
+  for (let i = 0; i < 5; i++) {
+    const one = await player(at);
+    assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+    players.push(one);
+  }
+  const [host, guest, ...others] = players;
+  const made = await host.ask(7, { room_name: 'Ours', password: 'secret' });
+  assert.equal(made.result_code, 1);
+  assert.equal(made.password, 'HAVE_PASS');
+  const listed = (await guest.ask(2, { type: 2 })).room_list.find((/** @type {any} */ room) => room.unique_id === made.unique_id);
+  assert.equal(listed.password, 'HAVE_PASS');
+
+  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: 'wrong' })).result_code, 6);
+  assert.equal((await guest.ask(8, { unique_id: '999', password: '' })).result_code, 3);
+  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: 'secret' })).result_code, 1);
+  assert.equal((await others[0].ask(8, { unique_id: made.unique_id, password: 'secret' })).result_code, 1);
+  assert.equal((await others[1].ask(8, { unique_id: made.unique_id, password: 'secret' })).result_code, 1);
+  assert.equal((await others[2].ask(8, { unique_id: made.unique_id, password: 'secret' })).result_code, 5);
+  assert.equal((await others[1].ask(9, { unique_id: made.unique_id })).result_code, 1);
+
+  assert.match((await guest.ask(6, true)).error, /host/);
+  assert.equal((await host.ask(6, true)).result_code, 1);
+  guest.tell(10, { content: '<b>hi</b>' });
+  for (const one of [host, guest]) assert.equal((await one.next(2)).content, '<b>hi</b>');
+
+  host.tell(12);
+  for (const one of [host, guest]) await one.next(4);
+  // The third player never gets ready and is sent off; the match goes on without it.
+  host.tell(13);
+  guest.tell(13);
+  assert.equal((await others[0].next(3)).reason, 2);
+  await host.next(8);
+  guest.tell(15, 10);
+  host.tell(15, 20);
+  const end = await host.next(11);
+  assert.deepEqual(end.list_player_view.map((/** @type {any} */ one) => one.elo), [1000, 1000], 'no rating in a custom room');
+  const fetched = await host.ask(17);
+  assert.equal(fetched.status, 1);
+  assert.equal(fetched.list_player_view.length, 2);
+  assert.equal((await others[0].ask(8, { unique_id: made.unique_id, password: 'secret' })).result_code, 1);
+});
+
+test('malformed, oversized, out-of-order and replayed requests are refused one by one and the socket goes on', async () => {
+  const logs = /** @type {string[]} */ ([]);
+  const at = await server({ logs });
+  const a = await player(at);
+  assert.equal((await a.logIn()).result_code, 1);
+  /** @type {Array<[string, unknown]>} */
+  const cases = [
+    ['not an object', 'hello'],
+    ['an array', [1, 2]],
+    ['no type', { data: 1 }],
+    ['an unknown type', { type: 99 }],
+    ['a type with no sender', { type: 3 }],
+    ['extra keys', { type: 17, data: null, extra: 1 }],
+    ['data where none belongs', { type: 13, data: { a: 1 } }],
+    ['a score that is text', { type: 11, data: '100' }],
+    ['a negative score', { type: 15, data: -5 }],
+    ['a chat line too long', { type: 10, data: { content: 'x'.repeat(5000) } }],
+    ['a room number that is no number', { type: 8, data: { unique_id: '../1', password: '' } }],
+    ['a song without its keys', { type: 5, data: { songId: 1 } }],
+    ['a replayed log-in', { type: 1, data: { session_token: a.token } }],
+    ['a score outside a match', { type: 11, data: 100 }],
+    ['ready outside a start', { type: 13 }],
+    ['leaving no room', { type: 9, data: { unique_id: '1' } }],
+  ];
+  for (const [why, envelope] of cases) {
+    const answer = await a.socket.timeout(5000).emitWithAck('request', envelope);
+    assert.equal(answer.result_code, 0, why);
+    assert.ok(answer.error, why);
+  }
+  assert.ok((await a.socket.timeout(5000).emitWithAck('other', {})).error, 'an event of no protocol');
+  // The same fault twice is logged once.
+  await a.socket.timeout(5000).emitWithAck('request', 'hello');
+  assert.equal(logs.filter((line) => line.includes('the request is not an object')).length, 1);
+
+  // A flood is cut down to the socket's rate.
+  const flood = await Promise.all(Array.from({ length: 80 }, () => a.ask(2)));
+  assert.ok(flood.some((answer) => answer.error === 'too many requests'));
+  assert.ok(flood.some((answer) => answer.result_code === 1));
+
+  // A message past the size cap ends only that socket.
+  const b = await player(at);
+  const cut = new Promise((resolve) => b.socket.once('disconnect', resolve));
+  b.socket.emit('request', { type: 10, data: { content: 'x'.repeat(64 * 1024) } });
+  await cut;
+  const c = await player(at);
+  assert.equal((await c.logIn()).result_code, 1);
+});
+
+test('two server processes sharing one Redis: players connected to each meet in one room and finish the match', async () => {
+  const redisServer = spawnSync('sh', ['-c', 'command -v redis-server']).stdout.toString().trim();
+  if (!redisServer) {
+    assert.fail('redis-server is not installed (./test installs it)');
+  }
+  const port = await freePort();
+  const redis = spawn(redisServer, ['--port', String(port), '--bind', '127.0.0.1', '--save', '', '--appendonly', 'no'], { stdio: 'ignore' });
+  // Stopped after the servers, which close their connections to it first.
+  stops.push(async () => redis.kill('SIGTERM'));
+  await new Promise((resolve) => setTimeout(resolve, 300));
+  const redisUrl = `redis://127.0.0.1:${port}`;
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const one = await server({ redisUrl, masterKey });
+  const two = await server({ redisUrl, masterKey });
+  const a = await player(one);
+  const b = await player(two);
+  assert.equal((await a.logIn('Ann')).result_code, 1);
+  assert.equal((await b.logIn('Bo')).result_code, 1);
+  await playQuickMatch(a, b);
+
+  // The custom rooms of both processes are in one list, and a room is joined across them by its number.
+  const made = await a.ask(7, { room_name: 'Across', password: '' });
+  const list = await b.ask(2, { type: 2 });
+  assert.ok(list.room_list.some((/** @type {any} */ room) => room.unique_id === made.unique_id));
+  assert.equal((await b.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  b.tell(10, { content: 'hello' });
+  assert.equal((await a.next(2)).sid, b.socket.id);
+});
+
+test('the rating change of a place follows the game: up for those below, down for those above, never under 100', () => {
+  const rows = [
+    { elos: [1000, 1000], place: 0, after: 1010 },
+    { elos: [1000, 1000], place: 1, after: 990 },
+    { elos: [100, 5000], place: 0, after: 600 },
+    { elos: [5000, 100], place: 1, after: 100 },
+    { elos: [1000, 1000, 1000, 1000], place: 1, after: 1010 },
+    { elos: [1000, 1000, 1000, 1000], place: 3, after: 970 },
+  ];
+  for (const row of rows) assert.equal(ratedAfter(row.elos, row.place), row.after, JSON.stringify(row));
+});

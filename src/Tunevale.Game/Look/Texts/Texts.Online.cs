@@ -1,0 +1,7 @@
+namespace Tunevale.Game.Look;
+
+public static partial class Texts
+{
+    public const string OnlineLogInRefused = "884";
+    public const string OnlineNoNetwork = "849";
+}

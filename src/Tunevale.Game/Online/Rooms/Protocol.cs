@@ -1,0 +1,408 @@
+using Newtonsoft.Json.Linq;
+
+namespace Mutiplayer;
+
+/// <summary>What the room server pushes by itself, as the <c>type</c> of a "message".</summary>
+public enum MessageTypeFromServer
+{
+    Unknow = 0,
+    OnRoomInfoStatus = 1,
+    OnRoomChat = 2,
+    OnPlayerWasKicked = 3,
+    OnRoomMove2GamePlay = 4,
+    OnRoomChangedMode = 5,
+    OnRoomUpdateSongInfo = 6,
+    OnRoomSyncStatus = 7,
+    OnRoomReadyToPlay = 8,
+    OnRoomSyncBehavior = 9,
+    OnRoomErrorToPlay = 10,
+    OnRoomFinish = 11,
+    OnServerMaintain = 12,
+    OnRoomResetSong = 13,
+    OnReported = 14,
+}
+
+public enum ReasonKickOut
+{
+    OwnerKicked = 1,
+    TimeOutReady = 2,
+    RoomClosed = 3,
+    TimeOutSyncScore = 4,
+}
+
+public enum ROOM_STATUS
+{
+    OPEN = 1,
+    WAIT_SYNC = 2,
+    RUNNING = 3,
+    FINISH = 4,
+    CLOSED = 5,
+}
+
+public enum PLAYER_VIEW_STATUS
+{
+    WAIT = 0,
+    RUNNING = 1,
+    DIE = 2,
+    OUT_ROOM = 3,
+}
+
+/// <summary>The mode a connection was opened for; never sent.</summary>
+public enum MutiplayerMode
+{
+    QuickMatch = 0,
+    CustomMatch = 1,
+}
+
+public interface IBaseRequest
+{
+    int type { get; }
+
+    JObject ToJsonObject();
+}
+
+public interface IBaseResponse
+{
+    int result_code { get; set; }
+
+    void AppendJsonObject(JObject? json);
+}
+
+public interface IBaseMessage : IBaseResponse
+{
+}
+
+/// <summary>
+/// Reads the protocol's JSON as the room server's peers do: every number passes through a 32-bit float, an integer
+/// field takes it truncated toward zero, and a key that is absent (or of another kind) leaves the field as it was.
+/// </summary>
+public static class ProtocolJson
+{
+    public static void Read(JObject json, string key, ref int field)
+    {
+        if (json[key] is JValue { Type: JTokenType.Integer or JTokenType.Float } number)
+            field = (int)(float)number.Value<double>();
+    }
+
+    public static void Read(JObject json, string key, ref float field)
+    {
+        if (json[key] is JValue { Type: JTokenType.Integer or JTokenType.Float } number)
+            field = (float)number.Value<double>();
+    }
+
+    public static void Read(JObject json, string key, ref bool field)
+    {
+        if (json[key] is JValue { Type: JTokenType.Boolean } flag)
+            field = flag.Value<bool>();
+    }
+
+    public static void Read(JObject json, string key, ref string field)
+    {
+        if (json[key] is JValue { Type: JTokenType.String } text)
+            field = text.Value<string>() ?? "";
+    }
+
+    /// <summary>The request envelope: the type, and the data when there is some.</summary>
+    public static JObject Envelope(RequestType type, JToken? data = null)
+    {
+        var envelope = new JObject { ["type"] = (int)type };
+        if (data != null)
+            envelope["data"] = data;
+        return envelope;
+    }
+
+    /// <summary>
+    /// A message as it may be written to the log: a room's password is replaced, wherever it stands, and so is a
+    /// session token.
+    /// </summary>
+    public static string Redacted(JToken token)
+    {
+        var copy = token.DeepClone();
+        IEnumerable<JToken> all = copy is JContainer container ? container.DescendantsAndSelf() : [copy];
+        foreach (var property in all.OfType<JObject>().SelectMany(json => json.Properties()).ToList())
+        {
+            if (property.Name is "password" or "session_token" && property.Value is JValue { Type: JTokenType.String } value
+                && value.Value<string>() is { Length: > 0 } text && text != "HAVE_PASS")
+                property.Value = "***";
+        }
+
+        return copy.ToString(Newtonsoft.Json.Formatting.None);
+    }
+}
+
+/// <summary>One player as the room server sees it.</summary>
+public class ServerPlayerView : IBaseMessage, IBaseRequest
+{
+    public string sid = "";
+    public string user_id = "";
+    public string user_name = "";
+    public int score;
+    public int status;
+    public bool is_vip;
+    public string room_id = "";
+    public int win;
+    public int lose;
+    public int crown;
+    public int level;
+    public int elo;
+    public string country = "";
+    public int rank;
+    public int battleRank;
+    public string avatarType = "";
+    public string avatarFrameType = "";
+    public string avatarFrameSubType = "";
+    public string platform = "";
+    public string device_id = "";
+    public int maxReport;
+    public int version;
+
+    /// <summary>Proves to the room server who the player is: the cloud's session token. Sent with the log-in only.</summary>
+    public string session_token = "";
+
+    public int result_code { get; set; }
+
+    public int type { get; set; }
+
+    public int banTime { get; set; }
+
+    public JObject ToJsonObject()
+    {
+        var json = new JObject();
+        void Put(string key, int value)
+        {
+            if (value != 0)
+                json[key] = value;
+        }
+
+        void PutText(string key, string value)
+        {
+            if (!string.IsNullOrEmpty(value))
+                json[key] = value;
+        }
+
+        Put("type", type);
+        PutText("sid", sid);
+        PutText("user_id", user_id);
+        PutText("user_name", user_name);
+        Put("score", score);
+        Put("status", status);
+        if (is_vip)
+            json["is_vip"] = true;
+        PutText("room_id", room_id);
+        Put("win", win);
+        Put("lose", lose);
+        Put("crown", crown);
+        Put("level", level);
+        Put("elo", elo);
+        Put("battleRank", battleRank);
+        PutText("country", country);
+        PutText("avatarType", avatarType);
+        PutText("avatarFrameType", avatarFrameType);
+        PutText("avatarFrameSubType", avatarFrameSubType);
+        PutText("device_id", device_id);
+        Put("banTime", banTime);
+        Put("maxReport", maxReport);
+        Put("version", version);
+        PutText("session_token", session_token);
+        return json;
+    }
+
+    public void AppendJsonObject(JObject? json)
+    {
+        if (json == null)
+            return;
+        int code = result_code, ban = banTime;
+        ProtocolJson.Read(json, "result_code", ref code);
+        ProtocolJson.Read(json, "banTime", ref ban);
+        result_code = code;
+        banTime = ban;
+        ProtocolJson.Read(json, "sid", ref sid);
+        ProtocolJson.Read(json, "user_id", ref user_id);
+        ProtocolJson.Read(json, "user_name", ref user_name);
+        ProtocolJson.Read(json, "score", ref score);
+        ProtocolJson.Read(json, "status", ref status);
+        ProtocolJson.Read(json, "is_vip", ref is_vip);
+        ProtocolJson.Read(json, "room_id", ref room_id);
+        ProtocolJson.Read(json, "win", ref win);
+        ProtocolJson.Read(json, "lose", ref lose);
+        ProtocolJson.Read(json, "crown", ref crown);
+        ProtocolJson.Read(json, "level", ref level);
+        ProtocolJson.Read(json, "elo", ref elo);
+        ProtocolJson.Read(json, "rank", ref rank);
+        ProtocolJson.Read(json, "battleRank", ref battleRank);
+        ProtocolJson.Read(json, "country", ref country);
+        ProtocolJson.Read(json, "avatarType", ref avatarType);
+        ProtocolJson.Read(json, "avatarFrameType", ref avatarFrameType);
+        ProtocolJson.Read(json, "avatarFrameSubType", ref avatarFrameSubType);
+        ProtocolJson.Read(json, "device_id", ref device_id);
+    }
+}
+
+/// <summary>The room's song, copied from the catalogue's record by the host's choice.</summary>
+public class DataSongInfor : IBaseMessage, IBaseRequest
+{
+    public int songId;
+    public string songName = "";
+    public string author = "";
+    public int isLocal;
+    public string midFile = "";
+    public string mp3File = "";
+    public int isCrypto;
+    public float speedBegin;
+    public float speedIncreaseAfterOneLoop;
+    public string songTrackClip = "";
+    public string songTrackSpeed = "";
+    public float beginDistanceBySecond;
+    public string actionPhase = "";
+    public int isChangePitch;
+
+    public int result_code { get; set; }
+
+    public int type { get; set; }
+
+    public JObject ToJsonObject() => new()
+    {
+        ["songId"] = songId,
+        ["songName"] = songName,
+        ["author"] = author,
+        ["isLocal"] = isLocal,
+        ["midFile"] = midFile,
+        ["mp3File"] = mp3File,
+        ["isCrypto"] = isCrypto,
+        ["speedBegin"] = speedBegin,
+        ["speedIncreaseAfterOneLoop"] = speedIncreaseAfterOneLoop,
+        ["songTrackClip"] = songTrackClip,
+        ["songTrackSpeed"] = songTrackSpeed,
+        ["beginDistanceBySecond"] = beginDistanceBySecond,
+        ["actionPhase"] = actionPhase,
+        ["isChangePitch"] = isChangePitch,
+    };
+
+    public void AppendJsonObject(JObject? json)
+    {
+        if (json == null)
+            return;
+        int code = result_code;
+        ProtocolJson.Read(json, "result_code", ref code);
+        result_code = code;
+        ProtocolJson.Read(json, "songId", ref songId);
+        ProtocolJson.Read(json, "songName", ref songName);
+        ProtocolJson.Read(json, "author", ref author);
+        ProtocolJson.Read(json, "isLocal", ref isLocal);
+        ProtocolJson.Read(json, "midFile", ref midFile);
+        ProtocolJson.Read(json, "mp3File", ref mp3File);
+        ProtocolJson.Read(json, "isCrypto", ref isCrypto);
+        ProtocolJson.Read(json, "speedBegin", ref speedBegin);
+        ProtocolJson.Read(json, "speedIncreaseAfterOneLoop", ref speedIncreaseAfterOneLoop);
+        ProtocolJson.Read(json, "songTrackClip", ref songTrackClip);
+        ProtocolJson.Read(json, "songTrackSpeed", ref songTrackSpeed);
+        ProtocolJson.Read(json, "beginDistanceBySecond", ref beginDistanceBySecond);
+        ProtocolJson.Read(json, "actionPhase", ref actionPhase);
+        ProtocolJson.Read(json, "isChangePitch", ref isChangePitch);
+    }
+}
+
+/// <summary>One room, kept across pushes: a push carries only what changed, and players are matched by <c>sid</c>.</summary>
+public class RoomServerData : IBaseMessage
+{
+    public string unique_id = "";
+    public string room_name = "";
+    public int max_player;
+    public int member_count;
+    public int status;
+    public int room_type;
+    public string owner = "";
+    public string password = "";
+    public int time_to_start;
+    public bool auto_mode;
+    public List<ServerPlayerView>? list_player_view;
+    public DataSongInfor? songData;
+
+    public int result_code { get; set; }
+
+    public ROOM_TYPE RoomType() => (ROOM_TYPE)room_type;
+
+    public ROOM_STATUS RoomStatus() => (ROOM_STATUS)status;
+
+    public ServerPlayerView? GetPlayer(string? sid) => list_player_view?.FirstOrDefault(player => player.sid == sid);
+
+    public void AppendJsonObject(JObject? json)
+    {
+        if (json == null)
+            return;
+        int code = result_code;
+        ProtocolJson.Read(json, "result_code", ref code);
+        result_code = code;
+        ProtocolJson.Read(json, "unique_id", ref unique_id);
+        ProtocolJson.Read(json, "room_name", ref room_name);
+        ProtocolJson.Read(json, "max_player", ref max_player);
+        ProtocolJson.Read(json, "member_count", ref member_count);
+        ProtocolJson.Read(json, "status", ref status);
+        ProtocolJson.Read(json, "room_type", ref room_type);
+        ProtocolJson.Read(json, "owner", ref owner);
+        ProtocolJson.Read(json, "password", ref password);
+        ProtocolJson.Read(json, "time_to_start", ref time_to_start);
+        ProtocolJson.Read(json, "auto_mode", ref auto_mode);
+        if (json["list_player_view"] is JArray players)
+            MergePlayers(players);
+        if (json["songData"] is JObject song)
+            (songData ??= new DataSongInfor()).AppendJsonObject(song);
+    }
+
+    private void MergePlayers(JArray players)
+    {
+        list_player_view ??= [];
+        var sent = new HashSet<string>();
+        foreach (var element in players.OfType<JObject>())
+        {
+            string sid = element["sid"] is JValue { Type: JTokenType.String } text ? text.Value<string>() ?? "" : "";
+            sent.Add(sid);
+            var player = list_player_view.FirstOrDefault(one => one.sid == sid);
+            if (player == null)
+            {
+                player = new ServerPlayerView();
+                list_player_view.Add(player);
+            }
+
+            player.AppendJsonObject(element);
+        }
+
+        if (list_player_view.Count != players.Count)
+            list_player_view.RemoveAll(player => !sent.Contains(player.sid));
+        list_player_view.Sort((a, b) => a.rank.CompareTo(b.rank));
+    }
+}
+
+/// <summary>The answer of the room-list request.</summary>
+public class ListServerRoom : IBaseResponse
+{
+    public List<RoomServerData> room_list = [];
+
+    public int result_code { get; set; }
+
+    public void AppendJsonObject(JObject? json)
+    {
+        if (json == null)
+            return;
+        int code = result_code;
+        ProtocolJson.Read(json, "result_code", ref code);
+        result_code = code;
+        if (json["room_list"] is not JArray rooms)
+            return;
+        room_list = [];
+        foreach (var element in rooms)
+        {
+            var room = new RoomServerData();
+            room.AppendJsonObject(element as JObject);
+            room_list.Add(room);
+        }
+    }
+}
+
+/// <summary>A request with no data of its own.</summary>
+public class DefaultRequest(int type) : IBaseRequest
+{
+    public int type { get; } = type;
+
+    public JObject ToJsonObject() => new() { [nameof(type)] = type };
+}

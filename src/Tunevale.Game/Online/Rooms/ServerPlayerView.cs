@@ -1,8 +1,0 @@
-namespace Mutiplayer;
-
-/// <summary>One player of an online room.</summary>
-// PENDING: all but the player's country.
-public class ServerPlayerView
-{
-    public string? country;
-}
