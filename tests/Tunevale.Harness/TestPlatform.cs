@@ -59,5 +59,12 @@ public sealed partial class TestPlatform : IPlatform
             work.RunSynchronously(TaskScheduler.Default);
     }
 
-    public void Open(Uri target) => Opened.Add(target);
+    /// <summary>What stands in for the system's browser, when a test needs one.</summary>
+    public Action<Uri>? Opening { get; set; }
+
+    public void Open(Uri target)
+    {
+        Opened.Add(target);
+        Opening?.Invoke(target);
+    }
 }

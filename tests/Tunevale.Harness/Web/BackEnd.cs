@@ -16,7 +16,14 @@ public sealed class BackEnd : IDisposable
     private readonly List<string> output = [];
     private Process? process;
 
-    private BackEnd(string dataFolder) => DataFolder = dataFolder;
+    private BackEnd(string dataFolder, string socialProviderUrl)
+    {
+        DataFolder = dataFolder;
+        SocialProviderUrl = socialProviderUrl;
+    }
+
+    /// <summary>The social network that the server asks to confirm social log-ins; empty refuses them.</summary>
+    public string SocialProviderUrl { get; }
 
     public string DataFolder { get; }
 
@@ -26,9 +33,9 @@ public sealed class BackEnd : IDisposable
     public string Url => $"http://127.0.0.1:{Port}";
 
     /// <summary>Starts ./serve in a new folder; throws with its output when it does not come up.</summary>
-    public static BackEnd Start()
+    public static BackEnd Start(string socialProviderUrl = "")
     {
-        var backEnd = new BackEnd(TempFolder.Create());
+        var backEnd = new BackEnd(TempFolder.Create(), socialProviderUrl);
         backEnd.Run(port: 0);
         return backEnd;
     }
@@ -103,6 +110,7 @@ public sealed class BackEnd : IDisposable
         foreach (string argument in new[] { "--data-dir", DataFolder, "--port", port.ToString() })
             start.ArgumentList.Add(argument);
         start.Environment.Remove("DATABASE_URL");
+        start.Environment["SOCIAL_PROVIDER_URL"] = SocialProviderUrl;
 
         var ready = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         process = new Process { StartInfo = start, EnableRaisingEvents = true };
