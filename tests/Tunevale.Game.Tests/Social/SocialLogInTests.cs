@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using pallwick.sv2;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Player.Conflicts;
+using Tunevale.Game.Player.Profile.Records;
 using Tunevale.Game.Social.Accounts;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
@@ -63,6 +64,21 @@ public sealed class SocialLogInTests : IDisposable
         RunUntilReal(game, () => closed.Count == 1, "closed browser", realSeconds: 60);
         Assert.Equal(("", false), (Profile.FacebookId, Service.IsLoginedFacebook()));
         Assert.Equal(guest.ToString(), backEnd.StoredProfiles().Single().ToString());
+    }
+
+    [GameFact]
+    public void ALinkThatTheBackEndRefusesCallsBackFalse()
+    {
+        var game = Launch(backEnd.Port, network.Url);
+        LogIn(game);
+        var outcomes = new List<bool>();
+        var checks = new List<(bool, AccountInfo?)>();
+        SignInWithAppleHelper.RequestCheckLinkedAccount(Profile.FacebookId, "", SignInWithAppleHelper.ACCOUNT_TYPE, (ok, account) => checks.Add((ok, account)));
+        // This platform brings no account of its own, so the back end has nothing to link and says so.
+        SignInWithAppleHelper.RequestLinkApple(outcomes.Add);
+        RunUntilReal(game, () => outcomes.Count == 1 && checks.Count == 1, "the answers");
+        Assert.Equal([(true, null)], checks);
+        Assert.Equal([false], outcomes);
     }
 
     /// <summary>The first data folder: the guest plays, signs in, and his progress goes up as the account's.</summary>
