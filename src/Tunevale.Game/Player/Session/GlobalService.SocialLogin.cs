@@ -33,6 +33,11 @@ public partial class GlobalService
     {
         if (FacebookManager.Instance.IsLogin())
             return;
+        if (!FacebookManager.IsAvailable)
+        {
+            MessagePopup.ShowNotice(Localization.Get(Texts.LoginUnavailable));
+            return;
+        }
 
         loginProgress = LoginStarted;
         LoadingScreen(true);
