@@ -8,6 +8,7 @@ import * as cloud from './cloud/index.js';
 import * as content from './content/index.js';
 import * as analytics from './analytics/index.js';
 import * as scoring from './scoring/index.js';
+import * as share from './share/index.js';
 
 /**
  * Each service module exports `mount(app, context)`, which adds its routes and may hand back a `close`.
@@ -21,6 +22,7 @@ const SERVICES = [
   content,
   analytics,
   scoring,
+  share,
 ];
 
 /**
