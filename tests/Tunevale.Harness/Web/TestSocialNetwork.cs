@@ -212,8 +212,9 @@ public sealed class TestSocialNetwork : IDisposable
                 var page = InvitableFriends.Skip(start).Take(limit)
                     .Select(friend => new { friend.Id, friend.Name, picture = new { data = new { is_silhouette = false, url = $"{Url}/{friend.Id}/picture" } } })
                     .Select(friend => new { id = friend.Id, name = friend.Name, friend.picture });
-                int end = start + limit;
-                object body = end < InvitableFriends.Count
+                // Like the real network, a page that holds friends carries cursors; past the last friend there is no paging block.
+                int end = Math.Min(start + limit, InvitableFriends.Count);
+                object body = end > start
                     ? new { data = page, paging = new { cursors = new { before = start.ToString(), after = end.ToString() } } }
                     : new { data = page };
                 Json(response, 200, body);
