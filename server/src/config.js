@@ -20,6 +20,7 @@
  * @property {string} scoringAccessKey  the signing key pair of the engagement model's clients; empty: scoring is refused
  * @property {string} scoringSecretKey
  * @property {string} scoringModel    the model file; empty: the one in models/
+ * @property {string} socialProviderUrl the social network's API, asked to confirm each social log-in; empty: social log-ins are refused
  */
 
 /**
@@ -46,5 +47,6 @@ export function readConfig(env = process.env) {
     scoringAccessKey: env.SCORING_ACCESS_KEY ?? '',
     scoringSecretKey: env.SCORING_SECRET_KEY ?? '',
     scoringModel: env.SCORING_MODEL ?? '',
+    socialProviderUrl: env.SOCIAL_PROVIDER_URL ?? '',
   };
 }

@@ -9,6 +9,7 @@ import * as content from './content/index.js';
 import * as analytics from './analytics/index.js';
 import * as scoring from './scoring/index.js';
 import * as rooms from './rooms/index.js';
+import * as share from './share/index.js';
 
 /**
  * Each service module exports `mount(app, context)`, which adds its routes and may hand back a `close`.
@@ -24,6 +25,7 @@ const SERVICES = [
   analytics,
   scoring,
   rooms,
+  share,
 ];
 
 /**

@@ -10,12 +10,13 @@ import { startPostgres } from '../src/postgres.js';
 import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 
-/** @param {{ postgresPort?: number }} [options] */
+/** @param {{ postgresPort?: number, socialProviderUrl?: string }} [options] */
 export async function startBackEnd(options = {}) {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-backend-'));
   fs.chmodSync(dir, 0o755);
   let cluster = await startPostgres({ dir, port: options.postgresPort });
-  const config = { ...readConfig({}), port: 0, databaseUrl: cluster.url, masterKey: crypto.randomBytes(16).toString('hex') };
+  const config = { ...readConfig({}), port: 0, databaseUrl: cluster.url, masterKey: crypto.randomBytes(16).toString('hex'),
+    socialProviderUrl: options.socialProviderUrl ?? '' };
   const running = await startServer(config, { log: () => {} });
   const base = `http://127.0.0.1:${running.port}/${config.appId}/parse`;
   return {

@@ -62,10 +62,14 @@ public sealed partial class TestPlatform : IPlatform
     /// <summary>What stands in for the system browser, if anything: it gets each web address that the game opens.</summary>
     public Action<Uri>? Browser { get; set; }
 
+    /// <summary>What stands in for the system's browser for the social log-in, when a test needs one: it gets every address.</summary>
+    public Action<Uri>? Opening { get; set; }
+
     public void Open(Uri target)
     {
         lock (Opened)
             Opened.Add(target);
+        Opening?.Invoke(target);
         if (target.Scheme is "http" or "https")
             Browser?.Invoke(target);
     }

@@ -4,6 +4,7 @@
  */
 import { checkShape, ShapeError } from '../shape.js';
 import { decide, ACCEPTED } from './counter.js';
+import { socialIdOf } from './social.js';
 
 const ID = 128;
 const NAME = 256;
@@ -181,19 +182,58 @@ export function defineFunctions(Parse, context) {
     friends_id: { type: 'strings', max: 5_000, maxItem: ID },
   }, () => ({ result_code: 1, extra: '', data: {}, server_time: Date.now() }));
 
-  // Linking accounts comes with the social log-in: no account is linked yet, and a link is refused rather than dropped.
+  /** @param {any} user the social account id that the user logged in with, '' for a guest */
+  async function socialId(user) {
+    const full = await new Parse.Query(Parse.User).get(user.id, { useMasterKey: true });
+    return socialIdOf(full);
+  }
+
+  /** @param {any} row */
+  const accountOf = (row) => ({
+    type: row.get('type'), facebook_id: row.get('facebook_id'), account_id: row.get('account_id'),
+    name: row.get('name'), email: row.get('email'),
+  });
+
+  // Another account (the platform's own sign-in) linked to a social account. The body's ids only narrow what is asked about:
+  // the answer holds the links of the caller's own social account and of the one account id asked about, nothing else.
   define('CheckLinkedAccount2', {
     facebook_id: { type: 'string', max: ID },
     account_id: { type: 'string', max: ID },
     account_type: { type: 'string', max: 32 },
-  }, () => ({ result_code: 1, extra: '', data: [] }));
+  }, async (params, user) => {
+    const own = await socialId(user);
+    const queries = [];
+    if (own) queries.push(new Parse.Query('LinkedAccount').equalTo('facebook_id', own));
+    if (params.account_id) {
+      queries.push(new Parse.Query('LinkedAccount').equalTo('account_id', params.account_id).equalTo('type', params.account_type));
+    }
+    if (queries.length === 0) return { result_code: 1, extra: '', data: [] };
+    const rows = await Parse.Query.or(...queries).limit(20).find({ useMasterKey: true });
+    return { result_code: 1, extra: '', data: rows.map(accountOf) };
+  });
 
+  // Links an account to the caller's social account, which the log-in proved; the body's facebook_id is not trusted.
   define('LinkAccount', {
     facebook_id: { type: 'string', max: ID },
     account_info: { type: 'json-object-text', max: 4_000 },
     account_type: { type: 'string', max: 32 },
-  }, () => {
-    throw new Parse.Error(Parse.Error.OPERATION_FORBIDDEN, 'linking accounts is not offered by this server');
+  }, async (params, user) => {
+    const own = await socialId(user);
+    if (!own) throw new Parse.Error(Parse.Error.OPERATION_FORBIDDEN, 'log in with the social account first');
+    const info = params.account_info;
+    const text = (/** @type {unknown} */ value, /** @type {number} */ max) => (typeof value === 'string' ? value.slice(0, max) : '');
+    const type = text(info.type, 32);
+    const accountId = text(info.account_id, ID);
+    if (!type || !accountId) throw new Parse.Error(Parse.Error.VALIDATION_ERROR, 'account_info needs a type and an account_id');
+    const taken = await new Parse.Query('LinkedAccount').equalTo('type', type).equalTo('account_id', accountId).first({ useMasterKey: true });
+    if (taken && taken.get('facebook_id') !== own) {
+      throw new Parse.Error(Parse.Error.ACCOUNT_ALREADY_LINKED, 'this account is linked with another social account');
+    }
+    const row = taken ?? new Parse.Object('LinkedAccount');
+    row.set({ type, account_id: accountId, facebook_id: own, name: text(info.name, NAME), email: text(info.email, NAME) });
+    if (!taken) row.setACL(new Parse.ACL());
+    await row.save(null, { useMasterKey: true });
+    return { result_code: 1 };
   });
 
   context.log('cloud functions ready');

@@ -5,6 +5,7 @@ import crypto from 'node:crypto';
 import express from 'express';
 import { defineFunctions } from './functions.js';
 import { ensureSchema } from './schema.js';
+import { socialAuth, PROVIDER } from './social.js';
 
 /** A log-in or an upload carries the whole profile; nothing the game sends is larger. */
 const BODY_LIMIT = '2mb';
@@ -38,6 +39,7 @@ export async function mount(app, context) {
     directAccess: false,
     allowClientClassCreation: false,
     enableAnonymousUsers: true,
+    auth: { [PROVIDER]: socialAuth({ socialProviderUrl: config.socialProviderUrl ?? '', parse: () => cloudParse }) },
     maxUploadSize: BODY_LIMIT,
     mountGraphQL: false,
     enforcePrivateUsers: true,

@@ -13,12 +13,14 @@ export const CLASSES = {
   Profile: { owner: 'String', data: 'String', index_update: 'Number', device_sync_name: 'String' },
   SongScore: { owner: 'String', song_id: 'Number', score: 'Number', row: 'String' },
   Feedback: { owner: 'String', message: 'String', email: 'String', device: 'String' },
+  LinkedAccount: { type: 'String', account_id: 'String', facebook_id: 'String', name: 'String', email: 'String' },
 };
 
 /** One row an owner (and song): two requests that race to make it cannot make two. */
 const UNIQUE = {
   Profile: ['owner'],
   SongScore: ['owner', 'song_id'],
+  LinkedAccount: ['type', 'account_id'],
 };
 
 /**

@@ -18,7 +18,14 @@ public sealed partial class BackEnd : IDisposable
     private readonly Dictionary<string, string> printedSettings = [];
     private Process? process;
 
-    private BackEnd(string dataFolder) => DataFolder = dataFolder;
+    private BackEnd(string dataFolder, string socialProviderUrl)
+    {
+        DataFolder = dataFolder;
+        SocialProviderUrl = socialProviderUrl;
+    }
+
+    /// <summary>The social network that the server asks to confirm social log-ins; empty refuses them.</summary>
+    public string SocialProviderUrl { get; }
 
     public string DataFolder { get; }
 
@@ -44,9 +51,9 @@ public sealed partial class BackEnd : IDisposable
     public string RoomServerUrl => $"ws://127.0.0.1:{Port}/socket.io/?EIO=4&transport=websocket";
 
     /// <summary>Starts ./serve in a new folder; throws with its output when it does not come up.</summary>
-    public static BackEnd Start()
+    public static BackEnd Start(string socialProviderUrl = "")
     {
-        var backEnd = new BackEnd(TempFolder.Create());
+        var backEnd = new BackEnd(TempFolder.Create(), socialProviderUrl);
         backEnd.Run(port: 0);
         return backEnd;
     }
@@ -173,6 +180,7 @@ public sealed partial class BackEnd : IDisposable
         string content = Path.Combine(AppContext.BaseDirectory, "content", "site");
         if (Directory.Exists(content))
             start.Environment["CONTENT_DIR"] = content;
+        start.Environment["SOCIAL_PROVIDER_URL"] = SocialProviderUrl;
 
         var ready = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         process = new Process { StartInfo = start, EnableRaisingEvents = true };

@@ -38,7 +38,9 @@ public sealed partial class Settings
     public string ConnectivityCheckUrl { get; set; } = "";
     public string SocialGraphUrl { get; set; } = "";
     public string SocialAppId { get; set; } = "";
-    public string SocialAccessToken { get; set; } = "";
+    public string SocialAuthorizeUrl { get; set; } = "";
+    public string SocialTokenUrl { get; set; } = "";
+    public string SocialClientId { get; set; } = "";
     public string AdsAppKey { get; set; } = "";
     public string AttributionKey { get; set; } = "";
     public string AnalyticsServerUrl { get; set; } = "";

@@ -16,10 +16,11 @@ public static partial class GameConsts
 
     public static string ENCRYPTION_KEY => Settings.Current.ExtraKey;
 
-    /// <summary>A social user's picture; {0} is the user id. Empty when no social network is set.</summary>
-    public static string formatFbAvatar => Settings.Join(
-        Settings.Current.SocialGraphUrl,
-        $"/{{0}}/picture?type={USER_AVATAR_SIZE}&access_token={Uri.EscapeDataString(Settings.Current.SocialAccessToken)}");
+    /// <summary>
+    /// A social user's picture; {0} is the user id. Empty when no social network is set. The network serves pictures
+    /// without a token, so the address holds nothing secret and each account's picture is cached under its own id.
+    /// </summary>
+    public static string formatFbAvatar => Settings.Join(Settings.Current.SocialGraphUrl, $"/{{0}}/picture?type={USER_AVATAR_SIZE}");
 
     /// <summary>{0} is the frame's name.</summary>
     public static string formatRankedFrame => Reachability.ShippedContent + "Battle_Mode/RankedFrames/{0}.png";

@@ -6,6 +6,9 @@ public static partial class Texts
     public const string TopLevel = "207";
     public const string NoticeTitle = "325";
     public const string LoginFailed = "402";
+    public const string LoginCallToAction = "311";
+    public const string LoginButton = "347";
+    public const string LoginUnavailable = "login_unavailable";
     public const string DailySongTitle = "547";
     public const string DailySongLater = "549";
     public const string PlayNeedsConnection = "1041";

@@ -15,6 +15,8 @@ public static partial class Texts
     public const string ChallengeSkilled = "223";
     public const string DiamondsBuySong = "320";
     public const string ShareNeedsConnection = "405";
+    public const string ShareFailed = "404";
+    public const string ShareDone = "406";
     public const string OwnBest = "569";
     public const string ChallengeMaster = "master";
     public const string BuySongHint = "result_buy_song_hint";

@@ -49,6 +49,34 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
     /// <summary>The log-in under way or done; the call that finds it failed or its token refused drops it, so that the next call logs in again.</summary>
     private Task<Session>? session;
 
+    /// <summary>The social account that the next log-in is to use, until a log-in has taken it to the back end.</summary>
+    private SocialAccount? socialAccount;
+
+    /// <summary>
+    /// Makes the next log-in that of this social account: it is linked to this data folder's guest, so that the guest's
+    /// progress becomes the account's, or, when another user of the back end holds the account already, the log-in is
+    /// that user's from then on. The access token goes to the back end only, which checks it with the network.
+    /// </summary>
+    public void UseSocialAccount(string id, string accessToken)
+    {
+        lock (sessionGuard)
+        {
+            socialAccount = new SocialAccount(id, accessToken);
+            session = null;
+        }
+    }
+
+    /// <summary>Back to this data folder's guest.</summary>
+    public void ForgetSocialAccount()
+    {
+        lock (sessionGuard)
+        {
+            socialAccount = null;
+            session = null;
+            SocialSession.Forget(Host.DataFolder);
+        }
+    }
+
     /// <summary>Picks the server for this run.</summary>
     public void Init()
     {
@@ -165,24 +193,33 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
     private Task<Session> LogIn()
     {
         lock (sessionGuard)
-            return session ??= StartLogIn();
+            return session ??= StartLogIn(socialAccount);
     }
 
     private void Forget(Task<Session> login)
     {
         lock (sessionGuard)
         {
-            if (session == login)
-                session = null;
+            if (session != login)
+                return;
+            session = null;
+            // A kept session that the server refused is dropped too: the next log-in is the guest's.
+            if (login.IsCompletedSuccessfully && login.Result.Kept)
+                SocialSession.Forget(Host.DataFolder);
         }
     }
 
-    private async Task<Session> StartLogIn()
+    private async Task<Session> StartLogIn(SocialAccount? social)
     {
         Session outcome;
         try
         {
-            outcome = await SendLogIn(GuestLogin.LoadOrMakeId(Host.DataFolder));
+            var kept = SocialSession.Load(Host.DataFolder);
+            outcome = kept != null && social == null
+                ? new Session(kept.Token, 0, null, kept.UserId, Kept: true)
+                : await SendLogIn(GuestLogin.Body(GuestLogin.LoadOrMakeId(Host.DataFolder)));
+            if (social != null && outcome.Token != null)
+                outcome = await LogInWith(social, kept?.UserId ?? outcome.UserId, kept?.Token ?? outcome.Token);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -194,10 +231,40 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
         return outcome;
     }
 
-    private async Task<Session> SendLogIn(string guestId)
+    /// <summary>
+    /// Links the social account to the user logged in now; when the back end answers that another user holds it, logs in as
+    /// that user. Either way the session is kept in the data folder, so that later runs go on as the account.
+    /// </summary>
+    private async Task<Session> LogInWith(SocialAccount social, string? userId, string token)
     {
-        using var request = WebRequest.Post($"{serverURL}users", GuestLogin.Body(guestId), "application/json")
-            .SetHeader("X-Parse-Application-Id", applicationID);
+        string body = JsonConvert.SerializeObject(new { authData = new { social = new { id = social.Id, access_token = social.AccessToken } } });
+        var outcome = userId == null
+            ? new Session(null, AccountAlreadyLinked, null)
+            : await Send(new WebRequest($"{serverURL}users/{Uri.EscapeDataString(userId)}", "PUT", System.Text.Encoding.UTF8.GetBytes(body))
+                .SetHeader("Content-Type", "application/json")
+                .SetHeader("X-Parse-Session-Token", token), fallbackToken: token, fallbackUser: userId);
+        if (outcome.Code == AccountAlreadyLinked)
+            outcome = await Send(WebRequest.Post($"{serverURL}users", body, "application/json"));
+
+        lock (sessionGuard)
+        {
+            if (outcome.Token != null && outcome.UserId != null)
+            {
+                SocialSession.Keep(Host.DataFolder, outcome.UserId, outcome.Token);
+                if (socialAccount == social)
+                    socialAccount = null;
+            }
+        }
+
+        return outcome;
+    }
+
+    private Task<Session> SendLogIn(string body) => Send(WebRequest.Post($"{serverURL}users", body, "application/json"));
+
+    /// <summary>Sends a users-route request; an answer without a token of its own keeps <paramref name="fallbackToken"/> when it succeeded.</summary>
+    private async Task<Session> Send(WebRequest request, string? fallbackToken = null, string? fallbackUser = null)
+    {
+        using var _ = request.SetHeader("X-Parse-Application-Id", applicationID);
         request.Timeout = TimeoutSeconds;
         await request;
 
@@ -205,8 +272,11 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
             return new Session(null, NetworkError, "NetworkError : " + request.Error);
 
         var answer = JsonConvert.DeserializeObject<JObject>(request.Text, Reading) ?? throw new JsonException("The answer is empty");
+        string? user = answer["objectId"] is JValue { Type: JTokenType.String } objectId ? objectId.ToString() : fallbackUser;
         if (answer["sessionToken"] is JValue { Type: JTokenType.String } token && token.ToString().Length > 0)
-            return new Session(token.ToString(), 0, null);
+            return new Session(token.ToString(), 0, null, user);
+        if (fallbackToken != null && request.StatusCode is >= 200 and < 300)
+            return new Session(fallbackToken, 0, null, user);
 
         int code = answer["code"] is JValue { Value: long number } && number is >= int.MinValue and <= int.MaxValue and not 0
             ? (int)number
@@ -215,5 +285,10 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
         return new Session(null, code, error);
     }
 
-    private sealed record Session(string? Token, int Code, string? Error);
+    /// <summary>The back end's code for a social account that another user holds already.</summary>
+    private const int AccountAlreadyLinked = 208;
+
+    private sealed record Session(string? Token, int Code, string? Error, string? UserId = null, bool Kept = false);
+
+    private sealed record SocialAccount(string Id, string AccessToken);
 }

@@ -33,6 +33,11 @@ public partial class GlobalService
     {
         if (FacebookManager.Instance.IsLogin())
             return;
+        if (!FacebookManager.IsAvailable)
+        {
+            MessagePopup.ShowNotice(Localization.Get(Texts.LoginUnavailable));
+            return;
+        }
 
         loginProgress = LoginStarted;
         LoadingScreen(true);
@@ -71,7 +76,11 @@ public partial class GlobalService
         bool answered = !graph.Cancelled && string.IsNullOrEmpty(graph.Error);
         if (!answered || FileUtilities.JsonDeserialize(graph.RawResult, out JObject user).Failed)
         {
-            LoadingScreen(false);
+            // Without the profile the account is not linked: the player stays the guest he was and is told so.
+            LogoutFacebook();
+            loginProgress = LoginRefused;
+            MessageBus.Annouce(MessageBusType.FacebookLoginFailed);
+            ShowPopupLoginParseFail(Localization.Get(Texts.LoginFailed));
             return;
         }
 

@@ -11,4 +11,7 @@ public sealed class AllSongRanking
     public int GetMeRankInFriendLeaderBoard(int songId) => -1;
 
     public InfoPlayerInSong? GetFriendInIndexRank(int songId, int place) => null;
+
+    /// <summary>The friends and the player over all songs, best first.</summary>
+    public List<OnePlayerRankingData> GetDescFriendList() => [];
 }

@@ -1,28 +1,335 @@
-using Tunevale.Game.Config.Deployment;
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Parse;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Logging;
 
 namespace Tunevale.Game.Social.Accounts;
 
-// PENDING: the social network; nobody is logged in and every log-in is refused.
+/// <summary>
+/// The one place where the game logs the player in and out of the social network and asks its API for the player's
+/// profile, friends and invitable friends. The log-in is the network's web log-in in the system's browser; the access
+/// token that it gives lives for this run only, in memory.
+/// </summary>
 public class FacebookManager : MonoSingleton<FacebookManager>
 {
-    public bool IsLogin() => false;
+    public const int Success = 1;
+    public const int EmptyAnswer = -1;
+    public const int Cancelled = -100;
+    public const int NoResult = -101;
+    public const int ErrorAnswer = -102;
 
-    public void FBLogin(Action<CallbackFromFacebook> callback) => callback(new CallbackFromFacebook());
+    private bool initialized;
 
-    public void FBLogout()
-    {
-    }
+    public Action? onSuccedInitFB;
 
-    public void InitInformationFacebook(Action<GraphResult> callback) => callback(new GraphResult { Cancelled = true });
+    public Action<CallbackFromFacebook>? callbackLogin;
+
+    public bool IsUserInfoAvailable { get; private set; }
+
+    public string? UserDisplayName { get; private set; }
+
+    public string? UserEmail { get; private set; }
+
+    public string? AvatarURL { get; private set; }
+
+    public string? CoverURL { get; private set; }
+
+    /// <summary>The signed-in player's token, or null.</summary>
+    public SocialAccessToken? CurrentAccessToken { get; private set; }
+
+    public string UserID => IsUserInfoAvailable ? CurrentAccessToken?.UserId ?? "" : "";
+
+    /// <summary>Whether there is a social network to log in to.</summary>
+    public static bool IsAvailable => SocialNetwork.IsSet;
+
+    /// <summary>The log-in gives up after the loading screen's own time-out, so that the two end together.</summary>
+    private static TimeSpan LoginTimeout =>
+        TimeSpan.FromSeconds(ConfigManager.Instance.configsFrb.globalConfig.timeoutLogin is > 0 and var seconds ? seconds : 30);
 
     public void Init()
     {
+        if (initialized)
+        {
+            LogV2.LogError("The social network is already started");
+            return;
+        }
+
+        initialized = true;
+        onSuccedInitFB?.Invoke();
     }
 
+    public bool FBInitComplete() => initialized;
+
+    public bool IsLogin()
+    {
+        if (!initialized)
+        {
+            Init();
+            return false;
+        }
+
+        return CurrentAccessToken != null;
+    }
+
+    /// <summary>The web log-in's tokens are not refreshed: a new log-in gives a new one.</summary>
     public void RefreshToken()
     {
+        if (IsLogin())
+            LogV2.LogWarning("before refresh:" + CurrentAccessToken!.ExpirationTime);
     }
 
-    /// <summary>Whether there is a social network to log in to.</summary>
-    public static bool IsAvailable => Settings.Current.SocialAppId != "";
+    public void FBLogin(Action<CallbackFromFacebook> callback)
+    {
+        callbackLogin = callback;
+        if (!initialized)
+            return;
+
+        _ = LogIn();
+    }
+
+    public void FBLogout()
+    {
+        CurrentAccessToken = null;
+        ParseCloudClient.Instance.ForgetSocialAccount();
+    }
+
+    private async Task LogIn()
+    {
+        var outcome = await WebSignIn.Run(SocialNetwork.Provider, LoginTimeout);
+        GraphResult? me = null;
+        if (outcome.Succeeded)
+            me = await SocialNetwork.Get("me?fields=id", outcome.AccessToken!);
+
+        gc.MainThread.Do(() => Answer(outcome, me));
+    }
+
+    private void Answer(SignInOutcome outcome, GraphResult? me)
+    {
+        int code;
+        string? userId = null;
+        if (!outcome.Succeeded)
+        {
+            code = outcome.End == SignInEnd.Cancelled ? Cancelled : ErrorAnswer;
+            LogV2.Log(code == Cancelled ? "#100 Cancelled Response: " + outcome.Error : "#102 Error Response: " + outcome.Error);
+        }
+        else if (me == null)
+        {
+            code = NoResult;
+            LogV2.Log("#101 Null Response");
+        }
+        else if (!string.IsNullOrEmpty(me.Error))
+        {
+            code = ErrorAnswer;
+            LogV2.Log("#102 Error Response: " + me.Error);
+        }
+        else if (string.IsNullOrWhiteSpace(me.RawResult) || (userId = IdIn(me.RawResult)) == null)
+        {
+            code = EmptyAnswer;
+        }
+        else
+        {
+            code = Success;
+            CurrentAccessToken = new SocialAccessToken(userId, outcome.AccessToken!, Host.UtcNow + LoginTimeout);
+            ParseCloudClient.Instance.UseSocialAccount(userId, outcome.AccessToken!);
+        }
+
+        if (callbackLogin is not { } callback)
+            return;
+        callback(new CallbackFromFacebook { result_code = code, result = me });
+        if (code == Success)
+            AnalyticsHelper.LogNormalAnalytic("Guest_To_Fb_user", "", "");
+    }
+
+    /// <summary>
+    /// Reads the player's profile. Unlike a dropped answer, a failed one reaches the callback too, so that whoever waits
+    /// for it can stop waiting.
+    /// </summary>
+    public void InitInformationFacebook(Action<GraphResult> callback)
+    {
+        if (CurrentAccessToken is not { } token)
+        {
+            callback(new GraphResult { Error = "Not logged in" });
+            return;
+        }
+
+        Ask("me?fields=id,name,email,first_name,middle_name,last_name", token, graph =>
+        {
+            if (Failed(graph) || !TryObject(graph.RawResult, out var profile))
+            {
+                callback(graph.Error is { Length: > 0 } ? graph : new GraphResult { Error = "The profile could not be read", RawResult = graph.RawResult });
+                return;
+            }
+
+            if (profile.TryGetValue("name", out var name))
+                (UserDisplayName, IsUserInfoAvailable) = (TextOf(name), true);
+            if (profile.TryGetValue("email", out var email))
+                (UserEmail, IsUserInfoAvailable) = (TextOf(email), true);
+            if (profile.TryGetValue("picture", out var picture))
+                (AvatarURL, IsUserInfoAvailable) = (TextOf(picture.SelectToken("data.url")), true);
+            if (profile.TryGetValue("cover", out var cover))
+                (CoverURL, IsUserInfoAvailable) = (TextOf(cover["source"]), true);
+            if (IsUserInfoAvailable)
+                MessageBus.Annouce(MessageBusType.FacebookUserDataReceived);
+            callback(graph);
+        });
+    }
+
+    /// <summary>Another account's profile, or null on any failure.</summary>
+    public void GetUserInfo(string facebookId, Action<FBInfo?> callback)
+    {
+        if (string.IsNullOrEmpty(facebookId) || CurrentAccessToken is not { } token)
+        {
+            callback(null);
+            return;
+        }
+
+        Ask($"{Uri.EscapeDataString(facebookId)}?fields=id,name,email", token, graph =>
+            callback(Failed(graph) ? null : Read<FBInfo>(graph.RawResult!)));
+    }
+
+    /// <summary>The first page of friends (at most 100).</summary>
+    public void InitFriendFBList(Action<FBFriendQuery> callback)
+    {
+        if (CurrentAccessToken is not { } token)
+            return;
+
+        Ask("me/friends?fields=id,name&limit=100", token, graph =>
+        {
+            if (Failed(graph))
+            {
+                LogV2.LogWarning("Get friend list is NULL or EMPTY");
+                return;
+            }
+
+            if (Read<FBFriendQuery>(graph.RawResult!) is { } friends)
+                callback(friends);
+        });
+    }
+
+    /// <summary>One page of friends who do not play yet; nothing happens while nobody is logged in.</summary>
+    public void GetInvitatbleFriend(string? afterToken, int limit, Action<GraphResult> callback)
+    {
+        if (CurrentAccessToken is not { } token)
+            return;
+
+        string after = Uri.EscapeDataString(afterToken ?? "");
+        Ask($"me/invitable_friends?fields=id,name,picture&limit={limit}&after={after}", token, callback);
+    }
+
+    /// <summary>An app request to the given friends; the answer names those it reached.</summary>
+    public void SendInviteBeta(Action<AppRequestResult?> callback, IReadOnlyList<string> friends)
+    {
+        if (CurrentAccessToken is not { } token)
+        {
+            callback(null);
+            return;
+        }
+
+        var fields = new Dictionary<string, string>
+        {
+            ["to"] = string.Join(',', friends),
+            ["message"] = "Send Invite Beta",
+            ["data"] = "invite Data",
+            ["title"] = "invite friend",
+            ["max_recipients"] = friends.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        _ = Finish(SocialNetwork.PostForm("me/apprequests", fields, token.Token), graph =>
+        {
+            LogV2.Log("SendInviteBeta" + graph.RawResult);
+            callback(AppRequestResult.From(graph));
+        });
+    }
+
+    private void Ask(string path, SocialAccessToken token, Action<GraphResult> callback) =>
+        _ = Finish(SocialNetwork.Get(path, token.Token), callback);
+
+    private static async Task Finish(Task<GraphResult> call, Action<GraphResult> callback)
+    {
+        var graph = await call;
+        gc.MainThread.Do(() => callback(graph));
+    }
+
+    private static bool Failed(GraphResult graph) =>
+        graph.Cancelled || !string.IsNullOrEmpty(graph.Error) || string.IsNullOrWhiteSpace(graph.RawResult);
+
+    private static string? IdIn(string raw) =>
+        TryObject(raw, out var me) && me["id"] is JValue { Type: JTokenType.String } id && id.ToString().Length > 0 ? id.ToString() : null;
+
+    private static bool TryObject(string? raw, out JObject value)
+    {
+        value = new JObject();
+        try
+        {
+            if (raw != null && JToken.Parse(raw) is JObject parsed)
+                value = parsed;
+            return raw != null && value.HasValues;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static T? Read<T>(string raw) where T : class
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<T>(raw);
+        }
+        catch (JsonException failure)
+        {
+            LogV2.LogWarning("The social network's answer could not be read: " + failure.Message);
+            return null;
+        }
+    }
+
+    private static string? TextOf(JToken? token) => token is JValue { Type: JTokenType.String } text ? text.ToString() : null;
+}
+
+/// <summary>The signed-in player's access token at the social network.</summary>
+public sealed record SocialAccessToken(string UserId, string Token, DateTime ExpirationTime);
+
+/// <summary>Another account's profile.</summary>
+public sealed class FBInfo
+{
+    public string id = "";
+    public string name = "";
+    public string email = "";
+}
+
+/// <summary>One page of the player's friends.</summary>
+public sealed class FBFriendQuery
+{
+    public List<FBInfo> data = [];
+}
+
+/// <summary>The network's answer to an app request: whom it reached.</summary>
+public sealed class AppRequestResult
+{
+    public string? Error { get; init; }
+
+    public string? RawResult { get; init; }
+
+    public List<string>? To { get; init; }
+
+    public static AppRequestResult From(GraphResult graph)
+    {
+        List<string>? to = null;
+        if (string.IsNullOrEmpty(graph.Error) && graph.RawResult is { Length: > 0 } raw)
+        {
+            try
+            {
+                to = JObject.Parse(raw)["to"] is JArray list ? [.. list.Select(id => id.ToString())] : null;
+            }
+            catch (JsonException)
+            {
+                to = null;
+            }
+        }
+
+        return new AppRequestResult { Error = graph.Error, RawResult = graph.RawResult, To = to };
+    }
 }

@@ -1,3 +1,4 @@
+using Corvane.Tunevales;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Content.Downloads;
 
@@ -9,7 +10,9 @@ public static class SocialPicture
     /// <summary>Empty without an id, or when no social network is set.</summary>
     public static string AddressOf(string? socialId) => string.IsNullOrWhiteSpace(socialId)
         ? ""
-        : Settings.Current.SocialPictureUrl.Replace("{id}", Uri.EscapeDataString(socialId)).Replace("{type}", "normal");
+        : Settings.Current.SocialPictureUrl is { Length: > 0 } template
+            ? template.Replace("{id}", Uri.EscapeDataString(socialId)).Replace("{type}", "normal")
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, GameConsts.formatFbAvatar, Uri.EscapeDataString(socialId));
 
     /// <summary>Shows the account's picture once it has arrived.</summary>
     public static void ShowIn(Image image, string socialId)

@@ -70,8 +70,9 @@ internal static partial class ResultLayout
         string store = Settings.Current.MusicStoreUrl;
         result.appleLink = store.Length == 0 ? null : IconButton(MaterialIconKind.Music, () => Host.OpenUrl(store), SideButtonSide).Node;
 
-        // PENDING: show the share button once results can be shared.
-        var share = IconButton(MaterialIconKind.ShareVariant, result.Share, SideButtonSide).Hidden();
+        // Without a share service there is nothing to share with.
+        var share = IconButton(MaterialIconKind.ShareVariant, result.Share, SideButtonSide);
+        share.SetActive(Settings.Current.ShareServiceUrl.Length > 0);
         return Box(
             Column(chest, result.eventBoxBtn = PictureButton(GiftBoxArt.Whole, result.ShowBoxFromRewardScreen, SideButtonSide))
                 .At(Anchor.TopLeft, Space.Margin, -Space.S),

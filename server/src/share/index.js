@@ -1,0 +1,156 @@
+/**
+ * Shared results. The game posts the facts of a result (form field "data"); the answer names a picture drawn from them
+ * and a page that shows it. Nothing is stored: the facts travel in the two addresses, signed, so that only what this
+ * server accepted can be drawn or shown under its name. The picture is a small PNG of the players' bars, drawn here
+ * without any drawing library; the page carries the words.
+ */
+import crypto from 'node:crypto';
+import zlib from 'node:zlib';
+import express from 'express';
+
+const SCENES = ['normalResultScore', 'friendLeaderboard', 'globalLeaderboard', 'friendSongLeaderboard',
+  'globalSongLeaderboard', 'multiplayerResult', 'rankUp', 'challengeResult'];
+const MAX_ROWS = 10;
+const WIDTH = 600;
+const HEIGHT = 315;
+
+/**
+ * @param {import('express').Express} app
+ * @param {{ config: import('../config.js').ServerConfig }} context
+ */
+export async function mount(app, context) {
+  const { config } = context;
+  const key = crypto.createHmac('sha256', config.masterKey || crypto.randomBytes(32)).update('share').digest();
+  const sign = (/** @type {string} */ body) => crypto.createHmac('sha256', key).update(body).digest('base64url').slice(0, 22);
+
+  app.post('/shareResult', express.urlencoded({ extended: false, limit: '32kb' }), (req, res) => {
+    const facts = readFacts(req.body?.data);
+    if (!facts) {
+      res.status(400).json({ code: 107, error: 'the share data is not valid' });
+      return;
+    }
+    const body = Buffer.from(JSON.stringify(facts)).toString('base64url');
+    const token = `${body}.${sign(body)}`;
+    const me = facts.rows.find((row) => row.me) ?? facts.rows[0];
+    res.json({
+      image: `${config.publicUrl}/share/${token}.png`,
+      link: `${config.publicUrl}/share/${token}`,
+      title: 'Tunevale',
+      description: describe(facts, me),
+    });
+  });
+
+  app.get('/share/:token', (req, res) => {
+    const picture = req.params.token.endsWith('.png');
+    const facts = open(picture ? req.params.token.slice(0, -4) : req.params.token);
+    if (!facts) {
+      res.status(404).json({ code: 404, error: 'not found' });
+      return;
+    }
+    if (picture) {
+      res.type('image/png').set('Cache-Control', 'public, max-age=86400').send(draw(facts));
+      return;
+    }
+    const me = facts.rows.find((row) => row.me) ?? facts.rows[0];
+    const image = escape(`${config.publicUrl}/share/${req.params.token}.png`);
+    const text = escape(describe(facts, me));
+    res.type('html').send(`<!DOCTYPE html><html><head><meta charset="utf-8"><title>Tunevale</title>
+<meta property="og:title" content="Tunevale"><meta property="og:description" content="${text}"><meta property="og:image" content="${image}">
+</head><body><p>${text}</p><img src="${image}" alt=""></body></html>`);
+  });
+
+  /** @param {string} token */
+  function open(token) {
+    const [body, signature] = token.split('.');
+    if (!body || !signature || signature.length !== 22) return null;
+    if (!crypto.timingSafeEqual(Buffer.from(sign(body)), Buffer.from(signature))) return null;
+    try {
+      return /** @type {Facts} */ (JSON.parse(Buffer.from(body, 'base64url').toString('utf8')));
+    } catch {
+      return null;
+    }
+  }
+}
+
+/**
+ * @typedef {{ rank: number, name: string, score: number, level: number, totalCrown: number, me: boolean }} Row
+ * @typedef {{ typeScene: string, songName: string, myRank: number, rows: Row[] }} Facts
+ */
+
+/**
+ * The facts that a picture needs, from the game's payload; null when it is not one.
+ * @param {unknown} text
+ * @returns {Facts | null}
+ */
+export function readFacts(text) {
+  if (typeof text !== 'string' || text.length > 16_000) return null;
+  let data;
+  try {
+    data = JSON.parse(text);
+  } catch {
+    return null;
+  }
+  if (!data || typeof data !== 'object' || !SCENES.includes(data.typeScene) || !Array.isArray(data.rawDataUser)) return null;
+  const whole = (/** @type {unknown} */ value) => (Number.isInteger(value) && Math.abs(/** @type {number} */ (value)) < 2e9 ? /** @type {number} */ (value) : 0);
+  const words = (/** @type {unknown} */ value, /** @type {number} */ max) => (typeof value === 'string' ? value.slice(0, max) : '');
+  const rows = data.rawDataUser.slice(0, MAX_ROWS).map((/** @type {any} */ row) => ({
+    rank: whole(row?.rank), name: words(row?.name, 40), score: whole(row?.score), level: whole(row?.level),
+    totalCrown: whole(row?.totalCrown), me: row?.me === true,
+  }));
+  if (rows.length === 0) return null;
+  return { typeScene: data.typeScene, songName: words(data.songName, 120), myRank: whole(data.myRank), rows };
+}
+
+/** @param {Facts} facts @param {Row} me */
+function describe(facts, me) {
+  if (facts.typeScene === 'rankUp') return `${me.name || 'A player'} moved up to place ${me.rank} among friends on Tunevale!`;
+  const song = facts.songName ? ` on ${facts.songName}` : '';
+  return `${me.name || 'A player'} scored ${me.score}${song} on Tunevale!`;
+}
+
+/**
+ * A picture of the rows: one bar each, as long as its score (or crowns) against the best, the player's own in gold.
+ * @param {Facts} facts
+ */
+export function draw(facts) {
+  const pixels = Buffer.alloc(HEIGHT * (WIDTH * 3 + 1));
+  const fill = (/** @type {number} */ x0, /** @type {number} */ y0, /** @type {number} */ w, /** @type {number} */ h, /** @type {number[]} */ [r, g, b]) => {
+    for (let y = Math.max(0, y0); y < Math.min(HEIGHT, y0 + h); y++) {
+      for (let x = Math.max(0, x0); x < Math.min(WIDTH, x0 + w); x++) {
+        const at = y * (WIDTH * 3 + 1) + 1 + x * 3;
+        pixels[at] = r;
+        pixels[at + 1] = g;
+        pixels[at + 2] = b;
+      }
+    }
+  };
+  fill(0, 0, WIDTH, HEIGHT, [32, 24, 64]);
+  const value = (/** @type {Row} */ row) => Math.max(row.score, row.totalCrown, 0);
+  const best = Math.max(1, ...facts.rows.map(value));
+  const barHeight = Math.floor((HEIGHT - 40) / facts.rows.length) - 8;
+  facts.rows.forEach((row, index) => {
+    const length = Math.max(8, Math.round((WIDTH - 60) * (value(row) / best)));
+    fill(30, 20 + index * (barHeight + 8), length, barHeight, row.me ? [250, 196, 60] : [120, 140, 230]);
+  });
+  const chunk = (/** @type {string} */ type, /** @type {Buffer} */ data) => {
+    const head = Buffer.alloc(8);
+    head.writeUInt32BE(data.length, 0);
+    head.write(type, 4, 'ascii');
+    const crc = Buffer.alloc(4);
+    crc.writeUInt32BE(zlib.crc32(Buffer.concat([head.subarray(4), data])) >>> 0, 0);
+    return Buffer.concat([head, data, crc]);
+  };
+  const header = Buffer.alloc(13);
+  header.writeUInt32BE(WIDTH, 0);
+  header.writeUInt32BE(HEIGHT, 4);
+  header.set([8, 2, 0, 0, 0], 8);
+  return Buffer.concat([
+    Buffer.from([0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a]),
+    chunk('IHDR', header), chunk('IDAT', zlib.deflateSync(pixels)), chunk('IEND', Buffer.alloc(0)),
+  ]);
+}
+
+/** @param {string} text */
+function escape(text) {
+  return text.replace(/[&<>"']/g, (c) => `&#${c.charCodeAt(0)};`);
+}

@@ -1,0 +1,73 @@
+import { test, before, after } from 'node:test';
+import assert from 'node:assert/strict';
+import http from 'node:http';
+import { startBackEnd, syncBody } from './backend.js';
+
+/** The social network's "me" endpoint: each token names one account; "slow" never answers. */
+const TOKENS = { 'token-a': 'A', 'token-b': 'B' };
+const provider = http.createServer((req, res) => {
+  const token = (req.headers.authorization ?? '').replace(/^Bearer /, '');
+  if (token === 'slow') return;
+  const id = /** @type {Record<string, string>} */ (TOKENS)[token];
+  res.writeHead(id ? 200 : 401, { 'Content-Type': 'application/json' });
+  res.end(JSON.stringify(id ? { id, name: `Player ${id}` } : { error: { message: 'bad token' } }));
+});
+
+/** @type {Awaited<ReturnType<typeof startBackEnd>>} */
+let backEnd;
+before(async () => {
+  await new Promise((done) => provider.listen(0, '127.0.0.1', () => done(undefined)));
+  const port = /** @type {any} */ (provider.address()).port;
+  backEnd = await startBackEnd({ socialProviderUrl: `http://127.0.0.1:${port}` });
+});
+after(async () => {
+  await backEnd?.stop();
+  provider.closeAllConnections();
+  provider.close();
+});
+
+/** @param {string} id @param {string} token */
+const social = (id, token) => ({ authData: { social: { id, access_token: token } } });
+
+test('a guest links a social account; a second guest that logs in with it gets the first one\'s user and profile', async () => {
+  const first = await backEnd.guest();
+  await first.call('Login', syncBody({ index_update: 1, device_sync_name: 'pc-1', coin: 77 }));
+  const link = await backEnd.request(`users/${first.id}`, { 'X-Parse-Session-Token': first.token }, 'PUT', JSON.stringify(social('A', 'token-a')));
+  assert.equal(link.status, 200, JSON.stringify(link.body));
+
+  const second = await backEnd.guest();
+  const taken = await backEnd.request(`users/${second.id}`, { 'X-Parse-Session-Token': second.token }, 'PUT', JSON.stringify(social('A', 'token-a')));
+  assert.equal(taken.body.code, 208);
+  const login = await backEnd.post('users', social('A', 'token-a'));
+  assert.equal(login.body.objectId, first.id);
+  const answer = await backEnd.post('functions/Login', syncBody({ index_update: 1, device_sync_name: 'pc-2', coin: 5 }),
+    { 'X-Parse-Session-Token': login.body.sessionToken });
+  // The other device's copy is a conflict, answered with the stored progress.
+  assert.deepEqual([answer.body.result.result_code, answer.body.result.data.coin], [2, 77]);
+});
+
+test('a token that the network does not confirm, names another account or is not answered is refused', async () => {
+  for (const [id, token] of [['A', 'token-b'], ['A', 'nonsense'], ['A', ''], ['C', 'slow']]) {
+    const answer = await backEnd.post('users', social(id, token));
+    assert.equal(answer.body.sessionToken, undefined, `${id}/${token}`);
+    assert.equal(typeof answer.body.code, 'number', `${id}/${token}`);
+  }
+});
+
+test('another account links to the caller\'s own social account only, and once', async () => {
+  const b = await backEnd.post('users', social('B', 'token-b'));
+  const headers = { 'X-Parse-Session-Token': b.body.sessionToken };
+  const call = (/** @type {string} */ name, /** @type {unknown} */ body) => backEnd.post(`functions/${name}`, body, headers);
+  const info = JSON.stringify({ type: 'apple', facebook_id: 'A', account_id: 'apple-1', name: 'N', email: '' });
+  // The body names A; the link is made with B, whom the log-in proved.
+  assert.equal((await call('LinkAccount', { facebook_id: 'A', account_info: info, account_type: 'facebook' })).body.result.result_code, 1);
+  const check = await call('CheckLinkedAccount2', { facebook_id: 'A', account_id: '', account_type: 'apple' });
+  assert.deepEqual(check.body.result.data.map((/** @type {any} */ row) => [row.type, row.account_id, row.facebook_id]), [['apple', 'apple-1', 'B']]);
+
+  const guest = await backEnd.guest();
+  assert.equal((await guest.call('LinkAccount', { facebook_id: 'B', account_info: info, account_type: 'facebook' })).body.code, 119);
+  const a = await backEnd.post('users', social('A', 'token-a'));
+  const other = await backEnd.post('functions/LinkAccount', { facebook_id: 'A', account_info: info, account_type: 'facebook' },
+    { 'X-Parse-Session-Token': a.body.sessionToken });
+  assert.equal(other.body.code, 208);
+});

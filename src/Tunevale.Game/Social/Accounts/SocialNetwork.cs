@@ -1,0 +1,46 @@
+using Tunevale.Game.Config.Deployment;
+
+namespace Tunevale.Game.Social.Accounts;
+
+/// <summary>
+/// The social network's own side: where its log-in lives and how its API is asked. Every call carries the signed-in
+/// player's access token as a bearer header, never in the address, so addresses can be logged and cached safely.
+/// </summary>
+public static class SocialNetwork
+{
+    /// <summary>The permissions that the log-in asks for.</summary>
+    public const string ReadPermissions = "email public_profile user_friends";
+
+    /// <summary>A query that waits longer than this has failed.</summary>
+    public const float RequestTimeoutSeconds = 15f;
+
+    public static SignInProvider Provider => new(
+        "Social network",
+        Settings.Current.SocialAuthorizeUrl,
+        Settings.Current.SocialTokenUrl,
+        Settings.Current.SocialClientId,
+        ReadPermissions);
+
+    public static bool IsSet => Provider.IsSet && Host.IsWebAddress(Settings.Current.SocialGraphUrl);
+
+    /// <summary>The address of an API path ("me?fields=id"), or "" while the network is not set.</summary>
+    public static string AddressOf(string path) =>
+        Settings.Join(Settings.Current.SocialGraphUrl, "/" + path.TrimStart('/'));
+
+    /// <summary>A GET of the API with the player's token; a network failure or an error status comes back as the result's error.</summary>
+    public static async Task<GraphResult> Get(string path, string accessToken) =>
+        await Send(WebRequest.Get(AddressOf(path)), accessToken);
+
+    public static async Task<GraphResult> PostForm(string path, IEnumerable<KeyValuePair<string, string>> fields, string accessToken) =>
+        await Send(WebRequest.PostForm(AddressOf(path), fields), accessToken);
+
+    private static async Task<GraphResult> Send(WebRequest request, string accessToken)
+    {
+        using var _ = request.SetHeader("Authorization", "Bearer " + accessToken);
+        request.Timeout = RequestTimeoutSeconds;
+        await request;
+        if (request.Result != WebResult.Success)
+            return new GraphResult { Error = request.Error ?? "The social network did not answer", RawResult = request.Text };
+        return new GraphResult { RawResult = request.Text };
+    }
+}

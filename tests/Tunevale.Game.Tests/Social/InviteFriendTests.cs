@@ -1,0 +1,62 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Social.Accounts;
+
+namespace Tunevale.Game.Tests.Social;
+
+public sealed class InviteFriendTests : IDisposable
+{
+    private readonly TestSocialNetwork network = new();
+
+    public void Dispose() => network.Dispose();
+
+    [GameFact]
+    public void PagesAreFollowedPastInvitedFriendsAndAnInviteKeepsThoseInvitedBefore()
+    {
+        network.InvitableFriends.AddRange([("1", "Ann Oak"), ("2", "Ann Oak"), ("3", "Bea Moss"), ("4", "Cy Reed")]);
+        network.PageSize = 2;
+        var game = TestGame.LaunchToHome(beforeStart: game =>
+        {
+            TestSocialNetwork.Configure(Settings.Current, network.Url);
+            TestSocialNetwork.FollowIn(game.Platform);
+        });
+        var answers = new List<int>();
+        FacebookManager.Instance.FBLogin(answer => answers.Add(answer.result_code));
+        RunUntilReal(game, () => answers.Count == 1);
+        Assert.Equal([FacebookManager.Success], answers);
+
+        // Ann was invited in an earlier run: the first page brings nobody new, so the second is asked for.
+        FileUtilities.SerializeObjectToFile(new Dictionary<string, InvitableFriend> { ["Ann Oak"] = new() { id = "1", name = "Ann Oak" } },
+            InviteFriendController.InvitedFileName, GameConsts.OLD_ENCRYPTION_KEY);
+        var screen = new InviteFriendController();
+        screen.GetInvitedFriendList();
+        screen.GetInvitableFriendList(screen.OnSuccedGetListFriend);
+        RunUntilReal(game, () => screen.IsListShown);
+        Assert.Equal(["Bea Moss", "Cy Reed"], screen.listFriendsID.Select(friend => friend.name));
+
+        screen.OnSearchChange("EA");
+        Assert.Equal(["Bea Moss"], screen.listFriendsID.Select(friend => friend.name));
+        screen.OnSearchChange("zz");
+        Assert.False(screen.IsListShown);
+        screen.OnSearchChange("bea");
+        screen.SelectAllContent();
+        screen.OnInviteClicked();
+        RunUntilReal(game, () => !screen.dicInvitableFriend.ContainsKey("Bea Moss"));
+
+        Assert.Equal(["3"], network.Invited);
+        var kept = FileUtilities.DeserializeObjectFromFile<Dictionary<string, InvitableFriend>>(InviteFriendController.InvitedFileName, GameConsts.OLD_ENCRYPTION_KEY)!;
+        Assert.Equal(["Ann Oak", "Bea Moss"], kept.Keys.Order());
+    }
+
+    private static void RunUntilReal(TestGame game, Func<bool> condition)
+    {
+        long deadline = Environment.TickCount64 + 30_000;
+        while (!condition())
+        {
+            Assert.True(Environment.TickCount64 < deadline, "Still waiting");
+            game.Step();
+            Thread.Sleep(10);
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using Corvane.Utils;
+using Newtonsoft.Json.Linq;
+using pallwick.sv2;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Player.Conflicts;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Social.Accounts;
+using static Tunevale.Game.Tests.Player.PlayerRun;
+
+namespace Tunevale.Game.Tests.Social;
+
+/// <summary>The social log-in in the browser, against the real back end and a social network of the test rig.</summary>
+public sealed class SocialLogInTests : IDisposable
+{
+    private readonly TestSocialNetwork network = new();
+    private readonly BackEnd backEnd;
+
+    public SocialLogInTests() => backEnd = BackEnd.Start(network.Url);
+
+    public void Dispose()
+    {
+        backEnd.Dispose();
+        network.Dispose();
+    }
+
+    [Fact]
+    public void SigningInLinksTheGuestAndASecondFolderGetsTheProgressBackOnceThePlayerKeepsTheClouds()
+    {
+        int firstCoins = int.Parse(OwnProcess.Run(FirstFolder, backEnd.Port, network.Url));
+        int secondCoins = int.Parse(OwnProcess.Run(SecondFolder, backEnd.Port, network.Url, true));
+        Assert.Equal(firstCoins, secondCoins);
+        Assert.Equal(firstCoins, (int)backEnd.StoredProfiles().Single(profile => (string?)profile["facebook_id"] == "10001")["coin"]!);
+    }
+
+    [Fact]
+    public void OnASecondFolderKeepingTheDevicesCopyReplacesTheClouds()
+    {
+        int firstCoins = int.Parse(OwnProcess.Run(FirstFolder, backEnd.Port, network.Url));
+        int secondCoins = int.Parse(OwnProcess.Run(SecondFolder, backEnd.Port, network.Url, false));
+        Assert.NotEqual(firstCoins, secondCoins);
+        RunUntilStored(secondCoins);
+    }
+
+    [GameFact]
+    public void ALogInThatEndsBadlyShowsItsMessageAndLeavesTheGuestAsHeWas()
+    {
+        var game = Launch(backEnd.Port, network.Url);
+        var guest = backEnd.StoredProfiles().Single();
+
+        // Refused, answered with a page instead of a token, a profile that fails, and a browser closed without an answer.
+        foreach (var mode in new[] { TestSocialNetwork.Behaviour.Refuses, TestSocialNetwork.Behaviour.AnswersWrongly, TestSocialNetwork.Behaviour.ProfileFails })
+        {
+            network.Mode = mode;
+            var failures = Listen(MessageBusType.FacebookLoginFailed);
+            Session.LoginFacebook();
+            RunUntilReal(game, () => failures.Count == 1, mode.ToString());
+            Assert.Equal(("", false, -1), (Profile.FacebookId, Service.IsLoginedFacebook(), Session.GetProgressLoginFB()));
+        }
+
+        network.Mode = TestSocialNetwork.Behaviour.Normal;
+        game.Platform.Opening = null;
+        var closed = Listen(MessageBusType.FacebookLoginFailed);
+        Session.LoginFacebook();
+        RunUntilReal(game, () => closed.Count == 1, "closed browser", realSeconds: 60);
+        Assert.Equal(("", false), (Profile.FacebookId, Service.IsLoginedFacebook()));
+        Assert.Equal(guest.ToString(), backEnd.StoredProfiles().Single().ToString());
+    }
+
+    [GameFact]
+    public void ALinkThatTheBackEndRefusesCallsBackFalse()
+    {
+        var game = Launch(backEnd.Port, network.Url);
+        LogIn(game);
+        var outcomes = new List<bool>();
+        var checks = new List<(bool, AccountInfo?)>();
+        SignInWithAppleHelper.RequestCheckLinkedAccount(Profile.FacebookId, "", SignInWithAppleHelper.ACCOUNT_TYPE, (ok, account) => checks.Add((ok, account)));
+        // This platform brings no account of its own, so the back end has nothing to link and says so.
+        SignInWithAppleHelper.RequestLinkApple(outcomes.Add);
+        RunUntilReal(game, () => outcomes.Count == 1 && checks.Count == 1, "the answers");
+        Assert.Equal([(true, null)], checks);
+        Assert.Equal([false], outcomes);
+    }
+
+    /// <summary>The first data folder: the guest plays, signs in, and his progress goes up as the account's.</summary>
+    private static void FirstFolder(int port, string networkUrl)
+    {
+        var first = Launch(port, networkUrl);
+        Service.AddCoin(400);
+        LogIn(first);
+        Assert.Equal(("10001", "Ada Lane"), (Profile.FacebookId, Profile.FacebookName));
+        Console.Write(Profile.coin);
+    }
+
+    /// <summary>Another data folder with a little progress of its own signs in with the same account and settles the conflict.</summary>
+    private static void SecondFolder(int port, string networkUrl, bool keepCloud)
+    {
+        var second = Launch(port, networkUrl);
+        Service.AddCoin(7);
+        Session.LoginFacebook();
+        RunUntilReal(second, () => SceneLoader.Find<NewConflictDataPopup>() != null, "the conflict");
+        second.RunFor(1);
+        var popup = SceneLoader.Find<NewConflictDataPopup>()!;
+        if (keepCloud)
+        {
+            Press(second, popup.question.cloudSide.Node.GetInChildren<Button>()!);
+            popup.question.OnYesBtnTap();
+        }
+        else
+        {
+            Press(second, popup.deviceSide.Node.GetInChildren<Button>()!);
+            Press(second, popup.question.confirmNo.GetAllInChildren<Button>()[^1]);
+        }
+
+        second.RunFor(2);
+        Assert.False(SV_Root.Instance.HavePopup);
+        Assert.Equal("10001", Profile.FacebookId);
+        // The chosen copy goes up at the next upload.
+        Session.UploadDataToParse();
+        second.Step(3);
+        Console.Write(Profile.coin);
+    }
+
+    private void RunUntilStored(int coins)
+    {
+        long deadline = Environment.TickCount64 + 30_000;
+        while (!backEnd.StoredProfiles().Any(profile => (string?)profile["facebook_id"] == "10001" && (int)profile["coin"]! == coins))
+        {
+            Assert.True(Environment.TickCount64 < deadline, "The account's copy never held " + coins);
+            Thread.Sleep(100);
+        }
+    }
+
+    private static TestGame Launch(int port, string networkUrl)
+    {
+        var game = TestGame.LaunchToHome(new TestPlatform(), beforeStart: game =>
+        {
+            Preferences.SetString("gm_tool_parse_server", $"127.0.0.1:{port}");
+            TestSocialNetwork.Configure(Settings.Current, networkUrl);
+            TestSocialNetwork.FollowIn(game.Platform);
+        });
+        game.RunUntil(Session.CanGetTimeServer, seconds: 5);
+        return game;
+    }
+
+    private static void LogIn(TestGame game)
+    {
+        var done = Listen(MessageBusType.LogedintoServer);
+        Session.LoginFacebook();
+        RunUntilReal(game, () => done.Count > 0, "the log-in");
+        Assert.True(Service.IsLoginedFacebook());
+    }
+
+    private static void Press(TestGame game, Button button)
+    {
+        game.Click(button);
+        game.RunFor(1);
+    }
+
+    /// <summary>The browser and the servers work in real time while frames cost none: frames go on while they answer.</summary>
+    private static void RunUntilReal(TestGame game, Func<bool> condition, string what, int realSeconds = 30)
+    {
+        long deadline = Environment.TickCount64 + realSeconds * 1000L;
+        while (!condition())
+        {
+            if (Environment.TickCount64 > deadline)
+                Assert.Fail("Still waiting for " + what);
+            game.Step();
+            Thread.Sleep(10);
+        }
+    }
+}

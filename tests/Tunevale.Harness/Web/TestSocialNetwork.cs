@@ -1,0 +1,269 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Text;
+using System.Web;
+using Newtonsoft.Json;
+
+namespace Tunevale.Harness;
+
+/// <summary>
+/// A small social network on this machine for tests: its web log-in (authorize with PKCE, token), the API's profile,
+/// friends, invitable friends in pages, app requests and pictures. The browser is a plain HTTP client that follows the
+/// authorize address (<see cref="FollowIn"/>), so the whole log-in runs as in the real window, redirect included.
+/// </summary>
+public sealed class TestSocialNetwork : IDisposable
+{
+    public const string ClientId = "tunevale-test";
+
+    private readonly HttpListener listener = new();
+    private readonly ConcurrentDictionary<string, (string Account, string Challenge)> codes = [];
+    private readonly ConcurrentDictionary<string, string> tokens = [];
+    private readonly CancellationTokenSource stop = new();
+
+    public TestSocialNetwork()
+    {
+        using (var probe = new TcpListener(IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            Port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        }
+
+        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        listener.Start();
+        _ = Serve();
+    }
+
+    public int Port { get; }
+
+    public string Url => $"http://127.0.0.1:{Port}";
+
+    /// <summary>The account that the next log-in signs in as.</summary>
+    public (string Id, string Name) Account { get; set; } = ("10001", "Ada Lane");
+
+    /// <summary>How the network misbehaves; <see cref="Behaviour.Normal"/> unless a test says otherwise.</summary>
+    public Behaviour Mode { get; set; }
+
+    /// <summary>The invitable friends, served <see cref="PageSize"/> at a time with an "after" cursor.</summary>
+    public List<(string Id, string Name)> InvitableFriends { get; } = [];
+
+    public int PageSize { get; set; } = 50;
+
+    /// <summary>The ids that app requests went to, in order.</summary>
+    public ConcurrentQueue<string> Invited { get; } = [];
+
+    public enum Behaviour
+    {
+        Normal,
+
+        /// <summary>The player says no on the log-in page.</summary>
+        Refuses,
+
+        /// <summary>The token address answers with a web page instead of a token.</summary>
+        AnswersWrongly,
+
+        /// <summary>The log-in page never answers.</summary>
+        Silent,
+
+        /// <summary>The profile request fails after a good log-in.</summary>
+        ProfileFails,
+    }
+
+    /// <summary>Settings of the game for the network at <paramref name="url"/>, which may be in another process.</summary>
+    public static void Configure(Tunevale.Game.Config.Deployment.Settings settings, string url)
+    {
+        settings.SocialAuthorizeUrl = url + "/authorize";
+        settings.SocialTokenUrl = url + "/token";
+        settings.SocialClientId = ClientId;
+        settings.SocialGraphUrl = url;
+    }
+
+    /// <summary>Makes the platform's opener a browser that follows the log-in page to its redirect.</summary>
+    public static void FollowIn(TestPlatform platform) => platform.Opening = address =>
+    {
+        _ = Task.Run(async () =>
+        {
+#pragma warning disable RS0030 // The browser is outside the game, so the game's web door is not the way.
+            using var browser = new HttpClient();
+            try
+            {
+                using var _ = await browser.GetAsync(address);
+            }
+#pragma warning restore RS0030
+            catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException)
+            {
+                // A browser that found nothing is closed by the player; the game waits for it no longer than its time-out.
+            }
+        });
+    };
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Close();
+    }
+
+    private async Task Serve()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception failure) when (failure is HttpListenerException or ObjectDisposedException)
+            {
+                return;
+            }
+
+            _ = Task.Run(() => Answer(context));
+        }
+    }
+
+    private async Task Answer(HttpListenerContext context)
+    {
+        var request = context.Request;
+        var response = context.Response;
+        string path = request.Url!.AbsolutePath;
+        var query = HttpUtility.ParseQueryString(request.Url.Query);
+        try
+        {
+            if (path == "/authorize")
+            {
+                if (Mode == Behaviour.Silent)
+                {
+                    await Task.Delay(Timeout.Infinite, stop.Token);
+                    return;
+                }
+
+                string redirect = query["redirect_uri"]!;
+                string state = Uri.EscapeDataString(query["state"] ?? "");
+                if (Mode == Behaviour.Refuses || query["client_id"] != ClientId || query["code_challenge_method"] != "S256")
+                {
+                    response.Redirect($"{redirect}?error=access_denied&state={state}");
+                }
+                else
+                {
+                    string code = Convert.ToHexString(RandomNumberGenerator.GetBytes(12));
+                    codes[code] = (Account.Id, query["code_challenge"]!);
+                    response.Redirect($"{redirect}?code={code}&state={state}");
+                }
+
+                response.Close();
+                return;
+            }
+
+            if (path == "/token" && request.HttpMethod == "POST")
+            {
+                using var reader = new StreamReader(request.InputStream);
+                var form = HttpUtility.ParseQueryString(await reader.ReadToEndAsync());
+                if (Mode == Behaviour.AnswersWrongly)
+                {
+                    Write(response, 200, "<html><body>Maintenance</body></html>", "text/html");
+                    return;
+                }
+
+                string challenge = Base64Url(SHA256.HashData(Encoding.ASCII.GetBytes(form["code_verifier"] ?? "")));
+                if (form["code"] is not { } code || !codes.TryRemove(code, out var granted) || granted.Challenge != challenge)
+                {
+                    Json(response, 400, new { error = "invalid_grant" });
+                    return;
+                }
+
+                string token = "token-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(12));
+                tokens[token] = granted.Account;
+                Json(response, 200, new { access_token = token, token_type = "Bearer", expires_in = 3600 });
+                return;
+            }
+
+            string bearer = (request.Headers["Authorization"] ?? "").Replace("Bearer ", "", StringComparison.Ordinal);
+            if (!tokens.TryGetValue(bearer, out string? account))
+            {
+                Json(response, 401, new { error = new { message = "Invalid OAuth access token." } });
+                return;
+            }
+
+            Graph(response, request, path, query, account);
+        }
+        catch (Exception failure) when (failure is HttpListenerException or ObjectDisposedException or OperationCanceledException)
+        {
+            // The other side went away.
+        }
+    }
+
+    private void Graph(HttpListenerResponse response, HttpListenerRequest request, string path, System.Collections.Specialized.NameValueCollection query, string account)
+    {
+        switch (path)
+        {
+            case "/me" when Mode == Behaviour.ProfileFails && query["fields"] != "id":
+                Json(response, 500, new { error = new { message = "Service unavailable" } });
+                break;
+            case "/me":
+                Json(response, 200, new { id = account, name = NameOf(account), email = $"{account}@example.org", first_name = NameOf(account).Split(' ')[0] });
+                break;
+            case "/me/friends":
+                Json(response, 200, new { data = Array.Empty<object>() });
+                break;
+            case "/me/invitable_friends":
+                int start = int.TryParse(query["after"], out int after) ? after : 0;
+                int limit = int.TryParse(query["limit"], out int asked) ? Math.Min(asked, PageSize) : PageSize;
+                var page = InvitableFriends.Skip(start).Take(limit)
+                    .Select(friend => new { friend.Id, friend.Name, picture = new { data = new { is_silhouette = false, url = $"{Url}/{friend.Id}/picture" } } })
+                    .Select(friend => new { id = friend.Id, name = friend.Name, friend.picture });
+                // Like the real network, a page that holds friends carries cursors; past the last friend there is no paging block.
+                int end = Math.Min(start + limit, InvitableFriends.Count);
+                object body = end > start
+                    ? new { data = page, paging = new { cursors = new { before = start.ToString(), after = end.ToString() } } }
+                    : new { data = page };
+                Json(response, 200, body);
+                break;
+            case "/me/apprequests" when request.HttpMethod == "POST":
+                using (var reader = new StreamReader(request.InputStream))
+                {
+                    var form = HttpUtility.ParseQueryString(reader.ReadToEnd());
+                    string[] to = (form["to"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+                    foreach (string id in to)
+                        Invited.Enqueue(id);
+                    Json(response, 200, new { request = "1", to });
+                }
+
+                break;
+            case var picture when picture.EndsWith("/picture", StringComparison.Ordinal):
+                response.ContentType = "image/png";
+                byte[] png = Picture(picture.Split('/')[1]);
+                response.OutputStream.Write(png);
+                response.Close();
+                break;
+            default:
+                Json(response, 404, new { error = new { message = "Unknown path" } });
+                break;
+        }
+    }
+
+    private string NameOf(string account) => account == Account.Id ? Account.Name : "Player " + account;
+
+    /// <summary>A 2x2 picture whose colour comes from the account id, so that two accounts' pictures differ.</summary>
+    private static byte[] Picture(string account)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(2, 2);
+        bitmap.Erase(new SkiaSharp.SKColor((byte)account.GetHashCode(StringComparison.Ordinal), 80, 160));
+        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
+        return image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    private static void Json(HttpListenerResponse response, int status, object body) =>
+        Write(response, status, JsonConvert.SerializeObject(body), "application/json");
+
+    private static void Write(HttpListenerResponse response, int status, string text, string type)
+    {
+        response.StatusCode = status;
+        response.ContentType = type;
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        response.OutputStream.Write(bytes);
+        response.Close();
+    }
+
+    private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+}
