@@ -108,7 +108,7 @@ public class ViewKitTests
     public void AQueuedPopupWithNoViewIsPassedOverAndNotRecordedAsShown()
     {
         var navigator = SceneManager.Instance;
-        navigator.RegisterPopupFlowShow(Scenes.LoginMessagePopup, StackPopUpShowFlow.DailyQuestPopup, null, () => calls.Add("log-in"));
+        navigator.RegisterPopupFlowShow(Scenes.Christmas2018Popup, StackPopUpShowFlow.DailyQuestPopup, null, () => calls.Add("seasonal"));
         navigator.RegisterPopupFlowShow(Scenes.MessagePopup, StackPopUpShowFlow.Rating, null, () => calls.Add("rating"));
 
         Assert.True(navigator.ShowPopUpWithFlow());

@@ -121,6 +121,7 @@ public sealed class EscapeWalkTests
         yield return ("the daily offer", () => Open(Scenes.DoubleExpRewardPopUp, true));
         yield return ("a gift", () => Open(Scenes.GiftPopUp));
         yield return ("the rating", () => Open(Scenes.RateMessagePopup));
+        yield return ("the log-in offer", () => Open(Scenes.LoginMessagePopup));
         yield return ("a survey", () => Open(Scenes.SurveyPaymentPopup, new NewSurveyData { type = SurveyType.RESULT_SURVEY }));
         yield return ("the older survey", () => Open(Scenes.SurvayPopUp));
         yield return ("an event box", () => Open(Scenes.BoxEventCollecting, new BoxCollectController.BoxCollectData()));
