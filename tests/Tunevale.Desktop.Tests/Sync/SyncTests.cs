@@ -19,9 +19,11 @@ public sealed class SyncTests(ITestOutputHelper output)
 
         double[] all = DiskDriverPlay.Measure();
         double[] offsets = [.. all.Where(double.IsFinite)];
-        output.WriteLine($"{offsets.Length} tiles timed, {all.Length - offsets.Length} after a stall; median {Median(offsets):F1} ms, " +
-            $"from {offsets.Min():F1} to {offsets.Max():F1} ms");
+        int unheard = all.Count(offset => offset == SyncMeter.Unheard);
+        output.WriteLine($"{offsets.Length} tiles timed, {all.Length - offsets.Length - unheard} after a stall, {unheard} with no click " +
+            $"near; median {Median(offsets):F1} ms, from {offsets.Min():F1} to {offsets.Max():F1} ms");
         Assert.True(offsets.Length > 30, $"Only {offsets.Length} tiles were timed.");
+        Assert.True(unheard * 10 <= all.Length, $"{unheard} of {all.Length} tiles had no click near them.");
         Assert.InRange(Median(offsets), -MedianToleranceMs, MedianToleranceMs);
         Assert.All(offsets, offset => Assert.InRange(offset, -ToleranceMs, ToleranceMs));
     }

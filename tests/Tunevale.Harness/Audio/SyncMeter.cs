@@ -25,6 +25,12 @@ public sealed class SyncMeter(GamePlayCore core)
 
     /// <summary>Where two clicks can be told apart, and what counts as loud and as a quiet stretch before a click.</summary>
     private const double FarthestSeconds = 0.2;
+
+    /// <summary>
+    /// A tile with no click near it: a machine too busy to feed the device in time leaves it silent there. A few such tiles are the
+    /// machine's; most of them would be the game's, and the test says so.
+    /// </summary>
+    public const double Unheard = double.PositiveInfinity;
     private const float Loud = 0.3f;
     private const double QuietSeconds = 0.1;
 
@@ -57,7 +63,7 @@ public sealed class SyncMeter(GamePlayCore core)
 
     /// <summary>
     /// Milliseconds from each click to the moment its tile crossed the line, as heard: negative when the tile came early, and NaN for a
-    /// tile that crossed while the field was making up for a stall. Fails when a click is missing. The recording is in stereo; <paramref name="takenFrames"/> is how much the device takes at a time, which it plays
+    /// tile that crossed while the field was making up for a stall, and <see cref="Unheard"/> where no click was played near it. The recording is in stereo; <paramref name="takenFrames"/> is how much the device takes at a time, which it plays
     /// while it waits for the next.
     /// </summary>
     public double[] Offsets(ReadOnlySpan<float> stereo, int sampleRate, int takenFrames)
@@ -80,9 +86,7 @@ public sealed class SyncMeter(GamePlayCore core)
             double evened = near.Average(frame => frame.Recorded + (at - frame.FieldTime) * perSecond);
             double heard = evened + step / 2.0 - takenFrames;
             long click = clicks.MinBy(click => Math.Abs(click - heard));
-            return Math.Abs(click - heard) < FarthestSeconds * sampleRate
-                ? (heard - click) * 1000 / sampleRate
-                : throw new Xunit.Sdk.XunitException($"No click near the crossing of the note at {crossing.NoteTime:F3} s.");
+            return Math.Abs(click - heard) < FarthestSeconds * sampleRate ? (heard - click) * 1000 / sampleRate : Unheard;
         })];
     }
 

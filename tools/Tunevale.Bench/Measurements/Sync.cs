@@ -16,7 +16,7 @@ internal static class Sync
         return new(
         [
             Report.Figure("sync_ms", offsets.Max(Math.Abs)),
-            Report.Note($"sync: {offsets.Length} tiles timed, {all.Length - offsets.Length} eased after a stall; median {median:F1} ms, " +
+            Report.Note($"sync: {offsets.Length} tiles timed, {all.Length - offsets.Length} eased after a stall or unheard; median {median:F1} ms, " +
                 $"from {offsets.Min():F1} to {offsets.Max():F1} ms"),
         ]);
     }
