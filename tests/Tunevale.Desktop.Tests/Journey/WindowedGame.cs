@@ -128,6 +128,30 @@ internal sealed partial class WindowedGame : IDisposable
     /// <summary>The pixel as 0xRRGGBB at a point of the game's screen, as the window shows it now.</summary>
     public int Pixel(Vector2 point) => screen.Pixel(left + (int)(point.X * Scale), (int)(point.Y * Scale));
 
+    /// <summary>
+    /// The middle of the first run, from the top, of at least <paramref name="minHeight"/> points of pixels that match on the column
+    /// <paramref name="x"/> between two heights of the game's screen, as the window shows it now: a button found by its colour. Null
+    /// when there is none.
+    /// </summary>
+    public Vector2? Find(float x, float fromY, float toY, Func<int, bool> matches, float minHeight = 30f)
+    {
+        float? start = null;
+        for (float y = fromY; y <= toY; y += 1f / Scale)
+        {
+            if (matches(Pixel(new Vector2(x, y))))
+                start ??= y;
+            else if (start is { } top && y - top >= minHeight)
+                return new Vector2(x, (top + y) / 2f);
+            else
+                start = null;
+        }
+
+        return null;
+    }
+
+    /// <summary>Saves the window's picture as it shows now as a PNG, at the window's size.</summary>
+    public void SaveScreenshot(string file) => screen.Capture(WindowWidth, WindowHeight, left).Save(file);
+
     /// <summary>Clicks once at a point of the game's screen, without waiting for what it does.</summary>
     public void Click(Vector2 point) => screen.Do($"mousemove {ScreenPlace(point)} click 1");
 
@@ -150,6 +174,26 @@ internal sealed partial class WindowedGame : IDisposable
         while (clock.Elapsed < Patience);
 
         throw new XunitException($"Clicking at {point} did not open {name}.\n{Log}");
+    }
+
+    /// <summary>Clicks until the condition holds, giving each click <see cref="Hesitation"/> to take effect; fails after the patience.</summary>
+    public void ClickUntil(Vector2 point, Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            Click(point);
+            var wait = Stopwatch.StartNew();
+            while (wait.Elapsed < Hesitation)
+            {
+                if (done())
+                    return;
+                Thread.Sleep(50);
+            }
+        }
+        while (clock.Elapsed < Patience);
+
+        throw new XunitException($"Clicking at {point} did not reach: {what}\n{Picture()}\n{Log}");
     }
 
     /// <summary>Presses and lets go of a key (an X key name such as "Escape" or "d") in this window.</summary>
@@ -243,7 +287,7 @@ internal sealed partial class WindowedGame : IDisposable
 #pragma warning disable RS0030 // The wall clock only names the picture, so that failures of several runs stay apart.
         string file = Path.Combine(AppContext.BaseDirectory, "failures", $"journey-{DateTime.UtcNow:HHmmss}.png");
 #pragma warning restore RS0030
-        screen.Capture(left + WindowWidth, WindowHeight).Save(file);
+        screen.Capture(WindowWidth, WindowHeight, left).Save(file);
         return "The screen: " + file;
     }
 

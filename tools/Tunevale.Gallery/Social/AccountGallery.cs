@@ -1,0 +1,47 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Friends;
+using Tunevale.Game.Social.Panels;
+
+namespace Tunevale.Gallery.Social;
+
+internal static class AccountGallery
+{
+    /// <summary>The log-in buttons of a menu, for a guest, on a card over home.</summary>
+    [Gallery("account/sign-in-buttons", Bare = true)]
+    private static void SignInButtons() =>
+        Overlay("SignInButtons").With(Backdrop(), DialogCard(PanelLayouts.SignInButtons().Node)).Spawn();
+
+    [Gallery("account/link-accounts")]
+    private static void LinkAccounts() => SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.LinkAccountPopup);
+
+    /// <summary>The rank-up over a friend; the pictures are the default ones until they arrive.</summary>
+    [Gallery("result/friend-passed")]
+    private static void FriendPassed()
+    {
+        PlayerDataService.Instance.GetPlayerData().FacebookName = "Ada Lane";
+        SceneManager.Instance.OpenPopup(
+            Scenes.DefeatFriendPopup, new OnePlayerRankingData { id = "20002", name = "Maximilian Oakhart", level = 14, totalCrown = 37 });
+    }
+
+    /// <summary>The result screen's friends panel: for a guest, once the log-in is done, and after it failed.</summary>
+    [Gallery("result/friends-guest", 0, Bare = true)]
+    [Gallery("result/friends-logged-in", 1, Bare = true)]
+    [Gallery("result/friends-log-in-failed", 2, Bare = true)]
+    private static void FriendsPanel(TestGame game, int state)
+    {
+        var panel = FriendLayouts.ResultPanel();
+        Overlay("Friends").With(Backdrop(), panel.Docked(Anchor.Center, margin: Space.Margin)).Spawn();
+        game.RunFor(0.2);
+        if (state == 1)
+            panel.LoginCompleted();
+        else if (state == 2)
+            panel.FailLogin();
+    }
+
+    [Gallery("account/log-in-offer")]
+    private static void LogInOffer() => SceneManager.Instance.OpenPopup(Scenes.LoginMessagePopup);
+}
