@@ -149,6 +149,23 @@ internal sealed partial class WindowedGame : IDisposable
         return null;
     }
 
+    /// <summary>Waits until the window holds still, as a screen that slides in does once it is in place: two looks a moment apart agree.</summary>
+    public void AwaitStill()
+    {
+        int[] Look() => [.. Enumerable.Range(0, 8 * 12).Select(i => Pixel(new Vector2(40f + i % 8 * 80f, 40f + i / 8 * 90f)))];
+        int[] last = Look();
+        Until(
+            () =>
+            {
+                Thread.Sleep(300);
+                int[] now = Look();
+                bool still = now.AsSpan().SequenceEqual(last);
+                last = now;
+                return still;
+            },
+            "the window at rest");
+    }
+
     /// <summary>Saves the window's picture as it shows now as a PNG, at the window's size.</summary>
     public void SaveScreenshot(string file) => screen.Capture(WindowWidth, WindowHeight, left).Save(file);
 

@@ -15,12 +15,14 @@ namespace Tunevale.Desktop.Tests.Rig;
 /// <item>Start: <see cref="Start"/> (a new player, on the onboarding), <see cref="StartAtHome"/> (a player who has been onboarded,
 /// with his profile changed first if asked), each in a seat from the left, on a new data folder or a given one
 /// (<see cref="NewDataFolder"/>); <see cref="WindowedGame.Close"/> ends a copy as the window's close button does.</item>
-/// <item>Drive: <see cref="WindowedGame.Click"/> and <see cref="WindowedGame.ClickFor"/> at points of the game's 640 x 1136 screen
-/// (those of the gallery's pictures), <see cref="WindowedGame.TapLane"/>, <see cref="WindowedGame.Lane"/> and
+/// <item>Drive: <see cref="WindowedGame.Click"/>, <see cref="WindowedGame.ClickFor"/> and <see cref="WindowedGame.ClickUntil"/> at
+/// points of the game's 640 x 1136 screen (those of the gallery's pictures), <see cref="WindowedGame.TapLane"/>, <see cref="WindowedGame.Lane"/> and
 /// <see cref="WindowedGame.Press"/> for keys, <see cref="SignIn"/> for the log-in from home.</item>
 /// <item>Look: <see cref="WindowedGame.AwaitScreen"/> waits for a screen or popup by its name, <see cref="WindowedGame.Pixel"/>,
-/// <see cref="WindowedGame.Find"/> (a button by its colour) and <see cref="WindowedGame.SaveScreenshot"/> read the window,
-/// <see cref="SavedProfile"/> the profile that a copy stored, and <see cref="BackEnd"/> what the server stored.</item>
+/// <see cref="WindowedGame.Find"/> (a button by its colour), <see cref="WindowedGame.AwaitStill"/> (a screen at rest) and
+/// <see cref="WindowedGame.SaveScreenshot"/> read the window,
+/// <see cref="SavedProfile"/> the profile that a copy stored (<see cref="ChangeProfile"/> alters it while no copy runs), and
+/// <see cref="BackEnd"/> what the server stored. <see cref="PushSchedule"/> registers a notification in a closed copy's folder.</item>
 /// <item>Misbehave: <see cref="TestSocialNetwork.Mode"/> of <see cref="Network"/>, <see cref="RigBrowser.IsClosed"/> of
 /// <see cref="Browser"/>, and <see cref="Tunevale.Harness.BackEnd.Freeze"/> or <see cref="Tunevale.Harness.BackEnd.Kill"/>.</item>
 /// </list>
@@ -159,6 +161,7 @@ internal sealed class GameRig : IDisposable
     public void SignIn(WindowedGame game)
     {
         game.ClickFor("UserProfilerPopup", LevelBar);
+        game.AwaitStill();
         int opened = Browser.Opened.Count;
         game.ClickUntil(LogInRow, () => Browser.Opened.Count > opened, "the log-in page in the browser");
     }
