@@ -42,6 +42,23 @@ internal static class AccountGallery
             panel.FailLogin();
     }
 
+    /// <summary>The invite screen with the friends of a page, two of them ticked, and after a search that found one.</summary>
+    [Gallery("account/invite-friends", "", Bare = true)]
+    [Gallery("account/invite-friends-search", "ROS", Bare = true)]
+    private static void InviteFriends(TestGame game, string search)
+    {
+        var screen = InviteLayouts.Screen();
+        Overlay("Invite").With(screen.Node).Spawn();
+        string[] names = ["Rosa Marlowe", "Theo Brandt", "Amara Okafor", "Lukas Weber", "Mei Tanaka", "Jonas Lindqvist", "Priya Nair"];
+        foreach (var (i, name) in names.Index())
+            screen.dicInvitableFriend[name] = new InvitableFriend { id = (30001 + i).ToString(), name = name, index = i + 1, isSelected = i is 1 or 3 };
+        screen.listFriendsID = [.. screen.dicInvitableFriend.Values];
+        screen.InitUI(screen.listFriendsID.Count);
+        if (search.Length > 0)
+            screen.inputSearch!.Value = search;
+        game.RunFor(0.3);
+    }
+
     [Gallery("account/log-in-offer")]
     private static void LogInOffer() => SceneManager.Instance.OpenPopup(Scenes.LoginMessagePopup);
 }

@@ -16,4 +16,9 @@ public static partial class Texts
     public const string RankUpView = "rankup_view";
     public const string RankUpShare = "rankup_share";
     public const string FriendsChallenge = "friends_challenge";
+    public const string InviteTitle = "invite_title";
+    public const string InviteSearch = "invite_search";
+    public const string InviteSelectAll = "invite_select_all";
+    public const string InviteSelectNone = "invite_select_none";
+    public const string InviteSend = "invite_send";
 }
