@@ -59,6 +59,19 @@ internal static class AccountGallery
         game.RunFor(0.3);
     }
 
+    /// <summary>The older log-in panel, waiting for the player and with the log-in under way.</summary>
+    [Gallery("older/log-in-panel", false, Bare = true)]
+    [Gallery("older/log-in-panel-waiting", true, Bare = true)]
+    private static void OlderLogInPanel(TestGame game, bool waiting)
+    {
+        var panel = PanelLayouts.OlderLogInPanel();
+        Overlay("LogIn").With(Backdrop(), panel.Docked(Anchor.Center, margin: Space.Margin)).Spawn();
+        game.RunFor(0.2);
+        // As the log-in button leaves it, without a social network to ask.
+        panel.loadingAnm!.SetActive(waiting);
+        panel.btnObj!.SetActive(!waiting);
+    }
+
     [Gallery("account/log-in-offer")]
     private static void LogInOffer() => SceneManager.Instance.OpenPopup(Scenes.LoginMessagePopup);
 }

@@ -29,6 +29,20 @@ internal static class PanelLayouts
         return column;
     });
 
+    /// <summary>The older invitation to log in, with its diamond reward, and the way to the fan page.</summary>
+    public static LogInControllFacebook OlderLogInPanel() => Part<LogInControllFacebook>(panel =>
+    {
+        var logIn = MainButton(null, panel.LoginFacebook, MaterialIconKind.Login);
+        (panel.btnObj, panel.lbbuttonFB) = (logIn.Node, logIn.Label);
+        return Column(Space.M,
+                Row(Space.S,
+                    panel.iconRuby = Icon(Icons.Diamond, 40f),
+                    panel.lbTitleCall = Label(null, TypeSize.Body + 2f).Wrapped().Flex()),
+                Layered(logIn, panel.loadingAnm = Spinner(48f).At(Anchor.Center).Hidden()),
+                Pill(PillStyle.Bare, Texts.FanPage, panel.ButtonTap, MaterialIconKind.ThumbUp))
+            .Padded(Space.L).OnSurface(Palette.Card).Rimmed().With<UseFacebookWithConfig>();
+    });
+
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.LinkAccountPopup)]
     private static Node LinkAccount() => Dialog<LinkAccountPopup>(popup =>
     {
