@@ -1,0 +1,64 @@
+using Corvane.Tunevales;
+using Mutiplayer;
+using Newtonsoft.Json.Linq;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Online.Lobby;
+using Tunevale.Harness.Online;
+
+namespace Tunevale.Game.Tests.Online;
+
+public sealed class LobbyTests
+{
+    private const string Me = """{"sid":"me","user_id":"UserId_1","user_name":"You","device_id":"d1","rank":1}""";
+    private const string Ana = """{"sid":"ana","user_id":"UserId_2","user_name":"Ana","device_id":"d2","rank":2}""";
+
+    [GameFact]
+    public void AQuickMatchSearchesWithAClockThenStartsThePlaySceneAfterTheMove()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.Lobby);
+        game.RunUntil(() => socket.SentOf(RequestType.JoinQuickMatch).Count == 1);
+        var lobby = game.Find<LobbySceneHandler>();
+        Assert.Equal(Localization.Get(Texts.LookingForPlayers), lobby.lbMessage.Value);
+        game.RunFor(65.2);
+        Assert.Equal("01:05", lobby.lbCountDownTour.Value);
+
+        socket.Push(Room(2, [Me, Ana]));
+        game.Step(2);
+        Assert.False(lobby.backMaking.ActiveSelf);
+        Assert.Equal(["me", "ana", "", ""], lobby.listItemView.Select(seat => seat.M_idPlayer()));
+
+        socket.Push(Room(2, [Me, Ana], type: 4));
+        game.Step(2);
+        Assert.True(lobby.IsPlay);
+        Assert.Equal(Localization.Get(Texts.PlayersFound), lobby.lbCountDownTour.Value);
+        game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.GamePlayOnline, seconds: 5);
+    }
+
+    [Theory]
+    [InlineData(0, "00:00")]
+    [InlineData(65, "01:05")]
+    [InlineData(599, "09:59")]
+    [InlineData(3600, "00:00")]
+    public void TheClockShowsMinutesWithinTheHour(int seconds, string shown) => Assert.Equal(shown, LobbySceneHandler.Clock(seconds));
+
+    [Theory]
+    [InlineData("Starts in [time] s", true, "Starts in 12 s")]
+    [InlineData("Starts in", true, "Starts in 12")]
+    [InlineData("Starts in", false, "Starts in12")]
+    public void TheCountdownPutsTheSecondsInTheirPlaceOrAfterTheWords(string words, bool host, string shown) =>
+        Assert.Equal(shown, LobbySceneHandler.Countdown(words, "12", host));
+
+    private static JObject Room(int roomType, string[] players, int type = 1) => new()
+    {
+        ["type"] = type,
+        ["unique_id"] = "1052",
+        ["room_type"] = roomType,
+        ["owner"] = "me",
+        ["max_player"] = 4,
+        ["time_to_start"] = 75,
+        ["list_player_view"] = new JArray(players.Select(JObject.Parse)),
+    };
+}
