@@ -37,6 +37,51 @@ public sealed class LobbyTests
         game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.GamePlayOnline, seconds: 5);
     }
 
+    [GameFact]
+    public void ACustomRoomWaitsAloneThenCountsDownAndDropsAMutedPlayersChat()
+    {
+        var game = TestGame.LaunchToHome();
+        // Chat reaches the lobby only for players in the chat's test.
+        game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
+        var socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        manager.Room = new RoomServerData();
+        manager.Room.AppendJsonObject(Room(1, [Me]));
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        var lobby = game.Find<LobbySceneHandler>();
+        game.RunFor(1.2);
+        Assert.Equal(Localization.Get(Texts.LobbyAlone), lobby.lbMessage.Value);
+        Assert.False(lobby.playBtn.ActiveSelf);
+        Assert.True(lobby.listItemView[0].hostObj.ActiveSelf);
+
+        socket.Push(Room(1, [Me, Ana]));
+        game.RunFor(12);
+        // 75 s to wait and about 13 gone: the host is asked to start; with under a minute left, the countdown shows.
+        Assert.Equal(Localization.Get(Texts.LobbyHostWaiting), lobby.lbMessage.Value);
+        Assert.True(lobby.playBtn.ActiveSelf);
+        Assert.False(lobby.listItemView[1].hostObj.ActiveSelf);
+        game.RunFor(4);
+        Assert.Equal(LobbySceneHandler.Countdown(Localization.Get(Texts.LobbyHostCountdown), lobby.GetWaitingText(), true),
+            lobby.lbMessage.Value);
+
+        var ana = lobby.listItemView[1];
+        ana.dropBox.ShowInfoDropBox();
+        ana.dropBox.ClickMuteUnMuteBtn();
+        Assert.True(ana.iconMute.ActiveSelf);
+        socket.Push("""{"type":2,"sid":"ana","content":"hi"}""");
+        game.Step(2);
+        Assert.False(ana.chatContent.ActiveSelf);
+        ana.dropBox.ClickMuteUnMuteBtn();
+        socket.Push("""{"type":2,"sid":"ana","content":"hi <b>all</b>"}""");
+        game.Step(2);
+        Assert.True(ana.chatContent.ActiveSelf);
+        Assert.Equal("hi <b>all</b>", ana.itemChat.lbContent.Value);
+        Assert.False(ana.itemChat.lbContent.RichText);
+    }
+
     [Theory]
     [InlineData(0, "00:00")]
     [InlineData(65, "01:05")]
