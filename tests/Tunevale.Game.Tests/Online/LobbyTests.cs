@@ -3,6 +3,7 @@ using Mutiplayer;
 using Newtonsoft.Json.Linq;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Online.Lobby;
 using Tunevale.Harness.Online;
 
@@ -80,6 +81,79 @@ public sealed class LobbyTests
         Assert.True(ana.chatContent.ActiveSelf);
         Assert.Equal("hi <b>all</b>", ana.itemChat.lbContent.Value);
         Assert.False(ana.itemChat.lbContent.RichText);
+    }
+
+    /// <summary>Pushes a server should never send, or sends twice or out of turn; the lobby shrugs each off.</summary>
+    public static TheoryData<string, string> OddPushes => new()
+    {
+        { "no type", """{"owner":"me"}""" },
+        { "an unknown type", """{"type":99,"list_player_view":[]}""" },
+        { "a type that is text", """{"type":"1"}""" },
+        { "players that are no list", """{"type":1,"list_player_view":"everyone"}""" },
+        { "holes in the players", """{"type":1,"list_player_view":[null,{"sid":"ana"},7]}""" },
+        { "more players than seats", """{"type":1,"list_player_view":[{"sid":"a"},{"sid":"b"},{"sid":"c"},{"sid":"d"},{"sid":"e"},{"sid":"f"}]}""" },
+        { "a song with nonsense in it", """{"type":6,"songId":"x","songName":{"a":1}}""" },
+        { "a reset of a song never chosen", """{"type":13}""" },
+        { "chat from nobody in the room", """{"type":2,"sid":"ghost","content":"boo"}""" },
+        { "chat that is no text", """{"type":2,"sid":"ana","content":{"b":1}}""" },
+        { "a board before any match", """{"type":9,"list_player_view":[{"sid":"me","score":50}]}""" },
+        { "a result before any match", """{"type":11,"list_player_view":[]}""" },
+        { "ready before any start", """{"type":8}""" },
+        { "names and ids made of markup and paths", """{"type":1,"list_player_view":[{"sid":"me"},{"sid":"x","user_name":"<color=red>X</color>","country":"../../etc","avatarType":"a/b","user_id":"u?x=1"}]}""" },
+    };
+
+    [GameTheory]
+    [MemberData(nameof(OddPushes))]
+    public void AnOddPushLeavesTheLobbyWorking(string _, string push)
+    {
+        var game = TestGame.LaunchToHome();
+        game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
+        var socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        manager.Room = new RoomServerData();
+        manager.Room.AppendJsonObject(Room(1, [Me, Ana]));
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        var lobby = game.Find<LobbySceneHandler>();
+
+        socket.Push(push);
+        game.RunFor(1.5);
+        Assert.Equal(Scenes.Lobby, SceneManager.Instance.CurrentScene);
+        Assert.All(lobby.listItemView, seat => Assert.False(seat.lbName.RichText));
+
+        // The next honest push is followed as ever.
+        socket.Push(Room(1, [Me, Ana]));
+        game.Step(2);
+        Assert.Equal(["me", "ana", "", ""], lobby.listItemView.Select(seat => seat.M_idPlayer()));
+    }
+
+    [GameFact]
+    public void AMovePushedTwiceOpensThePlayOnce()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.Lobby);
+        game.RunUntil(() => socket.SentOf(RequestType.JoinQuickMatch).Count == 1);
+        socket.Push(Room(2, [Me, Ana], type: 4));
+        game.Step();
+        socket.Push(Room(2, [Me, Ana], type: 4));
+        game.RunFor(8);
+        Assert.Equal(Scenes.GamePlayOnline, SceneManager.Instance.CurrentScene);
+        Assert.Single(game.EventsNamed("MP MoveTo Gameplay"));
+    }
+
+    [GameFact]
+    public void AKickForAReasonThisGameDoesNotKnowStillSaysWhy()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.Lobby);
+        game.RunUntil(() => socket.SentOf(RequestType.JoinQuickMatch).Count == 1);
+        socket.Push("""{"type":3,"reason":77}""");
+        game.RunUntil(Scenes.MessageInviteFriends);
+        Assert.Equal(Localization.Get(Texts.RoomClosed), game.Find<MessageInviteFriends>().lbtitle.Value);
     }
 
     [Theory]

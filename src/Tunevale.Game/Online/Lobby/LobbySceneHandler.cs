@@ -68,6 +68,9 @@ public class LobbySceneHandler : ClientHandler
     private bool _isPlay;
     private Routine? playLockRelease;
 
+    /// <summary>The room is on its way to play; the same move pushed again starts no second scene.</summary>
+    private bool moving;
+
     /// <summary>The play lock: while set, start and both ways out do nothing; it lets go by itself after five seconds.</summary>
     public bool IsPlay
     {
@@ -132,6 +135,7 @@ public class LobbySceneHandler : ClientHandler
         animation_starting_making.SetActive(false);
         playLockRelease?.Stop();
         _isPlay = false;
+        moving = false;
         auto_play = false;
         needCheckSongApplicable = false;
         counterApplicable = 0f;
@@ -482,6 +486,9 @@ public class LobbySceneHandler : ClientHandler
             return;
         }
 
+        if (moving)
+            return;
+        moving = true;
         IsPlay = true;
         if (room.room_type != (int)ROOM_TYPE.NORMAL)
         {
@@ -511,15 +518,16 @@ public class LobbySceneHandler : ClientHandler
 
     public override void OnPlayerWasKicked(ReasonKickOut reason)
     {
-        string? key = reason switch
+        string key = reason switch
         {
             ReasonKickOut.OwnerKicked => Texts.KickedByHost,
             ReasonKickOut.TimeOutReady => Texts.KickedNotReady,
             ReasonKickOut.RoomClosed => Texts.RoomClosed,
             ReasonKickOut.TimeOutSyncScore => Texts.KickedSilent,
-            _ => null,
+            // A reason this game does not know still ends the visit, and says so rather than showing an empty box.
+            _ => Texts.RoomClosed,
         };
-        OnConnectionError(key == null ? "" : Localization.Get(key), () =>
+        OnConnectionError(Localization.Get(key), () =>
         {
             _isPlay = false;
             if (IsCustom)
