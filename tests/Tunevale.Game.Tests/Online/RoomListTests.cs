@@ -110,6 +110,23 @@ public sealed class RoomListTests
         Assert.Equal("1052", SocketIOManager.Instance!.Room!.unique_id);
     }
 
+    [GameFact]
+    public void AJoinByNumberFromThePopupSendsThatNumberAndOpensTheLobby()
+    {
+        var (game, socket) = OpenList();
+        var answer = socket.Answer;
+        socket.Answer = request => (int?)request["type"] == (int)RequestType.JoinRoom
+            ? JObject.Parse("""{"result_code":1,"unique_id":"1052","room_type":1,"owner":"ana","list_player_view":[{"sid":"ana"},{"sid":"me"}]}""")
+            : answer(request);
+        game.Find<RoomListController>().JoinRoom();
+        game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
+        var popup = game.Find<JoinAndCreateController>();
+        popup.inputName.SetWithoutNotify("1052");
+        popup.RequestServer();
+        game.RunUntil(Scenes.Lobby);
+        Assert.Equal("1052", (string?)socket.SentOf(RequestType.JoinRoom).Single()["data"]?["unique_id"]);
+    }
+
     public static TheoryData<string, string?, int?> Numbers => new()
     {
         { "", Texts.RoomNumberMissing, null },

@@ -41,15 +41,15 @@ internal static class LobbyGallery
     }
 
     [Gallery("lobby/custom-alone")]
-    private static void CustomAlone(TestGame game) => OpenCustom(game, "me", [Me]);
+    private static void CustomAlone(TestGame game) => OpenCustom(game, [Me]);
 
     [Gallery("lobby/custom-host")]
-    private static void CustomHost(TestGame game) => OpenCustom(game, "me", [Me, Ana, Kai], song: true, timeToStart: 45);
+    private static void CustomHost(TestGame game) => OpenCustom(game, [Me, Ana, Kai], song: true, timeToStart: 45);
 
     [Gallery("lobby/custom-guest-menu")]
     private static void CustomGuestMenu(TestGame game)
     {
-        OpenCustom(game, "ana", [Ana, Me, Kai], song: true, timeToStart: 120);
+        OpenCustom(game, [Ana, Me, Kai], song: true, timeToStart: 120);
         var seat = game.Find<LobbySceneHandler>().listItemView[2];
         seat.ShowChat("Ready when you are!");
         seat.dropBox.ShowInfoDropBox();
@@ -59,13 +59,13 @@ internal static class LobbyGallery
     private static void ChooserLayout(TestGame game)
     {
         game.JoinTest(ABName.AB_VIP_CHOOSE_SONG_ONLINE);
-        OpenCustom(game, "me", [Me, Ana], song: false, timeToStart: 90);
+        OpenCustom(game, [Me, Ana], song: false, timeToStart: 90);
     }
 
     [Gallery("lobby/song-chooser")]
     private static void SongChooser(TestGame game)
     {
-        OpenCustom(game, "me", [Me, Ana], song: false, timeToStart: 90);
+        OpenCustom(game, [Me, Ana], song: false, timeToStart: 90);
         game.Find<LobbySceneHandler>().songItem.OpenSelectOnlineSongPopup();
     }
 
@@ -124,12 +124,12 @@ internal static class LobbyGallery
         game.RunUntil(() => game.Find<RoomListController>().roomAvailable != null);
     }
 
-    private static void OpenCustom(TestGame game, string sid, string[] players, bool song = false, int timeToStart = 120)
+    private static void OpenCustom(TestGame game, string[] players, bool song = false, int timeToStart = 120)
     {
         FakeRoomSocket.Install();
         var manager = SocketIOManager.Instance!;
         manager.Connect(MutiplayerMode.CustomMatch);
-        (manager.sid, manager.isLogin) = (sid, true);
+        (manager.sid, manager.isLogin) = ("me", true);
         var room = new RoomServerData();
         room.AppendJsonObject(Room(1, (string)JObject.Parse(players[0])["sid"]!, players, song: song, timeToStart: timeToStart));
         manager.Room = room;

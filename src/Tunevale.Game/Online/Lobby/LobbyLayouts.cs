@@ -136,8 +136,8 @@ public static class LobbyLayouts
 
     private static AutoStartModeController AutoStart(LobbySceneHandler handler) => Part<AutoStartModeController>(auto =>
     {
-        auto.enableAutoModeObj = Icon(MaterialIconKind.Check, 34f).Tinted(Palette.Night).At(Anchor.Center).Node;
-        auto.checkboxObj = Box(auto.enableAutoModeObj).Sized(48f).OnSurface(Palette.Mint, 12f);
+        auto.enableAutoModeObj = Plate(Palette.Mint, 12f).Stretched().Holding(Icon(MaterialIconKind.Check, 34f).Tinted(Palette.Night).At(Anchor.Center)).Node;
+        auto.checkboxObj = Box(auto.enableAutoModeObj).Sized(48f).OnSurface(Palette.Deep, 12f).Rimmed();
         auto.loadingSwitchMode = Spinner(44f).Node.Hidden();
         return Row(Space.S, Box(auto.checkboxObj, auto.loadingSwitchMode.At(Anchor.Center)).Sized(48f), Label(Texts.LobbyAutoStart, 24f))
             .Aligned(Align.Center).Padded(Space.M, 0f).OnSurface(Palette.Card, Shape.Round).High(68f).OnTap(handler.SetAutoPlayGame);

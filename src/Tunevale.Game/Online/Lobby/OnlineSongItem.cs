@@ -19,6 +19,9 @@ public class OnlineSongItem : SimpleRecyclingList.SItem
 
     public Text diffTxt = null!;
     public Image cover = null!;
+
+    /// <summary>The category pictures, by song category.</summary>
+    public IReadOnlyList<string> typesSongABName = SongTypeABName.typesSongABName;
     public Sprite? defaultCover;
     public Text titleText = null!;
     public Text authorText = null!;
@@ -109,7 +112,8 @@ public class OnlineSongItem : SimpleRecyclingList.SItem
     {
         if (string.IsNullOrEmpty(song.coverUrl))
         {
-            cover.Sprite = defaultCover;
+            // A song without a cover shows the picture of its category.
+            cover.Sprite = CategoryPictures.Of(typesSongABName[Math.Clamp(song.Category, 0, typesSongABName.Count - 1)]);
             return;
         }
 

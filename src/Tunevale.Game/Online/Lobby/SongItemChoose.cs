@@ -20,6 +20,9 @@ public class SongItemChoose : ClientHandler
     public Text titleText = null!;
     public Text authorText = null!;
     public Image cover = null!;
+
+    /// <summary>The category pictures, by song category.</summary>
+    public IReadOnlyList<string> typesSongABName = SongTypeABName.typesSongABName;
     public ConfigSongDataItem? songModel;
     public int posSong;
 
@@ -101,7 +104,8 @@ public class SongItemChoose : ClientHandler
     {
         if (string.IsNullOrEmpty(record.coverUrl))
         {
-            cover.Sprite = defaultSprite;
+            // A song without a cover shows the picture of its category.
+            cover.Sprite = CategoryPictures.Of(typesSongABName[Math.Clamp(record.Category, 0, typesSongABName.Count - 1)]);
             return;
         }
 

@@ -59,7 +59,7 @@ public class RoomPlayerHandler : ClientHandler
                 return;
             if (code == ResponseType.Ok && Room is { } room)
             {
-                SceneManager.Instance.CloseScene();
+                ClosePopup();
                 OnlineAnalyticHelper.SetCurrentLocation(OnlineAnalyticHelper.LOCATION.in_room_cm);
                 if (room.list_player_view?.Count == 1)
                     AnalyticsHelper.LogOnline("MP Room", "");
@@ -86,7 +86,7 @@ public class RoomPlayerHandler : ClientHandler
             if (code == ResponseType.Ok)
             {
                 if (isShowingPopup)
-                    SceneManager.Instance.CloseScene();
+                    ClosePopup();
                 if (Room is not { } room)
                 {
                     OnConnectionError(Localization.Get(Texts.RoomTryAgain), 0);
@@ -155,6 +155,16 @@ public class RoomPlayerHandler : ClientHandler
     {
         base.OnDisable();
         StopWaiting();
+    }
+
+    /// <summary>
+    /// The create-and-join popup closes itself once it has answered, so by now it is usually gone; closing again would close the
+    /// list under it instead.
+    /// </summary>
+    private static void ClosePopup()
+    {
+        if (SceneManager.Instance.CurrentScene == Scenes.JoinAndCreateRoomPopUp)
+            SceneManager.Instance.CloseScene();
     }
 
     private static void GoHome()
