@@ -156,6 +156,73 @@ public sealed class LobbyTests
         Assert.Equal(Localization.Get(Texts.RoomClosed), game.Find<MessageInviteFriends>().lbtitle.Value);
     }
 
+    [GameFact]
+    public void TheHostsStartIsLockedForFiveSecondsAndAutoStartFiresThreeSecondsAfterTheWaitRunsDown()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        var room = Room(1, [Me, Ana]);
+        (room["auto_mode"], room["time_to_start"]) = (true, 8);
+        manager.Room = new RoomServerData();
+        manager.Room.AppendJsonObject(room);
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        var lobby = game.Find<LobbySceneHandler>();
+        Assert.True(lobby.autoModeController.Node.ActiveSelf);
+
+        lobby.OnPlayBtnClicked();
+        lobby.OnPlayBtnClicked();
+        Assert.Single(socket.SentOf(RequestType.Move2GamePlay));
+        game.RunFor(LobbySceneHandler.PlayLockSeconds + 0.2);
+        lobby.OnPlayBtnClicked();
+        Assert.Equal(2, socket.SentOf(RequestType.Move2GamePlay).Count);
+
+        // Eight seconds to wait: at three left the switch goes, and three seconds on the start is sent by itself.
+        game.RunUntil(() => !lobby.autoModeController.Node.ActiveSelf, seconds: 8);
+        Assert.InRange(lobby.GetWaitingNum(), 0, (int)LobbySceneHandler.TIME_TO_OFF_AUTO_MODE);
+        game.RunFor(LobbySceneHandler.TIME_TO_OFF_AUTO_MODE - 0.3);
+        Assert.Equal(2, socket.SentOf(RequestType.Move2GamePlay).Count);
+        game.RunFor(0.5);
+        Assert.Equal(3, socket.SentOf(RequestType.Move2GamePlay).Count);
+    }
+
+    [GameFact]
+    public void ASongThatANewPlayerMayNotHaveIsClearedAndOnlyTheHostIsSentToChooseAnother()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        var table = Tunevale.Game.Config.ConfigManager.Instance.ConfigOnlineSong!;
+        var exChina = table.records[0];
+        exChina.Territory = Tunevale.Game.Catalogue.Songs.Territories.GlobalExceptChina;
+        var room = Room(1, [Me]);
+        room["songData"] = SongItemChoose.ToRoomSong(exChina).ToJsonObject();
+        manager.Room = new RoomServerData();
+        manager.Room.AppendJsonObject(room);
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        var lobby = game.Find<LobbySceneHandler>();
+        Assert.Equal(exChina.songName, lobby.songItem.titleText.Value);
+
+        var joined = Room(1, [Me, """{"sid":"li","user_id":"UserId_9","country":"cn"}"""]);
+        joined["songData"] = room["songData"];
+        socket.Push(joined);
+        game.RunFor(0.3);
+        Assert.Empty(socket.SentOf(RequestType.ResetSong));
+        game.RunFor(0.4);
+        Assert.Single(socket.SentOf(RequestType.ResetSong));
+        Assert.Null(manager.Room!.songData);
+        Assert.Equal(-1, lobby.songItem.CheckPosSong());
+        game.RunUntil(Scenes.MessagePopup);
+        game.Find<MessagePopup>().OnConfirmClicked();
+        game.RunUntil(Scenes.OnlineSelectSongPopup);
+    }
+
     [Theory]
     [InlineData(0, "00:00")]
     [InlineData(65, "01:05")]
