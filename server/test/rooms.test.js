@@ -331,3 +331,15 @@ test('the rating change of a place follows the game: up for those below, down fo
   ];
   for (const row of rows) assert.equal(ratedAfter(row.elos, row.place), row.after, JSON.stringify(row));
 });
+
+test('the room server draws its songs from the table the game gets, built or not', async () => {
+  const { loadSongs, onlineSongTable } = await import('../src/rooms/index.js');
+  const site = fs.mkdtempSync(path.join(dir, 'site-'));
+  assert.match(onlineSongTable(site), /content\/tables\/online_songs\.tsv$/);
+  assert.match(onlineSongTable(''), /content\/tables\/online_songs\.tsv$/);
+  const shipped = loadSongs(onlineSongTable(''), () => assert.fail('the shipped table was not found'));
+  assert.ok(shipped.length > 1);
+  fs.mkdirSync(path.join(site, 'tables'));
+  fs.writeFileSync(path.join(site, 'tables', 'online_songs.txt'), 'id\tsongName\tTerritory\n7\tServed\tGlobal\n');
+  assert.deepEqual(loadSongs(onlineSongTable(site), () => {}).map((song) => song.songName), ['Served']);
+});
