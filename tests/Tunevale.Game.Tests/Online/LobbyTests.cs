@@ -223,6 +223,36 @@ public sealed class LobbyTests
         game.RunUntil(Scenes.OnlineSelectSongPopup);
     }
 
+    [GameFact]
+    public void TheHostChoosesTheRoomsSongByTappingThroughTheLobbyAndTheChooser()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        manager.Room = new RoomServerData();
+        manager.Room.AppendJsonObject(Room(1, [Me, Ana]));
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        var lobby = game.Find<LobbySceneHandler>();
+
+        game.Click(lobby.listItemView[1]);
+        game.Step(10);
+        Assert.True(lobby.listItemView[1].dropBox.IsOpen);
+        Assert.True(lobby.listItemView[1].dropBox.btnKick.ActiveSelf);
+
+        game.Click(lobby.songItem);
+        game.RunUntil(Scenes.OnlineSelectSongPopup);
+        var chooser = game.Find<OnlineSelectSongPopup>();
+        var third = chooser.songListView.Node.GetAllInChildren<OnlineSongItem>().First(cell => cell.pos == 3);
+        game.Click(third.Node.GetAllInChildren<Button>().Single(button => button.Node.ActiveInHierarchy));
+        game.Step(2);
+        var chosen = socket.SentOf(RequestType.ChooseSong).Single()["data"]!;
+        Assert.Equal(third.songModel!.id, (int)chosen["songId"]!);
+        Assert.Equal(3, lobby.songItem.CheckPosSong());
+    }
+
     [Theory]
     [InlineData(0, "00:00")]
     [InlineData(65, "01:05")]

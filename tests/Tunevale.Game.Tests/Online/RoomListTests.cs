@@ -67,7 +67,10 @@ public sealed class RoomListTests
         var answer = socket.Answer;
         socket.Answer = request => (int?)request["type"] == (int)RequestType.CreateRoom ? null : answer(request);
 
-        rooms.CreateGameRoom("Let's play", "");
+        // Asked from the popup, which covers the list while the request goes.
+        game.Find<RoomListController>().CreatRoom();
+        game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
+        game.Find<JoinAndCreateController>().RequestServer();
         rooms.CreateGameRoom("Let's play", "");
         Assert.Single(socket.SentOf(RequestType.CreateRoom));
         game.RunFor(RoomPlayerHandler.AnswerTimeOutSeconds + 0.5);

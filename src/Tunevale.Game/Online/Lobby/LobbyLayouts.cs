@@ -181,7 +181,7 @@ public static class LobbyLayouts
         cell.authorText = Caption().Styled(text => text.RichText = false);
         cell.diffTxt = Label(null, TypeSize.Caption, FontWeight.Bold).Tinted(Palette.Gold);
         cell.tossMsg = Row(Label(Texts.SongChoiceNotForRoom, TypeSize.Caption).Tinted(Palette.Night).Wrapped())
-            .Padded(14f, 8f).OnSurface(Palette.Rose, Shape.Round).At(Anchor.Center).With<CanvasGroup>();
+            .Padded(14f, 8f).OnSurface(Palette.Rose, Shape.Round).At(Anchor.Center).With<CanvasGroup>(group => group.BlocksRaycasts = false);
         var row = Row(18f, Box(Plate(Palette.Line, 16f).Stretched(), cell.cover.Stretched()).Sized(100f),
                 Column(Space.XS, cell.titleText, cell.authorText, cell.diffTxt).Flex(),
                 MainButton(Texts.SongPlay, cell.OnSelectBtnClicked).Small().Wide(140f))

@@ -21,7 +21,8 @@ public class MultiPlayerJoinRoomHandler : StackController
     public BattleModeLogin modeLogin = null!;
     public bool isBackClicked;
 
-    private Routine? joinWait;
+    /// <summary>The join's loading view, on the game's clock: a join by number or password is asked while a popup covers this screen.</summary>
+    private Tween? joinWait;
     private bool gaveUpHeard;
 
     public override void OnSet(object? data)
@@ -56,12 +57,12 @@ public class MultiPlayerJoinRoomHandler : StackController
     {
         loading?.SetActive(true);
         roomlist.Node.SetActive(false);
-        joinWait?.Stop();
-        joinWait = StartRoutine(IELoading(JoinTimedOut, JoinTimeOutSeconds));
+        joinWait?.Kill();
+        joinWait = Tween.After(JoinTimeOutSeconds, JoinTimedOut);
         OnlineAnalyticHelper.SetCurrentLocation(OnlineAnalyticHelper.LOCATION.join_room_cm);
         waitingRoomHandler.JoinGameRoom(unique_id, password, fromPopUpJoin, () =>
         {
-            joinWait?.Stop();
+            joinWait?.Kill();
             joinWait = null;
             ShowListAgain();
         });
@@ -84,15 +85,17 @@ public class MultiPlayerJoinRoomHandler : StackController
         GoExitBtnTap();
     }
 
-    public IEnumerator IELoading(Action? onTimeOut, float timeOut)
+    protected override void OnDestroy()
     {
-        yield return Wait.Seconds(timeOut);
-        onTimeOut?.Invoke();
+        base.OnDestroy();
+        joinWait?.Kill();
     }
 
     private void JoinTimedOut()
     {
         joinWait = null;
+        if (!this.Exists())
+            return;
         waitingRoomHandler.OnConnectionError(Localization.Get(Texts.RoomTryAgain), (int)ResponseType.Unknow);
         OnlineAnalyticHelper.LogEventOnlineWithResult("onlinemode_cm_joinroom", OnlineAnalyticHelper.STATE_EVENT.fail);
         // The list comes back rather than leaving the player before a loading view that waits for nothing.

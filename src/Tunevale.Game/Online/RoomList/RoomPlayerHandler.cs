@@ -25,7 +25,11 @@ public class RoomPlayerHandler : ClientHandler
 
     /// <summary>Counts the creates and joins sent, so that an answer to one already given up is told apart.</summary>
     private int attempt;
-    private Routine? answerTimeOut;
+    /// <summary>
+    /// The wait for an answer. It runs on the game's clock rather than on this component, which sleeps while a popup covers the
+    /// list: a create or join is often asked from one.
+    /// </summary>
+    private Tween? answerTimeOut;
 
     /// <summary>Called when a create or join was given up without an answer.</summary>
     public event Action? GaveUp;
@@ -151,10 +155,10 @@ public class RoomPlayerHandler : ClientHandler
         SceneManager.Instance.OpenScene(Scenes.MessageInviteFriends, new MessageBoxDataModel(Localization.Get(Texts.ServerUnavailable), GoHome));
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
-        base.OnDisable();
-        StopWaiting();
+        base.OnDestroy();
+        answerTimeOut?.Kill();
     }
 
     /// <summary>
@@ -176,8 +180,9 @@ public class RoomPlayerHandler : ClientHandler
     private int Begin()
     {
         userAction = true;
-        answerTimeOut?.Stop();
-        answerTimeOut = StartRoutine(GiveUpLater(++attempt));
+        answerTimeOut?.Kill();
+        int mine = ++attempt;
+        answerTimeOut = Tween.After(AnswerTimeOutSeconds, () => GiveUp(mine));
         return attempt;
     }
 
@@ -201,15 +206,14 @@ public class RoomPlayerHandler : ClientHandler
     private void StopWaiting()
     {
         userAction = false;
-        answerTimeOut?.Stop();
+        answerTimeOut?.Kill();
         answerTimeOut = null;
     }
 
-    private IEnumerator GiveUpLater(int mine)
+    private void GiveUp(int mine)
     {
-        yield return Wait.Seconds(AnswerTimeOutSeconds);
-        if (mine != attempt || !userAction)
-            yield break;
+        if (!this.Exists() || mine != attempt || !userAction)
+            return;
         StopWaiting();
         OnConnectionError(Localization.Get(Texts.RoomTryAgain), 0);
         GaveUp?.Invoke();
