@@ -4,6 +4,7 @@ namespace Tunevale.Game.Look;
 public static partial class Texts
 {
     public const string OnlineConnectionLost = "188";
+    public const string OnlineNoInternet = SongNotesFailed;
     public const string OnlineCannotStart = "189";
     public const string OnlineKicked = "190";
     public const string OnlineOthersPlayOn = "191";

@@ -14,4 +14,10 @@ public class LocalRankBMData
     public List<string> allAvatar = [];
     public List<RankingMatchHistory> history = [];
     public BattleRankingTrace battleRankingTrace = new();
+
+    /// <summary>When the player last finished a battle; the season's reminders read it.</summary>
+    public long lastTimePlayed;
+
+    /// <summary>A battle was played to its end at that time.</summary>
+    public void SetPlayed(DateTime when) => lastTimePlayed = when.Ticks;
 }
