@@ -14,7 +14,7 @@ public static class BoardLayouts
     {
         board.listItem = [.. Enumerable.Range(0, Seats).Select(_ => BoardRow())];
         return Row(Space.XS, [.. board.listItem.Select(row => row.Node.Flex())])
-            .Padded(Space.S, Space.XS).OnSurface(Palette.Deep.WithAlpha(0.82f), 20f).Docked(Anchor.Top, -Space.S, Space.S).Hidden();
+            .Padded(Space.S, Space.XS).OnSurface(Palette.Deep.WithAlpha(0.82f), 20f).Docked(Anchor.Top, -64f, Space.S).Hidden();
     });
 
     public static PlayerInGame BoardRow() => Part<PlayerInGame>(row =>
@@ -51,11 +51,18 @@ public static class BoardLayouts
         return Row(Space.M,
                 portrait,
                 Column(4f,
-                    Row(Space.XS, row.playerName = Label(null, TypeSize.Body, FontWeight.Bold), row.vipIcon, row.flagIcon),
+                    Row(Space.XS, row.playerName = Label(null, TypeSize.Body, FontWeight.Bold).Literal(), row.vipIcon, row.flagIcon),
                     Row(4f, Icon(new Symbol(MaterialIconKind.ShieldStar, Palette.Gold), 20f), row.rank = Caption())).Flex(),
                 Layered(waiting, ready))
             .Padded(Space.M, Space.S).OnSurface(Palette.Card);
     });
+
+    /// <summary>A text that shows what another player typed as it stands, never as markup.</summary>
+    public static T Literal<T>(this T text) where T : Text
+    {
+        text.RichText = false;
+        return text;
+    }
 
     /// <summary>A round picture in its ranked frame, with the medal at its foot.</summary>
     public static Node Portrait(float size, out Image avatar, out Image frame, out Image medal) => Layered(

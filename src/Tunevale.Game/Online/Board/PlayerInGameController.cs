@@ -17,6 +17,7 @@ public sealed class PlayerInGameController : ClientHandler
         if (Room is not { } room)
             return;
 
+        SetActive(true);
         int count = room.list_player_view?.Count ?? 0;
         for (int i = 0; i < listItem.Count; i++)
             listItem[i].SetActive(count > i);

@@ -64,7 +64,7 @@ public static class ResultOnlineLayout
                 row.lbIndex = Label(null, TypeSize.Heading, FontWeight.Bold).Centered().Wide(64f),
                 portrait,
                 Column(4f,
-                    Row(Space.XS, row.lbName = Label(null, TypeSize.Body, FontWeight.Bold), row.vipIcon, row.flagIcon, outMark),
+                    Row(Space.XS, row.lbName = Label(null, TypeSize.Body, FontWeight.Bold).Literal(), row.vipIcon, row.flagIcon, outMark),
                     Row(4f, Icon(new Symbol(MaterialIconKind.ShieldStar, Palette.Gold), 20f), row.rank = Caption(), Gap(Space.S), row.cupObj),
                     row.lbScore = Label(null, TypeSize.Heading, FontWeight.Bold).Tinted(Palette.Mint)).Flex(),
                 Layered(row.normalObj, row.loginObj))
