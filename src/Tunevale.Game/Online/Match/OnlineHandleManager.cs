@@ -100,7 +100,7 @@ public sealed class OnlineHandleManager : ClientHandler
         SyncScoreThisFrame(Time.Delta);
 
         // The online result adds the seconds of play to the player's total, as the older engine counted them.
-        if (coreGamePlay.isPlaying)
+        if (coreGamePlay is { isPlaying: true })
             TunevaleGameplayData.Instance.timeInGamePlay += Time.Delta;
     }
 
