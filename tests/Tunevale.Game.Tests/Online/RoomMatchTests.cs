@@ -5,6 +5,7 @@ using Newtonsoft.Json.Linq;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Online.Match;
+using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Harness.Online;
 using Tunevale.Harness.Play;
@@ -21,6 +22,97 @@ public sealed class RoomMatchTests : IDisposable
     [GameFact]
     public void TwoPlayersSeeEachOthersScoresAndBothReachTheSamePlacesWhenOneLosesFirst()
     {
+        var (game, login) = LoggedIn(MutiplayerMode.QuickMatch);
+        var manager = SocketIOManager.Instance!;
+        login.JoinQuickMatch();
+        RunUntil(game, () => manager.Room?.list_player_view?.Count == 1);
+
+        using var other = new RoomPeer(backEnd, "Rival");
+        other.Send(RequestType.JoinQuickMatch);
+        RunUntil(game, () => manager.Room?.list_player_view?.Count == 2);
+
+        // The room starts when its wait runs out.
+        PlayToTheEnd(game, other);
+    }
+
+    [GameFact]
+    public void ACustomRoomJoinedByItsNumberChatsAndPlaysToTheSamePlaces()
+    {
+        var (game, login) = LoggedIn(MutiplayerMode.CustomMatch);
+        game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
+        var manager = SocketIOManager.Instance!;
+        using var host = new RoomPeer(backEnd, "Host");
+        string number = (string)host.Ask(RequestType.CreateRoom, new JObject { ["room_name"] = "Friday", ["password"] = "" })["unique_id"]!;
+
+        ResponseType? joined = null;
+        login.JoinRoom(number, "", code => joined = code);
+        RunUntil(game, () => joined != null);
+        Assert.Equal(ResponseType.Ok, joined);
+        Assert.Equal(number, manager.Room!.unique_id);
+
+        // A line goes to everyone in the room, its sender too.
+        var heard = new List<(string Sid, string Line)>();
+        manager.OnRoomChat += (sid, line) => heard.Add((sid, line));
+        login.Chat("ready?");
+        RunUntil(game, () => heard.Count == 1 && host.Latest(MessageTypeFromServer.OnRoomChat) != null);
+        Assert.Equal((manager.sid!, "ready?"), heard[0]);
+        Assert.Equal("ready?", (string)host.Latest(MessageTypeFromServer.OnRoomChat)!["content"]!);
+
+        host.Send(RequestType.Move2GamePlay);
+        PlayToTheEnd(game, host);
+    }
+
+    [GameFact]
+    public void APlayerWhoseGameDiesMidMatchLeavesTheOtherToFinishAndBePaid()
+    {
+        var (game, scene, other) = QuickMatchUnderWay();
+        int coins = PlayerDataService.Instance.GetCoin();
+        other.Dispose();
+        var player = new KeyPlayer(game, scene.coreGamePlay);
+        player.Hit(6);
+        player.LetGo();
+        RunUntil(game, () => scene.olnManager.result.isFinishRoom, seconds: 40);
+        Assert.Equal(1, scene.olnManager.result.position);
+        Assert.Equal(coins + 200, PlayerDataService.Instance.GetCoin());
+    }
+
+    [GameFact]
+    public void AServerKilledMidMatchSendsThePlayerHomeWithNothingPaid()
+    {
+        var (game, scene, other) = QuickMatchUnderWay();
+        using var _ = other;
+        int coins = PlayerDataService.Instance.GetCoin();
+        int losses = PlayerDataService.Instance.GetOnlineLose();
+        backEnd.Kill();
+        RunUntil(game, () => game.IsShowing(Scenes.MessageInviteFriends), seconds: 40);
+        game.Find<Corvane.Tunevales.MessageInviteFriends>().OnClose();
+        RunUntil(game, () => game.IsShowing(Scenes.MergeSceneUI_3) || game.IsShowing(Scenes.MergeSceneUI_1));
+        Assert.Equal(coins, PlayerDataService.Instance.GetCoin());
+        Assert.Equal(losses, PlayerDataService.Instance.GetOnlineLose());
+        Assert.False(scene.olnManager.result.recorded);
+    }
+
+    /// <summary>A quick match of the game and one other, both ready and playing.</summary>
+    private (TestGame Game, GamePlayOnlineCtrl Scene, RoomPeer Other) QuickMatchUnderWay()
+    {
+        var (game, login) = LoggedIn(MutiplayerMode.QuickMatch);
+        var manager = SocketIOManager.Instance!;
+        login.JoinQuickMatch();
+        RunUntil(game, () => manager.Room?.list_player_view?.Count == 1);
+        var other = new RoomPeer(backEnd, "Rival");
+        other.Send(RequestType.JoinQuickMatch);
+        RunUntil(game, () => game.IsShowing(Scenes.GamePlayOnline), seconds: 40);
+        RunUntil(game, () => other.Latest(MessageTypeFromServer.OnRoomMove2GamePlay) != null);
+        other.Send(RequestType.Ready2Play);
+        var scene = game.Find<GamePlayOnlineCtrl>();
+        RunUntil(game, () => scene.coreGamePlay.isPlaying, seconds: 40);
+        other.Send(RequestType.SyncScore, 2);
+        new KeyPlayer(game, scene.coreGamePlay).Hit(4);
+        return (game, scene, other);
+    }
+
+    private (TestGame Game, BattleModeLogin Login) LoggedIn(MutiplayerMode mode)
+    {
         var game = TestGame.LaunchToHome(beforeStart: _ => backEnd.Connect());
         var manager = SocketIOManager.Instance!;
         manager.Config.url = backEnd.RoomServerUrl;
@@ -35,16 +127,15 @@ public sealed class RoomMatchTests : IDisposable
         };
         var login = manager.Node.Add<BattleModeLogin>();
         bool loggedIn = false;
-        login.ConnectBattleMode(MutiplayerMode.QuickMatch, () => loggedIn = true);
+        login.ConnectBattleMode(mode, () => loggedIn = true);
         RunUntil(game, () => loggedIn);
-        login.JoinQuickMatch();
-        RunUntil(game, () => manager.Room?.list_player_view?.Count == 1);
+        return (game, login);
+    }
 
-        using var other = new RoomPeer(backEnd, "Rival");
-        other.Send(RequestType.JoinQuickMatch);
-        RunUntil(game, () => manager.Room?.list_player_view?.Count == 2);
-
-        // The room starts when its wait runs out; each reports ready once its song is in.
+    /// <summary>Both play: the scores rise on each side, the other loses first, and both see the same places.</summary>
+    private static void PlayToTheEnd(TestGame game, RoomPeer other)
+    {
+        var manager = SocketIOManager.Instance!;
         RunUntil(game, () => game.IsShowing(Scenes.GamePlayOnline), seconds: 40);
         RunUntil(game, () => other.Latest(MessageTypeFromServer.OnRoomMove2GamePlay) != null);
         other.Send(RequestType.Ready2Play);
