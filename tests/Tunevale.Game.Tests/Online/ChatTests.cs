@@ -108,3 +108,21 @@ public sealed class ChatTests
         Assert.Equal("e3;e7;e1;e2;", chat.Message());
     }
 }
+
+public sealed class ChatTermsLinkTests
+{
+    [GameTheory]
+    [InlineData("https://example.com/terms-and-conditions/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    public void TheTermsLinkOpensOnlyAWebAddress(string address, bool opens)
+    {
+        var platform = new TestPlatform();
+        var game = TestGame.LaunchToHome(platform);
+        Tunevale.Game.Config.Deployment.Settings.Current.TermsUrl = address;
+        SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AcceptTermsChatPopUp);
+        game.Step(2);
+        game.Find<AcceptTermsChatPopUp>().TermsAndConditions();
+        Assert.Equal(opens, platform.Opened.Any(uri => uri.OriginalString == address));
+    }
+}

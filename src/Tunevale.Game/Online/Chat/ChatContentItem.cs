@@ -13,6 +13,9 @@ public class ChatContentItem : Component
     public Text userChatName = null!;
     public float maxWidth = 320f;
 
+    /// <summary>The line's own rectangle, whose height follows its bubble.</summary>
+    public RectTransform mineRect = null!;
+
     /// <summary>Where the text sits inside its bubble; x is made positive for another player's line.</summary>
     public Vector2 posTextChat = new(-17f, 0f);
 
@@ -45,7 +48,7 @@ public class ChatContentItem : Component
         text.Node.Rect.AnchoredPosition = posTextChat;
         float border = 2f * MathF.Abs(posTextChat.X);
         bubble.Rect.SizeDelta = new Vector2(size.X + border, size.Y + border);
-        Node.Rect.SizeDelta = Node.Rect.SizeDelta with { Y = size.Y + border };
+        mineRect.SizeDelta = mineRect.SizeDelta with { Y = size.Y + border };
     }
 
     public void Test() => SetLayOut(contentChat[0], contentChatBoder[0]);

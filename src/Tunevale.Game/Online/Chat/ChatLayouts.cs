@@ -52,7 +52,9 @@ public static class ChatLayouts
                 Spacer())
             .Named("Other").Hidden();
         line.whoObj = [own, other];
-        return Box(own.Stretched(), other.Stretched()).High(72f);
+        var root = Box(own.Stretched(), other.Stretched()).High(72f);
+        line.mineRect = root.Rect;
+        return root;
     }).Node;
 
     /// <summary>The speech bubble over a seat.</summary>

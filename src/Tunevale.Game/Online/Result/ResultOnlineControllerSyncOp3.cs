@@ -180,7 +180,9 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         OnProgressRecordWinLose(null);
         if (IsCustom && IsOwner())
             StartRoutine(DisconnectMasterIfThrow());
-        Player.GetPlayerData().BattleModeRanking.SetPlayed(Host.UtcNow);
+        var ranking = Player.GetPlayerData().BattleModeRanking;
+        ranking.SetPlayed();
+        ranking.SetLastTimePlayed(Host.UtcNow);
         if (!isLoginFBFromStart && FacebookManager.Instance.IsLogin())
             AddRankPoint();
     }
@@ -312,7 +314,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
             SetUpForLoseUser(places);
         Player.AddWinLoseOnlineResult(isWin);
         if (!IsCustom)
-            RecordElo(places);
+            RecordElo(ProgressEloWhenLeave(places));
         recorded = true;
         UpdateProfile(Player.GetEloSystem(), Player.GetOnlineWin(), Player.GetOnlineLose(), needUpdateAll: false);
     }
@@ -465,19 +467,26 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         AnalyticsHelper.LogBattleModeFinish(false);
     }
 
-    private void RecordElo(IReadOnlyList<ServerPlayerView?> places)
+    /// <summary>The change of rating by the places as they stand, players still running below counted as passing.</summary>
+    private int ProgressEloWhenLeave(IReadOnlyList<ServerPlayerView?> places)
     {
         int change = OnlineSettlement.RatingChange(places, Sid, isFinishRoom);
+        if (Config.ENABLE_LOG_ANALYTICS)
+        {
+            for (int i = 0; i < 4; i++)
+                LogV2.LogError("E" + i + ": " + (i < places.Count ? places[i]?.elo ?? 0 : 0));
+            LogV2.LogError("elo_for_add : " + Math.Abs(change) + " index me: " + OnlineSettlement.OwnPlace(places, Sid, isFinishRoom));
+        }
+
+        return change;
+    }
+
+    private static void RecordElo(int change)
+    {
         if (change > 0)
             Player.AddEloSystem(change);
         else
             Player.MinusEloSystem(-change);
-
-        if (!Config.ENABLE_LOG_ANALYTICS)
-            return;
-        for (int i = 0; i < 4; i++)
-            LogV2.LogError("E" + i + ": " + (i < places.Count ? places[i]?.elo ?? 0 : 0));
-        LogV2.LogError("elo_for_add : " + Math.Abs(change) + " index me: " + OnlineSettlement.OwnPlace(places, Sid, isFinishRoom));
     }
 
     private void OnRejoined(ResponseType code)

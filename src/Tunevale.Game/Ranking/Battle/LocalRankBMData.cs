@@ -15,9 +15,13 @@ public class LocalRankBMData
     public List<RankingMatchHistory> history = [];
     public BattleRankingTrace battleRankingTrace = new();
 
-    /// <summary>When the player last finished a battle; the season's reminders read it.</summary>
+    /// <summary>The player has finished a battle this season.</summary>
+    public bool played;
+
+    /// <summary>When the player last finished a battle, in ticks; the season's reminders read it.</summary>
     public long lastTimePlayed;
 
-    /// <summary>A battle was played to its end at that time.</summary>
-    public void SetPlayed(DateTime when) => lastTimePlayed = when.Ticks;
+    public void SetPlayed() => played = true;
+
+    public void SetLastTimePlayed(DateTime when) => lastTimePlayed = when.Ticks;
 }
