@@ -31,7 +31,12 @@ public sealed class MatchTests
         game.RunUntil(() => scene.coreGamePlay.isPlaying, seconds: 10);
 
         var player = new PointerPlayer(game, scene.coreGamePlay);
-        player.Hit(12);
+        player.Hit(6);
+
+        // The back key does nothing during the play.
+        game.TapKey(Key.Escape);
+        Assert.True(scene.coreGamePlay.isPlaying);
+        player.Hit(6);
         game.Step(2);
         var scores = server.SentOf(RequestType.SyncScore).Select(data => (int)data!).ToList();
         Assert.NotEmpty(scores);
@@ -40,6 +45,7 @@ public sealed class MatchTests
 
         game.Push(server, """{"type":9,"list_player_view":[{"sid":"b","score":900,"status":1,"rank":1},{"sid":"me","score":300,"status":1,"rank":2}]}""");
         Assert.Equal("900", match.ingameCtrl.listItem[0].score.Value);
+        Assert.False(match.waittingPlayerCtrl.listPlayerOnline[1].playerName.RichText);
 
         // The loss is reported once with the final score, and the result follows the others.
         player.LetGo();
@@ -59,8 +65,8 @@ public sealed class MatchTests
         Assert.Equal("1st", match.result.listItem[0].lbIndex.Value);
         Assert.Single(server.SentOf(RequestType.UpdateProfile));
 
-        // Leaving after the end records nothing again.
-        match.result.CloseResult();
+        // Leaving by the back key after the end records nothing again.
+        game.TapKey(Key.Escape);
         game.RunUntil(Scenes.MergeSceneUI_3);
         Assert.Equal(coins + 200, PlayerDataService.Instance.GetCoin());
         Assert.Single(server.SentOf(RequestType.UpdateProfile));

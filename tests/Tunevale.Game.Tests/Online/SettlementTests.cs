@@ -58,3 +58,29 @@ public sealed class SettlementTests
         Assert.Equal(0, OnlineSettlement.LoserCoins(four, "c", Coins, roomOver: true));
     }
 }
+
+public sealed class OnlineSharingAndLoadingTests
+{
+    [Fact]
+    public void AShareNamesTheOthersAsTheyAllowAndPadsToFourPlaces()
+    {
+        ServerPlayerView[] places =
+        [
+            new() { sid = "b", user_name = "Bo", score = 90 },
+            new() { sid = "me", user_id = "UserId_1", user_name = "Ana", score = 40 },
+        ];
+        var share = ResultOnlineControllerSyncOp3.SharePayload(places, "me", hasToken: false, "Song");
+        Assert.Equal(["B...", "ME", "...", "..."], share.rawDataUser.Select(row => row.name));
+        Assert.Equal([1, 2, 3, 4], share.rawDataUser.Select(row => row.rank));
+        Assert.Equal("", share.rawDataUser[1].fbId);
+        Assert.True(share.rawDataUser[1].me);
+        Assert.Equal("Ana", ResultOnlineControllerSyncOp3.SharePayload(places, "me", hasToken: true, "Song").rawDataUser[1].name);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, "70%")]
+    [InlineData(0.5f, 0.5f, "50%")]
+    [InlineData(0f, 1f, "30%")]
+    public void TheLoadingPercentWeighsTheSongSevenTenths(float song, float theme, string text) =>
+        Assert.Equal(text, Tunevale.Game.Online.Match.GamePlayOnlineCtrl.ProgressText(song, theme));
+}

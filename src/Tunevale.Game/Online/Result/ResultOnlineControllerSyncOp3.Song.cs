@@ -94,13 +94,13 @@ public sealed partial class ResultOnlineControllerSyncOp3
             return;
         }
 
-        SocialPost.ShareScreenshot(SharePayload(shown, Sid, FacebookManager.Instance.CurrentAccessToken != null));
+        SocialPost.ShareScreenshot(SharePayload(shown, Sid, FacebookManager.Instance.CurrentAccessToken != null, Song?.songName ?? ""));
     }
 
     /// <summary>One row a place, the player's own marked, padded with placeholders to four.</summary>
-    public static ShareDataRepones SharePayload(IReadOnlyList<ServerPlayerView> places, string? ownSid, bool hasToken)
+    public static ShareDataRepones SharePayload(IReadOnlyList<ServerPlayerView> places, string? ownSid, bool hasToken, string songName)
     {
-        var payload = new ShareDataRepones { typeScene = "multiplayerResult", songName = Song?.songName ?? "" };
+        var payload = new ShareDataRepones { typeScene = "multiplayerResult", songName = songName };
         foreach (var record in places)
         {
             bool me = record.sid == ownSid;
