@@ -63,6 +63,7 @@ public sealed class MatchTests
         Assert.Equal(diamonds + 1, PlayerDataService.Instance.GetRuby());
         Assert.Equal(elo + 13, PlayerDataService.Instance.GetEloSystem());
         Assert.Equal("1st", match.result.listItem[0].lbIndex.Value);
+        Assert.Equal(2, match.ingameCtrl.numUserDie);
         Assert.Single(server.SentOf(RequestType.UpdateProfile));
 
         // Leaving by the back key after the end records nothing again.
