@@ -34,7 +34,7 @@ public static class ResultOnlineLayout
                 panel.songName = Body().Centered(),
                 panel.authorName = Caption().Tinted(Palette.Muted).Centered())
             .Aligned(Align.Center);
-        panel.runningScoreObj = Row(Space.XS, Spinner(22f), Caption(Texts.OnlineOthersPlayOn).Tinted(Palette.Muted)).Aligned(Align.Center);
+        panel.runningScoreObj = Row(Space.XS, Spinner(22f), Caption(Texts.MatchWaiting).Tinted(Palette.Muted)).Aligned(Align.Center);
 
         return Box(
                 Plate(Palette.Dim, 0f).Stretched(),
