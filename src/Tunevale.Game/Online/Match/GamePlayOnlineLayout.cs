@@ -27,8 +27,10 @@ internal static class GamePlayOnlineLayout
             match.ingameCtrl = BoardLayouts.Board(),
             match.waittingPlayerCtrl = Waiting(),
             match.countdown = CountDownLayout.Build(),
-            match.winEffect = Win(),
             match.result = ResultOnlineLayout.Build(match),
+
+            // Over the result: the winner has usually lost already when the room ends.
+            match.winEffect = Win(),
             Loading(scene));
         return new Node("PlayOnline").With(field, panels).Add(match).Node;
     });
