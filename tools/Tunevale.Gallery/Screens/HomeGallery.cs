@@ -105,9 +105,9 @@ internal static class HomeGallery
             game.JoinTest(ABName.AB_BATTLE_RANKING_NEWUI, 0, "");
         var ranking = APIRankingController.Instance;
         ranking.RankingData.curSeason = 7;
-        ranking.promotions.AddRange([new Promotion(1, "1 - 3", "500 diamonds"), new Promotion(4, "4 - 10", "100 diamonds")]);
-        ranking.topUsers = [.. Enumerable.Range(1, 20).Select(place =>
-            new TopUser { facebook_name = "Player " + place, level = 40 - place, battle_points = 9000 / place })];
+        ranking.promotions.AddRange([new PromotionText(1, 0, "1 - 3", "500 diamonds"), new PromotionText(4, 1, "4 - 10", "100 diamonds")]);
+        ranking.listTopUser = [.. Enumerable.Range(1, 20).Select(place =>
+            new BattleMode.UserRankingModel { facebook_name = "Player " + place, level = 40 - place, battle_points = 9000 / place })];
         SceneManager.Instance.OpenScreen(Scenes.MergeSceneUI_2, MergeSceneType.ONLINE);
         game.RunFor(1);
         MessageBus.Annouce(MessageBusType.GetSeasonData, 300_000_000);

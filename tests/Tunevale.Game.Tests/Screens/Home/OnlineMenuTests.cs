@@ -19,7 +19,7 @@ public sealed class OnlineMenuTests
     public void RewardBandsStandAboveTheirFirstPlace(int players, int[] bands, string ending)
     {
         var rows = SeasonRows.Build(
-            [.. Enumerable.Range(0, players).Select(_ => new TopUser())], bands.Select(place => new Promotion(place, $"[{place}]", "")));
+            [.. Enumerable.Range(0, players).Select(_ => new BattleMode.UserRankingModel())], bands.Select(place => new PromotionText(place, 0, $"[{place}]", "")));
 
         Assert.EndsWith(ending, string.Join(' ', rows.Select(row => row.typeItem == ERankBMItem.Promotion ? row.id : row.rank.ToString())));
     }
@@ -62,7 +62,7 @@ public sealed class OnlineMenuTests
         var game = WithRanking();
         game.ComeBack(Scenes.Empty, MergeSceneType.ONLINE);
         var menu = game.Find<ModeMenuController>();
-        APIRankingController.Instance.topUsers = [.. Enumerable.Range(0, 20).Select(_ => new TopUser())];
+        APIRankingController.Instance.listTopUser = [.. Enumerable.Range(0, 20).Select(_ => new BattleMode.UserRankingModel())];
         MessageBus.Annouce(MessageBusType.GetSeasonData, 86_400_000);
         MessageBus.Annouce(MessageBusType.GetTop100);
         game.RunFor(1);
