@@ -43,4 +43,5 @@ public static partial class Texts
     public const string BattleTutorialIntro = "battle_tutorial_intro";
     public const string BattleTutorialGotIt = "battle_tutorial_got_it";
     public const string BattleRules = "battle_rules_button";
+    public const string BattleYourPlace = "battle_your_place";
 }
