@@ -191,7 +191,9 @@ public sealed class BattleRankingTests
         var game = TestGame.LaunchToHome();
         var answer = new ResultDataUserSeason
         {
-            result_code = 2, final_rank = 3, season = 2,
+            result_code = 2,
+            final_rank = 3,
+            season = 2,
             data = new SeasonReward { coin = 200, rank_frame = "Frame_Gold,Medal_Gold", avatar = ["", "../bad"] },
         };
         SceneManager.Instance.OpenPopup(Scenes.BattleRankingRewardPopup, answer);
@@ -223,6 +225,7 @@ public sealed class BattleRankingTests
     public void TheInvitationKeepsToItsTestItsShowsAndTheHoursPartSinceTheLastBattle()
     {
         var game = TestGame.LaunchToHome();
+        game.LeaveTest(ABName.AB_BATTLE_RANKING_PROMOTE);
         var now = new DateTime(2026, 3, 10, 12, 0, 0);
         Assert.False(BattleRankingPromotePopup.CheckShowPopup(5, now));
         Assert.Equal(0, BattleRankingPromotePopup.GetIndexPromote);
@@ -263,5 +266,16 @@ public sealed class BattleRankingTests
 
         Assert.Equal(1, Preferences.GetInt(GameConsts.PREF_BATTLE_TUT));
         Assert.Null(game.Find<BattleRankingTutorial>().copy1);
+    }
+
+    [GameFact]
+    public void TheShippedDataOpensTheRankingAtOnceAndInvitesAgainWithinADay()
+    {
+        TestGame.LaunchToHome().WithShippedConfig();
+        Assert.True(Tunevale.Game.Config.ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.IsEnable());
+        var condition = Tunevale.Game.Config.ConfigJson.ParseOrNull<ConditionBattleRankingPromote>(
+            AbtestController.Instance.GetDataOptionAb(ABName.AB_BATTLE_RANKING_PROMOTE))!;
+        Assert.True(condition is { enablePopup: true, enableTutorial: true, hours: < 24 });
+        Assert.True(AbtestController.Instance.IsIn(ABName.AB_BATTLE_RANKING_NEWUI));
     }
 }

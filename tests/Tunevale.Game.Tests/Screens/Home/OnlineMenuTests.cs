@@ -1,3 +1,4 @@
+using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Config;
@@ -28,6 +29,8 @@ public sealed class OnlineMenuTests
     public void AMatchThatCannotBeReachedSaysSo()
     {
         var game = TestGame.LaunchToHome();
+        // The ranking's tutorial, which covers the tab on a first visit, has been seen.
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
         game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.ONLINE));
 
         foreach (string match in (string[])[Texts.QuickMatch, Texts.CustomMatch])
@@ -82,6 +85,9 @@ public sealed class OnlineMenuTests
         var game = TestGame.LaunchToHome();
         ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.enable =
             new() { configs = [new() { version = 100, value = true }] };
+        // The older layout, without the invitation's tests that the shipped data turns on.
+        game.LeaveTest(ABName.AB_BATTLE_RANKING_NEWUI);
+        game.LeaveTest(ABName.AB_BATTLE_RANKING_PROMOTE);
         return game;
     }
 }
