@@ -24,7 +24,12 @@ internal static class HomeGallery
     [Gallery("home/songs", MergeSceneType.HOME)]
     [Gallery("home/online", MergeSceneType.ONLINE)]
     [Gallery("home/settings", MergeSceneType.SETTING)]
-    private static void Tab(TestGame game, MergeSceneType tab) => game.Find<MergeSceneUI_3>().ShowTab(tab);
+    private static void Tab(TestGame game, MergeSceneType tab)
+    {
+        // The tab itself, past the ranking's tutorial that covers a first visit.
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
+        game.Find<MergeSceneUI_3>().ShowTab(tab);
+    }
 
     [Gallery("home/wealthy", Settle = 2)]
     private static void Wealthy(TestGame game)
@@ -101,6 +106,8 @@ internal static class HomeGallery
     {
         ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.enable =
             new() { configs = [new() { version = 100, value = true }] };
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
+        game.LeaveTest(ABName.AB_BATTLE_RANKING_NEWUI);
         if (newer)
             game.JoinTest(ABName.AB_BATTLE_RANKING_NEWUI, 0, "");
         var ranking = APIRankingController.Instance;

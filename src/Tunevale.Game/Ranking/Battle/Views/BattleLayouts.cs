@@ -190,6 +190,19 @@ internal static class BattleLayouts
             MainButton(Texts.BattlePromotePlay, popup.OnPlay_Click, MaterialIconKind.Play));
     });
 
+    /// <summary>A rim of light, for the copies of the tutorial's second step.</summary>
+    private static Sprite Card(Color light) => Sprite.Paint(96f, 96f, canvas =>
+    {
+        using var paint = new SkiaSharp.SKPaint
+        {
+            IsAntialias = true,
+            Style = SkiaSharp.SKPaintStyle.Stroke,
+            StrokeWidth = 6f,
+            Color = new SkiaSharp.SKColor((byte)(light.R * 255f), (byte)(light.G * 255f), (byte)(light.B * 255f)),
+        };
+        canvas.DrawRoundRect(4f, 4f, 88f, 88f, 20f, 20f, paint);
+    }, "tutorial_card_" + light.GetHashCode());
+
     private static Node Look(MaterialIconKind icon, Color light, string hint) =>
         Column(Space.M, Showcase(Icon(new Symbol(icon, light), 120f), light, 220f), Body(hint).Centered().Wrapped()).Stretched().Hidden();
 
@@ -198,10 +211,12 @@ internal static class BattleLayouts
     {
         tutorial.makeCopy = (source, onTap) =>
         {
-            var copy = Box(Plate(Palette.Gold.WithAlpha(0.18f), 20f).Rimmed().Stretched()).OnTap(onTap).Named("Copy");
+            var copy = Box(Plate(Palette.Gold.WithAlpha(0.18f), 20f).Rimmed().Stretched(), Picture().Tinted(Color.White.WithAlpha(0f)).Stretched())
+                .OnTap(onTap).Named("Copy");
             copy.SetParent(tutorial.parent);
             return copy;
         };
+        (tutorial.cardUser, tutorial.cardButton) = (Card(Palette.Mint), Card(Palette.Gold));
         tutorial.handObj = Icon(new Symbol(MaterialIconKind.GestureTap, Color.White), 84f).Node.Pulsing().Hidden();
         tutorial.introTxt = Heading(Texts.BattleTutorialIntro).Centered().Wrapped().Wide(560f).At(Anchor.Center).Hidden();
         tutorial.congratTxt = Title().Centered().Wrapped().Wide(560f).At(Anchor.Center).Hidden();

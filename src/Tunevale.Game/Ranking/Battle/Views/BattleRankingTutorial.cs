@@ -6,6 +6,7 @@ using Tunevale.Game.Analytics.Topics;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Widgets.ScreenFit;
 using Tunevale.Game.Social.Accounts;
 
 namespace Tunevale.Game.Ranking.Battle.Views;
@@ -26,6 +27,14 @@ public sealed class BattleRankingTutorial : SVView
 
     private const float GotItSeconds = 3f;
     private const float PlaceDelay = 0.2f;
+
+    /// <summary>The pictures laid on the copied result row and on the copied button in step two.</summary>
+    public Sprite? cardUser;
+
+    public Sprite? cardButton;
+
+    /// <summary>The scale of the screen's cells, which the copies take; none: they are drawn at the screen's own scale.</summary>
+    public ScaleRectByRatio? scaleRect;
 
     public Node parent = null!;
     public Node handObj = null!;
@@ -49,6 +58,8 @@ public sealed class BattleRankingTutorial : SVView
     public Button? fbLoginBtn;
     public int step;
 
+    private Vector2 scaleV = Vector2.One;
+
     /// <summary>A result row of the online result screen, as step two needs it.</summary>
     public interface IResultRow
     {
@@ -69,6 +80,7 @@ public sealed class BattleRankingTutorial : SVView
             return;
 
         (isCallDestroyed, okToClose) = (false, false);
+        scaleV = scaleRect?.GetScaleVector() ?? Vector2.One;
         introTxt.SetActive(false);
         handTxt.SetActive(false);
         congratTxt.SetActive(false);
@@ -161,6 +173,7 @@ public sealed class BattleRankingTutorial : SVView
         AnalyticsHelper.LogNormalAnalytic(SHOW_1);
         if (abtestNewUI && list.Count > 1)
         {
+            scaleV = Vector2.One;
             introTxt.Node.LocalPosition = new Vector2(0f, 170f);
             source2 = list[1];
             copy2 = makeCopy(source2, () => Tap(source2, JustClosePopup));
@@ -187,6 +200,7 @@ public sealed class BattleRankingTutorial : SVView
         source1 = list[0];
         copy1 = makeCopy(source1, () => { });
         cacheResultView = source1.Node.Get<IResultRow>();
+        Card(copy1, cardUser);
         if (IsLoggedIn)
         {
             AnalyticsHelper.LogNormalAnalytic(SHOW_2B);
@@ -194,6 +208,7 @@ public sealed class BattleRankingTutorial : SVView
             handTxt.Value = Localization.Get(Texts.BattleTutorialPlayAgain);
             source2 = list[1];
             copy2 = makeCopy(source2, () => Tap(source2, SendEventAfterClicked));
+            Card(copy2, cardButton);
         }
         else
         {
@@ -209,6 +224,7 @@ public sealed class BattleRankingTutorial : SVView
                 login?.Click();
                 SendEventAfterClicked();
             });
+            Card(copy1, cardUser);
         }
 
         Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
@@ -228,11 +244,15 @@ public sealed class BattleRankingTutorial : SVView
         if (isCallDestroyed || copy1 == null || source1 == null)
             return;
 
+        // The second step's copies stand a little inside their sources.
+        var scale = step == 1 ? scaleV * 0.91f : scaleV;
         LayOver(copy1, source1);
+        copy1.LocalScale = scale;
         copy1.SetActive(true);
         if (copy2 != null && source2 != null)
         {
             LayOver(copy2, source2);
+            copy2.LocalScale = scale;
             copy2.SetActive(true);
         }
 
@@ -248,6 +268,12 @@ public sealed class BattleRankingTutorial : SVView
             congratTxt.Node.SetParent(copy1);
             congratTxt.Node.Rect.AnchoredPosition = new Vector2(0f, high ? -205f : -375f);
         }
+    }
+
+    private static void Card(Node copy, Sprite? picture)
+    {
+        if (picture != null && copy.GetInChildren<Image>(includeInactive: true) is { } image)
+            (image.Sprite, image.Color) = (picture, Color.White);
     }
 
     /// <summary>Puts a copy exactly over its source, wherever the source sits on the screen.</summary>

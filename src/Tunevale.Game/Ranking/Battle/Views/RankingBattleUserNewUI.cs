@@ -8,6 +8,9 @@ namespace Tunevale.Game.Ranking.Battle.Views;
 public sealed class RankingBattleUserNewUI : Component
 {
     public const float PADDING_TOP = 40f;
+
+    /// <summary>The chest's panel put away: no height.</summary>
+    public static readonly Vector2 HIDE_POPUP = new(1f, 0f);
     public const string NO_DATA = RankingBattleUser.NO_DATA;
     public const string LVL = RankingBattleUser.LVL;
 
@@ -56,6 +59,13 @@ public sealed class RankingBattleUserNewUI : Component
             playerName.Value = row.name;
         RankingBattleUser.ShowAvatar(this, row, playerAvatar, defaultAvatar, ref lastAsked);
         RankingBattleUser.ShowFlag(flagHolder, playerFlag, row.country);
+    }
+
+    /// <summary>Fills the row and its medal and chest in turn.</summary>
+    public void SetDataNewUI(RankingBattleModeModel row)
+    {
+        SetData(row);
+        AddNewUI();
     }
 
     /// <summary>The medal of the first three places, and the chest of the row's group.</summary>

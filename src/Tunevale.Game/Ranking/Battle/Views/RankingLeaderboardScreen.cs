@@ -225,8 +225,7 @@ public sealed class RankingLeaderboardScreen : SVView
                 return list.Take(LOADING);
             case { typeItem: ERankBMItem.RankItem } player:
                 var row = list.Take<RankingBattleUserNewUI>(RANK);
-                row.SetData(player);
-                row.AddNewUI();
+                row.SetDataNewUI(player);
                 return row.Node;
             default:
                 return null;
