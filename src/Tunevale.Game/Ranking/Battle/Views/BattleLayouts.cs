@@ -211,7 +211,17 @@ internal static class BattleLayouts
     {
         tutorial.makeCopy = (source, onTap) =>
         {
-            var copy = Box(Plate(Palette.Gold.WithAlpha(0.18f), 20f).Rimmed().Stretched(), Picture().Tinted(Color.White.WithAlpha(0f)).Stretched())
+            // What the source says and shows, lit above the dimmed screen.
+            var icon = Icon(new Symbol(MaterialIconKind.Star, Palette.Gold), 40f);
+            var label = Label(null, 26f, FontWeight.Bold);
+            if (source.Node.GetInChildren<PathGraphic>() is { } shown)
+                (icon.Path, icon.ViewBox, icon.Color) = (shown.Path, shown.ViewBox, Palette.Night);
+            else
+                icon.SetActive(false);
+            label.Value = source.Node.GetInChildren<Text>()?.Value ?? "";
+            label.Tinted(Palette.Night);
+            var copy = Box(Plate(Palette.Action, 24f).Rimmed().Stretched(), Picture().Tinted(Color.White.WithAlpha(0f)).Stretched(),
+                    Row(Space.XS, icon, label).Justified(Align.Center).Aligned(Align.Center).Stretched())
                 .OnTap(onTap).Named("Copy");
             copy.SetParent(tutorial.parent);
             return copy;
@@ -225,7 +235,7 @@ internal static class BattleLayouts
         var dim = Plate(Palette.Night.WithAlpha(0.82f), 0f).Stretched().OnTap(tutorial.ClosePopup);
         tutorial.parent = Box(tutorial.introTxt, tutorial.congratTxt, tutorial.handTxt, tutorial.handObj).Stretched();
         var rules = QuietButton(Texts.BattleRules, tutorial.RuleClicked, MaterialIconKind.InformationVariant).Small()
-            .Docked(Anchor.Bottom, 120f);
+            .Docked(Anchor.Bottom, 120f, 230f);
         return Box(dim, tutorial.parent, tutorial.gotObj, rules).Stretched();
     });
 }

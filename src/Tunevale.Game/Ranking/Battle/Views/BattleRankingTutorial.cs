@@ -72,7 +72,7 @@ public sealed class BattleRankingTutorial : SVView
 
     private static bool IsLoggedIn => FacebookManager.Instance?.IsLogin() == true;
 
-    public override void Init() => abtestNewUI = AbtestController.Instance?.IsIn(ABName.AB_BATTLE_RANKING_NEWUI) == true;
+    public override void Init() => ReadLayout();
 
     public override void OnSet(object? data)
     {
@@ -89,6 +89,7 @@ public sealed class BattleRankingTutorial : SVView
         if (data is not IList<RectTransform> list)
             return;
 
+        ReadLayout();
         step = Preferences.GetInt(GameConsts.PREF_BATTLE_TUT);
         if (step == 0)
             SetUpStepOne(list);
@@ -231,6 +232,9 @@ public sealed class BattleRankingTutorial : SVView
         copy1.SetActive(false);
         copy2?.SetActive(false);
     }
+
+    // The view is made once and kept; the layout it points into may have changed since.
+    private void ReadLayout() => abtestNewUI = AbtestController.Instance?.IsIn(ABName.AB_BATTLE_RANKING_NEWUI) == true;
 
     /// <summary>The real button's own action, then the tutorial's.</summary>
     private static void Tap(RectTransform source, Action then)
