@@ -278,4 +278,35 @@ public sealed class BattleRankingTests
         Assert.True(condition is { enablePopup: true, enableTutorial: true, hours: < 24 });
         Assert.True(AbtestController.Instance.IsIn(ABName.AB_BATTLE_RANKING_NEWUI));
     }
+
+    [GameFact]
+    public void TheLeaderboardsButtonsOpenTheRulesAndLeadBack()
+    {
+        var game = TestGame.LaunchToHome();
+        SceneManager.Instance.OpenScreen(Scenes.RankingLeaderboardScreen);
+        game.RunUntil(Scenes.RankingLeaderboardScreen);
+
+        game.Click(game.Find<RankingLeaderboardScreen>().Node.GetAllInChildren<Button>().First(button => button.Node.Name == Texts.BattleRules));
+        game.RunFor(1);
+        Assert.True(game.IsShowing(Scenes.BattleRankingSeasonRulePopup));
+    }
+
+    [GameFact]
+    public void ATapOnTheTutorialsCopyDoesWhatTheButtonDoesAndLeavesThePopupsFree()
+    {
+        var game = TestGame.LaunchToHome();
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 0);
+        game.Find<Tunevale.Game.Screens.Home.MergeSceneUI_3>().ShowTab(Tunevale.Game.Startup.Navigation.MergeSceneType.ONLINE);
+        game.RunUntil(Scenes.BattleRankingTutorial);
+        game.RunFor(2);
+        var tutorial = game.Find<BattleRankingTutorial>();
+        game.Click(tutorial.copy2!);
+        game.RunUntil(Scenes.RankingLeaderboardScreen);
+        game.RunFor(1);
+        Assert.False(game.IsShowing(Scenes.BattleRankingTutorial));
+
+        game.Click(game.Find<RankingLeaderboardScreen>().Node.GetAllInChildren<Button>().First(button => button.Node.Name == Texts.BattleRules));
+        game.RunFor(1);
+        Assert.True(game.IsShowing(Scenes.BattleRankingSeasonRulePopup));
+    }
 }

@@ -40,7 +40,7 @@ internal static class BattleLayouts
             .AddTemplate(RankingLeaderboardScreen.RANK, () => PlayerRow(Palette.Card).Node)
             .AddTemplate(RankingLeaderboardScreen.LOADING, () => Layered(Spinner(44f)).High(RankingLeaderboardScreen.LOADING_TOP));
         screen.loopList.Node.OnTap(screen.ScreenClicked);
-        var rules = IconButton(MaterialIconKind.InformationVariant, screen.RuleClicked, 56f);
+        var rules = IconButton(MaterialIconKind.InformationVariant, screen.RuleClicked, 56f).Named(Texts.BattleRules);
         var head = Column(0f,
             Header(Title(Texts.BattleLeaderboardTitle), screen.OnKeyBack, rules),
             Row(Space.M, Icon(Trophy, 36f), screen.seasonTxt = Heading().Flex(), Amount(Clock, screen.timeLeftTxt = Caption(), 26f))
