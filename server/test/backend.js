@@ -10,17 +10,18 @@ import { startPostgres } from '../src/postgres.js';
 import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 
-/** @param {{ postgresPort?: number, socialProviderUrl?: string }} [options] */
+/** @param {{ postgresPort?: number, socialProviderUrl?: string, config?: Partial<import('../src/config.js').ServerConfig>, battle?: { now?: () => number } }} [options] */
 export async function startBackEnd(options = {}) {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-backend-'));
   fs.chmodSync(dir, 0o755);
   let cluster = await startPostgres({ dir, port: options.postgresPort });
   const config = { ...readConfig({}), port: 0, databaseUrl: cluster.url, masterKey: crypto.randomBytes(16).toString('hex'),
-    socialProviderUrl: options.socialProviderUrl ?? '' };
-  const running = await startServer(config, { log: () => {} });
+    socialProviderUrl: options.socialProviderUrl ?? '', ...options.config };
+  const running = await startServer(config, { log: () => {}, battle: options.battle });
   const base = `http://127.0.0.1:${running.port}/${config.appId}/parse`;
   return {
     base,
+    origin: `http://127.0.0.1:${running.port}`,
     config,
     get cluster() {
       return cluster;
