@@ -21,6 +21,7 @@
  * @property {string} scoringSecretKey
  * @property {string} scoringModel    the model file; empty: the one in models/
  * @property {string} socialProviderUrl the social network's API, asked to confirm each social log-in; empty: social log-ins are refused
+ * @property {number} scorePasses     how many runs through a song a play may make; with the note count it gives the song's highest score
  */
 
 /**
@@ -48,5 +49,7 @@ export function readConfig(env = process.env) {
     scoringSecretKey: env.SCORING_SECRET_KEY ?? '',
     scoringModel: env.SCORING_MODEL ?? '',
     socialProviderUrl: env.SOCIAL_PROVIDER_URL ?? '',
+    // A play goes on, faster and faster, after its third crown; none has been seen to last ten runs through its song.
+    scorePasses: Number(env.SCORE_PASSES ?? 10) || 10,
   };
 }
