@@ -236,7 +236,16 @@ public sealed class GlobalLeaderBoard_UI : Component
         Host.OpenUrl(ConfigManager.Instance.configsFrb.FAN_PAGE_URL);
     }
 
-    public void CloseThisPopUp() => MergeSceneUGUI.Instance.OrNull()?.LeaderBoardBack();
+    /// <summary>What closes the panel where a host other than home holds it.</summary>
+    public Action? onClose;
+
+    public void CloseThisPopUp()
+    {
+        if (onClose != null)
+            onClose();
+        else
+            MergeSceneUGUI.Instance.OrNull()?.LeaderBoardBack();
+    }
 
     public void MoveScrollToMeAndShare()
     {

@@ -52,7 +52,23 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
 
     private static PlayerDataService Player => PlayerDataService.Instance;
 
+    /// <summary>Builds the own record and loads the cache once the profile is read: start-up reads it later than it calls this.</summary>
     public void Initial()
+    {
+        if (PlayerDataService.Instance.IsInit())
+            InitialNow();
+        else
+            StartRoutine(InitialOnceProfileIsRead());
+    }
+
+    private IEnumerator InitialOnceProfileIsRead()
+    {
+        while (!PlayerDataService.Instance.IsInit())
+            yield return null;
+        InitialNow();
+    }
+
+    private void InitialNow()
     {
         if (playerMe == null)
             LoadPlayerMe();

@@ -60,7 +60,7 @@ public sealed class GlobalLeaderBoardItem_UI : Component
     {
         AddFlag(country);
         currentID = player_id;
-        iconTop.Color = RankingRowParts.PlaceColor(imgBGIndex, rank);
+        RankingRowParts.PaintPlace(iconTop, lbIndex, imgBGIndex, rank);
         (lblUserName.Value, lbIndex.Value, lblTotalGrown.Value) = (player_name ?? "", rank.ToString(), totalCrown.ToString());
         lblLevel.Value = RankingRowParts.RemovesLevel ? "" : "Lv. " + level;
         avatar.Sprite = defaultAvatar;

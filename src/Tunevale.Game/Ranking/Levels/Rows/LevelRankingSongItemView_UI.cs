@@ -74,7 +74,7 @@ public sealed class LevelRankingSongItemView_UI : Component
     {
         AddFlag(country);
         currentID = player_id;
-        iconTop.Color = RankingRowParts.PlaceColor(imgBGIndex, rank);
+        RankingRowParts.PaintPlace(iconTop, lbIndex, imgBGIndex, rank);
         (lbIndex.Value, lbUserName.Value, lbScore.Value) = (rank.ToString(), player_name ?? "", score.ToString());
         avatar.Sprite = defaultAvatar;
         cachePLayerId = player_id;

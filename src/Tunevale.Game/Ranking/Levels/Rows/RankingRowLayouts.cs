@@ -55,7 +55,7 @@ public static class RankingRowLayouts
     public static Node Place(out Shape badge, out Text place)
     {
         badge = Disc(BadgeSide, Palette.Line);
-        place = Label(null, TypeSize.Body, FontWeight.Black).Centered().Tinted(Palette.Night);
+        place = Label(null, TypeSize.Body, FontWeight.Black).Centered().Tinted(Palette.Text);
         return badge.Holding(place.Stretched()).Node;
     }
 

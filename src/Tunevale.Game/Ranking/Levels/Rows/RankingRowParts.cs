@@ -13,6 +13,13 @@ public static partial class RankingRowParts
 
     public static Color PlaceColor(IReadOnlyList<Color> colors, int rank) => rank is >= 1 and <= 3 ? colors[rank - 1] : colors[^1];
 
+    /// <summary>The badge of a place, with its number dark on the three medals and light on the plain badge.</summary>
+    public static void PaintPlace(Shape badge, Text place, IReadOnlyList<Color> colors, int rank)
+    {
+        badge.Color = PlaceColor(colors, rank);
+        place.Color = rank is >= 1 and <= 3 ? Palette.Night : Palette.Text;
+    }
+
     /// <summary>
     /// A country code as a tag: only two letters make one, so nothing the server sends can reach a path or an address.
     /// The newer rows take the code as received, the older ones in lower case.
