@@ -143,3 +143,31 @@ internal static class BoardCardsGallery
     private static void Show(params Node[] cards) =>
         Overlay("Cards", DrawOrder.Cover).With(Backdrop(), Column(Space.M, cards).Docked(Anchor.Center, margin: Space.Margin)).Spawn();
 }
+
+/// <summary>The challenge tab and a challenge's daily board.</summary>
+internal static class ChallengeGallery
+{
+    [Gallery("boards/challenges")]
+    private static void Tab() =>
+        Overlay("Challenges", DrawOrder.Cover).With(Layouts.FindTemplate("Scene/UGUI/UGUI_Challenge")!.Build()).Spawn();
+
+    [Gallery("boards/challenge-board-waiting", Settle = 2)]
+    private static void Waiting() => SceneManager.Instance.OpenPopup(Scenes.DailyLeaderBoard);
+
+    [Gallery("boards/challenge-board", Settle = 2)]
+    private static void Board(TestGame game)
+    {
+        SceneManager.Instance.OpenPopup(Scenes.DailyLeaderBoard);
+        game.RunFor(1);
+        var popup = game.Find<Tunevale.Game.Ranking.Challenges.DailyLeaderBoardPopup>();
+        var answer = new Newtonsoft.Json.Linq.JObject
+        {
+            ["leftDay"] = "3-12",
+            ["beginner"] = new Newtonsoft.Json.Linq.JArray(new[] { "Alexandria Moss", "Bo Reed", "Camille Durand", "Dang Minh", "Elena Ruiz" }
+                .Select((name, index) => new Newtonsoft.Json.Linq.JObject { ["fbUsername"] = name, ["score"] = 48_000 - index * 3_150 })),
+        };
+        Tunevale.Game.Ranking.Challenges.ChallengeListView.Instance.keyChallenge = "beginner";
+        popup.messWaiting.SetActive(false);
+        popup.ShowBoard(answer, "beginner");
+    }
+}
