@@ -123,11 +123,12 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
 
     private void SyncFriends(Action<bool>? onComplete)
     {
-        // The cache loaded at start stands for this run: what it shows is the answer.
+        // The cache loaded at start is shown at once and answers the caller; the server's answer still replaces it, so
+        // that a friend's play since the cache was written is never hidden for the rest of the day.
         if (usingLocalData)
         {
             onComplete?.Invoke(true);
-            return;
+            onComplete = null;
         }
 
         if (FacebookManager.Instance.CurrentAccessToken is not { } token)
@@ -195,6 +196,7 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
             return;
         }
 
+        usingLocalData = false;
         infoAllSong.dicFriend = (result.data ?? []).Where(entry => entry.Value != null && entry.Key != playerMe?.id).ToDictionary();
         StartRoutine(IEUpdateNewRankingData([.. infoAllSong.dicFriend.Values], FinishParseUpdate, onComplete));
     }
