@@ -171,3 +171,29 @@ internal static class ChallengeGallery
         popup.ShowBoard(answer, "beginner");
     }
 }
+
+/// <summary>The rows that the older screens place, and the older top-collectors board.</summary>
+internal static class OlderBoardsGallery
+{
+    [Gallery("boards/older-rows")]
+    private static void Rows()
+    {
+        var friend = Tunevale.Game.Ranking.Levels.Rows.RankingRowLayouts.OlderSongRow();
+        var third = Tunevale.Game.Ranking.Levels.Rows.RankingRowLayouts.OlderSongRow();
+        var global = Tunevale.Game.Ranking.Levels.Rows.RankingRowLayouts.OlderSongRow();
+        var result = Layouts.FindTemplate(nameof(Tunevale.Game.Play.Session.Result.Panels.ResultLevelRankingItemView))!.Build();
+        var daily = Tunevale.Game.Ranking.Challenges.ChallengeLayouts.BoardRow();
+        Overlay("Rows", DrawOrder.Cover).With(Backdrop(), Column(Space.M, friend.Node, third.Node, global.Node, result, daily.Node)
+            .Docked(Anchor.Center, margin: Space.Margin)).Spawn();
+        friend.InitUI(new InfoPlayerInSong("1", "Alexandria Moss", 2, 0, 12_480, 18, null, null, "gb"), 1);
+        third.InitUI(new InfoPlayerInSong("2", "Bo Reed", 0, 2, 8_100, 9, null, null, ""), 5);
+        global.InitUIGlobal(new UserGlobalBySong { facebook_id = "3", facebook_name = "Camille Durand", level = 44, score = 30_200, rank = 2, country = "FR" });
+        result.Require<Tunevale.Game.Play.Session.Result.Panels.ResultLevelRankingItemView>()
+            .InitUI(new InfoPlayerInSong { player_id = "4", player_name = "Dang Minh", score = 9_950 }, 3);
+        daily.InitUI(7, new Tunevale.Game.Ranking.Challenges.UserCollectChallengeModel { userName = "Elena Ruiz", score = 21_300, country = "es" },
+            Tunevale.Game.Play.Session.Friends.FriendPictures.Stranger);
+    }
+
+    [Gallery("boards/top-collectors-guest")]
+    private static void Collectors() => Tunevale.Game.Startup.Stack.StackSceneManager.Instance.PopUp(nameof(Scenes.LeaderBoard));
+}

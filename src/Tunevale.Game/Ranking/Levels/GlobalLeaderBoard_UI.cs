@@ -9,6 +9,7 @@ using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Social.Badges;
+using Tunevale.Game.Social.Sharing;
 
 namespace Tunevale.Game.Ranking.Levels;
 
@@ -257,6 +258,12 @@ public sealed class GlobalLeaderBoard_UI : Component
             ? RankingShare.BoardGlobal(listGlobal?.ToList(), own)
             : RankingShare.BoardFriends(listFriends?.ToList(), own));
     }
+
+    public static RawDataUserShare AddFriendUserShare(OnePlayerRankingData userRank, int rank, bool me) =>
+        RankingShare.Row(userRank.id, userRank.name, rank, me).Also(made => (made.level, made.totalCrown) = (userRank.level, userRank.totalCrown));
+
+    public static RawDataUserShare AddGlobalUserShare(GlobalRankingPlayer userRank, int index, bool me) =>
+        RankingShare.Row(userRank.user_id, userRank.user_name, index, me).Also(made => (made.level, made.totalCrown) = (userRank.level, userRank.total_crown));
 
     public void ActiveBtnShareAfterShare() => btnShare.SetActive(true);
 

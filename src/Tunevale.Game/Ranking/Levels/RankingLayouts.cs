@@ -81,6 +81,29 @@ public static class RankingLayouts
     private static Node StackPage() => StackScene<LevelRankingPopUp>(nameof(Scenes.LevelRanking), scene =>
         Box(Backdrop(), (scene.controller = SongPanel()).Node).Stretched());
 
+    /// <summary>The older top-collectors board of the scene stack.</summary>
+    [Screen(Scenes.LeaderBoard)]
+    private static Node Collectors() => StackScene<LeaderBoardPopUp>(nameof(Scenes.LeaderBoard), popup =>
+    {
+        var rows = Column(Space.S);
+        for (int i = 0; i < 10; i++)
+        {
+            var row = RankingRowLayouts.BoardRow().Hidden();
+            popup.listTopRank.Add(row);
+            rows.With(row.Node);
+        }
+
+        popup.drag = Scroller(rows.Padded(Space.Margin, Space.S));
+        popup.loadingAnm = Spinner().At(Anchor.Center).Node.Hidden();
+        popup.messLoginFb = LogInHint(popup.LoginFacebook);
+        return Box(
+            Backdrop(),
+            Header(Title(Texts.BoardsTopCollectors), popup.CloseThisPopUp).Docked(Anchor.Top),
+            popup.drag.Stretched(top: Space.TopBarHeight),
+            popup.loadingAnm,
+            popup.messLoginFb).Stretched();
+    });
+
     private static Node Board(Node header, Node tabs, Node? list, Node me, Node share, Node logIn, Node? waiting, Node message)
     {
         var root = Box(

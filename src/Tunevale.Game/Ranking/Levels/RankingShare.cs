@@ -91,20 +91,20 @@ public static class RankingShare
     /// <summary>A song's friends: rows by position, with their scores.</summary>
     public static ShareDataRepones? SongFriends(IReadOnlyList<InfoPlayerInSong>? list, string? songName, Own own) =>
         Named(Window(list, TYPESCENESHARE.friendSongLeaderboard, own.Id, row => row.player_id,
-            (row, place, me) => Row(row.player_id, row.player_name, place, me).Also(made => made.score = row.score),
+            SongLevelRanking.AddFriendUserShare,
             own.Known ? Row(own.Id, own.Name, (list?.Count ?? 0) + 1, true).Also(made => made.score = own.Score) : null), songName);
 
     /// <summary>A song's global board: rows by the ranks the server gave them; the player, when it left him out, at his own line's place.</summary>
     public static ShareDataRepones? SongGlobal(IReadOnlyList<Songs.UserGlobalBySong>? list, string? songName, Own own) =>
         Named(Window(list, TYPESCENESHARE.globalSongLeaderboard, own.Id, row => row.facebook_id,
-            (row, _, me) => Row(row.facebook_id, row.facebook_name, row.rank, me).Also(made => made.score = row.score),
+            SongLevelRanking.AddGlobalUserShare,
             own.Known ? Row(own.Id, own.Name, own.Place, true).Also(made => made.score = own.Score) : null), songName);
 
     /// <summary>The friends over all songs, by position.</summary>
     public static ShareDataRepones? BoardFriends(IReadOnlyList<OnePlayerRankingData>? list, Own own)
     {
         var payload = Window(list, TYPESCENESHARE.friendLeaderboard, own.Id, row => row.id,
-            (row, place, me) => Row(row.id, row.name, place, me).Also(made => (made.level, made.totalCrown) = (row.level, row.totalCrown)),
+            GlobalLeaderBoard_UI.AddFriendUserShare,
             own.Known ? Row(own.Id, own.Name, (list?.Count ?? 0) + 1, true).Also(made => (made.level, made.totalCrown) = (own.Level, own.Crowns)) : null);
         payload?.totalFriends = list!.Count;
         return payload;
@@ -114,7 +114,7 @@ public static class RankingShare
     public static ShareDataRepones? BoardGlobal(IReadOnlyList<GlobalRankingPlayer>? list, Own own)
     {
         var payload = Window(list, TYPESCENESHARE.globalLeaderboard, own.Id, row => row.user_id,
-            (row, place, me) => Row(row.user_id, row.user_name, place, me).Also(made => (made.level, made.totalCrown) = (row.level, row.total_crown)),
+            GlobalLeaderBoard_UI.AddGlobalUserShare,
             own.Known && own.Place > 0 ? Row(own.Id, own.Name, own.Place, true).Also(made => (made.level, made.totalCrown) = (own.Level, own.Crowns)) : null);
         payload?.myRank = own.Place;
         return payload;
@@ -135,7 +135,7 @@ public static class RankingShare
         me = me,
     };
 
-    private static RawDataUserShare Also(this RawDataUserShare row, Action<RawDataUserShare> set)
+    internal static RawDataUserShare Also(this RawDataUserShare row, Action<RawDataUserShare> set)
     {
         set(row);
         return row;

@@ -14,6 +14,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Songs;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Social.Sharing;
 
 namespace Tunevale.Game.Ranking.Levels;
 
@@ -317,6 +318,13 @@ public sealed class SongLevelRanking : Component
             ? RankingShare.SongGlobal(sGlobal?.data, currSongModel?.songName, own)
             : RankingShare.SongFriends(listPlayerRankingModel, currSongModel?.songName, own));
     }
+
+    public static RawDataUserShare AddFriendUserShare(InfoPlayerInSong userRank, int rank, bool me) =>
+        RankingShare.Row(userRank.player_id, userRank.player_name, rank, me).Also(made => made.score = userRank.score);
+
+    /// <summary>The place is the record's own rank; the position is not used.</summary>
+    public static RawDataUserShare AddGlobalUserShare(UserGlobalBySong userRank, int index, bool me) =>
+        RankingShare.Row(userRank.facebook_id, userRank.facebook_name, userRank.rank, me).Also(made => made.score = userRank.score);
 
     public void CloseScene() => MergeSceneUGUI.Instance.OrNull()?.LvRankingBack();
 

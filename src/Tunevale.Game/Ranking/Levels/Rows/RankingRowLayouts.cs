@@ -49,6 +49,36 @@ public static class RankingRowLayouts
         return body;
     });
 
+    /// <summary>The older row of a song's ranking.</summary>
+    public static LevelRankingItemView OlderSongRow() => Part<LevelRankingItemView>(row =>
+    {
+        Node MarkRow(List<Node> into, Symbol mark)
+        {
+            var marks = Row(2f);
+            for (int i = 0; i < Marks; i++)
+            {
+                var icon = Icon(mark, 24f).Node;
+                into.Add(icon);
+                marks.With(icon);
+            }
+
+            return marks;
+        }
+
+        row.topObj = Disc(BadgeSide, Palette.Deep).Holding((row.lbIndexTop = Label(null, TypeSize.Body, FontWeight.Black).Centered()).Stretched()).Styled(disc => row.iconTop = disc).Node;
+        row.normalObj = (row.lbIndex = Label(null, TypeSize.Body, FontWeight.Black).Centered()).Node.Sized(BadgeSide);
+        row.starHide = Caption().Saying("-").Node;
+        row.recordCrownObj = Row(2f, MarkRow(row.listCrown, Icons.Crown), MarkRow(row.listStars, Icons.Star), row.starHide);
+        return Line(
+            Layered(row.topObj, row.normalObj),
+            Portrait(out row.avatar),
+            Column(2f,
+                    row.lbUserName = Label(null, TypeSize.Body + 2f, FontWeight.Bold),
+                    Row(Space.XS, row.recordCrownObj, row.lvObj = (row.lbLv = Caption()).Node, Flag(out var holder, out var tag).Styled(_ => (row.flagHolder, row.flagIcon) = (holder, tag))))
+                .Justified(Align.Center).Flex(),
+            row.lbScore = Score(TypeSize.Heading));
+    });
+
     public static Node Line(params ReadOnlySpan<Node?> children) =>
         Row(Space.M, children).Aligned(Align.Center).Padded(Space.M, Space.S).OnSurface(Palette.Card).High(RowHeight);
 
