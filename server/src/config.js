@@ -26,6 +26,7 @@ import { DEFAULT_REWARDS } from './battle/rewards.js';
  * @property {number} battleSeasonSeconds how long a battle season lasts
  * @property {import('./battle/seasons.js').SeasonReward[]} battleRewards the season's reward tiers, in ascending order of place
  * @property {number[]} battlePoints the most points a match's finishing places win, first place first
+ * @property {number} scorePasses     how many runs through a song a play may make; with the note count it gives the song's highest score
  */
 
 /**
@@ -75,5 +76,7 @@ export function readConfig(env = process.env) {
     battleSeasonSeconds: Number(env.BATTLE_SEASON_SECONDS ?? 28 * 86400),
     battleRewards: env.BATTLE_REWARDS ? rewardTiers(JSON.parse(env.BATTLE_REWARDS)) : DEFAULT_REWARDS,
     battlePoints: (env.BATTLE_POINTS ?? '100,50,30,10').split(',').map(Number),
+    // A play goes on, faster and faster, after its third crown; none has been seen to last ten runs through its song.
+    scorePasses: Number(env.SCORE_PASSES ?? 10) || 10,
   };
 }
