@@ -1,0 +1,10 @@
+namespace Tunevale.Game.Look;
+
+public static partial class Texts
+{
+    public const string TrialOver = "trial_over";
+    public const string TrialUnlockAlbum = "trial_unlock_album";
+    public const string TrialAlbumYours = "trial_album_yours";
+    public const string TrialBack = "trial_back";
+    public const string TrialUnlock = "trial_unlock";
+}
