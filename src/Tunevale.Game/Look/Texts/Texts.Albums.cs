@@ -7,4 +7,8 @@ public static partial class Texts
     public const string TrialAlbumYours = "trial_album_yours";
     public const string TrialBack = "trial_back";
     public const string TrialUnlock = "trial_unlock";
+    public const string PromoteTitle = "promote_title";
+    public const string PromoteTrial = "promote_trial";
+    public const string PromoteOwned = "promote_owned";
+    public const string PromoteAlbumOffer = "promote_album_offer";
 }

@@ -34,6 +34,7 @@ internal static class ShopLayout
             Tab<TabCurrenciesShop>(shop,
                 Section(Texts.ShopDiamonds),
                 OfferRowLayouts.Wall(),
+                PromotionLayouts.Card().Node,
                 Section(Texts.ShopCoins),
                 CoinRow(exchange, PrizeArt.Coins[0], Texts.ShopCoinsSmall, exchange.Op1Click),
                 CoinRow(exchange, PrizeArt.Coins[1], Texts.ShopCoinsMedium, exchange.Op2Click),
