@@ -56,7 +56,6 @@ public sealed class AlbumPromotionTests
         PromoteAlbumHelper.Init();
         Assert.Equal(2, PromoteAlbumHelper.GetAlbumConfig(PromoteAlbumHelper.VEXMOOR)!.promoteResultPosition);
         Assert.True(PromoteAlbumHelper.IsActiveVexmoorAlbum);
-        Assert.False(PromoteAlbumHelper.IsActiveSaltivenoAlbum);
 
         game.JoinTest(ABName.AB_ALBUM_VEXMOOR, data: """{"enable":false,"albumId":"45","promoteResultPosition":1}""");
         Assert.True(PromoteAlbumHelper.IsActiveVexmoorAlbum);

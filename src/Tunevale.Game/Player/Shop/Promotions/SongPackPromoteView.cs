@@ -52,7 +52,11 @@ public sealed class SongPackPromoteView : Component
         if (view != null)
             setView(view);
         else
+        {
+            // Without pictures of its own the card shows the album's cover and background.
             AlbumPurchase.LoadPicture(album.backgroundUrl, picture => imgBG.Sprite = pack == album ? picture : imgBG.Sprite);
+            AlbumPurchase.LoadPicture(album.coverimage, picture => imgIcon.Sprite = pack == album ? picture : imgIcon.Sprite);
+        }
     }
 
     public void setView(OfferImageItem entry)

@@ -1,0 +1,60 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Config;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop;
+
+namespace Tunevale.Gallery.Player;
+
+internal static class AlbumsGallery
+{
+    /// <summary>The shipped album sold for diamonds, and one of its songs.</summary>
+    private const int AlbumId = 7;
+    private const int AlbumSong = 44;
+
+    private static ConfigSongPackItem Album => ConfigManager.Instance.configSongPack!.records.Find(pack => pack.id == AlbumId)!;
+
+    [Gallery("trial/offer-picture", true, false)]
+    [Gallery("trial/offer", false, false)]
+    [Gallery("trial/offer-owned", false, true)]
+    private static void TrialOffer(TestGame game, bool picture, bool owned)
+    {
+        PlayerDataService.Instance.AddRuby(100);
+        Album.trialTime = 1f;
+        if (!picture)
+            Album.trialimage = "";
+        if (owned)
+            PlayerDataService.Instance.BuySongPack(Album);
+
+        var play = game.OpenSong(AlbumSong, GAME_PLAY_MODE.TRIALTHEMES).Start();
+        play.Player.LetGo();
+        game.RunUntil(() => play.Scene.trialCtrl!.IsOfferShown);
+    }
+
+    [Gallery("trial/older-offer")]
+    private static void OlderOffer(TestGame game)
+    {
+        var offer = TrialLayouts.OlderOffer();
+        Overlay("Older offer", 500).With(Backdrop(), offer.Node).Spawn();
+        offer.dataPack = Album;
+        offer.ShowUIPack();
+    }
+
+    [Gallery("albums/popular", false)]
+    [Gallery("albums/popular-owned", true)]
+    private static void Popular(bool owned)
+    {
+        if (owned)
+        {
+            PlayerDataService.Instance.AddRuby(100);
+            PlayerDataService.Instance.BuySongPack(Album);
+        }
+
+        SceneManager.Instance.OpenPopup(Scenes.PopularSongPopup, ConfigManager.Instance.configsFrb.promotePopularSong);
+    }
+
+    [Gallery("result/album-promoted", Settle = 5)]
+    private static void ResultWithAlbum(TestGame game) => game.ShowResult(hits: 12, stars: 1, score: 36, songId: 3);
+}
