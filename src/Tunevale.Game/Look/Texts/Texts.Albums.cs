@@ -7,6 +7,8 @@ public static partial class Texts
     public const string TrialAlbumYours = "trial_album_yours";
     public const string TrialBack = "trial_back";
     public const string TrialUnlock = "trial_unlock";
+    public const string SongTrial = "song_trial";
+    public const string SongTrialTag = "song_trial_tag";
     public const string PromoteTitle = "promote_title";
     public const string PromoteTrial = "promote_trial";
     public const string PromoteOwned = "promote_owned";
