@@ -5,6 +5,10 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Screens.SongList;
+using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Config.AbTests;
 
 namespace Tunevale.Gallery.Player;
 
@@ -57,4 +61,23 @@ internal static class AlbumsGallery
 
     [Gallery("result/album-promoted", Settle = 5)]
     private static void ResultWithAlbum(TestGame game) => game.ShowResult(hits: 12, stars: 1, score: 36, songId: 3);
+
+    /// <summary>An album sold for diamonds with its trial, one that is the player's, and one that only a video's trial opens.</summary>
+    [Gallery("albums/cells")]
+    private static void Cells(TestGame game)
+    {
+        game.JoinTest(ABName.AB_FREE_TRIAL_SONGLIST, option: 0);
+        var popular = ConfigManager.Instance.configSongPack!.records.Find(pack => pack.id == 3)!;
+        (popular.priceIAP, popular.trialTime) = ("popular", 20f);
+        var column = Column(Space.S).Padded(new Padding(Space.Margin, 140f, Space.Margin, 0f)).Stretched();
+        foreach (var album in new[] { Album, ConfigManager.Instance.configSongPack!.records[0], popular })
+        {
+            var cell = Layouts.FindTemplate(RowTemplates.Album)!.Build().Require<SongPackUGUI>();
+            column.With(cell.Node);
+            cell.SetUp(album);
+            cell.UpdateTheme(SongListGUI.BackgroundSprites, "");
+        }
+
+        Overlay("Albums", 500).With(Backdrop(), column).Spawn();
+    }
 }
