@@ -71,6 +71,7 @@ public sealed class AlbumTrialTests
         game.Click(buy);
         game.RunUntil(Scenes.MergeSceneUI_3);
 
+        Assert.False(game.IsShowing(Scenes.ShopPopup));
         Assert.Equal(40, Service.GetRuby());
         Assert.All(Album.SongIDs, id => Assert.True(Owns(id), $"song {id}"));
         Assert.Equal("freetrial", (string?)Assert.Single(game.EventsNamed("album_neon_nights"))["from"]);

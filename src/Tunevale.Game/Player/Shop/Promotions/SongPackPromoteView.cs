@@ -25,6 +25,9 @@ public sealed class SongPackPromoteView : Component
     /// <summary>Everything the card shows; hidden when no album is for sale.</summary>
     public Node content = null!;
 
+    /// <summary>The place the card takes in its screen, given up with the card when there is no album to sell.</summary>
+    public Node? slot;
+
     public bool IsLocked { get; private set; }
 
     /// <summary>The albums with card pictures of their own; none of the shipped albums has any yet, so each shows its cover.</summary>
@@ -59,6 +62,12 @@ public sealed class SongPackPromoteView : Component
         }
     }
 
+    private void Show(bool shown)
+    {
+        content.SetActive(shown);
+        slot?.SetActive(shown);
+    }
+
     public void setView(OfferImageItem entry)
     {
         setImg(entry.sptBg, entry.sptIcon);
@@ -85,7 +94,7 @@ public sealed class SongPackPromoteView : Component
         int popular = ConfigManager.Instance.configsFrb.promotePopularSong.idSongPack;
         bool ForSale(ConfigSongPackItem album) => album.TypeP == TypesPack.DIAMOND && !PlayerDataService.Instance.IsBoughtPack(album.id);
         var offered = albums.Find(album => album.id == popular && ForSale(album)) ?? albums.Find(ForSale);
-        content.SetActive(offered != null);
+        Show(offered != null);
         if (offered != null)
             Init(Views.FindView(offered.id.ToString()), offered);
     }
@@ -99,7 +108,7 @@ public sealed class SongPackPromoteView : Component
         {
             AlbumPurchase.Announce();
             AnalyticsHelper.LogNormalAnalytic(album.eventName, "from", "shop_offer");
-            content.SetActive(false);
+            Show(false);
             AlbumPurchase.UploadProfile();
         }
 
@@ -111,7 +120,7 @@ public sealed class SongPackPromoteView : Component
         if (pack is { TypeP: TypesPack.DIAMOND } album && AlbumPurchase.Buy(album))
         {
             AnalyticsHelper.LogNormalAnalytic(album.eventName, "from", "shop_offer");
-            content.SetActive(false);
+            Show(false);
             AlbumPurchase.UploadProfile();
         }
     }

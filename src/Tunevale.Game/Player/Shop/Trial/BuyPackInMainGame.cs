@@ -73,7 +73,7 @@ public sealed class BuyPackInMainGame : Component
 
     public void BuyPack()
     {
-        if (!isShowed || dataPack is not { } pack || pack.TypeP != TypesPack.DIAMOND)
+        if (!isShowed || clicked || dataPack is not { } pack || pack.TypeP != TypesPack.DIAMOND || PlayerDataService.Instance.IsBoughtPack(pack.id))
             return;
 
         if (!PlayerDataService.Instance.BuySongPack(pack))

@@ -62,7 +62,8 @@ public sealed class TrialThemesCtrl : Component
 
     public void BuyPack()
     {
-        if (dataPack is not { TypeP: TypesPack.DIAMOND } pack)
+        // Once bought, or once on the way back, a second tap has nothing left to buy.
+        if (clicked || dataPack is not { TypeP: TypesPack.DIAMOND } pack || PlayerDataService.Instance.IsBoughtPack(pack.id))
             return;
 
         if (!PlayerDataService.Instance.BuySongPack(pack))
