@@ -80,4 +80,22 @@ internal static class AlbumsGallery
 
         Overlay("Albums", 500).With(Backdrop(), column).Spawn();
     }
+
+    [Gallery("sections/chart-rows")]
+    private static void ChartRows()
+    {
+        var column = Column(Space.S).Padded(new Padding(Space.Margin, 140f, Space.Margin, 0f)).Stretched();
+        (int Rank, int Previous)[] places = [(1, 5), (2, 2), (3, 1), (4, 30), (5, 9)];
+        var songs = ConfigManager.Instance.configSongData!.records;
+        for (int index = 0; index < places.Length; index++)
+        {
+            var song = songs[index];
+            song.chartData = new Tunevale.Game.Catalogue.Charts.ChartDataParseItem { id = song.id, rank = places[index].Rank, previous = places[index].Previous };
+            var row = Layouts.FindTemplate(RowTemplates.ChartRow)!.Build().Require<Corvane.Tunevales.SongItemUGUI>();
+            column.With(row.Node);
+            row.Show(song, index + 1);
+        }
+
+        Overlay("Chart", 500).With(Backdrop(), column).Spawn();
+    }
 }

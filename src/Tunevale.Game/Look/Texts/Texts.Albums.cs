@@ -12,6 +12,7 @@ public static partial class Texts
     public const string AlbumLocked = "album_locked";
     public const string AlbumTryFree = "album_try_free";
     public const string AlbumNewTag = "album_new_tag";
+    public const string ChartNew = "chart_new";
     public const string PromoteTitle = "promote_title";
     public const string PromoteTrial = "promote_trial";
     public const string PromoteOwned = "promote_owned";
