@@ -27,6 +27,9 @@ internal static class SectionsGallery
         home.songlistGui.OnExpandClicked(1);
     }
 
+    [Gallery("sections/social", Settle = 2)]
+    private static void Social(TestGame game) => Open(game, MergeSceneType.SOCIAL);
+
     [Gallery("sections/online", Settle = 2)]
     private static void Online(TestGame game) => Open(game, MergeSceneType.ONLINE);
 
