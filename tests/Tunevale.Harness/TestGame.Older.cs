@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Play.Session.Older;
@@ -13,10 +14,12 @@ namespace Tunevale.Harness;
 public sealed partial class TestGame
 {
     /// <summary>Chooses a song, in a challenge mode or with the build switched to the older engine, and runs until it has loaded.</summary>
-    public OlderPlay OpenOlderSong(int songId = 1, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL)
+    public OlderPlay OpenOlderSong(int songId = 1, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL) =>
+        OpenOlderSong(ConfigManager.Instance.configSongData!.GetSongDataItemById(songId)!, mode);
+
+    public OlderPlay OpenOlderSong(ConfigSongDataItem song, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL)
     {
         Settings.Current.PlayEngine = PlayEngines.Older;
-        var song = ConfigManager.Instance.configSongData!.GetSongDataItemById(songId)!;
         GlobalService.Instance.SetSongToPlay(song, song.ActionPhase, mode);
         SceneManager.Instance.OpenScene(Scenes.GamePlay);
         return AwaitOlderPlay();

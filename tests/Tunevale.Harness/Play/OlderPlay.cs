@@ -39,9 +39,17 @@ public sealed class OlderPlay(TestGame game, MainGameSceneControllerSyncOp3 scen
     {
         var start = Field.startObj;
         game.RunUntil(() => start.Node.ActiveInHierarchy && Field.gameStarted);
+        // While the screen is still coming in, the shield takes the taps.
         var middle = Field.ToWorld(start.Node.LocalPosition + new Vector2(Field.tileWidth / 2f, NoteBase.ShortHeight / 2f));
-        game.Click(Field.noteCamera.WorldToScreen(middle));
-        game.RunUntil(() => Logic.CurrentState == GameState.Playing);
+        for (int tries = 0; Logic.CurrentState != GameState.Playing; tries++)
+        {
+            if (tries == 60)
+                throw new XunitException($"The start note does not take a tap: {Logic.CurrentState} {Field.gameStarted} {Field.canTouch} {start.Node.LocalPosition} {Field.cameraHeight} {Field.noteCamera.WorldToScreen(middle)} {Pointers.Enabled}");
+
+            game.Click(Field.noteCamera.WorldToScreen(middle));
+            game.Step(3);
+        }
+
         return this;
     }
 

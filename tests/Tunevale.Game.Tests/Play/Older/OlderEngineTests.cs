@@ -1,3 +1,5 @@
+using Corvane.Tunevales;
+using ProjectConstants;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Scoring;
 
@@ -8,12 +10,23 @@ public sealed class OlderEngineTests
 {
     private readonly TestGame game = TestGame.LaunchToHome();
 
-    [GameFact]
-    public void ASongIsPlayedToThreeStars()
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryShippedSongIsPlayedToThreeStarsWithoutALoss(bool usesKeys)
     {
-        var play = game.OpenOlderSong(1).Start();
-        play.PlayToStar(3);
-        Assert.Equal(3, Counter.star);
-        Assert.True(Counter.score > 0);
+        game.FramesPerSecond = 30;
+        foreach (var song in ShippedSongs.All())
+        {
+            var play = game.OpenOlderSong(song).Start();
+            play.UsesKeys = usesKeys;
+            play.PlayToStar(3);
+            play.PlayUntil(() => play.Field.GetLastNoteActive()?.coffLoop > 0);
+
+            Assert.Equal((song.songName, 3, 0), (song.songName, Counter.star, Counter.good + Counter.bad));
+            play.LetGo();
+            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+            game.RunUntil(Scenes.MergeSceneUI_3);
+        }
     }
 }

@@ -193,9 +193,15 @@ public sealed partial class InGameUIControllerSyncOp3
             multi.OnShowUIWhenPress(p);
     }
 
-    /// <summary>The note whose hit box holds the point: a bonus box first, then the live notes from the lowest, then the start note.</summary>
+    /// <summary>
+    /// The note whose hit box holds the point: the start note while it waits (the first note may reach down over it), a bonus box,
+    /// then the live notes from the lowest.
+    /// </summary>
     private NoteBase? NoteAt(Vector2 p)
     {
+        if (startObj.IsClickable && startObj.Covers(p))
+            return startObj;
+
         foreach (var box in listBonusTiles)
         {
             if (!box.GetFinish && box.Covers(p))
@@ -204,7 +210,7 @@ public sealed partial class InGameUIControllerSyncOp3
 
         foreach (var note in listNoteActive)
         {
-            if (note.Covers(p) && (note.IsClickable || note.isSilentNote))
+            if (note.Covers(p) && note.IsClickable)
                 return note;
         }
 
@@ -214,7 +220,7 @@ public sealed partial class InGameUIControllerSyncOp3
                 return note;
         }
 
-        return startObj.IsClickable && startObj.Covers(p) ? startObj : null;
+        return null;
     }
 
     private bool IsInView(Vector2 p) => p.X >= 0 && p.X <= FieldWidth && MathF.Abs(p.Y - (float)cameraHeight) <= HalfViewHeight;
