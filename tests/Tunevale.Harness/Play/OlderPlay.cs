@@ -26,6 +26,8 @@ public sealed class OlderPlay(TestGame game, MainGameSceneControllerSyncOp3 scen
 
     public InGameUIControllerSyncOp3 Field => scene.gamelogic.field;
 
+    public Tunevale.Game.Catalogue.Songs.ConfigSongDataItem Song => GlobalService.Instance.CurrentSongPlay!;
+
     /// <summary>Plays with the lane keys instead of fingers.</summary>
     public bool UsesKeys { get; set; }
 

@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Presentation.Sound;
 
 namespace Tunevale.Game.Tests.Play.Older;
 
@@ -28,5 +29,50 @@ public sealed class OlderEngineTests
             SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
             game.RunUntil(Scenes.MergeSceneUI_3);
         }
+    }
+
+    [GameTheory]
+    [InlineData(60, 0.001)]
+    [InlineData(144, -0.001)]
+    public void ThreePassesEarnThreeCrownsAndStayOnTheMusicThroughSkewAndStalls(int framesPerSecond, double skew)
+    {
+        var card = game.Platform.Audio!;
+        (game.FramesPerSecond, card.Skew, card.Jitter) = (framesPerSecond, skew, 0.004);
+        var play = game.OpenOlderSong(3).Start();
+        var (field, data) = (play.Field, TunevaleGameplayData.Instance);
+        List<int> starsAfterPass = [];
+
+        for (int pass = 0; pass < 3; pass++)
+        {
+            int presses = data.InGamePointPress;
+            play.PlayUntil(() => data.InGamePointPress > presses);
+            play.PlayFor(1);
+            double leadOnSong = field.LeadOnSong(pass);
+            double leadOnCard = field.trackClock / NativeAudioBinding.playingSpeed - card.PlayedSeconds;
+            int endOfPass = 3 * (pass + 1);
+            double stallAt = Time.PreciseUnscaledElapsed + 10;
+            play.PlayUntil(() =>
+            {
+                if (Time.PreciseUnscaledElapsed >= stallAt)
+                {
+                    play.Act();
+                    game.StepBy(0.1 + 1.0 / framesPerSecond);
+                    stallAt += 10;
+                }
+
+                return data.InGameTrack >= endOfPass;
+            });
+
+            double offSong = field.LeadOnSong(pass) - leadOnSong;
+            double offCard = field.trackClock / NativeAudioBinding.playingSpeed - card.PlayedSeconds - leadOnCard;
+            Console.WriteLine($"Pass {pass}: {offSong * 1000:F2} ms off the song, {offCard * 1000:F2} ms off the card");
+            Assert.InRange(offSong, -0.005, 0.005);
+            Assert.InRange(offCard, -0.005, 0.005);
+            Assert.Equal(play.Song.GetSpeedinGameTrack(3 * pass), NativeAudioBinding.playingSpeed, 0.001);
+            starsAfterPass.Add(Counter.star);
+        }
+
+        Assert.Equal([3, 5, 6], starsAfterPass);
+        Assert.Equal(0, Counter.good + Counter.bad);
     }
 }
