@@ -1,8 +1,11 @@
 using Corvane.Tunevales;
+using Newtonsoft.Json;
+using Tunevale.Game.Ranking.Challenges;
 using ProjectConstants;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Tests.Play.Older;
 
@@ -74,5 +77,35 @@ public sealed class OlderEngineTests
 
         Assert.Equal([3, 5, 6], starsAfterPass);
         Assert.Equal(0, Counter.good + Counter.bad);
+    }
+
+    [GameFact]
+    public void AChallengeOfEachKindIsPlayedToItsResultAndItsBestIsKeptAfterARestart()
+    {
+        GAME_PLAY_MODE[] modes = [GAME_PLAY_MODE.CHALLENGE_BEGINNER, GAME_PLAY_MODE.CHALLENGE_SKILLED, GAME_PLAY_MODE.CHALLENGE_MASTER];
+        List<int> scores = [];
+        foreach (var (mode, index) in modes.Select((mode, index) => (mode, index)))
+        {
+            var play = game.OpenOlderSong(index + 1, mode).Start();
+            play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 10 * (index + 1));
+            play.LetGo();
+
+            // A challenge sells no continue: the next note goes by and the result follows.
+            game.RunUntil(Scenes.ResultUI);
+            Assert.Equal((mode, 0), (mode, Counter.star));
+            scores.Add(Counter.score);
+            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+            game.RunUntil(Scenes.MergeSceneUI_3);
+        }
+
+        string stored = OwnProcess.Run(static (string data) =>
+        {
+            TestGame.LaunchToHome(new TestPlatform { DataFolder = data });
+            Console.Write(Preferences.GetString(GameConsts.LOCAL_CHALLENGE_MYSCORE));
+        }, game.Platform.DataFolder);
+
+        var best = JsonConvert.DeserializeObject<ChallengeBestScore>(stored)!;
+        Assert.All(scores, score => Assert.True(score > 0));
+        Assert.Equal(scores, [best.beginner, best.skilled, best.master]);
     }
 }
