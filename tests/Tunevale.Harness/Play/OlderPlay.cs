@@ -34,7 +34,7 @@ public sealed class OlderPlay(TestGame game, MainGameSceneControllerSyncOp3 scen
     /// <summary>How far above the perfect line a note's middle is when it is pressed, in the notes' units.</summary>
     public Func<NoteBase, float> Aim { get; set; } = static _ => 0f;
 
-    public bool IsLost => Logic.CurrentState == GameState.GameOver || Field.lastMissedNote != null;
+    public bool IsLost => Logic.CurrentState == GameState.GameOver;
 
     /// <summary>Taps the start note and runs until the play has begun.</summary>
     public OlderPlay Start()
@@ -132,6 +132,25 @@ public sealed class OlderPlay(TestGame game, MainGameSceneControllerSyncOp3 scen
 
         fingersInUse[finger] = false;
         InputQueue.Release(finger);
+    }
+
+    /// <summary>Stops playing and runs until a note has gone by and the older continue is offered; null when the play ended without one.</summary>
+    public ContinuePopUpControllerSyncOp3? Lose()
+    {
+        LetGo();
+        const string name = ContinuePopUpControllerSyncOp3.SceneName;
+        game.RunUntil(() => StackSceneManager.Instance is { M_IsBusy: false } stack && stack.IsSceneActive(name) || scene.IsDestroyed);
+        return scene.IsDestroyed ? null : game.Find<ContinuePopUpControllerSyncOp3>();
+    }
+
+    /// <summary>After a continue: taps the note that the play waits on, which starts the play again.</summary>
+    public void Resume()
+    {
+        game.RunUntil(() => Logic.CurrentState == GameState.Continue);
+        var note = Field.GetLastNoteCanTouch()!;
+        var middle = new Vector2(note.Node.LocalX + Field.tileWidth / 2f, note.Node.LocalY + note.centerNotePos);
+        game.Click(Field.noteCamera.WorldToScreen(Field.ToWorld(middle)));
+        game.Step();
     }
 
     public void LetGo()

@@ -5,6 +5,7 @@ using ProjectConstants;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Tests.Play.Older;
@@ -107,5 +108,29 @@ public sealed class OlderEngineTests
         var best = JsonConvert.DeserializeObject<ChallengeBestScore>(stored)!;
         Assert.All(scores, score => Assert.True(score > 0));
         Assert.Equal(scores, [best.beginner, best.skilled, best.master]);
+    }
+
+    [GameFact]
+    public void ALossOffersTheOlderContinueWhoseDiamondsTakeThePlayOnUntilItsCountdownRunsOut()
+    {
+        PlayerDataService.Instance.AddRuby(7 - PlayerDataService.Instance.GetRuby());
+        var play = game.OpenOlderSong(2).Start();
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 12);
+
+        var popup = play.Lose()!;
+        Assert.Equal("8", popup.countdown.lbCountdown.Value);
+        Assert.Equal("x 5", popup.lbPriceToContinue.Value);
+        popup.ContinueGame();
+        play.Resume();
+        int presses = TunevaleGameplayData.Instance.InGamePointPress;
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= presses + 12);
+
+        var second = play.Lose()!;
+        Assert.Equal((2, 1), (PlayerDataService.Instance.GetRuby(), play.Logic.numContinue));
+        Assert.Equal("x 10", second.lbPriceToContinue.Value);
+        game.RunFor(7.9);
+        Assert.True(play.Scene.Node.ActiveInHierarchy);
+        game.RunUntil(Scenes.ResultUI, seconds: 2);
+        Assert.Equal("0", second.countdown.lbCountdown.Value);
     }
 }
