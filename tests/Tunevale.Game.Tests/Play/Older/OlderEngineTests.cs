@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 using Tunevale.Game.Ranking.Challenges;
 using ProjectConstants;
 using Tunevale.Game.Level.Older;
+using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Service;
@@ -132,5 +133,31 @@ public sealed class OlderEngineTests
         Assert.True(play.Scene.Node.ActiveInHierarchy);
         game.RunUntil(Scenes.ResultUI, seconds: 2);
         Assert.Equal("0", second.countdown.lbCountdown.Value);
+    }
+
+    [GameTheory]
+    [InlineData(-230f, 4)]
+    [InlineData(-320f, 2)]
+    [InlineData(160f, 5)]
+    public void APlayerWhoTouchesOffTheLineMovesTheComingNotesToHisTouch(float aim, int pressesToShift)
+    {
+        var play = game.OpenOlderSong(1).Start();
+        var (field, data) = (play.Field, TunevaleGameplayData.Instance);
+        play.Aim = note => note.noteOrder == 0 ? 0f : aim;
+        Dictionary<NoteBase, float> above = [];
+        play.PlayUntil(() =>
+        {
+            if (field.distanTouchFalse != 0f)
+                return true;
+
+            above = field.listNoteActive.Where(note => note.Node.LocalY >= field.GetTopPositionY()).ToDictionary(note => note, note => note.Node.LocalY);
+            return false;
+        });
+
+        Assert.Equal(pressesToShift, data.InGamePointPress);
+        float shift = field.distanTouchFalse;
+        Assert.InRange(MathF.Abs(shift - aim), 0f, 40f);
+        Assert.NotEmpty(above);
+        Assert.All(above, pair => Assert.Equal(pair.Value + shift, pair.Key.Node.LocalY, 0.01f));
     }
 }
