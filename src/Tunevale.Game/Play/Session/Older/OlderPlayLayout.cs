@@ -126,14 +126,14 @@ internal static class OlderPlayLayout
         logic.animScoreDisplay = score;
         logic.starList = [.. Enumerable.Range(0, 3).Select(_ => (Node)Icon(Icons.Star, 40f).Node.Hidden())];
         logic.crownList = [.. Enumerable.Range(0, 3).Select(_ => (Node)Icon(Icons.Crown, 40f).Node.Hidden())];
-        var marks = Row(Space.XS, [.. logic.starList, .. logic.crownList]).At(Anchor.Top, 0f, -64f);
-        logic.endLessIcon = Badge(Label(Texts.OlderEndless), Palette.Gold).At(Anchor.Top, 0f, -120f).Hidden();
+        var marks = Row(Space.XS, [.. logic.starList, .. logic.crownList]).At(Anchor.Top, 0f, -190f);
+        logic.endLessIcon = Badge(Label(Texts.OlderEndless), Palette.Gold).At(Anchor.Top, 0f, -250f).Hidden();
         logic.questFinishIcon = Icon(new Symbol(MaterialIconKind.CheckDecagram, Palette.Mint), 44f).Node.At(Anchor.TopRight, -Space.Margin, -64f).Hidden();
         logic.tilesContainer = Column(Space.XS,
                 logic.infoTitle = Heading().Centered(),
                 Row(Space.XS, Caption(Texts.OlderBest), logic.infoScore = Label(null, TypeSize.Heading, FontWeight.Bold)).Justified(Align.Center),
-                Caption(Texts.OlderTapStart).Tinted(Palette.Mint))
-            .Padded(Space.M).OnSurface(Palette.Card.WithAlpha(0.85f), 24f).At(Anchor.Top, 0f, -220f).Hidden();
+                Caption(Texts.OlderTapStart).Tinted(Palette.Mint).Centered())
+            .Padded(Space.M).OnSurface(Palette.Card.WithAlpha(0.85f), 24f).At(Anchor.Bottom, 0f, 40f).Hidden();
         return Overlay("Hud", HudOrder).With(marks, logic.endLessIcon, logic.questFinishIcon, logic.tilesContainer);
     }
 
