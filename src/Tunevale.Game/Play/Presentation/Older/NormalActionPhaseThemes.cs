@@ -68,20 +68,22 @@ public sealed class NormalActionPhaseThemes : ActionPhaseBGMainGameController
 /// <summary>The built-in backgrounds of the older field, by theme name.</summary>
 public static class ActionPhaseThemes
 {
-    private static readonly Dictionary<string, (Color Light, Sprite Picture)> Looks = new()
-    {
-        ["DEFAULT"] = (Palette.Violet, Pictures.NightValley),
-        ["NORMAL"] = (Palette.Mint, Pictures.NightValley),
-        ["PIANO_THEMES"] = (Palette.Sky, Pictures.DuskValley),
-        ["ROCK_THEMES"] = (Palette.Rose, Pictures.DuskValley),
-        ["BLUE_SKY"] = (Palette.Sky, Pictures.NightValley),
-    };
+    private static readonly string[] Names = ["DEFAULT", "NORMAL", "PIANO_THEMES", "ROCK_THEMES", "BLUE_SKY"];
 
-    public static bool Has(string? name) => name != null && Looks.ContainsKey(name);
+    public static bool Has(string? name) => name != null && Names.Contains(name);
+
+    private static (Color Light, Sprite Picture) LookOf(string name) => name switch
+    {
+        "NORMAL" => (Palette.Mint, Pictures.NightValley),
+        "PIANO_THEMES" => (Palette.Sky, Pictures.DuskValley),
+        "ROCK_THEMES" => (Palette.Rose, Pictures.DuskValley),
+        "BLUE_SKY" => (Palette.Sky, Pictures.NightValley),
+        _ => (Palette.Violet, Pictures.NightValley),
+    };
 
     public static NormalActionPhaseThemes Build(string name)
     {
-        var (light, picture) = Looks.GetValueOrDefault(name, Looks["DEFAULT"]);
+        var (light, picture) = LookOf(name);
         var theme = new NormalActionPhaseThemes();
         var backdrop = Kit.Backdrop(picture);
         var glow = Plate(light.WithAlpha(0f), 0f).Stretched();
