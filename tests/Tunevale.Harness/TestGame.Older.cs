@@ -14,12 +14,12 @@ namespace Tunevale.Harness;
 public sealed partial class TestGame
 {
     /// <summary>Chooses a song, in a challenge mode or with the build switched to the older engine, and runs until it has loaded.</summary>
-    public OlderPlay OpenOlderSong(int songId = 1, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL) =>
-        OpenOlderSong(ConfigManager.Instance.configSongData!.GetSongDataItemById(songId)!, mode);
+    public OlderPlay OpenOlderSong(int songId = 1, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL, string engine = PlayEngines.Older) =>
+        OpenOlderSong(ConfigManager.Instance.configSongData!.GetSongDataItemById(songId)!, mode, engine);
 
-    public OlderPlay OpenOlderSong(ConfigSongDataItem song, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL)
+    public OlderPlay OpenOlderSong(ConfigSongDataItem song, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL, string engine = PlayEngines.Older)
     {
-        Settings.Current.PlayEngine = PlayEngines.Older;
+        Settings.Current.PlayEngine = engine;
         GlobalService.Instance.SetSongToPlay(song, song.ActionPhase, mode);
         SceneManager.Instance.OpenScene(Scenes.GamePlay);
         return AwaitOlderPlay();
@@ -28,7 +28,7 @@ public sealed partial class TestGame
     /// <summary>Runs until the older engine's screen, which the game is opening, has loaded its song.</summary>
     public OlderPlay AwaitOlderPlay()
     {
-        const string name = MainGameSceneControllerSyncOp3.SceneName;
+        string name = PlayEngines.EngineScreen(GlobalService.Instance.playmode);
         RunUntil(() => StackSceneManager.Instance is { M_IsBusy: false } stack && stack.IsSceneInAnyStack(name) && stack.IsSceneActive(name),
             what: name);
         var scene = Find<MainGameSceneControllerSyncOp3>();

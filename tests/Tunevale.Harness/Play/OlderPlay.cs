@@ -138,7 +138,7 @@ public sealed class OlderPlay(TestGame game, MainGameSceneControllerSyncOp3 scen
     public ContinuePopUpControllerSyncOp3? Lose()
     {
         LetGo();
-        const string name = ContinuePopUpControllerSyncOp3.SceneName;
+        string name = scene is MainGameSceneController ? ContinuePopUpController.SceneName : ContinuePopUpControllerSyncOp3.SceneName;
         game.RunUntil(() => StackSceneManager.Instance is { M_IsBusy: false } stack && stack.IsSceneActive(name) || scene.IsDestroyed);
         return scene.IsDestroyed ? null : game.Find<ContinuePopUpControllerSyncOp3>();
     }

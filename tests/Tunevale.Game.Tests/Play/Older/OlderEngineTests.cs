@@ -4,8 +4,10 @@ using Tunevale.Game.Ranking.Challenges;
 using ProjectConstants;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Older.Notes;
+using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 
@@ -159,5 +161,44 @@ public sealed class OlderEngineTests
         Assert.InRange(MathF.Abs(shift - aim), 0f, 40f);
         Assert.NotEmpty(above);
         Assert.All(above, pair => Assert.Equal(pair.Value + shift, pair.Key.Node.LocalY, 0.01f));
+    }
+
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheOldestEnginePlaysASongToThreeStarsAndKeepsItsScoreForTheResult(bool usesKeys)
+    {
+        var play = game.OpenOlderSong(3, engine: PlayEngines.Oldest).Start();
+        play.UsesKeys = usesKeys;
+
+        play.PlayToStar(3);
+        play.PlayUntil(() => play.Field.GetLastNoteActive()?.coffLoop > 0);
+
+        Assert.IsType<InGameUIController>(play.Field);
+        Assert.Equal((3, 0), (Counter.star, Counter.good + Counter.bad));
+        Assert.Equal(Counter.Count(Counter.KeyScore, 0), Counter.score);
+        Assert.True(Counter.score > 0);
+    }
+
+    [GameFact]
+    public void TheOldestContinueCostsAPowerOfItsStartingPrice()
+    {
+        PlayerDataService.Instance.AddRuby(100 - PlayerDataService.Instance.GetRuby());
+        var play = game.OpenOlderSong(2, engine: PlayEngines.Oldest).Start();
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 12);
+
+        var popup = play.Lose()!;
+        Assert.IsType<ContinuePopUpController>(popup);
+        Assert.Equal("x 5", popup.lbPriceToContinue.Value);
+        popup.ContinueGame();
+        play.Resume();
+        int presses = TunevaleGameplayData.Instance.InGamePointPress;
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= presses + 12);
+
+        var second = play.Lose()!;
+        Assert.Equal("x 25", second.lbPriceToContinue.Value);
+        second.OnKeyBack();
+        game.RunUntil(Scenes.ResultUI);
+        Assert.Equal(95, PlayerDataService.Instance.GetRuby());
     }
 }

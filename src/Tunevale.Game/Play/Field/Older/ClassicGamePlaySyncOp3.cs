@@ -19,7 +19,7 @@ namespace Tunevale.Game.Play.Field.Older;
 /// The game logic of the older engine: the state of one play, the notes fed to the field from the level's note list, the score, the
 /// record marks and the continue. It steps the field every frame.
 /// </summary>
-public sealed class ClassicGamePlaySyncOp3 : Component
+public class ClassicGamePlaySyncOp3 : Component
 {
     public static readonly Vector3 dafaultspawnPos = new(0f, -1140f, 0f);
 
@@ -57,6 +57,12 @@ public sealed class ClassicGamePlaySyncOp3 : Component
 
     private GameState gameState;
 
+    /// <summary>Notes spawned when a game is prepared.</summary>
+    protected virtual int NotesAtStart => 10;
+
+    /// <summary>The older logic passes over notes that would appear below the view, and mirrors a note off its predecessor's lane.</summary>
+    protected virtual bool SkipsAndMirrors => true;
+
     private static TunevaleGameplayData PlayData => TunevaleGameplayData.Instance;
 
     private static GlobalService Session => GlobalService.Instance;
@@ -86,6 +92,8 @@ public sealed class ClassicGamePlaySyncOp3 : Component
 
     protected override void OnCreate() => m_Instance = this;
 
+    protected static GameConfigModel GameConfig => ConfigManager.Instance.configs;
+
     protected override void OnStart()
     {
         field.Setup(this);
@@ -105,7 +113,9 @@ public sealed class ClassicGamePlaySyncOp3 : Component
             field.ProcessUpdate();
     }
 
-    protected override void OnPause(bool paused)
+    protected override void OnPause(bool paused) => OnAppPause(paused);
+
+    protected virtual void OnAppPause(bool paused)
     {
         if (Session.playmode == GAME_PLAY_MODE.ONLINE)
         {
@@ -134,11 +144,11 @@ public sealed class ClassicGamePlaySyncOp3 : Component
 
     public void SpawnTiles()
     {
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < NotesAtStart; i++)
             GenerateNextTile2();
     }
 
-    public void ResetGame()
+    public virtual void ResetGame()
     {
         starList.ForEach(static mark => mark.SetActive(false));
         crownList.ForEach(static mark => mark.SetActive(false));
@@ -196,7 +206,7 @@ public sealed class ClassicGamePlaySyncOp3 : Component
             note = notes[index];
             float h = y + field.fixStartHeight + note.timeAppear * song.beginDistanceBySecond + song.addExtraDistance
                 + Config.ANDROID_ADD_DISTANCE;
-            if ((h < field.GetTopPositionY() || h < field.cacheLastPosLimit) && note.noteOrder >= 1)
+            if (SkipsAndMirrors && (h < field.GetTopPositionY() || h < field.cacheLastPosLimit) && note.noteOrder >= 1)
             {
                 numTileGenerated++;
                 continue;
@@ -208,7 +218,7 @@ public sealed class ClassicGamePlaySyncOp3 : Component
         note.timeKeepSong = (index + 1 < n ? notes[index + 1].timeAppear : field.audio1?.GetCurrentClipTime() ?? note.timeAppear)
             - note.timeAppear;
         int column = note.stringIndex;
-        if (field.GetLastNoteActive() is { } previous
+        if (SkipsAndMirrors && field.GetLastNoteActive() is { } previous
             && (previous.indexColumn == column || previous.dual_note_referen?.indexColumn == column))
             column = 3 - note.stringIndex;
 
@@ -216,7 +226,7 @@ public sealed class ClassicGamePlaySyncOp3 : Component
         numTileGenerated++;
     }
 
-    public void OnStartGame(bool isOnline)
+    public virtual void OnStartGame(bool isOnline)
     {
         if (isListenThisSong)
         {
@@ -261,7 +271,7 @@ public sealed class ClassicGamePlaySyncOp3 : Component
     }
 
     /// <summary>Counts a grade and adds its points; any other mode adds <paramref name="score"/> itself.</summary>
-    public void IncreaseAndShowScore(int mode, int score)
+    public virtual void IncreaseAndShowScore(int mode, int score)
     {
         if (isListenThisSong)
             return;
@@ -294,7 +304,7 @@ public sealed class ClassicGamePlaySyncOp3 : Component
 
     public void EffectStar() => ShowRecordProgress(PlayData.Star);
 
-    public void ShowRecordProgress(int stars)
+    public virtual void ShowRecordProgress(int stars)
     {
         Counter.star = stars;
         MessageBus.Annouce(MessageBusType.ActionPhaseBG, stars);
@@ -316,7 +326,7 @@ public sealed class ClassicGamePlaySyncOp3 : Component
             ], false);
     }
 
-    public void SetAutoPlayUI() => MessageBus.Annouce(MessageBusType.ActionPhaseBG, 5);
+    public virtual void SetAutoPlayUI() => MessageBus.Annouce(MessageBusType.ActionPhaseBG, 5);
 
     public void ProcessBonusTile(NoteBonus tile)
     {
@@ -330,7 +340,7 @@ public sealed class ClassicGamePlaySyncOp3 : Component
         LogActionService.Instance.logRubyReceive(1, RubyReceiveType.From_Other);
     }
 
-    public bool CanContinue()
+    public virtual bool CanContinue()
     {
         if (CurrentState == GameState.AutoPlay)
             return false;
@@ -346,11 +356,11 @@ public sealed class ClassicGamePlaySyncOp3 : Component
         return numContinue < Remote.maxContinuePerGame;
     }
 
-    public int GetPriceForContinuePlaying() => Remote.startingPriceToContinue * (numContinue + 1);
+    public virtual int GetPriceForContinuePlaying() => Remote.startingPriceToContinue * (numContinue + 1);
 
     public int GetNumContinue() => numContinue;
 
-    public void ContinueGame(bool afterPausing)
+    public virtual void ContinueGame(bool afterPausing)
     {
         if (!afterPausing)
             numContinue++;
@@ -359,7 +369,7 @@ public sealed class ClassicGamePlaySyncOp3 : Component
         StartRoutine(WaitForTouch());
     }
 
-    private IEnumerator WaitForTouch()
+    protected IEnumerator WaitForTouch()
     {
         yield return Wait.Seconds(0.5f);
         CurrentState = GameState.Continue;

@@ -10,7 +10,7 @@ using Tunevale.Game.Player.Session;
 namespace Tunevale.Game.Play.Field.Older;
 
 // The frame step: the clock, the camera, missed notes and the notes that have gone by.
-public sealed partial class InGameUIControllerSyncOp3
+public partial class InGameUIControllerSyncOp3
 {
     /// <summary>The camera's height, in the notes' units. Kept in double, so that a long play carries no rounding.</summary>
     public double cameraHeight;
@@ -21,7 +21,7 @@ public sealed partial class InGameUIControllerSyncOp3
     /// <summary>The song was started in this frame, at the place where the field stands, so this frame adds no time.</summary>
     private bool songStartedThisFrame;
 
-    private bool passEnding;
+    protected bool passEnding;
 
     private static Catalogue.Songs.ConfigSongDataItem Song => Session.CurrentSongPlay!;
 
@@ -47,7 +47,7 @@ public sealed partial class InGameUIControllerSyncOp3
     {
         float dt = Time.SmoothDelta;
         PlayData.timeInGamePlay += dt;
-        if (Session.playmode == GAME_PLAY_MODE.TRIALTHEMES && CheckTrialTime())
+        if (Session.playmode == GAME_PLAY_MODE.TRIALTHEMES && IsOlderField && CheckTrialTime())
             return;
 
         audio1?.ProcessUpdate(dt);
@@ -140,7 +140,7 @@ public sealed partial class InGameUIControllerSyncOp3
                 break;
 
             listCanReset[collected++] = note;
-            if (note.data.noteEvent > 5 && !note.isSilentNote)
+            if (IsEndOfPass(note))
                 StartRoutine(EndOfPass());
         }
 
@@ -156,7 +156,10 @@ public sealed partial class InGameUIControllerSyncOp3
         }
     }
 
-    private IEnumerator EndOfPass()
+    /// <summary>The end marker of the song has gone by.</summary>
+    protected virtual bool IsEndOfPass(NoteBase note) => note.data.noteEvent > 5 && !note.isSilentNote;
+
+    protected virtual IEnumerator EndOfPass()
     {
         if (passEnding)
             yield break;

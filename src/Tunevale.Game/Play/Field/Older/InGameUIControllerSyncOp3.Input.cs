@@ -6,7 +6,7 @@ using Tunevale.Game.Play.Field.Older.Notes;
 namespace Tunevale.Game.Play.Field.Older;
 
 // The fingers. Each lane key is a finger of its own that lands on the perfect line in its lane, so the rules know nothing of keys.
-public sealed partial class InGameUIControllerSyncOp3
+public partial class InGameUIControllerSyncOp3
 {
     /// <summary>Finger ids of the lane keys, above any real finger's.</summary>
     public const int KeyFingerBase = 1000;

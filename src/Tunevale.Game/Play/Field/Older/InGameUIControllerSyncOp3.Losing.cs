@@ -5,7 +5,7 @@ using Tunevale.Game.Player.Session;
 namespace Tunevale.Game.Play.Field.Older;
 
 // The two ways of losing and what the player sees of them.
-public sealed partial class InGameUIControllerSyncOp3
+public partial class InGameUIControllerSyncOp3
 {
     private const float DieMarkSeconds = 2f;
 
@@ -63,7 +63,7 @@ public sealed partial class InGameUIControllerSyncOp3
         EndLostPlay();
     }
 
-    private void EndLostPlay()
+    protected virtual void EndLostPlay()
     {
         if (Session.playmode == GAME_PLAY_MODE.ONLINE)
             CallMeDieOnline();

@@ -4,7 +4,7 @@ using Tunevale.Game.Play.Field.Older.Notes;
 namespace Tunevale.Game.Play.Field.Older;
 
 // Counting presses, and adapting the coming notes to where the player actually touches.
-public sealed partial class InGameUIControllerSyncOp3
+public partial class InGameUIControllerSyncOp3
 {
     /// <summary>The offset given to the coming notes, in the notes' units.</summary>
     public float distanTouchFalse;
@@ -42,7 +42,7 @@ public sealed partial class InGameUIControllerSyncOp3
     }
 
     /// <summary>Counts a press that was not silent; a note skipped on the way is counted first.</summary>
-    public void IncreasePressSuccess(NoteBase note) => IncreasePressSuccess(note.data);
+    public virtual void IncreasePressSuccess(NoteBase note) => IncreasePressSuccess(note.data);
 
     private void IncreasePressSuccess(NoteData data)
     {
@@ -96,7 +96,7 @@ public sealed partial class InGameUIControllerSyncOp3
     }
 
     /// <summary>Every press of a note that may adapt: the reference, and perhaps a shift of the coming notes.</summary>
-    public void IncreasePressSuccessSync(NoteBase note, Vector2 touchWorld)
+    public virtual void IncreasePressSuccessSync(NoteBase note, Vector2 touchWorld)
     {
         tileOderSync = note.noteOrder;
         pointTouchhandlocal = ToField(touchWorld);

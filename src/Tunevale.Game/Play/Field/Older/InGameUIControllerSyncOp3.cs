@@ -21,7 +21,7 @@ namespace Tunevale.Game.Play.Field.Older;
 /// a short note 480 high), and the note camera rises over them. The camera follows the field's clock, which runs with the song: each
 /// frame it rises by the note time that the song has played since the last one, so that it never drifts from the music.
 /// </summary>
-public sealed partial class InGameUIControllerSyncOp3 : Component
+public partial class InGameUIControllerSyncOp3 : Component
 {
     public const float screenRatioDefault = 0.5625f;
     public const int maxCacheDefault = 6;
@@ -127,7 +127,10 @@ public sealed partial class InGameUIControllerSyncOp3 : Component
     /// <summary>The themes that draw their lanes a little narrower.</summary>
     private static readonly string[] NarrowThemes = ["BLUESKY", "STADIUM", "SUMMER", "POPULAR_LAYERED", "VALLEY", "ROCKCONCERT"];
 
-    public float tileWidth => NarrowThemes.Contains(Session.actionPhaseThemes) ? 270f : 272f;
+    public virtual float tileWidth => NarrowThemes.Contains(Session.actionPhaseThemes) ? 270f : 272f;
+
+    /// <summary>The oldest field keeps no play counters and hears no theme change.</summary>
+    protected virtual bool IsOlderField => true;
 
     /// <summary>The perfect line's height above the camera, in field units.</summary>
     public float PerfectOffset => scale * Config.PERPECT_LOCATION;
@@ -135,6 +138,7 @@ public sealed partial class InGameUIControllerSyncOp3 : Component
     protected override void OnCreate()
     {
         Instance = this;
+        OnCreated();
         int smooth = ABTestManager.Instance.GetABGamePlaySmooth();
         offPerfect = smooth is 1 or 2;
         perfectRoot.SetActive(!offPerfect);
@@ -152,6 +156,10 @@ public sealed partial class InGameUIControllerSyncOp3 : Component
         if (noteTouchEffect == null && touchEffect != null)
             noteTouchEffect = new NoteTouchEffectManagement(noteCamera, touchEffect);
         Session.isGamePlay = true;
+        Keyboard.Stroke += OnKeyStroke;
+        if (!IsOlderField)
+            return;
+
         LivesManager.Instance.isPause = true;
         string counter = Session.playmode == GAME_PLAY_MODE.ONLINE ? "CACHE_COUNT_PLAY_MULTIPLAY"
             : PlayData.IsChallengeMode() ? "CACHE_COUNT_PLAY_CHALLENGE"
@@ -159,19 +167,23 @@ public sealed partial class InGameUIControllerSyncOp3 : Component
         Preferences.SetInt(counter, Preferences.GetInt(counter) + 1);
         MyFireBaseAnalytic.Instance.SegmentUserType();
         subscriptions.Add(MessageBusType.ChangeTilesThems, OnChangeTilesThemes);
-        Keyboard.Stroke += OnKeyStroke;
     }
 
     protected override void OnDisable()
     {
         Session.isGamePlay = false;
         Session.isInTutorialNewUser = false;
-        LivesManager.Instance.isPause = false;
+        if (IsOlderField)
+            LivesManager.Instance.isPause = false;
         subscriptions.Clear();
         Keyboard.Stroke -= OnKeyStroke;
         keyStrokes.Clear();
         if (Instance == this)
             Instance = null;
+    }
+
+    protected virtual void OnCreated()
+    {
     }
 
     public void Setup(ClassicGamePlaySyncOp3 logic)
@@ -452,7 +464,7 @@ public sealed partial class InGameUIControllerSyncOp3 : Component
 
     // ---- Bonus boxes ----
 
-    public void ActiveBonusBoxEvent()
+    public virtual void ActiveBonusBoxEvent()
     {
         isActiveBonusBox = ConfigManager.Instance.configsFrb.isActiveBoxEvent;
         if (!isActiveBonusBox)

@@ -21,7 +21,7 @@ namespace Tunevale.Game.Play.Session.Older;
 /// The older engine's continue: eight seconds to continue for diamonds or a video, with a word on how near the play came to the best
 /// score or to the next record. With <c>improveContinue</c> the first back key shows a reminder page instead of ending the play.
 /// </summary>
-public sealed class ContinuePopUpControllerSyncOp3 : StackController
+public class ContinuePopUpControllerSyncOp3 : StackController
 {
     public const string SceneName = "ContinuePopUpSyncOp3";
 
@@ -36,6 +36,9 @@ public sealed class ContinuePopUpControllerSyncOp3 : StackController
     public Text lbPriceToContinueOp2 = null!;
     public int priceToContinue;
     public MainGameSceneControllerSyncOp3? maingame;
+
+    /// <summary>Offers a rewarded video beside the diamonds.</summary>
+    public Node? videoOption;
     public bool endGame;
     public bool continueTap;
     public Node objPup1 = null!;
@@ -46,7 +49,12 @@ public sealed class ContinuePopUpControllerSyncOp3 : StackController
 
     private readonly Subscriptions subscriptions = new();
 
-    private static bool ImproveContinue => ConfigManager.Instance.configsFrb.improveContinue;
+    /// <summary>The reminder page on the first back key, and the logs of each way out.</summary>
+    protected virtual bool ImproveContinue => ConfigManager.Instance.configsFrb.improveContinue;
+
+    protected virtual bool OffersVideo => true;
+
+    protected virtual string PopupName => SceneName;
 
     /// <summary>Opens the popup over the play screen, for its controller.</summary>
     public static void Open(MainGameSceneControllerSyncOp3 controller)
@@ -68,6 +76,7 @@ public sealed class ContinuePopUpControllerSyncOp3 : StackController
 
         var logic = maingame.gamelogic;
         ShowFullOption(logic.numContinue < 2);
+        videoOption?.SetActive(OffersVideo);
         priceToContinue = logic.GetPriceForContinuePlaying();
         string price = "x " + priceToContinue;
         if (lbPriceToContinue.Node.ActiveInHierarchy)
@@ -130,7 +139,8 @@ public sealed class ContinuePopUpControllerSyncOp3 : StackController
         if (DetectHeadset.Detect())
             DailyQuestService.Instance.ReportDailyQuest([new ReportQuestModel(DAILYQUEST_PARAM.HEADPHONE, 1)], false);
         countdown.DoCountdown(8f, 1f, FinishGame);
-        subscriptions.Add(MessageBusType.RewardForContinueGame, _ => OnRewarded());
+        if (OffersVideo)
+            subscriptions.Add(MessageBusType.RewardForContinueGame, _ => OnRewarded());
         if (ImproveContinue)
             AnalyticsHelper.LogEventSongReviveImpression(GlobalService.Instance.CurrentSongPlay!, "normal");
     }
@@ -214,6 +224,6 @@ public sealed class ContinuePopUpControllerSyncOp3 : StackController
 
     private void Close()
     {
-        SceneManager.Instance.ClosePopupWithName(SceneName);
+        SceneManager.Instance.ClosePopupWithName(PopupName);
     }
 }

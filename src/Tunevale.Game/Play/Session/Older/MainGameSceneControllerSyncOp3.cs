@@ -21,7 +21,7 @@ namespace Tunevale.Game.Play.Session.Older;
 /// The play screen of the older engine: it loads the level with the older loader, starts the game logic once the level is ready,
 /// offers a continue on a loss and opens the result screen.
 /// </summary>
-public sealed class MainGameSceneControllerSyncOp3 : StackController
+public class MainGameSceneControllerSyncOp3 : StackController
 {
     public const string SceneName = "MainGameSyncOp3";
 
@@ -47,14 +47,14 @@ public sealed class MainGameSceneControllerSyncOp3 : StackController
         if (command == "continue")
             ContinueGame(true);
         command = null;
-        StackSceneManager.Instance.DestroyInactiveScenes(SceneName);
+        StackSceneManager.Instance.DestroyInactiveScenes(Node.Name);
         PlayerDataService.Instance.UpdateRealRewardAdsWhenPlaySong();
     }
 
     public override void OnKeyBack() => Field?.KeyBackInGame();
 
     /// <summary>The theme's background, built in, behind the field.</summary>
-    public void InitThemes()
+    public virtual void InitThemes()
     {
         string name = ActionPhaseThemes.Has(Session.actionPhaseThemes) ? Session.actionPhaseThemes : "DEFAULT";
         var theme = ActionPhaseThemes.Build(name);
@@ -139,7 +139,7 @@ public sealed class MainGameSceneControllerSyncOp3 : StackController
         lbMessage?.Value = text;
     }
 
-    public void OnSongParsed(bool isSucceed) => StartRoutine(StartAfterParse());
+    public virtual void OnSongParsed(bool isSucceed) => StartRoutine(StartAfterParse());
 
     private IEnumerator StartAfterParse()
     {
@@ -148,7 +148,7 @@ public sealed class MainGameSceneControllerSyncOp3 : StackController
         StartNewGame();
     }
 
-    public void StartNewGame()
+    public virtual void StartNewGame()
     {
         LogV2.Log("StartNewGame");
         if (currentState == UIState.TransitioningToGamePlay)
@@ -165,7 +165,7 @@ public sealed class MainGameSceneControllerSyncOp3 : StackController
             levelLoader.Hide();
     }
 
-    public void ContinueGame(bool afterPause)
+    public virtual void ContinueGame(bool afterPause)
     {
         OnlineAnalyticHelper.SetCurrentLocation(OnlineAnalyticHelper.LOCATION.actionphase);
         Field?.canTouch = true;
@@ -173,7 +173,7 @@ public sealed class MainGameSceneControllerSyncOp3 : StackController
     }
 
     /// <summary>The game logic's loss: a continue when the rules allow one, else the result.</summary>
-    public void OnGameOver()
+    public virtual void OnGameOver()
     {
         if (Session.playmode == GAME_PLAY_MODE.TRIALTHEMES)
         {
@@ -192,7 +192,7 @@ public sealed class MainGameSceneControllerSyncOp3 : StackController
         EndGame();
     }
 
-    public void EndGame()
+    public virtual void EndGame()
     {
         SmoothSwichScene.Instance.Show(true, 0.5f);
         EndGameOK();

@@ -9,15 +9,21 @@ internal static class OlderContinueLayout
     private const float RingWidth = 14f;
 
     [Scene(ContinuePopUpControllerSyncOp3.SceneName)]
-    private static Node Popup() => StackPopup<ContinuePopUpControllerSyncOp3>(ContinuePopUpControllerSyncOp3.SceneName, popup =>
+    private static Node Older() => Popup<ContinuePopUpControllerSyncOp3>(ContinuePopUpControllerSyncOp3.SceneName);
+
+    [Scene(ContinuePopUpController.SceneName)]
+    private static Node Oldest() => Popup<ContinuePopUpController>(ContinuePopUpController.SceneName);
+
+    private static Node Popup<T>(string name) where T : ContinuePopUpControllerSyncOp3, new() => StackPopup<T>(name, popup =>
     {
         popup.countdown = Countdown();
-        popup.starView = Records(Icons.Star);
-        popup.crownView = Records(Icons.Crown);
+        popup.starView = OlderPlayLayout.Records(Icons.Star);
+        popup.crownView = OlderPlayLayout.Records(Icons.Crown);
         popup.lbEncourageMessage = Body().Tinted(Palette.Text).Centered().Wrapped();
         popup.lbSupportiveMessage = Body().Tinted(Palette.Text).Centered().Wrapped();
+        popup.videoOption = Pill(PillStyle.Video, Texts.OlderContinueVideo, popup.ShowVideoReward, Icons.Video).Node;
         popup.option1 = Column(16f,
-            Pill(PillStyle.Video, Texts.OlderContinueVideo, popup.ShowVideoReward, Icons.Video),
+            popup.videoOption,
             Price(QuietButton(Texts.Continue, popup.ContinueGame), out popup.lbPriceToContinue));
         popup.option2 = Column(16f, Price(MainButton(Texts.Continue, popup.ContinueGame), out popup.lbPriceToContinueOp2)).Hidden();
         popup.objPup1 = DialogCard(Column(Space.M,
@@ -51,21 +57,5 @@ internal static class OlderContinueLayout
             Disc(RingSize, Palette.Deep).Styled(track => (track.OutlineWidth, track.OutlineColor) = (RingWidth, Palette.Line)),
             view.spriteCountdown,
             view.lbCountdown = Score(96f));
-    });
-
-    private static RecordView Records(Symbol symbol) => Part<RecordView>(view =>
-    {
-        var row = Row(Space.XS);
-        for (int i = 0; i < 3; i++)
-        {
-            var mark = Make<Toggle>().Sized(48f);
-            var icon = Icon(symbol, 44f);
-            mark.StateShown += on => icon.Color = on ? Palette.Gold : Palette.Line;
-            view.recordItem.Add(mark.Holding(icon));
-            row.With(mark.Node);
-        }
-
-        view.gridLayout = row;
-        return row;
     });
 }

@@ -18,19 +18,64 @@ internal static class OlderPlayLayout
     private static float FieldPixel => InGameUIControllerSyncOp3.FieldWidth / Display.Width;
 
     [Scene(MainGameSceneControllerSyncOp3.SceneName)]
-    private static Node Play() => StackWorld<MainGameSceneControllerSyncOp3>(MainGameSceneControllerSyncOp3.SceneName, scene =>
+    private static Node Older() =>
+        Play<MainGameSceneControllerSyncOp3, ClassicGamePlaySyncOp3, InGameUIControllerSyncOp3, TunevaleSoundControlSyncOp3>(
+            MainGameSceneControllerSyncOp3.SceneName);
+
+    /// <summary>The oldest screen: the same field, with a plain backdrop and the record in two rows of marks.</summary>
+    [Scene(MainGameSceneController.SceneName)]
+    private static Node Oldest()
+    {
+        var root = Play<MainGameSceneController, ClassicGamePlay, InGameUIController, TunevaleSoundControl>(MainGameSceneController.SceneName);
+        var scene = root.Get<MainGameSceneController>()!;
+        var logic = (ClassicGamePlay)scene.gamelogic;
+        scene.themesParent.With(Overlay("Backdrop", -10).With(Kit.Backdrop(Pictures.DuskValley)));
+        logic.recordviewStars = Records(Icons.Star);
+        logic.recordviewCrowns = Records(Icons.Crown);
+        logic.endlessLabel = Heading().Tinted(Palette.Gold).Centered();
+        logic.endlessLabel.Node.Hidden();
+        root.With(Overlay("Records", HudOrder).With(
+            Layered(logic.recordviewStars.Node, logic.recordviewCrowns.Node).At(Anchor.Top, 0f, -200f),
+            logic.endlessLabel.Node.At(Anchor.Top, 0f, -270f)));
+        return root;
+    }
+
+    private static Node Play<TScene, TLogic, TField, TSound>(string name)
+        where TScene : MainGameSceneControllerSyncOp3, new()
+        where TLogic : ClassicGamePlaySyncOp3, new()
+        where TField : InGameUIControllerSyncOp3, new()
+        where TSound : TunevaleSoundControlSyncOp3, new() => StackWorld<TScene>(name, scene =>
     {
         (scene.IsCache, scene.ShouldChangeCanvasOrder) = (false, false);
         scene.themesParent = new Node("Themes");
-        var (field, world, score) = Field();
-        var logic = new Node("Game").Add(new ClassicGamePlaySyncOp3 { field = field });
+        var (field, world, score) = Field<TField, TSound>();
+        var logic = new Node("Game").Add(new TLogic { field = field });
         scene.gamelogic = logic;
         var hud = Hud(logic, score);
         var cover = Cover(scene);
         return new Node("MainGame").With(scene.themesParent, world, field.Node, logic.Node, hud, cover);
     });
 
-    private static (InGameUIControllerSyncOp3 Field, Node World, Animator Score) Field()
+    /// <summary>A row of three marks that light up for the records reached.</summary>
+    public static RecordView Records(Symbol symbol) => Part<RecordView>(view =>
+    {
+        var row = Row(Space.XS);
+        for (int i = 0; i < 3; i++)
+        {
+            var mark = Make<Toggle>().Sized(48f);
+            var icon = Icon(symbol, 44f);
+            mark.StateShown += on => icon.Color = on ? Palette.Gold : Palette.Line;
+            view.recordItem.Add(mark.Holding(icon));
+            row.With(mark.Node);
+        }
+
+        view.gridLayout = row;
+        return row;
+    });
+
+    private static (InGameUIControllerSyncOp3 Field, Node World, Animator Score) Field<TField, TSound>()
+        where TField : InGameUIControllerSyncOp3, new()
+        where TSound : TunevaleSoundControlSyncOp3, new()
     {
         var world = new Node("Notes");
         var camera = new Node("NoteCamera").Add(new Camera
@@ -49,8 +94,8 @@ internal static class OlderPlayLayout
         lineRoot.With(start.Node);
         world.With(camera.Node, lineRoot, poolRoot);
 
-        var audio = new Node("Song").Add<TunevaleSoundControlSyncOp3>();
-        var field = new Node("Field").With(audio.Node).Add(new InGameUIControllerSyncOp3
+        var audio = new Node("Song").Add<TSound>();
+        var field = new Node("Field").With(audio.Node).Add(new TField
         {
             noteCamera = camera,
             lineRoot = lineRoot,

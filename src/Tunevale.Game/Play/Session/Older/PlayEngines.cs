@@ -11,16 +11,20 @@ namespace Tunevale.Game.Play.Session.Older;
 public static class PlayEngines
 {
     public const string Older = "older";
+    public const string Oldest = "oldest";
 
     /// <summary>The screen that opens for a scene id: the play scene's own, or that of an older engine.</summary>
-    public static string ScreenOf(Scenes id) => id == Scenes.GamePlay && UsesOlderEngine(GlobalService.Instance.playmode)
-        ? MainGameSceneControllerSyncOp3.SceneName
-        : id.GetName();
+    public static string ScreenOf(Scenes id) => id == Scenes.GamePlay ? EngineScreen(GlobalService.Instance.playmode) : id.GetName();
 
-    public static bool UsesOlderEngine(GAME_PLAY_MODE mode) => mode switch
+    /// <summary>
+    /// The oldest engine ends a lost play outside the normal mode as an online one, with no result, so challenges stay on the older.
+    /// </summary>
+    public static string EngineScreen(GAME_PLAY_MODE mode) => (mode, Settings.Current.PlayEngine.Trim().ToLowerInvariant()) switch
     {
-        GAME_PLAY_MODE.CHALLENGE_BEGINNER or GAME_PLAY_MODE.CHALLENGE_SKILLED or GAME_PLAY_MODE.CHALLENGE_MASTER => true,
-        GAME_PLAY_MODE.NORMAL => Settings.Current.PlayEngine.Trim().ToLowerInvariant() is Older,
-        _ => false,
+        (GAME_PLAY_MODE.CHALLENGE_BEGINNER or GAME_PLAY_MODE.CHALLENGE_SKILLED or GAME_PLAY_MODE.CHALLENGE_MASTER, _) =>
+            MainGameSceneControllerSyncOp3.SceneName,
+        (GAME_PLAY_MODE.NORMAL, Older) => MainGameSceneControllerSyncOp3.SceneName,
+        (GAME_PLAY_MODE.NORMAL, Oldest) => MainGameSceneController.SceneName,
+        _ => nameof(Scenes.GamePlay),
     };
 }

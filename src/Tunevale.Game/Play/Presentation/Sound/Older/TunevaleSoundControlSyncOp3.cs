@@ -10,7 +10,7 @@ namespace Tunevale.Game.Play.Presentation.Sound.Older;
 /// Runs the song of the older field note by note: each hit note lets it run for the note's kept time. Only the level's first note, a
 /// continue, or a song that has run out far from the note seeks; every other request extends the run, so the song is never cut.
 /// </summary>
-public sealed class TunevaleSoundControlSyncOp3 : Component
+public class TunevaleSoundControlSyncOp3 : Component
 {
     public const float MaxSpeed = 3f;
 
@@ -35,11 +35,11 @@ public sealed class TunevaleSoundControlSyncOp3 : Component
     /// <summary>Asked whether a continue wants the next request to seek, and told when it has.</summary>
     public Func<bool> takeContinueFlag = static () => false;
 
-    private static GameConfigModel Config => ConfigManager.Instance.configs;
+    protected static GameConfigModel Config => ConfigManager.Instance.configs;
 
-    private static TunevaleNativeAudio Player => TunevaleNativeAudio.Instance;
+    protected static TunevaleNativeAudio Player => TunevaleNativeAudio.Instance;
 
-    public void Setup()
+    public virtual void Setup()
     {
         isPlay = false;
         (speed, noteSpeed) = (-1f, -1f);
@@ -50,7 +50,7 @@ public sealed class TunevaleSoundControlSyncOp3 : Component
     public void ResetOnStart() => Player.PlayMuteAtStart();
 
     /// <summary>A note's request. True when the song was sent to a new place, which the field then stands on.</summary>
-    public bool PlaySound(NoteData data, float fromTime, float timeKeepSong, float _speed)
+    public virtual bool PlaySound(NoteData data, float fromTime, float timeKeepSong, float _speed)
     {
         noteData = data;
         float pos = GetFormTime(fromTime);
@@ -74,7 +74,7 @@ public sealed class TunevaleSoundControlSyncOp3 : Component
         return true;
     }
 
-    public void ProcessUpdate(float deltaTime)
+    public virtual void ProcessUpdate(float deltaTime)
     {
         if (!isPlay)
             return;
@@ -109,7 +109,7 @@ public sealed class TunevaleSoundControlSyncOp3 : Component
     public void FadeOutMusic() => Tween.Value(1f, 0f, 10f, Player.SetVolume).SetTarget(this);
 
     /// <summary>Rewinds, and has the next request seek whatever its note.</summary>
-    public void PauseForTutorial(Action markContinue)
+    public virtual void PauseForTutorial(Action markContinue)
     {
         Player.PlayMuteAtStart();
         markContinue();
