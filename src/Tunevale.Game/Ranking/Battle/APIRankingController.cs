@@ -47,4 +47,10 @@ public class APIRankingController : MonoSingleton<APIRankingController>
     public void GetUserSeason(int season)
     {
     }
+
+    /// <summary>Posts the battle points of a match at a 0-based place.</summary>
+    // PENDING: the battle-ranking server's score request.
+    public void PostScore(int point, int place, Action<bool>? done)
+    {
+    }
 }

@@ -14,4 +14,14 @@ public class LocalRankBMData
     public List<string> allAvatar = [];
     public List<RankingMatchHistory> history = [];
     public BattleRankingTrace battleRankingTrace = new();
+
+    /// <summary>The player has finished a battle this season.</summary>
+    public bool played;
+
+    /// <summary>When the player last finished a battle, in ticks; the season's reminders read it.</summary>
+    public long lastTimePlayed;
+
+    public void SetPlayed() => played = true;
+
+    public void SetLastTimePlayed(DateTime when) => lastTimePlayed = when.Ticks;
 }
