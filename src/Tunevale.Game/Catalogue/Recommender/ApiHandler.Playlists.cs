@@ -315,28 +315,31 @@ public sealed partial class ApiHandler
     /// <summary>The best songs so far, sorted once it is full and then kept by insertion against its lowest score.</summary>
     private sealed class RankedList(int size)
     {
-        public readonly List<SongRModel> Songs = [];
+        private readonly List<SongRModel> kept = [];
         private float threshold = float.NegativeInfinity;
         private bool isFull;
+
+        /// <summary>Best first, also when fewer songs competed than the list has room for.</summary>
+        public List<SongRModel> Songs => isFull ? kept : [.. kept.OrderByDescending(song => song.tempPoint)];
 
         public void Offer(SongRModel song)
         {
             if (!isFull)
             {
-                Songs.Add(song);
-                if (Songs.Count < size)
+                kept.Add(song);
+                if (kept.Count < size)
                     return;
 
-                Songs.Sort((a, b) => b.tempPoint.CompareTo(a.tempPoint));
-                (isFull, threshold) = (true, Songs[^1].tempPoint);
+                kept.Sort((a, b) => b.tempPoint.CompareTo(a.tempPoint));
+                (isFull, threshold) = (true, kept[^1].tempPoint);
                 return;
             }
 
             if (song.tempPoint <= threshold)
                 return;
 
-            InsertSongByWeight(Songs, song);
-            threshold = Songs[^1].tempPoint;
+            InsertSongByWeight(kept, song);
+            threshold = kept[^1].tempPoint;
         }
 
     }

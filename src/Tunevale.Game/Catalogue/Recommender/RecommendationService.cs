@@ -75,9 +75,13 @@ public static class SumIenumerableExtension
     }
 
     /// <summary>Scales the weights to sum to one; a map whose weights sum to zero stays as it is.</summary>
+    /// <summary>
+    /// Scales the weights to sum to 1 in size. The size, not the plain sum, so that a taste made mostly of dislikes keeps its
+    /// signs instead of turning every dislike into a like; for weights that are all positive the two are the same.
+    /// </summary>
     public static void Normalize(this Dictionary<string, float> map)
     {
-        float sum = map.Values.Sum();
+        float sum = map.Values.Sum(Math.Abs);
         if (sum == 0f)
             return;
 
