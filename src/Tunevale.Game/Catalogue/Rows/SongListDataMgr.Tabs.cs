@@ -1,3 +1,4 @@
+using Tunevale.Game.Catalogue.Imported;
 using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Player.Session;
@@ -52,6 +53,7 @@ public sealed partial class SongListDataMgr
 
         var rows = M_ItemDataSongsList;
         rows.Clear();
+        AddImportedSongs(rows);
         rows.AddRange(SongRows.Build(songs, FeatureRowPlan.OfPlayer(), LevelRewardPlan.OfPlayer(), IsInVipTab));
         if (ShowsCrossPromotion)
             rows.Add(new DataItemSongList(ItemSongType.CROSS));
@@ -62,6 +64,31 @@ public sealed partial class SongListDataMgr
             mItemDataVipList.AddRange(genreSongs.Where(IsInVipTab));
 
         NotificationsManager.Instance.CheckNotifi(NotificationType.G1_levelUpReward);
+    }
+
+    /// <summary>
+    /// The player's own songs head the songs page: their pack, and its songs while it is open. No rule of the song list places
+    /// them; the page's first row is where the import is found at once.
+    /// </summary>
+    private static void AddImportedSongs(List<DataItemSongList> rows)
+    {
+        if (!LocalSong.IsActiveLocalSong)
+            return;
+
+        var pack = LocalSong.localSongPackData;
+        rows.Add(pack);
+        if (pack.isExpanded)
+            rows.AddRange(pack.songDataItems);
+    }
+
+    /// <summary>Rebuilds the rows of the songs page after the imported songs changed or their pack opened or closed.</summary>
+    public void RefreshImportedSongs()
+    {
+        var rows = M_ItemDataSongsList;
+        rows.RemoveAll(row => row.typeData is ItemSongType.LOCAL_SONG_PACK or ItemSongType.LOCAL_SONG);
+        var imported = new List<DataItemSongList>();
+        AddImportedSongs(imported);
+        rows.InsertRange(0, imported);
     }
 
     /// <summary>Rebuilds the favourites tab.</summary>

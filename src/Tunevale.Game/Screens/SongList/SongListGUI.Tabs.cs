@@ -373,6 +373,7 @@ public partial class SongListGUI
             mRecyclingList_album?.Refresh();
         });
         subscriptions.Add(MessageBusType.FavoriteChanged, RebuildFavourites);
+        subscriptions.Add(RecountImportedSongs, MessageBusType.LocalSongDataChanged);
         subscriptions.Add(MessageBusType.PlayerDataSyncFinished, RebuildFavourites);
         subscriptions.Add(MessageBusType.OnClickDailyMixTab, _ => tabView.activeTabs.Find(tab => tab.Name == "DAILYMIX")?.toggle?.IsOn = true);
         subscriptions.Add(MessageBusType.OnRefreshUI, _ => CheckUIDailyMixTab());
