@@ -128,14 +128,17 @@ public sealed class AudioInfo
         TimeAppearFirstBeat = (float)(firstWave * d);
 
         int created = 0;
+
+        // A segment's values run up to its end, which is where the next one begins; only the last one holds the last value.
         void Add(int begin, int end)
         {
             if (end <= begin)
                 return;
 
+            int stop = end == data.Length - 1 ? end : end - 1;
             double sum = 0, squares = 0;
             bool sounds = false;
-            for (int i = begin; i <= end; i++)
+            for (int i = begin; i <= stop; i++)
             {
                 float value = data[i];
                 sum += Math.Abs(value);
@@ -146,7 +149,7 @@ public sealed class AudioInfo
             if (!sounds)
                 return;
 
-            int count = end - begin + 1;
+            int count = stop - begin + 1;
             created++;
             peaks.Add(new PeakSampleInfo
             {
