@@ -55,6 +55,7 @@ public sealed partial class SongListDataMgr
         rows.Clear();
         AddImportedSongs(rows);
         rows.AddRange(SongRows.Build(songs, FeatureRowPlan.OfPlayer(), LevelRewardPlan.OfPlayer(), IsInVipTab));
+        MoveSongRows(rows, ImportedRowCount);
         if (ShowsCrossPromotion)
             rows.Add(new DataItemSongList(ItemSongType.CROSS));
 
@@ -81,14 +82,30 @@ public sealed partial class SongListDataMgr
             rows.AddRange(pack.songDataItems);
     }
 
+    /// <summary>The rows of imported songs at the head of the songs page.</summary>
+    public int ImportedRowCount => M_ItemDataSongsList.TakeWhile(IsImported).Count();
+
+    private static bool IsImported(DataItemSongList row) => row.typeData is ItemSongType.LOCAL_SONG_PACK or ItemSongType.LOCAL_SONG;
+
+    /// <summary>Songs know their row, by which the list scrolls to them; rows put above them move them down.</summary>
+    private static void MoveSongRows(List<DataItemSongList> rows, int by)
+    {
+        if (by == 0)
+            return;
+        foreach (var song in rows.OfType<ConfigSongDataItem>())
+            song.indexInList += by;
+    }
+
     /// <summary>Rebuilds the rows of the songs page after the imported songs changed or their pack opened or closed.</summary>
     public void RefreshImportedSongs()
     {
         var rows = M_ItemDataSongsList;
-        rows.RemoveAll(row => row.typeData is ItemSongType.LOCAL_SONG_PACK or ItemSongType.LOCAL_SONG);
+        int before = ImportedRowCount;
+        rows.RemoveAll(IsImported);
         var imported = new List<DataItemSongList>();
         AddImportedSongs(imported);
         rows.InsertRange(0, imported);
+        MoveSongRows(rows, imported.Count - before);
     }
 
     /// <summary>Rebuilds the favourites tab.</summary>

@@ -28,6 +28,7 @@ public class ImportTests
         game.RunUntil(() => list.InitedData && !list.LoadingCachedTab);
         game.RunFor(1);
 
+        Assert.Equal(0, list.mRecyclingList_songs.Place.Index);
         var pack = list.mRecyclingList_songs.CellAt(0)!.Require<LocalSongPack>();
         Assert.Equal("x 0", pack.songNumberText.Value);
         var popup = OpenBrowser(game, pack);

@@ -34,6 +34,9 @@ public sealed class SongRecommendList : Component
     private bool isInit;
     private Routine? generating;
 
+    /// <summary>The list being made, or to make once the tab shows, when it was asked for while hidden.</summary>
+    private PlaylistType? pendingType;
+
     private static ConfigSongDataSummary? Summary => ConfigManager.Instance.ConfigSongDataSummary;
 
     public void InitSonglist(PlaylistType dailymixType)
@@ -43,6 +46,8 @@ public sealed class SongRecommendList : Component
         bool isStored = stored.Count > 0 && Summary?.CheckSonglistAvailable(stored) == true;
         if (isStored)
         {
+            generating?.Stop();
+            (generating, pendingType) = (null, null);
             InitSonglistCached(stored, ConfigManager.Instance.IsPassFreeDailyMix());
         }
         else
@@ -50,7 +55,10 @@ public sealed class SongRecommendList : Component
             var type = dailymixType == PlaylistType.DailyMix1 ? PlaylistType.DailyMix1
                 : ConfigManager.Instance.IsPassFreeDailyMix() ? PlaylistType.DailyMix3 : PlaylistType.DailyMix2;
             generating?.Stop();
-            generating = StartRoutine(GenerateDailymixSonglist(type));
+            generating = null;
+            pendingType = type;
+            if (Node.ActiveInHierarchy)
+                StartGenerating();
         }
 
         ShowCount();
@@ -105,9 +113,23 @@ public sealed class SongRecommendList : Component
     {
         subscriptions.Add(MessageBusType.SongRecommendPlayed, OnSongPlayed);
         subscriptions.Add(RefreshSongList, MessageBusType.RefreshSongListRecommend);
+        if (pendingType is not null && generating is null)
+            StartGenerating();
     }
 
-    protected override void OnDisable() => subscriptions.Clear();
+    /// <summary>A hidden tab stops its routines; the list that it was making is made when the tab shows again.</summary>
+    protected override void OnDisable()
+    {
+        subscriptions.Clear();
+        generating?.Stop();
+        generating = null;
+    }
+
+    private void StartGenerating()
+    {
+        if (pendingType is { } type)
+            generating = StartRoutine(GenerateDailymixSonglist(type));
+    }
 
     private void InitSonglistCached(IReadOnlyList<int> ids, bool alternate)
     {
@@ -156,7 +178,7 @@ public sealed class SongRecommendList : Component
         Show(SonglistLayout, true);
         SonglistLayout.Alpha = 0f;
         SonglistLayout.FadeTo(1f, FadeSeconds);
-        generating = null;
+        (generating, pendingType) = (null, null);
     }
 
     private void ShowCount()

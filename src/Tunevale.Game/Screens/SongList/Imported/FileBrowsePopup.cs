@@ -165,7 +165,7 @@ public sealed class FileBrowsePopup : SVView
 
     protected override void OnUpdate()
     {
-        if (loading.Node.ActiveSelf)
+        if (Importing is not null && loading.Node.ActiveSelf)
             loadingProgress.Value = AudioNoteGenerator.Progress;
     }
 
@@ -201,7 +201,8 @@ public sealed class FileBrowsePopup : SVView
         ShowListing(listing);
     }
 
-    private void OnRefreshDone() => loadingListFile.SetActive(false);
+    /// <summary>A folder that has been read and holds nothing to pick says so.</summary>
+    private void OnRefreshDone() => loadingListFile.SetActive(FileBrowser.ListFileData.Count == 0);
 
     private void ShowListing(List<FileBrowser.FileData> listing) => listFileItem.Refresh(listing);
 
