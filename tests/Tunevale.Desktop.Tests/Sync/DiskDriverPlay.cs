@@ -52,9 +52,14 @@ internal static class DiskDriverPlay
             meter?.Observe(recorded);
         });
 
+        // The field hits each tile as it reaches the line. A player who looks once a frame, as the scripted ones do, misses a tile that a
+        // frame held up for half a second carries past the bottom; a person would have pressed it in time with the music.
         var play = game.Start(Chart.Taps(Notes).WithClicks());
+        play.Core.isAutoplay = true;
         meter = new SyncMeter(play.Core);
-        play.Player.PlayUntil(() => play.Core.elapsedTime > Notes[^1] + 0.5);
+        game.RunUntil(() => play.Core.isEnded || play.Core.elapsedTime > Notes[^1] + 0.5, seconds: 400);
+        if (play.Core.isEnded)
+            throw new InvalidOperationException($"The play ended by {play.LoseReason} at {play.Core.lastDieNote}.");
 
         // Closing the device writes out the rest of the file.
         var (sampleRate, takenFrames) = (audio.SampleRate, audio.BufferFrames);
