@@ -1,3 +1,4 @@
+using Tunevale.Game.Catalogue.Recommender;
 using Corvane.Utils;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Analytics.Surveys;
@@ -125,6 +126,9 @@ public sealed partial class GameInitializer
             ("GlobalService", GlobalService.Instance.Initial),
             ("APIRankingController", StartRanking),
             ("RemoveAllPush", StartSongSources),
+
+            // A new player skips the table steps; the recommender starts here then, and a second call changes nothing.
+            ("ReDatabase", () => ReDatabase.Instance.Init(null)),
         ];
         foreach (var (name, start) in services)
         {
