@@ -270,7 +270,7 @@ public sealed class BattleRankingTutorial : SVView
             handTxt.SetActive(true);
             bool high = (cacheResultView?.index ?? 0) < 3;
             congratTxt.Node.SetParent(copy1);
-            congratTxt.Node.Rect.AnchoredPosition = new Vector2(0f, high ? -205f : -375f);
+            congratTxt.Node.Rect.AnchoredPosition = new Vector2(0f, high ? 205f : 375f);
         }
     }
 
