@@ -103,7 +103,8 @@ public partial class SongListGUI
 
         if (list.TryTake<SongPackUGUI>(RowTemplates.Album) is not { } cell)
             return null;
-        cell.SetUp(album);
+        cell.SetClickCallBack(OnExpandClicked);
+        cell.SetItemData(album, albumIndex, mTreeItemSongPackCountMgr.IsOpen(albumIndex));
         cell.UpdateTheme(BackgroundSprites, "");
         return cell.Node;
     }

@@ -16,6 +16,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Social.Partner;
+using Tunevale.Game.DevTools.Gm;
 
 namespace Corvane.Tunevales;
 
@@ -80,8 +81,8 @@ public sealed partial class GameInitializer
     private static void StartRanking()
     {
         var remote = Holder.configsFrb.defaultConfig;
-        if (Preferences.GetString(RankServerOverrideKey) is { Length: > 0 } server)
-            remote.url_ranking_battle = $"http://{server}/";
+        if (DeveloperServers.Address(Preferences.GetString(RankServerOverrideKey)) is { } server)
+            remote.url_ranking_battle = server + "/";
         APIRankingController.Instance.Initialize(remote.url_ranking_battle, remote.access_key_ranking);
     }
 
