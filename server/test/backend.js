@@ -38,7 +38,7 @@ function writeContent(dir) {
   fs.writeFileSync(path.join(dir, 'tables', 'songs.txt'), rows.join('\n'));
 }
 
-/** @param {{ postgresPort?: number, socialProviderUrl?: string }} [options] */
+/** @param {{ postgresPort?: number, socialProviderUrl?: string, config?: Partial<import('../src/config.js').ServerConfig>, battle?: { now?: () => number } }} [options] */
 export async function startBackEnd(options = {}) {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-backend-'));
   fs.chmodSync(dir, 0o755);
@@ -46,11 +46,12 @@ export async function startBackEnd(options = {}) {
   writeContent(contentDir);
   let cluster = await startPostgres({ dir, port: options.postgresPort });
   const config = { ...readConfig({}), port: 0, databaseUrl: cluster.url, masterKey: crypto.randomBytes(16).toString('hex'),
-    socialProviderUrl: options.socialProviderUrl ?? '', contentDir };
-  const running = await startServer(config, { log: () => {} });
+    socialProviderUrl: options.socialProviderUrl ?? '', contentDir, ...options.config };
+  const running = await startServer(config, { log: () => {}, battle: options.battle });
   const base = `http://127.0.0.1:${running.port}/${config.appId}/parse`;
   return {
     base,
+    origin: `http://127.0.0.1:${running.port}`,
     config,
     get cluster() {
       return cluster;
