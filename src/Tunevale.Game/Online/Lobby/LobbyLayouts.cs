@@ -31,7 +31,7 @@ public static class LobbyLayouts
     {
         var handler = screen.handler = Make<LobbySceneHandler>();
         handler.modeLogin = Make<BattleModeLogin>();
-        handler.chatCharacter = Make<ChatCharController>();
+        handler.chatCharacter = ChatLayouts.ChatBox(handler);
 
         handler.backMaking = BackButton(handler.GoBackToMainMenu).Node;
         handler.backNoMaking = BackButton(handler.OnBackKeyAndroid).Node;
@@ -82,7 +82,7 @@ public static class LobbyLayouts
                 handler.lbMessage, handler.layOut, handler.lbShowRubyForOnline, Spacer(),
                 handler.autoModeController.Node, plainOnly, chooserOnly)
             .Aligned(Align.Center).Padded(new Padding(Space.Margin, Space.TopBarHeight, Space.Margin, 64f)).Stretched();
-        return Box(Backdrop(Pictures.NightValley), body, head, handler.Node, handler.modeLogin.Node, handler.chatCharacter.Node.Hidden(),
+        return Box(Backdrop(Pictures.NightValley), body, head, handler.Node, handler.modeLogin.Node, handler.chatCharacter.Node.Docked(Anchor.Bottom, 150f, Space.Margin).Hidden(),
             handler.animation_starting_making);
     });
 
@@ -111,10 +111,8 @@ public static class LobbyLayouts
                 Row(Space.S, Badge(seat.rank, Palette.Violet), seat.lbWin, seat.lbLose).Justified(Align.Center), seat.lbElo)
             .Aligned(Align.Center).At(Anchor.Center, 0f, -8f);
         seat.loadingObj = Column(Space.S, Spinner(56f), Caption(Texts.SlotWaiting).Centered()).Aligned(Align.Center).At(Anchor.Center);
-        seat.itemChat = Part<ChatInPlayerItem>(bubble =>
-            Row(bubble.lbContent = Label(null, TypeSize.Caption).Tinted(Palette.Night).Styled(text => text.RichText = false))
-                .Padded(14f, 8f).OnSurface(Palette.Text, 18f));
-        seat.chatAnm = seat.itemChat.Node.Pulsing(1.04f, 0.8f);
+        seat.itemChat = ChatLayouts.Bubble();
+        seat.chatAnm = seat.itemChat.Node;
         seat.chatContent = Box(seat.itemChat.Node).At(Anchor.Top, 0f, -6f).Hidden();
         seat.dropBox = Menu(seat);
         return Box(seat.groupPlayer, seat.loadingObj, seat.hostObj, seat.chatContent, seat.dropBox.Node)
