@@ -27,7 +27,7 @@ public sealed partial class TestGame
         SceneManager.Instance.OpenScene(Scenes.GamePlayOnline);
         RunUntil(Scenes.GamePlayOnline);
         var scene = Find<GamePlayOnlineCtrl>();
-        RunUntil(() => server.SentOf(RequestType.Ready2Play).Any() || scene.panelButtons.ActiveSelf);
+        RunUntil(() => server.DataOf(RequestType.Ready2Play).Any() || scene.panelButtons.ActiveSelf);
         return (scene, server);
     }
 

@@ -52,14 +52,14 @@ public sealed class VirtualScreen : IDisposable
         server.Dispose();
     }
 
-    /// <summary>The whole screen as it shows now.</summary>
-    public Screenshot Capture(int width, int height)
+    /// <summary>The screen's top left corner as it shows now, or the part of it that starts <paramref name="left"/> pixels in.</summary>
+    public Screenshot Capture(int width, int height, int left = 0)
     {
         var bitmap = new SkiaSharp.SKBitmap(width, height);
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
-                bitmap.SetPixel(x, y, new SkiaSharp.SKColor((uint)Pixel(x, y) | 0xFF000000));
+                bitmap.SetPixel(x, y, new SkiaSharp.SKColor((uint)Pixel(left + x, y) | 0xFF000000));
         }
 
         return new Screenshot(bitmap);

@@ -44,6 +44,8 @@ internal sealed class SightPlayer : IDisposable
     {
         this.game = game;
         keyboard = Process.Start(new ProcessStartInfo("xdotool", "-") { RedirectStandardInput = true })!;
+        // Other copies of the game may share the screen; the keys go to the window that has the focus.
+        keyboard.StandardInput.WriteLine($"windowfocus --sync {game.Window}");
     }
 
     /// <summary>How far into the sound file the game had played when a tile came down outside the first lane, which the lesson uses.</summary>

@@ -6,11 +6,14 @@ using Xunit.Sdk;
 namespace Tunevale.Desktop.Tests.Journey;
 
 /// <summary>
-/// The game as it ships, started as a player starts it, in a window of the virtual screen, which it fills at half size. Places are
-/// given in points of the game's screen, counted from the top left; what the game plays goes to a file.
+/// The game as it ships, started as a player starts it, in a window of the virtual screen at half size. Places are given in points
+/// of the game's screen, counted from the window's top left; what the game plays goes to a file.
 /// </summary>
 internal sealed partial class WindowedGame : IDisposable
 {
+    /// <summary>The window's size on the virtual screen, in pixels.</summary>
+    public const int WindowWidth = (int)(Display.Width * Scale), WindowHeight = (int)(Display.Height * Scale);
+
     public static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
     /// <summary>How long a loaded machine may take to answer a click before it is given another.</summary>
@@ -19,16 +22,20 @@ internal sealed partial class WindowedGame : IDisposable
     private const float Scale = 0.5f;
     private const int FrameBytes = 2 * sizeof(float);
     private const string OpeningScreen = "Opening screen ";
+    private static readonly string[] LaneKeys = ["d", "f", "j", "k"];
 
     private readonly VirtualScreen screen;
     private readonly Process process;
     private readonly List<string> errors = [];
+    private readonly int left;
     private int read;
+    private bool isDisposed;
 
-    private WindowedGame(VirtualScreen screen, Process process)
+    private WindowedGame(VirtualScreen screen, Process process, int left)
     {
         this.screen = screen;
         this.process = process;
+        this.left = left;
         process.ErrorDataReceived += (_, line) =>
         {
             lock (errors)
@@ -37,11 +44,15 @@ internal sealed partial class WindowedGame : IDisposable
         process.BeginErrorReadLine();
         process.OutputDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
-        Window = screen.Do("search --sync --onlyvisible --name ^Tunevale$");
-        screen.Do($"windowmove {Window} 0 0 windowsize {Window} {Display.Width * Scale} {Display.Height * Scale} windowfocus {Window}");
+        // Other copies may have windows of the same name on the screen.
+        Window = screen.Do($"search --sync --onlyvisible --all --pid {process.Id} --name ^Tunevale$");
+        screen.Do($"windowmove {Window} {left} 0 windowsize {Window} {WindowWidth} {WindowHeight} windowfocus {Window}");
     }
 
     public string Window { get; }
+
+    /// <summary>The folder that the game keeps its progress, downloads and settings in.</summary>
+    public required string DataFolder { get; init; }
 
     /// <summary>Where the game's sound goes, as 32-bit floats in stereo.</summary>
     public required string SoundFile { get; init; }
@@ -62,7 +73,12 @@ internal sealed partial class WindowedGame : IDisposable
         }
     }
 
-    public static WindowedGame Start(VirtualScreen screen, string dataFolder, string soundFile)
+    /// <summary>
+    /// Starts the game on the data folder, in a window whose left edge is <paramref name="left"/> pixels from the screen's, with
+    /// <paramref name="environment"/> added to what the game inherits.
+    /// </summary>
+    public static WindowedGame Start(
+        VirtualScreen screen, string dataFolder, string soundFile, int left = 0, IReadOnlyDictionary<string, string>? environment = null)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Tunevale.Desktop.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -72,7 +88,9 @@ internal sealed partial class WindowedGame : IDisposable
             RedirectStandardOutput = true,
             Environment = { ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = soundFile },
         };
-        return new WindowedGame(screen, Process.Start(start)!) { SoundFile = soundFile };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
+        return new WindowedGame(screen, Process.Start(start)!, left) { SoundFile = soundFile, DataFolder = dataFolder };
     }
 
     /// <summary>Starts another copy of the game without a window of its own to wait for, and waits for it to end.</summary>
@@ -107,7 +125,52 @@ internal sealed partial class WindowedGame : IDisposable
             return errors.Skip(read).Any(line => line.EndsWith(OpeningScreen + name));
     }
 
-    public int Pixel(Vector2 point) => screen.Pixel((int)(point.X * Scale), (int)(point.Y * Scale));
+    /// <summary>The pixel as 0xRRGGBB at a point of the game's screen, as the window shows it now.</summary>
+    public int Pixel(Vector2 point) => screen.Pixel(left + (int)(point.X * Scale), (int)(point.Y * Scale));
+
+    /// <summary>
+    /// The middle of the first run, from the top, of at least <paramref name="minHeight"/> points of pixels that match on the column
+    /// <paramref name="x"/> between two heights of the game's screen, as the window shows it now: a button found by its colour. Null
+    /// when there is none.
+    /// </summary>
+    public Vector2? Find(float x, float fromY, float toY, Func<int, bool> matches, float minHeight = 30f)
+    {
+        float? start = null;
+        for (float y = fromY; y <= toY; y += 1f / Scale)
+        {
+            if (matches(Pixel(new Vector2(x, y))))
+                start ??= y;
+            else if (start is { } top && y - top >= minHeight)
+                return new Vector2(x, (top + y) / 2f);
+            else
+                start = null;
+        }
+
+        return null;
+    }
+
+    /// <summary>Waits until the window holds still, as a screen that slides in does once it is in place: two looks a moment apart agree.</summary>
+    public void AwaitStill()
+    {
+        int[] Look() => [.. Enumerable.Range(0, 8 * 12).Select(i => Pixel(new Vector2(40f + i % 8 * 80f, 40f + i / 8 * 90f)))];
+        int[] last = Look();
+        Until(
+            () =>
+            {
+                Thread.Sleep(300);
+                int[] now = Look();
+                bool still = now.AsSpan().SequenceEqual(last);
+                last = now;
+                return still;
+            },
+            "the window at rest");
+    }
+
+    /// <summary>Saves the window's picture as it shows now as a PNG, at the window's size.</summary>
+    public void SaveScreenshot(string file) => screen.Capture(WindowWidth, WindowHeight, left).Save(file);
+
+    /// <summary>Clicks once at a point of the game's screen, without waiting for what it does.</summary>
+    public void Click(Vector2 point) => screen.Do($"mousemove {ScreenPlace(point)} click 1");
 
     /// <summary>
     /// Clicks until the game opens the screen. A button can show before it takes clicks, while what it stands on is still coming in;
@@ -118,7 +181,10 @@ internal sealed partial class WindowedGame : IDisposable
         var clock = Stopwatch.StartNew();
         do
         {
-            screen.Do(isCovered?.Invoke() == true ? "key Escape" : $"mousemove {(int)(point.X * Scale)} {(int)(point.Y * Scale)} click 1");
+            if (isCovered?.Invoke() == true)
+                Press("Escape");
+            else
+                Click(point);
             if (TryAwaitLine(line => line.EndsWith(OpeningScreen + name), Hesitation))
                 return;
         }
@@ -127,7 +193,34 @@ internal sealed partial class WindowedGame : IDisposable
         throw new XunitException($"Clicking at {point} did not open {name}.\n{Log}");
     }
 
-    public void Press(string key) => screen.Do("key " + key);
+    /// <summary>Clicks until the condition holds, giving each click <see cref="Hesitation"/> to take effect; fails after the patience.</summary>
+    public void ClickUntil(Vector2 point, Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            Click(point);
+            var wait = Stopwatch.StartNew();
+            while (wait.Elapsed < Hesitation)
+            {
+                if (done())
+                    return;
+                Thread.Sleep(50);
+            }
+        }
+        while (clock.Elapsed < Patience);
+
+        throw new XunitException($"Clicking at {point} did not reach: {what}\n{Picture()}\n{Log}");
+    }
+
+    /// <summary>Presses and lets go of a key (an X key name such as "Escape" or "d") in this window.</summary>
+    public void Press(string key) => screen.Do($"windowfocus --sync {Window} key {key}");
+
+    /// <summary>Puts a lane's key (0 to 3, from the left) down or lets it go, in this window.</summary>
+    public void Lane(int lane, bool down) => screen.Do($"windowfocus --sync {Window} {(down ? "keydown" : "keyup")} {LaneKeys[lane]}");
+
+    /// <summary>Taps a lane's key, 0 to 3 from the left.</summary>
+    public void TapLane(int lane) => Press(LaneKeys[lane]);
 
     /// <summary>Waits until the condition holds, and fails after the patience runs out.</summary>
     public void Until(Func<bool> condition, string what, TimeSpan? within = null)
@@ -143,6 +236,13 @@ internal sealed partial class WindowedGame : IDisposable
         }
     }
 
+    /// <summary>Whether the log holds a line with this text, at any time.</summary>
+    public bool Logged(string text)
+    {
+        lock (errors)
+            return errors.Exists(line => line.Contains(text, StringComparison.Ordinal));
+    }
+
     /// <summary>Closes the window as a window manager's close button does, and waits for the game to end.</summary>
     public int Close()
     {
@@ -152,11 +252,17 @@ internal sealed partial class WindowedGame : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Ends the game at once, if it still runs. A rig disposes of the copies that it started again, which does nothing.</summary>
     public void Dispose()
     {
+        if (isDisposed)
+            return;
+        isDisposed = true;
         process.Kill();
         process.Dispose();
     }
+
+    private string ScreenPlace(Vector2 point) => $"{left + (int)(point.X * Scale)} {(int)(point.Y * Scale)}";
 
     private string AwaitLine(Func<string, bool> matches, TimeSpan? within = null)
     {
@@ -198,7 +304,7 @@ internal sealed partial class WindowedGame : IDisposable
 #pragma warning disable RS0030 // The wall clock only names the picture, so that failures of several runs stay apart.
         string file = Path.Combine(AppContext.BaseDirectory, "failures", $"journey-{DateTime.UtcNow:HHmmss}.png");
 #pragma warning restore RS0030
-        screen.Capture((int)(Display.Width * Scale), (int)(Display.Height * Scale)).Save(file);
+        screen.Capture(WindowWidth, WindowHeight, left).Save(file);
         return "The screen: " + file;
     }
 

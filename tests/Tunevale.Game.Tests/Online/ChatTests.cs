@@ -37,7 +37,7 @@ public sealed class ChatTests
         Assert.Equal(InfoPrefabs.PopupID.MessagePopup, SV_Root.Instance.CurrentPopup);
         game.RunFor(1.1);
         chat.SubmitChat();
-        Assert.Equal(["hi", "again"], server.SentOf(RequestType.Chat).Select(data => (string)data!["content"]!));
+        Assert.Equal(["hi", "again"], server.DataOf(RequestType.Chat).Select(data => (string)data!["content"]!));
         Assert.Equal("", chat.inputText.Value);
 
         // Nothing is added locally: the history holds what the server pushes back.

@@ -48,7 +48,7 @@ public sealed class MatchEndingTests : IDisposable
         server.Drop();
         Assert.Equal(Localization.Get(Texts.OnlineConnectionLostPlaying), Box(game));
         Assert.False(scene.coreGamePlay.isPlaying);
-        Assert.Empty(server.SentOf(RequestType.UpdateProfile));
+        Assert.Empty(server.DataOf(RequestType.UpdateProfile));
         game.Click(game.Find<MessageInviteFriends>().Node.GetAllInChildren<Button>()[0]);
         game.RunUntil(Scenes.MergeSceneUI_3);
         Assert.Equal(coins, PlayerDataService.Instance.GetCoin());

@@ -29,18 +29,19 @@ public sealed class InviteFriendTests : IDisposable
         // Ann was invited in an earlier run: the first page brings nobody new, so the second is asked for.
         FileUtilities.SerializeObjectToFile(new Dictionary<string, InvitableFriend> { ["Ann Oak"] = new() { id = "1", name = "Ann Oak" } },
             InviteFriendController.InvitedFileName, GameConsts.OLD_ENCRYPTION_KEY);
-        var screen = new InviteFriendController();
-        screen.GetInvitedFriendList();
-        screen.GetInvitableFriendList(screen.OnSuccedGetListFriend);
+        var screen = InviteLayouts.Screen();
+        Overlay("Invite").With(screen.Node).Spawn();
         RunUntilReal(game, () => screen.IsListShown);
         Assert.Equal(["Bea Moss", "Cy Reed"], screen.listFriendsID.Select(friend => friend.name));
+        Assert.Equal(["Bea Moss", "Cy Reed"], screen.ShownRows.Select(row => row.friendName.Value));
 
-        screen.OnSearchChange("EA");
-        Assert.Equal(["Bea Moss"], screen.listFriendsID.Select(friend => friend.name));
+        screen.inputSearch!.Value = "EA";
+        Assert.Equal(["Bea Moss"], screen.ShownRows.Select(row => row.friendName.Value));
         screen.OnSearchChange("zz");
-        Assert.False(screen.IsListShown);
+        Assert.False(screen.itemScrollList!.ActiveSelf);
         screen.OnSearchChange("bea");
-        screen.SelectAllContent();
+        screen.ShownRows.Single().toggle.IsOn = true;
+        Assert.True(screen.dicInvitableFriend["Bea Moss"].isSelected);
         screen.OnInviteClicked();
         RunUntilReal(game, () => !screen.dicInvitableFriend.ContainsKey("Bea Moss"));
 

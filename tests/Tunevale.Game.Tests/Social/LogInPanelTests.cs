@@ -1,5 +1,8 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Social.Panels;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
@@ -39,5 +42,36 @@ public sealed class LogInPanelTests
         Assert.True(game.IsShowing(Scenes.MessagePopup));
         Assert.Equal(0, Session.GetProgressLoginFB());
         Assert.Empty(game.Platform.Opened);
+    }
+
+    [GameFact]
+    public void TheFanPageButtonMarksItsUseOnceAndOpensOnlyAWebAddress()
+    {
+        var game = TestGame.LaunchToHome();
+        var panel = PanelLayouts.OlderLogInPanel();
+        Overlay("LogIn").With(panel.Node).Spawn();
+        var config = ConfigManager.Instance.configsFrb;
+        config.FAN_PAGE_URL = "https://example.org/tunevale";
+        panel.ButtonTap();
+        panel.ButtonTap();
+        Assert.Equal(1, Preferences.GetInt(LogInControllFacebook.FanPageClickedKey));
+
+        config.FAN_PAGE_URL = "file:///usr/bin/xterm";
+        panel.GoToFanPage();
+        Assert.Equal(["https://example.org/tunevale", "https://example.org/tunevale"], game.Platform.Opened.Select(uri => uri.ToString()));
+    }
+
+    [GameFact]
+    public void AfterItsLogInButtonThePanelWaitsUntilItIsReset()
+    {
+        var game = TestGame.LaunchToHome();
+        var panel = PanelLayouts.OlderLogInPanel();
+        Overlay("LogIn").With(panel.Node).Spawn();
+        game.RunFor(0.5);
+        panel.LoginFacebook();
+        game.RunFor(2);
+        Assert.Equal((true, false), (panel.loadingAnm!.ActiveSelf, panel.btnObj!.ActiveSelf));
+        panel.LoginCompleted(new Message());
+        Assert.Equal((false, true, Localization.Get(Texts.LoginButton)), (panel.loadingAnm.ActiveSelf, panel.btnObj.ActiveSelf, panel.lbbuttonFB!.Value));
     }
 }

@@ -5,6 +5,7 @@ using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Player.Conflicts;
 using Tunevale.Game.Player.Profile.Records;
 using Tunevale.Game.Social.Accounts;
+using Tunevale.Game.Social.Panels;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Social;
@@ -79,6 +80,24 @@ public sealed class SocialLogInTests : IDisposable
         RunUntilReal(game, () => outcomes.Count == 1 && checks.Count == 1, "the answers");
         Assert.Equal([(true, null)], checks);
         Assert.Equal([false], outcomes);
+    }
+
+    [GameFact]
+    public void OnceSignedInTheButtonGroupHidesItsLogInAndTheLinkPopupOffersTheAppleLink()
+    {
+        var game = Launch(backEnd.Port, network.Url);
+        LogIn(game);
+        var group = PanelLayouts.SignInButtons();
+        group.Node.Spawn();
+        int opened = game.Platform.Opened.Count;
+        game.RunFor(1);
+        group.OnSignInFBClick();
+        game.RunFor(1);
+        Assert.Equal((false, false, opened), (group.target!.ActiveSelf, group.IsLoggingIn, game.Platform.Opened.Count));
+
+        SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.LinkAccountPopup);
+        game.RunFor(1);
+        Assert.Equal(1, game.Find<LinkAccountPopup>().buttonVS.state);
     }
 
     /// <summary>The first data folder: the guest plays, signs in, and his progress goes up as the account's.</summary>

@@ -4,20 +4,32 @@ using Newtonsoft.Json.Linq;
 namespace Tunevale.Harness.Online;
 
 /// <summary>
-/// The room server as one socket sees it, inside the test: it opens at once, keeps every request the game sends, answers
-/// those that ask with the reply given for their type, and pushes what the test tells it to.
+/// A room server in the test's hands: it opens at once, answers each request with what <see cref="Answer"/> says (none: no
+/// answer ever comes), keeps every request sent, and pushes what the test gives it.
 /// </summary>
 public sealed class FakeRoomSocket : ISocketClient
 {
     private readonly Dictionary<string, Action<JToken?>> handlers = [];
 
-    /// <summary>Every request in the order sent: its type and its data.</summary>
-    public List<(RequestType Type, JToken? Data)> Sent { get; } = [];
-
-    /// <summary>The answer for a request type; a type without one is answered with result code 1.</summary>
-    public Dictionary<RequestType, JObject> Answers { get; } = [];
-
     public bool IsConnected { get; private set; }
+
+    public List<JObject> Sent { get; } = [];
+
+    /// <summary>The answer to a request; the default logs the player in as "me" and says Ok to everything else.</summary>
+    public Func<JObject, JObject?> Answer { get; set; } = request => (int?)request["type"] == (int)RequestType.Login
+        ? new JObject { ["result_code"] = 1, ["sid"] = "me" }
+        : new JObject { ["result_code"] = 1 };
+
+    /// <summary>Makes every socket of this run this one, and gives the socket manager an address to try.</summary>
+    public static FakeRoomSocket Install()
+    {
+        var socket = new FakeRoomSocket();
+        SocketIOManager.ClientFactory = _ => socket;
+        SocketIOManager.Instance?.Initialize(new ConfigSocketClient());
+        if (SocketIOManager.Instance is { } manager)
+            manager.Config.url = "ws://rooms.test/socket.io/";
+        return socket;
+    }
 
     public void On(string name, Action<JToken?> handler) => handlers[name] = handler;
 
@@ -33,13 +45,15 @@ public sealed class FakeRoomSocket : ISocketClient
 
     public void Emit(string name, JObject payload, Action<JArray>? ack = null)
     {
-        var type = (RequestType)(int)payload["type"]!;
-        Sent.Add((type, payload["data"]));
-        ack?.Invoke([Answers.GetValueOrDefault(type) ?? new JObject { ["result_code"] = 1, ["sid"] = "me" }]);
+        Sent.Add(payload);
+        if (ack != null && Answer(payload) is { } answer)
+            ack(new JArray(answer));
     }
 
     /// <summary>A push of the server, as the event "message".</summary>
-    public void Push(string json) => Raise("message", JObject.Parse(json));
+    public void Push(JObject message) => Raise("message", message);
+
+    public void Push(string json) => Push(JObject.Parse(json));
 
     /// <summary>The server goes away.</summary>
     public void Drop()
@@ -48,7 +62,18 @@ public sealed class FakeRoomSocket : ISocketClient
         Raise("close", "transport close");
     }
 
-    public IEnumerable<JToken?> SentOf(RequestType type) => Sent.Where(request => request.Type == type).Select(request => request.Data);
+    /// <summary>The requests of one type, in the order sent.</summary>
+    public List<JObject> SentOf(RequestType type) => Sent.FindAll(request => (int?)request["type"] == (int)type);
+
+    /// <summary>The data of each request of one type, in the order sent.</summary>
+    public IEnumerable<JToken?> DataOf(RequestType type) => SentOf(type).Select(request => request["data"]);
+
+    /// <summary>From now on a request of this type is answered so; the others as before.</summary>
+    public void AnswerWith(RequestType type, JObject answer)
+    {
+        var before = Answer;
+        Answer = request => (int?)request["type"] == (int)type ? answer : before(request);
+    }
 
     private void Raise(string name, JToken? data)
     {

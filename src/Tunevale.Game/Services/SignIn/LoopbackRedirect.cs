@@ -61,14 +61,29 @@ internal sealed class LoopbackRedirect : IBrowser, IDisposable
 
     public void Dispose() => listener.Stop();
 
+    /// <summary>
+    /// The target of the browser's return. Other programs on this machine may knock on the port too, or the browser may ask for its
+    /// icon: only a GET of the redirect's own path with a query counts, and the others are answered "404 Not Found".
+    /// </summary>
     private async Task<string> ReceiveOne(CancellationToken cancellation)
     {
-        using TcpClient client = await listener.AcceptTcpClientAsync(cancellation).ConfigureAwait(false);
-        return await ReadTarget(client.GetStream(), cancellation).ConfigureAwait(false);
+        while (true)
+        {
+            using TcpClient client = await listener.AcceptTcpClientAsync(cancellation).ConfigureAwait(false);
+            try
+            {
+                if (await ReadTarget(client.GetStream(), cancellation).ConfigureAwait(false) is { } target)
+                    return target;
+            }
+            catch (IOException)
+            {
+                // That caller went away; the browser may still come.
+            }
+        }
     }
 
-    /// <summary>Reads the request line's target and answers the page.</summary>
-    private static async Task<string> ReadTarget(NetworkStream stream, CancellationToken cancellation)
+    /// <summary>Reads the request line's target and answers the page; null for a request that is not the browser's return.</summary>
+    private static async Task<string?> ReadTarget(NetworkStream stream, CancellationToken cancellation)
     {
         var head = new StringBuilder();
         byte[] chunk = new byte[1024];
@@ -81,13 +96,13 @@ internal sealed class LoopbackRedirect : IBrowser, IDisposable
         }
 
         string[] start = head.ToString().Split("\r\n")[0].Split(' ');
-        if (start is not [_, var target, ..] || !target.StartsWith('/'))
-            throw new IOException("The browser came back with no address.");
-
+        bool isReturn = start is ["GET", var path, ..] && path.StartsWith("/?", StringComparison.Ordinal);
+        byte[] page = isReturn ? DonePage : [];
+        string status = isReturn ? "200 OK" : "404 Not Found";
         byte[] header = Encoding.ASCII.GetBytes(
-            $"HTTP/1.1 200 OK\r\nContent-Type: text/html; charset=utf-8\r\nContent-Length: {DonePage.Length}\r\nConnection: close\r\n\r\n");
+            $"HTTP/1.1 {status}\r\nContent-Type: text/html; charset=utf-8\r\nContent-Length: {page.Length}\r\nConnection: close\r\n\r\n");
         await stream.WriteAsync(header, cancellation).ConfigureAwait(false);
-        await stream.WriteAsync(DonePage, cancellation).ConfigureAwait(false);
-        return target;
+        await stream.WriteAsync(page, cancellation).ConfigureAwait(false);
+        return isReturn ? start[1] : null;
     }
 }

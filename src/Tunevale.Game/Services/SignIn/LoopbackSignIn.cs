@@ -6,8 +6,9 @@ namespace Tunevale.Game.Services.SignIn;
 
 /// <summary>
 /// A provider's OAuth 2.0 log-in for native apps: the authorisation code flow with PKCE in the system browser and a loopback redirect,
-/// then the provider's user-info address. Each provider gives its own <see cref="OAuthEndpoints"/>; what its answers mean is its own.
-/// Everything here runs off the main thread.
+/// then, for a provider that has one, its user-info address. Each provider gives its own <see cref="OAuthEndpoints"/>; what its
+/// answers mean is its own. A log-in always ends, and within its time-out: a provider that answers slowly, wrongly or not at all, or a
+/// browser that the player closed, ends it as cancelled or failed. Everything here runs off the main thread.
 /// </summary>
 public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
 {
@@ -28,24 +29,35 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
 
     public OAuthEndpoints Endpoints => endpoints;
 
-    public async Task<SignInOutcome> SignIn(CancellationToken cancellation = default)
+    /// <param name="within">The whole log-in's limit, browser and provider together, when it is shorter than their own waits.</param>
+    public async Task<SignInOutcome> SignIn(TimeSpan? within = null, CancellationToken cancellation = default)
     {
         if (!endpoints.IsSet)
             return SignInOutcome.Failure("The log-in is not available.");
 
-        using var browser = new LoopbackRedirect(BrowserTimeout);
+        TimeSpan patience = within is { } limit && limit < BrowserTimeout ? limit : BrowserTimeout;
+        using var browser = new LoopbackRedirect(patience);
+        using var whole = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        if (within is { } wholeLimit)
+            whole.CancelAfter(wholeLimit);
         var client = new OidcClient(Options(browser));
         try
         {
-            LoginResult result = await client.LoginAsync(new LoginRequest(), cancellation).ConfigureAwait(false);
-            if (!result.IsError)
+            // The library's own calls keep their time-outs; the wait makes sure that nothing outlasts the whole limit.
+            LoginResult result = await client.LoginAsync(new LoginRequest(), whole.Token).WaitAsync(whole.Token).ConfigureAwait(false);
+            if (!result.IsError && !string.IsNullOrEmpty(result.AccessToken))
                 return new SignInOutcome(SignInEnd.Success, result.AccessToken, result.RefreshToken ?? "");
 
             return browser.TimedOut || result.Error is "access_denied"
-                ? new SignInOutcome(SignInEnd.Cancelled, Error: result.Error)
-                : SignInOutcome.Failure(result.Error);
+                ? new SignInOutcome(SignInEnd.Cancelled, Error: result.Error ?? "")
+                : SignInOutcome.Failure(result.Error ?? "The provider gave no access token.");
         }
-        catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException or InvalidOperationException)
+        catch (OperationCanceledException) when (whole.IsCancellationRequested)
+        {
+            return new SignInOutcome(SignInEnd.Cancelled, Error: "The log-in was not finished in time.");
+        }
+        catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException or InvalidOperationException
+            or FormatException or IOException)
         {
             return SignInOutcome.Failure(failure.Message);
         }
@@ -75,6 +87,9 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
     /// <summary>The provider's user-info document for a token; null when the provider refuses it or answers something else.</summary>
     public async Task<JObject?> UserInfo(string accessToken, CancellationToken cancellation = default)
     {
+        if (!OAuthEndpoints.IsSafe(endpoints.UserInfoUrl))
+            return null;
+
         var headers = new Dictionary<string, string> { ["Authorization"] = "Bearer " + accessToken, ["Accept"] = "application/json" };
         if (await Exchange(new WebCall("GET", new Uri(endpoints.UserInfoUrl), headers, null), cancellation) is not { StatusCode: 200 } answer)
             return null;
@@ -133,7 +148,7 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
                 IssuerName = new Uri(endpoints.AuthorizeUrl).GetLeftPart(UriPartial.Authority),
                 AuthorizeEndpoint = endpoints.AuthorizeUrl,
                 TokenEndpoint = endpoints.TokenUrl,
-                UserInfoEndpoint = endpoints.UserInfoUrl,
+                UserInfoEndpoint = endpoints.UserInfoUrl.Length > 0 ? endpoints.UserInfoUrl : null,
                 KeySet = new JsonWebKeySet(),
             },
         };

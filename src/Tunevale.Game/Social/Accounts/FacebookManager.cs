@@ -5,6 +5,7 @@ using Newtonsoft.Json.Linq;
 using Parse;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Services.SignIn;
 
 namespace Tunevale.Game.Social.Accounts;
 
@@ -98,10 +99,10 @@ public class FacebookManager : MonoSingleton<FacebookManager>
 
     private async Task LogIn()
     {
-        var outcome = await WebSignIn.Run(SocialNetwork.Provider, LoginTimeout);
+        var outcome = await new LoopbackSignIn(SocialNetwork.Endpoints).SignIn(within: LoginTimeout);
         GraphResult? me = null;
-        if (outcome.Succeeded)
-            me = await SocialNetwork.Get("me?fields=id", outcome.AccessToken!);
+        if (outcome.End == SignInEnd.Success)
+            me = await SocialNetwork.Get("me?fields=id", outcome.AccessToken);
 
         gc.MainThread.Do(() => Answer(outcome, me));
     }
@@ -110,7 +111,7 @@ public class FacebookManager : MonoSingleton<FacebookManager>
     {
         int code;
         string? userId = null;
-        if (!outcome.Succeeded)
+        if (outcome.End != SignInEnd.Success)
         {
             code = outcome.End == SignInEnd.Cancelled ? Cancelled : ErrorAnswer;
             LogV2.Log(code == Cancelled ? "#100 Cancelled Response: " + outcome.Error : "#102 Error Response: " + outcome.Error);
@@ -132,8 +133,8 @@ public class FacebookManager : MonoSingleton<FacebookManager>
         else
         {
             code = Success;
-            CurrentAccessToken = new SocialAccessToken(userId, outcome.AccessToken!, Host.UtcNow + LoginTimeout);
-            ParseCloudClient.Instance.UseSocialAccount(userId, outcome.AccessToken!);
+            CurrentAccessToken = new SocialAccessToken(userId, outcome.AccessToken, Host.UtcNow + LoginTimeout);
+            ParseCloudClient.Instance.UseSocialAccount(userId, outcome.AccessToken);
         }
 
         if (callbackLogin is not { } callback)

@@ -1,4 +1,5 @@
 using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Services.SignIn;
 
 namespace Tunevale.Game.Social.Accounts;
 
@@ -14,14 +15,15 @@ public static class SocialNetwork
     /// <summary>A query that waits longer than this has failed.</summary>
     public const float RequestTimeoutSeconds = 15f;
 
-    public static SignInProvider Provider => new(
-        "Social network",
+    /// <summary>The network's web log-in. Its API's "me" stands in for a user-info address.</summary>
+    public static OAuthEndpoints Endpoints => new(
+        Settings.Current.SocialClientId,
         Settings.Current.SocialAuthorizeUrl,
         Settings.Current.SocialTokenUrl,
-        Settings.Current.SocialClientId,
+        UserInfoUrl: "",
         ReadPermissions);
 
-    public static bool IsSet => Provider.IsSet && Host.IsWebAddress(Settings.Current.SocialGraphUrl);
+    public static bool IsSet => Endpoints.IsSet && Host.IsWebAddress(Settings.Current.SocialGraphUrl);
 
     /// <summary>The address of an API path ("me?fields=id"), or "" while the network is not set.</summary>
     public static string AddressOf(string path) =>

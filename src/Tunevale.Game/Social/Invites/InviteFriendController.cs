@@ -11,7 +11,6 @@ namespace Corvane.Tunevales;
 /// Lists the player's friends who do not play yet, page by page, lets him search and tick them and sends them an app
 /// request. Friends invited once are kept in a file and left out of later lists. No scene id opens this screen.
 /// </summary>
-// PENDING: the screen's layout, its rows and its gallery entry.
 public class InviteFriendController : StackController
 {
     public const string InvitedFileName = "1111210123";
@@ -22,17 +21,45 @@ public class InviteFriendController : StackController
     public Dictionary<string, InvitableFriend> dicInvitedFriend = [];
     public List<InvitableFriend> listFriendsID = [];
 
+    public TextField? inputSearch;
+
+    /// <summary>The list: its rows are the children of this node, made by <see cref="makeRow"/> as they are needed.</summary>
+    public Node? itemScrollList;
+
+    public Func<InviteFriendItemView>? makeRow;
+
+    private readonly Dictionary<Node, InviteFriendItemView> currentItemDic = [];
+    private readonly Subscriptions subscriptions = new();
+
     /// <summary>Whether the list is shown; hidden while a page loads or a search found nobody.</summary>
-    public bool IsListShown { get; private set; }
+    public bool IsListShown
+    {
+        get;
+        private set
+        {
+            field = value;
+            itemScrollList?.SetActive(value);
+        }
+    }
+
+    /// <summary>The rows that show friends now, in list order.</summary>
+    public IEnumerable<InviteFriendItemView> ShownRows => currentItemDic.Values.Where(row => row.Node.ActiveSelf).OrderBy(row => row.Node.SiblingIndex);
 
     protected override void OnEnable()
     {
         base.OnEnable();
+        subscriptions.Add(MessageBusType.OnSelectedOrUnselectedInviteFriend, OnSelectedOrUnselectedInvateFriend);
         if (!FacebookManager.Instance.IsLogin())
             return;
         LogV2.Log("GEt list friends started");
         GetInvitedFriendList();
         GetInvitableFriendList(OnSuccedGetListFriend);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        subscriptions.Clear();
     }
 
     public void GetInvitedFriendList()
@@ -49,7 +76,7 @@ public class InviteFriendController : StackController
         if (listFriendsID.Count > 0)
         {
             result(false);
-            IsListShown = true;
+            InitUI(listFriendsID.Count);
             return;
         }
 
@@ -91,7 +118,7 @@ public class InviteFriendController : StackController
         if (dicInvitableFriend.Count > 0)
         {
             listFriendsID = [.. dicInvitableFriend.Values];
-            IsListShown = true;
+            InitUI(listFriendsID.Count);
             return;
         }
 
@@ -103,12 +130,78 @@ public class InviteFriendController : StackController
     {
         string query = text.ToLowerInvariant();
         listFriendsID = [.. dicInvitableFriend.Values.Where(friend => friend.name.ToLowerInvariant().Contains(query, StringComparison.Ordinal))];
-        IsListShown = listFriendsID.Count > 0;
+        IsListShown = false;
+        if (listFriendsID.Count > 0)
+            InitUI(listFriendsID.Count);
     }
 
-    public void SelectAllContent() => listFriendsID.ForEach(friend => friend.isSelected = true);
+    public void OnSearchChange() => OnSearchChange(inputSearch?.Value ?? "");
 
-    public void UnselectAllContent() => listFriendsID.ForEach(friend => friend.isSelected = false);
+    public void SelectAllContent()
+    {
+        listFriendsID.ForEach(friend => friend.isSelected = true);
+        OnProgressContentWithListFriendsSize(listFriendsID.Count);
+    }
+
+    public void UnselectAllContent()
+    {
+        listFriendsID.ForEach(friend => friend.isSelected = false);
+        OnProgressContentWithListFriendsSize(listFriendsID.Count);
+    }
+
+    public void InitUI(int count)
+    {
+        IsListShown = true;
+        OnProgressContentWithListFriendsSize(count);
+    }
+
+    /// <summary>Shows the first <paramref name="count"/> friends of the list in rows, and hides the rows left over.</summary>
+    public void OnProgressContentWithListFriendsSize(int count)
+    {
+        if (itemScrollList == null || makeRow == null)
+            return;
+
+        while (currentItemDic.Count < count)
+        {
+            var row = makeRow();
+            row.Node.SetParent(itemScrollList);
+            currentItemDic[row.Node] = row;
+        }
+
+        RefreshContent();
+        foreach (var (i, row) in currentItemDic.Values.OrderBy(row => row.Node.SiblingIndex).Index())
+        {
+            if (i < count)
+                UpdateItemWhenSearch(row, i);
+            row.Node.SetActive(i < count);
+        }
+    }
+
+    /// <summary>The list goes back to its top.</summary>
+    public void RefreshContent()
+    {
+        if (itemScrollList?.GetInParents<ScrollArea>() is { } scroll)
+        {
+            scroll.StopMovement();
+            scroll.Offset = 0f;
+        }
+    }
+
+    public void UpdateItemWhenSearch(InviteFriendItemView row, int index)
+    {
+        if (index >= 0 && index < listFriendsID.Count)
+            row.Model = listFriendsID[index];
+    }
+
+    /// <summary>A tick on one row holds for every line that shows the same friend.</summary>
+    public void OnSelectedOrUnselectedInvateFriend(Message message)
+    {
+        if (message.data is not InvitableFriend ticked)
+            return;
+
+        foreach (var friend in listFriendsID.Where(friend => friend.id == ticked.id))
+            friend.isSelected = ticked.isSelected;
+    }
 
     public void OnInviteClicked()
     {

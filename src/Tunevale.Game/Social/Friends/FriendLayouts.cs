@@ -1,0 +1,54 @@
+using ProjectConstants;
+using Tunevale.Game.Screens.Home.TopBar;
+
+namespace Tunevale.Game.Social.Friends;
+
+internal static class FriendLayouts
+{
+    private const float PortraitSize = 112f;
+
+    /// <summary>The two players side by side, the player on the left, over the two ways on.</summary>
+    [Screen(Scenes.DefeatFriendPopup)]
+    private static Node RankUp() => StackPopup<DefeatFriendPopupController>(nameof(Scenes.DefeatFriendPopup), popup => DialogCard(
+        Column(Space.L,
+            Title(Texts.RankUpTitle),
+            Row(Space.S,
+                Player(out popup.myAvatar, popup.myName = Heading(), popup.myRank = Score(TypeSize.Title), popup.myLv = Caption(),
+                    popup.myCrown = Heading(), Palette.Mint),
+                Icon(MaterialIconKind.ChevronDoubleRight, 44f).Tinted(Palette.Gold),
+                Player(out popup.friendAvatar, popup.friendName = Heading(), popup.friendRank = Score(TypeSize.Title),
+                    popup.friendLv = Caption(), popup.friendCrown = Heading(), Palette.Muted)),
+            Row(
+                QuietButton(Texts.RankUpView, popup.OnViewClick, MaterialIconKind.Trophy).Flex(),
+                MainButton(Texts.RankUpShare, popup.OnShareClick, MaterialIconKind.ShareVariant).Flex())),
+        CloseButton(popup.OnClose)));
+
+    /// <summary>The result screen's friends panel: the rank on the song, the status or the friend passed, and the challenge.</summary>
+    public static FacebookResultController ResultPanel() => Part<FacebookResultController>(panel =>
+    {
+        var status = Row(Space.S, panel.lbLevelRanking = Caption().Wrapped().Flex());
+        var beaten = Row(Space.S,
+            TopBarLayout.Portrait(56f, out var avatar),
+            panel.youBeatPlayerName = Label(null, TypeSize.Body, FontWeight.Bold).Tinted(Palette.Gold).Wrapped().Flex()).Hidden();
+        panel.youBeatPlayerAvatar = avatar;
+        var rank = Plate(Palette.Deep, Shape.Round).Sized(76f).Holding(
+            panel.iconFacebook = Icon(MaterialIconKind.Login, 36f).Tinted(Palette.Sky).At(Anchor.Center),
+            panel.iconRank = Column(Icon(Icons.Crown, 24f), panel.lbRanking = Heading().Centered()).At(Anchor.Center).Hidden());
+        var line = Row(Space.M, rank, Column(Space.XS, status, beaten).Flex());
+        panel.levelRankBtn = line.Add<Button>();
+        panel.btnSendNotify = MainButton(Texts.FriendsChallenge, panel.SendNotificationForFriend, MaterialIconKind.Sword).Small().Hidden();
+        return Row(Space.M, line.Flex(), panel.btnSendNotify).Padded(Space.M).OnSurface(Palette.Card).Rimmed();
+    });
+
+    private static Node Player(out Image avatar, Text name, Text rank, Text level, Text crowns, Color accent)
+    {
+        var portrait = TopBarLayout.Portrait(PortraitSize, out avatar);
+        return Column(Space.XS,
+                Layered(portrait),
+                rank.Tinted(accent).Centered(),
+                name.Centered(),
+                level.Centered(),
+                Amount(Icons.Crown, crowns, 28f))
+            .Flex();
+    }
+}

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Corvane.Push;
+using Newtonsoft.Json.Linq;
+using Tunevale.Desktop.Tests.Journey;
+using Tunevale.Game.Social.Push;
+
+namespace Tunevale.Desktop.Tests.Rig;
+
+/// <summary>The social log-in and the notifications, in real windows, with the rig's social network and browser.</summary>
+public sealed class AccountWindowTests
+{
+    private const string Account = "10001";
+    private const int SongId = 2;
+
+    /// <summary>The conflict's two keep buttons, and the replace button of the confirmation that keeping the device's copy asks.</summary>
+    private static readonly Vector2 KeepCloud = new(187f, 831f), KeepDevice = new(453f, 831f), Replace = new(445f, 721f);
+
+    /// <summary>Home's first song's play button, which shows only while nothing covers home.</summary>
+    private static readonly Vector2 FirstSongPlay = new(531f, 188f);
+
+    /// <summary>The text of an in-app notice, at the top of the screen, away from its close button.</summary>
+    private static readonly Vector2 NoticeText = new(300f, 205f), NoticeBell = new(54f, 205f);
+
+    /// <summary>The loading screen's own time-out for a log-in, and what a loaded machine may add to it.</summary>
+    private static readonly TimeSpan LogInLimit = TimeSpan.FromSeconds(30 + 20);
+
+    [LinuxTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASignedInPlayersProgressComesToASecondFolderWhereTheConflictIsSettledEitherWay(bool keepCloud)
+    {
+        using var rig = new GameRig();
+        using (var first = rig.StartAtHome(0, changeProfile: profile => profile["coin"] = 4321))
+        {
+            rig.SignIn(first);
+            first.Until(() => rig.BackEnd.StoredProfiles().Exists(profile => Holds(profile, Account, 4321)), "the account's progress on the back end");
+            Assert.Equal(0, first.Close());
+            Assert.True(Saved(first, Account, 4321), "The first folder did not keep the account.");
+        }
+
+        using var second = rig.StartAtHome(1, changeProfile: profile => profile["coin"] = 7);
+        rig.SignIn(second);
+        second.AwaitScreen("NewConflictDataPopup");
+        if (keepCloud)
+        {
+            second.ClickUntil(KeepCloud, () => Saved(second, Account, 4321), "the account's progress on the second folder");
+        }
+        else
+        {
+            second.ClickUntil(KeepDevice, () => IsRose(second.Pixel(Replace)), "the confirmation");
+            second.ClickUntil(Replace, () => Saved(second, Account, 7), "the device's progress kept for the account");
+        }
+
+        second.Until(() => GameRig.IsMint(second.Pixel(FirstSongPlay)), "home, with the conflict gone");
+    }
+
+    [LinuxFact]
+    public void EachLogInThatEndsBadlyShowsItsMessageWithinItsTimeOutAndLeavesTheGuestAsHeWas()
+    {
+        using var rig = new GameRig();
+        using var game = rig.StartAtHome(0, changeProfile: profile => profile["coin"] = 55);
+        game.Until(() => rig.BackEnd.StoredProfiles() is [var stored] && Holds(stored, "", 55), "the guest on the back end");
+
+        // The player says no, the token comes back as a web page, the log-in page never answers, and the player closes the browser.
+        foreach (var (mode, isClosed) in new[]
+        {
+            (TestSocialNetwork.Behaviour.Refuses, false),
+            (TestSocialNetwork.Behaviour.AnswersWrongly, false),
+            (TestSocialNetwork.Behaviour.Silent, false),
+            (TestSocialNetwork.Behaviour.Normal, true),
+        })
+        {
+            (rig.Network.Mode, rig.Browser.IsClosed) = (mode, isClosed);
+            rig.SignIn(game);
+            game.AwaitScreen("MessagePopup", LogInLimit);
+            var saved = GameRig.SavedProfile(game.DataFolder);
+            Assert.True(Holds(saved, "", 55), $"{mode}: the guest changed to {saved["facebook_id"]} with {saved["coin"]} coins.");
+            BackToHome(game);
+        }
+
+        Assert.True(Holds(rig.BackEnd.StoredProfiles().Single(), "", 55), "The back end's guest changed.");
+    }
+
+    [LinuxFact]
+    public void ANotificationThatFellDueWhileTheGameWasClosedShowsAtTheNextStartAndItsTapOpensItsSong()
+    {
+        using var rig = new GameRig();
+        string folder = rig.NewDataFolder();
+        using (var onboarded = rig.StartAtHome(0, folder))
+            Assert.Equal(0, onboarded.Close());
+
+        // As the developers' song push makes it, a minute ahead.
+        const int minute = 60;
+        PushSchedule.Register(folder, new CorNotificationData(
+            LocalPushManager.ID_FULL_LIFE_PUSH, minute, "Glimmerkeys", "Test noti with song: " + SongId, "", "song_id:" + SongId)
+        {
+            type = CorNotificationType.CUSTOM_BY_APP,
+        });
+        var due = Stopwatch.StartNew();
+        while (due.Elapsed < TimeSpan.FromSeconds(minute + 2))
+            Thread.Sleep(500);
+
+        using var game = rig.Start(0, folder);
+        game.AwaitScreen("MergeSceneUI_3");
+        game.Until(() => GameRig.IsMint(game.Pixel(NoticeBell)), "the notice at the top of home");
+        game.ClickFor("GamePlay", NoticeText);
+        Assert.DoesNotContain("song_id:", File.ReadAllText(Path.Combine(folder, NotificationForDesktop.ScheduleFile)), StringComparison.Ordinal);
+    }
+
+    private static bool Holds(JObject profile, string account, int coins) =>
+        (string?)profile["facebook_id"] is var id && (id ?? "") == account && (int?)profile["coin"] == coins;
+
+    /// <summary>Whether the second folder's stored profile holds the account and coins; a file that is being replaced holds nothing yet.</summary>
+    private static bool Saved(WindowedGame game, string account, int coins)
+    {
+        try
+        {
+            return Holds(GameRig.SavedProfile(game.DataFolder), account, coins);
+        }
+        catch (Exception failure) when (failure is IOException or Newtonsoft.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The back key, until nothing covers home; a quit box that it opens on a bare home is closed by the next.</summary>
+    private static void BackToHome(WindowedGame game)
+    {
+        var covered = Stopwatch.StartNew();
+        game.Press("Escape");
+        game.Until(
+            () =>
+            {
+                if (GameRig.IsMint(game.Pixel(FirstSongPlay)))
+                    return true;
+                if (covered.Elapsed > WindowedGame.Hesitation)
+                {
+                    game.Press("Escape");
+                    covered.Restart();
+                }
+
+                return false;
+            },
+            "home");
+    }
+
+    private static bool IsRose(int rgb) => rgb >> 16 > 0xD0 && (rgb >> 8 & 0xFF) < 0x90;
+}

@@ -1,0 +1,182 @@
+using Newtonsoft.Json.Linq;
+using Tunevale.Desktop.Tests.Journey;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Player.Profile;
+
+namespace Tunevale.Desktop.Tests.Rig;
+
+/// <summary>
+/// Up to <see cref="Seats"/> copies of the game as it ships, in real windows side by side on one virtual screen, each on a data folder
+/// of its own, against one back end (the repository's ./serve) and the rig's social network on loopback, which the back end also asks
+/// to confirm log-ins. Each copy's settings.json points it at both, as a player would; its pages open in the rig's
+/// <see cref="Browser"/>, which follows them as a player's browser does, or is closed by the player.
+/// <list type="bullet">
+/// <item>Start: <see cref="Start"/> (a new player, on the onboarding), <see cref="StartAtHome"/> (a player who has been onboarded,
+/// with his profile changed first if asked), each in a seat from the left, on a new data folder or a given one
+/// (<see cref="NewDataFolder"/>); <see cref="WindowedGame.Close"/> ends a copy as the window's close button does.</item>
+/// <item>Drive: <see cref="WindowedGame.Click"/>, <see cref="WindowedGame.ClickFor"/> and <see cref="WindowedGame.ClickUntil"/> at
+/// points of the game's 640 x 1136 screen (those of the gallery's pictures), <see cref="WindowedGame.TapLane"/>, <see cref="WindowedGame.Lane"/> and
+/// <see cref="WindowedGame.Press"/> for keys, <see cref="SignIn"/> for the log-in from home.</item>
+/// <item>Look: <see cref="WindowedGame.AwaitScreen"/> waits for a screen or popup by its name, <see cref="WindowedGame.Pixel"/>,
+/// <see cref="WindowedGame.Find"/> (a button by its colour), <see cref="WindowedGame.AwaitStill"/> (a screen at rest) and
+/// <see cref="WindowedGame.SaveScreenshot"/> read the window,
+/// <see cref="SavedProfile"/> the profile that a copy stored (<see cref="ChangeProfile"/> alters it while no copy runs), and
+/// <see cref="BackEnd"/> what the server stored. <see cref="PushSchedule"/> registers a notification in a closed copy's folder.</item>
+/// <item>Misbehave: <see cref="TestSocialNetwork.Mode"/> of <see cref="Network"/>, <see cref="RigBrowser.IsClosed"/> of
+/// <see cref="Browser"/>, and <see cref="Tunevale.Harness.BackEnd.Freeze"/> or <see cref="Tunevale.Harness.BackEnd.Kill"/>.</item>
+/// </list>
+/// </summary>
+/// <example>
+/// <code>
+/// using var rig = new GameRig();
+/// using var first = rig.StartAtHome(0, changeProfile: profile => profile["coin"] = 400);
+/// rig.SignIn(first);
+/// using var second = rig.Start(1);
+/// second.AwaitScreen("OnBoarding");
+/// </code>
+/// </example>
+internal sealed class GameRig : IDisposable
+{
+    /// <summary>How many windows fit side by side on the rig's screen.</summary>
+    public const int Seats = 3;
+
+    /// <summary>Pixels between two windows.</summary>
+    private const int Gap = 8;
+
+    /// <summary>Home's level bar, which opens the profile, and the profile's log-in row, under its settings row.</summary>
+    private static readonly Vector2 LevelBar = new(150f, 50f), LogInRow = new(320f, 853f);
+
+    private readonly List<WindowedGame> started = [];
+
+    public GameRig()
+    {
+        Network = new TestSocialNetwork();
+        BackEnd = BackEnd.Start(Network.Url);
+        Screen = new VirtualScreen(Seats * (WindowedGame.WindowWidth + Gap), WindowedGame.WindowHeight + Gap);
+    }
+
+    public VirtualScreen Screen { get; }
+
+    /// <summary>The back end that every copy uses. Tests may freeze, kill or restart it, and read what it stored.</summary>
+    public BackEnd BackEnd { get; }
+
+    /// <summary>The social network that every copy signs in with; a test sets its account and how it misbehaves.</summary>
+    public TestSocialNetwork Network { get; }
+
+    public RigBrowser Browser { get; } = new();
+
+    /// <summary>
+    /// A new data folder whose settings.json points the game at the rig's back end and social network. <paramref name="change"/> may
+    /// alter those settings, by their names in settings.json, before they are written.
+    /// </summary>
+    public string NewDataFolder(Action<JObject>? change = null)
+    {
+        string folder = TempFolder.Create();
+        var settings = JObject.FromObject(BackEnd.PrintedSettings);
+        var social = new Settings();
+        TestSocialNetwork.Configure(social, Network.Url);
+        settings[nameof(Settings.SocialAuthorizeUrl)] = social.SocialAuthorizeUrl;
+        settings[nameof(Settings.SocialTokenUrl)] = social.SocialTokenUrl;
+        settings[nameof(Settings.SocialClientId)] = social.SocialClientId;
+        settings[nameof(Settings.SocialGraphUrl)] = social.SocialGraphUrl;
+        change?.Invoke(settings);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), settings.ToString());
+        return folder;
+    }
+
+    /// <summary>
+    /// Starts a copy of the game in seat 0 to <see cref="Seats"/> - 1 (from the left) on the data folder, a new one from
+    /// <see cref="NewDataFolder"/> unless given, and returns once its window shows. Dispose of the copy, or close it, to free the seat.
+    /// </summary>
+    public WindowedGame Start(int seat, string? dataFolder = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(seat);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(seat, Seats);
+        string folder = dataFolder ?? NewDataFolder();
+        var game = WindowedGame.Start(
+            Screen, folder, Path.Combine(TempFolder.Create(), "played.raw"), seat * (WindowedGame.WindowWidth + Gap), Browser.Environment);
+        started.Add(game);
+        return game;
+    }
+
+    /// <summary>
+    /// Starts a copy on a data folder whose player has been onboarded, and returns once home shows. A new folder's first start shows
+    /// the onboarding, which this start closes; <paramref name="changeProfile"/> may then alter the profile that it stored, by its
+    /// names in the profile's JSON, before the copy starts again.
+    /// </summary>
+    public WindowedGame StartAtHome(int seat, string? dataFolder = null, Action<JObject>? changeProfile = null)
+    {
+        string folder = dataFolder ?? NewDataFolder();
+        if (!File.Exists(ProfilePath(folder)))
+        {
+            using var first = Start(seat, folder);
+            first.AwaitScreen("OnBoarding");
+            Assert.Equal(0, first.Close());
+        }
+
+        if (changeProfile != null)
+            ChangeProfile(folder, changeProfile);
+
+        var game = Start(seat, folder);
+        game.AwaitScreen("MergeSceneUI_3");
+        return game;
+    }
+
+    /// <summary>
+    /// Changes the profile stored in a data folder that no copy has open. The JSON holds each value under its field's name and under its
+    /// accessor's ("coin" and "Coin"), and the game reads the latter last: a value changed under either name is written under both.
+    /// </summary>
+    public static void ChangeProfile(string dataFolder, Action<JObject> change)
+    {
+        var profile = SavedProfile(dataFolder);
+        var before = (JObject)profile.DeepClone();
+        change(profile);
+        static string Plain(string name) => name.Replace("_", "", StringComparison.Ordinal).ToLowerInvariant();
+        foreach (var changed in profile.Properties().Where(property => !JToken.DeepEquals(property.Value, before[property.Name])).ToList())
+        {
+            foreach (var twin in profile.Properties().Where(property => property.Name != changed.Name && Plain(property.Name) == Plain(changed.Name)))
+                twin.Value = changed.Value.DeepClone();
+        }
+
+        File.WriteAllText(ProfilePath(dataFolder), FileUtilities.EncodeData(profile.ToString(Newtonsoft.Json.Formatting.None)));
+    }
+
+    /// <summary>The profile that the game last stored in the data folder, as JSON.</summary>
+    public static JObject SavedProfile(string dataFolder)
+    {
+        // Read as it was written: dates and numbers stay the texts they are, for a change to write them back unaltered.
+        using var reader = new Newtonsoft.Json.JsonTextReader(new StringReader(FileUtilities.DecodeData(File.ReadAllText(ProfilePath(dataFolder)))))
+        {
+            DateParseHandling = Newtonsoft.Json.DateParseHandling.None,
+            FloatParseHandling = Newtonsoft.Json.FloatParseHandling.Decimal,
+        };
+        return JObject.Load(reader);
+    }
+
+    /// <summary>
+    /// From home, opens the profile and presses its log-in row, and returns once the social network's log-in page opened in the rig's
+    /// browser; what the log-in comes to is for the test to await.
+    /// </summary>
+    public void SignIn(WindowedGame game)
+    {
+        game.ClickFor("UserProfilerPopup", LevelBar);
+        game.AwaitStill();
+        int opened = Browser.Opened.Count;
+        game.ClickUntil(LogInRow, () => Browser.Opened.Count > opened, "the log-in page in the browser");
+    }
+
+    /// <summary>The mint of the game's main buttons, at any point of their gradient.</summary>
+    public static bool IsMint(int rgb) => rgb >> 16 < 0x80 && (rgb >> 8 & 0xFF) > 0xB0 && (rgb & 0xFF) > 0xB0;
+
+    public void Dispose()
+    {
+        foreach (var game in started)
+            game.Dispose();
+        Screen.Dispose();
+        BackEnd.Dispose();
+        Network.Dispose();
+    }
+
+    private static string ProfilePath(string dataFolder) => Path.Combine(dataFolder, ProfileFile.Name);
+}

@@ -1,0 +1,85 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Friends;
+using static Tunevale.Game.Tests.Player.PlayerRun;
+
+namespace Tunevale.Game.Tests.Social;
+
+/// <summary>The result screen's friends panel and the rank-up over a friend.</summary>
+public sealed class FriendsTests
+{
+    [GameFact]
+    public void AGuestsPanelOffersTheLogInAndFollowsItToItsEndOrItsFailure()
+    {
+        var game = TestGame.LaunchToHome();
+        var panel = FriendLayouts.ResultPanel();
+        Overlay("Friends").With(panel.Node).Spawn();
+        game.RunFor(0.5);
+        Assert.Equal((Localization.Get(Texts.RankingLogIn), "", true, false, true),
+            (panel.lbLevelRanking!.Value, panel.lbRanking!.Value, panel.iconFacebook!.ActiveSelf, panel.iconRank!.ActiveSelf, panel.levelRankBtn!.Interactable));
+
+        MessageBus.Annouce(MessageBusType.FinishGetInfoFacebook);
+        game.Step();
+        Assert.Equal((Localization.Get(Texts.RankingLoggedIn), false, false, true),
+            (panel.lbLevelRanking.Value, panel.levelRankBtn.Interactable, panel.iconFacebook.ActiveSelf, panel.iconRank.ActiveSelf));
+        MessageBus.Annouce(MessageBusType.FacebookLoginFailed);
+        game.Step();
+        Assert.Equal(Localization.Get(Texts.LoginFailed), panel.lbLevelRanking.Value);
+
+        // Once the panel is gone from the screen it no longer follows the log-in.
+        panel.Node.SetActive(false);
+        MessageBus.Annouce(MessageBusType.FinishGetInfoFacebook);
+        game.Step();
+        Assert.Equal(Localization.Get(Texts.LoginFailed), panel.lbLevelRanking.Value);
+    }
+
+    [GameFact]
+    public void TheChallengeNamesTheFriendIsLoggedWhenItOpensAndItsYesHidesTheButton()
+    {
+        var game = TestGame.LaunchToHome();
+        var panel = FriendLayouts.ResultPanel();
+        Overlay("Friends").With(panel.Node).Spawn();
+        panel.youBeatPlayer = new InfoPlayerInSong { player_id = "20002", player_name = "Maximilian" };
+        panel.btnSendNotify!.SetActive(true);
+        game.RunFor(0.5);
+
+        panel.SendNotificationForFriend();
+        game.RunFor(1);
+        Assert.Equal(Localization.Format(Texts.FriendChallenge, "Maximilian"), game.Find<MessageInviteFriends>().lbtitle.Value);
+        Assert.Single(game.EventsNamed("friendchallenge_sent"));
+        game.Find<MessageInviteFriends>().OnClose();
+        game.RunFor(1);
+        Assert.Equal((false, false), (panel.btnSendNotify.ActiveSelf, game.IsShowing(Scenes.MessageInviteFriends)));
+    }
+
+    [GameTheory]
+    [InlineData("Maximilian Oakhart", "Maximilian Oa...")]
+    [InlineData("Ada", "Ada")]
+    public void TheFriendPassedIsNamedInItsLineCutToThirteenCharacters(string name, string shown)
+    {
+        TestGame.LaunchToHome();
+        Assert.Equal(Localization.Get(Texts.FriendBeaten).Replace("[name]", shown, StringComparison.Ordinal), FacebookResultController.BeatLine(name));
+    }
+
+    [GameFact]
+    public void TheRankUpShowsBothPlayersAndSharesThemWithTheGuestNamedMe()
+    {
+        var game = TestGame.LaunchToHome();
+        Profile.FacebookName = "";
+        var friend = new OnePlayerRankingData { id = "20002", name = "Maximilian Oakhart", level = 14, totalCrown = 37 };
+        SceneManager.Instance.OpenPopup(Scenes.DefeatFriendPopup, friend);
+        game.RunFor(1);
+        var popup = game.Find<DefeatFriendPopupController>();
+        Assert.Equal(("Maximilian Oakhart", "37", "Lv. 14", "Lv. " + Profile.level), (popup.friendName.Value, popup.friendCrown.Value, popup.friendLv.Value, popup.myLv.Value));
+        Assert.Equal((popup.meRank + 1).ToString(), popup.friendRank.Value);
+
+        var share = DefeatFriendPopupController.ShareOf(friend, 4)!;
+        Assert.Equal(("rankUp", 1), (share.typeScene, share.indexMe));
+        Assert.Equal([("ME", 4, false), ("Maxim...", 5, false)], share.rawDataUser.Select(row => (row.name, row.rank, row.me)));
+        Assert.Equal((37, 14), (share.rawDataUser[1].totalCrown, share.rawDataUser[1].level));
+        Assert.Null(DefeatFriendPopupController.ShareOf(null, 4));
+    }
+}

@@ -1,0 +1,93 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Social.Panels;
+using static Tunevale.Game.Tests.Player.PlayerRun;
+
+namespace Tunevale.Game.Tests.Social;
+
+/// <summary>The log-in buttons that menus place, and the link popup, for a guest.</summary>
+public sealed class SignInButtonTests : IDisposable
+{
+    private readonly TestSocialNetwork network = new();
+
+    public void Dispose() => network.Dispose();
+
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OfflineEitherLogInButtonSaysSoAndStartsNothing(bool apple)
+    {
+        var (game, group) = Launch();
+        Reachability.ContentAddress = "http://127.0.0.1:9/";
+        game.Platform.Web.IsNetworkAvailable = false;
+
+        if (apple)
+            group.OnSignInAppleClick();
+        else
+            group.OnSignInFBClick();
+        game.RunFor(1);
+
+        Assert.True(game.IsShowing(Scenes.MessagePopup));
+        Assert.Equal((false, 0), (group.IsLoggingIn, Session.GetProgressLoginFB()));
+        Assert.Empty(game.Platform.Opened);
+    }
+
+    [GameFact]
+    public void ALogInLeftForTheBrowserIsGivenUpThreeSecondsAfterThePlayerComesBack()
+    {
+        var (game, group) = Launch();
+        int changes = 0;
+        group.OnStatusChanged += () => changes++;
+        group.OnSignInFBClick();
+        game.RunFor(0.5);
+        Assert.Equal((true, 1), (group.IsLoggingIn, game.Platform.Opened.Count));
+
+        // The browser took the player away; nothing is given up while he is there.
+        GameLoop.SetPaused(true);
+        game.RunFor(5);
+        Assert.True(group.IsLoggingIn);
+        GameLoop.SetPaused(false);
+        game.RunFor(SignInButtonGroup.ComeBackSeconds - 0.5);
+        Assert.True(group.IsLoggingIn);
+        game.RunFor(1);
+        Assert.False(group.IsLoggingIn);
+        Assert.Equal((SignInButtonGroup.FACEBOOK, true), (group.visualState!.stateName, group.target!.ActiveSelf));
+        Assert.Equal(0, changes);
+    }
+
+    [GameFact]
+    public void WithoutAnAppleLogInOnThisMachineItsButtonsSayItIsNotAvailableAndTheLinkPopupOffersBothLogIns()
+    {
+        var (game, group) = Launch();
+        group.OnLinkAppleClick();
+        game.RunFor(1);
+        var popup = game.Find<LinkAccountPopup>();
+        Assert.Equal((0, nameof(LinkAccountPopup)), (popup.buttonVS.state, SV_Root.Instance.CurrentPopup));
+
+        popup.OnFacebookClick();
+        game.RunFor(1);
+        Assert.Equal((1, LoginStartedProgress), (game.Platform.Opened.Count, Session.GetProgressLoginFB()));
+        Assert.NotEqual(nameof(LinkAccountPopup), SV_Root.Instance.CurrentPopup);
+
+        SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.LinkAccountPopup);
+        game.RunFor(1);
+        popup.OnAppleClick();
+        game.RunFor(1);
+        Assert.True(game.IsShowing(Scenes.MessagePopup));
+        Assert.False(popup.IsLoggingIn);
+    }
+
+    private const int LoginStartedProgress = 1;
+
+    /// <summary>A guest at home with the network set up, whose browser never comes back.</summary>
+    private (TestGame Game, SignInButtonGroup Group) Launch()
+    {
+        var game = TestGame.LaunchToHome(new TestPlatform(), beforeStart: _ => TestSocialNetwork.Configure(Settings.Current, network.Url));
+        var group = PanelLayouts.SignInButtons();
+        group.Node.Spawn();
+        game.RunFor(0.5);
+        return (game, group);
+    }
+}

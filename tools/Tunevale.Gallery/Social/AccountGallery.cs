@@ -1,0 +1,77 @@
+using Corvane.Tunevales;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Friends;
+using Tunevale.Game.Social.Panels;
+
+namespace Tunevale.Gallery.Social;
+
+internal static class AccountGallery
+{
+    /// <summary>The log-in buttons of a menu, for a guest, on a card over home.</summary>
+    [Gallery("account/sign-in-buttons", Bare = true)]
+    private static void SignInButtons() =>
+        Overlay("SignInButtons").With(Backdrop(), DialogCard(PanelLayouts.SignInButtons().Node)).Spawn();
+
+    [Gallery("account/link-accounts")]
+    private static void LinkAccounts() => SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.LinkAccountPopup);
+
+    /// <summary>The rank-up over a friend; the pictures are the default ones until they arrive.</summary>
+    [Gallery("result/friend-passed")]
+    private static void FriendPassed()
+    {
+        PlayerDataService.Instance.GetPlayerData().FacebookName = "Ada Lane";
+        SceneManager.Instance.OpenPopup(
+            Scenes.DefeatFriendPopup, new OnePlayerRankingData { id = "20002", name = "Maximilian Oakhart", level = 14, totalCrown = 37 });
+    }
+
+    /// <summary>The result screen's friends panel: for a guest, once the log-in is done, and after it failed.</summary>
+    [Gallery("result/friends-guest", 0, Bare = true)]
+    [Gallery("result/friends-logged-in", 1, Bare = true)]
+    [Gallery("result/friends-log-in-failed", 2, Bare = true)]
+    private static void FriendsPanel(TestGame game, int state)
+    {
+        var panel = FriendLayouts.ResultPanel();
+        Overlay("Friends").With(Backdrop(), panel.Docked(Anchor.Center, margin: Space.Margin)).Spawn();
+        game.RunFor(0.2);
+        if (state == 1)
+            panel.LoginCompleted();
+        else if (state == 2)
+            panel.FailLogin();
+    }
+
+    /// <summary>The invite screen with the friends of a page, two of them ticked, and after a search that found one.</summary>
+    [Gallery("account/invite-friends", "", Bare = true)]
+    [Gallery("account/invite-friends-search", "ROS", Bare = true)]
+    private static void InviteFriends(TestGame game, string search)
+    {
+        var screen = InviteLayouts.Screen();
+        Overlay("Invite").With(screen.Node).Spawn();
+        string[] names = ["Rosa Marlowe", "Theo Brandt", "Amara Okafor", "Lukas Weber", "Mei Tanaka", "Jonas Lindqvist", "Priya Nair"];
+        foreach (var (i, name) in names.Index())
+            screen.dicInvitableFriend[name] = new InvitableFriend { id = (30001 + i).ToString(), name = name, index = i + 1, isSelected = i is 1 or 3 };
+        screen.listFriendsID = [.. screen.dicInvitableFriend.Values];
+        screen.InitUI(screen.listFriendsID.Count);
+        if (search.Length > 0)
+            screen.inputSearch!.Value = search;
+        game.RunFor(0.3);
+    }
+
+    /// <summary>The older log-in panel, waiting for the player and with the log-in under way.</summary>
+    [Gallery("older/log-in-panel", false, Bare = true)]
+    [Gallery("older/log-in-panel-waiting", true, Bare = true)]
+    private static void OlderLogInPanel(TestGame game, bool waiting)
+    {
+        var panel = PanelLayouts.OlderLogInPanel();
+        Overlay("LogIn").With(Backdrop(), panel.Docked(Anchor.Center, margin: Space.Margin)).Spawn();
+        game.RunFor(0.2);
+        // As the log-in button leaves it, without a social network to ask.
+        panel.loadingAnm!.SetActive(waiting);
+        panel.btnObj!.SetActive(!waiting);
+    }
+
+    [Gallery("account/log-in-offer")]
+    private static void LogInOffer() => SceneManager.Instance.OpenPopup(Scenes.LoginMessagePopup);
+}
