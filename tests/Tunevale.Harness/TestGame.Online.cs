@@ -15,7 +15,7 @@ public sealed partial class TestGame
     /// Connects the game to a fake room server, puts it in a room of these players (the first is this player, sid "me"),
     /// and opens the play scene on the room's song as the lobby does. Returns once the song is loaded and reported ready.
     /// </summary>
-    public (GamePlayOnlineCtrl Scene, FakeRoomSocket Server) OpenMatch(string players, ROOM_TYPE type = ROOM_TYPE.RANK, int songId = 1)
+    public (GamePlayOnlineCtrl Scene, FakeMatchSocket Server) OpenMatch(string players, ROOM_TYPE type = ROOM_TYPE.RANK, int songId = 1)
     {
         var server = ConnectToFakeRoomServer();
         var manager = SocketIOManager.Instance!;
@@ -27,14 +27,14 @@ public sealed partial class TestGame
         SceneManager.Instance.OpenScene(Scenes.GamePlayOnline);
         RunUntil(Scenes.GamePlayOnline);
         var scene = Find<GamePlayOnlineCtrl>();
-        RunUntil(() => server.DataOf(RequestType.Ready2Play).Any() || scene.panelButtons.ActiveSelf);
+        RunUntil(() => server.SentOf(RequestType.Ready2Play).Any() || scene.panelButtons.ActiveSelf);
         return (scene, server);
     }
 
     /// <summary>The game's socket becomes a fake room server, connected and logged in as sid "me".</summary>
-    public FakeRoomSocket ConnectToFakeRoomServer()
+    public FakeMatchSocket ConnectToFakeRoomServer()
     {
-        var server = new FakeRoomSocket();
+        var server = new FakeMatchSocket();
         SocketIOManager.ClientFactory = _ => server;
         var manager = SocketIOManager.Instance!;
         manager.Config.url = "ws://rooms.test/socket.io/";
@@ -45,7 +45,7 @@ public sealed partial class TestGame
     }
 
     /// <summary>A push of the room server, delivered on the next frame as the socket's are.</summary>
-    public void Push(FakeRoomSocket server, string json)
+    public void Push(FakeMatchSocket server, string json)
     {
         server.Push(json);
         Step(2);

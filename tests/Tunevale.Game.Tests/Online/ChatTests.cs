@@ -9,7 +9,7 @@ namespace Tunevale.Game.Tests.Online;
 /// <summary>The room chat, on its own over home, with the room server played by the test.</summary>
 public sealed class ChatTests
 {
-    private static (TestGame Game, ChatCharController Chat, FakeRoomSocket Server) Chat(bool accepted = true)
+    private static (TestGame Game, ChatCharController Chat, FakeMatchSocket Server) Chat(bool accepted = true)
     {
         var game = TestGame.LaunchToHome();
         var server = game.ConnectToFakeRoomServer();
@@ -37,7 +37,7 @@ public sealed class ChatTests
         Assert.Equal(InfoPrefabs.PopupID.MessagePopup, SV_Root.Instance.CurrentPopup);
         game.RunFor(1.1);
         chat.SubmitChat();
-        Assert.Equal(["hi", "again"], server.DataOf(RequestType.Chat).Select(data => (string)data!["content"]!));
+        Assert.Equal(["hi", "again"], server.SentOf(RequestType.Chat).Select(data => (string)data!["content"]!));
         Assert.Equal("", chat.inputText.Value);
 
         // Nothing is added locally: the history holds what the server pushes back.

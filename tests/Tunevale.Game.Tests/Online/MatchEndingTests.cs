@@ -20,7 +20,7 @@ public sealed class MatchEndingTests : IDisposable
 
     public void Dispose() => site.Dispose();
 
-    private (TestGame Game, GamePlayOnlineCtrl Scene, FakeRoomSocket Server) Playing(bool online = true)
+    private (TestGame Game, GamePlayOnlineCtrl Scene, FakeMatchSocket Server) Playing(bool online = true)
     {
         site.Serve("probe", "ok");
         if (!online)
@@ -48,7 +48,7 @@ public sealed class MatchEndingTests : IDisposable
         server.Drop();
         Assert.Equal(Localization.Get(Texts.OnlineConnectionLostPlaying), Box(game));
         Assert.False(scene.coreGamePlay.isPlaying);
-        Assert.Empty(server.DataOf(RequestType.UpdateProfile));
+        Assert.Empty(server.SentOf(RequestType.UpdateProfile));
         game.Click(game.Find<MessageInviteFriends>().Node.GetAllInChildren<Button>()[0]);
         game.RunUntil(Scenes.MergeSceneUI_3);
         Assert.Equal(coins, PlayerDataService.Instance.GetCoin());

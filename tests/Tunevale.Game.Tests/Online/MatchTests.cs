@@ -38,7 +38,7 @@ public sealed class MatchTests
         Assert.True(scene.coreGamePlay.isPlaying);
         player.Hit(6);
         game.Step(2);
-        var scores = server.DataOf(RequestType.SyncScore).Select(data => (int)data!).ToList();
+        var scores = server.SentOf(RequestType.SyncScore).Select(data => (int)data!).ToList();
         Assert.NotEmpty(scores);
         Assert.Equal(Counter.score, scores[^1]);
         Assert.True(scores.SequenceEqual(scores.Order()), "scores go up");
@@ -50,7 +50,7 @@ public sealed class MatchTests
         // The loss is reported once with the final score, and the result follows the others.
         player.LetGo();
         game.RunUntil(() => match.result.isSetup, seconds: 20);
-        Assert.Equal([Counter.score], server.DataOf(RequestType.PlayerMiss).Select(data => (int)data!));
+        Assert.Equal([Counter.score], server.SentOf(RequestType.PlayerMiss).Select(data => (int)data!));
         Assert.True(match.result.runningScoreObj.ActiveSelf);
 
         int coins = PlayerDataService.Instance.GetCoin();
@@ -64,12 +64,12 @@ public sealed class MatchTests
         Assert.Equal(elo + 13, PlayerDataService.Instance.GetEloSystem());
         Assert.Equal("1st", match.result.listItem[0].lbIndex.Value);
         Assert.Equal(2, match.ingameCtrl.numUserDie);
-        Assert.Single(server.DataOf(RequestType.UpdateProfile));
+        Assert.Single(server.SentOf(RequestType.UpdateProfile));
 
         // Leaving by the back key after the end records nothing again.
         game.TapKey(Key.Escape);
         game.RunUntil(Scenes.MergeSceneUI_3);
         Assert.Equal(coins + 200, PlayerDataService.Instance.GetCoin());
-        Assert.Single(server.DataOf(RequestType.UpdateProfile));
+        Assert.Single(server.SentOf(RequestType.UpdateProfile));
     }
 }

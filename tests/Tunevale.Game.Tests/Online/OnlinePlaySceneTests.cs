@@ -15,14 +15,14 @@ public sealed class OnlinePlaySceneTests
         var (scene, server) = game.OpenMatch("""[{"sid":"me","rank":1}]""", songId: 9);
         Assert.True(scene.panelButtons.ActiveSelf);
         Assert.NotEqual("", scene.textLoading.Value);
-        Assert.Empty(server.DataOf(RequestType.Ready2Play));
+        Assert.Empty(server.SentOf(RequestType.Ready2Play));
         Assert.False(scene.olnManager.waittingPlayerCtrl.Node.ActiveSelf);
 
         song.urlNoteData = notes;
         scene.OnClick_Retry();
         Assert.False(scene.panelButtons.ActiveSelf);
-        game.RunUntil(() => server.DataOf(RequestType.Ready2Play).Any());
-        Assert.Single(server.DataOf(RequestType.Ready2Play));
+        game.RunUntil(() => server.SentOf(RequestType.Ready2Play).Any());
+        Assert.Single(server.SentOf(RequestType.Ready2Play));
         Assert.True(scene.olnManager.waittingPlayerCtrl.Node.ActiveSelf);
     }
 }

@@ -19,7 +19,7 @@ public sealed class OnlineResultTests
          {"sid":"c","user_id":"UserId_3","elo":1000,"rank":3},{"sid":"d","user_id":"UserId_4","elo":1000,"rank":4}]
         """;
 
-    private static (TestGame Game, GamePlayOnlineCtrl Scene, FakeRoomSocket Server) LostWhileOthersPlay(ROOM_TYPE type)
+    private static (TestGame Game, GamePlayOnlineCtrl Scene, FakeMatchSocket Server) LostWhileOthersPlay(ROOM_TYPE type)
     {
         var game = TestGame.LaunchToHome();
         var (scene, server) = game.OpenMatch(Four, type);
@@ -45,11 +45,11 @@ public sealed class OnlineResultTests
         game.RunUntil(Scenes.MergeSceneUI_3);
         Assert.Equal(losses + 1, PlayerDataService.Instance.GetOnlineLose());
         Assert.Equal(coins, PlayerDataService.Instance.GetCoin());
-        Assert.Single(server.DataOf(RequestType.UpdateProfile));
+        Assert.Single(server.SentOf(RequestType.UpdateProfile));
         Assert.False(SocketIOManager.Instance!.IsConnected());
 
         // Places still to be decided below the player: the rating stays as it was.
-        Assert.Equal(elo, (int)server.DataOf(RequestType.UpdateProfile).Single()!["elo"]!);
+        Assert.Equal(elo, (int)server.SentOf(RequestType.UpdateProfile).Single()!["elo"]!);
     }
 
     [GameFact]
@@ -61,8 +61,8 @@ public sealed class OnlineResultTests
         // Before the room's end a replay only says to wait.
         result.OnReplay();
         game.Step(2);
-        Assert.Empty(server.DataOf(RequestType.UpdateProfile));
-        Assert.Empty(server.DataOf(RequestType.JoinRoom));
+        Assert.Empty(server.SentOf(RequestType.UpdateProfile));
+        Assert.Empty(server.SentOf(RequestType.JoinRoom));
 
         int coins = PlayerDataService.Instance.GetCoin();
         game.Push(server,
@@ -71,9 +71,9 @@ public sealed class OnlineResultTests
         Assert.Equal("+100", result.listItem[1].lbCoinShow.Value);
         Assert.False(result.listItem[3].lbCoinShow.Node.Parent!.ActiveSelf);
 
-        server.AnswerWith(RequestType.JoinRoom, new JObject { ["result_code"] = (int)ResponseType.Room_Full });
+        server.Answers[RequestType.JoinRoom] = new JObject { ["result_code"] = (int)ResponseType.Room_Full };
         result.OnReplay();
-        Assert.Equal("1234", (string)server.DataOf(RequestType.JoinRoom).Single()!["unique_id"]!);
+        Assert.Equal("1234", (string)server.SentOf(RequestType.JoinRoom).Single()!["unique_id"]!);
         game.RunUntil(() => game.IsShowing(Scenes.MessageInviteFriends));
         Assert.Equal(Localization.Get(Texts.OnlineRoomFull), game.Find<MessageInviteFriends>().lbtitle.Value);
         Assert.Equal(coins + 100, PlayerDataService.Instance.GetCoin());

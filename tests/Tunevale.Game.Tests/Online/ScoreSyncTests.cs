@@ -24,9 +24,9 @@ public sealed class ScoreSyncTests
         {
             Counter.score = frame;
             match.startSendingSync = true;
-            int before = server.DataOf(RequestType.SyncScore).Count();
+            int before = server.SentOf(RequestType.SyncScore).Count();
             match.SyncScoreThisFrame(0.05f);
-            if (server.DataOf(RequestType.SyncScore).Count() > before)
+            if (server.SentOf(RequestType.SyncScore).Count() > before)
                 sentAt.Add(frame);
         }
 
@@ -35,6 +35,6 @@ public sealed class ScoreSyncTests
         Assert.Equal([0, 1, 2], sentAt.Take(3));
         var gaps = sentAt.Skip(3).Zip(sentAt.Skip(4), (a, b) => b - a).ToList();
         Assert.True(gaps.Count >= 3 && gaps.TrueForAll(gap => gap is 7 or 8), string.Join(",", sentAt));
-        Assert.Equal(sentAt[^1], (int)server.DataOf(RequestType.SyncScore).Last()!);
+        Assert.Equal(sentAt[^1], (int)server.SentOf(RequestType.SyncScore).Last()!);
     }
 }

@@ -65,16 +65,6 @@ public sealed class FakeRoomSocket : ISocketClient
     /// <summary>The requests of one type, in the order sent.</summary>
     public List<JObject> SentOf(RequestType type) => Sent.FindAll(request => (int?)request["type"] == (int)type);
 
-    /// <summary>The data of each request of one type, in the order sent.</summary>
-    public IEnumerable<JToken?> DataOf(RequestType type) => SentOf(type).Select(request => request["data"]);
-
-    /// <summary>From now on a request of this type is answered so; the others as before.</summary>
-    public void AnswerWith(RequestType type, JObject answer)
-    {
-        var before = Answer;
-        Answer = request => (int?)request["type"] == (int)type ? answer : before(request);
-    }
-
     private void Raise(string name, JToken? data)
     {
         if (handlers.TryGetValue(name, out var handler))

@@ -190,7 +190,7 @@ internal static class MatchGallery
     }
 
     /// <summary>A match whose count-down has run and whose play has begun.</summary>
-    private static (GamePlayOnlineCtrl Scene, FakeRoomSocket Server) Started(TestGame game, ROOM_TYPE type = ROOM_TYPE.RANK)
+    private static (GamePlayOnlineCtrl Scene, FakeMatchSocket Server) Started(TestGame game, ROOM_TYPE type = ROOM_TYPE.RANK)
     {
         var match = game.OpenMatch(Four, type);
         game.Push(match.Server, """{"type":8}""");
