@@ -41,6 +41,32 @@ async function server(options = {}) {
 }
 
 /**
+ * The back end in a process of its own, as ./serve starts it, with the room server's usual waits.
+ * @param {Record<string, string>} env
+ */
+async function serverProcess(env) {
+  const data = fs.mkdtempSync(path.join(dir, 'process-'));
+  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
+    env: { ...process.env, ...env }, stdio: ['ignore', 'pipe', 'inherit'],
+  });
+  const exited = new Promise((resolve) => child.once('exit', resolve));
+  stops.push(async () => {
+    child.kill('SIGTERM');
+    await exited;
+  });
+  const port = await new Promise((resolve, reject) => {
+    let seen = '';
+    child.stdout.on('data', (chunk) => {
+      seen += chunk;
+      const ready = /serve: ready port=(\d+)/.exec(seen);
+      if (ready) resolve(Number(ready[1]));
+    });
+    child.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
+  });
+  return { port, appId: readConfig({}).appId, masterKey: env.MASTER_KEY };
+}
+
+/**
  * A player of the game: a guest of the cloud with a socket on the room server, and every push it was sent.
  * @param {{ port: number, appId: string }} at
  */
@@ -265,7 +291,7 @@ test('malformed, oversized, out-of-order and replayed requests are refused one b
   assert.equal((await c.logIn()).result_code, 1);
 });
 
-test('two server processes sharing one Redis: players connected to each meet in one room and finish the match', async () => {
+test('two server processes sharing one Redis: players connected to each meet in one room and finish the match', { timeout: 120000 }, async () => {
   const redisServer = spawnSync('sh', ['-c', 'command -v redis-server']).stdout.toString().trim();
   if (!redisServer) {
     assert.fail('redis-server is not installed (./test installs it)');
@@ -278,7 +304,7 @@ test('two server processes sharing one Redis: players connected to each meet in 
   const redisUrl = `redis://127.0.0.1:${port}`;
   const masterKey = crypto.randomBytes(16).toString('hex');
   const one = await server({ redisUrl, masterKey });
-  const two = await server({ redisUrl, masterKey });
+  const two = await serverProcess({ REDIS_URL: redisUrl, MASTER_KEY: masterKey, DATABASE_URL: cluster.url });
   const a = await player(one);
   const b = await player(two);
   assert.equal((await a.logIn('Ann')).result_code, 1);
@@ -304,4 +330,16 @@ test('the rating change of a place follows the game: up for those below, down fo
     { elos: [1000, 1000, 1000, 1000], place: 3, after: 970 },
   ];
   for (const row of rows) assert.equal(ratedAfter(row.elos, row.place), row.after, JSON.stringify(row));
+});
+
+test('the room server draws its songs from the table the game gets, built or not', async () => {
+  const { loadSongs, onlineSongTable } = await import('../src/rooms/index.js');
+  const site = fs.mkdtempSync(path.join(dir, 'site-'));
+  assert.match(onlineSongTable(site), /content\/tables\/online_songs\.tsv$/);
+  assert.match(onlineSongTable(''), /content\/tables\/online_songs\.tsv$/);
+  const shipped = loadSongs(onlineSongTable(''), () => assert.fail('the shipped table was not found'));
+  assert.ok(shipped.length > 1);
+  fs.mkdirSync(path.join(site, 'tables'));
+  fs.writeFileSync(path.join(site, 'tables', 'online_songs.txt'), 'id\tsongName\tTerritory\n7\tServed\tGlobal\n');
+  assert.deepEqual(loadSongs(onlineSongTable(site), () => {}).map((song) => song.songName), ['Served']);
 });

@@ -65,7 +65,7 @@ export async function mount(_app, context) {
   }
   const ratings = ratingStore(shared);
   const verifySession = options.verifySession ?? sessionChecker(config, context.localUrl);
-  const songs = loadSongs(path.join(config.contentDir ? path.dirname(config.contentDir) : repoRoot, 'content', 'tables', 'online_songs.tsv'), log);
+  const songs = loadSongs(onlineSongTable(config.contentDir), log);
 
   const hall = new Hall({
     quickWaitSeconds: options.quickWaitSeconds ?? 15,
@@ -361,6 +361,16 @@ function ratingStore(redis) {
       else await redis.hSet(key, userId, String(elo));
     },
   };
+}
+
+/**
+ * Where the online-song table is: the copy that the content build serves to the game when there is one, else the table
+ * in the repository that it is built from.
+ * @param {string} contentDir
+ */
+export function onlineSongTable(contentDir) {
+  const served = contentDir ? path.join(contentDir, 'tables', 'online_songs.txt') : '';
+  return served && fs.existsSync(served) ? served : path.join(repoRoot, 'content', 'tables', 'online_songs.tsv');
 }
 
 /**

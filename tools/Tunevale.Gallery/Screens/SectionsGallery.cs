@@ -19,7 +19,12 @@ internal static class SectionsGallery
     }
 
     [Gallery("sections/online", Settle = 2)]
-    private static void Online(TestGame game) => Open(game, MergeSceneType.ONLINE);
+    private static void Online(TestGame game)
+    {
+        // The tab itself, past the ranking's tutorial that covers a first visit.
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
+        Open(game, MergeSceneType.ONLINE);
+    }
 
     [Gallery("sections/settings", Settle = 2)]
     private static void Settings(TestGame game) => Open(game, MergeSceneType.SETTING);

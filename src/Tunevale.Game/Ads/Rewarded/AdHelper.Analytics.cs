@@ -15,6 +15,9 @@ public sealed partial class AdHelper
     /// <summary>What analytics calls the reward of the latest request.</summary>
     public string CurrentVideoAdReward { get; private set; } = "";
 
+    /// <summary>An advert was shown during an online match: a lost connection is then put down to it. The online result clears it.</summary>
+    public bool cacheAdsShowForLogOnline;
+
     /// <summary>The song that events about the latest request name.</summary>
     internal static ConfigSongDataItem? RewardedSong => GlobalService.Instance.rewardedSongData ?? GlobalService.Instance.CurrentSongPlay;
 

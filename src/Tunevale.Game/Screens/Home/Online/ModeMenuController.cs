@@ -160,14 +160,7 @@ public sealed partial class ModeMenuController : Component
             OnlineAnalyticHelper.ONLINEMODE_TYPEMODE_CLICK, OnlineAnalyticHelper.PARAM_TYPEMODE, mode);
         OnlineAnalyticHelper.location = location;
 
-        // PENDING: the lobby and the room list; without them no room can be reached.
-        if (SceneManager.Instance.CanOpen(scene))
-        {
-            SceneManager.Instance.OpenScene(scene, data);
-            return;
-        }
-
-        MessagePopup.ShowNotice(Localization.Get(Texts.RoomsUnreachable), Texts.NoConnectionTitle);
+        SceneManager.Instance.OpenScene(scene, data);
     }
 
     private void ShowLogIn()

@@ -70,8 +70,7 @@ public static class SongCellLayouts
         cell._size = Height;
         cell.songTag = Tag(cell.textTag = Label(), Palette.Rose).Require<Shape>();
 
-        // PENDING: the song leaderboard; the way to it stays hidden until it exists.
-        var rankingPlace = Layered(ranking).Hidden();
+        var rankingPlace = Layered(ranking);
         var status = Kit.Row(Space.S, cell.stars = Stars(), cell.songTag, mark, rankingPlace, Download(cell, doneTick))
             .Padded(new Padding(0f, 5f, 0f, 0f));
         var words = Column(1f,

@@ -1,0 +1,69 @@
+using Mutiplayer;
+using Tunevale.Game.Look.Widgets;
+
+namespace Tunevale.Game.Online.Board;
+
+/// <summary>One player on the board beside the field: avatar, frame, medal, battle rank, live score, and a mark once out.</summary>
+public sealed class PlayerInGame : Component
+{
+    public Sprite defaultAvatarMe = RoomPictures.DefaultAvatarMe;
+    public Sprite defaultAvatarOther = RoomPictures.DefaultAvatarOther;
+    public Sprite defaultFrame = RoomPictures.DefaultFrame;
+    public Text score = null!;
+    public Text rank = null!;
+    public Image medal = null!;
+    public Image avatarSprite = null!;
+    public Image frame = null!;
+
+    /// <summary>Shown while the player is out of the play.</summary>
+    public Node die = null!;
+
+    /// <summary>The status shown last; the smallest int so that the first status always applies.</summary>
+    private int cacheStatus = int.MinValue;
+
+    private string shownSid = "";
+
+    public static bool IsOut(ServerPlayerView player) =>
+        player.status is (int)PLAYER_VIEW_STATUS.DIE or (int)PLAYER_VIEW_STATUS.OUT_ROOM;
+
+    public void Refresh(string? meSid, ServerPlayerView? player)
+    {
+        if (player == null)
+            return;
+
+        UpdateStatus(player);
+        bool isMe = player.sid == meSid;
+        string sid = shownSid = player.sid;
+        RoomPictures.ShowAvatar(avatarSprite, player, isMe, () => shownSid == sid);
+        frame.Sprite = defaultFrame;
+        medal.SetActive(false);
+        score.Value = player.score.Grouped();
+        rank.Value = player.battleRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (player.avatarFrameType.Length > 0)
+            RoomPictures.Load(frame, RoomPictures.FrameAddress(player.avatarFrameType), () => shownSid == sid);
+
+        // After the state, so that a player who is out and has a medal gets it back at each refresh.
+        RoomPictures.ShowMedal(medal, player, () => shownSid == sid);
+    }
+
+    public void UpdateStatus(ServerPlayerView player)
+    {
+        if (player.status == cacheStatus)
+            return;
+
+        if (IsOut(player))
+        {
+            if (!die.ActiveSelf)
+            {
+                die.SetActive(true);
+                medal.SetActive(false);
+            }
+        }
+        else if (die.ActiveSelf)
+        {
+            die.SetActive(false);
+        }
+
+        cacheStatus = player.status;
+    }
+}

@@ -1,0 +1,95 @@
+using pallwick.sv2;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Logging;
+
+namespace Tunevale.Game.Online.Popups;
+
+/// <summary>The chat's terms: the player must tick the box before the accept button does anything.</summary>
+public sealed class AcceptTermsChatPopUp : SVView
+{
+    /// <summary>The opacity of the accept button while the box is not ticked.</summary>
+    private const float UntickedAlpha = 0.4f;
+
+    public sealed class AcceptTermsChatPopupData
+    {
+        public string title = "";
+        public string content = "";
+        public bool showClose = true;
+        public Action? OnConfirm;
+    }
+
+    public Text title = null!;
+    public Text content = null!;
+    public Node closeBtn = null!;
+    public Toggle toggle = null!;
+    public CanvasGroup btnAccept = null!;
+    public Text txt_btnAccept = null!;
+    public ParticleEmitter effectCheckBox = null!;
+
+    private AcceptTermsChatPopupData? messageData;
+
+    public override void OnSet(object? data)
+    {
+        base.OnSet(data);
+        messageData = data as AcceptTermsChatPopupData;
+        if (messageData == null)
+        {
+            LogV2.LogWarning("Data is null!");
+            messageData = new AcceptTermsChatPopupData();
+        }
+
+        title.Value = messageData.title;
+        content.Value = messageData.content;
+        closeBtn.SetActive(messageData.showClose);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        toggle.SetWithoutNotify(false);
+        toggle.Changed -= OnToggleChanged;
+        toggle.Changed += OnToggleChanged;
+        CheckButtonConfirmStatus();
+    }
+
+    protected override void OnDisable()
+    {
+        toggle.Changed -= OnToggleChanged;
+        base.OnDisable();
+    }
+
+    public void CheckButtonConfirmStatus()
+    {
+        float alpha = toggle.IsOn ? 1f : UntickedAlpha;
+        btnAccept.Alpha = alpha;
+        txt_btnAccept.Alpha = alpha;
+    }
+
+    public void OnConfirmClicked()
+    {
+        if (messageData == null)
+            return;
+
+        if (toggle.IsOn)
+        {
+            var confirm = messageData.OnConfirm;
+            OnClose();
+            confirm?.Invoke();
+        }
+        else if (!effectCheckBox.IsPlaying)
+        {
+            effectCheckBox.Play();
+        }
+    }
+
+    /// <summary>The publisher's terms, in the system's browser; the opener refuses anything but a web address.</summary>
+    public void TermsAndConditions() => Host.OpenUrl(Settings.Current.TermsUrl);
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        messageData = null;
+    }
+
+    private void OnToggleChanged(bool _) => CheckButtonConfirmStatus();
+}

@@ -1,0 +1,280 @@
+using Corvane.Tunevales;
+using Mutiplayer;
+using Newtonsoft.Json.Linq;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Online.Lobby;
+using Tunevale.Harness.Online;
+
+namespace Tunevale.Game.Tests.Online;
+
+public sealed class LobbyTests
+{
+    private const string Me = """{"sid":"me","user_id":"UserId_1","user_name":"You","device_id":"d1","rank":1}""";
+    private const string Ana = """{"sid":"ana","user_id":"UserId_2","user_name":"Ana","device_id":"d2","rank":2}""";
+
+    [GameFact]
+    public void AQuickMatchSearchesWithAClockThenStartsThePlaySceneAfterTheMove()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.Lobby);
+        game.RunUntil(() => socket.SentOf(RequestType.JoinQuickMatch).Count == 1);
+        var lobby = game.Find<LobbySceneHandler>();
+        Assert.Equal(Localization.Get(Texts.LookingForPlayers), lobby.lbMessage.Value);
+        game.RunFor(65.2);
+        Assert.Equal("01:05", lobby.lbCountDownTour.Value);
+
+        socket.Push(Room(2, [Me, Ana]));
+        game.Step(2);
+        Assert.False(lobby.backMaking.ActiveSelf);
+        Assert.Equal(["me", "ana", "", ""], lobby.listItemView.Select(seat => seat.M_idPlayer()));
+
+        socket.Push(Room(2, [Me, Ana], type: 4));
+        game.Step(2);
+        Assert.True(lobby.IsPlay);
+        Assert.Equal(Localization.Get(Texts.PlayersFound), lobby.lbCountDownTour.Value);
+        game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.GamePlayOnline, seconds: 5);
+    }
+
+    [GameFact]
+    public void ACustomRoomWaitsAloneThenCountsDownAndDropsAMutedPlayersChat()
+    {
+        var game = TestGame.LaunchToHome();
+        // Chat reaches the lobby only for players in the chat's test.
+        game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
+        var socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        manager.Room = new RoomServerData();
+        manager.Room.AppendJsonObject(Room(1, [Me]));
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        var lobby = game.Find<LobbySceneHandler>();
+        game.RunFor(1.2);
+        Assert.Equal(Localization.Get(Texts.LobbyAlone), lobby.lbMessage.Value);
+        Assert.False(lobby.playBtn.ActiveSelf);
+        Assert.True(lobby.listItemView[0].hostObj.ActiveSelf);
+
+        socket.Push(Room(1, [Me, Ana]));
+        game.RunFor(12);
+        // 75 s to wait and about 13 gone: the host is asked to start; with under a minute left, the countdown shows.
+        Assert.Equal(Localization.Get(Texts.LobbyHostWaiting), lobby.lbMessage.Value);
+        Assert.True(lobby.playBtn.ActiveSelf);
+        Assert.False(lobby.listItemView[1].hostObj.ActiveSelf);
+        game.RunFor(4);
+        Assert.Equal(LobbySceneHandler.Countdown(Localization.Get(Texts.LobbyHostCountdown), lobby.GetWaitingText(), true),
+            lobby.lbMessage.Value);
+
+        var ana = lobby.listItemView[1];
+        ana.dropBox.ShowInfoDropBox();
+        ana.dropBox.ClickMuteUnMuteBtn();
+        Assert.True(ana.iconMute.ActiveSelf);
+        socket.Push("""{"type":2,"sid":"ana","content":"hi"}""");
+        game.Step(2);
+        Assert.False(ana.chatContent.ActiveSelf);
+        ana.dropBox.ClickMuteUnMuteBtn();
+        socket.Push("""{"type":2,"sid":"ana","content":"hi <b>all</b>"}""");
+        game.Step(2);
+        Assert.True(ana.chatContent.ActiveSelf);
+        Assert.Equal("hi <b>all</b>", ana.itemChat.lbContent.Value);
+        Assert.False(ana.itemChat.lbContent.RichText);
+    }
+
+    /// <summary>Pushes a server should never send, or sends twice or out of turn; the lobby shrugs each off.</summary>
+    public static TheoryData<string, string> OddPushes => new()
+    {
+        { "no type", """{"owner":"me"}""" },
+        { "an unknown type", """{"type":99,"list_player_view":[]}""" },
+        { "a type that is text", """{"type":"1"}""" },
+        { "players that are no list", """{"type":1,"list_player_view":"everyone"}""" },
+        { "holes in the players", """{"type":1,"list_player_view":[null,{"sid":"ana"},7]}""" },
+        { "more players than seats", """{"type":1,"list_player_view":[{"sid":"a"},{"sid":"b"},{"sid":"c"},{"sid":"d"},{"sid":"e"},{"sid":"f"}]}""" },
+        { "a song with nonsense in it", """{"type":6,"songId":"x","songName":{"a":1}}""" },
+        { "a reset of a song never chosen", """{"type":13}""" },
+        { "chat from nobody in the room", """{"type":2,"sid":"ghost","content":"boo"}""" },
+        { "chat that is no text", """{"type":2,"sid":"ana","content":{"b":1}}""" },
+        { "a board before any match", """{"type":9,"list_player_view":[{"sid":"me","score":50}]}""" },
+        { "a result before any match", """{"type":11,"list_player_view":[]}""" },
+        { "ready before any start", """{"type":8}""" },
+        { "names and ids made of markup and paths", """{"type":1,"list_player_view":[{"sid":"me"},{"sid":"x","user_name":"<color=red>X</color>","country":"../../etc","avatarType":"a/b","user_id":"u?x=1"}]}""" },
+    };
+
+    [GameTheory]
+    [MemberData(nameof(OddPushes))]
+    public void AnOddPushLeavesTheLobbyWorking(string _, string push)
+    {
+        var game = TestGame.LaunchToHome();
+        game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
+        var socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        manager.Room = new RoomServerData();
+        manager.Room.AppendJsonObject(Room(1, [Me, Ana]));
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        var lobby = game.Find<LobbySceneHandler>();
+
+        socket.Push(push);
+        game.RunFor(1.5);
+        Assert.Equal(Scenes.Lobby, SceneManager.Instance.CurrentScene);
+        Assert.All(lobby.listItemView, seat => Assert.False(seat.lbName.RichText));
+
+        // The next honest push is followed as ever.
+        socket.Push(Room(1, [Me, Ana]));
+        game.Step(2);
+        Assert.Equal(["me", "ana", "", ""], lobby.listItemView.Select(seat => seat.M_idPlayer()));
+    }
+
+    [GameFact]
+    public void AMovePushedTwiceOpensThePlayOnce()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.Lobby);
+        game.RunUntil(() => socket.SentOf(RequestType.JoinQuickMatch).Count == 1);
+        socket.Push(Room(2, [Me, Ana], type: 4));
+        game.Step();
+        socket.Push(Room(2, [Me, Ana], type: 4));
+        game.RunFor(8);
+        Assert.Equal(Scenes.GamePlayOnline, SceneManager.Instance.CurrentScene);
+        Assert.Single(game.EventsNamed("MP MoveTo Gameplay"));
+    }
+
+    [GameFact]
+    public void AKickForAReasonThisGameDoesNotKnowStillSaysWhy()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.Lobby);
+        game.RunUntil(() => socket.SentOf(RequestType.JoinQuickMatch).Count == 1);
+        socket.Push("""{"type":3,"reason":77}""");
+        game.RunUntil(Scenes.MessageInviteFriends);
+        Assert.Equal(Localization.Get(Texts.RoomClosed), game.Find<MessageInviteFriends>().lbtitle.Value);
+    }
+
+    [GameFact]
+    public void TheHostsStartIsLockedForFiveSecondsAndAutoStartFiresThreeSecondsAfterTheWaitRunsDown()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        var room = Room(1, [Me, Ana]);
+        (room["auto_mode"], room["time_to_start"]) = (true, 8);
+        manager.Room = new RoomServerData();
+        manager.Room.AppendJsonObject(room);
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        var lobby = game.Find<LobbySceneHandler>();
+        Assert.True(lobby.autoModeController.Node.ActiveSelf);
+
+        lobby.OnPlayBtnClicked();
+        lobby.OnPlayBtnClicked();
+        Assert.Single(socket.SentOf(RequestType.Move2GamePlay));
+        game.RunFor(LobbySceneHandler.PlayLockSeconds + 0.2);
+        lobby.OnPlayBtnClicked();
+        Assert.Equal(2, socket.SentOf(RequestType.Move2GamePlay).Count);
+
+        // Eight seconds to wait: at three left the switch goes, and three seconds on the start is sent by itself.
+        game.RunUntil(() => !lobby.autoModeController.Node.ActiveSelf, seconds: 8);
+        Assert.InRange(lobby.GetWaitingNum(), 0, (int)LobbySceneHandler.TIME_TO_OFF_AUTO_MODE);
+        game.RunFor(LobbySceneHandler.TIME_TO_OFF_AUTO_MODE - 0.3);
+        Assert.Equal(2, socket.SentOf(RequestType.Move2GamePlay).Count);
+        game.RunFor(0.5);
+        Assert.Equal(3, socket.SentOf(RequestType.Move2GamePlay).Count);
+    }
+
+    [GameFact]
+    public void ASongThatANewPlayerMayNotHaveIsClearedAndOnlyTheHostIsSentToChooseAnother()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        var table = Tunevale.Game.Config.ConfigManager.Instance.ConfigOnlineSong!;
+        var exChina = table.records[0];
+        exChina.Territory = Tunevale.Game.Catalogue.Songs.Territories.GlobalExceptChina;
+        var room = Room(1, [Me]);
+        room["songData"] = SongItemChoose.ToRoomSong(exChina).ToJsonObject();
+        manager.Room = new RoomServerData();
+        manager.Room.AppendJsonObject(room);
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        var lobby = game.Find<LobbySceneHandler>();
+        Assert.Equal(exChina.songName, lobby.songItem.titleText.Value);
+
+        var joined = Room(1, [Me, """{"sid":"li","user_id":"UserId_9","country":"cn"}"""]);
+        joined["songData"] = room["songData"];
+        socket.Push(joined);
+        game.RunFor(0.3);
+        Assert.Empty(socket.SentOf(RequestType.ResetSong));
+        game.RunFor(0.4);
+        Assert.Single(socket.SentOf(RequestType.ResetSong));
+        Assert.Null(manager.Room!.songData);
+        Assert.Equal(-1, lobby.songItem.CheckPosSong());
+        game.RunUntil(Scenes.MessagePopup);
+        game.Find<MessagePopup>().OnConfirmClicked();
+        game.RunUntil(Scenes.OnlineSelectSongPopup);
+    }
+
+    [GameFact]
+    public void TheHostChoosesTheRoomsSongByTappingThroughTheLobbyAndTheChooser()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        manager.Room = new RoomServerData();
+        manager.Room.AppendJsonObject(Room(1, [Me, Ana]));
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        var lobby = game.Find<LobbySceneHandler>();
+
+        game.Click(lobby.listItemView[1]);
+        game.Step(10);
+        Assert.True(lobby.listItemView[1].dropBox.IsOpen);
+        Assert.True(lobby.listItemView[1].dropBox.btnKick.ActiveSelf);
+
+        game.Click(lobby.songItem);
+        game.RunUntil(Scenes.OnlineSelectSongPopup);
+        var chooser = game.Find<OnlineSelectSongPopup>();
+        var third = chooser.songListView.Node.GetAllInChildren<OnlineSongItem>().First(cell => cell.pos == 3);
+        game.Click(third.Node.GetAllInChildren<Button>().Single(button => button.Node.ActiveInHierarchy));
+        game.Step(2);
+        var chosen = socket.SentOf(RequestType.ChooseSong).Single()["data"]!;
+        Assert.Equal(third.songModel!.id, (int)chosen["songId"]!);
+        Assert.Equal(3, lobby.songItem.CheckPosSong());
+    }
+
+    [Theory]
+    [InlineData(0, "00:00")]
+    [InlineData(65, "01:05")]
+    [InlineData(599, "09:59")]
+    [InlineData(3600, "00:00")]
+    public void TheClockShowsMinutesWithinTheHour(int seconds, string shown) => Assert.Equal(shown, LobbySceneHandler.Clock(seconds));
+
+    [Theory]
+    [InlineData("Starts in [time] s", true, "Starts in 12 s")]
+    [InlineData("Starts in", true, "Starts in 12")]
+    [InlineData("Starts in", false, "Starts in12")]
+    public void TheCountdownPutsTheSecondsInTheirPlaceOrAfterTheWords(string words, bool host, string shown) =>
+        Assert.Equal(shown, LobbySceneHandler.Countdown(words, "12", host));
+
+    private static JObject Room(int roomType, string[] players, int type = 1) => new()
+    {
+        ["type"] = type,
+        ["unique_id"] = "1052",
+        ["room_type"] = roomType,
+        ["owner"] = "me",
+        ["max_player"] = 4,
+        ["time_to_start"] = 75,
+        ["list_player_view"] = new JArray(players.Select(JObject.Parse)),
+    };
+}

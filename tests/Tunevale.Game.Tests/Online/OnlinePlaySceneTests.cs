@@ -1,0 +1,28 @@
+using Mutiplayer;
+using Tunevale.Game.Config;
+
+namespace Tunevale.Game.Tests.Online;
+
+public sealed class OnlinePlaySceneTests
+{
+    [GameFact]
+    public void ASongThatFailsToLoadReportsNoReadinessAndARetryThatLoadsItDoes()
+    {
+        var game = TestGame.LaunchToHome();
+        var song = ConfigManager.Instance.configSongData!.GetSongDataItemById(9)!;
+        string notes = song.urlNoteData;
+        song.urlNoteData = "app://content/songs/missing.mid";
+        var (scene, server) = game.OpenMatch("""[{"sid":"me","rank":1}]""", songId: 9);
+        Assert.True(scene.panelButtons.ActiveSelf);
+        Assert.NotEqual("", scene.textLoading.Value);
+        Assert.Empty(server.SentOf(RequestType.Ready2Play));
+        Assert.False(scene.olnManager.waittingPlayerCtrl.Node.ActiveSelf);
+
+        song.urlNoteData = notes;
+        scene.OnClick_Retry();
+        Assert.False(scene.panelButtons.ActiveSelf);
+        game.RunUntil(() => server.SentOf(RequestType.Ready2Play).Any());
+        Assert.Single(server.SentOf(RequestType.Ready2Play));
+        Assert.True(scene.olnManager.waittingPlayerCtrl.Node.ActiveSelf);
+    }
+}

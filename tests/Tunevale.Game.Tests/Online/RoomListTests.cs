@@ -1,0 +1,209 @@
+using Corvane.Tunevales;
+using Mutiplayer;
+using Newtonsoft.Json.Linq;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Online.RoomList;
+using Tunevale.Game.Player.Service;
+using Tunevale.Harness.Online;
+
+namespace Tunevale.Game.Tests.Online;
+
+public sealed class RoomListTests
+{
+    [Theory]
+    [InlineData(1, 2, 4, true)]
+    [InlineData(5, 2, 4, true)]
+    [InlineData(4, 2, 4, false)]
+    [InlineData(3, 1, 4, false)]
+    [InlineData(1, 4, 4, false)]
+    public void OnlyOpenOrClosedRoomsWithASeatLeftCanBeJoined(int status, int members, int seats, bool joinable) =>
+        Assert.Equal(joinable, RoomListController.HelpCompareWithStatus(new RoomServerData
+        {
+            status = status,
+            member_count = members,
+            max_player = seats,
+        }));
+
+    [GameFact]
+    public void RowsAreKeptAndReusedAcrossListsEachWithOneCallBackAndJoinableRoomsFirst()
+    {
+        var (game, socket) = OpenList();
+        var list = game.Find<RoomListController>();
+        ShowList(game, socket, list, 12);
+        Assert.Equal(12, list.itemsRoomStatus.Count);
+        Assert.All(list.itemsRoomStatus.Take(6), row => Assert.True(row.canJoin));
+        Assert.All(list.itemsRoomStatus.Skip(6), row => Assert.False(row.canJoin));
+
+        ShowList(game, socket, list, 5);
+        Assert.Equal(12, list.itemsRoomStatus.Count);
+        Assert.Equal(5, list.itemsRoomStatus.Count(row => row.Node.ActiveSelf));
+
+        ShowList(game, socket, list, 8);
+        Assert.Equal(8, list.itemsRoomStatus.Count(row => row.Node.ActiveSelf));
+        Assert.All(list.itemsRoomStatus.Take(8), row =>
+        {
+            Assert.Single(row.onJoinRoom!.GetInvocationList());
+            Assert.Single(row.OnJoinCustomRoom!.GetInvocationList());
+        });
+
+        list.SortBtnTap();
+        Assert.False(list.itemsRoomStatus[0].canJoin);
+        list.SortBtnTap();
+        Assert.True(list.itemsRoomStatus[0].canJoin);
+
+        ShowList(game, socket, list, 0);
+        Assert.Equal(Localization.Get(Texts.NoRooms), list.lbLog.Value);
+        Assert.True(list.btnRefeshObj.ActiveSelf);
+        Assert.DoesNotContain(list.itemsRoomStatus, row => row.Node.ActiveSelf);
+    }
+
+    [GameFact]
+    public void ACreateWithoutAnAnswerIsGivenUpSoTheNextOneIsSentAndALateOkGivesTheSeatBack()
+    {
+        var (game, socket) = OpenList();
+        var rooms = game.Find<RoomPlayerHandler>();
+        var answer = socket.Answer;
+        socket.Answer = request => (int?)request["type"] == (int)RequestType.CreateRoom ? null : answer(request);
+
+        // Asked from the popup, which covers the list while the request goes.
+        game.Find<RoomListController>().CreatRoom();
+        game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
+        game.Find<JoinAndCreateController>().RequestServer();
+        rooms.CreateGameRoom("Let's play", "");
+        Assert.Single(socket.SentOf(RequestType.CreateRoom));
+        game.RunFor(RoomPlayerHandler.AnswerTimeOutSeconds + 0.5);
+        Assert.False(rooms.userAction);
+        Assert.Equal(Localization.Get(Texts.RoomTryAgain), game.Find<MessageInviteFriends>().lbtitle.Value);
+
+        rooms.CreateGameRoom("Let's play", "");
+        Assert.Equal(2, socket.SentOf(RequestType.CreateRoom).Count);
+    }
+
+    [GameFact]
+    public void AJoinThatTheServerRefusesSaysWhyAndTheListComesBack()
+    {
+        var (game, socket) = OpenList();
+        var answer = socket.Answer;
+        socket.Answer = request => (int?)request["type"] == (int)RequestType.JoinRoom
+            ? new JObject { ["result_code"] = (int)ResponseType.Wrong_Password }
+            : answer(request);
+        var screen = game.Find<MultiPlayerJoinRoomHandler>();
+        var rooms = game.Find<RoomPlayerHandler>();
+        screen.OnJoinCustomRoom("1052", "nope", false);
+        game.RunUntil(Scenes.MessageInviteFriends, seconds: 12);
+        Assert.Equal(Localization.Get(Texts.WrongPassword), game.Find<MessageInviteFriends>().lbtitle.Value);
+        Assert.True(screen.roomlist.Node.ActiveSelf);
+        Assert.False(screen.loading!.ActiveSelf);
+        Assert.False(rooms.userAction);
+    }
+
+    [GameFact]
+    public void AnOkToAJoinOpensTheLobbyAndKeepsThePassword()
+    {
+        var (game, socket) = OpenList();
+        var answer = socket.Answer;
+        socket.Answer = request => (int?)request["type"] == (int)RequestType.JoinRoom
+            ? JObject.Parse("""{"result_code":1,"unique_id":"1052","room_type":1,"owner":"ana","list_player_view":[{"sid":"ana"},{"sid":"me"}]}""")
+            : answer(request);
+        game.Find<MultiPlayerJoinRoomHandler>().OnJoinCustomRoom("1052", "secret", false);
+        game.RunUntil(Scenes.Lobby);
+        Assert.Equal("secret", PlayerDataService.Instance.CurrentRoomBattlePass);
+        Assert.Equal("1052", SocketIOManager.Instance!.Room!.unique_id);
+    }
+
+    [GameFact]
+    public void AJoinByNumberFromThePopupSendsThatNumberAndOpensTheLobby()
+    {
+        var (game, socket) = OpenList();
+        var answer = socket.Answer;
+        socket.Answer = request => (int?)request["type"] == (int)RequestType.JoinRoom
+            ? JObject.Parse("""{"result_code":1,"unique_id":"1052","room_type":1,"owner":"ana","list_player_view":[{"sid":"ana"},{"sid":"me"}]}""")
+            : answer(request);
+        game.Find<RoomListController>().JoinRoom();
+        game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
+        var popup = game.Find<JoinAndCreateController>();
+        popup.inputName.SetWithoutNotify("1052");
+        popup.RequestServer();
+        game.RunUntil(Scenes.Lobby);
+        Assert.Equal("1052", (string?)socket.SentOf(RequestType.JoinRoom).Single()["data"]?["unique_id"]);
+    }
+
+    public static TheoryData<string, string?, int?> Numbers => new()
+    {
+        { "", Texts.RoomNumberMissing, null },
+        { "-", Texts.NotARoomNumber, null },
+        { "2147483648", Texts.NotARoomNumber, null },
+        { "42", null, 42 },
+        { "-7", null, -7 },
+    };
+
+    [GameTheory]
+    [MemberData(nameof(Numbers))]
+    public void TheJoinPopupTakesOnlyANumberThatFitsAndAnswersOnce(string typed, string? refusal, int? number)
+    {
+        var (game, _) = OpenList();
+        var answers = new List<int>();
+        SceneManager.Instance.OpenScene(Scenes.JoinAndCreateRoomPopUp,
+            new RequestJoinAndCreate((int room, string _) => answers.Add(room), JoinAndCreateController.TYPE.JOIN));
+        game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
+        var popup = game.Find<JoinAndCreateController>();
+        popup.inputName.SetWithoutNotify(typed);
+        popup.RequestServer();
+        popup.RequestServer();
+        game.Step(30);
+        if (refusal != null)
+        {
+            Assert.Empty(answers);
+            game.RunUntil(Scenes.MessageOnlinePopup);
+            Assert.Equal(Localization.Get(refusal), game.Find<MessageOnline>().lbCommand.Value);
+            Assert.Equal(typed, popup.inputName.Value);
+        }
+        else
+            Assert.Equal([number!.Value], answers);
+    }
+
+    [GameFact]
+    public void TheRoomNamesOfferThePlayersOwnNamesFirstWithoutNuls()
+    {
+        var (game, _) = OpenList();
+        PlayerDataService.Instance.GetPlayerData().facebook_name = "Ana\0Lu";
+        SceneManager.Instance.OpenScene(Scenes.JoinAndCreateRoomPopUp,
+            new RequestJoinAndCreate((string _, string _) => { }, JoinAndCreateController.TYPE.CREATE));
+        game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
+        var names = game.Find<JoinAndCreateController>().dropDownInputName;
+        string[] patterns = Localization.Get(Texts.RoomNamePatterns).Split('|');
+        string[] defaults = Localization.Get(LocalizationConstant.CUSTOM_MATCH_ROOM_NAME).Split('|');
+        Assert.Equal([.. patterns.Select(pattern => string.Format(pattern, "AnaLu")), .. defaults], names.Options);
+        Assert.InRange(names.Index, 0, patterns.Length - 1);
+    }
+
+    private static (TestGame, FakeRoomSocket) OpenList()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.RoomPlayer);
+        game.RunUntil(Scenes.RoomPlayer);
+        game.RunUntil(() => socket.SentOf(RequestType.RequestRoomList).Count == 1);
+        return (game, socket);
+    }
+
+    /// <summary>Answers the next list request with this many rooms, every second one full, and waits for the rows.</summary>
+    private static void ShowList(TestGame game, FakeRoomSocket socket, RoomListController list, int count)
+    {
+        var rooms = new JArray(Enumerable.Range(0, count).Select(i => new JObject
+        {
+            ["unique_id"] = (1000 + i).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["status"] = 1,
+            ["member_count"] = i % 2 == 0 ? 4 : 1,
+            ["max_player"] = 4,
+        }));
+        var before = list.roomAvailable;
+        socket.Answer = request => (int?)request["type"] == (int)RequestType.RequestRoomList
+            ? new JObject { ["result_code"] = 1, ["room_list"] = rooms }
+            : new JObject { ["result_code"] = 1, ["sid"] = "me" };
+        list.RequestRoomList();
+        game.RunUntil(() => list.roomAvailable != before && list.roomAvailable?.room_list.Count == count);
+    }
+}

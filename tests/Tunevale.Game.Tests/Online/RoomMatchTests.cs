@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using Corvane.Tunevales;
+using Mutiplayer;
+using Newtonsoft.Json.Linq;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Online.Match;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Harness.Online;
+using Tunevale.Harness.Play;
+
+namespace Tunevale.Game.Tests.Online;
+
+/// <summary>A whole quick match against the real room server, as ./serve starts it: the game with lane keys against a second player.</summary>
+public sealed class RoomMatchTests : IDisposable
+{
+    private readonly BackEnd backEnd = BackEnd.Start();
+
+    public void Dispose() => backEnd.Dispose();
+
+    [GameFact]
+    public void TwoPlayersSeeEachOthersScoresAndBothReachTheSamePlacesWhenOneLosesFirst()
+    {
+        var (game, login) = LoggedIn(MutiplayerMode.QuickMatch);
+        var manager = SocketIOManager.Instance!;
+        login.JoinQuickMatch();
+        RunUntil(game, () => manager.Room?.list_player_view?.Count == 1);
+
+        using var other = new RoomPeer(backEnd, "Rival");
+        other.Send(RequestType.JoinQuickMatch);
+        RunUntil(game, () => manager.Room?.list_player_view?.Count == 2);
+
+        // The room starts when its wait runs out.
+        PlayToTheEnd(game, other);
+    }
+
+    [GameFact]
+    public void ACustomRoomJoinedByItsNumberChatsAndPlaysToTheSamePlaces()
+    {
+        var (game, login) = LoggedIn(MutiplayerMode.CustomMatch);
+        game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
+        var manager = SocketIOManager.Instance!;
+        using var host = new RoomPeer(backEnd, "Host");
+        string number = (string)host.Ask(RequestType.CreateRoom, new JObject { ["room_name"] = "Friday", ["password"] = "" })["unique_id"]!;
+
+        ResponseType? joined = null;
+        login.JoinRoom(number, "", code => joined = code);
+        RunUntil(game, () => joined != null);
+        Assert.Equal(ResponseType.Ok, joined);
+        Assert.Equal(number, manager.Room!.unique_id);
+
+        // A line goes to everyone in the room, its sender too.
+        var heard = new List<(string Sid, string Line)>();
+        manager.OnRoomChat += (sid, line) => heard.Add((sid, line));
+        login.Chat("ready?");
+        RunUntil(game, () => heard.Count == 1 && host.Latest(MessageTypeFromServer.OnRoomChat) != null);
+        Assert.Equal((manager.sid!, "ready?"), heard[0]);
+        Assert.Equal("ready?", (string)host.Latest(MessageTypeFromServer.OnRoomChat)!["content"]!);
+
+        host.Send(RequestType.Move2GamePlay);
+        PlayToTheEnd(game, host);
+    }
+
+    [GameFact]
+    public void APlayerWhoseGameDiesMidMatchLeavesTheOtherToFinishAndBePaid()
+    {
+        var (game, scene, other) = QuickMatchUnderWay();
+        int coins = PlayerDataService.Instance.GetCoin();
+        other.Dispose();
+        var player = new KeyPlayer(game, scene.coreGamePlay);
+        player.Hit(6);
+        player.LetGo();
+        RunUntil(game, () => scene.olnManager.result.isFinishRoom, seconds: 40);
+        Assert.Equal(1, scene.olnManager.result.position);
+        Assert.Equal(coins + 200, PlayerDataService.Instance.GetCoin());
+    }
+
+    [GameFact]
+    public void AServerKilledMidMatchSendsThePlayerHomeWithNothingPaid()
+    {
+        var (game, scene, other) = QuickMatchUnderWay();
+        using var _ = other;
+        int coins = PlayerDataService.Instance.GetCoin();
+        int losses = PlayerDataService.Instance.GetOnlineLose();
+        backEnd.Kill();
+        RunUntil(game, () => game.IsShowing(Scenes.MessageInviteFriends), seconds: 40);
+        game.Find<Corvane.Tunevales.MessageInviteFriends>().OnClose();
+        RunUntil(game, () => game.IsShowing(Scenes.MergeSceneUI_3) || game.IsShowing(Scenes.MergeSceneUI_1));
+        Assert.Equal(coins, PlayerDataService.Instance.GetCoin());
+        Assert.Equal(losses, PlayerDataService.Instance.GetOnlineLose());
+        Assert.False(scene.olnManager.result.recorded);
+    }
+
+    /// <summary>A quick match of the game and one other, both ready and playing.</summary>
+    private (TestGame Game, GamePlayOnlineCtrl Scene, RoomPeer Other) QuickMatchUnderWay()
+    {
+        var (game, login) = LoggedIn(MutiplayerMode.QuickMatch);
+        var manager = SocketIOManager.Instance!;
+        login.JoinQuickMatch();
+        RunUntil(game, () => manager.Room?.list_player_view?.Count == 1);
+        var other = new RoomPeer(backEnd, "Rival");
+        other.Send(RequestType.JoinQuickMatch);
+        RunUntil(game, () => game.IsShowing(Scenes.GamePlayOnline), seconds: 40);
+        RunUntil(game, () => other.Latest(MessageTypeFromServer.OnRoomMove2GamePlay) != null);
+        other.Send(RequestType.Ready2Play);
+        var scene = game.Find<GamePlayOnlineCtrl>();
+        RunUntil(game, () => scene.coreGamePlay.isPlaying, seconds: 40);
+        other.Send(RequestType.SyncScore, 2);
+        new KeyPlayer(game, scene.coreGamePlay).Hit(4);
+        return (game, scene, other);
+    }
+
+    private (TestGame Game, BattleModeLogin Login) LoggedIn(MutiplayerMode mode)
+    {
+        var game = TestGame.LaunchToHome(beforeStart: _ => backEnd.Connect());
+        var manager = SocketIOManager.Instance!;
+        manager.Config.url = backEnd.RoomServerUrl;
+
+        // What the lobby does when the room moves to play: the room's song, then the online play scene.
+        manager.OnRoomMove2GamePlay += room =>
+        {
+            var songs = ConfigManager.Instance.ConfigOnlineSong ?? ConfigManager.Instance.configSongData!;
+            var song = songs.GetSongDataItemById(room.songData?.songId ?? 0) ?? ConfigManager.Instance.configSongData!.GetSongDataItemById(1)!;
+            GlobalService.Instance.SetSongToPlay(song, "DEFAULT", GAME_PLAY_MODE.ONLINE);
+            SceneManager.Instance.OpenScene(Scenes.GamePlayOnline);
+        };
+        var login = manager.Node.Add<BattleModeLogin>();
+        bool loggedIn = false;
+        login.ConnectBattleMode(mode, () => loggedIn = true);
+        RunUntil(game, () => loggedIn);
+        return (game, login);
+    }
+
+    /// <summary>Both play: the scores rise on each side, the other loses first, and both see the same places.</summary>
+    private static void PlayToTheEnd(TestGame game, RoomPeer other)
+    {
+        var manager = SocketIOManager.Instance!;
+        RunUntil(game, () => game.IsShowing(Scenes.GamePlayOnline), seconds: 40);
+        RunUntil(game, () => other.Latest(MessageTypeFromServer.OnRoomMove2GamePlay) != null);
+        other.Send(RequestType.Ready2Play);
+        var scene = game.Find<GamePlayOnlineCtrl>();
+        RunUntil(game, () => scene.coreGamePlay.isPlaying, seconds: 40);
+
+        var player = new KeyPlayer(game, scene.coreGamePlay);
+        other.Send(RequestType.SyncScore, 3);
+        player.Hit(10);
+        RunUntil(game, () => BoardScore(scene, other.Sid) == 3);
+        RunUntil(game, () => ScoreOf(other.Latest(MessageTypeFromServer.OnRoomSyncBehavior), manager.sid) > 0);
+
+        // The other loses first, with a score below the game's; then the game's player lets a tile go.
+        other.Send(RequestType.SyncScore, 4);
+        other.Send(RequestType.PlayerMiss, 4);
+        RunUntil(game, () => manager.Room!.GetPlayer(other.Sid)?.status == (int)PLAYER_VIEW_STATUS.DIE);
+        player.LetGo();
+        RunUntil(game, () => scene.olnManager.result.isFinishRoom, seconds: 40);
+        RunUntil(game, () => other.Latest(MessageTypeFromServer.OnRoomFinish) != null);
+
+        var theirs = ((JArray)other.Latest(MessageTypeFromServer.OnRoomFinish)!["list_player_view"]!)
+            .OrderBy(seat => (int)seat["rank"]!).Select(seat => (string)seat["sid"]!);
+        var ours = scene.olnManager.result.listItem.Where(row => row.Node.ActiveSelf).Select(row => row.M_player!.sid);
+        Assert.Equal([manager.sid!, other.Sid], ours);
+        Assert.Equal(ours, theirs);
+        Assert.Equal(1, scene.olnManager.result.position);
+    }
+
+    private static int BoardScore(GamePlayOnlineCtrl scene, string sid) =>
+        SocketIOManager.Instance!.Room?.GetPlayer(sid)?.score is int score
+        && scene.olnManager.ingameCtrl.listItem.Any(row => row.score.Value == score.ToString()) ? score : -1;
+
+    private static int ScoreOf(JObject? push, string? sid) =>
+        (push?["list_player_view"] as JArray)?.FirstOrDefault(seat => (string?)seat["sid"] == sid)?["score"]?.Value<int>() ?? 0;
+
+    private static void RunUntil(TestGame game, Func<bool> condition, double seconds = 20)
+    {
+        // The room server works in real time beside the stepped game; this bounds the wait, it measures nothing.
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
+                throw new Xunit.Sdk.XunitException("not reached");
+            game.Step();
+            Thread.Sleep(5);
+        }
+    }
+}

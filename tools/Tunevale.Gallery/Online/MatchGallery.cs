@@ -1,0 +1,180 @@
+using Corvane.Tunevales;
+using Mutiplayer;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Online.Match;
+using Tunevale.Game.Online.Popups;
+using Tunevale.Game.Player.Service;
+using Tunevale.Harness.Online;
+using Tunevale.Harness.Play;
+
+namespace Tunevale.Gallery.Online;
+
+internal static class MatchGallery
+{
+    private const string Four =
+        """
+        [{"sid":"me","user_id":"UserId_1","user_name":"You","status":1,"elo":1000,"rank":1,"battleRank":12,"country":"VN"},
+         {"sid":"b","user_id":"UserId_2","user_name":"<b>Bo</b> & Co","status":0,"elo":1180,"rank":2,"battleRank":7,"is_vip":true,"country":"ES"},
+         {"sid":"c","user_id":"UserId_3","user_name":"Chayton","status":1,"elo":960,"rank":3,"battleRank":21},
+         {"sid":"d","user_id":"UserId_4","user_name":"Dana","status":0,"elo":1020,"rank":4,"battleRank":3,"country":"BR"}]
+        """;
+
+    private const string Scores =
+        """
+        {"type":9,"list_player_view":[
+         {"sid":"b","score":1840,"status":1,"rank":1},{"sid":"me","score":1320,"status":1,"rank":2},
+         {"sid":"c","score":610,"status":2,"rank":3},{"sid":"d","score":0,"status":3,"rank":4}]}
+        """;
+
+    private const string Finish =
+        """
+        {"type":11,"list_player_view":[
+         {"sid":"b","score":2410,"status":2,"rank":1},{"sid":"me","score":1980,"status":2,"rank":2},
+         {"sid":"c","score":610,"status":2,"rank":3},{"sid":"d","score":0,"status":3,"rank":4}]}
+        """;
+
+    private const string Won =
+        """
+        {"type":11,"list_player_view":[
+         {"sid":"me","score":2410,"status":2,"rank":1},{"sid":"b","score":1980,"status":2,"rank":2},
+         {"sid":"c","score":610,"status":2,"rank":3},{"sid":"d","score":0,"status":3,"rank":4}]}
+        """;
+
+    [Gallery("online/waiting")]
+    private static void Waiting(TestGame game) => game.OpenMatch(Four);
+
+    [Gallery("online/load-error")]
+    private static void LoadError(TestGame game)
+    {
+        Tunevale.Game.Config.ConfigManager.Instance.configSongData!.GetSongDataItemById(9)!.urlNoteData = "app://content/songs/missing.mid";
+        var (scene, _) = game.OpenMatch(Four, songId: 9);
+        game.RunUntil(() => scene.panelButtons.ActiveSelf);
+    }
+
+    [Gallery("online/count-down", Settle = 0.5)]
+    private static void CountDown(TestGame game)
+    {
+        var (_, server) = game.OpenMatch(Four);
+        game.Push(server, """{"type":8}""");
+    }
+
+    [Gallery("online/board", Settle = 0)]
+    private static void Board(TestGame game)
+    {
+        var (scene, server) = Started(game);
+        new PointerPlayer(game, scene.coreGamePlay).PlayFor(4);
+        game.Push(server, Scores);
+    }
+
+    [Gallery("online/result-running")]
+    private static void Running(TestGame game)
+    {
+        var (scene, server) = Started(game);
+        var player = new PointerPlayer(game, scene.coreGamePlay);
+        player.Hit(6);
+        player.LetGo();
+        game.RunUntil(() => scene.olnManager.result.isSetup);
+        game.Push(server, Scores);
+    }
+
+    [Gallery("online/win", Settle = 1.5)]
+    private static void Win(TestGame game)
+    {
+        var (scene, server) = Started(game);
+        new PointerPlayer(game, scene.coreGamePlay).Hit(6);
+        game.Push(server, Won);
+    }
+
+    [Gallery("online/result-quick-match", ROOM_TYPE.RANK)]
+    [Gallery("online/result-custom-room", ROOM_TYPE.NORMAL)]
+    private static void Final(TestGame game, ROOM_TYPE type)
+    {
+        var (scene, server) = Started(game, type);
+        var player = new PointerPlayer(game, scene.coreGamePlay);
+        player.Hit(6);
+        player.LetGo();
+        game.RunUntil(() => scene.olnManager.result.isSetup);
+        game.Push(server, Finish);
+    }
+
+    [Gallery("online/kicked")]
+    private static void Kicked(TestGame game)
+    {
+        var (_, server) = Started(game);
+        game.Push(server, """{"type":3,"reason":4}""");
+    }
+
+    [Gallery("online/connection-lost")]
+    private static void ConnectionLost(TestGame game)
+    {
+        var (_, server) = Started(game);
+        server.Drop();
+        game.RunUntil(() => game.IsShowing(Scenes.MessageInviteFriends));
+    }
+
+    [Gallery("online/chat-terms")]
+    private static void Terms() => SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AcceptTermsChatPopUp, new AcceptTermsChatPopUp.AcceptTermsChatPopupData
+    {
+        title = Localization.Get(Texts.ChatTermsTitle),
+        content = Localization.Get(Texts.ChatTermsContent),
+    });
+
+    [Gallery("online/chat-banned")]
+    private static void Banned() => SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.WarningChatFeaturePopup, 3725);
+
+    [Gallery("online/player-info")]
+    private static void PlayerInfo() => SceneManager.Instance.OpenPopup(Scenes.ProfileOnlinePopup, new ServerPlayerView
+    {
+        user_id = "UserId_9",
+        user_name = "<i>Lina</i>",
+        level = 27,
+        win = 41,
+        lose = 18,
+        crown = 133,
+    });
+
+    [Gallery("online/chat", false, Settle = 0.5)]
+    [Gallery("online/chat-older", true)]
+    private static void Chat(TestGame game, bool older)
+    {
+        var server = game.ConnectToFakeRoomServer();
+        var handler = new Node("Handler").Spawn().Add<ClientHandler>();
+        if (older)
+        {
+            Overlay("Chat", DrawOrder.ViewKit - 1).With(Backdrop(Pictures.NightValley).Stretched(), ChatLayouts.Older().Node.Docked(Anchor.Bottom, 160f, Space.Margin)).Spawn();
+            game.Step();
+            var older2 = game.Find<ChatControllerCor>();
+            foreach (var name in (string[])["e3", "e7", "e11"])
+                older2.ToChat(older2.tableIcon.Children.First(icon => icon.Name == name));
+            return;
+        }
+
+        Preferences.SetInt(ChatCharController.AcceptTermsKey, 1);
+        var chat = ChatLayouts.ChatBox(handler);
+        var bubble = ChatLayouts.Bubble();
+        Overlay("Chat", DrawOrder.ViewKit - 1).With(
+            Backdrop(Pictures.NightValley).Stretched(),
+            bubble.Node.At(Anchor.Top, 0f, -180f),
+            chat.Node.Docked(Anchor.Bottom, 40f, Space.Margin)).Spawn();
+        game.Step();
+        chat.CheckShowChat();
+        var me = new ServerPlayerView { sid = "me", user_id = "UserId_1", user_name = "You" };
+        var other = new ServerPlayerView { sid = "b", user_id = "UserId_2", user_name = "<b>Bo</b>" };
+        chat.AddChatItemToBox("me", other, "Ready when you are!");
+        chat.AddChatItemToBox("me", me, "Go go go");
+        chat.AddChatItemToBox("me", other, "This one has a fast middle part, so keep your fingers near the second and third lanes <3");
+        bubble.InitChatShow("gl hf");
+        _ = server;
+    }
+
+    /// <summary>A match whose count-down has run and whose play has begun.</summary>
+    private static (GamePlayOnlineCtrl Scene, FakeMatchSocket Server) Started(TestGame game, ROOM_TYPE type = ROOM_TYPE.RANK)
+    {
+        var match = game.OpenMatch(Four, type);
+        game.Push(match.Server, """{"type":8}""");
+        game.RunUntil(() => match.Scene.coreGamePlay.isPlaying, seconds: 10);
+        return match;
+    }
+}
