@@ -105,6 +105,11 @@ internal static class AccountGallery
         game.RunFor(0.5);
     }
 
+    /// <summary>The partner's card of the profile before the partner's clock has been read.</summary>
+    [Gallery("rewards/partner-card", Bare = true)]
+    private static void PartnerCard() =>
+        Overlay("Card").With(Backdrop(), PrimeLayouts.Card().Docked(Anchor.Center, margin: Space.Margin)).Spawn();
+
     [Gallery("rewards/partner-message")]
     private static void PartnerMessage() => SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AmazonPrimeMessagePopup,
         new MessageBoxDataModel { message = Localization.Get(Texts.PrimeNotMember), messageYes = Localization.Get(Texts.Ok) });

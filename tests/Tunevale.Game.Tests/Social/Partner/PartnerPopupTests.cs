@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using pallwick.sv2;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Social.Partner;
@@ -64,6 +65,28 @@ public sealed class PartnerPopupTests
         Assert.Equal((today.DayOfYear + today.Year) * 10 + 1, Preferences.GetInt(AmazonService.PrefDontShow));
         popup.dontShowObj.IsOn = false;
         Assert.Equal((today.DayOfYear + today.Year) * 10, Preferences.GetInt(AmazonService.PrefDontShow));
+    }
+
+    [GameTheory]
+    [InlineData(true, "Error Sync server", Texts.ServerUnavailable)]
+    [InlineData(false, "Please Check Internet", Texts.OnlineNoNetwork)]
+    public void TheProfilesCardWithoutThePartnersClockOrAConnectionSaysWhyAndOpensNoPopup(bool online, string time, string message)
+    {
+        var game = TestGame.LaunchToHome();
+        if (!online)
+        {
+            Reachability.ContentAddress = "http://127.0.0.1:9/";
+            game.Platform.Web.IsNetworkAvailable = false;
+        }
+
+        var card = PrimeLayouts.Card();
+        Overlay("Card").With(card.Node).Spawn();
+        game.RunFor(0.5);
+        Assert.Equal(time, card.txtTime.Value);
+        card.OnBtnClaimClicked();
+        game.RunFor(1);
+        Assert.Equal(Localization.Get(message), game.Find<MessagePopup>().content.Value);
+        Assert.NotEqual(InfoPrefabs.PopupID.AmazonPrimePopup, SV_Root.Instance.CurrentPopup);
     }
 
     private static (TestGame Game, AmazonPrimePopup Popup) Open(PartnerPeer peer)

@@ -78,6 +78,24 @@ internal static class PrimeLayouts
             MainButton(Texts.PrimePlay, popup.OnPlaySongClicked, MaterialIconKind.Play)),
         CloseButton(popup.OnBtnClose)));
 
+    /// <summary>The partner's card for the profile: the time left, the mark and the claim.</summary>
+    public static AmazonPrimeItemControllerUGUI Card() => Part<AmazonPrimeItemControllerUGUI>(card =>
+    {
+        var claim = MainButton(Texts.PrimeClaim, card.OnBtnClaimClicked, MaterialIconKind.Gift).Small();
+        card.btnClaim = claim;
+        return Row(Space.M,
+                Layered(
+                    Plate(Palette.Rose, Shape.Round).Sized(72f).Holding(Icon(MaterialIconKind.Gift, 40f).At(Anchor.Center)),
+                    card.iconAmazonNotify = Disc(18f, Palette.Rose).Rimmed().At(Anchor.TopRight)),
+                Column(Space.XS,
+                        Label(Texts.PartnerRewards, TypeSize.Body + 2f, FontWeight.Bold),
+                        card.txtNumberRewards = Caption().Wrapped(),
+                        Row(Space.XS, card.iconClock = Icon(MaterialIconKind.ClockOutline, 24f).Tinted(Palette.Muted), card.txtTime = Caption()))
+                    .Flex(),
+                claim)
+            .Padded(Space.M).OnSurface(Palette.Card).Rimmed();
+    });
+
     private static AmazonDropCell DropCell() => Part<AmazonDropCell>(cell =>
     {
         var surface = Column(Space.XS, cell.dropTxt = Label(null, TypeSize.Body, FontWeight.Bold).Centered(), cell.fromTXT = Caption().Centered())
