@@ -309,4 +309,27 @@ public sealed class BattleRankingTests
         game.RunFor(1);
         Assert.True(game.IsShowing(Scenes.BattleRankingSeasonRulePopup));
     }
+
+    [GameFact]
+    public void OfflineTheLeaderboardEndsInItsRetryStateAndARetryBringsTheList()
+    {
+        var game = TestGame.LaunchToHome();
+        using var site = new LoopbackSite { Refusing = true };
+        site.Serve("api/fetchSeason", _ => """{"result_code":1,"time_left":90000000,"data":{"season":3,"duration":28,"season_rewards":[]}}""");
+        site.Serve("api/top", _ => """{"result_code":1,"data":[{"facebook_name":"Mira","battle_points":250,"country":"vn"},{"facebook_name":"Theo","battle_points":80}]}""");
+        APIRankingController.Instance.Initialize(site.Url, "KEY");
+        SceneManager.Instance.OpenScreen(Scenes.RankingLeaderboardScreen);
+        game.RunUntil(Scenes.RankingLeaderboardScreen);
+        var screen = game.Find<RankingLeaderboardScreen>();
+
+        game.RunUntil(() => screen.failedObj.ActiveSelf, 30);
+        Assert.False(screen.loading.ActiveSelf);
+
+        site.Refusing = false;
+        screen.Retry();
+        game.RunUntil(() => screen.dataRanking.Count == 2, 30);
+        Assert.False(screen.failedObj.ActiveSelf || screen.loading.ActiveSelf);
+        Assert.Equal(["Mira", "Theo"], screen.dataRanking.Select(row => row.name));
+        Assert.Equal("01d 01h left", screen.timeLeftTxt.Value);
+    }
 }

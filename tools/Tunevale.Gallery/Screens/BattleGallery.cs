@@ -126,6 +126,25 @@ internal static class BattleGallery
         MessageBus.Annouce(MessageBusType.GetSeasonData, 300_000_000);
     }
 
+    // The second step over a stand-in of the online result: the player's row and the replay button.
+    [Gallery("battle/tutorial-result-guest", false, Settle = 4)]
+    [Gallery("battle/tutorial-result-signed-in", true, Settle = 4)]
+    private static void TutorialResult(TestGame game, bool signedIn)
+    {
+        if (signedIn)
+            SignIn(game);
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 1);
+        var row = Row(Space.M, Heading().Saying("2"), Avatar(64f), Label(null, 26f, FontWeight.Bold).Saying("Ada Lane").Flex(),
+                Heading().Saying("50"))
+            .Padded(Space.M, 0f).OnSurface(Palette.Card, 18f).High(96f);
+        var replay = MainButton(Texts.BattlePromotePlay, () => { }, MaterialIconKind.Replay);
+        Overlay("Result", DrawOrder.Cover)
+            .With(Backdrop(), Column(Space.L, row, replay).Docked(Anchor.Center, margin: Space.Margin))
+            .Spawn();
+        game.RunFor(0.2);
+        SceneManager.Instance.OpenPopup(Scenes.BattleRankingTutorial, new List<RectTransform> { row.Rect, replay.Node.Rect });
+    }
+
     private static APIRankingController Season()
     {
         var ranking = APIRankingController.Instance;

@@ -18,6 +18,18 @@ internal static class SectionsGallery
         home.songlistGui.SetActiveTab(tab);
     }
 
+    [Gallery("sections/album-open", Settle = 2)]
+    private static void AlbumOpen(TestGame game)
+    {
+        var home = Open(game, MergeSceneType.SONGLIST);
+        home.songlistGui.SetActiveTab("ALBUM");
+        game.RunFor(1);
+        home.songlistGui.OnExpandClicked(1);
+    }
+
+    [Gallery("sections/social", Settle = 2)]
+    private static void Social(TestGame game) => Open(game, MergeSceneType.SOCIAL);
+
     [Gallery("sections/online", Settle = 2)]
     private static void Online(TestGame game)
     {

@@ -61,7 +61,9 @@ public sealed class MidiNoteGenerator
         ChartReader.AdoptFirstTempo(file);
         double secondsPerTick = ChartReader.SecondsPerTick(file, file.MPQN);
         file.CombineTracks();
-        var track = (song.IsTraditionalFile ? file.combinedTrack : null) ?? file.tracks!.FirstOrDefault();
+        // A file whose first track holds only its tempo, as a conductor track does, has its notes in a later one.
+        var track = (song.IsTraditionalFile ? file.combinedTrack : null)
+            ?? file.tracks!.FirstOrDefault(candidate => MidiNote.In(candidate).Any()) ?? file.tracks!.FirstOrDefault();
         LogEvents(track, secondsPerTick);
 
         var notes = new List<NoteData>();

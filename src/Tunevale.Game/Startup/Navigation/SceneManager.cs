@@ -161,7 +161,7 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
     {
         BeforeScene = CurrentScene;
         CurrentScene = id;
-        Stack.Screen(id.GetName(), data);
+        Stack.Screen(Tunevale.Game.Play.Session.Older.PlayEngines.ScreenOf(id), data);
         LogOpening(id);
     }
 

@@ -1,15 +1,496 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using Tunevale.Game.Analytics.Segments;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests.Older;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Widgets.Effects;
+using Tunevale.Game.Level.Older;
+using Tunevale.Game.Meta.EventBoxes;
+using Tunevale.Game.Play.Field.Older.Notes;
+using Tunevale.Game.Play.Presentation.Older;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Presentation.Sound.Older;
+using Tunevale.Game.Player.Lives;
+using Tunevale.Game.Player.Session;
+
 namespace Tunevale.Game.Play.Field.Older;
 
-/// <summary>The displays of the older play field.</summary>
-// PENDING: the older play field.
-public class InGameUIControllerSyncOp3 : Component
+/// <summary>
+/// The play field of the older engine. Notes stand still in <see cref="lineRoot"/>, whose units are the notes' own (a lane is 272 wide,
+/// a short note 480 high), and the note camera rises over them. The camera follows the field's clock, which runs with the song: each
+/// frame it rises by the note time that the song has played since the last one, so that it never drifts from the music.
+/// </summary>
+public partial class InGameUIControllerSyncOp3 : Component
 {
-    /// <summary>Raised with each grade: 3 perfect, 2 great, 1 cool, 0 none.</summary>
-    public static Action<int>? onTappedNote;
+    public const float screenRatioDefault = 0.5625f;
+    public const int maxCacheDefault = 6;
 
-    public static InGameUIControllerSyncOp3? Instance { get; private set; }
+    /// <summary>Four lanes of 272.</summary>
+    public const float FieldWidth = 1088f;
 
-    public void ActiveBonusBoxEvent()
+    /// <summary>Raised with each grade of a press: 3 perfect, 2 good, 1 the lowest.</summary>
+    public static Action<int>? onTappedNote
     {
+        get => RunState.Of<Events>().tapped;
+        set => RunState.Of<Events>().tapped = value;
+    }
+
+    /// <summary>Raised when either presentation of a loss begins.</summary>
+    public static Action? onMiss { get => RunState.Of<Events>().miss; set => RunState.Of<Events>().miss = value; }
+
+    public static InGameUIControllerSyncOp3? Instance { get => RunState.Of<Events>().instance; private set => RunState.Of<Events>().instance = value; }
+
+    /// <summary>Screen-width factor of the tuned screen.</summary>
+    public static float scale { get => RunState.Of<Events>().scale; private set => RunState.Of<Events>().scale = value; }
+
+    public Camera noteCamera = null!;
+    public Node lineRoot = null!;
+    public Node poolRoot = null!;
+    public Node perfectRoot = null!;
+    public Node? perfectImage;
+
+    /// <summary>The timing reference's line, shown with smoothness option 2.</summary>
+    public Node pointStartLine = null!;
+
+    public Func<NoteSimpleSyncOp3> noteSimpleTemplate = null!;
+    public Func<NoteMultiSyncOp3> noteMultiTemplate = null!;
+    public Func<NoteBonus> noteBonusTemplate = null!;
+    public Func<NoteDie> noteDieTemplate = null!;
+    public NoteStartSyncOp3 startObj = null!;
+    public EventBoxInGameController? boxController;
+
+    /// <summary>Touches count only while set; the scene sets it at a new game.</summary>
+    public bool gameStarted;
+
+    /// <summary>Touches are read only while set.</summary>
+    public bool canTouch;
+
+    /// <summary>Grades every press as perfect, with the smoothness options 1 and 2.</summary>
+    public bool offPerfect;
+
+    public bool isSetupperfectImg;
+
+    public ClassicGamePlaySyncOp3 gameplay = null!;
+    public TunevaleSoundControlSyncOp3? audio1;
+    public NoteTouchEffectManagement? noteTouchEffect;
+    public NoteTouchEffect? touchEffect;
+
+    public readonly Queue<NoteMultiSyncOp3> poolNoteMulti = new();
+    public readonly Queue<NoteSimpleSyncOp3> poolNoteSimple = new();
+
+    /// <summary>The live notes, in the order they were spawned.</summary>
+    public readonly List<NoteBase> listNoteActive = new(200);
+
+    public readonly List<NoteBonus> listBonusTiles = new(8);
+    public readonly List<int> LProgressNoteEvent = new(1000);
+    public readonly Dictionary<int, TouchCover> dicTouchCover = [];
+    public readonly Dictionary<int, NoteMultiSyncOp3> dicTouch = [];
+
+    /// <summary>How far the camera rose in the last frame.</summary>
+    public Vector2 cacheDeltaMove;
+
+    public float overlapValue = 0.2f;
+    public float lastUpdateSync;
+
+    public int fixStartHeight = 1140;
+
+    /// <summary>The running number of spawned notes.</summary>
+    public int globalIndexNote = -1;
+
+    /// <summary>Seconds that a theme trial lasts; below 0 until one starts.</summary>
+    public float trialTime = -1f;
+
+    // Bonus boxes.
+    public bool isActiveBonusBox;
+    public int boxSpawnwed;
+    public readonly int[] cacheIndexRandom = new int[3];
+
+    private readonly NoteBase?[] listCanReset = new NoteBase?[4];
+    private readonly Subscriptions subscriptions = new();
+
+    private static GameConfigModel Config => ConfigManager.Instance.configs;
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class Events
+    {
+        public Action<int>? tapped;
+        public Action? miss;
+        public InGameUIControllerSyncOp3? instance;
+        public float scale = 1f;
+    }
+
+    private static TunevaleGameplayData PlayData => TunevaleGameplayData.Instance;
+
+    private static GlobalService Session => GlobalService.Instance;
+
+    /// <summary>The themes that draw their lanes a little narrower.</summary>
+    private static readonly string[] NarrowThemes = ["BLUESKY", "STADIUM", "SUMMER", "POPULAR_LAYERED", "VALLEY", "ROCKCONCERT"];
+
+    public virtual float tileWidth => NarrowThemes.Contains(Session.actionPhaseThemes) ? 270f : 272f;
+
+    /// <summary>The oldest field keeps no play counters and hears no theme change.</summary>
+    protected virtual bool IsOlderField => true;
+
+    /// <summary>The perfect line's height above the camera, in field units.</summary>
+    public float PerfectOffset => scale * Config.PERPECT_LOCATION;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        OnCreated();
+        int smooth = ABTestManager.Instance.GetABGamePlaySmooth();
+        offPerfect = smooth is 1 or 2;
+        perfectRoot.SetActive(!offPerfect);
+        pointStartLine.SetActive(false);
+        CopyTimingLists(smooth);
+        scale = screenRatioDefault / Display.Aspect;
+        overlapValue = Config.overlapValue;
+        if (touchEffect != null)
+            noteTouchEffect = new NoteTouchEffectManagement(noteCamera, touchEffect);
+    }
+
+    protected override void OnEnable()
+    {
+        Pointers.MultiTouch = Config.USING_CODE_ONOFF_MULTITOUCH || Pointers.MultiTouch;
+        if (noteTouchEffect == null && touchEffect != null)
+            noteTouchEffect = new NoteTouchEffectManagement(noteCamera, touchEffect);
+        Session.isGamePlay = true;
+        Keyboard.Stroke += OnKeyStroke;
+        if (!IsOlderField)
+            return;
+
+        LivesManager.Instance.isPause = true;
+        string counter = Session.playmode == GAME_PLAY_MODE.ONLINE ? "CACHE_COUNT_PLAY_MULTIPLAY"
+            : PlayData.IsChallengeMode() ? "CACHE_COUNT_PLAY_CHALLENGE"
+            : "CACHE_COUNT_PLAY_SINGLE";
+        Preferences.SetInt(counter, Preferences.GetInt(counter) + 1);
+        MyFireBaseAnalytic.Instance.SegmentUserType();
+        subscriptions.Add(MessageBusType.ChangeTilesThems, OnChangeTilesThemes);
+    }
+
+    protected override void OnDisable()
+    {
+        Session.isGamePlay = false;
+        Session.isInTutorialNewUser = false;
+        if (IsOlderField)
+            LivesManager.Instance.isPause = false;
+        subscriptions.Clear();
+        Keyboard.Stroke -= OnKeyStroke;
+        keyStrokes.Clear();
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected virtual void OnCreated()
+    {
+    }
+
+    public void Setup(ClassicGamePlaySyncOp3 logic)
+    {
+        gameplay ??= logic;
+        CreateTilesInStart();
+        startObj.field = this;
+        startObj.Node.SetParent(lineRoot);
+        startObj.Node.LocalScale = Vector2.One;
+        startObj.Node.LocalPosition = new Vector2(Rng.Range(0, 4) * tileWidth, -240f);
+        startObj.PlaceBox();
+        LogV2.Log("MODE: " + Session.playmode);
+        if (Session.playmode == GAME_PLAY_MODE.ONLINE)
+            startObj.Node.SetActive(false);
+    }
+
+    public void ResetForNewGame()
+    {
+        SetupInGameData();
+        SetCamera(0);
+        startObj.ResetForNewGame();
+        foreach (var note in listNoteActive)
+            PushToPool(note);
+        foreach (var box in listBonusTiles)
+            box.Node.Destroy();
+        listBonusTiles.Clear();
+        listNoteActive.Clear();
+        dicTouchCover.Clear();
+        dicTouch.Clear();
+        LProgressNoteEvent.Clear();
+        (distanTouchFalse, cacheLastPosLimit, cacheForContinue, tileOderSync) = (0f, float.MinValue, false, 0);
+        ResetListUp();
+        ResetListDown();
+        noteTouchEffect?.OnGameReset();
+        passEnding = false;
+    }
+
+    public void SetupInGameData()
+    {
+        audio1?.Setup();
+        if (PlayData.currentThemes is { } theme && !isSetupperfectImg && theme.perfectImg is { } picture)
+        {
+            perfectImage = picture;
+            picture.SetParent(perfectRoot);
+            if (Session.playmode is GAME_PLAY_MODE.TUTORIAL or GAME_PLAY_MODE.ONLINE || theme.Node.LocalScale.X <= 0.1f)
+                picture.LocalScale *= 10f;
+            picture.LocalPosition = new Vector2(0f, picture.LocalY);
+            isSetupperfectImg = true;
+        }
+
+        PlayData.ResetNewGame();
+        perfectRoot.SetActive(true);
+        if (Config.PERPECT_MODE && !offPerfect)
+        {
+            perfectRoot.LocalY = scale * Config.PERPECT_LOCATION;
+            perfectImage?.LocalY = scale * Config.PERPECT_LOCATION_Y_SPRITE;
+            perfectImage?.SetActive(Config.PERPECT_LINE);
+        }
+        else
+        {
+            perfectImage?.SetActive(false);
+        }
+
+        audio1?.ResetOnStart();
+    }
+
+    // ---- Pools ----
+
+    public void CreateTilesInStart()
+    {
+        for (int i = 0; i < maxCacheDefault; i++)
+        {
+            poolNoteSimple.Enqueue(CreateNoteSimple("simple_" + i));
+            poolNoteMulti.Enqueue(CreateNoteMulti("multi_" + i));
+        }
+    }
+
+    public NoteSimpleSyncOp3 PopSimple(string name) => Pop(poolNoteSimple, () => CreateNoteSimple(name));
+
+    public NoteMultiSyncOp3 PopMulti(string name) => Pop(poolNoteMulti, () => CreateNoteMulti(name));
+
+    public void PushToPool(NoteBase? note)
+    {
+        if (note == null)
+            return;
+
+        note.Reset();
+        if (note is NoteMultiSyncOp3 multi)
+            poolNoteMulti.Enqueue(multi);
+        else if (note is NoteSimpleSyncOp3 simple)
+            poolNoteSimple.Enqueue(simple);
+        note.Node.SetActive(false);
+    }
+
+    private static T Pop<T>(Queue<T> pool, Func<T> make) where T : NoteBase
+    {
+        var note = pool.Count > 0 ? pool.Dequeue() : make();
+        note.Node.SetActive(true);
+        return note;
+    }
+
+    private NoteSimpleSyncOp3 CreateNoteSimple(string name) => Prepare(noteSimpleTemplate(), name, isLong: false);
+
+    private NoteMultiSyncOp3 CreateNoteMulti(string name) => Prepare(noteMultiTemplate(), name, isLong: true);
+
+    private T Prepare<T>(T note, string name, bool isLong) where T : NoteBase
+    {
+        note.Node.Name = name;
+        note.field = this;
+        note.isLongNote = isLong;
+        poolRoot.With(note.Node);
+        note.SetupInPool(poolRoot);
+        note.Node.SetActive(false);
+        return note;
+    }
+
+    // ---- Notes ----
+
+    public void CreateNewNote(NoteData data, Vector3 spawnPos, int coffLoop, int tileIndex, int column)
+    {
+        globalIndexNote++;
+        switch (data.type)
+        {
+            case NoteDataType.Dual_Multi:
+                Pair(PopMulti("multi_buffer"), PopMulti("multi_buffer"));
+                break;
+            case NoteDataType.Multi:
+                Single(PopMulti("multi_buffer"));
+                break;
+            case NoteDataType.Dual_Single:
+                Pair(PopSimple("simple_buffer"), PopSimple("simple_buffer"));
+                break;
+            default:
+                Single(PopSimple("simple_buffer"));
+                break;
+        }
+
+        void Single(NoteBase note)
+        {
+            note.Setup(data, spawnPos, coffLoop, tileIndex, column, silent: false);
+            note.globalIndex = globalIndexNote;
+            Append(note);
+            CheckBonusBox(note);
+        }
+
+        void Pair(NoteBase first, NoteBase second)
+        {
+            first.Setup(data, spawnPos, coffLoop, tileIndex, column, silent: false);
+            second.Setup(data, spawnPos, coffLoop, tileIndex, PlayData.GetIndexOfCouple(column), silent: true);
+            (first.globalIndex, second.globalIndex) = (globalIndexNote, globalIndexNote);
+            (first.dual_note_referen, second.dual_note_referen) = (second, first);
+            Append(first);
+            Append(second);
+        }
+    }
+
+    private void Append(NoteBase note)
+    {
+        listNoteActive.Remove(note);
+        listNoteActive.Add(note);
+    }
+
+    public NoteBase? GetLastNoteActive() => listNoteActive.Count > 0 ? listNoteActive[^1] : null;
+
+    public NoteBase? GetLastNoteGenerate()
+    {
+        if (listNoteActive.Count == 0)
+            LogV2.LogWarning("Could return last generated note, returning null");
+        return GetLastNoteActive();
+    }
+
+    public NoteBase? GetLastNoteCanTouch() => listNoteActive.Find(static note => note.IsClickable);
+
+    public int GetCountNoteActive() => listNoteActive.Count;
+
+    public void SetEntryInActiveListNoteActive(int n)
+    {
+        for (int i = 0; i < n && i < listNoteActive.Count; i++)
+            listNoteActive[i].Node.SetActive(true);
+    }
+
+    /// <summary>The first clickable live note, or a silent one, which may be pressed out of turn.</summary>
+    public bool CanTouchNote(NoteBase note) => note.isSilentNote || GetLastNoteCanTouch() == note;
+
+    // ---- Positions, in the notes' units ----
+
+    public float GetTopPositionY() => (float)cameraHeight + HalfViewHeight;
+
+    public Vector2 GetBottomPosition() => new(FieldWidth, (float)cameraHeight - HalfViewHeight);
+
+    public Vector2 GetPerfectLocation() => new(0f, (float)cameraHeight + PerfectOffset);
+
+    public Vector2 GetRootPositionHit(TouchCover touch) => ToField(noteCamera.ScreenToWorld(touch.position));
+
+    public Vector2 DiagonPointYWithSpeedNote(Vector2 p) => new(p.X + 0.001f, p.Y - overlapValue);
+
+    private float HalfViewHeight => noteCamera.OrthographicSize;
+
+    /// <summary>The field's units from world units: the note layer stands with its first lane at the left edge of the view.</summary>
+    public Vector2 ToField(Vector2 world) => world - lineRoot.Position;
+
+    public Vector2 ToWorld(Vector2 local) => local + lineRoot.Position;
+
+    // ---- Sounds ----
+
+    public void PlaySound(NoteBase note, float fromTime, float timeKeepSong, float speed)
+    {
+        if (audio1 == null)
+            return;
+
+        if (audio1.PlaySound(note.data, fromTime + Config.AUDIO_DELAY_PLAY, timeKeepSong, speed))
+            StandOnSong(note.coffLoop, TunevaleSoundControlSyncOp3.GetFormTime(fromTime + Config.AUDIO_DELAY_PLAY));
+    }
+
+    public void PlaySoundStart() => audio1?.ResetOnStart();
+
+    public void ForceStopSound() => audio1?.ForceStopSound();
+
+    public void FadeOutSound() => audio1?.FadeOutMusic();
+
+    public void CacheTouchForNote(TouchCover touch, NoteMultiSyncOp3 note) => dicTouch[touch.fingerId] = note;
+
+    public void ClearCacheTouchForNote(TouchCover touch, NoteMultiSyncOp3 note)
+    {
+        if (dicTouch.TryGetValue(touch.fingerId, out var held) && held == note)
+            dicTouch.Remove(touch.fingerId);
+    }
+
+    /// <summary>Friends' progress rides only on the current engine's tiles.</summary>
+    public void CanAddAvatarToNextNotes(NoteBase note)
+    {
+    }
+
+    public void UpdateNewPointInProgressShowFriend()
+    {
+    }
+
+    public void PlayAnimGetBoxEvent(Vector2 pos) => boxController?.PlayAnimation(pos);
+
+    public void CallMeDieOnline()
+    {
+        gameplay.CurrentState = GameState.GameOver;
+        MessageBus.Annouce(MessageBusType.OnMeDieOnline);
+    }
+
+    public void PlayAutoGame()
+    {
+        gameplay.isListenThisSong = true;
+        AnalyticsHelper.LogClickItem("Auto Play");
+        startObj.Node.SetActive(false);
+        gameplay.OnStartGame(false);
+    }
+
+    public void KeyBackInGame()
+    {
+        // PENDING: the pack offer of a theme trial, which the back key closes on its way back to the song list.
+    }
+
+    /// <summary>The audio second of a note, from the song's speed sections.</summary>
+    public float GetFormTime(NoteBase note) => TunevaleSoundControlSyncOp3.GetFormTime(note.data.timeAppear);
+
+    // ---- Theme change ----
+
+    private void OnChangeTilesThemes(Message _)
+    {
+        foreach (var note in listNoteActive)
+            note.Node.Destroy();
+        listNoteActive.Clear();
+        foreach (var note in poolNoteSimple)
+            note.Node.Destroy();
+        foreach (var note in poolNoteMulti)
+            note.Node.Destroy();
+        poolNoteSimple.Clear();
+        poolNoteMulti.Clear();
+        CreateTilesInStart();
+        gameplay.PrepareNewGame();
+    }
+
+    // ---- Bonus boxes ----
+
+    public virtual void ActiveBonusBoxEvent()
+    {
+        isActiveBonusBox = ConfigManager.Instance.configsFrb.isActiveBoxEvent;
+        if (!isActiveBonusBox)
+            return;
+
+        var next = PlayData.PointToNextStart;
+        cacheIndexRandom[0] = Rng.Range(0, Math.Max(next[3], 1));
+        cacheIndexRandom[1] = Rng.Range(next[3], Math.Max(next[4], next[3] + 1));
+        cacheIndexRandom[2] = Rng.Range(next[4], Math.Max(next[5], next[4] + 1));
+    }
+
+    private void CheckBonusBox(NoteBase note)
+    {
+        if (!isActiveBonusBox || boxSpawnwed >= 3 || note.globalIndex < cacheIndexRandom[boxSpawnwed])
+            return;
+
+        var box = noteBonusTemplate();
+        box.Node.Name = "bonus";
+        box.field = this;
+        box.bonusType = BonusType.Diamond;
+        box.noteFollow = note;
+        lineRoot.With(box.Node);
+        box.Setup(note.data, Vector3.Zero, note.coffLoop, note.tileIndex, note.indexColumn, silent: true);
+        box.Node.LocalY = note.Node.LocalY;
+        listBonusTiles.Add(box);
+        if (++boxSpawnwed >= 3)
+            isActiveBonusBox = false;
     }
 }

@@ -69,7 +69,6 @@ public sealed partial class ContinuePopUpAB_Apr1 : StackController
 
     public int GetPriceForContinuePlaying() => ContinueRules.PriceOf(offer.numContinue);
 
-    // PENDING: the older play scene, which opens this popup with itself as the data.
     public override void OnSet(object? data)
     {
         offer = data as ProgressLose? ?? throw new ArgumentException("The continue popup needs the loss that it is for.", nameof(data));

@@ -190,18 +190,8 @@ internal static class BattleLayouts
             MainButton(Texts.BattlePromotePlay, popup.OnPlay_Click, MaterialIconKind.Play));
     });
 
-    /// <summary>A rim of light, for the copies of the tutorial's second step.</summary>
-    private static Sprite Card(Color light) => Sprite.Paint(96f, 96f, canvas =>
-    {
-        using var paint = new SkiaSharp.SKPaint
-        {
-            IsAntialias = true,
-            Style = SkiaSharp.SKPaintStyle.Stroke,
-            StrokeWidth = 6f,
-            Color = new SkiaSharp.SKColor((byte)(light.R * 255f), (byte)(light.G * 255f), (byte)(light.B * 255f)),
-        };
-        canvas.DrawRoundRect(4f, 4f, 88f, 88f, 20f, 20f, paint);
-    }, "tutorial_card_" + light.GetHashCode());
+    /// <summary>The mark laid on a copy of the tutorial's second step.</summary>
+    private static Sprite Card(MaterialIconKind kind) => new Symbol(kind, Palette.Night).ToSprite(88f);
 
     private static Node Look(MaterialIconKind icon, Color light, string hint) =>
         Column(Space.M, Showcase(Icon(new Symbol(icon, light), 120f), light, 220f), Body(hint).Centered().Wrapped()).Stretched().Hidden();
@@ -218,19 +208,19 @@ internal static class BattleLayouts
                 (icon.Path, icon.ViewBox, icon.Color) = (shown.Path, shown.ViewBox, Palette.Night);
             else
                 icon.SetActive(false);
-            label.Value = source.Node.GetInChildren<Text>()?.Value ?? "";
+            label.Value = string.Join("   ", source.Node.GetAllInChildren<Text>().Select(text => text.Value).Where(value => value.Length > 0));
             label.Tinted(Palette.Night);
-            var copy = Box(Plate(Palette.Action, 24f).Rimmed().Stretched(), Picture().Tinted(Color.White.WithAlpha(0f)).Stretched(),
+            var copy = Box(Plate(Palette.Action, 24f).Rimmed().Stretched(), Picture().Tinted(Color.White.WithAlpha(0f)).Sized(44f).At(Anchor.Left, Space.S),
                     Row(Space.XS, icon, label).Justified(Align.Center).Aligned(Align.Center).Stretched())
                 .OnTap(onTap).Named("Copy");
             copy.SetParent(tutorial.parent);
             return copy;
         };
-        (tutorial.cardUser, tutorial.cardButton) = (Card(Palette.Mint), Card(Palette.Gold));
+        (tutorial.cardUser, tutorial.cardButton) = (Card(MaterialIconKind.Trophy), Card(MaterialIconKind.Replay));
         tutorial.handObj = Icon(new Symbol(MaterialIconKind.GestureTap, Color.White), 84f).Node.Pulsing().Hidden();
         tutorial.introTxt = Heading(Texts.BattleTutorialIntro).Centered().Wrapped().Wide(560f).At(Anchor.Center).Hidden();
         tutorial.congratTxt = Title().Centered().Wrapped().Wide(560f).At(Anchor.Center).Hidden();
-        tutorial.handTxt = Body().Centered().Wrapped().Wide(560f).At(Anchor.Bottom, 0f, -220f).Hidden();
+        tutorial.handTxt = Body().Centered().Wrapped().Docked(Anchor.Bottom, 240f, Space.L).Hidden();
         tutorial.gotObj = Caption(Texts.BattleTutorialGotIt).Centered().Docked(Anchor.Bottom, Space.L).Hidden();
         var dim = Plate(Palette.Night.WithAlpha(0.82f), 0f).Stretched().OnTap(tutorial.ClosePopup);
         tutorial.parent = Box(tutorial.introTxt, tutorial.congratTxt, tutorial.handTxt, tutorial.handObj).Stretched();

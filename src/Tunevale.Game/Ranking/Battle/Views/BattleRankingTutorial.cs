@@ -7,6 +7,7 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Widgets.ScreenFit;
+using Tunevale.Game.Online.Result;
 using Tunevale.Game.Social.Accounts;
 
 namespace Tunevale.Game.Ranking.Battle.Views;
@@ -54,21 +55,11 @@ public sealed class BattleRankingTutorial : SVView
     public RectTransform? source2;
     public Node? copy1;
     public Node? copy2;
-    public IResultRow? cacheResultView;
+    public ResultOnlineItemView? cacheResultView;
     public Button? fbLoginBtn;
     public int step;
 
     private Vector2 scaleV = Vector2.One;
-
-    /// <summary>A result row of the online result screen, as step two needs it.</summary>
-    public interface IResultRow
-    {
-        /// <summary>The row's position in the result, from 0.</summary>
-        int index { get; }
-
-        /// <summary>The row's log-in button, shown to a player who has not signed in.</summary>
-        Button? LoginButton { get; }
-    }
 
     private static bool IsLoggedIn => FacebookManager.Instance?.IsLogin() == true;
 
@@ -86,7 +77,14 @@ public sealed class BattleRankingTutorial : SVView
         congratTxt.SetActive(false);
         gotObj.SetActive(false);
         handObj.SetActive(false);
-        if (data is not IList<RectTransform> list)
+        // The online menu hands over the buttons' rects, the online result its row and its button.
+        IList<RectTransform>? list = data switch
+        {
+            IList<RectTransform> rects => rects,
+            IList<Node> nodes => [.. nodes.Select(node => node.Rect)],
+            _ => null,
+        };
+        if (list == null)
             return;
 
         ReadLayout();
@@ -200,7 +198,7 @@ public sealed class BattleRankingTutorial : SVView
 
         source1 = list[0];
         copy1 = makeCopy(source1, () => { });
-        cacheResultView = source1.Node.Get<IResultRow>();
+        cacheResultView = source1.Node.Get<ResultOnlineItemView>();
         Card(copy1, cardUser);
         if (IsLoggedIn)
         {
@@ -217,7 +215,7 @@ public sealed class BattleRankingTutorial : SVView
             congratTxt.Value = Localization.Get(Texts.BattleTutorialFirstRanked);
             handTxt.Value = Localization.Get(Texts.BattleTutorialLogIn);
             // The copied row's log-in button signs in, as the real one does, and ends the tutorial.
-            fbLoginBtn = cacheResultView?.LoginButton;
+            fbLoginBtn = cacheResultView?.loginObj.GetInChildren<Button>(includeInactive: true);
             copy1.Destroy();
             var login = fbLoginBtn;
             copy1 = makeCopy(source1, () =>
@@ -270,7 +268,7 @@ public sealed class BattleRankingTutorial : SVView
             handTxt.SetActive(true);
             bool high = (cacheResultView?.index ?? 0) < 3;
             congratTxt.Node.SetParent(copy1);
-            congratTxt.Node.Rect.AnchoredPosition = new Vector2(0f, high ? -205f : -375f);
+            congratTxt.Node.Rect.AnchoredPosition = new Vector2(0f, high ? 205f : 375f);
         }
     }
 

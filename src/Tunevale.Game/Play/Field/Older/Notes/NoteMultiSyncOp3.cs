@@ -1,0 +1,206 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Foundation.Widgets.Effects;
+using Tunevale.Game.Player.Session;
+
+namespace Tunevale.Game.Play.Field.Older.Notes;
+
+/// <summary>The long note of the older field: held, it fills from its foot, and filled to its top it pays a bonus.</summary>
+public class NoteMultiSyncOp3 : NoteBase
+{
+    public const int MAX_COLLIDER_ADDITIONAL_SIZE = 240;
+    public const int TOP_SIZE = 30;
+    public const float LongBoxHeight = 700f;
+
+    /// <summary>The filled, held part.</summary>
+    public SpriteRenderer tailSprite = null!;
+
+    /// <summary>Shines while the note is held.</summary>
+    public SpriteRenderer blinkEffect = null!;
+
+    /// <summary>Field units filled so far.</summary>
+    public float cacheYHeight;
+
+    public bool isMoveComplete;
+
+    /// <summary>Points of the hold: one for each 0.3 s, at least one.</summary>
+    public int score;
+
+    /// <summary>It fills by itself, in auto play or when the play only listens.</summary>
+    public bool isActiveAuto;
+
+    /// <summary>It is being held.</summary>
+    public bool isActive;
+
+    /// <summary>The last bonus paid, for the label.</summary>
+    public int bonusShown;
+
+    private float lastUpdate;
+
+    public override void Setup(Tunevale.NoteData noteData, Vector3 spawnPos, int loop, int index, int column, bool silent)
+    {
+        base.Setup(noteData, spawnPos, loop, index, column, silent);
+        score = Math.Max((int)(data.duration / 0.3f), 1);
+        height = (int)(data.duration * GlobalService.Instance.CurrentSongPlay!.beginDistanceBySecond);
+        ResetBox();
+        cacheYHeight = 0f;
+        (isClickable, isFinish, isMoveComplete, isActiveAuto, isActive) = (true, false, false, false, false);
+        bonusShown = 0;
+        SetUpTileUI();
+    }
+
+    public override float GetDistanceAcceptPass() => LongBoxHeight;
+
+    public override void Reset()
+    {
+        base.Reset();
+        StopBlink();
+        tailSprite.Node.SetActive(false);
+    }
+
+    /// <summary>The body at the note's height, and nothing filled.</summary>
+    public virtual void SetUpTileUI()
+    {
+        sprite.Size = new Vector2(field.tileWidth, Math.Max(height, (int)ShortHeight));
+        sprite.Alpha = 1f;
+        tailSprite.Node.SetActive(false);
+        sprite.Node.SetActive(true);
+    }
+
+    /// <summary>Shortens the note, so that a note placed above it keeps clear.</summary>
+    public virtual void ForceCut(float newHeight)
+    {
+        height = (int)newHeight;
+        ResetBox();
+        SetUpTileUI();
+    }
+
+    public override void Press(TouchCover? touch, int mode, Camera? cam)
+    {
+        touchCover = touch;
+        if (!isClickable)
+            return;
+
+        (isClickable, isFinish, isMoveComplete) = (false, true, false);
+        if (touch != null)
+            field.CacheTouchForNote(touch, this);
+
+        CountPress(touch, cam);
+        isActiveAuto = GameConsts.isPlayAuto || field.gameplay.isListenThisSong;
+        if (GameConsts.isPlayAuto)
+            mode = 3;
+
+        InGameUIControllerSyncOp3.onTappedNote?.Invoke(mode);
+        field.gameplay.IncreaseAndShowScore(mode, 1);
+        blinkEffect.Node.SetActive(true);
+        if (!isActiveAuto && touch != null)
+            field.noteTouchEffect?.OnTouchDown(Node, touch);
+    }
+
+    /// <summary>The first fill, from the foot of the note to the touch.</summary>
+    public virtual void OnShowUIWhenPress(Vector2 posTouch)
+    {
+        isActive = true;
+        cacheYHeight = MathF.Max(posTouch.Y + 190f - Node.LocalY, 380f);
+        ActiveTouchUI(MathF.Min(cacheYHeight, height));
+    }
+
+    /// <summary>Brings the filled part up to date while a finger holds the note.</summary>
+    public void ActiveNotes()
+    {
+        if (!isMoveComplete)
+            ActiveTouchUI(MathF.Min(cacheYHeight, height));
+    }
+
+    /// <summary>A held note, or one that fills by itself, fills by as much as the field moved in this frame.</summary>
+    protected override void OnUpdate()
+    {
+        if (!isActive && !isActiveAuto)
+            return;
+
+        if (!isMoveComplete)
+            IncreaseActiveHeight(field.cacheDeltaMove.Y / InGameUIControllerSyncOp3.scale);
+
+        if (isFinish)
+            OnKeepTouch();
+    }
+
+    public void IncreaseActiveHeight(float addY)
+    {
+        cacheYHeight += addY;
+        if (cacheYHeight >= height)
+        {
+            ActiveTouchUI(height);
+            OnReleaseTouch();
+        }
+        else
+        {
+            ActiveTouchUI(cacheYHeight);
+        }
+    }
+
+    public virtual void ActiveTouchUI(float heightActive)
+    {
+        tailSprite.Node.SetActive(true);
+        tailSprite.Size = new Vector2(field.tileWidth, MathF.Max(heightActive, 1f));
+    }
+
+    public override void OnKeepTouch()
+    {
+        if (Time.RealElapsed - lastUpdate < 0.06f)
+            return;
+
+        lastUpdate = Time.RealElapsed;
+    }
+
+    /// <summary>Filled to the top: pays the bonus, once.</summary>
+    public override void OnReleaseTouch()
+    {
+        if (!isMoveComplete)
+        {
+            isMoveComplete = true;
+            int bonus = GetBonus(height);
+            bonusShown = bonus;
+            field.gameplay.IncreaseAndShowScore(0, bonus);
+            EffectWhenFinish();
+            isActive = false;
+        }
+
+        PlayData.NoteTouch(false, data.noteEvent == 6);
+    }
+
+    /// <summary>The nearest whole number of short notes in the height, ties to the even one, less one; at least one.</summary>
+    public static int GetBonus(int noteHeight) => Math.Max((int)MathF.Round(noteHeight / ShortHeight, MidpointRounding.ToEven) - 1, 1);
+
+    /// <summary>The finger came off early: no bonus, and no miss either.</summary>
+    public void OnKeepTouchEnd()
+    {
+        isActive = false;
+        StopBlink();
+        field.noteTouchEffect?.OnTouchUp(Node);
+        PlayData.NoteTouch(false, data.noteEvent == 6);
+    }
+
+    public override void EffectWhenFinish()
+    {
+        StopBlink();
+        tailSprite.Node.SetActive(false);
+        sprite.Alpha = 0.25f;
+        field.noteTouchEffect?.OnTouchUp(Node);
+        field.UpdateNewPointInProgressShowFriend();
+    }
+
+    public override void FadeOut(float fadeDuration)
+    {
+        base.FadeOut(fadeDuration);
+        tailSprite.FadeTo(0f, fadeDuration).OnComplete(() => Node.SetActive(false));
+    }
+
+    private void ResetBox()
+    {
+        float speed = PlayData.GetSpeedSoundTrack();
+        float extra = speed > 0f ? MathF.Min((speed - 1f) * MAX_COLLIDER_ADDITIONAL_SIZE, MAX_COLLIDER_ADDITIONAL_SIZE) + 100f : 0f;
+        box = new Rect(new Vector2(0f, -extra / 2f), new Vector2(field.tileWidth, LongBoxHeight + extra));
+    }
+
+    private void StopBlink() => blinkEffect.Node.SetActive(false);
+}

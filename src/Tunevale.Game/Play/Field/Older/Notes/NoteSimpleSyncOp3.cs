@@ -1,0 +1,60 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Foundation.Widgets.Effects;
+using Tunevale.Game.Play.Presentation.Sound;
+
+namespace Tunevale.Game.Play.Field.Older.Notes;
+
+/// <summary>The short note of the older field.</summary>
+public class NoteSimpleSyncOp3 : NoteBase
+{
+    /// <summary>The dot shown until the press.</summary>
+    public Node? notePoint;
+
+    /// <summary>A friend's avatar riding on the note.</summary>
+    public Node? addAvatar;
+
+    public override void Setup(Tunevale.NoteData noteData, Vector3 spawnPos, int loop, int index, int column, bool silent)
+    {
+        base.Setup(noteData, spawnPos, loop, index, column, silent);
+        notePoint?.SetActive(true);
+        if (isBonus)
+            return;
+
+        addAvatar?.SetActive(false);
+        field.CanAddAvatarToNextNotes(this);
+    }
+
+    public override void Press(TouchCover? touch, int mode, Camera? cam)
+    {
+        touchCover = touch;
+        if (!isClickable)
+            return;
+
+        (isClickable, isFinish) = (false, true);
+        if (addAvatar is { ActiveSelf: true })
+            AudioEffectManager.Instance.PlayEffectAddAvatar();
+
+        CountPress(touch, cam);
+        if (GameConsts.isPlayAuto)
+            mode = 3;
+
+        InGameUIControllerSyncOp3.onTappedNote?.Invoke(mode);
+        field.gameplay.IncreaseAndShowScore(mode, 1);
+        EffectWhenFinish();
+    }
+
+    public override void EffectWhenFinish()
+    {
+        sprite.Sprite = pressNoteSimple;
+        notePoint?.SetActive(false);
+        field.UpdateNewPointInProgressShowFriend();
+        PlayData.NoteTouch(false, data.noteEvent == 6);
+    }
+
+    /// <summary>Shows a note that needs no press: silent, done, and half seen.</summary>
+    public void SetVisible()
+    {
+        (isSilentNote, isFinish, isClickable) = (true, true, false);
+        sprite.Alpha = 0.5f;
+    }
+}

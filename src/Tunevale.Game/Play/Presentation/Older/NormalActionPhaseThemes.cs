@@ -1,0 +1,112 @@
+using Corvane.Utils;
+using pallwick.vs;
+
+namespace Tunevale.Game.Play.Presentation.Older;
+
+/// <summary>The plain background of the older field: a night valley that lights up with the record of the play.</summary>
+public sealed class NormalActionPhaseThemes : ActionPhaseBGMainGameController
+{
+    public const string FirstStar = "FirstStar";
+    public const string FirstCrown = "FirstCrown";
+    public const string SecondCrown = "SecondCrown";
+    public const string Reset = "Reset";
+
+    public VisualState? bgAnimator;
+    public ParticleEmitter particleBubble = null!;
+    public ParticleEmitter particleStarDust = null!;
+    public ParticleEmitter particleSnow = null!;
+    public ParticleEmitter particleStarFly = null!;
+    public ParticleEmitter? particleWinter;
+
+    /// <summary>The record that the background shows: 0 at a new game, the stars and crowns, 5 in an automatic play.</summary>
+    public int shownPhase;
+
+    public override void OnChangeActionPhase(Message message)
+    {
+        shownPhase = PhaseOf(message);
+        switch (shownPhase)
+        {
+            case 0:
+                bgAnimator?.SetState(Reset);
+                foreach (var effect in new[] { particleBubble, particleStarDust, particleSnow, particleStarFly })
+                    effect.Node.SetActive(false);
+                particleWinter?.Node.SetActive(false);
+                break;
+            case 1:
+                bgAnimator?.SetState(FirstStar);
+                particleBubble.MaxParticles = 10;
+                particleBubble.Node.SetActive(true);
+                if (particleWinter != null && Config.ConfigManager.Instance.configs.usesnowingame)
+                    particleWinter.Node.SetActive(true);
+                break;
+            case 2:
+                Play(particleSnow);
+                break;
+            case 3:
+                particleBubble.MaxParticles = 100;
+                break;
+            case 4:
+                bgAnimator?.SetState(FirstCrown);
+                particleSnow.Stop();
+                particleSnow.Node.SetActive(false);
+                Play(particleStarFly);
+                break;
+            case 5:
+                bgAnimator?.SetState(SecondCrown);
+                Play(particleSnow);
+                break;
+        }
+    }
+
+    private static void Play(ParticleEmitter effect)
+    {
+        effect.Node.SetActive(true);
+        effect.Play();
+    }
+}
+
+/// <summary>The built-in backgrounds of the older field, by theme name.</summary>
+public static class ActionPhaseThemes
+{
+    private static readonly string[] Names = ["DEFAULT", "NORMAL", "PIANO_THEMES", "ROCK_THEMES", "BLUE_SKY"];
+
+    public static bool Has(string? name) => name != null && Names.Contains(name);
+
+    private static (Color Light, Sprite Picture) LookOf(string name) => name switch
+    {
+        "NORMAL" => (Palette.Mint, Pictures.NightValley),
+        "PIANO_THEMES" => (Palette.Sky, Pictures.DuskValley),
+        "ROCK_THEMES" => (Palette.Rose, Pictures.DuskValley),
+        "BLUE_SKY" => (Palette.Sky, Pictures.NightValley),
+        _ => (Palette.Violet, Pictures.NightValley),
+    };
+
+    public static NormalActionPhaseThemes Build(string name)
+    {
+        var (light, picture) = LookOf(name);
+        var theme = new NormalActionPhaseThemes();
+        var backdrop = Kit.Backdrop(picture);
+        var glow = Plate(light.WithAlpha(0f), 0f).Stretched();
+        theme.bgAnimator = glow.Node.Add<VisualState>().States(NormalActionPhaseThemes.Reset, NormalActionPhaseThemes.FirstStar,
+                NormalActionPhaseThemes.FirstCrown, NormalActionPhaseThemes.SecondCrown)
+            .Tint(glow, [light.WithAlpha(0f), light.WithAlpha(0.12f), Palette.Gold.WithAlpha(0.16f), Palette.Gold.WithAlpha(0.24f)]);
+        theme.particleBubble = Effect(light, 0.6f);
+        theme.particleStarDust = Effect(Color.White, 0.4f);
+        theme.particleSnow = Effect(Palette.Sky, 1.2f);
+        theme.particleStarFly = Effect(Palette.Gold, 2f);
+        var root = Overlay("ThemesActionPhase/" + name, ThemeOrder).With(backdrop, glow, theme.particleBubble, theme.particleStarDust,
+            theme.particleSnow, theme.particleStarFly);
+        root.Name = name;
+        theme.bgMain = backdrop.Node;
+        return root.Add(theme);
+    }
+
+    /// <summary>Under the note camera.</summary>
+    private const int ThemeOrder = -10;
+
+    private static ParticleEmitter Effect(Color light, float rate) => Sparkles(light, Display.Size, glints =>
+    {
+        (glints.Rate, glints.Lifetime, glints.Size) = (rate * 8f, (1.5f, 3f), (10f, 22f));
+        glints.Speed = (10f, 40f);
+    }).Styled(glints => glints.Node.SetActive(false));
+}

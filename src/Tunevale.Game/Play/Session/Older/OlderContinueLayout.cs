@@ -1,0 +1,61 @@
+using Tunevale.Game.Play.Field.Older;
+
+namespace Tunevale.Game.Play.Session.Older;
+
+/// <summary>The older continue: a ring that fills over eight seconds, the offers, the word on the record, and the reminder page.</summary>
+internal static class OlderContinueLayout
+{
+    private const float RingSize = 190f;
+    private const float RingWidth = 14f;
+
+    [Scene(ContinuePopUpControllerSyncOp3.SceneName)]
+    private static Node Older() => Popup<ContinuePopUpControllerSyncOp3>(ContinuePopUpControllerSyncOp3.SceneName);
+
+    [Scene(ContinuePopUpController.SceneName)]
+    private static Node Oldest() => Popup<ContinuePopUpController>(ContinuePopUpController.SceneName);
+
+    private static Node Popup<T>(string name) where T : ContinuePopUpControllerSyncOp3, new() => StackPopup<T>(name, popup =>
+    {
+        popup.countdown = Countdown();
+        popup.starView = OlderPlayLayout.Records(Icons.Star);
+        popup.crownView = OlderPlayLayout.Records(Icons.Crown);
+        popup.lbEncourageMessage = Body().Tinted(Palette.Text).Centered().Wrapped();
+        popup.lbSupportiveMessage = Body().Tinted(Palette.Text).Centered().Wrapped();
+        popup.videoOption = Pill(PillStyle.Video, Texts.OlderContinueVideo, popup.ShowVideoReward, Icons.Video).Node;
+        popup.option1 = Column(16f,
+            popup.videoOption,
+            Price(QuietButton(Texts.Continue, popup.ContinueGame), out popup.lbPriceToContinue));
+        popup.option2 = Column(16f, Price(MainButton(Texts.Continue, popup.ContinueGame), out popup.lbPriceToContinueOp2)).Hidden();
+        popup.objPup1 = DialogCard(Column(Space.M,
+            Title(Texts.OlderContinueTitle),
+            popup.countdown.Node,
+            popup.lbEncourageMessage.Node,
+            popup.lbSupportiveMessage.Node,
+            Layered(popup.starView.Node, popup.crownView.Node),
+            popup.option1,
+            popup.option2,
+            QuietButton(Texts.OlderContinueDecline, popup.FinishGame).Node));
+        popup.objPup2 = DialogCard(Column(Space.M,
+            Title(Texts.OlderContinueTitle),
+            Body(Texts.OlderContinueRemind).Tinted(Palette.Text).Centered().Wrapped(),
+            Price(MainButton(Texts.Continue, popup.ContinueGame), out _),
+            QuietButton(Texts.OlderContinueDecline, popup.FinishGame).Node)).Hidden();
+        return Box(popup.objPup1, popup.objPup2).Stretched();
+    });
+
+    private static Node Price(PillButton button, out Text price)
+    {
+        button.Holding(Gap(Space.XS), Icon(Icons.Diamond, 30f), price = Label(null, 26f, FontWeight.Bold));
+        return button.Node;
+    }
+
+    private static CountdownView Countdown() => Part<CountdownView>(view =>
+    {
+        view.spriteCountdown = Plate(Palette.Action, Shape.Round).Sized(RingSize)
+            .Styled(ring => (ring.Filled, ring.OutlineWidth, ring.FillMethod) = (false, RingWidth, FillMethod.Clockwise));
+        return Layered(
+            Disc(RingSize, Palette.Deep).Styled(track => (track.OutlineWidth, track.OutlineColor) = (RingWidth, Palette.Line)),
+            view.spriteCountdown,
+            view.lbCountdown = Score(96f));
+    });
+}

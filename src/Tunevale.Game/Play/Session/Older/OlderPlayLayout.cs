@@ -1,0 +1,206 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Older;
+using Tunevale.Game.Play.Field.Older.Notes;
+using Tunevale.Game.Play.Field.Stars;
+using Tunevale.Game.Play.Presentation.Sound.Older;
+using Tunevale.Game.Player.Session;
+
+namespace Tunevale.Game.Play.Session.Older;
+
+/// <summary>The older engine's play screen: the theme behind, the note camera over the notes, the score and the loading cover.</summary>
+internal static class OlderPlayLayout
+{
+    private const int HudOrder = 5;
+    private const int CoverOrder = 6;
+
+    /// <summary>The notes' units for each logical pixel: four lanes fill the width.</summary>
+    private static float FieldPixel => InGameUIControllerSyncOp3.FieldWidth / Display.Width;
+
+    [Scene(MainGameSceneControllerSyncOp3.SceneName)]
+    private static Node Older() =>
+        Play<MainGameSceneControllerSyncOp3, ClassicGamePlaySyncOp3, InGameUIControllerSyncOp3, TunevaleSoundControlSyncOp3>(
+            MainGameSceneControllerSyncOp3.SceneName);
+
+    /// <summary>The oldest screen: the same field, with a plain backdrop and the record in two rows of marks.</summary>
+    [Scene(MainGameSceneController.SceneName)]
+    private static Node Oldest()
+    {
+        var root = Play<MainGameSceneController, ClassicGamePlay, InGameUIController, TunevaleSoundControl>(MainGameSceneController.SceneName);
+        var scene = root.Get<MainGameSceneController>()!;
+        var logic = (ClassicGamePlay)scene.gamelogic;
+        scene.themesParent.With(Overlay("Backdrop", -10).With(Kit.Backdrop(Pictures.DuskValley)));
+        logic.recordviewStars = Records(Icons.Star);
+        logic.recordviewCrowns = Records(Icons.Crown);
+        logic.endlessLabel = Heading().Tinted(Palette.Gold).Centered();
+        logic.endlessLabel.Node.Hidden();
+        root.With(Overlay("Records", HudOrder).With(
+            Layered(logic.recordviewStars.Node, logic.recordviewCrowns.Node).At(Anchor.Top, 0f, -200f),
+            logic.endlessLabel.Node.At(Anchor.Top, 0f, -270f)));
+        return root;
+    }
+
+    private static Node Play<TScene, TLogic, TField, TSound>(string name)
+        where TScene : MainGameSceneControllerSyncOp3, new()
+        where TLogic : ClassicGamePlaySyncOp3, new()
+        where TField : InGameUIControllerSyncOp3, new()
+        where TSound : TunevaleSoundControlSyncOp3, new() => StackWorld<TScene>(name, scene =>
+    {
+        (scene.IsCache, scene.ShouldChangeCanvasOrder) = (false, false);
+        scene.themesParent = new Node("Themes");
+        var (field, world, score) = Field<TField, TSound>();
+        var logic = new Node("Game").Add(new TLogic { field = field });
+        scene.gamelogic = logic;
+        var hud = Hud(logic, score);
+        var cover = Cover(scene);
+        return new Node("MainGame").With(scene.themesParent, world, field.Node, logic.Node, hud, cover);
+    });
+
+    /// <summary>A row of three marks that light up for the records reached.</summary>
+    public static RecordView Records(Symbol symbol) => Part<RecordView>(view =>
+    {
+        var row = Row(Space.XS);
+        for (int i = 0; i < 3; i++)
+        {
+            var mark = Make<Toggle>().Sized(48f);
+            var icon = Icon(symbol, 44f);
+            mark.StateShown += on => icon.Color = on ? Palette.Gold : Palette.Line;
+            view.recordItem.Add(mark.Holding(icon));
+            row.With(mark.Node);
+        }
+
+        view.gridLayout = row;
+        return row;
+    });
+
+    private static (InGameUIControllerSyncOp3 Field, Node World, Animator Score) Field<TField, TSound>()
+        where TField : InGameUIControllerSyncOp3, new()
+        where TSound : TunevaleSoundControlSyncOp3, new()
+    {
+        var world = new Node("Notes");
+        var camera = new Node("NoteCamera").Add(new Camera
+        {
+            OrthographicSize = InGameUIControllerSyncOp3.FieldWidth / Display.Aspect / 2f,
+            Clear = CameraClear.DepthOnly,
+            Content = world,
+        });
+        var lineRoot = new Node("LineRoot") { LocalX = -InGameUIControllerSyncOp3.FieldWidth / 2f };
+        var poolRoot = new Node("Pool").Hidden();
+        var perfect = new Node("PerfectLine").With(PerfectBeam());
+        var reference = new Node("TimingLine").With<SpriteRenderer>(line =>
+            (line.Sprite, line.Size, line.Color) = (NoteArt.Line, new Vector2(InGameUIControllerSyncOp3.FieldWidth, 10f), Palette.Gold));
+        camera.Node.With(perfect, reference, LaneLines(), ScoreDisplay(out var score));
+        var start = Note<NoteStartSyncOp3>("start", NoteArt.Start);
+        lineRoot.With(start.Node);
+        world.With(camera.Node, lineRoot, poolRoot);
+
+        var audio = new Node("Song").Add<TSound>();
+        var field = new Node("Field").With(audio.Node).Add(new TField
+        {
+            noteCamera = camera,
+            lineRoot = lineRoot,
+            poolRoot = poolRoot,
+            perfectRoot = perfect,
+            pointStartLine = reference,
+            startObj = start,
+            audio1 = audio,
+            noteSimpleTemplate = () => Note<NoteSimpleSyncOp3>("simple", NoteArt.Short),
+            noteMultiTemplate = LongNote,
+            noteBonusTemplate = () => Note<NoteBonus>("bonus", NoteArt.Box, ordering: 2),
+            noteDieTemplate = () => new Node("die").Add(new NoteDie { sprite = Sprite(NoteArt.Missed, 3) }).Styled(die => die.Node.With(die.sprite.Node)),
+        });
+        audio.takeContinueFlag = () => field.cacheForContinue && !(field.cacheForContinue = false);
+        return (field, world, score);
+    }
+
+    private static T Note<T>(string name, Sprite look, int ordering = 0) where T : NoteBase, new()
+    {
+        var sprite = Sprite(look, ordering);
+        sprite.Size = new Vector2(272f, NoteBase.ShortHeight);
+        var note = new Node(name).With(sprite.Node).Add(new T { sprite = sprite, onNoteSimple = look });
+        return note;
+    }
+
+    private static NoteMultiSyncOp3 LongNote()
+    {
+        var body = Sprite(NoteArt.Long, 0);
+        var tail = Sprite(NoteArt.LongFill, 1);
+        var blink = Sprite(NoteArt.Glow, 1);
+        blink.Node.Hidden();
+        tail.Node.Hidden();
+        return new Node("multi").With(body.Node, tail.Node, blink.Node).Add(new NoteMultiSyncOp3
+        {
+            sprite = body,
+            onNoteSimple = NoteArt.Long,
+            pressNoteSimple = NoteArt.Long,
+            tailSprite = tail,
+            blinkEffect = blink,
+        });
+    }
+
+    private static SpriteRenderer Sprite(Sprite look, int ordering) =>
+        new Node("Look").Add(new SpriteRenderer { Sprite = look, SortingOrder = ordering });
+
+    private static Node PerfectBeam() => new Node("Beam").With<SpriteRenderer>(beam =>
+        (beam.Sprite, beam.Size, beam.Color, beam.SortingOrder) =
+        (NoteArt.Line, new Vector2(InGameUIControllerSyncOp3.FieldWidth, 8f), Palette.Mint.WithAlpha(0.7f), -1));
+
+    private static Node LaneLines()
+    {
+        var lines = new Node("Lanes");
+        float height = InGameUIControllerSyncOp3.FieldWidth / Display.Aspect;
+        for (int lane = 1; lane < 4; lane++)
+        {
+            lines.With(new Node("Lane" + lane) { LocalX = lane * 272f - InGameUIControllerSyncOp3.FieldWidth / 2f }.With<SpriteRenderer>(line =>
+                (line.Sprite, line.Size, line.Color, line.SortingOrder) = (NoteArt.Line, new Vector2(3f, height), Palette.Line.WithAlpha(0.5f), -2)));
+        }
+
+        return lines;
+    }
+
+    /// <summary>The digit score near the top of the view, in the notes' units.</summary>
+    private static Node ScoreDisplay(out Animator score)
+    {
+        score = DisplayLayouts.ScoreNumber();
+        return new Node("ScoreHolder") { LocalScale = new Vector2(FieldPixel / PlayFieldLayout.Pixel) }.With(score.Node);
+    }
+
+    private static Node Hud(ClassicGamePlaySyncOp3 logic, Animator score)
+    {
+        logic.scoreDisplay = score.Node.GetInChildren<SpriteNumberGeneric>(includeInactive: true);
+        logic.animScoreDisplay = score;
+        logic.starList = [.. Enumerable.Range(0, 3).Select(_ => (Node)Icon(Icons.Star, 40f).Node.Hidden())];
+        logic.crownList = [.. Enumerable.Range(0, 3).Select(_ => (Node)Icon(Icons.Crown, 40f).Node.Hidden())];
+        var marks = Row(Space.XS, [.. logic.starList, .. logic.crownList]).At(Anchor.Top, 0f, -190f);
+        logic.endLessIcon = Badge(Label(Texts.OlderEndless), Palette.Gold).At(Anchor.Top, 0f, -250f).Hidden();
+        logic.questFinishIcon = Icon(new Symbol(MaterialIconKind.CheckDecagram, Palette.Mint), 44f).Node.At(Anchor.TopRight, -Space.Margin, -64f).Hidden();
+        logic.tilesContainer = Column(Space.XS,
+                logic.infoTitle = Heading().Centered(),
+                Row(Space.XS, Caption(Texts.OlderBest), logic.infoScore = Label(null, TypeSize.Heading, FontWeight.Bold)).Justified(Align.Center),
+                Caption(Texts.OlderTapStart).Tinted(Palette.Mint).Centered())
+            .Padded(Space.M).OnSurface(Palette.Card.WithAlpha(0.85f), 24f).At(Anchor.Bottom, 0f, 40f).Hidden();
+        return Overlay("Hud", HudOrder).With(marks, logic.endLessIcon, logic.questFinishIcon, logic.tilesContainer);
+    }
+
+    private static Node Cover(MainGameSceneControllerSyncOp3 scene)
+    {
+        var backdrop = Kit.Backdrop(Pictures.NightValley);
+        var song = GlobalService.Instance.CurrentSongPlay;
+        var panel = Box(
+            backdrop,
+            Column(Space.M,
+                    Title().Saying(song?.songName ?? ""),
+                    scene.lbMessage = Body().Tinted(Palette.Text).Centered(),
+                    (scene.progressbar = Bar(12f)).Node.Wide(420f),
+                    Caption(Rng.Pick(scene.localTips)).Wrapped().Centered().Wide(520f))
+                .At(Anchor.Center),
+            Column(16f,
+                    (scene.retryButton = MainButton(Texts.TryAgain, scene.OnRetryButtonClicked, MaterialIconKind.Refresh).Named("Retry").Node)
+                        .Hidden(),
+                    (scene.backButton = QuietButton(Texts.BackHome, scene.OnHomeButtonClicked, MaterialIconKind.Home).Named("Home").Node)
+                        .Hidden())
+                .Docked(Anchor.Bottom, 220f, 130f)).Named("Loading").Stretched();
+        scene.levelLoader = panel.Add(new LevelLoader { lblMessage = scene.lbMessage, BG = backdrop, progressbar = scene.progressbar.Node });
+        return Overlay("Cover", CoverOrder).With(panel);
+    }
+}

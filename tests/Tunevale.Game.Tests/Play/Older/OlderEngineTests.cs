@@ -1,0 +1,204 @@
+using Corvane.Tunevales;
+using Newtonsoft.Json;
+using Tunevale.Game.Ranking.Challenges;
+using ProjectConstants;
+using Tunevale.Game.Level.Older;
+using Tunevale.Game.Play.Field.Older.Notes;
+using Tunevale.Game.Play.Field.Older;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Session.Older;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+
+namespace Tunevale.Game.Tests.Play.Older;
+
+/// <summary>The older engine's screen, played through real pointer events and lane keys.</summary>
+public sealed class OlderEngineTests
+{
+    private readonly TestGame game = TestGame.LaunchToHome();
+
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryShippedSongIsPlayedToThreeStarsWithoutALoss(bool usesKeys)
+    {
+        game.FramesPerSecond = 30;
+        foreach (var song in ShippedSongs.All())
+        {
+            var play = game.OpenOlderSong(song).Start();
+            play.UsesKeys = usesKeys;
+            play.PlayToStar(3);
+            play.PlayUntil(() => play.Field.GetLastNoteActive()?.coffLoop > 0);
+
+            Assert.Equal((song.songName, 3, 0), (song.songName, Counter.star, Counter.good + Counter.bad));
+            play.LetGo();
+            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+            game.RunUntil(Scenes.MergeSceneUI_3);
+        }
+    }
+
+    [GameTheory]
+    [InlineData(60, 0.001)]
+    [InlineData(144, -0.001)]
+    public void ThreePassesEarnThreeCrownsAndStayOnTheMusicThroughSkewAndStalls(int framesPerSecond, double skew)
+    {
+        var card = game.Platform.Audio!;
+        (game.FramesPerSecond, card.Skew, card.Jitter) = (framesPerSecond, skew, 0.004);
+        var play = game.OpenOlderSong(3).Start();
+        var (field, data) = (play.Field, TunevaleGameplayData.Instance);
+        List<int> starsAfterPass = [];
+
+        for (int pass = 0; pass < 3; pass++)
+        {
+            int presses = data.InGamePointPress;
+            play.PlayUntil(() => data.InGamePointPress > presses);
+            play.PlayFor(1);
+            double leadOnSong = field.LeadOnSong(pass);
+            double leadOnCard = field.trackClock / NativeAudioBinding.playingSpeed - card.PlayedSeconds;
+            int endOfPass = 3 * (pass + 1);
+            double stallAt = Time.PreciseUnscaledElapsed + 10;
+            play.PlayUntil(() =>
+            {
+                if (Time.PreciseUnscaledElapsed >= stallAt)
+                {
+                    play.Act();
+                    game.StepBy(0.1 + 1.0 / framesPerSecond);
+                    stallAt += 10;
+                }
+
+                return data.InGameTrack >= endOfPass;
+            });
+
+            double offSong = field.LeadOnSong(pass) - leadOnSong;
+            double offCard = field.trackClock / NativeAudioBinding.playingSpeed - card.PlayedSeconds - leadOnCard;
+            Console.WriteLine($"Pass {pass}: {offSong * 1000:F2} ms off the song, {offCard * 1000:F2} ms off the card");
+            Assert.InRange(offSong, -0.005, 0.005);
+            Assert.InRange(offCard, -0.005, 0.005);
+            Assert.Equal(play.Song.GetSpeedinGameTrack(3 * pass), NativeAudioBinding.playingSpeed, 0.001);
+            starsAfterPass.Add(Counter.star);
+        }
+
+        Assert.Equal([3, 5, 6], starsAfterPass);
+        Assert.Equal(0, Counter.good + Counter.bad);
+    }
+
+    [GameFact]
+    public void AChallengeOfEachKindIsPlayedToItsResultAndItsBestIsKeptAfterARestart()
+    {
+        GAME_PLAY_MODE[] modes = [GAME_PLAY_MODE.CHALLENGE_BEGINNER, GAME_PLAY_MODE.CHALLENGE_SKILLED, GAME_PLAY_MODE.CHALLENGE_MASTER];
+        List<int> scores = [];
+        foreach (var (mode, index) in modes.Select((mode, index) => (mode, index)))
+        {
+            var play = game.OpenOlderSong(index + 1, mode).Start();
+            play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 10 * (index + 1));
+            play.LetGo();
+
+            // A challenge sells no continue: the next note goes by and the result follows.
+            game.RunUntil(Scenes.ResultUI);
+            Assert.Equal((mode, 0), (mode, Counter.star));
+            scores.Add(Counter.score);
+            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+            game.RunUntil(Scenes.MergeSceneUI_3);
+        }
+
+        string stored = OwnProcess.Run(static (string data) =>
+        {
+            TestGame.LaunchToHome(new TestPlatform { DataFolder = data });
+            Console.Write(Preferences.GetString(GameConsts.LOCAL_CHALLENGE_MYSCORE));
+        }, game.Platform.DataFolder);
+
+        var best = JsonConvert.DeserializeObject<ChallengeBestScore>(stored)!;
+        Assert.All(scores, score => Assert.True(score > 0));
+        Assert.Equal(scores, [best.beginner, best.skilled, best.master]);
+    }
+
+    [GameFact]
+    public void ALossOffersTheOlderContinueWhoseDiamondsTakeThePlayOnUntilItsCountdownRunsOut()
+    {
+        PlayerDataService.Instance.AddRuby(7 - PlayerDataService.Instance.GetRuby());
+        var play = game.OpenOlderSong(2).Start();
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 12);
+
+        var popup = play.Lose()!;
+        Assert.Equal("8", popup.countdown.lbCountdown.Value);
+        Assert.Equal("x 5", popup.lbPriceToContinue.Value);
+        popup.ContinueGame();
+        play.Resume();
+        int presses = TunevaleGameplayData.Instance.InGamePointPress;
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= presses + 12);
+
+        var second = play.Lose()!;
+        Assert.Equal((2, 1), (PlayerDataService.Instance.GetRuby(), play.Logic.numContinue));
+        Assert.Equal("x 10", second.lbPriceToContinue.Value);
+        game.RunFor(7.9);
+        Assert.True(play.Scene.Node.ActiveInHierarchy);
+        game.RunUntil(Scenes.ResultUI, seconds: 2);
+        Assert.Equal("0", second.countdown.lbCountdown.Value);
+    }
+
+    [GameTheory]
+    [InlineData(-230f, 4)]
+    [InlineData(-320f, 2)]
+    [InlineData(160f, 5)]
+    public void APlayerWhoTouchesOffTheLineMovesTheComingNotesToHisTouch(float aim, int pressesToShift)
+    {
+        var play = game.OpenOlderSong(1).Start();
+        var (field, data) = (play.Field, TunevaleGameplayData.Instance);
+        play.Aim = note => note.noteOrder == 0 ? 0f : aim;
+        Dictionary<NoteBase, float> above = [];
+        play.PlayUntil(() =>
+        {
+            if (field.distanTouchFalse != 0f)
+                return true;
+
+            above = field.listNoteActive.Where(note => note.Node.LocalY >= field.GetTopPositionY()).ToDictionary(note => note, note => note.Node.LocalY);
+            return false;
+        });
+
+        Assert.Equal(pressesToShift, data.InGamePointPress);
+        float shift = field.distanTouchFalse;
+        Assert.InRange(MathF.Abs(shift - aim), 0f, 40f);
+        Assert.NotEmpty(above);
+        Assert.All(above, pair => Assert.Equal(pair.Value + shift, pair.Key.Node.LocalY, 0.01f));
+    }
+
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheOldestEnginePlaysASongToThreeStarsAndKeepsItsScoreForTheResult(bool usesKeys)
+    {
+        var play = game.OpenOlderSong(3, engine: PlayEngines.Oldest).Start();
+        play.UsesKeys = usesKeys;
+
+        play.PlayToStar(3);
+        play.PlayUntil(() => play.Field.GetLastNoteActive()?.coffLoop > 0);
+
+        Assert.IsType<InGameUIController>(play.Field);
+        Assert.Equal((3, 0), (Counter.star, Counter.good + Counter.bad));
+        Assert.Equal(Counter.Count(Counter.KeyScore, 0), Counter.score);
+        Assert.True(Counter.score > 0);
+    }
+
+    [GameFact]
+    public void TheOldestContinueCostsAPowerOfItsStartingPrice()
+    {
+        PlayerDataService.Instance.AddRuby(100 - PlayerDataService.Instance.GetRuby());
+        var play = game.OpenOlderSong(2, engine: PlayEngines.Oldest).Start();
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 12);
+
+        var popup = play.Lose()!;
+        Assert.IsType<ContinuePopUpController>(popup);
+        Assert.Equal("x 5", popup.lbPriceToContinue.Value);
+        popup.ContinueGame();
+        play.Resume();
+        int presses = TunevaleGameplayData.Instance.InGamePointPress;
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= presses + 12);
+
+        var second = play.Lose()!;
+        Assert.Equal("x 25", second.lbPriceToContinue.Value);
+        second.OnKeyBack();
+        game.RunUntil(Scenes.ResultUI);
+        Assert.Equal(95, PlayerDataService.Instance.GetRuby());
+    }
+}
