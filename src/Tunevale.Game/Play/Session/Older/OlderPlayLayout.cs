@@ -30,6 +30,7 @@ internal static class OlderPlayLayout
         var scene = root.Get<MainGameSceneController>()!;
         var logic = (ClassicGamePlay)scene.gamelogic;
         scene.themesParent.With(Overlay("Backdrop", -10).With(Kit.Backdrop(Pictures.DuskValley)));
+        (logic.starList, logic.crownList) = ([], []);
         logic.recordviewStars = Records(Icons.Star);
         logic.recordviewCrowns = Records(Icons.Crown);
         logic.endlessLabel = Heading().Tinted(Palette.Gold).Centered();
@@ -63,7 +64,7 @@ internal static class OlderPlayLayout
         for (int i = 0; i < 3; i++)
         {
             var mark = Make<Toggle>().Sized(48f);
-            var icon = Icon(symbol, 44f);
+            var icon = Icon(symbol, 44f).Tinted(Palette.Line);
             mark.StateShown += on => icon.Color = on ? Palette.Gold : Palette.Line;
             view.recordItem.Add(mark.Holding(icon));
             row.With(mark.Node);
