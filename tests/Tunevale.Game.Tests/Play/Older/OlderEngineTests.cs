@@ -201,4 +201,36 @@ public sealed class OlderEngineTests
         game.RunUntil(Scenes.ResultUI);
         Assert.Equal(95, PlayerDataService.Instance.GetRuby());
     }
+
+    [GameFact]
+    public void ATouchBesideTheWaitingNoteLosesThePlayWithARedMarkWhereItLanded()
+    {
+        var play = game.OpenOlderSong(2).Start();
+        var field = play.Field;
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 6);
+        play.LetGo();
+        var next = field.GetLastNoteCanTouch()!;
+        game.RunUntil(() => next.Node.LocalY + next.centerNotePos < field.GetTopPositionY() - 100f);
+
+        int lane = (next.indexColumn + 1) % 4;
+        var beside = new Vector2((lane + 0.5f) * field.tileWidth, next.Node.LocalY + next.centerNotePos);
+        game.Click(field.noteCamera.WorldToScreen(field.ToWorld(beside)));
+        game.Step();
+
+        Assert.Equal(GameState.GameOver, play.Logic.CurrentState);
+        var mark = field.lineRoot.GetInChildren<NoteDie>();
+        Assert.Equal(lane * field.tileWidth, mark!.Node.LocalX);
+        Assert.True(play.Lose() != null);
+    }
+
+    [GameFact]
+    public void WithoutTheOfferOfContinuesALossGoesStraightToTheResult()
+    {
+        Preferences.SetInt(GameConsts.OFF_ADS_TUTORIAL, 0);
+        var play = game.OpenOlderSong(2).Start();
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 6);
+
+        Assert.Null(play.Lose());
+        game.RunUntil(Scenes.ResultUI);
+    }
 }
