@@ -83,4 +83,15 @@ internal static class OlderPlayGallery
         play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 12);
         play.Lose();
     }
+
+    [Gallery("older/theme-rock", "ROCKCONCERT")]
+    [Gallery("older/theme-piano", "PIANO_THEMES")]
+    [Gallery("older/theme-bluesky", "BLUESKY")]
+    private static void Theme(TestGame game, string theme)
+    {
+        var song = ConfigManager.Instance.configSongData!.GetSongDataItemById(3)!;
+        var play = game.OpenOlderSong(song, theme: theme).Start();
+        play.PlayToStar(3);
+        play.PlayFor(0.5);
+    }
 }
