@@ -233,4 +233,23 @@ public sealed class OlderEngineTests
         Assert.Null(play.Lose());
         game.RunUntil(Scenes.ResultUI);
     }
+
+    [GameFact]
+    public void LeavingTheGameMidPlayPausesItAndTheFirstTouchOnReturnGoesOnWithoutAContinue()
+    {
+        var play = game.OpenOlderSong(2).Start();
+        var data = TunevaleGameplayData.Instance;
+        play.PlayUntil(() => data.InGamePointPress >= 8);
+        play.LetGo();
+
+        GameLoop.SetPaused(true);
+        game.Step(5);
+        Assert.Equal(GameState.Paused, play.Logic.CurrentState);
+        GameLoop.SetPaused(false);
+        play.Resume();
+        int presses = data.InGamePointPress;
+        play.PlayUntil(() => data.InGamePointPress >= presses + 10);
+
+        Assert.Equal(0, play.Logic.numContinue);
+    }
 }
