@@ -170,6 +170,8 @@ public sealed class OlderEngineTests
     {
         var play = game.OpenOlderSong(3, engine: PlayEngines.Oldest).Start();
         play.UsesKeys = usesKeys;
+        int gradesShown = 0;
+        ((InGameUIController)play.Field).perfectControl!.onShowStatus += grade => gradesShown += grade == 3 ? 1 : 100;
 
         play.PlayToStar(3);
         play.PlayUntil(() => play.Field.GetLastNoteActive()?.coffLoop > 0);
@@ -178,6 +180,7 @@ public sealed class OlderEngineTests
         Assert.Equal((3, 0), (Counter.star, Counter.good + Counter.bad));
         Assert.Equal(Counter.Count(Counter.KeyScore, 0), Counter.score);
         Assert.True(Counter.score > 0);
+        Assert.Equal(Counter.pefect, gradesShown);
     }
 
     [GameFact]

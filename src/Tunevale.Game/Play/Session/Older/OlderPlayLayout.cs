@@ -14,6 +14,9 @@ internal static class OlderPlayLayout
     private const int HudOrder = 5;
     private const int CoverOrder = 6;
 
+    /// <summary>Above the perfect line, in the notes' units.</summary>
+    private const float GradeHeight = 420f;
+
     /// <summary>The notes' units for each logical pixel: four lanes fill the width.</summary>
     private static float FieldPixel => InGameUIControllerSyncOp3.FieldWidth / Display.Width;
 
@@ -31,6 +34,13 @@ internal static class OlderPlayLayout
         var logic = (ClassicGamePlay)scene.gamelogic;
         scene.themesParent.With(Overlay("Backdrop", -10).With(Kit.Backdrop(Pictures.DuskValley)));
         (logic.starList, logic.crownList) = ([], []);
+        var field = (InGameUIController)logic.field;
+        field.perfectControl = DisplayLayouts.GradeLabels();
+        field.noteCamera.Node.With(new Node("Grades")
+        {
+            LocalScale = new Vector2(FieldPixel / PlayFieldLayout.Pixel),
+            LocalY = field.PerfectOffset + GradeHeight,
+        }.With(field.perfectControl.Node));
         logic.recordviewStars = Records(Icons.Star);
         logic.recordviewCrowns = Records(Icons.Crown);
         logic.endlessLabel = Heading().Tinted(Palette.Gold).Centered();
