@@ -2,6 +2,7 @@
  * The server's settings, read once from the environment. Secrets (the master key, the database address, the signing
  * keys) come only from here and are never logged.
  */
+import { DEFAULT_REWARDS } from './battle/rewards.js';
 
 /**
  * @typedef {object} ServerConfig
@@ -21,7 +22,30 @@
  * @property {string} scoringSecretKey
  * @property {string} scoringModel    the model file; empty: the one in models/
  * @property {string} socialProviderUrl the social network's API, asked to confirm each social log-in; empty: social log-ins are refused
+ * @property {string} battleAccessKey the key that the game sends to the battle ranking; empty: the ranking refuses every request
+ * @property {number} battleSeasonSeconds how long a battle season lasts
+ * @property {import('./battle/seasons.js').SeasonReward[]} battleRewards the season's reward tiers, in ascending order of place
+ * @property {number[]} battlePoints the most points a match's finishing places win, first place first
+ * @property {number} scorePasses     how many runs through a song a play may make; with the note count it gives the song's highest score
  */
+
+/**
+ * Reward tiers from the settings, checked: each a place and what it wins, in ascending order of place.
+ * @param {any} tiers
+ * @returns {import('./battle/seasons.js').SeasonReward[]}
+ */
+export function rewardTiers(tiers) {
+  if (!Array.isArray(tiers) || tiers.length === 0) throw new Error('BATTLE_REWARDS is not a list of tiers');
+  let last = 0;
+  return tiers.map((tier) => {
+    if (!Number.isInteger(tier?.rank) || tier.rank <= last) throw new Error('BATTLE_REWARDS: places must rise');
+    last = tier.rank;
+    return {
+      rank: tier.rank, rank_frame: String(tier.rank_frame ?? ''), avatar: (tier.avatar ?? []).map(String),
+      diamond: Number(tier.diamond ?? 0), coin: Number(tier.coin ?? 0), songs: (tier.songs ?? []).map(Number),
+    };
+  });
+}
 
 /**
  * @param {NodeJS.ProcessEnv} env
@@ -48,5 +72,11 @@ export function readConfig(env = process.env) {
     scoringSecretKey: env.SCORING_SECRET_KEY ?? '',
     scoringModel: env.SCORING_MODEL ?? '',
     socialProviderUrl: env.SOCIAL_PROVIDER_URL ?? '',
+    battleAccessKey: env.BATTLE_ACCESS_KEY ?? '',
+    battleSeasonSeconds: Number(env.BATTLE_SEASON_SECONDS ?? 28 * 86400),
+    battleRewards: env.BATTLE_REWARDS ? rewardTiers(JSON.parse(env.BATTLE_REWARDS)) : DEFAULT_REWARDS,
+    battlePoints: (env.BATTLE_POINTS ?? '100,50,30,10').split(',').map(Number),
+    // A play goes on, faster and faster, after its third crown; none has been seen to last ten runs through its song.
+    scorePasses: Number(env.SCORE_PASSES ?? 10) || 10,
   };
 }

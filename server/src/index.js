@@ -10,11 +10,13 @@ import * as analytics from './analytics/index.js';
 import * as scoring from './scoring/index.js';
 import * as rooms from './rooms/index.js';
 import * as share from './share/index.js';
+import * as battle from './battle/index.js';
 
 /**
  * Each service module exports `mount(app, context)`, which adds its routes and may hand back a `close`.
  * @typedef {{ config: import('./config.js').ServerConfig, log: (line: string) => void, localUrl: string, server: http.Server,
- *   rooms?: import('./rooms/index.js').RoomOptions }} MountContext
+ *   rooms?: import('./rooms/index.js').RoomOptions,
+ *   battle?: { now?: () => number } }} MountContext
  * @typedef {{ mount: (app: import('express').Express, context: MountContext) => Promise<{ close?: () => Promise<unknown> } | void> }} Service
  */
 
@@ -26,11 +28,12 @@ const SERVICES = [
   scoring,
   rooms,
   share,
+  battle,
 ];
 
 /**
  * @param {import('./config.js').ServerConfig} config
- * @param {{ log?: (line: string) => void, services?: Service[], rooms?: import('./rooms/index.js').RoomOptions }} [options]
+ * @param {{ log?: (line: string) => void, services?: Service[], rooms?: import('./rooms/index.js').RoomOptions, battle?: { now?: () => number } }} [options]
  * @returns {Promise<{ app: import('express').Express, server: http.Server, port: number, publicUrl: string, close: () => Promise<void> }>}
  */
 export async function startServer(config, options = {}) {
@@ -51,7 +54,7 @@ export async function startServer(config, options = {}) {
   const localUrl = `http://${localHost}:${port}`;
   // A free port is known only now: the address that players are given follows it unless one was set.
   const publicUrl = config.publicUrl === `http://${config.host}:${config.port}` ? localUrl : config.publicUrl;
-  const context = { config: { ...config, port, publicUrl }, log, localUrl, server, rooms: options.rooms };
+  const context = { config: { ...config, port, publicUrl }, log, localUrl, server, rooms: options.rooms, battle: options.battle };
 
   /** @type {Array<() => Promise<unknown>>} */
   const closers = [];

@@ -68,9 +68,26 @@ function contentGameKeyIn(dataDir) {
 }
 
 /**
+ * The battle ranking's access key, made once per data folder in the shape that the game's settings expect (13, 5 and 4
+ * letters and digits joined by hyphens), readable by its owner only.
+ * @param {string} dataDir
+ */
+function battleAccessKeyIn(dataDir) {
+  const file = path.join(dataDir, 'battle-access-key');
+  if (!fs.existsSync(file)) {
+    const letters = 'ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789';
+    const group = (/** @type {number} */ n) => Array.from({ length: n }, () => letters[crypto.randomInt(letters.length)]).join('');
+    const aside = `${file}.${process.pid}.new`;
+    fs.writeFileSync(aside, `${group(13)}-${group(5)}-${group(4)}`, { mode: 0o600 });
+    fs.renameSync(aside, file);
+  }
+  return fs.readFileSync(file, 'utf8').trim();
+}
+
+/**
  * The lines of settings.json that point the game at this server.
  * @param {string} url
- * @param {{ analyticsAppKey?: string, scoringAccessKey?: string, scoringSecretKey?: string }} [keys]
+ * @param {{ analyticsAppKey?: string, scoringAccessKey?: string, scoringSecretKey?: string, battleAccessKey?: string }} [keys]
  */
 export function settingsLines(url, keys = {}) {
   const lines = [`"CloudServerUrl": "${url}",`];
@@ -82,6 +99,7 @@ export function settingsLines(url, keys = {}) {
       `"InferenceSecretKey": "${keys.scoringSecretKey}",`);
   }
   lines.push(`"ContentServiceUrl": "${url}/content/v2",`);
+  if (keys.battleAccessKey) lines.push(`"RankingServerUrl": "${url}/battle/",`, `"RankingAccessKey": "${keys.battleAccessKey}",`);
   // The room server shares the port; the game opens its socket with the WebSocket transport alone.
   const socketBase = url.replace(/^http/, 'ws');
   lines.push(`"RoomServerUrl": "${socketBase}/socket.io/?EIO=4&transport=websocket",`);
@@ -157,6 +175,7 @@ async function main() {
     contentGameKeys: base.contentGameKeys.length > 0 ? base.contentGameKeys : [contentGameKeyIn(dataDir)],
     scoringAccessKey: signing.accessKey,
     scoringSecretKey: signing.secretKey,
+    battleAccessKey: base.battleAccessKey || battleAccessKeyIn(dataDir),
   };
   const analyticsAppKey = loadOrMakeAppKey(dataDir);
 
@@ -164,7 +183,7 @@ async function main() {
   stoppers.push(running.close);
   if (stopping) return;
   console.log('Put these lines in settings.json in the game\'s data folder:');
-  const keys = { analyticsAppKey, scoringAccessKey: signing.accessKey, scoringSecretKey: signing.secretKey };
+  const keys = { analyticsAppKey, scoringAccessKey: signing.accessKey, scoringSecretKey: signing.secretKey, battleAccessKey: config.battleAccessKey };
   for (const line of settingsLines(running.publicUrl, keys)) console.log(`  ${line}`);
   if (config.contentGameKeys.length === 1 && !base.contentGameKeys.length) {
     console.log(`The developers' content-service switch takes the game key kept in ${path.join(dataDir, 'content-game-key')}.`);

@@ -10,17 +10,48 @@ import { startPostgres } from '../src/postgres.js';
 import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 
-/** @param {{ postgresPort?: number, socialProviderUrl?: string }} [options] */
+/** Notes in each song of the test content; with the scoring rules and ten runs, a song allows 20,400 points. */
+export const NOTES_A_SONG = 10;
+export const SONG_CEILING = NOTES_A_SONG * (3 + 99) * 2 * 10;
+
+/** A standard MIDI file of one track with the given number of notes. @param {number} notes */
+export function midi(notes) {
+  const events = [];
+  for (let i = 0; i < notes; i++) events.push(0x00, 0x90, 60, 100, 0x30, 0x80, 60, 0);
+  events.push(0x00, 0xff, 0x2f, 0x00);
+  const header = Buffer.from([0x4d, 0x54, 0x68, 0x64, 0, 0, 0, 6, 0, 0, 0, 1, 0, 96]);
+  const track = Buffer.alloc(8);
+  track.write('MTrk', 0, 'latin1');
+  track.writeUInt32BE(events.length, 4);
+  return Buffer.concat([header, track, Buffer.from(events)]);
+}
+
+/** A content build with songs 1 to 5 in its song table, each with a note file. @param {string} dir */
+function writeContent(dir) {
+  fs.mkdirSync(path.join(dir, 'tables'), { recursive: true });
+  fs.mkdirSync(path.join(dir, 'songs'), { recursive: true });
+  const rows = ['id\tsongName\turlNoteData\tisCrypto'];
+  for (let id = 1; id <= 5; id++) {
+    rows.push(`${id}\tSong ${id}\tapp://content/songs/song-${id}.mid\t0`);
+    fs.writeFileSync(path.join(dir, 'songs', `song-${id}.mid`), midi(NOTES_A_SONG));
+  }
+  fs.writeFileSync(path.join(dir, 'tables', 'songs.txt'), rows.join('\n'));
+}
+
+/** @param {{ postgresPort?: number, socialProviderUrl?: string, config?: Partial<import('../src/config.js').ServerConfig>, battle?: { now?: () => number } }} [options] */
 export async function startBackEnd(options = {}) {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-backend-'));
   fs.chmodSync(dir, 0o755);
+  const contentDir = path.join(dir, 'content');
+  writeContent(contentDir);
   let cluster = await startPostgres({ dir, port: options.postgresPort });
   const config = { ...readConfig({}), port: 0, databaseUrl: cluster.url, masterKey: crypto.randomBytes(16).toString('hex'),
-    socialProviderUrl: options.socialProviderUrl ?? '' };
-  const running = await startServer(config, { log: () => {} });
+    socialProviderUrl: options.socialProviderUrl ?? '', contentDir, ...options.config };
+  const running = await startServer(config, { log: () => {}, battle: options.battle });
   const base = `http://127.0.0.1:${running.port}/${config.appId}/parse`;
   return {
     base,
+    origin: `http://127.0.0.1:${running.port}`,
     config,
     get cluster() {
       return cluster;

@@ -51,6 +51,9 @@ public sealed partial class TestPlatform : IPlatform
     /// <summary>Gives background work to real threads, so that the frame in which it ends is no longer certain.</summary>
     public bool UsesThreads { get; init; }
 
+    /// <summary>The folders offered for importing the player's own songs; none unless a test makes some.</summary>
+    public IReadOnlyList<string> StorageRoots { get; set; } = [];
+
     public void Schedule(Task work)
     {
         if (UsesThreads)

@@ -10,6 +10,7 @@ Measurement[] table =
     new(["start_to_home_ms", "song_load_ms", "result_to_home_ms", "result_to_home_covered_ms"], Waits.Measure),
     new(["table_parse_ms", "search_ms"], LargeCatalogue.Measure),
     new(["peak_rss_mb"], Memory.Measure),
+    new(["import_ms_per_min"], Import.Measure),
 ];
 Measurement[] extras = [new(["theme_frame_ms"], PlayFrames.MeasureThemes)];
 

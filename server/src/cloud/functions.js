@@ -5,10 +5,10 @@
 import { checkShape, ShapeError } from '../shape.js';
 import { decide, ACCEPTED } from './counter.js';
 import { socialIdOf } from './social.js';
+import { defineRankings } from './rankings.js';
 
 const ID = 128;
 const NAME = 256;
-const SCORE = 2_000_000_000;
 
 /** The two raw documents of a log-in or an upload; the rest are kept by the game for older servers. */
 const SYNC_SHAPE = /** @type {const} */ ({
@@ -19,18 +19,9 @@ const SYNC_SHAPE = /** @type {const} */ ({
   inbox: { type: 'string', max: 64_000, optional: true },
 });
 
-const SONG_RANKING_SHAPE = /** @type {const} */ ({
-  song_id: { type: 'integer', min: 0, max: 2_147_483_647 },
-  level: { type: 'integer', min: 0, max: 1_000_000, optional: true },
-  user_id: { type: 'string', max: ID, optional: true },
-  user_name: { type: 'string', max: NAME, optional: true },
-  score: { type: 'integer', min: 0, max: SCORE, optional: true },
-  country: { type: 'string', max: 16, optional: true },
-});
-
 /**
  * @param {any} Parse
- * @param {{ log: (line: string) => void }} context
+ * @param {{ log: (line: string) => void, config: import('../config.js').ServerConfig }} context
  */
 export function defineFunctions(Parse, context) {
   /** One player's log-ins and uploads run one after another in this process, so that the counter is read and written as one step. */
@@ -103,35 +94,17 @@ export function defineFunctions(Parse, context) {
       target.set({ owner, data: JSON.stringify(sent), index_update: next, device_sync_name: device });
       if (!row) target.setACL(new Parse.ACL());
       await target.save(null, { useMasterKey: true });
+      await rankings.recordProfile(user, sent);
       return { result_code: ACCEPTED, extra: '', is_new: !row, server_time: serverTime, data: sent };
     });
   }
+
+  const rankings = defineRankings(Parse, context, define, socialId);
 
   define('Login', SYNC_SHAPE, sync);
   define('UpdateUserData', SYNC_SHAPE, sync);
 
   define('GetTimeServer', {}, () => ({ result_code: 1, server_time: Date.now() }));
-
-  define('SongScoreUpdate', {
-    song_id: { type: 'integer', min: 0, max: 2_147_483_647 },
-    profile: { type: 'json-object-text', max: 4_000 },
-  }, async (params, user) => {
-    const score = params.profile.score;
-    if (!Number.isInteger(score) || score < 1 || score > SCORE) {
-      throw new Parse.Error(Parse.Error.VALIDATION_ERROR, 'score is out of range');
-    }
-    const owner = user.id;
-    return inTurn(owner, async () => {
-      const row = await new Parse.Query('SongScore').equalTo('owner', owner).equalTo('song_id', params.song_id)
-        .first({ useMasterKey: true });
-      if (row && row.get('score') >= score) return { result_code: 1 };
-      const target = row ?? new Parse.Object('SongScore');
-      target.set({ owner, song_id: params.song_id, score, row: JSON.stringify(params.profile) });
-      if (!row) target.setACL(new Parse.ACL());
-      await target.save(null, { useMasterKey: true });
-      return { result_code: 1 };
-    });
-  });
 
   define('UserFeedback', {
     message: { type: 'string', max: 4_000 },
@@ -149,38 +122,6 @@ export function defineFunctions(Parse, context) {
     await feedback.save(null, { useMasterKey: true });
     return { result_code: 1 };
   });
-
-  // The leaderboards list players with a social account, which only the accounts' log-in brings: until then they are empty.
-  define('GetGlobalRanking', {
-    skip_index: { type: 'integer', min: 0, max: 100_000 },
-    limit: { type: 'integer', min: 1, max: 200 },
-    user_id: { type: 'string', max: ID, optional: true },
-    total_ranking: { type: 'number', min: -1e15, max: 1e15, optional: true },
-  }, () => ({ result_code: 1, extra: '', index_me: -1, data: [], server_time: Date.now() }));
-
-  define('GetEachSongRanking', SONG_RANKING_SHAPE, () => ({ result_code: 1, index_me: -1, data: [] }));
-  define('GetEachSongTop100', SONG_RANKING_SHAPE, () => ({ result_code: 1, index_me: -1, data: [] }));
-
-  define('GetSongChartRanking', {}, () => ({ data: [], last_time: '' }));
-
-  define('GetChallengeLeader', {
-    challengeTypes: { type: 'strings', max: 8, maxItem: 32 },
-  }, (params) => ({
-    leftDay: leftOfWeek(Date.now()),
-    ...Object.fromEntries(params.challengeTypes.map((/** @type {string} */ key) => [key, []])),
-  }));
-
-  define('GetTotalUser', { challengeType: { type: 'string', max: 32 } }, () => '0');
-
-  define('SortGlobally', {
-    score: { type: 'integer', min: 0, max: SCORE },
-    totalUser: { type: 'integer', min: 0, max: 2_147_483_647 },
-    challengeType: { type: 'string', max: 32 },
-  }, () => '100');
-
-  define('QueryLevelRankFriendsInParse', {
-    friends_id: { type: 'strings', max: 5_000, maxItem: ID },
-  }, () => ({ result_code: 1, extra: '', data: {}, server_time: Date.now() }));
 
   /** @param {any} user the social account id that the user logged in with, '' for a guest */
   async function socialId(user) {
@@ -237,15 +178,4 @@ export function defineFunctions(Parse, context) {
   });
 
   context.log('cloud functions ready');
-}
-
-/**
- * Days and hours left until the weekly boards turn over, Monday 00:00 US Eastern standard time.
- * @param {number} now milliseconds since 1970
- */
-export function leftOfWeek(now) {
-  const eastern = new Date(now - 5 * 3_600_000);
-  const sinceMonday = ((eastern.getUTCDay() + 6) % 7) * 24 + eastern.getUTCHours();
-  const hoursLeft = 7 * 24 - sinceMonday;
-  return `${Math.floor(hoursLeft / 24)}-${hoursLeft % 24}`;
 }

@@ -11,7 +11,15 @@ const closed = {
 /** @type {Record<string, Record<string, string>>} */
 export const CLASSES = {
   Profile: { owner: 'String', data: 'String', index_update: 'Number', device_sync_name: 'String' },
-  SongScore: { owner: 'String', song_id: 'Number', score: 'Number', row: 'String' },
+  SongScore: {
+    owner: 'String', song_id: 'Number', score: 'Number', row: 'String', facebook_id: 'String', name: 'String', level: 'Number', country: 'String',
+  },
+  LevelRank: {
+    owner: 'String', facebook_id: 'String', name: 'String', level: 'Number', country: 'String', total_crown: 'Number', total_star: 'Number',
+    total_ranking: 'Number', push_id: 'String', rank: 'String',
+  },
+  SongPlays: { song_id: 'Number', period: 'String', plays: 'Number' },
+  ChallengeScore: { owner: 'String', challenge_type: 'String', period: 'String', score: 'Number', facebook_id: 'String', name: 'String' },
   Feedback: { owner: 'String', message: 'String', email: 'String', device: 'String' },
   LinkedAccount: { type: 'String', account_id: 'String', facebook_id: 'String', name: 'String', email: 'String' },
 };
@@ -21,6 +29,17 @@ const UNIQUE = {
   Profile: ['owner'],
   SongScore: ['owner', 'song_id'],
   LinkedAccount: ['type', 'account_id'],
+  LevelRank: ['owner'],
+  SongPlays: ['song_id', 'period'],
+  ChallengeScore: ['owner', 'challenge_type', 'period'],
+};
+
+/** The boards' orders, so that a top list and a player's place are each one walk of an index. */
+const ORDERS = {
+  songscore_board: ['SongScore', '"song_id", "score" DESC, "facebook_id"'],
+  levelrank_board: ['LevelRank', '"total_ranking" DESC, "facebook_id"'],
+  levelrank_friend: ['LevelRank', '"facebook_id"'],
+  challengescore_board: ['ChallengeScore', '"challenge_type", "period", "score" DESC, "facebook_id"'],
 };
 
 /**
@@ -51,6 +70,7 @@ export async function ensureSchema(Parse, databaseUrl) {
       const list = columns.map((column) => `"${column}"`).join(', ');
       await client.query(`CREATE UNIQUE INDEX IF NOT EXISTS "${index}" ON "${name}" (${list})`);
     }
+    for (const [index, [name, list]] of Object.entries(ORDERS)) await client.query(`CREATE INDEX IF NOT EXISTS "${index}" ON "${name}" (${list})`);
   } finally {
     await client.end();
   }

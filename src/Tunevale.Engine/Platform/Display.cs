@@ -1,7 +1,7 @@
 namespace Tunevale.Engine.Platform;
 
 /// <summary>The logical screen. The host letterboxes it into its window and draws it at the window's true resolution.</summary>
-public static class Display
+public static partial class Display
 {
     public const int Width = 640;
     public const int Height = 1136;

@@ -38,6 +38,12 @@ public interface IPlatform
     /// <summary>Hands a checked web address or a folder to the system's opener.</summary>
     void Open(Uri target);
 
+    /// <summary>
+    /// The folders from which the player may pick his own files, in the order to show them: his home, music and downloads folders,
+    /// then the mounted drives. Only folders that exist.
+    /// </summary>
+    IReadOnlyList<string> StorageRoots => StorageFolders.OfThisMachine();
+
     /// <summary>The desktop's notification service; null where the game shows its notices itself.</summary>
     ISystemNotices? Notices => null;
 

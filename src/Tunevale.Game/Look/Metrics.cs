@@ -55,6 +55,11 @@ public static class DrawOrder
     public const int Toasts = 95;
     public const int Adverts = 200;
     public const int Meters = 100;
+
+    /// <summary>The developer tools, over everything a player sees.</summary>
+    public const int Developer = 300;
+
+    public const int DeveloperConsole = 310;
 }
 
 /// <summary>Points of a rectangle, as fractions of it.</summary>

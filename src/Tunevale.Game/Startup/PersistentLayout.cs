@@ -9,6 +9,7 @@ using Tunevale.Game.Analytics.Segments;
 using Tunevale.Game.Catalogue.Charts;
 using Tunevale.Game.Config.Deferred;
 using Tunevale.Game.Config.Remote;
+using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.DevTools.Meters;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Widgets.Effects;
@@ -49,7 +50,8 @@ internal static class PersistentLayout
         stack.m_DefaultShieldColor = Palette.Dim;
         stack.m_IsAllAdditive = true;
         stack.m_DontDestroySceneList.Add(nameof(Scenes.SplashScreen));
-        return new Node(nameof(RootSceneManager)).With(Services(), Cover(), ViewKit(), TouchEffectLayout.Layer());
+        stack.GMtool = GMLayouts.Tool();
+        return new Node(nameof(RootSceneManager)).With(Services(), Cover(), ViewKit(), TouchEffectLayout.Layer(), stack.GMtool);
     });
 
     /// <summary>
@@ -65,6 +67,7 @@ internal static class PersistentLayout
         Service<AdHelper>(),
         Service<MyOfferWall>(),
         MeterLayouts.FrameTime(),
+        GMLayouts.Console(),
         Service<LogV2Helper>(),
         Service<FireBaseConfigManager>(),
         Service<LazyConfigLoader>(),

@@ -48,6 +48,9 @@ public sealed class TestSocialNetwork : IDisposable
     /// <summary>The invitable friends, served <see cref="PageSize"/> at a time with an "after" cursor.</summary>
     public List<(string Id, string Name)> InvitableFriends { get; } = [];
 
+    /// <summary>Players who are friends of one another: each account's friends are the others of this list.</summary>
+    public List<(string Id, string Name)> Friends { get; } = [];
+
     public int PageSize { get; set; } = 50;
 
     /// <summary>The ids that app requests went to, in order.</summary>
@@ -204,7 +207,7 @@ public sealed class TestSocialNetwork : IDisposable
                 Json(response, 200, new { id = account, name = NameOf(account), email = $"{account}@example.org", first_name = NameOf(account).Split(' ')[0] });
                 break;
             case "/me/friends":
-                Json(response, 200, new { data = Array.Empty<object>() });
+                Json(response, 200, new { data = Friends.Where(friend => friend.Id != account).Select(friend => new { id = friend.Id, name = friend.Name }).ToArray() });
                 break;
             case "/me/invitable_friends":
                 int start = int.TryParse(query["after"], out int after) ? after : 0;

@@ -24,7 +24,12 @@ internal static class HomeGallery
     [Gallery("home/songs", MergeSceneType.HOME)]
     [Gallery("home/online", MergeSceneType.ONLINE)]
     [Gallery("home/settings", MergeSceneType.SETTING)]
-    private static void Tab(TestGame game, MergeSceneType tab) => game.Find<MergeSceneUI_3>().ShowTab(tab);
+    private static void Tab(TestGame game, MergeSceneType tab)
+    {
+        // The tab itself, past the ranking's tutorial that covers a first visit.
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
+        game.Find<MergeSceneUI_3>().ShowTab(tab);
+    }
 
     [Gallery("home/wealthy", Settle = 2)]
     private static void Wealthy(TestGame game)
@@ -101,13 +106,15 @@ internal static class HomeGallery
     {
         ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.enable =
             new() { configs = [new() { version = 100, value = true }] };
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
+        game.LeaveTest(ABName.AB_BATTLE_RANKING_NEWUI);
         if (newer)
             game.JoinTest(ABName.AB_BATTLE_RANKING_NEWUI, 0, "");
         var ranking = APIRankingController.Instance;
         ranking.RankingData.curSeason = 7;
-        ranking.promotions.AddRange([new Promotion(1, "1 - 3", "500 diamonds"), new Promotion(4, "4 - 10", "100 diamonds")]);
-        ranking.topUsers = [.. Enumerable.Range(1, 20).Select(place =>
-            new TopUser { facebook_name = "Player " + place, level = 40 - place, battle_points = 9000 / place })];
+        ranking.promotions.AddRange([new PromotionText(1, 0, "1 - 3", "500 diamonds"), new PromotionText(4, 1, "4 - 10", "100 diamonds")]);
+        ranking.listTopUser = [.. Enumerable.Range(1, 20).Select(place =>
+            new BattleMode.UserRankingModel { facebook_name = "Player " + place, level = 40 - place, battle_points = 9000 / place })];
         SceneManager.Instance.OpenScreen(Scenes.MergeSceneUI_2, MergeSceneType.ONLINE);
         game.RunFor(1);
         MessageBus.Annouce(MessageBusType.GetSeasonData, 300_000_000);

@@ -18,8 +18,25 @@ internal static class SectionsGallery
         home.songlistGui.SetActiveTab(tab);
     }
 
+    [Gallery("sections/album-open", Settle = 2)]
+    private static void AlbumOpen(TestGame game)
+    {
+        var home = Open(game, MergeSceneType.SONGLIST);
+        home.songlistGui.SetActiveTab("ALBUM");
+        game.RunFor(1);
+        home.songlistGui.OnExpandClicked(1);
+    }
+
+    [Gallery("sections/social", Settle = 2)]
+    private static void Social(TestGame game) => Open(game, MergeSceneType.SOCIAL);
+
     [Gallery("sections/online", Settle = 2)]
-    private static void Online(TestGame game) => Open(game, MergeSceneType.ONLINE);
+    private static void Online(TestGame game)
+    {
+        // The tab itself, past the ranking's tutorial that covers a first visit.
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
+        Open(game, MergeSceneType.ONLINE);
+    }
 
     [Gallery("sections/settings", Settle = 2)]
     private static void Settings(TestGame game) => Open(game, MergeSceneType.SETTING);

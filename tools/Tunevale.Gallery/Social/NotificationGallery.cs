@@ -1,4 +1,5 @@
 using Corvane.Push;
+using Corvane.Tunevales;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Social.Badges;
@@ -31,5 +32,10 @@ internal static class NotificationGallery
     }
 
     [Gallery("notifications/badges-online", MergeSceneType.ONLINE)]
-    private static void OnlineBadges(TestGame game, MergeSceneType tab) => game.Find<MergeSceneUI_3>().ShowTab(tab);
+    private static void OnlineBadges(TestGame game, MergeSceneType tab)
+    {
+        // The tab itself, past the ranking's tutorial that covers a first visit.
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
+        game.Find<MergeSceneUI_3>().ShowTab(tab);
+    }
 }

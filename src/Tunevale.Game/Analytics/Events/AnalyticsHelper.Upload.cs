@@ -43,7 +43,7 @@ public sealed partial class AnalyticsHelper
             public Queue<string>? FunnelQueue;
         }
 
-        // PENDING: the start-up of imported songs is to call this.
+        /// <summary>Sets up the funnel once per install, the first time the store of imported songs starts.</summary>
         public static void OpenFunnelOnFirstRun()
         {
             if (Preferences.HasKey(FunnelOpenedKey))

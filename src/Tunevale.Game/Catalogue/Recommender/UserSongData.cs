@@ -9,8 +9,8 @@ public sealed class UserSongData
     public int Playedcount;
     public string? lastTimePlayed;
 
-    /// <summary>The smallest date for a song that was never played.</summary>
+    /// <summary>The last start; a date that does not read counts as now, as for a song never started.</summary>
     [JsonIgnore]
     public DateTime LastTimePlayed =>
-        DateTime.TryParse(lastTimePlayed, CultureInfo.InvariantCulture, out var time) ? time : DateTime.MinValue;
+        DateTime.TryParse(lastTimePlayed, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time) ? time : Host.Now;
 }

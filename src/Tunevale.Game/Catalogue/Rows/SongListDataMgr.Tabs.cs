@@ -1,3 +1,4 @@
+using Tunevale.Game.Catalogue.Imported;
 using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Player.Session;
@@ -52,7 +53,9 @@ public sealed partial class SongListDataMgr
 
         var rows = M_ItemDataSongsList;
         rows.Clear();
+        AddImportedSongs(rows);
         rows.AddRange(SongRows.Build(songs, FeatureRowPlan.OfPlayer(), LevelRewardPlan.OfPlayer(), IsInVipTab));
+        MoveSongRows(rows, ImportedRowCount);
         if (ShowsCrossPromotion)
             rows.Add(new DataItemSongList(ItemSongType.CROSS));
 
@@ -62,6 +65,47 @@ public sealed partial class SongListDataMgr
             mItemDataVipList.AddRange(genreSongs.Where(IsInVipTab));
 
         NotificationsManager.Instance.CheckNotifi(NotificationType.G1_levelUpReward);
+    }
+
+    /// <summary>
+    /// The player's own songs head the songs page: their pack, and its songs while it is open. No rule of the song list places
+    /// them; the page's first row is where the import is found at once.
+    /// </summary>
+    private static void AddImportedSongs(List<DataItemSongList> rows)
+    {
+        if (!LocalSong.IsActiveLocalSong)
+            return;
+
+        var pack = LocalSong.localSongPackData;
+        rows.Add(pack);
+        if (pack.isExpanded)
+            rows.AddRange(pack.songDataItems);
+    }
+
+    /// <summary>The rows of imported songs at the head of the songs page.</summary>
+    public int ImportedRowCount => M_ItemDataSongsList.TakeWhile(IsImported).Count();
+
+    private static bool IsImported(DataItemSongList row) => row.typeData is ItemSongType.LOCAL_SONG_PACK or ItemSongType.LOCAL_SONG;
+
+    /// <summary>Songs know their row, by which the list scrolls to them; rows put above them move them down.</summary>
+    private static void MoveSongRows(List<DataItemSongList> rows, int by)
+    {
+        if (by == 0)
+            return;
+        foreach (var song in rows.OfType<ConfigSongDataItem>())
+            song.indexInList += by;
+    }
+
+    /// <summary>Rebuilds the rows of the songs page after the imported songs changed or their pack opened or closed.</summary>
+    public void RefreshImportedSongs()
+    {
+        var rows = M_ItemDataSongsList;
+        int before = ImportedRowCount;
+        rows.RemoveAll(IsImported);
+        var imported = new List<DataItemSongList>();
+        AddImportedSongs(imported);
+        rows.InsertRange(0, imported);
+        MoveSongRows(rows, imported.Count - before);
     }
 
     /// <summary>Rebuilds the favourites tab.</summary>

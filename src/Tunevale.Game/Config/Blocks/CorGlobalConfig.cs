@@ -19,6 +19,9 @@ public sealed class CorGlobalConfig
     public bool turnOnPromotionSongList;
     public bool enableMoreGameBtn = true;
 
+    /// <summary>The social tab's free diamonds come with a video; off, they are a daily collect.</summary>
+    public bool freeDiamondsByVideoInSocialTab = true;
+
     /// <summary>While off, gifts that would ask for a video are collected at once.</summary>
     public bool enableRewardVideo = true;
 

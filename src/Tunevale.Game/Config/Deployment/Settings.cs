@@ -60,6 +60,18 @@ public sealed partial class Settings
     public string PrivacyUrl { get; set; } = "";
 
     public string DeveloperPassword { get; set; } = "";
+
+    /// <summary>Whether ten taps on the hidden spot of the settings screen ask for the developer password.</summary>
+    public bool EnableFlowOpenGM { get; set; }
+
+    /// <summary>The content team's sheet web script, from which the developer panel tries tables before they are published.</summary>
+    public string SheetScriptUrl { get; set; } = "";
+
+    /// <summary>A service that answers a plain text with the caller's public address after a colon, for the debug console.</summary>
+    public string AddressEchoUrl { get; set; } = "";
+
+    /// <summary>The loopback port of the web debug console; 0 keeps it shut.</summary>
+    public int DebugConsolePort { get; set; }
     public string PartnerPassword { get; set; } = "";
 
     /// <summary>A path on a server, or the empty address when that server is not set.</summary>

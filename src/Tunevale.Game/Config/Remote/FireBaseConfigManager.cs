@@ -134,14 +134,30 @@ public sealed partial class FireBaseConfigManager : SingletonMono<FireBaseConfig
 
     public void UpdateLogV2TagHash() => LogV2.SetTagHash(Values.GetLogV2Config());
 
+    /// <summary>
+    /// Keeps the running configuration, as edited, for the starts that follow. Passwords and keys are left out: the next start reads
+    /// them from this installation's settings, as it does anyway, and the preferences file holds no secret.
+    /// </summary>
     public void GM_SaveCurrentConfig()
     {
-        var json = FileUtilities.JsonSerialize(Values);
+        var document = Newtonsoft.Json.Linq.JObject.FromObject(Values);
+        foreach (var secret in document.Descendants().OfType<Newtonsoft.Json.Linq.JProperty>().Where(IsSecret).ToList())
+            secret.Remove();
+        var json = document.ToString(Formatting.None);
         Preferences.SetString(CONFIG_FIREBASE_LOCAL, json);
         LogV2.Log($"Save s:: {json.Length} characters");
     }
 
     protected override void OnCreate() => Node.KeepAcrossLoads();
+
+    private static bool IsSecret(Newtonsoft.Json.Linq.JProperty property) =>
+        property.Name.Contains("password", StringComparison.OrdinalIgnoreCase) ||
+        property.Name.Contains("token", StringComparison.OrdinalIgnoreCase) ||
+        property.Name.Contains("secret", StringComparison.OrdinalIgnoreCase) ||
+        property.Name.Contains("access_key", StringComparison.OrdinalIgnoreCase) ||
+        property.Name.EndsWith("AppKey", StringComparison.OrdinalIgnoreCase) ||
+        property.Name.EndsWith("ApiKey", StringComparison.OrdinalIgnoreCase) ||
+        property.Name.EndsWith("AppKeyIOS", StringComparison.OrdinalIgnoreCase);
 
     // Values that an older build fetched give way to the ones that this build ships.
     private static bool IsFirstRunOfThisBuild()

@@ -9,10 +9,14 @@ public enum LogFormat
     Type = 4,
 }
 
-/// <summary>The developer tools' own logger.</summary>
-// PENDING: only its settings exist; the per-type loggers that read them come with the developer commands.
+/// <summary>
+/// The developer tools' own logger. A per-type logger writes through the providers registered here; none is, so they write nothing.
+/// </summary>
 public static class GMLogger
 {
+    /// <summary>The logger of one type, which remembers the type it was made for.</summary>
+    public static GMTypeLogger GetLogger(Type type) => new(type);
+
     public static LogFormat logFormat;
     public static string dateTimeFormat = "";
     public static List<string> includeFilters = [];
@@ -24,3 +28,6 @@ public static class GMLogger
     public static bool fatalEnabled;
     public static bool stackTrace;
 }
+
+/// <summary>A logger of one type, for a provider that nobody registers.</summary>
+public sealed record GMTypeLogger(Type Sender);

@@ -11,6 +11,9 @@ public sealed class FPS : Component
 
     private SmoothedFrameTime deltaTime;
 
+    /// <summary>Whether the readout is on.</summary>
+    public static bool IsVisible => m_Instance.Exists() && m_Instance.Enabled;
+
     public static void SetVisible(bool visible)
     {
         if (m_Instance.Exists())

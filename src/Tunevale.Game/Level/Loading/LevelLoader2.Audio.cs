@@ -139,7 +139,8 @@ public sealed partial class LevelLoader2
 
         if (file.IsCached)
         {
-            AudioNoteGenerator.GetNoteData(file.Address, OnGenerated, OnError);
+            // The notes are kept under the player's own address; the sound is read from the copy, which outlives the file.
+            AudioNoteGenerator.GetNoteData(file.Address, OnGenerated, OnError, file.CachePath);
         }
         else
         {
@@ -161,9 +162,9 @@ public sealed partial class LevelLoader2
                 Fail(Texts.SongAudioFailed);
         }
 
-        void OnError()
+        void OnError(string reason)
         {
-            LogV2.Log(SongFile.LogTag, "GetNoteDataByBeat error\n" + file.Address);
+            LogV2.Log(SongFile.LogTag, "GetNoteDataByBeat error\n" + file.Address + "\n" + reason);
             Fail(Texts.SongHasNoBeat);
         }
     }

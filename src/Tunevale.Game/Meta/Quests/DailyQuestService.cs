@@ -9,6 +9,18 @@ public class DailyQuestService : MonoSingleton<DailyQuestService>
     {
     }
 
+    /// <summary>Throws today's quests away, so that the next look makes a new set.</summary>
+    // PENDING: the daily quests themselves, which this resets.
+    public void GMResetDailyQuest()
+    {
+    }
+
+    /// <summary>Moves the quest song on to the next day.</summary>
+    // PENDING: the daily quests' song of the day.
+    public void NextDayQuestSong()
+    {
+    }
+
     public static int songPlayedEachSession { get => ThisRun.songPlayedEachSession; set => ThisRun.songPlayedEachSession = value; }
 
     /// <summary>How often the popup has been queued in this run.</summary>

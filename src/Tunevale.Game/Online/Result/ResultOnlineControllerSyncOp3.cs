@@ -182,7 +182,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
             StartRoutine(DisconnectMasterIfThrow());
         var ranking = Player.GetPlayerData().BattleModeRanking;
         ranking.SetPlayed();
-        ranking.SetLastTimePlayed(Host.UtcNow);
+        ranking.SetLastTimePlayed();
         if (!isLoginFBFromStart && FacebookManager.Instance.IsLogin())
             AddRankPoint();
     }

@@ -286,9 +286,8 @@ public class ClientHandler : Component
             data["country"] = GeoLocationManager.Instance.GetCountryCode();
             data["battleRank"] = profile.BattleModeRanking.curRank;
             data["avatarType"] = profile.BattleModeRanking.curAvatarType;
-            data["avatarFrameType"] = profile.BattleModeRanking.curAvatarFrameType;
-            // PENDING: the battle-ranking service's sub-frame id, which it does not keep yet.
-            data["avatarFrameSubType"] = "";
+            data["avatarFrameType"] = Tunevale.Game.Ranking.Battle.APIRankingController.Instance.Frame;
+            data["avatarFrameSubType"] = Tunevale.Game.Ranking.Battle.APIRankingController.Instance.SubFrame;
             data["platform"] = "android";
         }
 

@@ -7,6 +7,7 @@ using Tunevale.Game.Play.Presentation.TileSets;
 using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Play.Session.Panels;
 using Tunevale.Game.Play.Session.Tutorial;
+using Tunevale.Game.Player.Shop;
 
 namespace Tunevale.Game.Play.Session;
 
@@ -37,6 +38,7 @@ internal static class GamePlayLayout
             scene.tutorialManager = TutorialLayout.Lesson(field.world),
             scene.jpTutorial = TutorialLayout.Character(),
             PausePanel.Build(field.core, scene.GiveUp),
+            scene.trialCtrl = TrialLayouts.Controller(scene),
             LoadingLayout.Build(scene));
         scene.objOffWhenPlay = [scene.backButton];
         return new Node("Play").With(field, panels);

@@ -1,3 +1,4 @@
+using Tunevale.Game.DevTools.Gm;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tunevale;
@@ -88,9 +89,9 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
         (serverURL, applicationID, dotnetKey) = (server.serverUrl, server.applicationID, server.key);
         if (remote.useNewParseBackend)
             UseApplication(remote.newParseUrl, AppleApplication);
-        if (Preferences.GetString("gm_tool_parse_server") is { Length: > 0 } developerHost)
+        if (DeveloperServers.Address(Preferences.GetString("gm_tool_parse_server")) is { } developerServer)
         {
-            UseApplication("http://" + developerHost, DefaultApplication);
+            UseApplication(developerServer, DefaultApplication);
             remote.useTop100 = true;
         }
 

@@ -1,3 +1,4 @@
+using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.Player.Lives.Older;
 
 namespace Tunevale.Game.Player.Lives;
@@ -18,8 +19,10 @@ internal static class LivesShopLayout
         Column(
             Space.M,
             Title(Texts.LivesTitle),
-            Amount(Icons.Life, popup.lblLives = Score(48f), 56f).Justified(Align.Center),
-            Panel().Padded(Space.S).OnSurface(Palette.Deep)),
+            Amount(Icons.Life, popup.lblLives = Score(48f), 56f).Justified(Align.Center).OnTap(popup.OnOffGMSetting),
+            Panel().Padded(Space.S).OnSurface(Palette.Deep),
+            (popup.gmContent = Part<ContentGMShow>(gm => gm.content = Pill(PillStyle.Quiet, null, gm.OpenPanel).Small()
+                .Styled(pill => pill.Label.Value = "Developer tools").Node.Hidden())).Node),
         CloseButton(popup.OnClose)));
 
     private static LivesExchangeItemUGUI Offer() => Part<LivesExchangeItemUGUI>(offer =>

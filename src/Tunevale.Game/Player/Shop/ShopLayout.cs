@@ -26,6 +26,7 @@ internal static class ShopLayout
             Column(TabBar(shop)).Padded(Space.Margin, 0f)).Docked(Anchor.Top);
 
         var exchange = new CoinShopController();
+        var albumOffer = PromotionLayouts.Card();
         exchange.Bought += (item, offer) => RewardFlight.Fly(Icons.Coin, offer.Coins, item.imgCoin, coins);
         shop.tabs =
         [
@@ -34,12 +35,14 @@ internal static class ShopLayout
             Tab<TabCurrenciesShop>(shop,
                 Section(Texts.ShopDiamonds),
                 OfferRowLayouts.Wall(),
+                albumOffer.Node,
                 Section(Texts.ShopCoins),
                 CoinRow(exchange, PrizeArt.Coins[0], Texts.ShopCoinsSmall, exchange.Op1Click),
                 CoinRow(exchange, PrizeArt.Coins[1], Texts.ShopCoinsMedium, exchange.Op2Click),
                 CoinRow(exchange, PrizeArt.Coins[2], Texts.ShopCoinsLarge, exchange.Op3Click)).Hidden(),
         ];
         shop.tabs[1].Node.Add(exchange);
+        albumOffer.slot = albumOffer.Node.Parent?.Parent;
 
         shop.txtNotEnough = Label(null, 24f, FontWeight.Bold).Centered().Flex();
         shop.notice = Row(shop.txtNotEnough).Padded(Space.M, 0f).OnSurface(Palette.Rose, Shape.Round).High(SmallButtonHeight)

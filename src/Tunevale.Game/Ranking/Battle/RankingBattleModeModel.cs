@@ -14,6 +14,9 @@ public sealed class RankingBattleModeModel
 {
     public ERankBMItem typeItem;
 
+    /// <summary>The reward group of the row's place.</summary>
+    public PromotionText promotionData = PromotionText.None;
+
     /// <summary>From 1.</summary>
     public int rank;
 

@@ -34,6 +34,7 @@ public sealed partial class MergeSceneUGUI
     }.ToFrozenDictionary();
 
     private MergeSceneType? openPage;
+    private object? rankingSong;
     private AnimHorizontal? pageSlide;
 
     public void OpenSettingTab()
@@ -58,7 +59,12 @@ public sealed partial class MergeSceneUGUI
             LoginFacebook();
     }
 
-    public void OpenLlRanking(Message message) => OpenPage(MergeSceneType.LVRANKING);
+    /// <summary>A song's ranking rises with the song that was tapped.</summary>
+    public void OpenLlRanking(Message message)
+    {
+        rankingSong = message.data;
+        OpenPage(MergeSceneType.LVRANKING);
+    }
 
     public void OpenChallenge() => OpenPage(MergeSceneType.CHALLENGE);
 
@@ -227,6 +233,8 @@ public sealed partial class MergeSceneUGUI
         pageBackdrop?.SetActive(true);
         objTmp = loaded.Instantiate(root);
         openPage = page;
+        if (page == MergeSceneType.LVRANKING)
+            objTmp.GetInChildren<Ranking.Levels.SongLevelRanking>(includeInactive: true)?.OnSet(rankingSong);
         if ((pageSlide = SlideOf(objTmp, page)) is { } slide)
         {
             slide.tabType = page;

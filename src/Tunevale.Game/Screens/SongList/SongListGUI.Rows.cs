@@ -9,6 +9,7 @@ using Tunevale.Game.Config.AbTests.Options;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Imported;
 using Tunevale.Game.Screens.SongList.Rows;
 
 namespace Tunevale.Game.Screens.SongList;
@@ -41,6 +42,8 @@ public partial class SongListGUI
 
         return row switch
         {
+            LocalSongPack.LocalSongPackData pack => ImportedPackRow(list, pack),
+            LocalSongPack.LocalSongItem imported => ImportedSongRow(list, imported),
             SongItemTrialData offered => TrialRow(list, offered),
             ConfigSongDataItem song => SongRow(list, song, GetSongItemName(), song.indexSong, song.indexInList),
             null => null,
@@ -100,7 +103,8 @@ public partial class SongListGUI
 
         if (list.TryTake<SongPackUGUI>(RowTemplates.Album) is not { } cell)
             return null;
-        cell.SetUp(album);
+        cell.SetClickCallBack(OnExpandClicked);
+        cell.SetItemData(album, albumIndex, mTreeItemSongPackCountMgr.IsOpen(albumIndex));
         cell.UpdateTheme(BackgroundSprites, "");
         return cell.Node;
     }
@@ -129,6 +133,31 @@ public partial class SongListGUI
         if (row is LevelRewardDataInSongList reward)
             view.InitDataForGift(reward.levelFocus);
         return view.Node;
+    }
+
+    private Node ImportedPackRow(RecyclingList list, LocalSongPack.LocalSongPackData pack)
+    {
+        var row = list.Take<LocalSongPack>(nameof(ItemSongType.LOCAL_SONG_PACK));
+        row.OnExpandChanged = RecountImportedSongs;
+        row.Setup(pack);
+        return row.Node;
+    }
+
+    private static Node ImportedSongRow(RecyclingList list, LocalSongPack.LocalSongItem song)
+    {
+        var row = list.Take<LocalSongPackItem>(nameof(ItemSongType.LOCAL_SONG));
+        row.Setup(song);
+        return row.Node;
+    }
+
+    private void RecountImportedSongs()
+    {
+        Data.RefreshImportedSongs();
+        if (mRecyclingList_songs is not { IsInitialised: true } list)
+            return;
+
+        list.SetCount(Data.TotalItemSongsCount, keepPlace: true);
+        list.Refresh();
     }
 
     private Node? TrialRow(RecyclingList list, SongItemTrialData offered)

@@ -1,3 +1,4 @@
+using Tunevale.Game.Catalogue.Imported;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Catalogue.Charts;
@@ -121,7 +122,7 @@ public partial class SongListGUI
         if (!jumpToLevel)
         {
             jumpToLevel = true;
-            mRecyclingList_songs.JumpTo(Math.Max(Data.GetIndenItemByLevel(PlayerLevel), 0));
+            mRecyclingList_songs.JumpTo(ShowingImport(Math.Max(Data.GetIndenItemByLevel(PlayerLevel), 0)));
             return;
         }
 
@@ -136,6 +137,9 @@ public partial class SongListGUI
                 list.JumpTo(row);
         }
     }
+
+    /// <summary>The first song stands just below the rows of imported songs; going to it shows those rows too.</summary>
+    private static int ShowingImport(int row) => LocalSong.IsActiveLocalSong && row > 0 && row == Data.ImportedRowCount ? 0 : row;
 
     private void JumpByTest(int option)
     {
@@ -155,7 +159,7 @@ public partial class SongListGUI
                         mRecyclingList_album?.JumpTo(GetIndexLastSongPlayedInAlbum());
                         break;
                     default:
-                        mRecyclingList_songs.JumpTo(Data.GetIndexLastSongListPlayed(), GetDisplayOffsetAboveSongCard * sizeItemSongList);
+                        mRecyclingList_songs.JumpTo(ShowingImport(Data.GetIndexLastSongListPlayed()), GetDisplayOffsetAboveSongCard * sizeItemSongList);
                         break;
                 }
 
@@ -373,6 +377,7 @@ public partial class SongListGUI
             mRecyclingList_album?.Refresh();
         });
         subscriptions.Add(MessageBusType.FavoriteChanged, RebuildFavourites);
+        subscriptions.Add(RecountImportedSongs, MessageBusType.LocalSongDataChanged);
         subscriptions.Add(MessageBusType.PlayerDataSyncFinished, RebuildFavourites);
         subscriptions.Add(MessageBusType.OnClickDailyMixTab, _ => tabView.activeTabs.Find(tab => tab.Name == "DAILYMIX")?.toggle?.IsOn = true);
         subscriptions.Add(MessageBusType.OnRefreshUI, _ => CheckUIDailyMixTab());

@@ -195,6 +195,8 @@ public partial class SongListGUI : Component
         if (IsActiveGenre)
             Data.UpdateFavoritePack();
         OnActiveSongList(true);
+        if (Ranking.Battle.Views.BattleRankingPromotePopup.CheckShowPopup())
+            SceneManager.Instance.RegisterPopupFlowShow(ProjectConstants.Scenes.BattleRankingPromotePopup, StackPopUpShowFlow.BattleRankingPromotePopup);
     }
 
     protected override void OnDisable()

@@ -4,10 +4,17 @@ namespace Tunevale.Game.Social.Sharing;
 public sealed class RawDataUserShare
 {
     public int rank;
-    public string fbId = "";
-    public string name = "";
+    public string? fbId;
+    public string? name;
     public int totalCrown;
     public int level;
     public int score;
     public bool me;
+
+    public RawDataUserShare()
+    {
+    }
+
+    /// <summary>A row that fills the picture where there is nobody: "..." and nothing else.</summary>
+    public RawDataUserShare(bool placeholder) => name = "...";
 }

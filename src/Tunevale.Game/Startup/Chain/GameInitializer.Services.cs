@@ -1,3 +1,4 @@
+using Tunevale.Game.Catalogue.Recommender;
 using Corvane.Utils;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Analytics.Surveys;
@@ -15,6 +16,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Social.Partner;
+using Tunevale.Game.DevTools.Gm;
 
 namespace Corvane.Tunevales;
 
@@ -79,8 +81,8 @@ public sealed partial class GameInitializer
     private static void StartRanking()
     {
         var remote = Holder.configsFrb.defaultConfig;
-        if (Preferences.GetString(RankServerOverrideKey) is { Length: > 0 } server)
-            remote.url_ranking_battle = $"http://{server}/";
+        if (DeveloperServers.Address(Preferences.GetString(RankServerOverrideKey)) is { } server)
+            remote.url_ranking_battle = server + "/";
         APIRankingController.Instance.Initialize(remote.url_ranking_battle, remote.access_key_ranking);
     }
 
@@ -125,6 +127,9 @@ public sealed partial class GameInitializer
             ("GlobalService", GlobalService.Instance.Initial),
             ("APIRankingController", StartRanking),
             ("RemoveAllPush", StartSongSources),
+
+            // A new player skips the table steps; the recommender starts here then, and a second call changes nothing.
+            ("ReDatabase", () => ReDatabase.Instance.Init(null)),
         ];
         foreach (var (name, start) in services)
         {

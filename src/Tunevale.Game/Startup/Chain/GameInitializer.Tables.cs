@@ -1,3 +1,4 @@
+using Tunevale.Game.Catalogue.Recommender;
 using Tunevale.Game.Catalogue.Artists;
 using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Catalogue.Songs;
@@ -221,8 +222,15 @@ public sealed partial class GameInitializer
         LoadExtraSongs(TableAddresses.OnlineSongs, file => file.ConfigOnlineSong_Version, "GM_CONFIG_ONLINE_SONG", skipped, table =>
         {
             Holder.ConfigOnlineSong = table;
-            Advance(Step5_13_ArtistDiscoveryConfig);
+            Advance(Step5_11_SongSuggestionConfig);
         });
+    }
+
+    /// <summary>Starts the recommender, which reads its tables over a few frames; its own time-out keeps a lost download from holding start-up.</summary>
+    private void Step5_11_SongSuggestionConfig()
+    {
+        Begin(19, nameof(Step5_11_SongSuggestionConfig));
+        ReDatabase.Instance.Init(() => Advance(Step5_13_ArtistDiscoveryConfig));
     }
 
     private void Step5_13_ArtistDiscoveryConfig()

@@ -1,3 +1,4 @@
+using Tunevale.Game.DevTools.Gm;
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.DevTools;

@@ -78,6 +78,8 @@ public sealed class HomeTabTests
     public void ATabThatHomeLacksGivesWayToTheNearestAndTheLastTabIsRemembered()
     {
         var game = TestGame.LaunchToHome();
+        // The ranking's tutorial, which covers the online tab on a first visit, has been seen.
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
         (MergeSceneType Asked, MergeSceneType Shown)[] routes =
         [
             (MergeSceneType.ONLINE, MergeSceneType.ONLINE),

@@ -1,3 +1,4 @@
+using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Config;
@@ -19,7 +20,7 @@ public sealed class OnlineMenuTests
     public void RewardBandsStandAboveTheirFirstPlace(int players, int[] bands, string ending)
     {
         var rows = SeasonRows.Build(
-            [.. Enumerable.Range(0, players).Select(_ => new TopUser())], bands.Select(place => new Promotion(place, $"[{place}]", "")));
+            [.. Enumerable.Range(0, players).Select(_ => new BattleMode.UserRankingModel())], bands.Select(place => new PromotionText(place, 0, $"[{place}]", "")));
 
         Assert.EndsWith(ending, string.Join(' ', rows.Select(row => row.typeItem == ERankBMItem.Promotion ? row.id : row.rank.ToString())));
     }
@@ -28,6 +29,8 @@ public sealed class OnlineMenuTests
     public void AMatchThatCannotBeReachedSaysSo()
     {
         var game = TestGame.LaunchToHome();
+        // The ranking's tutorial, which covers the tab on a first visit, has been seen.
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
         game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.ONLINE));
 
         foreach (string match in (string[])[Texts.QuickMatch, Texts.CustomMatch])
@@ -62,7 +65,7 @@ public sealed class OnlineMenuTests
         var game = WithRanking();
         game.ComeBack(Scenes.Empty, MergeSceneType.ONLINE);
         var menu = game.Find<ModeMenuController>();
-        APIRankingController.Instance.topUsers = [.. Enumerable.Range(0, 20).Select(_ => new TopUser())];
+        APIRankingController.Instance.listTopUser = [.. Enumerable.Range(0, 20).Select(_ => new BattleMode.UserRankingModel())];
         MessageBus.Annouce(MessageBusType.GetSeasonData, 86_400_000);
         MessageBus.Annouce(MessageBusType.GetTop100);
         game.RunFor(1);
@@ -82,6 +85,9 @@ public sealed class OnlineMenuTests
         var game = TestGame.LaunchToHome();
         ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.enable =
             new() { configs = [new() { version = 100, value = true }] };
+        // The older layout, without the invitation's tests that the shipped data turns on.
+        game.LeaveTest(ABName.AB_BATTLE_RANKING_NEWUI);
+        game.LeaveTest(ABName.AB_BATTLE_RANKING_PROMOTE);
         return game;
     }
 }

@@ -1,3 +1,4 @@
+using Tunevale.Game.DevTools.Gm;
 using Corvane.Utils;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;

@@ -91,7 +91,7 @@ internal static partial class ResultLayout
             result.getEventSagaBtn = Item(Texts.ResultSaga, result.OnGogoEventSagaBtn, MaterialIconKind.MapMarkerPath),
             result.position3 = Box().Hidden(),
             result.levelRanking = Item(Texts.ResultRanking, result.ShowLeaderBoard, MaterialIconKind.Podium),
-            result.promoteAlbumItem = Make<PromoteAlbumItem>().Hidden());
+            result.promoteAlbumItem = PromotionLayouts.ResultRow());
         return Column(slots, result.groupZavoControll = OrderedItems(slots));
     }
 

@@ -1,4 +1,6 @@
 using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Startup.Stack;
 
@@ -8,6 +10,27 @@ namespace Tunevale.Game.Player.Lives.Older;
 public sealed class LivesPopUpController : StackController
 {
     public Text lblLives = null!;
+
+    /// <summary>The developer content that the hidden taps switch.</summary>
+    public ContentGMShow gmContent = null!;
+
+    private int gmTaps;
+
+    /// <summary>A tap on the hidden spot: while the remote configuration allows it, the fourth shows the developer content.</summary>
+    public void OnOffGMSetting()
+    {
+        if (!ConfigManager.IsInstanceValid || !ConfigManager.Instance.configsFrb.isShowGMSetting)
+            return;
+
+        gmTaps++;
+        if (gmTaps == 1)
+            gmContent.InitGMSetting(false);
+        if (gmTaps >= 4)
+        {
+            gmContent.InitGMSetting(true);
+            gmTaps = 0;
+        }
+    }
 
     protected override void OnEnable()
     {

@@ -1,3 +1,4 @@
+using BattleMode;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;

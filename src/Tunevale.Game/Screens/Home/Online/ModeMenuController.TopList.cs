@@ -75,7 +75,7 @@ public sealed partial class ModeMenuController
         isLoading = false;
         loading.SetActive(false);
         CancelInvoke();
-        EndRefresh(Ranking.topUsers is { } players ? SeasonRows.Build(players, Ranking.promotions) : []);
+        EndRefresh(Ranking.listTopUser is { } players ? SeasonRows.Build(players, Ranking.promotions) : []);
     }
 
     private Node? ProvideItem(RecyclingList list, int index)

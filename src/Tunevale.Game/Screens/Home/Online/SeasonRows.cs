@@ -1,3 +1,4 @@
+using BattleMode;
 using Tunevale.Game.Ranking.Battle;
 
 namespace Tunevale.Game.Screens.Home.Online;
@@ -7,9 +8,9 @@ public static class SeasonRows
 {
     private const int FullList = 100;
 
-    public static List<RankingBattleModeModel> Build(IReadOnlyList<TopUser> players, IEnumerable<Promotion> promotions)
+    public static List<RankingBattleModeModel> Build(IReadOnlyList<UserRankingModel> players, IEnumerable<PromotionText> promotions)
     {
-        var bands = new Queue<Promotion>(promotions);
+        var bands = new Queue<PromotionText>(promotions);
         List<RankingBattleModeModel> rows = [];
         AddNextBand();
         for (int place = 1; place <= players.Count; place++)
@@ -30,7 +31,7 @@ public static class SeasonRows
         }
     }
 
-    private static RankingBattleModeModel RowOf(TopUser player, int place) => new()
+    private static RankingBattleModeModel RowOf(UserRankingModel player, int place) => new()
     {
         rank = place,
         id = player.facebook_id,

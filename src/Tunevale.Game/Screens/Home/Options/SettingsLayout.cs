@@ -1,4 +1,6 @@
 using Corvane;
+using Tunevale.Game.DevTools.Gm;
+using Tunevale.Game.Startup.Stack;
 using Tunevale.Game.Ads.CrossPromotion;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Screens.Home.Slides;
@@ -11,7 +13,7 @@ public static class SettingsLayout
 {
     /// <summary>Covers its parent, and brings no backdrop.</summary>
     public static SettingSceneMerge Page() => Part<SettingSceneMerge>(page => Box(
-        Header(Title(Texts.Settings), page.CloseScene).Docked(Anchor.Top),
+        Header(Title(Texts.Settings), page.CloseScene, DeveloperDoors(page)).Docked(Anchor.Top),
         page.scrollContent = Scroller(Rows(page)).Stretched(top: Space.TopBarHeight),
         page.quickAmazon = PartnerPanel(page)).Stretched());
 
@@ -51,6 +53,24 @@ public static class SettingsLayout
         Version(page)).Padded(new Padding(Space.Margin, 0f, Space.Margin, Space.S));
 
     private static TextCor RowLabel(string key) => Label(key, 26f);
+
+    /// <summary>
+    /// Two spots with nothing to see at the header's right: ten taps on the first, while the flow is enabled, and three quick presses
+    /// on the second each ask for the developer password.
+    /// </summary>
+    private static Node DeveloperDoors(SettingSceneMerge page)
+    {
+        var flow = Make<GMOpenFlow>().Sized(64f);
+        flow.Node.OnTap(() => flow.OnButtonClick(0)).Named("DeveloperTaps");
+        var press = Box().Sized(64f).OnTap(PressDeveloperButton).Named("DeveloperPresses");
+        return Row(0f, flow.Node, press);
+    }
+
+    private static void PressDeveloperButton()
+    {
+        if (StackSceneManager.Exists && StackSceneManager.Instance is RootSceneManager { GMtool: { } tool })
+            tool.Get<GMTool>()?.ProcessGM();
+    }
 
     private static Node Group(string key) =>
         Row(Label(key, TypeSize.Body, FontWeight.Bold).Tinted(Palette.Muted)).Padded(Space.S, 0f).High(36f);

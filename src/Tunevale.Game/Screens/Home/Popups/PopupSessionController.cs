@@ -7,6 +7,7 @@ using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Splash;
@@ -118,6 +119,7 @@ public sealed partial class PopupSessionController : Component
             CheckShowRatePopup();
         yield return null;
         CheckShowPopupDailyMixTutorial();
+        PromoteAlbumHelper.QueuePopularSongPopup();
         if (firstOpenSongList)
             Navigator.ShowPopUpWithFlow();
         yield return Wait.Seconds(1f);

@@ -1,6 +1,7 @@
 using pallwick.sv2;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.Home.Profile.Older;
 using Tunevale.Game.Screens.Home.TopBar;
@@ -72,7 +73,7 @@ public static class ProfileLayouts
         Scroller(Column(
                 Identity(),
                 screen.totals = Totals(Palette.Card),
-                screen.leaderboard = Make<LeaderboardProfileUGUI>().Hidden(),
+                screen.leaderboard = LeaderBoardCardLayouts.ProfileCard(),
                 Link(MaterialIconKind.Cog, Palette.Mint, Texts.Settings, screen.OnBtnSettingClicked),
                 screen.logInBtn = Link(MaterialIconKind.Login, Palette.Sky, Texts.LogIn, GlobalService.Instance.LoginFacebook),
                 screen.AmazonPrimeItem = Link(MaterialIconKind.Gift, Palette.Rose, Texts.PartnerRewards, screen.OnPartnerClicked),
@@ -97,10 +98,8 @@ public static class ProfileLayouts
     private static Node Total(Symbol symbol, string key, Text number, Color surface) =>
         Column(Space.XS, Amount(symbol, number, 40f), Caption(key).Centered()).Padded(Space.M).OnSurface(surface).Flex();
 
-    // PENDING: the ranking's rows, in place of the notice.
-    private static Node LeaderboardPanel(ProfilerUserPopup screen) => Box(
-        Header(Title(Texts.ProfileLeaderboard), screen.OnBtnLeaderboardClose).Docked(Anchor.Top),
-        Notice(new Symbol(MaterialIconKind.Trophy, Palette.Gold), Heading(Texts.NoRankingYet)).Docked(Anchor.Center)).Stretched();
+    private static Node LeaderboardPanel(ProfilerUserPopup screen) =>
+        Box(RankingLayouts.BoardPanel().Styled(board => board.onClose = screen.OnBtnLeaderboardClose).Node).Stretched();
 
     private static Node SharePanel(ProfilerUserPopup screen) => Make<Shape>().Tinted(Palette.Dim).Stretched().Holding(DialogCard(
         Column(Space.M,

@@ -6,6 +6,7 @@ using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Social.Partner;
 using Tunevale.Game.Social.Push;

@@ -61,17 +61,45 @@ public static class SongCellLayouts
     [Template(RowTemplates.FirstRow)]
     private static Node FirstRow() => Row();
 
-    // PENDING: the chart look, which goes in the row's ChartUI.
+    /// <summary>A song row of the chart: the rank's medal over the cover, and the move since the last chart beside it.</summary>
     [Template(RowTemplates.ChartRow)]
-    private static Node ChartRow() => Row();
+    private static Node ChartRow()
+    {
+        var root = Row();
+        var row = root.Require<SongItemUGUI>();
+        row.ChartUI = ChartLook();
+        root.With(row.ChartUI.Node.At(Anchor.Left, 8f));
+        return root;
+    }
+
+    private static ItemChartControllUGUI ChartLook() => Part<ItemChartControllUGUI>(chart =>
+    {
+        chart.listImgRank =
+        [
+            new Symbol(MaterialIconKind.Medal, Palette.Gold).ToSprite(),
+            new Symbol(MaterialIconKind.Medal, Color.Rgb(0xC9D3E6)).ToSprite(),
+            new Symbol(MaterialIconKind.Medal, Color.Rgb(0xE09A5F)).ToSprite(),
+            new Symbol(MaterialIconKind.CheckboxBlankCircle, Palette.Night).ToSprite(),
+        ];
+        chart.imgRank = Picture().Sized(48f);
+        chart.lblRank = Label(null, TypeSize.Caption, FontWeight.Black).Centered();
+        var medal = Layered(chart.imgRank.Node, chart.lblRank.Node.At(Anchor.Center, 0f, -4f)).Sized(48f);
+        chart.lStatus =
+        [
+            Tag(Label(Texts.ChartNew), Palette.Mint),
+            Kit.Row(0f, Icon(new Symbol(MaterialIconKind.MenuUp, Palette.Mint), 28f), Label(null, TypeSize.Caption, FontWeight.Bold).Tinted(Palette.Mint)),
+            Kit.Row(0f, Icon(new Symbol(MaterialIconKind.MenuDown, Palette.Rose), 28f), Label(null, TypeSize.Caption, FontWeight.Bold).Tinted(Palette.Rose)),
+            Icon(new Symbol(MaterialIconKind.Minus, Palette.Muted), 24f).Node,
+        ];
+        return Column(0f, [medal, .. chart.lStatus]).Justified(Align.Center).OnSurface(Palette.Night.WithAlpha(0.75f), 14f).Sized(56f, 96f);
+    });
 
     private static Node Cell(SongCell cell, Node action, Action onFavorite, Node ranking, Node doneTick, Node? mark = null)
     {
         cell._size = Height;
         cell.songTag = Tag(cell.textTag = Label(), Palette.Rose).Require<Shape>();
 
-        // PENDING: the song leaderboard; the way to it stays hidden until it exists.
-        var rankingPlace = Layered(ranking).Hidden();
+        var rankingPlace = Layered(ranking);
         var status = Kit.Row(Space.S, cell.stars = Stars(), cell.songTag, mark, rankingPlace, Download(cell, doneTick))
             .Padded(new Padding(0f, 5f, 0f, 0f));
         var words = Column(1f,

@@ -1,3 +1,4 @@
+using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.Home.Slides;
 
 namespace Tunevale.Game.Screens.SongList.DailyMix;
@@ -13,9 +14,16 @@ public static class DailyMixLayouts
 
     public static ArtistScrollView Tab() => Part<ArtistScrollView>(tab => Box(
             tab.ArtistList = Picker(tab),
-            tab.SongListController = Make<SongRecommendList>().Stretched().Hidden(),
+            tab.SongListController = Mix(),
             tab.LoadingCanvas = Box(Spinner().At(Anchor.Center)).Stretched().Add<CanvasGroup>())
         .Stretched().With<AnimHorizontal>(slide => tab.animHorizontal = slide));
+
+    private static SongRecommendList Mix() => Part<SongRecommendList>(mix =>
+    {
+        mix.SonglistLayout = Box(SongListLayouts.List(out mix.mRecyclingList)).Stretched().Add<CanvasGroup>();
+        mix.WaitingLayout = Box(Spinner().At(Anchor.Center)).Stretched().Add<CanvasGroup>();
+        return Box(mix.SonglistLayout.Node, mix.WaitingLayout.Node).Stretched();
+    }).Hidden();
 
     [Template(ArtistItem)]
     private static Node Artist() => Choice(CoverSide / 2f);

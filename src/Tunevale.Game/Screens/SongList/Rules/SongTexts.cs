@@ -17,6 +17,19 @@ public static class SongTexts
         ? Localization.Get(Texts.SongOriginalBy).Replace("[author]", AsWritten(song.singerName.Replace(CoverVersionMark, "")))
         : Artist(song.singerName);
 
+    /// <summary>"Original by" an album's author, who is written without the space that the text leaves to the song's own name.</summary>
+    public static string OriginalBy(string author)
+    {
+        const string Mark = "[author]";
+        if (!Localization.dictionary.ContainsKey(Texts.SongOriginalBy))
+            return author;
+
+        string text = Localization.Get(Texts.SongOriginalBy);
+        int at = text.IndexOf(Mark, StringComparison.Ordinal);
+        bool joins = at > 0 && !char.IsWhiteSpace(text[at - 1]) && !author.StartsWith(' ');
+        return text.Replace(Mark, joins ? " " + author : author);
+    }
+
     /// <summary>The rest of a name with its own spaces, which the text around it relies on; only the name itself is translated.</summary>
     private static string AsWritten(string rest) => rest.Trim() is [_, ..] name ? rest.Replace(name, Artist(name)) : rest;
 

@@ -91,7 +91,8 @@ public static class SongListTabsLayout
             tab.txtLable.Styled(text => text.BestFit = true);
             tab.Checkmark = Plate(Palette.Mint, 3f).High(5f).Docked(Anchor.Bottom, 0f, Space.M).Hidden();
             tab.toggle = Make<Toggle>();
-            return tab.toggle.Holding(tab.txtLable.Stretched(left: Space.XS, right: Space.XS), tab.Checkmark, Badge(id)).Named(id).Node
+            var badge = id == "ALBUM" ? AlbumBadge(tab.toggle) : Badge(id);
+            return tab.toggle.Holding(tab.txtLable.Stretched(left: Space.XS, right: Space.XS), tab.Checkmark, badge).Named(id).Node
                 .Wide(120f).High(HeaderHeight);
         }).Named(id);
     }
@@ -111,6 +112,25 @@ public static class SongListTabsLayout
             holder.Add<NotificationControllerUGUI>(counter => (counter.lblNotifications, counter.type) = (number, SongListTabType.SONGS));
         else
             holder.Add<MixCountBadge>(counter => (counter.lblNotifications, counter.badge) = (number, badge.Node));
+        return holder;
+    }
+
+    /// <summary>The albums tab says "new" until it is first opened, then counts the album songs the player owns and never played.</summary>
+    private static Node AlbumBadge(Toggle tab)
+    {
+        var number = Label(null, TypeSize.Caption, FontWeight.Bold).Centered();
+        var counter = Disc(BadgeSize, Palette.Rose).Holding(number.Stretched()).At(Anchor.TopRight, x: -Space.XS, y: -Space.XS);
+        var fresh = Plate(Palette.Gold, Shape.Round).Sized(56f, 26f).At(Anchor.TopRight, x: -Space.XS, y: -Space.XS)
+            .Holding(Label(Texts.AlbumNewTag, TypeSize.Caption, FontWeight.Bold).Tinted(Palette.Night).Centered().Stretched());
+        var holder = Box(counter.Node, fresh.Node).Stretched();
+        var notify = holder.Add<PromoteNotify>();
+        var badge = holder.Add<SongPackPromoted>(promoted =>
+            (promoted.promoteNotify, promoted.lbCount, promoted.newTagObj, promoted.notiObj) = (notify, number, fresh.Node, counter.Node));
+        tab.Changed += on =>
+        {
+            if (on)
+                badge.OnAlbumClick();
+        };
         return holder;
     }
 

@@ -18,6 +18,14 @@ public sealed class ResultLevelRankingItemView : Component
         m_playerRankingModel = player;
         (lbRank.Value, lbFbName.Value, lbScore.Value) = ($"{index + 1}", player.player_name, player.score.Grouped());
         sprAvatar.Sprite = FriendPictures.Stranger;
+        InitAvatar();
+    }
+
+    /// <summary>The shown friend's picture; one that arrives after the row moved on to another friend is dropped.</summary>
+    public void InitAvatar()
+    {
+        if (m_playerRankingModel is not { } player)
+            return;
         FriendPictures.Download(player.player_id, picture =>
         {
             if (!IsDestroyed && m_playerRankingModel == player)

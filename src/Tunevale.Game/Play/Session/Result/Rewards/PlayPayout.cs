@@ -1,3 +1,4 @@
+using Tunevale.Game.Catalogue.Imported;
 using Corvane.Utils;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
@@ -97,6 +98,10 @@ public static class PlayPayout
         Profile.LastSongPlayId = song.id;
         outcome.IsNewBest = Profile.UpdateSongDataScore(
             song.id, outcome.Crowns, outcome.Stars, outcome.Score, isWatchRewarded: !ConfigManager.Instance.isPlaySongRecommend);
+
+        // An imported song's row and play panel read its best from the store of imported songs, which keeps it across restarts.
+        if (song.Types_S == SongTypes.AUTO_GENERATED)
+            LocalSong.UpdateSongData(song.id, outcome.Crowns, outcome.Stars, outcome.Score, isWatchRewarded: !ConfigManager.Instance.isPlaySongRecommend);
         if (outcome.IsNewBest)
         {
             Session.UpdateBestScore(song.id, outcome.Score);

@@ -1,0 +1,158 @@
+/**
+ * The boards under load, run by hand: `node bench/boards.js [--players 100000] [--songs 1000] [--calls 400]`.
+ * Starts the back end as ./serve does on a fresh PostgreSQL cluster, seeds it straight into the database (players with a
+ * social account, their level records, and ten best scores each spread over the songs), then signs in a few players
+ * through a stand-in of the social network and measures a song's top 100, a player's place and a score update.
+ */
+import { spawn } from 'node:child_process';
+import fs from 'node:fs';
+import http from 'node:http';
+import os from 'node:os';
+import path from 'node:path';
+import pg from 'pg';
+import { startPostgres } from '../src/postgres.js';
+import { loadCeilings } from '../src/cloud/ceiling.js';
+
+const args = process.argv.slice(2);
+/** @param {string} name @param {number} fallback */
+const option = (name, fallback) => {
+  const at = args.indexOf(name);
+  return at >= 0 ? Number(args[at + 1]) : fallback;
+};
+const players = option('--players', 100_000);
+const songs = option('--songs', 1_000);
+const calls = option('--calls', 400);
+const SCORES_A_PLAYER = 10;
+const SIGNED_IN = 20;
+
+const repoRoot = path.join(import.meta.dirname, '..', '..');
+const contentDir = path.join(repoRoot, 'artifacts', 'content', 'site');
+const served = [...loadCeilings(contentDir, 10, () => {}).entries()];
+if (served.length === 0) throw new Error(`no song table under ${contentDir}: build the content first`);
+
+const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-boards-'));
+fs.chmodSync(dir, 0o755);
+const cluster = await startPostgres({ dir: path.join(dir, 'postgres') });
+
+// The social network's "me", as far as the server asks it: the token names the account.
+const network = http.createServer((request, response) => {
+  const token = (request.headers.authorization ?? '').replace(/^Bearer /, '');
+  response.writeHead(200, { 'Content-Type': 'application/json' });
+  response.end(JSON.stringify({ id: token }));
+});
+await new Promise((resolve) => network.listen(0, '127.0.0.1', () => resolve(undefined)));
+const networkAddress = network.address();
+const networkUrl = `http://127.0.0.1:${typeof networkAddress === 'object' && networkAddress ? networkAddress.port : 0}`;
+
+const serve = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', dir, '--port', '0'], {
+  stdio: ['ignore', 'pipe', 'inherit'],
+  env: { ...process.env, DATABASE_URL: cluster.url, SOCIAL_PROVIDER_URL: networkUrl },
+});
+const port = await new Promise((resolve, reject) => {
+  let seen = '';
+  serve.stdout.on('data', (chunk) => {
+    seen += chunk;
+    const ready = /serve: ready port=(\d+)/.exec(seen);
+    if (ready) resolve(Number(ready[1]));
+  });
+  serve.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
+});
+process.on('exit', () => serve.kill('SIGTERM'));
+const base = `http://127.0.0.1:${port}/GK_V2/parse`;
+
+/** @param {string} route @param {unknown} body @param {string} [token] */
+async function post(route, body, token) {
+  /** @type {Record<string, string>} */
+  const headers = { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json' };
+  if (token) headers['X-Parse-Session-Token'] = token;
+  const answer = await fetch(`${base}/${route}`, { method: 'POST', headers, body: JSON.stringify(body) });
+  const parsed = await answer.json();
+  if (answer.status >= 300) throw new Error(`${route}: ${answer.status} ${JSON.stringify(parsed)}`);
+  return parsed;
+}
+
+// Song ids: the songs the server serves first, then made-up ones up to the count; only the served ones take new scores.
+const songIds = [...served.map(([id]) => id), ...Array.from({ length: Math.max(0, songs - served.length) }, (_, at) => 1_000_000 + at)].slice(0, songs);
+
+const seedStarted = performance.now();
+const db = new pg.Client({ connectionString: cluster.url });
+await db.connect();
+await db.query('CREATE TEMP TABLE bench_songs (at int, song_id int)');
+await db.query('INSERT INTO bench_songs SELECT ordinality - 1, id FROM unnest($1::int[]) WITH ORDINALITY AS t(id)', [songIds]);
+await db.query(`
+  INSERT INTO "LevelRank" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, facebook_id, name, level, country,
+    total_crown, total_star, total_ranking, push_id, rank)
+  SELECT 'lr' || p, now(), now(), '{}', '{}', 'seed' || p, 's' || p, 'Player ' || p, 1 + p % 90, 'us',
+    (p::bigint * 7919) % 3000, (p * 31) % 200, ((p::bigint * 7919) % 3000) * 10000 + (1 + p % 90) * 100, '', '[]'
+  FROM generate_series(1, $1::int) AS p`, [players]);
+await db.query(`
+  INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, "row", facebook_id, name, level, country)
+  SELECT 'ss' || p || '-' || k, now(), now(), '{}', '{}', 'seed' || p, s.song_id, 1 + (p::bigint * 104729 + k * 7) % 400000, '{}', 's' || p,
+    'Player ' || p, 1 + p % 90, 'us'
+  FROM generate_series(1, $1::int) AS p CROSS JOIN generate_series(0, $2::int - 1) AS k
+  JOIN bench_songs s ON s.at = (p::bigint * 13 + k * 97) % $3::int`, [players, SCORES_A_PLAYER, songIds.length]);
+await db.query('ANALYZE "LevelRank"; ANALYZE "SongScore"');
+const seeded = Number((await db.query('SELECT count(*) FROM "SongScore"')).rows[0].count);
+const seedSeconds = (performance.now() - seedStarted) / 1000;
+
+// Signed-in players, each with a best score on every served song and a level record, so that every place is asked for.
+const signedIn = await Promise.all(Array.from({ length: SIGNED_IN }, async (_, at) => {
+  const id = `bench-${at}`;
+  const login = await post('users', { authData: { social: { id, access_token: id } } });
+  await post('functions/UpdateUserData', {
+    user_data_raw: JSON.stringify({
+      index_update: 1, device_sync_name: id, level: 20, facebook_name: id, country: 'us',
+      song_data: served.map(([song, ceiling]) => ({ Key: song, Value: { id: song, score: Math.floor(ceiling / 3), crown: 1, star: 3 } })),
+    }),
+    log_action_2_raw: '{}',
+  }, login.sessionToken);
+  for (const [song, ceiling] of served.slice(0, 5)) {
+    await post('functions/SongScoreUpdate', { song_id: song, profile: JSON.stringify({ facebook_id: id, facebook_name: id, level: 20, score: Math.floor(ceiling / 3) }) }, login.sessionToken);
+  }
+  return { id, token: login.sessionToken };
+}));
+
+/** @param {number[]} values @param {number} share */
+const percentile = (values, share) => [...values].sort((a, b) => a - b)[Math.min(values.length - 1, Math.floor(share * values.length))];
+
+/** @param {() => Promise<unknown>} call */
+async function timed(call) {
+  const began = performance.now();
+  await call();
+  return performance.now() - began;
+}
+
+const boards = [];
+const places = [];
+const updates = [];
+const guest = (await post('users', { authData: { anonymous: { id: `bench-guest-${Date.now()}` } } })).sessionToken;
+for (let at = 0; at < calls; at++) {
+  const player = signedIn[at % signedIn.length];
+  const song = songIds[(at * 37) % songIds.length];
+  boards.push(await timed(() => post('functions/GetEachSongTop100', { song_id: song }, guest)));
+  const [ownSong] = served[at % Math.min(5, served.length)];
+  places.push(await timed(async () => {
+    const answer = await post('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
+    if (!(answer.result.index_me > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
+  }));
+  const [updateSong, ceiling] = served[at % served.length];
+  const score = Math.min(ceiling, Math.floor(ceiling / 3) + at + 1);
+  updates.push(await timed(() => post('functions/SongScoreUpdate', {
+    song_id: updateSong, profile: JSON.stringify({ facebook_id: player.id, facebook_name: player.id, level: 20, score }),
+  }, player.token)));
+}
+
+console.log(`players ${players}, songs ${songIds.length}, song_scores ${seeded}, seed_seconds ${seedSeconds.toFixed(1)}, calls ${calls}`);
+console.log(`board_p50_ms ${percentile(boards, 0.5).toFixed(1)}`);
+console.log(`board_p99_ms ${percentile(boards, 0.99).toFixed(1)}`);
+console.log(`place_p50_ms ${percentile(places, 0.5).toFixed(1)}`);
+console.log(`place_p99_ms ${percentile(places, 0.99).toFixed(1)}`);
+console.log(`score_update_p50_ms ${percentile(updates, 0.5).toFixed(1)}`);
+console.log(`score_update_p99_ms ${percentile(updates, 0.99).toFixed(1)}`);
+
+await db.end();
+serve.kill('SIGTERM');
+await new Promise((resolve) => serve.once('exit', resolve));
+network.close();
+await cluster.stop();
+fs.rmSync(dir, { recursive: true, force: true });

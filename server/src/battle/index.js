@@ -1,0 +1,237 @@
+/**
+ * The battle ranking's eight routes under `/battle/api/`, form posts as the game sends them: the fields `accessKey`,
+ * `version` and, for the routes that take one, `data` (a JSON object). Every answer is a JSON object with a `result_code`.
+ * A request speaks for the player whose session token it carries (header `X-Parse-Session-Token`); ids in its body are
+ * never used to choose whose points, place or reward are read or written.
+ */
+import express from 'express';
+import crypto from 'node:crypto';
+import { Seasons } from './seasons.js';
+export { DEFAULT_REWARDS } from './rewards.js';
+import { checkShape, ShapeError } from '../shape.js';
+
+export const Code = { AccessDenied: -4, RequestError: -3, UserNotFound: -2, Error: -1, Ok: 1, ServerReward: 2, StartNewSeason: 3 };
+
+const TOP = 100;
+const ID = 128;
+const NAME = 64;
+const SESSION_CACHE_MS = 60 * 1000;
+const SESSION_CACHE_SIZE = 10000;
+
+
+/** An id that will sit in a picture's address: no separators, no "..", nothing outside letters, digits and a few marks. */
+export function isSafeId(/** @type {string} */ id) {
+  return id.length <= ID && /^[A-Za-z0-9_\-.]*$/.test(id) && !id.includes('..');
+}
+
+/** A frame text: one safe id, or two joined by a comma. */
+const isSafeFrame = (/** @type {string} */ frame) => frame.split(',').length <= 2 && frame.split(',').every(isSafeId);
+
+/** @param {string} code */
+const country = (code) => (/^[A-Za-z]{2,3}$/.test(code) ? code.toLowerCase() : '');
+
+const SHAPES = {
+  rankMe: { facebook_id: { type: 'string', max: ID, optional: true } },
+  season: { facebook_id: { type: 'string', max: ID, optional: true }, season: { type: 'integer', min: 0, max: 1_000_000 } },
+  profile: {
+    facebook_id: { type: 'string', max: ID, optional: true }, facebook_name: { type: 'string', max: 256, optional: true },
+    level: { type: 'integer', min: 0, max: 100_000 }, country: { type: 'string', max: 16, optional: true },
+    avatarType: { type: 'string', max: ID, optional: true }, avatarFrameType: { type: 'string', max: 2 * ID + 1, optional: true },
+  },
+};
+const SCORE_SHAPE = {
+  ...SHAPES.profile,
+  battle_points: { type: 'integer', min: 0, max: 1_000_000 },
+  index: { type: 'integer', min: 0, max: 7 },
+};
+
+/**
+ * @param {import('express').Express} app
+ * @param {{ config: import('../config.js').ServerConfig, log: (line: string) => void, localUrl: string,
+ *   battle?: { now?: () => number, verifySession?: (token: string) => Promise<{ userId: string, socialId: string } | null> } }} context
+ */
+export async function mount(app, context) {
+  const { config, log } = context;
+  if (!config.databaseUrl) throw new Error('DATABASE_URL is not set');
+  const seasons = new Seasons({
+    databaseUrl: config.databaseUrl, seasonMs: config.battleSeasonSeconds * 1000, rewards: config.battleRewards, now: context.battle?.now,
+  });
+  await seasons.init();
+  const verify = context.battle?.verifySession ?? sessionChecker(config, context.localUrl);
+  const router = express.Router();
+  router.use(express.urlencoded({ extended: false, limit: '16kb', parameterLimit: 8 }));
+
+  /**
+   * @param {string} path
+   * @param {{ shape?: Record<string, any>, player?: boolean }} needs
+   * @param {(data: Record<string, any>, player: { userId: string, socialId: string }) => Promise<Record<string, unknown>>} handle
+   */
+  const route = (path, needs, handle) => {
+    router.post(path, async (req, res) => {
+      const form = req.body ?? {};
+      const key = typeof form.accessKey === 'string' ? form.accessKey : '';
+      if (!config.battleAccessKey || !sameText(key, config.battleAccessKey)) {
+        res.json({ result_code: Code.AccessDenied, detail: 'access denied' });
+        return;
+      }
+      const token = req.get('x-parse-session-token') ?? '';
+      const player = needs.player === false ? { userId: '', socialId: '' } : token ? await verify(token) : null;
+      if (!player) {
+        res.json({ result_code: Code.AccessDenied, detail: 'log in first' });
+        return;
+      }
+      /** @type {Record<string, any>} */
+      let data = {};
+      try {
+        if (needs.shape) data = checkShape(form.data === undefined ? {} : JSON.parse(typeof form.data === 'string' ? form.data : ''), needs.shape);
+      } catch (error) {
+        const why = error instanceof ShapeError ? error.message : 'the data is not JSON';
+        res.json({ result_code: Code.RequestError, detail: why });
+        return;
+      }
+      try {
+        res.json(await handle(data, player));
+      } catch (error) {
+        log(`battle: ${path} failed: ${error instanceof Error ? error.message : error}`);
+        res.json({ result_code: Code.Error, detail: 'internal error' });
+      }
+    });
+  };
+
+  /**
+   * The player's shown facts as the body gives them, checked: what cannot be a safe id or code is left empty.
+   * @param {Record<string, any>} data
+   * @param {{ userId: string, socialId: string }} player
+   */
+  const playerOf = (data, player) => ({
+    userId: player.userId,
+    socialId: player.socialId,
+    name: String(data.facebook_name ?? '').slice(0, NAME),
+    country: country(String(data.country ?? '')),
+    level: data.level ?? 0,
+    avatar: isSafeId(String(data.avatarType ?? '')) ? String(data.avatarType ?? '') : '',
+    frame: isSafeFrame(String(data.avatarFrameType ?? '')) ? String(data.avatarFrameType ?? '') : '',
+  });
+
+  route('/fetchSeason', { player: false }, async () => {
+    const season = await seasons.current();
+    const now = seasons.now();
+    return {
+      result_code: Code.Ok, detail: '',
+      time_left: Math.max(0, Math.min(2_147_483_647, season.ends - now)),
+      data: {
+        season: season.season, detail: '', status: 'running', total_players: await seasons.playersIn(season.season),
+        time_start: season.starts, time_end: season.ends, duration: Math.round(config.battleSeasonSeconds / 86400),
+        season_rewards: config.battleRewards,
+      },
+    };
+  });
+
+  route('/top', { player: false }, async () => {
+    const season = await seasons.current();
+    const rows = await seasons.top(season.season, TOP);
+    return {
+      result_code: Code.Ok, detail: '',
+      data: rows.map((row) => ({
+        facebook_id: row.social_id, facebook_name: row.name, country: row.country, level: row.level, battle_points: row.points,
+        total_battle: row.battles, total_win: row.wins, avatarType: row.avatar, avatarFrameType: row.frame.split(',')[0] ?? '',
+        subFrameType: row.frame.split(',')[1] ?? '',
+      })),
+    };
+  });
+
+  route('/rankMe', { shape: SHAPES.rankMe }, async (_data, player) => {
+    const season = await seasons.current();
+    if (!(await seasons.knows(player.userId))) return { result_code: Code.UserNotFound, detail: 'no battles yet' };
+    const mine = await seasons.placeOf(season.season, player.userId);
+    return { result_code: Code.Ok, detail: '', rank_me: mine.place, battle_points: mine.points };
+  });
+
+  route('/getUserSeason', { shape: SHAPES.season }, async (data, player) => {
+    const current = await seasons.current();
+    const asked = data.season;
+    const base = { detail: '', season: asked, current_season: current.season, final_rank: 0 };
+    if (asked >= current.season) return { ...base, result_code: Code.Ok };
+    const result = await seasons.resultOf(asked, player.userId);
+    if (!result) return { ...base, result_code: (await seasons.knows(player.userId)) ? Code.StartNewSeason : Code.UserNotFound };
+    // The reward is answered until its claim is taken; the game pays a season once, however often it hears this.
+    if (result.reward && !result.claimed) return { ...base, result_code: Code.ServerReward, final_rank: result.final_rank, data: result.reward };
+    return { ...base, result_code: Code.StartNewSeason, final_rank: result.final_rank };
+  });
+
+  route('/setClaimed', { shape: SHAPES.season }, async (data, player) => {
+    const taken = await seasons.claim(data.season, player.userId);
+    return taken ? { result_code: Code.Ok, detail: '' } : { result_code: Code.UserNotFound, detail: 'nothing to claim' };
+  });
+
+  route('/postScore', { shape: SCORE_SHAPE }, async (data, player) => {
+    const most = config.battlePoints[data.index] ?? 0;
+    if (data.battle_points > most) return { result_code: Code.RequestError, detail: 'more points than the place wins' };
+    const season = await seasons.current();
+    await seasons.savePlayer(playerOf(data, player));
+    await seasons.addPoints(season.season, player.userId, data.battle_points, data.index === 0);
+    return { result_code: Code.Ok, detail: '', season: season.season };
+  });
+
+  route('/postProfile', { shape: SHAPES.profile }, async (data, player) => {
+    await seasons.savePlayer(playerOf(data, player));
+    return { result_code: Code.Ok, detail: '' };
+  });
+
+  route('/getAllAvatar', { player: false }, async () => ({
+    result_code: Code.Ok, detail: '', data: [...new Set(config.battleRewards.flatMap((tier) => tier.avatar))],
+  }));
+
+  app.use('/battle/api', router);
+  log('battle ranking mounted at /battle/api');
+  return { close: () => seasons.close() };
+}
+
+/**
+ * @param {string} a
+ * @param {string} b
+ */
+function sameText(a, b) {
+  const left = crypto.createHash('sha256').update(a).digest();
+  const right = crypto.createHash('sha256').update(b).digest();
+  return crypto.timingSafeEqual(left, right);
+}
+
+/**
+ * Asks the cloud whose session a token is, and which social account that user logged in with; answers are kept a minute.
+ * @param {import('../config.js').ServerConfig} config
+ * @param {string} localUrl
+ */
+function sessionChecker(config, localUrl) {
+  /** @type {Map<string, { player: { userId: string, socialId: string } | null, until: number }>} */
+  const cache = new Map();
+  const base = `${localUrl}/${config.appId}/parse`;
+  return async (/** @type {string} */ token) => {
+    const key = crypto.createHash('sha256').update(token).digest('hex');
+    const known = cache.get(key);
+    if (known && known.until > Date.now()) return known.player;
+    /** @type {{ userId: string, socialId: string } | null} */
+    let player = null;
+    try {
+      const me = await fetch(`${base}/users/me`, {
+        headers: { 'X-Parse-Application-Id': config.appId, 'X-Parse-Session-Token': token }, signal: AbortSignal.timeout(5000),
+      });
+      if (me.status >= 500) return null;
+      const body = /** @type {any} */ (await me.json());
+      if (me.ok && typeof body?.objectId === 'string') {
+        const full = await fetch(`${base}/users/${encodeURIComponent(body.objectId)}`, {
+          headers: { 'X-Parse-Application-Id': config.appId, 'X-Parse-Master-Key': config.masterKey }, signal: AbortSignal.timeout(5000),
+        });
+        const user = /** @type {any} */ (await full.json());
+        const socialId = user?.authData?.social?.id;
+        player = { userId: body.objectId, socialId: typeof socialId === 'string' ? socialId : '' };
+      }
+    } catch {
+      // An unreachable cloud refuses the request without remembering the refusal.
+      return null;
+    }
+    if (cache.size >= SESSION_CACHE_SIZE) cache.delete(/** @type {string} */ (cache.keys().next().value));
+    cache.set(key, { player, until: Date.now() + SESSION_CACHE_MS });
+    return player;
+  };
+}

@@ -1,0 +1,186 @@
+/**
+ * The battle ranking's seasons in PostgreSQL: the points of each player in each season, and what each place won once a
+ * season is over. A season ends by the clock; the first request after its end settles every place once, under a lock,
+ * and starts the next one.
+ */
+import pg from 'pg';
+
+/**
+ * @typedef {{ rank: number, rank_frame: string, avatar: string[], diamond: number, coin: number, songs: number[] }} SeasonReward
+ * @typedef {{ season: number, starts: number, ends: number }} Season
+ * @typedef {{ userId: string, socialId: string, name: string, country: string, level: number, avatar: string, frame: string }} Player
+ */
+
+const SCHEMA = `
+CREATE TABLE IF NOT EXISTS battle_season (
+  season integer PRIMARY KEY, starts_at bigint NOT NULL, ends_at bigint NOT NULL, settled boolean NOT NULL DEFAULT false);
+CREATE TABLE IF NOT EXISTS battle_player (
+  user_id text PRIMARY KEY, social_id text NOT NULL DEFAULT '', name text NOT NULL DEFAULT '', country text NOT NULL DEFAULT '',
+  level integer NOT NULL DEFAULT 0, avatar text NOT NULL DEFAULT '', frame text NOT NULL DEFAULT '');
+CREATE TABLE IF NOT EXISTS battle_points (
+  season integer NOT NULL, user_id text NOT NULL, points integer NOT NULL DEFAULT 0, battles integer NOT NULL DEFAULT 0,
+  wins integer NOT NULL DEFAULT 0, reached_at bigint NOT NULL, PRIMARY KEY (season, user_id));
+CREATE INDEX IF NOT EXISTS battle_points_order ON battle_points (season, points DESC, reached_at, user_id);
+CREATE TABLE IF NOT EXISTS battle_result (
+  season integer NOT NULL, user_id text NOT NULL, final_rank integer NOT NULL, reward jsonb, claimed boolean NOT NULL DEFAULT false,
+  PRIMARY KEY (season, user_id));
+`;
+
+/** A lock of this service alone, held while a season is settled. */
+const SETTLE_LOCK = 0x6261_7474;
+
+/** The order of a season's places: more points first, then whoever reached his points first. */
+const ORDER = 'points DESC, reached_at, user_id';
+
+export class Seasons {
+  /**
+   * @param {{ databaseUrl: string, seasonMs: number, rewards: SeasonReward[], now?: () => number }} options
+   */
+  constructor(options) {
+    this.pool = new pg.Pool({ connectionString: options.databaseUrl, max: 5 });
+    this.seasonMs = options.seasonMs;
+    this.rewards = options.rewards;
+    this.now = options.now ?? (() => Date.now());
+  }
+
+  async init() {
+    await this.pool.query(SCHEMA);
+  }
+
+  async close() {
+    await this.pool.end();
+  }
+
+  /**
+   * The season running now. Seasons that ended since the last request are settled first, each once, in order.
+   * @returns {Promise<Season>}
+   */
+  async current() {
+    const now = this.now();
+    const latest = await this.pool.query('SELECT season, starts_at, ends_at FROM battle_season ORDER BY season DESC LIMIT 1');
+    const row = latest.rows[0];
+    if (row && Number(row.ends_at) > now) return { season: row.season, starts: Number(row.starts_at), ends: Number(row.ends_at) };
+    const client = await this.pool.connect();
+    try {
+      await client.query('BEGIN');
+      await client.query('SELECT pg_advisory_xact_lock($1)', [SETTLE_LOCK]);
+      let top = (await client.query('SELECT season, starts_at, ends_at, settled FROM battle_season ORDER BY season DESC LIMIT 1')).rows[0];
+      if (!top) {
+        await client.query('INSERT INTO battle_season (season, starts_at, ends_at) VALUES (1, $1, $2)', [now, now + this.seasonMs]);
+        top = { season: 1, starts_at: now, ends_at: now + this.seasonMs, settled: false };
+      }
+      // A server that was down for several seasons' lengths starts one new season, not one for each length missed.
+      while (Number(top.ends_at) <= now) {
+        if (!top.settled) await this.settle(client, top.season);
+        const next = { season: top.season + 1, starts_at: now, ends_at: now + this.seasonMs, settled: false };
+        await client.query('INSERT INTO battle_season (season, starts_at, ends_at) VALUES ($1, $2, $3)', [next.season, next.starts_at, next.ends_at]);
+        top = next;
+      }
+      await client.query('COMMIT');
+      return { season: top.season, starts: Number(top.starts_at), ends: Number(top.ends_at) };
+    } catch (error) {
+      await client.query('ROLLBACK').catch(() => {});
+      throw error;
+    } finally {
+      client.release();
+    }
+  }
+
+  /**
+   * Gives every place of a finished season its final rank and the tier it won; a place beyond the last tier wins nothing.
+   * @param {pg.PoolClient} client
+   * @param {number} season
+   */
+  async settle(client, season) {
+    const places = await client.query(
+      `SELECT user_id, row_number() OVER (ORDER BY ${ORDER})::integer AS place FROM battle_points WHERE season = $1 AND points > 0`, [season]);
+    for (const { user_id: userId, place } of places.rows) {
+      const tier = this.rewards.find((reward) => place <= reward.rank) ?? null;
+      await client.query(
+        'INSERT INTO battle_result (season, user_id, final_rank, reward) VALUES ($1, $2, $3, $4) ON CONFLICT DO NOTHING',
+        [season, userId, place, tier ? JSON.stringify(tier) : null]);
+    }
+    await client.query('UPDATE battle_season SET settled = true WHERE season = $1', [season]);
+  }
+
+  /** @param {Player} player */
+  async savePlayer(player) {
+    await this.pool.query(
+      `INSERT INTO battle_player (user_id, social_id, name, country, level, avatar, frame) VALUES ($1, $2, $3, $4, $5, $6, $7)
+       ON CONFLICT (user_id) DO UPDATE SET social_id = $2, name = $3, country = $4, level = $5, avatar = $6, frame = $7`,
+      [player.userId, player.socialId, player.name, player.country, player.level, player.avatar, player.frame]);
+  }
+
+  /**
+   * @param {number} season
+   * @param {string} userId
+   * @param {number} points
+   * @param {boolean} won
+   */
+  async addPoints(season, userId, points, won) {
+    await this.pool.query(
+      `INSERT INTO battle_points (season, user_id, points, battles, wins, reached_at) VALUES ($1, $2, $3, 1, $4, $5)
+       ON CONFLICT (season, user_id) DO UPDATE SET points = battle_points.points + $3, battles = battle_points.battles + 1,
+         wins = battle_points.wins + $4, reached_at = CASE WHEN $3 > 0 THEN $5 ELSE battle_points.reached_at END`,
+      [season, userId, points, won ? 1 : 0, this.now()]);
+  }
+
+  /**
+   * The season's best players, best first.
+   * @param {number} season
+   * @param {number} count
+   */
+  async top(season, count) {
+    const rows = await this.pool.query(
+      `SELECT p.points, p.battles, p.wins, u.social_id, u.name, u.country, u.level, u.avatar, u.frame
+       FROM battle_points p JOIN battle_player u USING (user_id) WHERE p.season = $1 AND p.points > 0 ORDER BY ${ORDER} LIMIT $2`,
+      [season, count]);
+    return rows.rows;
+  }
+
+  /**
+   * A player's place (0: none) and points in a season.
+   * @param {number} season
+   * @param {string} userId
+   */
+  async placeOf(season, userId) {
+    const mine = (await this.pool.query('SELECT points, reached_at FROM battle_points WHERE season = $1 AND user_id = $2', [season, userId])).rows[0];
+    if (!mine || mine.points <= 0) return { place: 0, points: mine?.points ?? 0 };
+    const ahead = await this.pool.query(
+      `SELECT count(*)::integer AS n FROM battle_points WHERE season = $1 AND points > 0
+       AND (points > $2 OR (points = $2 AND (reached_at < $3 OR (reached_at = $3 AND user_id < $4))))`,
+      [season, mine.points, mine.reached_at, userId]);
+    return { place: ahead.rows[0].n + 1, points: mine.points };
+  }
+
+  /**
+   * What a finished season left a player: absent when he held no place in it.
+   * @param {number} season
+   * @param {string} userId
+   * @returns {Promise<{ final_rank: number, reward: SeasonReward | null, claimed: boolean } | undefined>}
+   */
+  async resultOf(season, userId) {
+    return (await this.pool.query('SELECT final_rank, reward, claimed FROM battle_result WHERE season = $1 AND user_id = $2',
+      [season, userId])).rows[0];
+  }
+
+  /**
+   * Marks a season's reward as taken; false when the player had none to take.
+   * @param {number} season
+   * @param {string} userId
+   */
+  async claim(season, userId) {
+    const done = await this.pool.query('UPDATE battle_result SET claimed = true WHERE season = $1 AND user_id = $2', [season, userId]);
+    return (done.rowCount ?? 0) > 0;
+  }
+
+  /** @param {string} userId */
+  async knows(userId) {
+    return (await this.pool.query('SELECT 1 FROM battle_player WHERE user_id = $1', [userId])).rowCount === 1;
+  }
+
+  /** @param {number} season */
+  async playersIn(season) {
+    return (await this.pool.query('SELECT count(*)::integer AS n FROM battle_points WHERE season = $1 AND points > 0', [season])).rows[0].n;
+  }
+}

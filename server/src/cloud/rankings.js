@@ -1,0 +1,334 @@
+/**
+ * The leaderboards: the level ranking over all songs (everyone, and the caller's friends), each song's board, and the
+ * challenges' boards. Boards list players with a social account; a guest's scores are kept but not listed. A score is
+ * taken only for the caller and only up to the song's ceiling, so a board never shows what nobody can have played.
+ *
+ * Every board has one strict order, ties broken by the social id, and a place is the count of rows before the player in
+ * that order plus one: the rows of a board and the place that the same board gives a player always agree.
+ */
+import path from 'node:path';
+import { loadCeilings } from './ceiling.js';
+
+const ID = 128;
+const NAME = 256;
+const SCORE = 2_000_000_000;
+/** A song's board and a page of the global board hold at most this many rows. */
+const TOP = 100;
+/** How many songs a friend's record carries, the most a profile holds in practice. */
+const MOST_SONGS = 5_000;
+const MOST_CROWNS = 3;
+/** No honest play earns a crown with fewer points. */
+const LOWEST_CROWN_SCORE = 500;
+/** Songs in the week's chart; a song new in it is sent as having been one place below. */
+const CHART = 20;
+const CHALLENGES = new Set(['beginner', 'skilled', 'master', 'normal']);
+
+const SONG_RANKING_SHAPE = /** @type {const} */ ({
+  song_id: { type: 'integer', min: 0, max: 2_147_483_647 },
+  level: { type: 'integer', min: 0, max: 1_000_000, optional: true },
+  user_id: { type: 'string', max: ID, optional: true },
+  user_name: { type: 'string', max: NAME, optional: true },
+  score: { type: 'integer', min: 0, max: SCORE, optional: true },
+  country: { type: 'string', max: 16, optional: true },
+});
+
+/** @param {unknown} value @param {number} max */
+const text = (value, max) => (typeof value === 'string' ? value.slice(0, max) : '');
+/** @param {unknown} value */
+const whole = (value) => (Number.isInteger(value) ? /** @type {number} */ (value) : 0);
+/** Lower-case letters only: a country code goes into picture paths on the game's side. @param {unknown} value */
+const countryOf = (value) => (typeof value === 'string' && /^[A-Za-z]{2}$/.test(value) ? value.toLowerCase() : '');
+
+/**
+ * @param {any} Parse
+ * @param {{ log: (line: string) => void, config: { contentDir?: string, socialProviderUrl?: string, scorePasses?: number } }} context
+ * @param {(name: string, shape: Record<string, any>, handler: (params: Record<string, any>, user: any) => unknown) => void} define
+ * @param {(user: any) => Promise<string>} socialId
+ */
+export function defineRankings(Parse, context, define, socialId) {
+  const ceilings = loadCeilings(context.config.contentDir ?? '', context.config.scorePasses ?? 10, context.log);
+  const highestCeiling = Math.max(0, ...ceilings.values());
+  const pictureBase = (context.config.socialProviderUrl ?? '').replace(/\/+$/, '');
+
+  /** @param {string} message */
+  const refuse = (message) => new Parse.Error(Parse.Error.VALIDATION_ERROR, message);
+
+  /**
+   * The caller's place on a board: rows with a higher key, and rows with the same key and a smaller social id, come first.
+   * @param {() => any} board a new query over the board's rows
+   * @param {string} key
+   * @param {number} value
+   * @param {string} id
+   */
+  async function placeOf(board, key, value, id) {
+    const above = await board().greaterThan(key, value).count({ useMasterKey: true });
+    // Ties are few: their ids are compared here, as the database's own text order would not match the sort's.
+    const tied = await board().equalTo(key, value).select('facebook_id').limit(10_000).find({ useMasterKey: true });
+    return above + tied.filter((/** @type {any} */ row) => row.get('facebook_id') < id).length + 1;
+  }
+
+  // Songs ------------------------------------------------------------------------------------------------------------
+
+  define('SongScoreUpdate', {
+    song_id: { type: 'integer', min: 0, max: 2_147_483_647 },
+    profile: { type: 'json-object-text', max: 4_000 },
+  }, async (params, user) => {
+    const sent = params.profile;
+    const score = sent.score;
+    if (!Number.isInteger(score) || score < 1 || score > SCORE) throw refuse('score is out of range');
+    const ceiling = ceilings.get(params.song_id);
+    if (ceiling === undefined) throw refuse('no such song');
+    if (score > ceiling) throw refuse('score is above what the song allows');
+    const owner = user.id;
+    const facebookId = await socialId(user);
+    const row = await new Parse.Query('SongScore').equalTo('owner', owner).equalTo('song_id', params.song_id).first({ useMasterKey: true });
+    const better = !row || row.get('score') < score;
+    const target = row ?? new Parse.Object('SongScore');
+    target.set({
+      owner, song_id: params.song_id, facebook_id: facebookId,
+      name: text(sent.facebook_name, NAME), level: whole(sent.level), country: countryOf(sent.country),
+    });
+    if (better) target.set({ score, row: JSON.stringify(sent) });
+    if (!row) target.setACL(new Parse.ACL());
+    await target.save(null, { useMasterKey: true });
+    await countPlay(params.song_id);
+    return { result_code: 1 };
+  });
+
+  /** The week's chart counts the best scores posted for each song. @param {number} songId */
+  async function countPlay(songId) {
+    const period = weekOf(Date.now());
+    const row = await new Parse.Query('SongPlays').equalTo('song_id', songId).equalTo('period', period).first({ useMasterKey: true });
+    if (row) {
+      row.increment('plays');
+      await row.save(null, { useMasterKey: true });
+      return;
+    }
+    const made = new Parse.Object('SongPlays');
+    made.set({ song_id: songId, period, plays: 1 });
+    made.setACL(new Parse.ACL());
+    try {
+      await made.save(null, { useMasterKey: true });
+    } catch {
+      // Another post made the week's row first.
+      await countPlay(songId);
+    }
+  }
+
+  /** @param {string} period */
+  const chartOf = async (period) => (await new Parse.Query('SongPlays').equalTo('period', period).descending('plays').addAscending('song_id')
+    .limit(CHART).find({ useMasterKey: true })).map((/** @type {any} */ row) => ({ id: row.get('song_id'), point: row.get('plays') }));
+
+  define('GetSongChartRanking', {}, async () => {
+    const now = Date.now();
+    const period = weekOf(now);
+    const [current, before] = [await chartOf(period), await chartOf(weekOf(now - 7 * 86_400_000))];
+    const data = current.map((/** @type {any} */ entry, /** @type {number} */ index) => {
+      const earlier = before.findIndex((/** @type {any} */ old) => old.id === entry.id);
+      return { ...entry, rank: index + 1, previous: earlier >= 0 ? earlier + 1 : CHART + 1 };
+    });
+    return { result_code: 1, extra: '', last_time: period, data };
+  });
+
+  /** @param {Record<string, any>} params @param {any} user */
+  async function songBoard(params, user) {
+    const board = () => new Parse.Query('SongScore').equalTo('song_id', params.song_id).exists('facebook_id').notEqualTo('facebook_id', '');
+    const rows = await board().descending('score').addAscending('facebook_id').limit(TOP).find({ useMasterKey: true });
+    const data = rows.map((/** @type {any} */ row, /** @type {number} */ index) => ({
+      facebook_id: row.get('facebook_id'), facebook_name: row.get('name') ?? '', level: row.get('level') ?? 0,
+      score: row.get('score'), rank: index + 1, country: row.get('country') ?? '',
+    }));
+    const id = await socialId(user);
+    let indexMe = -1;
+    if (id) {
+      const mine = await new Parse.Query('SongScore').equalTo('owner', user.id).equalTo('song_id', params.song_id).first({ useMasterKey: true });
+      if (mine) indexMe = await placeOf(board, 'score', mine.get('score'), id);
+    }
+    return { result_code: 1, index_me: indexMe, data };
+  }
+
+  define('GetEachSongRanking', SONG_RANKING_SHAPE, songBoard);
+  define('GetEachSongTop100', SONG_RANKING_SHAPE, songBoard);
+
+  // Levels -----------------------------------------------------------------------------------------------------------
+
+  define('GetGlobalRanking', {
+    skip_index: { type: 'integer', min: 0, max: 100_000 },
+    limit: { type: 'integer', min: 1, max: 200 },
+    user_id: { type: 'string', max: ID, optional: true },
+    total_ranking: { type: 'number', min: -1e15, max: 1e15, optional: true },
+  }, async (params, user) => {
+    const board = () => new Parse.Query('LevelRank').exists('facebook_id').notEqualTo('facebook_id', '');
+    const rows = await board().descending('total_ranking').addAscending('facebook_id')
+      .skip(params.skip_index).limit(Math.min(params.limit, TOP)).find({ useMasterKey: true });
+    const data = rows.map((/** @type {any} */ row) => ({
+      level: row.get('level'), total_ranking: row.get('total_ranking'), total_crown: row.get('total_crown'),
+      total_star: row.get('total_star'), user_id: row.get('facebook_id'), user_name: row.get('name'), country: row.get('country'),
+    }));
+    // The caller's place comes from what the server holds of him, never from the totals in the body.
+    const mine = await new Parse.Query('LevelRank').equalTo('owner', user.id).first({ useMasterKey: true });
+    const indexMe = mine?.get('facebook_id') ? await placeOf(board, 'total_ranking', mine.get('total_ranking'), mine.get('facebook_id')) : -1;
+    return { result_code: 1, extra: '', index_me: indexMe, data, server_time: Date.now() };
+  });
+
+  define('QueryLevelRankFriendsInParse', {
+    friends_id: { type: 'strings', max: 5_000, maxItem: ID },
+  }, async (params, user) => {
+    const own = await socialId(user);
+    const ids = [...new Set(params.friends_id)].filter((id) => id !== '' && id !== own);
+    /** @type {Record<string, unknown>} */
+    const data = {};
+    for (let start = 0; start < ids.length; start += 500) {
+      const rows = await new Parse.Query('LevelRank').containedIn('facebook_id', ids.slice(start, start + 500)).limit(500)
+        .find({ useMasterKey: true });
+      for (const row of rows) {
+        data[row.get('facebook_id')] = {
+          id: row.get('facebook_id'), name: row.get('name'), level: row.get('level'), totalStar: row.get('total_star'),
+          totalCrown: row.get('total_crown'), totalRanking: row.get('total_ranking'), oneSignalToken: '', oneSignalUserId: '',
+          push_id: row.get('push_id') ?? '', country: row.get('country'), rank: JSON.parse(row.get('rank') || '[]'),
+        };
+      }
+    }
+    return { result_code: 1, extra: '', data, server_time: Date.now() };
+  });
+
+  /**
+   * Keeps the level-ranking record of a player with a social account from the profile that he has just uploaded. Songs the
+   * server does not serve, and results above a song's ceiling, are left out of it.
+   * @param {any} user
+   * @param {Record<string, any>} profile
+   */
+  async function recordProfile(user, profile) {
+    const facebookId = await socialId(user);
+    if (!facebookId) return;
+    const songs = [];
+    let crowns = 0;
+    let stars = 0;
+    for (const entry of Array.isArray(profile.song_data) ? profile.song_data.slice(0, MOST_SONGS) : []) {
+      const id = entry?.Key;
+      const song = entry?.Value;
+      const ceiling = ceilings.get(id);
+      if (ceiling === undefined || typeof song !== 'object' || song === null) continue;
+      const score = whole(song.score);
+      if (score < 0 || score > ceiling) continue;
+      const crown = score >= LOWEST_CROWN_SCORE ? Math.min(Math.max(whole(song.crown), 0), MOST_CROWNS) : 0;
+      const star = Math.min(Math.max(whole(song.star), 0), MOST_CROWNS);
+      crowns += crown;
+      if (crown === 0) stars += star;
+      songs.push({ Key: id, Value: { id, star, crown, score, isFavourite: false, isWatchRewarded: false, numAdsCheckPoint: 0 } });
+    }
+    const level = Math.min(Math.max(whole(profile.level), 1), 1_000_000);
+    const owner = user.id;
+    const row = (await new Parse.Query('LevelRank').equalTo('owner', owner).first({ useMasterKey: true })) ?? new Parse.Object('LevelRank');
+    row.set({
+      owner, facebook_id: facebookId, name: text(profile.facebook_name, NAME), level, country: countryOf(profile.country),
+      total_crown: crowns, total_star: stars, total_ranking: crowns * 10_000 + level * 100, push_id: text(profile.push_id, ID),
+      rank: JSON.stringify(songs),
+    });
+    if (!row.id) row.setACL(new Parse.ACL());
+    await row.save(null, { useMasterKey: true });
+  }
+
+  // Challenges -------------------------------------------------------------------------------------------------------
+
+  /** The week that the challenges' boards are counted in: its Monday, US Eastern standard time. @param {number} now */
+  const weekOf = (now) => {
+    const eastern = new Date(now - 5 * 3_600_000);
+    const monday = new Date(eastern.getTime() - ((eastern.getUTCDay() + 6) % 7) * 86_400_000);
+    return monday.toISOString().slice(0, 10);
+  };
+
+  /** @param {string} type */
+  const challenge = (type) => {
+    if (!CHALLENGES.has(type)) throw refuse('no such challenge');
+    return type;
+  };
+
+  /** @param {string} id */
+  const pictureOf = (id) => (pictureBase && id ? `${pictureBase}/${encodeURIComponent(id)}/picture?type=normal` : '');
+
+  define('AddScore', {
+    device_id: { type: 'string', max: ID, optional: true },
+    facebook_id: { type: 'string', max: ID, optional: true },
+    score: { type: 'integer', min: 0, max: SCORE },
+    fbUsername: { type: 'string', max: NAME, optional: true },
+    challengeType: { type: 'string', max: 32 },
+  }, async (params, user) => {
+    const type = challenge(params.challengeType);
+    if (params.score > highestCeiling) throw refuse('score is above what the song allows');
+    const facebookId = await socialId(user);
+    const week = weekOf(Date.now());
+    for (const period of ['all', week]) {
+      const row = await new Parse.Query('ChallengeScore').equalTo('owner', user.id).equalTo('challenge_type', type).equalTo('period', period)
+        .first({ useMasterKey: true });
+      if (row && row.get('score') >= params.score) continue;
+      const target = row ?? new Parse.Object('ChallengeScore');
+      target.set({ owner: user.id, challenge_type: type, period, score: params.score, facebook_id: facebookId, name: text(params.fbUsername, NAME) });
+      if (!row) target.setACL(new Parse.ACL());
+      await target.save(null, { useMasterKey: true });
+    }
+    return { result_code: 1 };
+  });
+
+  const CHALLENGE_TYPES = { challengeTypes: { type: 'strings', max: 8, maxItem: 32 } };
+
+  define('GetMyScore', {
+    device_id: { type: 'string', max: ID, optional: true },
+    facebook_id: { type: 'string', max: ID, optional: true },
+    ...CHALLENGE_TYPES,
+  }, async (params, user) => {
+    const rows = await new Parse.Query('ChallengeScore').equalTo('owner', user.id).equalTo('period', 'all').find({ useMasterKey: true });
+    const best = new Map(rows.map((/** @type {any} */ row) => [row.get('challenge_type'), row.get('score')]));
+    return Object.fromEntries(params.challengeTypes.filter((/** @type {string} */ key) => best.has(key)).map((/** @type {string} */ key) => [key, best.get(key)]));
+  });
+
+  /** @param {string} type @param {string} period @param {number} limit */
+  async function leaders(type, period, limit) {
+    const rows = await new Parse.Query('ChallengeScore').equalTo('challenge_type', type).equalTo('period', period)
+      .exists('facebook_id').notEqualTo('facebook_id', '').descending('score').addAscending('facebook_id').limit(limit).find({ useMasterKey: true });
+    return rows.map((/** @type {any} */ row) => ({
+      fbUsername: row.get('name'), facebook_id: row.get('facebook_id'), fbAvatar: pictureOf(row.get('facebook_id')), score: row.get('score'),
+    }));
+  }
+
+  define('GetWordBestScore', CHALLENGE_TYPES, async (params) => Object.fromEntries(await Promise.all(
+    params.challengeTypes.filter((/** @type {string} */ key) => CHALLENGES.has(key))
+      .map(async (/** @type {string} */ key) => [key, await leaders(key, 'all', 1)]))));
+
+  define('GetChallengeLeader', CHALLENGE_TYPES, async (params) => {
+    const week = weekOf(Date.now());
+    const boards = await Promise.all(params.challengeTypes.filter((/** @type {string} */ key) => CHALLENGES.has(key))
+      .map(async (/** @type {string} */ key) => [key, await leaders(key, week, TOP)]));
+    return { leftDay: leftOfWeek(Date.now()), ...Object.fromEntries(boards) };
+  });
+
+  define('GetTotalUser', { challengeType: { type: 'string', max: 32 } }, async (params) => {
+    const type = challenge(params.challengeType);
+    return String(await new Parse.Query('ChallengeScore').equalTo('challenge_type', type).equalTo('period', 'all').count({ useMasterKey: true }));
+  });
+
+  define('SortGlobally', {
+    score: { type: 'integer', min: 0, max: SCORE },
+    totalUser: { type: 'integer', min: 0, max: 2_147_483_647 },
+    challengeType: { type: 'string', max: 32 },
+  }, async (params) => {
+    const type = challenge(params.challengeType);
+    const above = await new Parse.Query('ChallengeScore').equalTo('challenge_type', type).equalTo('period', 'all')
+      .greaterThan('score', params.score).count({ useMasterKey: true });
+    return String(above + 1);
+  });
+
+  context.log(`cloud: ceilings for ${ceilings.size} songs from ${path.basename(context.config.contentDir || '-')}`);
+  return { recordProfile };
+}
+
+/**
+ * Days and hours left until the weekly boards turn over, Monday 00:00 US Eastern standard time.
+ * @param {number} now milliseconds since 1970
+ */
+export function leftOfWeek(now) {
+  const eastern = new Date(now - 5 * 3_600_000);
+  const sinceMonday = ((eastern.getUTCDay() + 6) % 7) * 24 + eastern.getUTCHours();
+  const hoursLeft = 7 * 24 - sinceMonday;
+  return `${Math.floor(hoursLeft / 24)}-${hoursLeft % 24}`;
+}

@@ -1,0 +1,133 @@
+import { test, before, after } from 'node:test';
+import assert from 'node:assert/strict';
+import http from 'node:http';
+import { startBackEnd } from './backend.js';
+
+const KEY = 'ABCDEFGHIJKLM-NOPQR-STUV';
+const DAY = 86_400_000;
+/** The social network's "me" endpoint: each token names one account. */
+const TOKENS = { 'token-a': 'A', 'token-b': 'B', 'token-c': 'C' };
+const provider = http.createServer((req, res) => {
+  const id = /** @type {Record<string, string>} */ (TOKENS)[(req.headers.authorization ?? '').replace(/^Bearer /, '')];
+  res.writeHead(id ? 200 : 401, { 'Content-Type': 'application/json' });
+  res.end(JSON.stringify(id ? { id, name: `Player ${id}` } : { error: { message: 'bad token' } }));
+});
+
+let now = Date.UTC(2026, 0, 1);
+/** @type {Awaited<ReturnType<typeof startBackEnd>>} */
+let backEnd;
+before(async () => {
+  await new Promise((done) => provider.listen(0, '127.0.0.1', () => done(undefined)));
+  const port = /** @type {any} */ (provider.address()).port;
+  backEnd = await startBackEnd({
+    socialProviderUrl: `http://127.0.0.1:${port}`, battle: { now: () => now },
+    config: { battleAccessKey: KEY, battleSeasonSeconds: 7 * 86400 },
+  });
+});
+after(async () => {
+  await backEnd?.stop();
+  provider.closeAllConnections();
+  provider.close();
+});
+
+/**
+ * A player signed in with the social network, who posts to the ranking as the game does.
+ * @param {string} id
+ */
+async function player(id) {
+  const login = await backEnd.post('users', { authData: { social: { id, access_token: `token-${id.toLowerCase()}` } } });
+  assert.ok(login.body.sessionToken, JSON.stringify(login.body));
+  return {
+    token: /** @type {string} */ (login.body.sessionToken),
+    /**
+     * @param {string} path
+     * @param {Record<string, unknown>} [data]
+     * @param {{ key?: string, token?: string }} [as]
+     */
+    async send(path, data, as = {}) {
+      const form = new URLSearchParams({ accessKey: as.key ?? KEY, version: '1.0.0' });
+      if (data) form.set('data', JSON.stringify(data));
+      const answer = await fetch(`${backEnd.origin}/battle/api/${path}`, {
+        method: 'POST', body: form,
+        headers: { 'Content-Type': 'application/x-www-form-urlencoded', 'X-Parse-Session-Token': as.token ?? this.token },
+      });
+      assert.equal(answer.status, 200);
+      return /** @type {any} */ (await answer.json());
+    },
+  };
+}
+
+/** @param {string} id @param {number} points @param {number} index */
+const score = (id, points, index) => ({
+  facebook_id: id, facebook_name: `Player ${id}`, battle_points: points, index, level: 12, country: 'VN', avatarType: '', avatarFrameType: '',
+});
+
+/** @type {Record<string, Awaited<ReturnType<typeof player>>>} */
+const players = {};
+
+test('three players\' points give the same order in the top list and in each one\'s own place', async () => {
+  for (const id of ['A', 'B', 'C']) players[id] = await player(id);
+  const season = await players.A.send('fetchSeason');
+  assert.deepEqual([season.result_code, season.data.season, season.time_left, season.data.duration], [1, 1, 7 * DAY, 7]);
+  assert.ok(season.data.season_rewards.some((/** @type {any} */ tier) => tier.rank === 10));
+
+  for (const [id, points, index] of /** @type {const} */ ([['A', 50, 1], ['B', 100, 0], ['C', 30, 2], ['A', 30, 2]])) {
+    now += 1000;
+    assert.equal((await players[id].send('postScore', score(id, points, index))).result_code, 1);
+  }
+  const top = await players.C.send('top');
+  // A and B both hold 100: B reached it first.
+  assert.deepEqual(top.data.map((/** @type {any} */ row) => [row.facebook_id, row.battle_points, row.country]),
+    [['B', 100, 'vn'], ['A', 80, 'vn'], ['C', 30, 'vn']]);
+  for (const [id, place] of /** @type {const} */ ([['B', 1], ['A', 2], ['C', 3]])) {
+    assert.deepEqual([(await players[id].send('rankMe', { facebook_id: 'B' })).rank_me], [place], id);
+  }
+});
+
+test('points go to the sender of the token, only as many as the place wins, and never without a key and a session', async () => {
+  // C names B in the body: the points are C's.
+  assert.equal((await players.C.send('postScore', score('B', 10, 3))).result_code, 1);
+  assert.deepEqual([(await players.C.send('rankMe')).battle_points, (await players.B.send('rankMe')).battle_points], [40, 100]);
+  assert.equal((await players.C.send('postScore', score('C', 101, 0))).result_code, -3);
+  assert.equal((await players.C.send('postScore', score('C', 60, 1))).result_code, -3);
+  assert.equal((await players.C.send('postScore', score('C', 10, 3), { key: 'WRONG' })).result_code, -4);
+  assert.equal((await players.C.send('postScore', score('C', 10, 3), { token: 'r:forged' })).result_code, -4);
+  assert.equal((await players.C.send('rankMe', { facebook_id: 'C', extra: 1 })).result_code, -3);
+  assert.equal((await players.C.send('rankMe')).battle_points, 40);
+});
+
+test('shown ids that could leave their folder are not kept', async () => {
+  const posted = { ...score('A', 0, 3), avatarType: '../../etc', avatarFrameType: 'Frame_Gold,a/b', country: 'v/' };
+  assert.equal((await players.A.send('postScore', posted)).result_code, 1);
+  const row = (await players.A.send('top')).data.find((/** @type {any} */ entry) => entry.facebook_id === 'A');
+  assert.deepEqual([row.avatarType, row.avatarFrameType, row.country], ['', '', '']);
+});
+
+test('a season ends once: each player is paid on his next visit, however often he asks, until his claim is taken', async () => {
+  now += 8 * DAY;
+  // A comes back first; the others were away when the season ended.
+  const first = await players.A.send('getUserSeason', { facebook_id: 'A', season: 1 });
+  assert.deepEqual([first.result_code, first.final_rank, first.current_season, first.data.rank], [2, 2, 2, 2]);
+  const again = await players.A.send('getUserSeason', { facebook_id: 'A', season: 1 });
+  assert.deepEqual([again.result_code, again.final_rank], [2, 2]);
+  assert.equal((await players.A.send('setClaimed', { facebook_id: 'A', season: 1 })).result_code, 1);
+  assert.deepEqual([(await players.A.send('getUserSeason', { season: 1 })).result_code], [3]);
+  // B's claim names A: it settles B's own reward, and A's stays claimed.
+  assert.equal((await players.B.send('setClaimed', { facebook_id: 'A', season: 1 })).result_code, 1);
+  assert.equal((await players.B.send('getUserSeason', { season: 1 })).result_code, 3);
+
+  now += 1 * DAY;
+  const c = await players.C.send('getUserSeason', { season: 1 });
+  assert.deepEqual([c.result_code, c.final_rank, c.data.rank], [2, 3, 3]);
+  assert.equal((await players.C.send('fetchSeason')).data.season, 2);
+  assert.equal((await players.C.send('rankMe')).rank_me, 0);
+  assert.equal((await players.C.send('getUserSeason', { season: 2 })).result_code, 1);
+});
+
+test('seasons missed while the server was down start one new season', async () => {
+  now += 30 * DAY;
+  const season = await players.A.send('fetchSeason');
+  assert.deepEqual([season.data.season, season.time_left], [3, 7 * DAY]);
+  // Season 2 had no points: nobody held a place in it.
+  assert.equal((await players.A.send('getUserSeason', { season: 2 })).result_code, 3);
+});

@@ -1,0 +1,37 @@
+namespace Tunevale.Engine.Platform;
+
+/// <summary>Where a person keeps his files on this machine.</summary>
+public static class StorageFolders
+{
+    // Linux mounts drives under these; elsewhere every ready drive is the player's.
+    private static readonly string[] MountParents = ["/media/", "/mnt/", "/run/media/"];
+
+    public static IReadOnlyList<string> OfThisMachine()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var found = new List<string>();
+        if (home.Length > 0)
+        {
+            found.Add(home);
+            found.Add(Environment.GetFolderPath(Environment.SpecialFolder.MyMusic) is { Length: > 0 } music ? music : Path.Combine(home, "Music"));
+            found.Add(Path.Combine(home, "Downloads"));
+        }
+
+        try
+        {
+            foreach (var drive in DriveInfo.GetDrives())
+            {
+                string root = drive.RootDirectory.FullName;
+                bool isMounted = OperatingSystem.IsLinux() ? MountParents.Any(root.StartsWith) : drive.IsReady;
+                if (isMounted && drive.DriveType is DriveType.Fixed or DriveType.Removable or DriveType.Network)
+                    found.Add(root);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The drives cannot be listed: " + error.Message);
+        }
+
+        return [.. found.Where(Directory.Exists).Distinct()];
+    }
+}

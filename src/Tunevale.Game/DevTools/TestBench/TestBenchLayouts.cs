@@ -1,0 +1,60 @@
+using Corvane.Trove;
+using Tunevale.Game.DevTools.Commands;
+using Tunevale.Game.DevTools.Gm;
+
+namespace Tunevale.Game.DevTools.TestBench;
+
+/// <summary>
+/// The developers' test benches: each tries one mechanism on its own. The developer panel lists them; no player's screen leads here.
+/// </summary>
+public static class TestBenchLayouts
+{
+    /// <summary>Each bench by its name, with what it opens.</summary>
+    public static IReadOnlyList<(string Name, Func<Node> Build)> Benches =>
+    [
+        ("Content service switch", () => GMLayouts.ContentServiceSwitch(new TroveConfigData
+        {
+            ListServerNameEndPoints = [.. TroveConfigData.DefaultServerNameEndPoints.Select(pair => new ServerNameEndPointPair(pair.Key, pair.Value))],
+            ListGameModeGameKeys = [new ModeNameGameKey("Normal", "")],
+        })),
+    ];
+
+    /// <summary>The list of benches, which the developer panel shows.</summary>
+    public static TestBenchList Panel() => Part<TestBenchList>(list => Box(
+        Plate(Palette.Dim).Stretched(),
+        Column(Space.S,
+                Header(Label(null).Saying("Test benches"), list.Hide),
+                list.rows = Column(Space.S).Padded(Space.L, 0f),
+                list.stage = Box().Stretched().Flex().FlexHeight())
+            .OnSurface(Palette.Card, 0f).Stretched()).Stretched());
+
+}
+
+/// <summary>Lists the benches and opens one at a time.</summary>
+public sealed class TestBenchList : Component
+{
+    public Node rows = null!;
+    public Node stage = null!;
+
+    public static TestBenchList? Current { get => RunState.Of<Held>().Value.OrNull(); private set => RunState.Of<Held>().Value = value; }
+
+    public void Show()
+    {
+        Node.SetActive(true);
+        rows.DestroyChildren();
+        foreach (var (name, build) in TestBenchLayouts.Benches)
+            rows.With(Pill(PillStyle.Quiet, null, () => Open(build)).Small().Styled(pill => pill.Label.Value = name).Node);
+    }
+
+    public void Open(Func<Node> build)
+    {
+        stage.DestroyChildren();
+        stage.With(build());
+    }
+
+    public void Hide() => Node.SetActive(false);
+
+    protected override void OnCreate() => Current = this;
+
+    private sealed class Held : RunSlot<TestBenchList>;
+}

@@ -1,0 +1,21 @@
+namespace Tunevale.Game.Look;
+
+public static partial class Texts
+{
+    public const string StoragePermissionTitle = "267";
+    public const string StoragePermissionText = "268";
+    public const string StoragePermissionPromise = "269";
+    public const string ImportQuestion = "786";
+    public const string ImportFailed = "787";
+    public const string AlreadyImported = "791";
+    public const string MySongs = "my_songs";
+    public const string MySongsImport = "my_songs_import";
+    public const string MySongsHint = "my_songs_hint";
+    public const string FileBrowserTitle = "file_browser_title";
+    public const string FileBrowserScan = "file_browser_scan";
+    public const string FileBrowserStop = "file_browser_stop";
+    public const string FileBrowserEmpty = "file_browser_empty";
+    public const string FileBrowserEmptyHint = "file_browser_empty_hint";
+    public const string FileBrowserMaking = "file_browser_making";
+    public const string FileBrowserNotAudio = "file_browser_not_audio";
+}

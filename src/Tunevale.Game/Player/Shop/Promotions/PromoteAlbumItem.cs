@@ -1,0 +1,73 @@
+using Tunevale.Game.Foundation.Languages;
+using Corvane.Utils;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Screens.SongList.Rules;
+
+namespace Tunevale.Game.Player.Shop;
+
+/// <summary>The album that the result screen promotes after one of its songs, with a button that buys it for diamonds.</summary>
+public sealed class PromoteAlbumItem : Component
+{
+    public TextCor title = null!;
+    public TextCor description = null!;
+    public Image icon = null!;
+    public Image background = null!;
+    public Node badge = null!;
+    public TextCor buyBtnText = null!;
+    public PillButton buyButton = null!;
+
+    /// <summary>0 while the album is sold for diamonds, 1 otherwise.</summary>
+    public int buyBtnVS;
+
+    public ConfigSongPackItem? songPackData;
+    public bool isPurchased;
+
+    public void Init(ConfigSongPackItem pack)
+    {
+        songPackData = pack;
+        Refresh();
+    }
+
+    public void OnBuyClicked()
+    {
+        if (songPackData is not { TypeP: TypesPack.DIAMOND } pack)
+            return;
+
+        isPurchased = true;
+        if (!AlbumPurchase.Buy(pack))
+        {
+            isPurchased = false;
+            return;
+        }
+
+        AlbumPurchase.Announce();
+        AnalyticsHelper.LogNormalAnalytic(pack.eventName, "from", "songlist");
+        if (isPurchased)
+        {
+            AnalyticsHelper.LogNormalAnalyticMultipleKeyValue("album_purchased", "from", "album_tab", "album", pack.albumName);
+            isPurchased = false;
+        }
+
+        AlbumPurchase.UploadProfile();
+
+        // Owned now: the row has nothing more to sell.
+        Node.SetActive(false);
+    }
+
+    private void Refresh()
+    {
+        if (songPackData is not { } pack)
+            return;
+
+        badge.SetActive(false);
+        title.Value = SongTexts.Album(pack).Name;
+        description.Value = AlbumPurchase.OriginalBy(pack);
+        AlbumPurchase.LoadPicture(pack.coverimage, picture => icon.Sprite = songPackData == pack ? picture : icon.Sprite);
+        AlbumPurchase.LoadPicture(pack.backgroundUrl, picture => background.Sprite = songPackData == pack ? picture : background.Sprite);
+        bool forSale = pack.TypeP == TypesPack.DIAMOND;
+        buyBtnVS = forSale ? 0 : 1;
+        buyButton.Node.SetActive(forSale);
+        if (forSale)
+            buyBtnText.Value = "x" + pack.priceDiamond;
+    }
+}

@@ -1,0 +1,63 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+
+namespace Tunevale.Game.Player.Shop;
+
+/// <summary>The album promotions: the popular album's popup, the result screen's album row and the shop's album card.</summary>
+internal static class PromotionLayouts
+{
+    private const float CoverSide = 240f;
+    private const float RowCoverSide = 72f;
+    private const float CardHeight = 220f;
+
+    [Scene(nameof(Scenes.PopularSongPopup))]
+    private static Node Popup() => StackPopup<PopularSongPopup>(nameof(Scenes.PopularSongPopup), popup =>
+    {
+        popup.imgBackGround = RoundedPicture(CoverSide * 2f, CoverSide, Space.CardRadius);
+        popup.btnBuy = Pill(PillStyle.Reward, null, popup.OnPLayClicked, Icons.Diamond).Named("Buy");
+        popup.txtDiamond = popup.btnBuy.Label;
+        popup.btnTrial = MainButton(Texts.PromoteTrial, popup.OnTrialClicked, MaterialIconKind.Play).Named("Trial");
+        return DialogCard(
+            Column(Space.M,
+                Caption(Texts.PromoteTitle).Centered(),
+                popup.imgBackGround.Node,
+                popup.txtAlbumName = Title().Centered(),
+                popup.txtOrigiralBy = Body(),
+                popup.btnTrial,
+                popup.btnBuy),
+            CloseButton(popup.OnKeyBack));
+    });
+
+    /// <summary>The result screen's album row, hidden until a song promotes an album.</summary>
+    public static PromoteAlbumItem ResultRow() => Part<PromoteAlbumItem>(row =>
+    {
+        row.buyButton = Pill(PillStyle.Reward, null, row.OnBuyClicked, Icons.Diamond).Small().Named("Buy");
+        row.buyBtnText = row.buyButton.Label;
+        row.background = Picture().Stretched().Styled(picture => picture.Color = Color.White.WithAlpha(0.35f));
+        row.badge = Badge(Label(Texts.PromoteAlbumOffer), Palette.Rose).At(Anchor.TopLeft);
+        var words = Column(0f, row.title = Label(null, TypeSize.Body, FontWeight.Bold), row.description = Caption()).Flex();
+        var line = Row(Space.S, row.icon = RoundedPicture(RowCoverSide, RowCoverSide, 12f), words, row.buyButton).Padded(Space.S, 0f);
+        return Layered(row.background.Node, line.Stretched(), row.badge).OnSurface(Palette.Card).Flex().High(RowCoverSide + Space.M).Hidden();
+    });
+
+    /// <summary>An album card that sells the album for diamonds.</summary>
+    public static SongPackPromoteView Card() => Part<SongPackPromoteView>(card =>
+    {
+        card.btnDimond = Pill(PillStyle.Reward, null, card.OnBG_Click, Icons.Diamond).Small().Named("Buy");
+        card.txtDimond = card.btnDimond.Label;
+        card.imgButton = RoundedPicture(SmallButtonHeight, SmallButtonHeight, 12f);
+        card.txtPrice = card.txtDimond;
+        card.txtOldPrice = Caption();
+        card.imgBG = Picture().Stretched().Styled(picture => picture.Color = Color.White.WithAlpha(0.45f));
+        card.imgIcon = RoundedPicture(CardHeight - 2f * Space.M, CardHeight - 2f * Space.M, Space.CardRadius);
+        var words = Column(Space.XS,
+            Caption(Texts.PromoteAlbumOffer),
+            card.title = Title(),
+            card.lblDecription = Caption(),
+            card.txtOldPrice,
+            Row(card.imgButton.Node.Hidden(), card.btnDimond)).Flex();
+        card.content = Layered(card.imgBG.Node, Row(Space.M, card.imgIcon, words).Padded(Space.M).Stretched())
+            .OnSurface(Palette.Card).Stretched();
+        return Box(card.content).High(CardHeight);
+    });
+}

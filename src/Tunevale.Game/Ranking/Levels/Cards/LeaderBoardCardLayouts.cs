@@ -1,0 +1,101 @@
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Foundation.Widgets.Labels;
+using Tunevale.Game.Screens.SongList.Rows;
+
+namespace Tunevale.Game.Ranking.Levels.Cards;
+
+/// <summary>The friends' cards: a title, then the log-in button, the wait, the retry button or the rows around the player.</summary>
+public static class LeaderBoardCardLayouts
+{
+    private const float RowHeight = 72f;
+    private const float StateHeight = 3 * RowHeight;
+    private const int Rows = 3;
+
+    public static LeaderBoardHomeUGUI HomeCard() => Part<LeaderBoardHomeUGUI>(card => Newer(card, () => Part<LeaderBoardHomeItemUGUI>(row => Line(row, null))));
+
+    public static LeaderboardProfileUGUI ProfileCard() => Part<LeaderboardProfileUGUI>(card => Newer(card, () => Part<LeaderboardProfileItemUGUI>(row =>
+    {
+        row.lblNameMove = MoveTextBox.Create(() => Label(null, TypeSize.Body, FontWeight.Bold));
+        row.lblName = row.lblNameMove.textA;
+        return Line(row, row.lblNameMove.Node.Flex());
+    })));
+
+    /// <summary>The older card, as the song list's leaderboard row holds it.</summary>
+    public static LeaderBoardHome OlderCard() => Part<LeaderBoardHome>(card =>
+    {
+        var rows = Column(Space.XS);
+        for (int i = 0; i < Rows; i++)
+        {
+            var row = Part<LeaderBoardHomeItem>(item => Line(item, null)).Hidden();
+            card.listItem.Add(row);
+            rows.With(row.Node);
+        }
+
+        card.data = rows.Hidden();
+        card.login = LogIn(card.OnClickItem);
+        card.watingAnim = Waiting();
+        return Body(card.data, card.login, card.watingAnim, null).OnTap(card.OnClickItem);
+    });
+
+    /// <summary>The song list's leaderboard row. The home list does not take it yet: see the list's own note on it.</summary>
+    public static ItemLeaderBoard SongListRow() => Part<ItemLeaderBoard>(item =>
+    {
+        item.type = ItemSongType.LEADERBOARD;
+        item._size = 260f;
+        item.ldBoardHome = OlderCard();
+        return Column(item.ldBoardHome.Node).Padded(Space.Margin, Space.XS);
+    });
+
+    private static Node Newer(LeaderBoardCardUGUI card, Func<LeaderBoardRow> row)
+    {
+        var rows = Column(Space.XS);
+        for (int i = 0; i < Rows; i++)
+        {
+            var view = row().Hidden();
+            card.listItem.Add(view);
+            rows.With(view.Node);
+        }
+
+        card.data = rows.Hidden();
+        card.login = LogIn(card.OnClickItem);
+        card.retry = Column(Space.S, Caption(Texts.BoardsSyncFailed).Centered(), QuietButton(Texts.BoardsRetry, card.OnClickRetry, MaterialIconKind.Refresh).Small())
+            .Aligned(Align.Center).High(StateHeight).Hidden();
+        card.watingAnim = Waiting();
+        var body = Body(card.data, card.login, card.watingAnim, card.retry).OnTap(card.OnClickItem);
+        card.effectButtonCtrl = body.Require<PressLook>();
+        return body;
+    }
+
+    private static Node Body(Node data, Node login, Node waiting, Node? retry) => Column(Space.S,
+            Row(Icon(Icons.Crown, 30f), Heading(Texts.BoardsTitle).Flex(), Icon(MaterialIconKind.ChevronRight, 30f).Tinted(Palette.Muted)),
+            data, login, waiting, retry)
+        .Padded(Space.M).OnSurface(Palette.Card);
+
+    private static Node Waiting() => Box(Spinner(48f).At(Anchor.Center)).High(StateHeight).Named("Waiting").Hidden();
+
+    private static Node LogIn(Action onClick) => Column(Space.S,
+            Caption(Texts.BoardsLogInHint).Centered().Wrapped(),
+            MainButton(Texts.BoardsLogIn, onClick, MaterialIconKind.Login).Small())
+        .Aligned(Align.Center).Hidden();
+
+    private static Node Line(LeaderBoardRow row, Node? name)
+    {
+        var body = Row(Space.M,
+            Disc(44f, Palette.Line).Holding((row.lblIndex = Label(null, TypeSize.Body, FontWeight.Black).Centered()).Stretched()).Node,
+            (row.avatar = RoundedPicture(52f, 52f, 26f)).Node,
+            name ?? Spacer(),
+            Amount(Icons.Crown, row.lblTotalCrown = Label(null, TypeSize.Body, FontWeight.Bold), 26f),
+            Amount(Icons.Star, row.lblTotalStars = Label(null, TypeSize.Body, FontWeight.Bold), 26f))
+            .Aligned(Align.Center).Padded(Space.S, Space.XS).OnSurface(Palette.Deep).High(RowHeight);
+        row.surface = body.Require<Shape>();
+        return body;
+    }
+}
+
+/// <summary>The song list's row that holds the older friends' card.</summary>
+public sealed class ItemLeaderBoard : ItemInSongList
+{
+    public LeaderBoardHome ldBoardHome = null!;
+
+    protected override void OnEnable() => ldBoardHome.SetActive();
+}

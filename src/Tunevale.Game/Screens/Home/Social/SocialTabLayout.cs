@@ -1,0 +1,62 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Screens.Home.Tabs;
+using Tunevale.Game.Startup.Navigation;
+
+namespace Tunevale.Game.Screens.Home.Social;
+
+/// <summary>The social tab: a column of cards, the way online first.</summary>
+internal static class SocialTabLayout
+{
+    private const float CardHeight = 112f;
+
+    [Template(GameConsts.ResourcesPath.SOCIAL_TAB_PREFAB)]
+    private static Node Tab() => Part<SocialTabUGUI>(tab =>
+    {
+        tab.freeDiamondLabel = Caption();
+        tab.loginCard = Entry(MaterialIconKind.AccountCircle, Palette.Sky, Texts.SocialLogIn, Texts.SocialLogInHint, tab.LogInFacebook, "LogIn");
+        tab.group2Dailyreward = Entry(MaterialIconKind.CalendarCheck, Palette.Gold, Texts.SocialDailyReward, Texts.SocialDailyRewardHint,
+            tab.ShowDailyReward, "DailyReward");
+        tab.group3Event = Entry(MaterialIconKind.PartyPopper, Palette.Rose, Texts.SocialEvents, Texts.SocialEventsHint,
+            tab.ShowDailyReward, "Events");
+        tab.group1EventAndDailyReward = Kit.Row(Space.S,
+                Entry(MaterialIconKind.CalendarCheck, Palette.Gold, Texts.SocialDailyReward, null, tab.ShowDailyReward, "DailyRewardBoth").Flex(),
+                Entry(MaterialIconKind.PartyPopper, Palette.Rose, Texts.SocialEvents, null, tab.ShowDailyReward, "EventsBoth").Flex())
+            .High(CardHeight);
+        tab.groupAllParent = Column(Space.S, tab.group1EventAndDailyReward, tab.group2Dailyreward, tab.group3Event);
+        tab.MoreGameButton = Entry(MaterialIconKind.Apps, Palette.Violet, Texts.SocialMoreGames, null, tab.MoreGame, "MoreGames");
+        tab.MoreGameButtonAndAppleMusic = Kit.Row(Space.S,
+                Entry(MaterialIconKind.Apps, Palette.Violet, Texts.SocialMoreGames, null, tab.MoreGame, "MoreGamesBoth").Flex(),
+                Entry(MaterialIconKind.Music, Palette.Mint, Texts.SocialMusic, null, tab.AppleMusic, "Music").Flex())
+            .High(CardHeight);
+        tab.moreGame = Column(Space.S, tab.MoreGameButton, tab.MoreGameButtonAndAppleMusic);
+        tab.fanpage = Box().Hidden();
+
+        var cards = Column(Space.S,
+            Heading(Texts.SocialTitle),
+            Entry(MaterialIconKind.Earth, Palette.Mint, Texts.SocialOnline, Texts.SocialOnlineHint, tab.OpenOnlineMode, "Online"),
+            Kit.Row(Space.S,
+                Entry(MaterialIconKind.SwordCross, Palette.Rose, Texts.SocialBattle, null, tab.PlayBattleModeTap, "Battle").Flex(),
+                Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, tab.ChallengeModeTap, "Challenge").Flex())
+                .High(CardHeight),
+            tab.loginCard,
+            Entry(MaterialIconKind.DiamondStone, Palette.Sky, Texts.SocialFreeDiamonds, null, tab.FreeDiamondsTap, "FreeDiamonds", tab.freeDiamondLabel),
+            tab.groupAllParent,
+            tab.moreGame,
+            Entry(MaterialIconKind.Cog, Palette.Muted, Texts.SocialSettings, null, tab.OpenSettingTab, "Settings"),
+            tab.fanpage).Padded(new Padding(Space.Margin, Space.M, Space.Margin, Space.L));
+        var scroll = Scroller(cards).Stretched(top: Space.TopBarHeight);
+        var page = HomePages.Page(MergeSceneType.SOCIAL, scroll);
+        page.Require<Slides.AnimHorizontal>().scrollView = null;
+        return page;
+    }).Node;
+
+    private static Node Entry(MaterialIconKind icon, Color tint, string title, string? hint, Action onClick, string name, Text? status = null)
+    {
+        var words = Column(0f, Label(title, TypeSize.Body + 4f, FontWeight.Bold), hint == null ? status?.Node : Caption(hint).Node).Flex();
+        return Kit.Row(Space.M,
+                Layered(Disc(64f, Palette.Deep), Icon(new Symbol(icon, tint), 36f)),
+                words,
+                Icon(new Symbol(MaterialIconKind.ChevronRight, Palette.Muted), 30f))
+            .Padded(Space.M, 0f).OnSurface(Palette.Card).High(CardHeight).OnTap(onClick).Named(name);
+    }
+}

@@ -1,0 +1,235 @@
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Languages;
+using pallwick.vs;
+using Corvane.Tunevales;
+using Corvane.Utils;
+using pallwick.sv2;
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Imported;
+using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Level.Imported;
+using Tunevale.Game.Startup.Navigation;
+using static Corvane.Utils.AnalyticsHelper.UploadLocalContent;
+
+namespace Tunevale.Game.Screens.SongList.Imported;
+
+/// <summary>
+/// The player's folders and MP3 files, to pick a song from. A picked file is analysed behind a loading panel with its progress,
+/// and added to the imported songs only when its notes could be made.
+/// </summary>
+public sealed class FileBrowsePopup : SVView
+{
+    private const string FileScheme = "file://";
+    private const float FadeSeconds = 0.25f;
+    private const float ScrollToTopDelay = 0.1f;
+
+    public ListFileItem listFileItem = null!;
+    public Button backBtn = null!;
+    public CanvasGroup loading = null!;
+    public ProgressBar loadingProgress = null!;
+    public Node loadingListFile = null!;
+    public VisualState popupVS = null!;
+    public VisualState scanBtnVS = null!;
+    public RecyclingList scrollRect = null!;
+
+    private Tween? loadingFade;
+
+    /// <summary>The file being imported, while its notes are made.</summary>
+    public string? Importing { get; private set; }
+
+    public override void Init()
+    {
+        loadingListFile.SetActive(false);
+        loading.SetActive(false);
+        FileBrowser.GoToRoot();
+        ShowListing(FileBrowser.ListFileData);
+    }
+
+    public override void OnEnableFS()
+    {
+        FileBrowser.OnListFileDataChanged -= OnListingChanged;
+        FileBrowser.OnListFileDataChanged += OnListingChanged;
+        FileBrowser.OnRefreshDone -= OnRefreshDone;
+        FileBrowser.OnRefreshDone += OnRefreshDone;
+        listFileItem.OnItemClicked -= OnItemClicked;
+        listFileItem.OnItemClicked += OnItemClicked;
+        Invoke(() => scrollRect.JumpTo(0), ScrollToTopDelay);
+        scanBtnVS.SetState(0);
+        popupVS.SetState(AbtestController.Instance.GetOptionAb(ABName.AB_LOCAL_SONG) == 1 ? 1 : 0);
+        ShowListing(FileBrowser.ListFileData);
+    }
+
+    public void OnHomeBtnClicked()
+    {
+        StopScan();
+        scanBtnVS.SetState(0);
+        FileBrowser.GoToRoot();
+        ShowListing(FileBrowser.ListFileData);
+    }
+
+    public void BackBtnClick()
+    {
+        if (!FileBrowser.IsRoot)
+        {
+            FileBrowser.OnUpButtonPressed();
+            return;
+        }
+
+        loadingListFile.SetActive(false);
+        backBtn.SetActive(false);
+    }
+
+    public void OnScanBtnClicked()
+    {
+        backBtn.SetActive(false);
+        if (FileBrowser.IsSearching)
+        {
+            StopScan();
+            return;
+        }
+
+        loadingListFile.SetActive(false);
+        FileBrowser.StartSearch(OnScanDone);
+        scanBtnVS.SetState(1);
+    }
+
+    public void OnItemClicked(FileItem item)
+    {
+        if (item.Data is not { } file)
+            return;
+
+        StopScan();
+        string address = file.path.Contains(FileScheme, StringComparison.Ordinal) ? file.path : FileScheme + file.path;
+        if (LocalSong.IsExist(address))
+        {
+            Message(MessagePopupType.Ok, Texts.NoticeTitle, Localization.Get(Texts.AlreadyImported));
+            return;
+        }
+
+        AnalyticsHelper.LogFNUploadContent(FN_POPUP_IMPORT_SHOW);
+        AnalyticsHelper.LogNormalAnalytic(POPUP_IMPORT_SHOW);
+        Message(MessagePopupType.Import, Texts.ImportQuestion, file.name, onYes: () =>
+        {
+            AnalyticsHelper.LogFNUploadContent(FN_POPUP_IMPORT, "_yes");
+            AnalyticsHelper.LogNormalAnalytic(POPUP_IMPORT_YES);
+            GenerateLocalSongData(address);
+        }, onNo: () =>
+        {
+            AnalyticsHelper.LogFNUploadContent(FN_POPUP_IMPORT, "_no");
+            AnalyticsHelper.LogNormalAnalytic(POPUP_IMPORT_NO);
+        });
+    }
+
+    public void GenerateLocalSongData(string audioUrl)
+    {
+        Importing = audioUrl;
+        AudioNoteGenerator.GetNoteData(audioUrl, onComplete: () =>
+        {
+            Importing = null;
+            LocalSong.AddLocalSong(audioUrl);
+            AnalyticsHelper.LogFNUploadContent(FN_IMPORT, "_success");
+            AnalyticsHelper.LogNormalAnalyticParamInt(IMPORT_SUCCESS, "quantity", LocalSong.localSongPackData.songDataItems.Count);
+            ShowLoading(false);
+            if (this.Exists() && ViewState is not SVState.BeforeHide)
+                OnClose();
+        }, onError: reason =>
+        {
+            Importing = null;
+            LogV2.LogWarning("The song could not be imported: " + reason);
+            AnalyticsHelper.LogFNUploadContent(FN_IMPORT, "_fail");
+            AnalyticsHelper.LogNormalAnalytic(IMPORT_FAIL);
+            string name = LocalSong.NameOf(audioUrl);
+            string text = Localization.Get(reason == AudioNoteGenerator.ClipLoadError ? Texts.FileBrowserNotAudio : Texts.SongHasNoBeat);
+            Message(MessagePopupType.Ok, Texts.ImportFailed, name + "\n\n" + text, onClose: () => ShowLoading(false));
+        }, onStart: () => ShowLoading(true));
+    }
+
+    public void ShowLoading(bool show)
+    {
+        if (!this.Exists())
+            return;
+
+        loadingFade?.Kill();
+        if (!show)
+        {
+            loading.SetActive(false);
+            return;
+        }
+
+        loadingProgress.Value = 0f;
+        loading.SetActive(true);
+        loading.Alpha = 0f;
+        loadingFade = loading.FadeTo(1f, FadeSeconds);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Importing is not null && loading.Node.ActiveSelf)
+            loadingProgress.Value = AudioNoteGenerator.Progress;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        FileBrowser.OnListFileDataChanged -= OnListingChanged;
+        FileBrowser.OnRefreshDone -= OnRefreshDone;
+        listFileItem.OnItemClicked -= OnItemClicked;
+        if (FileBrowser.IsSearching)
+            FileBrowser.StopSearchFiles();
+    }
+
+    private static void Message(MessagePopupType type, string titleKey, string content, Action? onYes = null, Action? onNo = null, Action? onClose = null) =>
+        SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
+        {
+            type = type,
+            title = Localization.Get(titleKey),
+            content = content,
+            OnYes = onYes,
+            OnNo = onNo,
+            OnClose = onClose,
+        });
+
+    private void OnListingChanged(List<FileBrowser.FileData> listing)
+    {
+        if (!FileBrowser.IsSearching)
+        {
+            loadingListFile.SetActive(listing.Count == 0);
+            backBtn.SetActive(!FileBrowser.IsRoot);
+        }
+
+        ShowListing(listing);
+    }
+
+    /// <summary>A folder that has been read and holds nothing to pick says so.</summary>
+    private void OnRefreshDone() => loadingListFile.SetActive(FileBrowser.ListFileData.Count == 0);
+
+    private void ShowListing(List<FileBrowser.FileData> listing) => listFileItem.Refresh(listing);
+
+    private void OnScanDone()
+    {
+        if (!this.Exists())
+            return;
+
+        scanBtnVS.SetState(0);
+        if (FileBrowser.ListFileData.Count == 0)
+        {
+            FileBrowser.GoToRoot();
+            ShowListing(FileBrowser.ListFileData);
+        }
+    }
+
+    private void StopScan()
+    {
+        if (!FileBrowser.IsSearching)
+            return;
+
+        FileBrowser.StopSearchFiles();
+        scanBtnVS.SetState(0);
+        if (FileBrowser.ListFileData.Count == 0)
+        {
+            FileBrowser.GoToRoot();
+            ShowListing(FileBrowser.ListFileData);
+        }
+    }
+}

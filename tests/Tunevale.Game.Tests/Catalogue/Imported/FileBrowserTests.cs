@@ -1,0 +1,81 @@
+using Tunevale.Game.Catalogue.Imported;
+
+namespace Tunevale.Game.Tests.Catalogue.Imported;
+
+public class FileBrowserTests
+{
+    private const int MiB = 1 << 20;
+
+    [Fact]
+    public void OnlySongSizedFilesAndNoPackageFoldersAreTaken()
+    {
+        (long Bytes, bool Taken)[] sizes = [(MiB - 1, false), (MiB, true), (11L * MiB - 1, true), (11L * MiB, false)];
+        foreach (var (bytes, taken) in sizes)
+            Assert.Equal(taken, FileBrowser.IsAcceptedSize(bytes));
+
+        Assert.True(FileBrowser.IsPackageLike("com.example.app"));
+        Assert.False(FileBrowser.IsPackageLike("Vol.1"));
+        Assert.False(FileBrowser.IsPackageLike("Music"));
+    }
+
+    [GameFact]
+    public void TheRootsAreNamedInTheirOrderAndAFolderListsItsSongsAndFolders()
+    {
+        var root = Directory.CreateTempSubdirectory().FullName;
+        var drives = new[] { Folder(root, "home"), Folder(root, "usb"), Folder(root, "card") };
+        var game = TestGame.Empty(new TestPlatform { StorageRoots = drives });
+        FileBrowser.GoToRoot();
+        Assert.Equal(["Internal Storage", "External Storage", "External Storage 2"], FileBrowser.ListFileData.Select(entry => entry.name));
+
+        string home = drives[0];
+        Song(home, "Song.MP3", MiB);
+        Song(home, ".hidden.mp3", MiB);
+        Song(home, "small.mp3", MiB - 1);
+        Song(home, "tool.app", MiB);
+        Song(home, "notes.txt", MiB);
+        Folder(home, "Albums");
+        Folder(home, "com.example.player");
+        FileBrowser.CurrentPath = home + "/";
+        game.RunUntil(() => !FileBrowser.IsListing);
+
+        Assert.Equal([".hidden.mp3", "Albums", "Song.MP3"], FileBrowser.ListFileData.Select(entry => entry.name).Order(StringComparer.Ordinal));
+        Assert.Equal(home, FileBrowser.CurrentPath);
+        Assert.False(FileBrowser.IsRoot);
+        FileBrowser.OnUpButtonPressed();
+        Assert.True(FileBrowser.IsRoot);
+    }
+
+    [GameFact]
+    public void AScanShowsTheMusicFoldersFirstEachFileOnceAndCanBeStopped()
+    {
+        var root = Directory.CreateTempSubdirectory().FullName;
+        string home = Folder(root, "home");
+        var game = TestGame.Empty(new TestPlatform { StorageRoots = [home] });
+        Song(Folder(home, "Other/Deep"), "late.mp3", MiB);
+        Song(Folder(home, "Music/Album"), "first.mp3", MiB);
+        Song(Folder(home, "Downloads"), "second.mp3", MiB);
+        Folder(home, "Empty");
+        Song(Folder(home, "NoSongs"), "readme.txt", 10);
+
+        int done = 0;
+        void Done() => done++;
+        FileBrowser.StopSearchFiles();
+        FileBrowser.StartSearch(Done);
+        game.RunUntil(() => done > 0);
+        Assert.Equal(["first.mp3", "second.mp3", "late.mp3"], FileBrowser.ListFileData.Select(entry => entry.name));
+
+        FileBrowser.StartSearch(Done);
+        game.RunUntil(() => done > 1);
+        game.Step(5);
+        Assert.Equal(2, done);
+        Assert.Equal(3, FileBrowser.ListFileData.Count);
+    }
+
+    private static string Folder(string parent, string name) => Directory.CreateDirectory(Path.Combine(parent, name)).FullName;
+
+    private static void Song(string folder, string name, long bytes)
+    {
+        using var file = File.Create(Path.Combine(folder, name));
+        file.SetLength(bytes);
+    }
+}

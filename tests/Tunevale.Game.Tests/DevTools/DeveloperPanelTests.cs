@@ -1,0 +1,212 @@
+using System.Net;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.DevTools.Commands;
+using Tunevale.Game.DevTools.Gm;
+using Tunevale.Game.Foundation.Logging;
+
+namespace Tunevale.Game.Tests.DevTools;
+
+public class DeveloperPanelTests
+{
+    [Theory]
+    [InlineData("rank.example.org:8443", "https://rank.example.org:8443")]
+    [InlineData("localhost:1337", "http://localhost:1337")]
+    [InlineData("127.0.0.1:1337", "http://127.0.0.1:1337")]
+    [InlineData("[::1]:1337", "http://[::1]:1337")]
+    [InlineData("evil.example/path", null)]
+    [InlineData("user@evil.example", null)]
+    [InlineData("a b", null)]
+    [InlineData("", null)]
+    public void ADevelopersServerIsReachedOverHttpsUnlessItIsThisMachine(string typed, string? address) =>
+        Assert.Equal(address, DeveloperServers.Address(typed));
+
+    [GameFact]
+    public void TheSwitchesKeepTheirPreferencesAndLabelsAndTheCountrySwitchGoesBothWays()
+    {
+        var game = TestGame.LaunchToHome();
+        game.Step();
+        var tool = DeveloperGateTests.Tool();
+
+        string[] labels = [.. Enumerable.Range(0, 4).Select(_ =>
+        {
+            tool.GM_ChangeEventAnalytics();
+            return tool.eventLabel!.Value;
+        })];
+        Assert.Equal(["Event:Old", "Event:Standard", "Event:All", "Event:Off"], labels);
+
+        tool.GM_ToggleSetLocalTime();
+        Assert.Equal(("Local", 1), (tool.localTimeLabel!.Value, Preferences.GetInt(GMTool.LocalTimeKey)));
+
+        tool.GM_ToggleChinaConfig();
+        Assert.Equal(("cn", "China: ON"), (Preferences.GetString(GMTool.ForceCountryKey), tool.chinaLabel!.Value));
+        Assert.False(Preferences.HasKey(GMTool.LocalTimeKey));
+        tool.GM_ToggleJapanConfig();
+        Assert.Equal("jp", Preferences.GetString(GMTool.ForceCountryKey));
+        tool.GM_ToggleJapanConfig();
+        Assert.Equal("", Preferences.GetString(GMTool.ForceCountryKey));
+        Assert.True(GameLoop.QuitRequested);
+    }
+
+    [GameFact]
+    public void TheServerFieldStoresItsTextOnlyWhenItWasEditable()
+    {
+        TestGame.LaunchToHome().Step();
+        var tool = DeveloperGateTests.Tool();
+        tool.serverField!.Value = "localhost:1337";
+        tool.GM_ToggleParseServer();
+        Assert.Equal("localhost:1337", Preferences.GetString(GMTool.ParseServerKey));
+        Assert.False(tool.serverField.Interactable);
+        tool.serverField.SetWithoutNotify("ignored:1");
+        tool.GM_ToggleRankServer();
+        Assert.Equal("", Preferences.GetString(GMTool.RankServerKey));
+        Assert.True(tool.serverField.Interactable);
+    }
+
+    [GameFact]
+    public void TheLogViewCutsLongRowsFiltersByKindAndKeepsABoundedLog()
+    {
+        var game = TestGame.LaunchToHome();
+        var tool = DeveloperGateTests.Tool();
+        tool.UpdateLog();
+
+        string row = GMTool.RowText(new LogInfo(new string('a', 1500), "", LogType.Warning), full: false);
+        Assert.Equal(new string('a', 998) + "\n\n... (limit show)</color>\n-------------------------", row);
+
+        for (int i = 0; i < GMTool.MaxLogEntries + 50; i++)
+            Log.Warning("line " + i);
+        Log.Error("the error");
+        Assert.Equal(GMTool.MaxLogEntries, tool.listLog.Count);
+
+        tool.OnLogFilterChange((int)GMTool.LogInfoFilter.ERROR);
+        Assert.Single(tool.logRows.Children);
+        tool.OnLogFilterChange((int)GMTool.LogInfoFilter.VERBOSE);
+        Assert.Equal(tool.limitLog + 1, tool.logRows.Children.Count);
+        game.Step();
+    }
+
+    [GameFact]
+    public void ThePinnedConfigurationKeepsNoPasswordOrKey()
+    {
+        TestGame.LaunchToHome().Step();
+        var remote = ConfigManager.Instance.configsFrb;
+        remote.globalConfig.passwordGM = "123456";
+        remote.globalConfig.passwordAmazon = "partner-secret";
+        remote.ironSourceAppKey = "ads-key-1";
+        remote.GetListAllAbtest().Add(new Tunevale.Game.Config.AbTests.AbTestModel { abName = "AB_PINNED", focusOp = 1, state = "FOCUS" });
+
+        FireBaseConfigManager.Instance.GM_SaveCurrentConfig();
+
+        string pinned = Preferences.GetString(FireBaseConfigManager.CONFIG_FIREBASE_LOCAL);
+        Assert.Contains("AB_PINNED", pinned, StringComparison.Ordinal);
+        foreach (string secret in (string[])["123456", "partner-secret", "ads-key-1"])
+            Assert.DoesNotContain(secret, pinned, StringComparison.Ordinal);
+    }
+
+    [GameFact]
+    public void TheWebConsoleAnswersOnlyThisMachineWithItsTokenWhileThePanelIsUnlocked()
+    {
+        int port = FreePort();
+        var platform = new TestPlatform { UsesThreads = true };
+        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"),
+            $$"""{"DeveloperPassword":"sesame","DebugConsolePort":{{port}}}""");
+        var game = TestGame.LaunchToHome(platform);
+        var tool = DeveloperGateTests.Tool();
+        tool.Node.SetActive(true);
+        game.Step();
+
+        tool.ShowGM(true);
+        Assert.Equal("", tool.webConsole.Address);
+
+        GMOpenFlow.alreadySuccess = true;
+        tool.ShowGM(true);
+        Assert.StartsWith($"http://127.0.0.1:{port}/", tool.webConsole.Address, StringComparison.Ordinal);
+        Assert.Contains(tool.webConsole.Token, tool.webConsoleInfo.Value, StringComparison.Ordinal);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, Send(game, port, "show fps", token: null).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, Send(game, port, "show fps", token: "wrong").Status);
+        Assert.Equal((HttpStatusCode.OK, "FPS is shown"), Send(game, port, "show fps", tool.webConsole.Token));
+        Assert.Equal((HttpStatusCode.OK, "Wrong float format, some example: 0.01, 0.005, 1.5, 2.8"),
+            Send(game, port, "set gamespeed fast", tool.webConsole.Token));
+        Assert.Equal((HttpStatusCode.OK, "Wrong command format, ONE float argument is expected in this command"),
+            Send(game, port, "set gamespeed", tool.webConsole.Token));
+        Assert.StartsWith("Unknown command", Send(game, port, "rm -rf /", tool.webConsole.Token).Body, StringComparison.Ordinal);
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, Send(game, port, new string('x', 5000), tool.webConsole.Token).Status);
+        tool.webConsole.Shut();
+    }
+
+    [GameFact]
+    public void TheConsoleWindowKeepsTwentyMessagesAGroupAndAShortHistory()
+    {
+        var game = TestGame.LaunchToHome();
+        var console = ConsoleWindow.Instance;
+        console.ClearLog(null);
+        for (int i = 1; i <= 21; i++)
+            console.LogMessage("m" + i, "");
+        console.LogMessage("other", "Net");
+        Assert.Equal(["m2", "m21"], [console.Messages["Default"].First!.Value.message, console.Messages["Default"].Last!.Value.message]);
+        Assert.Single(console.Messages["Net"]);
+
+        console.Submit("?");
+        Assert.Contains(ConsoleWindow.SYSTEM, console.groupNames);
+        Assert.Contains("Console Help", console.Messages[ConsoleWindow.SYSTEM].Last!.Value.message, StringComparison.Ordinal);
+
+        console.historyList.Clear();
+        console.historyCursor = 0;
+        foreach (string line in (string[])["a", "b", "c"])
+            console.Submit(line);
+        console.HistoryBack();
+        console.HistoryBack();
+        Assert.Equal("b", console.inputString);
+        console.Submit("b");
+        console.Submit("   ");
+        Assert.Equal(["a", "b"], console.historyList);
+
+        ConsoleWindow.Clear();
+        Assert.Empty(console.Messages);
+        Assert.NotEmpty(console.groupNames);
+        console.currentGroupIdx = 99;
+        Assert.Equal(console.groupNames[^1], console.ShownGroup());
+
+        console.ToogleShow(false);
+        Assert.Equal(ConsoleWindow.ShowMode.Full, console.showMode);
+        console.ToogleShow(false);
+        Assert.Equal(ConsoleWindow.ShowMode.Full, console.showMode);
+        game.RunFor(1);
+        console.ToogleShow(false);
+        game.RunFor(1);
+        Assert.Equal(ConsoleWindow.ShowMode.Hide, console.showMode);
+    }
+
+    /// <summary>One plain request on a socket, as any program on this machine could send it, while the game runs its frames.</summary>
+    private static (HttpStatusCode Status, string Body) Send(TestGame game, int port, string line, string? token)
+    {
+        var sending = Task.Run(async () =>
+        {
+            using var client = new System.Net.Sockets.TcpClient();
+            await client.ConnectAsync(IPAddress.Loopback, port);
+            var stream = client.GetStream();
+            byte[] body = System.Text.Encoding.UTF8.GetBytes(line);
+            string head = $"POST /command HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n" +
+                (token == null ? "" : $"X-Console-Token: {token}\r\n") + "\r\n";
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(head));
+            await stream.WriteAsync(body);
+            using var reader = new StreamReader(stream);
+            return await reader.ReadToEndAsync();
+        });
+        while (!sending.IsCompleted)
+            game.Step();
+        string answer = sending.Result;
+        int status = int.Parse(answer.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        return ((HttpStatusCode)status, answer[(answer.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..]);
+    }
+
+    private static int FreePort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+}

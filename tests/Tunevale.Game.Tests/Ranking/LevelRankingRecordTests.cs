@@ -1,0 +1,153 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Ranking.Levels;
+
+namespace Tunevale.Game.Tests.Ranking;
+
+public sealed class LevelRankingRecordTests
+{
+    private static InfoPlayerInSong Row(string id, int crown, int star, int score) => new(id, id, crown, star, score, 1, null, null, null);
+
+    [Fact]
+    public void OwnResultsMergeIntoASongAndMoveThePlayersPlace()
+    {
+        var all = new AllSongRanking();
+        Assert.True(all.AddorUpdateMeScore(7, Row("me", 0, 2, 300)));
+        Assert.Equal((0, 0), (all.DicSong[7].rankMe, all.DicSong[7].rankMeOld));
+
+        var song = all.DicSong[7];
+        song.AddOrUpdatePlayer(Row("ann", 1, 3, 900));
+        song.AddOrUpdatePlayer(Row("bob", 0, 3, 500));
+        song.listPlayer.Sort(RankingOrders.ScoreDesc);
+        song.UpdateRankMe("me");
+        Assert.Equal(2, song.rankMe);
+
+        // Lower in every way: nothing changes, and the old place is the place.
+        Assert.False(all.AddorUpdateMeScore(7, Row("me", 0, 1, 100)));
+        Assert.Equal((2, 2), (song.rankMe, song.rankMeOld));
+
+        // A crown with fewer stars brings its own stars; the score passes Bob.
+        Assert.True(all.AddorUpdateMeScore(7, Row("me", 2, 0, 600)));
+        var me = song.listPlayer.Single(row => row.player_id == "me");
+        Assert.Equal((2, 0, 600), (me.crown, me.star, me.score));
+        Assert.Equal((1, 2), (song.rankMe, song.rankMeOld));
+        Assert.Equal(["ann", "me", "bob"], song.listPlayer.Select(row => row.player_id));
+    }
+
+    [Fact]
+    public void AFriendsOlderAnswerNeverLowersHisBest()
+    {
+        var song = new InfoInASong(3, [Row("ann", 1, 3, 900)]);
+        song.AddOrUpdatePlayer(Row("ann", 0, 2, 400));
+        Assert.Equal((0, 2, 900), (song.listPlayer[0].crown, song.listPlayer[0].star, song.listPlayer[0].score));
+    }
+
+    [Fact]
+    public void EqualKeysFallBackToTheSocialIdAsTheServerDoes()
+    {
+        List<InfoPlayerInSong> rows = [Row("30", 0, 0, 500), Row("12", 0, 0, 500), Row("20", 0, 0, 700)];
+        rows.Sort(RankingOrders.ScoreDesc);
+        Assert.Equal(["20", "12", "30"], rows.Select(row => row.player_id));
+
+        List<OnePlayerRankingData> friends =
+        [
+            new() { id = "b", totalCrown = 2, level = 5, totalStar = 1 },
+            new() { id = "a", totalCrown = 2, level = 5, totalStar = 1 },
+            new() { id = "c", totalCrown = 2, level = 5, totalStar = 9 },
+        ];
+        friends.Sort(RankingOrders.FriendsWithStars);
+        Assert.Equal(["c", "a", "b"], friends.Select(friend => friend.id));
+        friends.Sort(RankingOrders.Friends);
+        Assert.Equal(["a", "b", "c"], friends.Select(friend => friend.id));
+    }
+
+    [Fact]
+    public void ACacheIsReadBackWithEachFriendsResultsFromRank()
+    {
+        var friend = new OnePlayerRankingData { id = "ann", name = "Ann", rank = [new RankPlayerSongModel { Key = 4, Value = new PlayerSongModel(4, 1, 3, 800) }] };
+        Assert.Equal(800, friend.RankDict[4].score);
+        var all = new AllSongRanking { lastUpdate = 42 };
+        all.GetAllFriend()["ann"] = friend;
+        all.DicSong[4] = new InfoInASong(4, [Row("ann", 1, 3, 800)]);
+        var json = JObject.Parse(JsonConvert.SerializeObject(all));
+        Assert.Equal(["lastUpdate", "dicFriend", "DicSong"], json.Properties().Select(member => member.Name));
+
+        // A stale copy in the written map must lose to the list.
+        json["dicFriend"]!["ann"]!["RankDict"]!["4"]!["score"] = 1;
+        var read = JsonConvert.DeserializeObject<AllSongRanking>(json.ToString(), new JsonSerializerSettings { ObjectCreationHandling = ObjectCreationHandling.Replace })!;
+        Assert.Equal(42, read.lastUpdate);
+        Assert.Equal(800, read.GetAllFriend()["ann"].RankDict[4].score);
+        Assert.Equal("ann", read.DicSong[4].listPlayer[0].player_id);
+    }
+
+    [Theory]
+    [InlineData(2390, "2024-12-31", true)]
+    [InlineData(2026, "2025-01-01", true)]
+    [InlineData(20241231, "2025-01-01", false)]
+    [InlineData(20241230, "2025-01-01", true)]
+    [InlineData(20250101, "2025-01-01", false)]
+    [InlineData(20221231, "2025-12-31", true)]
+    public void ACacheStampIsADateAndTheOldSumIsStale(int stamp, string today, bool stale) =>
+        Assert.Equal(stale, LevelRankingService.IsStale(stamp, DateTime.Parse(today, System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void AGlobalAnswerSkipsRowsItCannotReadAndNeedsItsList()
+    {
+        Assert.Null(LevelRankingService.ReadGlobal(JObject.Parse("""{"result_code":1,"index_me":3}""")));
+        var read = LevelRankingService.ReadGlobal(JObject.Parse(
+            """{"result_code":1,"index_me":3,"data":[{"user_id":"a","total_crown":4,"level":2},7,{"user_id":"b","level":"x"},{"user_id":"c"}]}"""))!;
+        Assert.Equal((1, 3), (read.result_code, read.index_me));
+        Assert.Equal(["a", "c"], read.data!.Select(row => row.user_id));
+    }
+}
+
+public sealed class LevelRankingServiceTests
+{
+    private static OnePlayerRankingData Friend(string id, int songs, int scoreBase) => new()
+    {
+        id = id,
+        name = id,
+        rank = [.. Enumerable.Range(1, songs).Select(song => new RankPlayerSongModel { Key = song, Value = new PlayerSongModel(song, 0, 2, scoreBase + song) })],
+    };
+
+    [GameFact]
+    public void AMergeTakesAtMost28EntriesAFrameAndSortsEverySong()
+    {
+        var game = TestGame.Empty();
+        var service = game.Spawn<LevelRankingService>();
+        List<OnePlayerRankingData> friends = [Friend("ann", 30, 100), Friend("bob", 30, 200), new() { id = "", rank = [] }];
+        var steps = service.IEUpdateNewRankingData(friends, null, null);
+        bool heard = false;
+        var done = service.IEUpdateNewRankingData([Friend("cy", 1, 0)], () => heard = true, null);
+        int Rows() => service.infoAllSong.DicSong.Values.Sum(song => song.listPlayer.Count);
+
+        // 60 entries: 28, 28 and 4 of them a frame; then the 30 songs are sorted, 28 in one frame.
+        Assert.True(steps.MoveNext());
+        Assert.Equal(28, Rows());
+        Assert.True(steps.MoveNext());
+        Assert.Equal(56, Rows());
+        Assert.True(steps.MoveNext());
+        Assert.Equal(60, Rows());
+        Assert.False(steps.MoveNext());
+
+        Assert.Equal(30, service.infoAllSong.DicSong.Count);
+        Assert.Equal(["bob", "ann"], service.infoAllSong.GetListPlayerBySongId(5).Select(row => row.player_id));
+        while (done.MoveNext())
+        {
+        }
+
+        Assert.True(heard);
+    }
+
+    [GameFact]
+    public void AFailedGlobalRequestAnswersOnceWithNothing()
+    {
+        var game = TestGame.Launch();
+        var answers = new List<GlobalRankingData?>();
+        LevelRankingService.Instance.GetGlobalRankingData(true, 100, 0, answers.Add);
+        game.RunUntil(() => answers.Count > 0);
+        game.RunFor(1);
+        Assert.Equal([null], answers);
+    }
+}

@@ -1,0 +1,77 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Ranking.Levels.Rows;
+using Tunevale.Game.Ranking.Songs;
+
+namespace Tunevale.Game.Tests.Ranking;
+
+public sealed class RankingScreenTests
+{
+    [Theory]
+    [InlineData(57, "57")]
+    [InlineData(999_999, "999999")]
+    [InlineData(2_500_000, "2M")]
+    [InlineData(31_000_000, "31M")]
+    public void BigPlacesShowTheirMillions(int place, string shown) => Assert.Equal(shown, GlobalLeaderBoard_UI.ConvertNumToText(place));
+
+    [Fact]
+    public void LongNamesAreCutAndEmptyOnesAreDots()
+    {
+        Assert.Equal(new string('a', 24) + "...", SongLevelRanking.ShortName(new string('a', 25), 24));
+        Assert.Equal("...", SongLevelRanking.ShortName("", 24));
+        Assert.Equal("Ada", SongLevelRanking.ShortName("Ada", 16));
+    }
+
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGuestSeesTheLogInOrTheTopListWhichEndsInItsMessageOffline(bool top100)
+    {
+        var game = TestGame.LaunchToHome();
+        ConfigManager.Instance.configsFrb.useTop100 = top100;
+        SceneManager.Instance.OpenScreen(Scenes.LeaderboardPopup, ConfigManager.Instance.configSongData!.records[0]);
+        game.RunUntil(() => SceneLoader.Find<SongLevelRanking>() != null);
+        var panel = game.Find<SongLevelRanking>();
+        Assert.Equal((!top100, top100 ? 1 : 0), (panel.loginObj.ActiveSelf, panel.vsTab.state));
+
+        // Offline, the top list's request fails: the popup says so and stops waiting.
+        game.RunUntil(() => !top100 || panel.currState == StateRequestServer.ERROR);
+        Assert.False(panel.loadingObj.ActiveSelf);
+        Assert.Equal(top100 ? Localization.Get(Texts.SongRankingFailed) : "", panel.lbMess.Value);
+
+        panel.TabFriend();
+        Assert.True(panel.loginObj.ActiveSelf);
+        Assert.False(panel.btnShare.ActiveSelf);
+    }
+
+    [GameFact]
+    public void RowsShowTheirPlaceMarksAndTheOwnHighlight()
+    {
+        var game = TestGame.LaunchToHome();
+        PlayerDataService.Instance.GetPlayerData().facebook_id = "me";
+        var row = RankingRowLayouts.SongRow();
+        row.Node.Spawn();
+        row.InitUI(new InfoPlayerInSong("ann", "Ann", 2, 3, 900, 4, null, null, "gb"), 4);
+        Assert.Equal(["4", "Ann", "900"], new[] { row.lbIndex.Value, row.lbUserName.Value, row.lbScore.Value });
+        Assert.Equal(RankingRowParts.PlaceColors[^1], row.iconTop.Color);
+        Assert.Equal(2, row.starBar.Count(slot => slot.Color == Color.White));
+        Assert.Equal((true, 0), (row.flagParent!.ActiveSelf, row.vsMe.state));
+
+        // A global row has no marks, and a code that is not two letters never becomes a flag.
+        row.InitUIGlobal(new UserGlobalBySong { facebook_id = "me", facebook_name = "Me", rank = 1, score = 5, country = "../x" });
+        Assert.Equal((0, false, 1), (row.starBar.Count(slot => slot.Node.ActiveSelf), row.flagParent.ActiveSelf, row.vsMe.state));
+        Assert.Equal(RankingRowParts.PlaceColors[0], row.iconTop.Color);
+
+        // Filled while hidden, the row owes its picture until it is shown.
+        row.Node.SetActive(false);
+        row.ResetUI(null, "bo", 2, "Bo", 1);
+        Assert.True(row.loadAvatar);
+        row.Node.SetActive(true);
+        game.Step();
+        Assert.False(row.loadAvatar);
+    }
+}

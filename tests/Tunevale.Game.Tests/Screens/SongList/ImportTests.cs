@@ -1,0 +1,80 @@
+using ProjectConstants;
+using Tunevale.Game.Catalogue.Imported;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.SongList.Imported;
+using Corvane.Tunevales;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Tests.Level.Imported;
+
+namespace Tunevale.Game.Tests.Screens.SongList;
+
+public class ImportTests
+{
+    [GameFact]
+    public void APickedFileBecomesAnImportedSongThatPlaysAndKeepsItsBestAndTheSameFileIsNotTakenTwice()
+    {
+        string home = Directory.CreateTempSubdirectory().FullName;
+        string music = Directory.CreateDirectory(Path.Combine(home, "Music")).FullName;
+        string file = Path.Combine(music, "Clicks.mp3");
+
+        // Padding after the last frame brings the file up to the smallest size that the browser lists.
+        File.WriteAllBytes(file, [.. File.ReadAllBytes(AudioNotesTests.Clicks), .. new byte[1 << 20]]);
+        var game = TestGame.LaunchToHome(new TestPlatform { StorageRoots = [home] });
+        game.RunFor(1.5);
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SONGLIST);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        var list = MergeSceneUGUI.Instance!.songlistGui;
+        game.RunUntil(() => list.InitedData && !list.LoadingCachedTab);
+        game.RunFor(1);
+
+        Assert.Equal(0, list.mRecyclingList_songs.Place.Index);
+        var pack = list.mRecyclingList_songs.CellAt(0)!.Require<LocalSongPack>();
+        Assert.Equal("x 0", pack.songNumberText.Value);
+        var popup = OpenBrowser(game, pack);
+        Assert.Equal(["Internal Storage"], popup.listFileItem.Files.Select(entry => entry.name));
+        Pick(game, popup, "Internal Storage");
+        Assert.True(popup.backBtn.Node.ActiveSelf);
+        Pick(game, popup, "Music");
+        Pick(game, popup, "Clicks.mp3");
+        game.RunUntil(Scenes.MessagePopup);
+        game.Find<MessagePopup>().OnYesBtnClicked();
+        game.RunUntil(() => LocalSong.localSongPackData.songDataItems.Count == 1 && !game.IsShowing(Scenes.FileBrowsePopup), 60);
+
+        game.RunFor(1);
+        Assert.Equal("x 1", list.mRecyclingList_songs.CellAt(0)!.Require<LocalSongPack>().songNumberText.Value);
+        var row = list.mRecyclingList_songs.CellAt(1)!.Require<LocalSongPackItem>();
+        Assert.Equal(("Clicks", "1"), (row.nameText.Value, row.indexText.Value));
+
+        popup = OpenBrowser(game, pack);
+        Pick(game, popup, "Clicks.mp3");
+        game.RunUntil(Scenes.MessagePopup);
+        Assert.Equal(MessagePopupType.Ok, (MessagePopupType)game.Find<MessagePopup>().vs.state);
+        game.Find<MessagePopup>().OnOkClicked();
+        popup.OnKeyBack();
+        game.RunFor(1);
+
+        int id = row.songModel!.id;
+        row.OnPlayClicked();
+        game.AwaitPlay().Start().PlayTo(1).End();
+        Assert.True(LocalSong.GetSongData(id) is { star: >= 1 });
+        Assert.Single(LocalSong.localSongPackData.songDataItems);
+    }
+
+    private static FileBrowsePopup OpenBrowser(TestGame game, LocalSongPack pack)
+    {
+        pack.OnImportBtnClicked();
+        game.RunUntil(Scenes.FileBrowsePopup);
+        game.RunFor(0.5);
+        return game.Find<FileBrowsePopup>();
+    }
+
+    private static void Pick(TestGame game, FileBrowsePopup popup, string name)
+    {
+        game.RunUntil(() => !FileBrowser.IsListing && popup.listFileItem.Files.Any(entry => entry.name == name));
+        game.Step(2);
+        int index = popup.listFileItem.Files.ToList().FindIndex(entry => entry.name == name);
+        popup.scrollRect.CellAt(index)!.Require<FileItem>().OnItemClicked();
+        game.Step(2);
+    }
+}
