@@ -108,9 +108,7 @@ public static class LobbyLayouts
                 Row(Space.S, Badge(seat.rank, Palette.Violet), seat.lbWin, seat.lbLose).Justified(Align.Center), seat.lbElo)
             .Aligned(Align.Center).At(Anchor.Center, 0f, -8f);
         seat.loadingObj = Column(Space.S, Spinner(56f), Caption(Texts.SlotWaiting).Centered()).Aligned(Align.Center).At(Anchor.Center);
-        seat.itemChat = Part<ChatInPlayerItem>(bubble =>
-            Row(bubble.lbContent = Label(null, TypeSize.Caption).Tinted(Palette.Night).Styled(text => text.RichText = false))
-                .Padded(14f, 8f).OnSurface(Palette.Text, 18f));
+        seat.itemChat = ChatLayouts.Bubble();
         seat.chatAnm = seat.itemChat.Node.Pulsing(1.04f, 0.8f);
         seat.chatContent = Box(seat.itemChat.Node).At(Anchor.Top, 0f, -6f).Hidden();
         seat.dropBox = Menu(seat);
