@@ -1,4 +1,3 @@
-using Tunevale.Game.DevTools.Gm;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.DevTools;
