@@ -255,4 +255,18 @@ public sealed class OlderEngineTests
 
         Assert.Equal(0, play.Logic.numContinue);
     }
+
+    [GameFact]
+    public void AThemeTrialThatRunsOutOffersThePackAndTheBackKeyLeavesForTheSongList()
+    {
+        var play = game.OpenOlderSong(2).Start();
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 4);
+
+        play.Field.EffectStopTrialThemes();
+        game.RunFor(2);
+        Assert.True(play.Field.packUI!.isShowed);
+        Assert.Equal(GameState.GameOver, play.Logic.CurrentState);
+        play.Scene.OnKeyBack();
+        game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.MergeSceneUI_1);
+    }
 }

@@ -5,6 +5,7 @@ using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Field.Stars;
 using Tunevale.Game.Play.Presentation.Sound.Older;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop;
 
 namespace Tunevale.Game.Play.Session.Older;
 
@@ -13,6 +14,7 @@ internal static class OlderPlayLayout
 {
     private const int HudOrder = 5;
     private const int CoverOrder = 6;
+    private const int OfferOrder = 7;
 
     /// <summary>Above the perfect line, in the notes' units.</summary>
     private const float GradeHeight = 420f;
@@ -64,7 +66,9 @@ internal static class OlderPlayLayout
         scene.gamelogic = logic;
         var hud = Hud(logic, score);
         var cover = Cover(scene);
-        return new Node("MainGame").With(scene.themesParent, world, field.Node, logic.Node, hud, cover);
+        field.packUI = TrialLayouts.OlderOffer();
+        var offer = Overlay("Offer", OfferOrder).With(field.packUI.Node);
+        return new Node("MainGame").With(scene.themesParent, world, field.Node, logic.Node, hud, cover, offer);
     });
 
     /// <summary>A row of three marks that light up for the records reached.</summary>
