@@ -1,3 +1,4 @@
+using Tunevale.Game.DevTools.Gm;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Mutiplayer;
