@@ -63,7 +63,7 @@ public sealed class BattleRankingTests
     public void ABodyStaysValidJsonWhateverTheNameHolds()
     {
         string name = "Ann \"Ace\" \\ O'Neil";
-        string body = APIRankingController.Body("\"facebook_id\" : {0}, \"facebook_name\" : {1}, \"level\" : {2}",
+        string body = APIRankingController.FormBody("\"facebook_id\" : {0}, \"facebook_name\" : {1}, \"level\" : {2}",
             Newtonsoft.Json.JsonConvert.ToString("7"), Newtonsoft.Json.JsonConvert.ToString(name), 12);
 
         var read = Newtonsoft.Json.Linq.JObject.Parse(body);

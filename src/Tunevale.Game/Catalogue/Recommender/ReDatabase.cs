@@ -32,25 +32,37 @@ public sealed partial class ReDatabase : MonoSingleton<ReDatabase>
 
     private bool isInit;
     private bool isStarted;
+    private Action? waiting;
 
     public bool IsInit => isInit;
 
     private bool AllParsed => downSongComplete && downArtistComplete && downGradingComplete && downloadRuleComplete;
 
+    /// <summary>
+    /// Reads the tables once a run. A second call, as when start-up is tried again after a failed table, hears the first one's end:
+    /// at once when the recommender is ready, else when it becomes so.
+    /// </summary>
     public void Init(Action? onComplete)
     {
+        if (isInit)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
+        waiting += onComplete;
         if (isStarted)
             return;
 
         isStarted = true;
-        StartRoutine(Initialise(onComplete));
+        StartRoutine(Initialise());
     }
 
     protected override void OnPause(bool paused) => UserMusicProfiles.WriteData();
 
     protected override void OnQuit() => UserMusicProfiles.WriteData();
 
-    private IEnumerator Initialise(Action? onComplete)
+    private IEnumerator Initialise()
     {
         float started = Time.RealElapsed;
         var config = ConfigManager.Instance.configs;
@@ -77,7 +89,9 @@ public sealed partial class ReDatabase : MonoSingleton<ReDatabase>
 
         isInit = true;
         LogV2.LogError("TotalInit = " + (Time.RealElapsed - started));
-        onComplete?.Invoke();
+        var done = waiting;
+        waiting = null;
+        done?.Invoke();
     }
 
     private void ServeEmbeddedCopies()

@@ -98,7 +98,7 @@ public sealed partial class APIRankingController : MonoSingleton<APIRankingContr
 
     public void GetRankMe(Action<ResultDataIndexMe>? cb = null)
     {
-        string body = Body(RANK_ME, Text(Profile.facebook_id));
+        string body = FormBody(RANK_ME, Text(Profile.facebook_id));
         Send<ResultDataIndexMe>("api/rankMe", body, answer => OnRankMe(answer, body), cb);
     }
 
@@ -111,27 +111,27 @@ public sealed partial class APIRankingController : MonoSingleton<APIRankingContr
             return;
         }
 
-        string body = Body(USER_SEASON, Text(Profile.facebook_id), season);
+        string body = FormBody(USER_SEASON, Text(Profile.facebook_id), season);
         Send<ResultDataUserSeason>("api/getUserSeason", body, answer => OnUserSeason(answer, season, body), cb);
     }
 
     public void ReportClaimedToServer(int season, Action<ResultData>? cb = null)
     {
-        string body = Body(SET_CLAIMED, Text(Profile.facebook_id), season);
+        string body = FormBody(SET_CLAIMED, Text(Profile.facebook_id), season);
         Send<ResultData>("api/setClaimed", body, answer => OnClaimed(answer, season, body), cb);
     }
 
     /// <summary>Reports a finished online match: <paramref name="index"/> is the player's place in it, from 0.</summary>
     public void PostScore(int point, int index, Action<ResultDataScore>? cb = null)
     {
-        string body = Body(POST_SCORE, Text(Profile.facebook_id), Text(Profile.facebook_name), point, index, Profile.level,
+        string body = FormBody(POST_SCORE, Text(Profile.facebook_id), Text(Profile.facebook_name), point, index, Profile.level,
             Text(GeoLocationManager.Instance.GetCountryCode()), Text(Avatar), Text(Frame));
         Send<ResultDataScore>("api/postScore", body, answer => ExpectOk(answer, body, ResultCode.NeedUpdateProfile), cb);
     }
 
     public void UpdateProfileFull(int level, string country, string curAvatar, string curFrame, Action<ResultData>? cb = null)
     {
-        string body = Body(UPDATE_PROFILE, Text(Profile.facebook_id), Text(Profile.facebook_name), level, Text(country), Text(curAvatar),
+        string body = FormBody(UPDATE_PROFILE, Text(Profile.facebook_id), Text(Profile.facebook_name), level, Text(country), Text(curAvatar),
             Text(curFrame));
         Send<ResultData>("api/postProfile", body, answer => ExpectOk(answer, body, ResultCode.Ok), cb);
     }
@@ -141,7 +141,7 @@ public sealed partial class APIRankingController : MonoSingleton<APIRankingContr
         api.SendRequest<ResultAllAvatarId>(uri + "api/getAllAvatar", null, answer => cb?.Invoke(answer.data ?? []));
 
     /// <summary>The body as the server reads it: the members between braces.</summary>
-    public static string Body(string members, params object[] values) =>
+    public static string FormBody(string members, params object[] values) =>
         bracket1 + string.Format(System.Globalization.CultureInfo.InvariantCulture, members, values) + bracket2;
 
     private static string Text(string? value) => Newtonsoft.Json.JsonConvert.ToString(value ?? "");
