@@ -48,6 +48,7 @@ public sealed class ShippedSwitchTests
     }
 
     [GameFact]
+    /// <summary>Every song but those of an album that is sold, which stay for the album's buyers.</summary>
     public void ReachingTheLastSongsLevelOpensTheWholeCatalogue()
     {
         TestGame.LaunchToHome();
@@ -58,6 +59,8 @@ public sealed class ShippedSwitchTests
 
         PlayerDataService.Instance.GetPlayerData().Level = lastLevel;
 
-        Assert.All(songs, song => Assert.True(SongAccess.OfPlayer().OpensRow(song), song.songName));
+        var albums = ConfigManager.Instance.configSongPack!;
+        var levelled = songs.Where(song => albums.GetPackContanSongId(song.id) is not { } album || album.typeP == Catalogue.Packs.TypesPack.FREE);
+        Assert.All(levelled, song => Assert.True(SongAccess.OfPlayer().OpensRow(song), song.songName));
     }
 }
