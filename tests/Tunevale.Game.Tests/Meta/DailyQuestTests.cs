@@ -1,0 +1,123 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Meta.Quests;
+
+namespace Tunevale.Game.Tests.Meta;
+
+public class DailyQuestTests : RewardsGame
+{
+    private static DailyQuestService Quests => DailyQuestService.Instance;
+
+    private static List<ReportQuestModel> Report(DAILYQUEST_PARAM param, int value) => [new(param, value)];
+
+    private static TestGame WithTable(string rows)
+    {
+        var game = Home();
+        var table = new ConfigDailyQuest();
+        table.LoadFromString("header\n" + rows.Replace('|', '\t'));
+        ConfigManager.Instance.configDailyQuest = table;
+        Quests.dailyQuest = null;
+        FileUtilitiesDelete();
+        return game;
+    }
+
+    private static void FileUtilitiesDelete() => Tunevale.Game.Foundation.Storage.FileUtilities.DeleteFile(DailyQuestService.FileName);
+
+    [GameFact]
+    public void TheShippedTableOpensEveryDayWithQuestsThatPlayReports()
+    {
+        Home();
+        var table = ConfigManager.Instance.configDailyQuest!;
+        string[] days = ["MONDAY", "TUESDAY", "WEDNESDAY", "THURSDAY", "FRIDAY", "SATURDAY", "SUNDAY"];
+        DAILYQUEST_PARAM[] reported = [DAILYQUEST_PARAM.HEADPHONE, DAILYQUEST_PARAM.SCORE, DAILYQUEST_PARAM.HIT_PERFECT, DAILYQUEST_PARAM.BATTLE_WIN];
+        var all = days.SelectMany(table.GetQuestsByDay).ToList();
+        Assert.Equal(all.Count, all.Select(row => row.id).Distinct().Count());
+        foreach (string day in days)
+        {
+            var rows = table.GetQuestsByDay(day);
+            Assert.Equal(DAILYQUEST_PARAM.HEADPHONE, rows[0].GetQuestType());
+            Assert.Equal(Enumerable.Range(0, rows.Count), rows.Select(row => row.levelUnlock));
+            Assert.All(rows, row => Assert.Contains(row.GetQuestType(), reported));
+            Assert.All(rows, row => Assert.NotEqual(TYPEPARAM.GREATER_OR_EQUAL, row.GetTypeParam()));
+        }
+    }
+
+    [GameFact]
+    public void LevelsOpenOneAtATimeAndAGapLeavesTheLaterQuestLocked()
+    {
+        WithTable(
+            "WEDNESDAY|1|k|HEADPHONE|1|ADD|ONE|1|1|0\nWEDNESDAY|2|k|SCORE|1000|COMPARE|NUMBER|1|1|0\n" +
+            "WEDNESDAY|3|k|HIT_PERFECT|3|ADD|NUMBER|1|1|1\nTHURSDAY|4|k|HEADPHONE|1|ADD|ONE|1|1|0\nTHURSDAY|5|k|SCORE|1|ADD|ONE|1|1|2\n");
+        var model = Quests.GetDailyQuest()!;
+        Assert.Equal("WEDNESDAY", model.day_of_week);
+        Assert.Equal([DailyQuestStatus.Running, DailyQuestStatus.Running, DailyQuestStatus.Lock], model.quest_data.Select(q => q.status));
+
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HEADPHONE, 1), true);
+        Assert.Equal(2, Quests.GetCurrentQuest()!.id);
+        foreach (int score in new[] { 600, 400 })
+            Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.SCORE, score), true);
+        Assert.Equal((600, DailyQuestStatus.Lock), (model.quest_data[1].value, model.quest_data[2].status));
+
+        // Only the first report of the quest's kind counts.
+        Quests.ReportDailyQuest([new(DAILYQUEST_PARAM.SCORE, 900), new(DAILYQUEST_PARAM.SCORE, 1200)], true);
+        Assert.Equal(DailyQuestStatus.Running, model.quest_data[1].status);
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.SCORE, 1000), true);
+        Assert.Equal((1, DailyQuestStatus.Running), (model.currentLevelQuest, model.quest_data[2].status));
+
+        // One completion a session: a further report waits for a new one.
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HIT_PERFECT, 3), false);
+        Assert.Equal(0, model.quest_data[2].value);
+        Quests.ResetSession();
+        for (int i = 0; i < 3; i++)
+            Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HIT_PERFECT, 1), false);
+        Assert.Equal((DailyQuestStatus.Finished, 2), (model.status, model.currentLevelQuest));
+        Assert.Equal(3, Quests.GetCurrentQuest()!.id);
+
+        Skip(TestGame.Current!, TimeSpan.FromDays(1));
+        var thursday = Quests.GetDailyQuest()!;
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HEADPHONE, 1), true);
+        Assert.Equal((1, DailyQuestStatus.Lock), (thursday.currentLevelQuest, thursday.quest_data[1].status));
+        Assert.Null(Quests.GetCurrentQuest());
+    }
+
+    [GameFact]
+    public void OnlyALaterDateMakesANewSetSoNoDayIsPaidTwice()
+    {
+        var game = WithTable("WEDNESDAY|1|k|HEADPHONE|1|ADD|ONE|7|1|0\nTHURSDAY|2|k|HEADPHONE|1|ADD|ONE|7|1|0\nTUESDAY|3|k|HEADPHONE|1|ADD|ONE|7|1|0\n");
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HEADPHONE, 1), true);
+        Assert.True(Quests.OnClaim(1));
+        Assert.False(Quests.OnClaim(1));
+
+        Skip(game, TimeSpan.FromDays(-1));
+        Assert.Equal(("WEDNESDAY", DailyQuestStatus.Claimed), (Quests.GetDailyQuest()!.day_of_week, Quests.GetDailyQuest()!.quest_data[0].status));
+
+        game.Platform.Clock.UtcNow = new DateTimeOffset(2026, 6, 11, 0, 0, 1, TimeSpan.Zero);
+        Assert.Equal(("THURSDAY", DailyQuestStatus.Running), (Quests.GetDailyQuest()!.day_of_week, Quests.GetCurrentQuest()!.status));
+
+        game.Platform.Clock.UtcNow += TimeSpan.FromDays(7);
+        Assert.Equal("THURSDAY", Quests.GetDailyQuest()!.day_of_week);
+        Assert.True(new DateTime(Quests.GetDailyQuest()!.time_start) > new DateTime(2026, 6, 17));
+    }
+
+    [GameFact]
+    public void TheProfileDecidesWhetherAClaimWasPaidWhenTheGameStopsBetweenTheTwoWrites()
+    {
+        WithTable("WEDNESDAY|1|k|HEADPHONE|1|ADD|ONE|7|1|0\nWEDNESDAY|2|k|HEADPHONE|1|ADD|ONE|7|1|0\n");
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HEADPHONE, 1), true);
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HEADPHONE, 1), true);
+        Assert.True(Quests.OnClaim(1));
+
+        // The quest file says claimed, but the profile with its diamonds was never written: the quest is claimable again.
+        var written = Profile.quest_claimed!.ToList();
+        Profile.quest_claimed!.Clear();
+        Quests.dailyQuest = null;
+        Assert.Equal(DailyQuestStatus.Finished, Quests.GetDailyQuest()!.quest_data[0].status);
+
+        // The profile was written, the quest file was not: the quest stays paid.
+        Profile.quest_claimed!.AddRange(written);
+        Quests.GetDailyQuest()!.quest_data[0].status = DailyQuestStatus.Finished;
+        Quests.ForceSave();
+        Quests.dailyQuest = null;
+        Assert.Equal([DailyQuestStatus.Claimed, DailyQuestStatus.Finished], Quests.GetDailyQuest()!.quest_data.Select(q => q.status));
+        Assert.False(Quests.OnClaim(1));
+    }
+}
