@@ -1,3 +1,4 @@
+using GameSession = Tunevale.Game.Player.Session;
 using Tunevale.Game.Config;
 using Tunevale.Game.Meta.Quests;
 
@@ -119,5 +120,62 @@ public class DailyQuestTests : RewardsGame
         Quests.dailyQuest = null;
         Assert.Equal([DailyQuestStatus.Claimed, DailyQuestStatus.Finished], Quests.GetDailyQuest()!.quest_data.Select(q => q.status));
         Assert.False(Quests.OnClaim(1));
+    }
+
+    [GameFact]
+    public void TheHomeCardOpensThePopupWhoseRowClaimsTheHeadsetQuestOnceAndThenOffersToPlayForTheNext()
+    {
+        var game = Home();
+        var card = game.Find<AchivementInHomeItemUGUI>();
+        // The card itself reports the headset, which finishes the first quest: it shows the next, and a badge for the claim.
+        game.RunFor(1);
+        Assert.Equal(("0/500", true, "1"), (card.lbProgress.Value, card.notifi.ActiveSelf, card.numNotifiCanClaim.Value));
+
+        game.Click(card);
+        game.RunUntil(ProjectConstants.Scenes.DailyAchivement);
+        game.RunFor(1);
+        var popup = game.Find<AchivementController>();
+        Assert.Equal(["finished", "running", "lock", "lock"], popup.items.Select(row => row.stateAbOp1.stateName));
+        Assert.Equal("<b>0/500</b>", popup.items[1].lbProgress.Value);
+
+        var (before, levelBefore) = (Balances.Diamonds, Profile.level);
+        var row = ConfigManager.Instance.configDailyQuest!.GetQuestItemById(popup.items[0].qModel!.id)!;
+        popup.items[0].ClaimQuest();
+        popup.items[0].ClaimQuest();
+        game.RunFor(0.5);
+        // Twice pressed, paid once: the quest's diamonds and the gift of each level its experience reached.
+        int levelGifts = Enumerable.Range(levelBefore + 1, Profile.level - levelBefore)
+            .Sum(level => ConfigManager.Instance.configUserLevel!.GetConfigUserByLevel(level)!.rewardRuby);
+        Assert.Equal(before + row.rubyReward + levelGifts, Balances.Diamonds);
+        Assert.Equal("claimed", popup.items[0].stateAbOp1.stateName);
+        Assert.Contains(Quests.GetDailyQuest()!.time_start + ":" + row.id, Profile.quest_claimed!);
+        Assert.False(card.notifi.ActiveSelf);
+
+        popup.items[1].ClaimQuest();
+        game.RunUntil(() => GlobalServiceMode() == GameSession.GAME_PLAY_MODE.DAILY_QUEST);
+    }
+
+    private static GameSession.GAME_PLAY_MODE GlobalServiceMode() => GameSession.GlobalService.Instance.playmode;
+
+    [GameFact]
+    public void TheReporterCuesOnceWhenThePlayReachesWhatTheQuestStillNeeds()
+    {
+        WithTable("WEDNESDAY|1|k|HIT_PERFECT|50|ADD|NUMBER|1|1|0\n");
+        Quests.GetDailyQuest()!.quest_data[0].value = 20;
+        GameSession.GlobalService.Instance.playmode = GameSession.GAME_PLAY_MODE.DAILY_QUEST;
+        var reporter = new DailyQuestReporter(TestGame.Current!.Spawn<Tunevale.Game.Foundation.Pooling.ObjectPool>());
+        var cues = new List<int>();
+        reporter.OnQuestCompleted += quest => cues.Add(quest.id);
+
+        reporter.OnGameSetup();
+        Assert.Equal(30, reporter.remainValue);
+        reporter.OnStarChange(99, false);
+        reporter.CheckAndReportQuest(29, DAILYQUEST_PARAM.HIT_PERFECT);
+        reporter.CheckAndReportQuest(40, DAILYQUEST_PARAM.SCORE);
+        Assert.Empty(cues);
+        reporter.CheckAndReportQuest(30, DAILYQUEST_PARAM.HIT_PERFECT);
+        reporter.CheckAndReportQuest(31, DAILYQUEST_PARAM.HIT_PERFECT);
+        Assert.Equal([1], cues);
+        Assert.Equal(20, Quests.GetDailyQuest()!.quest_data[0].value);
     }
 }
