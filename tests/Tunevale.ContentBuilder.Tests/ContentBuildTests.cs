@@ -15,7 +15,10 @@ public sealed class ContentBuildTests : IDisposable
         Write("config/settings.json", """{ "DataKey": "data", "ConfigKey": "config" }""");
         Write("config/game-config.json", "{}");
         Write("config/remote-config.json", "{}");
-        Write("config/tables.json", """{ "songs": { "version": "Songs" }, "gacha": { "version": "Gacha", "storedAs": "chests" } }""");
+        Write("config/tables.json", """
+            { "songs": { "version": "Songs" }, "gacha": { "version": "Gacha", "storedAs": "chests" },
+              "rules": { "version": "Rules", "storedAs": "RULES", "servedAs": "Extra/rules.txt" } }
+            """);
     }
 
     public void Dispose() => root.Delete(recursive: true);
@@ -34,6 +37,18 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal("new", TextCipher.Decrypt(Read($"resources/GameJSONData/songs_{after["Songs"]}"), "data"));
         Assert.Equal("gacha", TextCipher.Decrypt(Read("resources/GameJSONData/chests"), "data"));
         Assert.False(File.Exists(OutputPath($"resources/GameJSONData/songs_{before["Songs"]}")));
+    }
+
+    [Fact]
+    public void ATableThatIsOneJsonObjectIsEmbeddedAndServedAtItsOwnAddress()
+    {
+        Write("tables/rules.json", """{ "score": 5 }""");
+
+        var versions = Build();
+
+        Assert.True(versions.ContainsKey("Rules"));
+        Assert.Equal("""{ "score": 5 }""", TextCipher.Decrypt(Read("resources/GameJSONData/RULES"), "data"));
+        Assert.Equal("""{ "score": 5 }""", Read("site/Extra/rules.txt"));
     }
 
     [Fact]

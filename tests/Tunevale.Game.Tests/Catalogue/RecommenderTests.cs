@@ -82,6 +82,22 @@ public class RecommenderTests
         return (parts[0], parts[1]);
     }
 
+    [GameFact]
+    public void RemovingAFavouriteArtistTakesAwayWhatChoosingThemGave()
+    {
+        var game = TestGame.LaunchToHome();
+        game.RunUntil(() => ReDatabase.Instance.IsInit);
+        var today = ReDatabase.Instance.UserMusicProfiles.CurrentDateData!;
+        const int joplin = 20008;
+
+        ApiHandler.Instance.SelectFavoriteArtist(joplin);
+        float chosen = today.Artist["20008"];
+        ApiHandler.Instance.UnSelectFavoriteArtist(joplin);
+
+        Assert.Equal(ReDatabase.Instance.RuleConfigMetadata.selectArtistScore, chosen);
+        Assert.Equal(chosen - Math.Abs(ReDatabase.Instance.RuleConfigMetadata.unSelectedArtist), today.Artist["20008"]);
+    }
+
     [Fact]
     public void TheMixTakesTurnsAndGoesOnWithTheLongerList()
     {

@@ -63,7 +63,7 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
 
     public static FileBrowser Api => Instance;
 
-    public static List<FileData> ListFileData => ThisRun.List;
+    public static List<FileData> ListFileData => ThisRun.listFileData;
 
     public static List<FileData> rootDirectory => ThisRun.Roots;
 
@@ -78,15 +78,15 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
     /// <summary>The folder listed last; going to the roots keeps it.</summary>
     public static string CurrentPath
     {
-        get => ThisRun.CurrentPath;
+        get => ThisRun.m_currentPath;
         set => Api.List(value);
     }
 
     public static bool IsRoot =>
-        ThisRun.CurrentPath.Length == 0 || (ThisRun.List.Count > 0 && ThisRun.RootPaths.Contains(ThisRun.List[0].path));
+        ThisRun.m_currentPath.Length == 0 || (ThisRun.listFileData.Count > 0 && ThisRun.RootPaths.Contains(ThisRun.listFileData[0].path));
 
     /// <summary>Hidden files are listed; system files never are.</summary>
-    private static FileAttributes IgnoredFileAttributes => FileAttributes.System;
+    private static FileAttributes ignoredFileAttributes => FileAttributes.System;
 
     private static PerRun ThisRun => RunState.Of<PerRun>();
 
@@ -136,19 +136,19 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
         if (entries.Count == 0)
             return;
 
-        ThisRun.List = [.. entries];
+        ThisRun.listFileData = [.. entries];
         Raise();
     }
 
     public static void Clear()
     {
-        ThisRun.List.Clear();
+        ThisRun.listFileData.Clear();
         Raise();
     }
 
     public static void OnUpButtonPressed()
     {
-        string current = ThisRun.CurrentPath;
+        string current = ThisRun.m_currentPath;
         if (current.Length == 0)
             return;
 
@@ -241,7 +241,7 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
         return answer;
     }
 
-    private static void Raise() => ThisRun.ListChanged?.Invoke(ThisRun.List);
+    private static void Raise() => ThisRun.ListChanged?.Invoke(ThisRun.listFileData);
 
     private static bool IsAcceptedName(string path)
     {
@@ -282,7 +282,7 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
     {
         try
         {
-            return (file.Attributes & IgnoredFileAttributes) == 0 && IsAcceptedName(file.Name) && IsAcceptedSize(file.Length);
+            return (file.Attributes & ignoredFileAttributes) == 0 && IsAcceptedName(file.Name) && IsAcceptedSize(file.Length);
         }
         catch (Exception error) when (IsFileSystemError(error))
         {
@@ -309,7 +309,7 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
             {
                 if (entry is DirectoryInfo directory)
                 {
-                    if ((directory.Attributes & IgnoredFileAttributes) == 0 && !IsPackageLike(directory.Name))
+                    if ((directory.Attributes & ignoredFileAttributes) == 0 && !IsPackageLike(directory.Name))
                         data = new FileData(directory.Name, directory.FullName, FileType.FOLDER);
                 }
                 else if (entry is FileInfo file && IsListedFile(file))
@@ -325,12 +325,12 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
             if (data is null)
                 continue;
 
-            run.List.Add(data);
+            run.listFileData.Add(data);
             Raise();
             yield return null;
         }
 
-        run.CurrentPath = folder;
+        run.m_currentPath = folder;
         Raise();
         run.RefreshDone?.Invoke();
         run.Listing = null;
@@ -383,7 +383,7 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
                 bool skip;
                 try
                 {
-                    skip = (directory.Attributes & IgnoredFileAttributes) != 0 || directory.FullName.Contains(".app", StringComparison.Ordinal)
+                    skip = (directory.Attributes & ignoredFileAttributes) != 0 || directory.FullName.Contains(".app", StringComparison.Ordinal)
                         || directory.Name.StartsWith('.') || IsDirectoryEmpty(directory.FullName)
                         || (!directory.EnumerateDirectories().Any() && !HasFilterFiles(directory.FullName));
                 }
@@ -405,7 +405,7 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
             }
             else if (entry is FileInfo file && IsListedFile(file) && searchedPaths.Add(file.FullName))
             {
-                ThisRun.List.Add(new FileData(file.Name, file.FullName, FileType.FILE));
+                ThisRun.listFileData.Add(new FileData(file.Name, file.FullName, FileType.FILE));
                 Raise();
                 if (Time.RealElapsed - searchTime > ScanSliceSeconds)
                 {
@@ -422,10 +422,10 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
     /// <summary>What each run of the game keeps for itself.</summary>
     private sealed class PerRun
     {
-        public List<FileData> List = [];
+        public List<FileData> listFileData = [];
         public readonly List<FileData> Roots = [];
         public readonly HashSet<string> RootPaths = [];
-        public string CurrentPath = "";
+        public string m_currentPath = "";
         public string DefaultPath = "";
         public Routine? Listing;
         public Action<List<FileData>>? ListChanged;

@@ -1,6 +1,9 @@
 using ProjectConstants;
 using Tunevale.Game.Catalogue.Imported;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Level.Imported;
+using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.SongList.Imported;
 using Corvane.Tunevales;
@@ -59,6 +62,28 @@ public class ImportTests
         game.AwaitPlay().Start().PlayTo(1).End();
         Assert.True(LocalSong.GetSongData(id) is { star: >= 1 });
         Assert.Single(LocalSong.localSongPackData.songDataItems);
+    }
+
+    [GameFact]
+    public void ASongWhoseFileWasRemovedAfterTheImportSaysItCannotBeLoadedAndLeavesTheRestAlone()
+    {
+        string file = Path.Combine(Directory.CreateTempSubdirectory().FullName, "Gone.mp3");
+        File.Copy(AudioNotesTests.Clicks, file);
+        var game = TestGame.LaunchToHome();
+        bool made = false;
+        AudioNoteGenerator.GetNoteData("file://" + file, () => made = true, _ => { }, null);
+        game.RunUntil(() => made, 60);
+        var song = LocalSong.AddLocalSong("file://" + file)!;
+        string[] before = Directory.GetFiles(game.Platform.DataFolder);
+        File.Delete(file);
+
+        GlobalService.Instance.SetSongToPlay(song.ConfigSongDataItem, "DEFAULT");
+        SceneManager.Instance.OpenScene(Scenes.GamePlay);
+        var failure = Assert.Throws<Xunit.Sdk.XunitException>(() => game.AwaitPlay());
+
+        Assert.Contains(Localization.Get(Texts.SongAudioFailed), failure.Message);
+        Assert.Single(LocalSong.localSongPackData.songDataItems);
+        Assert.Subset(Directory.GetFiles(game.Platform.DataFolder).ToHashSet(), before.ToHashSet());
     }
 
     private static FileBrowsePopup OpenBrowser(TestGame game, LocalSongPack pack)
