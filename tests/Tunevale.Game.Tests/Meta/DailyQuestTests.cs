@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Service;
 using GameSession = Tunevale.Game.Player.Session;
 using Tunevale.Game.Config;
 using Tunevale.Game.Meta.Quests;
@@ -143,10 +146,9 @@ public class DailyQuestTests : RewardsGame
         popup.items[0].ClaimQuest();
         popup.items[0].ClaimQuest();
         game.RunFor(0.5);
-        // Twice pressed, paid once: the quest's diamonds and the gift of each level its experience reached.
-        int levelGifts = Enumerable.Range(levelBefore + 1, Profile.level - levelBefore)
-            .Sum(level => ConfigManager.Instance.configUserLevel!.GetConfigUserByLevel(level)!.rewardRuby);
-        Assert.Equal(before + row.rubyReward + levelGifts, Balances.Diamonds);
+        // Twice pressed, paid once; the gift of a level reached is promised to the level-up popup, which pays it when it goes.
+        Assert.Equal(before + row.rubyReward, Balances.Diamonds);
+        Assert.Equal(Profile.level > levelBefore ? Profile.level : null, LevelUpReward.Owed);
         Assert.Equal("claimed", popup.items[0].stateAbOp1.stateName);
         Assert.Contains(Quests.GetDailyQuest()!.time_start + ":" + row.id, Profile.quest_claimed!);
         Assert.False(card.notifi.ActiveSelf);
@@ -177,5 +179,50 @@ public class DailyQuestTests : RewardsGame
         reporter.CheckAndReportQuest(31, DAILYQUEST_PARAM.HIT_PERFECT);
         Assert.Equal([1], cues);
         Assert.Equal(20, Quests.GetDailyQuest()!.quest_data[0].value);
+    }
+
+    [Fact]
+    public void AGameKilledBetweenTheQuestFileAndTheProfileLetsTheQuestBeClaimedOnceMore()
+    {
+        string folder = TempFolder.Create();
+        string killed = OwnProcess.Run(static (string data) =>
+        {
+            TestGame.LaunchToHome(new TestPlatform { DataFolder = data });
+            var service = DailyQuestService.Instance;
+            Console.Write(PlayerDataService.Instance.GetRuby());
+            service.ReportDailyQuest([new(DAILYQUEST_PARAM.HEADPHONE, 1)], true);
+            service.OnClaim(service.GetDailyQuest()!.quest_data[0].id);
+            Environment.Exit(0);
+        }, folder);
+
+        string claimed = OwnProcess.Run(static (string data) =>
+        {
+            var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = data });
+            Console.Write(DailyQuestService.Instance.GetDailyQuest()!.quest_data[0].status + " ");
+            SceneManager.Instance.OpenPopup(ProjectConstants.Scenes.DailyAchivement);
+            game.RunUntil(ProjectConstants.Scenes.DailyAchivement);
+            game.RunFor(1);
+            game.Find<AchivementController>().items[0].ClaimQuest();
+            game.RunFor(3);
+            int owed = LevelUpReward.Owed is { } level ? LevelUpReward.Of(level).Diamonds : 0;
+            Console.Write(owed + " " + PlayerDataService.Instance.GetRuby());
+            Environment.Exit(0);
+        }, folder);
+
+        string after = OwnProcess.Run(static (string data) =>
+        {
+            TestGame.LaunchToHome(new TestPlatform { DataFolder = data });
+            Console.Write(DailyQuestService.Instance.GetDailyQuest()!.quest_data[0].status + " " + PlayerDataService.Instance.GetRuby());
+            Environment.Exit(0);
+        }, folder);
+
+        int start = int.Parse(killed.Trim()[^2..].Trim());
+        string[] words = claimed.Trim().Split(' ');
+        var (status, owed, paid) = (words[^3], int.Parse(words[^2]), int.Parse(words[^1]));
+        Assert.Equal("Finished", status);
+        Assert.True(paid > start);
+
+        // The claim is paid once, and a level-up gift the popup did not live to pay is paid at the next start.
+        Assert.EndsWith("Claimed " + (paid + owed), after.Trim());
     }
 }

@@ -9,6 +9,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Meta.Gacha.Chests;
+using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 
@@ -210,18 +211,25 @@ public sealed class AchivementItem : Component
         int diamonds = service.GetRubyReward(quest.id);
         Player.AddRuby(diamonds);
         var levels = Player.GetPlayerData().AddExpLevel(service.GetExpReward(quest.id));
+        // Each new level's gift is promised in the profile and paid once: by the level-up popup when it goes, or here when no popup
+        // shows. Paying it here as well as in the popup would pay it twice.
         foreach (int level in levels)
-            Player.AddRuby(ConfigManager.Instance.configUserLevel?.GetConfigUserByLevel(level)?.rewardRuby ?? 0);
+            LevelUpReward.Promise(level);
         if (levels.Count > 0)
         {
             if (ConfigManager.Instance.SongSuggestionOption.isRemoveLevel())
             {
+                LevelUpReward.Pay();
                 AnalyticsHelper.LogLevelUp(levels[^1]);
                 AnalyticsHelper.LogNormalAnalyticParamInt("LevelUp_Claim", "level", levels[^1]);
             }
             else if (AbtestController.Instance.GetOptionAb(ABName.AB_REMOVE_POPUP_LEVEL_UP) != 0)
             {
                 SceneManager.Instance.OpenPopup(Scenes.LevelUpPopUp, levels);
+            }
+            else
+            {
+                LevelUpReward.Pay();
             }
         }
 
