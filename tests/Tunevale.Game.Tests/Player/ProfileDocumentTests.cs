@@ -14,7 +14,7 @@ public class ProfileDocumentTests
         last_song_played_id coin coin_achive status life level exp_next_level ruby last_time_disconnect last_login rubies_achive
         rubies_spend device_model device_name device_os sync_local_data countAlbums countArtist countGenre online_win online_lose song_data
         songCheckpointList favorite questPopularData elo_system song_buy songpack_buy total_friend one_signal one_signal_user_id push_id
-        gacha_user_data dailyRewardAds dailyRewardNormal gacha_key level_reward_claimed is_need_save is_need_sync account_type
+        gacha_user_data dailyRewardAds dailyRewardNormal gacha_key level_reward_claimed quest_claimed is_need_save is_need_sync account_type
         linked_accounts ListSongPlayed DailyMix_ListSongPlayed DailyMix_ListSong DeviceId DeviceSyncName FacebookId FacebookName Country
         TotalRuby FacebookFirstName FacebookMiddleName FacebookLastName FacebookLocation Birthday Email LastSongPlayId Coin CoinAchive
         Status Life Level ExpNextLevel Ruby LastTimeDisconnect LastLogin RubiesAchive RubiesSpend DeviceModel DeviceName DeviceOS

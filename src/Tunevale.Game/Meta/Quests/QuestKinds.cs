@@ -35,3 +35,16 @@ public enum TYPESHOWUI
     ONE = 1,
     NUMBER = 2,
 }
+
+/// <summary>Where a quest, or a day's quests, stand.</summary>
+public enum DailyQuestStatus
+{
+    Running = 0,
+
+    /// <summary>The target is reached and the reward not yet taken.</summary>
+    Finished = 1,
+    Claimed = 2,
+
+    /// <summary>Its level is not open yet.</summary>
+    Lock = 3,
+}

@@ -455,7 +455,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         Player.AddCoin(Remote.coinForOnlie.Count > 0 ? Remote.coinForOnlie[0] : 0);
         AnalyticsHelper.LogEventOnline("Quantity", 1, "PlayerWin");
         AnalyticsHelper.LogBattleModeFinish(true);
-        DailyQuestService.Instance.ReportDailyQuest([new ReportQuestModel(DAILYQUEST_PARAM.BATTLE_WIN, 1)], false);
+        DailyQuestService.Instance.ReportDailyQuest([new ReportQuestModel(DAILYQUEST_PARAM.BATTLE_WIN, 1)], true);
     }
 
     private void SetUpForLoseUser(IReadOnlyList<ServerPlayerView?> places)

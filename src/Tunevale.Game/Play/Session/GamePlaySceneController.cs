@@ -5,6 +5,7 @@ using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Deferred;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Meta.Quests;
 using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Play.Field;
 using Tunevale.Game.Play.Field.Losing;
@@ -45,6 +46,11 @@ public sealed partial class GamePlaySceneController : StackController
 
     public Camera cam = null!;
     public GamePlayCore coreGamePlay = null!;
+
+    /// <summary>Follows a play started from the quest popup.</summary>
+    public DailyQuestReporter QuestReporter => questReporter ??= new DailyQuestReporter(this);
+
+    private DailyQuestReporter? questReporter;
     public StarCrownManager starManager = null!;
     public BonusTileManager? bonusManager;
     public SongTitleManager songTitle = null!;
@@ -146,6 +152,7 @@ public sealed partial class GamePlaySceneController : StackController
 
         GamePlayLoseLogic.OnGameLose += ProgressWhenGameLose;
         coreGamePlay.OnGameStart += OnGameStarted;
+        QuestReporter.RegisterEvents(coreGamePlay);
         TileStart.onBeginStartInCheckpoint += OnStartFromCheckPoint;
         StarCrownManager.onStarChange += onStarChanged;
         ProgressBarEventSagaLogic.onCompleteEvent += OnSagaEventComplete;
@@ -165,6 +172,7 @@ public sealed partial class GamePlaySceneController : StackController
     {
         GamePlayLoseLogic.OnGameLose -= ProgressWhenGameLose;
         coreGamePlay.OnGameStart -= OnGameStarted;
+        QuestReporter.UnregisterEvents();
         TileStart.onBeginStartInCheckpoint -= OnStartFromCheckPoint;
         StarCrownManager.onStarChange -= onStarChanged;
         ProgressBarEventSagaLogic.onCompleteEvent -= OnSagaEventComplete;

@@ -78,6 +78,9 @@ public partial class PlayerDataModel
     public DailyRewardNormalUserClaimed? dailyRewardNormal;
     public int gacha_key;
     public List<int>? level_reward_claimed;
+
+    /// <summary>Daily quests paid: the set's start ticks and the quest id, saved in the same write as the diamonds.</summary>
+    public List<string>? quest_claimed;
     public bool is_need_save;
     public bool is_need_sync;
     public string? account_type;

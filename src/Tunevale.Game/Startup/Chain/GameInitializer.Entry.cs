@@ -1,3 +1,4 @@
+using Tunevale.Game.Meta.Quests;
 using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game;
@@ -73,6 +74,7 @@ public sealed partial class GameInitializer
         // A desktop's connection always counts as a local network.
         if (Reachability.IsOnline)
             Report("Wifi_User");
+        DailyQuestService.Instance.Init();
         GachaService.Instance.InitGachaService();
         ReportFirstReturn();
         CheckAndLogRetention();

@@ -104,6 +104,7 @@ public sealed partial class GameInitializer
         LoadVersioned<ConfigDailyQuest>(source, table =>
         {
             Holder.configDailyQuest = table;
+            DailyQuestService.Instance.Init();
             Advance(Step5_3_DownloadConfigGacha);
         });
     }

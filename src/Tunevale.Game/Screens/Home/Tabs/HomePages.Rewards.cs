@@ -3,6 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Meta;
 using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Meta.Quests;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.BottomBar;
 
@@ -18,6 +19,7 @@ public static partial class HomePages
                 IsDailyRewardWaiting));
         row.Add(RewardShortcut("Chests", ChestArt.Closed, () => SceneManager.Instance.OpenScene(Scenes.GachaController, true),
             IsChestWaiting));
+        row.Add(QuestLayouts.HomeCard(row));
     }
 
     private static Node RewardShortcut(string name, Sprite art, Action onClick, Func<bool> isWaiting)

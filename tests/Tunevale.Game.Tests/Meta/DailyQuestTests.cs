@@ -1,0 +1,228 @@
+using Corvane.Tunevales;
+using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Service;
+using GameSession = Tunevale.Game.Player.Session;
+using Tunevale.Game.Config;
+using Tunevale.Game.Meta.Quests;
+
+namespace Tunevale.Game.Tests.Meta;
+
+public class DailyQuestTests : RewardsGame
+{
+    private static DailyQuestService Quests => DailyQuestService.Instance;
+
+    private static List<ReportQuestModel> Report(DAILYQUEST_PARAM param, int value) => [new(param, value)];
+
+    private static TestGame WithTable(string rows)
+    {
+        var game = Home();
+        var table = new ConfigDailyQuest();
+        table.LoadFromString("header\n" + rows.Replace('|', '\t'));
+        ConfigManager.Instance.configDailyQuest = table;
+        Quests.dailyQuest = null;
+        FileUtilitiesDelete();
+        return game;
+    }
+
+    private static void FileUtilitiesDelete() => Tunevale.Game.Foundation.Storage.FileUtilities.DeleteFile(DailyQuestService.FileName);
+
+    [GameFact]
+    public void TheShippedTableOpensEveryDayWithQuestsThatPlayReports()
+    {
+        Home();
+        var table = ConfigManager.Instance.configDailyQuest!;
+        string[] days = ["MONDAY", "TUESDAY", "WEDNESDAY", "THURSDAY", "FRIDAY", "SATURDAY", "SUNDAY"];
+        DAILYQUEST_PARAM[] reported = [DAILYQUEST_PARAM.HEADPHONE, DAILYQUEST_PARAM.SCORE, DAILYQUEST_PARAM.HIT_PERFECT, DAILYQUEST_PARAM.BATTLE_WIN];
+        var all = days.SelectMany(table.GetQuestsByDay).ToList();
+        Assert.Equal(all.Count, all.Select(row => row.id).Distinct().Count());
+        foreach (string day in days)
+        {
+            var rows = table.GetQuestsByDay(day);
+            Assert.Equal(DAILYQUEST_PARAM.HEADPHONE, rows[0].GetQuestType());
+            Assert.Equal(Enumerable.Range(0, rows.Count), rows.Select(row => row.levelUnlock));
+            Assert.All(rows, row => Assert.Contains(row.GetQuestType(), reported));
+            Assert.All(rows, row => Assert.NotEqual(TYPEPARAM.GREATER_OR_EQUAL, row.GetTypeParam()));
+        }
+    }
+
+    [GameFact]
+    public void LevelsOpenOneAtATimeAndAGapLeavesTheLaterQuestLocked()
+    {
+        WithTable(
+            "WEDNESDAY|1|k|HEADPHONE|1|ADD|ONE|1|1|0\nWEDNESDAY|2|k|SCORE|1000|COMPARE|NUMBER|1|1|0\n" +
+            "WEDNESDAY|3|k|HIT_PERFECT|3|ADD|NUMBER|1|1|1\nTHURSDAY|4|k|HEADPHONE|1|ADD|ONE|1|1|0\nTHURSDAY|5|k|SCORE|1|ADD|ONE|1|1|2\n");
+        var model = Quests.GetDailyQuest()!;
+        Assert.Equal("WEDNESDAY", model.day_of_week);
+        Assert.Equal([DailyQuestStatus.Running, DailyQuestStatus.Running, DailyQuestStatus.Lock], model.quest_data.Select(q => q.status));
+
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HEADPHONE, 1), true);
+        Assert.Equal(2, Quests.GetCurrentQuest()!.id);
+        foreach (int score in new[] { 600, 400 })
+            Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.SCORE, score), true);
+        Assert.Equal((600, DailyQuestStatus.Lock), (model.quest_data[1].value, model.quest_data[2].status));
+
+        // Only the first report of the quest's kind counts.
+        Quests.ReportDailyQuest([new(DAILYQUEST_PARAM.SCORE, 900), new(DAILYQUEST_PARAM.SCORE, 1200)], true);
+        Assert.Equal(DailyQuestStatus.Running, model.quest_data[1].status);
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.SCORE, 1000), true);
+        Assert.Equal((1, DailyQuestStatus.Running), (model.currentLevelQuest, model.quest_data[2].status));
+
+        // One completion a session: a further report waits for a new one.
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HIT_PERFECT, 3), false);
+        Assert.Equal(0, model.quest_data[2].value);
+        Quests.ResetSession();
+        for (int i = 0; i < 3; i++)
+            Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HIT_PERFECT, 1), false);
+        Assert.Equal((DailyQuestStatus.Finished, 2), (model.status, model.currentLevelQuest));
+        Assert.Equal(3, Quests.GetCurrentQuest()!.id);
+
+        Skip(TestGame.Current!, TimeSpan.FromDays(1));
+        var thursday = Quests.GetDailyQuest()!;
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HEADPHONE, 1), true);
+        Assert.Equal((1, DailyQuestStatus.Lock), (thursday.currentLevelQuest, thursday.quest_data[1].status));
+        Assert.Null(Quests.GetCurrentQuest());
+    }
+
+    [GameFact]
+    public void OnlyALaterDateMakesANewSetSoNoDayIsPaidTwice()
+    {
+        var game = WithTable("WEDNESDAY|1|k|HEADPHONE|1|ADD|ONE|7|1|0\nTHURSDAY|2|k|HEADPHONE|1|ADD|ONE|7|1|0\nTUESDAY|3|k|HEADPHONE|1|ADD|ONE|7|1|0\n");
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HEADPHONE, 1), true);
+        Assert.True(Quests.OnClaim(1));
+        Assert.False(Quests.OnClaim(1));
+
+        Skip(game, TimeSpan.FromDays(-1));
+        Assert.Equal(("WEDNESDAY", DailyQuestStatus.Claimed), (Quests.GetDailyQuest()!.day_of_week, Quests.GetDailyQuest()!.quest_data[0].status));
+
+        game.Platform.Clock.UtcNow = new DateTimeOffset(2026, 6, 11, 0, 0, 1, TimeSpan.Zero);
+        Assert.Equal(("THURSDAY", DailyQuestStatus.Running), (Quests.GetDailyQuest()!.day_of_week, Quests.GetCurrentQuest()!.status));
+
+        game.Platform.Clock.UtcNow += TimeSpan.FromDays(7);
+        Assert.Equal("THURSDAY", Quests.GetDailyQuest()!.day_of_week);
+        Assert.True(new DateTime(Quests.GetDailyQuest()!.time_start) > new DateTime(2026, 6, 17));
+    }
+
+    [GameFact]
+    public void TheProfileDecidesWhetherAClaimWasPaidWhenTheGameStopsBetweenTheTwoWrites()
+    {
+        WithTable("WEDNESDAY|1|k|HEADPHONE|1|ADD|ONE|7|1|0\nWEDNESDAY|2|k|HEADPHONE|1|ADD|ONE|7|1|0\n");
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HEADPHONE, 1), true);
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HEADPHONE, 1), true);
+        Assert.True(Quests.OnClaim(1));
+
+        // The quest file says claimed, but the profile with its diamonds was never written: the quest is claimable again.
+        var written = Profile.quest_claimed!.ToList();
+        Profile.quest_claimed!.Clear();
+        Quests.dailyQuest = null;
+        Assert.Equal(DailyQuestStatus.Finished, Quests.GetDailyQuest()!.quest_data[0].status);
+
+        // The profile was written, the quest file was not: the quest stays paid.
+        Profile.quest_claimed!.AddRange(written);
+        Quests.GetDailyQuest()!.quest_data[0].status = DailyQuestStatus.Finished;
+        Quests.ForceSave();
+        Quests.dailyQuest = null;
+        Assert.Equal([DailyQuestStatus.Claimed, DailyQuestStatus.Finished], Quests.GetDailyQuest()!.quest_data.Select(q => q.status));
+        Assert.False(Quests.OnClaim(1));
+    }
+
+    [GameFact]
+    public void TheHomeCardOpensThePopupWhoseRowClaimsTheHeadsetQuestOnceAndThenOffersToPlayForTheNext()
+    {
+        var game = Home();
+        var card = game.Find<AchivementInHomeItemUGUI>();
+        // The card itself reports the headset, which finishes the first quest: it shows the next, and a badge for the claim.
+        game.RunFor(1);
+        Assert.Equal(("0/500", true, "1"), (card.lbProgress.Value, card.notifi.ActiveSelf, card.numNotifiCanClaim.Value));
+
+        game.Click(card);
+        game.RunUntil(ProjectConstants.Scenes.DailyAchivement);
+        game.RunFor(1);
+        var popup = game.Find<AchivementController>();
+        Assert.Equal(["finished", "running", "lock", "lock"], popup.items.Select(row => row.stateAbOp1.stateName));
+        Assert.Equal("<b>0/500</b>", popup.items[1].lbProgress.Value);
+
+        var (before, levelBefore) = (Balances.Diamonds, Profile.level);
+        var row = ConfigManager.Instance.configDailyQuest!.GetQuestItemById(popup.items[0].qModel!.id)!;
+        popup.items[0].ClaimQuest();
+        popup.items[0].ClaimQuest();
+        game.RunFor(0.5);
+        // Twice pressed, paid once; the gift of a level reached is promised to the level-up popup, which pays it when it goes.
+        Assert.Equal(before + row.rubyReward, Balances.Diamonds);
+        Assert.Equal(Profile.level > levelBefore ? Profile.level : null, LevelUpReward.Owed);
+        Assert.Equal("claimed", popup.items[0].stateAbOp1.stateName);
+        Assert.Contains(Quests.GetDailyQuest()!.time_start + ":" + row.id, Profile.quest_claimed!);
+        Assert.False(card.notifi.ActiveSelf);
+
+        popup.items[1].ClaimQuest();
+        game.RunUntil(() => GlobalServiceMode() == GameSession.GAME_PLAY_MODE.DAILY_QUEST);
+    }
+
+    private static GameSession.GAME_PLAY_MODE GlobalServiceMode() => GameSession.GlobalService.Instance.playmode;
+
+    [GameFact]
+    public void TheReporterCuesOnceWhenThePlayReachesWhatTheQuestStillNeeds()
+    {
+        WithTable("WEDNESDAY|1|k|HIT_PERFECT|50|ADD|NUMBER|1|1|0\n");
+        Quests.GetDailyQuest()!.quest_data[0].value = 20;
+        GameSession.GlobalService.Instance.playmode = GameSession.GAME_PLAY_MODE.DAILY_QUEST;
+        var reporter = new DailyQuestReporter(TestGame.Current!.Spawn<Tunevale.Game.Foundation.Pooling.ObjectPool>());
+        var cues = new List<int>();
+        reporter.OnQuestCompleted += quest => cues.Add(quest.id);
+
+        reporter.OnGameSetup();
+        Assert.Equal(30, reporter.remainValue);
+        reporter.OnStarChange(99, false);
+        reporter.CheckAndReportQuest(29, DAILYQUEST_PARAM.HIT_PERFECT);
+        reporter.CheckAndReportQuest(40, DAILYQUEST_PARAM.SCORE);
+        Assert.Empty(cues);
+        reporter.CheckAndReportQuest(30, DAILYQUEST_PARAM.HIT_PERFECT);
+        reporter.CheckAndReportQuest(31, DAILYQUEST_PARAM.HIT_PERFECT);
+        Assert.Equal([1], cues);
+        Assert.Equal(20, Quests.GetDailyQuest()!.quest_data[0].value);
+    }
+
+    [Fact]
+    public void AGameKilledBetweenTheQuestFileAndTheProfileLetsTheQuestBeClaimedOnceMore()
+    {
+        string folder = TempFolder.Create();
+        string killed = OwnProcess.Run(static (string data) =>
+        {
+            TestGame.LaunchToHome(new TestPlatform { DataFolder = data });
+            var service = DailyQuestService.Instance;
+            Console.Write(PlayerDataService.Instance.GetRuby());
+            service.ReportDailyQuest([new(DAILYQUEST_PARAM.HEADPHONE, 1)], true);
+            service.OnClaim(service.GetDailyQuest()!.quest_data[0].id);
+            Environment.Exit(0);
+        }, folder);
+
+        string claimed = OwnProcess.Run(static (string data) =>
+        {
+            var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = data });
+            Console.Write(DailyQuestService.Instance.GetDailyQuest()!.quest_data[0].status + " ");
+            SceneManager.Instance.OpenPopup(ProjectConstants.Scenes.DailyAchivement);
+            game.RunUntil(ProjectConstants.Scenes.DailyAchivement);
+            game.RunFor(1);
+            game.Find<AchivementController>().items[0].ClaimQuest();
+            game.RunFor(3);
+            int owed = LevelUpReward.Owed is { } level ? LevelUpReward.Of(level).Diamonds : 0;
+            Console.Write(owed + " " + PlayerDataService.Instance.GetRuby());
+            Environment.Exit(0);
+        }, folder);
+
+        string after = OwnProcess.Run(static (string data) =>
+        {
+            TestGame.LaunchToHome(new TestPlatform { DataFolder = data });
+            Console.Write(DailyQuestService.Instance.GetDailyQuest()!.quest_data[0].status + " " + PlayerDataService.Instance.GetRuby());
+            Environment.Exit(0);
+        }, folder);
+
+        int start = int.Parse(killed.Trim()[^2..].Trim());
+        string[] words = claimed.Trim().Split(' ');
+        var (status, owed, paid) = (words[^3], int.Parse(words[^2]), int.Parse(words[^1]));
+        Assert.Equal("Finished", status);
+        Assert.True(paid > start);
+
+        // The claim is paid once, and a level-up gift the popup did not live to pay is paid at the next start.
+        Assert.EndsWith("Claimed " + (paid + owed), after.Trim());
+    }
+}
