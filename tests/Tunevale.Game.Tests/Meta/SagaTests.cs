@@ -156,6 +156,34 @@ public class SagaTests : RewardsGame
         Assert.True(Counter.sagaCurrentPoint < logic.sagaNodeConfig.goal);
     }
 
+    [GameTheory]
+    [InlineData("C", "A,B-,C")]
+    [InlineData("A", "A,B-")]
+    public void APlayersOwnRunOverMovesOnToTheNextEventThatIsOn(string next, string list)
+    {
+        var game = Home();
+        game.JoinTest(ABName.AB_ON_OFF_SAGA);
+        game.JoinTest(ABName.AB_EVENT_NEWFLOW);
+        ConfigManager.Instance.configsFrb.listEventSaga = [.. list.Split(',').Select(name => new SagaEventConfig
+        {
+            event_id = name.TrimEnd('-'),
+            force_off = name.EndsWith('-'),
+            endDate = TimeSpan.TicksPerDay,
+        })];
+        Assert.Equal("A", EventSagaCtrl.GetCurrentEvent(true)!.event_id);
+        var first = EventSagaCtrl.GetEventUserModel();
+        first.curr_level = 2;
+
+        Assert.Equal("A", EventSagaCtrl.GetCurrentEvent(true)!.event_id);
+        Skip(game, TimeSpan.FromDays(2));
+        Assert.Equal("A", EventSagaCtrl.GetCurrentEvent(false)!.event_id);
+        Assert.Equal(next, EventSagaCtrl.GetCurrentEvent(true)!.event_id);
+
+        var fresh = EventSagaCtrl.GetEventUserModel();
+        Assert.Equal((next, 1, 3), (fresh.event_id, fresh.curr_level, fresh.CurrentTickets));
+        Assert.True(EventSagaCtrl.IsEnableEvent());
+    }
+
     [Fact]
     public void TheWaitIsShownInHoursMinutesAndSeconds()
     {
