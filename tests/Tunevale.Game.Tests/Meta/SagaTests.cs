@@ -125,11 +125,32 @@ public class SagaTests : RewardsGame
         }
 
         Player.AddRuby(diamonds - Player.GetRuby());
-        new SagaEventPass().BuyTrickets();
+        Open(game, ProjectConstants.Scenes.SagaEventPass);
+        game.Find<SagaEventPass>().BuyTrickets();
         game.RunFor(1);
 
         Assert.Equal((left, tickets), (Player.GetRuby(), data.CurrentTickets));
         Assert.Equal(waiting && diamonds < 10, game.IsShowing(ProjectConstants.Scenes.ShopPopup));
+        Assert.Equal(waiting && diamonds < 10, game.IsShowing(ProjectConstants.Scenes.SagaEventPass));
+    }
+
+    [GameFact]
+    public void ThePassCountsDownAndRefillsWhenTheWaitEnds()
+    {
+        var game = SagaHome();
+        var data = EventSagaCtrl.GetEventUserModel();
+        LoseAll(data);
+        Skip(game, TimeSpan.FromSeconds(290));
+        Open(game, ProjectConstants.Scenes.SagaEventPass);
+        var pass = game.Find<SagaEventPass>();
+        Assert.Matches("^00 : 00 : (09|10)$", pass.txtTimeCountDown.Value);
+        Assert.True(SagaEventPass.IsVisible);
+
+        Skip(game, TimeSpan.FromSeconds(11));
+        game.RunFor(2.5);
+        Assert.Equal(3, data.CurrentTickets);
+        Assert.False(game.IsShowing(ProjectConstants.Scenes.SagaEventPass));
+        Assert.False(SagaEventPass.IsVisible);
     }
 
     [GameFact]

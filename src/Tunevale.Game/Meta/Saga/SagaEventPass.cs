@@ -1,17 +1,25 @@
 using System.Globalization;
 using Corvane.Tunevales;
 using Corvane.Utils;
+using pallwick.vs;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Meta.Saga;
 
 /// <summary>The ticket pass: the wait for the refill, and a refill at once for diamonds.</summary>
-// PENDING: the pass's screen (count-down, price and buttons) that calls these.
-public sealed class SagaEventPass
+public sealed class SagaEventPass : StackController
 {
+    private const float StepSeconds = 1f;
+
+    public Text txtTimeCountDown = null!;
+    public Text txtDiamondPrice = null!;
+    public VisualState? eventPass;
+
     /// <summary>True while the pass is shown; the controller's own refill waits meanwhile.</summary>
     public static bool IsVisible { get => ThisRun.IsVisible; set => ThisRun.IsVisible = value; }
 
@@ -23,16 +31,59 @@ public sealed class SagaEventPass
         public bool IsVisible;
     }
 
+    public override void OnEnableFS()
+    {
+        base.OnEnableFS();
+        txtDiamondPrice.Value = (SagaEventConfig.current?.price2BuyTickets ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (eventPass != null)
+        {
+            eventPass.SetState(0);
+            LogV2.Log("SagaEventPass: shown");
+        }
+
+        IsVisible = true;
+        CancelInvoke(CountDown);
+        if (EventSagaCtrl.IsWaitingRefill)
+            CountDown();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        CancelInvoke(CountDown);
+        IsVisible = false;
+    }
+
+    private void CountDown()
+    {
+        int t = EventSagaCtrl.TotalSecondUtilRefill;
+        if (t < 0)
+        {
+            RefillTickets();
+            return;
+        }
+
+        if (t < 1)
+        {
+            RefillTickets();
+            SagaEventAnalytics.CallEventSaga(SagaEventAnalytics.SEASONAL_TICKETS_REFILL, "by", "waiting");
+            return;
+        }
+
+        txtTimeCountDown.Value = FormatTime(t);
+        Invoke(CountDown, StepSeconds);
+    }
+
     /// <summary>Diamonds refill the tickets at once; they are taken only while a refill is pending, so nothing is paid for nothing.</summary>
     public void BuyTrickets()
     {
-        int price = SagaEventConfig.current?.price2BuyTickets ?? 0;
         if (!EventSagaCtrl.IsWaitingRefill)
         {
             RefillTickets();
             return;
         }
 
+        int price = SagaEventConfig.current?.price2BuyTickets ?? 0;
         var player = PlayerDataService.Instance;
         if (player.GetRuby() < price)
         {
@@ -47,9 +98,12 @@ public sealed class SagaEventPass
 
     public void RefillTickets()
     {
+        CancelInvoke(CountDown);
         EventSagaCtrl.GetEventUserModel().RefillTickets();
-        // PENDING: closing the pass as the back key does, once the pass is a screen.
+        OnKeyBack();
     }
+
+    public override void OnKeyBack() => SceneManager.Instance.CloseScene();
 
     public static string FormatTime(long totalSecond) => string.Format(CultureInfo.InvariantCulture, "{0} : {1} : {2}",
         (totalSecond / 3600).ToString("00", CultureInfo.InvariantCulture),
