@@ -212,6 +212,13 @@ public class SagaTests : RewardsGame
         Assert.Equal("100 : 00 : 00", SagaEventPass.FormatTime(360000));
     }
 
+    [Theory]
+    [InlineData(90060, "01d01h")]
+    [InlineData(3660, "01:01:00")]
+    [InlineData(59, "00:00:59")]
+    public void TheEventsCountDownShowsDaysOnlyFromADayOn(long seconds, string shown) =>
+        Assert.Equal(shown, EventSagaTimer.Format(seconds));
+
     [Fact]
     public void APlayKilledBeforeItsResultCostsATicketAtTheNextStart()
     {
