@@ -14,6 +14,7 @@ public static partial class PlayFieldLayout
         field.eventBoxes = TileLayouts.EventBoxes(field);
         field.keys = new Node("LaneKeys").Add(new LaneKeys { gamePlay = core, eventBoxes = field.eventBoxes });
         field.world.With(new Node("Tiles").Add(new TileProvider { gamePlay = core }), field.eventBoxes, field.keys);
+        field.world.With(new Node("SagaProgress").Add(new Tunevale.Game.Meta.Saga.ProgressBarEventSagaLogic { gamePlay = core }));
         field.hud.With(KeyCaps.Build(field.keys));
         AddDisplays(field);
     }

@@ -39,7 +39,7 @@ public sealed partial class GamePlaySceneController
 
         bool able = CanContinue();
         AnalyticsHelper.LogSongFail(Song, able, reasonGameLose);
-        if (SagaMode && EventSagaCtrl.GetCurentNodePlaying() is { } node && Counter.sagaCurrentPoint >= node.goal)
+        if (SagaMode && (ProgressBarEventSagaLogic.IsNodeWon || EventSagaCtrl.GetCurentNodePlaying() is { } node && Counter.sagaCurrentPoint >= node.goal))
             return;
 
         if (able || (SagaMode && !ContinuePopUpAB_Apr1.IsActiveFreeContinue()))
@@ -89,7 +89,7 @@ public sealed partial class GamePlaySceneController
 
         SmoothSwichScene.Instance.Show(true);
         if (SagaMode)
-            SceneManager.Instance.OpenScene(SagaEventConfig.current?.idEnvironment == 2 ? Scenes.SagaResultUI2 : Scenes.SagaResultUI0);
+            SceneManager.Instance.OpenScene(SagaEventConfig.current?.UsesSecondResult == true ? Scenes.SagaResultUI2 : Scenes.SagaResultUI0);
         else
             OnFinishlazy();
 

@@ -1,3 +1,4 @@
+using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Catalogue.Recommender;
 using Corvane.Utils;
 using Tunevale.Game.Analytics.ActionLog;
@@ -125,6 +126,7 @@ public sealed partial class GameInitializer
             ("EventSagaCtrl", CacheCategoryPositions),
             ("LogActionService", () => LogActionService.Instance.Init()),
             ("GlobalService", GlobalService.Instance.Initial),
+            ("SagaTickets", EventSagaCtrl.Init),
             ("APIRankingController", StartRanking),
             ("RemoveAllPush", StartSongSources),
 
