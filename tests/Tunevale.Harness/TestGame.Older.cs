@@ -17,10 +17,11 @@ public sealed partial class TestGame
     public OlderPlay OpenOlderSong(int songId = 1, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL, string engine = PlayEngines.Older) =>
         OpenOlderSong(ConfigManager.Instance.configSongData!.GetSongDataItemById(songId)!, mode, engine);
 
-    public OlderPlay OpenOlderSong(ConfigSongDataItem song, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL, string engine = PlayEngines.Older)
+    public OlderPlay OpenOlderSong(
+        ConfigSongDataItem song, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL, string engine = PlayEngines.Older, string? theme = null)
     {
         Settings.Current.PlayEngine = engine;
-        GlobalService.Instance.SetSongToPlay(song, song.ActionPhase, mode);
+        GlobalService.Instance.SetSongToPlay(song, theme ?? song.ActionPhase, mode);
         SceneManager.Instance.OpenScene(Scenes.GamePlay);
         return AwaitOlderPlay();
     }

@@ -253,6 +253,38 @@ public sealed class LobbyTests
         Assert.Equal(3, lobby.songItem.CheckPosSong());
     }
 
+    [GameTheory]
+    [InlineData("""{"sid":"kai","rank":3,"user_id":"UserId_3","device_id":""}""", null, "UserId_3")]
+    [InlineData("""{"sid":"kai","rank":3,"user_id":"UserId_3","device_id":"d3"}""", "d3", "d3")]
+    [InlineData("""{"sid":"kai","rank":3,"user_id":"fb_77","device_id":"d3"}""", "fb_77", "d3")]
+    public void AReportNamesTheAccountOrForAGuestTheDeviceAndMutesThePlayer(string kai, string? reported, string muted)
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        manager.Room = new RoomServerData();
+        var room = Room(1, [Ana, Me, kai]);
+        room["owner"] = "ana";
+        manager.Room.AppendJsonObject(room);
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        var menu = game.Find<LobbySceneHandler>().listItemView[2].dropBox;
+
+        menu.ShowInfoDropBox();
+        Assert.False(menu.btnKick.ActiveSelf);
+        menu.Report();
+        var sent = socket.SentOf(RequestType.ReportUser);
+        Assert.Equal(reported, (string?)sent.SingleOrDefault()?["data"]?["user_id"]);
+        Assert.Equal([muted], Tunevale.Game.Player.Service.PlayerDataService.Instance.GetPlayerData().sync_local_data.muteUser.listUserIdMuted);
+        Assert.True(menu.itemView.iconMute.ActiveSelf);
+        menu.ShowInfoDropBox();
+        Assert.False(menu.btnReport.ActiveSelf);
+        Assert.Equal(InfoDropBoxController.UnmuteLabel, menu.textMute.Value);
+        game.RunUntil(Scenes.MessagePopup);
+    }
+
     [Theory]
     [InlineData(0, "00:00")]
     [InlineData(65, "01:05")]

@@ -179,6 +179,39 @@ public sealed class RoomListTests
         Assert.InRange(names.Index, 0, patterns.Length - 1);
     }
 
+    [GameFact]
+    public void ThePasswordLayoutWhenOfferedAsksForOne()
+    {
+        var (game, _) = OpenList();
+        var made = new List<(string, string)>();
+        SceneManager.Instance.OpenScene(Scenes.JoinAndCreateRoomPopUp,
+            new RequestJoinAndCreate((string name, string password) => made.Add((name, password)), JoinAndCreateController.TYPE.CREATE));
+        game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
+        var popup = game.Find<JoinAndCreateController>();
+        Assert.Equal(0, popup.stateUI.state);
+
+        // No test offers rooms with passwords; the layout stays ready for the day one does.
+        popup.passwordLayout = true;
+        popup.InitUI();
+        Assert.Equal(1, popup.stateUI.state);
+        Assert.Equal(Localization.Get(Texts.PasswordOptional), popup.titlePassTxt.Value);
+        popup.inputPassword.SetWithoutNotify("secret");
+        popup.RequestServer();
+        Assert.Equal([(popup.dropDownInputName.Options[0], "secret")], made);
+
+    }
+
+    [GameFact]
+    public void AJoinByNumberStartsFromTheRoomLastSatIn()
+    {
+        var (game, _) = OpenList();
+        PlayerDataService.Instance.RecentRoomNum = "1052";
+        SceneManager.Instance.OpenScene(Scenes.JoinAndCreateRoomPopUp,
+            new RequestJoinAndCreate((int _, string _) => { }, JoinAndCreateController.TYPE.JOIN));
+        game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
+        Assert.Equal("1052", game.Find<JoinAndCreateController>().inputName.Value);
+    }
+
     private static (TestGame, FakeRoomSocket) OpenList()
     {
         var game = TestGame.LaunchToHome();

@@ -151,3 +151,65 @@ public sealed class LevelRankingServiceTests
         Assert.Equal([null], answers);
     }
 }
+
+public sealed class FriendsSyncTests : IDisposable
+{
+    private const int Song = 7;
+
+    private readonly CloudPeer cloud = new();
+
+    public void Dispose() => cloud.Dispose();
+
+    private static object Friend(string id, int score) => new
+    {
+        id,
+        name = id,
+        level = 5,
+        totalStar = 0,
+        totalCrown = 1,
+        totalRanking = 10500,
+        rank = new[] { new { Key = Song, Value = new { id = Song, star = 3, crown = 1, score } } },
+    };
+
+    [GameFact]
+    public void AMergedSyncRanksThePlayerAndNamesTheFriendHeHasJustPassed()
+    {
+        cloud.Handle("QueryLevelRankFriendsInParse", _ => new { result_code = 1, data = new Dictionary<string, object> { ["ann"] = Friend("ann", 900), ["bo"] = Friend("bo", 600) } });
+        var game = TestGame.LaunchToHome(beforeStart: _ => cloud.Connect());
+        var profile = Tunevale.Game.Player.Service.PlayerDataService.Instance.GetPlayerData();
+        (profile.facebook_id, profile.facebook_name) = ("me", "Me");
+        profile.UpdateSongDataScore(Song, 1, 3, 500);
+        // The own record as a log-in would make it again.
+        var service = LevelRankingService.Instance;
+        service.playerMe = null;
+        service.Initial();
+        var outcomes = new List<bool>();
+        service.QueryLevelRankFriendsInParse(["ann", "bo"], outcomes.Add);
+        game.RunUntil(() => outcomes.Count > 0);
+
+        Assert.Equal([true], outcomes);
+        Assert.True(service.isSyncFinish);
+        Assert.Equal(["ann", "bo", ""], service.infoAllSong.GetListPlayerBySongId(Song).Select(row => row.player_id == "me" ? "" : row.player_id));
+
+        // Nothing better: no friend passed. A score past Bo's passes him, and he is named.
+        service.AddorUpdateMeScore(Song, 1, 3, 400);
+        Assert.Null(service.GetYouBeatPlayerBySong(Song));
+        service.AddorUpdateMeScore(Song, 1, 3, 700);
+        Assert.Equal((1, "bo"), (service.GetRankMeBySong(Song), service.GetYouBeatPlayerBySong(Song)?.player_id));
+    }
+
+    [GameFact]
+    public void AFailedFriendsAnswerEndsTheSyncAsFailed()
+    {
+        cloud.Reply("QueryLevelRankFriendsInParse", """{"code":141,"error":"refused"}""");
+        var game = TestGame.LaunchToHome(beforeStart: _ => cloud.Connect());
+        var failures = new List<Corvane.Utils.Message>();
+        Corvane.Utils.MessageBus.Instance.Subscribe(Corvane.Utils.MessageBusType.FailSyncLevelRanking, failures.Add);
+        var outcomes = new List<bool>();
+        LevelRankingService.Instance.QueryLevelRankFriendsInParse(["ann"], outcomes.Add);
+        game.RunUntil(() => outcomes.Count > 0 && failures.Count > 0);
+        Assert.Equal([false], outcomes);
+        Assert.True(LevelRankingService.Instance.IsFailSyncData);
+        Assert.False(LevelRankingService.Instance.isSyncFinish);
+    }
+}

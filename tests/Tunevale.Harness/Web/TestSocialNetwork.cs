@@ -53,6 +53,12 @@ public sealed class TestSocialNetwork : IDisposable
 
     public int PageSize { get; set; } = 50;
 
+    /// <summary>Whether a posted score is refused with a server error.</summary>
+    public bool RefusesScores { get; set; }
+
+    /// <summary>The scores posted, in order.</summary>
+    public ConcurrentQueue<int> Scores { get; } = [];
+
     /// <summary>The ids that app requests went to, in order.</summary>
     public ConcurrentQueue<string> Invited { get; } = [];
 
@@ -221,6 +227,14 @@ public sealed class TestSocialNetwork : IDisposable
                     ? new { data = page, paging = new { cursors = new { before = start.ToString(), after = end.ToString() } } }
                     : new { data = page };
                 Json(response, 200, body);
+                break;
+            case "/me/scores" when request.HttpMethod == "POST" && RefusesScores:
+                Json(response, 500, new { error = new { message = "Service unavailable" } });
+                break;
+            case "/me/scores" when request.HttpMethod == "POST":
+                using (var reader = new StreamReader(request.InputStream))
+                    Scores.Enqueue(int.Parse(HttpUtility.ParseQueryString(reader.ReadToEnd())["score"] ?? "0", System.Globalization.CultureInfo.InvariantCulture));
+                Json(response, 200, new { success = true });
                 break;
             case "/me/apprequests" when request.HttpMethod == "POST":
                 using (var reader = new StreamReader(request.InputStream))

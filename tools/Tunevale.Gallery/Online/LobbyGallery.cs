@@ -105,6 +105,18 @@ internal static class LobbyGallery
             : new RequestJoinAndCreate((int _, string _) => { }, type));
     }
 
+    /// <summary>The layout with a password, which no player meets until a test offers it.</summary>
+    [Gallery("rooms/create-password", JoinAndCreateController.TYPE.CREATE)]
+    [Gallery("rooms/join-password", JoinAndCreateController.TYPE.JOIN)]
+    private static void PasswordPopup(TestGame game, JoinAndCreateController.TYPE type)
+    {
+        Popup(game, type);
+        game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
+        var popup = game.Find<JoinAndCreateController>();
+        popup.passwordLayout = true;
+        popup.InitUI();
+    }
+
     [Gallery("rooms/notice")]
     private static void Notice(TestGame game)
     {

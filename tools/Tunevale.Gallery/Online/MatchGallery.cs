@@ -169,6 +169,26 @@ internal static class MatchGallery
         _ = server;
     }
 
+    /// <summary>The chat of a custom room's lobby, open, with lines the room server pushed back.</summary>
+    [Gallery("lobby/custom-chat", Settle = 1)]
+    private static void LobbyChat(TestGame game)
+    {
+        game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
+        Preferences.SetInt(ChatCharController.AcceptTermsKey, 1);
+        var server = game.ConnectToFakeRoomServer();
+        var manager = SocketIOManager.Instance!;
+        var room = new RoomServerData();
+        room.AppendJsonObject(Newtonsoft.Json.Linq.JObject.Parse(
+            $$"""{"unique_id":"1052","owner":"me","room_type":1,"time_to_start":120,"list_player_view":{{Four}}}"""));
+        manager.Room = room;
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        game.Push(server, """{"type":2,"sid":"b","content":"Ready when you are!"}""");
+        game.Push(server, """{"type":2,"sid":"me","content":"Go go go"}""");
+        game.Push(server, """{"type":2,"sid":"c","content":"Keep your fingers near the middle lanes <3"}""");
+        game.Find<ChatCharController>().CheckShowChat();
+    }
+
     /// <summary>A match whose count-down has run and whose play has begun.</summary>
     private static (GamePlayOnlineCtrl Scene, FakeMatchSocket Server) Started(TestGame game, ROOM_TYPE type = ROOM_TYPE.RANK)
     {

@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Config;
 using Tunevale.Game.Level.Older;
+using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 
@@ -63,5 +64,34 @@ internal static class OlderPlayGallery
         var play = game.OpenOlderSong(2).Start();
         play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 12);
         play.Lose()!.OnKeyBack();
+    }
+
+    [Gallery("older/oldest-start", Settle = 1.2)]
+    private static void OldestStart(TestGame game) => game.OpenOlderSong(2, engine: PlayEngines.Oldest);
+
+    [Gallery("older/oldest-record", Settle = 0.4)]
+    private static void OldestRecord(TestGame game)
+    {
+        var play = game.OpenOlderSong(3, engine: PlayEngines.Oldest).Start();
+        play.PlayToStar(1);
+    }
+
+    [Gallery("older/oldest-continue")]
+    private static void OldestContinue(TestGame game)
+    {
+        var play = game.OpenOlderSong(2, engine: PlayEngines.Oldest).Start();
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 12);
+        play.Lose();
+    }
+
+    [Gallery("older/theme-rock", "ROCKCONCERT")]
+    [Gallery("older/theme-piano", "PIANO_THEMES")]
+    [Gallery("older/theme-bluesky", "BLUESKY")]
+    private static void Theme(TestGame game, string theme)
+    {
+        var song = ConfigManager.Instance.configSongData!.GetSongDataItemById(3)!;
+        var play = game.OpenOlderSong(song, theme: theme).Start();
+        play.PlayToStar(3);
+        play.PlayFor(0.5);
     }
 }

@@ -197,3 +197,20 @@ internal static class OlderBoardsGallery
     [Gallery("boards/top-collectors-guest")]
     private static void Collectors() => Tunevale.Game.Startup.Stack.StackSceneManager.Instance.PopUp(nameof(Scenes.LeaderBoard));
 }
+
+/// <summary>The pages of home and the stack that hold the song ranking and the level leaderboard.</summary>
+internal static class BoardPagesGallery
+{
+    [Gallery("boards/page-song")]
+    private static void SongPage() => Page("Scene/UGUI/UGUI_SongLeaderBoard");
+
+    [Gallery("boards/page-board")]
+    private static void BoardPage() => Page("Scene/UGUI/UGUI_GlobalLeaderBoard");
+
+    [Gallery("boards/stack-song", Settle = 2)]
+    private static void StackSong() =>
+        SceneManager.Instance.OpenPopup(Scenes.LevelRanking, ConfigManager.Instance.configSongData!.records[1]);
+
+    private static void Page(string template) =>
+        Overlay("Page", DrawOrder.Cover).With(Layouts.FindTemplate(template)!.Build()).Spawn();
+}

@@ -4,7 +4,11 @@ using ProjectConstants;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Social.Friends;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Social.Panels;
+using Tunevale.Game.Social.Partner;
+using Tunevale.Game.Social.Partner.Popup;
 
 namespace Tunevale.Gallery.Social;
 
@@ -71,6 +75,51 @@ internal static class AccountGallery
         panel.loadingAnm!.SetActive(waiting);
         panel.btnObj!.SetActive(!waiting);
     }
+
+    /// <summary>
+    /// The partner's popup on three drops, the second selected: open to claim, claimed, or still to come. The partner's calendar is
+    /// outside this system, so the picture fills the popup as its answers would.
+    /// </summary>
+    [Gallery("rewards/partner-claimable", "Claimable")]
+    [Gallery("rewards/partner-claimed", "Claimed")]
+    [Gallery("rewards/partner-coming", "NoClaim")]
+    private static void PartnerPopup(TestGame game, string state)
+    {
+        SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AmazonPrimePopup, new PrimePopupModel { show = true });
+        game.RunFor(0.5);
+        var popup = SceneLoader.Find<AmazonPrimePopup>()!;
+        popup.loading.SetActive(false);
+        popup.scrollView.UpdateData([
+            new DropDataModel { drop = 1, dropId = "d1", from = "Mar 01", to = "Mar 14" },
+            new DropDataModel { drop = 2, dropId = "d2", from = "Mar 15", to = "Mar 28" },
+            new DropDataModel { drop = 3, dropId = "d3", from = "Mar 29", to = "Apr 11" },
+        ]);
+        popup.scrollView.SelectCell(1);
+        var songs = AmazonService.Instance.GetSongList() ?? [];
+        popup.FillGiftData(state == "NoClaim" ? null : new RewardPrime
+        {
+            songs = [.. songs.Take(2).Select(song => new SongRewardPrime { songId = song.songId, thumbnail = "" })],
+        });
+        popup.claimState.SetState(state);
+        popup.readyTxt.Value = Localization.Format(AmazonPrimePopup.READY_TIME, "3d 4h");
+        game.RunFor(0.5);
+    }
+
+    /// <summary>The partner's card of the profile before the partner's clock has been read.</summary>
+    [Gallery("rewards/partner-card", Bare = true)]
+    private static void PartnerCard() =>
+        Overlay("Card").With(Backdrop(), PrimeLayouts.Card().Docked(Anchor.Center, margin: Space.Margin)).Spawn();
+
+    [Gallery("rewards/partner-message")]
+    private static void PartnerMessage() => SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AmazonPrimeMessagePopup,
+        new MessageBoxDataModel { message = Localization.Get(Texts.PrimeNotMember), messageYes = Localization.Get(Texts.Ok) });
+
+    [Gallery("rewards/partner-rules")]
+    private static void PartnerRules() => SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AmazonPrimeRulePopup);
+
+    [Gallery("rewards/partner-received")]
+    private static void PartnerReceived() => SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AmazonPrimeReceiveRewardPopup,
+        new RewardPrime { songs = [new SongRewardPrime { songId = 1 }, new SongRewardPrime { songId = 2 }, new SongRewardPrime { songId = 3 }] });
 
     [Gallery("account/log-in-offer")]
     private static void LogInOffer() => SceneManager.Instance.OpenPopup(Scenes.LoginMessagePopup);

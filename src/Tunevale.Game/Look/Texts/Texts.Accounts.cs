@@ -21,4 +21,20 @@ public static partial class Texts
     public const string InviteSelectAll = "invite_select_all";
     public const string InviteSelectNone = "invite_select_none";
     public const string InviteSend = "invite_send";
+    public const string PrimeNotMember = "1015";
+    public const string PrimeSamePartnerAccount = "1020";
+    public const string PrimeSameGameAccount = "1021";
+    public const string PrimeLogInFailed = "1026";
+    public const string PrimeClaimFailed = "1034";
+    public const string PrimeTitle = "prime_title";
+    public const string PrimeLogIn = "prime_log_in";
+    public const string PrimeLogOut = "prime_log_out";
+    public const string PrimeClaim = "prime_claim";
+    public const string PrimeClaimed = "prime_claimed";
+    public const string PrimeExpired = "prime_expired";
+    public const string PrimeDontShow = "prime_dont_show";
+    public const string PrimeRulesTitle = "prime_rules_title";
+    public const string PrimeRules = "prime_rules";
+    public const string PrimeReceivedTitle = "prime_received_title";
+    public const string PrimePlay = "prime_play";
 }

@@ -4,10 +4,10 @@ public static partial class Texts
 {
     public const string BoardEmpty = "126";
     public const string BoardUnreachable = "127";
-    public const string ChallengeNoWorldBest = "133";
+    public const string ChallengeNoWorldBest = "board_no_record";
     public const string ChallengeNoOwnBest = "135";
     public const string ChallengeTimeLeft = "201";
-    public const string SongRankingFailed = "312";
+    public const string SongRankingFailed = "board_load_failed";
     public const string BoardsOfflineTitle = "325";
     public const string BoardsOffline = "849";
     public const string BoardsTitle = "boards_title";

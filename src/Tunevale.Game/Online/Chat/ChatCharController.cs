@@ -20,7 +20,7 @@ public class ChatCharController : Component
     public const float SendInterval = 1f;
 
     public Node? blogForChatShow;
-    public Animator tweenBoderChat = null!;
+    public Animator? tweenBoderChat;
     public Animator tweenBoderEmojiChat = null!;
     public bool onShowChatBox;
     public bool onShowEmojiGrid;
@@ -90,12 +90,12 @@ public class ChatCharController : Component
         if (onShowChatBox)
         {
             blogForChatShow.SetActive(false);
-            tweenBoderChat.PlayReverse();
+            tweenBoderChat?.PlayReverse();
         }
         else
         {
             blogForChatShow.SetActive(true);
-            tweenBoderChat.PlayForward();
+            tweenBoderChat?.PlayForward();
         }
 
         onShowChatBox = !onShowChatBox;
@@ -104,7 +104,7 @@ public class ChatCharController : Component
     public void HideChatHistory()
     {
         blogForChatShow?.SetActive(false);
-        tweenBoderChat.PlayReverse();
+        tweenBoderChat?.PlayReverse();
         onShowChatBox = false;
     }
 
@@ -134,6 +134,10 @@ public class ChatCharController : Component
     /// <summary>A line the room server pushed; the oldest goes once the history is full.</summary>
     public void AddChatItemToBox(string? meSid, ServerPlayerView player, string content)
     {
+        // A lobby laid out without a history box shows the line in the seat's bubble only.
+        if (lineTemplate == null || parent == null)
+            return;
+
         cacheChatBox ??= [];
         while (cacheChatBox.Count >= limmitHistoryChat)
         {

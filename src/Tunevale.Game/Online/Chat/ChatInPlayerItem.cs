@@ -4,7 +4,8 @@ namespace Mutiplayer;
 public class ChatInPlayerItem : Component
 {
     public Text lbContent = null!;
-    public Node bg = null!;
+    /// <summary>The bubble behind the text; a slot without one shows the text alone.</summary>
+    public Node? bg;
     public Animator? animation;
     public float maxWidth = 233f;
     public float addMoreBoder = 17f;
@@ -17,7 +18,7 @@ public class ChatInPlayerItem : Component
         lbContent.Value = content;
         SetLayOut();
         SetActive(true);
-        bg.SetActive(true);
+        bg?.SetActive(true);
         animation?.Rewind();
         animation?.Play();
     }
@@ -26,7 +27,7 @@ public class ChatInPlayerItem : Component
     {
         var size = BubbleSizes.Wrapped(lbContent, maxWidth);
         lbContent.Node.Rect.SizeDelta = size;
-        bg.Rect.SizeDelta = BubbleSizes.Bubble(size, addMoreBoder, limmitImgSize);
+        bg?.Rect.SizeDelta = BubbleSizes.Bubble(size, addMoreBoder, limmitImgSize);
     }
 }
 

@@ -25,7 +25,7 @@ public static class ChatLayouts
                 chat.scroll,
                 chat.gridEmoji,
                 Row(Space.S, chat.inputText.Node.Flex(), IconButton(new Symbol(MaterialIconKind.Send, Palette.Mint), chat.SubmitChat, 68f)))
-            .Padded(Space.M).OnSurface(Palette.Card.WithAlpha(0.96f)).Rimmed().High(BoxHeight);
+            .Padded(Space.M).OnSurface(Palette.Card).Rimmed().High(BoxHeight);
         chat.blogForChatShow = history.Hidden();
         chat.tweenBoderChat = history.Add<Animator>().Add(new Clip("Open").Scale(history, (0f, 0.9f), (OpenSeconds, 1f, Ease.OutBack)));
         chat.tweenBoderEmojiChat = chat.gridEmoji.Node.Add<Animator>()

@@ -15,6 +15,9 @@ public static class LobbyLayouts
     private const float SeatHeight = 236f;
     private const float AvatarSide = 92f;
 
+    /// <summary>Where the chooser's list begins, under its title and search line.</summary>
+    private const float ChooserListTop = Space.M + Space.TopBarHeight + Space.M + 68f + Space.S;
+
     private static readonly Sprite OwnAvatar = ((Symbol)MaterialIconKind.Account with { Color = Palette.Text }).ToSprite(AvatarSide);
     private static readonly Sprite OtherAvatar = ((Symbol)MaterialIconKind.AccountMusic with { Color = Palette.Text }).ToSprite(AvatarSide);
     private static readonly Sprite Ring = Sprite.Paint(AvatarSide + 16f, AvatarSide + 16f, canvas =>
@@ -28,7 +31,7 @@ public static class LobbyLayouts
     {
         var handler = screen.handler = Make<LobbySceneHandler>();
         handler.modeLogin = Make<BattleModeLogin>();
-        handler.chatCharacter = Make<ChatCharController>();
+        handler.chatCharacter = ChatLayouts.ChatBox(handler);
 
         handler.backMaking = BackButton(handler.GoBackToMainMenu).Node;
         handler.backNoMaking = BackButton(handler.OnBackKeyAndroid).Node;
@@ -79,7 +82,7 @@ public static class LobbyLayouts
                 handler.lbMessage, handler.layOut, handler.lbShowRubyForOnline, Spacer(),
                 handler.autoModeController.Node, plainOnly, chooserOnly)
             .Aligned(Align.Center).Padded(new Padding(Space.Margin, Space.TopBarHeight, Space.Margin, 64f)).Stretched();
-        return Box(Backdrop(Pictures.NightValley), body, head, handler.Node, handler.modeLogin.Node, handler.chatCharacter.Node.Hidden(),
+        return Box(Backdrop(Pictures.NightValley), body, head, handler.Node, handler.modeLogin.Node, handler.chatCharacter.Node.Docked(Anchor.Bottom, 150f, Space.Margin).Hidden(),
             handler.animation_starting_making);
     });
 
@@ -109,7 +112,7 @@ public static class LobbyLayouts
             .Aligned(Align.Center).At(Anchor.Center, 0f, -8f);
         seat.loadingObj = Column(Space.S, Spinner(56f), Caption(Texts.SlotWaiting).Centered()).Aligned(Align.Center).At(Anchor.Center);
         seat.itemChat = ChatLayouts.Bubble();
-        seat.chatAnm = seat.itemChat.Node.Pulsing(1.04f, 0.8f);
+        seat.chatAnm = seat.itemChat.Node;
         seat.chatContent = Box(seat.itemChat.Node).At(Anchor.Top, 0f, -6f).Hidden();
         seat.dropBox = Menu(seat);
         return Box(seat.groupPlayer, seat.loadingObj, seat.hostObj, seat.chatContent, seat.dropBox.Node)
@@ -163,12 +166,12 @@ public static class LobbyLayouts
         popup.inputSearchField = InputField(Texts.SongChoiceSearch, MaterialIconKind.Magnify);
         popup.inputSearchField.Changed += popup.OnSearchChanged;
         popup.clearSearchBtn = IconButton(MaterialIconKind.Close, popup.OnClearSearchClicked, 56f, Palette.Line).Node;
-        popup.dragHandler = Plate(Color.White.WithAlpha(0f), 4f).Sized(8f, 120f).At(Anchor.TopRight, -6f, -20f);
-        return Column(Space.M,
+        popup.dragHandler = Plate(Color.White.WithAlpha(0f), 4f).Sized(8f, 120f).At(Anchor.TopRight, -6f, -ChooserListTop - 8f);
+        var head = Column(Space.M,
                 Header(Title(Texts.SongChoiceTitle), popup.OnKeyBack),
-                Row(Space.S, popup.inputSearchField.Flex(), popup.clearSearchBtn).Padded(Space.Margin, 0f),
-                Box(list.Node.Stretched(), popup.dragHandler).FlexHeight())
-            .Padded(new Padding(0f, Space.M, 0f, Space.M)).Stretched();
+                Row(Space.S, popup.inputSearchField.Flex(), popup.clearSearchBtn).Padded(Space.Margin, 0f))
+            .Padded(new Padding(0f, Space.M, 0f, 0f)).Docked(Anchor.Top);
+        return Box(list.Node.Stretched(0f, ChooserListTop, 0f, Space.M), popup.dragHandler, head).Stretched();
     });
 
     private static OnlineSongItem SongRow() => Part<OnlineSongItem>(cell =>

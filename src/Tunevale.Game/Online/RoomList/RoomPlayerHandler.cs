@@ -1,7 +1,6 @@
 using Tunevale.Game.DevTools.Gm;
 using Corvane.Tunevales;
 using Corvane.Utils;
-using Tunevale.Game.DevTools;
 using Mutiplayer;
 using ProjectConstants;
 using Tunevale.Game.Analytics.Topics;

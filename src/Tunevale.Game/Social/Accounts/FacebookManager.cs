@@ -4,6 +4,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Parse;
 using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Services.SignIn;
 
@@ -242,6 +243,23 @@ public class FacebookManager : MonoSingleton<FacebookManager>
             LogV2.Log("SendInviteBeta" + graph.RawResult);
             callback(AppRequestResult.From(graph));
         });
+    }
+
+    /// <summary>Posts the player's score to the network; the callback hears whether the network took it. Nothing without a log-in.</summary>
+    public void SubmitScore(int score, Action<bool> callback)
+    {
+        if (CurrentAccessToken is not { } token)
+            return;
+
+        var fields = new Dictionary<string, string> { ["score"] = score.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        _ = Finish(SocialNetwork.PostForm("me/scores", fields, token.Token), graph => callback(!Failed(graph)));
+    }
+
+    /// <summary>Asks for the scores of the game's players; the answer is not used.</summary>
+    public void RequestGetScore()
+    {
+        if (CurrentAccessToken is { } token)
+            Ask("/" + Settings.Current.SocialAppId + "/scores?fields=score,user.limit(50)", token, _ => { });
     }
 
     private void Ask(string path, SocialAccessToken token, Action<GraphResult> callback) =>

@@ -1,3 +1,4 @@
+using pallwick.sv2;
 using Tunevale.Game.Config;
 using Tunevale.Game.Player.Service;
 
@@ -69,10 +70,7 @@ public sealed partial class AmazonService : MonoSingleton<AmazonService>
     }
 
     /// <summary>Opens the partner's popup on a drop, or on the current one.</summary>
-    // PENDING: the partner's popup; until it exists nothing opens, and its ways in stay hidden while the campaign sleeps.
-    public void ShowAmazonPopup(PrimePopupModel model)
-    {
-    }
+    public void ShowAmazonPopup(PrimePopupModel model) => SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AmazonPrimePopup, model);
 
     /// <summary>Opens the popup on its own once a day while a drop waits for the player.</summary>
     public void CheckConditionToShowPopup()

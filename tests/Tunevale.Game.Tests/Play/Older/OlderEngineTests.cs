@@ -170,6 +170,8 @@ public sealed class OlderEngineTests
     {
         var play = game.OpenOlderSong(3, engine: PlayEngines.Oldest).Start();
         play.UsesKeys = usesKeys;
+        int gradesShown = 0;
+        ((InGameUIController)play.Field).perfectControl!.onShowStatus += grade => gradesShown += grade == 3 ? 1 : 100;
 
         play.PlayToStar(3);
         play.PlayUntil(() => play.Field.GetLastNoteActive()?.coffLoop > 0);
@@ -178,6 +180,7 @@ public sealed class OlderEngineTests
         Assert.Equal((3, 0), (Counter.star, Counter.good + Counter.bad));
         Assert.Equal(Counter.Count(Counter.KeyScore, 0), Counter.score);
         Assert.True(Counter.score > 0);
+        Assert.Equal(Counter.pefect, gradesShown);
     }
 
     [GameFact]
@@ -200,5 +203,70 @@ public sealed class OlderEngineTests
         second.OnKeyBack();
         game.RunUntil(Scenes.ResultUI);
         Assert.Equal(95, PlayerDataService.Instance.GetRuby());
+    }
+
+    [GameFact]
+    public void ATouchBesideTheWaitingNoteLosesThePlayWithARedMarkWhereItLanded()
+    {
+        var play = game.OpenOlderSong(2).Start();
+        var field = play.Field;
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 6);
+        play.LetGo();
+        var next = field.GetLastNoteCanTouch()!;
+        game.RunUntil(() => next.Node.LocalY + next.centerNotePos < field.GetTopPositionY() - 100f);
+
+        int lane = (next.indexColumn + 1) % 4;
+        var beside = new Vector2((lane + 0.5f) * field.tileWidth, next.Node.LocalY + next.centerNotePos);
+        game.Click(field.noteCamera.WorldToScreen(field.ToWorld(beside)));
+        game.Step();
+
+        Assert.Equal(GameState.GameOver, play.Logic.CurrentState);
+        var mark = field.lineRoot.GetInChildren<NoteDie>();
+        Assert.Equal(lane * field.tileWidth, mark!.Node.LocalX);
+        Assert.True(play.Lose() != null);
+    }
+
+    [GameFact]
+    public void WithoutTheOfferOfContinuesALossGoesStraightToTheResult()
+    {
+        Preferences.SetInt(GameConsts.OFF_ADS_TUTORIAL, 0);
+        var play = game.OpenOlderSong(2).Start();
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 6);
+
+        Assert.Null(play.Lose());
+        game.RunUntil(Scenes.ResultUI);
+    }
+
+    [GameFact]
+    public void LeavingTheGameMidPlayPausesItAndTheFirstTouchOnReturnGoesOnWithoutAContinue()
+    {
+        var play = game.OpenOlderSong(2).Start();
+        var data = TunevaleGameplayData.Instance;
+        play.PlayUntil(() => data.InGamePointPress >= 8);
+        play.LetGo();
+
+        GameLoop.SetPaused(true);
+        game.Step(5);
+        Assert.Equal(GameState.Paused, play.Logic.CurrentState);
+        GameLoop.SetPaused(false);
+        play.Resume();
+        int presses = data.InGamePointPress;
+        play.PlayUntil(() => data.InGamePointPress >= presses + 10);
+
+        Assert.Equal(0, play.Logic.numContinue);
+    }
+
+    [GameFact]
+    public void AThemeTrialThatRunsOutOffersThePackAndTheBackKeyLeavesForTheSongList()
+    {
+        var play = game.OpenOlderSong(2).Start();
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 4);
+
+        play.Field.EffectStopTrialThemes();
+        game.RunFor(2);
+        Assert.True(play.Field.packUI!.isShowed);
+        Assert.Equal(GameState.GameOver, play.Logic.CurrentState);
+        play.Scene.OnKeyBack();
+        game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.MergeSceneUI_1);
     }
 }

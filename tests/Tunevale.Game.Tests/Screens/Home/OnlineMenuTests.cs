@@ -26,18 +26,19 @@ public sealed class OnlineMenuTests
     }
 
     [GameFact]
-    public void AMatchThatCannotBeReachedSaysSo()
+    public void EachMatchOpensItsScreenAndWithoutARoomServerSaysSoAndGoesHome()
     {
         var game = TestGame.LaunchToHome();
         // The ranking's tutorial, which covers the tab on a first visit, has been seen.
         Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
-        game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.ONLINE));
-
-        foreach (string match in (string[])[Texts.QuickMatch, Texts.CustomMatch])
+        foreach (var (match, screen) in (ReadOnlySpan<(string, Scenes)>)[(Texts.QuickMatch, Scenes.Lobby), (Texts.CustomMatch, Scenes.RoomPlayer)])
         {
+            game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.ONLINE));
             game.ClickIn<ModeMenuController>(match);
-            Assert.True(game.IsShowing(Scenes.MessagePopup));
-            game.Escape();
+            game.RunUntil(() => SceneManager.Instance.BeforeScene == screen || SceneManager.Instance.CurrentScene == screen);
+            game.RunUntil(Scenes.MessageInviteFriends);
+            game.Find<MessageInviteFriends>().OnClose();
+            game.RunUntil(Scenes.MergeSceneUI_3);
         }
     }
 

@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
+using Tunevale.Game.Play.Field.Grades;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Player.Session;
 
@@ -19,7 +20,14 @@ public sealed class InGameUIController : InGameUIControllerSyncOp3
 
     public static new InGameUIController? Instance => InGameUIControllerSyncOp3.Instance as InGameUIController;
 
+    /// <summary>The grade labels over the perfect line.</summary>
+    public PerfectControl? perfectControl;
+
     public override float tileWidth => 272f;
+
+    protected override void OnGraded(int grade) => perfectControl?.ShowStatus(grade);
+
+    protected override void OnStartPressed() => perfectControl?.PlayAnimationLine();
 
     protected override bool IsOlderField => false;
 

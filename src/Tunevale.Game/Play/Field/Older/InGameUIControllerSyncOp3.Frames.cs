@@ -216,10 +216,11 @@ public partial class InGameUIControllerSyncOp3
     {
         gameplay.CurrentState = GameState.GameOver;
         gameplay.FadeOutScore(0.5f);
-        PlayData.currentThemes?.EffectShowBlurBG(() =>
-        {
-            // PENDING: the pack offer of a theme trial, shown over the blurred backdrop.
-        });
+        packUI?.CurrentThemeName = Session.actionPhaseThemes;
+        if (PlayData.currentThemes is { } theme)
+            theme.EffectShowBlurBG(() => packUI?.ShowUIPack());
+        else
+            packUI?.ShowUIPack();
         FadeOutSound();
     }
 }

@@ -166,6 +166,7 @@ public partial class InGameUIControllerSyncOp3
         if (gameplay.CurrentState != GameState.Playing && name.Contains("start"))
         {
             hit.Press(touch, 3, noteCamera);
+            OnStartPressed();
             return;
         }
 
@@ -188,6 +189,7 @@ public partial class InGameUIControllerSyncOp3
             return;
 
         int grade = offPerfect ? 3 : hit.GetModePerfect(perfect, p);
+        OnGraded(grade);
         hit.Press(touch, grade, noteCamera);
         if (hit is NoteMultiSyncOp3 multi)
             multi.OnShowUIWhenPress(p);
@@ -224,6 +226,15 @@ public partial class InGameUIControllerSyncOp3
     }
 
     private bool IsInView(Vector2 p) => p.X >= 0 && p.X <= FieldWidth && MathF.Abs(p.Y - (float)cameraHeight) <= HalfViewHeight;
+
+    /// <summary>The oldest field shows the grade of each press itself.</summary>
+    protected virtual void OnGraded(int grade)
+    {
+    }
+
+    protected virtual void OnStartPressed()
+    {
+    }
 
     /// <summary>Whether a touch on the background beside a note still to be played loses the play.</summary>
     public bool CheckGameOver(TouchCover cover)

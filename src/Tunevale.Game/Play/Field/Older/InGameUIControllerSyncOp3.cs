@@ -13,6 +13,7 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Play.Presentation.Sound.Older;
 using Tunevale.Game.Player.Lives;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop;
 
 namespace Tunevale.Game.Play.Field.Older;
 
@@ -70,6 +71,9 @@ public partial class InGameUIControllerSyncOp3 : Component
     public bool offPerfect;
 
     public bool isSetupperfectImg;
+
+    /// <summary>The pack offer that ends a theme trial.</summary>
+    public BuyPackInMainGame? packUI;
 
     public ClassicGamePlaySyncOp3 gameplay = null!;
     public TunevaleSoundControlSyncOp3? audio1;
@@ -437,9 +441,11 @@ public partial class InGameUIControllerSyncOp3 : Component
         gameplay.OnStartGame(false);
     }
 
+    /// <summary>The back key leaves for the song list once a theme trial's pack offer shows.</summary>
     public void KeyBackInGame()
     {
-        // PENDING: the pack offer of a theme trial, which the back key closes on its way back to the song list.
+        if (packUI is { isShowed: true })
+            packUI.ReturnSongList();
     }
 
     /// <summary>The audio second of a note, from the song's speed sections.</summary>

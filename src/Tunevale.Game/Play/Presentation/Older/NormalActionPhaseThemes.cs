@@ -68,7 +68,7 @@ public sealed class NormalActionPhaseThemes : ActionPhaseBGMainGameController
 /// <summary>The built-in backgrounds of the older field, by theme name.</summary>
 public static class ActionPhaseThemes
 {
-    private static readonly string[] Names = ["DEFAULT", "NORMAL", "PIANO_THEMES", "ROCK_THEMES", "BLUE_SKY"];
+    private static readonly string[] Names = ["DEFAULT", "NORMAL", "PIANO_THEMES", "ROCK_THEMES", "ROCKCONCERT", "BLUE_SKY", "BLUESKY"];
 
     public static bool Has(string? name) => name != null && Names.Contains(name);
 
@@ -76,12 +76,59 @@ public static class ActionPhaseThemes
     {
         "NORMAL" => (Palette.Mint, Pictures.NightValley),
         "PIANO_THEMES" => (Palette.Sky, Pictures.DuskValley),
-        "ROCK_THEMES" => (Palette.Rose, Pictures.DuskValley),
-        "BLUE_SKY" => (Palette.Sky, Pictures.NightValley),
+        "ROCK_THEMES" or "ROCKCONCERT" => (Palette.Rose, Pictures.DuskValley),
+        "BLUE_SKY" or "BLUESKY" => (Palette.Sky, Pictures.NightValley),
         _ => (Palette.Violet, Pictures.NightValley),
     };
 
-    public static NormalActionPhaseThemes Build(string name)
+    /// <summary>The background of a theme, each kind with the pieces that it shows as the record grows.</summary>
+    public static ActionPhaseBGMainGameController Build(string name) => name switch
+    {
+        "PIANO_THEMES" => Piano(name),
+        "ROCK_THEMES" or "ROCKCONCERT" => Rock(name),
+        "BLUE_SKY" or "BLUESKY" => BlueSky(name),
+        _ => Normal(name),
+    };
+
+    private static PianoActionPhaseThemes Piano(string name)
+    {
+        var theme = new PianoActionPhaseThemes
+        {
+            chim = Effect(Palette.Sky, 0.5f).Node,
+            song = Effect(Palette.Gold, 1f).Node,
+            botbien = Plate(Palette.Sky.WithAlpha(0.14f), 0f).Docked(Anchor.Bottom, 360f, 0f).Hidden(),
+        };
+        return Root(name, theme, theme.chim, theme.song, theme.botbien);
+    }
+
+    private static BlueSkyActionPhaseThemes BlueSky(string name)
+    {
+        var theme = new BlueSkyActionPhaseThemes { effectLacay = Effect(Palette.Mint, 0.8f).Node, effectChim = Effect(Color.White, 0.5f).Node };
+        return Root(name, theme, theme.effectLacay, theme.effectChim);
+    }
+
+    private static RockThemesActionThemes Rock(string name)
+    {
+        var theme = new RockThemesActionThemes
+        {
+            fireUp = Effect(Palette.Rose, 1.6f).Node,
+            musicNote1 = Effect(Palette.Gold, 0.6f).Node,
+            musicNote2 = Effect(Palette.Violet, 0.6f).Node,
+            spectrum = Plate(Palette.Rose.WithAlpha(0.18f), 0f).Docked(Anchor.Bottom, 220f, 0f),
+        };
+        theme.effects = [theme.fireUp, theme.musicNote1, theme.musicNote2];
+        return Root(name, theme, theme.fireUp, theme.musicNote1, theme.musicNote2, theme.spectrum);
+    }
+
+    private static T Root<T>(string name, T theme, params Node[] pieces) where T : ActionPhaseBGMainGameController
+    {
+        var backdrop = Kit.Backdrop(LookOf(name).Picture);
+        var root = Overlay(name, ThemeOrder).With(backdrop).With(pieces);
+        theme.bgMain = backdrop.Node;
+        return root.Add(theme);
+    }
+
+    private static NormalActionPhaseThemes Normal(string name)
     {
         var (light, picture) = LookOf(name);
         var theme = new NormalActionPhaseThemes();

@@ -5,6 +5,7 @@ using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Field.Stars;
 using Tunevale.Game.Play.Presentation.Sound.Older;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop;
 
 namespace Tunevale.Game.Play.Session.Older;
 
@@ -13,6 +14,10 @@ internal static class OlderPlayLayout
 {
     private const int HudOrder = 5;
     private const int CoverOrder = 6;
+    private const int OfferOrder = 7;
+
+    /// <summary>Above the perfect line, in the notes' units.</summary>
+    private const float GradeHeight = 420f;
 
     /// <summary>The notes' units for each logical pixel: four lanes fill the width.</summary>
     private static float FieldPixel => InGameUIControllerSyncOp3.FieldWidth / Display.Width;
@@ -30,6 +35,14 @@ internal static class OlderPlayLayout
         var scene = root.Get<MainGameSceneController>()!;
         var logic = (ClassicGamePlay)scene.gamelogic;
         scene.themesParent.With(Overlay("Backdrop", -10).With(Kit.Backdrop(Pictures.DuskValley)));
+        (logic.starList, logic.crownList) = ([], []);
+        var field = (InGameUIController)logic.field;
+        field.perfectControl = DisplayLayouts.GradeLabels();
+        field.noteCamera.Node.With(new Node("Grades")
+        {
+            LocalScale = new Vector2(FieldPixel / PlayFieldLayout.Pixel),
+            LocalY = field.PerfectOffset + GradeHeight,
+        }.With(field.perfectControl.Node));
         logic.recordviewStars = Records(Icons.Star);
         logic.recordviewCrowns = Records(Icons.Crown);
         logic.endlessLabel = Heading().Tinted(Palette.Gold).Centered();
@@ -53,7 +66,9 @@ internal static class OlderPlayLayout
         scene.gamelogic = logic;
         var hud = Hud(logic, score);
         var cover = Cover(scene);
-        return new Node("MainGame").With(scene.themesParent, world, field.Node, logic.Node, hud, cover);
+        field.packUI = TrialLayouts.OlderOffer();
+        var offer = Overlay("Offer", OfferOrder).With(field.packUI.Node);
+        return new Node("MainGame").With(scene.themesParent, world, field.Node, logic.Node, hud, cover, offer);
     });
 
     /// <summary>A row of three marks that light up for the records reached.</summary>
@@ -63,7 +78,7 @@ internal static class OlderPlayLayout
         for (int i = 0; i < 3; i++)
         {
             var mark = Make<Toggle>().Sized(48f);
-            var icon = Icon(symbol, 44f);
+            var icon = Icon(symbol, 44f).Tinted(Palette.Line);
             mark.StateShown += on => icon.Color = on ? Palette.Gold : Palette.Line;
             view.recordItem.Add(mark.Holding(icon));
             row.With(mark.Node);

@@ -16,6 +16,7 @@ internal static class SectionsLayout
     {
         home.stateSwichctrTmp = home.Node.Add<StateSwichAnimControl>();
         home.animControllerUGUI = home.Node.Add<AnimControllerUGUI>();
+        home.Node.Add<SongList.SongListSceneControllerUGUI>();
         var songs = SongListTabsLayout.Build();
         home.songlistGui = songs;
         home.slbar = songs.songlistBar;
