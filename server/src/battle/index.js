@@ -54,7 +54,7 @@ export async function mount(app, context) {
   const { config, log } = context;
   if (!config.databaseUrl) throw new Error('DATABASE_URL is not set');
   const seasons = new Seasons({
-    databaseUrl: config.databaseUrl, seasonMs: config.battleSeasonSeconds * 1000, rewards: config.battleRewards, now: context.battle?.now,
+    databaseUrl: config.databaseUrl, seasonMs: config.battleSeasonSeconds * 1000, rewards: config.battleRewards, now: context.battle?.now, log,
   });
   await seasons.init();
   const verify = context.battle?.verifySession ?? sessionChecker(config, context.localUrl);

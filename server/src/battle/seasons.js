@@ -34,10 +34,12 @@ const ORDER = 'points DESC, reached_at, user_id';
 
 export class Seasons {
   /**
-   * @param {{ databaseUrl: string, seasonMs: number, rewards: SeasonReward[], now?: () => number }} options
+   * @param {{ databaseUrl: string, seasonMs: number, rewards: SeasonReward[], now?: () => number, log?: (line: string) => void }} options
    */
   constructor(options) {
     this.pool = new pg.Pool({ connectionString: options.databaseUrl, max: 5 });
+    // An idle connection that the database drops, as when it restarts, must not take the server with it: the next query reconnects.
+    this.pool.on('error', (error) => (options.log ?? console.error)(`battle: database connection lost: ${error.message}`));
     this.seasonMs = options.seasonMs;
     this.rewards = options.rewards;
     this.now = options.now ?? (() => Date.now());

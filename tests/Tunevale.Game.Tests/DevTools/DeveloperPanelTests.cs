@@ -49,6 +49,20 @@ public class DeveloperPanelTests
     }
 
     [GameFact]
+    public void TheContentServicesSwitchOpensOnlyBehindTheUnlockedPanel()
+    {
+        TestGame.LaunchToHome().Step();
+        var tool = DeveloperGateTests.Tool();
+        Corvane.Trove.TroveSDK.Instance.ShowSwitchingTool();
+        Assert.False(tool.benches.Node.ActiveInHierarchy);
+
+        GMOpenFlow.alreadySuccess = true;
+        Corvane.Trove.TroveSDK.Instance.ShowSwitchingTool();
+        Assert.True(tool.benches.Node.ActiveInHierarchy);
+        Assert.NotNull(tool.benches.stage.GetInChildren<ToolSwitchConfig>());
+    }
+
+    [GameFact]
     public void TheServerFieldStoresItsTextOnlyWhenItWasEditable()
     {
         TestGame.LaunchToHome().Step();

@@ -64,9 +64,20 @@ public sealed class TroveSDK : MonoSingletonTrove<TroveSDK>
     public void SendEventSongResult(string songId, int level, string unlock, int playtime) =>
         _logService.SendEventSongResult(songId, level, unlock, playtime);
 
-    // PENDING: the switch tool's screen, "ToolSwitch", which comes with the developers' panel; until then nothing opens it.
+    /// <summary>Shows the switch tool among the developers' test benches, once the developer panel has been unlocked in this run.</summary>
     public void ShowSwitchingTool()
     {
+        if (!Tunevale.Game.DevTools.Gm.GMOpenFlow.alreadySuccess ||
+            !Tunevale.Game.Startup.Stack.StackSceneManager.Exists ||
+            Tunevale.Game.Startup.Stack.StackSceneManager.Instance is not Tunevale.Game.Startup.Stack.RootSceneManager { GMtool: { } node } ||
+            node.Get<Tunevale.Game.DevTools.Gm.GMTool>() is not { } tool)
+        {
+            return;
+        }
+
+        node.SetActive(true);
+        tool.benches.Show();
+        tool.benches.Open(Tunevale.Game.DevTools.TestBench.TestBenchLayouts.Benches[0].Build);
     }
 
     /// <summary>The developers' switch: points the service at another server and sets it up with another game key.</summary>
