@@ -21,7 +21,7 @@ public sealed partial class GameInitializer
             Report("retention_r" + player.install_day_0h);
     }
 
-    private static void ReportFirstReturn()
+    internal static void ReportFirstReturn()
     {
         int firstDay = Preferences.GetInt(FirstReturn, NeverStarted);
         if (firstDay == NeverStarted)
@@ -35,7 +35,7 @@ public sealed partial class GameInitializer
         }
     }
 
-    private static void CheckFirstTimeOpenToday()
+    internal static void CheckFirstTimeOpenToday()
     {
         var today = Host.Now.Date;
         bool isKnown = DateTime.TryParse(Preferences.GetString(GameConsts.PREF_LAST_TIME_OPEN_GAME), out var lastDay);
@@ -46,7 +46,7 @@ public sealed partial class GameInitializer
         Preferences.Save();
     }
 
-    private static void CheckResetDailymixData()
+    internal static void CheckResetDailymixData()
     {
         if (!ConfigManager.IsFirstTimeOpenToday && Holder.ConfigSongDataSummary.CheckSonglistAvailable(Profile.DailyMix_ListSong))
             return;

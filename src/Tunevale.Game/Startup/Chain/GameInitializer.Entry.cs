@@ -25,7 +25,7 @@ public sealed partial class GameInitializer
 
     private Routine? timeoutLoginParse;
 
-    private static bool MustUpdate =>
+    internal static bool MustUpdate =>
         (long.TryParse(GameConsts.BUILD_NUMBER, out long build) ? build : 0) < Holder.configsFrb.versionCodeForceUpdate;
 
     /// <summary>Enters the game, once in the life of the process.</summary>
@@ -49,11 +49,11 @@ public sealed partial class GameInitializer
 
     protected override void OnDestroy() => StopLoginTimeout();
 
-    private static void AskForUpdate() => SceneManager.Instance.OpenPopup(
+    internal static void AskForUpdate() => SceneManager.Instance.OpenPopup(
         Scenes.MessageInviteFriends,
         new MessageBoxDataModel(Localization.Get(Texts.UpdateRequired), () => Host.OpenUrl(Holder.configsFrb.linkUpdateGame)));
 
-    private static void RefreshPushToken()
+    internal static void RefreshPushToken()
     {
         if (!string.IsNullOrEmpty(Profile.push_id) && Preferences.GetString(PushTokenKey).Length == 0)
             return;

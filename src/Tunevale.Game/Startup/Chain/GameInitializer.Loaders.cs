@@ -181,14 +181,14 @@ public sealed partial class GameInitializer
     private static TTable? ReadLocal<TTable>(string name, string gmName, Func<string, TTable?> parse) where TTable : class =>
         LocalTexts(name, gmName).Select(parse).FirstOrDefault(table => table != null);
 
-    private static ConfigSongData? ParseSongs(string text)
+    internal static ConfigSongData? ParseSongs(string text)
     {
         var table = new ConfigSongData();
         return table.ManualParseFromString(text) && !table.isEmpty ? table : null;
     }
 
     // Any one line reads as a header, so a table without rows is taken for a wrong answer.
-    private static TTable? ParseRows<TTable>(string text) where TTable : class, IConfigDataTable, new()
+    internal static TTable? ParseRows<TTable>(string text) where TTable : class, IConfigDataTable, new()
     {
         var table = new TTable();
         return table.AppendConfigFromData(text) && !table.isEmpty ? table : null;
@@ -244,7 +244,7 @@ public sealed partial class GameInitializer
     }
 
     /// <summary>The stored text while it is current or the device is offline, else a download.</summary>
-    private static void DownloadGameConfig(Action<ConfigCallBack> configCallback, bool isSameVersion, string localLink, string remoteLink)
+    internal static void DownloadGameConfig(Action<ConfigCallBack> configCallback, bool isSameVersion, string localLink, string remoteLink)
     {
         if ((isSameVersion || !Reachability.IsOnline) && StoredCopy.Read(localLink) is { } stored)
             configCallback(new ConfigCallBack(true, stored, isLocal: true));

@@ -62,7 +62,7 @@ public sealed partial class GameInitializer
         }
     }
 
-    private static void StartTracking()
+    internal static void StartTracking()
     {
         if (!Holder.configs.enableTapStream)
             return;
@@ -71,7 +71,7 @@ public sealed partial class GameInitializer
         DebugInfo("Init TapStream");
     }
 
-    private static void CacheCategoryPositions()
+    internal static void CacheCategoryPositions()
     {
         if (LazyConfigLoader.Instance.IsUsingLazyConfigLoader)
             LazyConfigLoader.Instance.NextLazyParseConfig += PlayerDataService.Instance.BuildCacheCategoryPosition;
@@ -79,7 +79,7 @@ public sealed partial class GameInitializer
             PlayerDataService.Instance.BuildCacheCategoryPosition();
     }
 
-    private static void StartRanking()
+    internal static void StartRanking()
     {
         var remote = Holder.configsFrb.defaultConfig;
         if (DeveloperServers.Address(Preferences.GetString(RankServerOverrideKey)) is { } server)
@@ -87,7 +87,7 @@ public sealed partial class GameInitializer
         APIRankingController.Instance.Initialize(remote.url_ranking_battle, remote.access_key_ranking);
     }
 
-    private static void StartSongSources()
+    internal static void StartSongSources()
     {
         NoteSoundArchive.ClearPartials();
         AmazonService.Instance.StartSetupPushNoti();

@@ -95,7 +95,7 @@ public sealed partial class GameInitializer : Component
     private static void Note(string message) => LogV2.Log(LogV2Type.LOG_CONFIG, message);
 
     /// <summary>Answers whether the start can go on: files that could not be written stop it only when the disk is full.</summary>
-    private static bool LoadLocalFirst()
+    internal static bool LoadLocalFirst()
     {
         try
         {
@@ -109,7 +109,7 @@ public sealed partial class GameInitializer : Component
         }
     }
 
-    private static void backupFirebaseCfToGameconfig()
+    internal static void backupFirebaseCfToGameconfig()
     {
         if (Holder.configs.usingFirebaseConfig)
             return;
@@ -118,7 +118,7 @@ public sealed partial class GameInitializer : Component
         Note("CONFIG FIREBASE: Get file config backup local: " + Holder.configsFrb.checkversion_config);
     }
 
-    private static string ChooseLanguage()
+    internal static string ChooseLanguage()
     {
         if (Preferences.GetInt(LanguageChosenKey) != 0)
             return Localization.language;

@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Config.Deployment;
 
 namespace Tunevale.Game.Startup.Splash;
 
@@ -11,7 +12,7 @@ internal static class SplashLayout
     [Scene(nameof(Scenes.SplashScreen))]
     private static Node Splash() => StackScene<SplashSceneUGUI>(nameof(Scenes.SplashScreen), splash =>
     {
-        var start = splash.Node.Add(new GameInitializer { splashScreen = splash });
+        Action retry = AddStart(splash);
         var tagline = Label(Texts.Tagline, 28f).Centered().Tinted(Palette.Text.WithAlpha(0.85f));
         var status = Caption(Texts.TuningUp);
         splash.arrObjectHideDefault = [tagline, status];
@@ -28,10 +29,19 @@ internal static class SplashLayout
                 .Docked(Anchor.Bottom, 64f, 110f),
             Column(Space.M,
                     splash.lbMessage = Body().Tinted(Palette.Text).Wide(520f).Hidden(),
-                    splash.retryButton = MainButton(Texts.TryAgain, start.RetryLastInitialization, MaterialIconKind.Refresh)
+                    splash.retryButton = MainButton(Texts.TryAgain, retry, MaterialIconKind.Refresh)
                         .Wide(340f).Hidden())
                 .Aligned(Align.Center).Docked(Anchor.Bottom, 48f));
     });
+
+    /// <summary>Puts the start-up that the settings choose beside the splash, and answers its retry.</summary>
+    private static Action AddStart(SplashSceneUGUI splash)
+    {
+        if (Settings.Current.IsEngineUiStartup)
+            return splash.Node.Add(new GameInitializerUGUI { splashScreen = splash }).RetryLastInitialization;
+
+        return splash.Node.Add(new GameInitializer { splashScreen = splash }).RetryLastInitialization;
+    }
 
     public static Text Wordmark() => Label(null, 108f, FontWeight.Black).Centered().Saying(TunevaleGame.Name);
 

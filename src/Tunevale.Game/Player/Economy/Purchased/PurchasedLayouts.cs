@@ -1,0 +1,46 @@
+using ProjectConstants;
+
+namespace Tunevale.Game.Player.Economy.Purchased;
+
+internal static class PurchasedLayouts
+{
+    [Scene(nameof(Scenes.SongPurchasedPopup))]
+    private static Node SongPurchased() => StackPopup<SongpurchasedPopup>(nameof(Scenes.SongPurchasedPopup), popup => DialogCard(
+        Column(Space.M,
+            Emblem(new Symbol(MaterialIconKind.MusicNotePlus, Palette.Gold)),
+            Title(Texts.PurchasedTitle),
+            popup.lbl1 = Label(null, TypeSize.Title).Centered().Wrapped(),
+            popup.lbl2 = Body(),
+            popup.lbl3 = Body(),
+            Gap(0f),
+            MainButton(Texts.PurchasedPlay, popup.ClickPlay, MaterialIconKind.Play)),
+        CloseButton(popup.Clocse)));
+
+    [Scene(BuySongPopUpInShop.SceneName)]
+    private static Node BoughtInShop() => StackPopup<BuySongPopUpInShop>(BuySongPopUpInShop.SceneName, popup => DialogCard(
+        Column(Space.M,
+            Emblem(new Symbol(MaterialIconKind.ShoppingMusic, Palette.Mint)),
+            Title(Texts.PurchasedTitle),
+            popup.lbSongName = Body(),
+            Gap(0f),
+            MainButton(Texts.PurchasedPlay, popup.PlaySongNow, MaterialIconKind.Play),
+            QuietButton(Texts.Later, popup.LaterPlay)),
+        CloseButton(popup.LaterPlay)));
+
+    /// <summary>The older home's shop tab; the items panel is the shop's own list of items.</summary>
+    public static Node ShopTab(Node items)
+    {
+        var tab = new ShopTabController();
+        var panel = Box(
+            (tab.songsTab = Tabs(index => tab.SwitchTab(index), Texts.ShopTabSongs, Texts.ShopTabItems))
+                .Sized(560f, 64f).At(Anchor.Top, 0f, -150f),
+            tab.tabSongsObj = Column(Space.M,
+                    Emblem(new Symbol(MaterialIconKind.MusicBoxMultiple, Palette.Violet)),
+                    Body(Texts.ShopSongsEmpty).Wide(520f))
+                .Aligned(Align.Center).Wide(560f).At(Anchor.Top, 0f, -320f),
+            tab.tabItemsObj = items.Wide(560f).At(Anchor.Top, 0f, -250f)).Stretched();
+        tab.tabSongsObj.Add(new SongControllerInShop());
+        panel.Add(tab);
+        return panel;
+    }
+}

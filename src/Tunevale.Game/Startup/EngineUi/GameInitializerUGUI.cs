@@ -1,0 +1,199 @@
+using Corvane.Utils;
+using Parse;
+using Tunevale.Game.Ads.CrossPromotion;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Files;
+using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Social.Accounts;
+using Tunevale.Game.Startup.Splash;
+
+namespace Corvane.Tunevales;
+
+/// <summary>
+/// The shorter start beside the splash: each step calls the next at once, nothing waits for the country, six tables follow the song
+/// table, and a player linked to the social network enters only once the cloud has answered the log-in.
+/// </summary>
+public sealed partial class GameInitializerUGUI : Component
+{
+    private const float RemotePollSeconds = 0.25f;
+
+    public SplashSceneUGUI splashScreen = null!;
+
+    private bool resetCross;
+    private float start;
+
+    /// <summary>The stage at which a retry begins; the values are those of the longer start.</summary>
+    public enum InitializeState
+    {
+        Init_Step1_Started,
+        Init_Step2_CheckVersion,
+        Init_Step3_GameConfig,
+        Init_Step4_ConfigLocalization,
+        Init_Step5_ConfigSong,
+        Init_Game_Service,
+        Init_Final_LoginParse,
+        Init_Game_Data,
+    }
+
+    public InitializeState currentState { get; private set; }
+
+    /// <summary>True once a logged exception has been handled.</summary>
+    public bool isExceptionHandlingSetup { get; private set; }
+
+    private static ConfigManager Holder => ConfigManager.Instance;
+
+    private static GameSettingInitial Files => GameSettingInitial.Instance;
+
+    /// <summary>Shows a failure; a success needs nothing shown.</summary>
+    public void ShowUIInfo(bool isSucess, string str)
+    {
+        if (!isSucess)
+            OnInitFailed(str);
+    }
+
+    /// <summary>Runs the failed stage again.</summary>
+    public void RetryLastInitialization()
+    {
+        isExceptionHandlingSetup = false;
+        splashScreen.HideMessage();
+        splashScreen.HideRetryButton();
+        switch (currentState)
+        {
+            case InitializeState.Init_Step1_Started or InitializeState.Init_Step2_CheckVersion:
+                OnStep2_InitializeGameVersions();
+                break;
+            case InitializeState.Init_Step3_GameConfig:
+                OnStep3_InitializeGameConfig();
+                break;
+            case InitializeState.Init_Step4_ConfigLocalization or InitializeState.Init_Game_Data:
+                InitFlowLoadingData(true);
+                break;
+            case InitializeState.Init_Step5_ConfigSong:
+                StartRoutine(waitDownloadFireBaseConfig());
+                break;
+            default:
+                splashScreen.ShowMessage(Localization.Get(Texts.StartCannotResume));
+                break;
+        }
+    }
+
+    public void OnInitFailed(string errorMessage)
+    {
+        LogV2.LogError("Error downloading game version data: " + errorMessage);
+        splashScreen.ShowMessage(Localization.Get(Texts.StartFailed));
+        splashScreen.ShowRetryButton();
+    }
+
+    public void OnStorageFailed(string errorMessage)
+    {
+        LogV2.LogError("Error storage: " + errorMessage);
+        splashScreen.ShowMessage(errorMessage);
+        splashScreen.ShowRetryButton();
+    }
+
+    public void ShowPopUpStorage() => StorageFullBox.Open(() => OnStorageFailed(Localization.Get(Texts.NoStorage)));
+
+    protected override void OnStart()
+    {
+        start = Time.RealElapsed;
+        MessageBus.Instance.Initialize();
+        splashScreen.Initialize();
+        splashScreen.ShowLoading();
+        currentState = InitializeState.Init_Step1_Started;
+        if (!GameInitializer.LoadLocalFirst())
+        {
+            LogV2.LogError("load resource failed");
+            ShowPopUpStorage();
+            return;
+        }
+
+        // The navigator's screen hooks are needed by every screen after the splash, so this start sets them up too.
+        SceneManager.Instance.Initialize();
+        LogV2.Log("Game is starting...");
+        FacebookManager.Instance.Init();
+        FacebookManager.Instance.RefreshToken();
+        InitializeGame(true);
+        Report("FN After Splash Screen");
+    }
+
+    private static void Report(string eventName) => AnalyticsHelper.LogNormalAnalytic(eventName, "", "");
+
+    private void InitializeGame(bool _)
+    {
+        LogV2.Log("Initializing game...");
+        OnStep2_InitializeGameVersions();
+    }
+
+    private void OnStep2_InitializeGameVersions()
+    {
+        Files.LoadLocalGameVersions();
+        currentState = InitializeState.Init_Step2_CheckVersion;
+        Files.RefreshGameVersionsData(OnStep3_InitializeGameConfig, OnInitFailed);
+        FireBaseConfigManager.Instance.InitDefaultData();
+    }
+
+    private void OnStep3_InitializeGameConfig()
+    {
+        currentState = InitializeState.Init_Step3_GameConfig;
+        LogV2.Log("Initializing game config...");
+        Files.RefreshGameConfigData(InitFlowLoadingData, OnInitFailed);
+    }
+
+    private void InitFlowLoadingData(bool result)
+    {
+        GameInitializer.backupFirebaseCfToGameconfig();
+        LogV2.Log("...............Initializing Step by Step.............");
+        OnStep4_InitializeLocalization(result);
+    }
+
+    private void OnStep4_InitializeLocalization(bool _)
+    {
+        ParseCloudClient.Instance.Init();
+        if (!resetCross)
+        {
+            GlobalService.Instance.crossPM = new CrossPromotionsManager();
+            GlobalService.Instance.crossPM.Init(Holder.configsFrb.crossPromotionStore);
+            resetCross = true;
+        }
+
+        currentState = InitializeState.Init_Step4_ConfigLocalization;
+        Files.RefreshLocalizationData(OnStep4_Finish, OnInitFailed);
+        GeoLocationManager.Instance.Initialize();
+    }
+
+    private void OnStep4_Finish()
+    {
+        if (Files.LocalizationData is { } table)
+        {
+            Localization.LoadCSV(table);
+            Localization.LoadAndSelect(GameInitializer.ChooseLanguage());
+        }
+        else
+        {
+            LogV2.LogWarning("Can't load localization CSV");
+        }
+
+        Files.SetupGameFont(Localization.language);
+        StartRoutine(waitDownloadFireBaseConfig());
+    }
+
+    private IEnumerator waitDownloadFireBaseConfig()
+    {
+        float waited = 0f;
+        var remote = FireBaseConfigManager.Instance;
+        while (!remote.fetchCompleteOK && waited < Holder.configs.timeoutFirebaseConfig)
+        {
+            waited += RemotePollSeconds;
+            yield return Wait.Seconds(RemotePollSeconds);
+        }
+
+        if (waited >= Holder.configs.timeoutFirebaseConfig)
+            LogV2.Log("TimeOut waitDownloadFireBaseConfig firebase");
+        OnStep5_ConfigSong_real();
+    }
+
+    private float SecondsSinceStart => Time.RealElapsed - start;
+}
