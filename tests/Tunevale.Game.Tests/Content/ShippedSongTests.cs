@@ -61,7 +61,9 @@ public sealed class ShippedSongTests
     public void TheCatalogueIntroducesEveryKindOfTileAfterATutorialOfTaps()
     {
         TestGame.Empty();
-        var songs = SongTable();
+
+        // A song that only an album sells has no level of its own.
+        var songs = SongTable().FindAll(song => song.levelUnlock >= 0);
         var notes = songs.ConvertAll(song => Generate(song, EveryFeature).Notes);
         int FirstLevelWith(NoteDataType kind) => songs[notes.FindIndex(level => level.Exists(note => note.type == kind))].levelUnlock;
 

@@ -60,7 +60,7 @@ public sealed class ShippedSwitchTests
         PlayerDataService.Instance.GetPlayerData().Level = lastLevel;
 
         var albums = ConfigManager.Instance.configSongPack!;
-        var levelled = songs.Where(song => albums.GetPackContanSongId(song.id) is not { } album || album.typeP == Catalogue.Packs.TypesPack.FREE);
+        var levelled = songs.Where(song => albums.GetPackContanSongId(song.id) is not { } album || album.typeP == Tunevale.Game.Catalogue.Packs.TypesPack.FREE);
         Assert.All(levelled, song => Assert.True(SongAccess.OfPlayer().OpensRow(song), song.songName));
     }
 }
