@@ -28,7 +28,7 @@ namespace Tunevale.Game.Tests.Screens;
 /// Goes to each screen and popup as a player would, then presses only Escape: each must lead back to home, and home to the quit box.
 /// Every screen with a layout must be visited, unless nothing in the game opens it.
 /// </summary>
-public sealed class EscapeWalkTests
+public sealed partial class EscapeWalkTests
 {
     private const int MostPresses = 10;
 
@@ -47,13 +47,33 @@ public sealed class EscapeWalkTests
     /// </summary>
     private static readonly Scenes[] NotYetWalked =
     [
-        Scenes.ScenesManagerDebug, Scenes.LevelRanking, Scenes.DailyLeaderBoard, Scenes.DefeatFriendPopup, Scenes.JoinAndCreateRoomPopUp,
-        Scenes.MessageOnlinePopup, Scenes.ProfileOnlinePopup, Scenes.RoomPlayer, Scenes.GamePlayOnline, Scenes.LeaderBoard,
-        Scenes.FileBrowsePopup, Scenes.OnlineSelectSongPopup, Scenes.Lobby, Scenes.BattleRankingPromotePopup,
-        Scenes.RankingLeaderboardScreen, Scenes.BattleRankingRewardPopup, Scenes.BattleRankingSeasonAvatarPopup,
-        Scenes.BattleRankingSeasonEndedPopup, Scenes.BattleRankingSeasonRulePopup, Scenes.AmazonPrimePopup,
-        Scenes.AmazonPrimeMessagePopup, Scenes.AmazonPrimeRulePopup, Scenes.AmazonPrimeReceiveRewardPopup, Scenes.LeaderboardPopup,
-        Scenes.DailyAchivement, Scenes.SongPurchasedPopup, Scenes.SagaEventPass,
+        Scenes.ScenesManagerDebug,
+        Scenes.LevelRanking,
+        Scenes.DailyLeaderBoard,
+        Scenes.DefeatFriendPopup,
+        Scenes.JoinAndCreateRoomPopUp,
+        Scenes.MessageOnlinePopup,
+        Scenes.ProfileOnlinePopup,
+        Scenes.RoomPlayer,
+        Scenes.GamePlayOnline,
+        Scenes.LeaderBoard,
+        Scenes.FileBrowsePopup,
+        Scenes.OnlineSelectSongPopup,
+        Scenes.Lobby,
+        Scenes.BattleRankingPromotePopup,
+        Scenes.RankingLeaderboardScreen,
+        Scenes.BattleRankingRewardPopup,
+        Scenes.BattleRankingSeasonAvatarPopup,
+        Scenes.BattleRankingSeasonEndedPopup,
+        Scenes.BattleRankingSeasonRulePopup,
+        Scenes.AmazonPrimePopup,
+        Scenes.AmazonPrimeMessagePopup,
+        Scenes.AmazonPrimeRulePopup,
+        Scenes.AmazonPrimeReceiveRewardPopup,
+        Scenes.LeaderboardPopup,
+        Scenes.DailyAchivement,
+        Scenes.SongPurchasedPopup,
+        Scenes.SagaEventPass,
     ];
 
     private readonly HashSet<Scenes> seen = [];
@@ -145,6 +165,8 @@ public sealed class EscapeWalkTests
         yield return ("the permission", () => Open(Scenes.ComfimPermission, (Action)(() => { })));
         yield return ("the system settings", () => SystemSettings(game));
         yield return ("the partner password", () => Open(Scenes.PasswordPopup, new PasswordPopup.PasswordPopupData()));
+
+        // Each area's own ways in, written beside its screens in a file of this class of its own.
     }
 
     private static void ShopToChests(TestGame game)
