@@ -9,4 +9,7 @@ public static partial class Texts
     public const string OlderHomeThemesHint = "older_home_themes_hint";
     public const string OlderBoardInvite = "older_board_invite";
     public const string OlderBoardLevel = "older_board_level";
+    public const string OlderHomeLastPlayed = "older_home_last_played";
+    public const string HouseAdLabel = "house_ad_label";
+    public const string HouseAdOpen = "house_ad_open";
 }

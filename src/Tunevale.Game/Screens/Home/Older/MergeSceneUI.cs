@@ -51,7 +51,8 @@ public sealed partial class MergeSceneUI : StackController
 
     private static StateSwichAnimControl? State => StateSwichAnimControl.Instance;
 
-    private static MergeSceneType curent { get => StateSwichAnimControl.curent; set => StateSwichAnimControl.curent = value; }
+    /// <summary>The shared page shown; a change keeps the page before it, to which the online menu returns.</summary>
+    private MergeSceneType curent { get => StateSwichAnimControl.curent; set => stateSwich.currenSceneSwichAvtive = value; }
 
     private static SceneManager Navigator => SceneManager.Instance;
 

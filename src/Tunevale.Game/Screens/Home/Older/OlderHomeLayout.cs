@@ -37,7 +37,7 @@ internal static class OlderHomeLayout
         foreach (var section in home.listSceneSwich)
             home.AddAnimSwich(section.animSwich);
 
-        home.menu = Menu(home);
+        home.menu = Menu(index => home.OpenObjecScene(TabOf(index)));
         home.root = Box().Stretched().Named("Pages");
         return Box(Backdrop(Pictures.NightSky), shopSection.Node, songSection.Node, socialSection.Node, home.root, home.menu.Node).Stretched();
     });
@@ -52,7 +52,14 @@ internal static class OlderHomeLayout
     }
 
     /// <summary>The bars of the older home: lives, coins and diamonds above; songs, social and shop below.</summary>
-    private static MainMenuController Menu(MergeSceneUI home) => Part<MainMenuController>(menu =>
+    public static MergeSceneType TabOf(int button) => button switch
+    {
+        SongsButton => MergeSceneType.SONGLIST,
+        SocialButton => MergeSceneType.SOCIAL,
+        _ => MergeSceneType.SHOP,
+    };
+
+    public static MainMenuController Menu(Action<int> onTab) => Part<MainMenuController>(menu =>
     {
         var coins = BalancePill(Icons.Coin, menu.lbCoin = Label(), () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup))
             .Holding(menu.lblcoinAnim = Heading().Tinted(Palette.Gold).At(Anchor.Center, 0f, -48f).Hidden());
@@ -68,12 +75,7 @@ internal static class OlderHomeLayout
         menu.topBar = Row(8f, level.Node, Spacer(), lives, coins, diamonds).Padded(Space.Margin, 0f).High(Space.TopBarHeight)
             .OnSurface(Palette.Deep, 0f).Docked(Anchor.Top);
 
-        menu.bottomTabs = Kit.Tabs(index => home.OpenObjecScene(index switch
-        {
-            SongsButton => MergeSceneType.SONGLIST,
-            SocialButton => MergeSceneType.SOCIAL,
-            _ => MergeSceneType.SHOP,
-        }), Texts.MenuSongs, Texts.MenuSocial, Texts.OlderHomeShop);
+        menu.bottomTabs = Kit.Tabs(onTab, Texts.MenuSongs, Texts.MenuSocial, Texts.OlderHomeShop);
         menu.bottomBar = menu.bottomTabs.Node.Padded(Space.Margin, Space.S).High(Space.BottomBarHeight)
             .OnSurface(Palette.Deep, 0f).Docked(Anchor.Bottom);
 

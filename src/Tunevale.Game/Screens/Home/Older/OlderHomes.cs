@@ -1,4 +1,5 @@
 using ProjectConstants;
+using Tunevale.Game.Config.Deployment;
 
 namespace Tunevale.Game.Screens.Home.Older;
 
@@ -8,7 +9,9 @@ namespace Tunevale.Game.Screens.Home.Older;
 /// </summary>
 public static class OlderHomes
 {
-    public static Node Main() => OlderHomeLayout.Home(nameof(Scenes.MergeSceneUI_3));
+    public static Node Main() => Settings.Current.IsOldestHome
+        ? HomeSceneLayout.Home(nameof(Scenes.MergeSceneUI_3))
+        : OlderHomeLayout.Home(nameof(Scenes.MergeSceneUI_3));
 
     public static Node Sections() => OlderHomeLayout.Home(nameof(Scenes.MergeSceneUI_1));
 }

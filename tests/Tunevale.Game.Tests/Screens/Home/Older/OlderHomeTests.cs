@@ -130,3 +130,140 @@ public class OlderHomeTests
         Assert.False(menu.goLifeCountdown2.ActiveSelf);
     }
 }
+
+public class OldestHomeTests
+{
+    public static TestGame LaunchOldestHome(Action<TestGame>? beforeStart = null)
+    {
+        var platform = new TestPlatform();
+        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), """{ "Home": "oldest" }""");
+        var game = TestGame.LaunchToHome(platform, beforeStart);
+        game.RunFor(1);
+        return game;
+    }
+
+    [GameFact]
+    public void TheTableNumbersTheHotSongsFirstThenTheNewOnesAndEndsInASpacer()
+    {
+        var game = LaunchOldestHome();
+        var home = game.Find<HomeSceneController>();
+        var table = Tunevale.Game.Config.ConfigManager.Instance.configSongData!;
+        int hot = table.GetAllHotSong()?.Count ?? 0;
+        int fresh = table.GetAllNewSong()?.Count ?? 0;
+        Assert.True(hot > 0 && fresh > 0);
+
+        var items = home.listHotSongItems.Concat(home.listNewSongItems).ToList();
+        Assert.Equal(Enumerable.Range(1, hot + fresh), items.Select(item => item.Index));
+        Assert.Equal(table.GetAllHotSong()![0].id, items[0].Model!.id);
+        Assert.Equal("Spacer", home.uiTable.Children[^1].Name);
+    }
+
+    [GameFact]
+    public void TwoTapsOnTwoSongsStartOnlyTheFirstAndThePlayComesBackToTheOldestHome()
+    {
+        var game = LaunchOldestHome();
+        var home = game.Find<HomeSceneController>();
+        var first = home.listHotSongItems[0].Model!;
+        home.OnSongItemClicked(first);
+        home.OnSongItemClicked(home.listNewSongItems[0].Model!);
+        Assert.Equal(first.id, Tunevale.Game.Player.Session.GlobalService.Instance.CurrentSongPlay!.id);
+
+        game.RunUntil(Scenes.GamePlay);
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.True(game.Find<HomeSceneController>().ShouldProcessSongItemClick);
+    }
+
+    [GameFact]
+    public void ALogInWithMoreDiamondsThanTheGiftAddsNoneAndLeavesTheGiftForLater()
+    {
+        var game = LaunchOldestHome();
+        var home = game.Find<HomeSceneController>();
+        var player = Tunevale.Game.Player.Service.PlayerDataService.Instance;
+        Tunevale.Game.Config.ConfigManager.Instance.configsFrb.rubyOpenGame = 10;
+        Preferences.SetString(HomeSceneController.FirstGiftKey, "1");
+        player.AddRuby(15 - player.GetRuby());
+        player.GetPlayerData().facebook_id = "new-account";
+
+        home.rewardrubyFirstForLogined();
+        Assert.Equal((15, "1"), (player.GetRuby(), Preferences.GetString(HomeSceneController.FirstGiftKey)));
+
+        player.AddRuby(4 - player.GetRuby());
+        home.rewardrubyFirstForLogined();
+        Assert.Equal((10, "new-account"), (player.GetRuby(), Preferences.GetString(HomeSceneController.FirstGiftKey)));
+        home.rewardrubyFirstForLogined();
+        Assert.Equal(10, player.GetRuby());
+    }
+
+    [GameFact]
+    public void TheCarouselStaysOffUnlessBothItsSwitchAndItsTestAreOn()
+    {
+        var game = LaunchOldestHome();
+        Preferences.SetInt(SliderHomeButton.TestKey, 0);
+        var carousel = new Node("Carousel").Spawn().Add<SliderHomeButton>(slider =>
+        {
+            slider.groupSwich = new Node("Markers").Hidden();
+            slider.objActive = [Picture(), Picture(), Picture()];
+            slider.objSwich = [new Node("1"), new Node("2"), new Node("3")];
+            slider.objslider = [Bar(), Bar(), Bar()];
+        });
+        game.Step();
+        Assert.False(carousel.groupSwich.ActiveSelf);
+        Assert.Null(carousel.Routine);
+    }
+}
+
+public class OlderHomeWalkTests
+{
+    public static TheoryData<string> Pages => ["settings", "leaderboard", "ranking", "challenges", "online"];
+
+    [GameTheory]
+    [MemberData(nameof(Pages))]
+    public void EscapeLeadsFromEachPageOfTheOlderHomeBackToItAndThenToTheQuitBox(string page)
+    {
+        var game = OlderHomeTests.LaunchOlderHome();
+        var home = game.Find<MergeSceneUI>();
+        var song = Tunevale.Game.Config.ConfigManager.Instance.configSongData!.records[0];
+        Action open = page switch
+        {
+            "settings" => home.OpenSettingTab,
+            "leaderboard" => home.OpenLeaderBoard,
+            "ranking" => () => home.OpenLlRanking(new Message(MessageBusType.LevelRankingClick, song)),
+            "challenges" => home.OpenChallenge,
+            _ => home.OpenOnlineMenu,
+        };
+        if (page == "ranking")
+        {
+            home.OpenObjecScene(MergeSceneType.SONGLIST);
+            game.RunFor(1);
+        }
+
+        open();
+        game.RunFor(2);
+        Assert.NotNull(home.objTmp);
+
+        for (int presses = 0; home.objTmp != null && presses < 5; presses++)
+        {
+            game.TapKey(Key.Escape);
+            game.RunFor(2);
+        }
+
+        Assert.Null(home.objTmp);
+        for (int presses = 0; !game.IsShowing(Scenes.MessageBoxPopupNew) && presses < 3; presses++)
+        {
+            game.TapKey(Key.Escape);
+            game.RunFor(1.5);
+        }
+
+        Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
+    }
+
+    [GameFact]
+    public void EscapeOnTheOldestHomeAsksWhetherToQuit()
+    {
+        var game = OldestHomeTests.LaunchOldestHome();
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+        Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
+    }
+}
