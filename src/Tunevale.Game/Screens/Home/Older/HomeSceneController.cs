@@ -151,6 +151,9 @@ public sealed class HomeSceneController : StackController
     /// <summary>Each slot shows house content from its own placement, the first time it is in view and at each later visit.</summary>
     private void RefreshAdSlots()
     {
+        // A file that names no promotion of its own starts on a random one.
+        if (ConfigManager.Instance.configs.crosspromotion is { currentcross: null } promotions)
+            promotions.ResetAndRandomNewCross();
         for (int i = 0; i < adSlots.Count; i++)
         {
             adSlots[i].OnInit(i, Node);

@@ -59,14 +59,14 @@ internal static class HomeSceneLayout
         card.lbSongTf = Column(2f, Caption(Texts.OlderHomeLastPlayed), card.lbSongTitle).Flex();
         card.datumPoint = Box().Named("Datum").At(Anchor.Bottom);
         card.dragHome = card.coverTf.Add<DragHomeEffect>();
-        var row = Row(Space.M, card.coverTf, card.lbSongTf, play).Aligned(Align.Center).Padded(Space.M).OnSurface(Palette.Card);
-        return Box(row, card.trayDecorTf.At(Anchor.Bottom, 0f, -8f), card.datumPoint).High(CoverSize + 2f * Space.M).Stretched(left: 0f, right: 0f);
+        return Row(Space.M, card.coverTf, card.lbSongTf, play).Aligned(Align.Center).Padded(Space.M).OnSurface(Palette.Card)
+            .Holding(card.trayDecorTf.At(Anchor.Bottom, 0f, 8f), card.datumPoint);
     });
 
     /// <summary>A native ad slot: the cross-promotion row, or the in-house promotion with its icon and call to action.</summary>
     public static NativeAdsItem AdSlot() => Part<NativeAdsItem>(slot =>
     {
-        slot.crossObj = CrossPromotionLayouts.SongListRow();
+        slot.crossObj = CrossPromotionLayouts.OwnedRow();
         slot.iconImage = RoundedPicture(96f, 96f, 20f);
         slot.txtTitle = Label(null, TypeSize.Body + 4f, FontWeight.Bold);
         slot.txtSubTitle = Caption();
