@@ -49,7 +49,7 @@ public sealed class BtnHomeControll : Component
     {
         var lastSceneType = message?.data as MergeSceneType? ?? ConfigManager.Instance.CurrentSceneType;
         eventSagaBtn?.SetActive(
-            lastSceneType is MergeSceneType.NONE or MergeSceneType.SONGLIST && GameConsts.CACHE_TAB_BAR_SONGLIST != "DAILYMIX" && SagaButtonWanted);
+            lastSceneType is MergeSceneType.NONE or MergeSceneType.SONGLIST or MergeSceneType.HOME && GameConsts.CACHE_TAB_BAR_SONGLIST != "DAILYMIX" && SagaButtonWanted);
     }
 
     public void TurnOffAllBtn(bool isActive)
@@ -86,7 +86,9 @@ public sealed class BtnHomeControll : Component
         if (IsDestroyed)
             return;
 
-        Add(eventSagaBtn = template.Build());
+        // It floats over the row's right end, clear of the row's own buttons.
+        eventSagaBtn = template.Build();
+        Node.With(eventSagaBtn.At(Anchor.TopRight, -Space.Margin, eventSagaBtn.Rect.Height + Space.S));
         TurnOffAllBtn(isActiveOnlineMode);
     }
 
