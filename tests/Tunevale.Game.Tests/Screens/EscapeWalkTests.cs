@@ -71,7 +71,6 @@ public sealed partial class EscapeWalkTests
         Scenes.AmazonPrimeRulePopup,
         Scenes.AmazonPrimeReceiveRewardPopup,
         Scenes.LeaderboardPopup,
-        Scenes.DailyAchivement,
         Scenes.SongPurchasedPopup,
         Scenes.SagaEventPass,
     ];
@@ -167,6 +166,7 @@ public sealed partial class EscapeWalkTests
         yield return ("the partner password", () => Open(Scenes.PasswordPopup, new PasswordPopup.PasswordPopupData()));
 
         // Each area's own ways in, written beside its screens in a file of this class of its own.
+        foreach (var route in PopularRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)
