@@ -129,6 +129,16 @@ public class PopularPackTests : RewardsGame
         Assert.EndsWith("10 1 0", after.Trim());
     }
 
+    /// <summary>Only a type's exact name counts; anything else, a number too, is an online quest.</summary>
+    [Theory]
+    [InlineData("CROWN", TypeQuestPopular.CROWN)]
+    [InlineData("APPLE_LINK", TypeQuestPopular.APPLE_LINK)]
+    [InlineData("POINT", TypeQuestPopular.WIN_ONLINE)]
+    [InlineData("crown", TypeQuestPopular.WIN_ONLINE)]
+    [InlineData("6", TypeQuestPopular.WIN_ONLINE)]
+    public void AQuestsTypeIsReadByItsExactName(string name, TypeQuestPopular type) =>
+        Assert.Equal(type, new QuestPopularItem { type_str = name }.GetQuestType());
+
     private const int Hour = 3600;
     private const int Day = 24 * Hour;
 }
