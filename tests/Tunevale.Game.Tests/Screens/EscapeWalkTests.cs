@@ -71,7 +71,6 @@ public sealed partial class EscapeWalkTests
         Scenes.AmazonPrimeRulePopup,
         Scenes.AmazonPrimeReceiveRewardPopup,
         Scenes.LeaderboardPopup,
-        Scenes.DailyAchivement,
         Scenes.SongPurchasedPopup,
     ];
 
@@ -167,6 +166,7 @@ public sealed partial class EscapeWalkTests
 
         // Each area's own ways in, written beside its screens in a file of this class of its own.
         foreach (var route in SagaRoutes(game)) yield return route;
+        foreach (var route in PopularRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)
