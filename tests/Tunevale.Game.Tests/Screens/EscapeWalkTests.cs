@@ -48,7 +48,6 @@ public sealed partial class EscapeWalkTests
     private static readonly Scenes[] NotYetWalked =
     [
         Scenes.ScenesManagerDebug,
-        Scenes.LevelRanking,
         Scenes.DailyLeaderBoard,
         Scenes.DefeatFriendPopup,
         Scenes.JoinAndCreateRoomPopUp,
@@ -56,7 +55,6 @@ public sealed partial class EscapeWalkTests
         Scenes.ProfileOnlinePopup,
         Scenes.RoomPlayer,
         Scenes.GamePlayOnline,
-        Scenes.LeaderBoard,
         Scenes.FileBrowsePopup,
         Scenes.OnlineSelectSongPopup,
         Scenes.Lobby,
@@ -71,7 +69,6 @@ public sealed partial class EscapeWalkTests
         Scenes.AmazonPrimeRulePopup,
         Scenes.AmazonPrimeReceiveRewardPopup,
         Scenes.LeaderboardPopup,
-        Scenes.SongPurchasedPopup,
     ];
 
     private readonly HashSet<Scenes> seen = [];
@@ -167,6 +164,7 @@ public sealed partial class EscapeWalkTests
         // Each area's own ways in, written beside its screens in a file of this class of its own.
         foreach (var route in SagaRoutes(game)) yield return route;
         foreach (var route in PopularRoutes(game)) yield return route;
+        foreach (var route in OlderHomeRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)
