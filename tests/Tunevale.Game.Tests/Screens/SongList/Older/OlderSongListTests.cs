@@ -35,6 +35,55 @@ public class OlderSongListTests
         Assert.True(game.IsShowing(Scenes.MergeSceneUI_3));
     }
 
+    [GameFact]
+    public void EscapeFirstBringsTheListBackToItsSongsAndThenLeadsHome()
+    {
+        var game = TestGame.LaunchToHome();
+        var list = OpenOlderList(game);
+
+        game.Click(SceneLoader.Find("Tab" + SongListTabType.CHART)!);
+        game.RunFor(0.5);
+        Assert.Equal(SongListTabType.CHART, list.GetSongListTabType());
+        Assert.True(SongListViewFillter.IsShowingChart);
+        Assert.IsType<UGUINEW.lblChartData>(list.dataItem[0]);
+        Assert.IsType<UGUINEW.lblChartData>(list.dataItem[^1]);
+
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+        Assert.Equal(SongListTabType.SONGS, list.GetSongListTabType());
+        Assert.True(StackSceneManager.Instance.IsSceneActive(OlderSongListScreen.SceneName));
+
+        game.TapKey(Key.Escape);
+        game.RunFor(1.5);
+        Assert.True(game.IsShowing(Scenes.MergeSceneUI_3));
+        Assert.Equal(SongListTabType.SONGS, Corvane.Tunevales.GameConsts.SONGLIST_CHACHE_TAB);
+    }
+
+    [GameFact]
+    public void ASongForDiamondsIsPaidOnceAndTooFewOpenTheShopInstead()
+    {
+        var game = TestGame.LaunchToHome();
+        var list = OpenOlderList(game);
+        var song = new Tunevale.Game.Catalogue.Songs.ConfigSongDataItem { id = 9001, songName = "Sold", priceRuby = 12, types_Str = "RUBY", levelUnlock = 1 };
+        var row = list.listItem.OfType<SongItemView>().First();
+        row.Model = song;
+        var profile = PlayerDataService.Instance.GetPlayerData();
+
+        profile.ruby = 0;
+        list.OnTryToBuySong(row);
+        game.RunFor(1);
+        Assert.True(game.IsShowing(Scenes.ShopPopup));
+        Assert.False(list.IsBought(song.id));
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+
+        profile.ruby = 1000;
+        list.OnTryToBuySong(row);
+        list.OnTryToBuySong(row);
+        Assert.True(list.IsBought(song.id));
+        Assert.Equal(1000 - 12, profile.ruby);
+    }
+
     internal static SongListViewFillter OpenOlderList(TestGame game)
     {
         Settings.Current.SongList = Settings.OlderSongList;
