@@ -165,6 +165,7 @@ public sealed partial class EscapeWalkTests
         foreach (var route in SagaRoutes(game)) yield return route;
         foreach (var route in PopularRoutes(game)) yield return route;
         foreach (var route in OlderHomeRoutes(game)) yield return route;
+        foreach (var route in OlderListRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)
