@@ -57,20 +57,8 @@ public sealed partial class EscapeWalkTests
         Scenes.RoomPlayer,
         Scenes.GamePlayOnline,
         Scenes.LeaderBoard,
-        Scenes.FileBrowsePopup,
         Scenes.OnlineSelectSongPopup,
         Scenes.Lobby,
-        Scenes.BattleRankingPromotePopup,
-        Scenes.RankingLeaderboardScreen,
-        Scenes.BattleRankingRewardPopup,
-        Scenes.BattleRankingSeasonAvatarPopup,
-        Scenes.BattleRankingSeasonEndedPopup,
-        Scenes.BattleRankingSeasonRulePopup,
-        Scenes.AmazonPrimePopup,
-        Scenes.AmazonPrimeMessagePopup,
-        Scenes.AmazonPrimeRulePopup,
-        Scenes.AmazonPrimeReceiveRewardPopup,
-        Scenes.LeaderboardPopup,
         Scenes.DailyAchivement,
         Scenes.SongPurchasedPopup,
         Scenes.SagaEventPass,
@@ -167,6 +155,7 @@ public sealed partial class EscapeWalkTests
         yield return ("the partner password", () => Open(Scenes.PasswordPopup, new PasswordPopup.PasswordPopupData()));
 
         // Each area's own ways in, written beside its screens in a file of this class of its own.
+        foreach (var route in SocialRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)
