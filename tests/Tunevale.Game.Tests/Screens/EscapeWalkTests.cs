@@ -55,20 +55,8 @@ public sealed partial class EscapeWalkTests
         Scenes.ProfileOnlinePopup,
         Scenes.RoomPlayer,
         Scenes.GamePlayOnline,
-        Scenes.FileBrowsePopup,
         Scenes.OnlineSelectSongPopup,
         Scenes.Lobby,
-        Scenes.BattleRankingPromotePopup,
-        Scenes.RankingLeaderboardScreen,
-        Scenes.BattleRankingRewardPopup,
-        Scenes.BattleRankingSeasonAvatarPopup,
-        Scenes.BattleRankingSeasonEndedPopup,
-        Scenes.BattleRankingSeasonRulePopup,
-        Scenes.AmazonPrimePopup,
-        Scenes.AmazonPrimeMessagePopup,
-        Scenes.AmazonPrimeRulePopup,
-        Scenes.AmazonPrimeReceiveRewardPopup,
-        Scenes.LeaderboardPopup,
     ];
 
     private readonly HashSet<Scenes> seen = [];
@@ -166,6 +154,7 @@ public sealed partial class EscapeWalkTests
         foreach (var route in PopularRoutes(game)) yield return route;
         foreach (var route in OlderHomeRoutes(game)) yield return route;
         foreach (var route in OlderListRoutes(game)) yield return route;
+        foreach (var route in SocialRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)
