@@ -277,29 +277,32 @@ public class ClassicGamePlaySyncOp3 : Component
             return;
 
         bool allPerfect = Tunevale.Game.Config.AbTests.Older.ABTestManager.Instance.GetABGamePlaySmooth() == 3;
-        int points = mode switch
-        {
-            3 => Config.SCORE_PERFECT,
-            2 => allPerfect ? Config.SCORE_PERFECT : Config.SCORE_GOOD,
-            1 => allPerfect ? Config.SCORE_PERFECT : Config.SCORE_BAD,
-            _ => score,
-        };
+        int points = CountGrade(mode, score, allPerfect);
+        Counter.score += points;
+        scoreDisplay?.RenderNumber(Counter.score);
+        animScoreDisplay?.SetTrigger("Jump");
+    }
+
+    /// <summary>
+    /// Counts the grade in the play's statistics and answers its points: a perfect, good or bad press earns the configured points
+    /// (every grade the perfect ones when <paramref name="allPerfect"/>), any other mode the given <paramref name="score"/>.
+    /// </summary>
+    protected int CountGrade(int mode, int score, bool allPerfect)
+    {
         switch (mode)
         {
             case 3:
                 Counter.pefect++;
-                break;
+                return Config.SCORE_PERFECT;
             case 2:
                 Counter.good++;
-                break;
+                return allPerfect ? Config.SCORE_PERFECT : Config.SCORE_GOOD;
             case 1:
                 Counter.bad++;
-                break;
+                return allPerfect ? Config.SCORE_PERFECT : Config.SCORE_BAD;
+            default:
+                return score;
         }
-
-        Counter.score += points;
-        scoreDisplay?.RenderNumber(Counter.score);
-        animScoreDisplay?.SetTrigger("Jump");
     }
 
     public void EffectStar() => ShowRecordProgress(PlayData.Star);
