@@ -107,6 +107,7 @@ public sealed class ClassicGamePlay : ClassicGamePlaySyncOp3
         if (isListenThisSong)
             scoreDisplay?.Node.SetActive(false);
         tilesContainer?.SetActive(false);
+        DropInfoTile();
         if (GlobalService.Instance.isInTutorialNewUser)
             AnalyticsHelper.LogNormalAnalytic("FN Song Start Tutorial", "From", "Option_Smooth");
         else
