@@ -23,6 +23,9 @@ internal static class NoteArt
 
     public static Sprite Missed { get; } = Tile(Gradient.Vertical(Palette.Rose, Color.Rgb(0xFF2E55)), glow: false, MaterialIconKind.Close);
 
+    /// <summary>The parts of a mark stretched over a long note: the colour of the mark without its cross.</summary>
+    public static Sprite MissedPart { get; } = Tile(Gradient.Vertical(Palette.Rose, Color.Rgb(0xFF2E55)), glow: false);
+
     /// <summary>A white dot, stretched into lines.</summary>
     public static Sprite Line { get; } = Sprite.Paint(4f, 4f, canvas => canvas.Clear(SKColors.White));
 

@@ -70,11 +70,12 @@ internal static class NoteLayouts
     /// <summary>The older field's miss mark, which for a long note stretches between a foot and a head.</summary>
     public static NoteDieOp4 DieOp4()
     {
-        var (top, bot, single) = (Sprite(NoteArt.Missed, 3), Sprite(NoteArt.Missed, 3), Sprite(NoteArt.Missed, 3));
+        var (top, bot, single) = (Sprite(NoteArt.MissedPart, 3), Sprite(NoteArt.MissedPart, 3), Sprite(NoteArt.Missed, 3));
         top.Size = bot.Size = new Vector2(272f, NoteDieOp4.SIZE_IMG_TOP_BOT / 2f);
         single.Size = new Vector2(272f, NoteBase.ShortHeight);
         var posTop = new Node("PosTop");
         var die = Marks(new NoteDieOp4 { top = top, bot = bot, noteSimple = single, posTop = posTop });
+        (die.UIcurrent, die.sprite.Sprite) = (NoteArt.MissedPart, NoteArt.MissedPart);
         die.Node.With(top.Node, bot.Node, single.Node, posTop);
         return die;
     }
@@ -83,7 +84,7 @@ internal static class NoteLayouts
     {
         die.sprite = Sprite(NoteArt.Missed, 3);
         die.sprite.Size = new Vector2(272f, NoteBase.ShortHeight);
-        die.layoutTiles = [Sprite(NoteArt.Missed, 3), Sprite(NoteArt.Missed, 3), Sprite(NoteArt.Missed, 3)];
+        die.layoutTiles = [Sprite(NoteArt.MissedPart, 3), Sprite(NoteArt.MissedPart, 3), Sprite(NoteArt.MissedPart, 3)];
         foreach (var part in die.layoutTiles)
         {
             part.Size = new Vector2(272f, 91f);
