@@ -24,7 +24,14 @@ internal static class Photographer
         if (entry.Attribute.Settings != "")
             File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), entry.Attribute.Settings);
         Layouts.Built += layout => Console.WriteLine(BuiltMark + layout);
-        var game = entry.Attribute.Bare ? TestGame.Empty(platform) : TestGame.LaunchPastOnboarding(platform);
+        using var network = entry.Attribute.SocialNetwork ? new TestSocialNetwork() : null;
+        var game = entry.Attribute.Bare ? TestGame.Empty(platform) : TestGame.LaunchPastOnboarding(platform, beforeStart: starting =>
+        {
+            if (network == null)
+                return;
+            TestSocialNetwork.Configure(Tunevale.Game.Config.Deployment.Settings.Current, network.Url);
+            TestSocialNetwork.FollowIn(starting.Platform);
+        });
         Localization.language = Options.Languages[language];
         if (!entry.Attribute.Bare)
             FinishStartUp(game);
