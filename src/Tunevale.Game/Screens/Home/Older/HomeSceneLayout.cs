@@ -4,7 +4,7 @@ using Tunevale.Game.Ads.CrossPromotion;
 using Tunevale.Game.Ads.HouseAds;
 using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Social;
-using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
@@ -20,7 +20,9 @@ internal static class HomeSceneLayout
             SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, OlderHomeLayout.TabOf(button)));
         home.itemLastPlay = LastPlay(home);
         home.leaderBoardHome = LeaderBoardCardLayouts.OlderCard();
-        home.songItemTemplate = () => SongCellLayouts.Row().Require<SongItemUGUI>();
+        // Both rows come from the older song list's row; the plain one is the same row outside the filtered list.
+        home.songItemTemplate = () => Layouts.FindTemplate(OlderSongListLayouts.SongRow)!.Build().Require<SongItemView>();
+        home.songItemFillterTemplate = home.songItemTemplate;
         home.emptyPref = () => Gap(Space.L).Named("Spacer");
         home.goLoginFacebook = SocialTabLayout.Entry(MaterialIconKind.AccountCircle, Palette.Sky, Texts.SocialLogIn, Texts.SocialLogInHint,
             home.LoginFacebook, "LogIn");

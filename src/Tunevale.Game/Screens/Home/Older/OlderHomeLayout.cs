@@ -7,7 +7,6 @@ using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Screens.SongList.Tabs;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
@@ -21,14 +20,17 @@ internal static class OlderHomeLayout
 
     private const float CardHeight = 112f;
     private const float BalanceWidth = 146f;
+    private const float ListTabsHeight = 64f;
 
     /// <summary>The older home under the name of the home that it stands for.</summary>
     public static Node Home(string sceneName) => StackScene<MergeSceneUI>(sceneName, home =>
     {
         home.stateSwich = home.Node.Add<StateSwichAnimControl>();
-        var songs = SongListTabsLayout.Build();
-        var songSection = Section(MergeSceneType.SONGLIST, songs.Node);
-        home.slview = songs.Node.Add<SongListViewFillter>();
+        var list = OlderSongListLayouts.List(out var listTabs);
+        home.slview = list;
+        var songs = Box(listTabs.Node.Docked(Anchor.Top), list.Node.Stretched(top: ListTabsHeight + Space.XS)).Stretched();
+        songs.Add<SongListSceneController>().viewSongList = [list];
+        var songSection = Section(MergeSceneType.SONGLIST, songs);
         var socialPanel = SocialPanel();
         home.socialScript = socialPanel;
         var socialSection = Section(MergeSceneType.SOCIAL, socialPanel.Node);
