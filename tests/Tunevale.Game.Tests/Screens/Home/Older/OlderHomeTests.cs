@@ -83,12 +83,14 @@ public class OlderHomeTests
     }
 
     [GameFact]
-    public void TheBackKeyOnTheShopGoesToTheSongListAndOnTheSongListAsksWhetherToQuit()
+    public void TheShopOpensOnItsAskedPanelAndItsBackKeyGoesToTheSongListWhichAsksWhetherToQuit()
     {
         var game = LaunchOlderHome();
         var home = game.Find<MergeSceneUI>();
-        home.OpenObjecScene(MergeSceneType.SHOP);
+        home.OpenObjecScene(MergeSceneType.SHOP, Tunevale.Game.Player.Economy.Purchased.ShopTabController.ItemsTab);
         game.RunFor(0.5);
+        var shop = home.GetTabByType(MergeSceneType.SHOP)!.Node.GetInChildren<Tunevale.Game.Player.Economy.Purchased.ShopTabController>()!;
+        Assert.Equal((false, true), (shop.tabSongsObj.ActiveSelf, shop.tabItemsObj.ActiveSelf));
         StateSwichAnimControl.Instance!.activeInScene = false;
         game.TapKey(Key.Escape);
         game.RunFor(0.5);
