@@ -143,7 +143,8 @@ internal static class OlderHomeLayout
             panel.MoreGameButton,
             panel.MoreGameButtonAndAppleMusic).Padded(new Padding(Space.Margin, Space.M, Space.Margin, Space.L));
         panel.table = cards;
-        var scroll = Scroller(cards).Stretched();
+        var scroll = panel.scroll = Scroller(cards);
+        scroll.Stretched();
         panel.panelScale = scroll.Rect;
         return Box(scroll).Stretched();
     });
