@@ -392,6 +392,9 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
             if (record != null)
                 row.ShowRubyResult(room, record, own);
         }
+
+        // The same for every player of the room: what the support desk compares when two players see different places.
+        Log.Info($"Online places: {string.Join(", ", players.Select(player => player?.sid))}; own place {position}");
     }
 
     /// <summary>A quick match with a score, or anyone still running below the player, makes leaving a question.</summary>

@@ -23,6 +23,10 @@ public static class ProfileLayouts
     public static ProfilerControlUGUI SmallCard() => Part<ProfilerControlUGUI>(card =>
         Row(Space.M, TopBarLayout.Portrait(88f, out card.avatar), CardLines(card).Flex()).Padded(Space.M).OnSurface(Palette.Card));
 
+    /// <summary>The older home's card, without a portrait, and what goes and comes with it.</summary>
+    public static ProfilerControl_Aug2 OlderCard(Node? below = null) =>
+        Part<ProfilerControl_Aug2>(card => Column(Space.S, CardLines(card).Padded(Space.M).OnSurface(Palette.Card), below));
+
     /// <summary>The older home's panel, which unfolds downwards.</summary>
     public static ProfileMenu_Aug2 FoldingPanel() => Part<ProfileMenu_Aug2>(menu =>
     {

@@ -52,7 +52,7 @@ internal static class SocialTabLayout
         return page;
     }).Node;
 
-    private static Node Entry(MaterialIconKind icon, Color tint, string title, string? hint, Action onClick, string name, Text? status = null)
+    internal static Node Entry(MaterialIconKind icon, Color tint, string title, string? hint, Action onClick, string name, Text? status = null)
     {
         var words = Column(0f, Label(title, TypeSize.Body + 4f, FontWeight.Bold), hint == null ? status?.Node : Caption(hint).Node).Flex();
         return Kit.Row(Space.M,
