@@ -17,7 +17,27 @@ public static class TestBenchLayouts
             ListServerNameEndPoints = [.. TroveConfigData.DefaultServerNameEndPoints.Select(pair => new ServerNameEndPointPair(pair.Key, pair.Value))],
             ListGameModeGameKeys = [new ModeNameGameKey("Normal", "")],
         })),
+        ("Native audio", NativeAudioPanel),
     ];
+
+    /// <summary>The native audio test panel: where to load a sample from, and the playback buttons once one is loaded.</summary>
+    public static Node NativeAudioPanel() => Part<NativeAudio.NativeAudioSamples>(panel =>
+    {
+        Node Button(string name, Action onClick) =>
+            Pill(PillStyle.Quiet, null, onClick).Small().Styled(pill => pill.Label.Value = name).Named(name).Node;
+
+        panel.textInfo = Label(null, TypeSize.Body).Wrapped();
+        panel.groupUIControl = Row(Space.S,
+            Button("Play", panel.Play), Button("Stop", panel.Stop), Button("Pause", panel.Pause), Button("Seek 10", panel.Seek10),
+            Button("Info", panel.GetInfo)).Hidden();
+        return Column(Space.M,
+            Row(Space.S,
+                Button("From package", panel.LoadFileFromAssetSteam),
+                Button("From internet", panel.LoadFileFromInternet),
+                Button("Native", () => panel.LoadNative(NativeAudio.NativeAudioSamples.InternetSample))),
+            panel.groupUIControl,
+            panel.textInfo).Padded(Space.L);
+    }).Node.Named("NativeAudio");
 
     /// <summary>The list of benches, which the developer panel shows.</summary>
     public static TestBenchList Panel() => Part<TestBenchList>(list => Box(
