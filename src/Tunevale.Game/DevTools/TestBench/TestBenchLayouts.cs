@@ -18,7 +18,27 @@ public static class TestBenchLayouts
             ListGameModeGameKeys = [new ModeNameGameKey("Normal", "")],
         })),
         ("Native audio", NativeAudioPanel),
+        ("Pack table", PackTableBench),
+        ("Frame cost", FrameCostBench),
+        ("Log lines", () => Part<LoggerDemo>(_ => Caption().Saying("A line every few seconds goes to the log").Node).Node),
+        ("Pointer events", () => Part<TestDrag>(_ => Plate(Palette.Deep).Stretched().Node).Node.Named("DragArea")),
+        ("Label wrapping", () => Part<TestNUI>(test => (test.lbtext = Label(null, TypeSize.Body)).Node.Wide(200f)).Node),
     ];
+
+    /// <summary>Parses the shipped song-pack table and logs its packs.</summary>
+    public static Node PackTableBench() => Part<TestCSV>(test =>
+    {
+        test.txt = Resources.LoadText("tables/song_packs.txt") ?? "";
+        return Pill(PillStyle.Quiet, null, test.ParseCSV).Small().Styled(pill => pill.Label.Value = "Parse").Named("Parse").Node;
+    }).Node;
+
+    /// <summary>Reads the screen's size many times a frame; the field sets how many.</summary>
+    public static Node FrameCostBench() => Part<TestPerformance>(test =>
+    {
+        var field = InputField(null);
+        field.Changed += test.OnChangeCount;
+        return field.Node.Wide(300f);
+    }).Node;
 
     /// <summary>The native audio test panel: where to load a sample from, and the playback buttons once one is loaded.</summary>
     public static Node NativeAudioPanel() => Part<NativeAudio.NativeAudioSamples>(panel =>

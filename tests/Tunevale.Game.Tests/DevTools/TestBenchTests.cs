@@ -1,0 +1,123 @@
+using Tunevale.Game.Foundation.Logging;
+using System.Security.Cryptography;
+using System.Text;
+using Tunevale.Game.DevTools.Gm;
+using Tunevale.Game.DevTools.TestBench;
+using Tunevale.Game.Level.Decryption;
+
+namespace Tunevale.Game.Tests.DevTools;
+
+public class TestBenchTests
+{
+    private static T OpenBench<T>(TestGame game, string name) where T : Component
+    {
+        GMOpenFlow.alreadySuccess = true;
+        var tool = DeveloperGateTests.Tool();
+        Corvane.Trove.TroveSDK.Instance.ShowSwitchingTool();
+        tool.benches.Open(TestBenchLayouts.Benches.First(bench => bench.Name == name).Build);
+        game.Step();
+        return tool.benches.stage.GetInChildren<T>()!;
+    }
+
+    private static readonly List<string> Lines = [];
+
+    private static bool Logged(TestGame game, string text) => Lines.Exists(line => line.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Shows the tags that the benches write under, as the log panel's tag switches do, and keeps every line.</summary>
+    private static TestGame Launch()
+    {
+        var game = TestGame.LaunchToHome();
+        game.Step();
+        LogV2.SetTagHash([LogV2Type.DEV, "LogError", "LogWarning", "LogInfo"]);
+        LogV2.OnLogCallback += (_, tag, message) => Lines.Add($"[{tag}] {message}");
+        Util.Logger.onLog += message => Lines.Add(message.ToString()!);
+        return game;
+    }
+
+    [GameFact]
+    public void ThePackTableBenchLogsEachPackOrSaysTheTableCouldNotBeRead()
+    {
+        var game = Launch();
+        var bench = OpenBench<TestCSV>(game, "Pack table");
+        static string Row(int id, string special) => $"{id}\t{id}\tName\tWords\t\t\t0\tevent\t1\tCASH\t0\tNORMAL\t3\t0\t\t\t{special}\t";
+        bench.txt = "header\n" + Row(8, "app://special-8.png") + "\n" + Row(9, "") + "\n";
+        bench.ParseCSV();
+        Assert.True(Logged(game, "8-------app://special-8.png"));
+        Assert.True(Logged(game, "9-------"));
+
+        bench.txt = "id\tposition\nnot a number\t5\n";
+        bench.ParseCSV();
+        Assert.True(Logged(game, "Fail to parse"));
+    }
+
+    [GameFact]
+    public void TheFrameCostBenchTakesOnlyWholeCountsFromItsField()
+    {
+        var game = TestGame.LaunchToHome();
+        game.Step();
+        var bench = OpenBench<TestPerformance>(game, "Frame cost");
+        foreach (var (typed, count) in new[] { ("250", 250), ("many", 250), ("-3", 250), ("0", 0) })
+        {
+            bench.OnChangeCount(typed);
+            Assert.Equal(count, bench.count);
+        }
+
+        bench.OnChangeCount("5");
+        game.Step();
+        Assert.Equal(new Vector2(Display.Width, Display.Height), bench.size);
+    }
+
+    [GameFact]
+    public void TheLogBenchWritesEachKindInItsCategoryAndKeepsWriting()
+    {
+        var game = Launch();
+        int before = Lines.Count;
+        OpenBench<LoggerDemo>(game, "Log lines");
+        for (int kind = 0; kind < 5; kind++)
+            LoggerDemo.LogOne(kind, kind);
+        foreach (string text in new[] { "LogError", "LogWarning", "LogInfo", "LogAssert", "LogException" })
+            Assert.True(Logged(game, text), text);
+
+        int written = Lines.Count;
+        game.RunFor(11);
+        Assert.True(Lines.Count >= written + 2, "two lines in ten seconds");
+        Assert.True(written > before);
+    }
+
+    [GameFact]
+    public void TheWrappingBenchMakesTheLabelTallEnoughForItsLines()
+    {
+        var game = TestGame.LaunchToHome();
+        game.Step();
+        var bench = OpenBench<TestNUI>(game, "Label wrapping");
+        Assert.Equal(TestNUI.Sample.Length / 10 * 28f, bench.lbtext.Node.Rect.Height);
+        Assert.Equal(TestNUI.Sample, bench.lbtext.Value);
+    }
+
+    [GameFact]
+    public void TheCryptoBenchDecryptsANoteFileAsTheGameDoesAndThePlainAesWayWithItsDigits()
+    {
+        TestGame.Empty();
+        string folder = TempFolder.Create();
+        byte[] notes = Encoding.UTF8.GetBytes("MThd notes");
+        byte[] password = SHA256.HashData(Encoding.UTF8.GetBytes(GlobalKey.Instance.GetMidiKey()));
+        using (var cipher = NoteFileCipher.Create(password))
+            File.WriteAllBytes(Path.Combine(folder, "song.encrypted"), cipher.EncryptCbc(notes, cipher.IV));
+
+        var bench = new Node("Crypto").Add<testCrypto>();
+        bench.sampleFile = Path.Combine(folder, "song.encrypted");
+        bench.DecryptFile();
+        Assert.Equal(notes, File.ReadAllBytes(Path.Combine(folder, "song_decrypt.mid")));
+
+        bench.digits = "1234567890123456";
+        byte[] secret = Encoding.UTF8.GetBytes(bench.digits);
+        using (var aes = Aes.Create())
+        {
+            (aes.Key, aes.IV) = (secret, secret);
+            File.WriteAllBytes(bench.sampleFile, aes.EncryptCbc(notes, secret));
+        }
+
+        bench.onBtnRunClick();
+        Assert.Equal(notes, File.ReadAllBytes(Path.Combine(folder, "song decrypt.mid")));
+    }
+}
