@@ -3,7 +3,9 @@ using System.Security.Cryptography;
 using System.Text;
 using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.DevTools.TestBench;
+using Mutiplayer;
 using Tunevale.Game.Level.Decryption;
+using Tunevale.Harness.Online;
 
 namespace Tunevale.Game.Tests.DevTools;
 
@@ -82,6 +84,24 @@ public class TestBenchTests
         game.RunFor(11);
         Assert.True(Lines.Count >= written + 2, "two lines in ten seconds");
         Assert.True(written > before);
+    }
+
+    [GameFact]
+    public void TheRoomBenchCountsItsScoreOnFromOneAndSendsItsChatLine()
+    {
+        var game = Launch();
+        var server = game.ConnectToFakeRoomServer();
+        var client = OpenBench<MMM>(game, "Room requests");
+        client.SyncScore();
+        client.SyncScore();
+        client.SyncScore();
+        client.PlayerDied();
+        client.Chatt();
+        game.Step();
+
+        Assert.Equal([1, 2, 3], server.SentOf(RequestType.SyncScore).Select(score => (int)score!));
+        Assert.Equal(4, (int)server.SentOf(RequestType.PlayerMiss).Single()!);
+        Assert.Contains(MMM.TestChat, server.SentOf(RequestType.Chat).Single()!.ToString(), StringComparison.Ordinal);
     }
 
     [GameFact]

@@ -22,8 +22,24 @@ public static class TestBenchLayouts
         ("Frame cost", FrameCostBench),
         ("Log lines", () => Part<LoggerDemo>(_ => Caption().Saying("A line every few seconds goes to the log").Node).Node),
         ("Pointer events", () => Part<TestDrag>(_ => Plate(Palette.Deep).Stretched().Node).Node.Named("DragArea")),
+        ("Room requests", RoomRequestsBench),
         ("Label wrapping", () => Part<TestNUI>(test => (test.lbtext = Label(null, TypeSize.Body)).Node.Wide(200f)).Node),
     ];
+
+    /// <summary>One button for each request of the room protocol.</summary>
+    public static Node RoomRequestsBench() => Part<MMM>(client =>
+    {
+        Node Button(string name, Action onClick) =>
+            Pill(PillStyle.Quiet, null, onClick).Small().Styled(pill => pill.Label.Value = name).Named(name).Node;
+
+        return Grid(4, Space.S,
+            Button("Connect", client.ConnectSS), Button("Log in", client.Loginqq), Button("Create", client.CreateRoom),
+            Button("Leave", client.LeaveRoom), Button("Join", client.JoinRoom), Button("Rooms", client.GetRoomList),
+            Button("Chat", client.Chatt), Button("Ready", client.Ready2PlayM), Button("To play", client.Move2GamePlaysss),
+            Button("Song", client.ChooseSong), Button("Auto", client.ChangeAutoMode), Button("Quick", client.JoinQuick),
+            Button("Kick", client.KickOutMMM), Button("Score", client.SyncScore), Button("Missed", client.PlayerDied),
+            Button("Close", client.ClosetSS));
+    }).Node;
 
     /// <summary>Parses the shipped song-pack table and logs its packs.</summary>
     public static Node PackTableBench() => Part<TestCSV>(test =>
