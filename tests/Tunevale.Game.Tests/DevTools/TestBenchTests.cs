@@ -4,6 +4,7 @@ using System.Text;
 using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.DevTools.TestBench;
 using Mutiplayer;
+using Newtonsoft.Json.Linq;
 using Tunevale.Game.Level.Decryption;
 using Tunevale.Harness.Online;
 
@@ -102,6 +103,52 @@ public class TestBenchTests
         Assert.Equal([1, 2, 3], server.SentOf(RequestType.SyncScore).Select(score => (int)score!));
         Assert.Equal(4, (int)server.SentOf(RequestType.PlayerMiss).Single()!);
         Assert.Contains(MMM.TestChat, server.SentOf(RequestType.Chat).Single()!.ToString(), StringComparison.Ordinal);
+    }
+
+    [GameFact]
+    public void TheSocketBenchConnectsLogsWhatItHearsAndProbesOnceOpen()
+    {
+        var game = Launch();
+        var socket = new RecordingSocket();
+        new Node(SocketIOComponent.ObjectName).Spawn().Add<SocketIOComponent>().socket = socket;
+        new Node("Test").Spawn().Add<TestSocketIO>();
+        game.Step();
+        Assert.True(socket.IsConnected);
+        Assert.True(Logged(game, "sampletext"));
+
+        socket.Raise("message", new JObject { ["rep"] = 7 });
+        Assert.True(Logged(game, "THIS: 7"));
+        socket.Raise("open", null);
+        game.RunFor(3);
+        Assert.Empty(socket.Emitted);
+        game.RunFor(2);
+        Assert.Equal("sampletext", (string?)Assert.Single(socket.Emitted, sent => sent.Name == "bop").Payload["field2"]);
+        Assert.True(Logged(game, "response: [\"ok\"]"));
+    }
+
+    private sealed class RecordingSocket : ISocketClient
+    {
+        private readonly Dictionary<string, Action<JToken?>> handlers = [];
+
+        public List<(string Name, JObject Payload)> Emitted { get; } = [];
+
+        public bool IsConnected { get; private set; }
+
+        public void On(string name, Action<JToken?> handler) => handlers[name] = handler;
+
+        public void Off(string name) => handlers.Remove(name);
+
+        public void Connect() => IsConnected = true;
+
+        public void Close() => IsConnected = false;
+
+        public void Emit(string name, JObject payload, Action<JArray>? ack = null)
+        {
+            Emitted.Add((name, payload));
+            ack?.Invoke(new JArray("ok"));
+        }
+
+        public void Raise(string name, JToken? data) => handlers[name](data);
     }
 
     [GameFact]

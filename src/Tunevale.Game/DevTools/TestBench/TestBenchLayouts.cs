@@ -23,6 +23,7 @@ public static class TestBenchLayouts
         ("Log lines", () => Part<LoggerDemo>(_ => Caption().Saying("A line every few seconds goes to the log").Node).Node),
         ("Pointer events", () => Part<TestDrag>(_ => Plate(Palette.Deep).Stretched().Node).Node.Named("DragArea")),
         ("Room requests", RoomRequestsBench),
+        ("Socket.io", SocketBench),
         ("Label wrapping", () => Part<TestNUI>(test => (test.lbtext = Label(null, TypeSize.Body)).Node.Wide(200f)).Node),
     ];
 
@@ -40,6 +41,14 @@ public static class TestBenchLayouts
             Button("Kick", client.KickOutMMM), Button("Score", client.SyncScore), Button("Missed", client.PlayerDied),
             Button("Close", client.ClosetSS));
     }).Node;
+
+    /// <summary>The scene's socket.io client and the test that connects it; its button closes the connection.</summary>
+    public static Node SocketBench()
+    {
+        var holder = new Node(SocketIOComponent.ObjectName).With<SocketIOComponent>();
+        return Part<TestSocketIO>(test => Row(Space.S, holder,
+            Pill(PillStyle.Quiet, null, test.closeWs).Small().Styled(pill => pill.Label.Value = "Close").Named("Close").Node)).Node;
+    }
 
     /// <summary>Parses the shipped song-pack table and logs its packs.</summary>
     public static Node PackTableBench() => Part<TestCSV>(test =>
