@@ -152,6 +152,35 @@ public class TestBenchTests
     }
 
     [GameFact]
+    public void TheInputBenchStepsThroughEveryKindAndBackAndKeepsTheTextToTheKind()
+    {
+        var game = Launch();
+        var demo = OpenBench<DemoInputText>(game, "Input kinds");
+        var shown = Enumerable.Range(0, 8).Select(_ =>
+        {
+            demo.ChangeValidation();
+            return demo.label.Value;
+        }).ToList();
+        Assert.Equal(["None", "Integer", "Float", "Alphanumeric", "Username", "Name", "Filename", "None"], shown);
+
+        demo.ChangeKeyBoard();
+        Assert.Equal("Default", demo.label.Value);
+        demo.validation = InputValidation.Alphanumeric;
+        demo.input.Value = "a-b c_1!";
+        Assert.Equal("abc1", demo.input.Value);
+    }
+
+    [Theory]
+    [InlineData(InputValidation.Integer, "-12a-3", "-123")]
+    [InlineData(InputValidation.Float, "1.2.3x", "1.23")]
+    [InlineData(InputValidation.Username, "Big_Name-9!", "big_name-9")]
+    [InlineData(InputValidation.Name, "ann o'neil 2", "Ann O'neil ")]
+    [InlineData(InputValidation.Filename, "a/b:c?.txt", "abc.txt")]
+    [InlineData(InputValidation.None, "any/thing", "any/thing")]
+    public void EachKindOfValidationKeepsOnlyWhatItAllows(InputValidation kind, string typed, string kept) =>
+        Assert.Equal(kept, DemoInputText.Validated(typed, kind));
+
+    [GameFact]
     public void TheWrappingBenchMakesTheLabelTallEnoughForItsLines()
     {
         var game = TestGame.LaunchToHome();

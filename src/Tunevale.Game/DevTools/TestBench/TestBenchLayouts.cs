@@ -24,6 +24,7 @@ public static class TestBenchLayouts
         ("Pointer events", () => Part<TestDrag>(_ => Plate(Palette.Deep).Stretched().Node).Node.Named("DragArea")),
         ("Room requests", RoomRequestsBench),
         ("Socket.io", SocketBench),
+        ("Input kinds", InputKindsBench),
         ("Label wrapping", () => Part<TestNUI>(test => (test.lbtext = Label(null, TypeSize.Body)).Node.Wide(200f)).Node),
     ];
 
@@ -49,6 +50,17 @@ public static class TestBenchLayouts
         return Part<TestSocketIO>(test => Row(Space.S, holder,
             Pill(PillStyle.Quiet, null, test.closeWs).Small().Styled(pill => pill.Label.Value = "Close").Named("Close").Node)).Node;
     }
+
+    /// <summary>An input field with buttons that step its validation and keyboard kinds.</summary>
+    public static Node InputKindsBench() => Part<DemoInputText>(demo =>
+    {
+        demo.input = InputField(null);
+        demo.label = Label(null, TypeSize.Body, FontWeight.Bold);
+        return Column(Space.S, demo.input.Node.Wide(400f), demo.label,
+            Row(Space.S,
+                Pill(PillStyle.Quiet, null, demo.ChangeValidation).Small().Styled(pill => pill.Label.Value = "Validation").Named("Validation").Node,
+                Pill(PillStyle.Quiet, null, demo.ChangeKeyBoard).Small().Styled(pill => pill.Label.Value = "Keyboard").Named("Keyboard").Node));
+    }).Node;
 
     /// <summary>Parses the shipped song-pack table and logs its packs.</summary>
     public static Node PackTableBench() => Part<TestCSV>(test =>
