@@ -17,7 +17,7 @@ public sealed class CorNativeAudio : MonoSingleton<CorNativeAudio>
     public bool hasInited;
     public bool isLog = LogV2.IsDebug;
 
-    /// <summary>The player's library; the desktop's own player unless one is given.</summary>
+    /// <summary>The player's library: the native one where the system has it, else the desktop's own player.</summary>
     public INativeAudioLibrary? library;
 
     /// <summary>The device's Android API level; 0 on a system that is not Android.</summary>
@@ -26,7 +26,8 @@ public sealed class CorNativeAudio : MonoSingleton<CorNativeAudio>
     /// <summary>A property of the device's audio output by its name, as the audio service gives it; none where there is no such service.</summary>
     public Func<string, string?> audioOutputProperty = static _ => null;
 
-    private INativeAudioLibrary Library => library ??= new DesktopNativeAudioLibrary(Node.GetOrAdd<AudioSource>());
+    private INativeAudioLibrary Library =>
+        library ??= (INativeAudioLibrary?)NativeAudioExports.TryLoad() ?? new DesktopNativeAudioLibrary(Node.GetOrAdd<AudioSource>());
 
     public void Init()
     {
