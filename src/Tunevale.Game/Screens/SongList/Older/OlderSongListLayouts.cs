@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Screens.SongList.Tabs.Older;
@@ -46,7 +47,8 @@ public static class OlderSongListLayouts
         controller.viewSongList = [list];
         var more = IconButton(MaterialIconKind.ViewGridPlusOutline, controller.OpenCrossPromotion, 56f).Named("MoreGames");
         controller.btnCrossObj = more.Node;
-        var header = Header(Title(Texts.TabSongs), screen.OnBackScene, more.Node).Docked(Anchor.Top);
+        var balances = Row(Space.XS, TopBarLayout.Coins().Node, TopBarLayout.Diamonds().Node, more.Node);
+        var header = Header(Title(Texts.TabSongs), screen.OnBackScene, balances).Docked(Anchor.Top);
         return Box(
             Backdrop(Pictures.NightSky),
             header,
@@ -133,8 +135,9 @@ public static class OlderSongListLayouts
         row.uiSpriteProgress = Plate(Palette.Night.WithAlpha(0.6f), 16f).Stretched();
         row.uiSpriteProgress.FillMethod = FillMethod.Clockwise;
         row.uiSpritePreview = Icon(MaterialIconKind.Play, 24f);
-        var preview = Box(row.uiSpriteProgress, Disc(34f, Palette.Night.WithAlpha(0.55f)).Holding(row.uiSpritePreview.Node.At(Anchor.Center))
-            .At(Anchor.BottomRight, -4f, 4f)).Stretched().OnTap(row.PlayPreview).Named("Preview");
+        var disc = Disc(34f, Palette.Night.WithAlpha(0.55f)).Holding(row.uiSpritePreview.Node.At(Anchor.Center)).At(Anchor.BottomRight, -4f, 4f);
+        var preview = Box(row.uiSpriteProgress, disc).Stretched().OnTap(row.PlayPreview).Named("Preview");
+        row.previewObj = preview;
         var cover = Box(row.iconCategory.Node.Stretched(), number, preview).Sized(CoverSide).At(Anchor.Left, Inset);
 
         row.lbSongTitle = Heading().Styled(text => (text.BestFit, text.MinFontSize) = (true, 18f));
@@ -158,7 +161,7 @@ public static class OlderSongListLayouts
         row.btnPlaySong = play;
         row.playAnimator = play.Node.Add<Animator>(animator => animator.Enabled = false);
         row.rubyIcon = Icon(Icons.Diamond, 26f).Node;
-        row.coinIcon = Icon(Icons.Coin, 26f).Node;
+        row.coinIcon = Icon(Icons.Coin with { Color = Palette.Night }, 26f).Node;
         row.iconBuySongs = Icon(Icons.Diamond, 26f);
         row.priceRuby = Label(null, TypeSize.Body, FontWeight.Bold).Tinted(Palette.Night);
         var buy = Make<Button>(button => button.Clicked += row.OnSongBuyItemClicked);

@@ -142,7 +142,9 @@ public sealed partial class SongListViewFillter : SongListView
             var song = datasong[k];
             song.indexSong = k + 1;
             dataItem.Add(song);
-            if (k > 0 && _type is SongListTabType.NORMAL or SongListTabType.SONGS && rewardLevels.Contains(song.levelUnlock))
+            // One reward row for each level, after the first of its songs, rather than one after every song of that level.
+            if (k > 0 && _type is SongListTabType.NORMAL or SongListTabType.SONGS && rewardLevels.Contains(song.levelUnlock)
+                && song.levelUnlock != datasong[k - 1].levelUnlock)
             {
                 bool claimed = player.GetStateLevelReward(song.levelUnlock) == RewardLevelState.Claimed;
                 if (!(r < clamp && claimed))
