@@ -43,8 +43,9 @@ internal static class OlderListGallery
         game.RunFor(0.5);
     }
 
-    [Gallery("older-list/rows")]
-    private static void Rows()
+    [Gallery("older-list/rows", OlderSongListLayouts.SongRow)]
+    [Gallery("older-list/category-rows", OlderSongListLayouts.PremiumSongRow)]
+    private static void Rows(string template)
     {
         Played();
         ConfigSongDataItem[] songs =
@@ -61,7 +62,7 @@ internal static class OlderListGallery
         ];
         var rows = songs.Select((song, index) =>
         {
-            var row = Layouts.FindTemplate(OlderSongListLayouts.SongRow)!.Build().Require<SongItemViewFillter>();
+            var row = Layouts.FindTemplate(template)!.Build().Require<SongItemView>();
             (row.Model, row.Index) = (song, index + 1);
             song.indexSong = index + 1;
             return row;

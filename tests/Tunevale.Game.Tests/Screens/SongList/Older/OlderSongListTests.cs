@@ -5,6 +5,7 @@ using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Older;
+using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
 
@@ -82,6 +83,73 @@ public class OlderSongListTests
         list.OnTryToBuySong(row);
         Assert.True(list.IsBought(song.id));
         Assert.Equal(1000 - 12, profile.ruby);
+    }
+
+    [GameFact]
+    public void ThePurchaseTutorialTopsTheDiamondsUpAndEndsWhenNoBuyButtonIsThere()
+    {
+        var game = TestGame.LaunchToHome();
+        Preferences.SetInt(SongListView.TutorialKey, 1);
+        PlayerDataService.Instance.GetPlayerData().ruby = 0;
+        var list = OpenOlderList(game);
+
+        int floor = Tunevale.Game.Config.ConfigManager.Instance.configsFrb.rubyOpenGame;
+        Assert.True(list.tutorialmode);
+        Assert.True(PlayerDataService.Instance.GetRuby() >= floor);
+        Assert.Equal(0, Preferences.GetInt(SongListView.TutorialKey, -1));
+
+        PlayerDataService.Instance.GetPlayerData().ruby = 0;
+        var row = list.listItem.OfType<SongItemView>().First();
+        row.Model = new Tunevale.Game.Catalogue.Songs.ConfigSongDataItem { id = 9002, priceRuby = floor + 5, types_Str = "RUBY" };
+        list.OnTryToBuySong(row);
+        game.RunFor(1);
+        Assert.False(game.IsShowing(Scenes.ShopPopup));
+        Assert.False(list.tutorialmode);
+        Assert.Equal(floor, PlayerDataService.Instance.GetRuby());
+        Assert.False(list.IsBought(9002));
+    }
+
+    [GameFact]
+    public void ACategoryPageShowsItsSongsAndTheFavouritesPageDropsASongThatLosesItsHeart()
+    {
+        var game = TestGame.LaunchToHome();
+        Tunevale.Game.Config.ConfigManager.Instance.configSongData = Catalogue.CatalogueTables.Songs(
+            [.. Enumerable.Range(1, 5).Select(id => new Tunevale.Game.Catalogue.Songs.ConfigSongDataItem
+                { id = id, songName = "Song " + id, types_Str = "LEVEL", levelUnlock = 1, Category = id <= 3 ? 1 : 2 })]);
+        var profile = PlayerDataService.Instance.GetPlayerData();
+        profile.SetFavorite(1, true);
+        profile.SetFavorite(4, true);
+
+        var category = Page(game, 1);
+        Assert.Equal([1, 2, 3], category.listItem.Take(3).Select(row => ((SongItemView)row).Model!.id));
+        Assert.All(category.listItem.Skip(3), row => Assert.False(row.Node.ActiveSelf));
+        Assert.False(category.itemScrollList.Enabled);
+
+        var favourites = Page(game, 0);
+        Assert.Equal([1, 4], favourites.datasong.Select(song => song.id));
+        var heart = ((SongItemView)favourites.listItem[1]).favorite!;
+        heart.IsOn = false;
+        game.RunFor(0.7);
+        Assert.Equal([1], favourites.datasong.Select(song => song.id));
+    }
+
+    private static SongListView Page(TestGame game, int category)
+    {
+        var wrap = new Node("Rows").Add<WrapSongList>();
+        var rows = Enumerable.Range(0, 8).Select(i =>
+        {
+            var row = Layouts.FindTemplate(OlderSongListLayouts.PremiumSongRow)!.Build().Require<SongItemViewB>();
+            row.category = category;
+            wrap.Node.With(row.Node);
+            WrapSongList.Place(row, -i * WrapSongList.SongHeight);
+            return (ItemInSongList)row;
+        }).ToArray();
+        var page = new Node("Page").Add<SongListView>(view => (view.itemScrollList, view.listItem, view.indexCategory) = (wrap, rows, category));
+        page.posSongList = new Node("Point");
+        page.Node.With(wrap.Node.Stretched(), page.posSongList).Stretched();
+        Overlay("Page", 100).With(page.Node).Spawn();
+        game.Step(3);
+        return page;
     }
 
     internal static SongListViewFillter OpenOlderList(TestGame game)
