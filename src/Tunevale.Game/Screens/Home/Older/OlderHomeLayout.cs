@@ -7,7 +7,6 @@ using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Screens.SongList.Tabs;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
@@ -25,9 +24,7 @@ internal static class OlderHomeLayout
     public static Node Home(string sceneName) => StackScene<MergeSceneUI>(sceneName, home =>
     {
         home.stateSwich = home.Node.Add<StateSwichAnimControl>();
-        var songs = SongListTabsLayout.Build();
-        var songSection = Section(MergeSceneType.SONGLIST, songs.Node);
-        home.slview = songs.Node.Add<SongListViewFillter>();
+        var songSection = Section(MergeSceneType.SONGLIST, OlderSongListLayouts.Tab(out home.slview));
         var socialPanel = SocialPanel();
         home.socialScript = socialPanel;
         var socialSection = Section(MergeSceneType.SOCIAL, socialPanel.Node);

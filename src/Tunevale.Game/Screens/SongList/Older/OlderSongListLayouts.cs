@@ -60,6 +60,13 @@ public static class OlderSongListLayouts
             list.Node.Stretched(top: Space.TopBarHeight + TabHeight + Space.XS)).Stretched();
     });
 
+    /// <summary>The filtered list under its tab bar, covering its parent: the song-list tab of the older home.</summary>
+    public static Node Tab(out SongListViewFillter list)
+    {
+        list = List(out var tabs);
+        return Box(tabs.Node.Docked(Anchor.Top), list.Node.Stretched(top: TabHeight + Space.XS)).Stretched();
+    }
+
     /// <summary>The filtered list with its rows, and its tab bar apart, for the screen that carries them to place.</summary>
     public static SongListViewFillter List(out TabSonglistControll tabBar)
     {

@@ -4,6 +4,8 @@ using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Older;
+using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Startup.Navigation;
@@ -150,6 +152,36 @@ public class OlderSongListTests
         Overlay("Page", 100).With(page.Node).Spawn();
         game.Step(3);
         return page;
+    }
+
+    [GameFact]
+    public void OnTheOlderHomeTheSongListTabIsTheFilteredListAndEscapeFirstReturnsToItsSongs()
+    {
+        var game = Home.Older.OlderHomeTests.LaunchOlderHome();
+        var home = game.Find<MergeSceneUI>();
+        home.OpenObjecScene(MergeSceneType.SONGLIST);
+        game.RunFor(1.5);
+        var list = home.slview!;
+        Assert.Same(list, SongListViewFillter.Instance);
+        Assert.True(list.Node.ActiveInHierarchy);
+
+        game.Click(SceneLoader.Find("Tab" + SongListTabType.FARIVOTE)!);
+        game.RunFor(0.5);
+        Assert.Equal(SongListTabType.FARIVOTE, list.GetSongListTabType());
+        StateSwichAnimControl.curent = MergeSceneType.SONGLIST;
+        StateSwichAnimControl.Instance!.activeInScene = true;
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+        Assert.Equal(SongListTabType.SONGS, list.GetSongListTabType());
+        Assert.False(game.IsShowing(Scenes.MessageBoxPopupNew));
+
+        var row = list.listItem.OfType<SongItemView>().First(item => item.Node.ActiveInHierarchy && item.btnPlaySong.Node.ActiveInHierarchy);
+        game.Click(row.btnPlaySong);
+        game.AwaitPlay().Start().PlayTo(0).End();
+        game.RunUntil(Scenes.ResultUI);
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.NotNull(MergeSceneUI.Instance);
     }
 
     internal static SongListViewFillter OpenOlderList(TestGame game)
