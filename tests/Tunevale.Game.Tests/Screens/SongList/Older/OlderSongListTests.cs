@@ -184,6 +184,44 @@ public class OlderSongListTests
         Assert.NotNull(MergeSceneUI.Instance);
     }
 
+    [GameFact]
+    public void TheSongsTabPlacesItsOtherRowsAfterTheirSongAndTheAlbumsTabItsAlbumsAtTheirPlaces()
+    {
+        var game = TestGame.LaunchToHome();
+        var list = OpenOlderList(game);
+        var config = Tunevale.Game.Config.ConfigManager.Instance;
+        (config.configsFrb.defaultConfig.ListIndexMNItems.indexLeaderboard, config.configs.idxOnlineMode) = (3, 1);
+        config.configs.indexCrossPromotion = 0;
+        config.configsFrb.defaultConfig.ListIndexMNItems.indexFreeDiamond = 0;
+        list.datasong = [.. Enumerable.Range(1, 6).Select(id => new Tunevale.Game.Catalogue.Songs.ConfigSongDataItem { id = id, levelUnlock = 1 })];
+
+        list._type = SongListTabType.SONGS;
+        list.AddItemsCustom();
+        Assert.Equal([1, 2, 3], list.dataItem.Take(3).Select(entry => ((Tunevale.Game.Catalogue.Songs.ConfigSongDataItem)entry!).id));
+        Assert.Equal(ItemSongType.LEADERBOARD, list.dataItem[3]);
+        Assert.DoesNotContain(ItemSongType.BTN_ONLINE, list.dataItem.OfType<ItemSongType>());
+
+        config.configSongPack = Catalogue.CatalogueTables.Packs((1, "", "1,2"), (3, "", "3"), (40, "", "4"));
+        list._type = SongListTabType.ALBUM;
+        list.AddItemsCustom();
+        var albums = list.dataItem.Select((entry, index) => (entry, index)).Where(pair => pair.entry is Tunevale.Game.Catalogue.Packs.ConfigSongPackItem)
+            .Select(pair => (((Tunevale.Game.Catalogue.Packs.ConfigSongPackItem)pair.entry!).id, pair.index));
+        Assert.Equal([(1, 0), (3, 2)], albums);
+    }
+
+    [GameFact]
+    public void OpeningTheOlderListShowsThePopupThatWaitsInTheQueue()
+    {
+        var game = TestGame.LaunchToHome();
+        game.RunFor(1);
+        SceneManager.Instance.RegisterPopupFlowShow(Scenes.GiftPopUp, StackPopUpShowFlow.SpecialGift);
+
+        OpenOlderList(game);
+
+        Assert.True(game.IsShowing(Scenes.GiftPopUp));
+        Assert.False(SceneManager.Instance.HasQueuedPopups);
+    }
+
     internal static SongListViewFillter OpenOlderList(TestGame game)
     {
         Settings.Current.SongList = Settings.OlderSongList;
