@@ -24,6 +24,10 @@ public static class NothingOpens
 
         // Home as a view of the view kit; the navigator leads every way home to the scene.
         Scenes.MergeSceneUI_2,
+
+        // The intro pages before the onboarding: the first route sends every new player straight to the onboarding.
+        Scenes.AB_Intro3,
+        Scenes.AB_Intro4,
     };
 
     /// <summary>The stack's own scenes, which no player sees as a screen of their own.</summary>

@@ -167,6 +167,7 @@ public sealed partial class EscapeWalkTests
         yield return ("the partner password", () => Open(Scenes.PasswordPopup, new PasswordPopup.PasswordPopupData()));
 
         // Each area's own ways in, written beside its screens in a file of this class of its own.
+        foreach (var route in AlbumsRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)
