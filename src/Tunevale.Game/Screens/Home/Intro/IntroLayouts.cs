@@ -101,7 +101,8 @@ internal static class IntroLayouts
         foreach (string singer in singers)
         {
             var label = Label(null, TypeSize.Body, FontWeight.Bold).Saying(singer).Centered();
-            var chip = Kit.Row(Space.XS, label).Padded(Space.M, 0f).OnSurface(Palette.Card, Shape.Round).High(64f).Named(singer);
+            var chip = Kit.Row(Space.XS, label).Justified(Align.Center).Padded(Space.M, 0f).OnSurface(Palette.Card, Shape.Round)
+                .Sized(440f, 64f).Named(singer);
             var look = chip.Add<VisualState>().States("Free", "Picked").Tint(chip.Require<Shape>(), Palette.Card, Palette.Mint)
                 .Tint(label, Palette.Text, Palette.Night);
             chips.items.Add(look);
