@@ -25,6 +25,9 @@ public static class NothingOpens
         // Home as a view of the view kit; the navigator leads every way home to the scene.
         Scenes.MergeSceneUI_2,
 
+        // The season announcement: its control and its lines are left to the screens that would hold it.
+        Scenes.EventNotificationsPopup,
+
         // The intro pages before the onboarding: the first route sends every new player straight to the onboarding.
         Scenes.AB_Intro3,
         Scenes.AB_Intro4,
