@@ -84,6 +84,50 @@ internal static class OlderPlayGallery
         play.Lose();
     }
 
+    [Gallery("older/challenge-start-bests", Settle = 1.2)]
+    private static void ChallengeBests(TestGame game)
+    {
+        Preferences.SetString(GameConsts.LOCAL_CHALLENGE_MYSCORE, """{"beginner":412,"skilled":0,"master":0}""");
+        Preferences.SetString(GameConsts.LOCAL_CHALLENGE_WORLDSCORE, """{"beginner":1987,"skilled":0,"master":0}""");
+        game.OpenOlderSong(1, GAME_PLAY_MODE.CHALLENGE_BEGINNER);
+    }
+
+    /// <summary>A theme that brings its notes offers them beside the standard ones before the start.</summary>
+    [Gallery("older/theme-notes-choice", 1, Settle = 1.2)]
+    [Gallery("older/theme-notes-standard", 0, Settle = 1.2)]
+    private static void NoteChoice(TestGame game, int style)
+    {
+        Preferences.SetInt("BLUESKYtilesStyles", style);
+        game.OpenOlderSong(ConfigManager.Instance.configSongData!.GetSongDataItemById(4)!, theme: "BLUESKY");
+    }
+
+    /// <summary>The theme's own notes in play, a long one held.</summary>
+    [Gallery("older/theme-notes-bluesky", "BLUESKY", Settle = 0)]
+    [Gallery("older/theme-notes-popular", "POPULAR", Settle = 0)]
+    [Gallery("older/theme-valley", "VALLEY", Settle = 0)]
+    private static void ThemeNotes(TestGame game, string theme)
+    {
+        var play = game.OpenOlderSong(ConfigManager.Instance.configSongData!.GetSongDataItemById(4)!, theme: theme).Start();
+        play.PlayToStar(1);
+        play.PlayUntil(() => play.Field.listNoteActive.Any(static note => note is Game.Play.Field.Older.Notes.NoteMultiSyncOp3 { isActive: true }));
+        play.PlayFor(0.15);
+    }
+
+    /// <summary>A long note let go by: the older miss mark stretches over it.</summary>
+    [Gallery("older/miss-long", Settle = 0.2)]
+    private static void MissLong(TestGame game)
+    {
+        var play = game.OpenOlderSong(4).Start();
+        var field = play.Field;
+        play.PlayUntil(() => field.listNoteActive.FirstOrDefault(static note => !note.GetFinish) is Game.Play.Field.Older.Notes.NoteMultiSyncOp3);
+        play.LetGo();
+        var note = field.GetLastNoteCanTouch()!;
+        game.RunUntil(() => note.Node.LocalY + note.centerNotePos < field.GetTopPositionY() - 200f);
+        var beside = new Vector2(((note.indexColumn + 1) % 4 + 0.5f) * field.tileWidth, note.Node.LocalY + note.height / 2f);
+        game.Click(field.noteCamera.WorldToScreen(field.ToWorld(beside)));
+        game.Step();
+    }
+
     [Gallery("older/theme-rock", "ROCKCONCERT")]
     [Gallery("older/theme-piano", "PIANO_THEMES")]
     [Gallery("older/theme-bluesky", "BLUESKY")]

@@ -328,7 +328,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         rankPointSubmitted = true;
         var points = Remote.pointForRankBattle;
         int point = position - 1 < points.Count ? points[position - 1] : 0;
-        APIRankingController.Instance.PostScore(point, position - 1, null);
+        APIRankingController.Instance.PostScore(point, position - 1, null, room_id);
         if (position - 1 < listItem.Count)
             listItem[position - 1].ShowLoginButton(false);
     }

@@ -53,26 +53,7 @@ public sealed class ClassicGamePlay : ClassicGamePlaySyncOp3
         if (isListenThisSong)
             return;
 
-        var config = GameConfig;
-        int points = mode switch
-        {
-            3 => config.SCORE_PERFECT,
-            2 => config.SCORE_GOOD,
-            1 => config.SCORE_BAD,
-            _ => score,
-        };
-        switch (mode)
-        {
-            case 3:
-                Counter.pefect++;
-                break;
-            case 2:
-                Counter.good++;
-                break;
-            case 1:
-                Counter.bad++;
-                break;
-        }
+        int points = CountGrade(mode, score, allPerfect: false);
 
         Counter.score = Counter.Count(Counter.KeyScore, points);
         scoreDisplay?.RenderNumber(Counter.score);
@@ -126,6 +107,7 @@ public sealed class ClassicGamePlay : ClassicGamePlaySyncOp3
         if (isListenThisSong)
             scoreDisplay?.Node.SetActive(false);
         tilesContainer?.SetActive(false);
+        DropInfoTile();
         if (GlobalService.Instance.isInTutorialNewUser)
             AnalyticsHelper.LogNormalAnalytic("FN Song Start Tutorial", "From", "Option_Smooth");
         else

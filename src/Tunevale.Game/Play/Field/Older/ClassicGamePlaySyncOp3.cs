@@ -41,9 +41,7 @@ public class ClassicGamePlaySyncOp3 : Component
     public Animator? animScoreDisplay;
 
     /// <summary>The song's name and best score, or the challenge's scores, on the start information.</summary>
-    public Text? infoTitle;
-
-    public Text? infoScore;
+    public InfoTile? infoTile;
 
     /// <summary>Notes spawned since the play began, over every pass.</summary>
     public int numTileGenerated;
@@ -169,13 +167,14 @@ public class ClassicGamePlaySyncOp3 : Component
 
     private void ShowInfo()
     {
+        if (infoTile == null)
+            return;
+
         var song = Session.CurrentSongPlay!;
-        infoTitle?.Value = song.songName;
-        int best = PlayData.IsChallengeMode()
-            ? ConfigJson.ParseOrNull<ChallengeBestScore>(Preferences.GetString(GameConsts.LOCAL_CHALLENGE_MYSCORE))
-                ?.GetBestScoreByType(Session.playmode) ?? 0
-            : PlayerDataService.Instance.GetSongDataFromID(song.id)?.score ?? 0;
-        infoScore?.Value = best.ToString();
+        if (PlayData.IsChallengeMode())
+            infoTile.SetScoreInfo();
+        else
+            infoTile.SetSongInfo(song.songName, PlayerDataService.Instance.GetSongDataFromID(song.id)?.score ?? 0);
     }
 
     public void ResetNumtileGeneratedFlowCoffLoop()
@@ -240,6 +239,7 @@ public class ClassicGamePlaySyncOp3 : Component
         }
 
         tilesContainer?.SetActive(false);
+        DropInfoTile();
         if (Session.isInTutorialNewUser)
             AnalyticsHelper.LogNormalAnalytic("FN Song Start Tutorial", "From", "Origin");
         else if (isOnline)
@@ -249,6 +249,16 @@ public class ClassicGamePlaySyncOp3 : Component
         else if (Session.playmode != GAME_PLAY_MODE.TRIALTHEMES)
             AnalyticsHelper.LogNormalAnalytic(AnalyticsHelper.EVENT_FN_SONG_START_ALL, "From", "Single");
         AnalyticsHelper.AddFirebaseSegmentTimeStart();
+    }
+
+    /// <summary>Once a play has begun, the start information goes, but for the tutorial, which plays on under it.</summary>
+    protected void DropInfoTile()
+    {
+        if (Session.playmode == GAME_PLAY_MODE.TUTORIAL || infoTile == null)
+            return;
+
+        infoTile.Node.Destroy();
+        infoTile = null;
     }
 
     public void StartGame() => CurrentState = GameState.Playing;
@@ -277,29 +287,32 @@ public class ClassicGamePlaySyncOp3 : Component
             return;
 
         bool allPerfect = Tunevale.Game.Config.AbTests.Older.ABTestManager.Instance.GetABGamePlaySmooth() == 3;
-        int points = mode switch
-        {
-            3 => Config.SCORE_PERFECT,
-            2 => allPerfect ? Config.SCORE_PERFECT : Config.SCORE_GOOD,
-            1 => allPerfect ? Config.SCORE_PERFECT : Config.SCORE_BAD,
-            _ => score,
-        };
+        int points = CountGrade(mode, score, allPerfect);
+        Counter.score += points;
+        scoreDisplay?.RenderNumber(Counter.score);
+        animScoreDisplay?.SetTrigger("Jump");
+    }
+
+    /// <summary>
+    /// Counts the grade in the play's statistics and answers its points: a perfect, good or bad press earns the configured points
+    /// (every grade the perfect ones when <paramref name="allPerfect"/>), any other mode the given <paramref name="score"/>.
+    /// </summary>
+    protected int CountGrade(int mode, int score, bool allPerfect)
+    {
         switch (mode)
         {
             case 3:
                 Counter.pefect++;
-                break;
+                return Config.SCORE_PERFECT;
             case 2:
                 Counter.good++;
-                break;
+                return allPerfect ? Config.SCORE_PERFECT : Config.SCORE_GOOD;
             case 1:
                 Counter.bad++;
-                break;
+                return allPerfect ? Config.SCORE_PERFECT : Config.SCORE_BAD;
+            default:
+                return score;
         }
-
-        Counter.score += points;
-        scoreDisplay?.RenderNumber(Counter.score);
-        animScoreDisplay?.SetTrigger("Jump");
     }
 
     public void EffectStar() => ShowRecordProgress(PlayData.Star);

@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
+using Tunevale.Game.Foundation.Widgets.Effects;
 using Tunevale.Game.Play.Field.Grades;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Player.Session;
@@ -30,6 +31,15 @@ public sealed class InGameUIController : InGameUIControllerSyncOp3
     protected override void OnStartPressed() => perfectControl?.PlayAnimationLine();
 
     protected override bool IsOlderField => false;
+
+    protected override void OnSetUp() => GlobalService.Instance.SetSongHeatMap(GlobalService.Instance.CurrentSongPlay?.id ?? 0);
+
+    /// <summary>With the heat map switched on, where the first hit of each track landed on the screen.</summary>
+    protected override void OnNoteHit(TouchCover touch)
+    {
+        if (Tunevale.Game.Config.ConfigManager.Instance.configsFrb?.IS_HEAT_MAP == true)
+            GlobalService.Instance.LogEventHitMap(Level.Older.TunevaleGameplayData.Instance.InGameTrack, touch.position, timeInGamePlayMode);
+    }
 
     public override void ActiveBonusBoxEvent()
     {

@@ -182,6 +182,7 @@ public partial class InGameUIControllerSyncOp3
         if (name.Contains("bonus"))
         {
             hit.Press(touch, 3, noteCamera);
+            OnNoteHit(touch);
             return;
         }
 
@@ -193,6 +194,12 @@ public partial class InGameUIControllerSyncOp3
         hit.Press(touch, grade, noteCamera);
         if (hit is NoteMultiSyncOp3 multi)
             multi.OnShowUIWhenPress(p);
+        OnNoteHit(touch);
+    }
+
+    /// <summary>After a touch has pressed a note or a box in play.</summary>
+    protected virtual void OnNoteHit(TouchCover touch)
+    {
     }
 
     /// <summary>

@@ -202,6 +202,12 @@ public partial class InGameUIControllerSyncOp3 : Component
         LogV2.Log("MODE: " + Session.playmode);
         if (Session.playmode == GAME_PLAY_MODE.ONLINE)
             startObj.Node.SetActive(false);
+        OnSetUp();
+    }
+
+    /// <summary>At the end of the set-up, once the first notes are made.</summary>
+    protected virtual void OnSetUp()
+    {
     }
 
     public void ResetForNewGame()
@@ -289,9 +295,24 @@ public partial class InGameUIControllerSyncOp3 : Component
         return note;
     }
 
-    private NoteSimpleSyncOp3 CreateNoteSimple(string name) => Prepare(noteSimpleTemplate(), name, isLong: false);
+    private NoteSimpleSyncOp3 CreateNoteSimple(string name) => Prepare(Styled<NoteSimpleSyncOp3>() ?? noteSimpleTemplate(), name, isLong: false);
 
-    private NoteMultiSyncOp3 CreateNoteMulti(string name) => Prepare(noteMultiTemplate(), name, isLong: true);
+    private NoteMultiSyncOp3 CreateNoteMulti(string name) => Prepare(Styled<NoteMultiSyncOp3>() ?? noteMultiTemplate(), name, isLong: true);
+
+    /// <summary>
+    /// The theme's note of that kind, when the player plays with the theme's notes. A theme without one turns the player's choice
+    /// back to the standard notes, which are then used.
+    /// </summary>
+    private T? Styled<T>() where T : NoteBase
+    {
+        if (Session.actionPhaseThemes == "DEFAULT" || Session.GetStylesTiles() != 1 || PlayData.currentThemes is not { } theme)
+            return null;
+        if (theme.GetNoteStyle<T>() is { } make)
+            return make();
+
+        Session.SetStylesTiles(0);
+        return null;
+    }
 
     private T Prepare<T>(T note, string name, bool isLong) where T : NoteBase
     {

@@ -13,7 +13,7 @@ public class ActionPhaseBGMainGameController : Component
     public Node? perfectImg;
 
     /// <summary>The theme's note styles, at most one of each kind.</summary>
-    public List<Func<NoteBase>> notes = [];
+    public List<NoteStyle> notes = [];
 
     /// <summary>The theme's picture on the start note.</summary>
     public Sprite? noteStart;
@@ -26,8 +26,8 @@ public class ActionPhaseBGMainGameController : Component
     private readonly Subscriptions subscriptions = new();
 
     /// <summary>The theme's style of a note kind, or none.</summary>
-    public virtual Func<NoteBase>? GetNoteStyle<T>() where T : NoteBase =>
-        notes.Find(static make => make.Method.ReturnType.IsAssignableTo(typeof(T)));
+    public virtual Func<T>? GetNoteStyle<T>() where T : NoteBase =>
+        notes.Find(static style => style.Kind.IsAssignableTo(typeof(T))) is { } found ? () => (T)found.Make() : null;
 
     public bool isHaveStyleNote() => notes.Count > 1;
 
@@ -84,4 +84,10 @@ public class ActionPhaseBGMainGameController : Component
 
     /// <summary>The record of the play in a message of the background's phase: 0 at a new game, the stars, 5 in an automatic play.</summary>
     protected static int PhaseOf(Message message) => message.data is int phase ? phase : 0;
+}
+
+/// <summary>A theme's template of one kind of note: what it makes, and how.</summary>
+public sealed record NoteStyle(Type Kind, Func<NoteBase> Make)
+{
+    public static NoteStyle Of<T>(Func<T> make) where T : NoteBase => new(typeof(T), make);
 }

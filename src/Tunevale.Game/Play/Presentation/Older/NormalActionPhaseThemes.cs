@@ -1,5 +1,6 @@
 using Corvane.Utils;
 using pallwick.vs;
+using Tunevale.Game.Play.Field.Older.Notes;
 
 namespace Tunevale.Game.Play.Presentation.Older;
 
@@ -68,7 +69,8 @@ public sealed class NormalActionPhaseThemes : ActionPhaseBGMainGameController
 /// <summary>The built-in backgrounds of the older field, by theme name.</summary>
 public static class ActionPhaseThemes
 {
-    private static readonly string[] Names = ["DEFAULT", "NORMAL", "PIANO_THEMES", "ROCK_THEMES", "ROCKCONCERT", "BLUE_SKY", "BLUESKY"];
+    private static readonly string[] Names =
+        ["DEFAULT", "NORMAL", "PIANO_THEMES", "ROCK_THEMES", "ROCKCONCERT", "BLUE_SKY", "BLUESKY", "POPULAR", "POPULAR_LAYERED", "VALLEY"];
 
     public static bool Has(string? name) => name != null && Names.Contains(name);
 
@@ -78,6 +80,8 @@ public static class ActionPhaseThemes
         "PIANO_THEMES" => (Palette.Sky, Pictures.DuskValley),
         "ROCK_THEMES" or "ROCKCONCERT" => (Palette.Rose, Pictures.DuskValley),
         "BLUE_SKY" or "BLUESKY" => (Palette.Sky, Pictures.NightValley),
+        "POPULAR" or "POPULAR_LAYERED" => (Palette.Gold, Pictures.DuskValley),
+        "VALLEY" => (Palette.Mint, Pictures.DuskValley),
         _ => (Palette.Violet, Pictures.NightValley),
     };
 
@@ -86,9 +90,66 @@ public static class ActionPhaseThemes
     {
         "PIANO_THEMES" => Piano(name),
         "ROCK_THEMES" or "ROCKCONCERT" => Rock(name),
-        "BLUE_SKY" or "BLUESKY" => BlueSky(name),
+        "BLUE_SKY" => BlueSky(name),
+        "BLUESKY" => SkyWithNotes(name),
+        "POPULAR" => Popular(name, new PopularActionPhaseThemes()),
+        "POPULAR_LAYERED" => Popular(name, new PopularLayeredActionPhaseThemes()),
+        "VALLEY" => Valley(name),
         _ => Normal(name),
     };
+
+    /// <summary>The blue sky that brings its own notes, with the touch splashes.</summary>
+    private static BlueSkyReskinThemesActionThemes SkyWithNotes(string name)
+    {
+        var theme = new BlueSkyReskinThemesActionThemes
+        {
+            chim = Effect(Palette.Sky, 0.5f).Node,
+            song = Effect(Palette.Gold, 1f).Node,
+            botbien = Plate(Palette.Sky.WithAlpha(0.14f), 0f).Docked(Anchor.Bottom, 360f, 0f).Hidden(),
+            notes = [NoteStyle.Of(NoteLayouts.SkyShort), NoteStyle.Of(NoteLayouts.SkyLong)],
+            noteStart = NoteArt.ThemedStart,
+        };
+        return WithTouches(Root(name, theme, theme.chim, theme.song, theme.botbien), Palette.Sky);
+    }
+
+    private static T Popular<T>(string name, T theme) where T : PopularActionPhaseThemes
+    {
+        var (light, _) = LookOf(name);
+        var layers = Enumerable.Range(0, 2).Select(_ => Plate(Palette.Night.WithAlpha(0.55f), 0f).Stretched()).ToList();
+        theme.blurEffect = [.. layers];
+        theme.effectsPhase = [Effect(light, 0.4f).Node, Effect(light, 0.8f).Node, Effect(Palette.Gold, 1.4f).Node];
+        theme.notes = [NoteStyle.Of(NoteLayouts.PopularShort), NoteStyle.Of(NoteLayouts.PopularLong)];
+        theme.noteStart = NoteArt.ThemedStart;
+        var root = Root(name, theme, [.. layers.Select(static layer => layer.Node), .. theme.effectsPhase]);
+        theme.bgVS = root.Node.Add<VisualState>().States("0", "1", "2");
+        return WithTouches(root, light);
+    }
+
+    private static ValleyReskinThemesActionThemes Valley(string name)
+    {
+        var theme = new ValleyReskinThemesActionThemes { effectLacay = Effect(Palette.Mint, 0.8f).Node, effectChim = Effect(Color.White, 0.5f).Node };
+        return WithTouches(Root(name, theme, theme.effectLacay, theme.effectChim), Palette.Mint);
+    }
+
+    /// <summary>
+    /// The splashes and the glows of held notes. They stand among the notes, so the play screen moves them under its note camera,
+    /// which they then use.
+    /// </summary>
+    private static T WithTouches<T>(T theme, Color light) where T : IndipendentEffectActionThemes
+    {
+        var touches = new Node("TouchEffects");
+        theme.effectTouch = touches.Add(new EffectTouchPopularController
+        {
+            effectSimpleNotes = [.. Enumerable.Range(0, 4).Select(_ => Splash(light, 200f))],
+            effectMultiNotes = [.. Enumerable.Range(0, 4).Select(_ => Splash(Color.White, 260f))],
+        });
+        touches.With([.. theme.effectTouch.effectSimpleNotes, .. theme.effectTouch.effectMultiNotes]);
+        theme.Node.With(touches);
+        return theme;
+    }
+
+    private static Node Splash(Color light, float size) => new Node("Splash").Hidden().With<SpriteRenderer>(glow =>
+        (glow.Sprite, glow.Size, glow.Color, glow.SortingOrder) = (NoteArt.Glow, new Vector2(size), light.WithAlpha(0.8f), 4));
 
     private static PianoActionPhaseThemes Piano(string name)
     {

@@ -61,6 +61,13 @@ public class MainGameSceneControllerSyncOp3 : StackController
         themesParent.With(theme.Node);
         TunevaleGameplayData.Instance.currentThemes = theme;
         theme.Node.LocalScale = name.Contains("DEFAULT") || name.Contains("INDEPENDENCEDAY") ? Vector2.One : new Vector2(0.1f);
+        if (theme is IndipendentEffectActionThemes { effectTouch: { } touches })
+        {
+            // The splashes stand among the notes, under the camera that shows them.
+            touches.myCam = gamelogic.field.noteCamera;
+            touches.Node.SetParent(gamelogic.field.lineRoot.Parent);
+        }
+
         LogV2.Log("Themes: " + theme.Node.Name);
         MessageBus.Annouce(MessageBusType.finishInitThemes);
     }

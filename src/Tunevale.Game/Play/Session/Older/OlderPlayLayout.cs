@@ -105,7 +105,7 @@ internal static class OlderPlayLayout
         var reference = new Node("TimingLine").With<SpriteRenderer>(line =>
             (line.Sprite, line.Size, line.Color) = (NoteArt.Line, new Vector2(InGameUIControllerSyncOp3.FieldWidth, 10f), Palette.Gold));
         camera.Node.With(perfect, reference, LaneLines(), ScoreDisplay(out var score));
-        var start = Note<NoteStartSyncOp3>("start", NoteArt.Start);
+        var start = NoteLayouts.Note<NoteStartSyncOp3>("start", NoteArt.Start);
         lineRoot.With(start.Node);
         world.With(camera.Node, lineRoot, poolRoot);
 
@@ -119,38 +119,13 @@ internal static class OlderPlayLayout
             pointStartLine = reference,
             startObj = start,
             audio1 = audio,
-            noteSimpleTemplate = () => Note<NoteSimpleSyncOp3>("simple", NoteArt.Short),
-            noteMultiTemplate = LongNote,
-            noteBonusTemplate = () => Note<NoteBonus>("bonus", NoteArt.Box, ordering: 2),
-            noteDieTemplate = () => new Node("die").Add(new NoteDie { sprite = Sprite(NoteArt.Missed, 3) }).Styled(die => die.Node.With(die.sprite.Node)),
+            noteSimpleTemplate = () => NoteLayouts.Note<NoteSimpleSyncOp3>("simple", NoteArt.Short),
+            noteMultiTemplate = NoteLayouts.LongNote,
+            noteBonusTemplate = () => NoteLayouts.Note<NoteBonus>("bonus", NoteArt.Box, ordering: 2),
+            noteDieTemplate = typeof(TField) == typeof(InGameUIControllerSyncOp3) ? NoteLayouts.DieOp4 : NoteLayouts.Die,
         });
         audio.takeContinueFlag = () => field.cacheForContinue && !(field.cacheForContinue = false);
         return (field, world, score);
-    }
-
-    private static T Note<T>(string name, Sprite look, int ordering = 0) where T : NoteBase, new()
-    {
-        var sprite = Sprite(look, ordering);
-        sprite.Size = new Vector2(272f, NoteBase.ShortHeight);
-        var note = new Node(name).With(sprite.Node).Add(new T { sprite = sprite, onNoteSimple = look });
-        return note;
-    }
-
-    private static NoteMultiSyncOp3 LongNote()
-    {
-        var body = Sprite(NoteArt.Long, 0);
-        var tail = Sprite(NoteArt.LongFill, 1);
-        var blink = Sprite(NoteArt.Glow, 1);
-        blink.Node.Hidden();
-        tail.Node.Hidden();
-        return new Node("multi").With(body.Node, tail.Node, blink.Node).Add(new NoteMultiSyncOp3
-        {
-            sprite = body,
-            onNoteSimple = NoteArt.Long,
-            pressNoteSimple = NoteArt.Long,
-            tailSprite = tail,
-            blinkEffect = blink,
-        });
     }
 
     private static SpriteRenderer Sprite(Sprite look, int ordering) =>
@@ -189,12 +164,51 @@ internal static class OlderPlayLayout
         var marks = Row(Space.XS, [.. logic.starList, .. logic.crownList]).At(Anchor.Top, 0f, -190f);
         logic.endLessIcon = Badge(Label(Texts.OlderEndless), Palette.Gold).At(Anchor.Top, 0f, -250f).Hidden();
         logic.questFinishIcon = Icon(new Symbol(MaterialIconKind.CheckDecagram, Palette.Mint), 44f).Node.At(Anchor.TopRight, -Space.Margin, -64f).Hidden();
-        logic.tilesContainer = Column(Space.XS,
-                logic.infoTitle = Heading().Centered(),
-                Row(Space.XS, Caption(Texts.OlderBest), logic.infoScore = Label(null, TypeSize.Heading, FontWeight.Bold)).Justified(Align.Center),
-                Caption(Texts.OlderTapStart).Tinted(Palette.Mint).Centered())
+        logic.infoTile = StartInfo();
+        logic.tilesContainer = Column(Space.XS, logic.infoTile.Node, Caption(Texts.OlderTapStart).Tinted(Palette.Mint).Centered())
             .Padded(Space.M).OnSurface(Palette.Card.WithAlpha(0.85f), 24f).At(Anchor.Bottom, 0f, 40f).Hidden();
         return Overlay("Hud", HudOrder).With(marks, logic.endLessIcon, logic.questFinishIcon, logic.tilesContainer);
+    }
+
+    /// <summary>The song's title and best, or a challenge's bests, and the choice of notes for a theme that brings its own.</summary>
+    public static InfoTile StartInfo() => Part<InfoTile>(tile =>
+    {
+        tile.titleGroup = (tile.lbSongTitle = Heading().Centered()).Node;
+        tile.bestGroup = Row(Space.XS, Caption(Texts.OlderBest), tile.lbHighScore = Label(null, TypeSize.Heading, FontWeight.Bold))
+            .Justified(Align.Center);
+        tile.lbYourScore = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Centered();
+        tile.lbWorldScore = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Tinted(Palette.Gold).Centered();
+        tile.lbYourScore.Node.Hidden();
+        tile.lbWorldScore.Node.Hidden();
+        tile.chooseTiles = NoteChoice().Node.Hidden();
+        return Column(Space.XS, tile.titleGroup, tile.bestGroup, tile.lbYourScore, tile.lbWorldScore, tile.chooseTiles);
+    });
+
+    /// <summary>Two choices side by side, the standard notes and the theme's, under the picture of the theme's notes.</summary>
+    public static ChooseTiles NoteChoice() => Part<ChooseTiles>(chooser =>
+    {
+        var group = new ToggleGroup();
+        chooser.toogleCurrent = Choice(Texts.EngineStandardNotes, group);
+        chooser.toogleThems = Choice(Texts.EngineThemeNotes, group);
+        chooser.listImgThemes = [NoteArt.SkyShort, NoteArt.Short, NoteArt.Short, NoteArt.PopularShort, NoteArt.Short, NoteArt.Short, NoteArt.PopularShort];
+        chooser.themeImg = Picture(NoteArt.SkyShort).Styled(picture => picture.PreserveAspect = true).Sized(34f, 60f);
+        return Row(Space.S, chooser.themeImg.Node, chooser.toogleCurrent.Node, chooser.toogleThems.Node).Justified(Align.Center);
+    });
+
+    private static Toggle Choice(string key, ToggleGroup group)
+    {
+        var toggle = Make<Toggle>().Sized(190f, 56f).OnSurface(Palette.Deep, Shape.Round);
+        var lit = Plate(Palette.Action, Shape.Round).Stretched();
+        var label = Label(key, TypeSize.Caption, FontWeight.Bold).Centered().Stretched();
+        toggle.Holding(lit, label);
+        lit.Node.Hidden();
+        toggle.StateShown += on =>
+        {
+            lit.Node.SetActive(on);
+            label.Color = on ? Palette.Night : Palette.Text;
+        };
+        toggle.Group = group;
+        return toggle;
     }
 
     private static Node Cover(MainGameSceneControllerSyncOp3 scene)

@@ -23,6 +23,9 @@ internal static class NoteArt
 
     public static Sprite Missed { get; } = Tile(Gradient.Vertical(Palette.Rose, Color.Rgb(0xFF2E55)), glow: false, MaterialIconKind.Close);
 
+    /// <summary>The parts of a mark stretched over a long note: the colour of the mark without its cross.</summary>
+    public static Sprite MissedPart { get; } = Tile(Gradient.Vertical(Palette.Rose, Color.Rgb(0xFF2E55)), glow: false);
+
     /// <summary>A white dot, stretched into lines.</summary>
     public static Sprite Line { get; } = Sprite.Paint(4f, 4f, canvas => canvas.Clear(SKColors.White));
 
@@ -30,6 +33,23 @@ internal static class NoteArt
     public static Sprite Glow { get; } = Tile(Gradient.Vertical(Color.White.WithAlpha(0.05f), Color.White.WithAlpha(0.45f)), glow: false);
 
     public static Sprite Box { get; } = ((Symbol)MaterialIconKind.Diamond with { Color = Palette.Sky }).ToSprite(120f);
+
+    /// <summary>The popular theme's notes: warm, with a bright rim.</summary>
+    public static Sprite PopularShort { get; } = Tile(Gradient.Vertical(Palette.Gold, Palette.Rose), glow: true);
+
+    public static Sprite PopularLong { get; } = Tile(Gradient.Vertical(Palette.Rose, Palette.Violet), glow: true);
+
+    public static Sprite PopularFill { get; } = Tile(Gradient.Vertical(Color.Rgb(0xFFE7A8), Palette.Gold), glow: false);
+
+    /// <summary>The blue sky's notes, and the three parts of its long note.</summary>
+    public static Sprite SkyShort { get; } = Tile(Gradient.Vertical(Color.White, Palette.Sky), glow: true);
+
+    public static Sprite SkyLong { get; } = Tile(Gradient.Vertical(Palette.Sky, Color.Rgb(0x3A6FD8)), glow: false);
+
+    public static Sprite SkyEnd { get; } = Tile(Gradient.Vertical(Color.White, Palette.Sky), glow: true);
+
+    /// <summary>The start note of a theme that brings its own notes.</summary>
+    public static Sprite ThemedStart { get; } = Tile(Gradient.Vertical(Palette.Gold, Palette.Rose), glow: true, MaterialIconKind.Play);
 
     /// <summary>A sliced picture, so that a long note keeps its corners at any height.</summary>
     private static Sprite Tile(Gradient fill, bool glow, MaterialIconKind? icon = null)

@@ -101,6 +101,7 @@ public class NoteMultiSyncOp3 : NoteBase
     {
         isActive = true;
         cacheYHeight = MathF.Max(posTouch.Y + 190f - Node.LocalY, 380f);
+        OnShowUIWhenPressSub();
         ActiveTouchUI(MathF.Min(cacheYHeight, height));
     }
 
@@ -172,10 +173,11 @@ public class NoteMultiSyncOp3 : NoteBase
     public static int GetBonus(int noteHeight) => Math.Max((int)MathF.Round(noteHeight / ShortHeight, MidpointRounding.ToEven) - 1, 1);
 
     /// <summary>The finger came off early: no bonus, and no miss either.</summary>
-    public void OnKeepTouchEnd()
+    public virtual void OnKeepTouchEnd()
     {
         isActive = false;
         StopBlink();
+        OnKeepTouchEndSub();
         field.noteTouchEffect?.OnTouchUp(Node);
         PlayData.NoteTouch(false, data.noteEvent == 6);
     }
@@ -183,10 +185,26 @@ public class NoteMultiSyncOp3 : NoteBase
     public override void EffectWhenFinish()
     {
         StopBlink();
+        EffectWhenFinishSub();
         tailSprite.Node.SetActive(false);
         sprite.Alpha = 0.25f;
         field.noteTouchEffect?.OnTouchUp(Node);
         field.UpdateNewPointInProgressShowFriend();
+    }
+
+    /// <summary>What a styled note shows when it is first pressed.</summary>
+    protected virtual void OnShowUIWhenPressSub()
+    {
+    }
+
+    /// <summary>What a styled note changes when the finger comes off early.</summary>
+    protected virtual void OnKeepTouchEndSub()
+    {
+    }
+
+    /// <summary>What a styled note hides once it is done.</summary>
+    protected virtual void EffectWhenFinishSub()
+    {
     }
 
     public override void FadeOut(float fadeDuration)

@@ -10,6 +10,12 @@ public class NoteSimpleSyncOp3 : NoteBase
     /// <summary>The dot shown until the press.</summary>
     public Node? notePoint;
 
+    /// <summary>The middle of the note's face, where a theme places its touch effect.</summary>
+    public Node? midlePoint;
+
+    /// <summary>The guide line down the lane.</summary>
+    public Node? sptLine;
+
     /// <summary>A friend's avatar riding on the note.</summary>
     public Node? addAvatar;
 
@@ -17,6 +23,7 @@ public class NoteSimpleSyncOp3 : NoteBase
     {
         base.Setup(noteData, spawnPos, loop, index, column, silent);
         notePoint?.SetActive(true);
+        sptLine?.SetActive(true);
         if (isBonus)
             return;
 

@@ -1,0 +1,116 @@
+namespace Tunevale.Game.Play.Field.Older.Notes;
+
+/// <summary>The templates of the older engines' notes: the field's own, and the styles that themes bring.</summary>
+internal static class NoteLayouts
+{
+    public static T Note<T>(string name, Sprite look, int ordering = 0) where T : NoteBase, new()
+    {
+        var sprite = Sprite(look, ordering);
+        sprite.Size = new Vector2(272f, NoteBase.ShortHeight);
+        return new Node(name).With(sprite.Node).Add(new T { sprite = sprite, onNoteSimple = look });
+    }
+
+    public static NoteMultiSyncOp3 LongNote() => Long<NoteMultiSyncOp3>(NoteArt.Long, NoteArt.LongFill);
+
+    /// <summary>The popular theme's short note, with a guide line and a middle point for its splash.</summary>
+    public static POPULAR_simple_note PopularShort()
+    {
+        var note = Note<POPULAR_simple_note>("simple", NoteArt.PopularShort);
+        var line = Sprite(NoteArt.Line, -1);
+        (line.Size, line.Color) = (new Vector2(3f, NoteBase.ShortHeight), Palette.Gold.WithAlpha(0.6f));
+        line.Node.LocalX = 136f;
+        note.sptLine = line.Node;
+        note.midlePoint = new Node("Middle") { LocalPosition = new Vector2(136f, NoteBase.ShortHeight / 2f) };
+        note.childSprites = [line];
+        note.useNotePos = true;
+        note.Node.With(line.Node, note.midlePoint);
+        return note;
+    }
+
+    public static POPULAR_multi_note PopularLong()
+    {
+        var note = Long<POPULAR_multi_note>(NoteArt.PopularLong, NoteArt.PopularFill);
+        var line = Sprite(NoteArt.Line, 2);
+        line.Color = Color.White.WithAlpha(0.5f);
+        note.lineSprite = line;
+        note.topTails = new Node("TailTop");
+        note.Node.With(line.Node, note.topTails);
+        return note;
+    }
+
+    public static BLUESKY_simple_note SkyShort() => Note<BLUESKY_simple_note>("simple", NoteArt.SkyShort);
+
+    public static BLUESKY_multi_note SkyLong()
+    {
+        var (bottom, middle, top) = (Sprite(NoteArt.SkyEnd, 0), Sprite(NoteArt.SkyLong, 0), Sprite(NoteArt.SkyEnd, 0));
+        var (fill, cap) = (Sprite(NoteArt.LongFill, 1), Sprite(NoteArt.Glow, 1));
+        cap.Size = new Vector2(272f, BLUESKY_multi_note.sizeTopBot);
+        var keep = new Node("TouchKeep").With(fill.Node, cap.Node).Hidden();
+        var blink = Sprite(NoteArt.Glow, 1);
+        blink.Node.Hidden();
+        var mark = new Node("PointTop") { LocalX = 136f };
+        return new Node("multi").With(bottom.Node, middle.Node, top.Node, keep, blink.Node, mark).Add(new BLUESKY_multi_note
+        {
+            sprite = middle,
+            onNoteSimple = NoteArt.SkyLong,
+            pressNoteSimple = NoteArt.SkyLong,
+            botNew = bottom,
+            middleNew = middle,
+            topNew = top,
+            tailSprite = fill,
+            blinkEffect = blink,
+            pointTop = mark,
+            touchKeepNew = [keep, fill.Node, cap.Node],
+        });
+    }
+
+    /// <summary>The miss mark: plain, or in three parts under a theme's notes.</summary>
+    public static NoteDie Die() => Marks(new NoteDie());
+
+    /// <summary>The older field's miss mark, which for a long note stretches between a foot and a head.</summary>
+    public static NoteDieOp4 DieOp4()
+    {
+        var (top, bot, single) = (Sprite(NoteArt.MissedPart, 3), Sprite(NoteArt.MissedPart, 3), Sprite(NoteArt.Missed, 3));
+        top.Size = bot.Size = new Vector2(272f, NoteDieOp4.SIZE_IMG_TOP_BOT / 2f);
+        single.Size = new Vector2(272f, NoteBase.ShortHeight);
+        var posTop = new Node("PosTop");
+        var die = Marks(new NoteDieOp4 { top = top, bot = bot, noteSimple = single, posTop = posTop });
+        (die.UIcurrent, die.sprite.Sprite) = (NoteArt.MissedPart, NoteArt.MissedPart);
+        die.Node.With(top.Node, bot.Node, single.Node, posTop);
+        return die;
+    }
+
+    private static T Marks<T>(T die) where T : NoteDie
+    {
+        die.sprite = Sprite(NoteArt.Missed, 3);
+        die.sprite.Size = new Vector2(272f, NoteBase.ShortHeight);
+        die.layoutTiles = [Sprite(NoteArt.MissedPart, 3), Sprite(NoteArt.MissedPart, 3), Sprite(NoteArt.MissedPart, 3)];
+        foreach (var part in die.layoutTiles)
+        {
+            part.Size = new Vector2(272f, 91f);
+            part.Node.SetActive(false);
+        }
+
+        return new Node("die").With(die.sprite.Node).With([.. die.layoutTiles.Select(static part => part.Node)]).Add(die);
+    }
+
+    private static T Long<T>(Sprite body, Sprite filled) where T : NoteMultiSyncOp3, new()
+    {
+        var look = Sprite(body, 0);
+        var tail = Sprite(filled, 1);
+        var blink = Sprite(NoteArt.Glow, 1);
+        blink.Node.Hidden();
+        tail.Node.Hidden();
+        return new Node("multi").With(look.Node, tail.Node, blink.Node).Add(new T
+        {
+            sprite = look,
+            onNoteSimple = body,
+            pressNoteSimple = body,
+            tailSprite = tail,
+            blinkEffect = blink,
+        });
+    }
+
+    private static SpriteRenderer Sprite(Sprite look, int ordering) =>
+        new Node("Look").Add(new SpriteRenderer { Sprite = look, SortingOrder = ordering });
+}
