@@ -57,9 +57,11 @@ async function player(id) {
   };
 }
 
-/** @param {string} id @param {number} points @param {number} index */
-const score = (id, points, index) => ({
+let matches = 0;
+/** @param {string} id @param {number} points @param {number} index @param {string} [match] a new match unless named */
+const score = (id, points, index, match = `room-${++matches}`) => ({
   facebook_id: id, facebook_name: `Player ${id}`, battle_points: points, index, level: 12, country: 'VN', avatarType: '', avatarFrameType: '',
+  match_id: match,
 });
 
 /** @type {Record<string, Awaited<ReturnType<typeof player>>>} */
@@ -94,6 +96,17 @@ test('points go to the sender of the token, only as many as the place wins, and 
   assert.equal((await players.C.send('postScore', score('C', 10, 3), { token: 'r:forged' })).result_code, -4);
   assert.equal((await players.C.send('rankMe', { facebook_id: 'C', extra: 1 })).result_code, -3);
   assert.equal((await players.C.send('rankMe')).battle_points, 40);
+});
+
+test('a match counts once for each of its players, however often its points are posted', async () => {
+  const before = { A: (await players.A.send('rankMe')).battle_points, B: (await players.B.send('rankMe')).battle_points };
+  const posts = [players.A.send('postScore', score('A', 10, 3, 'room-twice')), players.A.send('postScore', score('A', 10, 3, 'room-twice'))];
+  assert.deepEqual((await Promise.all(posts)).map((answer) => answer.result_code), [1, 1]);
+  assert.equal((await players.A.send('postScore', score('A', 10, 3, 'room-twice'))).result_code, 1);
+  // The same match is B's too, and a match without its id is refused.
+  assert.equal((await players.B.send('postScore', score('B', 10, 3, 'room-twice'))).result_code, 1);
+  assert.equal((await players.B.send('postScore', score('B', 10, 3, ''))).result_code, -3);
+  assert.deepEqual([(await players.A.send('rankMe')).battle_points, (await players.B.send('rankMe')).battle_points], [before.A + 10, before.B + 10]);
 });
 
 test('shown ids that could leave their folder are not kept', async () => {

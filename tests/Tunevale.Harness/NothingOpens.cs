@@ -24,6 +24,9 @@ public static class NothingOpens
 
         // Home as a view of the view kit; the navigator leads every way home to the scene.
         Scenes.MergeSceneUI_2,
+
+        // The season announcement: its control and its lines are left to the screens that would hold it.
+        Scenes.EventNotificationsPopup,
     };
 
     /// <summary>The stack's own scenes, which no player sees as a screen of their own.</summary>

@@ -16,8 +16,12 @@ public sealed class VirtualScreen : IDisposable
     {
         string[] arguments = ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-fbdir", folder, "-noreset"];
         server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-        Use(":" + server.StandardOutput.ReadLine());
+        Display = ":" + server.StandardOutput.ReadLine();
+        Use(Display);
     }
+
+    /// <summary>The X display's name, which a process given it as DISPLAY shows its windows on, whichever screen started last.</summary>
+    public string Display { get; }
 
     public static void Use(string? display)
     {
@@ -29,7 +33,8 @@ public sealed class VirtualScreen : IDisposable
     /// <summary>Runs xdotool and returns what it printed.</summary>
     public string Do(string commands)
     {
-        using var tool = Process.Start(new ProcessStartInfo("timeout", "60 xdotool " + commands) { RedirectStandardOutput = true })!;
+        using var tool = Process.Start(
+            new ProcessStartInfo("timeout", "60 xdotool " + commands) { RedirectStandardOutput = true, Environment = { ["DISPLAY"] = Display } })!;
         return tool.StandardOutput.ReadToEnd().Trim();
     }
 

@@ -4,6 +4,7 @@ Measurement[] table =
 [
     new(["floor_frame_ms"], FloorFrames.Measure),
     new(["play_frame_ms", "play_frame_p99_ms", "play_alloc_bytes"], PlayFrames.Measure),
+    new(["online_frame_ms", "online_frame_p99_ms"], OnlineFrames.Measure),
     new(["scroll_frame_p99_ms"], ScrollFrames.Measure),
     new(["drift_ms"], Drift.Measure),
     new(["sync_ms"], Sync.Measure),

@@ -14,6 +14,9 @@ public sealed class GalleryAttribute(string name, params object?[] arguments) : 
     /// <summary>Starts with no scene loaded, instead of in a started game.</summary>
     public bool Bare { get; init; }
 
+    /// <summary>Starts the game with the test rig's social network on loopback set up, so that the picture can sign in.</summary>
+    public bool SocialNetwork { get; init; }
+
     /// <summary>Seconds between the method's end and the picture, for opening animations to finish.</summary>
     public double Settle { get; init; } = 1;
 }

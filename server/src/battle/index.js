@@ -43,6 +43,8 @@ const SCORE_SHAPE = {
   ...SHAPES.profile,
   battle_points: { type: 'integer', min: 0, max: 1_000_000 },
   index: { type: 'integer', min: 0, max: 7 },
+  // The room's own id: a match counts once for each of its players, however often its points are posted.
+  match_id: { type: 'string', max: 64 },
 };
 
 /**
@@ -165,12 +167,13 @@ export async function mount(app, context) {
   });
 
   route('/postScore', { shape: SCORE_SHAPE }, async (data, player) => {
+    if (!data.match_id) return { result_code: Code.RequestError, detail: 'which match?' };
     const most = config.battlePoints[data.index] ?? 0;
     if (data.battle_points > most) return { result_code: Code.RequestError, detail: 'more points than the place wins' };
     const season = await seasons.current();
     await seasons.savePlayer(playerOf(data, player));
-    await seasons.addPoints(season.season, player.userId, data.battle_points, data.index === 0);
-    return { result_code: Code.Ok, detail: '', season: season.season };
+    const counted = await seasons.addPoints(season.season, player.userId, data.match_id, data.battle_points, data.index === 0);
+    return { result_code: Code.Ok, detail: counted ? '' : 'match counted before', season: season.season };
   });
 
   route('/postProfile', { shape: SHAPES.profile }, async (data, player) => {

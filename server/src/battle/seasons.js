@@ -21,6 +21,8 @@ CREATE TABLE IF NOT EXISTS battle_points (
   season integer NOT NULL, user_id text NOT NULL, points integer NOT NULL DEFAULT 0, battles integer NOT NULL DEFAULT 0,
   wins integer NOT NULL DEFAULT 0, reached_at bigint NOT NULL, PRIMARY KEY (season, user_id));
 CREATE INDEX IF NOT EXISTS battle_points_order ON battle_points (season, points DESC, reached_at, user_id);
+CREATE TABLE IF NOT EXISTS battle_match (
+  user_id text NOT NULL, match_id text NOT NULL, season integer NOT NULL, PRIMARY KEY (user_id, match_id));
 CREATE TABLE IF NOT EXISTS battle_result (
   season integer NOT NULL, user_id text NOT NULL, final_rank integer NOT NULL, reward jsonb, claimed boolean NOT NULL DEFAULT false,
   PRIMARY KEY (season, user_id));
@@ -114,17 +116,35 @@ export class Seasons {
   }
 
   /**
+   * Adds a match's points, once a match: a match that was counted for the player before adds nothing.
    * @param {number} season
    * @param {string} userId
+   * @param {string} matchId
    * @param {number} points
    * @param {boolean} won
+   * @returns {Promise<boolean>} whether the match was counted now
    */
-  async addPoints(season, userId, points, won) {
-    await this.pool.query(
-      `INSERT INTO battle_points (season, user_id, points, battles, wins, reached_at) VALUES ($1, $2, $3, 1, $4, $5)
-       ON CONFLICT (season, user_id) DO UPDATE SET points = battle_points.points + $3, battles = battle_points.battles + 1,
-         wins = battle_points.wins + $4, reached_at = CASE WHEN $3 > 0 THEN $5 ELSE battle_points.reached_at END`,
-      [season, userId, points, won ? 1 : 0, this.now()]);
+  async addPoints(season, userId, matchId, points, won) {
+    const client = await this.pool.connect();
+    try {
+      await client.query('BEGIN');
+      const fresh = await client.query(
+        'INSERT INTO battle_match (user_id, match_id, season) VALUES ($1, $2, $3) ON CONFLICT DO NOTHING', [userId, matchId, season]);
+      if (fresh.rowCount === 1) {
+        await client.query(
+          `INSERT INTO battle_points (season, user_id, points, battles, wins, reached_at) VALUES ($1, $2, $3, 1, $4, $5)
+           ON CONFLICT (season, user_id) DO UPDATE SET points = battle_points.points + $3, battles = battle_points.battles + 1,
+             wins = battle_points.wins + $4, reached_at = CASE WHEN $3 > 0 THEN $5 ELSE battle_points.reached_at END`,
+          [season, userId, points, won ? 1 : 0, this.now()]);
+      }
+      await client.query('COMMIT');
+      return fresh.rowCount === 1;
+    } catch (failure) {
+      await client.query('ROLLBACK');
+      throw failure;
+    } finally {
+      client.release();
+    }
   }
 
   /**

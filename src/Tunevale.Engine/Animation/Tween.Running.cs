@@ -43,6 +43,16 @@ public abstract partial class Tween
         }
     }
 
+    /// <summary>Kills every running tween of the game, whoever started it.</summary>
+    public static void KillAll(bool complete = false)
+    {
+        for (int i = 0, count = Running.Count; i < count; i++)
+        {
+            if (!Running[i].IsDone && !Running[i].isNested)
+                Running[i].Kill(complete);
+        }
+    }
+
     public static bool IsTweening(object idOrTarget) => Running.Exists(tween => tween.Matches(idOrTarget));
 
     internal static void UpdateAll()

@@ -43,7 +43,7 @@ internal sealed class SightPlayer : IDisposable
     public SightPlayer(WindowedGame game)
     {
         this.game = game;
-        keyboard = Process.Start(new ProcessStartInfo("xdotool", "-") { RedirectStandardInput = true })!;
+        keyboard = Process.Start(new ProcessStartInfo("xdotool", "-") { RedirectStandardInput = true, Environment = { ["DISPLAY"] = game.ScreenName } })!;
         // Other copies of the game may share the screen; the keys go to the window that has the focus.
         keyboard.StandardInput.WriteLine($"windowfocus --sync {game.Window}");
     }

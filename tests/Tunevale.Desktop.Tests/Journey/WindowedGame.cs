@@ -86,11 +86,21 @@ internal sealed partial class WindowedGame : IDisposable
             ArgumentList = { game, "--data-dir", dataFolder, "--verbose" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
-            Environment = { ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = soundFile },
+            Environment = { ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = soundFile, ["DISPLAY"] = screen.Display },
         };
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             start.Environment[name] = value;
         return new WindowedGame(screen, Process.Start(start)!, left) { SoundFile = soundFile, DataFolder = dataFolder };
+    }
+
+    /// <summary>The X display that the window shows on.</summary>
+    public string ScreenName => screen.Display;
+
+    /// <summary>Lines of the log, from its start, that hold this text.</summary>
+    public IReadOnlyList<string> LinesWith(string text)
+    {
+        lock (errors)
+            return [.. errors.Where(line => line.Contains(text, StringComparison.Ordinal))];
     }
 
     /// <summary>Starts another copy of the game without a window of its own to wait for, and waits for it to end.</summary>
@@ -246,7 +256,7 @@ internal sealed partial class WindowedGame : IDisposable
     /// <summary>Closes the window as a window manager's close button does, and waits for the game to end.</summary>
     public int Close()
     {
-        RequestClose(ulong.Parse(Window));
+        RequestClose(screen.Display, ulong.Parse(Window));
         Assert.True(process.WaitForExit(Patience), $"The game did not end.\n{Log}");
         process.WaitForExit();
         return process.ExitCode;
@@ -309,11 +319,11 @@ internal sealed partial class WindowedGame : IDisposable
     }
 
     // xdotool can only destroy a window or cut its connection; a window manager asks the program instead, with this message.
-    private static void RequestClose(ulong window)
+    private static void RequestClose(string displayName, ulong window)
     {
         const int clientMessage = 33;
         // The runtime keeps its own copy of the environment, which the X library does not read.
-        nint display = XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+        nint display = XOpenDisplay(displayName);
         Assert.NotEqual(0, display);
         try
         {

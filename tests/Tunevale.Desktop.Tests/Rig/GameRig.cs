@@ -48,11 +48,19 @@ internal sealed class GameRig : IDisposable
     private static readonly Vector2 LevelBar = new(150f, 50f), LogInRow = new(320f, 853f);
 
     private readonly List<WindowedGame> started = [];
+    private readonly VirtualScreen[] ownScreens;
 
-    public GameRig()
+    /// <summary>
+    /// A rig whose windows share one screen, or, with <paramref name="screenEach"/>, each have a screen of their own: two players
+    /// who play at once each keep the keyboard's focus on their own window.
+    /// </summary>
+    public GameRig(bool screenEach = false)
     {
         Network = new TestSocialNetwork();
         BackEnd = BackEnd.Start(Network.Url);
+        ownScreens = screenEach
+            ? [.. Enumerable.Range(0, Seats).Select(_ => new VirtualScreen(WindowedGame.WindowWidth + Gap, WindowedGame.WindowHeight + Gap))]
+            : [];
         Screen = new VirtualScreen(Seats * (WindowedGame.WindowWidth + Gap), WindowedGame.WindowHeight + Gap);
     }
 
@@ -94,8 +102,8 @@ internal sealed class GameRig : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegative(seat);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(seat, Seats);
         string folder = dataFolder ?? NewDataFolder();
-        var game = WindowedGame.Start(
-            Screen, folder, Path.Combine(TempFolder.Create(), "played.raw"), seat * (WindowedGame.WindowWidth + Gap), Browser.Environment);
+        var (screen, left) = ownScreens.Length > 0 ? (ownScreens[seat], 0) : (Screen, seat * (WindowedGame.WindowWidth + Gap));
+        var game = WindowedGame.Start(screen, folder, Path.Combine(TempFolder.Create(), "played.raw"), left, Browser.Environment);
         started.Add(game);
         return game;
     }
@@ -118,6 +126,7 @@ internal sealed class GameRig : IDisposable
         if (changeProfile != null)
             ChangeProfile(folder, changeProfile);
 
+        StoreContentSession(folder);
         var game = Start(seat, folder);
         game.AwaitScreen("MergeSceneUI_3");
         return game;
@@ -140,6 +149,41 @@ internal sealed class GameRig : IDisposable
         }
 
         File.WriteAllText(ProfilePath(dataFolder), FileUtilities.EncodeData(profile.ToString(Newtonsoft.Json.Formatting.None)));
+    }
+
+    /// <summary>
+    /// Leaves in a data folder that no copy has open what the developers' switch of the content service leaves there, pointed at the
+    /// rig's back end with the game key that ./serve made: the key and the session that the service gave for it, kept among the
+    /// game's secrets, and the address of the service's media. The game sets up no key itself; with these, it downloads the songs
+    /// that a room plays.
+    /// </summary>
+    public void StoreContentSession(string dataFolder)
+    {
+#pragma warning disable RS0030 // What the developers' switch asks, from outside the game under test.
+        using var http = new HttpClient();
+        var asked = new JObject { ["access_key"] = BackEnd.ContentGameKey, ["device_id"] = "" };
+        using var answer = http.PostAsync(
+            $"{BackEnd.Url}/content/v2/init", new StringContent(asked.ToString(), System.Text.Encoding.UTF8, "application/json")).Result;
+        Assert.True(answer.IsSuccessStatusCode, $"The content service refused the game key: {answer.StatusCode}");
+        var session = JObject.Parse(answer.Content.ReadAsStringAsync().Result);
+#pragma warning restore RS0030
+
+        Merge(Path.Combine(dataFolder, "protected.json"), values =>
+        {
+            values[Corvane.Trove.GameService.CACHE_ACCESS_KEY] = BackEnd.ContentGameKey;
+            values[Corvane.Trove.GameService.CACHE_TOKEN] = (string)session["token"]!;
+            values[Corvane.Trove.GameService.CACHE_REFRESH_TOKEN] = (string)session["refresh_token"]!;
+        });
+
+        // A preference's first character tells its type: "s" a text.
+        Merge(Path.Combine(dataFolder, "preferences.json"), values => values[Corvane.Trove.GameService.BASE_URL] = "s" + (string)session["media"]!);
+
+        static void Merge(string file, Action<JObject> change)
+        {
+            var values = File.Exists(file) ? JObject.Parse(File.ReadAllText(file)) : [];
+            change(values);
+            File.WriteAllText(file, values.ToString(Newtonsoft.Json.Formatting.None));
+        }
     }
 
     /// <summary>The profile that the game last stored in the data folder, as JSON.</summary>
@@ -173,6 +217,8 @@ internal sealed class GameRig : IDisposable
     {
         foreach (var game in started)
             game.Dispose();
+        foreach (var screen in ownScreens)
+            screen.Dispose();
         Screen.Dispose();
         BackEnd.Dispose();
         Network.Dispose();

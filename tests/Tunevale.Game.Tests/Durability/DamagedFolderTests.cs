@@ -1,25 +1,42 @@
+using Corvane.Push;
 using Corvane.Tunevales;
+using Corvane.Utils;
 using ProjectConstants;
+using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Look;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Session;
+using Tunevale.Game.Social.Push;
 using Tunevale.Game.Startup.Navigation;
 using Xunit.Abstractions;
 
 namespace Tunevale.Game.Tests.Durability;
 
 /// <summary>A data folder that real play has filled, with files damaged between two starts.</summary>
-public sealed class DamagedFolderTests(ITestOutputHelper output)
+public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
 {
     private const int EmbeddedSong = 1;
     private const int SongWithNoteSounds = 21;
     private const int EncryptedSong = 24;
 
     private static readonly int[] Songs = [EmbeddedSong, SongWithNoteSounds, EncryptedSong];
+
+    /// <summary>The folder is filled by a player who also signed in, imported a song and has a notification waiting.</summary>
+    private readonly TestSocialNetwork network = new();
+
+    private BackEnd? backEnd;
+
+    public void Dispose()
+    {
+        backEnd?.Dispose();
+        network.Dispose();
+    }
 
     private enum Damage
     {
@@ -32,10 +49,15 @@ public sealed class DamagedFolderTests(ITestOutputHelper output)
     public void WhicheverFileIsDamagedTheGameStartsWithItsContentAndProgress()
     {
         string used = TempFolder.Create();
-        OwnProcess.Run(PlayAndClose, used);
+        backEnd = BackEnd.Start(network.Url);
+        OwnProcess.Run(PlayAndClose, used, backEnd.Port, network.Url);
+        backEnd.Dispose();
+        backEnd = null;
         string sound = OwnProcess.Run(DescribeStart, CopyOf(used));
         string[] files = [.. Directory.GetFiles(used, "*", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(used, file))];
         Assert.Contains(ProfileFile.Name + ProfileFile.BackupSuffix, files);
+        Assert.Contains(LocalSong.FILE_PATH, files);
+        Assert.Contains(NotificationForDesktop.ScheduleFile, files);
 
         // The quick form damages everything at once, but for the backups.
         string[][] groups = Effort.IsThorough
@@ -95,9 +117,14 @@ public sealed class DamagedFolderTests(ITestOutputHelper output)
         Assert.False(warning.banner.ActiveSelf);
     }
 
-    private static void PlayAndClose(string folder)
+    private static void PlayAndClose(string folder, int port, string networkUrl)
     {
-        var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });
+        var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder }, beforeStart: game =>
+        {
+            Preferences.SetString("gm_tool_parse_server", $"127.0.0.1:{port}");
+            TestSocialNetwork.Configure(Settings.Current, networkUrl);
+            TestSocialNetwork.FollowIn(game.Platform);
+        });
         foreach (int song in Songs)
         {
             game.PlaySong(song, stars: song == EmbeddedSong ? 1 : 0);
@@ -105,7 +132,28 @@ public sealed class DamagedFolderTests(ITestOutputHelper output)
         }
 
         Assert.NotEqual(0, PlayerDataService.Instance.GetPlayerData().ExpNextLevel);
+        LocalSong.AddLocalSong("file:///music/Evening Walk.mp3");
+        LocalPushManager.GMPushSong(EmbeddedSong);
+        SignIn(game);
+        game.RunFor(5);
         game.Close();
+    }
+
+    /// <summary>The browser and the back end answer in real time while frames cost none: frames go on while they answer.</summary>
+    private static void SignIn(TestGame game)
+    {
+        bool signedIn = false;
+        MessageBus.Instance.Subscribe(MessageBusType.LogedintoServer, _ => signedIn = true);
+        GlobalService.Instance.LoginFacebook();
+        long deadline = Environment.TickCount64 + 30_000;
+        while (!signedIn)
+        {
+            Assert.True(Environment.TickCount64 < deadline, "The sign-in never ended");
+            game.Step();
+            Thread.Sleep(10);
+        }
+
+        Assert.True(PlayerDataService.Instance.IsLoginedFacebook());
     }
 
     /// <summary>Prints the progress, and the size of all that the start and the songs load.</summary>
@@ -114,6 +162,8 @@ public sealed class DamagedFolderTests(ITestOutputHelper output)
         var game = TestGame.Launch(new TestPlatform { DataFolder = folder });
         game.RunUntil(Scenes.MergeSceneUI_3);
         Console.WriteLine(Progress.Now);
+        Console.WriteLine($"account {PlayerDataService.Instance.GetPlayerData().FacebookId}");
+        Console.WriteLine($"imported {string.Join(',', LocalSong.localSongPackData.songDataItems.Select(song => song.songName))}");
         Console.WriteLine($"texts {Localization.dictionary.Values.Sum(texts => texts.Sum(text => text.Length))}");
 
         var config = ConfigManager.Instance;

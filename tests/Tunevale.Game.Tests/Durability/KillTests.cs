@@ -35,16 +35,23 @@ public sealed class KillTests(ITestOutputHelper output)
         });
     }
 
-    private static string[] RecentStates(List<(double Time, string State)> reports)
+    /// <summary>The states that a start after the last report may find: those of the last unsaved seconds.</summary>
+    internal static string[] RecentStates(List<(double Time, string State)> reports)
     {
         int oldest = reports.FindLastIndex(report => report.Time <= reports[^1].Time - UnsavedSeconds);
         return [.. reports.Skip(oldest).Select(report => report.State).Distinct()];
     }
 
-    /// <summary>The game runs on while the kill is on its way, so no two kills meet it at the same instruction.</summary>
-    private static List<(double Time, string State)> PlayUntilKilled(string folder, string[] allowed, int reportsToWait)
+    private static List<(double Time, string State)> PlayUntilKilled(string folder, string[] allowed, int reportsToWait) =>
+        PlayUntilKilled(OwnProcess.Start(PlayForEver, folder, allowed), reportsToWait);
+
+    /// <summary>
+    /// Reads the reports of a game started with a <see cref="Reporter"/> until so many have come, and kills it. The game runs on while
+    /// the kill is on its way, so no two kills meet it at the same instruction.
+    /// </summary>
+    internal static List<(double Time, string State)> PlayUntilKilled(System.Diagnostics.Process started, int reportsToWait)
     {
-        using var game = OwnProcess.Start(PlayForEver, folder, allowed);
+        using var game = started;
         List<string> lines = [];
         while (lines.Count < reportsToWait)
             lines.Add(game.StandardOutput.ReadLine() ?? throw new Xunit.Sdk.XunitException(game.StandardError.ReadToEnd()));
@@ -75,7 +82,7 @@ public sealed class KillTests(ITestOutputHelper output)
     }
 
     /// <summary>Checks the progress that the start finds, then prints it twice a second and before every write.</summary>
-    private sealed class Reporter(string[] allowed) : Component
+    internal sealed class Reporter(string[] allowed) : Component
     {
         private const int FramesBetweenReports = 30;
 

@@ -12,6 +12,8 @@ public class SagaTests : RewardsGame
     {
         var game = Home();
         game.JoinTest(ABName.AB_ON_OFF_SAGA);
+        // The stand-alone event of the older flow; the shipped data puts players in the newer one.
+        game.LeaveTest(ABName.AB_EVENT_NEWFLOW);
         SetEvent(game, eventId, price);
         return game;
     }

@@ -48,7 +48,6 @@ public sealed partial class EscapeWalkTests
     private static readonly Scenes[] NotYetWalked =
     [
         Scenes.ScenesManagerDebug,
-        Scenes.LevelRanking,
         Scenes.DailyLeaderBoard,
         Scenes.DefeatFriendPopup,
         Scenes.JoinAndCreateRoomPopUp,
@@ -56,24 +55,8 @@ public sealed partial class EscapeWalkTests
         Scenes.ProfileOnlinePopup,
         Scenes.RoomPlayer,
         Scenes.GamePlayOnline,
-        Scenes.LeaderBoard,
-        Scenes.FileBrowsePopup,
         Scenes.OnlineSelectSongPopup,
         Scenes.Lobby,
-        Scenes.BattleRankingPromotePopup,
-        Scenes.RankingLeaderboardScreen,
-        Scenes.BattleRankingRewardPopup,
-        Scenes.BattleRankingSeasonAvatarPopup,
-        Scenes.BattleRankingSeasonEndedPopup,
-        Scenes.BattleRankingSeasonRulePopup,
-        Scenes.AmazonPrimePopup,
-        Scenes.AmazonPrimeMessagePopup,
-        Scenes.AmazonPrimeRulePopup,
-        Scenes.AmazonPrimeReceiveRewardPopup,
-        Scenes.LeaderboardPopup,
-        Scenes.DailyAchivement,
-        Scenes.SongPurchasedPopup,
-        Scenes.SagaEventPass,
     ];
 
     private readonly HashSet<Scenes> seen = [];
@@ -167,6 +150,11 @@ public sealed partial class EscapeWalkTests
         yield return ("the partner password", () => Open(Scenes.PasswordPopup, new PasswordPopup.PasswordPopupData()));
 
         // Each area's own ways in, written beside its screens in a file of this class of its own.
+        foreach (var route in SagaRoutes(game)) yield return route;
+        foreach (var route in PopularRoutes(game)) yield return route;
+        foreach (var route in OlderHomeRoutes(game)) yield return route;
+        foreach (var route in OlderListRoutes(game)) yield return route;
+        foreach (var route in SocialRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)

@@ -2,6 +2,8 @@ using Corvane.Tunevales;
 using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Panels;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
@@ -77,6 +79,36 @@ public sealed class SignInButtonTests : IDisposable
         game.RunFor(1);
         Assert.True(game.IsShowing(Scenes.MessagePopup));
         Assert.False(popup.IsLoggingIn);
+    }
+
+    /// <summary>With Apple's log-in in the settings, its button signs in through the browser, or ends refused with the guest kept.</summary>
+    [GameTheory]
+    [InlineData(TestSocialNetwork.Behaviour.Normal)]
+    [InlineData(TestSocialNetwork.Behaviour.Refuses)]
+    public void AppleSignsInThroughTheBrowserOrEndsRefusedWithTheLoadingGone(TestSocialNetwork.Behaviour mode)
+    {
+        network.Mode = mode;
+        network.Account = ("apple-7", "Ada Lane");
+        var game = TestGame.LaunchToHome(new TestPlatform(), beforeStart: starting =>
+        {
+            TestSocialNetwork.ConfigureApple(Settings.Current, network.Url);
+            TestSocialNetwork.FollowIn(starting.Platform);
+        });
+        var group = PanelLayouts.SignInButtons();
+        group.Node.Spawn();
+        game.RunFor(0.5);
+        int changes = 0;
+        group.OnStatusChanged += () => changes++;
+
+        group.OnSignInAppleClick();
+        Assert.True(group.IsLoggingIn);
+        game.RunUntil(() => changes > 0, seconds: 20);
+
+        bool signedIn = mode == TestSocialNetwork.Behaviour.Normal;
+        Assert.Equal((signedIn, signedIn ? "apple-7" : "", false), (SignInWithAppleHelper.IsLoggedIn, SignInWithAppleHelper.UserId, group.IsLoggingIn));
+        Assert.Equal(signedIn ? "apple-7" : "", Preferences.GetString(SignInWithAppleHelper.APPLE_USER_ID_KEY, ""));
+        Assert.False(PlayerDataService.Instance.IsLoginedFacebook());
+        Assert.False(SceneManager.Instance.GetIsLoadingShield());
     }
 
     private const int LoginStartedProgress = 1;

@@ -72,6 +72,8 @@ public sealed partial class RandomPlayer
     private Vector2 Aim()
     {
         var targets = Sight.Targets();
+        if (Favourites.Length > 0 && Chance(0.25) && targets.Where(target => Favourites.Contains(target.Node.Name)).ToList() is [_, ..] liked)
+            return OneOf(liked).Point;
         if (isBrowsing && Chance(0.9))
             targets.RemoveAll(target => target.Node.Name is "Play" or "Back" or "Settings" or "HOME" or "ONLINE");
 

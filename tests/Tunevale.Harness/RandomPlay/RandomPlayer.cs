@@ -19,10 +19,22 @@ public sealed partial class RandomPlayer(TestGame game, int seed)
 
     public SortedSet<string> Reached { get; } = [];
 
+    /// <summary>Names of controls that this player presses more often than others whenever they are in sight.</summary>
+    public string[] Favourites { get; init; } = [];
+
+    /// <summary>Home is open with nothing over it, and takes presses.</summary>
+    public bool IsAtHome => game.IsAtHome();
+
+    /// <summary>Runs after each of the game's frames, such as to hold the pace of a server that answers in real time.</summary>
+    public Action? EachFrame { get; set; }
+
     private static double Now => Time.PreciseRealElapsed;
 
-    /// <summary>Plays for at least so many seconds of game time, or until it has told the game to quit.</summary>
-    public void PlayFor(double seconds)
+    /// <summary>
+    /// Plays until so many seconds of game time have passed since the start, or until it has told the game to quit; then closes the
+    /// window, unless told to leave it open for more.
+    /// </summary>
+    public void PlayFor(double seconds, bool close = true)
     {
         // A small window keeps the drawing cheap.
         Renderer.ArtScale = 0.3f;
@@ -30,6 +42,7 @@ public sealed partial class RandomPlayer(TestGame game, int seed)
         {
             GameLoop.Step();
             CheckBalances();
+            EachFrame?.Invoke();
         };
 
         try
@@ -43,8 +56,11 @@ public sealed partial class RandomPlayer(TestGame game, int seed)
                     GoHome();
             }
 
-            Note("close the window");
-            game.Close();
+            if (close)
+            {
+                Note("close the window");
+                game.Close();
+            }
         }
         catch (Exception failure)
         {

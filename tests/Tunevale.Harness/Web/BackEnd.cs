@@ -58,6 +58,9 @@ public sealed partial class BackEnd : IDisposable
         return backEnd;
     }
 
+    /// <summary>The back end that another process started, to talk to it from this one; disposing it leaves the server running.</summary>
+    public static BackEnd Attach(int port, string dataFolder) => new(dataFolder, "") { Port = port };
+
     /// <summary>Makes this the game's back end. Call it before the cloud client starts.</summary>
     public BackEnd Connect()
     {

@@ -88,6 +88,15 @@ public sealed class TestSocialNetwork : IDisposable
         settings.SocialGraphUrl = url;
     }
 
+    /// <summary>Apple's log-in in the settings, served by the network at <paramref name="url"/>: its user info names the account.</summary>
+    public static void ConfigureApple(Tunevale.Game.Config.Deployment.Settings settings, string url)
+    {
+        settings.AppleAuthorizeUrl = url + "/authorize";
+        settings.AppleTokenUrl = url + "/token";
+        settings.AppleUserInfoUrl = url + "/userinfo";
+        settings.AppleClientId = ClientId;
+    }
+
     /// <summary>Makes the platform's opener a browser that follows the log-in page to its redirect.</summary>
     public static void FollowIn(TestPlatform platform) => platform.Opening = address =>
     {
@@ -211,6 +220,9 @@ public sealed class TestSocialNetwork : IDisposable
                 break;
             case "/me":
                 Json(response, 200, new { id = account, name = NameOf(account), email = $"{account}@example.org", first_name = NameOf(account).Split(' ')[0] });
+                break;
+            case "/userinfo":
+                Json(response, 200, new { sub = account, name = NameOf(account), email = $"{account}@example.org" });
                 break;
             case "/me/friends":
                 Json(response, 200, new { data = Friends.Where(friend => friend.Id != account).Select(friend => new { id = friend.Id, name = friend.Name }).ToArray() });

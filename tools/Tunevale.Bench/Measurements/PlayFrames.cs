@@ -14,7 +14,7 @@ internal static class PlayFrames
     /// <summary>The same song in every theme; the figure is the dearest theme's median.</summary>
     public static Report MeasureThemes() => Report.From(PlayThemes, BusiestSong());
 
-    private static int BusiestSong() => (int)Report.From(FindBusiestSong)["song"];
+    public static int BusiestSong() => (int)Report.From(FindBusiestSong)["song"];
 
     /// <summary>The song of the main table with the most tiles a second.</summary>
     private static void FindBusiestSong()

@@ -22,7 +22,14 @@ internal static class Photographer
         var entry = Entry.All.Single(candidate => candidate.Name == name);
         var platform = new TestPlatform { SystemLanguage = language, DataFolder = SteadyDataFolder(name) };
         Layouts.Built += layout => Console.WriteLine(BuiltMark + layout);
-        var game = entry.Attribute.Bare ? TestGame.Empty(platform) : TestGame.LaunchPastOnboarding(platform);
+        using var network = entry.Attribute.SocialNetwork ? new TestSocialNetwork() : null;
+        var game = entry.Attribute.Bare ? TestGame.Empty(platform) : TestGame.LaunchPastOnboarding(platform, beforeStart: starting =>
+        {
+            if (network == null)
+                return;
+            TestSocialNetwork.Configure(Tunevale.Game.Config.Deployment.Settings.Current, network.Url);
+            TestSocialNetwork.FollowIn(starting.Platform);
+        });
         Localization.language = Options.Languages[language];
         if (!entry.Attribute.Bare)
             FinishStartUp(game);

@@ -19,7 +19,7 @@ internal static class BattleGallery
     private static readonly string[] Countries = ["vn", "us", "es", "jp", "br", "fr", "de"];
 
     [Gallery("battle/leaderboard", false, Settle = 2)]
-    [Gallery("battle/leaderboard-signed-in", true, Settle = 2)]
+    [Gallery("battle/leaderboard-signed-in", true, Settle = 2, SocialNetwork = true)]
     private static void Leaderboard(TestGame game, bool signedIn)
     {
         if (signedIn)
@@ -179,12 +179,19 @@ internal static class BattleGallery
         game.RunUntil(Scenes.RankingLeaderboardScreen);
     }
 
-    /// <summary>Signs in through a social network of the test rig's own, which lives as long as the gallery's process.</summary>
+    /// <summary>
+    /// Signs in as Ada Lane through the test rig's social network: the one that the picture's game started with, else one of its own,
+    /// which lives as long as the gallery's process.
+    /// </summary>
     private static void SignIn(TestGame game)
     {
-        var network = new TestSocialNetwork { Account = ("10001", "Ada Lane") };
-        TestSocialNetwork.Configure(Settings.Current, network.Url);
-        TestSocialNetwork.FollowIn(game.Platform);
+        if (Settings.Current.SocialClientId.Length == 0)
+        {
+            var network = new TestSocialNetwork { Account = ("10001", "Ada Lane") };
+            TestSocialNetwork.Configure(Settings.Current, network.Url);
+            TestSocialNetwork.FollowIn(game.Platform);
+        }
+
         bool done = false;
         FacebookManager.Instance.FBLogin(_ => done = true);
         long deadline = Environment.TickCount64 + 20_000;

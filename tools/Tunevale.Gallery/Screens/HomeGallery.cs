@@ -46,6 +46,14 @@ internal static class HomeGallery
         SceneManager.Instance.OpenScreen(Scenes.UserProfilerPopup);
     }
 
+    /// <summary>The profile of a guest where a social network is set up: the sign-in buttons under the settings.</summary>
+    [Gallery("home/profile-guest")]
+    private static void ProfileOfAGuest()
+    {
+        TestSocialNetwork.Configure(Settings.Current, "http://127.0.0.1:9");
+        SceneManager.Instance.OpenScreen(Scenes.UserProfilerPopup);
+    }
+
     [Gallery("home/profile-popup", Scenes.ProfilePopup)]
     [Gallery("home/tutorial-offer", Scenes.BadMessagePopup)]
     private static void Popup(TestGame game, Scenes popup)

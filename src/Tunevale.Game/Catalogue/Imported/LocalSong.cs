@@ -2,6 +2,7 @@ using System.Text;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Newtonsoft.Json;
+using Tunevale.Engine.Storage;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Logging;
@@ -13,13 +14,14 @@ namespace Tunevale.Game.Catalogue.Imported;
 
 /// <summary>
 /// The songs that the player imported from his own files, shown as one pack, and his favourites and results for them. Both live in
-/// files of their own in the data folder and are written at every change.
+/// files of their own in the data folder and are written at every change, each with a copy beside it.
 /// </summary>
 public static class LocalSong
 {
     public const int START_ID = 100000;
     public const string FILE_PATH = "localSongPack";
     public const string PLAYER_DATA_FILE_PATH = "localSongPlayerData";
+    public const string BackupSuffix = ".bak";
     public const string FUNNEL_FOR_NEW_USER = "funnel_for_new_user";
 
     private const string LogTag = "load_song_data";
@@ -39,8 +41,8 @@ public static class LocalSong
     {
         AnalyticsHelper.UploadLocalContent.OpenFunnelOnFirstRun();
 
-        ThisRun.Pack = Read<LocalSongPackData>(Load(FILE_PATH)) ?? new LocalSongPackData();
-        ThisRun.Player = Read<LocalSongPlayerData>(Load(PLAYER_DATA_FILE_PATH)) ?? new LocalSongPlayerData();
+        ThisRun.Pack = ReadKept<LocalSongPackData>(FILE_PATH) ?? new LocalSongPackData();
+        ThisRun.Player = ReadKept<LocalSongPlayerData>(PLAYER_DATA_FILE_PATH) ?? new LocalSongPlayerData();
         ThisRun.Pack.songDataItems.RemoveAll(song => song is null);
         ThisRun.Player.songs.RemoveAll(song => song is null);
     }
@@ -64,7 +66,9 @@ public static class LocalSong
         if (json.Length == 0)
             return false;
 
-        FileUtilities.SaveFile(Encoding.UTF8.GetBytes(FileUtilities.EncodeData(json)), FILE_PATH);
+        if (!Write(FILE_PATH, json))
+            return false;
+
         LogV2.Log(LogTag, "Saved: " + json);
         return true;
     }
@@ -75,10 +79,37 @@ public static class LocalSong
         if (json.Length == 0)
             return false;
 
-        FileUtilities.SaveFile(Encoding.UTF8.GetBytes(FileUtilities.EncodeData(json)), fileName);
+        if (!Write(fileName, json))
+            return false;
+
         LogV2.Log(LogTag, fileName + " ---> saved: " + json);
         return true;
     }
+
+    /// <summary>
+    /// Replaces the file at once, then its copy, so that a file damaged later, or a crash between the two, leaves one whole save of the
+    /// player's imports.
+    /// </summary>
+    private static bool Write(string fileName, string json)
+    {
+        string path = FileUtilities.GetWritablePath(fileName);
+        string text = FileUtilities.EncodeData(json);
+        try
+        {
+            AtomicFile.Write(path, text);
+            AtomicFile.Write(path + BackupSuffix, text);
+            return true;
+        }
+        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
+        {
+            LogV2.LogError(LogTag, $"Could not save {fileName}: {failure.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The file, or its copy when the file is missing or damaged.</summary>
+    private static T? ReadKept<T>(string fileName) where T : class =>
+        Read<T>(Load(fileName)) ?? Read<T>(Load(fileName + BackupSuffix));
 
     public static bool IsExist(string audioPath) => localSongPackData.songDataItems.Exists(song => song.urlAudioFile == audioPath);
 

@@ -1,3 +1,4 @@
+using Tunevale.Game.Foundation.Logging;
 using Newtonsoft.Json;
 
 namespace Tunevale.Game.Config.Blocks;
@@ -18,6 +19,24 @@ public sealed class QuestPopularItem
     /// <summary>Key of the row's text.</summary>
     public string message = "500";
 
+    /// <summary>Read from <see cref="type_str"/> the first time it is asked for.</summary>
     [JsonIgnore]
-    public TypeQuestPopular type => Enum.TryParse<TypeQuestPopular>(type_str, out var parsed) ? parsed : TypeQuestPopular.NONE;
+    public TypeQuestPopular type;
+
+    public TypeQuestPopular GetQuestType()
+    {
+        if (type == TypeQuestPopular.NONE)
+            type = ToEnum(type_str, TypeQuestPopular.WIN_ONLINE);
+        return type;
+    }
+
+    /// <summary>The value of that exact name, or the default (and a line in the log) when no value has it.</summary>
+    public static T ToEnum<T>(string? name, T fallback) where T : struct, Enum
+    {
+        if (name != null && Enum.GetNames<T>().Contains(name, StringComparer.Ordinal))
+            return Enum.Parse<T>(name);
+
+        LogV2.Log(LogV2Type.DEV, name + " undefined");
+        return fallback;
+    }
 }

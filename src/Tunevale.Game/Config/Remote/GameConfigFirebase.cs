@@ -104,7 +104,7 @@ public sealed partial class GameConfigFirebase
         return configQuestPopular;
     }
 
-    public QuestPopularItem? GetConfigQuestPopular(TypeQuestPopular type) => GetAllConfigQuestPopular().Find(quest => quest.type == type);
+    public QuestPopularItem? GetConfigQuestPopular(TypeQuestPopular type) => GetAllConfigQuestPopular().Find(quest => quest.GetQuestType() == type);
 
     public void setDirty() => globalConfig.DropAttributionEvents();
 

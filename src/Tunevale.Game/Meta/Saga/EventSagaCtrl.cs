@@ -233,7 +233,7 @@ public static class EventSagaCtrl
 
         GetEventUserModel().RefillTickets();
         SagaEventAnalytics.CallEventSaga(SagaEventAnalytics.SEASONAL_TICKETS_REFILL, "by", "waiting");
-        // PENDING: the saga's message box (titles "733" and "734") that tells of the refill.
+        SceneManager.Instance.OpenPopup(Scenes.SagaMessageBox, new SagaMessageBox.Data(Texts.SagaTicketsRefilledTitle, Texts.SagaTicketsRefilledBody));
     }
 
     /// <summary>A saga play that never reached its result costs the ticket that a loss would.</summary>

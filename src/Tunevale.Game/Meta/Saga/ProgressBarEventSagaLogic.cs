@@ -1,3 +1,6 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using gc;
 using Tunevale.Game.Play.Field;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Session;
@@ -107,7 +110,8 @@ public sealed class ProgressBarEventSagaLogic : Component
 
     private void OnGameSetUp()
     {
-        // PENDING: the node's goal popup, shown as the play is set up.
+        // Without a shield, so that the start tile can be tapped while the goal shows.
+        SceneManager.Instance.OpenPopupNoShield(ProjectConstants.Scenes.InfoEventSagaPopup, sagaNodeConfig);
         Counter.getSagaPointFunc = PointsOf(sagaNodeConfig.type);
     }
 

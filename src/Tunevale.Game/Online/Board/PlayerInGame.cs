@@ -31,13 +31,19 @@ public sealed class PlayerInGame : Component
         if (player == null)
             return;
 
+        int statusBefore = cacheStatus;
         UpdateStatus(player);
         bool isMe = player.sid == meSid;
+        if (!isMe && statusBefore != cacheStatus && IsOut(player))
+            Log.Info("Board: a rival is out");
         string sid = shownSid = player.sid;
         RoomPictures.ShowAvatar(avatarSprite, player, isMe, () => shownSid == sid);
         frame.Sprite = defaultFrame;
         medal.SetActive(false);
-        score.Value = player.score.Grouped();
+        string shown = player.score.Grouped();
+        if (!isMe && shown != score.Value)
+            Log.Info("Board: a rival's score shows " + shown);
+        score.Value = shown;
         rank.Value = player.battleRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (player.avatarFrameType.Length > 0)
             RoomPictures.Load(frame, RoomPictures.FrameAddress(player.avatarFrameType), () => shownSid == sid);

@@ -328,7 +328,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         rankPointSubmitted = true;
         var points = Remote.pointForRankBattle;
         int point = position - 1 < points.Count ? points[position - 1] : 0;
-        APIRankingController.Instance.PostScore(point, position - 1, null);
+        APIRankingController.Instance.PostScore(point, position - 1, null, room_id);
         if (position - 1 < listItem.Count)
             listItem[position - 1].ShowLoginButton(false);
     }
@@ -392,6 +392,9 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
             if (record != null)
                 row.ShowRubyResult(room, record, own);
         }
+
+        // The same for every player of the room: what the support desk compares when two players see different places.
+        Log.Info($"Online places: {string.Join(", ", players.Select(player => player?.sid))}; own place {position}");
     }
 
     /// <summary>A quick match with a score, or anyone still running below the player, makes leaving a question.</summary>

@@ -24,9 +24,12 @@ public static partial class PlayFieldLayout
         field.starBar = DisplayLayouts.Bar(field.core);
         var flight = DisplayLayouts.FlyingStar(field.starBar);
         var front = new Node("Front").With(field.starBar, flight);
+        var sagaBar = Tunevale.Game.Meta.Saga.SagaScreens.Bar(field.core, null);
+        front.With(sagaBar.Node);
 
         // A camera of its own, so that the bar can be lifted over the continue popup.
         field.starBar.TargetCamera = new Node("BarCamera").Add(new Camera { OrthographicSize = CameraSize, Depth = 1f, Content = front });
+        sagaBar.TargetCamera = field.starBar.TargetCamera;
         field.view.With(
             DisplayLayouts.TopShade(),
             field.scoring.animScoreDisplay = DisplayLayouts.ScoreNumber(),

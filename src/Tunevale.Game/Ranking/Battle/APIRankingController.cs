@@ -21,7 +21,7 @@ public sealed partial class APIRankingController : MonoSingleton<APIRankingContr
     private const string USER_SEASON = "\"facebook_id\" : {0}, \"season\" : {1}";
     private const string SET_CLAIMED = "\"facebook_id\" : {0}, \"season\" : {1}";
     private const string POST_SCORE = "\"facebook_id\" : {0}, \"facebook_name\" : {1}, \"battle_points\" : {2}, \"index\" : {3}, "
-        + "\"level\" : {4}, \"country\" : {5}, \"avatarType\" : {6}, \"avatarFrameType\" : {7}";
+        + "\"level\" : {4}, \"country\" : {5}, \"avatarType\" : {6}, \"avatarFrameType\" : {7}, \"match_id\" : {8}";
     private const string UPDATE_PROFILE = "\"facebook_id\" : {0},\"facebook_name\" : {1}, \"level\" : {2}, \"country\" : {3}, "
         + "\"avatarType\" : {4}, \"avatarFrameType\" : {5}";
     private const string bracket1 = "{";
@@ -121,11 +121,14 @@ public sealed partial class APIRankingController : MonoSingleton<APIRankingContr
         Send<ResultData>("api/setClaimed", body, answer => OnClaimed(answer, season, body), cb);
     }
 
-    /// <summary>Reports a finished online match: <paramref name="index"/> is the player's place in it, from 0.</summary>
-    public void PostScore(int point, int index, Action<ResultDataScore>? cb = null)
+    /// <summary>
+    /// Reports a finished online match: <paramref name="index"/> is the player's place in it, from 0, and <paramref name="matchId"/>
+    /// the room's id, by which the server counts a match once however often it hears of it.
+    /// </summary>
+    public void PostScore(int point, int index, Action<ResultDataScore>? cb, string matchId)
     {
         string body = FormBody(POST_SCORE, Text(Profile.facebook_id), Text(Profile.facebook_name), point, index, Profile.level,
-            Text(GeoLocationManager.Instance.GetCountryCode()), Text(Avatar), Text(Frame));
+            Text(GeoLocationManager.Instance.GetCountryCode()), Text(Avatar), Text(Frame), Text(matchId));
         Send<ResultDataScore>("api/postScore", body, answer => ExpectOk(answer, body, ResultCode.NeedUpdateProfile), cb);
     }
 

@@ -179,13 +179,24 @@ public sealed class ChallengeListSceneController : Component
 
     public void CheckOnlineOn() => ojbOnline?.SetActive(ConfigManager.Instance.configsFrb.onlineChallenge);
 
-    public void BackToMergeScene() => Screens.Home.MergeSceneUGUI.Instance.OrNull()?.ChallengeBack();
+    public void BackToMergeScene()
+    {
+        if (Screens.Home.MergeSceneUGUI.Instance.OrNull() is { } home)
+            home.ChallengeBack();
+        else
+            Screens.Home.Older.MergeSceneUI.Instance?.ChallengeBack();
+    }
 
     public void OnlineTap()
     {
         if (Screens.Home.MergeSceneUGUI.Instance.OrNull() is { } home)
         {
             home.OpenOnlineMenu();
+            AnalyticsHelper.LogNormalAnalytic("MP_Click", "from", "Challenge");
+        }
+        else if (Screens.Home.Older.MergeSceneUI.Instance is { } older)
+        {
+            older.OpenOnlineMenu();
             AnalyticsHelper.LogNormalAnalytic("MP_Click", "from", "Challenge");
         }
 

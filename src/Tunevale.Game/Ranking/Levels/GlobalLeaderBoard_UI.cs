@@ -230,7 +230,10 @@ public sealed class GlobalLeaderBoard_UI : Component
         fbMess.SetActive(true);
     }
 
-    public void GoToFanPage()
+    public void GoToFanPage() => OpenFanPage();
+
+    /// <summary>The fan page, remembered as visited.</summary>
+    public static void OpenFanPage()
     {
         if (Preferences.GetInt(FanPageKey) == 0)
             Preferences.SetInt(FanPageKey, 1);

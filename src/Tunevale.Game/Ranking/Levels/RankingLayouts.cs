@@ -126,7 +126,7 @@ public static class RankingLayouts
         return area.Add<ListViewItemControll>(binder => binder.mRecyclingList = list);
     }
 
-    private static Node OwnLine(out Text place, out Text name, out Text number, Text numberText, bool crowns = false)
+    internal static Node OwnLine(out Text place, out Text name, out Text number, Text numberText, bool crowns = false)
     {
         var line = RankingRowLayouts.Line(
             RankingRowLayouts.Place(out _, out place),
@@ -139,7 +139,7 @@ public static class RankingLayouts
 
     private static Node TopBarPortrait() => Avatar(68f);
 
-    private static Node LogInHint(Action logIn) =>
+    internal static Node LogInHint(Action logIn) =>
         Notice(new Symbol(MaterialIconKind.AccountGroup, Palette.Sky), Heading(Texts.BoardsLogInHint).Wrapped(), null,
             MainButton(Texts.BoardsLogIn, logIn, MaterialIconKind.Login)).Docked(Anchor.Center, 0f, Space.Margin).Hidden();
 

@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Content.Views;
 using Tunevale.Game.Foundation.Widgets.Rects;
 using Tunevale.Game.Screens.Home.BottomBar;
@@ -25,7 +26,9 @@ internal static class HomeLayout
     }
 
     [Scene(nameof(Scenes.MergeSceneUI_3))]
-    private static Node Home() => StackScene<MergeSceneUI_3>(nameof(Scenes.MergeSceneUI_3), home =>
+    private static Node Home() => Settings.Current.IsOlderHome ? Older.OlderHomes.Main() : Current();
+
+    private static Node Current() => StackScene<MergeSceneUI_3>(nameof(Scenes.MergeSceneUI_3), home =>
     {
         home.Node.With<CanvasGroupController>().With<PopupSessionController>();
         var content = Content(out home.controlLayout, out home.controlContentScene);

@@ -34,7 +34,7 @@ public sealed partial class MergeSceneUGUI
     }.ToFrozenDictionary();
 
     private MergeSceneType? openPage;
-    private object? rankingSong;
+    private Message? rankingSong;
     private AnimHorizontal? pageSlide;
 
     public void OpenSettingTab()
@@ -45,8 +45,11 @@ public sealed partial class MergeSceneUGUI
             return;
         }
 
+        // The settings may be asked for while another page moves: their routine neither waits for nor holds the busy flag.
         State?.activeInScene = false;
-        RequestPage(MergeSceneType.SETTING, checksBusy: false);
+        State?.currenSceneSwichAvtive = MergeSceneType.SETTING;
+        UnActiveBtnTop();
+        StartRoutine(SwichToSetting());
     }
 
     public void OpenLeaderBoard() => OpenPage(MergeSceneType.LEADERBOARD);
@@ -62,7 +65,7 @@ public sealed partial class MergeSceneUGUI
     /// <summary>A song's ranking rises with the song that was tapped.</summary>
     public void OpenLlRanking(Message message)
     {
-        rankingSong = message.data;
+        rankingSong = message;
         OpenPage(MergeSceneType.LVRANKING);
     }
 
@@ -74,7 +77,17 @@ public sealed partial class MergeSceneUGUI
         OpenPage(MergeSceneType.ONLINE);
     }
 
-    public void CallSwichtoLeaderBoard(Message message) => RequestPage(MergeSceneType.LEADERBOARD, checksBusy: true);
+    /// <summary>The leaderboard asked for by message; the top button stays as it is.</summary>
+    public void CallSwichtoLeaderBoard(Message message)
+    {
+        if (waitAnim)
+            return;
+
+        waitAnim = true;
+        State?.activeInScene = false;
+        State?.currenSceneSwichAvtive = MergeSceneType.LEADERBOARD;
+        StartRoutine(SwichToLeaderBoard());
+    }
 
     public void SettingBack() => ClosePage(MergeSceneType.SETTING);
 
@@ -90,6 +103,9 @@ public sealed partial class MergeSceneUGUI
         ClosePage(MergeSceneType.ONLINE);
     }
 
+    /// <summary>Builds the level ranking's page once, so that its first opening is as quick as the next.</summary>
+    public void CallLoadScene() => StartRoutine(LoadTexture());
+
     /// <summary>The result screen's online button: the online menu stands over home at once, without its slide.</summary>
     public void OpenOnlineMenuForce()
     {
@@ -104,7 +120,7 @@ public sealed partial class MergeSceneUGUI
             if (IsDestroyed)
                 return;
 
-            DropPage();
+            DestroySection();
             pageBackdrop?.SetActive(true);
             objTmp = template.Instantiate(root);
             openPage = MergeSceneType.ONLINE;
@@ -117,7 +133,7 @@ public sealed partial class MergeSceneUGUI
             }
 
             State?.activeInScene = true;
-        }, _ => RestoreTab());
+        }, _ => NothingOpened());
         waitAnim = false;
         UnActiveBtnTop();
     }
@@ -175,99 +191,278 @@ public sealed partial class MergeSceneUGUI
             ConfigManager.Instance.CurrentSceneType = MergeSceneType.SONGLIST;
         }
 
-        if (message.data is object[] { Length: 2 } values && values[0] is IConvertible album && values[1] is IConvertible song)
+        if (message.data is object[] { Length: 2 } values)
+            StartRoutine(ShowAlbumWithMessage(values));
+    }
+
+    private IEnumerator ShowAlbumWithMessage(object[] obj)
+    {
+        yield return Wait.Seconds(AlbumJumpDelay);
+        if (obj[0] is IConvertible album && obj[1] is IConvertible song)
         {
-            int albumId = Convert.ToInt32(album, System.Globalization.CultureInfo.InvariantCulture);
-            int songId = Convert.ToInt32(song, System.Globalization.CultureInfo.InvariantCulture);
-            Invoke(() => songlistGui.GoToAlbumWithIdx(albumId, songId), AlbumJumpDelay);
+            var culture = System.Globalization.CultureInfo.InvariantCulture;
+            songlistGui.GoToAlbumWithIdx(Convert.ToInt32(album, culture), Convert.ToInt32(song, culture));
         }
     }
 
     private void OpenPage(MergeSceneType page)
     {
-        if (State is { ngangRunning: true })
+        if (State is { ngangRunning: true } || waitAnim)
             return;
 
+        waitAnim = true;
         State?.activeInScene = false;
-        if (RequestPage(page, checksBusy: true))
-            UnActiveBtnTop();
+        State?.currenSceneSwichAvtive = page;
+        UnActiveBtnTop();
+        StartRoutine(page switch
+        {
+            MergeSceneType.LEADERBOARD => SwichToLeaderBoard(),
+            MergeSceneType.LVRANKING => SwichToLlRanking(rankingSong),
+            MergeSceneType.CHALLENGE => SwichToChallenge(),
+            _ => SwichToOnlineMenu(),
+        });
     }
 
-    /// <summary>Starts a page's rise; false when a page is already moving.</summary>
-    private bool RequestPage(MergeSceneType page, bool checksBusy)
+    /// <summary>Starts a page's way back once it has arrived; a request while a page moves is dropped.</summary>
+    private void ClosePage(MergeSceneType page)
     {
-        if (checksBusy && waitAnim)
-            return false;
+        if (waitAnim || openPage != page || pageSlide is { activeInScene: false })
+            return;
 
         waitAnim = true;
-        State?.currenSceneSwichAvtive = page;
-        StartRoutine(RisePage(page));
-        return true;
+        State?.activeInScene = false;
+        StartRoutine(page switch
+        {
+            MergeSceneType.SETTING => SwichSettingToCurrent(),
+            MergeSceneType.LEADERBOARD => SwichLeaderBoardToCurrent(),
+            MergeSceneType.LVRANKING => SwichLvRankingToCurrent(),
+            MergeSceneType.CHALLENGE => SwichChallengeToCurrent(),
+            _ => SwichOnlineMenuToCurrent(),
+        });
     }
 
-    private IEnumerator RisePage(MergeSceneType page)
+    private IEnumerator SwichToSetting()
     {
-        yield return Wait.Seconds(OpenWait);
-        var (template, over) = Pages[page];
-        if (!over.Contains(currenTab) || openPage != null)
+        yield return null;
+        if (Pages[MergeSceneType.SETTING].Over.Contains(currenTab) && openPage == null)
+            yield return RisePage(MergeSceneType.SETTING, settle: 0f);
+        else
+            NothingOpened();
+    }
+
+    private IEnumerator SwichToLeaderBoard() => OpenOver(MergeSceneType.LEADERBOARD);
+
+    private IEnumerator SwichToLlRanking(Message? msg)
+    {
+        rankingSong = msg;
+        return OpenOver(MergeSceneType.LVRANKING);
+    }
+
+    private IEnumerator SwichToChallenge() => OpenOver(MergeSceneType.CHALLENGE);
+
+    private IEnumerator SwichToOnlineMenu()
+    {
+        LogV2.LogError("are you here SwichToOnlineMenu");
+        if (State == null)
         {
-            RestoreTab();
+            NothingOpened();
             yield break;
         }
 
-        Navigator.SetMenuState(MainMenuState.HideAll);
-        Template? loaded = null;
-        bool done = false;
-        Resources2.Load_Resources<Template>(template, found => (loaded, done) = (found, true), _ => done = true);
-        while (!done)
-            yield return null;
+        if (StateSwichAnimControl.before == MergeSceneType.CHALLENGE && openPage == MergeSceneType.CHALLENGE)
+        {
+            yield return OnlineOverChallenge();
+            yield break;
+        }
 
-        if (loaded == null || IsDestroyed)
+        if ((StateSwichAnimControl.before == MergeSceneType.SOCIAL || currenTab == MergeSceneType.SONGLIST) && openPage == null)
+        {
+            yield return RisePage(MergeSceneType.ONLINE, SettleWait);
+            yield break;
+        }
+
+        yield return Wait.Seconds(SettleWait);
+        NothingOpened();
+    }
+
+    /// <summary>Opens a page over the tab when the tab allows it; otherwise only waits.</summary>
+    private IEnumerator OpenOver(MergeSceneType page)
+    {
+        if (Pages[page].Over.Contains(currenTab) && openPage == null)
+        {
+            yield return RisePage(page, SettleWait);
+            yield break;
+        }
+
+        yield return Wait.Seconds(SettleWait);
+        NothingOpened();
+    }
+
+    /// <summary>The tab slides out and the page slides in over it.</summary>
+    private IEnumerator RisePage(MergeSceneType page, float settle)
+    {
+        Navigator.SetMenuState(MainMenuState.HideAll);
+        var loading = LoadPage(page);
+        yield return loading;
+        if (loading.Result is not { } template || IsDestroyed)
         {
             // A page that cannot be built leaves the tab as it was, and home free for the next request.
-            RestoreTab();
+            NothingOpened();
             yield break;
         }
 
         GetAnimSwich(currenTab)?.SwitchDown(true);
         pageBackdrop?.SetActive(true);
-        objTmp = loaded.Instantiate(root);
-        openPage = page;
-        if (page == MergeSceneType.LVRANKING)
-            objTmp.GetInChildren<Ranking.Levels.SongLevelRanking>(includeInactive: true)?.OnSet(rankingSong);
-        if ((pageSlide = SlideOf(objTmp, page)) is { } slide)
+        var (section, slide) = Place(template, page);
+        (objTmp, openPage, pageSlide) = (section, page, slide);
+        yield return Wait.Seconds(OpenWait);
+        slide?.SwitchDown(false);
+        if (settle > 0f)
+            yield return Wait.Seconds(settle);
+        EndRoutine();
+    }
+
+    /// <summary>From the challenge list the online menu takes its place, and the challenge list goes only once the menu is there.</summary>
+    private IEnumerator OnlineOverChallenge()
+    {
+        var loading = LoadPage(MergeSceneType.ONLINE);
+        yield return loading;
+        if (loading.Result is not { } template || IsDestroyed)
         {
-            slide.tabType = page;
-            AddAnimSwich(slide);
-            slide.SwitchDown(false);
+            EndRoutine();
+            yield break;
         }
 
+        pageSlide?.SwitchDown(true);
+        var (online, slide) = Place(template, MergeSceneType.ONLINE);
+        yield return Wait.Seconds(OpenWait);
+        slide?.SwitchDown(false);
+        yield return Wait.Seconds(OpenWait);
+        DestroySection();
+        pageBackdrop?.SetActive(true);
+        (objTmp, openPage, pageSlide) = (online, MergeSceneType.ONLINE, slide);
         yield return Wait.Seconds(SettleWait);
-        waitAnim = false;
-        State?.activeInScene = true;
+        EndRoutine();
     }
 
-    private void ClosePage(MergeSceneType page)
+    private IEnumerator SwichSettingToCurrent()
     {
-        if (waitAnim || openPage != page)
-            return;
-
-        waitAnim = true;
-        State?.activeInScene = false;
-        StartRoutine(LowerPage());
+        yield return null;
+        State?.currenSceneSwichAvtive = currenTab;
+        yield return LowerPage(0.5f);
+        ActiveBtnTop();
     }
 
-    private IEnumerator LowerPage()
+    private IEnumerator SwichLeaderBoardToCurrent() => CloseOver(MergeSceneType.LEADERBOARD, SettleWait);
+
+    private IEnumerator SwichLvRankingToCurrent() => CloseOver(MergeSceneType.LVRANKING, SettleWait);
+
+    private IEnumerator SwichChallengeToCurrent() => CloseOver(MergeSceneType.CHALLENGE, 0.5f);
+
+    /// <summary>The page goes when the tab below is one it may stand over; otherwise it stays.</summary>
+    private IEnumerator CloseOver(MergeSceneType page, float settle)
+    {
+        yield return null;
+        State?.currenSceneSwichAvtive = currenTab;
+        if (Pages[page].Over.Contains(currenTab))
+            yield return LowerPage(settle);
+        else
+            EndRoutine();
+        ActiveBtnTop();
+    }
+
+    private IEnumerator SwichOnlineMenuToCurrent()
+    {
+        LogV2.LogError("Are you here SwichOnlineMenuToCurrent");
+        yield return null;
+        var before = StateSwichAnimControl.before;
+        switch (before)
+        {
+            case MergeSceneType.SONGLIST or MergeSceneType.SOCIAL:
+                State?.currenSceneSwichAvtive = before;
+                SetActive(currenTab, true);
+                yield return LowerPage(0.5f);
+                ActiveBtnTop();
+                break;
+            case MergeSceneType.CHALLENGE:
+                yield return ChallengeAgain();
+                break;
+            default:
+                EndRoutine();
+                break;
+        }
+    }
+
+    /// <summary>Back from the online menu to a new challenge list; the bars and the top button stay away.</summary>
+    private IEnumerator ChallengeAgain()
+    {
+        var loading = LoadPage(MergeSceneType.CHALLENGE);
+        yield return loading;
+        if (loading.Result is not { } template || IsDestroyed)
+        {
+            EndRoutine();
+            yield break;
+        }
+
+        pageSlide?.SwitchDown(true);
+        var (challenge, slide) = Place(template, MergeSceneType.CHALLENGE);
+        yield return Wait.Seconds(OpenWait);
+        State?.currenSceneSwichAvtive = MergeSceneType.CHALLENGE;
+        slide?.SwitchDown(false);
+        yield return Wait.Seconds(OpenWait);
+        DestroySection();
+        pageBackdrop?.SetActive(true);
+        (objTmp, openPage, pageSlide) = (challenge, MergeSceneType.CHALLENGE, slide);
+        EndRoutine();
+    }
+
+    /// <summary>The page slides out, the tab slides back in and the page is destroyed.</summary>
+    private IEnumerator LowerPage(float settle)
     {
         pageSlide?.SwitchDown(true);
         yield return Wait.Seconds(OpenWait);
-        DropPage();
+        Navigator.SetMenuState(MainMenuState.ShowAll);
+        pageBackdrop?.SetActive(false);
         GetAnimSwich(currenTab)?.SwitchDown(false);
-        yield return Wait.Seconds(SettleWait);
-        RestoreTab();
+        yield return Wait.Seconds(settle);
+        DestroySection();
+        EndRoutine();
     }
 
-    private void DropPage()
+    private IEnumerator LoadTexture()
+    {
+        yield return null;
+        var loading = LoadPage(MergeSceneType.LVRANKING);
+        yield return loading;
+        if (loading.Result is { } template && !IsDestroyed)
+            template.Instantiate(root).Destroy();
+    }
+
+    private Loading<Template> LoadPage(MergeSceneType page)
+    {
+        var loading = new Loading<Template>();
+        Resources2.Load_Resources<Template>(Pages[page].Template, found => loading.Finish(found), _ => loading.Finish(null));
+        return loading;
+    }
+
+    /// <summary>Builds a page under the pages' root and registers its slide, which waits out of view.</summary>
+    private (Node Section, AnimHorizontal? Slide) Place(Template template, MergeSceneType page)
+    {
+        var section = template.Instantiate(root);
+        if (page == MergeSceneType.LVRANKING)
+            section.GetInChildren<Ranking.Levels.SongLevelRanking>(includeInactive: true)?.OnSet(rankingSong?.data);
+        var slide = SlideOf(section, page);
+        if (slide != null)
+        {
+            slide.tabType = page;
+            AddAnimSwich(slide);
+        }
+
+        return (section, slide);
+    }
+
+    /// <summary>The section's slide leaves the list, and the section goes.</summary>
+    private void DestroySection()
     {
         if (pageSlide != null)
             RemoveAnimSwich(pageSlide);
@@ -276,11 +471,21 @@ public sealed partial class MergeSceneUGUI
         (objTmp, openPage, pageSlide) = (null, null, null);
     }
 
-    private void RestoreTab()
+    /// <summary>A request that opened nothing gives the tab back as it was.</summary>
+    private void NothingOpened()
     {
         State?.currenSceneSwichAvtive = currenTab;
-        Navigator.SetMenuState(MainMenuState.ShowAll);
-        ActiveBtnTop();
+        if (openPage == null)
+        {
+            Navigator.SetMenuState(MainMenuState.ShowAll);
+            ActiveBtnTop();
+        }
+
+        EndRoutine();
+    }
+
+    private void EndRoutine()
+    {
         waitAnim = false;
         State?.activeInScene = true;
     }
@@ -291,4 +496,22 @@ public sealed partial class MergeSceneUGUI
         MergeSceneType.ONLINE => page.GetInChildren<ModeMenuController>(includeInactive: true)?.anmSwich,
         _ => page.GetInChildren<AnimHorizontal>(includeInactive: true),
     };
+
+    /// <summary>A load that a routine waits for.</summary>
+    private sealed class Loading<T> : IEnumerator where T : class
+    {
+        private bool done;
+
+        public T? Result { get; private set; }
+
+        public object? Current => null;
+
+        public void Finish(T? result) => (Result, done) = (result, true);
+
+        public bool MoveNext() => !done;
+
+        public void Reset()
+        {
+        }
+    }
 }

@@ -245,29 +245,51 @@ public sealed partial class MergeSceneUGUI : StackController
             return;
         }
 
-        var slide = section.GetInChildren<AnimHorizontal>(includeInactive: true);
         switch (tab)
         {
             case MergeSceneType.SOCIAL:
-                socialTab = section;
-                if (slide != null)
-                    animControllerUGUI.SetAnimSocial(slide);
+                onSocialLoaded(section);
                 break;
             case MergeSceneType.ONLINE:
-                onlineTab = section;
-                if (slide != null)
-                    animControllerUGUI.SetAnimOnline(slide);
+                onOnlineLoader(section);
                 break;
             case MergeSceneType.SEARCH:
-                searchTab = section;
-                if (slide != null)
-                    animControllerUGUI.SetAnimSearch(slide);
+                onSearchLoader(section);
                 break;
         }
 
+        songlistGui.LoadData();
+    }
+
+    /// <summary>Hooks a built social section in as the social tab, with its slide.</summary>
+    public void onSocialLoaded(Node section)
+    {
+        socialTab = section;
+        if (Hook(section) is { } slide)
+            animControllerUGUI.SetAnimSocial(slide);
+    }
+
+    public void onOnlineLoader(Node section)
+    {
+        onlineTab = section;
+        if (Hook(section) is { } slide)
+            animControllerUGUI.SetAnimOnline(slide);
+    }
+
+    public void onSearchLoader(Node section)
+    {
+        searchTab = section;
+        if (Hook(section) is { } slide)
+            animControllerUGUI.SetAnimSearch(slide);
+    }
+
+    private AnimHorizontal? Hook(Node section)
+    {
+        var slide = section.GetInChildren<AnimHorizontal>(includeInactive: true);
         if (slide != null)
             AddAnimSwich(slide);
-        songlistGui.LoadData();
+        return slide;
+
     }
 
     /// <summary>Opens home on a tab.</summary>

@@ -195,6 +195,7 @@ public partial class SongListGUI : Component
         if (IsActiveGenre)
             Data.UpdateFavoritePack();
         OnActiveSongList(true);
+        Meta.Saga.SagaPromotePopup.OfferFromSongList();
         if (Ranking.Battle.Views.BattleRankingPromotePopup.CheckShowPopup())
             SceneManager.Instance.RegisterPopupFlowShow(ProjectConstants.Scenes.BattleRankingPromotePopup, StackPopUpShowFlow.BattleRankingPromotePopup);
     }

@@ -1,25 +1,32 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Parse;
 using ProjectConstants;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Cloud;
 using Tunevale.Game.Player.Profile.Records;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Services.SignIn;
 
 namespace Tunevale.Game.Social.Accounts;
 
 /// <summary>
-/// The platform's own sign-in as a second identity of the cloud profile, linked with the social account. This desktop
-/// platform has no such sign-in, so <see cref="IsActive"/> and the other states are false and the log-in entry points do
-/// nothing; the look-up and the link through the back end work for any account that a platform brings.
+/// Apple's sign-in as a second identity of the cloud profile, linked with the social account. On this platform it is Apple's web
+/// log-in in the browser, named by the settings; while they name none, <see cref="IsActive"/> is false and the Apple buttons say the
+/// log-in is not available. The look-up and the link through the back end work for any account that a log-in brings.
 /// </summary>
 public static class SignInWithAppleHelper
 {
     public const string APPLE_USER_ID_KEY = "apple_user_id";
+
+    /// <summary>What the log-in asks of the account: who it is, by name and address.</summary>
+    public const string Scope = "name email";
 
     public static string ACCOUNT_TYPE => "apple";
 
@@ -32,8 +39,8 @@ public static class SignInWithAppleHelper
 
     public static string UserId => userInfo.account_id ?? "";
 
-    /// <summary>The platform's sign-in; none on this platform.</summary>
-    public static bool IsActive => false;
+    /// <summary>Whether the settings name Apple's log-in, the address that names the account included.</summary>
+    public static bool IsActive => Endpoints().IsSet && Endpoints().UserInfoUrl.Length > 0;
 
     public static bool IsLoggedIn => IsActive && UserId.Length > 0;
 
@@ -41,9 +48,60 @@ public static class SignInWithAppleHelper
 
     public static bool IsLinked => IsLoggedIn && PlayerDataService.Instance.GetPlayerData().CheckLinkAccount();
 
-    /// <summary>Nothing to sign in with on this platform.</summary>
+    /// <summary>
+    /// The log-in in the browser, off the main thread. <see cref="OnLoggedIn"/> hears its end on the main thread: true with the
+    /// account kept, false when it failed, was refused or ran out of time, the account before it untouched.
+    /// </summary>
     public static void Login()
     {
+        if (!IsActive)
+            return;
+
+        var signIn = new LoopbackSignIn(Endpoints());
+        Host.Platform.Schedule(new Task(() => Task.Run(async () =>
+        {
+            AccountInfo? account = null;
+            try
+            {
+                var outcome = await signIn.SignIn().ConfigureAwait(false);
+                if (outcome.End == SignInEnd.Success && await signIn.UserInfo(outcome.AccessToken).ConfigureAwait(false) is { } info
+                    && info["sub"] is { Type: JTokenType.String } sub && ((string?)sub)!.Length > 0)
+                {
+                    account = new AccountInfo
+                    {
+                        type = ACCOUNT_TYPE,
+                        account_id = (string?)sub,
+                        name = (string?)info["name"],
+                        email = (string?)info["email"],
+                    };
+                }
+            }
+            catch (Exception failure) when (failure is HttpRequestException or IOException or OperationCanceledException)
+            {
+                LogV2.LogWarning("[Apple] Log-in failed: " + failure.Message);
+            }
+
+            gc.MainThread.Do(() => Finish(account));
+        }).GetAwaiter().GetResult()));
+    }
+
+    /// <summary>
+    /// Starts the log-in for a button that hears its end. Without Apple's log-in on this machine the button says so, rather than wait
+    /// for an answer that cannot come; then the answer is false and nothing starts.
+    /// </summary>
+    public static bool StartLogIn(Action<bool> onLoggedIn)
+    {
+        if (!IsActive)
+        {
+            MessagePopup.ShowNotice(Localization.Get(Texts.LoginUnavailable));
+            return false;
+        }
+
+        OnLoggedIn -= onLoggedIn;
+        OnLoggedIn += onLoggedIn;
+        GlobalService.Instance.LoadingScreen(true);
+        Login();
+        return true;
     }
 
     public static void Logout()
@@ -54,8 +112,30 @@ public static class SignInWithAppleHelper
         Preferences.DeleteKey(APPLE_USER_ID_KEY);
     }
 
+    /// <summary>The account of an earlier log-in, when the settings still name Apple's log-in.</summary>
     public static void CheckCredentialState()
     {
+        string kept = Preferences.GetString(APPLE_USER_ID_KEY, "");
+        if (IsActive && kept.Length > 0 && UserId.Length == 0)
+            userInfo = new AccountInfo { type = ACCOUNT_TYPE, account_id = kept };
+    }
+
+    private static void Finish(AccountInfo? account)
+    {
+        if (account != null)
+        {
+            userInfo = account;
+            Preferences.SetString(APPLE_USER_ID_KEY, account.account_id!);
+            Preferences.Save();
+        }
+
+        OnLoggedIn?.Invoke(account != null);
+    }
+
+    private static OAuthEndpoints Endpoints()
+    {
+        var settings = Settings.Current;
+        return new OAuthEndpoints(settings.AppleClientId, settings.AppleAuthorizeUrl, settings.AppleTokenUrl, settings.AppleUserInfoUrl, Scope);
     }
 
     public static bool LinkApple() => false;

@@ -6,6 +6,7 @@ namespace Tunevale.Game.Social.Friends;
 internal static class FriendLayouts
 {
     private const float PortraitSize = 112f;
+    private const float RankSize = 56f;
 
     /// <summary>The two players side by side, the player on the left, over the two ways on.</summary>
     [Screen(Scenes.DefeatFriendPopup)]
@@ -24,20 +25,22 @@ internal static class FriendLayouts
         CloseButton(popup.OnClose)));
 
     /// <summary>The result screen's friends panel: the rank on the song, the status or the friend passed, and the challenge.</summary>
-    public static FacebookResultController ResultPanel() => Part<FacebookResultController>(panel =>
+    public static FacebookResultController ResultPanel(Action? onOpen = null) => Part<FacebookResultController>(panel =>
     {
         var status = Row(Space.S, panel.lbLevelRanking = Caption().Wrapped().Flex());
         var beaten = Row(Space.S,
-            TopBarLayout.Portrait(56f, out var avatar),
+            TopBarLayout.Portrait(44f, out var avatar),
             panel.youBeatPlayerName = Label(null, TypeSize.Body, FontWeight.Bold).Tinted(Palette.Gold).Wrapped().Flex()).Hidden();
         panel.youBeatPlayerAvatar = avatar;
-        var rank = Plate(Palette.Deep, Shape.Round).Sized(76f).Holding(
-            panel.iconFacebook = Icon(MaterialIconKind.Login, 36f).Tinted(Palette.Sky).At(Anchor.Center),
-            panel.iconRank = Column(Icon(Icons.Crown, 24f), panel.lbRanking = Heading().Centered()).At(Anchor.Center).Hidden());
-        var line = Row(Space.M, rank, Column(Space.XS, status, beaten).Flex());
+        var rank = Plate(Palette.Deep, Shape.Round).Sized(RankSize).Holding(
+            panel.iconFacebook = Icon(MaterialIconKind.Login, 30f).Tinted(Palette.Sky).At(Anchor.Center),
+            panel.iconRank = Row(2f, Icon(Icons.Crown, 20f), panel.lbRanking = Label(null, TypeSize.Body, FontWeight.Black)).At(Anchor.Center).Hidden());
+        var line = Row(Space.M, rank, Column(Space.XS, status, beaten).Flex()).Aligned(Align.Center);
         panel.levelRankBtn = line.Add<Button>();
+        if (onOpen != null)
+            panel.levelRankBtn.Clicked += onOpen;
         panel.btnSendNotify = MainButton(Texts.FriendsChallenge, panel.SendNotificationForFriend, MaterialIconKind.Sword).Small().Hidden();
-        return Row(Space.M, line.Flex(), panel.btnSendNotify).Padded(Space.M).OnSurface(Palette.Card).Rimmed();
+        return Row(Space.M, line.Flex(), panel.btnSendNotify).Aligned(Align.Center).Padded(Space.M, Space.S).OnSurface(Palette.Card).Rimmed();
     });
 
     private static Node Player(out Image avatar, Text name, Text rank, Text level, Text crowns, Color accent)

@@ -75,19 +75,9 @@ public sealed class LinkAccountPopup : SVView
         if (isLoggingIn || SignInWithAppleHelper.IsLoggedIn)
             return;
 
-        // Without an Apple log-in on this machine the button says so, rather than wait for an answer that cannot come.
-        if (!SignInWithAppleHelper.IsActive)
-        {
-            MessagePopup.ShowNotice(Localization.Get(Texts.LoginUnavailable));
-            return;
-        }
-
-        SignInWithAppleHelper.OnLoggedIn -= OnLoggedIn;
-        SignInWithAppleHelper.OnLoggedIn += OnLoggedIn;
-        isLoggingIn = true;
-        GlobalService.Instance.LoadingScreen(true);
-        SignInWithAppleHelper.Login();
-        OnClose();
+        isLoggingIn = SignInWithAppleHelper.StartLogIn(OnLoggedIn);
+        if (isLoggingIn)
+            OnClose();
     }
 
     public override void OnClose()

@@ -88,18 +88,7 @@ public sealed class SignInButtonGroup : Component
         if (showingLinked || SignInWithAppleHelper.IsLoggedIn)
             return;
 
-        // The desktop has no Apple log-in of its own: the button says so rather than wait for an answer that cannot come.
-        if (!SignInWithAppleHelper.IsActive)
-        {
-            MessagePopup.ShowNotice(Localization.Get(Texts.LoginUnavailable));
-            return;
-        }
-
-        SignInWithAppleHelper.OnLoggedIn -= OnLoggedIn;
-        SignInWithAppleHelper.OnLoggedIn += OnLoggedIn;
-        isLoggingIn = true;
-        GlobalService.Instance.LoadingScreen(true);
-        SignInWithAppleHelper.Login();
+        isLoggingIn = SignInWithAppleHelper.StartLogIn(OnLoggedIn);
     }
 
     public void OnLinkAppleClick() => SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.LinkAccountPopup);

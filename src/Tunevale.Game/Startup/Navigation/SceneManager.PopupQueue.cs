@@ -13,6 +13,9 @@ public sealed partial class SceneManager
 
     private static List<ModelPopUpShowWithFlow> listPopUpStack = [];
 
+    /// <summary>Whether any popup waits in the queue.</summary>
+    public bool HasQueuedPopups => listPopUpStack.Count > 0;
+
     /// <summary>Queues a popup. An entry of the same flow keeps its id and place and takes the new data and call-back.</summary>
     public void RegisterPopupFlowShow(Scenes id, StackPopUpShowFlow flow, object? data = null, Action? callback = null)
     {

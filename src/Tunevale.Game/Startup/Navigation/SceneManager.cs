@@ -3,7 +3,9 @@ using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests.Older;
 using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
 
@@ -116,6 +118,12 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
                 MergeSceneUGUI.CustomMersceneType request => request.s_type,
                 _ => MergeSceneType.SONGLIST,
             };
+            if (tab == MergeSceneType.SONGLIST && Settings.Current.IsOlderSongList)
+            {
+                OpenOlderSongList();
+                return;
+            }
+
             if (CurrentScene == id)
             {
                 MergeSceneUGUI.Instance?.OpenObjecScene(tab, dataForOpenHome);
@@ -155,6 +163,19 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
 
         onSceneChange?.Invoke(id);
         Invoke(() => OnProgressChangeScene(id, data), AnimatedChangeDelay);
+    }
+
+    /// <summary>The older song list stands for the song-list tab of the home with tab sections, whose id it takes.</summary>
+    private void OpenOlderSongList()
+    {
+        if (StackSceneManager.Instance.IsSceneActive(OlderSongListScreen.SceneName))
+            return;
+
+        AudioEffectManager.Instance.PlayBGwithCache(MenuMusicDelay);
+        BeforeScene = CurrentScene;
+        CurrentScene = Scenes.MergeSceneUI_1;
+        Stack.Screen(OlderSongListScreen.SceneName, null);
+        LogOpening(Scenes.MergeSceneUI_1);
     }
 
     private void OnProgressChangeScene(Scenes id, object? data)

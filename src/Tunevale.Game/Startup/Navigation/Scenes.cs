@@ -100,5 +100,6 @@ public enum Scenes
     AmazonPrimeReceiveRewardPopup = 104,
     MergeSceneUI_2 = 105,
     LeaderboardPopup = 107,
+    EventNotificationsPopup = 108,
     END = 109,
 }

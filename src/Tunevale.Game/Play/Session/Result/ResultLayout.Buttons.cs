@@ -7,6 +7,7 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Play.Session.Result.Panels;
 using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Social.Friends;
 
 namespace Tunevale.Game.Play.Session.Result;
 
@@ -90,8 +91,8 @@ internal static partial class ResultLayout
             result.getDiamondObj = diamonds,
             result.getEventSagaBtn = Item(Texts.ResultSaga, result.OnGogoEventSagaBtn, MaterialIconKind.MapMarkerPath),
             result.position3 = Box().Hidden(),
-            result.levelRanking = Item(Texts.ResultRanking, result.ShowLeaderBoard, MaterialIconKind.Podium),
-            result.promoteAlbumItem = PromotionLayouts.ResultRow());
+            result.levelRanking = FriendLayouts.ResultPanel(result.ShowLeaderBoard).Node.Flex(),
+            result.promoteAlbumItem = PromotionLayouts.ResultRow()).Aligned(Align.Center);
         return Column(slots, result.groupZavoControll = OrderedItems(slots));
     }
 

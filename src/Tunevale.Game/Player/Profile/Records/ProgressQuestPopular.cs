@@ -11,13 +11,22 @@ public class ProgressQuestPopular()
     /// <summary>Progress towards the current target; it may pass it.</summary>
     public int valueCurr;
     public string type_str = "";
+    public TypeQuestPopular type;
 
     public ProgressQuestPopular(TypeQuestPopular type, int index, int value) : this()
     {
+        this.type = type;
         indexCurr = index;
         valueCurr = value;
         type_str = type.ToString();
     }
 
-    public TypeQuestPopular GetQuestType() => Enum.TryParse(type_str, out TypeQuestPopular type) ? type : TypeQuestPopular.NONE;
+    public TypeQuestPopular GetQuestType()
+    {
+        if (type == TypeQuestPopular.NONE)
+            type = QuestPopularItem.ToEnum(type_str, TypeQuestPopular.WIN_ONLINE);
+        return type;
+    }
+
+    public static T ToEnum<T>(string? name, T fallback) where T : struct, Enum => QuestPopularItem.ToEnum(name, fallback);
 }

@@ -15,7 +15,8 @@ public static class TrialLayouts
         trial.gamePlay = scene;
         trial.themesContent = Themes(trial);
         trial.normalContent = Normal(trial);
-        return Box(trial.themesContent, trial.normalContent).Stretched().Named("Trial").Hidden();
+        trial.popularContent = Popular(trial);
+        return Box(trial.themesContent, trial.normalContent, trial.popularContent).Stretched().Named("Trial").Hidden();
     });
 
     /// <summary>The older play's offer, hidden until its trial ends.</summary>
@@ -53,6 +54,21 @@ public static class TrialLayouts
             view.lbName = Title(),
             view.lbDes = Body(),
             Caption(Texts.TrialUnlockAlbum).Centered(),
+            view.buyButton,
+            QuietButton(Texts.TrialBack, trial.ReturnSongList).Named("Back")).Wide(DialogWidth).At(Anchor.Center);
+        return Box(Dim(), view.anm).Stretched().Hidden();
+    });
+
+    /// <summary>A popular pack's offer: its picture, who it is by, and the pieces that unlock it.</summary>
+    private static Meta.Popular.PopularContent Popular(TrialThemesCtrl trial) => Part<Meta.Popular.PopularContent>(view =>
+    {
+        view.buyButton = Pill(PillStyle.Reward, null, trial.BuyPack, Icons.Diamond).Named("Buy");
+        view.anm = Card(
+            Caption(Texts.TrialOver).Centered(),
+            view.trialImage = RoundedPicture(PictureWidth, PictureHeight, Space.CardRadius),
+            view.lbName = Title(),
+            view.lbDes = Body(),
+            Row(Space.S, Icon(Meta.Popular.PopularLayouts.Piece, 36f), Caption(Texts.PopularUnlockHint).Wrapped().Flex()),
             view.buyButton,
             QuietButton(Texts.TrialBack, trial.ReturnSongList).Named("Back")).Wide(DialogWidth).At(Anchor.Center);
         return Box(Dim(), view.anm).Stretched().Hidden();

@@ -33,6 +33,9 @@ public sealed class TrialThemesCtrl : Component
     public TrialThemesContent themesContent = null!;
     public NormalContent normalContent = null!;
 
+    /// <summary>The offer of a popular pack, which is unlocked with pieces.</summary>
+    public Meta.Popular.PopularContent? popularContent;
+
     /// <summary>Seconds on the field's clock at which the trial ends.</summary>
     public float trialTime = DefaultTrialSeconds;
 
@@ -150,7 +153,8 @@ public sealed class TrialThemesCtrl : Component
         AnalyticsHelper.LogNormalAnalytic("Freetrial_pack_show", "SongpackID", pack.id.ToString());
 
         // An album with a picture of its own shows it; the others show their cover.
-        TrialContent view = SongListGUI.SpriteCachedHasKey(pack.trialimage) ? themesContent : normalContent;
+        TrialContent view = pack.group_pack == GROUP_PACK.POPULAR && popularContent != null ? popularContent
+            : SongListGUI.SpriteCachedHasKey(pack.trialimage) ? themesContent : normalContent;
         dic_themes = new TrialUI(pack.id, view);
         view.ShowTrialStep(pack);
     }

@@ -37,7 +37,10 @@ public static class LeaderBoardCardLayouts
         return Body(card.data, card.login, card.watingAnim, null).OnTap(card.OnClickItem);
     });
 
-    /// <summary>The song list's leaderboard row. The home list does not take it yet: see the list's own note on it.</summary>
+    [Template(nameof(ItemSongType.LEADERBOARD))]
+    private static Node SongListTemplate() => SongListRow().Node;
+
+    /// <summary>The song list's leaderboard row.</summary>
     public static ItemLeaderBoard SongListRow() => Part<ItemLeaderBoard>(item =>
     {
         item.type = ItemSongType.LEADERBOARD;

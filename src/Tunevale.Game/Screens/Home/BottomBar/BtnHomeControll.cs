@@ -17,11 +17,10 @@ public sealed class BtnHomeControll : Component
     public Node startPosition = null!;
 
     /// <summary>The event button's bundle; there is no button while it is empty.</summary>
-    // PENDING: the saga's draggable button and the ids of its bundles.
-    public string eventSagaABName = "";
+    public string eventSagaABName = EventSagaDragButton.BundleId;
 
     /// <summary>The same in the newer event flow, before the number of the event's environment.</summary>
-    public string eventSagaABName2 = "";
+    public string eventSagaABName2 = EventSagaDragButton.BundleId;
 
     private readonly List<RectTransform> lstBtn = [];
     private Node? eventSagaBtn;
@@ -50,14 +49,17 @@ public sealed class BtnHomeControll : Component
     {
         var lastSceneType = message?.data as MergeSceneType? ?? ConfigManager.Instance.CurrentSceneType;
         eventSagaBtn?.SetActive(
-            lastSceneType is MergeSceneType.NONE or MergeSceneType.SONGLIST && GameConsts.CACHE_TAB_BAR_SONGLIST != "DAILYMIX");
+            lastSceneType is MergeSceneType.NONE or MergeSceneType.SONGLIST or MergeSceneType.HOME && GameConsts.CACHE_TAB_BAR_SONGLIST != "DAILYMIX" && SagaButtonWanted);
     }
 
     public void TurnOffAllBtn(bool isActive)
     {
         isActiveOnlineMode = isActive;
-        eventSagaBtn?.SetActive(!isActive);
+        eventSagaBtn?.SetActive(!isActive && SagaButtonWanted);
     }
+
+    // The button hides itself while there is no event to lead to.
+    private bool SagaButtonWanted => eventSagaBtn?.Get<EventSagaDragButton>()?.Wanted ?? true;
 
     public void loadEventSagaBtn()
     {
@@ -84,7 +86,9 @@ public sealed class BtnHomeControll : Component
         if (IsDestroyed)
             return;
 
-        Add(eventSagaBtn = template.Build());
+        // It floats over the row's right end, clear of the row's own buttons.
+        eventSagaBtn = template.Build();
+        Node.With(eventSagaBtn.At(Anchor.TopRight, -Space.Margin, eventSagaBtn.Rect.Height + Space.S));
         TurnOffAllBtn(isActiveOnlineMode);
     }
 

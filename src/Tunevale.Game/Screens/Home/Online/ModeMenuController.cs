@@ -72,7 +72,13 @@ public sealed partial class ModeMenuController : Component
 
     public void OnBackMenu() => SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
 
-    public void BackToMergeScene() => MergeSceneUGUI.Instance?.OnlineMenuBack();
+    public void BackToMergeScene()
+    {
+        if (MergeSceneUGUI.Instance is { } home)
+            home.OnlineMenuBack();
+        else
+            Home.Older.MergeSceneUI.Instance?.OnlineMenuBack();
+    }
 
     public void OnLeaderboardClicked()
     {

@@ -109,8 +109,10 @@ public sealed partial class SettingSceneMerge : Component
     {
         if (Node.GetInParents<ProfilerUserPopup>() != null)
             MessageBus.Annouce(MessageBusType.ProfileSettingClose);
+        else if (MergeSceneUGUI.Instance is { } home)
+            home.SettingBack();
         else
-            MergeSceneUGUI.Instance?.SettingBack();
+            Home.Older.MergeSceneUI.Instance?.SettingBack();
     }
 
     public void ResetContentScrollview() => scrollContent.Offset = 0f;

@@ -5,6 +5,8 @@ using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.Home.Profile.Older;
 using Tunevale.Game.Screens.Home.TopBar;
+using Tunevale.Game.Social.Panels;
+using Tunevale.Game.Social.Partner.Popup;
 using static Tunevale.Game.Screens.Home.Options.SettingsLayout;
 
 namespace Tunevale.Game.Screens.Home.Profile;
@@ -20,6 +22,10 @@ public static class ProfileLayouts
 
     public static ProfilerControlUGUI SmallCard() => Part<ProfilerControlUGUI>(card =>
         Row(Space.M, TopBarLayout.Portrait(88f, out card.avatar), CardLines(card).Flex()).Padded(Space.M).OnSurface(Palette.Card));
+
+    /// <summary>The older home's card, without a portrait, and what goes and comes with it.</summary>
+    public static ProfilerControl_Aug2 OlderCard(Node? below = null) =>
+        Part<ProfilerControl_Aug2>(card => Column(Space.S, CardLines(card).Padded(Space.M).OnSurface(Palette.Card), below));
 
     /// <summary>The older home's panel, which unfolds downwards.</summary>
     public static ProfileMenu_Aug2 FoldingPanel() => Part<ProfileMenu_Aug2>(menu =>
@@ -75,10 +81,17 @@ public static class ProfileLayouts
                 screen.totals = Totals(Palette.Card),
                 screen.leaderboard = LeaderBoardCardLayouts.ProfileCard(),
                 Link(MaterialIconKind.Cog, Palette.Mint, Texts.Settings, screen.OnBtnSettingClicked),
-                screen.logInBtn = Link(MaterialIconKind.Login, Palette.Sky, Texts.LogIn, GlobalService.Instance.LoginFacebook),
-                screen.AmazonPrimeItem = Link(MaterialIconKind.Gift, Palette.Rose, Texts.PartnerRewards, screen.OnPartnerClicked),
+                screen.logInBtn = SignIn(screen),
+                screen.AmazonPrimeItem = PrimeLayouts.Card().Node,
                 screen.fanpageObj = Link(MaterialIconKind.ThumbUp, Palette.Violet, Texts.FanPage, screen.OnBtnLikeFanPage))
             .Padded(Space.Margin, Space.S)).Stretched(top: Space.TopBarHeight)).Stretched();
+
+    private static Node SignIn(ProfilerUserPopup screen)
+    {
+        var group = PanelLayouts.SignInButtons();
+        group.OnStatusChanged += screen.ResetUI;
+        return Card(group.Node);
+    }
 
     private static UserProfileUGUI Identity() => Part<UserProfileUGUI>(profile =>
     {

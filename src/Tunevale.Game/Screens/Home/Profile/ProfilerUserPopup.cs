@@ -18,10 +18,7 @@ namespace Tunevale.Game.Screens.Home.Profile;
 /// <summary>The profile screen and its panels for settings, leaderboard and sharing. Its data may name the settings tab.</summary>
 public sealed class ProfilerUserPopup : SVView
 {
-    public const string LIKE_FANPAGE_GK = nameof(LIKE_FANPAGE_GK);
-
-    /// <summary>The social id that last received the diamonds for a first log-in.</summary>
-    private const string FirstLogInKey = "REWARD_FIRST_START_GAME";
+    public const string LIKE_FANPAGE_GK = FirstLogInGift.LIKE_FANPAGE_GK;
 
     public Node fanpageObj = null!;
     public Node AmazonPrimeItem = null!;
@@ -69,8 +66,7 @@ public sealed class ProfilerUserPopup : SVView
         }
 
         Show(cameForSettings ? Panel.Settings : Panel.Profile);
-        bool asksForLike = Preferences.GetInt(LIKE_FANPAGE_GK, -1) < ConfigManager.Instance.configs.fanpageClick;
-        fanpageObj.SetActive(asksForLike && Host.IsWebAddress(Remote.FAN_PAGE_URL));
+        fanpageObj.SetActive(FirstLogInGift.AsksForFanPage && Host.IsWebAddress(Remote.FAN_PAGE_URL));
         AmazonPrimeItem.SetActive(!AmazonService.turnoffAmazon && !AmazonService.Instance.IsServerDown());
         logInBtn.SetActive(SettingActions.OffersLogIn);
         leaderboard.SetActive();
@@ -134,9 +130,7 @@ public sealed class ProfilerUserPopup : SVView
 
     public void OnBtnLikeFanPage()
     {
-        Preferences.SetInt(LIKE_FANPAGE_GK, Math.Max(Preferences.GetInt(LIKE_FANPAGE_GK), 0) + 1);
-        Preferences.Save();
-        Host.OpenUrl(Remote.FAN_PAGE_URL);
+        FirstLogInGift.LikeFanPage();
         ResetUI();
     }
 
@@ -162,25 +156,10 @@ public sealed class ProfilerUserPopup : SVView
         subscriptions.Clear();
     }
 
-    /// <summary>Tops the diamonds up to the starting balance, once for each social account.</summary>
-    private static void rewardrubyFirstForLogined()
-    {
-        var player = PlayerDataService.Instance;
-        string socialId = player.GetPlayerData().facebook_id;
-        int missing = Remote.rubyOpenGame - player.GetRuby();
-        if (Preferences.GetString(FirstLogInKey) == socialId || missing <= 0)
-            return;
-
-        player.AddRuby(missing);
-        Preferences.SetString(FirstLogInKey, socialId);
-        Preferences.Save();
-        LogActionService.Instance.logRubyReceive(missing, RubyReceiveType.From_Login_Facebook);
-    }
-
     private void OnLoggedInServer()
     {
         ResetUI();
-        rewardrubyFirstForLogined();
+        FirstLogInGift.rewardrubyFirstForLogined();
     }
 
     private void CallUserProfileShareFacebook(Message message)

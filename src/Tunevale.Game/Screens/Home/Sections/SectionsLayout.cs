@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Content.Views;
 using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Slides;
@@ -12,7 +13,9 @@ namespace Tunevale.Game.Screens.Home.Sections;
 internal static class SectionsLayout
 {
     [Screen(Scenes.MergeSceneUI_1)]
-    private static Node Home() => StackScene<MergeSceneUGUI>(nameof(Scenes.MergeSceneUI_1), home =>
+    private static Node Home() => Settings.Current.IsOlderHome ? OlderHomes.Sections() : Current();
+
+    private static Node Current() => StackScene<MergeSceneUGUI>(nameof(Scenes.MergeSceneUI_1), home =>
     {
         home.stateSwichctrTmp = home.Node.Add<StateSwichAnimControl>();
         home.animControllerUGUI = home.Node.Add<AnimControllerUGUI>();

@@ -1,4 +1,5 @@
 using Corvane.Tunevales;
+using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Tabs;
 using Tunevale.Game.Startup.Navigation;
 
@@ -39,6 +40,7 @@ internal static class SocialTabLayout
                 Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, tab.ChallengeModeTap, "Challenge").Flex())
                 .High(CardHeight),
             tab.loginCard,
+            (tab.leaderBoard = LeaderBoardCardLayouts.HomeCard()).Node,
             Entry(MaterialIconKind.DiamondStone, Palette.Sky, Texts.SocialFreeDiamonds, null, tab.FreeDiamondsTap, "FreeDiamonds", tab.freeDiamondLabel),
             tab.groupAllParent,
             tab.moreGame,
@@ -50,7 +52,7 @@ internal static class SocialTabLayout
         return page;
     }).Node;
 
-    private static Node Entry(MaterialIconKind icon, Color tint, string title, string? hint, Action onClick, string name, Text? status = null)
+    internal static Node Entry(MaterialIconKind icon, Color tint, string title, string? hint, Action onClick, string name, Text? status = null)
     {
         var words = Column(0f, Label(title, TypeSize.Body + 4f, FontWeight.Bold), hint == null ? status?.Node : Caption(hint).Node).Flex();
         return Kit.Row(Space.M,

@@ -6,6 +6,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Social;
@@ -21,6 +22,7 @@ public sealed class SocialTabUGUI : Component
 
     public const int LeastCollect = 5;
 
+    public LeaderBoardHomeUGUI leaderBoard = null!;
     public Node fanpage = null!;
 
     /// <summary>0 while the social log-in is in use, 1 when not.</summary>
@@ -133,6 +135,7 @@ public sealed class SocialTabUGUI : Component
         stateMoveOnlineMode = invisible >= 0 ? invisible + 2 : moved >= 0 ? 1 : 0;
         stateUseFacebook = remote.useFacebookLogin ? 0 : 1;
         fanpage.SetActive(remote.useFacebookLogin && Host.IsWebAddress(remote.FAN_PAGE_URL));
+        leaderBoard.Node.SetActive(remote.useFacebookLogin);
     }
 
     protected override void OnEnable()
@@ -152,6 +155,7 @@ public sealed class SocialTabUGUI : Component
         groupAllParent.SetActive(shown != null);
         shown?.SetActive(true);
         loginCard.SetActive(!PlayerDataService.Instance.IsLoginedFacebook());
+        leaderBoard.SetActive();
         RefreshFreeDiamonds();
         subscriptions.Add(MessageBusType.UserDataChanged, _ => RefreshFreeDiamonds());
     }

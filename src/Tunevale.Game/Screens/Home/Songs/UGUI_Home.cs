@@ -54,7 +54,7 @@ public sealed class UGUI_Home : Component
     {
         mSongDataItem = HomeRows.OfPlayer().Build(ConfigManager.Instance.configSongData?.GetSongListFilter(SongListTabType.SONGS) ?? []);
 
-        // PENDING: the leaderboard row; a kind without a template is left out.
+        // A kind of row that has no layout on this system is left out.
         mSongDataItem.RemoveAll(row => row is not ConfigSongDataItem && Layouts.FindTemplate(row.typeData.ToString()) == null);
         var badges = NotificationsManager.Instance;
         foreach (var kind in (ReadOnlySpan<NotificationType>)[NotificationType.G1_levelUpReward, NotificationType.G2_dailyReward,

@@ -200,6 +200,8 @@ public class SongPackUGUI : ItemInSongList
         if (dataPack is not { } album || !Player.BuySongPackByET(album))
             return;
 
+        Meta.Popular.PopularClock.StartWaitingAfterUnlock(album);
+
         if (SceneManager.Instance.CanOpen(Scenes.UnlockPopularPopup))
             SceneManager.Instance.OpenPopup(Scenes.UnlockPopularPopup, album);
         AnalyticsHelper.LogNormalAnalytic("popular_unlock_click", "from", "menu");

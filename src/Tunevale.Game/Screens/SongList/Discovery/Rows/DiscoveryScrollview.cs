@@ -29,7 +29,11 @@ public sealed class DiscoveryScrollview : Component
         if (isInit)
             scrollviews.ForEach(row => row.Refresh());
         else
+        {
+            bigContent.With(Meta.Saga.SagaScreens.DiscoveryTile());
             Categories().ForEach(AddRow);
+        }
+
         isInit = true;
         promotion?.Refresh();
         CheckUpdateScrollview();

@@ -1,0 +1,7 @@
+namespace Tunevale.Game.Look;
+
+public static partial class Texts
+{
+    public const string OlderListFree = "olderlist_free";
+    public const string OlderListPremium = "olderlist_premium";
+}

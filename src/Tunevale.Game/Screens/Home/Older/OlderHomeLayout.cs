@@ -1,0 +1,165 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Player.Economy.Purchased;
+using Tunevale.Game.Ranking.Challenges;
+using Tunevale.Game.Ranking.Levels.Cards;
+using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Screens.Home.Social;
+using Tunevale.Game.Screens.SongList.Older;
+using Tunevale.Game.Screens.SongList.Tabs;
+using Tunevale.Game.Startup.Navigation;
+
+namespace Tunevale.Game.Screens.Home.Older;
+
+/// <summary>The older home: its three tabs side by side, the stage for its pages, and its own bars over them.</summary>
+internal static class OlderHomeLayout
+{
+    public const int SongsButton = 0;
+    public const int SocialButton = 1;
+    public const int ShopButton = 2;
+
+    private const float CardHeight = 112f;
+
+    /// <summary>The older home under the name of the home that it stands for.</summary>
+    public static Node Home(string sceneName) => StackScene<MergeSceneUI>(sceneName, home =>
+    {
+        home.stateSwich = home.Node.Add<StateSwichAnimControl>();
+        var songs = SongListTabsLayout.Build();
+        var songSection = Section(MergeSceneType.SONGLIST, songs.Node);
+        home.slview = songs.Node.Add<SongListViewFillter>();
+        var socialPanel = SocialPanel();
+        home.socialScript = socialPanel;
+        var socialSection = Section(MergeSceneType.SOCIAL, socialPanel.Node);
+        socialPanel.animSwich = socialSection.animSwich;
+        var shopSection = Section(MergeSceneType.SHOP, PurchasedLayouts.ShopTab(ShopItems()));
+        home.listSceneSwich = [shopSection, songSection, socialSection];
+        foreach (var section in home.listSceneSwich)
+            home.AddAnimSwich(section.animSwich);
+
+        home.menu = Menu(index => home.OpenObjecScene(TabOf(index)));
+        home.root = Box().Stretched().Named("Pages");
+        return Box(Backdrop(Pictures.NightSky), shopSection.Node, songSection.Node, socialSection.Node, home.root, home.menu.Node).Stretched();
+    });
+
+    private static ObjecSceneType Section(MergeSceneType tab, Node content)
+    {
+        var section = Make<ObjecSceneType>(it => it.type = tab).Named(tab.ToString())
+            .Stretched(top: Space.TopBarHeight, bottom: Space.BottomBarHeight);
+        section.Node.With(content);
+        section.animSwich = section.Node.Add<AnimSwichTabControll>(slide => slide.tabtype = tab);
+        return section;
+    }
+
+    /// <summary>The bars of the older home: lives, coins and diamonds above; songs, social and shop below.</summary>
+    public static MergeSceneType TabOf(int button) => button switch
+    {
+        SongsButton => MergeSceneType.SONGLIST,
+        SocialButton => MergeSceneType.SOCIAL,
+        _ => MergeSceneType.SHOP,
+    };
+
+    public static MainMenuController Menu(Action<int> onTab) => Part<MainMenuController>(menu =>
+    {
+        var coins = BalancePill(Icons.Coin, menu.lbCoin = Label(), () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup))
+            .Holding(menu.lblcoinAnim = Heading().Tinted(Palette.Gold).At(Anchor.Center, 0f, -48f).Hidden());
+        var diamonds = BalancePill(Icons.Diamond, menu.lbDiamond = Label(), () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup));
+        var lives = BalancePill(Icons.Life, menu.lbLife2 = Label())
+            .Holding(menu.goLifeCountdown2 = (menu.lbLifeCountdown2 = Caption()).At(Anchor.Center, 0f, -42f).Node);
+        menu.diamondAnm = Pulse(diamonds.Children[0], "pulse");
+        menu.lifeAnm2 = Pulse(lives.Children[0], "minuslifewhenplaysong");
+        var level = Part<TopBar.LevelInMainMenu>(bar => Row(Space.S,
+            Layered(Disc(56f, Palette.Deep), bar.lblLevel = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Centered()),
+            (bar.progressbar = Bar(12f)).Node.Wide(90f),
+            bar.ecffectLevelUp = Sparkles(Palette.Gold, new Vector2(120f, 60f), glints => glints.Rate = 6f).Node.Hidden()).OnTap(bar.OpenProfile));
+        menu.topBar = Row(8f, level.Node, Spacer(), lives, coins, diamonds).Padded(Space.Margin, 0f).High(Space.TopBarHeight)
+            .OnSurface(Palette.Deep, 0f).Docked(Anchor.Top);
+
+        menu.bottomTabs = Kit.Tabs(onTab, Texts.MenuSongs, Texts.MenuSocial, Texts.OlderHomeShop);
+        menu.bottomBar = menu.bottomTabs.Node.Padded(Space.Margin, Space.S).High(Space.BottomBarHeight)
+            .OnSurface(Palette.Deep, 0f).Docked(Anchor.Bottom);
+
+        menu.smoothScene = Plate(Palette.Night, 0f).Stretched().Hidden();
+        menu.tfTop = Plate(Palette.Night.WithAlpha(0.7f), 0f).Wide(Display.Width).High(200f).Node;
+        menu.tfBot = Plate(Palette.Night.WithAlpha(0.7f), 0f).Wide(Display.Width).High(200f).Node;
+        menu.tfHand = Icon(new Symbol(MaterialIconKind.HandPointingUp, Palette.Text), 96f).Node;
+        menu.goOnboardingOnline = Box(menu.tfTop, menu.tfBot, menu.tfHand).Stretched().Hidden();
+        return Box(menu.topBar, menu.bottomBar, menu.goOnboardingOnline, menu.smoothScene).Stretched();
+    });
+
+    private static Animator Pulse(Node icon, string name) =>
+        icon.Add<Animator>().Add(new Clip(name).Scale(icon, (0f, 1f), (0.15f, 1.4f, Ease.OutQuad), (0.5f, 1f, Ease.OutBack)));
+
+    private static Node ShopItems() => Column(Space.M,
+        SocialTabLayout.Entry(MaterialIconKind.DiamondStone, Palette.Sky, Texts.OlderHomeDiamonds, Texts.OlderHomeDiamondsHint,
+            () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup), "Diamonds"),
+        SocialTabLayout.Entry(MaterialIconKind.Palette, Palette.Violet, Texts.OlderHomeThemes, Texts.OlderHomeThemesHint,
+            () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup), "Themes"));
+
+    /// <summary>The older social panel: a column of entries in its fitted scroll panel.</summary>
+    private static MergeScene_Aug2_Op_3_4 SocialPanel() => Part<MergeScene_Aug2_Op_3_4>(panel =>
+    {
+        Node Entry(MaterialIconKind icon, Color tint, string title, string? hint, Action onClick, string name) =>
+            SocialTabLayout.Entry(icon, tint, title, hint, onClick, name);
+
+        panel.group2Dailyreward = Entry(MaterialIconKind.CalendarCheck, Palette.Gold, Texts.SocialDailyReward, Texts.SocialDailyRewardHint,
+            panel.ShowDailyReward, "DailyReward");
+        panel.group3Event = Entry(MaterialIconKind.PartyPopper, Palette.Rose, Texts.SocialEvents, Texts.SocialEventsHint,
+            panel.ShowDailyReward, "Events");
+        panel.group1EventAndDailyReward = Row(Space.S,
+                Entry(MaterialIconKind.CalendarCheck, Palette.Gold, Texts.SocialDailyReward, null, panel.ShowDailyReward, "DailyRewardBoth").Flex(),
+                Entry(MaterialIconKind.PartyPopper, Palette.Rose, Texts.SocialEvents, null, panel.ShowDailyReward, "EventsBoth").Flex())
+            .High(CardHeight);
+        panel.groupAllParent = Column(Space.S, panel.group1EventAndDailyReward, panel.group2Dailyreward, panel.group3Event);
+        panel.MoreGameButton = Entry(MaterialIconKind.Apps, Palette.Violet, Texts.SocialMoreGames, null, panel.MoreGame, "MoreGames");
+        panel.MoreGameButtonAndAppleMusic = Row(Space.S,
+                Entry(MaterialIconKind.Apps, Palette.Violet, Texts.SocialMoreGames, null, panel.MoreGame, "MoreGamesBoth").Flex(),
+                Entry(MaterialIconKind.Music, Palette.Mint, Texts.SocialMusic, null, panel.AppleMusic, "Music").Flex())
+            .High(CardHeight);
+        panel.leaderBoard = LeaderBoardCardLayouts.OlderCard();
+        var settings = IconButton(MaterialIconKind.Cog, panel.OpenSetting, 56f, Palette.Line).Node.Named("Settings");
+        panel.btnSetting = [settings];
+        panel.top = Box().Named("OnboardingTop");
+        var online = Entry(MaterialIconKind.Earth, Palette.Mint, Texts.SocialOnline, Texts.SocialOnlineHint, panel.OpenOnlineMode, "Online");
+        panel.bot = Box().Named("OnboardingBottom");
+        panel.end = online;
+        var cards = Column(Space.S,
+            Row(Space.S, Heading(Texts.SocialTitle).Node.Flex(), settings),
+            panel.top,
+            online,
+            panel.bot,
+            Row(Space.S,
+                Entry(MaterialIconKind.SwordCross, Palette.Rose, Texts.SocialBattle, null, panel.PlayBattleModeTap, "Battle").Flex(),
+                Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, panel.ChallengeModeTap, "Challenge").Flex())
+                .High(CardHeight),
+            panel.leaderBoard.Node,
+            Entry(MaterialIconKind.DiamondStone, Palette.Sky, Texts.SocialFreeDiamonds, null, panel.FreeDiamondsTap, "FreeDiamonds"),
+            panel.groupAllParent,
+            panel.MoreGameButton,
+            panel.MoreGameButtonAndAppleMusic).Padded(new Padding(Space.Margin, Space.M, Space.Margin, Space.L));
+        panel.table = cards;
+        var scroll = Scroller(cards).Stretched();
+        panel.panelScale = scroll.Rect;
+        return Box(scroll).Stretched();
+    });
+
+    /// <summary>The older settings page: the settings' own rows, rising over the social tab.</summary>
+    [Template(MergeSceneUI.SettingTemplate)]
+    private static Node SettingPage() => Page(SettingsLayout.Page().Node, new AnimSwichSetting { tabtype = MergeSceneType.SETTING });
+
+    [Template(MergeSceneUI.ChallengeTemplate)]
+    private static Node ChallengePage() => Page(ChallengeLayouts.TabContent().Node, new AnimSwichChallenge { tabtype = MergeSceneType.CHALLENGE });
+
+    [Template(MergeSceneUI.OnlineTemplate)]
+    private static Node OnlinePage() =>
+        Page(Layouts.FindTemplate(GameConsts.ResourcesPath.ONLINE_TAB_PREFAB)!.Build(), new AnimSwichTabControll { tabtype = MergeSceneType.ONLINE });
+
+    /// <summary>A page with its slide; it starts below the screen, from where its slide brings it up.</summary>
+    public static Node Page(Node content, AnimSwichTabControll slide)
+    {
+        var page = Box(Backdrop(), content).Stretched().Named(slide.tabtype.ToString());
+        page.Add(slide);
+        page.LocalY = -2300f;
+        return page;
+    }
+}

@@ -1,0 +1,269 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Screens.Home.Older;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Startup.Navigation;
+
+namespace Tunevale.Game.Tests.Screens.Home.Older;
+
+public class OlderHomeTests
+{
+    public const string OlderHomeSettings = """{ "Home": "older" }""";
+
+    public static TestGame LaunchOlderHome()
+    {
+        var platform = new TestPlatform();
+        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), OlderHomeSettings);
+        var game = TestGame.LaunchToHome(platform);
+        game.RunFor(1);
+        return game;
+    }
+
+    [GameFact]
+    public void FromTheFirstStartAPlayerPlaysASongAndComesBackToTheOlderHome()
+    {
+        var platform = new TestPlatform();
+        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), OlderHomeSettings);
+        var game = TestGame.Launch(platform);
+        game.RunUntil(Scenes.OnBoarding);
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.NotNull(MergeSceneUI.Instance);
+
+        game.PlaySong();
+        game.RunUntil(Scenes.ResultUI);
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        game.RunFor(1);
+        Assert.Equal(MergeSceneType.SOCIAL, game.Find<MergeSceneUI>().currenTab);
+    }
+
+    [GameFact]
+    public void OpeningWithChallengeShowsTheSocialTabAtOnceAndThenRaisesTheChallengeList()
+    {
+        var game = LaunchOlderHome();
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.CHALLENGE);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        var home = game.Find<MergeSceneUI>();
+        Assert.Equal(MergeSceneType.SOCIAL, home.currenTab);
+        Assert.Equal(0f, home.GetTabByType(MergeSceneType.SOCIAL)!.Node.LocalX);
+        Assert.Equal(-MergeSceneUI.SideOut, home.GetTabByType(MergeSceneType.SONGLIST)!.Node.LocalX);
+
+        game.RunFor(1.5);
+        Assert.Equal(MergeSceneType.CHALLENGE, StateSwichAnimControl.curent);
+        Assert.True(home.GetAnimSwich(MergeSceneType.CHALLENGE) is { activeInScene: true });
+        Assert.False(home.waitAnim);
+
+        game.TapKey(Key.Escape);
+        game.RunFor(2);
+        Assert.Null(home.objTmp);
+        Assert.Equal(MergeSceneType.SOCIAL, StateSwichAnimControl.curent);
+    }
+
+    [GameFact]
+    public void ALeaderboardBackWhileItStillRisesIsDroppedAndTheHomeStaysUsable()
+    {
+        var game = LaunchOlderHome();
+        var home = game.Find<MergeSceneUI>();
+        home.OpenLeaderBoard();
+        game.Step();
+        home.LeaderBoardBack();
+        Assert.True(home.waitAnim);
+
+        game.RunFor(1.5);
+        Assert.False(home.waitAnim);
+        Assert.NotNull(home.objTmp!.GetInChildren<LeaderBoardAvatar2>());
+        home.LeaderBoardBack();
+        game.RunFor(2);
+        Assert.Null(home.objTmp);
+        Assert.True(StateSwichAnimControl.Instance!.activeInScene);
+    }
+
+    [GameFact]
+    public void TheBackKeyOnTheShopGoesToTheSongListAndOnTheSongListAsksWhetherToQuit()
+    {
+        var game = LaunchOlderHome();
+        var home = game.Find<MergeSceneUI>();
+        home.OpenObjecScene(MergeSceneType.SHOP);
+        game.RunFor(0.5);
+        StateSwichAnimControl.Instance!.activeInScene = false;
+        game.TapKey(Key.Escape);
+        game.RunFor(0.5);
+        Assert.Equal(MergeSceneType.SONGLIST, home.currenTab);
+
+        StateSwichAnimControl.curent = MergeSceneType.SONGLIST;
+        StateSwichAnimControl.Instance!.activeInScene = true;
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+        Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
+    }
+
+    [Theory]
+    [InlineData(1080f, 1920f, 114f, 906f)]
+    [InlineData(1080f, 1440f, 260f, 610f)]
+    [InlineData(1024f, 1280f, 260f, 610f)]
+    [InlineData(1000f, 1600f, 201f, 728f)]
+    public void TheSocialPanelFitsItsClipToTheScreensShape(float width, float height, float y, float clipHeight)
+    {
+        var fitted = MergeScene_Aug2_Op_3_4.FitToScreen(new Vector4(3f, 0f, 500f, 0f), width, height);
+        Assert.Equal(new Vector4(3f, y, 500f, clipHeight), fitted);
+    }
+
+    [GameFact]
+    public void TheMenuCountsOnlyRealChangesAndShowsAnHourAsFiftyNineMinutes()
+    {
+        var game = LaunchOlderHome();
+        var menu = game.Find<MainMenuController>();
+        menu.lbDiamond.Value = "7";
+        menu.OnDiamondChanged(new Message(MessageBusType.DiamondChanged, new ChangedData(5, 5)));
+        game.RunFor(2);
+        Assert.Equal("7", menu.lbDiamond.Value);
+
+        menu.lbLife2.Value = "3";
+        menu.OnLifeGenerateTimeCountdown(new Message(MessageBusType.TimeLifeCountDown, 3725));
+        Assert.Equal("59:05", menu.lbLifeCountdown2.Value);
+        menu.lbLife2.Value = "∞";
+        menu.OnLifeGenerateTimeCountdown(new Message(MessageBusType.TimeLifeCountDown, 30));
+        Assert.False(menu.goLifeCountdown2.ActiveSelf);
+    }
+}
+
+public class OldestHomeTests
+{
+    public static TestGame LaunchOldestHome(Action<TestGame>? beforeStart = null)
+    {
+        var platform = new TestPlatform();
+        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), """{ "Home": "oldest" }""");
+        var game = TestGame.LaunchToHome(platform, beforeStart);
+        game.RunFor(1);
+        return game;
+    }
+
+    [GameFact]
+    public void TheTableNumbersTheHotSongsFirstThenTheNewOnesAndEndsInASpacer()
+    {
+        var game = LaunchOldestHome();
+        var home = game.Find<HomeSceneController>();
+        var table = Tunevale.Game.Config.ConfigManager.Instance.configSongData!;
+        int hot = table.GetAllHotSong()?.Count ?? 0;
+        int fresh = table.GetAllNewSong()?.Count ?? 0;
+        Assert.True(hot > 0 && fresh > 0);
+
+        var items = home.listHotSongItems.Concat(home.listNewSongItems).ToList();
+        Assert.Equal(Enumerable.Range(1, hot + fresh), items.Select(item => item.Index));
+        Assert.Equal(table.GetAllHotSong()![0].id, items[0].Model!.id);
+        Assert.Equal("Spacer", home.uiTable.Children[^1].Name);
+    }
+
+    [GameFact]
+    public void TwoTapsOnTwoSongsStartOnlyTheFirstAndThePlayComesBackToTheOldestHome()
+    {
+        var game = LaunchOldestHome();
+        var home = game.Find<HomeSceneController>();
+        var first = home.listHotSongItems[0].Model!;
+        home.OnSongItemClicked(first);
+        home.OnSongItemClicked(home.listNewSongItems[0].Model!);
+        Assert.Equal(first.id, Tunevale.Game.Player.Session.GlobalService.Instance.CurrentSongPlay!.id);
+
+        game.RunUntil(Scenes.GamePlay);
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.True(game.Find<HomeSceneController>().ShouldProcessSongItemClick);
+    }
+
+    [GameFact]
+    public void ALogInWithMoreDiamondsThanTheGiftAddsNoneAndLeavesTheGiftForLater()
+    {
+        var game = LaunchOldestHome();
+        var home = game.Find<HomeSceneController>();
+        var player = Tunevale.Game.Player.Service.PlayerDataService.Instance;
+        Tunevale.Game.Config.ConfigManager.Instance.configsFrb.rubyOpenGame = 10;
+        Preferences.SetString(HomeSceneController.FirstGiftKey, "1");
+        player.AddRuby(15 - player.GetRuby());
+        player.GetPlayerData().facebook_id = "new-account";
+
+        home.rewardrubyFirstForLogined();
+        Assert.Equal((15, "1"), (player.GetRuby(), Preferences.GetString(HomeSceneController.FirstGiftKey)));
+
+        player.AddRuby(4 - player.GetRuby());
+        home.rewardrubyFirstForLogined();
+        Assert.Equal((10, "new-account"), (player.GetRuby(), Preferences.GetString(HomeSceneController.FirstGiftKey)));
+        home.rewardrubyFirstForLogined();
+        Assert.Equal(10, player.GetRuby());
+    }
+
+    [GameFact]
+    public void TheCarouselStaysOffUnlessBothItsSwitchAndItsTestAreOn()
+    {
+        var game = LaunchOldestHome();
+        Preferences.SetInt(SliderHomeButton.TestKey, 0);
+        var carousel = new Node("Carousel").Spawn().Add<SliderHomeButton>(slider =>
+        {
+            slider.groupSwich = new Node("Markers").Hidden();
+            slider.objActive = [Picture(), Picture(), Picture()];
+            slider.objSwich = [new Node("1"), new Node("2"), new Node("3")];
+            slider.objslider = [Bar(), Bar(), Bar()];
+        });
+        game.Step();
+        Assert.False(carousel.groupSwich.ActiveSelf);
+        Assert.Null(carousel.Routine);
+    }
+}
+
+public class OlderHomeWalkTests
+{
+    public static TheoryData<string> Pages => ["settings", "leaderboard", "ranking", "challenges", "online"];
+
+    [GameTheory]
+    [MemberData(nameof(Pages))]
+    public void EscapeLeadsFromEachPageOfTheOlderHomeBackToItAndThenToTheQuitBox(string page)
+    {
+        var game = OlderHomeTests.LaunchOlderHome();
+        var home = game.Find<MergeSceneUI>();
+        var song = Tunevale.Game.Config.ConfigManager.Instance.configSongData!.records[0];
+        Action open = page switch
+        {
+            "settings" => home.OpenSettingTab,
+            "leaderboard" => home.OpenLeaderBoard,
+            "ranking" => () => home.OpenLlRanking(new Message(MessageBusType.LevelRankingClick, song)),
+            "challenges" => home.OpenChallenge,
+            _ => home.OpenOnlineMenu,
+        };
+        if (page == "ranking")
+        {
+            home.OpenObjecScene(MergeSceneType.SONGLIST);
+            game.RunFor(1);
+        }
+
+        open();
+        game.RunFor(2);
+        Assert.NotNull(home.objTmp);
+
+        for (int presses = 0; home.objTmp != null && presses < 5; presses++)
+        {
+            game.TapKey(Key.Escape);
+            game.RunFor(2);
+        }
+
+        Assert.Null(home.objTmp);
+        for (int presses = 0; !game.IsShowing(Scenes.MessageBoxPopupNew) && presses < 3; presses++)
+        {
+            game.TapKey(Key.Escape);
+            game.RunFor(1.5);
+        }
+
+        Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
+    }
+
+    [GameFact]
+    public void EscapeOnTheOldestHomeAsksWhetherToQuit()
+    {
+        var game = OldestHomeTests.LaunchOldestHome();
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+        Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
+    }
+}

@@ -1,0 +1,54 @@
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Ranking.Levels.Cards;
+using Tunevale.Game.Screens.Home.Social;
+using Tunevale.Game.Screens.Home.Songs;
+using Tunevale.Game.Social.Friends;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Tests.Screens.Home.Sections;
+using Tunevale.Game.Tests.Screens.SongList;
+
+namespace Tunevale.Game.Tests.Social;
+
+/// <summary>Where the screens carry the friends' panels and cards, as a guest meets them.</summary>
+public sealed class SocialPlacesTests
+{
+    [GameFact]
+    public void TheResultScreenShowsTheFriendsPanelWhoseTapStartsTheLogInFromTheResult()
+    {
+        var game = TestGame.LaunchToHome();
+        var result = game.ShowResult();
+        game.RunFor(1);
+        var panel = result.levelRanking.Get<FacebookResultController>()!;
+        Assert.True(panel.Node.ActiveInHierarchy);
+        Assert.Equal((Localization.Get(Texts.RankingLogIn), true), (panel.lbLevelRanking!.Value, panel.iconFacebook!.ActiveSelf));
+
+        game.Click(panel.levelRankBtn!);
+        game.RunFor(0.5);
+        Assert.Contains(game.EventsNamed("FB_login_click"), entry => (string?)entry["placement"] == "normal_result");
+    }
+
+    [GameFact]
+    public void TheSocialTabCarriesTheFriendsCardWhichWaitsOnceAGuestTapsItToLogIn()
+    {
+        var game = SectionsRun.LaunchToSections(MergeSceneType.SOCIAL);
+        var card = game.Find<SocialTabUGUI>().leaderBoard;
+        Assert.True(card.Node.ActiveInHierarchy);
+        Assert.Equal((true, false, false), (card.login.ActiveSelf, card.data.ActiveSelf, card.watingAnim.ActiveSelf));
+
+        card.OnClickItem();
+        Assert.Equal((false, true), (card.login.ActiveSelf, card.watingAnim.ActiveSelf));
+    }
+
+    [GameFact]
+    public void TheHomeListTakesItsLeaderboardRowWhoseOlderCardOffersTheLogIn()
+    {
+        var game = TestGame.LaunchToHome();
+        var home = game.Show(HomeListLayout.Build());
+        game.Step(2);
+        Assert.Contains(home.mSongDataItem, row => row.typeData == ItemSongType.LEADERBOARD);
+
+        var row = game.Find<ItemLeaderBoard>();
+        Assert.Equal((ItemSongType.LEADERBOARD, true, false), (row.type, row.ldBoardHome.login.ActiveSelf, row.ldBoardHome.data.ActiveSelf));
+    }
+}
