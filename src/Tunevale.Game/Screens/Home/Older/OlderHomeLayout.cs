@@ -26,11 +26,7 @@ internal static class OlderHomeLayout
     public static Node Home(string sceneName) => StackScene<MergeSceneUI>(sceneName, home =>
     {
         home.stateSwich = home.Node.Add<StateSwichAnimControl>();
-        var list = OlderSongListLayouts.List(out var listTabs);
-        home.slview = list;
-        var songs = Box(listTabs.Node.Docked(Anchor.Top), list.Node.Stretched(top: ListTabsHeight + Space.XS)).Stretched();
-        songs.Add<SongListSceneController>().viewSongList = [list];
-        var songSection = Section(MergeSceneType.SONGLIST, songs);
+        var songSection = Section(MergeSceneType.SONGLIST, OlderSongListLayouts.Tab(out home.slview));
         var socialPanel = SocialPanel();
         home.socialScript = socialPanel;
         var socialSection = Section(MergeSceneType.SOCIAL, socialPanel.Node);
