@@ -56,6 +56,9 @@ internal static class TutorialGallery
     [Gallery("older/social-profile-log-in")]
     private static void LogIn() => SongListGallery.Show(OlderProfilePanelLayout.Panel().Node.Docked(Anchor.Top, -Space.TopBarHeight));
 
+    [Gallery("social/profile-top")]
+    private static void SocialTop() => SongListGallery.Show(OlderProfilePanelLayout.Top().Node.Docked(Anchor.Top, -Space.TopBarHeight));
+
     [Gallery("older/social-profile-fan-page")]
     private static void FanPage()
     {
