@@ -109,6 +109,13 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
 
     private void Open(Scenes id, object? data, bool playAnm, object? dataForOpenHome)
     {
+        // The older song list stands for the song-list tab of both homes, unless the older home, which holds it, is on.
+        if (id == Scenes.MergeSceneUI_3 && data is MergeSceneType.SONGLIST && Settings.Current is { IsOlderSongList: true, IsOlderHome: false })
+        {
+            OpenOlderSongList();
+            return;
+        }
+
         if (id == Scenes.MergeSceneUI_1)
         {
             // The result's online button asks for a tab in an open request of its own, which must not be lost on the way.
@@ -123,6 +130,10 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
                 OpenOlderSongList();
                 return;
             }
+
+            // Another tab, asked for from the older song list that stands for this home, opens the home itself.
+            if (CurrentScene == id && StackSceneManager.Instance.IsSceneActive(OlderSongListScreen.SceneName))
+                CurrentScene = BeforeScene == id ? Scenes.MergeSceneUI_3 : BeforeScene;
 
             if (CurrentScene == id)
             {

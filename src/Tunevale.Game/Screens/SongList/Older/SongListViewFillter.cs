@@ -198,15 +198,19 @@ public sealed partial class SongListViewFillter : SongListView
             SwitchScrollingOff();
 
         for (int i = 0; i < listItem.Length && i < dataItem.Count; i++)
-        {
-            if (dataItem[i] is ConfigSongDataItem && listItem[i] is SongItemView row)
-            {
-                (row.OnSongSelected, row.OnTryToBuySong) = (OnSongItemClicked, OnTryToBuySong);
-                row.currentSongListTabCategory = _category;
-            }
-        }
+            ProcessTypeItemSong(i, listItem[i]);
 
         isInitialized = dataItem.Count > 0;
+    }
+
+    /// <summary>A song row that stands at a song gets the list's call-backs and category.</summary>
+    public void ProcessTypeItemSong(int i, ItemInSongList item)
+    {
+        if (dataItem[i] is not ConfigSongDataItem || item is not SongItemView row)
+            return;
+
+        (row.OnSongSelected, row.OnTryToBuySong) = (OnSongItemClicked, OnTryToBuySong);
+        row.currentSongListTabCategory = _category;
     }
 
     /// <summary>Rows are bound through <see cref="OnSongItemNeedInitializedRef"/> instead.</summary>

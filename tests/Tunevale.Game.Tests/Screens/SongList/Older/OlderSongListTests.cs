@@ -222,6 +222,20 @@ public class OlderSongListTests
         Assert.False(SceneManager.Instance.HasQueuedPopups);
     }
 
+    [GameFact]
+    public void TheSongListLinkOpensTheOlderListAndAnotherTabFromThereOpensItsHome()
+    {
+        var game = TestGame.LaunchToHome();
+        Settings.Current.SongList = Settings.OlderSongList;
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3, MergeSceneType.SONGLIST);
+        game.RunUntil(() => StackSceneManager.Instance.IsSceneActive(OlderSongListScreen.SceneName), what: OlderSongListScreen.SceneName);
+
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SOCIAL);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        game.RunFor(1);
+        Assert.False(StackSceneManager.Instance.IsSceneActive(OlderSongListScreen.SceneName));
+    }
+
     internal static SongListViewFillter OpenOlderList(TestGame game)
     {
         Settings.Current.SongList = Settings.OlderSongList;
