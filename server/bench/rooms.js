@@ -1,12 +1,15 @@
 /**
- * Load on the room server, on loopback, run by hand: `node bench/rooms.js [--players 1000] [--seconds 10] [--rate 4]`.
+ * Load on the room server, on loopback, run by hand:
+ * `node bench/rooms.js [--players 1000] [--seconds 10] [--rate 4] [--processes N]`.
  * Starts the back end as ./serve does, in a fresh folder. The players log in as guests, four to a custom room (a host
  * makes it, three join it by its number, the host starts it), get ready, and then each sends its rising score `--rate`
  * times a second for `--seconds`. For every score it measures the time until each other player of its room has the board
  * push that carries it: push_p50_ms and push_p99_ms. Prints the server process's CPU over the scoring, its peak memory
- * and its memory at the end. The players share one process here, so at high load their own work adds to the times.
+ * and its memory at the end. The players run in `--processes` processes of their own (by default half the processors),
+ * whole rooms to a process, so that a score and the pushes that carry it are timed on one clock, and the players' own
+ * work does not queue behind the server's.
  */
-import { spawn, execFileSync } from 'node:child_process';
+import { spawn, execFileSync, fork } from 'node:child_process';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
 import os from 'node:os';
@@ -19,46 +22,111 @@ const option = (name, fallback) => {
   const at = args.indexOf(name);
   return at >= 0 ? Number(args[at + 1]) : fallback;
 };
-const players = option('--players', 1000);
+const SEATS = 4;
 const seconds = option('--seconds', 10);
 const rate = option('--rate', 4);
-const SEATS = 4;
-const rooms = Math.ceil(players / SEATS);
 
-const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-bench-rooms-'));
-fs.chmodSync(dir, 0o755);
-const serve = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', dir, '--port', '0'], {
-  stdio: ['ignore', 'pipe', 'inherit'],
-});
-// A failed run must not leave the server and its database behind.
-process.on('exit', () => serve.kill('SIGTERM'));
-const port = await new Promise((resolve, reject) => {
-  let seen = '';
-  serve.stdout.on('data', (chunk) => {
-    seen += chunk;
-    const ready = /serve: ready port=(\d+)/.exec(seen);
-    if (ready) resolve(Number(ready[1]));
+if (option('--worker-port', 0) > 0) await simulate(option('--worker-port', 0), option('--players', 0));
+else await measure(option('--players', 1000));
+
+/**
+ * The measuring process: the server, the processes of players, and the server's CPU and memory over the scoring.
+ * @param {number} players
+ */
+async function measure(players) {
+  const rooms = Math.ceil(players / SEATS);
+  const processes = Math.max(1, Math.min(rooms, option('--processes', Math.max(1, Math.floor(os.cpus().length / 2)))));
+  const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-bench-rooms-'));
+  fs.chmodSync(dir, 0o755);
+  const serve = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', dir, '--port', '0'], {
+    stdio: ['ignore', 'pipe', 'inherit'],
   });
-  serve.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
-});
+  /** @type {import('node:child_process').ChildProcess[]} */
+  const workers = [];
+  // A failed run must not leave the server, its database or the players behind.
+  process.on('exit', () => {
+    serve.kill('SIGTERM');
+    for (const worker of workers) worker.kill('SIGTERM');
+  });
+  const port = await new Promise((resolve, reject) => {
+    let seen = '';
+    serve.stdout.on('data', (chunk) => {
+      seen += chunk;
+      const ready = /serve: ready port=(\d+)/.exec(seen);
+      if (ready) resolve(Number(ready[1]));
+    });
+    serve.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
+  });
 
-const ticksPerSecond = Number(execFileSync('getconf', ['CLK_TCK']).toString().trim()) || 100;
-/** The server process's processor time so far, in seconds. */
-const cpuSeconds = () => {
-  const fields = fs.readFileSync(`/proc/${serve.pid}/stat`, 'utf8').split(') ')[1].split(' ');
-  return (Number(fields[11]) + Number(fields[12])) / ticksPerSecond;
-};
-/** @param {string} name resident memory now (VmRSS) or at its highest (VmHWM), in MB */
-const memoryMb = (name) => {
-  const match = new RegExp(`${name}:\\s+(\\d+) kB`).exec(fs.readFileSync(`/proc/${serve.pid}/status`, 'utf8'));
-  return match ? Number(match[1]) / 1024 : NaN;
-};
+  const ticksPerSecond = Number(execFileSync('getconf', ['CLK_TCK']).toString().trim()) || 100;
+  /** The server process's processor time so far, in seconds. */
+  const cpuSeconds = () => {
+    const fields = fs.readFileSync(`/proc/${serve.pid}/stat`, 'utf8').split(') ')[1].split(' ');
+    return (Number(fields[11]) + Number(fields[12])) / ticksPerSecond;
+  };
+  /** @param {string} name resident memory now (VmRSS) or at its highest (VmHWM), in MB */
+  const memoryMb = (name) => {
+    const match = new RegExp(`${name}:\\s+(\\d+) kB`).exec(fs.readFileSync(`/proc/${serve.pid}/status`, 'utf8'));
+    return match ? Number(match[1]) / 1024 : NaN;
+  };
+
+  // Whole rooms to each process, as evenly as they go.
+  /** @type {number[]} */
+  const shares = [];
+  for (let i = 0, left = players; i < processes && left > 0; i++) {
+    const roomsHere = Math.floor(rooms / processes) + (i < rooms % processes ? 1 : 0);
+    shares.push(Math.min(left, roomsHere * SEATS));
+    left -= shares[i];
+  }
+  /** @type {Array<Promise<any>>} */
+  const reports = [];
+  /** @type {Array<Promise<void>>} */
+  const readies = [];
+  const startedAt = performance.now();
+  for (const share of shares) {
+    const worker = fork(import.meta.filename, ['--worker-port', String(port), '--players', String(share),
+      '--log-ins', String(Math.ceil(50 / shares.length)),
+      '--seconds', String(seconds), '--rate', String(rate)], { stdio: ['ignore', 'inherit', 'inherit', 'ipc'] });
+    workers.push(worker);
+    readies.push(new Promise((resolve, reject) => {
+      worker.on('message', (/** @type {any} */ message) => message.ready && resolve());
+      worker.once('exit', (code) => reject(new Error(`a process of players stopped with ${code}`)));
+    }));
+    reports.push(new Promise((resolve) => worker.on('message', (/** @type {any} */ message) => message.latencies && resolve(message))));
+  }
+  await Promise.all(readies);
+  const loggedInSeconds = (performance.now() - startedAt) / 1000;
+
+  const cpuBefore = cpuSeconds();
+  const scoringFrom = performance.now();
+  for (const worker of workers) worker.send({ go: true });
+  const done = await Promise.all(reports);
+  const scoringSeconds = (performance.now() - scoringFrom) / 1000;
+  const cpuShare = (cpuSeconds() - cpuBefore) / scoringSeconds;
+  for (const worker of workers) worker.send({ finish: true });
+
+  const latencies = done.flatMap((report) => report.latencies);
+  const expected = done.reduce((sum, report) => sum + report.expected, 0);
+  console.log(`players ${players}, rooms ${rooms}, processes ${shares.length}, seconds ${seconds}, scores_per_second ${rate * players}, ` +
+    `log_in_seconds ${loggedInSeconds.toFixed(1)}`);
+  console.log(`pushes_measured ${latencies.length} of ${expected}`);
+  console.log(`push_p50_ms ${percentile(latencies, 0.5).toFixed(1)}`);
+  console.log(`push_p99_ms ${percentile(latencies, 0.99).toFixed(1)}`);
+  console.log(`server_cpu_percent ${(cpuShare * 100).toFixed(0)}`);
+  console.log(`server_peak_memory_mb ${memoryMb('VmHWM').toFixed(0)}`);
+  console.log(`server_memory_mb ${memoryMb('VmRSS').toFixed(0)}`);
+
+  await Promise.all(workers.map((worker) => new Promise((resolve) => worker.once('exit', resolve))));
+  serve.kill('SIGTERM');
+  await new Promise((resolve) => serve.once('exit', resolve));
+  fs.rmSync(dir, { recursive: true, force: true });
+}
 
 /** @param {number[]} values @param {number} share */
-const percentile = (values, share) => {
+function percentile(values, share) {
   const sorted = [...values].sort((a, b) => a - b);
   return sorted[Math.min(sorted.length - 1, Math.floor(share * sorted.length))] ?? NaN;
-};
+}
 
 /** Runs the jobs with at most `width` at a time. @template T @param {number} count @param {number} width @param {(i: number) => Promise<T>} job */
 async function limited(count, width, job) {
@@ -74,111 +142,124 @@ async function limited(count, width, job) {
   return results;
 }
 
-/** Scores sent and not yet seen by everyone: "sid score" to the moment it went up. @type {Map<string, number>} */
-const sentAt = new Map();
-const latencies = /** @type {number[]} */ ([]);
-
-/** @param {number} index */
-async function player(index) {
-  const signUp = await fetch(`http://127.0.0.1:${port}/GK_V2/parse/users`, {
-    method: 'POST',
-    headers: { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json' },
-    body: JSON.stringify({ authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } }),
+/** The parent's next message that matches. @param {(message: any) => boolean} matches */
+function fromParent(matches) {
+  return new Promise((resolve) => {
+    /** @param {any} message */
+    const listen = (message) => {
+      if (!matches(message)) return;
+      process.off('message', listen);
+      resolve(message);
+    };
+    process.on('message', listen);
   });
-  const token = /** @type {any} */ (await signUp.json()).sessionToken;
-  const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false, forceNew: true });
-  await new Promise((resolve, reject) => {
-    socket.once('connect', () => resolve(undefined));
-    socket.once('connect_error', reject);
-  });
-  /** @type {Map<number, Array<(push: any) => void>>} */
-  const waiting = new Map();
-  /** The highest score of each other player that this one has seen on the board. @type {Map<string, number>} */
-  const seen = new Map();
-  socket.on('message', (/** @type {any} */ push) => {
-    if (push.type === 9) {
-      const now = performance.now();
-      for (const one of push.list_player_view ?? []) {
-        if (one.sid === socket.id || !(one.score > (seen.get(one.sid) ?? 0))) continue;
-        seen.set(one.sid, one.score);
-        const at = sentAt.get(`${one.sid} ${one.score}`);
-        if (at !== undefined) latencies.push(now - at);
-      }
-    }
-    for (const wake of waiting.get(push.type) ?? []) wake(push);
-    waiting.delete(push.type);
-  });
-  /** @param {number} type @param {unknown} [data] */
-  const ask = (type, data) => socket.timeout(30000).emitWithAck('request', data === undefined ? { type } : { type, data });
-  /** @param {number} type @param {unknown} [data] */
-  const tell = (type, data) => socket.emit('request', data === undefined ? { type } : { type, data });
-  const answer = await ask(1, {
-    type: 1, user_id: `UserId_${index}`, user_name: `Bench ${index}`, elo: 1000, is_vip: true, device_id: `bench-${index}`,
-    version: 1, maxReport: 3, session_token: token,
-  });
-  if (answer.result_code !== 1) throw new Error(`log-in refused: ${JSON.stringify(answer)}`);
-  return {
-    socket,
-    ask,
-    tell,
-    /** @param {number} type */
-    next: (type) => new Promise((resolve) => waiting.set(type, [...(waiting.get(type) ?? []), resolve])),
-  };
 }
 
-const startedAt = performance.now();
-const everyone = await limited(players, 50, player);
-const loggedInSeconds = (performance.now() - startedAt) / 1000;
+/**
+ * A process of players: whole rooms of them, made and started, then their scores on the parent's word, timed here.
+ * @param {number} port
+ * @param {number} players
+ */
+async function simulate(port, players) {
+  /** Scores sent and not yet seen by everyone: "sid score" to the moment it went up. @type {Map<string, number>} */
+  const sentAt = new Map();
+  const latencies = /** @type {number[]} */ ([]);
 
-const tables = Array.from({ length: rooms }, (_, room) => everyone.slice(room * SEATS, room * SEATS + SEATS));
-await Promise.all(tables.map(async ([host, ...guests]) => {
-  const made = await host.ask(7, { room_name: 'Bench', password: '' });
-  if (made.result_code !== 1) throw new Error(`create refused: ${JSON.stringify(made)}`);
-  for (const guest of guests) {
-    const joined = await guest.ask(8, { unique_id: made.unique_id, password: '' });
-    if (joined.result_code !== 1) throw new Error(`join refused: ${JSON.stringify(joined)}`);
+  /** @param {number} index */
+  async function player(index) {
+    const signUp = await fetch(`http://127.0.0.1:${port}/GK_V2/parse/users`, {
+      method: 'POST',
+      headers: { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json' },
+      body: JSON.stringify({ authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } }),
+    });
+    const token = /** @type {any} */ (await signUp.json()).sessionToken;
+    const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false, forceNew: true });
+    await new Promise((resolve, reject) => {
+      socket.once('connect', () => resolve(undefined));
+      socket.once('connect_error', reject);
+    });
+    /** @type {Map<number, Array<(push: any) => void>>} */
+    const waiting = new Map();
+    /** The highest score of each other player that this one has seen on the board. @type {Map<string, number>} */
+    const seen = new Map();
+    socket.on('message', (/** @type {any} */ push) => {
+      if (push.type === 9) {
+        const now = performance.now();
+        for (const one of push.list_player_view ?? []) {
+          if (one.sid === socket.id || !(one.score > (seen.get(one.sid) ?? 0))) continue;
+          seen.set(one.sid, one.score);
+          const at = sentAt.get(`${one.sid} ${one.score}`);
+          if (at !== undefined) latencies.push(now - at);
+        }
+      }
+      for (const wake of waiting.get(push.type) ?? []) wake(push);
+      waiting.delete(push.type);
+    });
+    /** @param {number} type @param {unknown} [data] */
+    const ask = (type, data) => socket.timeout(30000).emitWithAck('request', data === undefined ? { type } : { type, data });
+    /** @param {number} type @param {unknown} [data] */
+    const tell = (type, data) => socket.emit('request', data === undefined ? { type } : { type, data });
+    const id = process.pid * 10000 + index;
+    const logIn = {
+      type: 1, user_id: `UserId_${id}`, user_name: `Bench ${id}`, elo: 1000, is_vip: true, device_id: `bench-${id}`,
+      version: 1, maxReport: 3, session_token: token,
+    };
+    // A busy machine can keep the server's check of the session past its limit: such a refusal is tried again.
+    let answer = await ask(1, logIn);
+    for (let tries = 1; answer.result_code === 7 && tries < 3; tries++) answer = await ask(1, logIn);
+    if (answer.result_code !== 1) throw new Error(`log-in refused: ${JSON.stringify(answer)}`);
+    return {
+      socket,
+      ask,
+      tell,
+      /** @param {number} type */
+      next: (type) => new Promise((resolve) => waiting.set(type, [...(waiting.get(type) ?? []), resolve])),
+    };
   }
-  const table = [host, ...guests];
-  const moved = table.map((one) => one.next(4));
-  host.tell(12);
-  await Promise.all(moved);
-  const started = table.map((one) => one.next(8));
-  for (const one of table) one.tell(13);
-  await Promise.all(started);
-}));
 
-const cpuBefore = cpuSeconds();
-const scoringFrom = performance.now();
-const sends = Math.round(seconds * rate);
-await Promise.all(everyone.map(async (one) => {
-  // Each player keeps its own beat, started at a random point of the first interval.
-  await new Promise((resolve) => setTimeout(resolve, Math.random() * (1000 / rate)));
-  for (let i = 1; i <= sends; i++) {
-    const score = i * 10;
-    sentAt.set(`${one.socket.id} ${score}`, performance.now());
-    one.tell(11, score);
-    await new Promise((resolve) => setTimeout(resolve, 1000 / rate));
-  }
-}));
-// The last pushes land.
-await new Promise((resolve) => setTimeout(resolve, 500));
-const scoringSeconds = (performance.now() - scoringFrom) / 1000;
-const cpuShare = (cpuSeconds() - cpuBefore) / scoringSeconds;
+  // The log-ins of all processes together go about fifty at a time.
+  const everyone = await limited(players, option('--log-ins', 50), player);
+  const tables = Array.from({ length: Math.ceil(players / SEATS) }, (_, room) => everyone.slice(room * SEATS, room * SEATS + SEATS));
+  await Promise.all(tables.map(async ([host, ...guests]) => {
+    const made = await host.ask(7, { room_name: 'Bench', password: '' });
+    if (made.result_code !== 1) throw new Error(`create refused: ${JSON.stringify(made)}`);
+    for (const guest of guests) {
+      const joined = await guest.ask(8, { unique_id: made.unique_id, password: '' });
+      if (joined.result_code !== 1) throw new Error(`join refused: ${JSON.stringify(joined)}`);
+    }
+    const table = [host, ...guests];
+    const moved = table.map((one) => one.next(4));
+    host.tell(12);
+    await Promise.all(moved);
+    const started = table.map((one) => one.next(8));
+    for (const one of table) one.tell(13);
+    await Promise.all(started);
+  }));
 
-const finished = everyone.map((one) => one.next(11));
-for (const one of everyone) one.tell(15, sends * 10);
-await Promise.race([Promise.all(finished), new Promise((resolve) => setTimeout(resolve, 30000))]);
+  const go = fromParent((message) => message.go);
+  process.send?.({ ready: true });
+  await go;
+  const sends = Math.round(seconds * rate);
+  await Promise.all(everyone.map(async (one) => {
+    // Each player keeps its own beat, started at a random point of the first interval.
+    await new Promise((resolve) => setTimeout(resolve, Math.random() * (1000 / rate)));
+    for (let i = 1; i <= sends; i++) {
+      const score = i * 10;
+      sentAt.set(`${one.socket.id} ${score}`, performance.now());
+      one.tell(11, score);
+      await new Promise((resolve) => setTimeout(resolve, 1000 / rate));
+    }
+  }));
+  // The last pushes land.
+  await new Promise((resolve) => setTimeout(resolve, 500));
+  const finish = fromParent((message) => message.finish);
+  const expected = tables.reduce((sum, table) => sum + table.length * sends * (table.length - 1), 0);
+  process.send?.({ latencies, expected });
+  await finish;
 
-const expected = everyone.length * sends * (SEATS - 1);
-console.log(`players ${players}, rooms ${rooms}, seconds ${seconds}, scores_per_second ${rate * players}, log_in_seconds ${loggedInSeconds.toFixed(1)}`);
-console.log(`pushes_measured ${latencies.length} of ${expected}`);
-console.log(`push_p50_ms ${percentile(latencies, 0.5).toFixed(1)}`);
-console.log(`push_p99_ms ${percentile(latencies, 0.99).toFixed(1)}`);
-console.log(`server_cpu_percent ${(cpuShare * 100).toFixed(0)}`);
-console.log(`server_peak_memory_mb ${memoryMb('VmHWM').toFixed(0)}`);
-console.log(`server_memory_mb ${memoryMb('VmRSS').toFixed(0)}`);
-
-for (const one of everyone) one.socket.close();
-serve.kill('SIGTERM');
-await new Promise((resolve) => serve.once('exit', resolve));
-fs.rmSync(dir, { recursive: true, force: true });
+  const finished = everyone.map((one) => one.next(11));
+  for (const one of everyone) one.tell(15, sends * 10);
+  await Promise.race([Promise.all(finished), new Promise((resolve) => setTimeout(resolve, 30000))]);
+  for (const one of everyone) one.socket.close();
+  process.disconnect?.();
+}

@@ -113,7 +113,10 @@ internal sealed class GameRig : IDisposable
     /// the onboarding, which this start closes; <paramref name="changeProfile"/> may then alter the profile that it stored, by its
     /// names in the profile's JSON, before the copy starts again.
     /// </summary>
-    public WindowedGame StartAtHome(int seat, string? dataFolder = null, Action<JObject>? changeProfile = null)
+    /// <remarks><paramref name="tests"/> names A/B tests (their <see cref="Tunevale.Game.Config.AbTests.ABName"/>) that the copy is put in
+    /// for everyone, as the developers' editor of the remote values leaves them for the starts that follow.</remarks>
+    public WindowedGame StartAtHome(
+        int seat, string? dataFolder = null, Action<JObject>? changeProfile = null, IReadOnlyList<Tunevale.Game.Config.AbTests.ABName>? tests = null)
     {
         string folder = dataFolder ?? NewDataFolder();
         if (!File.Exists(ProfilePath(folder)))
@@ -127,6 +130,8 @@ internal sealed class GameRig : IDisposable
             ChangeProfile(folder, changeProfile);
 
         StoreContentSession(folder);
+        if (tests != null)
+            JoinTests(folder, tests);
         var game = Start(seat, folder);
         game.AwaitScreen("MergeSceneUI_3");
         return game;
@@ -177,13 +182,29 @@ internal sealed class GameRig : IDisposable
 
         // A preference's first character tells its type: "s" a text.
         Merge(Path.Combine(dataFolder, "preferences.json"), values => values[Corvane.Trove.GameService.BASE_URL] = "s" + (string)session["media"]!);
+    }
 
-        static void Merge(string file, Action<JObject> change)
+    /// <summary>
+    /// Puts the player of a data folder that no copy has open in A/B tests, for everyone, in the remote values that the game keeps, and
+    /// keeps those values from being fetched anew, as the developers' tool of A/B tests does.
+    /// </summary>
+    public static void JoinTests(string dataFolder, IReadOnlyList<Tunevale.Game.Config.AbTests.ABName> tests) =>
+        Merge(Path.Combine(dataFolder, "preferences.json"), values =>
         {
-            var values = File.Exists(file) ? JObject.Parse(File.ReadAllText(file)) : [];
-            change(values);
-            File.WriteAllText(file, values.ToString(Newtonsoft.Json.Formatting.None));
-        }
+            const string Key = Tunevale.Game.Config.Remote.FireBaseConfigManager.CONFIG_FIREBASE_LOCAL;
+            var remote = JObject.Parse(((string)values[Key]!)[1..]);
+            var entry = ((JArray)remote["listAllAbtest_2019Jan2"]!).OfType<JObject>().Last();
+            foreach (var test in tests)
+                ((JArray)entry["data"]!).Add(new JObject { ["abName"] = test.ToString(), ["state"] = "FOCUS", ["applyFor"] = "all" });
+            values[Key] = "s" + remote.ToString(Newtonsoft.Json.Formatting.None);
+            values[Tunevale.Game.Config.Remote.FireBaseConfigManager.ManualModeKey] = "i1";
+        });
+
+    private static void Merge(string file, Action<JObject> change)
+    {
+        var values = File.Exists(file) ? JObject.Parse(File.ReadAllText(file)) : [];
+        change(values);
+        File.WriteAllText(file, values.ToString(Newtonsoft.Json.Formatting.None));
     }
 
     /// <summary>The profile that the game last stored in the data folder, as JSON.</summary>

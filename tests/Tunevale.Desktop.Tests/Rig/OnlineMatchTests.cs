@@ -1,12 +1,22 @@
 using System.Text.RegularExpressions;
 using Tunevale.Desktop.Tests.Journey;
+using Tunevale.Game.Config.AbTests;
 
 namespace Tunevale.Desktop.Tests.Rig;
 
 /// <summary>Two copies of the game, each in its own window and on its own screen, meet on the room server of ./serve and play with lane keys.</summary>
 public sealed class OnlineMatchTests
 {
-    private static readonly Vector2 OnlineTab = new(320f, 1080f), QuickMatch = new(320f, 760f), AnyWhere = new(320f, 600f);
+    private static readonly Vector2 OnlineTab = new(320f, 1080f), QuickMatch = new(320f, 760f), CustomMatch = new(320f, 928f);
+    private static readonly Vector2 AnyWhere = new(320f, 600f);
+
+    // The list of rooms and its popup: the number's field, and the popup's button.
+    private static readonly Vector2 Join = new(168f, 1048f), Create = new(472f, 1048f), NumberField = new(320f, 556f), Confirm = new(320f, 688f);
+
+    // The lobby: its chat (its rules the first time: the box that accepts them, then the button, which opens the chat), and the host's
+    // play button.
+    private static readonly Vector2 Chat = new(572f, 944f), ChatLine = new(240f, 832f), Send = new(556f, 832f);
+    private static readonly Vector2 AcceptBox = new(112f, 640f), Accept = new(320f, 724f), Play = new(320f, 1036f);
 
     [LinuxFact]
     public void AQuickMatchShowsEachOthersScoresAndEndsInTheSamePlacesForBoth()
@@ -20,12 +30,63 @@ public sealed class OnlineMatchTests
             OpenOnlineTab(game);
         foreach (var game in new[] { loser, winner })
             game.ClickFor("Lobby", QuickMatch);
-        foreach (var game in new[] { loser, winner })
-            game.AwaitScreen("GamePlayOnline");
 
-        // Both play until each sees the other's score rise; then one stops and misses, and the other stops once it saw that.
-        var first = Task.Run(() => Play(loser, () => RivalScoreRose(loser) && RivalScoreRose(winner)));
-        var second = Task.Run(() => Play(winner, () => winner.Logged("Board: a rival is out")));
+        PlayToTheEnd(loser, winner);
+    }
+
+    [LinuxFact]
+    public void ACustomRoomJoinedByItsNumberChatsAndEndsInTheSamePlacesForBoth()
+    {
+        using var rig = new GameRig(screenEach: true);
+        using var host = rig.StartAtHome(0, tests: [ABName.AB_CUSTOM_MATCH_CHAT]);
+        using var guest = rig.StartAtHome(1, tests: [ABName.AB_CUSTOM_MATCH_CHAT]);
+        foreach (var game in new[] { host, guest })
+        {
+            OpenOnlineTab(game);
+            game.ClickFor("RoomPlayer", CustomMatch);
+            game.AwaitStill();
+        }
+
+        host.ClickFor("JoinAndCreateRoomPopUp", Create);
+        host.AwaitStill();
+        host.ClickFor("Lobby", Confirm);
+
+        // The number that the host's lobby shows, and that the host tells the guest. The room starts by itself a minute after it
+        // opened: the guest joins and chats before that, without waiting for the lobby's spinners to rest.
+        host.Until(() => host.LinesWith("Lobby: room ").Count > 0, "the room's number");
+        string number = host.LinesWith("Lobby: room ")[0].Split("Lobby: room ")[1];
+        guest.ClickFor("JoinAndCreateRoomPopUp", Join);
+        guest.AwaitStill();
+        guest.Click(NumberField);
+        guest.Type(number);
+        guest.ClickFor("Lobby", Confirm);
+
+        guest.ClickFor("AcceptTermsChatPopUp", Chat);
+        Settle();
+        guest.Click(AcceptBox);
+        Settle();
+        guest.Click(Accept);
+        Settle();
+        guest.Click(ChatLine);
+        guest.Type("gl hf");
+        guest.Click(Send);
+        host.Until(() => host.Logged("Chat: another player's line shows"), "the guest's line in the host's lobby");
+        guest.Until(() => guest.Logged("Chat: an own line shows"), "the guest's own line, echoed");
+
+        host.ClickFor("GamePlayOnline", Play);
+        PlayToTheEnd(guest, host);
+    }
+
+    /// <summary>
+    /// Both play until each sees the other's score rise on the board; then the loser stops and misses, and the winner stops once its
+    /// board shows that. Both results show the same places, the winner's first.
+    /// </summary>
+    private static void PlayToTheEnd(WindowedGame loser, WindowedGame winner)
+    {
+        foreach (var game in new[] { loser, winner })
+            game.Until(() => game.HasOpened("GamePlayOnline"), "the match");
+        var first = Task.Run(() => PlayUntil(loser, () => RivalScoreRose(loser) && RivalScoreRose(winner)));
+        var second = Task.Run(() => PlayUntil(winner, () => winner.Logged("Board: a rival is out")));
         Task.WaitAll(first, second);
 
         var places = new[] { loser, winner }.Select(game =>
@@ -50,7 +111,10 @@ public sealed class OnlineMatchTests
         }
     }
 
-    private static void Play(WindowedGame game, Func<bool> isDone)
+    /// <summary>A popup slides in, or a panel opens, before it takes a click.</summary>
+    private static void Settle() => Thread.Sleep(TimeSpan.FromSeconds(1.5));
+
+    private static void PlayUntil(WindowedGame game, Func<bool> isDone)
     {
         using var player = new SightPlayer(game);
         player.PlayUntil(isDone);

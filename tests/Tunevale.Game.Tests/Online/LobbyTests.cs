@@ -44,15 +44,7 @@ public sealed class LobbyTests
         var game = TestGame.LaunchToHome();
         // Chat reaches the lobby only for players in the chat's test.
         game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
-        var socket = FakeRoomSocket.Install();
-        var manager = SocketIOManager.Instance!;
-        manager.Connect(MutiplayerMode.CustomMatch);
-        (manager.sid, manager.isLogin) = ("me", true);
-        manager.Room = new RoomServerData();
-        manager.Room.AppendJsonObject(Room(1, [Me]));
-        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
-        game.RunUntil(Scenes.Lobby);
-        var lobby = game.Find<LobbySceneHandler>();
+        var lobby = OpenLobby(game, Room(1, [Me]), out var socket);
         game.RunFor(1.2);
         Assert.Equal(Localization.Get(Texts.LobbyAlone), lobby.lbMessage.Value);
         Assert.False(lobby.playBtn.ActiveSelf);
@@ -108,15 +100,7 @@ public sealed class LobbyTests
     {
         var game = TestGame.LaunchToHome();
         game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
-        var socket = FakeRoomSocket.Install();
-        var manager = SocketIOManager.Instance!;
-        manager.Connect(MutiplayerMode.CustomMatch);
-        (manager.sid, manager.isLogin) = ("me", true);
-        manager.Room = new RoomServerData();
-        manager.Room.AppendJsonObject(Room(1, [Me, Ana]));
-        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
-        game.RunUntil(Scenes.Lobby);
-        var lobby = game.Find<LobbySceneHandler>();
+        var lobby = OpenLobby(game, Room(1, [Me, Ana]), out var socket);
 
         socket.Push(push);
         game.RunFor(1.5);
@@ -160,17 +144,9 @@ public sealed class LobbyTests
     public void TheHostsStartIsLockedForFiveSecondsAndAutoStartFiresThreeSecondsAfterTheWaitRunsDown()
     {
         var game = TestGame.LaunchToHome();
-        var socket = FakeRoomSocket.Install();
-        var manager = SocketIOManager.Instance!;
-        manager.Connect(MutiplayerMode.CustomMatch);
-        (manager.sid, manager.isLogin) = ("me", true);
         var room = Room(1, [Me, Ana]);
         (room["auto_mode"], room["time_to_start"]) = (true, 8);
-        manager.Room = new RoomServerData();
-        manager.Room.AppendJsonObject(room);
-        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
-        game.RunUntil(Scenes.Lobby);
-        var lobby = game.Find<LobbySceneHandler>();
+        var lobby = OpenLobby(game, room, out var socket);
         Assert.True(lobby.autoModeController.Node.ActiveSelf);
 
         lobby.OnPlayBtnClicked();
@@ -193,20 +169,12 @@ public sealed class LobbyTests
     public void ASongThatANewPlayerMayNotHaveIsClearedAndOnlyTheHostIsSentToChooseAnother()
     {
         var game = TestGame.LaunchToHome();
-        var socket = FakeRoomSocket.Install();
-        var manager = SocketIOManager.Instance!;
-        manager.Connect(MutiplayerMode.CustomMatch);
-        (manager.sid, manager.isLogin) = ("me", true);
         var table = Tunevale.Game.Config.ConfigManager.Instance.ConfigOnlineSong!;
         var exChina = table.records[0];
         exChina.Territory = Tunevale.Game.Catalogue.Songs.Territories.GlobalExceptChina;
         var room = Room(1, [Me]);
         room["songData"] = SongItemChoose.ToRoomSong(exChina).ToJsonObject();
-        manager.Room = new RoomServerData();
-        manager.Room.AppendJsonObject(room);
-        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
-        game.RunUntil(Scenes.Lobby);
-        var lobby = game.Find<LobbySceneHandler>();
+        var lobby = OpenLobby(game, room, out var socket);
         Assert.Equal(exChina.songName, lobby.songItem.titleText.Value);
 
         var joined = Room(1, [Me, """{"sid":"li","user_id":"UserId_9","country":"cn"}"""]);
@@ -216,7 +184,7 @@ public sealed class LobbyTests
         Assert.Empty(socket.SentOf(RequestType.ResetSong));
         game.RunFor(0.4);
         Assert.Single(socket.SentOf(RequestType.ResetSong));
-        Assert.Null(manager.Room!.songData);
+        Assert.Null(SocketIOManager.Instance!.Room!.songData);
         Assert.Equal(-1, lobby.songItem.CheckPosSong());
         game.RunUntil(Scenes.MessagePopup);
         game.Find<MessagePopup>().OnConfirmClicked();
@@ -227,15 +195,7 @@ public sealed class LobbyTests
     public void TheHostChoosesTheRoomsSongByTappingThroughTheLobbyAndTheChooser()
     {
         var game = TestGame.LaunchToHome();
-        var socket = FakeRoomSocket.Install();
-        var manager = SocketIOManager.Instance!;
-        manager.Connect(MutiplayerMode.CustomMatch);
-        (manager.sid, manager.isLogin) = ("me", true);
-        manager.Room = new RoomServerData();
-        manager.Room.AppendJsonObject(Room(1, [Me, Ana]));
-        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
-        game.RunUntil(Scenes.Lobby);
-        var lobby = game.Find<LobbySceneHandler>();
+        var lobby = OpenLobby(game, Room(1, [Me, Ana]), out var socket);
 
         game.Click(lobby.listItemView[1]);
         game.Step(10);
@@ -260,17 +220,9 @@ public sealed class LobbyTests
     public void AReportNamesTheAccountOrForAGuestTheDeviceAndMutesThePlayer(string kai, string? reported, string muted)
     {
         var game = TestGame.LaunchToHome();
-        var socket = FakeRoomSocket.Install();
-        var manager = SocketIOManager.Instance!;
-        manager.Connect(MutiplayerMode.CustomMatch);
-        (manager.sid, manager.isLogin) = ("me", true);
-        manager.Room = new RoomServerData();
         var room = Room(1, [Ana, Me, kai]);
         room["owner"] = "ana";
-        manager.Room.AppendJsonObject(room);
-        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
-        game.RunUntil(Scenes.Lobby);
-        var menu = game.Find<LobbySceneHandler>().listItemView[2].dropBox;
+        var menu = OpenLobby(game, room, out var socket).listItemView[2].dropBox;
 
         menu.ShowInfoDropBox();
         Assert.False(menu.btnKick.ActiveSelf);
@@ -298,6 +250,20 @@ public sealed class LobbyTests
     [InlineData("Starts in", false, "Starts in12")]
     public void TheCountdownPutsTheSecondsInTheirPlaceOrAfterTheWords(string words, bool host, string shown) =>
         Assert.Equal(shown, LobbySceneHandler.Countdown(words, "12", host));
+
+    /// <summary>The game logged in to a fake room server, in this custom room, with its lobby open.</summary>
+    private static LobbySceneHandler OpenLobby(TestGame game, JObject room, out FakeRoomSocket socket)
+    {
+        socket = FakeRoomSocket.Install();
+        var manager = SocketIOManager.Instance!;
+        manager.Connect(MutiplayerMode.CustomMatch);
+        (manager.sid, manager.isLogin) = ("me", true);
+        manager.Room = new RoomServerData();
+        manager.Room.AppendJsonObject(room);
+        SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
+        game.RunUntil(Scenes.Lobby);
+        return game.Find<LobbySceneHandler>();
+    }
 
     private static JObject Room(int roomType, string[] players, int type = 1) => new()
     {

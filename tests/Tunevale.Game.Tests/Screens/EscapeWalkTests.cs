@@ -155,6 +155,7 @@ public sealed partial class EscapeWalkTests
         foreach (var route in OlderHomeRoutes(game)) yield return route;
         foreach (var route in OlderListRoutes(game)) yield return route;
         foreach (var route in SocialRoutes(game)) yield return route;
+        foreach (var route in AlbumsRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)

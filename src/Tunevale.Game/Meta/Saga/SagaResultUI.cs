@@ -95,10 +95,14 @@ public sealed class SagaResultUI : StackController
 
         if (isCompleteNode)
         {
-            if (EventSagaCtrl.isCurrentNodeHaveGift() && !user.checkClaimpedReward(node.noteIndex))
-                SceneManager.Instance.OpenPopup(Scenes.EvenSagaRewardPopup, node);
+            // The stage is recorded before its reward is paid, and the popup saves both at once: a kill between the two pays
+            // nothing twice.
+            bool paysReward = EventSagaCtrl.isCurrentNodeHaveGift() && !user.checkClaimpedReward(node.noteIndex);
             EventSagaCtrl.UpdateEventProgress(node.noteIndex);
-            PlayerDataService.Instance.ForceSave(true);
+            if (paysReward)
+                SceneManager.Instance.OpenPopup(Scenes.EvenSagaRewardPopup, node);
+            else
+                PlayerDataService.Instance.ForceSave(true);
         }
         else
         {

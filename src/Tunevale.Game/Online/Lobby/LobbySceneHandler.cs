@@ -169,6 +169,7 @@ public class LobbySceneHandler : ClientHandler
         if (customBaner.ActiveSelf)
         {
             lbRoomId.Value = Room.unique_id;
+            Log.Info("Lobby: room " + Room.unique_id);
             lbShowRubyForOnline.Value = ConfigManager.Instance.configs.onAutoModeOnline ? "" : RewardLine();
         }
 
@@ -514,6 +515,7 @@ public class LobbySceneHandler : ClientHandler
             return;
         slot.ShowChat(content);
         chatCharacter.AddChatItemToBox(Sid, player, content);
+        Log.Info(sid == Sid ? "Chat: an own line shows" : "Chat: another player's line shows");
     }
 
     public override void OnPlayerWasKicked(ReasonKickOut reason)

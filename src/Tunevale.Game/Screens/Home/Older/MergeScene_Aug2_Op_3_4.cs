@@ -64,18 +64,7 @@ public sealed class MergeScene_Aug2_Op_3_4 : Component
     protected override void OnEnable()
     {
         var remote = ConfigManager.Instance.configsFrb;
-        group1EventAndDailyReward.SetActive(false);
-        group2Dailyreward.SetActive(false);
-        group3Event.SetActive(false);
-        var shown = (remote.isActivePopupEvent, remote.isActiveDailyBonus) switch
-        {
-            (true, true) => group1EventAndDailyReward,
-            (true, false) => group3Event,
-            (false, true) => group2Dailyreward,
-            _ => null,
-        };
-        groupAllParent.SetActive(shown != null);
-        shown?.SetActive(true);
+        Social.SocialTabUGUI.ShowEntries(remote, group1EventAndDailyReward, group2Dailyreward, group3Event, groupAllParent);
         animSwich.finishActiveInScene -= RefeshOnEnable;
         animSwich.finishActiveInScene += RefeshOnEnable;
         subscriptions.Add(MessageBusType.OnMoveMenu, OnMoveMenu);
