@@ -156,7 +156,12 @@ internal static class SagaGallery
     private static void HomeButton(TestGame game) => game.RunUntil(() => SceneLoader.Find("SagaButton") is { ActiveInHierarchy: true });
 
     [Gallery("saga/discovery-tile", Settle = 2)]
-    private static void DiscoveryTile() => MessageBus.Annouce(MessageBusType.SetSceneType, Game.Startup.Navigation.MergeSceneType.DISCOVERY);
+    private static void DiscoveryTile(TestGame game)
+    {
+        MessageBus.Annouce(MessageBusType.SetSceneType, Game.Startup.Navigation.MergeSceneType.DISCOVERY);
+        game.RunFor(1);
+        game.Find<Game.Screens.SongList.Discovery.LayoutDiscovery>().bigScroll.VerticalNormalizedPosition = 0f;
+    }
 
     [Gallery("saga/play-bar-score", 1, Settle = 0.5)]
     [Gallery("saga/play-bar-stars", 4, Settle = 0.5)]

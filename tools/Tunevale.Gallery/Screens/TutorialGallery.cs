@@ -6,6 +6,8 @@ using Tunevale.Game.Player.Profile.Records;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.Intro;
 using Tunevale.Game.Screens.Home.Social.Older;
+using Tunevale.Game.Screens.Home.Tutorials;
+using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Startup.Navigation;
@@ -41,14 +43,27 @@ internal static class TutorialGallery
             intro.BtnNext_Click();
     }
 
+    [Gallery("older/premium-lesson", 1)]
+    [Gallery("older/premium-lesson-buy", 2)]
+    private static void PremiumLesson(int step)
+    {
+        ForceTutorialUI.Show(new SongListView { posPoint = step == 1 ? new Vector2(0f, 120f) : new Vector2(200f, -160f), currentStep = step });
+    }
+
+    [Gallery("older/welcome", Settle = 6)]
+    private static void Welcome() => TutorialScreenShot.Show(() => { });
+
     [Gallery("older/social-profile-log-in")]
-    private static void LogIn() => SongListGallery.Show(OlderProfilePanelLayout.Panel());
+    private static void LogIn() => SongListGallery.Show(OlderProfilePanelLayout.Panel().Node.Docked(Anchor.Top, -Space.TopBarHeight));
+
+    [Gallery("social/profile-top")]
+    private static void SocialTop() => SongListGallery.Show(OlderProfilePanelLayout.Top().Node.Docked(Anchor.Top, -Space.TopBarHeight));
 
     [Gallery("older/social-profile-fan-page")]
     private static void FanPage()
     {
         Preferences.SetInt(OnoffProfilerForOP3.LIKE_FANPAGE_GK, 1);
-        SongListGallery.Show(OlderProfilePanelLayout.Panel());
+        SongListGallery.Show(OlderProfilePanelLayout.Panel().Node.Docked(Anchor.Top, -Space.TopBarHeight));
     }
 
     [Gallery("song-list/special-rows")]

@@ -74,6 +74,10 @@ public sealed class SagaResultUI : StackController
     public override void OnSet(object? data)
     {
         base.OnSet(data);
+
+        // The screen is kept between plays: each opening lifts the cover that the play's end put up.
+        if (IsStarted)
+            SmoothSwichScene.Instance.Show(false, 0.5f);
         if (localizeProgress.Length == 0)
             localizeProgress =
             [

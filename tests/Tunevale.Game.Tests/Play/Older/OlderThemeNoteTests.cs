@@ -54,6 +54,9 @@ public sealed class OlderThemeNoteTests
         });
         Assert.All(NotesOf(field), note => Assert.True(note is BLUESKY_simple_note or BLUESKY_multi_note));
         Assert.False(play.Logic.infoTile.Exists());
+        var sky = (BlueSkyReskinThemesActionThemes)theme;
+        play.PlayFor(0.1);
+        Assert.Equal((true, false), (sky.chim!.ActiveSelf, sky.song!.ActiveSelf));
     }
 
     [GameFact]

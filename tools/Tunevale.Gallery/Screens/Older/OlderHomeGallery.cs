@@ -32,12 +32,13 @@ internal static class OlderHomeGallery
     [Gallery("older-home/shop", MergeSceneType.SHOP, Settings = Older)]
     private static void Tab(TestGame game, MergeSceneType tab)
     {
-        var home = game.Find<MergeSceneUI>();
-        if (tab == MergeSceneType.SONGLIST)
-            home.OpenObjecScene(tab);
-        else if (tab == MergeSceneType.SHOP)
-            home.OpenObjecScene(tab);
+        if (tab != MergeSceneType.SOCIAL)
+            game.Find<MergeSceneUI>().OpenObjecScene(tab);
     }
+
+    [Gallery("older-home/shop-items", Settings = Older)]
+    private static void ShopItems(TestGame game) =>
+        game.Find<MergeSceneUI>().OpenObjecScene(MergeSceneType.SHOP, Tunevale.Game.Player.Economy.Purchased.ShopTabController.ItemsTab);
 
     [Gallery("older-home/settings", "settings", Settings = Older, Settle = 2)]
     [Gallery("older-home/challenges", "challenges", Settings = Older, Settle = 2)]

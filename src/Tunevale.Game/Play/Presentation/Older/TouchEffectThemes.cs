@@ -13,6 +13,26 @@ public class IndipendentEffectActionThemes : ActionPhaseBGMainGameController
 
     public override void NoteEnded(int tileIndex) => effectTouch?.EndedEffectLong(tileIndex);
 
+    /// <summary>A new game hides the pieces; the first star shows the first ones, the third star the others.</summary>
+    protected static void ShowByPhase(Message message, Node?[] atFirstStar, Node?[] atThirdStar)
+    {
+        switch (PhaseOf(message))
+        {
+            case 0:
+                foreach (var piece in atFirstStar.Concat(atThirdStar))
+                    piece?.SetActive(false);
+                break;
+            case 1:
+                foreach (var piece in atFirstStar)
+                    piece?.SetActive(true);
+                break;
+            case 3:
+                foreach (var piece in atThirdStar)
+                    piece?.SetActive(true);
+                break;
+        }
+    }
+
     /// <summary>How high above the touch a long note's glow stands at a camera speed, and whether that changed.</summary>
     protected bool FollowSpeed(float offset, ref float current)
     {
@@ -114,24 +134,7 @@ public sealed class BlueSkyReskinThemesActionThemes : IndipendentEffectActionThe
 
     public override void OnChangeCameraSpeed(float speed) => FollowSpeed(OffsetAt(speed), ref curY);
 
-    public override void OnChangeActionPhase(Message message)
-    {
-        switch (PhaseOf(message))
-        {
-            case 0:
-                chim?.SetActive(false);
-                song?.SetActive(false);
-                botbien?.SetActive(false);
-                break;
-            case 1:
-                chim?.SetActive(true);
-                break;
-            case 3:
-                song?.SetActive(true);
-                botbien?.SetActive(true);
-                break;
-        }
-    }
+    public override void OnChangeActionPhase(Message message) => ShowByPhase(message, [chim], [song, botbien]);
 }
 
 /// <summary>The valley with its own notes: falling leaves at the first star, birds at the third, and the touch splashes.</summary>
@@ -145,20 +148,5 @@ public sealed class ValleyReskinThemesActionThemes : IndipendentEffectActionThem
 
     public override void OnChangeCameraSpeed(float speed) => FollowSpeed(OffsetAt(speed), ref curY);
 
-    public override void OnChangeActionPhase(Message message)
-    {
-        switch (PhaseOf(message))
-        {
-            case 0:
-                effectLacay?.SetActive(false);
-                effectChim?.SetActive(false);
-                break;
-            case 1:
-                effectLacay?.SetActive(true);
-                break;
-            case 3:
-                effectChim?.SetActive(true);
-                break;
-        }
-    }
+    public override void OnChangeActionPhase(Message message) => ShowByPhase(message, [effectLacay], [effectChim]);
 }

@@ -22,6 +22,7 @@ public sealed class MergeScene_Aug2_Op_3_4 : Component
     public Node? table;
     public LeaderBoardHome leaderBoard = null!;
     public RectTransform panelScale = null!;
+    public ScrollArea? scroll;
     public Node[] btnSetting = [];
     public AnimSwichTabControll animSwich = null!;
     public Node group1EventAndDailyReward = null!;
@@ -52,14 +53,22 @@ public sealed class MergeScene_Aug2_Op_3_4 : Component
         MoreGameButtonAndAppleMusic.SetActive(music);
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => ProgressNewSession();
+
+    /// <summary>The second layout variant has no settings buttons here.</summary>
+    public void ProgressNewSession()
     {
-        if (Variant == ABSceneThemesAug2.Op2)
-        {
-            foreach (var button in btnSetting)
-                button.SetActive(false);
-        }
+        if (Variant != ABSceneThemesAug2.Op2)
+            return;
+        foreach (var button in btnSetting)
+            button.SetActive(false);
     }
+
+    /// <summary>A drag that ends lets the content spring back to its rest.</summary>
+    public void OnDragFinished() => scroll?.GlideTo(0f);
+
+    /// <summary>The scroll view works again once a move of the menu has finished.</summary>
+    public void OnFinish() => scroll?.Enabled = true;
 
     protected override void OnEnable()
     {

@@ -139,7 +139,8 @@ internal static class OlderHomeLayout
             panel.MoreGameButton,
             panel.MoreGameButtonAndAppleMusic).Padded(new Padding(Space.Margin, Space.M, Space.Margin, Space.L));
         panel.table = cards;
-        var scroll = Scroller(cards).Stretched();
+        var scroll = panel.scroll = Scroller(cards);
+        scroll.Stretched();
         panel.panelScale = scroll.Rect;
         return Box(scroll).Stretched();
     });
@@ -153,14 +154,24 @@ internal static class OlderHomeLayout
 
     [Template(MergeSceneUI.OnlineTemplate)]
     private static Node OnlinePage() =>
-        Page(Layouts.FindTemplate(GameConsts.ResourcesPath.ONLINE_TAB_PREFAB)!.Build(), new AnimSwichTabControll { tabtype = MergeSceneType.ONLINE });
+        Page(Box(Layouts.FindTemplate(GameConsts.ResourcesPath.ONLINE_TAB_PREFAB)!.Build(),
+                Header(Title(Texts.TabOnline), () => MergeSceneUI.Instance?.OnlineMenuBack()).Docked(Anchor.Top)).Stretched(),
+            new AnimSwichTabControll { tabtype = MergeSceneType.ONLINE });
 
-    /// <summary>A page with its slide; it starts below the screen, from where its slide brings it up.</summary>
+    /// <summary>
+    /// A page with its slide. Its one row, backdrop and all, starts below the screen, from where the slide raises it and to where
+    /// it lowers it again.
+    /// </summary>
     public static Node Page(Node content, AnimSwichTabControll slide)
     {
-        var page = Box(Backdrop(), content).Stretched().Named(slide.tabtype.ToString());
+        var row = Box(Backdrop(), content).Stretched().Named("Rows");
+        row.LocalY = -AnimSwichTabControll.Drop;
+        slide.lObjAnimBase = [row];
+        slide.lObjAnim.Add(row);
+        if (slide is AnimSwichSetting settings)
+            settings.lDefaultObj = [row];
+        var page = Box(row).Stretched().Named(slide.tabtype.ToString());
         page.Add(slide);
-        page.LocalY = -2300f;
         return page;
     }
 }

@@ -1,5 +1,6 @@
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Screens.Home.Tutorials;
@@ -14,21 +15,18 @@ public sealed class ForceTutorialUI : StackController
     public Node pontForceClick = null!;
     public Text lblMessage = null!;
 
-    /// <summary>What the lesson needs of the list it lies over.</summary>
-    public interface IHost
+    /// <summary>Lays the lesson over the list and hands it the pointer.</summary>
+    public static ForceTutorialUI Show(SongListView list)
     {
-        /// <summary>Where the pointer goes, in the list's own space.</summary>
-        Vector2 posPoint { get; }
-
-        int currentStep { get; }
-
-        Action<Vector2, int>? setPosPointTutorial { get; set; }
+        var lesson = Layouts.FindTemplate(TutorialLayouts.ForceTemplate)!.Instantiate<ForceTutorialUI>(Overlay("Lesson", DrawOrder.Cover - 2).Spawn());
+        lesson.OnSet(list);
+        return lesson;
     }
 
     public override void OnSet(object? data)
     {
         base.OnSet(data);
-        if (data is not IHost list)
+        if (data is not SongListView list)
             return;
 
         list.setPosPointTutorial = SetPosPointTutorial;

@@ -41,7 +41,7 @@ internal static class TutorialLayouts
     private static Node Force() => Part<ForceTutorialUI>(lesson =>
     {
         lesson.pontForceClick = Icon(new Symbol(MaterialIconKind.HandPointingUp, Palette.Gold), 72f).At(Anchor.Center).Node.Named("Pointer");
-        lesson.lblMessage = Label(Texts.TutorialPickPremium, TypeSize.Body, FontWeight.Bold).Centered();
+        lesson.lblMessage = Label(null, TypeSize.Body, FontWeight.Bold).Centered();
         var line = Kit.Row(lesson.lblMessage).Padded(Space.M, Space.S).OnSurface(Palette.Night.WithAlpha(0.92f), Shape.Round)
             .Docked(Anchor.Top, -(Space.TopBarHeight + Space.L), Space.L);
         lesson.main = Box(Plate(Palette.Dim.WithAlpha(0.45f), 0f).Stretched().Node, lesson.pontForceClick, line).Stretched();

@@ -1,26 +1,17 @@
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Tutorials;
+using Tunevale.Game.Screens.SongList.Older;
 
 namespace Tunevale.Game.Tests.Screens.Home.Tutorials;
 
 public sealed class OlderTutorialTests
 {
-    private sealed class List : ForceTutorialUI.IHost
-    {
-        public Vector2 posPoint => new(40f, -120f);
-
-        public int currentStep => 1;
-
-        public Action<Vector2, int>? setPosPointTutorial { get; set; }
-    }
-
     [GameFact]
     public void TheListMovesThePointerAndEachStepHasItsLine()
     {
         var game = TestGame.LaunchToHome();
-        var lesson = Layouts.FindTemplate(TutorialLayouts.ForceTemplate)!.Instantiate<ForceTutorialUI>(Overlay("Lesson").Spawn());
-        var list = new List();
-        lesson.OnSet(list);
+        var list = new SongListView { posPoint = new Vector2(40f, -120f), currentStep = 1 };
+        var lesson = ForceTutorialUI.Show(list);
         Assert.Equal((new Vector2(40f, -120f), "Pick a premium song from the list"), (lesson.pontForceClick.LocalPosition, lesson.lblMessage.Value));
 
         list.setPosPointTutorial!(new Vector2(200f, 10f), 2);
