@@ -27,6 +27,10 @@ public static class NothingOpens
 
         // The season announcement: its control and its lines are left to the screens that would hold it.
         Scenes.EventNotificationsPopup,
+
+        // The intro pages before the onboarding: the first route sends every new player straight to the onboarding.
+        Scenes.AB_Intro3,
+        Scenes.AB_Intro4,
     };
 
     /// <summary>The stack's own scenes, which no player sees as a screen of their own.</summary>

@@ -19,4 +19,7 @@ public sealed class GalleryAttribute(string name, params object?[] arguments) : 
 
     /// <summary>Seconds between the method's end and the picture, for opening animations to finish.</summary>
     public double Settle { get; init; } = 1;
+
+    /// <summary>A settings.json for the data folder, for a screen that a setting chooses.</summary>
+    public string Settings { get; init; } = "";
 }

@@ -185,4 +185,41 @@ public class SagaRunTests : RewardsGame
         Assert.False(answer);
         Assert.False(game.IsShowing(Scenes.SagaContinue));
     }
+
+    [Fact]
+    public void AStageWonAndPaidBeforeAKillIsNeitherPaidNorChargedAgainAtTheNextStart()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(WinAPaidStageAndDie, folder);
+        OwnProcess.Run(StartAgainAfterTheWin, folder);
+    }
+
+    // The shipped event, whose second stage pays 20 diamonds.
+    private static TestGame TrailIn(string folder)
+    {
+        var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });
+        game.RunUntil(() => ConfigManager.Instance.Config_Gacha != null);
+        return game;
+    }
+
+    private static void WinAPaidStageAndDie(string folder)
+    {
+        var game = TrailIn(folder);
+        Player.AddRuby(-Player.GetRuby());
+        var data = EventSagaCtrl.GetEventUserModel();
+        (data.curr_level, data.collected_level) = (2, 1);
+        Preferences.SetInt(EventSagaCtrl.IS_START_PLAY_SAGA_EVENT, 1);
+        Settle(game, 1, level: 2);
+        game.RunUntil(Scenes.EvenSagaRewardPopup);
+        Assert.Equal(20, Player.GetRuby());
+        game.Close();
+    }
+
+    private static void StartAgainAfterTheWin(string folder)
+    {
+        var game = TrailIn(folder);
+        var data = EventSagaCtrl.GetEventUserModel();
+        Assert.Equal((3, 2, 3, 20), (data.curr_level, data.collected_level, data.curr_tickets, Player.GetRuby()));
+        game.Close();
+    }
 }

@@ -148,6 +148,7 @@ public sealed partial class EscapeWalkTests
         foreach (var route in OlderHomeRoutes(game)) yield return route;
         foreach (var route in OlderListRoutes(game)) yield return route;
         foreach (var route in SocialRoutes(game)) yield return route;
+        foreach (var route in AlbumsRoutes(game)) yield return route;
         foreach (var route in OnlineRoutes(game)) yield return route;
     }
 

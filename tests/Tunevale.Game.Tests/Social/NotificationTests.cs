@@ -97,7 +97,10 @@ public class NotificationTests
         var game = TestGame.LaunchToHome(platform);
         game.RunUntil(() => InAppNotice.Shown != null, seconds: 5);
 
-        game.Click(Named(InAppNotice.Shown!, nameof(InAppNotice))!);
+        // Clicked twice before the card goes: the notice opens once.
+        var card = Named(InAppNotice.Shown!, nameof(InAppNotice))!.Get<Button>()!;
+        card.Click();
+        card.Click();
 
         game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.GamePlay, seconds: 5);
         Assert.Equal(("notisong", SongId), (GlobalService.Instance.songPlayFrom, GlobalService.Instance.CurrentSongPlay!.id));

@@ -113,6 +113,16 @@ internal static class OlderPlayGallery
         play.PlayFor(0.15);
     }
 
+    /// <summary>A long note held to its top shows its bonus.</summary>
+    [Gallery("older/long-bonus", Settle = 0)]
+    private static void LongBonus(TestGame game)
+    {
+        var play = game.OpenOlderSong(4).Start();
+        play.PlayUntil(() => play.Field.listNoteActive.Any(static note =>
+            note is Game.Play.Field.Older.Notes.NoteMultiSyncOp3 { isMoveComplete: true, bonusShown: > 1 }));
+        play.PlayFor(0.1);
+    }
+
     /// <summary>A long note let go by: the older miss mark stretches over it.</summary>
     [Gallery("older/miss-long", Settle = 0.2)]
     private static void MissLong(TestGame game)

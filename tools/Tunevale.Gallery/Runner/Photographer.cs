@@ -21,6 +21,8 @@ internal static class Photographer
     {
         var entry = Entry.All.Single(candidate => candidate.Name == name);
         var platform = new TestPlatform { SystemLanguage = language, DataFolder = SteadyDataFolder(name) };
+        if (entry.Attribute.Settings != "")
+            File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), entry.Attribute.Settings);
         Layouts.Built += layout => Console.WriteLine(BuiltMark + layout);
         using var network = entry.Attribute.SocialNetwork ? new TestSocialNetwork() : null;
         var game = entry.Attribute.Bare ? TestGame.Empty(platform) : TestGame.LaunchPastOnboarding(platform, beforeStart: starting =>

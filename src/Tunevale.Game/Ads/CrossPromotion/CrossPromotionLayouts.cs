@@ -8,7 +8,12 @@ public static class CrossPromotionLayouts
 {
     private const float PictureWidth = DialogWidth - 2f * Space.L;
 
-    public static ItemCrossPromotionSongList_UI SongListRow() => Part<ItemCrossPromotionSongList_UI>(row => ListRowLayout.Build(
+    public static ItemCrossPromotionSongList_UI SongListRow() => AppRow<ItemCrossPromotionSongList_UI>();
+
+    /// <summary>The row that its owner tells when to pick an app.</summary>
+    public static ItemCrossPromotionSongList OwnedRow() => AppRow<ItemCrossPromotionSongList>();
+
+    private static T AppRow<T>() where T : ItemCrossPromotionSongList, new() => Part<T>(row => ListRowLayout.Build(
         row, ItemSongType.CROSS,
         row.img = RoundedPicture(ListRowLayout.PictureSide, ListRowLayout.PictureSide).Tinted(Palette.Line),
         row.lblTitle = Heading(),

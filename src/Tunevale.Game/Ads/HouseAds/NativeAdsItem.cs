@@ -49,11 +49,15 @@ public sealed class NativeAdsItem : Component
         LoadNativeAds(Config.nativead_android[index], camera);
     }
 
+    /// <summary>Shows the cross-promotion row, or the in-house promotion when the row has no app to show.</summary>
     public void LoadCrossPromotion2()
     {
         crossObj.SetActive(true);
         nativeadsObj.SetActive(false);
-        crossObj.RanAllCross();
+        if (crossObj.RanAllCross())
+            return;
+        crossObj.SetActive(false);
+        nativeadsObj.SetActive(true);
     }
 
     public void LoadNativeAds(string placementID, object? cam)

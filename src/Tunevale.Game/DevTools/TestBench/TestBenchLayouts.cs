@@ -17,7 +17,84 @@ public static class TestBenchLayouts
             ListServerNameEndPoints = [.. TroveConfigData.DefaultServerNameEndPoints.Select(pair => new ServerNameEndPointPair(pair.Key, pair.Value))],
             ListGameModeGameKeys = [new ModeNameGameKey("Normal", "")],
         })),
+        ("Native audio", NativeAudioPanel),
+        ("Pack table", PackTableBench),
+        ("Frame cost", FrameCostBench),
+        ("Log lines", () => Part<LoggerDemo>(_ => Caption().Saying("A line every few seconds goes to the log").Node).Node),
+        ("Pointer events", () => Part<TestDrag>(_ => Plate(Palette.Deep).Stretched().Node).Node.Named("DragArea")),
+        ("Room requests", RoomRequestsBench),
+        ("Socket.io", SocketBench),
+        ("Input kinds", InputKindsBench),
+        ("Label wrapping", () => Part<TestNUI>(test => (test.lbtext = Label(null, TypeSize.Body)).Node.Wide(200f)).Node),
     ];
+
+    /// <summary>One button for each request of the room protocol.</summary>
+    public static Node RoomRequestsBench() => Part<MMM>(client =>
+    {
+        Node Button(string name, Action onClick) =>
+            Pill(PillStyle.Quiet, null, onClick).Small().Styled(pill => pill.Label.Value = name).Named(name).Node;
+
+        return Grid(4, Space.S,
+            Button("Connect", client.ConnectSS), Button("Log in", client.Loginqq), Button("Create", client.CreateRoom),
+            Button("Leave", client.LeaveRoom), Button("Join", client.JoinRoom), Button("Rooms", client.GetRoomList),
+            Button("Chat", client.Chatt), Button("Ready", client.Ready2PlayM), Button("To play", client.Move2GamePlaysss),
+            Button("Song", client.ChooseSong), Button("Auto", client.ChangeAutoMode), Button("Quick", client.JoinQuick),
+            Button("Kick", client.KickOutMMM), Button("Score", client.SyncScore), Button("Missed", client.PlayerDied),
+            Button("Close", client.ClosetSS));
+    }).Node;
+
+    /// <summary>The scene's socket.io client and the test that connects it; its button closes the connection.</summary>
+    public static Node SocketBench()
+    {
+        var holder = new Node(SocketIOComponent.ObjectName).With<SocketIOComponent>();
+        return Part<TestSocketIO>(test => Row(Space.S, holder,
+            Pill(PillStyle.Quiet, null, test.closeWs).Small().Styled(pill => pill.Label.Value = "Close").Named("Close").Node)).Node;
+    }
+
+    /// <summary>An input field with buttons that step its validation and keyboard kinds.</summary>
+    public static Node InputKindsBench() => Part<DemoInputText>(demo =>
+    {
+        demo.input = InputField(null);
+        demo.label = Label(null, TypeSize.Body, FontWeight.Bold);
+        return Column(Space.S, demo.input.Node.Wide(400f), demo.label,
+            Row(Space.S,
+                Pill(PillStyle.Quiet, null, demo.ChangeValidation).Small().Styled(pill => pill.Label.Value = "Validation").Named("Validation").Node,
+                Pill(PillStyle.Quiet, null, demo.ChangeKeyBoard).Small().Styled(pill => pill.Label.Value = "Keyboard").Named("Keyboard").Node));
+    }).Node;
+
+    /// <summary>Parses the shipped song-pack table and logs its packs.</summary>
+    public static Node PackTableBench() => Part<TestCSV>(test =>
+    {
+        test.txt = Resources.LoadText("tables/song_packs.txt") ?? "";
+        return Pill(PillStyle.Quiet, null, test.ParseCSV).Small().Styled(pill => pill.Label.Value = "Parse").Named("Parse").Node;
+    }).Node;
+
+    /// <summary>Reads the screen's size many times a frame; the field sets how many.</summary>
+    public static Node FrameCostBench() => Part<TestPerformance>(test =>
+    {
+        var field = InputField(null);
+        field.Changed += test.OnChangeCount;
+        return field.Node.Wide(300f);
+    }).Node;
+
+    /// <summary>The native audio test panel: where to load a sample from, and the playback buttons once one is loaded.</summary>
+    public static Node NativeAudioPanel() => Part<NativeAudio.NativeAudioSamples>(panel =>
+    {
+        Node Button(string name, Action onClick) =>
+            Pill(PillStyle.Quiet, null, onClick).Small().Styled(pill => pill.Label.Value = name).Named(name).Node;
+
+        panel.textInfo = Label(null, TypeSize.Body).Wrapped();
+        panel.groupUIControl = Row(Space.S,
+            Button("Play", panel.Play), Button("Stop", panel.Stop), Button("Pause", panel.Pause), Button("Seek 10", panel.Seek10),
+            Button("Info", panel.GetInfo)).Hidden();
+        return Column(Space.M,
+            Row(Space.S,
+                Button("From package", panel.LoadFileFromAssetSteam),
+                Button("From internet", panel.LoadFileFromInternet),
+                Button("Native", () => panel.LoadNative(NativeAudio.NativeAudioSamples.InternetSample))),
+            panel.groupUIControl,
+            panel.textInfo).Padded(Space.L);
+    }).Node.Named("NativeAudio");
 
     /// <summary>The list of benches, which the developer panel shows.</summary>
     public static TestBenchList Panel() => Part<TestBenchList>(list => Box(

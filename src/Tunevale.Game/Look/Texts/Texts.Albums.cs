@@ -35,4 +35,26 @@ public static partial class Texts
     public const string PromoteTrial = "promote_trial";
     public const string PromoteOwned = "promote_owned";
     public const string PromoteAlbumOffer = "promote_album_offer";
+
+    public const string MixTutorialTitle = "mix_tutorial_title";
+    public const string MixTutorialText = "mix_tutorial_text";
+    public const string MixTutorialOpen = "mix_tutorial_open";
+    public const string MixTutorialLater = "mix_tutorial_later";
+    public const string IntroPickSinger = "765";
+    public const string IntroTapTitle = "intro_tap_title";
+    public const string IntroTapText = "intro_tap_text";
+    public const string IntroHoldTitle = "intro_hold_title";
+    public const string IntroHoldText = "intro_hold_text";
+    public const string IntroStarsTitle = "intro_stars_title";
+    public const string IntroStarsText = "intro_stars_text";
+    public const string IntroSingersTitle = "intro_singers_title";
+    public const string IntroSingersText = "intro_singers_text";
+    public const string IntroNext = "intro_next";
+    public const string IntroStart = "intro_start";
+    public const string TutorialPickPremium = "315";
+    public const string TutorialUnlockPremium = "316";
+    public const string WelcomeHello = "welcome_hello";
+    public const string WelcomeLine = "welcome_line";
+    public const string WelcomePlay = "welcome_play";
+    public const string WelcomeSkip = "welcome_skip";
 }

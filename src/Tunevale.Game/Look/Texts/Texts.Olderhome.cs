@@ -12,4 +12,5 @@ public static partial class Texts
     public const string OlderHomeLastPlayed = "older_home_last_played";
     public const string HouseAdLabel = "house_ad_label";
     public const string HouseAdOpen = "house_ad_open";
+    public const string HouseAdLanternRun = "house_ad_lantern_run";
 }

@@ -14,6 +14,9 @@ using pallwick.vs;
 
 namespace Tunevale.Game.Meta.Popular;
 
+/// <summary>Told after a level is collected, with the row's piece icon where the flight to the counter starts.</summary>
+public delegate void OnCollectQuest(Node ticket);
+
 /// <summary>One popular quest: the current level's task, its progress, the pieces it pays and its collect or go button.</summary>
 public sealed class MonoQuestPopularItem : Component
 {
@@ -32,7 +35,7 @@ public sealed class MonoQuestPopularItem : Component
     public VisualState state = null!;
 
     public BattleModeLogin? modeLogin;
-    public Action<Node>? _onCollectQuest;
+    public OnCollectQuest? _onCollectQuest;
 
     /// <summary>The level shown.</summary>
     public int currentLevelQuest;

@@ -16,7 +16,7 @@ public sealed class Gift : Component
         var root = Box(picture).Sized(88f);
         gift.GiftVS = root.Add<VisualState>().States("Box", "Coins", "Diamonds", "Song")
             .Set(sprite => picture.Sprite = sprite, GiftBoxArt.Whole, PrizeArt.Coins[1], PrizeArt.Diamonds[1], PrizeArt.Song);
-        gift.PositionVS = root.Add<VisualState>().States("Alone", "Left", "Right").Blend(x => picture.Rect.AnchoredX = x, 0f, -70f, 70f);
+        gift.PositionVS = root.Add<VisualState>().States("Alone", "Left", "Right").Blend(x => picture.Rect.AnchoredX = x, 0f, 64f, 84f);
         return root;
     });
 

@@ -100,7 +100,7 @@ public static class SagaArtLayouts
             body.Looping(new Clip("hop") { Loops = true }.MoveY(body, (0f, 20f), (0.45f, 34f, Ease.OutQuad), (0.9f, 20f, Ease.InQuad)));
             var root = Box(body).Sized(112f, 160f);
             walker.CharacterVS = root.Add<VisualState>().States("Mint", "Rose").ShowIn(mint.Node, look == 0 ? 0 : 1).ShowIn(rose.Node, look == 0 ? 1 : 0);
-            walker.PositionVS = root.Add<VisualState>().States("Middle", "Aside").Blend(x => root.Rect.AnchoredX = x, 0f, -86f);
+            walker.PositionVS = root.Add<VisualState>().States("Middle", "Aside").Blend(x => root.Rect.AnchoredX = x, 0f, -70f);
             return root;
         });
     }

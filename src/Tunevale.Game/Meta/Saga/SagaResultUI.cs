@@ -74,6 +74,10 @@ public sealed class SagaResultUI : StackController
     public override void OnSet(object? data)
     {
         base.OnSet(data);
+
+        // The screen is kept between plays: each opening lifts the cover that the play's end put up.
+        if (IsStarted)
+            SmoothSwichScene.Instance.Show(false, 0.5f);
         if (localizeProgress.Length == 0)
             localizeProgress =
             [
@@ -95,10 +99,14 @@ public sealed class SagaResultUI : StackController
 
         if (isCompleteNode)
         {
-            if (EventSagaCtrl.isCurrentNodeHaveGift() && !user.checkClaimpedReward(node.noteIndex))
-                SceneManager.Instance.OpenPopup(Scenes.EvenSagaRewardPopup, node);
+            // The stage is recorded before its reward is paid, and the popup saves both at once: a kill between the two pays
+            // nothing twice.
+            bool paysReward = EventSagaCtrl.isCurrentNodeHaveGift() && !user.checkClaimpedReward(node.noteIndex);
             EventSagaCtrl.UpdateEventProgress(node.noteIndex);
-            PlayerDataService.Instance.ForceSave(true);
+            if (paysReward)
+                SceneManager.Instance.OpenPopup(Scenes.EvenSagaRewardPopup, node);
+            else
+                PlayerDataService.Instance.ForceSave(true);
         }
         else
         {

@@ -87,7 +87,7 @@ public sealed class SagaRevivePopup : StackController
         Tween.Kill("sagaRevive");
     }
 
-    private object?[] Params() =>
+    private object?[] getParam() =>
     [
         "stageID", EventSagaCtrl.GetCurrentLevel().ToString(CultureInfo.InvariantCulture),
         "ticket_remain", EventSagaCtrl.GetEventUserModel().curr_tickets.ToString(CultureInfo.InvariantCulture),
@@ -96,7 +96,7 @@ public sealed class SagaRevivePopup : StackController
 
     private void InitPriceForContinue()
     {
-        Async.Call(() => SagaEventAnalytics.CallEventSaga(SagaEventAnalytics.SEASONAL_REVIVEPOPUP_SHOW, Params()));
+        Async.Call(() => SagaEventAnalytics.CallEventSaga(SagaEventAnalytics.SEASONAL_REVIVEPOPUP_SHOW, getParam()));
         priceToContinue = Remote.startingPriceToContinue * (numContinue + 1);
         endGame = continueTap = false;
         addTimeReduce = 0f;
@@ -185,7 +185,7 @@ public sealed class SagaRevivePopup : StackController
 
         continueTap = true;
         tween?.Kill();
-        SagaEventAnalytics.CallEventSaga(SagaEventAnalytics.SEASONAL_REVIVEPOPUP_CLICK, Params());
+        SagaEventAnalytics.CallEventSaga(SagaEventAnalytics.SEASONAL_REVIVEPOPUP_CLICK, getParam());
         var player = PlayerDataService.Instance;
         if (player.GetRuby() < priceToContinue)
         {
@@ -243,7 +243,7 @@ public sealed class SagaRevivePopup : StackController
         if (continueTap || endGame)
             return;
 
-        SagaEventAnalytics.CallEventSaga(SagaEventAnalytics.SEASONAL_REVIVEPOPUP_CLOSE, Params());
+        SagaEventAnalytics.CallEventSaga(SagaEventAnalytics.SEASONAL_REVIVEPOPUP_CLOSE, getParam());
         if (calledSecondTimes)
         {
             endGame = true;

@@ -104,6 +104,9 @@ public sealed class EvenSagaRewardPopup : StackController
         if (reward.reward is { Count: > 0 } items)
             PlayerDataService.Instance.UpdatePlayerData(items, isFirstBuy: true);
 
+        // With the stage that the result screen has just recorded.
+        PlayerDataService.Instance.ForceSave(true);
+
         Invoke(() =>
         {
             if (scrollRect.Exists())

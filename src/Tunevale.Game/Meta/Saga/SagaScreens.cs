@@ -244,7 +244,7 @@ public static class SagaScreens
                 state.Node,
                 Title(Texts.SagaPromoteTitle),
                 Body(Texts.SagaPromoteBody),
-                MainButton(Texts.SagaPlay, popup.OnPlayClick, MaterialIconKind.Play).Named("Play")).Aligned(Align.Center),
+                MainButton(Texts.SagaPlay, popup.OnPlayClick, MaterialIconKind.Play).Named("PlayTrail")).Aligned(Align.Center),
             CloseButton(popup.OnClose));
     });
 

@@ -65,12 +65,24 @@ public sealed class ListViewItemControll : Component
     {
         listdata = [.. list];
         Show(listdata.Count, ProvideItem, ref init);
+        BoardLog.Write(typeTab == LDTabType.GLOBAL ? BoardLog.LevelGlobal : BoardLog.LevelFriends, listdata.Select((entry, index) => entry switch
+        {
+            GlobalRankingPlayer player => (index + 1, (string?)player.user_name, player.total_crown),
+            OnePlayerRankingData player => (index + 1, player.name, player.totalCrown),
+            _ => (index + 1, null, 0),
+        }));
     }
 
     public void InitSongData(IEnumerable<SongDataRanking> list)
     {
         listSongData = [.. list];
         Show(listSongData.Count, OnGetItemSongRankingByIndex, ref init);
+        BoardLog.Write(typeTab == LDTabType.GLOBAL ? BoardLog.SongGlobal : BoardLog.SongFriends, listSongData.Select((entry, index) => entry switch
+        {
+            UserGlobalBySong player => (player.rank, (string?)player.facebook_name, player.score),
+            InfoPlayerInSong player => (index + 1, player.player_name, player.score),
+            _ => (index + 1, null, 0),
+        }));
     }
 
     public void ClearSongRanking()

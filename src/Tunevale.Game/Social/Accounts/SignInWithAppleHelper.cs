@@ -120,6 +120,32 @@ public static class SignInWithAppleHelper
             userInfo = new AccountInfo { type = ACCOUNT_TYPE, account_id = kept };
     }
 
+    /// <summary>What a sign-in brings to the profile: a link to the social account that is logged in, or nothing.</summary>
+    public static void ProcessLoginWithApple(AccountInfo info)
+    {
+        var service = PlayerDataService.Instance;
+        if (service.GetPlayerData() is not { } profile)
+            return;
+
+        if (profile.CheckLinkAccount())
+        {
+            AnalyticsHelper.LogNormalAnalytic("Apple_login_successful", "", "");
+            LogV2.Log("[Apple] Already Link Account: " + info.account_id);
+            return;
+        }
+
+        if (service.IsLoginedFacebook())
+        {
+            CheckAndLinkAccount(_ => { });
+            return;
+        }
+
+        if (!string.IsNullOrEmpty(profile.facebook_id))
+            return;
+
+        // PENDING: the cloud log-in with the Apple account as the profile's identity; the back end does not check Apple's tokens yet.
+    }
+
     private static void Finish(AccountInfo? account)
     {
         if (account != null)
@@ -127,9 +153,11 @@ public static class SignInWithAppleHelper
             userInfo = account;
             Preferences.SetString(APPLE_USER_ID_KEY, account.account_id!);
             Preferences.Save();
+            ProcessLoginWithApple(account);
         }
 
         OnLoggedIn?.Invoke(account != null);
+        LogV2.Log($"[Apple] {account?.name} {account?.account_id} signed in: {account != null}");
     }
 
     private static OAuthEndpoints Endpoints()

@@ -64,6 +64,19 @@ public sealed partial class GameInitializer
 
     private static void StartLateServices()
     {
+        StartPlayersServices();
+        DailyQuestService.Instance.Init();
+        GachaService.Instance.InitGachaService();
+        ReportFirstReturn();
+        CheckAndLogRetention();
+        CheckFirstTimeOpenToday();
+        CheckResetDailymixData();
+        MyOfferWall.Instance.CheckOfferWallCredit();
+    }
+
+    /// <summary>What both start-ups start once the tables are in: the room client, and the funnel's kind of player and device.</summary>
+    internal static void StartPlayersServices()
+    {
         SocketIOManager.Instance?.Initialize(new ConfigSocketClient { url = Holder.configs.urlForBattleOnline });
         Report(FacebookManager.Instance.IsLogin() ? "Facebook_user" : "Guest_user");
         bool mayNotify = CorNativeHelper.EnableNotifyPremission();
@@ -74,13 +87,6 @@ public sealed partial class GameInitializer
         // A desktop's connection always counts as a local network.
         if (Reachability.IsOnline)
             Report("Wifi_User");
-        DailyQuestService.Instance.Init();
-        GachaService.Instance.InitGachaService();
-        ReportFirstReturn();
-        CheckAndLogRetention();
-        CheckFirstTimeOpenToday();
-        CheckResetDailymixData();
-        MyOfferWall.Instance.CheckOfferWallCredit();
     }
 
     private static void LogDevice()

@@ -99,16 +99,7 @@ public sealed partial class GameInitializerUGUI
         else
             LogInAndEnter();
 
-        SocketIOManager.Instance?.Initialize(new ConfigSocketClient { url = Holder.configs.urlForBattleOnline });
-        Report(FacebookManager.Instance.IsLogin() ? "Facebook_user" : "Guest_user");
-        bool mayNotify = CorNativeHelper.EnableNotifyPremission();
-        LogV2.LogError("EnableNotifyPremission: " + mayNotify);
-        Report(mayNotify ? "User_Accept_PN" : "User_Deny_PN");
-        LocalPushManager.InitAutoPush_Week();
-
-        // A desktop's connection always counts as a local network.
-        if (Reachability.IsOnline)
-            Report("Wifi_User");
+        GameInitializer.StartPlayersServices();
         GachaService.Instance.InitGachaService();
         GameInitializer.ReportFirstReturn();
         GameInitializer.CheckFirstTimeOpenToday();

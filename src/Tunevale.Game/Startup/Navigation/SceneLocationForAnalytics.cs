@@ -13,5 +13,6 @@ public enum SceneLocationForAnalytics
     login,
     leaderboard,
     shop,
+    sub_catalog = 11,
     battle_mode = 12,
 }

@@ -30,7 +30,14 @@ public sealed partial class SceneManager
         isMenuReady = true;
     }
 
-    public void SetMenuState(MainMenuState state) => mainMenu?.SetMenuState(state);
+    public void SetMenuState(MainMenuState state)
+    {
+        // The older homes carry bars of their own.
+        if (Tunevale.Game.Screens.Home.Older.OlderHomes.HasOwnBars(CurrentScene))
+            mainMenu?.RemoveBars();
+        else
+            mainMenu?.SetMenuState(state);
+    }
 
     public void SetMenuBtn(MergeSceneType tab) => mainMenu?.SetMenuBtn(tab);
 

@@ -91,6 +91,8 @@ public sealed class OlderThemeNoteTests
         play.PlayUntil(() => held!.isMoveComplete);
         game.Step();
         Assert.DoesNotContain(touches.effectMultiNotes, static glow => glow.ActiveSelf);
+        Assert.True(held!.spriteNumParentTranform!.ActiveSelf);
+        Assert.Equal(NoteMultiSyncOp3.GetBonus(held.height), held.bonusShown);
     }
 
     [GameTheory]

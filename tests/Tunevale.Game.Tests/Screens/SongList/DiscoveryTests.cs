@@ -56,7 +56,10 @@ public class DiscoveryTests
             Category(E_DISCOVERY.FAVORITE, pos: 2), Category(E_DISCOVERY.ARTIST, pos: 0), Category(E_DISCOVERY.NONE, pos: 4),
             Category((E_DISCOVERY)42, pos: 5),
         ]);
-        float twoRows = 3 * DiscoveryScrollview.RowGap + Rows[0].Rect.Height + Rows[2].Rect.Height;
+        // The saga's tile stands under the rows while the shipped event is open.
+        var sagaTile = SceneLoader.Find("SagaTile")!;
+        float twoRows = 3 * DiscoveryScrollview.RowGap + Rows[0].Rect.Height + Rows[2].Rect.Height
+            + (sagaTile.ActiveSelf ? sagaTile.Rect.Height + DiscoveryScrollview.RowGap : 0f);
         Assert.Equal([(E_DISCOVERY.POPULAR_SONG, true), (E_DISCOVERY.ALBUM, false)], Shown());
         Assert.Equal(twoRows, Tab.bigScroll.Content.Height);
 

@@ -14,11 +14,12 @@ namespace Tunevale.Game.Tests.Screens.SongList;
 public class SongListTests
 {
     [GameFact]
-    public void ScrollingTenThousandSongsCreatesNoMoreRowsThanScrollingTwentyFour()
+    public void ScrollingTenThousandSongsCreatesNoMoreRowsThanScrollingFortyEight()
     {
         var game = TestGame.LaunchToHome();
 
-        Assert.Equal(CardsMadeByScrolling(24), CardsMadeByScrolling(10_000));
+        // The short list is long enough for a screen of songs alone, past the tall cards near its top, as the long one has.
+        Assert.Equal(CardsMadeByScrolling(48), CardsMadeByScrolling(10_000));
 
         int CardsMadeByScrolling(int songs)
         {

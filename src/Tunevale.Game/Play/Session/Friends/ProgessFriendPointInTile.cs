@@ -48,6 +48,7 @@ public sealed class ProgessFriendPointInTile : Component
 
         var friends = Player.IsLoginedFacebook() ? LevelRankingService.Instance.infoAllSong.GetListPlayerBySongId(song.id) : [];
         listPlayer = ScoresToBeat.Choose(friends, Player.GetSongDataFromID(song.id)?.score ?? 0);
+        BoardLog.Write(BoardLog.Rivals, listPlayer.Select((friend, index) => (index + 1, (string?)friend.player_name, friend.score)));
         (tileIndexCheck, bannerTopIndexCheck) = (0, -1);
         listPlayer.ForEach(friend => FetchAvatar(friend.player_id));
         OnScoreChange(Score);

@@ -131,7 +131,7 @@ public sealed class LevelRanking2 : StackController
         HideRows();
         if (list == null)
             return;
-        Fill(list.Count, (row, index) => row.InitUI(list[index], index + 1));
+        InitData(list);
         CheckShowBtnShare();
     }
 
@@ -142,9 +142,15 @@ public sealed class LevelRanking2 : StackController
         HideRows();
         if (list == null)
             return;
-        Fill(list.Count, (row, index) => row.InitUIGlobal(list[index]));
+        InitDataGlobal(list);
         CheckShowBtnShare();
     }
+
+    /// <summary>The friends' rows, numbered by their place.</summary>
+    public void InitData(List<InfoPlayerInSong> list) => Fill(list.Count, (row, index) => row.InitUI(list[index], index + 1));
+
+    /// <summary>The top list's rows, with the back end's places.</summary>
+    public void InitDataGlobal(List<UserGlobalBySong> list) => Fill(list.Count, (row, index) => row.InitUIGlobal(list[index]));
 
     /// <summary>Refills the rows made so far and makes only the missing ones; rows beyond the list stay hidden.</summary>
     private void Fill(int count, Action<LevelRankingItemView, int> fill)

@@ -1,77 +1,38 @@
-using Tunevale.Game.Play.Session.Friends;
-using Tunevale.Game.Ranking.Songs;
-
 namespace Tunevale.Game.Ranking.Levels.Rows;
 
 /// <summary>The older row of a song's ranking: the three first places in their own look, marks as objects.</summary>
-public sealed class LevelRankingItemView : Component
+public sealed class LevelRankingItemView : SongRankingRow
 {
-    private const float PictureDelay = 0.5f;
-
-    public Text lbIndex = null!;
     public Text lbIndexTop = null!;
-    public Text lbUserName = null!;
-    public Text lbScore = null!;
-    public Image avatar = null!;
     public List<Node> listStars = [];
     public List<Node> listCrown = [];
     public Node starHide = null!;
     public Node recordCrownObj = null!;
-    public Node lvObj = null!;
-    public Text lbLv = null!;
     public Color[] colors = [Palette.Gold, Color.Rgb(0xC9D3E6), Color.Rgb(0xE08A4F)];
     public Color[] iconNameIndex = [Palette.Gold, Color.Rgb(0xC9D3E6), Color.Rgb(0xE08A4F)];
     public Node topObj = null!;
     public Node normalObj = null!;
-    public Shape iconTop = null!;
-    public string? currentID;
-    public Sprite defaultAvatar = FriendPictures.Stranger;
-    public bool isFriend;
-    public Text? flagIcon;
     public Node? flagHolder;
 
-    private Routine? picture;
-
-    public void InitUI(InfoPlayerInSong? player, int rank)
+    protected override void Begin(bool friend)
     {
-        Node.SetActive(true);
-        lvObj.SetActive(false);
-        recordCrownObj.SetActive(true);
-        if (player == null)
-        {
-            (lbIndex.Value, lbUserName.Value, lbScore.Value) = ("-", "You", "-");
-            HideAllRank(true);
-            return;
-        }
-
-        Fill(player.country, player.player_id, rank, player.player_name, player.score);
-        if (player.crown >= 1)
-            ShowPlayerRank(player.crown, true);
-        else
-            ShowPlayerRank(player.star, false);
+        base.Begin(friend);
+        recordCrownObj.SetActive(friend);
     }
 
-    public void InitUIGlobal(UserGlobalBySong? player)
+    protected override void ShowNobody()
     {
-        Node.SetActive(true);
-        lvObj.SetActive(true);
-        recordCrownObj.SetActive(false);
-        if (player == null)
-        {
-            (lbIndex.Value, lbUserName.Value, lbScore.Value) = ("-", "You", "-");
-            HideAllRank(true);
-            return;
-        }
-
-        Fill(player.country, player.facebook_id, player.rank, player.facebook_name, player.score);
-        lbLv.Value = player.level.ToString();
+        base.ShowNobody();
+        HideAllRank(true);
     }
 
-    private void Fill(string? country, string? id, int rank, string? name, int score)
+    protected override void ShowLevel(int level) => lbLv.Value = level.ToString();
+
+    public override void ResetUI(string? country, string? player_id, int rank, string? player_name, int score)
     {
         AddFlag(country);
-        currentID = id;
-        DownloadFacebookAvatar(id, false);
+        currentID = player_id;
+        DownloadFacebookAvatar(player_id, false);
         bool top = rank is >= 1 and <= 3;
         topObj.SetActive(top);
         normalObj.SetActive(!top);
@@ -86,11 +47,11 @@ public sealed class LevelRankingItemView : Component
             lbIndex.Value = rank.ToString();
         }
 
-        lbUserName.Value = name ?? "";
+        lbUserName.Value = player_name ?? "";
         lbScore.Value = score < 1 ? "-" : score.ToString();
     }
 
-    public void ShowPlayerRank(int num, bool isCrown)
+    public override void ShowPlayerRank(int num, bool isCrown)
     {
         if (num < 1)
         {
@@ -104,7 +65,7 @@ public sealed class LevelRankingItemView : Component
             marks[i].SetActive(true);
     }
 
-    public void HideAllRank(bool showStarHide)
+    public override void HideAllRank(bool showStarHide)
     {
         starHide.SetActive(showStarHide);
         listCrown.ForEach(mark => mark.SetActive(false));
@@ -119,12 +80,12 @@ public sealed class LevelRankingItemView : Component
         RankingRowParts.ShowFlag(flagHolder ?? flagIcon.Node, flagIcon, string.IsNullOrEmpty(country) ? null : country.ToLowerInvariant());
     }
 
+    /// <summary>A row out of view keeps its default picture.</summary>
     public void DownloadFacebookAvatar(string? player_id, bool check)
     {
-        picture?.Stop();
-        avatar.Sprite = defaultAvatar;
-        if (string.IsNullOrEmpty(player_id) || !Node.ActiveInHierarchy)
-            return;
-        picture = StartRoutine(RankingRowParts.LatePicture(PictureDelay, player_id, () => currentID, sprite => avatar.OrNull()?.Sprite = sprite));
+        if (Node.ActiveInHierarchy)
+            LoadPicture(player_id);
+        else
+            LoadPicture(null);
     }
 }

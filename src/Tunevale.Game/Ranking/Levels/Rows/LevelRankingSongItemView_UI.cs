@@ -1,29 +1,13 @@
 using pallwick.vs;
-using Tunevale.Game.Play.Session.Friends;
-using Tunevale.Game.Ranking.Songs;
 
 namespace Tunevale.Game.Ranking.Levels.Rows;
 
 /// <summary>A row of a song's ranking: a friend with his marks, or anybody of the global board with his level.</summary>
-public sealed class LevelRankingSongItemView_UI : Component
+public sealed class LevelRankingSongItemView_UI : SongRankingRow
 {
-    private const float PictureDelay = 0.5f;
-
-    public Text lbIndex = null!;
-    public Text lbUserName = null!;
-    public Text lbScore = null!;
-    public Image avatar = null!;
-
     /// <summary>The mark slots, one star or crown each.</summary>
     public List<PathGraphic> starBar = [];
     public Color starAndCrownHideColor = Palette.Line;
-    public Node lvObj = null!;
-    public Text lbLv = null!;
-    public Shape iconTop = null!;
-    public string? currentID;
-    public Sprite defaultAvatar = FriendPictures.Stranger;
-    public bool isFriend;
-    public Text? flagIcon;
     public Node? flagParent;
 
     /// <summary>0 for somebody else, 1 for the player's own row.</summary>
@@ -32,45 +16,22 @@ public sealed class LevelRankingSongItemView_UI : Component
     public bool loadAvatar;
     public Color[] imgBGIndex = RankingRowParts.PlaceColors;
 
-    private Routine? picture;
-
-    public void InitUI(InfoPlayerInSong? player, int rank)
+    protected override void Begin(bool friend)
     {
-        Node.SetActive(true);
-        isFriend = true;
-        lvObj.SetActive(false);
+        base.Begin(friend);
         HideAllRank(false);
-        if (player == null)
-        {
-            (lbIndex.Value, lbUserName.Value, lbScore.Value) = ("-", "You", "-");
+    }
+
+    protected override void ShowNobody()
+    {
+        base.ShowNobody();
+        if (isFriend)
             vsMe.SetState(1);
-            return;
-        }
-
-        if (player.crown >= 1)
-            ShowPlayerRank(player.crown, true);
-        else
-            ShowPlayerRank(player.star, false);
-        ResetUI(player.country, player.player_id, rank, player.player_name, player.score);
     }
 
-    public void InitUIGlobal(UserGlobalBySong? player)
-    {
-        Node.SetActive(true);
-        isFriend = false;
-        lvObj.SetActive(true);
-        HideAllRank(false);
-        if (player == null)
-        {
-            (lbIndex.Value, lbUserName.Value, lbScore.Value) = ("-", "You", "-");
-            return;
-        }
+    protected override void ShowLevel(int level) => lbLv.Value = RankingRowParts.RemovesLevel ? "" : "Lv. " + level;
 
-        lbLv.Value = RankingRowParts.RemovesLevel ? "" : "Lv. " + player.level;
-        ResetUI(player.country, player.facebook_id, player.rank, player.facebook_name, player.score);
-    }
-
-    public void ResetUI(string? country, string? player_id, int rank, string? player_name, int score)
+    public override void ResetUI(string? country, string? player_id, int rank, string? player_name, int score)
     {
         AddFlag(country);
         currentID = player_id;
@@ -92,9 +53,9 @@ public sealed class LevelRankingSongItemView_UI : Component
     }
 
     /// <summary>Disables every slot; the argument is kept for the older row's shape.</summary>
-    public void HideAllRank(bool showStarHide) => starBar.ForEach(slot => slot.SetActive(false));
+    public override void HideAllRank(bool showStarHide) => starBar.ForEach(slot => slot.SetActive(false));
 
-    public void ShowPlayerRank(int num, bool isCrown)
+    public override void ShowPlayerRank(int num, bool isCrown)
     {
         var mark = isCrown ? Icons.Crown : Icons.Star;
         for (int i = 0; i < starBar.Count; i++)
@@ -107,14 +68,7 @@ public sealed class LevelRankingSongItemView_UI : Component
 
     public void AddFlag(string? country) => RankingRowParts.ShowFlag(flagParent, flagIcon, country);
 
-    public void DownloadFacebookAvatar(string? player_id)
-    {
-        picture?.Stop();
-        avatar.Sprite = defaultAvatar;
-        if (string.IsNullOrEmpty(player_id))
-            return;
-        picture = StartRoutine(RankingRowParts.LatePicture(PictureDelay, player_id, () => currentID, sprite => avatar.OrNull()?.Sprite = sprite));
-    }
+    public void DownloadFacebookAvatar(string? player_id) => LoadPicture(player_id);
 
     protected override void OnEnable()
     {

@@ -86,9 +86,9 @@ public sealed class BtnHomeControll : Component
         if (IsDestroyed)
             return;
 
-        // It floats over the row's right end, clear of the row's own buttons.
+        // It floats over the row's left end, clear of the row's own buttons and of the popular pack's on the right.
         eventSagaBtn = template.Build();
-        Node.With(eventSagaBtn.At(Anchor.TopRight, -Space.Margin, eventSagaBtn.Rect.Height + Space.S));
+        Node.With(eventSagaBtn.At(Anchor.TopLeft, Space.Margin, eventSagaBtn.Rect.Height + Space.S));
         TurnOffAllBtn(isActiveOnlineMode);
     }
 

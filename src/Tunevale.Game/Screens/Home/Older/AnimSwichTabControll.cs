@@ -1,5 +1,5 @@
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
@@ -20,9 +20,6 @@ public class AnimSwichTabControll : Component
     private const float PackRowReach = 325f;
 
     private const float ComeInDelay = 0.15f;
-
-    /// <summary>The older album row's type; its rows are taller than the list's other rows.</summary>
-    private const string PackRowType = "SongPack";
 
     public ScrollArea? scrollView;
 
@@ -100,7 +97,7 @@ public class AnimSwichTabControll : Component
     {
         float y = row.Y;
         bool belowTop = objTop == null || y < objTop.Y;
-        if (!belowTop && countsPackReach && row.Get<ItemInSongList>() is { } item && item.GetType().Name == PackRowType)
+        if (!belowTop && countsPackReach && row.Get<SongPack>() is { } item)
             belowTop = y - (item._size - PackRowReach) < objTop!.Y;
         return belowTop && (objBot == null || y > objBot.Y);
     }

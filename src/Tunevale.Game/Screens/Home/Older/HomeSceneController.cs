@@ -13,7 +13,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Ranking.Levels.Cards;
-using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Services.Permissions;
 using Tunevale.Game.Startup.Stack;
@@ -33,7 +33,9 @@ public sealed class HomeSceneController : StackController
     public LeaderBoardHome leaderBoardHome = null!;
     public LastPlayItem itemLastPlay = null!;
     public Node uiTable = null!;
-    public Func<SongItemUGUI> songItemTemplate = null!;
+    /// <summary>The plain row, and the filtered list's row that the song-list test shows.</summary>
+    public Func<SongItemView> songItemTemplate = null!;
+    public Func<SongItemView> songItemFillterTemplate = null!;
     public Func<Node> emptyPref = null!;
     public Node goLoginFacebook = null!;
     public Node goInviteFriend = null!;
@@ -46,8 +48,8 @@ public sealed class HomeSceneController : StackController
     public MainMenuController menu = null!;
     public List<Ads.HouseAds.NativeAdsItem> adSlots = [];
 
-    public readonly List<SongItemUGUI> listHotSongItems = new(10);
-    public readonly List<SongItemUGUI> listNewSongItems = new(10);
+    public readonly List<SongItemView> listHotSongItems = new(10);
+    public readonly List<SongItemView> listNewSongItems = new(10);
     public Node songContainer = null!;
     public Action? requestCompleted;
 
@@ -101,11 +103,12 @@ public sealed class HomeSceneController : StackController
         int number = 0;
         foreach (var (song, list) in hot.Select(song => (song, listHotSongItems)).Concat(fresh.Select(song => (song, listNewSongItems))))
         {
-            var item = songItemTemplate();
+            var item = filtered ? songItemFillterTemplate() : songItemTemplate();
             if (filtered)
                 item.currentSongListTabCategory = (SongListTabCategory)(-2);
             list.Add(item);
-            item.Show(song, ++number);
+            (item.Index, item.Model) = (++number, song);
+            item.RefreshItemView();
             item.OnSongSelected += OnSongItemClicked;
             item.OnTryToBuySong += OnTryToBuySong;
             item.Node.SetParent(songContainer);
@@ -151,6 +154,9 @@ public sealed class HomeSceneController : StackController
     /// <summary>Each slot shows house content from its own placement, the first time it is in view and at each later visit.</summary>
     private void RefreshAdSlots()
     {
+        // A file that names no promotion of its own starts on a random one.
+        if (ConfigManager.Instance.configs.crosspromotion is { currentcross: null } promotions)
+            promotions.ResetAndRandomNewCross();
         for (int i = 0; i < adSlots.Count; i++)
         {
             adSlots[i].OnInit(i, Node);
@@ -254,7 +260,7 @@ public sealed class HomeSceneController : StackController
     }
 
     /// <summary>Buys the item's song with diamonds, or opens the shop when they are too few; a song is never paid for twice.</summary>
-    public void OnTryToBuySong(SongItemUGUI item)
+    public void OnTryToBuySong(SongItemView item)
     {
         if (item.Model is { } song)
         {

@@ -4,7 +4,7 @@ using Tunevale.Game.Ads.CrossPromotion;
 using Tunevale.Game.Ads.HouseAds;
 using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Social;
-using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
@@ -20,7 +20,9 @@ internal static class HomeSceneLayout
             SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, OlderHomeLayout.TabOf(button)));
         home.itemLastPlay = LastPlay(home);
         home.leaderBoardHome = LeaderBoardCardLayouts.OlderCard();
-        home.songItemTemplate = () => SongCellLayouts.Row().Require<SongItemUGUI>();
+        // Both rows come from the older song list's row; the plain one is the same row outside the filtered list.
+        home.songItemTemplate = () => Layouts.FindTemplate(OlderSongListLayouts.SongRow)!.Build().Require<SongItemView>();
+        home.songItemFillterTemplate = home.songItemTemplate;
         home.emptyPref = () => Gap(Space.L).Named("Spacer");
         home.goLoginFacebook = SocialTabLayout.Entry(MaterialIconKind.AccountCircle, Palette.Sky, Texts.SocialLogIn, Texts.SocialLogInHint,
             home.LoginFacebook, "LogIn");
@@ -59,14 +61,14 @@ internal static class HomeSceneLayout
         card.lbSongTf = Column(2f, Caption(Texts.OlderHomeLastPlayed), card.lbSongTitle).Flex();
         card.datumPoint = Box().Named("Datum").At(Anchor.Bottom);
         card.dragHome = card.coverTf.Add<DragHomeEffect>();
-        var row = Row(Space.M, card.coverTf, card.lbSongTf, play).Aligned(Align.Center).Padded(Space.M).OnSurface(Palette.Card);
-        return Box(row, card.trayDecorTf.At(Anchor.Bottom, 0f, -8f), card.datumPoint).High(CoverSize + 2f * Space.M).Stretched(left: 0f, right: 0f);
+        return Row(Space.M, card.coverTf, card.lbSongTf, play).Aligned(Align.Center).Padded(Space.M).OnSurface(Palette.Card)
+            .Holding(card.trayDecorTf.At(Anchor.Bottom, 0f, 8f), card.datumPoint);
     });
 
     /// <summary>A native ad slot: the cross-promotion row, or the in-house promotion with its icon and call to action.</summary>
     public static NativeAdsItem AdSlot() => Part<NativeAdsItem>(slot =>
     {
-        slot.crossObj = CrossPromotionLayouts.SongListRow();
+        slot.crossObj = CrossPromotionLayouts.OwnedRow();
         slot.iconImage = RoundedPicture(96f, 96f, 20f);
         slot.txtTitle = Label(null, TypeSize.Body + 4f, FontWeight.Bold);
         slot.txtSubTitle = Caption();

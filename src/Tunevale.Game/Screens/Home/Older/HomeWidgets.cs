@@ -239,3 +239,49 @@ public sealed class SwichTabControllUGUI : Component
             tab.SetActive(tab.type == type);
     }
 }
+
+/// <summary>The home of two tabs, songs and social, each shown by its tab items.</summary>
+public sealed class HomeUIControllerUGUI : Startup.Stack.StackController
+{
+    public UGUITABTYPES currentTab = UGUITABTYPES.SONGLIST;
+    public SwichTabControllUGUI swichTabsControll = null!;
+
+    public static HomeUIControllerUGUI? Instance { get => ThisRun.Instance.OrNull(); private set => ThisRun.Instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public HomeUIControllerUGUI? Instance;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Instance = this;
+    }
+
+    /// <summary>Takes a boxed tab: the song list for its own, the social tab for any other; none keeps the tab shown.</summary>
+    public override void OnSet(object? data)
+    {
+        base.OnSet(data);
+        if (data is MergeSceneType tab)
+            currentTab = tab == MergeSceneType.SONGLIST ? UGUITABTYPES.SONGLIST : UGUITABTYPES.SOCIAL;
+        SetActiveTabs(currentTab);
+    }
+
+    public void OpenObjecScene(MergeSceneType type, object? data)
+    {
+        if (type == MergeSceneType.SOCIAL)
+            SetActiveTabs(UGUITABTYPES.SOCIAL);
+        else if (type == MergeSceneType.SONGLIST)
+            SetActiveTabs(UGUITABTYPES.SONGLIST);
+    }
+
+    public void SetActiveTabs(UGUITABTYPES type)
+    {
+        swichTabsControll.SetAvtiveTab(type);
+        currentTab = type;
+    }
+}

@@ -266,6 +266,13 @@ public sealed class MainMenuController : Component
         Node.SetActive(false);
     }
 
+    /// <summary>Waits while the animator plays.</summary>
+    public static IEnumerator WaitForAnimation(Animator animation)
+    {
+        while (animation.IsPlaying)
+            yield return null;
+    }
+
     public IEnumerator waitActiveMenu()
     {
         yield return Wait.Seconds(0.25f);

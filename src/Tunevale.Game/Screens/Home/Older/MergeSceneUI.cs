@@ -181,6 +181,10 @@ public sealed partial class MergeSceneUI : StackController
                 section.SetActive(true);
                 if (data != null)
                     section.OnSet(data);
+
+                // The shop opens on the panel that it is asked for, its songs when none.
+                if (type == MergeSceneType.SHOP)
+                    section.Node.GetInChildren<Player.Economy.Purchased.ShopTabController>()?.OnSet(data);
                 section.OnChangeScene(type, lastTab);
             }
             else if (section.Node.ActiveSelf && section.type == lastTab)

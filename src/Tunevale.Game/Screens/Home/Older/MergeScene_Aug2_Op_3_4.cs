@@ -22,6 +22,7 @@ public sealed class MergeScene_Aug2_Op_3_4 : Component
     public Node? table;
     public LeaderBoardHome leaderBoard = null!;
     public RectTransform panelScale = null!;
+    public ScrollArea? scroll;
     public Node[] btnSetting = [];
     public AnimSwichTabControll animSwich = null!;
     public Node group1EventAndDailyReward = null!;
@@ -52,30 +53,27 @@ public sealed class MergeScene_Aug2_Op_3_4 : Component
         MoreGameButtonAndAppleMusic.SetActive(music);
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => ProgressNewSession();
+
+    /// <summary>The second layout variant has no settings buttons here.</summary>
+    public void ProgressNewSession()
     {
-        if (Variant == ABSceneThemesAug2.Op2)
-        {
-            foreach (var button in btnSetting)
-                button.SetActive(false);
-        }
+        if (Variant != ABSceneThemesAug2.Op2)
+            return;
+        foreach (var button in btnSetting)
+            button.SetActive(false);
     }
+
+    /// <summary>A drag that ends lets the content spring back to its rest.</summary>
+    public void OnDragFinished() => scroll?.GlideTo(0f);
+
+    /// <summary>The scroll view works again once a move of the menu has finished.</summary>
+    public void OnFinish() => scroll?.Enabled = true;
 
     protected override void OnEnable()
     {
         var remote = ConfigManager.Instance.configsFrb;
-        group1EventAndDailyReward.SetActive(false);
-        group2Dailyreward.SetActive(false);
-        group3Event.SetActive(false);
-        var shown = (remote.isActivePopupEvent, remote.isActiveDailyBonus) switch
-        {
-            (true, true) => group1EventAndDailyReward,
-            (true, false) => group3Event,
-            (false, true) => group2Dailyreward,
-            _ => null,
-        };
-        groupAllParent.SetActive(shown != null);
-        shown?.SetActive(true);
+        Social.SocialTabUGUI.ShowEntries(remote, group1EventAndDailyReward, group2Dailyreward, group3Event, groupAllParent);
         animSwich.finishActiveInScene -= RefeshOnEnable;
         animSwich.finishActiveInScene += RefeshOnEnable;
         subscriptions.Add(MessageBusType.OnMoveMenu, OnMoveMenu);

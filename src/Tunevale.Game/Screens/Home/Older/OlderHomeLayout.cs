@@ -7,7 +7,6 @@ using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Screens.SongList.Tabs;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
@@ -20,14 +19,14 @@ internal static class OlderHomeLayout
     public const int ShopButton = 2;
 
     private const float CardHeight = 112f;
+    private const float BalanceWidth = 146f;
+    private const float ListTabsHeight = 64f;
 
     /// <summary>The older home under the name of the home that it stands for.</summary>
     public static Node Home(string sceneName) => StackScene<MergeSceneUI>(sceneName, home =>
     {
         home.stateSwich = home.Node.Add<StateSwichAnimControl>();
-        var songs = SongListTabsLayout.Build();
-        var songSection = Section(MergeSceneType.SONGLIST, songs.Node);
-        home.slview = songs.Node.Add<SongListViewFillter>();
+        var songSection = Section(MergeSceneType.SONGLIST, OlderSongListLayouts.Tab(out home.slview));
         var socialPanel = SocialPanel();
         home.socialScript = socialPanel;
         var socialSection = Section(MergeSceneType.SOCIAL, socialPanel.Node);
@@ -61,16 +60,18 @@ internal static class OlderHomeLayout
 
     public static MainMenuController Menu(Action<int> onTab) => Part<MainMenuController>(menu =>
     {
-        var coins = BalancePill(Icons.Coin, menu.lbCoin = Label(), () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup))
+        var coins = BalancePill(Icons.Coin, menu.lbCoin = Label(), () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup)).Wide(BalanceWidth).Padded(10f, 0f)
             .Holding(menu.lblcoinAnim = Heading().Tinted(Palette.Gold).At(Anchor.Center, 0f, -48f).Hidden());
-        var diamonds = BalancePill(Icons.Diamond, menu.lbDiamond = Label(), () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup));
-        var lives = BalancePill(Icons.Life, menu.lbLife2 = Label())
+        var diamonds = BalancePill(Icons.Diamond, menu.lbDiamond = Label(), () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup))
+            .Wide(BalanceWidth).Padded(10f, 0f);
+        var lives = BalancePill(Icons.Life, menu.lbLife2 = Label()).Wide(112f)
             .Holding(menu.goLifeCountdown2 = (menu.lbLifeCountdown2 = Caption()).At(Anchor.Center, 0f, -42f).Node);
         menu.diamondAnm = Pulse(diamonds.Children[0], "pulse");
         menu.lifeAnm2 = Pulse(lives.Children[0], "minuslifewhenplaysong");
         var level = Part<TopBar.LevelInMainMenu>(bar => Row(Space.S,
-            Layered(Disc(56f, Palette.Deep), bar.lblLevel = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Centered()),
-            (bar.progressbar = Bar(12f)).Node.Wide(90f),
+            Layered(Disc(56f, Palette.Violet), Icon(new Symbol(MaterialIconKind.Star, Palette.Night.WithAlpha(0.35f)), 50f),
+                bar.lblLevel = Label(null, TypeSize.Body + 2f, FontWeight.Black).Centered()),
+            (bar.progressbar = Bar(12f)).Node.Wide(64f),
             bar.ecffectLevelUp = Sparkles(Palette.Gold, new Vector2(120f, 60f), glints => glints.Rate = 6f).Node.Hidden()).OnTap(bar.OpenProfile));
         menu.topBar = Row(8f, level.Node, Spacer(), lives, coins, diamonds).Padded(Space.Margin, 0f).High(Space.TopBarHeight)
             .OnSurface(Palette.Deep, 0f).Docked(Anchor.Top);
@@ -138,7 +139,8 @@ internal static class OlderHomeLayout
             panel.MoreGameButton,
             panel.MoreGameButtonAndAppleMusic).Padded(new Padding(Space.Margin, Space.M, Space.Margin, Space.L));
         panel.table = cards;
-        var scroll = Scroller(cards).Stretched();
+        var scroll = panel.scroll = Scroller(cards);
+        scroll.Stretched();
         panel.panelScale = scroll.Rect;
         return Box(scroll).Stretched();
     });
@@ -152,14 +154,24 @@ internal static class OlderHomeLayout
 
     [Template(MergeSceneUI.OnlineTemplate)]
     private static Node OnlinePage() =>
-        Page(Layouts.FindTemplate(GameConsts.ResourcesPath.ONLINE_TAB_PREFAB)!.Build(), new AnimSwichTabControll { tabtype = MergeSceneType.ONLINE });
+        Page(Box(Layouts.FindTemplate(GameConsts.ResourcesPath.ONLINE_TAB_PREFAB)!.Build(),
+                Header(Title(Texts.TabOnline), () => MergeSceneUI.Instance?.OnlineMenuBack()).Docked(Anchor.Top)).Stretched(),
+            new AnimSwichTabControll { tabtype = MergeSceneType.ONLINE });
 
-    /// <summary>A page with its slide; it starts below the screen, from where its slide brings it up.</summary>
+    /// <summary>
+    /// A page with its slide. Its one row, backdrop and all, starts below the screen, from where the slide raises it and to where
+    /// it lowers it again.
+    /// </summary>
     public static Node Page(Node content, AnimSwichTabControll slide)
     {
-        var page = Box(Backdrop(), content).Stretched().Named(slide.tabtype.ToString());
+        var row = Box(Backdrop(), content).Stretched().Named("Rows");
+        row.LocalY = -AnimSwichTabControll.Drop;
+        slide.lObjAnimBase = [row];
+        slide.lObjAnim.Add(row);
+        if (slide is AnimSwichSetting settings)
+            settings.lDefaultObj = [row];
+        var page = Box(row).Stretched().Named(slide.tabtype.ToString());
         page.Add(slide);
-        page.LocalY = -2300f;
         return page;
     }
 }

@@ -13,5 +13,9 @@ public static class OlderHomes
         ? HomeSceneLayout.Home(nameof(Scenes.MergeSceneUI_3))
         : OlderHomeLayout.Home(nameof(Scenes.MergeSceneUI_3));
 
+    /// <summary>The screen is an older home, which shows bars of its own instead of the menu layer's.</summary>
+    public static bool HasOwnBars(Scenes current) =>
+        Settings.Current.IsOlderHome && current is Scenes.MergeSceneUI_1 or Scenes.MergeSceneUI_3;
+
     public static Node Sections() => OlderHomeLayout.Home(nameof(Scenes.MergeSceneUI_1));
 }

@@ -142,18 +142,7 @@ public sealed class SocialTabUGUI : Component
     {
         mergeSceneUGUI ??= MergeSceneUGUI.Instance;
         var remote = ConfigManager.Instance.configsFrb;
-        group1EventAndDailyReward.SetActive(false);
-        group2Dailyreward.SetActive(false);
-        group3Event.SetActive(false);
-        var shown = (remote.isActivePopupEvent, remote.isActiveDailyBonus) switch
-        {
-            (true, true) => group1EventAndDailyReward,
-            (true, false) => group3Event,
-            (false, true) => group2Dailyreward,
-            _ => null,
-        };
-        groupAllParent.SetActive(shown != null);
-        shown?.SetActive(true);
+        ShowEntries(remote, group1EventAndDailyReward, group2Dailyreward, group3Event, groupAllParent);
         loginCard.SetActive(!PlayerDataService.Instance.IsLoginedFacebook());
         leaderBoard.SetActive();
         RefreshFreeDiamonds();
@@ -161,4 +150,21 @@ public sealed class SocialTabUGUI : Component
     }
 
     protected override void OnDisable() => subscriptions.Clear();
+
+    /// <summary>Shows the one entry group for the event and the daily bonus that the remote values switch on, or none.</summary>
+    internal static void ShowEntries(Config.Remote.GameConfigFirebase remote, Node both, Node dailyReward, Node events, Node parent)
+    {
+        both.SetActive(false);
+        dailyReward.SetActive(false);
+        events.SetActive(false);
+        var shown = (remote.isActivePopupEvent, remote.isActiveDailyBonus) switch
+        {
+            (true, true) => both,
+            (true, false) => events,
+            (false, true) => dailyReward,
+            _ => null,
+        };
+        parent.SetActive(shown != null);
+        shown?.SetActive(true);
+    }
 }

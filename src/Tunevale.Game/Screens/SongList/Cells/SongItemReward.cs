@@ -114,6 +114,7 @@ public class SongItemReward : ItemInSongList
         favoriteToggle.SetWithoutNotify(Profile?.IsFavorite(song.id) == true);
         ShowStars(song);
         adsLeftText.Value = VideosLeftText(VideosLeft);
+        adsLeftText.SetActive(VideosLeft > 0);
         generalVS.SetState(isLock ? 1 : 0);
         playBtnVS.SetState(isLock ? 1 : 0);
         touchZoneVS.SetState(AbtestController.Instance.GetOptionAb(ABName.AB_TOUCH_ZONE_BTN_PLAY) + 1);

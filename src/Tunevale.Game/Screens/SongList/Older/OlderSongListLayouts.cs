@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Screens.SongList.Tabs.Older;
@@ -13,6 +14,7 @@ public static class OlderSongListLayouts
 {
     public const string SongRow = "OlderItemSong";
     public const string AlbumRow = "OlderItemSongPack";
+    public const string PremiumSongRow = "OlderItemSongPremium";
 
     /// <summary>Enough rows to fill the view and the margins on both sides of it.</summary>
     public const int RowObjects = 24;
@@ -21,6 +23,9 @@ public static class OlderSongListLayouts
     private const float Inset = 14f;
     private const float CoverSide = WrapSongList.SongHeight * WrapSongList.Unit - 2f * Inset - 8f;
     private const float ActionWidth = 132f;
+
+    /// <summary>How far below the row's top the HOT or NEW badge stands, beside the title.</summary>
+    public const float BadgeTop = 22f;
 
     /// <summary>The tabs, in the order of the bar.</summary>
     private static readonly (SongListTabType Type, string Key)[] TabKeys =
@@ -46,13 +51,21 @@ public static class OlderSongListLayouts
         controller.viewSongList = [list];
         var more = IconButton(MaterialIconKind.ViewGridPlusOutline, controller.OpenCrossPromotion, 56f).Named("MoreGames");
         controller.btnCrossObj = more.Node;
-        var header = Header(Title(Texts.TabSongs), screen.OnBackScene, more.Node).Docked(Anchor.Top);
+        var balances = Row(Space.XS, TopBarLayout.Coins().Node, TopBarLayout.Diamonds().Node, more.Node);
+        var header = Header(Title(Texts.TabSongs), screen.OnBackScene, balances).Docked(Anchor.Top);
         return Box(
             Backdrop(Pictures.NightSky),
             header,
             tabs.Node.Docked(Anchor.Top, -Space.TopBarHeight),
             list.Node.Stretched(top: Space.TopBarHeight + TabHeight + Space.XS)).Stretched();
     });
+
+    /// <summary>The filtered list under its tab bar, covering its parent: the song-list tab of the older home.</summary>
+    public static Node Tab(out SongListViewFillter list)
+    {
+        list = List(out var tabs);
+        return Box(tabs.Node.Docked(Anchor.Top), list.Node.Stretched(top: TabHeight + Space.XS)).Stretched();
+    }
 
     /// <summary>The filtered list with its rows, and its tab bar apart, for the screen that carries them to place.</summary>
     public static SongListViewFillter List(out TabSonglistControll tabBar)
@@ -70,7 +83,7 @@ public static class OlderSongListLayouts
         var rows = new ItemInSongList[RowObjects];
         for (int i = 0; i < rows.Length; i++)
         {
-            rows[i] = SongItemRow();
+            rows[i] = FilteredRow();
             content.Node.With(rows[i].Node);
             WrapSongList.Place(rows[i], -i * WrapSongList.SongHeight);
         }
@@ -91,7 +104,18 @@ public static class OlderSongListLayouts
     }
 
     [Template(SongRow)]
-    private static Node SongItemTemplate() => SongItemRow().Node;
+    private static Node SongItemTemplate() => FilteredRow().Node;
+
+    /// <summary>The row of a category page: the filtered row's body, with a premium look, a lock mark and a flash.</summary>
+    [Template(PremiumSongRow)]
+    private static Node PremiumSongItemTemplate() => SongItemRow<SongItemViewB>((row, picture) => row.iconCategory = picture, row =>
+    {
+        row.spritelock = Icon(Icons.Lock, 26f).Tinted(Palette.Muted).At(Anchor.TopRight, -10f, -10f).Hidden();
+        row.effectPremium = Plate(Palette.Gold, Space.CardRadius).Stretched(bottom: Space.S)
+            .Styled(shape => (shape.Filled, shape.OutlineWidth) = (false, 3f)).Node.Hidden();
+        row.objFlash = Sparkles(Palette.Gold, new Vector2(120f, 60f), _ => { }).Node.At(Anchor.Right, -80f).Hidden();
+        return Box(row.effectPremium, row.objFlash, row.spritelock).Stretched();
+    }).Node;
 
     [Template(AlbumRow)]
     private static Node AlbumTemplate() => Part<SongPack>(pack =>
@@ -120,31 +144,37 @@ public static class OlderSongListLayouts
         return Box(pack.bgChilds, pack.childs, top).High(collapsed);
     }).Node;
 
-    /// <summary>A song row of the filtered list, in the look of the song list's rows.</summary>
-    private static SongItemViewFillter SongItemRow() => Part<SongItemViewFillter>(row =>
+    private static SongItemViewFillter FilteredRow() => SongItemRow<SongItemViewFillter>((row, picture) => row.iconCategory = picture);
+
+    /// <summary>A song row of the older lists, in the look of the song list's rows.</summary>
+    /// <param name="category">Takes the category picture over the cover.</param>
+    /// <param name="extras">What a kind of row lays over the body.</param>
+    private static T SongItemRow<T>(Action<T, Image> category, Func<T, Node>? extras = null) where T : SongItemView, new() => Part<T>(row =>
     {
         float height = WrapSongList.SongHeight * WrapSongList.Unit;
         row.type = ItemSongType.SONG;
         row._size = WrapSongList.SongHeight;
         row.imgBG = Plate(Palette.Card).Stretched().Styled(_ => { });
-        row.iconCategory = RoundedPicture(CoverSide, CoverSide).Styled(image => image.Sprite = CategoryPictures.Default);
+        var picture = RoundedPicture(CoverSide, CoverSide).Styled(image => image.Sprite = CategoryPictures.Default);
+        category(row, picture);
         row.lbIndex = Label(null, 16f, FontWeight.Bold).Centered();
         var number = Kit.Row(row.lbIndex).Padded(8f, 0f).OnSurface(Palette.Night.WithAlpha(0.7f), Shape.Round).High(24f).At(Anchor.TopLeft, 4f, -4f);
         row.uiSpriteProgress = Plate(Palette.Night.WithAlpha(0.6f), 16f).Stretched();
         row.uiSpriteProgress.FillMethod = FillMethod.Clockwise;
         row.uiSpritePreview = Icon(MaterialIconKind.Play, 24f);
-        var preview = Box(row.uiSpriteProgress, Disc(34f, Palette.Night.WithAlpha(0.55f)).Holding(row.uiSpritePreview.Node.At(Anchor.Center))
-            .At(Anchor.BottomRight, -4f, 4f)).Stretched().OnTap(row.PlayPreview).Named("Preview");
-        var cover = Box(row.iconCategory.Node.Stretched(), number, preview).Sized(CoverSide).At(Anchor.Left, Inset);
+        var disc = Disc(34f, Palette.Night.WithAlpha(0.55f)).Holding(row.uiSpritePreview.Node.At(Anchor.Center)).At(Anchor.BottomRight, -4f, 4f);
+        var preview = Box(row.uiSpriteProgress, disc).Stretched().OnTap(row.PlayPreview).Named("Preview");
+        row.previewObj = preview;
+        var cover = Box(picture.Node.Stretched(), number, preview).Sized(CoverSide).At(Anchor.Left, Inset);
 
         row.lbSongTitle = Heading().Styled(text => (text.BestFit, text.MinFontSize) = (true, 18f));
         row.lbAuthor = Caption();
         row.starImages = [Mark(Icons.Star), Mark(Icons.Star), Mark(Icons.Star)];
         row.crownImages = [Mark(Icons.Crown), Mark(Icons.Crown), Mark(Icons.Crown)];
-        row.widgetShowStar = Row(2f, [.. row.starImages.Select(mark => mark.Node)]);
+        row.widgetShowStar = Row(2f, [.. row.starImages.Select(mark => mark.Node)]).Hidden();
         row.widgetShowCrow = Row(2f, [.. row.crownImages.Select(mark => mark.Node)]).Hidden();
-        row.bannerSongStatus = Box(Tag(Texts.SongTagHot, Palette.Rose), Tag(Texts.SongTagNew, Palette.Mint)).Sized(70f, 26f)
-            .At(Anchor.TopLeft, 0f, -6f).Hidden();
+        row.bannerSongStatus = Layered(Tag(Texts.SongTagHot, Palette.Rose), Tag(Texts.SongTagNew, Palette.Mint))
+            .At(Anchor.TopRight, -4f, -BadgeTop).Hidden();
         row.lbSafePercent = Label(null, 16f, FontWeight.Bold).Tinted(Palette.Night);
         row.eventSafeObj = Badge(row.lbSafePercent, Palette.Gold).High(26f).Hidden();
         row.indexRanking = Label(null, TypeSize.Caption);
@@ -152,13 +182,13 @@ public static class OlderSongListLayouts
         var status = Row(Space.S, row.widgetShowStar, row.widgetShowCrow, row.eventSafeObj, row.levelRankingBG);
         var words = Column(1f, row.lbSongTitle, row.lbAuthor, status).Justified(Align.Center)
             .Stretched(left: Inset + CoverSide + 18f, right: Inset + ActionWidth + 62f);
-        words.With(row.bannerSongStatus);
+        var badgeLayer = Box(row.bannerSongStatus).Stretched(left: Inset + CoverSide + 18f, right: Inset + ActionWidth + 62f).Named("Badge");
 
         var play = Pill(PillStyle.Main, Texts.SongPlay, row.OnSongItemClicked).Small();
         row.btnPlaySong = play;
         row.playAnimator = play.Node.Add<Animator>(animator => animator.Enabled = false);
         row.rubyIcon = Icon(Icons.Diamond, 26f).Node;
-        row.coinIcon = Icon(Icons.Coin, 26f).Node;
+        row.coinIcon = Icon(Icons.Coin with { Color = Palette.Night }, 26f).Node;
         row.iconBuySongs = Icon(Icons.Diamond, 26f);
         row.priceRuby = Label(null, TypeSize.Body, FontWeight.Bold).Tinted(Palette.Night);
         var buy = Make<Button>(button => button.Clicked += row.OnSongBuyItemClicked);
@@ -183,10 +213,10 @@ public static class OlderSongListLayouts
         heart.Changed += _ => row.ToggleFavouriteChange();
         row.favorite = heart;
 
-        row.normalUI = Box(cover, words, heart.Node.At(Anchor.Right, -(Inset + ActionWidth)), action).Stretched().Named("Normal");
+        row.normalUI = Box(cover, words, badgeLayer, heart.Node.At(Anchor.Right, -(Inset + ActionWidth)), action).Stretched().Named("Normal");
         row.ChartUI = null;
         row.eventSongThumbnalObj = Box().Hidden();
-        return Box(row.imgBG.Node.Stretched(bottom: Space.S), row.normalUI, row.eventSongThumbnalObj).High(height);
+        return Box(row.imgBG.Node.Stretched(bottom: Space.S), row.normalUI, row.eventSongThumbnalObj, extras?.Invoke(row)).High(height);
     });
 
     private static Toggle Mark(Symbol symbol)

@@ -69,6 +69,9 @@ public class SongItemView : ItemInSongList
 
     public string[] previewIconName = ["preview", "preview_playing"];
     public PathGraphic? uiSpritePreview;
+
+    /// <summary>The preview's button, hidden with its icon for a song without a preview.</summary>
+    public Node? previewObj;
     public Shape? uiSpriteProgress;
     public PathGraphic iconBuySongs = null!;
     public readonly string[] iconNameBuySong = [DiamondIcon, VideoIcon];
@@ -334,6 +337,7 @@ public class SongItemView : ItemInSongList
 
         bool has = !string.IsNullOrEmpty(song.urlPreview);
         uiSpritePreview.SetActive(has);
+        previewObj?.SetActive(has);
         ProgressOff();
         if (has)
             ShowPreviewSprite(PlaySongPreviewManager.Instance.idSongPlay == song.id ? 1 : 0);
@@ -441,7 +445,12 @@ public class SongItemView : ItemInSongList
     private void SetBuyIcon(string name)
     {
         BuyIconName = name;
-        iconBuySongs.Show(name == VideoIcon ? new Symbol(MaterialIconKind.PlayBoxOutline, Palette.Text) : Icons.Diamond);
+
+        // The video's own icon stands in for the diamond, which the buy button would otherwise show twice.
+        iconBuySongs.SetActive(name == VideoIcon);
+        if (name == VideoIcon)
+            rubyIcon.SetActive(false);
+        iconBuySongs.Show(name == VideoIcon ? new Symbol(MaterialIconKind.PlayBoxOutline, Palette.Night) : Icons.Diamond);
     }
 
     private void SetNum(int count, Node shown, Toggle[] marks, Node other, Toggle[] otherMarks)

@@ -1,6 +1,5 @@
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Catalogue.Songs;
-using Tunevale.Game.Foundation.Widgets.Styles;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Styles;
 
@@ -16,8 +15,9 @@ public sealed class SongItemViewB : SongItemView
     public Node? effectPremium;
     public Node? objFlash;
     public bool songisPlayed;
-    public BtnStyleLoader? playStyle;
-    public BtnStyleLoader? buyStyle;
+
+    /// <summary>The sprite of both buttons: "btn_premium" or "btn_normal".</summary>
+    public string ButtonSprite { get; private set; } = "btn_normal";
 
     /// <summary>The picture of a song's category: the normal one for songs that open by level, the premium one for the others.</summary>
     public static string getCategoryImgName2(ConfigSongDataItem song)
@@ -49,11 +49,9 @@ public sealed class SongItemViewB : SongItemView
                 iconCategory.Color = iconCategory.Color.WithAlpha(isLock ? LockedIconAlpha : 1f);
             bool premium = name.Contains("premium");
             lbSongTitle.Color = premium ? premiumColor : Palette.Text;
-            string style = premium ? "btn_premium" : "btn_normal";
-            if (playStyle != null)
-                playStyle.id = style;
-            if (buyStyle != null)
-                buyStyle.id = style;
+            ButtonSprite = premium ? "btn_premium" : "btn_normal";
+            if (btnPlaySong is PillButton play)
+                play.Style = premium ? PillStyle.Reward : PillStyle.Main;
             effectPremium?.SetActive(premium);
             objFlash?.SetActive(premium && (btnPlaySong.Node.ActiveSelf || btnBuySong.Node.ActiveSelf));
         }
@@ -124,7 +122,9 @@ public sealed class SongItemViewFillter : SongItemView
         string title = lbSongTitle.Value;
         if (!cache.TryGetValue(title, out float width))
             cache[title] = width = CalculateLengthOfMessage(title) / WrapSongList.Unit;
-        bannerSongStatus.Rect.AnchoredX = BadgeX(width) * WrapSongList.Unit;
+        var rect = bannerSongStatus.Rect;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.UnitY, Vector2.UnitY, Vector2.UnitY);
+        rect.AnchoredPosition = new Vector2(BadgeX(width) * WrapSongList.Unit, -OlderSongListLayouts.BadgeTop);
     }
 
     protected override void RefeshItemViewSub()

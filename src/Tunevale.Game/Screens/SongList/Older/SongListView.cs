@@ -124,6 +124,9 @@ public partial class SongListView : Component
             row.SetActive(true);
             row.Model = datasong[i];
             row.Index = i + 1;
+
+            // A row that was shown before it had its song drew nothing, so it is drawn once it has one.
+            row.RefreshItemView();
         }
 
         isInitialized = datasong.Count > 0;

@@ -9,7 +9,9 @@ using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Levels;
 using Tunevale.Game.Player.Session;
 using UGUINEW;
+using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Screens.SongList.Tabs.Older;
 using Tunevale.Game.Social.Badges;
 
@@ -40,7 +42,7 @@ public sealed partial class SongListViewFillter : SongListView
     public readonly List<Tween> twItems = [];
     public Node? currentPack;
 
-    /// <summary>Whether the home's song-list tab stands in place on screen; a host with tab slides sets it.</summary>
+    /// <summary>Whether the home's song-list tab stands in place on screen; the older home's slide says so.</summary>
     public Func<bool>? tabOnScreen;
 
     private readonly Subscriptions subscriptions = new();
@@ -56,6 +58,10 @@ public sealed partial class SongListViewFillter : SongListView
     public static bool IsShowingChart => Instance?._type == SongListTabType.CHART;
 
     public bool TabOnScreen => tabOnScreen?.Invoke() ?? IsActiveAndEnabled;
+
+    /// <summary>The switch animation of the older home's song-list tab, when this list is on that home.</summary>
+    private AnimSwichTabControll? HomeSlide =>
+        MergeSceneUI.Instance?.GetTabByType(MergeSceneType.SONGLIST) is { } tab && Node.IsWithin(tab.Node) ? tab.animSwich : null;
 
     protected override IReadOnlyList<object?> TutorialEntries => dataItem;
 
@@ -142,7 +148,9 @@ public sealed partial class SongListViewFillter : SongListView
             var song = datasong[k];
             song.indexSong = k + 1;
             dataItem.Add(song);
-            if (k > 0 && _type is SongListTabType.NORMAL or SongListTabType.SONGS && rewardLevels.Contains(song.levelUnlock))
+            // One reward row for each level, after the first of its songs, rather than one after every song of that level.
+            if (k > 0 && _type is SongListTabType.NORMAL or SongListTabType.SONGS && rewardLevels.Contains(song.levelUnlock)
+                && song.levelUnlock != datasong[k - 1].levelUnlock)
             {
                 bool claimed = player.GetStateLevelReward(song.levelUnlock) == RewardLevelState.Claimed;
                 if (!(r < clamp && claimed))
@@ -332,6 +340,13 @@ public sealed partial class SongListViewFillter : SongListView
         enableOne = true;
         itemScrollList._onMoveConten -= CompleteTweenMoveItem;
         itemScrollList._onMoveConten += CompleteTweenMoveItem;
+        if (HomeSlide is { } slide)
+        {
+            slide.finishActiveInScene -= CheckRefeshSonglist;
+            slide.finishActiveInScene += CheckRefeshSonglist;
+            tabOnScreen = () => slide.activeInScene;
+        }
+
         subscriptions.Add(MessageBusType.LogedintoServer, ResetSonglistLogin);
         _type = GameConsts.SONGLIST_CHACHE_TAB == SongListTabType.NONE ? defaultTab : GameConsts.SONGLIST_CHACHE_TAB;
         tabControll.SetActiveItem(_type);
@@ -360,6 +375,7 @@ public sealed partial class SongListViewFillter : SongListView
 
     protected override void OnDisable()
     {
+        HomeSlide?.finishActiveInScene -= CheckRefeshSonglist;
         CachePosSongList();
         subscriptions.Clear();
         itemScrollList._onMoveConten -= CompleteTweenMoveItem;

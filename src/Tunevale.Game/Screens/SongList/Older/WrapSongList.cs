@@ -348,7 +348,10 @@ public sealed class OlderRowPool : Component
             return parked;
         }
 
-        return templates.TryGetValue(type, out string? name) ? Layouts.FindTemplate(name)?.Build().Get<ItemInSongList>() : null;
+        var made = templates.TryGetValue(type, out string? name) ? Layouts.FindTemplate(name)?.Build().Get<ItemInSongList>() : null;
+        if (made is SongPack album)
+            album.pool = this;
+        return made;
     }
 
     public void PushObj(ItemInSongList row)

@@ -34,7 +34,7 @@ public static class InAppNotice
             return;
 
         var data = CorNotificationData.FromJson(first);
-        shown = Card(data.title ?? "", data.content ?? "", () => plugin.Open(0), () => plugin.Dismiss(0)).KeepAcrossLoads();
+        shown = Card(data.title ?? "", data.content ?? "", () => plugin.Open(first), () => plugin.Dismiss(first)).KeepAcrossLoads();
     }
 
     /// <summary>Takes the card away; the notice still waits, and comes back at the next <see cref="Follow"/>.</summary>

@@ -72,17 +72,23 @@ public sealed class NotificationForDesktop : NotificationBase
         return ids;
     }
 
-    /// <summary>Opens the in-app notice at <paramref name="index"/> of <see cref="Waiting"/>, as a click on it does.</summary>
-    public void Open(int index)
+    /// <summary>
+    /// Opens a waiting in-app notice, as a click on its card does. A card clicked twice, or after its notice went, opens nothing more.
+    /// </summary>
+    public void Open(string record)
     {
-        opened = schedule.waiting[index];
-        Dismiss(index);
+        if (Dismiss(record))
+            opened = record;
     }
 
-    public void Dismiss(int index)
+    /// <summary>Takes a notice off the waiting list; false when it was not waiting any more.</summary>
+    public bool Dismiss(string record)
     {
-        schedule.waiting.RemoveAt(index);
+        if (!schedule.waiting.Remove(record))
+            return false;
+
         Save();
+        return true;
     }
 
     /// <summary>Shows what has fallen due and hands on what was opened; once a frame.</summary>

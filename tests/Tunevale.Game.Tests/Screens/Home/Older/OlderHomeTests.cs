@@ -83,12 +83,14 @@ public class OlderHomeTests
     }
 
     [GameFact]
-    public void TheBackKeyOnTheShopGoesToTheSongListAndOnTheSongListAsksWhetherToQuit()
+    public void TheShopOpensOnItsAskedPanelAndItsBackKeyGoesToTheSongListWhichAsksWhetherToQuit()
     {
         var game = LaunchOlderHome();
         var home = game.Find<MergeSceneUI>();
-        home.OpenObjecScene(MergeSceneType.SHOP);
+        home.OpenObjecScene(MergeSceneType.SHOP, Tunevale.Game.Player.Economy.Purchased.ShopTabController.ItemsTab);
         game.RunFor(0.5);
+        var shop = home.GetTabByType(MergeSceneType.SHOP)!.Node.GetInChildren<Tunevale.Game.Player.Economy.Purchased.ShopTabController>()!;
+        Assert.Equal((false, true), (shop.tabSongsObj.ActiveSelf, shop.tabItemsObj.ActiveSelf));
         StateSwichAnimControl.Instance!.activeInScene = false;
         game.TapKey(Key.Escape);
         game.RunFor(0.5);
@@ -265,5 +267,46 @@ public class OlderHomeWalkTests
         game.TapKey(Key.Escape);
         game.RunFor(1);
         Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
+    }
+}
+
+public class HomeWidgetTests
+{
+    [GameFact]
+    public void APickedSingerIsCountedAndReportedAndASecondTapLetsItGo()
+    {
+        var game = TestGame.LaunchToHome().WithAnalytics();
+        SingerItem Item() => new Node("Singer").Add<SingerItem>(item =>
+            (item.singerImage, item.singerName, item.itemVS) = (Picture(), Label(), new Node("State").Add<pallwick.vs.VisualState>().States("Off", "On")));
+        var list = new Node("Singers").Spawn().Add<SingerList>(singers =>
+        {
+            singers.dataAsset.Value = [new() { name = "Ada" }, new() { name = "Bo" }];
+            singers.items = [Item(), Item(), Item()];
+        });
+        list.Refresh();
+        List<string> heard = [];
+        list.OnItemSelected += item => heard.Add(item.itemData!.name);
+
+        list.items[1].OnItemClicked();
+        Assert.Equal((1, "Bo"), (list.NumberOfPickedItem, list.items[1].singerName.Value));
+        list.items[1].OnItemClicked();
+        Assert.Equal(0, list.NumberOfPickedItem);
+        Assert.Equal(["Bo", "Bo"], heard);
+        Assert.Single(game.EventsNamed("Intro04_singerpick"), entry => entry["singername"]?.ToString() == "Bo");
+        Assert.Null(list.items[2].itemData);
+    }
+
+    [GameFact]
+    public void TheTabSwitchLeavesItsItemsAloneForTheTabAlreadyShown()
+    {
+        TestGame.LaunchToHome();
+        var songs = new Node("Songs").Spawn().Add<TabItemUGUI>(tab => tab.type = UGUITABTYPES.SONGLIST);
+        var social = new Node("Social").Spawn().Add<TabItemUGUI>(tab => tab.type = UGUITABTYPES.SOCIAL);
+        var tabs = new Node("Tabs").Spawn().Add<SwichTabControllUGUI>(control => control.tabs = [songs, social]);
+
+        tabs.SetAvtiveTab(UGUITABTYPES.SONGLIST);
+        Assert.Equal((true, true), (songs.Node.ActiveSelf, social.Node.ActiveSelf));
+        tabs.SetAvtiveTab(UGUITABTYPES.SOCIAL);
+        Assert.Equal((false, true, UGUITABTYPES.SOCIAL), (songs.Node.ActiveSelf, social.Node.ActiveSelf, tabs.currentTab));
     }
 }

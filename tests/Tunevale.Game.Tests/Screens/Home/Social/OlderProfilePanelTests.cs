@@ -2,6 +2,7 @@ using Corvane.Utils;
 using Tunevale.Game.Config;
 using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Profile;
+using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.Home.Social.Older;
 using Tunevale.Game.Tests.Screens.SongList;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
@@ -27,6 +28,26 @@ public sealed class OlderProfilePanelTests
         ConfigManager.Instance.configsFrb.FAN_PAGE_URL = "file:///etc/passwd";
         panel.LikeFanPage();
         Assert.Single(game.Platform.Opened);
+    }
+
+    [GameFact]
+    public void TheSocialTabsTopHidesTheFanPageAfterTheFirstVisitAndPaysTheFirstLogIn()
+    {
+        var game = TestGame.LaunchToHome();
+        ConfigManager.Instance.configs.fanpageClick = 1;
+        ConfigManager.Instance.configsFrb.FAN_PAGE_URL = "https://fans.example/tunevale";
+        ConfigManager.Instance.configsFrb.rubyOpenGame = 50;
+        var top = game.Show(OlderProfilePanelLayout.Top());
+        Assert.Equal((true, true, false), (top.fanpageObj.ActiveSelf, top.loginObj.ActiveSelf, top.profile.Node.ActiveSelf));
+
+        game.Click(top.fanpageObj);
+        Assert.Equal(1, Preferences.GetInt(OnoffProfilerUGUI.LIKE_FANPAGE_GK, -1));
+        Assert.False(top.fanpageObj.ActiveSelf);
+
+        (Profile.facebook_id, Profile.Ruby) = ("dan", 5);
+        MessageBus.Annouce(MessageBusType.PlayerDataSyncFinished);
+        game.Step(2);
+        Assert.Equal(50, Profile.Ruby);
     }
 
     [GameFact]

@@ -4,7 +4,10 @@ using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Older;
+using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Older;
+using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
 
@@ -82,6 +85,141 @@ public class OlderSongListTests
         list.OnTryToBuySong(row);
         Assert.True(list.IsBought(song.id));
         Assert.Equal(1000 - 12, profile.ruby);
+    }
+
+    [GameFact]
+    public void ThePurchaseTutorialTopsTheDiamondsUpAndEndsWhenNoBuyButtonIsThere()
+    {
+        var game = TestGame.LaunchToHome();
+        Preferences.SetInt(SongListView.TutorialKey, 1);
+        PlayerDataService.Instance.GetPlayerData().ruby = 0;
+        var list = OpenOlderList(game);
+
+        int floor = Tunevale.Game.Config.ConfigManager.Instance.configsFrb.rubyOpenGame;
+        Assert.True(list.tutorialmode);
+        Assert.True(PlayerDataService.Instance.GetRuby() >= floor);
+        Assert.Equal(0, Preferences.GetInt(SongListView.TutorialKey, -1));
+
+        PlayerDataService.Instance.GetPlayerData().ruby = 0;
+        var row = list.listItem.OfType<SongItemView>().First();
+        row.Model = new Tunevale.Game.Catalogue.Songs.ConfigSongDataItem { id = 9002, priceRuby = floor + 5, types_Str = "RUBY" };
+        list.OnTryToBuySong(row);
+        game.RunFor(1);
+        Assert.False(game.IsShowing(Scenes.ShopPopup));
+        Assert.False(list.tutorialmode);
+        Assert.Equal(floor, PlayerDataService.Instance.GetRuby());
+        Assert.False(list.IsBought(9002));
+    }
+
+    [GameFact]
+    public void ACategoryPageShowsItsSongsAndTheFavouritesPageDropsASongThatLosesItsHeart()
+    {
+        var game = TestGame.LaunchToHome();
+        Tunevale.Game.Config.ConfigManager.Instance.configSongData = Catalogue.CatalogueTables.Songs(
+            [.. Enumerable.Range(1, 5).Select(id => new Tunevale.Game.Catalogue.Songs.ConfigSongDataItem
+                { id = id, songName = "Song " + id, types_Str = "LEVEL", levelUnlock = 1, Category = id <= 3 ? 1 : 2 })]);
+        var profile = PlayerDataService.Instance.GetPlayerData();
+        profile.SetFavorite(1, true);
+        profile.SetFavorite(4, true);
+
+        var category = Page(game, 1);
+        Assert.Equal([1, 2, 3], category.listItem.Take(3).Select(row => ((SongItemView)row).Model!.id));
+        Assert.All(category.listItem.Skip(3), row => Assert.False(row.Node.ActiveSelf));
+        Assert.False(category.itemScrollList.Enabled);
+
+        var favourites = Page(game, 0);
+        Assert.Equal([1, 4], favourites.datasong.Select(song => song.id));
+        var heart = ((SongItemView)favourites.listItem[1]).favorite!;
+        heart.IsOn = false;
+        game.RunFor(0.7);
+        Assert.Equal([1], favourites.datasong.Select(song => song.id));
+    }
+
+    private static SongListView Page(TestGame game, int category)
+    {
+        var wrap = new Node("Rows").Add<WrapSongList>();
+        var rows = Enumerable.Range(0, 8).Select(i =>
+        {
+            var row = Layouts.FindTemplate(OlderSongListLayouts.PremiumSongRow)!.Build().Require<SongItemViewB>();
+            row.category = category;
+            wrap.Node.With(row.Node);
+            WrapSongList.Place(row, -i * WrapSongList.SongHeight);
+            return (ItemInSongList)row;
+        }).ToArray();
+        var page = new Node("Page").Add<SongListView>(view => (view.itemScrollList, view.listItem, view.indexCategory) = (wrap, rows, category));
+        page.posSongList = new Node("Point");
+        page.Node.With(wrap.Node.Stretched(), page.posSongList).Stretched();
+        Overlay("Page", 100).With(page.Node).Spawn();
+        game.Step(3);
+        return page;
+    }
+
+    [GameFact]
+    public void OnTheOlderHomeTheSongListTabIsTheFilteredListAndEscapeFirstReturnsToItsSongs()
+    {
+        var game = Home.Older.OlderHomeTests.LaunchOlderHome();
+        var home = game.Find<MergeSceneUI>();
+        home.OpenObjecScene(MergeSceneType.SONGLIST);
+        game.RunFor(1.5);
+        var list = home.slview!;
+        Assert.Same(list, SongListViewFillter.Instance);
+        Assert.True(list.Node.ActiveInHierarchy);
+
+        game.Click(SceneLoader.Find("Tab" + SongListTabType.FARIVOTE)!);
+        game.RunFor(0.5);
+        Assert.Equal(SongListTabType.FARIVOTE, list.GetSongListTabType());
+        StateSwichAnimControl.curent = MergeSceneType.SONGLIST;
+        StateSwichAnimControl.Instance!.activeInScene = true;
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+        Assert.Equal(SongListTabType.SONGS, list.GetSongListTabType());
+        Assert.False(game.IsShowing(Scenes.MessageBoxPopupNew));
+
+        var row = list.listItem.OfType<SongItemView>().First(item => item.Node.ActiveInHierarchy && item.btnPlaySong.Node.ActiveInHierarchy);
+        game.Click(row.btnPlaySong);
+        game.AwaitPlay().Start().PlayTo(0).End();
+        game.RunUntil(Scenes.ResultUI);
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.NotNull(MergeSceneUI.Instance);
+    }
+
+    [GameFact]
+    public void TheSongsTabPlacesItsOtherRowsAfterTheirSongAndTheAlbumsTabItsAlbumsAtTheirPlaces()
+    {
+        var game = TestGame.LaunchToHome();
+        var list = OpenOlderList(game);
+        var config = Tunevale.Game.Config.ConfigManager.Instance;
+        (config.configsFrb.defaultConfig.ListIndexMNItems.indexLeaderboard, config.configs.idxOnlineMode) = (3, 1);
+        config.configs.indexCrossPromotion = 0;
+        config.configsFrb.defaultConfig.ListIndexMNItems.indexFreeDiamond = 0;
+        list.datasong = [.. Enumerable.Range(1, 6).Select(id => new Tunevale.Game.Catalogue.Songs.ConfigSongDataItem { id = id, levelUnlock = 1 })];
+
+        list._type = SongListTabType.SONGS;
+        list.AddItemsCustom();
+        Assert.Equal([1, 2, 3], list.dataItem.Take(3).Select(entry => ((Tunevale.Game.Catalogue.Songs.ConfigSongDataItem)entry!).id));
+        Assert.Equal(ItemSongType.LEADERBOARD, list.dataItem[3]);
+        Assert.DoesNotContain(ItemSongType.BTN_ONLINE, list.dataItem.OfType<ItemSongType>());
+
+        config.configSongPack = Catalogue.CatalogueTables.Packs((1, "", "1,2"), (3, "", "3"), (40, "", "4"));
+        list._type = SongListTabType.ALBUM;
+        list.AddItemsCustom();
+        var albums = list.dataItem.Select((entry, index) => (entry, index)).Where(pair => pair.entry is Tunevale.Game.Catalogue.Packs.ConfigSongPackItem)
+            .Select(pair => (((Tunevale.Game.Catalogue.Packs.ConfigSongPackItem)pair.entry!).id, pair.index));
+        Assert.Equal([(1, 0), (3, 2)], albums);
+    }
+
+    [GameFact]
+    public void OpeningTheOlderListShowsThePopupThatWaitsInTheQueue()
+    {
+        var game = TestGame.LaunchToHome();
+        game.RunFor(1);
+        SceneManager.Instance.RegisterPopupFlowShow(Scenes.GiftPopUp, StackPopUpShowFlow.SpecialGift);
+
+        OpenOlderList(game);
+
+        Assert.True(game.IsShowing(Scenes.GiftPopUp));
+        Assert.False(SceneManager.Instance.HasQueuedPopups);
     }
 
     internal static SongListViewFillter OpenOlderList(TestGame game)

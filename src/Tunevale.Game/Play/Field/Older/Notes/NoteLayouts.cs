@@ -101,9 +101,13 @@ internal static class NoteLayouts
         var blink = Sprite(NoteArt.Glow, 1);
         blink.Node.Hidden();
         tail.Node.Hidden();
-        return new Node("multi").With(look.Node, tail.Node, blink.Node).Add(new T
+        var label = Sprite(NoteArt.Line, 5);
+        var digits = new Node("Bonus") { LocalScale = new Vector2(InGameUIControllerSyncOp3.FieldWidth / Display.Width) }.With(label.Node).Hidden();
+        return new Node("multi").With(look.Node, tail.Node, blink.Node, digits).Add(new T
         {
             sprite = look,
+            lbScoreLabel = label,
+            spriteNumParentTranform = digits,
             onNoteSimple = body,
             pressNoteSimple = body,
             tailSprite = tail,

@@ -1,4 +1,5 @@
 using Corvane.Tunevales;
+using Tunevale.Game.Play.Field.Tiles.Art;
 using Tunevale.Game.Foundation.Widgets.Effects;
 using Tunevale.Game.Player.Session;
 
@@ -34,7 +35,20 @@ public class NoteMultiSyncOp3 : NoteBase
     /// <summary>The last bonus paid, for the label.</summary>
     public int bonusShown;
 
+    /// <summary>The bonus of a filled note, "+1" and up, over its foot; its parent places one digit or two.</summary>
+    public SpriteRenderer? lbScoreLabel;
+
+    public Node? spriteNumParentTranform;
+
     private float lastUpdate;
+
+    /// <summary>The bonus texts made so far, by value.</summary>
+    private static Dictionary<int, string> listScoreText => RunState.Of<ScoreTexts>().texts;
+
+    private sealed class ScoreTexts
+    {
+        public readonly Dictionary<int, string> texts = new(100);
+    }
 
     public override void Setup(Tunevale.NoteData noteData, Vector3 spawnPos, int loop, int index, int column, bool silent)
     {
@@ -45,6 +59,12 @@ public class NoteMultiSyncOp3 : NoteBase
         cacheYHeight = 0f;
         (isClickable, isFinish, isMoveComplete, isActiveAuto, isActive) = (true, false, false, false, false);
         bonusShown = 0;
+        if (spriteNumParentTranform != null)
+        {
+            spriteNumParentTranform.SetActive(false);
+            spriteNumParentTranform.LocalPosition = new Vector2(40f, height);
+        }
+
         SetUpTileUI();
     }
 
@@ -161,6 +181,8 @@ public class NoteMultiSyncOp3 : NoteBase
             isMoveComplete = true;
             int bonus = GetBonus(height);
             bonusShown = bonus;
+            SetTextNumScore(bonus);
+            spriteNumParentTranform?.SetActive(true);
             field.gameplay.IncreaseAndShowScore(0, bonus);
             EffectWhenFinish();
             isActive = false;
@@ -168,6 +190,33 @@ public class NoteMultiSyncOp3 : NoteBase
 
         PlayData.NoteTouch(false, data.noteEvent == 6);
     }
+
+    /// <summary>"+" and the bonus, each text made once.</summary>
+    public static string GetScoreText(int score)
+    {
+        if (listScoreText.TryGetValue(score, out string? text))
+            return text;
+
+        text = $"+{score}";
+        if (listScoreText.Count < 100)
+            listScoreText[score] = text;
+        return text;
+    }
+
+    /// <summary>The bonus label: one digit stands a little further in than two.</summary>
+    public void SetTextNumScore(int scoreSpr)
+    {
+        if (lbScoreLabel == null)
+            return;
+
+        var word = TileArt.Word(GetScoreText(scoreSpr), BonusLetterSize);
+        (lbScoreLabel.Sprite, lbScoreLabel.Size) = (word, word.Size);
+        lbScoreLabel.Alpha = 1f;
+        lbScoreLabel.Node.LocalX = scoreSpr < 10 ? 45f : 20f;
+    }
+
+    /// <summary>Pixels of the bonus lettering.</summary>
+    private const float BonusLetterSize = 40f;
 
     /// <summary>The nearest whole number of short notes in the height, ties to the even one, less one; at least one.</summary>
     public static int GetBonus(int noteHeight) => Math.Max((int)MathF.Round(noteHeight / ShortHeight, MidpointRounding.ToEven) - 1, 1);
@@ -210,6 +259,7 @@ public class NoteMultiSyncOp3 : NoteBase
     public override void FadeOut(float fadeDuration)
     {
         base.FadeOut(fadeDuration);
+        lbScoreLabel?.FadeTo(0f, fadeDuration);
         tailSprite.FadeTo(0f, fadeDuration).OnComplete(() => Node.SetActive(false));
     }
 

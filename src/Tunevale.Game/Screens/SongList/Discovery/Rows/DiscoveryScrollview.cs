@@ -30,8 +30,8 @@ public sealed class DiscoveryScrollview : Component
             scrollviews.ForEach(row => row.Refresh());
         else
         {
-            bigContent.With(Meta.Saga.SagaScreens.DiscoveryTile());
             Categories().ForEach(AddRow);
+            bigContent.With(Meta.Saga.SagaScreens.DiscoveryTile());
         }
 
         isInit = true;
