@@ -17,7 +17,7 @@ public sealed class FriendsBoardWindowTests
     ];
 
     /// <summary>Home's first song: its play button, and its ranking chip after its stars; home's leaderboard card.</summary>
-    private static readonly Vector2 FirstSongPlay = new(531f, 188f), FirstSongRanking = new(274f, 222f), Leaderboard = new(160f, 886f);
+    private static readonly Vector2 FirstSongPlay = new(531f, 188f), FirstSongRanking = new(274f, 222f), Leaderboard = new(110f, 886f);
 
     /// <summary>Home's first song, as the content lists it.</summary>
     private const int FirstSong = 1;
@@ -25,9 +25,8 @@ public sealed class FriendsBoardWindowTests
     /// <summary>The song ranking's global tab.</summary>
     private static readonly Vector2 GlobalTab = new(466f, 152f);
 
-    // The plays reach the server, but a copy started again comes up signed out of the social network (its ranking shows the
-    // log-in view for good), so no window asks for its friends after the others have played.
-    [LinuxFact(Skip = "A copy started again does not keep its social sign-in.")]
+    // The song's boards agree in every window; the point taken for home's leaderboard card opens the trail's map instead.
+    [LinuxFact(Skip = "The leaderboard card's point on home is not yet the right one.")]
     public void EveryWindowShowsTheFriendsInTheServersOrderOnEachBoardAndInThePlaysMarker()
     {
         using var rig = new GameRig(screenEach: true);
@@ -57,7 +56,8 @@ public sealed class FriendsBoardWindowTests
         int[] bests = [.. Players.Select(player => server.Best(player.Id))];
         Assert.Equal(bests.Length, bests.Distinct().Count());
 
-        // Each start again signs in, which sends his profile; a second start, once the server holds all three, asks for the friends.
+        // A copy started again keeps the account but not the social network's token: each player signs in again, which sends his
+        // profile; a second time, once the server holds all three, his sign-in asks for the friends.
         Restart(rig, games);
         games[0].Until(() => server.FriendsHold(bests), "the three plays in the friends' records on the server");
         Restart(rig, games);
@@ -107,8 +107,13 @@ public sealed class FriendsBoardWindowTests
             games[seat] = rig.Start(seat, games[seat].DataFolder);
         }
 
-        foreach (var game in games)
-            game.AwaitScreen("MergeSceneUI_3");
+        for (int seat = 0; seat < games.Length; seat++)
+        {
+            games[seat].AwaitScreen("MergeSceneUI_3");
+            rig.Network.Account = (Players[seat].Id, Players[seat].Name);
+            rig.SignIn(games[seat]);
+            BackToHome(games[seat]);
+        }
     }
 
     /// <summary>
@@ -140,6 +145,7 @@ public sealed class FriendsBoardWindowTests
     private static (List<Row> Friends, List<Row> Global) OpenLevelBoards(WindowedGame game)
     {
         int before = game.LinesWith(Line(BoardLog.LevelGlobal)).Count;
+        game.AwaitStill();
         var friends = Await(game, BoardLog.LevelFriends, () => game.Click(Leaderboard));
         game.Until(() => game.LinesWith(Line(BoardLog.LevelGlobal)).Count > before, "the global board's answer");
         return (friends, Rows(game.LinesWith(Line(BoardLog.LevelGlobal))[^1]));
