@@ -17,7 +17,7 @@ public sealed class FriendsBoardWindowTests
     ];
 
     /// <summary>Home's first song: its play button, and its ranking chip after its stars; home's leaderboard card.</summary>
-    private static readonly Vector2 FirstSongPlay = new(531f, 188f), FirstSongRanking = new(274f, 222f), Leaderboard = new(110f, 886f);
+    private static readonly Vector2 FirstSongPlay = new(531f, 188f), FirstSongRanking = new(274f, 222f), Leaderboard = new(300f, 886f);
 
     /// <summary>Home's first song, as the content lists it.</summary>
     private const int FirstSong = 1;
@@ -25,8 +25,7 @@ public sealed class FriendsBoardWindowTests
     /// <summary>The song ranking's global tab.</summary>
     private static readonly Vector2 GlobalTab = new(466f, 152f);
 
-    // The song's boards agree in every window; the point taken for home's leaderboard card opens the trail's map instead.
-    [LinuxFact(Skip = "The leaderboard card's point on home is not yet the right one.")]
+    [LongLinuxFact]
     public void EveryWindowShowsTheFriendsInTheServersOrderOnEachBoardAndInThePlaysMarker()
     {
         using var rig = new GameRig(screenEach: true);
