@@ -182,6 +182,10 @@ internal sealed partial class WindowedGame : IDisposable
     /// <summary>Clicks once at a point of the game's screen, without waiting for what it does.</summary>
     public void Click(Vector2 point) => screen.Do($"mousemove {ScreenPlace(point)} click 1");
 
+    /// <summary>Turns the mouse wheel over a point, towards the end of a list for positive notches.</summary>
+    public void Wheel(Vector2 point, int notches) =>
+        screen.Do($"mousemove {ScreenPlace(point)} click --repeat {Math.Abs(notches)} --delay 30 {(notches > 0 ? 5 : 4)}");
+
     /// <summary>
     /// Clicks until the game opens the screen. A button can show before it takes clicks, while what it stands on is still coming in;
     /// the game takes a second click while the first is under way. While something covers the button, the back key goes instead.
