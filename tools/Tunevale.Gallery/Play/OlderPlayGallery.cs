@@ -138,7 +138,13 @@ internal static class OlderPlayGallery
         game.Step();
     }
 
-    [Gallery("older/theme-rock", "ROCKCONCERT")]
+    [Gallery("older/theme-rock", "ROCK_THEMES")]
+    [Gallery("older/theme-rockconcert", "ROCKCONCERT")]
+    [Gallery("older/theme-summer", "SUMMER_THEMES")]
+    [Gallery("older/theme-summer-notes", "SUMMER")]
+    [Gallery("older/theme-stadium", "STADIUM_THEMES")]
+    [Gallery("older/theme-stadium-notes", "STADIUM")]
+    [Gallery("older/theme-independenceday", "INDEPENDENCEDAY")]
     [Gallery("older/theme-piano", "PIANO_THEMES")]
     [Gallery("older/theme-bluesky", "BLUESKY")]
     private static void Theme(TestGame game, string theme)

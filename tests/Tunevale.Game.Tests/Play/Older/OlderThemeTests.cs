@@ -9,7 +9,7 @@ public sealed class OlderThemeTests
     public void TheRockConcertLightsUpWithTheRecordAndGoesDarkForANewGame()
     {
         var game = TestGame.LaunchToHome();
-        var theme = (RockThemesActionThemes)ActionPhaseThemes.Build("ROCKCONCERT");
+        var theme = (RockThemesActionThemes)ActionPhaseThemes.Build("ROCK_THEMES");
         theme.Node.Spawn();
         bool[] Lit() => [theme.fireUp.ActiveSelf, theme.musicNote1.ActiveSelf, theme.musicNote2.ActiveSelf];
 
@@ -22,5 +22,52 @@ public sealed class OlderThemeTests
         MessageBus.Annouce(MessageBusType.ActionPhaseBG, 0);
         game.Step(2);
         Assert.Equal([false, false, false], Lit());
+    }
+
+    [GameFact]
+    public void TheReskinnedThemesBringTheirNotesAndTheirPieces()
+    {
+        var game = TestGame.LaunchToHome();
+        foreach (var name in new[] { "ROCKCONCERT", "SUMMER", "STADIUM" })
+            Assert.True(ActionPhaseThemes.Build(name) is IndipendentEffectActionThemes { effectTouch: not null } theme && theme.isHaveStyleNote(), name);
+        Assert.False(ActionPhaseThemes.Build("SUMMER_THEMES").isHaveStyleNote());
+
+        var summer = (SummerReskinThemesActionThemes)ActionPhaseThemes.Build("SUMMER");
+        summer.Node.Spawn();
+        MessageBus.Annouce(MessageBusType.ActionPhaseBG, 2);
+        game.Step(2);
+        Assert.True(summer.chim.ActiveSelf);
+        MessageBus.Annouce(MessageBusType.ActionPhaseBG, 3);
+        game.Step(2);
+        Assert.All(summer.clouds, cloud => Assert.Equal(summer.colorClouds, cloud.rend.Color));
+        MessageBus.Annouce(MessageBusType.ActionPhaseBG, 0);
+        game.Step(2);
+        Assert.False(summer.chim.ActiveSelf);
+
+        var stadium = (StadiumThemesActionThemes)ActionPhaseThemes.Build("STADIUM_THEMES");
+        stadium.Node.Spawn();
+        MessageBus.Annouce(MessageBusType.ActionPhaseBG, 1);
+        game.Step(2);
+        Assert.Equal([true, true, false, false], new[] { stadium.cloud1, stadium.cloud2, stadium.smoke1, stadium.smoke2 }.Select(static piece => piece.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(4499.9f, -0.19f)]
+    [InlineData(4500f, -0.15f)]
+    [InlineData(4999.9f, -0.15f)]
+    [InlineData(5000f, -0.13f)]
+    public void TheStadiumsGlowClimbsWithTheCameraSpeed(float speed, float pivot) =>
+        Assert.Equal(pivot, StadiumReskinThemesActionThemes.PivotAt(speed));
+
+    [GameFact]
+    public void TheStadiumMovesTheSparksOfHeldNotesOnlyWhenThePivotChanges()
+    {
+        TestGame.LaunchToHome();
+        var theme = (StadiumReskinThemesActionThemes)ActionPhaseThemes.Build("STADIUM");
+        var sparks = theme.effectTouch!.effectMultiNotes.SelectMany(static glow => glow.GetAllInChildren<ParticleEmitter>(includeInactive: true)).ToList();
+        Assert.NotEmpty(sparks);
+        theme.OnChangeCameraSpeed(4600f);
+        Assert.Equal(-0.15f, theme.curPivot);
+        Assert.All(sparks, spark => Assert.Equal(-0.15f * StadiumReskinThemesActionThemes.PivotUnit, spark.Node.LocalY, 3));
     }
 }

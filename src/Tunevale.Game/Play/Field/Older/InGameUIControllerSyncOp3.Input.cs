@@ -194,6 +194,7 @@ public partial class InGameUIControllerSyncOp3
         hit.Press(touch, grade, noteCamera);
         if (hit is NoteMultiSyncOp3 multi)
             multi.OnShowUIWhenPress(p);
+        SetEffectPerfect(hit, grade);
         OnNoteHit(touch);
     }
 

@@ -51,6 +51,9 @@ public partial class InGameUIControllerSyncOp3 : Component
     public Node perfectRoot = null!;
     public Node? perfectImage;
 
+    /// <summary>The bursts of a perfect press, one for each lane, on the perfect line.</summary>
+    public List<ParticleEmitter> effectPerfect = [];
+
     /// <summary>The timing reference's line, shown with smoothness option 2.</summary>
     public Node pointStartLine = null!;
 
@@ -398,6 +401,25 @@ public partial class InGameUIControllerSyncOp3 : Component
     public float GetTopPositionY() => (float)cameraHeight + HalfViewHeight;
 
     public Vector2 GetBottomPosition() => new(FieldWidth, (float)cameraHeight - HalfViewHeight);
+
+    /// <summary>
+    /// A perfect press bursts in its lane. A burst still parked beyond the field's right edge is first brought to its lane.
+    /// </summary>
+    public void SetEffectPerfect(NoteBase note, int mode)
+    {
+        if (mode != 3 || effectPerfect.Count < 4 || note.indexColumn is < 0 or > 3)
+            return;
+
+        var effect = effectPerfect[note.indexColumn];
+        if (effect.Node.LocalX > ParkedBeyond)
+            effect.Node.LocalX = note.indexColumn * 270f - 405f;
+
+        effect.Clear();
+        effect.Play();
+    }
+
+    /// <summary>Where a perfect burst waits before it has a lane.</summary>
+    public const float ParkedBeyond = 1200f;
 
     public Vector2 GetPerfectLocation() => new(0f, (float)cameraHeight + PerfectOffset);
 

@@ -1,6 +1,9 @@
 using Corvane.Utils;
 using pallwick.vs;
 using Tunevale.Game.Play.Field.Older.Notes;
+using Tunevale.Game.Play.Presentation.Decor;
+using Tunevale.Game.Play.Presentation.Painting;
+using Tunevale.Game.Play.Presentation.Staging;
 
 namespace Tunevale.Game.Play.Presentation.Older;
 
@@ -70,7 +73,8 @@ public sealed class NormalActionPhaseThemes : ActionPhaseBGMainGameController
 public static class ActionPhaseThemes
 {
     private static readonly string[] Names =
-        ["DEFAULT", "NORMAL", "PIANO_THEMES", "ROCK_THEMES", "ROCKCONCERT", "BLUE_SKY", "BLUESKY", "POPULAR", "POPULAR_LAYERED", "VALLEY"];
+        ["DEFAULT", "NORMAL", "PIANO_THEMES", "ROCK_THEMES", "ROCKCONCERT", "BLUE_SKY", "BLUESKY", "POPULAR", "POPULAR_LAYERED", "VALLEY",
+            "SUMMER_THEMES", "SUMMER", "STADIUM_THEMES", "STADIUM", "INDEPENDENCEDAY"];
 
     public static bool Has(string? name) => name != null && Names.Contains(name);
 
@@ -82,6 +86,9 @@ public static class ActionPhaseThemes
         "BLUE_SKY" or "BLUESKY" => (Palette.Sky, Pictures.NightValley),
         "POPULAR" or "POPULAR_LAYERED" => (Palette.Gold, Pictures.DuskValley),
         "VALLEY" => (Palette.Mint, Pictures.DuskValley),
+        "SUMMER_THEMES" or "SUMMER" => (Palette.Gold, Pictures.DuskValley),
+        "STADIUM_THEMES" or "STADIUM" => (Palette.Sky, Pictures.NightValley),
+        "INDEPENDENCEDAY" => (Palette.Rose, Pictures.NightSky),
         _ => (Palette.Violet, Pictures.NightValley),
     };
 
@@ -89,7 +96,13 @@ public static class ActionPhaseThemes
     public static ActionPhaseBGMainGameController Build(string name) => name switch
     {
         "PIANO_THEMES" => Piano(name),
-        "ROCK_THEMES" or "ROCKCONCERT" => Rock(name),
+        "ROCK_THEMES" => Rock(name),
+        "ROCKCONCERT" => RockWithNotes(name),
+        "SUMMER_THEMES" => Summer(name, new SummerActionPhaseThemes()),
+        "SUMMER" => WithTouches(WithNotes(Summer(name, new SummerReskinThemesActionThemes())), Palette.Gold),
+        "STADIUM_THEMES" => Stadium(name, new StadiumThemesActionThemes()),
+        "STADIUM" => StadiumWithNotes(name),
+        "INDEPENDENCEDAY" => IndependenceDay(name),
         "BLUE_SKY" => BlueSky(name),
         "BLUESKY" => SkyWithNotes(name),
         "POPULAR" => Popular(name, new PopularActionPhaseThemes()),
@@ -208,6 +221,97 @@ public static class ActionPhaseThemes
         theme.bgMain = backdrop.Node;
         return root.Add(theme);
     }
+
+    /// <summary>The rock concert that brings its own notes: the concert's pieces and the touch splashes.</summary>
+    private static RockReskinThemesActionThemes RockWithNotes(string name)
+    {
+        var theme = new RockReskinThemesActionThemes
+        {
+            fireUp = Effect(Palette.Rose, 1.6f).Node,
+            musicNote1 = Effect(Palette.Gold, 0.6f).Node,
+            musicNote2 = Effect(Palette.Violet, 0.6f).Node,
+            spectrum = Plate(Palette.Rose.WithAlpha(0.18f), 0f).Docked(Anchor.Bottom, 220f, 0f),
+        };
+        theme.effects = [theme.fireUp, theme.musicNote1, theme.musicNote2];
+        return WithTouches(WithNotes(Root(name, theme, theme.fireUp, theme.musicNote1, theme.musicNote2, theme.spectrum)), Palette.Rose);
+    }
+
+    /// <summary>The notes of the themes that bring theirs but no look of their own for them.</summary>
+    private static T WithNotes<T>(T theme) where T : ActionPhaseBGMainGameController
+    {
+        theme.notes = [NoteStyle.Of(NoteLayouts.PopularShort), NoteStyle.Of(NoteLayouts.PopularLong)];
+        theme.noteStart = NoteArt.ThemedStart;
+        return theme;
+    }
+
+    private static T Summer<T>(string name, T theme) where T : ActionPhaseBGMainGameController
+    {
+        var clouds = Enumerable.Range(0, 3).Select(i => Stagecraft.DriftingCloud(330f + 110f * i, 26f + 11f * i, Color.White.WithAlpha(0.16f))).ToList();
+        var gulls = Stagecraft.Flock(DecorArt.Bird, Palette.Night, 4, 480f, 770f).Hidden();
+        var ball = Stagecraft.Prop(DecorArt.Ball).Node.PlacedAt(-40f, 900f).Animated(ball => new Clip("Bounce")
+            .MoveX(ball, (0f, -360f), (4f, 360f))
+            .MoveY(ball, (0f, -260f), (0.8f, -440f, Ease.InQuad), (1.6f, -290f, Ease.OutQuad), (2.4f, -440f, Ease.InQuad))
+            .Rotate(ball, (0f, 0f), (4f, -900f)));
+        var tint = Color.Rgb(0xFF9A7A).WithAlpha(0.4f);
+        switch (theme)
+        {
+            case SummerActionPhaseThemes plain:
+                (plain.chim, plain.clouds, plain.ballAnm, plain.colorClouds) = (gulls, clouds, ball, tint);
+                break;
+            case SummerReskinThemesActionThemes reskin:
+                (reskin.chim, reskin.clouds, reskin.ballAnm, reskin.colorClouds) = (gulls, clouds, ball, tint);
+                break;
+        }
+
+        return Root(name, theme, Scenery([.. clouds.Select(static cloud => cloud.Node), gulls, ball.Node]));
+    }
+
+    private static StadiumThemesActionThemes Stadium(string name, StadiumThemesActionThemes theme)
+    {
+        (theme.goalRend, theme.goal, var pieces) = Stands();
+        (theme.cloud1, theme.cloud2, theme.smoke1, theme.smoke2) = (pieces[0], pieces[1], pieces[2], pieces[3]);
+        return Root(name, theme, Scenery([theme.goal.Node, .. pieces]));
+    }
+
+    private static StadiumReskinThemesActionThemes StadiumWithNotes(string name)
+    {
+        var theme = new StadiumReskinThemesActionThemes();
+        (theme.goalRend, theme.goal, var pieces) = Stands();
+        (theme.cloud1, theme.cloud2, theme.smoke1, theme.smoke2) = (pieces[0], pieces[1], pieces[2], pieces[3]);
+        WithTouches(WithNotes(Root(name, theme, Scenery([theme.goal.Node, .. pieces]))), Palette.Sky);
+        foreach (var glow in theme.effectTouch!.effectMultiNotes)
+            glow.With(Effect(Color.White, 2f).Styled(static sparks => sparks.Node.SetActive(true)));
+        return theme;
+    }
+
+    /// <summary>The cup that flashes, the clouds of the first star and the smoke of the second.</summary>
+    private static (SpriteRenderer Cup, Animator Flash, Node[] Pieces) Stands()
+    {
+        var cup = Stagecraft.Prop(DecorArt.Cup, Color.White.WithAlpha(0.1f));
+        var flash = cup.Node.PlacedAt(320f, 400f).Animated(node => new Clip("Goal") { Loops = true }
+            .Scale(node, (0f, 1f), (0.25f, 1.18f, Ease.OutQuad), (0.5f, 1f, Ease.InQuad)));
+        Node[] pieces =
+        [
+            Stagecraft.DriftingCloud(300f, 34f, Color.White.WithAlpha(0.12f)).Node.Hidden(),
+            Stagecraft.DriftingCloud(430f, 48f, Color.White.WithAlpha(0.16f)).Node.Hidden(),
+            Effect(Palette.Rose, 1f).Node,
+            Effect(Palette.Gold, 1f).Node,
+        ];
+        return (cup, flash, pieces);
+    }
+
+    private static IndependenceDayAPThemes IndependenceDay(string name)
+    {
+        var theme = new IndependenceDayAPThemes { minRandomFirework = 1.5f, maxRandomFirework = 2.2f };
+        theme.fireworks = [ThemeLayouts.Firework(Palette.Rose), ThemeLayouts.Firework(Palette.Gold), ThemeLayouts.Firework(Palette.Sky)];
+        Color[] trails = [Palette.Rose, Palette.Text, Palette.Sky];
+        theme.planes = Stagecraft.Several(3, i => ThemeLayouts.Flyer(i, trails[i])).PlacedAt(-200f, 520f).Animated(flight => new Clip("FlyPast")
+            .MoveX(flight, (0f, -400f), (4.5f, 760f)).MoveY(flight, (0f, 0f), (4.5f, 200f)));
+        return Root(name, theme, Scenery([.. theme.fireworks.Select(static show => show.Node), theme.planes.Node]));
+    }
+
+    /// <summary>Pieces laid out in pixels of the view, as the play's own themes lay theirs out.</summary>
+    private static Node Scenery(params Node[] pieces) => Stagecraft.Group(pieces).Ordered(ThemeOrder);
 
     /// <summary>Under the note camera.</summary>
     private const int ThemeOrder = -10;

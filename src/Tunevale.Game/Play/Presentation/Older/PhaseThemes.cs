@@ -85,16 +85,18 @@ public sealed class RockThemesActionThemes : ActionPhaseBGMainGameController
         }
     }
 
-    /// <summary>A touch makes the spectrum jump; the end of a round makes it jump higher.</summary>
-    public override void NoteTouched(bool touchOn, bool endRoundMidi)
+    public override void NoteTouched(bool touchOn, bool endRoundMidi) => tween = Jump(spectrum, tween, touchOn, endRoundMidi, this);
+
+    /// <summary>A touch makes the spectrum jump; the end of a round makes it jump higher. Answers the fall that follows.</summary>
+    internal static Tween? Jump(Node spectrum, Tween? falling, bool touchOn, bool endRoundMidi, object owner)
     {
         if (!touchOn && !endRoundMidi)
-            return;
+            return falling;
 
-        tween?.Kill();
+        falling?.Kill();
         float jump = endRoundMidi ? SpectrumJump * 1.3f : SpectrumJump;
         spectrum.LocalScale = new Vector2(1f, jump);
-        tween = Tween.To(() => spectrum.LocalScale, scale => spectrum.LocalScale = scale, Vector2.One, SpectrumFall).SetTarget(this);
+        return Tween.To(() => spectrum.LocalScale, scale => spectrum.LocalScale = scale, Vector2.One, SpectrumFall).SetTarget(owner);
     }
 
     protected override void OnDestroy() => tween?.Kill();

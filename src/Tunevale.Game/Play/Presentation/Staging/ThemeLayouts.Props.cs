@@ -49,7 +49,7 @@ internal static partial class ThemeLayouts
     });
 
     /// <summary>A burst of radius 1, which the show scales up.</summary>
-    private static FireworkShow Firework(Color color) => Part<FireworkShow>(show =>
+    internal static FireworkShow Firework(Color color) => Part<FireworkShow>(show =>
     {
         var flash = Halo(color.WithAlpha(0f), 1.8f, 1.8f);
         var rim = Sparks(44, (1.9f, 2.1f), (0.045f, 0.075f), 1.5f, color, color, Color.White);
@@ -62,7 +62,7 @@ internal static partial class ThemeLayouts
         return show.tfMain;
     });
 
-    private static Node Flyer(int place, Color trail)
+    internal static Node Flyer(int place, Color trail)
     {
         var smoke = Halo(trail.WithAlpha(0.6f), 320f, 12f);
         smoke.Node.LocalX = -150f;

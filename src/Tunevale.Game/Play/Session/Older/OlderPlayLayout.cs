@@ -101,7 +101,8 @@ internal static class OlderPlayLayout
         });
         var lineRoot = new Node("LineRoot") { LocalX = -InGameUIControllerSyncOp3.FieldWidth / 2f };
         var poolRoot = new Node("Pool").Hidden();
-        var perfect = new Node("PerfectLine").With(PerfectBeam());
+        var bursts = Enumerable.Range(0, 4).Select(static _ => PerfectBurst()).ToList();
+        var perfect = new Node("PerfectLine").With(PerfectBeam()).With([.. bursts.Select(static burst => burst.Node)]);
         var reference = new Node("TimingLine").With<SpriteRenderer>(line =>
             (line.Sprite, line.Size, line.Color) = (NoteArt.Line, new Vector2(InGameUIControllerSyncOp3.FieldWidth, 10f), Palette.Gold));
         camera.Node.With(perfect, reference, LaneLines(), ScoreDisplay(out var score));
@@ -116,6 +117,7 @@ internal static class OlderPlayLayout
             lineRoot = lineRoot,
             poolRoot = poolRoot,
             perfectRoot = perfect,
+            effectPerfect = bursts,
             pointStartLine = reference,
             startObj = start,
             audio1 = audio,
@@ -130,6 +132,21 @@ internal static class OlderPlayLayout
 
     private static SpriteRenderer Sprite(Sprite look, int ordering) =>
         new Node("Look").Add(new SpriteRenderer { Sprite = look, SortingOrder = ordering });
+
+    /// <summary>A burst of a perfect press, parked beside the field until its first press brings it to its lane.</summary>
+    private static ParticleEmitter PerfectBurst() => new Node("PerfectBurst") { LocalX = 2f * InGameUIControllerSyncOp3.FieldWidth }
+        .Add(new ParticleEmitter
+        {
+            Burst = 18,
+            Speed = (260f, 620f),
+            Direction = (20f, 160f),
+            Size = (10f, 22f),
+            Lifetime = (0.25f, 0.45f),
+            Drag = 4f,
+            Colors = [Palette.Gold, Palette.Mint, Color.White],
+            PlayOnEnable = false,
+            SortingOrder = 3,
+        });
 
     private static Node PerfectBeam() => new Node("Beam").With<SpriteRenderer>(beam =>
         (beam.Sprite, beam.Size, beam.Color, beam.SortingOrder) =

@@ -1,0 +1,238 @@
+using Corvane.Utils;
+using Tunevale.Game.Play.Presentation.Decor;
+
+namespace Tunevale.Game.Play.Presentation.Older;
+
+/// <summary>The beach: a ball thrown now and then from the first star on, gulls at the second, glowing clouds at the third.</summary>
+public class SummerActionPhaseThemes : ActionPhaseBGMainGameController
+{
+    public Node chim = null!;
+    public List<CloudsMove> clouds = [];
+    public Animator? ballAnm;
+
+    /// <summary>Seconds that a cloud's crossing takes from the first star on.</summary>
+    public float speed_1_star_clouds = 15f;
+
+    public Color colorClouds;
+
+    public override void OnChangeActionPhase(Message message) => Beach.OnPhase(this, chim, clouds, ballAnm, speed_1_star_clouds, colorClouds,
+        PhaseOf(message));
+}
+
+/// <summary>The stadium: the cup flashes at every change of the record, clouds come at the first star and smoke at the second.</summary>
+public class StadiumThemesActionThemes : ActionPhaseBGMainGameController
+{
+    public Node smoke1 = null!;
+    public Node smoke2 = null!;
+    public Node cloud1 = null!;
+    public Node cloud2 = null!;
+    public Animator goal = null!;
+    public SpriteRenderer goalRend = null!;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Stands.EndCheer(goal, goalRend);
+    }
+
+    public override void OnChangeActionPhase(Message message) =>
+        Stands.OnPhase(this, smoke1, smoke2, cloud1, cloud2, goal, goalRend, PhaseOf(message));
+}
+
+/// <summary>The harbour on a holiday: fly-pasts from the first star, fireworks from the second.</summary>
+public sealed class IndependenceDayAPThemes : ActionPhaseBGMainGameController
+{
+    public List<FireworkShow> fireworks = [];
+    public Animator planes = null!;
+    public float minRandomFirework;
+    public float maxRandomFirework;
+
+    private bool flying;
+
+    public override void OnChangeActionPhase(Message message)
+    {
+        switch (PhaseOf(message))
+        {
+            case 1:
+                FlyPasts();
+                break;
+            case 2:
+                Fireworks();
+                break;
+        }
+    }
+
+    /// <summary>Starts the fly-pasts and every firework show at once, to see the whole harbour.</summary>
+    public void OnTest()
+    {
+        FlyPasts();
+        Fireworks();
+    }
+
+    private void Fireworks() => fireworks.ForEach(show => show.ActiveEffect(minRandomFirework, maxRandomFirework));
+
+    private void FlyPasts()
+    {
+        if (flying)
+            return;
+
+        flying = true;
+        FlyPastLater();
+    }
+
+    private void FlyPastLater() => this.AfterRealSeconds(DecorTiming.Between(5f, 14f), () =>
+    {
+        planes.Play();
+        FlyPastLater();
+    });
+}
+
+/// <summary>The rock concert with its own notes: its fire, notes and spectrum, and the touch splashes.</summary>
+public sealed class RockReskinThemesActionThemes : IndipendentEffectActionThemes
+{
+    public Node? fireUp;
+    public Node? musicNote1;
+    public Node? musicNote2;
+    public Node? spectrum;
+    public List<Node> effects = [];
+    public Tween? tween;
+
+    public override void OnChangeActionPhase(Message message) => ShowByPhase(message, [fireUp], [musicNote1, musicNote2]);
+
+    public override void NoteTouched(bool touchOn, bool endRoundMidi)
+    {
+        base.NoteTouched(touchOn, endRoundMidi);
+        if (spectrum != null)
+            tween = RockThemesActionThemes.Jump(spectrum, tween, touchOn, endRoundMidi, this);
+    }
+
+    protected override void OnDestroy() => tween?.Kill();
+}
+
+/// <summary>The beach with its own notes: the beach's pieces, and the touch splashes.</summary>
+public sealed class SummerReskinThemesActionThemes : IndipendentEffectActionThemes
+{
+    public Node chim = null!;
+    public List<CloudsMove> clouds = [];
+    public Animator? ballAnm;
+    public float speed_1_star_clouds = 15f;
+    public Color colorClouds;
+
+    public override void OnChangeActionPhase(Message message) => Beach.OnPhase(this, chim, clouds, ballAnm, speed_1_star_clouds, colorClouds,
+        PhaseOf(message));
+}
+
+/// <summary>The stadium with its own notes: the stadium's pieces, the touch splashes, and a glow that climbs as the camera speeds up.</summary>
+public sealed class StadiumReskinThemesActionThemes : IndipendentEffectActionThemes
+{
+    public Node smoke1 = null!;
+    public Node smoke2 = null!;
+    public Node cloud1 = null!;
+    public Node cloud2 = null!;
+    public Animator goal = null!;
+    public SpriteRenderer goalRend = null!;
+    public float curPivot = -0.31f;
+
+    /// <summary>Units of the field that one unit of the pivot moves a glow's sparks up.</summary>
+    public const float PivotUnit = 1000f;
+
+    /// <summary>Where a held note's sparks rise from, below the glow's middle, at a camera speed.</summary>
+    public static float PivotAt(float speed) => speed < 4500f ? -0.19f : speed < 5000f ? -0.15f : -0.13f;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Stands.EndCheer(goal, goalRend);
+    }
+
+    public override void OnChangeActionPhase(Message message) =>
+        Stands.OnPhase(this, smoke1, smoke2, cloud1, cloud2, goal, goalRend, PhaseOf(message));
+
+    public override void OnChangeCameraSpeed(float speed)
+    {
+        float pivot = PivotAt(speed);
+        if (pivot == curPivot)
+            return;
+
+        curPivot = pivot;
+        foreach (var effect in effectTouch?.getListMulti() ?? [])
+        {
+            foreach (var sparks in effect.GetAllInChildren<ParticleEmitter>(includeInactive: true))
+                sparks.Node.LocalPosition = new Vector2(0f, pivot * PivotUnit);
+        }
+    }
+}
+
+/// <summary>What the beach does as the record grows, for the plain and the reskinned beach.</summary>
+internal static class Beach
+{
+    public static void OnPhase(Component owner, Node chim, List<CloudsMove> clouds, Animator? ball, float cloudSeconds, Color cloudTint, int phase)
+    {
+        switch (phase)
+        {
+            case 0:
+                chim.SetActive(false);
+                break;
+            case 1:
+                ThrowBallLater(owner, ball);
+                clouds.ForEach(cloud => (cloud.speed, cloud.randomDelay) = (cloudSeconds, cloudSeconds - 5f));
+                break;
+            case 2:
+                chim.SetActive(true);
+                break;
+            case 3:
+                clouds.ForEach(cloud => cloud.rend.Color = cloudTint);
+                break;
+        }
+    }
+
+    private static void ThrowBallLater(Component owner, Animator? ball)
+    {
+        if (ball == null || ball.Node.Get<BallThrown>() != null)
+            return;
+
+        ball.Node.Add<BallThrown>();
+        Again();
+
+        void Again() => owner.AfterRealSeconds(DecorTiming.Between(8f, 20f), () =>
+        {
+            ball.Play();
+            Again();
+        });
+    }
+
+    /// <summary>Marks a ball that is already being thrown, so that a replay's first star does not start a second loop.</summary>
+    private sealed class BallThrown : Component;
+}
+
+/// <summary>What the stadium does as the record grows, for the plain and the reskinned stadium.</summary>
+internal static class Stands
+{
+    private const float CheerSeconds = 5f;
+
+    public static void OnPhase(Component owner, Node smoke1, Node smoke2, Node cloud1, Node cloud2, Animator goal, SpriteRenderer goalRend, int phase)
+    {
+        if (phase == 0)
+        {
+            foreach (var piece in new[] { smoke1, smoke2, cloud1, cloud2 })
+                piece.SetActive(false);
+            EndCheer(goal, goalRend);
+            return;
+        }
+
+        goalRend.Alpha = 1f;
+        goal.Play();
+        owner.AfterRealSeconds(CheerSeconds, () => EndCheer(goal, goalRend));
+        if (phase is 1 or 2)
+        {
+            (phase == 1 ? cloud1 : smoke1).SetActive(true);
+            (phase == 1 ? cloud2 : smoke2).SetActive(true);
+        }
+    }
+
+    public static void EndCheer(Animator goal, SpriteRenderer goalRend)
+    {
+        goal.Stop();
+        goalRend.FadeTo(0.1f, 0.1f);
+    }
+}
