@@ -19,10 +19,19 @@ public sealed partial class EscapeWalkTests
         yield return ("a friend passed", () => Open(Scenes.DefeatFriendPopup, new InfoPlayerInSong { player_name = "Ana", score = 120 }));
         yield return ("an online notice", () => Open(Scenes.MessageOnlinePopup, "Notice"));
         yield return ("the rooms", () => OnlineScene(game, Scenes.RoomPlayer));
+        yield return ("the rooms: join by number", () => JoinByNumber(game));
         yield return ("a custom room", () => OpenRoom(game));
         yield return ("a custom room: a player", () => Open(Scenes.ProfileOnlinePopup, OpenRoom(game).listItemView[1].itemPlayer));
         yield return ("a custom room: the songs", () => OpenRoom(game).songItem.OpenSelectOnlineSongPopup());
         yield return ("a match's result", () => FinishedMatch(game));
+    }
+
+    /// <summary>The room list's box for a room's number, opened by its join button.</summary>
+    private static void JoinByNumber(TestGame game)
+    {
+        OnlineScene(game, Scenes.RoomPlayer);
+        game.Find<Tunevale.Game.Online.RoomList.RoomListController>().JoinRoom();
+        game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
     }
 
     /// <summary>A custom room's match, over: its result is shown. While a match runs, the back key does nothing.</summary>

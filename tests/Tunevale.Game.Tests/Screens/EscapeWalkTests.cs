@@ -49,7 +49,6 @@ public sealed partial class EscapeWalkTests
     [
         Scenes.ScenesManagerDebug,
         Scenes.DailyLeaderBoard,
-        Scenes.JoinAndCreateRoomPopUp,
     ];
 
     private readonly HashSet<Scenes> seen = [];

@@ -120,14 +120,14 @@ public class RoomListController : Component
 
     public void CreatRoom()
     {
-        SceneManager.Instance.OpenScene(Scenes.JoinAndCreateRoomPopUp,
+        SceneManager.Instance.OpenPopup(Scenes.JoinAndCreateRoomPopUp,
             new RequestJoinAndCreate(mJoinHandle.OnCreateRoom, JoinAndCreateController.TYPE.CREATE));
         OnlineAnalyticHelper.LogEventOnlineNormal("onlinemode_cm_createroom_click");
     }
 
     public void JoinRoom()
     {
-        SceneManager.Instance.OpenScene(Scenes.JoinAndCreateRoomPopUp, new RequestJoinAndCreate(
+        SceneManager.Instance.OpenPopup(Scenes.JoinAndCreateRoomPopUp, new RequestJoinAndCreate(
             (int number, string password) => CallBackJoinRoom(number.ToString(System.Globalization.CultureInfo.InvariantCulture), password),
             JoinAndCreateController.TYPE.JOIN));
         OnlineAnalyticHelper.LogEventOnlineNormal("onlinemode_cm_joinroom_click");

@@ -7,6 +7,7 @@ using Tunevale.Game.Analytics.Topics;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Online.RoomList;
 
@@ -167,7 +168,7 @@ public class RoomPlayerHandler : ClientHandler
     /// </summary>
     private static void ClosePopup()
     {
-        if (SceneManager.Instance.CurrentScene == Scenes.JoinAndCreateRoomPopUp)
+        if (StackSceneManager.Instance.IsSceneInAnyStack(nameof(Scenes.JoinAndCreateRoomPopUp)))
             SceneManager.Instance.CloseScene();
     }
 
