@@ -47,7 +47,6 @@ public sealed partial class EscapeWalkTests
     /// </summary>
     private static readonly Scenes[] NotYetWalked =
     [
-        Scenes.ScenesManagerDebug,
         Scenes.DailyLeaderBoard,
         Scenes.DefeatFriendPopup,
         Scenes.JoinAndCreateRoomPopUp,
@@ -156,6 +155,7 @@ public sealed partial class EscapeWalkTests
         foreach (var route in OlderListRoutes(game)) yield return route;
         foreach (var route in SocialRoutes(game)) yield return route;
         foreach (var route in AlbumsRoutes(game)) yield return route;
+        foreach (var route in DeveloperRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)
