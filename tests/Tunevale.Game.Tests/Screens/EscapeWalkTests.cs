@@ -48,14 +48,7 @@ public sealed partial class EscapeWalkTests
     private static readonly Scenes[] NotYetWalked =
     [
         Scenes.DailyLeaderBoard,
-        Scenes.DefeatFriendPopup,
         Scenes.JoinAndCreateRoomPopUp,
-        Scenes.MessageOnlinePopup,
-        Scenes.ProfileOnlinePopup,
-        Scenes.RoomPlayer,
-        Scenes.GamePlayOnline,
-        Scenes.OnlineSelectSongPopup,
-        Scenes.Lobby,
     ];
 
     private readonly HashSet<Scenes> seen = [];
@@ -155,6 +148,7 @@ public sealed partial class EscapeWalkTests
         foreach (var route in OlderListRoutes(game)) yield return route;
         foreach (var route in SocialRoutes(game)) yield return route;
         foreach (var route in AlbumsRoutes(game)) yield return route;
+        foreach (var route in OnlineRoutes(game)) yield return route;
         foreach (var route in DeveloperRoutes(game)) yield return route;
     }
 
