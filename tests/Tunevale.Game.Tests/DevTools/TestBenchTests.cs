@@ -252,4 +252,38 @@ public class TestBenchTests
         Assert.Equal(expected, Lines.Where(line => line.Contains("Tick: ", StringComparison.Ordinal)).Select(line => line[line.IndexOf("Tick: ", StringComparison.Ordinal)..]).TakeLast(5));
         Assert.Equal("1/4", bench.textBeat!.Value);
     }
+
+    [GameFact]
+    public void ThePlayFieldBenchRunsEachTestSongInAutoPlayAndItsReadoutsMove()
+    {
+        var game = Launch();
+        var bench = OpenBench<TestGamePlayControl>(game, "Play field");
+        bench.debugTime = true;
+
+        // The first song's notes are encrypted, the second's plain: both must come out as the same kind of chart.
+        foreach (var (index, notes) in new[] { (0, "test/test-notes-encrypted.bytes"), (1, "test/test-notes.mid") })
+        {
+            bench.OnChangeTestOption(index);
+            bench.Setup();
+            Assert.Equal(notes, bench.textMidi!.Value);
+            Assert.Equal(bench.testOptions[index].speed, bench.speedBegin);
+            game.RunUntil(() => bench.gamePlay.isPlaying && bench.gamePlay.SongPosition > 0.5f, 20);
+            Assert.NotEmpty(bench.noteDatas);
+            Assert.True(bench.gamePlay.isAutoplay);
+            Assert.Equal(bench.testOptions[index].trackDuration, bench.gamePlay.strTrackDuration);
+            string[] Readouts() => [bench.textElapseTime!.Value, bench.textAudioTime!.Value];
+            var before = Readouts();
+            game.RunFor(0.5);
+            Assert.All(Readouts().Zip(before), pair => Assert.NotEqual(pair.Second, pair.First));
+            Assert.False(bench.gamePlay.isEnded);
+            bench.gamePlay.Stop();
+        }
+
+        bench.OnSetCurrentScale(1.25f);
+        Assert.Equal("1.25", bench.inputScale!.Value);
+
+        bench.OnChangeTestOption(2);
+        bench.Setup();
+        Assert.True(Logged(game, "Out of index: testOptionIndex >= testOptions.Length : 2 >= 2"));
+    }
 }

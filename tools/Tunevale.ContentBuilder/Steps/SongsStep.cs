@@ -33,6 +33,18 @@ public sealed class SongsStep : BuildStep
         }
 
         ContentService(sources, output);
+        TestSongs(sources, output);
+    }
+
+    /// <summary>
+    /// The play-field bench's two songs under test/: one with encrypted notes and one with plain notes, each with a short audio file.
+    /// </summary>
+    private static void TestSongs(Sources sources, Output output)
+    {
+        output.Site("test/test-notes-encrypted.bytes", Encrypt(ReadBaked(sources, "auld-lang-syne.mid"), sources.Setting("SongKey")));
+        output.Site("test/test-sfx.ogg", ReadBaked(sources, "auld-lang-syne-preview.ogg"));
+        output.Site("test/test-notes.mid", ReadBaked(sources, "barcarolle.mid"));
+        output.Site("test/test-scaled.ogg", ReadBaked(sources, "barcarolle-preview.ogg"));
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using Corvane.Trove;
 using Tunevale.Game.DevTools.Commands;
+using System.Globalization;
 using Tunevale.Game.DevTools.Gm;
+using Tunevale.Game.Play.Field;
 
 namespace Tunevale.Game.DevTools.TestBench;
 
@@ -27,6 +29,7 @@ public static class TestBenchLayouts
         ("Input kinds", InputKindsBench),
         ("Label wrapping", () => Part<TestNUI>(test => (test.lbtext = Label(null, TypeSize.Body)).Node.Wide(200f)).Node),
         ("Metronome", MetronomeBench),
+        ("Play field", PlayFieldBench),
     ];
 
     /// <summary>One button for each request of the room protocol.</summary>
@@ -72,6 +75,40 @@ public static class TestBenchLayouts
                 BenchButton("Play", metronome.Play, 180f),
                 BenchButton("Pause", metronome.Pause, 180f)));
     }).Node;
+
+    /// <summary>The play field on a test song in auto-play, with the option, scale and timing controls and the clock readouts over it.</summary>
+    public static Node PlayFieldBench()
+    {
+        var field = PlayFieldLayout.Build();
+        return Part<TestGamePlayControl>(test =>
+        {
+            test.gamePlay = field.core;
+            test.source = field.core.source;
+            Text Readout() => Label(null, TypeSize.Body, FontWeight.Bold);
+            (test.textMidi, test.textMp3) = (Readout(), Readout());
+            (test.textElapseTime, test.textAudioTime, test.textDspTime, test.textDspTime1) = (Readout(), Readout(), Readout(), Readout());
+            test.inputScale = InputField(null);
+            test.inputScale.Node.Named("Scale");
+            Node Button(string name, Action onClick) => BenchButton(name, onClick, 150f);
+            Node Labelled(string name, Text value) => Row(Space.S, Caption().Saying(name).Node, value);
+
+            var controls = Column(Space.S,
+                    Grid(4, Space.S,
+                        Button("Option 0", () => test.OnChangeTestOption(0)), Button("Option 1", () => test.OnChangeTestOption(1)),
+                        Button("Setup", test.Setup), Button("Timing", () => test.debugTime = !test.debugTime)),
+                    Row(Space.S, test.inputScale.Node.Wide(200f),
+                        Button("Set scale", () =>
+                        {
+                            if (float.TryParse(test.inputScale.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale))
+                                test.OnSetCurrentScale(scale);
+                        })),
+                    Labelled("Notes", test.textMidi), Labelled("Audio", test.textMp3),
+                    Labelled("Elapsed", test.textElapseTime), Labelled("Song", test.textAudioTime),
+                    Labelled("Elapsed - song", test.textDspTime), Labelled("Clock drift", test.textDspTime1))
+                .Padded(Space.L).OnSurface(Palette.Card).At(Anchor.Top);
+            return Box(field, controls).Stretched();
+        }).Node.Named("PlayFieldBench");
+    }
 
     /// <summary>Parses the shipped song-pack table and logs its packs.</summary>
     public static Node PackTableBench() => Part<TestCSV>(test =>
