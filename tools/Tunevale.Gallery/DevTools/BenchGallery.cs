@@ -22,8 +22,17 @@ internal static class BenchGallery
     [Gallery("devtools/bench-input-kinds", "Input kinds", Settle = 2)]
     [Gallery("devtools/bench-pack-table", "Pack table", Settle = 2)]
     [Gallery("devtools/bench-metronome", "Metronome", Settle = 2)]
-    [Gallery("devtools/bench-play-field", "Play field", Settle = 2)]
     private static void Bench(TestGame game, string name) => Open(name);
+
+    // The play-field bench with its first test song under way and the timing readouts on.
+    [Gallery("devtools/bench-play-field", Settle = 5)]
+    private static void PlayField(TestGame game)
+    {
+        Open("Play field");
+        var bench = ((RootSceneManager)StackSceneManager.Instance).GMtool!.Get<GMTool>()!.benches.stage.GetInChildren<TestGamePlayControl>()!;
+        bench.debugTime = true;
+        bench.Setup();
+    }
 
     private static void Open(string name)
     {

@@ -55,7 +55,7 @@ public sealed class TestGamePlayControl : Component
     public string streamingAssetsPath = Path.Combine(Host.ContentFolder, "site");
 
     /// <summary>The engine's audio clock when the song player's position was last seen to change, and that position.</summary>
-    private (double Clock, float Song)? songMark;
+    private (double Clock, float Song, float Speed)? songMark;
 
     private ThemeLoader? themeLoader;
     private Node? themeObject;
@@ -218,21 +218,22 @@ public sealed class TestGamePlayControl : Component
         streamingAssetsPath.Contains("://", StringComparison.Ordinal) ? streamingAssetsPath.TrimEnd('/') + "/" + file : Path.Combine(streamingAssetsPath, file);
 
     /// <summary>
-    /// The song player moves in steps; the engine's audio clock runs smoothly. Against the first step seen, how far the player's
-    /// later steps fall behind the clock.
+    /// The song player moves in steps and at the speed of the pass; the engine's audio clock runs smoothly. Against the first step
+    /// seen, how far the player's later steps fall behind the clock. A new pass, a seek or a change of speed starts over.
     /// </summary>
     private void MeasureClocks()
     {
         float song = gamePlay.SongPosition;
+        float speed = gamePlay.CurrentScale;
         double clock = Host.Mixer.Now;
-        if (songMark is not { } mark)
+        if (songMark is not { } mark || song < mark.Song || speed != mark.Speed)
         {
-            if (song > 0f)
-                songMark = (clock, song);
+            songMark = song > 0f ? (clock, song, speed) : null;
+            ClockDifference = 0f;
             return;
         }
 
         if (song != mark.Song)
-            ClockDifference = (float)(clock - mark.Clock - (song - mark.Song));
+            ClockDifference = (float)((clock - mark.Clock) * speed - (song - mark.Song));
     }
 }
