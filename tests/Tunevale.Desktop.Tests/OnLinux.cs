@@ -14,3 +14,11 @@ public sealed class LinuxTheoryAttribute : TheoryAttribute
 {
     public LinuxTheoryAttribute() => Skip = OperatingSystem.IsLinux() ? null : "It needs an X server.";
 }
+
+/// <summary>A test of the window that takes minutes: it runs with the long forms, when TUNEVALE_THOROUGH is set.</summary>
+public sealed class LongLinuxFactAttribute : FactAttribute
+{
+    public LongLinuxFactAttribute() => Skip = !OperatingSystem.IsLinux() ? "It needs an X server."
+        : Environment.GetEnvironmentVariable("TUNEVALE_THOROUGH") is not { Length: > 0 } ? "A long form: TUNEVALE_THOROUGH=1 runs it."
+        : null;
+}

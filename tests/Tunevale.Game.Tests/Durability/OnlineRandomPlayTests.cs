@@ -18,6 +18,7 @@ namespace Tunevale.Game.Tests.Durability;
 public sealed class OnlineRandomPlayTests(ITestOutputHelper output) : IDisposable
 {
     private const double SliceSeconds = 20;
+    private const double LongestSitting = 180;
     private const double FrameSeconds = 1 / 60.0;
 
     private readonly BackEnd backEnd = BackEnd.Start();
@@ -38,13 +39,30 @@ public sealed class OnlineRandomPlayTests(ITestOutputHelper output) : IDisposabl
         Effort.TryAll(Seeds, seed =>
         {
             string[] folders = [.. Enumerable.Range(0, 2).Select(_ => backEnd.Platform(new TestPlatform { DataFolder = TempFolder.Create() }).DataFolder)];
-            var sittings = folders.Select((folder, copy) => Task.Run(() => OwnProcess.Run(Sit, seed * 2 + copy, folder, GameSeconds))).ToArray();
-            foreach (string line in sittings.Select(sitting => sitting.GetAwaiter().GetResult()))
-                JsonConvert.DeserializeObject<string[]>(line)!.ToList().ForEach(reached.Add);
+            var copies = folders.Select((folder, copy) => Task.Run(() => Sittings(seed * 2 + copy, folder))).ToArray();
+            foreach (var places in copies.Select(copy => copy.GetAwaiter().GetResult()))
+                places.ForEach(reached.Add);
         });
 
         output.WriteLine(string.Join('\n', reached.CountBy(place => place).Select(pair => $"{pair.Key}: {pair.Value} copies").Order()));
         Assert.Contains($"tab {MergeSceneType.ONLINE}", reached);
+    }
+
+    /// <summary>
+    /// One copy's sittings on its folder, each a few game minutes long: while it talks to the room server a minute of play takes a
+    /// minute, and a process may run five.
+    /// </summary>
+    private static List<string> Sittings(int seed, string folder)
+    {
+        var random = new Random(seed);
+        List<string> places = [];
+        for (double left = GameSeconds; left > 0; left -= LongestSitting)
+        {
+            string line = OwnProcess.Run(Sit, random.Next(), folder, Math.Min(left, LongestSitting));
+            places.AddRange(JsonConvert.DeserializeObject<string[]>(line)!);
+        }
+
+        return places;
     }
 
     private static void Sit(int seed, string folder, double seconds)

@@ -49,14 +49,7 @@ public sealed partial class EscapeWalkTests
     [
         Scenes.ScenesManagerDebug,
         Scenes.DailyLeaderBoard,
-        Scenes.DefeatFriendPopup,
         Scenes.JoinAndCreateRoomPopUp,
-        Scenes.MessageOnlinePopup,
-        Scenes.ProfileOnlinePopup,
-        Scenes.RoomPlayer,
-        Scenes.GamePlayOnline,
-        Scenes.OnlineSelectSongPopup,
-        Scenes.Lobby,
     ];
 
     private readonly HashSet<Scenes> seen = [];
@@ -156,6 +149,7 @@ public sealed partial class EscapeWalkTests
         foreach (var route in OlderListRoutes(game)) yield return route;
         foreach (var route in SocialRoutes(game)) yield return route;
         foreach (var route in AlbumsRoutes(game)) yield return route;
+        foreach (var route in OnlineRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)

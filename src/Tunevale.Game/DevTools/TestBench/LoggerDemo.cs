@@ -5,7 +5,7 @@ namespace Tunevale.Game.DevTools.TestBench;
 /// <summary>Writes a log line of a random kind and category every few seconds, to try the log window and its filters.</summary>
 public sealed class LoggerDemo : Component
 {
-    public static readonly string[] Categories = ["Network", "Sound", "Game", "Lobby", "Message"];
+    public static readonly System.Collections.Immutable.ImmutableArray<string> Categories = ["Network", "Sound", "Game", "Lobby", "Message"];
 
     public float m_msgInterval = 5f;
 

@@ -31,8 +31,7 @@ public static class TestBenchLayouts
     /// <summary>One button for each request of the room protocol.</summary>
     public static Node RoomRequestsBench() => Part<MMM>(client =>
     {
-        Node Button(string name, Action onClick) =>
-            Pill(PillStyle.Quiet, null, onClick).Small().Styled(pill => pill.Label.Value = name).Named(name).Node;
+        Node Button(string name, Action onClick) => BenchButton(name, onClick, 130f);
 
         return Grid(4, Space.S,
             Button("Connect", client.ConnectSS), Button("Log in", client.Loginqq), Button("Create", client.CreateRoom),
@@ -48,7 +47,7 @@ public static class TestBenchLayouts
     {
         var holder = new Node(SocketIOComponent.ObjectName).With<SocketIOComponent>();
         return Part<TestSocketIO>(test => Row(Space.S, holder,
-            Pill(PillStyle.Quiet, null, test.closeWs).Small().Styled(pill => pill.Label.Value = "Close").Named("Close").Node)).Node;
+            BenchButton("Close", test.closeWs, 200f))).Node;
     }
 
     /// <summary>An input field with buttons that step its validation and keyboard kinds.</summary>
@@ -58,15 +57,15 @@ public static class TestBenchLayouts
         demo.label = Label(null, TypeSize.Body, FontWeight.Bold);
         return Column(Space.S, demo.input.Node.Wide(400f), demo.label,
             Row(Space.S,
-                Pill(PillStyle.Quiet, null, demo.ChangeValidation).Small().Styled(pill => pill.Label.Value = "Validation").Named("Validation").Node,
-                Pill(PillStyle.Quiet, null, demo.ChangeKeyBoard).Small().Styled(pill => pill.Label.Value = "Keyboard").Named("Keyboard").Node));
+                BenchButton("Validation", demo.ChangeValidation, 200f),
+                BenchButton("Keyboard", demo.ChangeKeyBoard, 200f)));
     }).Node;
 
     /// <summary>Parses the shipped song-pack table and logs its packs.</summary>
     public static Node PackTableBench() => Part<TestCSV>(test =>
     {
         test.txt = Resources.LoadText("tables/song_packs.txt") ?? "";
-        return Pill(PillStyle.Quiet, null, test.ParseCSV).Small().Styled(pill => pill.Label.Value = "Parse").Named("Parse").Node;
+        return BenchButton("Parse", test.ParseCSV, 200f);
     }).Node;
 
     /// <summary>Reads the screen's size many times a frame; the field sets how many.</summary>
@@ -80,21 +79,24 @@ public static class TestBenchLayouts
     /// <summary>The native audio test panel: where to load a sample from, and the playback buttons once one is loaded.</summary>
     public static Node NativeAudioPanel() => Part<NativeAudio.NativeAudioSamples>(panel =>
     {
-        Node Button(string name, Action onClick) =>
-            Pill(PillStyle.Quiet, null, onClick).Small().Styled(pill => pill.Label.Value = name).Named(name).Node;
+        Node Button(string name, Action onClick) => BenchButton(name, onClick, 180f);
 
-        panel.textInfo = Label(null, TypeSize.Body).Wrapped();
-        panel.groupUIControl = Row(Space.S,
+        panel.textInfo = Label(null, TypeSize.Body).Wrapped().Wide(DialogWidth);
+        panel.groupUIControl = Grid(3, Space.S,
             Button("Play", panel.Play), Button("Stop", panel.Stop), Button("Pause", panel.Pause), Button("Seek 10", panel.Seek10),
             Button("Info", panel.GetInfo)).Hidden();
         return Column(Space.M,
-            Row(Space.S,
+            Grid(3, Space.S,
                 Button("From package", panel.LoadFileFromAssetSteam),
                 Button("From internet", panel.LoadFileFromInternet),
                 Button("Native", () => panel.LoadNative(NativeAudio.NativeAudioSamples.InternetSample))),
             panel.groupUIControl,
-            panel.textInfo).Padded(Space.L);
+            panel.textInfo).Padded(Space.L).Wide(DialogWidth);
     }).Node.Named("NativeAudio");
+
+    /// <summary>A bench's button, named and labelled by what it does.</summary>
+    private static Node BenchButton(string name, Action onClick, float width) =>
+        Pill(PillStyle.Quiet, null, onClick).Small().Wide(width).Styled(pill => pill.Label.Value = name).Named(name).Node;
 
     /// <summary>The list of benches, which the developer panel shows.</summary>
     public static TestBenchList Panel() => Part<TestBenchList>(list => Box(
@@ -118,13 +120,17 @@ public sealed class TestBenchList : Component
     public void Show()
     {
         Node.SetActive(true);
+        rows.SetActive(true);
+        stage.DestroyChildren();
         rows.DestroyChildren();
         foreach (var (name, build) in TestBenchLayouts.Benches)
             rows.With(Pill(PillStyle.Quiet, null, () => Open(build)).Small().Styled(pill => pill.Label.Value = name).Node);
     }
 
+    /// <summary>Opens a bench in place of the list, which shows again at the next <see cref="Show"/>.</summary>
     public void Open(Func<Node> build)
     {
+        rows.SetActive(false);
         stage.DestroyChildren();
         stage.With(build());
     }

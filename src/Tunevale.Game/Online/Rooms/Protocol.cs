@@ -260,23 +260,12 @@ public class DataSongInfor : IBaseMessage, IBaseRequest
 
     public int type { get; set; }
 
-    public JObject ToJsonObject() => new()
+    public JObject ToJsonObject()
     {
-        ["songId"] = songId,
-        ["songName"] = songName,
-        ["author"] = author,
-        ["isLocal"] = isLocal,
-        ["midFile"] = midFile,
-        ["mp3File"] = mp3File,
-        ["isCrypto"] = isCrypto,
-        ["speedBegin"] = speedBegin,
-        ["speedIncreaseAfterOneLoop"] = speedIncreaseAfterOneLoop,
-        ["songTrackClip"] = songTrackClip,
-        ["songTrackSpeed"] = songTrackSpeed,
-        ["beginDistanceBySecond"] = beginDistanceBySecond,
-        ["actionPhase"] = actionPhase,
-        ["isChangePitch"] = isChangePitch,
-    };
+        var writer = new ProtocolFields.Writer();
+        Fields(writer);
+        return writer.Json;
+    }
 
     public void AppendJsonObject(JObject? json)
     {
@@ -285,20 +274,58 @@ public class DataSongInfor : IBaseMessage, IBaseRequest
         int code = result_code;
         ProtocolJson.Read(json, "result_code", ref code);
         result_code = code;
-        ProtocolJson.Read(json, "songId", ref songId);
-        ProtocolJson.Read(json, "songName", ref songName);
-        ProtocolJson.Read(json, "author", ref author);
-        ProtocolJson.Read(json, "isLocal", ref isLocal);
-        ProtocolJson.Read(json, "midFile", ref midFile);
-        ProtocolJson.Read(json, "mp3File", ref mp3File);
-        ProtocolJson.Read(json, "isCrypto", ref isCrypto);
-        ProtocolJson.Read(json, "speedBegin", ref speedBegin);
-        ProtocolJson.Read(json, "speedIncreaseAfterOneLoop", ref speedIncreaseAfterOneLoop);
-        ProtocolJson.Read(json, "songTrackClip", ref songTrackClip);
-        ProtocolJson.Read(json, "songTrackSpeed", ref songTrackSpeed);
-        ProtocolJson.Read(json, "beginDistanceBySecond", ref beginDistanceBySecond);
-        ProtocolJson.Read(json, "actionPhase", ref actionPhase);
-        ProtocolJson.Read(json, "isChangePitch", ref isChangePitch);
+        Fields(new ProtocolFields.Reader(json));
+    }
+
+    /// <summary>The song's fields by their names on the wire, the same both ways.</summary>
+    private void Fields(ProtocolFields fields)
+    {
+        fields.Field("songId", ref songId);
+        fields.Field("songName", ref songName);
+        fields.Field("author", ref author);
+        fields.Field("isLocal", ref isLocal);
+        fields.Field("midFile", ref midFile);
+        fields.Field("mp3File", ref mp3File);
+        fields.Field("isCrypto", ref isCrypto);
+        fields.Field("speedBegin", ref speedBegin);
+        fields.Field("speedIncreaseAfterOneLoop", ref speedIncreaseAfterOneLoop);
+        fields.Field("songTrackClip", ref songTrackClip);
+        fields.Field("songTrackSpeed", ref songTrackSpeed);
+        fields.Field("beginDistanceBySecond", ref beginDistanceBySecond);
+        fields.Field("actionPhase", ref actionPhase);
+        fields.Field("isChangePitch", ref isChangePitch);
+    }
+}
+
+/// <summary>A record's fields walked once, to write them all into a message or to read those that a message carries.</summary>
+public abstract class ProtocolFields
+{
+    public abstract void Field(string key, ref int value);
+
+    public abstract void Field(string key, ref float value);
+
+    public abstract void Field(string key, ref string value);
+
+    /// <summary>Writes every field, zeros and empty texts included.</summary>
+    public sealed class Writer : ProtocolFields
+    {
+        public JObject Json { get; } = [];
+
+        public override void Field(string key, ref int value) => Json[key] = value;
+
+        public override void Field(string key, ref float value) => Json[key] = value;
+
+        public override void Field(string key, ref string value) => Json[key] = value;
+    }
+
+    /// <summary>Takes the fields that the message holds with the right type; the others keep their values.</summary>
+    public sealed class Reader(JObject json) : ProtocolFields
+    {
+        public override void Field(string key, ref int value) => ProtocolJson.Read(json, key, ref value);
+
+        public override void Field(string key, ref float value) => ProtocolJson.Read(json, key, ref value);
+
+        public override void Field(string key, ref string value) => ProtocolJson.Read(json, key, ref value);
     }
 }
 

@@ -71,6 +71,11 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
         }
 
         id = ABTestManager.Instance.ABScene(id);
+
+        // A screen of the view kit belongs to the scene it was opened over: a song started from it leaves it behind, or it would stand
+        // over the lanes.
+        if (id.IsPlayScene())
+            SV_Root.Instance.CloseAllView(TypeView.SCREEN);
         if (CurrentScene.IsPlayScene())
             LoadMenu(id, data);
         else
