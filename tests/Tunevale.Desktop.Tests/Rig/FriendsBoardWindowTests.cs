@@ -17,7 +17,7 @@ public sealed class FriendsBoardWindowTests
     ];
 
     /// <summary>Home's first song: its play button, and its ranking chip after its stars; home's leaderboard card.</summary>
-    private static readonly Vector2 FirstSongPlay = new(531f, 188f), FirstSongRanking = new(274f, 222f), Leaderboard = new(360f, 860f), HomeList = new(320f, 500f);
+    private static readonly Vector2 FirstSongPlay = new(531f, 188f), FirstSongRanking = new(274f, 222f), Leaderboard = new(300f, 648f), HomeList = new(320f, 500f);
 
     /// <summary>Home's first song, as the content lists it.</summary>
     private const int FirstSong = 1;
@@ -146,8 +146,8 @@ public sealed class FriendsBoardWindowTests
         int before = game.LinesWith(Line(BoardLog.LevelGlobal)).Count;
         game.AwaitStill();
 
-        // The leaderboard card ends home's list: the list is turned to its end, where the card stands clear of the buttons over it.
-        game.Wheel(HomeList, 12);
+        // The leaderboard card follows the first songs, below the fold: the list is turned up until it stands clear of the buttons.
+        game.Wheel(HomeList, 2);
         game.AwaitStill();
         var friends = Await(game, BoardLog.LevelFriends, () => game.Click(Leaderboard));
         game.Until(() => game.LinesWith(Line(BoardLog.LevelGlobal)).Count > before, "the global board's answer");

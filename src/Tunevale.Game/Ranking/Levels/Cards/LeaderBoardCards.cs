@@ -299,7 +299,11 @@ public sealed class LeaderBoardHome : Component
             return;
         if (PlayerDataService.Instance.IsLoginedFacebook())
         {
-            MergeSceneUGUI.Instance.OrNull()?.OpenLeaderBoard();
+            // The second home opens its own page; on the home a player lands on, the card opens the boards' screen, as its newer twin does.
+            if (MergeSceneUGUI.Instance.OrNull() is { } secondHome)
+                secondHome.OpenLeaderBoard();
+            else
+                SceneManager.Instance.OpenScreen(Scenes.LeaderboardPopup);
             return;
         }
 
