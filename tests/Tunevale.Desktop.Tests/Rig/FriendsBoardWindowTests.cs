@@ -72,7 +72,7 @@ public sealed class FriendsBoardWindowTests
             var (levelFriends, levelGlobal) = OpenLevelBoards(game);
             Same(server.LevelFriends(), levelFriends, $"{who}'s friends' board");
             Same(server.LevelGlobal(), levelGlobal, $"{who}'s global board");
-            BackToHome(game);
+            LeaveLevelBoards(game);
         }
 
         // In a new play of the song, the marker names the friends at or above the player's best, as the server ranks them.
@@ -194,6 +194,15 @@ public sealed class FriendsBoardWindowTests
         Assert.True(server.SequenceEqual(shown), $"{what} shows [{string.Join("; ", shown)}], the server answers [{string.Join("; ", server)}].");
 
     /// <summary>The back key until home's first play button shows; a quit box that it opens on a bare home is closed by the next.</summary>
+    /// <summary>Back from the boards to home's list, which is turned back to its top, where the first song's button is.</summary>
+    private static void LeaveLevelBoards(WindowedGame game)
+    {
+        game.Press("Escape");
+        game.AwaitStill();
+        game.Wheel(HomeList, -4);
+        game.Until(() => GameRig.IsMint(game.Pixel(FirstSongPlay)), "home's list at its top");
+    }
+
     private static void BackToHome(WindowedGame game)
     {
         var covered = Stopwatch.StartNew();
