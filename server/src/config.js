@@ -22,6 +22,7 @@ import { DEFAULT_REWARDS } from './battle/rewards.js';
  * @property {string} scoringSecretKey
  * @property {string} scoringModel    the model file; empty: the one in models/
  * @property {string} socialProviderUrl the social network's API, asked to confirm each social log-in; empty: social log-ins are refused
+ * @property {string} appleUserInfoUrl the Apple log-in's user-info address, asked to confirm each Apple log-in; empty: Apple log-ins are refused
  * @property {string} battleAccessKey the key that the game sends to the battle ranking; empty: the ranking refuses every request
  * @property {number} battleSeasonSeconds how long a battle season lasts
  * @property {import('./battle/seasons.js').SeasonReward[]} battleRewards the season's reward tiers, in ascending order of place
@@ -72,6 +73,7 @@ export function readConfig(env = process.env) {
     scoringSecretKey: env.SCORING_SECRET_KEY ?? '',
     scoringModel: env.SCORING_MODEL ?? '',
     socialProviderUrl: env.SOCIAL_PROVIDER_URL ?? '',
+    appleUserInfoUrl: env.APPLE_USERINFO_URL ?? '',
     battleAccessKey: env.BATTLE_ACCESS_KEY ?? '',
     battleSeasonSeconds: Number(env.BATTLE_SEASON_SECONDS ?? 28 * 86400),
     battleRewards: env.BATTLE_REWARDS ? rewardTiers(JSON.parse(env.BATTLE_REWARDS)) : DEFAULT_REWARDS,

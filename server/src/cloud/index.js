@@ -6,6 +6,7 @@ import express from 'express';
 import { defineFunctions } from './functions.js';
 import { ensureSchema } from './schema.js';
 import { socialAuth, PROVIDER } from './social.js';
+import { appleAuth, APPLE_PROVIDER } from './apple.js';
 
 /** A log-in or an upload carries the whole profile; nothing the game sends is larger. */
 const BODY_LIMIT = '2mb';
@@ -39,7 +40,10 @@ export async function mount(app, context) {
     directAccess: false,
     allowClientClassCreation: false,
     enableAnonymousUsers: true,
-    auth: { [PROVIDER]: socialAuth({ socialProviderUrl: config.socialProviderUrl ?? '', parse: () => cloudParse }) },
+    auth: {
+      [PROVIDER]: socialAuth({ socialProviderUrl: config.socialProviderUrl ?? '', parse: () => cloudParse }),
+      [APPLE_PROVIDER]: appleAuth({ appleUserInfoUrl: config.appleUserInfoUrl ?? '', parse: () => cloudParse }),
+    },
     maxUploadSize: BODY_LIMIT,
     mountGraphQL: false,
     enforcePrivateUsers: true,

@@ -43,10 +43,14 @@ export function socialAuth(options) {
 }
 
 /**
- * The social account id of a user, or '' for a guest.
+ * The social account id of a user: the network's, else the Apple account's when that is the profile's identity; '' for a guest.
  * @param {any} user
  */
 export function socialIdOf(user) {
-  const id = user?.get?.('authData')?.[PROVIDER]?.id;
-  return typeof id === 'string' ? id : '';
+  const authData = user?.get?.('authData');
+  for (const provider of [PROVIDER, 'apple']) {
+    const id = authData?.[provider]?.id;
+    if (typeof id === 'string' && id !== '') return id;
+  }
+  return '';
 }
