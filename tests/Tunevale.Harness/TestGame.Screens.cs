@@ -39,6 +39,10 @@ public sealed partial class TestGame
         if (InfoPrefabs.ScenesMapper.TryGetValue(scene, out string? template) && scene != Scenes.Loading)
             return Views().Any(view => view.Name == template && view.ViewState == SVState.Ready);
 
+        // The developer scene loads beside the stack's, never in it.
+        if (scene == Scenes.ScenesManagerDebug)
+            return SceneLoader.Scenes.Any(loaded => loaded.Name == scene.GetName());
+
         var stack = StackSceneManager.Instance;
         bool isBehindSplash = scene != Scenes.SplashScreen && scene == SceneManager.Instance.CurrentScene && SplashSceneUGUI.me != null;
         return !stack.M_IsBusy && stack.IsSceneInAnyStack(scene.GetName()) && stack.IsSceneActive(scene.GetName()) && !isBehindSplash;

@@ -4,8 +4,17 @@ namespace Tunevale.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private readonly Voice voice = new(Host.Mixer);
+
+    public AudioSource() => runFilter = RunFilter;
     private bool isPaused;
     private bool resumesOnReturn;
+
+    // Set on the frame thread, read on the device's: whether the filter writes into the output.
+    private volatile bool filterRuns;
+    private bool filterAdded;
+    private bool filterResumes;
+    private AudioFilter? filter;
+    private readonly AudioFilter runFilter;
 
     /// <summary>Setting another clip stops the source.</summary>
     public AudioClip? Clip
@@ -33,6 +42,20 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip.</summary>
     public float Time { get => (float)voice.Position; set => voice.Position = value; }
 
+    /// <summary>
+    /// Writes into the output on the device's thread (see <see cref="AudioFilter"/>) from <see cref="Play"/> until
+    /// <see cref="Pause"/>, <see cref="Stop"/> or the source's end, with a clip or without one.
+    /// </summary>
+    public AudioFilter? Filter
+    {
+        get => filter;
+        set
+        {
+            filter = value;
+            AttachFilter(IsActiveAndEnabled);
+        }
+    }
+
     /// <summary>Starts the clip whenever the component is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -51,6 +74,7 @@ public sealed class AudioSource : Component
             voice.Stop();
 
         isPaused = false;
+        filterRuns = !GameLoop.IsPaused;
         resumesOnReturn = GameLoop.IsPaused && Loop && Clip != null;
         if (!resumesOnReturn)
             voice.Play(seconds);
@@ -59,7 +83,7 @@ public sealed class AudioSource : Component
     public void Pause()
     {
         isPaused |= IsPlaying;
-        resumesOnReturn = false;
+        resumesOnReturn = filterRuns = false;
         voice.Pause();
     }
 
@@ -72,7 +96,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        isPaused = resumesOnReturn = false;
+        isPaused = resumesOnReturn = filterRuns = false;
         voice.Stop();
     }
 
@@ -81,20 +105,51 @@ public sealed class AudioSource : Component
 
     protected override void OnEnable()
     {
+        AttachFilter(true);
         if (PlayOnEnable)
             Play();
     }
 
-    protected override void OnDisable() => Stop();
+    protected override void OnDisable()
+    {
+        Stop();
+        AttachFilter(false);
+    }
+
+    private void AttachFilter(bool attach)
+    {
+        attach &= Filter != null;
+        if (attach == filterAdded)
+            return;
+
+        filterAdded = attach;
+        if (attach)
+            Host.Mixer.AddFilter(runFilter);
+        else
+            Host.Mixer.RemoveFilter(runFilter);
+    }
+
+    private void RunFilter(Span<float> samples, int channels, double time)
+    {
+        if (filterRuns)
+            filter?.Invoke(samples, channels, time);
+    }
 
     protected override void OnPause(bool paused)
     {
         if (paused)
         {
             resumesOnReturn = IsPlaying;
+            (filterResumes, filterRuns) = (filterRuns, false);
             voice.Pause();
         }
-        else if (resumesOnReturn)
+        else
+        {
+            filterRuns |= filterResumes;
+            filterResumes = false;
+        }
+
+        if (!paused && resumesOnReturn)
         {
             resumesOnReturn = false;
             voice.Play();

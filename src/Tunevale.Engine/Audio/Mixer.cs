@@ -3,6 +3,12 @@ using Tunevale.Engine.Audio.Mixing;
 namespace Tunevale.Engine.Audio;
 
 /// <summary>
+/// Changes or adds to the mixed output of one buffer, on the device's thread: interleaved samples, the channel count and the time
+/// on <see cref="Mixer.Clock"/> at which the buffer's first frame is due.
+/// </summary>
+public delegate void AudioFilter(Span<float> samples, int channels, double time);
+
+/// <summary>
 /// Sums the playing voices for the device. The frame thread says what plays from when; the device's thread renders it, without
 /// allocating and without waiting for a decoder or a file.
 /// </summary>
@@ -26,6 +32,9 @@ public sealed class Mixer
     private readonly Limiter limiter;
     private readonly bool isRealTime;
     private readonly double deviceLatency;
+
+    // Swapped whole, so the device's thread reads a list that never changes under it.
+    private volatile AudioFilter[] filters = [];
 
     /// <summary>A mixer for a device, which the caller then starts; or for none, when voices keep time in silence.</summary>
     public Mixer(IAudioDevice? device)
@@ -83,7 +92,28 @@ public sealed class Mixer
         for (int at = 0; at < stereo.Length; at += scratch.Length)
             MixBlock(stereo.Slice(at, Math.Min(scratch.Length, stereo.Length - at)), time + (double)(at / Channels) / SampleRate);
 
+        foreach (var filter in filters)
+            filter(stereo, Channels, time);
+
         limiter.Process(stereo);
+    }
+
+    /// <summary>Runs a filter on every buffer from the next one on, after the voices are mixed and before the output is limited.</summary>
+    public void AddFilter(AudioFilter filter)
+    {
+        lock (gate)
+            filters = [.. filters, filter];
+    }
+
+    /// <summary>Stops running a filter; a buffer being rendered may still pass through it once.</summary>
+    public void RemoveFilter(AudioFilter filter)
+    {
+        lock (gate)
+        {
+            int at = Array.IndexOf(filters, filter);
+            if (at >= 0)
+                filters = [.. filters[..at], .. filters[(at + 1)..]];
+        }
     }
 
     /// <summary>Counts a buffer as played without computing it, for a device that nobody listens to.</summary>

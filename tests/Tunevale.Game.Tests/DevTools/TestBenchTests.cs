@@ -216,4 +216,40 @@ public class TestBenchTests
         bench.onBtnRunClick();
         Assert.Equal(notes, File.ReadAllBytes(Path.Combine(folder, "song decrypt.mid")));
     }
+
+    [GameFact]
+    public void TheMetronomeStartsOnAStrongBeatThenCountsTheBarAndClicksIntoItsSource()
+    {
+        var game = Launch();
+        var bench = OpenBench<ExampleClass>(game, "Metronome");
+        game.Step();
+        Assert.True(bench.running);
+
+        // Before its metrics are read it only clicks, never ticks, and never hangs.
+        var buffer = new float[512 * 2];
+        bench.OnAudioFilterRead(buffer, 2, 0);
+        Assert.Equal(bench.signatureHi, bench.accent);
+
+        bench.GetMetrics();
+        Assert.Equal(Host.Mixer.SampleRate, bench.sampleRate);
+
+        // One beat a second at a thousand frames a second: each buffer below starts on a beat.
+        (bench.sampleRate, bench.nextTick, bench.bpm) = (1000, 0, 60);
+        var peaks = new List<float>();
+        for (int beat = 0; beat < 5; beat++)
+        {
+            Array.Fill(buffer, 0.1f);
+            bench.OnAudioFilterRead(buffer, 2, beat);
+            Assert.All(Enumerable.Range(0, buffer.Length / 2), i => Assert.Equal(buffer[2 * i], buffer[2 * i + 1]));
+            peaks.Add(buffer.Max(sample => Math.Abs(sample - 0.1f)));
+        }
+
+        Assert.All(new[] { peaks[0], peaks[4] }, peak => Assert.InRange(peak, 0.8f, 1.0f));
+        Assert.All(peaks.Skip(1).Take(3), peak => Assert.InRange(peak, 0.4f, 0.5f));
+
+        game.Step();
+        string[] expected = ["Tick: 1/4", "Tick: 2/4", "Tick: 3/4", "Tick: 4/4", "Tick: 1/4"];
+        Assert.Equal(expected, Lines.Where(line => line.Contains("Tick: ", StringComparison.Ordinal)).Select(line => line[line.IndexOf("Tick: ", StringComparison.Ordinal)..]).TakeLast(5));
+        Assert.Equal("1/4", bench.textBeat!.Value);
+    }
 }

@@ -47,7 +47,6 @@ public sealed partial class EscapeWalkTests
     /// </summary>
     private static readonly Scenes[] NotYetWalked =
     [
-        Scenes.ScenesManagerDebug,
         Scenes.DailyLeaderBoard,
     ];
 
@@ -149,6 +148,7 @@ public sealed partial class EscapeWalkTests
         foreach (var route in SocialRoutes(game)) yield return route;
         foreach (var route in AlbumsRoutes(game)) yield return route;
         foreach (var route in OnlineRoutes(game)) yield return route;
+        foreach (var route in DeveloperRoutes(game)) yield return route;
     }
 
     private static void ShopToChests(TestGame game)

@@ -21,6 +21,7 @@ internal static class BenchGallery
     [Gallery("devtools/bench-room-requests", "Room requests", Settle = 2)]
     [Gallery("devtools/bench-input-kinds", "Input kinds", Settle = 2)]
     [Gallery("devtools/bench-pack-table", "Pack table", Settle = 2)]
+    [Gallery("devtools/bench-metronome", "Metronome", Settle = 2)]
     private static void Bench(TestGame game, string name) => Open(name);
 
     private static void Open(string name)

@@ -26,6 +26,7 @@ public static class TestBenchLayouts
         ("Socket.io", SocketBench),
         ("Input kinds", InputKindsBench),
         ("Label wrapping", () => Part<TestNUI>(test => (test.lbtext = Label(null, TypeSize.Body)).Node.Wide(200f)).Node),
+        ("Metronome", MetronomeBench),
     ];
 
     /// <summary>One button for each request of the room protocol.</summary>
@@ -59,6 +60,17 @@ public static class TestBenchLayouts
             Row(Space.S,
                 BenchButton("Validation", demo.ChangeValidation, 200f),
                 BenchButton("Keyboard", demo.ChangeKeyBoard, 200f)));
+    }).Node;
+
+    /// <summary>Clicks in time on the audio thread; the label shows the beat of the bar.</summary>
+    public static Node MetronomeBench() => Part<ExampleClass>(metronome =>
+    {
+        metronome.textBeat = Label(null, TypeSize.Title, FontWeight.Bold);
+        return Column(Space.M, metronome.textBeat,
+            Row(Space.S,
+                BenchButton("Metrics", metronome.GetMetrics, 180f),
+                BenchButton("Play", metronome.Play, 180f),
+                BenchButton("Pause", metronome.Pause, 180f)));
     }).Node;
 
     /// <summary>Parses the shipped song-pack table and logs its packs.</summary>

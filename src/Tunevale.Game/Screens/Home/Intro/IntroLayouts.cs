@@ -3,6 +3,7 @@ using pallwick.vs;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Widgets.Scrolling;
+using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Onboarding;
 
 namespace Tunevale.Game.Screens.Home.Intro;
@@ -25,7 +26,7 @@ internal static class IntroLayouts
     {
         var pager = screen.snapScrollView = screen.Node.Add<SnapScrollView>();
         var pages = Box().Stretched(bottom: 240f).Add<Mask>().Node;
-        var picked = Part<IntroSingerChips>(Chips);
+        var picked = Part<SingerList>(Singers);
         screen.singerList = picked;
         var firstPicture = Emblem(new Symbol(MaterialIconKind.GestureTap, Palette.Mint));
         var jpPicture = Emblem(new Symbol(MaterialIconKind.Fan, Palette.Rose));
@@ -93,41 +94,25 @@ internal static class IntroLayouts
     }
 
     /// <summary>The singers of the catalogue's first songs, each a chip that a tap picks or lets go.</summary>
-    private static Node Chips(IntroSingerChips chips)
+    private static Node Singers(SingerList list)
     {
-        var singers = (ConfigManager.Instance.configSongData?.records ?? []).Select(song => song.singerName)
-            .Where(name => name.Length > 0).Distinct().Take(OfferedSingers);
+        list.dataAsset.Value = [.. (ConfigManager.Instance.configSongData?.records ?? []).Select(song => song.singerName)
+            .Where(name => name.Length > 0).Distinct().Take(OfferedSingers).Select(name => new SingerItemData { name = name })];
         var grid = Column(Space.S).Justified(Align.Center);
-        foreach (string singer in singers)
+        for (int i = 0; i < list.dataAsset.Value.Count; i++)
         {
-            var label = Label(null, TypeSize.Body, FontWeight.Bold).Saying(singer).Centered();
-            var chip = Kit.Row(Space.XS, label).Justified(Align.Center).Padded(Space.M, 0f).OnSurface(Palette.Card, Shape.Round)
-                .Sized(440f, 64f).Named(singer);
+            var avatar = Picture();
+            var name = Label(null, TypeSize.Body, FontWeight.Bold).Centered();
+            var chip = Kit.Row(Space.XS, avatar.Node.Sized(40f, 40f).Hidden(), name.Node).Justified(Align.Center)
+                .Padded(Space.M, 0f).OnSurface(Palette.Card, Shape.Round).Sized(440f, 64f).Named("Singer" + (i + 1));
             var look = chip.Add<VisualState>().States("Free", "Picked").Tint(chip.Require<Shape>(), Palette.Card, Palette.Mint)
-                .Tint(label, Palette.Text, Palette.Night);
-            chips.items.Add(look);
-            chip.OnTap(() => chips.Toggle(look));
+                .Tint(name, Palette.Text, Palette.Night);
+            var item = chip.Add<SingerItem>(singer => (singer.singerImage, singer.singerName, singer.itemVS) = (avatar, name, look));
+            chip.OnTap(item.OnItemClicked);
+            list.items.Add(item);
             grid.With(chip);
         }
 
         return grid;
-    }
-}
-
-/// <summary>The intro's own singer picker: a column of chips.</summary>
-public sealed class IntroSingerChips : Component, IntroPopup.ISingerPicker
-{
-    public readonly List<VisualState> items = [];
-
-    public event Action? Picked;
-
-    public int NumberOfPickedItem => items.Count(item => item.state == 1);
-
-    public void Toggle(VisualState item)
-    {
-        item.SetState(item.state == 1 ? 0 : 1);
-        if (item.state == 1)
-            AnalyticsHelper.LogNormalAnalytic("intro_singer_pick", "singername", item.Node.Name);
-        Picked?.Invoke();
     }
 }

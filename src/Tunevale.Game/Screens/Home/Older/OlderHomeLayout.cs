@@ -6,6 +6,7 @@ using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Social;
+using Tunevale.Game.Screens.Home.Social.Older;
 using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Startup.Navigation;
 
@@ -27,10 +28,11 @@ internal static class OlderHomeLayout
     {
         home.stateSwich = home.Node.Add<StateSwichAnimControl>();
         var songSection = Section(MergeSceneType.SONGLIST, OlderSongListLayouts.Tab(out home.slview));
-        var socialPanel = SocialPanel();
+        var socialPanel = SocialPanel(out var profilePanel);
         home.socialScript = socialPanel;
         var socialSection = Section(MergeSceneType.SOCIAL, socialPanel.Node);
         socialPanel.animSwich = socialSection.animSwich;
+        profilePanel.social = socialSection.animSwich;
         var shopSection = Section(MergeSceneType.SHOP, PurchasedLayouts.ShopTab(ShopItems()));
         home.listSceneSwich = [shopSection, songSection, socialSection];
         foreach (var section in home.listSceneSwich)
@@ -98,7 +100,10 @@ internal static class OlderHomeLayout
             () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup), "Themes"));
 
     /// <summary>The older social panel: a column of entries in its fitted scroll panel.</summary>
-    private static MergeScene_Aug2_Op_3_4 SocialPanel() => Part<MergeScene_Aug2_Op_3_4>(panel =>
+    private static MergeScene_Aug2_Op_3_4 SocialPanel(out OnoffProfilerForOP3 profilePanel)
+    {
+        var profile = profilePanel = OlderProfilePanelLayout.Panel();
+        return Part<MergeScene_Aug2_Op_3_4>(panel =>
     {
         Node Entry(MaterialIconKind icon, Color tint, string title, string? hint, Action onClick, string name) =>
             SocialTabLayout.Entry(icon, tint, title, hint, onClick, name);
@@ -117,7 +122,7 @@ internal static class OlderHomeLayout
                 Entry(MaterialIconKind.Apps, Palette.Violet, Texts.SocialMoreGames, null, panel.MoreGame, "MoreGamesBoth").Flex(),
                 Entry(MaterialIconKind.Music, Palette.Mint, Texts.SocialMusic, null, panel.AppleMusic, "Music").Flex())
             .High(CardHeight);
-        panel.leaderBoard = LeaderBoardCardLayouts.OlderCard();
+        panel.leaderBoard = profile.leaderboard!;
         var settings = IconButton(MaterialIconKind.Cog, panel.OpenSetting, 56f, Palette.Line).Node.Named("Settings");
         panel.btnSetting = [settings];
         panel.top = Box().Named("OnboardingTop");
@@ -126,6 +131,7 @@ internal static class OlderHomeLayout
         panel.end = online;
         var cards = Column(Space.S,
             Row(Space.S, Heading(Texts.SocialTitle).Node.Flex(), settings),
+            profile.Node,
             panel.top,
             online,
             panel.bot,
@@ -133,7 +139,6 @@ internal static class OlderHomeLayout
                 Entry(MaterialIconKind.SwordCross, Palette.Rose, Texts.SocialBattle, null, panel.PlayBattleModeTap, "Battle").Flex(),
                 Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, panel.ChallengeModeTap, "Challenge").Flex())
                 .High(CardHeight),
-            panel.leaderBoard.Node,
             Entry(MaterialIconKind.DiamondStone, Palette.Sky, Texts.SocialFreeDiamonds, null, panel.FreeDiamondsTap, "FreeDiamonds"),
             panel.groupAllParent,
             panel.MoreGameButton,
@@ -144,6 +149,7 @@ internal static class OlderHomeLayout
         panel.panelScale = scroll.Rect;
         return Box(scroll).Stretched();
     });
+    }
 
     /// <summary>The older settings page: the settings' own rows, rising over the social tab.</summary>
     [Template(MergeSceneUI.SettingTemplate)]

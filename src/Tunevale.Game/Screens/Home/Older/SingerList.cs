@@ -50,9 +50,12 @@ public sealed class SingerItem : Component
 }
 
 /// <summary>The singer picker of the intro: its items take the asset's singers in order.</summary>
-public sealed class SingerList : Component
+public sealed class SingerList : Component, Intro.IntroPopup.ISingerPicker
 {
     public Action<SingerItem>? OnItemSelected;
+
+    /// <summary>Heard after every pick and let-go, by the pages that wait for a first pick.</summary>
+    public event Action? Picked;
     public SingerItemDataAsset dataAsset = new();
     public List<SingerItem> items = [];
 
@@ -70,5 +73,9 @@ public sealed class SingerList : Component
         }
     }
 
-    private void OnPicked(SingerItem item) => OnItemSelected?.Invoke(item);
+    private void OnPicked(SingerItem item)
+    {
+        OnItemSelected?.Invoke(item);
+        Picked?.Invoke();
+    }
 }

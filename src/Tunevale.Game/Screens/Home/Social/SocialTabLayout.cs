@@ -1,5 +1,5 @@
 using Corvane.Tunevales;
-using Tunevale.Game.Ranking.Levels.Cards;
+using Tunevale.Game.Screens.Home.Social.Older;
 using Tunevale.Game.Screens.Home.Tabs;
 using Tunevale.Game.Startup.Navigation;
 
@@ -14,7 +14,10 @@ internal static class SocialTabLayout
     private static Node Tab() => Part<SocialTabUGUI>(tab =>
     {
         tab.freeDiamondLabel = Caption();
-        tab.loginCard = Entry(MaterialIconKind.AccountCircle, Palette.Sky, Texts.SocialLogIn, Texts.SocialLogInHint, tab.LogInFacebook, "LogIn");
+        var top = OlderProfilePanelLayout.Top();
+        top.social = tab;
+        tab.loginCard = top.loginObj;
+        tab.leaderBoard = top.leaderboard!;
         tab.group2Dailyreward = Entry(MaterialIconKind.CalendarCheck, Palette.Gold, Texts.SocialDailyReward, Texts.SocialDailyRewardHint,
             tab.ShowDailyReward, "DailyReward");
         tab.group3Event = Entry(MaterialIconKind.PartyPopper, Palette.Rose, Texts.SocialEvents, Texts.SocialEventsHint,
@@ -34,13 +37,12 @@ internal static class SocialTabLayout
 
         var cards = Column(Space.S,
             Heading(Texts.SocialTitle),
+            top.Node,
             Entry(MaterialIconKind.Earth, Palette.Mint, Texts.SocialOnline, Texts.SocialOnlineHint, tab.OpenOnlineMode, "Online"),
             Kit.Row(Space.S,
                 Entry(MaterialIconKind.SwordCross, Palette.Rose, Texts.SocialBattle, null, tab.PlayBattleModeTap, "Battle").Flex(),
                 Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, tab.ChallengeModeTap, "Challenge").Flex())
                 .High(CardHeight),
-            tab.loginCard,
-            (tab.leaderBoard = LeaderBoardCardLayouts.HomeCard()).Node,
             Entry(MaterialIconKind.DiamondStone, Palette.Sky, Texts.SocialFreeDiamonds, null, tab.FreeDiamondsTap, "FreeDiamonds", tab.freeDiamondLabel),
             tab.groupAllParent,
             tab.moreGame,

@@ -19,6 +19,15 @@ public partial class SongListView
             StartRoutine(TutorialStep2());
     }
 
+    /// <summary>Takes the lesson off the page once the tutorial is over, bought or given up.</summary>
+    private void EndLesson()
+    {
+        if (lesson != null)
+            (lesson.Node.Parent ?? lesson.Node).Destroy();
+        lesson = null;
+        setPosPointTutorial = null;
+    }
+
     public void TutorialStep1()
     {
         currentStep = 1;
@@ -75,6 +84,7 @@ public partial class SongListView
                 SceneManager.Instance.CloseAllPopup();
             Preferences.SetInt(TutorialKey, 0);
             Preferences.Save();
+            EndLesson();
             yield break;
         }
 

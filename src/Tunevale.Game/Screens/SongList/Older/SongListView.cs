@@ -7,6 +7,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Tutorials;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Services.Permissions;
 
@@ -42,6 +43,9 @@ public partial class SongListView : Component
     public bool tutorialmode;
     public int currentStep;
     public Action<Vector2, int>? setPosPointTutorial;
+
+    /// <summary>The lesson laid over this page while the purchase tutorial runs.</summary>
+    public ForceTutorialUI? lesson;
     public Vector2 posPoint;
     public Node posSongList = null!;
     public ScrollArea? scrollview;
@@ -205,6 +209,7 @@ public partial class SongListView : Component
             if (outcome == OlderPurchase.Outcome.TutorialShort)
             {
                 tutorialmode = false;
+                EndLesson();
                 return;
             }
 
@@ -213,6 +218,7 @@ public partial class SongListView : Component
             if (tutorialmode)
             {
                 tutorialmode = false;
+                EndLesson();
                 SceneManager.Instance.CloseAllPopup();
                 SceneManager.Instance.OpenPopup(Scenes.SongPurchasedPopup, song);
             }
@@ -274,6 +280,8 @@ public partial class SongListView : Component
             if (scrollview != null)
                 scrollview.Offset = 0f;
             tutorialmode = true;
+            lesson = ForceTutorialUI.Show(this);
+            TutorialStep1();
             StartRoutine(TutorialStep2());
         }
         else

@@ -1,3 +1,4 @@
+using Tunevale.Game.Screens.Home.Older;
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;
@@ -52,8 +53,8 @@ public sealed class IntroTests
         Assert.Equal(1, intro.currentScreen);
         Assert.Equal("Pick at least one singer to go on", intro.toastText.Value);
 
-        var chips = (IntroSingerChips)intro.singerList!;
-        game.Click(chips.items[0].Node);
+        var singers = Assert.IsType<SingerList>(intro.singerList);
+        game.Click(singers.items[0].Node);
         Assert.Equal(("Open", true), (intro.nextBtnVS.stateName, intro.snapScrollView.allowNext));
         game.ClickIn<IntroPopup>("Next");
         Assert.Equal(2, intro.currentScreen);

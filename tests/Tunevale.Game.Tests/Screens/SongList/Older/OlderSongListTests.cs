@@ -135,7 +135,7 @@ public class OlderSongListTests
         Assert.Equal([1], favourites.datasong.Select(song => song.id));
     }
 
-    private static SongListView Page(TestGame game, int category)
+    internal static SongListView Page(TestGame game, int category)
     {
         var wrap = new Node("Rows").Add<WrapSongList>();
         var rows = Enumerable.Range(0, 8).Select(i =>

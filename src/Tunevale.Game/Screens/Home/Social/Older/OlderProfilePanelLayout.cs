@@ -23,7 +23,7 @@ public static class OlderProfilePanelLayout
         panel.leaderboard = LeaderBoardCardLayouts.OlderCard();
         var table = Column(Space.S, panel.profile.Node, panel.profileWithFanpage.Node, login, panel.leaderboard.Node);
         panel.table = table;
-        return table.Padded(Space.Margin, Space.S);
+        return table;
     });
 
     private static Node LogIn() => SocialTabLayout.Entry(MaterialIconKind.AccountCircle, Palette.Sky, Texts.SocialLogIn,
@@ -46,6 +46,6 @@ public static class OlderProfilePanelLayout
         panel.leaderboard = LeaderBoardCardLayouts.HomeCard();
         var column = Column(Space.S, panel.profile.Node, panel.loginObj, panel.fanpageObj, panel.leaderboard.Node);
         panel.content = column.Add<Foundation.Widgets.Rects.MyContent>();
-        return column.Padded(Space.Margin, Space.S);
+        return column;
     });
 }
