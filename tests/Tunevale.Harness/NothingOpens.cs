@@ -33,6 +33,16 @@ public static class NothingOpens
         Scenes.AB_Intro4,
     };
 
+    /// <summary>
+    /// The two older online play screens, scenes known by name alone: the current online play scene serves every match, and no
+    /// announcer sends them the room's messages.
+    /// </summary>
+    public static IReadOnlySet<string> OlderOnlineScreens { get; } = new HashSet<string>
+    {
+        Corvane.Tunevales.Online.OnlMainGameControllerSyncOp3.SceneName,
+        Corvane.Tunevales.Online.OnlMainGameController.SceneName,
+    };
+
     /// <summary>The stack's own scenes, which no player sees as a screen of their own.</summary>
     public static IReadOnlySet<Scenes> Machinery { get; } = new HashSet<Scenes>
     {

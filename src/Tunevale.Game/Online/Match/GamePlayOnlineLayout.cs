@@ -35,7 +35,7 @@ internal static class GamePlayOnlineLayout
         return new Node("PlayOnline").With(field, panels).Add(match).Node;
     });
 
-    private static WaittingPanelControll Waiting() => Part<WaittingPanelControll>(panel =>
+    internal static WaittingPanelControll Waiting() => Part<WaittingPanelControll>(panel =>
     {
         panel.listPlayerOnline = [.. Enumerable.Range(0, BoardLayouts.Seats).Select(_ => BoardLayouts.WaitingRow())];
         return Box(
@@ -45,7 +45,7 @@ internal static class GamePlayOnlineLayout
             .Stretched().Hidden();
     });
 
-    private static Node Win() => Box(
+    internal static Node Win() => Box(
             Plate(Palette.Dim, 0f).Stretched(),
             Confetti().Node.At(Anchor.Top),
             Column(Space.M,

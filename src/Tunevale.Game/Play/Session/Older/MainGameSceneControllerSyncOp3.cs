@@ -229,7 +229,7 @@ public class MainGameSceneControllerSyncOp3 : StackController
 
     public void OnRetryButtonClicked() => DownloadAndParseLevel();
 
-    public void OnHomeButtonClicked() => SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+    public virtual void OnHomeButtonClicked() => SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
 
     public enum UIState
     {

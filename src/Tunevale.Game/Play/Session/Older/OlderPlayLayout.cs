@@ -53,7 +53,7 @@ internal static class OlderPlayLayout
         return root;
     }
 
-    private static Node Play<TScene, TLogic, TField, TSound>(string name)
+    internal static Node Play<TScene, TLogic, TField, TSound>(string name)
         where TScene : MainGameSceneControllerSyncOp3, new()
         where TLogic : ClassicGamePlaySyncOp3, new()
         where TField : InGameUIControllerSyncOp3, new()
