@@ -33,6 +33,13 @@ public static class NothingOpens
         Scenes.AB_Intro4,
     };
 
+    /// <summary>Screens of the stack known by name alone that nothing in the game opens.</summary>
+    public static IReadOnlySet<string> Named { get; } = new HashSet<string>
+    {
+        // The home of two tabs: every way home leads to the home with its tab sections instead.
+        Tunevale.Game.Screens.Home.Older.HomeUIControllerUGUI.SceneName,
+    };
+
     /// <summary>The stack's own scenes, which no player sees as a screen of their own.</summary>
     public static IReadOnlySet<Scenes> Machinery { get; } = new HashSet<Scenes>
     {

@@ -243,8 +243,13 @@ public sealed class SwichTabControllUGUI : Component
 /// <summary>The home of two tabs, songs and social, each shown by its tab items.</summary>
 public sealed class HomeUIControllerUGUI : Startup.Stack.StackController
 {
+    public const string SceneName = "HomeUGUI";
+
     public UGUITABTYPES currentTab = UGUITABTYPES.SONGLIST;
     public SwichTabControllUGUI swichTabsControll = null!;
+
+    /// <summary>The strip under the tabs, kept on the tab shown.</summary>
+    public TabStrip? tabStrip;
 
     public static HomeUIControllerUGUI? Instance { get => ThisRun.Instance.OrNull(); private set => ThisRun.Instance = value; }
 
@@ -283,5 +288,6 @@ public sealed class HomeUIControllerUGUI : Startup.Stack.StackController
     {
         swichTabsControll.SetAvtiveTab(type);
         currentTab = type;
+        tabStrip?.Index = (int)type;
     }
 }

@@ -309,4 +309,20 @@ public class HomeWidgetTests
         tabs.SetAvtiveTab(UGUITABTYPES.SOCIAL);
         Assert.Equal((false, true, UGUITABTYPES.SOCIAL), (songs.Node.ActiveSelf, social.Node.ActiveSelf, tabs.currentTab));
     }
+
+    [GameFact]
+    public void TheTwoTabHomeShowsTheTabItsDataNamesAndItsStripSwitchesBack()
+    {
+        var game = TestGame.LaunchToHome();
+        Game.Startup.Stack.StackSceneManager.Instance.PopUp(HomeUIControllerUGUI.SceneName, MergeSceneType.LEADERBOARD);
+        game.RunUntil(() => HomeUIControllerUGUI.Instance is { } home && home.Node.ActiveInHierarchy);
+        var screen = HomeUIControllerUGUI.Instance!;
+        var (songs, social) = (screen.swichTabsControll.tabs[0].Node, screen.swichTabsControll.tabs[1].Node);
+        Assert.Equal((false, true, UGUITABTYPES.SOCIAL), (songs.ActiveSelf, social.ActiveSelf, screen.currentTab));
+
+        game.Click(screen.tabStrip!.Node.Children[0]);
+        Assert.Equal((true, false, UGUITABTYPES.SONGLIST), (songs.ActiveSelf, social.ActiveSelf, screen.currentTab));
+        screen.OnSet(null);
+        Assert.Equal((UGUITABTYPES.SONGLIST, 0), (screen.currentTab, screen.tabStrip.Index));
+    }
 }
