@@ -32,6 +32,12 @@ public sealed class LastPlayItem : Component
     public Node lbSongTf = null!;
     public Node trayDecorTf = null!;
     public Node parentContent = null!;
+
+    /// <summary>Where the content rests when the card is pulled back up: the card's own place at the top of the scroll.</summary>
+    public Node posAutoScoll = null!;
+
+    /// <summary>How far down the card may be pulled: the bottom of the card at rest.</summary>
+    public Node topEndScroll = null!;
     public DragHomeEffect dragHome = null!;
     public Shape trayDecorSpriteBtnPlay = null!;
     public Shape btnPlay = null!;

@@ -325,4 +325,23 @@ public class HomeWidgetTests
         screen.OnSet(null);
         Assert.Equal((UGUITABTYPES.SONGLIST, 0), (screen.currentTab, screen.tabStrip.Index));
     }
+
+    [GameFact]
+    public void TheOlderLevelBarShowsANewLevelOnlyWhileItIsShown()
+    {
+        var game = OlderHomeTests.LaunchOlderHome();
+        var bar = game.Find<Game.Screens.Home.TopBar.LevelInMainMenu>();
+        var profile = Game.Player.Service.PlayerDataService.Instance.GetPlayerData();
+
+        profile.level = 7;
+        MessageBus.Annouce(MessageBusType.UserLevelChanged);
+        game.RunFor(0.2);
+        Assert.Equal("7", bar.lblLevel.Value);
+
+        bar.Node.SetActive(false);
+        profile.level = 8;
+        MessageBus.Annouce(MessageBusType.LogedintoServer);
+        game.RunFor(0.2);
+        Assert.Equal("7", bar.lblLevel.Value);
+    }
 }
