@@ -344,4 +344,20 @@ public class HomeWidgetTests
         game.RunFor(0.2);
         Assert.Equal("7", bar.lblLevel.Value);
     }
+
+    [GameFact]
+    public void TheOlderMenusTogglesFollowTheTabShown()
+    {
+        var game = OlderHomeTests.LaunchOlderHome();
+        var menu = game.Find<MainMenuController>();
+        var (songs, home) = (menu.btnSongList!, menu.btnHome!);
+        Assert.Null(menu.btnchallenge);
+
+        menu.SetMenuBtn(MergeSceneType.SONGLIST);
+        Assert.Equal((true, false, OlderHomeLayout.SongsButton), (songs.IsOn, home.IsOn, menu.bottomTabs!.Index));
+        game.Click(menu.bottomTabs.Node.Children[OlderHomeLayout.SocialButton]);
+        Assert.Equal((false, true), (songs.IsOn, home.IsOn));
+        menu.SetMenuBtn(MergeSceneType.SHOP);
+        Assert.Equal((false, false, OlderHomeLayout.ShopButton), (songs.IsOn, home.IsOn, menu.bottomTabs.Index));
+    }
 }
