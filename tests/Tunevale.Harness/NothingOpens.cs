@@ -34,13 +34,15 @@ public static class NothingOpens
     };
 
     /// <summary>
-    /// The two older online play screens, scenes known by name alone: the current online play scene serves every match, and no
-    /// announcer sends them the room's messages.
+    /// Screens of the stack known by name alone that nothing in the game opens: the two older online play screens (the current online
+    /// play scene serves every match, and no announcer sends them the room's messages) and the home of two tabs (every way home leads
+    /// to the home with its tab sections instead).
     /// </summary>
-    public static IReadOnlySet<string> OlderOnlineScreens { get; } = new HashSet<string>
+    public static IReadOnlySet<string> Named { get; } = new HashSet<string>
     {
         Corvane.Tunevales.Online.OnlMainGameControllerSyncOp3.SceneName,
         Corvane.Tunevales.Online.OnlMainGameController.SceneName,
+        Tunevale.Game.Screens.Home.Older.HomeUIControllerUGUI.SceneName,
     };
 
     /// <summary>The stack's own scenes, which no player sees as a screen of their own.</summary>

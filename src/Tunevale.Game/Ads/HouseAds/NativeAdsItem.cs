@@ -36,6 +36,9 @@ public sealed class NativeAdsItem : Component
     public string _url = "";
     public int failCount;
 
+    /// <summary>Loads asked of a native-ad provider; the slot asks none, so it stays 0.</summary>
+    public int loadCount;
+
     private static GameConfigModel Config => ConfigManager.Instance.configs;
 
     protected override void OnCreate() => url = url_Android;

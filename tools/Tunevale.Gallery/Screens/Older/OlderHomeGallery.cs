@@ -154,4 +154,8 @@ internal static class OlderHomeGallery
     private static void HouseAd(bool content) => StackSceneManager.Instance.PopUp(AdsPopUpController.SceneName, content
         ? new AdsPopUpModel { message = Localization.Get(Texts.HouseAdLanternRun), imageUrl = "app://content/covers/app-lantern-run-wide.png", linkUrl = "https://example.org/lantern-run" }
         : null);
+
+    [Gallery("older-home/two-tabs-songs", MergeSceneType.SONGLIST, Settle = 2)]
+    [Gallery("older-home/two-tabs-social", MergeSceneType.SOCIAL, Settle = 2)]
+    private static void TwoTabs(MergeSceneType tab) => StackSceneManager.Instance.PopUp(HomeUIControllerUGUI.SceneName, tab);
 }

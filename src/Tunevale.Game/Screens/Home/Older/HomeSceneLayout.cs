@@ -60,9 +60,11 @@ internal static class HomeSceneLayout
         card.lbSongTitle = Label(null, TypeSize.Title, FontWeight.Bold);
         card.lbSongTf = Column(2f, Caption(Texts.OlderHomeLastPlayed), card.lbSongTitle).Flex();
         card.datumPoint = Box().Named("Datum").At(Anchor.Bottom);
+        card.posAutoScoll = Box().Named("AutoScroll").At(Anchor.Top);
+        card.topEndScroll = Box().Named("TopEndScroll").At(Anchor.Bottom);
         card.dragHome = card.coverTf.Add<DragHomeEffect>();
         return Row(Space.M, card.coverTf, card.lbSongTf, play).Aligned(Align.Center).Padded(Space.M).OnSurface(Palette.Card)
-            .Holding(card.trayDecorTf.At(Anchor.Bottom, 0f, 8f), card.datumPoint);
+            .Holding(card.trayDecorTf.At(Anchor.Bottom, 0f, 8f), card.datumPoint, card.posAutoScoll, card.topEndScroll);
     });
 
     /// <summary>A native ad slot: the cross-promotion row, or the in-house promotion with its icon and call to action.</summary>

@@ -32,6 +32,12 @@ public sealed class LastPlayItem : Component
     public Node lbSongTf = null!;
     public Node trayDecorTf = null!;
     public Node parentContent = null!;
+
+    /// <summary>Where the content rests when the card is pulled back up: the card's own place at the top of the scroll.</summary>
+    public Node posAutoScoll = null!;
+
+    /// <summary>How far down the card may be pulled: the bottom of the card at rest.</summary>
+    public Node topEndScroll = null!;
     public DragHomeEffect dragHome = null!;
     public Shape trayDecorSpriteBtnPlay = null!;
     public Shape btnPlay = null!;
@@ -243,8 +249,13 @@ public sealed class SwichTabControllUGUI : Component
 /// <summary>The home of two tabs, songs and social, each shown by its tab items.</summary>
 public sealed class HomeUIControllerUGUI : Startup.Stack.StackController
 {
+    public const string SceneName = "HomeUGUI";
+
     public UGUITABTYPES currentTab = UGUITABTYPES.SONGLIST;
     public SwichTabControllUGUI swichTabsControll = null!;
+
+    /// <summary>The strip under the tabs, kept on the tab shown.</summary>
+    public TabStrip? tabStrip;
 
     public static HomeUIControllerUGUI? Instance { get => ThisRun.Instance.OrNull(); private set => ThisRun.Instance = value; }
 
@@ -283,5 +294,6 @@ public sealed class HomeUIControllerUGUI : Startup.Stack.StackController
     {
         swichTabsControll.SetAvtiveTab(type);
         currentTab = type;
+        tabStrip?.Index = (int)type;
     }
 }

@@ -36,6 +36,14 @@ public sealed class MainMenuController : Component
     public Text lbCoin = null!;
     public Text lblcoinAnim = null!;
     public TabStrip? bottomTabs;
+
+    /// <summary>The bottom toggles of the song list, home and challenge; each may be absent, and the strip shows which is on.</summary>
+    public Toggle? btnSongList;
+    public Toggle? btnHome;
+    public Toggle? btnchallenge;
+
+    /// <summary>The menu layer's camera, when it has one of its own; it draws over the screen under it.</summary>
+    public Camera? menuCamera;
     public MenuBtnControll? btnSonglistConl;
     public MenuBtnControll? btnSocialConl;
     public Animator diamondAnm = null!;
@@ -70,7 +78,11 @@ public sealed class MainMenuController : Component
         _ => triggerShowAll,
     };
 
-    protected override void OnStart() => readyStart = true;
+    protected override void OnStart()
+    {
+        btnHome?.IsOn = true;
+        readyStart = true;
+    }
 
     /// <summary>At the first show and every later one.</summary>
     public void OnEnableFS()
@@ -149,14 +161,22 @@ public sealed class MainMenuController : Component
                 break;
             case MergeSceneType.SHOP:
                 bottomTabs?.Index = OlderHomeLayout.ShopButton;
+                btnSongList?.SetWithoutNotify(false);
+                btnHome?.SetWithoutNotify(false);
                 break;
         }
     }
 
-    public void SetSonglist(bool isSongList) => bottomTabs?.Index = isSongList ? OlderHomeLayout.SongsButton : OlderHomeLayout.SocialButton;
+    public void SetSonglist(bool isSongList)
+    {
+        btnSongList?.IsOn = isSongList;
+        btnchallenge?.IsOn = false;
+        bottomTabs?.Index = isSongList ? OlderHomeLayout.SongsButton : OlderHomeLayout.SocialButton;
+    }
 
     public void OnUserDataChanged()
     {
+        menuCamera?.Clear = CameraClear.DepthOnly;
         OnUserLifeChanged();
         lbDiamond.Value = Player.GetRuby().Grouped();
         lbCoin.Value = Player.GetCoin().Grouped();

@@ -79,6 +79,15 @@ internal static class OlderHomeLayout
             .OnSurface(Palette.Deep, 0f).Docked(Anchor.Top);
 
         menu.bottomTabs = Kit.Tabs(onTab, Texts.MenuSongs, Texts.MenuSocial, Texts.OlderHomeShop);
+        // The songs and home toggles ride on the strip's own buttons, which take the taps; the challenge rises from the social tab.
+        var group = new ToggleGroup();
+        menu.btnSongList = MenuToggle(menu.bottomTabs.Node.Children[SongsButton], group);
+        menu.btnHome = MenuToggle(menu.bottomTabs.Node.Children[SocialButton], group);
+        menu.bottomTabs.Selected += index =>
+        {
+            menu.btnSongList.SetWithoutNotify(index == SongsButton);
+            menu.btnHome.SetWithoutNotify(index == SocialButton);
+        };
         menu.bottomBar = menu.bottomTabs.Node.Padded(Space.Margin, Space.S).High(Space.BottomBarHeight)
             .OnSurface(Palette.Deep, 0f).Docked(Anchor.Bottom);
 
@@ -88,6 +97,12 @@ internal static class OlderHomeLayout
         menu.tfHand = Icon(new Symbol(MaterialIconKind.HandPointingUp, Palette.Text), 96f).Node;
         menu.goOnboardingOnline = Box(menu.tfTop, menu.tfBot, menu.tfHand).Stretched().Hidden();
         return Box(menu.topBar, menu.bottomBar, menu.goOnboardingOnline, menu.smoothScene).Stretched();
+    });
+
+    private static Toggle MenuToggle(Node button, ToggleGroup group) => button.Add<Toggle>(toggle =>
+    {
+        toggle.Interactable = false;
+        toggle.Group = group;
     });
 
     private static Animator Pulse(Node icon, string name) =>

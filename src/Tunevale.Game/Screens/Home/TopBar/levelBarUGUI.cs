@@ -26,6 +26,9 @@ public class levelBarUGUI : Component
         progressbar.Value = LevelProgress.Of(profile).Fraction;
     }
 
+    /// <summary>A log-in or a new level: the bar shows the player's level again.</summary>
+    public void OnResetUI(Message message) => RefeshLevelBar();
+
     public void playEccfecLevelUp(int level)
     {
         lblLevel.Value = level.ToString();
@@ -47,7 +50,8 @@ public class levelBarUGUI : Component
 
     protected override void OnEnable()
     {
-        subscriptions.Add(RefeshLevelBar, MessageBusType.LogedintoServer, MessageBusType.UserLevelChanged);
+        subscriptions.Add(MessageBusType.LogedintoServer, OnResetUI);
+        subscriptions.Add(MessageBusType.UserLevelChanged, OnResetUI);
         ecffectLevelUp.SetActive(false);
         RefeshLevelBar();
     }

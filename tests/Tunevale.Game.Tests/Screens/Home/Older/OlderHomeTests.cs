@@ -309,4 +309,55 @@ public class HomeWidgetTests
         tabs.SetAvtiveTab(UGUITABTYPES.SOCIAL);
         Assert.Equal((false, true, UGUITABTYPES.SOCIAL), (songs.Node.ActiveSelf, social.Node.ActiveSelf, tabs.currentTab));
     }
+
+    [GameFact]
+    public void TheTwoTabHomeShowsTheTabItsDataNamesAndItsStripSwitchesBack()
+    {
+        var game = TestGame.LaunchToHome();
+        Game.Startup.Stack.StackSceneManager.Instance.PopUp(HomeUIControllerUGUI.SceneName, MergeSceneType.LEADERBOARD);
+        game.RunUntil(() => HomeUIControllerUGUI.Instance is { } home && home.Node.ActiveInHierarchy);
+        var screen = HomeUIControllerUGUI.Instance!;
+        var (songs, social) = (screen.swichTabsControll.tabs[0].Node, screen.swichTabsControll.tabs[1].Node);
+        Assert.Equal((false, true, UGUITABTYPES.SOCIAL), (songs.ActiveSelf, social.ActiveSelf, screen.currentTab));
+
+        game.Click(screen.tabStrip!.Node.Children[0]);
+        Assert.Equal((true, false, UGUITABTYPES.SONGLIST), (songs.ActiveSelf, social.ActiveSelf, screen.currentTab));
+        screen.OnSet(null);
+        Assert.Equal((UGUITABTYPES.SONGLIST, 0), (screen.currentTab, screen.tabStrip.Index));
+    }
+
+    [GameFact]
+    public void TheOlderLevelBarShowsANewLevelOnlyWhileItIsShown()
+    {
+        var game = OlderHomeTests.LaunchOlderHome();
+        var bar = game.Find<Game.Screens.Home.TopBar.LevelInMainMenu>();
+        var profile = Game.Player.Service.PlayerDataService.Instance.GetPlayerData();
+
+        profile.level = 7;
+        MessageBus.Annouce(MessageBusType.UserLevelChanged);
+        game.RunFor(0.2);
+        Assert.Equal("7", bar.lblLevel.Value);
+
+        bar.Node.SetActive(false);
+        profile.level = 8;
+        MessageBus.Annouce(MessageBusType.LogedintoServer);
+        game.RunFor(0.2);
+        Assert.Equal("7", bar.lblLevel.Value);
+    }
+
+    [GameFact]
+    public void TheOlderMenusTogglesFollowTheTabShown()
+    {
+        var game = OlderHomeTests.LaunchOlderHome();
+        var menu = game.Find<MainMenuController>();
+        var (songs, home) = (menu.btnSongList!, menu.btnHome!);
+        Assert.Null(menu.btnchallenge);
+
+        menu.SetMenuBtn(MergeSceneType.SONGLIST);
+        Assert.Equal((true, false, OlderHomeLayout.SongsButton), (songs.IsOn, home.IsOn, menu.bottomTabs!.Index));
+        game.Click(menu.bottomTabs.Node.Children[OlderHomeLayout.SocialButton]);
+        Assert.Equal((false, true), (songs.IsOn, home.IsOn));
+        menu.SetMenuBtn(MergeSceneType.SHOP);
+        Assert.Equal((false, false, OlderHomeLayout.ShopButton), (songs.IsOn, home.IsOn, menu.bottomTabs.Index));
+    }
 }
