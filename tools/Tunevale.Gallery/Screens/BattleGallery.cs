@@ -128,7 +128,7 @@ internal static class BattleGallery
 
     // The second step over a stand-in of the online result: the player's row and the replay button.
     [Gallery("battle/tutorial-result-guest", false, Settle = 4)]
-    [Gallery("battle/tutorial-result-signed-in", true, Settle = 4)]
+    [Gallery("battle/tutorial-result-signed-in", true, Settle = 4, SocialNetwork = true)]
     private static void TutorialResult(TestGame game, bool signedIn)
     {
         if (signedIn)
@@ -194,7 +194,7 @@ internal static class BattleGallery
 
         bool done = false;
         FacebookManager.Instance.FBLogin(_ => done = true);
-        long deadline = Environment.TickCount64 + 20_000;
+        long deadline = Environment.TickCount64 + 60_000;
         while (!done && Environment.TickCount64 < deadline)
         {
             game.Step();
