@@ -1,8 +1,9 @@
 /**
- * The boards under load, run by hand: `node bench/boards.js [--players 100000] [--songs 1000] [--calls 400]`.
+ * The boards under load, run by hand: `node bench/boards.js [--players 100000] [--songs 1000] [--calls 400] [--explain] [--profile DIR]`.
  * Starts the back end as ./serve does on a fresh PostgreSQL cluster, seeds it straight into the database (players with a
  * social account, their level records, and ten best scores each spread over the songs), then signs in a few players
- * through a stand-in of the social network and measures a song's top 100, a player's place and a score update.
+ * through a stand-in of the social network and measures a song's top 100, a player's place and a score update. `--explain`
+ * prints how PostgreSQL runs the two reads of a song's board, on a seeded song.
  */
 import fs from 'node:fs';
 import http from 'node:http';
@@ -11,6 +12,7 @@ import path from 'node:path';
 import pg from 'pg';
 import { startPostgres } from '../src/postgres.js';
 import { loadCeilings } from '../src/cloud/ceiling.js';
+import { SONG_TOP, SONG_STANDING } from '../src/cloud/rankings.js';
 import { option, percentile, loadAverage, startBackEnd, post as postTo, timed } from './common.js';
 
 const players = option('--players', 100_000);
@@ -115,6 +117,14 @@ console.log(`place_p99_ms ${percentile(places, 0.99).toFixed(1)}`);
 console.log(`score_update_p50_ms ${percentile(updates, 0.5).toFixed(1)}`);
 console.log(`score_update_p99_ms ${percentile(updates, 0.99).toFixed(1)}`);
 
+if (process.argv.includes('--explain')) {
+  const song = songIds[0];
+  const owner = (await db.query('SELECT "owner" FROM "SongScore" WHERE "song_id" = $1 ORDER BY "score" LIMIT 1', [song])).rows[0].owner;
+  for (const [name, sql, values] of [['top 100', SONG_TOP, [song]], ['standing', SONG_STANDING, [song, owner]]]) {
+    const plan = await db.query(`EXPLAIN (ANALYZE, BUFFERS) ${sql}`, /** @type {unknown[]} */ (values));
+    console.log(`-- ${name}\n${plan.rows.map((row) => row['QUERY PLAN']).join('\n')}`);
+  }
+}
 await db.end();
 await server.stop();
 network.close();
