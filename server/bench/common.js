@@ -46,7 +46,8 @@ export async function startBackEnd(options) {
   const flags = profile ? ['--cpu-prof', '--cpu-prof-dir', path.resolve(profile)] : [];
   const serve = spawn(process.execPath, [...flags, path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', dir, '--port', '0'], {
     stdio: ['ignore', 'pipe', 'inherit'],
-    env: options.env ?? process.env,
+    // The malloc arenas as ./serve sets them.
+    env: { MALLOC_ARENA_MAX: '2', ...(options.env ?? process.env) },
   });
   process.on('exit', () => serve.kill('SIGTERM'));
   const port = await new Promise((resolve, reject) => {

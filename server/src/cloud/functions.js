@@ -123,10 +123,15 @@ export function defineFunctions(Parse, context) {
     return { result_code: 1 };
   });
 
+  /** A request's user is its own object: what it was asked once in a request is its answer for the rest of it. */
+  /** @type {WeakMap<object, Promise<string>>} */
+  const socialIds = new WeakMap();
+
   /** @param {any} user the social account id that the user logged in with, '' for a guest */
-  async function socialId(user) {
-    const full = await new Parse.Query(Parse.User).get(user.id, { useMasterKey: true });
-    return socialIdOf(full);
+  function socialId(user) {
+    const known = socialIds.get(user) ?? new Parse.Query(Parse.User).get(user.id, { useMasterKey: true }).then(socialIdOf);
+    socialIds.set(user, known);
+    return known;
   }
 
   /** @param {any} row */
