@@ -37,6 +37,7 @@ const tokens = await Promise.all(Array.from({ length: clients }, async () => {
   return /** @type {string} */ (login.sessionToken);
 }));
 const loadBefore = loadAverage();
+const cpuBefore = server.cpuSeconds();
 const startedAt = performance.now();
 await Promise.all(tokens.map(async (token, client) => {
   const login = { sessionToken: token };
@@ -68,6 +69,8 @@ console.log(`cloud_call_p50_ms ${percentile(calls, 0.5).toFixed(1)}`);
 console.log(`cloud_call_p99_ms ${percentile(calls, 0.99).toFixed(1)}`);
 console.log(`upload_p50_ms ${percentile(uploads, 0.5).toFixed(1)}`);
 console.log(`upload_p99_ms ${percentile(uploads, 0.99).toFixed(1)}`);
+// The server's processor time for a round, a call and an upload: what a busy machine cannot blur.
+console.log(`server_cpu_ms_per_round ${(((server.cpuSeconds() - cpuBefore) * 1000) / (clients * rounds)).toFixed(2)}`);
 console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
 
 await server.stop();
