@@ -77,10 +77,11 @@ public static class SignInWithAppleHelper
         {
             AccountInfo? account = null;
             string token = "";
+            TimeSpan? lifetime = null;
             try
             {
                 var outcome = await signIn.SignIn(within: LoginTimeout).ConfigureAwait(false);
-                token = outcome.AccessToken;
+                (token, lifetime) = (outcome.AccessToken, outcome.Lifetime);
                 if (outcome.End != SignInEnd.Success)
                     LogV2.Log("Errors occurred: " + outcome.Error);
                 else if (outcome.End == SignInEnd.Success && await signIn.UserInfo(outcome.AccessToken).ConfigureAwait(false) is { } info
@@ -100,7 +101,7 @@ public static class SignInWithAppleHelper
                 LogV2.LogWarning("[Apple] Log-in failed: " + failure.Message);
             }
 
-            gc.MainThread.Do(() => Finish(account, token));
+            gc.MainThread.Do(() => Finish(account, token, lifetime));
         }).GetAwaiter().GetResult()));
     }
 
@@ -129,15 +130,22 @@ public static class SignInWithAppleHelper
             return;
         userInfo = new AccountInfo();
         AccessToken = "";
+        KeptSignIns.Forget(KeptSignIns.Apple);
         Preferences.DeleteKey(APPLE_USER_ID_KEY);
     }
 
-    /// <summary>The account of an earlier log-in, when the settings still name Apple's log-in.</summary>
+    /// <summary>
+    /// The account of an earlier log-in, when the settings still name Apple's log-in and its kept token still holds; without it,
+    /// nobody is signed in with Apple.
+    /// </summary>
     public static void CheckCredentialState()
     {
-        string kept = Preferences.GetString(APPLE_USER_ID_KEY, "");
-        if (IsActive && kept.Length > 0 && UserId.Length == 0)
-            userInfo = new AccountInfo { type = ACCOUNT_TYPE, account_id = kept };
+        if (!IsActive || UserId.Length > 0 || KeptSignIns.Load(KeptSignIns.Apple) is not { } kept)
+            return;
+
+        userInfo = new AccountInfo { type = ACCOUNT_TYPE, account_id = kept.AccountId, name = kept.Name, email = kept.Email };
+        AccessToken = kept.Token;
+        LogV2.Log("[Apple] The log-in of an earlier run goes on");
     }
 
     /// <summary>What a sign-in brings to the profile: a link to the social account that is logged in, or nothing.</summary>
@@ -240,7 +248,7 @@ public static class SignInWithAppleHelper
         });
     }
 
-    private static void Finish(AccountInfo? account, string token)
+    private static void Finish(AccountInfo? account, string token, TimeSpan? lifetime)
     {
         LogV2.Log($"[Apple] {account?.name} {account?.account_id} signed in: {account != null}");
         if (account == null)
@@ -253,6 +261,8 @@ public static class SignInWithAppleHelper
 
         userInfo = account;
         AccessToken = token;
+        var expires = Host.UtcNow + (lifetime ?? KeptSignIns.DefaultLifetime);
+        KeptSignIns.Keep(KeptSignIns.Apple, new KeptSignIns.Entry(account.account_id!, token, expires, account.name ?? "", account.email ?? ""));
         Preferences.SetString(APPLE_USER_ID_KEY, account.account_id!);
         Preferences.Save();
         // The buttons hear of the log-in first and put their overlay away; the cloud log-in that follows shows its own.
