@@ -65,11 +65,15 @@ public sealed class KeptSignInTests : IDisposable
             Assert.Equal($"{SignedOut} coins {coins}", Start(copy, ownKeys ? keys : TempFolder.Create()));
         }
 
+        // The next day the network's tokens, which hold an hour, have run out.
+        Assert.Equal($"{SignedOut} coins {coins}", Start(CopyOf(folder), keys, hoursLater: 25));
+
         File.WriteAllBytes(key, [1, 2, 3]);
         Assert.Equal($"{SignedOut} coins {coins}", Start(CopyOf(folder), keys));
     }
 
-    private string Start(string folder, string keys) => OwnProcess.Run(Describe, folder, keys, backEnd.Port, network.Url);
+    private string Start(string folder, string keys, int hoursLater = 0) =>
+        OwnProcess.Run(Describe, folder, keys, hoursLater, backEnd.Port, network.Url);
 
     /// <summary>A guest with some progress signs in with the social network and with Apple, and closes the game.</summary>
     private static void SignInAndClose(string folder, int port, string networkUrl)
@@ -89,9 +93,11 @@ public sealed class KeptSignInTests : IDisposable
     }
 
     /// <summary>Starts on the folder as the user of <paramref name="keys"/> and tells who is signed in, as the social tab shows it.</summary>
-    private static void Describe(string folder, string keys, int port, string networkUrl)
+    private static void Describe(string folder, string keys, int hoursLater, int port, string networkUrl)
     {
-        var game = Launch(new TestPlatform { DataFolder = folder, KeyFolder = keys }, port, networkUrl);
+        var platform = new TestPlatform { DataFolder = folder, KeyFolder = keys };
+        platform.Clock.UtcNow += TimeSpan.FromHours(hoursLater);
+        var game = Launch(platform, port, networkUrl);
         string state = $"social {Service.IsLoginedFacebook()} apple {SignInWithAppleHelper.IsLoggedIn}";
         int coins = Profile.coin;
         SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SOCIAL);
