@@ -127,9 +127,25 @@ public partial class InGameUIControllerSyncOp3
             return;
         }
 
-        note.OnKeepTouch();
-        note.ActiveNotes();
+        HoldNote(note);
     }
+
+    /// <summary>Every frame that a finger stays on its long note.</summary>
+    protected virtual void HoldNote(ILongNote note)
+    {
+        note.OnKeepTouch();
+        (note as NoteMultiSyncOp3)?.ActiveNotes();
+    }
+
+    /// <summary>
+    /// Presses a note for a touch. The older notes take the note camera, to find where the touch landed; the oldest take the touch's
+    /// height on the screen instead, for the song's volume.
+    /// </summary>
+    protected virtual void PressNote(NoteBase note, TouchCover touch, int grade, Camera? cam, float volumeHeight) =>
+        note.Press(touch, grade, cam);
+
+    /// <summary>The touch's height for the song's volume; only the oldest field has one.</summary>
+    public virtual float VolumeHeightOf(TouchCover touch) => 0f;
 
     private void ResetTouch(TouchCover touch)
     {
@@ -165,7 +181,7 @@ public partial class InGameUIControllerSyncOp3
         var perfect = GetPerfectLocation();
         if (gameplay.CurrentState != GameState.Playing && name.Contains("start"))
         {
-            hit.Press(touch, 3, noteCamera);
+            PressNote(hit, touch, StartGrade, noteCamera, 0f);
             OnStartPressed();
             return;
         }
@@ -191,12 +207,15 @@ public partial class InGameUIControllerSyncOp3
 
         int grade = offPerfect ? 3 : hit.GetModePerfect(perfect, p);
         OnGraded(grade);
-        hit.Press(touch, grade, noteCamera);
-        if (hit is NoteMultiSyncOp3 multi)
+        PressNote(hit, touch, grade, noteCamera, VolumeHeightOf(touch));
+        if (hit is ILongNote multi)
             multi.OnShowUIWhenPress(p);
         SetEffectPerfect(hit, grade);
         OnNoteHit(touch);
     }
+
+    /// <summary>The grade given to the press of the start note.</summary>
+    protected virtual int StartGrade => 3;
 
     /// <summary>After a touch has pressed a note or a box in play.</summary>
     protected virtual void OnNoteHit(TouchCover touch)

@@ -37,6 +37,8 @@ internal static class OlderPlayLayout
         scene.themesParent.With(Overlay("Backdrop", -10).With(Kit.Backdrop(Pictures.DuskValley)));
         (logic.starList, logic.crownList) = ([], []);
         var field = (InGameUIController)logic.field;
+        field.bgCammera = VolumeCamera();
+        field.Node.With(field.bgCammera.Node);
         field.perfectControl = DisplayLayouts.GradeLabels();
         field.noteCamera.Node.With(new Node("Grades")
         {
@@ -52,6 +54,14 @@ internal static class OlderPlayLayout
             logic.endlessLabel.Node.At(Anchor.Top, 0f, -270f)));
         return root;
     }
+
+    /// <summary>The background's camera sees nothing; through it a touch's height runs from 0 at the foot of the screen to 10 at its top.</summary>
+    private static Camera VolumeCamera() => new Node("BackgroundCamera") { LocalY = 5f }.Add(new Camera
+    {
+        OrthographicSize = 5f,
+        Clear = CameraClear.DepthOnly,
+        Content = new Node("Nothing"),
+    });
 
     internal static Node Play<TScene, TLogic, TField, TSound>(string name)
         where TScene : MainGameSceneControllerSyncOp3, new()
@@ -106,7 +116,8 @@ internal static class OlderPlayLayout
         var reference = new Node("TimingLine").With<SpriteRenderer>(line =>
             (line.Sprite, line.Size, line.Color) = (NoteArt.Line, new Vector2(InGameUIControllerSyncOp3.FieldWidth, 10f), Palette.Gold));
         camera.Node.With(perfect, reference, LaneLines(), ScoreDisplay(out var score));
-        var start = NoteLayouts.Note<NoteStartSyncOp3>("start", NoteArt.Start);
+        bool oldest = typeof(TField) == typeof(InGameUIController);
+        NoteBase start = oldest ? NoteLayouts.OldestStart() : NoteLayouts.Note<NoteStartSyncOp3>("start", NoteArt.Start);
         lineRoot.With(start.Node);
         world.With(camera.Node, lineRoot, poolRoot);
 
@@ -121,8 +132,8 @@ internal static class OlderPlayLayout
             pointStartLine = reference,
             startObj = start,
             audio1 = audio,
-            noteSimpleTemplate = () => NoteLayouts.Note<NoteSimpleSyncOp3>("simple", NoteArt.Short),
-            noteMultiTemplate = NoteLayouts.LongNote,
+            noteSimpleTemplate = oldest ? NoteLayouts.OldestShort : () => NoteLayouts.Note<NoteSimpleSyncOp3>("simple", NoteArt.Short),
+            noteMultiTemplate = oldest ? NoteLayouts.OldestLong : NoteLayouts.LongNote,
             noteBonusTemplate = () => NoteLayouts.Note<NoteBonus>("bonus", NoteArt.Box, ordering: 2),
             noteDieTemplate = typeof(TField) == typeof(InGameUIControllerSyncOp3) ? NoteLayouts.DieOp4 : NoteLayouts.Die,
         });
