@@ -39,13 +39,15 @@ public sealed class OlderEngineTests
     }
 
     [GameTheory]
-    [InlineData(60, 0.001)]
-    [InlineData(144, -0.001)]
-    public void ThreePassesEarnThreeCrownsAndStayOnTheMusicThroughSkewAndStalls(int framesPerSecond, double skew)
+    [InlineData(60, 0.001, false, PlayEngines.Older)]
+    [InlineData(144, -0.001, true, PlayEngines.Older)]
+    [InlineData(60, -0.001, true, PlayEngines.Oldest)]
+    public void ThreePassesEarnThreeCrownsAndStayOnTheMusicThroughSkewAndStalls(int framesPerSecond, double skew, bool usesKeys, string engine)
     {
         var card = game.Platform.Audio!;
         (game.FramesPerSecond, card.Skew, card.Jitter) = (framesPerSecond, skew, 0.004);
-        var play = game.OpenOlderSong(3).Start();
+        var play = game.OpenOlderSong(3, engine: engine).Start();
+        play.UsesKeys = usesKeys;
         var (field, data) = (play.Field, TunevaleGameplayData.Instance);
         List<int> starsAfterPass = [];
 
