@@ -5,6 +5,7 @@ using ProjectConstants;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Field.Older;
+using Tunevale.Game.Play.Field.Keys;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Play.Session.Older;
@@ -183,6 +184,27 @@ public sealed class OlderEngineTests
         Assert.Equal(Counter.Count(Counter.KeyScore, 0), Counter.score);
         Assert.True(Counter.score > 0);
         Assert.Equal(Counter.pefect, gradesShown);
+    }
+
+    [GameTheory]
+    [InlineData(PlayEngines.Older, Key.Space)]
+    [InlineData(PlayEngines.Oldest, Key.K)]
+    public void AnyLaneKeyOrSpaceTapsTheWaitingStartNoteAndEachLaneKeysCapLightsWhileItIsDown(string engine, Key key)
+    {
+        var play = game.OpenOlderSong(2, engine: engine);
+        var field = play.Field;
+        var caps = game.Find<KeyCaps>().caps;
+        game.RunUntil(() => field.startObj.Node.ActiveInHierarchy && field.canTouch && field.gameStarted);
+        var resting = caps[3].Cap.Color;
+
+        InputQueue.KeyDown(key);
+        game.RunUntil(() => play.Logic.CurrentState == GameState.Playing, seconds: 2);
+        Assert.False(field.startObj.Node.ActiveSelf);
+        Assert.Equal(key == Key.K, caps[3].Cap.Color != resting);
+        InputQueue.KeyUp(key);
+        game.RunFor(0.5);
+        Assert.Equal(resting, caps[3].Cap.Color);
+        Assert.Equal(0, TunevaleGameplayData.Instance.InGamePointPress);
     }
 
     [GameFact]

@@ -114,7 +114,10 @@ internal static class NoteLayouts
     /// <summary>The oldest field's notes: the same pictures, without a theme's styles.</summary>
     public static NoteSimple OldestShort() => Note<NoteSimple>("simple", NoteArt.Short);
 
-    public static NoteStart OldestStart() => Note<NoteStart>("start", NoteArt.Start);
+    public static NoteStart OldestStart() => Note<NoteStart>("start", NoteArt.Start, StartOrder);
+
+    /// <summary>The start note shows over a first note that reaches down over it.</summary>
+    public const int StartOrder = 2;
 
     public static NoteMulti OldestLong()
     {
