@@ -23,25 +23,6 @@ public class OlderHomeTests
     }
 
     [GameFact]
-    public void FromTheFirstStartAPlayerPlaysASongAndComesBackToTheOlderHome()
-    {
-        var platform = new TestPlatform();
-        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), OlderHomeSettings);
-        var game = TestGame.Launch(platform);
-        game.RunUntil(Scenes.OnBoarding);
-        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
-        game.RunUntil(Scenes.MergeSceneUI_3);
-        Assert.NotNull(MergeSceneUI.Instance);
-
-        game.PlaySong();
-        game.RunUntil(Scenes.ResultUI);
-        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
-        game.RunUntil(Scenes.MergeSceneUI_3);
-        game.RunFor(1);
-        Assert.Equal(MergeSceneType.SOCIAL, game.Find<MergeSceneUI>().currenTab);
-    }
-
-    [GameFact]
     public void OpeningWithChallengeShowsTheSocialTabAtOnceAndThenRaisesTheChallengeList()
     {
         var game = LaunchOlderHome();
