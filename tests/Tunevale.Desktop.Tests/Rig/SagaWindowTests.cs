@@ -48,21 +48,21 @@ public sealed class SagaWindowTests(ITestOutputHelper output)
 
         GameRig.ChangeRemoteValues(folder, remote => remote["listEventSaga"] = new JArray(Trail()));
         using var game = rig.StartAtHome(0, folder);
-        var shots = new Shots(game, "saga-run");
+        var shots = new Shots("saga-run");
         int diamonds = Diamonds(folder);
         game.AwaitStill();
         CloseCovers(game);
-        shots.Take("home");
+        shots.Take(game, "home");
 
         game.ClickFor("EventSagaMap", SagaButton);
         game.AwaitStill();
-        shots.Take("map");
+        shots.Take(game, "map");
         game.ClickFor("GamePlay", FirstStage);
 
         // The first stage: played until it is won, which ends the play and shows the result.
         PlayUntilResult(game, 1);
         AwaitNextStage(game);
-        shots.Take("stage-1-won");
+        shots.Take(game, "stage-1-won");
         game.ClickFor("GamePlay", NextStage);
 
         // The second: the player stops a while in, misses, and watches the video that revives the play; the ticket stays.
@@ -74,23 +74,23 @@ public sealed class SagaWindowTests(ITestOutputHelper output)
 
         game.AwaitScreen("SagaContinue");
         Settle();
-        shots.Take("revive");
+        shots.Take(game, "revive");
         game.Click(WatchToContinue);
 
         // The video covers the field while it plays, and the player presses nothing until the play is back.
         PlayUntilResult(game, 2);
         AwaitNextStage(game);
-        shots.Take("stage-2-won");
+        shots.Take(game, "stage-2-won");
         game.ClickFor("GamePlay", NextStage);
 
         // The last stage pays its chest once, and the trail is complete with all three tickets.
         PlayUntilResult(game, 3);
         game.AwaitScreen("EvenSagaRewardPopup");
         Settle();
-        shots.Take("chest");
+        shots.Take(game, "chest");
         game.Click(Claim);
         Settle();
-        shots.Take("claimed");
+        shots.Take(game, "claimed");
         Assert.Equal(0, game.Close());
 
         var saga = (JObject)GameRig.SavedProfile(folder)["sync_local_data"]!["evtSaga"]!;
@@ -128,10 +128,10 @@ public sealed class SagaWindowTests(ITestOutputHelper output)
 }
 
 /// <summary>Pictures of a test's steps, in a folder beside the build, numbered in the order taken.</summary>
-internal sealed class Shots(WindowedGame game, string name)
+internal sealed class Shots(string name)
 {
     private readonly string folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "pictures", name)).FullName;
     private int taken;
 
-    public void Take(string step) => game.SaveScreenshot(Path.Combine(folder, $"{++taken:00}-{step}.png"));
+    public void Take(WindowedGame game, string step) => game.SaveScreenshot(Path.Combine(folder, $"{++taken:00}-{step}.png"));
 }
