@@ -146,9 +146,6 @@ public class DeveloperGateTests
                     game.Click(Spot(game, "DeveloperPresses"));
                 break;
             case Gate.Circles:
-                // The tool watches for circles once it has been shown in this run; before that, only its presses and taps lead in.
-                var tool = Tool();
-                tool.Node.SetActive(true);
                 DrawCircles(game);
                 break;
             case Gate.LivesPopup:

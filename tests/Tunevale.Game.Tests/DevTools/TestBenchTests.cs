@@ -286,4 +286,27 @@ public class TestBenchTests
         bench.Setup();
         Assert.True(Logged(game, "Out of index: testOptionIndex >= testOptions.Length : 2 >= 2"));
     }
+
+    [GameFact]
+    public void ThePlayFieldBenchShowsTheFieldThroughItsOwnCamerasOverThePanelAndTakesItAwayWithIt()
+    {
+        var game = Launch();
+        var bench = OpenBench<TestGamePlayControl>(game, "Play field");
+        var field = bench.gamePlay.Node.Parent!;
+
+        // Under the panel's canvas the field's units would be drawn as pixels: its tiles a few pixels high.
+        Assert.Null(field.GetInParents<Canvas>());
+        var cameras = field.GetAllInChildren<Camera>(includeInactive: true).ToList();
+        Assert.All(cameras, camera => Assert.InRange(camera.Depth, DrawOrder.Developer, WorldOverPanel.ControlsOrder));
+        Assert.True(cameras.Find(camera => camera.Node.Name == "BarCamera")!.Depth > bench.gamePlay.cam.Depth);
+        Assert.True(field.ActiveInHierarchy);
+
+        var list = TestBenchList.Current!;
+        list.Hide();
+        game.Step();
+        Assert.False(field.ActiveInHierarchy);
+        list.Show();
+        game.Step();
+        Assert.True(field.IsDestroyed);
+    }
 }

@@ -184,7 +184,10 @@ public sealed partial class GMTool : Component
         RefreshLabels();
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => WatchForCircles();
+
+    /// <summary>While the panel is not shown, asks for the password once the circles are drawn.</summary>
+    public void WatchForCircles()
     {
         if (!isShow && isGestureDone())
             GMOpenFlow.CheckShowGM();

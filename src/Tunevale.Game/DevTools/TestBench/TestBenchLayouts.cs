@@ -76,7 +76,10 @@ public static class TestBenchLayouts
                 BenchButton("Pause", metronome.Pause, 180f)));
     }).Node;
 
-    /// <summary>The play field on a test song in auto-play, with the option, scale and timing controls and the clock readouts over it.</summary>
+    /// <summary>
+    /// The play field on a test song in auto-play, filling the screen as in play, with the option, scale and timing controls and the
+    /// clock readouts over it. The field stands outside the panel's canvas, which would draw it in screen pixels.
+    /// </summary>
     public static Node PlayFieldBench()
     {
         var field = PlayFieldLayout.Build();
@@ -89,11 +92,11 @@ public static class TestBenchLayouts
             (test.textElapseTime, test.textAudioTime, test.textDspTime, test.textDspTime1) = (Readout(), Readout(), Readout(), Readout());
             test.inputScale = InputField(null);
             test.inputScale.Node.Named("Scale");
-            Node Button(string name, Action onClick) => BenchButton(name, onClick, 150f);
-            Node Labelled(string name, Text value) => Row(Space.S, Caption().Saying(name).Node, value);
+            Node Button(string name, Action onClick) => BenchButton(name, onClick, 130f);
+            Node Labelled(string name, Text value) => Row(Space.XS, Caption().Saying(name).Tinted(Palette.Muted).Node, value.Flex());
 
             var controls = Column(Space.S,
-                    Grid(4, Space.S,
+                    Row(Space.S,
                         Button("Option 0", () => test.OnChangeTestOption(0)), Button("Option 1", () => test.OnChangeTestOption(1)),
                         Button("Setup", test.Setup), Button("Timing", () => test.debugTime = !test.debugTime)),
                     Row(Space.S, test.inputScale.Node.Wide(200f),
@@ -103,11 +106,17 @@ public static class TestBenchLayouts
                                 test.OnSetCurrentScale(scale);
                         })),
                     Labelled("Notes", test.textMidi), Labelled("Audio", test.textMp3),
-                    Labelled("Elapsed", test.textElapseTime), Labelled("Song", test.textAudioTime),
-                    Labelled("Elapsed - song", test.textDspTime), Labelled("Clock drift", test.textDspTime1))
-                .Padded(Space.L).OnSurface(Palette.Card).At(Anchor.Top);
-            return Box(field, controls).Stretched();
-        }).Node.Named("PlayFieldBench");
+                    Grid(2, Space.XS,
+                        Labelled("Elapsed", test.textElapseTime), Labelled("Song", test.textAudioTime),
+                        Labelled("Elapsed - song", test.textDspTime), Labelled("Clock drift", test.textDspTime1)))
+                .Padded(Space.M, Space.S).OnSurface(Palette.Card.WithAlpha(0.85f), Space.CardRadius);
+            return Box(Column(0f,
+                        Header(Label(null).Saying("Play field"), () => TestBenchList.Current?.Show()),
+                        controls)
+                    .Docked(Anchor.Top, 0f, Space.S))
+                .Stretched()
+                .With<Canvas>(canvas => (canvas.OverrideSorting, canvas.SortingOrder) = (true, WorldOverPanel.ControlsOrder));
+        }).Node.Named("PlayFieldBench").Add(new WorldOverPanel { world = field.Node }).Node;
     }
 
     /// <summary>Parses the shipped song-pack table and logs its packs.</summary>

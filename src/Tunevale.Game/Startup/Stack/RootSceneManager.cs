@@ -25,6 +25,15 @@ public sealed class RootSceneManager : StackSceneManager
         LoadDeveloperScene();
     }
 
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+
+        // The tool's node is off from the first scene until the panel is first shown; its circles are watched from here meanwhile.
+        if (GMtool is { ActiveSelf: false } && GMtool.Get<GMTool>() is { } tool)
+            tool.WatchForCircles();
+    }
+
     protected override void OnFirstSceneLoad()
     {
         base.OnFirstSceneLoad();
