@@ -131,6 +131,7 @@ public class DeveloperPanelTests
 
         tool.ShowGM(true);
         Assert.Equal("", tool.webConsole.Address);
+        Assert.IsType<System.Net.Sockets.SocketException>(Refused(game, port));
 
         GMOpenFlow.alreadySuccess = true;
         tool.ShowGM(true);
@@ -139,6 +140,7 @@ public class DeveloperPanelTests
 
         Assert.Equal(HttpStatusCode.Unauthorized, Send(game, port, "show fps", token: null).Status);
         Assert.Equal(HttpStatusCode.Unauthorized, Send(game, port, "show fps", token: "wrong").Status);
+        Assert.False(Tunevale.Game.DevTools.Meters.FPS.IsVisible);
         Assert.Equal((HttpStatusCode.OK, "FPS is shown"), Send(game, port, "show fps", tool.webConsole.Token));
         Assert.Equal((HttpStatusCode.OK, "Wrong float format, some example: 0.01, 0.005, 1.5, 2.8"),
             Send(game, port, "set gamespeed fast", tool.webConsole.Token));
@@ -147,7 +149,12 @@ public class DeveloperPanelTests
         Assert.StartsWith("Unknown command", Send(game, port, "rm -rf /", tool.webConsole.Token).Body, StringComparison.Ordinal);
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, Send(game, port, new string('x', 5000), tool.webConsole.Token).Status);
         tool.webConsole.Shut();
+        Assert.IsType<System.Net.Sockets.SocketException>(Refused(game, port));
     }
+
+    /// <summary>What a caller meets where no console listens.</summary>
+    private static Exception Refused(TestGame game, int port) =>
+        Assert.Throws<AggregateException>(() => Send(game, port, "show fps", "any")).InnerException!;
 
     [GameFact]
     public void TheConsoleWindowKeepsTwentyMessagesAGroupAndAShortHistory()

@@ -17,7 +17,7 @@ public class TestBenchTests
         GMOpenFlow.alreadySuccess = true;
         var tool = DeveloperGateTests.Tool();
         Corvane.Trove.TroveSDK.Instance.ShowSwitchingTool();
-        tool.benches.Open(TestBenchLayouts.Benches.First(bench => bench.Name == name).Build);
+        tool.benches.Open(TestBenchLayouts.Benches.First(bench => bench.Name == name).Build, name);
         game.Step();
         return tool.benches.stage.GetInChildren<T>()!;
     }
@@ -302,11 +302,18 @@ public class TestBenchTests
         Assert.True(field.ActiveInHierarchy);
 
         var list = TestBenchList.Current!;
+        Assert.Equal("Play field", list.title.Value);
         list.Hide();
         game.Step();
         Assert.False(field.ActiveInHierarchy);
-        list.Show();
+
+        // Back from a bench goes to the list, and from the list away.
+        list.Back();
         game.Step();
         Assert.True(field.IsDestroyed);
+        Assert.True(list.rows.ActiveInHierarchy);
+        Assert.Equal(TestBenchList.ListTitle, list.title.Value);
+        list.Back();
+        Assert.False(list.Node.ActiveSelf);
     }
 }

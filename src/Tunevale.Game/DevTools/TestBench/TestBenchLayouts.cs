@@ -111,7 +111,7 @@ public static class TestBenchLayouts
                         Labelled("Elapsed - song", test.textDspTime), Labelled("Clock drift", test.textDspTime1)))
                 .Padded(Space.M, Space.S).OnSurface(Palette.Card.WithAlpha(0.85f), Space.CardRadius);
             return Box(Column(0f,
-                        Header(Label(null).Saying("Play field"), () => TestBenchList.Current?.Show()),
+                        Header(Label(null).Saying("Play field"), () => TestBenchList.Current?.Back()),
                         controls)
                     .Docked(Anchor.Top, 0f, Space.S))
                 .Stretched()
@@ -160,7 +160,7 @@ public static class TestBenchLayouts
     public static TestBenchList Panel() => Part<TestBenchList>(list => Box(
         Plate(Palette.Dim).Stretched(),
         Column(Space.S,
-                Header(Label(null).Saying("Test benches"), list.Hide),
+                Header(list.title = Label(null).Saying(TestBenchList.ListTitle), list.Back),
                 list.rows = Column(Space.S).Padded(Space.L, 0f),
                 list.stage = Box().Stretched().Flex().FlexHeight())
             .OnSurface(Palette.Card, 0f).Stretched()).Stretched());
@@ -170,8 +170,11 @@ public static class TestBenchLayouts
 /// <summary>Lists the benches and opens one at a time.</summary>
 public sealed class TestBenchList : Component
 {
+    public const string ListTitle = "Test benches";
+
     public Node rows = null!;
     public Node stage = null!;
+    public Text title = null!;
 
     public static TestBenchList? Current { get => RunState.Of<Held>().Value.OrNull(); private set => RunState.Of<Held>().Value = value; }
 
@@ -181,16 +184,27 @@ public sealed class TestBenchList : Component
         rows.SetActive(true);
         stage.DestroyChildren();
         rows.DestroyChildren();
+        title.Value = ListTitle;
         foreach (var (name, build) in TestBenchLayouts.Benches)
-            rows.With(Pill(PillStyle.Quiet, null, () => Open(build)).Small().Styled(pill => pill.Label.Value = name).Node);
+            rows.With(Pill(PillStyle.Quiet, null, () => Open(build, name)).Small().Styled(pill => pill.Label.Value = name).Node);
     }
 
-    /// <summary>Opens a bench in place of the list, which shows again at the next <see cref="Show"/>.</summary>
-    public void Open(Func<Node> build)
+    /// <summary>Opens a bench in place of the list, which shows again at the next <see cref="Show"/> or <see cref="Back"/>.</summary>
+    public void Open(Func<Node> build, string? name = null)
     {
         rows.SetActive(false);
         stage.DestroyChildren();
+        title.Value = name ?? ListTitle;
         stage.With(build());
+    }
+
+    /// <summary>From a bench, back to the list; from the list, away.</summary>
+    public void Back()
+    {
+        if (rows.ActiveSelf)
+            Hide();
+        else
+            Show();
     }
 
     public void Hide() => Node.SetActive(false);
