@@ -20,12 +20,10 @@ public class DeveloperGateTests
         ShowOnStart,
     }
 
+    public static TheoryData<Gate> Gates => [.. Enum.GetValues<Gate>()];
+
     [GameTheory]
-    [InlineData(Gate.Taps)]
-    [InlineData(Gate.TriplePress)]
-    [InlineData(Gate.Circles)]
-    [InlineData(Gate.LivesPopup)]
-    [InlineData(Gate.ShowOnStart)]
+    [MemberData(nameof(Gates))]
     public void EachWayInAsksForThePasswordAndOpensThePanelOnlyToIt(Gate gate)
     {
         var game = Launch("sesame", showOnStart: gate == Gate.ShowOnStart);
@@ -50,11 +48,7 @@ public class DeveloperGateTests
     }
 
     [GameTheory]
-    [InlineData(Gate.Taps)]
-    [InlineData(Gate.TriplePress)]
-    [InlineData(Gate.Circles)]
-    [InlineData(Gate.LivesPopup)]
-    [InlineData(Gate.ShowOnStart)]
+    [MemberData(nameof(Gates))]
     public void WithoutAPasswordNoWayInOpensAnything(Gate gate)
     {
         var game = Launch("", showOnStart: gate == Gate.ShowOnStart);

@@ -147,24 +147,8 @@ public sealed class CorNativeAudio : MonoSingleton<CorNativeAudio>
 
     public void ShowLog(string log, LogType logType)
     {
-        if (!isLog)
-            return;
-
-        switch (logType)
-        {
-            case LogType.Error:
-                LogV2.LogError(LogV2Type.DEV, "CorNativeAudio->" + log);
-                break;
-            case LogType.Exception:
-                LogV2.LogError(LogV2Type.DEV, "CorNativeAudio Exception->" + log);
-                break;
-            case LogType.Warning:
-                LogV2.LogWarning(LogV2Type.DEV, "CorNativeAudio->" + log);
-                break;
-            case LogType.Log:
-                LogV2.Log(LogV2Type.DEV, "CorNativeAudio->" + log);
-                break;
-        }
+        if (isLog)
+            NativeAudioLog.Write(nameof(CorNativeAudio), log, logType);
     }
 
     private T Guarded<T>(Func<T> call, T neutral)
