@@ -26,8 +26,13 @@ public sealed class CorNativeAudio : MonoSingleton<CorNativeAudio>
     /// <summary>A property of the device's audio output by its name, as the audio service gives it; none where there is no such service.</summary>
     public Func<string, string?> audioOutputProperty = static _ => null;
 
-    private INativeAudioLibrary Library =>
-        library ??= (INativeAudioLibrary?)NativeAudioExports.TryLoad() ?? new DesktopNativeAudioLibrary(Node.GetOrAdd<AudioSource>());
+    /// <summary>The name under which the native library is looked for.</summary>
+    public string libraryName = IMPORT;
+
+    /// <summary>Why the native library does not play, once it has been looked for and not found whole; empty while it plays.</summary>
+    public string libraryProblem = "";
+
+    private INativeAudioLibrary Library => library ??= OpenLibrary();
 
     public void Init()
     {
@@ -149,6 +154,16 @@ public sealed class CorNativeAudio : MonoSingleton<CorNativeAudio>
     {
         if (isLog)
             NativeAudioLog.Write(nameof(CorNativeAudio), log, logType);
+    }
+
+    private INativeAudioLibrary OpenLibrary()
+    {
+        if (NativeAudioExports.TryLoad(out string problem, libraryName) is { } native)
+            return native;
+
+        libraryProblem = problem + " The desktop player plays instead.";
+        Log.Warning(libraryProblem);
+        return new DesktopNativeAudioLibrary(Node.GetOrAdd<AudioSource>());
     }
 
     private T Guarded<T>(Func<T> call, T neutral)

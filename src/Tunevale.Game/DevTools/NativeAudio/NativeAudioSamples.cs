@@ -63,7 +63,12 @@ public sealed class NativeAudioSamples : Component
     {
         string path = FileUtilities.GetWritablePath(CacheFolder.TrimStart('/') + LastSegment(url));
         LogV2.LogError("AAA:" + path);
-        Sound.LoadNativeFromPersistentPath(path, loaded => Status = loaded ? LoadingAudioStatus.Load_Success : LoadingAudioStatus.Load_Fail);
+        Sound.LoadNativeFromPersistentPath(path, loaded =>
+        {
+            Status = loaded ? LoadingAudioStatus.Load_Success : LoadingAudioStatus.Load_Fail;
+            if (CorNativeAudio.Instance.libraryProblem is { Length: > 0 } problem)
+                textInfo.Value += "\n" + problem;
+        });
     }
 
     public void LoadNativeAudio()
