@@ -1,4 +1,5 @@
 using System.Net;
+using Tunevale.Game.Tests.Screens.Home;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.DevTools.Commands;
@@ -155,6 +156,45 @@ public class DeveloperPanelTests
     /// <summary>What a caller meets where no console listens.</summary>
     private static Exception Refused(TestGame game, int port) =>
         Assert.Throws<AggregateException>(() => Send(game, port, "show fps", "any")).InnerException!;
+
+    [GameFact]
+    public void TheBackKeyStepsBackThroughThePanelBeforeItReachesTheScreenBeneath()
+    {
+        var game = DeveloperGateTests.Launch("sesame");
+        game.OpenSettings();
+        bool SettingsShown() => SceneLoader.Find<Tunevale.Game.Screens.Home.Options.SettingSceneMerge>() is { Node.ActiveInHierarchy: true };
+        GMOpenFlow.alreadySuccess = true;
+        GMOpenFlow.ShowGM();
+        game.Step();
+        var tool = DeveloperGateTests.Tool();
+
+        void Back(Node shown)
+        {
+            game.TapKey(Key.Escape);
+            game.Step();
+            Assert.True(shown.ActiveInHierarchy, shown.Name);
+            Assert.True(SettingsShown());
+        }
+
+        tool.OnGM_AB_Click();
+        Back(tool.mainPanel);
+        tool.benches.Show();
+        tool.benches.Open(Tunevale.Game.DevTools.TestBench.TestBenchLayouts.Benches[^1].Build);
+        game.Step();
+        Back(tool.benches.rows);
+        Back(tool.mainPanel);
+        Assert.False(tool.benches.Node.ActiveSelf);
+
+        game.TapKey(Key.Escape);
+        game.Step();
+        Assert.False(tool.mainPanel.ActiveSelf);
+        Assert.True(SettingsShown());
+
+        // With nothing of the panel shown, the key is the screen's again.
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+        Assert.False(SettingsShown());
+    }
 
     [GameFact]
     public void TheConsoleWindowKeepsTwentyMessagesAGroupAndAShortHistory()

@@ -237,7 +237,8 @@ public sealed partial class EscapeWalkTests
 
     private static bool IsAtHome(TestGame game) =>
         game.IsShowing(Scenes.MergeSceneUI_3) && !SceneManager.Instance.HasPopup() && SceneLoader.Find<SVView>() == null
-        && game.Find<ContentSceneController>().CurrentSceneType == MergeSceneType.HOME && !game.IsShowing(Scenes.GamePlay);
+        && game.Find<ContentSceneController>().CurrentSceneType == MergeSceneType.HOME && !game.IsShowing(Scenes.GamePlay)
+        && !IsDeveloperPanelShown();
 
     private static void Recover(TestGame game)
     {
