@@ -144,7 +144,10 @@ public class NativeAudioTests
         panel.Play();
         Assert.True(CorSoundControl.Instance.IsPlaying());
 
-        // The native button plays the fetched copy; with no native library on this system the panel says so under its status.
+        // The native button plays the fetched copy, once there is one; with no native library on this system the panel says so.
+        panel.LoadNative(NativeAudioSamples.InternetSample);
+        Assert.Equal(LoadingAudioStatus.Load_Fail, panel.Status);
+        Assert.Contains("fetch it from the internet first", panel.textInfo.Value, StringComparison.Ordinal);
         panel.LoadFileFromInternet();
         game.RunUntil(() => panel.Status != LoadingAudioStatus.Load_FromInternet);
         panel.LoadNative(NativeAudioSamples.InternetSample);

@@ -66,6 +66,8 @@ public sealed class NativeAudioSamples : Component
         Sound.LoadNativeFromPersistentPath(path, loaded =>
         {
             Status = loaded ? LoadingAudioStatus.Load_Success : LoadingAudioStatus.Load_Fail;
+            if (!loaded && !File.Exists(path))
+                textInfo.Value += $"\nNo copy at {path}: fetch it from the internet first.";
             if (CorNativeAudio.Instance.libraryProblem is { Length: > 0 } problem)
                 textInfo.Value += "\n" + problem;
         });

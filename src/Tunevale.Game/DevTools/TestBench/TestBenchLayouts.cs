@@ -43,7 +43,7 @@ public static class TestBenchLayouts
             Button("Chat", client.Chatt), Button("Ready", client.Ready2PlayM), Button("To play", client.Move2GamePlaysss),
             Button("Song", client.ChooseSong), Button("Auto", client.ChangeAutoMode), Button("Quick", client.JoinQuick),
             Button("Kick", client.KickOutMMM), Button("Score", client.SyncScore), Button("Missed", client.PlayerDied),
-            Button("Close", client.ClosetSS));
+            Button("Close", client.ClosetSS)).Docked(Anchor.Center, 0f, Space.Margin);
     }).Node;
 
     /// <summary>The scene's socket.io client and the test that connects it; its button closes the connection.</summary>
