@@ -31,9 +31,22 @@ public static class SignInWithAppleHelper
     public static string ACCOUNT_TYPE => "apple";
 
     /// <summary>Raised with true after a successful sign-in of the platform.</summary>
-    public static event Action<bool>? OnLoggedIn;
+    public static event Action<bool>? OnLoggedIn
+    {
+        add => ThisRun.OnLoggedIn += value;
+        remove => ThisRun.OnLoggedIn -= value;
+    }
 
-    private static AccountInfo userInfo = new();
+    private static AccountInfo userInfo { get => ThisRun.userInfo; set => ThisRun.userInfo = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<bool>? OnLoggedIn;
+        public AccountInfo userInfo = new();
+    }
 
     public static AccountInfo UserInfo => userInfo;
 
@@ -156,7 +169,7 @@ public static class SignInWithAppleHelper
             ProcessLoginWithApple(account);
         }
 
-        OnLoggedIn?.Invoke(account != null);
+        ThisRun.OnLoggedIn?.Invoke(account != null);
         LogV2.Log($"[Apple] {account?.name} {account?.account_id} signed in: {account != null}");
     }
 
@@ -254,7 +267,7 @@ public static class SignInWithAppleHelper
             bool linked = answer.code == 0;
             LogV2.Log(linked ? "[Apple] Link account success!" : "[Apple] Link account error: " + answer.error);
             if (linked)
-                OnLoggedIn?.Invoke(true);
+                ThisRun.OnLoggedIn?.Invoke(true);
             callback(linked);
         });
     }
