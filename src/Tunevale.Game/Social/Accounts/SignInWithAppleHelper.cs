@@ -34,14 +34,27 @@ public static class SignInWithAppleHelper
     public static string ACCOUNT_TYPE => "apple";
 
     /// <summary>Raised with true after a successful sign-in of the platform.</summary>
-    public static event Action<bool>? OnLoggedIn;
+    public static event Action<bool>? OnLoggedIn
+    {
+        add => ThisRun.OnLoggedIn += value;
+        remove => ThisRun.OnLoggedIn -= value;
+    }
 
     /// <summary>How long the cloud log-in with the Apple identity may take before it is given up.</summary>
     public const float LoginParseTimeoutSeconds = 30f;
 
     private const string LoginParseTimeoutId = "GC_ASYNC_PARSE_LOGIN_TIMEOUT";
 
-    private static AccountInfo userInfo = new();
+    private static AccountInfo userInfo { get => ThisRun.userInfo; set => ThisRun.userInfo = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<bool>? OnLoggedIn;
+        public AccountInfo userInfo = new();
+    }
 
     /// <summary>The access token of this run's Apple log-in, which the back end checks with Apple; "" without one. Never logged.</summary>
     private static string AccessToken
@@ -246,6 +259,8 @@ public static class SignInWithAppleHelper
                 LogV2.Log("[Apple] isConflict: player.FacebookId: " + PlayerDataService.Instance.GetPlayerData().facebook_id + " res.data.FacebookId: " + cloud.facebook_id);
             session.HandleSocialLogin(answer, callback, otherAccountFails: false);
         });
+        ThisRun.OnLoggedIn?.Invoke(account != null);
+        LogV2.Log($"[Apple] {account?.name} {account?.account_id} signed in: {account != null}");
     }
 
     private static void Finish(AccountInfo? account, string token, TimeSpan? lifetime)
@@ -376,7 +391,7 @@ public static class SignInWithAppleHelper
             bool linked = answer.code == 0;
             LogV2.Log(linked ? "[Apple] Link account success!" : "[Apple] Link account error: " + answer.error);
             if (linked)
-                OnLoggedIn?.Invoke(true);
+                ThisRun.OnLoggedIn?.Invoke(true);
             callback(linked);
         });
     }
