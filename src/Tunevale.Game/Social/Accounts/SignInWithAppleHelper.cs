@@ -259,8 +259,6 @@ public static class SignInWithAppleHelper
                 LogV2.Log("[Apple] isConflict: player.FacebookId: " + PlayerDataService.Instance.GetPlayerData().facebook_id + " res.data.FacebookId: " + cloud.facebook_id);
             session.HandleSocialLogin(answer, callback, otherAccountFails: false);
         });
-        ThisRun.OnLoggedIn?.Invoke(account != null);
-        LogV2.Log($"[Apple] {account?.name} {account?.account_id} signed in: {account != null}");
     }
 
     private static void Finish(AccountInfo? account, string token, TimeSpan? lifetime)
@@ -270,7 +268,7 @@ public static class SignInWithAppleHelper
         {
             // Refused, given up in the browser or out of time: the player is told, and stays who he was.
             GlobalService.Instance.ShowPopupLoginParseFail(Localization.Get(Texts.LoginFailed));
-            OnLoggedIn?.Invoke(false);
+            ThisRun.OnLoggedIn?.Invoke(false);
             return;
         }
 
@@ -281,7 +279,7 @@ public static class SignInWithAppleHelper
         Preferences.SetString(APPLE_USER_ID_KEY, account.account_id!);
         Preferences.Save();
         // The buttons hear of the log-in first and put their overlay away; the cloud log-in that follows shows its own.
-        OnLoggedIn?.Invoke(true);
+        ThisRun.OnLoggedIn?.Invoke(true);
         ProcessLoginWithApple(account);
     }
 
