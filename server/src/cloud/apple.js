@@ -3,8 +3,7 @@
  * server asks the provider's user-info endpoint with that token and keeps the log-in only when the answer's subject is the
  * same user. Without a configured endpoint every Apple log-in is refused.
  */
-
-import { tokenAuth } from './token-check.js';
+import { tokenCheck } from './tokencheck.js';
 
 export const APPLE_PROVIDER = 'apple';
 
@@ -12,8 +11,11 @@ export const APPLE_PROVIDER = 'apple';
  * @param {{ appleUserInfoUrl: string, parse: () => any, fetch?: typeof fetch }} options
  */
 export function appleAuth(options) {
-  return tokenAuth({
-    address: options.appleUserInfoUrl.trim(), accountOf: (answer) => answer?.sub, refusal: 'the Apple log-in is not valid',
-    parse: options.parse, fetch: options.fetch,
+  return tokenCheck({
+    address: options.appleUserInfoUrl.trim(),
+    accountIn: (answer) => answer?.sub,
+    refusal: 'the Apple log-in is not valid',
+    parse: options.parse,
+    fetch: options.fetch,
   });
 }

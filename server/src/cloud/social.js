@@ -3,8 +3,7 @@
  * it; the server asks the network's own "me" endpoint with that token and keeps the log-in only when the network names the
  * same account. Without a configured network every social log-in is refused.
  */
-
-import { tokenAuth } from './token-check.js';
+import { tokenCheck } from './tokencheck.js';
 
 export const PROVIDER = 'social';
 
@@ -13,9 +12,12 @@ export const PROVIDER = 'social';
  */
 export function socialAuth(options) {
   const base = options.socialProviderUrl.replace(/\/+$/, '');
-  return tokenAuth({
-    address: base ? `${base}/me?fields=id` : '', accountOf: (answer) => answer?.id, refusal: 'the social log-in is not valid',
-    parse: options.parse, fetch: options.fetch,
+  return tokenCheck({
+    address: base ? `${base}/me?fields=id` : '',
+    accountIn: (answer) => answer?.id,
+    refusal: 'the social log-in is not valid',
+    parse: options.parse,
+    fetch: options.fetch,
   });
 }
 
