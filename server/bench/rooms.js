@@ -66,12 +66,14 @@ async function measure(players) {
   const loggedInSeconds = (performance.now() - startedAt) / 1000;
 
   const cpuBefore = server.cpuSeconds();
+  const systemBefore = server.systemSeconds();
   const loadBefore = loadAverage();
   const scoringFrom = performance.now();
   for (const worker of workers) worker.send({ go: true });
   const done = await Promise.all(reports);
   const scoringSeconds = (performance.now() - scoringFrom) / 1000;
   const cpuSpent = server.cpuSeconds() - cpuBefore;
+  const systemSpent = server.systemSeconds() - systemBefore;
   const cpuShare = cpuSpent / scoringSeconds;
   const loadAfter = loadAverage();
   for (const worker of workers) worker.send({ finish: true });
@@ -84,7 +86,7 @@ async function measure(players) {
     `(one a score at each player: ${players * Math.round(seconds * rate) * SEATS})`);
   console.log(`push_p50_ms ${percentile(latencies, 0.5).toFixed(1)}`);
   console.log(`push_p99_ms ${percentile(latencies, 0.99).toFixed(1)}`);
-  console.log(`server_cpu_percent ${(cpuShare * 100).toFixed(0)}`);
+  console.log(`server_cpu_percent ${(cpuShare * 100).toFixed(0)}, of which in the kernel ${((100 * systemSpent) / Math.max(cpuSpent, 1e-9)).toFixed(0)}%`);
   // The server's processor time for one score and its pushes: what a busy machine does not blur.
   console.log(`server_cpu_us_per_score ${((cpuSpent * 1e6) / (players * Math.round(seconds * rate))).toFixed(0)}`);
   // A process of players near a whole processor delays its own timing: the figures are then the bench's, not the server's.

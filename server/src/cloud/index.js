@@ -65,6 +65,9 @@ export async function mount(app, context) {
       [PROVIDER]: socialAuth({ socialProviderUrl: config.socialProviderUrl ?? '', parse: () => cloudParse }),
       [APPLE_PROVIDER]: appleAuth({ appleUserInfoUrl: config.appleUserInfoUrl ?? '', parse: () => cloudParse }),
     },
+    // A session checked once is trusted for half a minute before it is looked up again (the room server trusts one for
+    // five): a player's game calls every few seconds, and each lookup costs two queries. A log-out clears it at once.
+    cacheTTL: 30_000,
     maxUploadSize: BODY_LIMIT,
     mountGraphQL: false,
     enforcePrivateUsers: true,
