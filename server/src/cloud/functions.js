@@ -145,7 +145,9 @@ export function defineFunctions(Parse, context) {
 
   /** @param {any} user the social account id that the user logged in with, '' for a guest */
   function socialId(user) {
-    const known = socialIds.get(user) ?? new Parse.Query(Parse.User).get(user.id, { useMasterKey: true }).then(socialIdOf);
+    // Read straight from the column where the Parse server keeps every user's log-in data.
+    const known = socialIds.get(user) ?? context.database()
+      .oneOrNone('SELECT "authData" FROM "_User" WHERE "objectId" = $1', [user.id]).then((/** @type {any} */ row) => socialIdOf(row?.authData));
     socialIds.set(user, known);
     return known;
   }
