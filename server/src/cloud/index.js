@@ -5,6 +5,7 @@ import crypto from 'node:crypto';
 import { createRequire } from 'node:module';
 import express from 'express';
 import { defineFunctions } from './functions.js';
+import { endPool } from '../postgres.js';
 import { ensureSchema } from './schema.js';
 import { socialAuth, PROVIDER } from './social.js';
 import { appleAuth, APPLE_PROVIDER } from './apple.js';
@@ -116,7 +117,8 @@ export async function mount(app, context) {
     // The HTTP server is the process's, closed by its owner; here the Parse server's connections to the database are
     // ended, and waited for, so that the database can be stopped next without cutting one in use.
     close: async () => {
-      await parse.config?.databaseController?.adapter?._client?.$pool?.end();
+      const pool = parse.config?.databaseController?.adapter?._client?.$pool;
+      if (pool) await endPool(pool);
     },
   };
 }
