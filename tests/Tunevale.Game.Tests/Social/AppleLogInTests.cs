@@ -49,7 +49,7 @@ public sealed class AppleLogInTests : IDisposable
             network.Mode = mode;
             var outcomes = new List<bool>();
             Assert.True(SignInWithAppleHelper.StartLogIn(outcomes.Add));
-            RunUntilReal(game, () => outcomes.Count == 1, mode.ToString());
+            game.RunUntilReal(() => outcomes.Count == 1, mode.ToString());
             AssertToldAndStillTheGuest(game, coins, mode.ToString());
             Assert.Equal([false], outcomes);
         }
@@ -60,7 +60,7 @@ public sealed class AppleLogInTests : IDisposable
         var givenUp = Listen(MessageBusType.LoginParseFailed);
         var loggedIn = Listen(MessageBusType.LogedintoServer);
         Assert.True(SignInWithAppleHelper.StartLogIn(_ => { }));
-        RunUntilReal(game, () => givenUp.Count == 1, "the cloud's time-out", realSeconds: 90);
+        game.RunUntilReal(() => givenUp.Count == 1, "the cloud's time-out", realSeconds: 90);
         AssertToldAndStillTheGuest(game, coins, "time-out");
         Assert.Empty(loggedIn);
     }
@@ -94,7 +94,7 @@ public sealed class AppleLogInTests : IDisposable
         Service.AddCoin(7);
         var outcomes = new List<bool>();
         SignInWithAppleHelper.StartLogIn(outcomes.Add);
-        RunUntilReal(second, () => SceneLoader.Find<NewConflictDataPopup>() != null, "the conflict");
+        second.RunUntilReal(() => SceneLoader.Find<NewConflictDataPopup>() != null, "the conflict");
         second.RunFor(1);
         var popup = SceneLoader.Find<NewConflictDataPopup>()!;
         second.Click(popup.question.cloudSide.Node.GetInChildren<Button>()!);
@@ -122,19 +122,6 @@ public sealed class AppleLogInTests : IDisposable
     {
         var done = Listen(MessageBusType.LogedintoServer);
         Assert.True(SignInWithAppleHelper.StartLogIn(_ => { }));
-        RunUntilReal(game, () => done.Count > 0, "the Apple log-in");
-    }
-
-    /// <summary>The browser and the servers work in real time while frames cost none: frames go on while they answer.</summary>
-    private static void RunUntilReal(TestGame game, Func<bool> condition, string what, int realSeconds = 30)
-    {
-        long deadline = Environment.TickCount64 + realSeconds * 1000L;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-                Assert.Fail("Still waiting for " + what);
-            game.Step();
-            Thread.Sleep(10);
-        }
+        game.RunUntilReal(() => done.Count > 0, "the Apple log-in");
     }
 }

@@ -82,10 +82,10 @@ public sealed class KeptSignInTests : IDisposable
         Service.AddCoin(300);
         var done = Listen(MessageBusType.LogedintoServer);
         Session.LoginFacebook();
-        RunUntilReal(game, () => done.Count > 0, "the social log-in");
+        game.RunUntilReal(() => done.Count > 0, "the social log-in");
         var apple = new List<bool>();
         Assert.True(SignInWithAppleHelper.StartLogIn(apple.Add));
-        RunUntilReal(game, () => apple.Count > 0, "the Apple log-in");
+        game.RunUntilReal(() => apple.Count > 0, "the Apple log-in");
         Assert.True(Service.IsLoginedFacebook() && SignInWithAppleHelper.IsLoggedIn);
         game.RunFor(2);
         Console.Write(Profile.coin);
@@ -136,18 +136,5 @@ public sealed class KeptSignInTests : IDisposable
         }
 
         return copy;
-    }
-
-    /// <summary>The browser and the servers work in real time while frames cost none: frames go on while they answer.</summary>
-    private static void RunUntilReal(TestGame game, Func<bool> condition, string what, int realSeconds = 30)
-    {
-        long deadline = Environment.TickCount64 + realSeconds * 1000L;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-                Assert.Fail("Still waiting for " + what);
-            game.Step();
-            Thread.Sleep(10);
-        }
     }
 }

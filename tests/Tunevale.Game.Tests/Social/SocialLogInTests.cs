@@ -54,7 +54,7 @@ public sealed class SocialLogInTests : IDisposable
             network.Mode = mode;
             var failures = Listen(MessageBusType.FacebookLoginFailed);
             Session.LoginFacebook();
-            RunUntilReal(game, () => failures.Count == 1, mode.ToString());
+            game.RunUntilReal(() => failures.Count == 1, mode.ToString());
             Assert.Equal(("", false, -1), (Profile.FacebookId, Service.IsLoginedFacebook(), Session.GetProgressLoginFB()));
         }
 
@@ -62,7 +62,7 @@ public sealed class SocialLogInTests : IDisposable
         game.Platform.Opening = null;
         var closed = Listen(MessageBusType.FacebookLoginFailed);
         Session.LoginFacebook();
-        RunUntilReal(game, () => closed.Count == 1, "closed browser", realSeconds: 60);
+        game.RunUntilReal(() => closed.Count == 1, "closed browser", realSeconds: 60);
         Assert.Equal(("", false), (Profile.FacebookId, Service.IsLoginedFacebook()));
         Assert.Equal(guest.ToString(), backEnd.StoredProfiles().Single().ToString());
     }
@@ -77,7 +77,7 @@ public sealed class SocialLogInTests : IDisposable
         SignInWithAppleHelper.RequestCheckLinkedAccount(Profile.FacebookId, "", SignInWithAppleHelper.ACCOUNT_TYPE, (ok, account) => checks.Add((ok, account)));
         // This platform brings no account of its own, so the back end has nothing to link and says so.
         SignInWithAppleHelper.RequestLinkApple(outcomes.Add);
-        RunUntilReal(game, () => outcomes.Count == 1 && checks.Count == 1, "the answers");
+        game.RunUntilReal(() => outcomes.Count == 1 && checks.Count == 1, "the answers");
         Assert.Equal([(true, null)], checks);
         Assert.Equal([false], outcomes);
     }
@@ -116,7 +116,7 @@ public sealed class SocialLogInTests : IDisposable
         var second = Launch(port, networkUrl);
         Service.AddCoin(7);
         Session.LoginFacebook();
-        RunUntilReal(second, () => SceneLoader.Find<NewConflictDataPopup>() != null, "the conflict");
+        second.RunUntilReal(() => SceneLoader.Find<NewConflictDataPopup>() != null, "the conflict");
         second.RunFor(1);
         var popup = SceneLoader.Find<NewConflictDataPopup>()!;
         if (keepCloud)
@@ -165,7 +165,7 @@ public sealed class SocialLogInTests : IDisposable
     {
         var done = Listen(MessageBusType.LogedintoServer);
         Session.LoginFacebook();
-        RunUntilReal(game, () => done.Count > 0, "the log-in");
+        game.RunUntilReal(() => done.Count > 0, "the log-in");
         Assert.True(Service.IsLoginedFacebook());
     }
 
@@ -173,18 +173,5 @@ public sealed class SocialLogInTests : IDisposable
     {
         game.Click(button);
         game.RunFor(1);
-    }
-
-    /// <summary>The browser and the servers work in real time while frames cost none: frames go on while they answer.</summary>
-    private static void RunUntilReal(TestGame game, Func<bool> condition, string what, int realSeconds = 30)
-    {
-        long deadline = Environment.TickCount64 + realSeconds * 1000L;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-                Assert.Fail("Still waiting for " + what);
-            game.Step();
-            Thread.Sleep(10);
-        }
     }
 }
