@@ -108,7 +108,7 @@ public class FacebookManager : MonoSingleton<FacebookManager>
             return;
 
         CurrentAccessToken = new SocialAccessToken(kept.AccountId, kept.Token, kept.ExpiresUtc);
-        LogV2.Log("The social log-in of an earlier run goes on");
+        Log.Info("The social log-in of an earlier run goes on");
     }
 
     private async Task LogIn()

@@ -145,7 +145,7 @@ public static class SignInWithAppleHelper
 
         userInfo = new AccountInfo { type = ACCOUNT_TYPE, account_id = kept.AccountId, name = kept.Name, email = kept.Email };
         AccessToken = kept.Token;
-        LogV2.Log("[Apple] The log-in of an earlier run goes on");
+        Log.Info("[Apple] The log-in of an earlier run goes on");
     }
 
     /// <summary>What a sign-in brings to the profile: a link to the social account that is logged in, or nothing.</summary>
