@@ -101,7 +101,7 @@ public class FacebookManager : MonoSingleton<FacebookManager>
         ParseCloudClient.Instance.ForgetSocialAccount();
     }
 
-    /// <summary>The log-in of an earlier run, while it holds and the network is still the one it came from.</summary>
+    /// <summary>The log-in of an earlier run, while its token holds and a network is set.</summary>
     private void RestoreKept()
     {
         if (!IsAvailable || KeptSignIns.Load(KeptSignIns.Social) is not { } kept)

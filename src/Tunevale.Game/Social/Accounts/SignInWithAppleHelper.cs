@@ -84,7 +84,7 @@ public static class SignInWithAppleHelper
                 (token, lifetime) = (outcome.AccessToken, outcome.Lifetime);
                 if (outcome.End != SignInEnd.Success)
                     LogV2.Log("Errors occurred: " + outcome.Error);
-                else if (outcome.End == SignInEnd.Success && await signIn.UserInfo(outcome.AccessToken).ConfigureAwait(false) is { } info
+                else if (await signIn.UserInfo(outcome.AccessToken).ConfigureAwait(false) is { } info
                     && info["sub"] is { Type: JTokenType.String } sub && ((string?)sub)!.Length > 0)
                 {
                     account = new AccountInfo
