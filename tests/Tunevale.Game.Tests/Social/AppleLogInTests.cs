@@ -40,7 +40,7 @@ public sealed class AppleLogInTests : IDisposable
     [GameFact]
     public void ARefusedOrBrokenAppleLogInAndACloudThatNeverAnswersEachEndInTheMessageWithTheGuestAsHeWas()
     {
-        var game = Launch(backEnd.Port, network.Url);
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
         Service.AddCoin(25);
         int coins = Profile.coin;
 
@@ -79,7 +79,7 @@ public sealed class AppleLogInTests : IDisposable
     /// <summary>The first data folder: the guest plays, signs in with Apple, and his progress goes up as the account's.</summary>
     private static void FirstFolder(int port, string networkUrl)
     {
-        var first = Launch(port, networkUrl);
+        var first = SignInRun.Launch(port, networkUrl);
         Service.AddCoin(400);
         SignIn(first);
         Assert.Equal((AppleId, "Ada Lane", $"{AppleId}@example.org"), (Profile.FacebookId, Profile.FacebookName, Profile.Email));
@@ -90,7 +90,7 @@ public sealed class AppleLogInTests : IDisposable
     /// <summary>Another data folder with progress of its own signs in with the same account and keeps the cloud's copy.</summary>
     private static void SecondFolder(int port, string networkUrl)
     {
-        var second = Launch(port, networkUrl);
+        var second = SignInRun.Launch(port, networkUrl);
         Service.AddCoin(7);
         var outcomes = new List<bool>();
         SignInWithAppleHelper.StartLogIn(outcomes.Add);
@@ -104,18 +104,6 @@ public sealed class AppleLogInTests : IDisposable
         Assert.False(SV_Root.Instance.HavePopup);
         Assert.Equal(AppleId, Profile.FacebookId);
         Console.Write(Profile.coin);
-    }
-
-    private static TestGame Launch(int port, string networkUrl)
-    {
-        var game = TestGame.LaunchToHome(new TestPlatform(), beforeStart: game =>
-        {
-            Preferences.SetString("gm_tool_parse_server", $"127.0.0.1:{port}");
-            TestSocialNetwork.ConfigureApple(Settings.Current, networkUrl);
-            TestSocialNetwork.FollowIn(game.Platform);
-        });
-        game.RunUntil(Session.CanGetTimeServer, seconds: 5);
-        return game;
     }
 
     private static void SignIn(TestGame game)

@@ -45,7 +45,7 @@ public sealed class SocialLogInTests : IDisposable
     [GameFact]
     public void ALogInThatEndsBadlyShowsItsMessageAndLeavesTheGuestAsHeWas()
     {
-        var game = Launch(backEnd.Port, network.Url);
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
         var guest = backEnd.StoredProfiles().Single();
 
         // Refused, answered with a page instead of a token, a profile that fails, and a browser closed without an answer.
@@ -70,7 +70,7 @@ public sealed class SocialLogInTests : IDisposable
     [GameFact]
     public void ALinkThatTheBackEndRefusesCallsBackFalse()
     {
-        var game = Launch(backEnd.Port, network.Url);
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
         LogIn(game);
         var outcomes = new List<bool>();
         var checks = new List<(bool, AccountInfo?)>();
@@ -85,7 +85,7 @@ public sealed class SocialLogInTests : IDisposable
     [GameFact]
     public void OnceSignedInTheButtonGroupHidesItsLogInAndTheLinkPopupOffersTheAppleLink()
     {
-        var game = Launch(backEnd.Port, network.Url);
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
         LogIn(game);
         var group = PanelLayouts.SignInButtons();
         group.Node.Spawn();
@@ -103,7 +103,7 @@ public sealed class SocialLogInTests : IDisposable
     /// <summary>The first data folder: the guest plays, signs in, and his progress goes up as the account's.</summary>
     private static void FirstFolder(int port, string networkUrl)
     {
-        var first = Launch(port, networkUrl);
+        var first = SignInRun.Launch(port, networkUrl);
         Service.AddCoin(400);
         LogIn(first);
         Assert.Equal(("10001", "Ada Lane"), (Profile.FacebookId, Profile.FacebookName));
@@ -113,7 +113,7 @@ public sealed class SocialLogInTests : IDisposable
     /// <summary>Another data folder with a little progress of its own signs in with the same account and settles the conflict.</summary>
     private static void SecondFolder(int port, string networkUrl, bool keepCloud)
     {
-        var second = Launch(port, networkUrl);
+        var second = SignInRun.Launch(port, networkUrl);
         Service.AddCoin(7);
         Session.LoginFacebook();
         second.RunUntilReal(() => SceneLoader.Find<NewConflictDataPopup>() != null, "the conflict");
@@ -147,18 +147,6 @@ public sealed class SocialLogInTests : IDisposable
             Assert.True(Environment.TickCount64 < deadline, "The account's copy never held " + coins);
             Thread.Sleep(100);
         }
-    }
-
-    private static TestGame Launch(int port, string networkUrl)
-    {
-        var game = TestGame.LaunchToHome(new TestPlatform(), beforeStart: game =>
-        {
-            Preferences.SetString("gm_tool_parse_server", $"127.0.0.1:{port}");
-            TestSocialNetwork.Configure(Settings.Current, networkUrl);
-            TestSocialNetwork.FollowIn(game.Platform);
-        });
-        game.RunUntil(Session.CanGetTimeServer, seconds: 5);
-        return game;
     }
 
     private static void LogIn(TestGame game)
