@@ -49,7 +49,7 @@ public sealed class AppleLogInTests : IDisposable
             network.Mode = mode;
             var outcomes = new List<bool>();
             Assert.True(SignInWithAppleHelper.StartLogIn(outcomes.Add));
-            game.RunUntilReal(() => outcomes.Count == 1, mode.ToString());
+            game.RunUntilReal(() => outcomes.Count == 1, 30, mode.ToString());
             AssertToldAndStillTheGuest(game, coins, mode.ToString());
             Assert.Equal([false], outcomes);
         }
@@ -60,7 +60,7 @@ public sealed class AppleLogInTests : IDisposable
         var givenUp = Listen(MessageBusType.LoginParseFailed);
         var loggedIn = Listen(MessageBusType.LogedintoServer);
         Assert.True(SignInWithAppleHelper.StartLogIn(_ => { }));
-        game.RunUntilReal(() => givenUp.Count == 1, "the cloud's time-out", realSeconds: 90);
+        game.RunUntilReal(() => givenUp.Count == 1, 90, "the cloud's time-out");
         AssertToldAndStillTheGuest(game, coins, "time-out");
         Assert.Empty(loggedIn);
     }
@@ -94,7 +94,7 @@ public sealed class AppleLogInTests : IDisposable
         Service.AddCoin(7);
         var outcomes = new List<bool>();
         SignInWithAppleHelper.StartLogIn(outcomes.Add);
-        second.RunUntilReal(() => SceneLoader.Find<NewConflictDataPopup>() != null, "the conflict");
+        second.RunUntilReal(() => SceneLoader.Find<NewConflictDataPopup>() != null, 30, "the conflict");
         second.RunFor(1);
         var popup = SceneLoader.Find<NewConflictDataPopup>()!;
         second.Click(popup.question.cloudSide.Node.GetInChildren<Button>()!);
@@ -110,6 +110,6 @@ public sealed class AppleLogInTests : IDisposable
     {
         var done = Listen(MessageBusType.LogedintoServer);
         Assert.True(SignInWithAppleHelper.StartLogIn(_ => { }));
-        game.RunUntilReal(() => done.Count > 0, "the Apple log-in");
+        game.RunUntilReal(() => done.Count > 0, 30, "the Apple log-in");
     }
 }

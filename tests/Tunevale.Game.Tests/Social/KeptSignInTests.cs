@@ -82,10 +82,10 @@ public sealed class KeptSignInTests : IDisposable
         Service.AddCoin(300);
         var done = Listen(MessageBusType.LogedintoServer);
         Session.LoginFacebook();
-        game.RunUntilReal(() => done.Count > 0, "the social log-in");
+        game.RunUntilReal(() => done.Count > 0, 30, "the social log-in");
         var apple = new List<bool>();
         Assert.True(SignInWithAppleHelper.StartLogIn(apple.Add));
-        game.RunUntilReal(() => apple.Count > 0, "the Apple log-in");
+        game.RunUntilReal(() => apple.Count > 0, 30, "the Apple log-in");
         Assert.True(Service.IsLoginedFacebook() && SignInWithAppleHelper.IsLoggedIn);
         game.RunFor(2);
         Console.Write(Profile.coin);

@@ -54,7 +54,7 @@ public sealed class SocialLogInTests : IDisposable
             network.Mode = mode;
             var failures = Listen(MessageBusType.FacebookLoginFailed);
             Session.LoginFacebook();
-            game.RunUntilReal(() => failures.Count == 1, mode.ToString());
+            game.RunUntilReal(() => failures.Count == 1, 30, mode.ToString());
             Assert.Equal(("", false, -1), (Profile.FacebookId, Service.IsLoginedFacebook(), Session.GetProgressLoginFB()));
         }
 
@@ -62,7 +62,7 @@ public sealed class SocialLogInTests : IDisposable
         game.Platform.Opening = null;
         var closed = Listen(MessageBusType.FacebookLoginFailed);
         Session.LoginFacebook();
-        game.RunUntilReal(() => closed.Count == 1, "closed browser", realSeconds: 60);
+        game.RunUntilReal(() => closed.Count == 1, 60, "closed browser");
         Assert.Equal(("", false), (Profile.FacebookId, Service.IsLoginedFacebook()));
         Assert.Equal(guest.ToString(), backEnd.StoredProfiles().Single().ToString());
     }
@@ -77,7 +77,7 @@ public sealed class SocialLogInTests : IDisposable
         SignInWithAppleHelper.RequestCheckLinkedAccount(Profile.FacebookId, "", SignInWithAppleHelper.ACCOUNT_TYPE, (ok, account) => checks.Add((ok, account)));
         // This platform brings no account of its own, so the back end has nothing to link and says so.
         SignInWithAppleHelper.RequestLinkApple(outcomes.Add);
-        game.RunUntilReal(() => outcomes.Count == 1 && checks.Count == 1, "the answers");
+        game.RunUntilReal(() => outcomes.Count == 1 && checks.Count == 1, 30, "the answers");
         Assert.Equal([(true, null)], checks);
         Assert.Equal([false], outcomes);
     }
@@ -116,7 +116,7 @@ public sealed class SocialLogInTests : IDisposable
         var second = SignInRun.Launch(port, networkUrl);
         Service.AddCoin(7);
         Session.LoginFacebook();
-        second.RunUntilReal(() => SceneLoader.Find<NewConflictDataPopup>() != null, "the conflict");
+        second.RunUntilReal(() => SceneLoader.Find<NewConflictDataPopup>() != null, 30, "the conflict");
         second.RunFor(1);
         var popup = SceneLoader.Find<NewConflictDataPopup>()!;
         if (keepCloud)
@@ -153,7 +153,7 @@ public sealed class SocialLogInTests : IDisposable
     {
         var done = Listen(MessageBusType.LogedintoServer);
         Session.LoginFacebook();
-        game.RunUntilReal(() => done.Count > 0, "the log-in");
+        game.RunUntilReal(() => done.Count > 0, 30, "the log-in");
         Assert.True(Service.IsLoginedFacebook());
     }
 

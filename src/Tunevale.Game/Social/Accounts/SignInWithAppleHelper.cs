@@ -34,14 +34,27 @@ public static class SignInWithAppleHelper
     public static string ACCOUNT_TYPE => "apple";
 
     /// <summary>Raised with true after a successful sign-in of the platform.</summary>
-    public static event Action<bool>? OnLoggedIn;
+    public static event Action<bool>? OnLoggedIn
+    {
+        add => ThisRun.OnLoggedIn += value;
+        remove => ThisRun.OnLoggedIn -= value;
+    }
 
     /// <summary>How long the cloud log-in with the Apple identity may take before it is given up.</summary>
     public const float LoginParseTimeoutSeconds = 30f;
 
     private const string LoginParseTimeoutId = "GC_ASYNC_PARSE_LOGIN_TIMEOUT";
 
-    private static AccountInfo userInfo = new();
+    private static AccountInfo userInfo { get => ThisRun.userInfo; set => ThisRun.userInfo = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<bool>? OnLoggedIn;
+        public AccountInfo userInfo = new();
+    }
 
     /// <summary>The access token of this run's Apple log-in, which the back end checks with Apple; "" without one. Never logged.</summary>
     private static string AccessToken
@@ -255,7 +268,7 @@ public static class SignInWithAppleHelper
         {
             // Refused, given up in the browser or out of time: the player is told, and stays who he was.
             GlobalService.Instance.ShowPopupLoginParseFail(Localization.Get(Texts.LoginFailed));
-            OnLoggedIn?.Invoke(false);
+            ThisRun.OnLoggedIn?.Invoke(false);
             return;
         }
 
@@ -266,7 +279,7 @@ public static class SignInWithAppleHelper
         Preferences.SetString(APPLE_USER_ID_KEY, account.account_id!);
         Preferences.Save();
         // The buttons hear of the log-in first and put their overlay away; the cloud log-in that follows shows its own.
-        OnLoggedIn?.Invoke(true);
+        ThisRun.OnLoggedIn?.Invoke(true);
         ProcessLoginWithApple(account);
     }
 
@@ -376,7 +389,7 @@ public static class SignInWithAppleHelper
             bool linked = answer.code == 0;
             LogV2.Log(linked ? "[Apple] Link account success!" : "[Apple] Link account error: " + answer.error);
             if (linked)
-                OnLoggedIn?.Invoke(true);
+                ThisRun.OnLoggedIn?.Invoke(true);
             callback(linked);
         });
     }
