@@ -20,6 +20,11 @@ public static class TempFolder
         return path;
     }
 
+    /// <summary>The key folder that a game on <paramref name="dataFolder"/> uses unless told otherwise; removed with the folder.</summary>
+    public static string KeysBeside(string dataFolder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder)) + KeySuffix;
+
+    private const string KeySuffix = "-keys";
+
     /// <summary>From here on, what the calling flow makes is its own, for <see cref="Delete"/>.</summary>
     internal static ConcurrentBag<string> BeginOwn() => MadeByTest.Value = [];
 
@@ -36,8 +41,11 @@ public static class TempFolder
         {
             try
             {
-                if (Directory.Exists(path))
-                    Directory.Delete(path, recursive: true);
+                foreach (string folder in new[] { path, KeysBeside(path) })
+                {
+                    if (Directory.Exists(folder))
+                        Directory.Delete(folder, recursive: true);
+                }
             }
             catch (Exception busy) when (folders != Made && busy is IOException or UnauthorizedAccessException)
             {

@@ -18,6 +18,9 @@ public static partial class Host
 
     public static string DataFolder => Platform.DataFolder;
 
+    /// <inheritdoc cref="IPlatform.KeyFolder"/>
+    public static string KeyFolder => Platform.KeyFolder;
+
     /// <summary>A folder inside the data folder for files that can be fetched again.</summary>
     public static string CacheFolder => Path.Combine(DataFolder, "cache");
 

@@ -56,12 +56,12 @@ public partial class GlobalService
         SystemHelper.SetNewDeviceId(local.device_id);
     }
 
-    private void RaiseConflict(PlayerDataModel cloud, Action<bool>? callback)
+    private void RaiseConflict(PlayerDataModel cloud, Action<bool>? callback, bool otherAccountFails)
     {
         if (cloud.facebook_id != Profile.facebook_id)
         {
             LogV2.LogWarning("Login Parse : lay du lieu facebook id khong chinh xac");
-            callback?.Invoke(false);
+            callback?.Invoke(!otherAccountFails);
             return;
         }
 

@@ -151,6 +151,7 @@ public sealed partial class GameInitializer : Component
         GeoLocationManager.Instance.Initialize();
         FacebookManager.Instance.Init();
         FacebookManager.Instance.RefreshToken();
+        SignInWithAppleHelper.CheckCredentialState();
         NextFrame(InitializeGame);
         CheckAndLogFN("FN After Splash Screen");
     }
