@@ -15,7 +15,7 @@ public sealed class GameFactAttribute : FactAttribute;
 [XunitTestCaseDiscoverer("Tunevale.Harness.GameTheoryDiscoverer", "Tunevale.Harness")]
 public sealed class GameTheoryAttribute : TheoryAttribute;
 
-/// <summary>A test that needs a process of its own, such as one that kills the game or opens a window in it.</summary>
+/// <summary>A test that needs a process of its own, such as one that kills a server or a game under it, or opens a window.</summary>
 [XunitTestCaseDiscoverer("Tunevale.Harness.OwnProcessFactDiscoverer", "Tunevale.Harness")]
 public sealed class OwnProcessFactAttribute : FactAttribute;
 
