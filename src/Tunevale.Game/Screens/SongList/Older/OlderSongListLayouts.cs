@@ -20,6 +20,7 @@ public static class OlderSongListLayouts
     public const int RowObjects = 24;
 
     private const float TabHeight = 64f;
+    private const float EmptyNoticeTop = 160f;
     private const float Inset = 14f;
     private const float CoverSide = WrapSongList.SongHeight * WrapSongList.Unit - 2f * Inset - 8f;
     private const float ActionWidth = 132f;
@@ -91,7 +92,9 @@ public static class OlderSongListLayouts
         wrap.mChildItem = rows;
         (list.itemScrollList, list.listItem, list.scrollview, list.indexCategory) = (wrap, rows, scroll, 1);
         list.posSongList = Box().Named("TutorialPoint");
-        list.Node.With(SongListLayouts.WithHandle(scroll), list.posSongList).Stretched();
+        list.emptyNotice = Notice(new Symbol(MaterialIconKind.MusicNoteOffOutline, Palette.Violet), Heading(Texts.OlderListEmpty),
+            Caption(Texts.OlderListEmptyHint)).At(Anchor.Top, 0f, -EmptyNoticeTop).Named("Empty").Hidden();
+        list.Node.With(SongListLayouts.WithHandle(scroll), list.posSongList, list.emptyNotice).Stretched();
 
         var bar = tabBar = list.tabControll = Make<TabSonglistControll>();
         var strip = Row(Space.XS).Padded(Space.Margin, 0f);
