@@ -248,7 +248,8 @@ public sealed partial class EscapeWalkTests
 
     private static bool IsAtHome(TestGame game) =>
         game.IsShowing(Scenes.MergeSceneUI_3) && !SceneManager.Instance.HasPopup() && SceneLoader.Find<SVView>() == null
-        && game.Find<ContentSceneController>().CurrentSceneType == MergeSceneType.HOME && !game.IsShowing(Scenes.GamePlay);
+        && game.Find<ContentSceneController>().CurrentSceneType == MergeSceneType.HOME && !game.IsShowing(Scenes.GamePlay)
+        && !IsDeveloperPanelShown();
 
     private static bool AtSecondHomesQuitBox(TestGame game) =>
         SceneManager.Instance.CurrentScene == Scenes.MergeSceneUI_1 && game.IsShowing(Scenes.MessageBoxPopupNew);
