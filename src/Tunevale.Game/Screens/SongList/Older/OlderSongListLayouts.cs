@@ -161,7 +161,8 @@ public static class OlderSongListLayouts
         var picture = RoundedPicture(CoverSide, CoverSide).Styled(image => image.Sprite = CategoryPictures.Default);
         category(row, picture);
         row.lbIndex = Label(null, 16f, FontWeight.Bold).Centered();
-        var number = Kit.Row(row.lbIndex).Padded(8f, 0f).OnSurface(Palette.Night.WithAlpha(0.7f), Shape.Round).High(24f).At(Anchor.TopLeft, 4f, -4f);
+        var number = row.indexBadge =
+            Kit.Row(row.lbIndex).Padded(8f, 0f).OnSurface(Palette.Night.WithAlpha(0.7f), Shape.Round).High(24f).At(Anchor.TopLeft, 4f, -4f);
         row.uiSpriteProgress = Plate(Palette.Night.WithAlpha(0.6f), 16f).Stretched();
         row.uiSpriteProgress.FillMethod = FillMethod.Clockwise;
         row.uiSpritePreview = Icon(MaterialIconKind.Play, 24f);
