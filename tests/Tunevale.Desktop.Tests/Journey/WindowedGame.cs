@@ -253,6 +253,30 @@ internal sealed partial class WindowedGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// The back key until home shows (<paramref name="isHome"/>), again whenever home stays covered a while: a click or key meant for
+    /// the screen before can reach home on a slow machine and open a popup, or the quit box, over it, and the next one closes either.
+    /// </summary>
+    public void BackToHome(Func<bool> isHome)
+    {
+        var covered = Stopwatch.StartNew();
+        Press("Escape");
+        Until(
+            () =>
+            {
+                if (isHome())
+                    return true;
+                if (covered.Elapsed > Hesitation)
+                {
+                    Press("Escape");
+                    covered.Restart();
+                }
+
+                return false;
+            },
+            "home");
+    }
+
     /// <summary>Whether the log holds a line with this text, at any time.</summary>
     public bool Logged(string text)
     {

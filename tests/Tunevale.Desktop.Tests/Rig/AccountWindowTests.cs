@@ -123,26 +123,8 @@ public sealed class AccountWindowTests
         }
     }
 
-    /// <summary>The back key, until nothing covers home; a quit box that it opens on a bare home is closed by the next.</summary>
-    private static void BackToHome(WindowedGame game)
-    {
-        var covered = Stopwatch.StartNew();
-        game.Press("Escape");
-        game.Until(
-            () =>
-            {
-                if (GameRig.IsMint(game.Pixel(FirstSongPlay)))
-                    return true;
-                if (covered.Elapsed > WindowedGame.Hesitation)
-                {
-                    game.Press("Escape");
-                    covered.Restart();
-                }
-
-                return false;
-            },
-            "home");
-    }
+    /// <summary>The back key until home's first play button shows.</summary>
+    private static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(FirstSongPlay)));
 
     private static bool IsRose(int rgb) => rgb >> 16 > 0xD0 && (rgb >> 8 & 0xFF) < 0x90;
 }

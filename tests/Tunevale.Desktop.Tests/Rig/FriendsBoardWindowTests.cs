@@ -193,7 +193,6 @@ public sealed class FriendsBoardWindowTests
     private static void Same(List<Row> server, List<Row> shown, string what) =>
         Assert.True(server.SequenceEqual(shown), $"{what} shows [{string.Join("; ", shown)}], the server answers [{string.Join("; ", server)}].");
 
-    /// <summary>The back key until home's first play button shows; a quit box that it opens on a bare home is closed by the next.</summary>
     /// <summary>Back from the boards to home's list, which is turned back to its top, where the first song's button is.</summary>
     private static void LeaveLevelBoards(WindowedGame game)
     {
@@ -203,25 +202,8 @@ public sealed class FriendsBoardWindowTests
         game.Until(() => GameRig.IsMint(game.Pixel(FirstSongPlay)), "home's list at its top");
     }
 
-    private static void BackToHome(WindowedGame game)
-    {
-        var covered = Stopwatch.StartNew();
-        game.Press("Escape");
-        game.Until(
-            () =>
-            {
-                if (GameRig.IsMint(game.Pixel(FirstSongPlay)))
-                    return true;
-                if (covered.Elapsed > WindowedGame.Hesitation)
-                {
-                    game.Press("Escape");
-                    covered.Restart();
-                }
-
-                return false;
-            },
-            "home");
-    }
+    /// <summary>The back key until home's first play button shows.</summary>
+    private static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(FirstSongPlay)));
 
     private static JObject? Stored(string folder)
     {

@@ -7,7 +7,7 @@ namespace Tunevale.Desktop.Tests.Rig;
 /// <summary>Two copies of the game, each in its own window and on its own screen, meet on the room server of ./serve and play with lane keys.</summary>
 public sealed class OnlineMatchTests
 {
-    private static readonly Vector2 OnlineTab = new(320f, 1080f), QuickMatch = new(320f, 760f), CustomMatch = new(320f, 928f);
+    internal static readonly Vector2 OnlineTab = new(320f, 1080f), QuickMatch = new(320f, 760f), CustomMatch = new(320f, 928f);
     private static readonly Vector2 AnyWhere = new(320f, 600f);
 
     // The list of rooms and its popup: the number's field, and the popup's button.
@@ -81,7 +81,7 @@ public sealed class OnlineMatchTests
     /// Both play until each sees the other's score rise on the board; then the loser stops and misses, and the winner stops once its
     /// board shows that. Both results show the same places, the winner's first.
     /// </summary>
-    private static void PlayToTheEnd(WindowedGame loser, WindowedGame winner)
+    internal static void PlayToTheEnd(WindowedGame loser, WindowedGame winner)
     {
         foreach (var game in new[] { loser, winner })
             game.Until(() => game.HasOpened("GamePlayOnline"), "the match");
@@ -99,7 +99,7 @@ public sealed class OnlineMatchTests
     }
 
     /// <summary>From home, the online tab; its ranking tutorial, which shows the first time, goes with a tap.</summary>
-    private static void OpenOnlineTab(WindowedGame game)
+    internal static void OpenOnlineTab(WindowedGame game)
     {
         game.AwaitStill();
         game.Click(OnlineTab);
