@@ -158,6 +158,27 @@ public class DeveloperPanelTests
         Assert.Throws<AggregateException>(() => Send(game, port, "show fps", "any")).InnerException!;
 
     [GameFact]
+    public void TheAddressListOffersToOpenOnlyWebAddresses()
+    {
+        var platform = new TestPlatform();
+        var game = TestGame.LaunchToHome(platform);
+        Preferences.SetString("GM_GAME_CONFIG", "RESOURCE");
+        Preferences.SetString("GM_SONG_CONFIG", "https://content.example.org/songs.txt");
+        Preferences.SetString("GM_LEVEL_CONFIG", "file:///etc/passwd");
+        var tool = DeveloperGateTests.Tool();
+        tool.Node.SetActive(true);
+        tool.OnGM_URL_Click();
+        game.Step();
+
+        var rows = tool.urlPanel.GetAllInChildren<GM_UrlItemView>().ToDictionary(row => row.title.Value);
+        Assert.Equal([false, true, false], (bool[])[.. ((string[])["GM_GAME_CONFIG", "GM_SONG_CONFIG", "GM_LEVEL_CONFIG"])
+            .Select(key => rows[key].openButton!.ActiveSelf)]);
+        foreach (var row in rows.Values)
+            row.Open();
+        Assert.Equal([new Uri("https://content.example.org/songs.txt")], platform.Opened);
+    }
+
+    [GameFact]
     public void TheBackKeyStepsBackThroughThePanelBeforeItReachesTheScreenBeneath()
     {
         var game = DeveloperGateTests.Launch("sesame");

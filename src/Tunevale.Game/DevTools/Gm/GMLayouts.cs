@@ -117,7 +117,7 @@ public static class GMLayouts
     /// <summary>One address of the list: its preference's name and the address, which opens in the browser.</summary>
     public static GM_UrlItemView UrlRow() => Part<GM_UrlItemView>(row => Column(Space.XS,
         row.title = Label(null, TypeSize.Caption, FontWeight.Bold).Tinted(Palette.Muted),
-        Row((row.url = InputField(null)).Flex(), IconButton(MaterialIconKind.OpenInNew, row.Open, 56f))));
+        Row((row.url = InputField(null)).Flex(), row.openButton = IconButton(MaterialIconKind.OpenInNew, row.Open, 56f).Node)));
 
     private static Node ProductPanel() => Part<GMProduct>(tool =>
     {
