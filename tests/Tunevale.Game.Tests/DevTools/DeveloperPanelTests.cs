@@ -158,7 +158,7 @@ public class DeveloperPanelTests
         Assert.Throws<AggregateException>(() => Send(game, port, "show fps", "any")).InnerException!;
 
     [GameFact]
-    public void TheAddressListOffersToOpenOnlyWebAddresses()
+    public void TheAddressListOffersToOpenOnlyWebAddressesAndTheSheetToolNeedsItsScript()
     {
         var platform = new TestPlatform();
         var game = TestGame.LaunchToHome(platform);
@@ -176,6 +176,13 @@ public class DeveloperPanelTests
         foreach (var row in rows.Values)
             row.Open();
         Assert.Equal([new Uri("https://content.example.org/songs.txt")], platform.Opened);
+
+        // With no sheet script set, the sheet tool says so rather than asking for an empty address.
+        tool.OnPOToolClicked();
+        var sheets = tool.productPanel.GetInChildren<GMProduct>()!;
+        sheets.Check();
+        game.RunFor(1);
+        Assert.Equal(GMProduct.NoScript, sheets.itemSongGM.Value);
     }
 
     [GameFact]

@@ -82,7 +82,9 @@ public static class GMLayouts
         Section("Tools"),
         Grid(3, Space.S,
             Button("A/B tests", tool.OnGM_AB_Click), Button("Addresses", tool.OnGM_URL_Click), Button("Sheets", tool.OnPOToolClicked),
-            Button("Song filter", tool.GM_OffSearch), Button("Play panel", tool.GM_ShowGameplaySupport),
+            // These two float over the game, so the panel steps aside for them.
+            Button("Song filter", () => OverTheGame(tool, tool.GM_OffSearch)),
+            Button("Play panel", () => OverTheGame(tool, tool.GM_ShowGameplaySupport)),
             Button("Test scenes", () => tool.benches.Show()),
             Button("Log viewer", tool.ShowLogViewer), Button("Save log", tool.SaveLog), Button("Log tags", tool.OnShowConfigTagHashButtonClick)),
         Pill(PillStyle.Danger, null, tool.GM_ClearAllData).Small().Styled(pill => pill.Label.Value = "Clear all data and quit").Node,
@@ -186,6 +188,12 @@ public static class GMLayouts
             .Padded(Space.S).OnSurface(Palette.Dim, 0f).With(console.fade);
         return Overlay(nameof(ConsoleWindow), DrawOrder.DeveloperConsole).With(console.window.At(Anchor.TopLeft));
     });
+
+    private static void OverTheGame(GMTool tool, Action show)
+    {
+        tool.Back();
+        show();
+    }
 
     private static void Run(GMTool tool, string line)
     {
