@@ -225,6 +225,31 @@ public class DeveloperPanelTests
     }
 
     [GameFact]
+    public void ALineTypedIntoTheConsoleWindowRunsOnEnterAndTheFieldWaitsForTheNext()
+    {
+        var game = TestGame.LaunchToHome();
+        var console = ConsoleWindow.Instance;
+        console.ToogleShow(false);
+        game.RunFor(1);
+        int coins = Tunevale.Game.Player.Service.PlayerDataService.Instance.GetPlayerData().coin;
+
+        game.Click(console.input.Node);
+        game.Type("coin 7");
+        game.TapKey(Key.Enter);
+        game.Step();
+        Assert.Equal(coins + 7, Tunevale.Game.Player.Service.PlayerDataService.Instance.GetPlayerData().coin);
+        Assert.Equal("", console.input.Value);
+        Assert.True(console.input.IsFocused);
+
+        game.Type("nope");
+        game.TapKey(Key.Enter);
+        game.Step();
+        Assert.Equal("ERROR: Unknown command \"nope\"", console.Messages[ConsoleWindow.DEFAULT].Last!.Value.message);
+        game.TapKey(Key.Up);
+        Assert.Equal("nope", console.input.Value);
+    }
+
+    [GameFact]
     public void TheConsoleWindowKeepsTwentyMessagesAGroupAndAShortHistory()
     {
         var game = TestGame.LaunchToHome();
