@@ -225,7 +225,7 @@ public class DeveloperPanelTests
     }
 
     [GameFact]
-    public void ALineTypedIntoTheConsoleWindowRunsOnEnterAndTheFieldWaitsForTheNext()
+    public void ALineTypedIntoTheConsoleWindowRunsOnEnterTheFieldWaitsForTheNextAndTheWindowClosesItself()
     {
         var game = TestGame.LaunchToHome();
         var console = ConsoleWindow.Instance;
@@ -247,6 +247,11 @@ public class DeveloperPanelTests
         Assert.Equal("ERROR: Unknown command \"nope\"", console.Messages[ConsoleWindow.DEFAULT].Last!.Value.message);
         game.TapKey(Key.Up);
         Assert.Equal("nope", console.input.Value);
+
+        // The window lies over the panel's button that opened it, so it closes itself.
+        game.Click(console.window.GetAllInChildren<Button>().First(button => button.Node.Name == "Close").Node);
+        game.RunFor(1);
+        Assert.Equal(ConsoleWindow.ShowMode.Hide, console.showMode);
     }
 
     [GameFact]

@@ -179,7 +179,10 @@ public static class GMLayouts
                 Row(Space.XS,
                     (console.input = InputField(null, MaterialIconKind.ChevronRight).Named("input_field")).Flex(),
                     Button("Groups", console.ToggleGroups), Button("Clear", ConsoleWindow.Clear),
-                    Button("O", console.ToggleOptions).Wide(48f)),
+                    Button("O", console.ToggleOptions).Wide(48f),
+
+                    // Shown, the window covers the panel's button that opened it.
+                    CloseButton(() => console.Show(ConsoleWindow.ShowMode.Hide)).Node),
                 console.optionDialog = Column(Space.XS,
                         Column(Space.XS, modeRows),
                         Gap(10f),
