@@ -218,6 +218,16 @@ public class DeveloperPanelTests
         Assert.False(tool.mainPanel.ActiveSelf);
         Assert.True(SettingsShown());
 
+        // The song filter and the play panel float over the game, so the panel steps aside for them.
+        foreach (var (name, shown) in new[] { ("Song filter", tool.songFilter.Node), ("Play panel", tool.gameplay.Node) })
+        {
+            tool.Open();
+            game.Click(tool.mainPanel.GetAllInChildren<Button>().First(button => button.Node.GetInChildren<Text>()?.Value == name).Node);
+            game.Step();
+            Assert.True(shown.ActiveInHierarchy, name);
+            Assert.False(tool.mainPanel.ActiveSelf, name);
+        }
+
         // With nothing of the panel shown, the key is the screen's again.
         game.TapKey(Key.Escape);
         game.RunFor(1);
