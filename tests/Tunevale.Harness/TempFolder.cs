@@ -17,14 +17,22 @@ public static class TempFolder
         return path;
     }
 
+    /// <summary>The key folder that a game on <paramref name="dataFolder"/> uses unless told otherwise; removed with the folder.</summary>
+    public static string KeysBeside(string dataFolder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder)) + KeySuffix;
+
+    private const string KeySuffix = "-keys";
+
     internal static void DeleteAll()
     {
         // The journal's worker would otherwise put its file back into a folder that is being removed.
         EventJournal.Flush();
         while (Made.TryTake(out string? path))
         {
-            if (Directory.Exists(path))
-                Directory.Delete(path, recursive: true);
+            foreach (string folder in new[] { path, KeysBeside(path) })
+            {
+                if (Directory.Exists(folder))
+                    Directory.Delete(folder, recursive: true);
+            }
         }
     }
 }

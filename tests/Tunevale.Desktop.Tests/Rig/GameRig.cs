@@ -189,13 +189,23 @@ internal sealed class GameRig : IDisposable
     /// keeps those values from being fetched anew, as the developers' tool of A/B tests does.
     /// </summary>
     public static void JoinTests(string dataFolder, IReadOnlyList<Tunevale.Game.Config.AbTests.ABName> tests) =>
+        ChangeRemoteValues(dataFolder, remote =>
+        {
+            var entry = ((JArray)remote["listAllAbtest_2019Jan2"]!).OfType<JObject>().Last();
+            foreach (var test in tests)
+                ((JArray)entry["data"]!).Add(new JObject { ["abName"] = test.ToString(), ["state"] = "FOCUS", ["applyFor"] = "all" });
+        });
+
+    /// <summary>
+    /// Changes the remote values that the game keeps in a data folder that no copy has open, by their names in the remote JSON, and keeps
+    /// them from being fetched anew, as the developers' editor of the remote values does.
+    /// </summary>
+    public static void ChangeRemoteValues(string dataFolder, Action<JObject> change) =>
         Merge(Path.Combine(dataFolder, "preferences.json"), values =>
         {
             const string Key = Tunevale.Game.Config.Remote.FireBaseConfigManager.CONFIG_FIREBASE_LOCAL;
             var remote = JObject.Parse(((string)values[Key]!)[1..]);
-            var entry = ((JArray)remote["listAllAbtest_2019Jan2"]!).OfType<JObject>().Last();
-            foreach (var test in tests)
-                ((JArray)entry["data"]!).Add(new JObject { ["abName"] = test.ToString(), ["state"] = "FOCUS", ["applyFor"] = "all" });
+            change(remote);
             values[Key] = "s" + remote.ToString(Newtonsoft.Json.Formatting.None);
             values[Tunevale.Game.Config.Remote.FireBaseConfigManager.ManualModeKey] = "i1";
         });

@@ -59,6 +59,22 @@ public class ChestTests : RewardsGame
         Assert.True(Service.CanOpenChestWithAds());
     }
 
+    /// <summary>A clock set back a day makes the free chest wait no longer than a day; one set a week on gives one free chest.</summary>
+    [GameFact]
+    public void TheFreeChestWaitsAtMostADayWhateverTheClockAndComesOnceAfterAWeek()
+    {
+        var game = Home();
+        Service.CacheLastOpenFreeChest();
+        Skip(game, TimeSpan.FromDays(-1));
+        Assert.False(Service.CanOpenChestWithFreeKey());
+        Assert.InRange(Service.GetTimeForFreeOpenCountDown(), TimeSpan.FromHours(23), TimeSpan.FromHours(24));
+
+        Skip(game, TimeSpan.FromDays(8));
+        Assert.True(Service.CanOpenChestWithFreeKey());
+        Service.CacheLastOpenFreeChest();
+        Assert.False(Service.CanOpenChestWithFreeKey());
+    }
+
     [GameFact]
     public void TheShopLeadsToAFreeChestThatIsReadyAndBackBackToTheShop()
     {

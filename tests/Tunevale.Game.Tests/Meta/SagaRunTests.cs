@@ -78,6 +78,7 @@ public class SagaRunTests : RewardsGame
         var last = PlayToGoal(game);
         game.RunUntil(Scenes.EvenSagaRewardPopup);
         Assert.Equal(150, Player.GetRuby());
+        Assert.Same(Tunevale.Game.Look.Art.ChestArt.Open, game.Find<EvenSagaRewardPopup>().showcase!.Sprite);
         Assert.Equal(2, last.vsBtnResultState.state);
         var data = EventSagaCtrl.GetEventUserModel();
         Assert.Equal((true, 3, 3), (data.completed, data.collected_level, data.curr_tickets));
@@ -131,6 +132,7 @@ public class SagaRunTests : RewardsGame
         var result = Settle(game, 500, level: 3);
         game.RunUntil(Scenes.EvenSagaRewardPopup);
         var popup = game.Find<EvenSagaRewardPopup>();
+        Assert.Same(Tunevale.Game.Look.Art.GiftBoxArt.Opened, popup.showcase!.Sprite);
         Assert.Equal(["50", "2"], popup.Items.Where(item => item.Node.ActiveSelf).Select(item => item.txtDescription!.Value));
         Assert.Equal(diamonds + 50, Player.GetRuby());
         Assert.Equal([1, 1, 1, 0, 0, 0, 0, 0, 0, 0], result.progressContainner.Children.Select(child => child.Get<pallwick.vs.VisualState>()!.state));

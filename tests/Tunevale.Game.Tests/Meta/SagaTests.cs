@@ -111,6 +111,27 @@ public class SagaTests : RewardsGame
         Assert.False(EventSagaCtrl.IsWaitingRefill);
     }
 
+    /// <summary>
+    /// A clock set back a day during the wait brings the refill no later than one wait; one set days on, within the event, refills once.
+    /// </summary>
+    [GameTheory]
+    [InlineData(-1.0)]
+    [InlineData(3.0)]
+    public void AClockSetBackOrForwardDuringTheWaitRefillsOnceAndWithinOneWait(double days)
+    {
+        var game = SagaHome();
+        var data = EventSagaCtrl.GetEventUserModel();
+        LoseAll(data);
+        Skip(game, TimeSpan.FromDays(days));
+        Assert.InRange(EventSagaCtrl.TotalSecondUtilRefill, 0, 300);
+
+        Skip(game, TimeSpan.FromSeconds(301));
+        EventSagaCtrl.RefillTickets();
+        EventSagaCtrl.RefillTickets();
+        EventSagaCtrl.CheckToResetTicket();
+        Assert.Equal((3, false), (data.CurrentTickets, EventSagaCtrl.IsWaitingRefill));
+    }
+
     [GameTheory]
     [InlineData(true, 10, 0, 3)]
     [InlineData(true, 9, 9, 0)]

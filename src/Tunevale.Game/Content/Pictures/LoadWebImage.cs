@@ -11,7 +11,15 @@ public sealed class LoadWebImage : Component
     private static readonly RecentlyUsed<string, Sprite> cachedSprite = new(Kept);
 
     /// <summary>For each address being loaded, the images that wait for it.</summary>
-    private static readonly Dictionary<string, List<LoadWebImage>> Waiting = [];
+    private static Dictionary<string, List<LoadWebImage>> Waiting => ThisRun.Waiting;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<string, List<LoadWebImage>> Waiting = [];
+    }
 
     public string? link = "";
     public Sprite? defaultSprite;

@@ -52,10 +52,13 @@ public class GachaService : SingletonMono<GachaService>
         LocalPushManager.AddPushGachaFree();
     }
 
+    /// <summary>The wait for the free chest; a clock set back never makes it longer than one cycle.</summary>
     public TimeSpan GetTimeForFreeOpenCountDown()
     {
         long now = GetCurrentTime().Ticks;
-        return long.TryParse(Preferences.GetString(LAST_OPEN_FREE_CHEST), out long next) && now < next ? new(next - now) : TimeSpan.Zero;
+        return long.TryParse(Preferences.GetString(LAST_OPEN_FREE_CHEST), out long next) && now < next
+            ? new(Math.Min(next - now, FreeCycle.Ticks))
+            : TimeSpan.Zero;
     }
 
     public bool CanOpenChestWithAds() => Preferences.GetInt(CAN_OPEN_WITH_ADS) == 1;

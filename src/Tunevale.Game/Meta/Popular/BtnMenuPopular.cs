@@ -186,25 +186,7 @@ public sealed class BtnMenuPopular : Component
             StartCountDown();
     }
 
-    private IEnumerator PeriodCountDown()
-    {
-        int total = (int)(day * PopularClock.SecondsPerDay);
-        for (bool first = true; ; first = false)
-        {
-            if (total < 1)
-            {
-                // Ending within the call that started the count-down could lead straight back to it.
-                if (first)
-                    yield return null;
-                EndTimeCountDown();
-                yield break;
-            }
-
-            total--;
-            txtTimeLeft?.Value = PopularClock.HoursMinutesSeconds(total);
-            yield return Wait.Seconds(1f);
-        }
-    }
+    private IEnumerator PeriodCountDown() => PopularClock.LastDayCountDown(day, text => txtTimeLeft?.Value = text, EndTimeCountDown);
 
     private IEnumerator WaitingCountDown()
     {

@@ -57,6 +57,24 @@ public static class PopularClock
     /// <summary>Hours, minutes and seconds; the hours take a leading zero below ten.</summary>
     public static string HoursMinutesSeconds(int seconds) => $"{seconds / 3600:00}:{seconds % 3600 / 60:00}:{seconds % 60:00}";
 
+    /// <summary>
+    /// Counts a period's last day down a second at a time, showing each second's text, and then ends it. A period that is already over
+    /// ends a frame later: ending within the call that started the count-down could lead straight back to it.
+    /// </summary>
+    public static IEnumerator LastDayCountDown(float day, Action<string> show, Action end)
+    {
+        int total = (int)(day * SecondsPerDay);
+        if (total < 1)
+            yield return null;
+        for (; total >= 1; total--)
+        {
+            show(HoursMinutesSeconds(total - 1));
+            yield return Wait.Seconds(1f);
+        }
+
+        end();
+    }
+
     /// <summary>The time put in place of "[time]" in the text, or before it when the text has no such place.</summary>
     public static string getTimeText(string time, string text) =>
         text.Contains("[time]", StringComparison.Ordinal) ? text.Replace("[time]", time, StringComparison.Ordinal) : time + " " + text;

@@ -252,23 +252,5 @@ public sealed class PopularItemSong : Component
             ReloadCountDown();
     }
 
-    private IEnumerator CountDown()
-    {
-        int total = (int)(day * PopularClock.SecondsPerDay);
-        for (bool first = true; ; first = false)
-        {
-            if (total < 1)
-            {
-                // Ending within the call that started the count-down could lead straight back to it.
-                if (first)
-                    yield return null;
-                ShowComing();
-                yield break;
-            }
-
-            total--;
-            txtTimeLeft?.Value = PopularClock.HoursMinutesSeconds(total);
-            yield return Wait.Seconds(1f);
-        }
-    }
+    private IEnumerator CountDown() => PopularClock.LastDayCountDown(day, text => txtTimeLeft?.Value = text, ShowComing);
 }

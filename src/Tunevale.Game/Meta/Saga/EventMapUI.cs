@@ -85,7 +85,7 @@ public sealed class EventMapUI : Component
         if (data.curr_tickets > 0)
             return false;
 
-        double elapsed = (Host.Now.Ticks - data.time_reset_ticket) / (double)TimeSpan.TicksPerSecond;
+        double elapsed = EventSagaCtrl.SecondsWaited(data);
         if ((SagaEventConfig.current?.time_recuperate_ticket ?? 0) - elapsed <= 0)
         {
             data.RefillTickets();

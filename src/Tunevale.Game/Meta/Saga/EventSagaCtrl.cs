@@ -218,7 +218,7 @@ public static class EventSagaCtrl
             if (!IsWaitingRefill)
                 return int.MinValue;
 
-            double since = (LocalNow - Sync.evtSaga!.time_reset_ticket) / (double)TimeSpan.TicksPerSecond;
+            double since = SecondsWaited(Sync.evtSaga!);
             return Math.Max(0, (int)(SagaEventConfig.current!.time_recuperate_ticket - since));
         }
     }
@@ -234,6 +234,18 @@ public static class EventSagaCtrl
         GetEventUserModel().RefillTickets();
         SagaEventAnalytics.CallEventSaga(SagaEventAnalytics.SEASONAL_TICKETS_REFILL, "by", "waiting");
         SceneManager.Instance.OpenPopup(Scenes.SagaMessageBox, new SagaMessageBox.Data(Texts.SagaTicketsRefilledTitle, Texts.SagaTicketsRefilledBody));
+    }
+
+    /// <summary>
+    /// How long the refill has been waited for. A wait that starts after now was started before the clock was set back: it starts over
+    /// now, so that the refill comes no later than one wait.
+    /// </summary>
+    public static double SecondsWaited(EventSagaUserData data)
+    {
+        long now = LocalNow;
+        if (data.time_reset_ticket > now)
+            data.time_reset_ticket = now;
+        return (now - data.time_reset_ticket) / (double)TimeSpan.TicksPerSecond;
     }
 
     /// <summary>A saga play that never reached its result costs the ticket that a loss would.</summary>
@@ -253,7 +265,7 @@ public static class EventSagaCtrl
         if (data.curr_tickets > 0 || SagaEventConfig.current is not { } saga)
             return;
 
-        if ((LocalNow - data.time_reset_ticket) / (double)TimeSpan.TicksPerSecond >= saga.time_recuperate_ticket)
+        if (SecondsWaited(data) >= saga.time_recuperate_ticket)
         {
             SagaEventAnalytics.CallEventSaga(SagaEventAnalytics.SEASONAL_TICKETS_REFILL, "by", "waiting");
             data.CurrentTickets = SagaEventConfig.MAX_TICKETS;

@@ -91,11 +91,17 @@ public sealed class EvenSagaRewardPopup : StackController
     public List<ItemView> cachedAlbumViews = [];
     public SagaNodeConfig sagaNodeConfig = new();
 
+    /// <summary>The opened gift, or the opened chest for the trail's last stage, which the map draws as the chest.</summary>
+    public Image? showcase;
+
     public override void OnSet(object? data)
     {
         base.OnSet(data);
         if (data is SagaNodeConfig node)
             sagaNodeConfig = node;
+
+        bool isChest = SagaEventConfig.current?.GetMaxLevelNode() is int last && last > 0 && sagaNodeConfig.noteIndex == last;
+        showcase?.Sprite = isChest ? ChestArt.Open : GiftBoxArt.Opened;
 
         if (sagaNodeConfig.rewardConfig is not { } reward)
             return;

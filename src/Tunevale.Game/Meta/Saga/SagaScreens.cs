@@ -164,7 +164,7 @@ public static class SagaScreens
 
         popup.scrollRect = Scroller(popup.Content).Styled(scroll => scroll.Direction = ScrollDirection.Horizontal).High(180f);
         return DialogCard(Column(Space.M,
-            Showcase(Picture(GiftBoxArt.Opened).Sized(220f), Palette.Gold, 320f),
+            Showcase(popup.showcase = Picture(GiftBoxArt.Opened).Sized(220f), Palette.Gold, 320f),
             Title(Texts.SagaRewardTitle),
             popup.scrollRect,
             Pill(PillStyle.Reward, Texts.SagaClaim, popup.ClaimRewardSaga).Named("Claim")).Aligned(Align.Center));

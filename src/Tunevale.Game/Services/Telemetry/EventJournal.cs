@@ -16,16 +16,25 @@ public static class EventJournal
 
     public const int MaxBytes = 1 << 20;
 
-    private static readonly ConcurrentQueue<Entry> Waiting = new();
+    private static ConcurrentQueue<Entry> Waiting => ThisRun.Waiting;
     private static readonly Lock Writing = new();
 
-    private static int isWriteScheduled;
+    private static int isWriteScheduled { get => ThisRun.isWriteScheduled; set => ThisRun.isWriteScheduled = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly ConcurrentQueue<Entry> Waiting = new();
+        public int isWriteScheduled;
+    }
 
     /// <param name="values">Read later on another thread, so it must not change after the call.</param>
     public static void Append(string service, string kind, string name, IReadOnlyDictionary<string, object>? values = null)
     {
         Waiting.Enqueue(new Entry(Host.UtcNow, service, kind, name, values));
-        if (Interlocked.Exchange(ref isWriteScheduled, 1) == 0)
+        if (Interlocked.Exchange(ref ThisRun.isWriteScheduled, 1) == 0)
             ThreadPool.QueueUserWorkItem(static _ => Flush());
     }
 
@@ -34,7 +43,7 @@ public static class EventJournal
     {
         lock (Writing)
         {
-            Volatile.Write(ref isWriteScheduled, 0);
+            Volatile.Write(ref ThisRun.isWriteScheduled, 0);
             try
             {
                 while (!Waiting.IsEmpty)

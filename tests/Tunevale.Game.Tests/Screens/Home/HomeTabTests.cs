@@ -180,4 +180,24 @@ public sealed class HomeTabTests
             Assert.True(game.Screenshot().Shows(color, widget.ImgAvatar.Node.ScreenArea().Center), id);
         }
     }
+
+    [GameFact]
+    public void TheListEndsAboveTheButtonsThatFloatOverTheRowAndReachesTheRowWhileNoneShows()
+    {
+        var game = TestGame.LaunchToHome();
+        game.RunFor(3);
+        var row = game.Find<BtnHomeControll>();
+        var floating = new[] { "SagaButton", "PopularPack" }.Select(name => SceneLoader.Find(name)!).ToList();
+        Assert.All(floating, button => Assert.True(button.ActiveInHierarchy, button.Name));
+        var list = row.list!;
+        Assert.All(floating, button => Assert.False(list.WorldArea.Overlaps(button.Rect.WorldArea), button.Name + " lies on the list"));
+
+        floating[0].SetActive(false);
+        game.Step(2);
+        Assert.False(list.WorldArea.Overlaps(floating[1].Rect.WorldArea));
+
+        floating[1].SetActive(false);
+        game.Step(2);
+        Assert.Equal(row.Node.Rect.WorldArea.Top, list.WorldArea.Bottom, tolerance: Space.S * 2f);
+    }
 }

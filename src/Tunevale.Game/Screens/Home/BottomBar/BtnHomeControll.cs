@@ -8,13 +8,21 @@ using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.BottomBar;
 
-/// <summary>The row of buttons under the song list, and the event button that a bundle may add to it.</summary>
+/// <summary>
+/// The row of buttons under the song list, the event button that a bundle may add to it, and the buttons that float above the row's
+/// ends. While any of those shows, the list ends above them, so that they never lie on a card.
+/// </summary>
 public sealed class BtnHomeControll : Component
 {
     private const int StartChecks = 5;
     private const float CheckInterval = 0.5f;
 
     public Node startPosition = null!;
+
+    /// <summary>The list above the row, and how far its foot stands from the page's: with the floating buttons shown, and without.</summary>
+    public RectTransform? list;
+    public float listFoot;
+    public float listFootUnderFloats;
 
     /// <summary>The event button's bundle; there is no button while it is empty.</summary>
     public string eventSagaABName = EventSagaDragButton.BundleId;
@@ -23,6 +31,7 @@ public sealed class BtnHomeControll : Component
     public string eventSagaABName2 = EventSagaDragButton.BundleId;
 
     private readonly List<RectTransform> lstBtn = [];
+    private readonly List<Node> floating = [];
     private Node? eventSagaBtn;
     private bool isActiveOnlineMode;
 
@@ -31,6 +40,14 @@ public sealed class BtnHomeControll : Component
         Node.With(button.At(Anchor.Left));
         lstBtn.Add(button.Rect);
         refeshPos();
+    }
+
+    /// <summary>A button that floats above the row, in the strip that the list leaves it while it shows.</summary>
+    public void AddFloating(Node button)
+    {
+        Node.With(button);
+        floating.Add(button);
+        FitList();
     }
 
     /// <summary>Lines the shown buttons up.</summary>
@@ -79,6 +96,19 @@ public sealed class BtnHomeControll : Component
         StartRoutine(SettleRow());
     }
 
+    // The floating buttons show and hide by themselves, as their data arrives and their events end.
+    protected override void OnUpdate() => FitList();
+
+    private void FitList()
+    {
+        if (list == null)
+            return;
+
+        float foot = floating.Exists(button => button.ActiveSelf) ? listFootUnderFloats : listFoot;
+        if (list.OffsetMin.Y != foot)
+            list.OffsetMin = list.OffsetMin with { Y = foot };
+    }
+
     protected override void OnDisable() => MessageBus.Instance?.Unsubscribe(MessageBusType.ToggleActiveHomeBtn, ToggleCheckACtiveHomeBtn);
 
     private void OnLoadBtnDone(Template template)
@@ -86,9 +116,9 @@ public sealed class BtnHomeControll : Component
         if (IsDestroyed)
             return;
 
-        // It floats over the row's left end, clear of the row's own buttons and of the popular pack's on the right.
+        // It floats above the row's left end, across from the popular pack's on the right.
         eventSagaBtn = template.Build();
-        Node.With(eventSagaBtn.At(Anchor.TopLeft, Space.Margin, eventSagaBtn.Rect.Height + Space.S));
+        AddFloating(eventSagaBtn.At(Anchor.TopLeft, Space.Margin, eventSagaBtn.Rect.Height + Space.S));
         TurnOffAllBtn(isActiveOnlineMode);
     }
 

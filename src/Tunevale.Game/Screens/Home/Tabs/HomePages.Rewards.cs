@@ -22,7 +22,7 @@ public static partial class HomePages
         row.Add(QuestLayouts.HomeCard(row));
 
         // The strip is full: the popular pack floats at its right end, above it.
-        row.Node.With(Meta.Popular.PopularLayouts.HomeButton().At(Anchor.TopRight, -Space.S, Meta.Popular.PopularLayouts.HomeButtonSide + Space.S));
+        row.AddFloating(Meta.Popular.PopularLayouts.HomeButton().At(Anchor.TopRight, -Space.S, Meta.Popular.PopularLayouts.HomeButtonSide + Space.S));
     }
 
     private static Node RewardShortcut(string name, Sprite art, Action onClick, Func<bool> isWaiting)

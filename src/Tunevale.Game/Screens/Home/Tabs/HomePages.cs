@@ -14,6 +14,9 @@ public static partial class HomePages
     /// <summary>The strip under the song list that holds the shortcuts, so that they never lie on a song.</summary>
     private const float ShortcutStrip = ShortcutSize + 2f * Space.S;
 
+    /// <summary>The strip above it that the buttons floating over the row's ends stand in, while any shows.</summary>
+    private const float FloatingStrip = ShortcutSize + Space.S;
+
     private const float ListFadeHeight = 40f;
 
     /// <summary>The list sinks into the night of the strip instead of ending at a hard edge.</summary>
@@ -49,7 +52,9 @@ public static partial class HomePages
         // The last song can be scrolled clear of the fade.
         songs.mRecyclingList.Padding = songs.mRecyclingList.Padding with { Bottom = songs.mRecyclingList.Padding.Bottom + ListFadeHeight };
         var list = Box(songs, Picture(ListFade).High(ListFadeHeight).Docked(Anchor.Bottom)).Stretched(top: Space.TopBarHeight, bottom: ShortcutStrip);
-        var page = Page(MergeSceneType.HOME, list, Shortcuts());
+        var row = Shortcuts();
+        (row.list, row.listFoot, row.listFootUnderFloats) = (list.Rect, ShortcutStrip, ShortcutStrip + FloatingStrip);
+        var page = Page(MergeSceneType.HOME, list, row.Node);
         page.Require<AnimHorizontal>().scrollView = songs.mRecyclingList;
         return page;
     }

@@ -15,7 +15,15 @@ public static class CoverCache
     private static readonly RecentlyUsed<string, Sprite> Sprites = new(Kept);
 
     /// <summary>For each address being loaded, everyone who asked for it.</summary>
-    private static readonly Dictionary<string, List<Action<Sprite>>> Waiting = [];
+    private static Dictionary<string, List<Action<Sprite>>> Waiting => ThisRun.Waiting;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<string, List<Action<Sprite>>> Waiting = [];
+    }
 
     public static int Count => Sprites.Count;
 
