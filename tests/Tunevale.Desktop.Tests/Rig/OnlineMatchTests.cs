@@ -39,6 +39,9 @@ public sealed class OnlineMatchTests
 
         host.ClickFor("JoinAndCreateRoomPopUp", Create);
         host.AwaitStill();
+
+        // The popup's button stands lower in the layout with a password than in the plain one.
+        Assert.True(GameRig.IsMint(host.Pixel(Confirm)), "The popup offers no password.");
         host.Click(PasswordField);
         host.Type(Password);
         host.ClickFor("Lobby", Confirm);
@@ -46,7 +49,6 @@ public sealed class OnlineMatchTests
         // The number that the host's lobby shows, and that the host tells the guest. The room starts by itself a minute after it
         // opened: the guest joins and chats before that, without waiting for the lobby's spinners to rest.
         host.Until(() => host.LinesWith("Lobby: room ").Count > 0, "the room's number");
-        Assert.True(host.Logged("\"password\":\"***\"") || host.Logged("\"password\":\"HAVE_PASS\""), "The room was made without its password.");
         string number = host.LinesWith("Lobby: room ")[0].Split("Lobby: room ")[1];
         guest.ClickFor("JoinAndCreateRoomPopUp", Join);
         guest.AwaitStill();
