@@ -102,7 +102,7 @@ public class DailyQuestTests : RewardsGame
         Assert.True(new DateTime(Quests.GetDailyQuest()!.time_start) > new DateTime(2026, 6, 17));
     }
 
-    /// <summary>A challenge earns no stars: its end reports its score and perfect hits, one finished quest a play.</summary>
+    /// <summary>A challenge earns no stars: its end reports its score and perfect hits, one finished quest a play, stored at once.</summary>
     [GameFact]
     public void EachChallengePlayReportsItsRecordAtItsEndAndFinishesOneQuest()
     {
@@ -113,6 +113,9 @@ public class DailyQuestTests : RewardsGame
             play.PlayUntil(() => Tunevale.Game.Level.Older.TunevaleGameplayData.Instance.InGamePointPress >= 12);
             play.LetGo();
             game.RunUntil(ProjectConstants.Scenes.ResultUI);
+
+            // As stored: a game closed at the result keeps what the play finished.
+            Quests.dailyQuest = null;
             var statuses = Quests.GetDailyQuest()!.quest_data.Select(quest => quest.status).ToArray();
             SceneManager.Instance.OpenScene(ProjectConstants.Scenes.MergeSceneUI_3);
             game.RunUntil(ProjectConstants.Scenes.MergeSceneUI_3);
