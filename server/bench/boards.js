@@ -1,10 +1,10 @@
 /**
- * The boards under load, run by hand: `node bench/boards.js [--players 100000] [--songs 1000] [--calls 400]`.
+ * The boards under load, run by hand: `node bench/boards.js [--players 100000] [--songs 1000] [--calls 400] [--explain] [--profile DIR]`.
  * Starts the back end as ./serve does on a fresh PostgreSQL cluster, seeds it straight into the database (players with a
  * social account, their level records, and ten best scores each spread over the songs), then signs in a few players
- * through a stand-in of the social network and measures a song's top 100, a player's place and a score update.
+ * through a stand-in of the social network and measures a song's top 100, a player's place and a score update. `--explain`
+ * prints how PostgreSQL runs the two reads of a song's board, on a seeded song.
  */
-import { spawn } from 'node:child_process';
 import fs from 'node:fs';
 import http from 'node:http';
 import os from 'node:os';
@@ -12,13 +12,9 @@ import path from 'node:path';
 import pg from 'pg';
 import { startPostgres } from '../src/postgres.js';
 import { loadCeilings } from '../src/cloud/ceiling.js';
+import { SONG_TOP, SONG_STANDING } from '../src/cloud/rankings.js';
+import { option, percentile, loadAverage, startBackEnd, post as postTo, timed } from './common.js';
 
-const args = process.argv.slice(2);
-/** @param {string} name @param {number} fallback */
-const option = (name, fallback) => {
-  const at = args.indexOf(name);
-  return at >= 0 ? Number(args[at + 1]) : fallback;
-};
 const players = option('--players', 100_000);
 const songs = option('--songs', 1_000);
 const calls = option('--calls', 400);
@@ -30,9 +26,9 @@ const contentDir = path.join(repoRoot, 'artifacts', 'content', 'site');
 const served = [...loadCeilings(contentDir, 10, () => {}).entries()];
 if (served.length === 0) throw new Error(`no song table under ${contentDir}: build the content first`);
 
-const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-boards-'));
-fs.chmodSync(dir, 0o755);
-const cluster = await startPostgres({ dir: path.join(dir, 'postgres') });
+const clusterDir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-boards-db-'));
+fs.chmodSync(clusterDir, 0o755);
+const cluster = await startPostgres({ dir: clusterDir });
 
 // The social network's "me", as far as the server asks it: the token names the account.
 const network = http.createServer((request, response) => {
@@ -44,32 +40,11 @@ await new Promise((resolve) => network.listen(0, '127.0.0.1', () => resolve(unde
 const networkAddress = network.address();
 const networkUrl = `http://127.0.0.1:${typeof networkAddress === 'object' && networkAddress ? networkAddress.port : 0}`;
 
-const serve = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', dir, '--port', '0'], {
-  stdio: ['ignore', 'pipe', 'inherit'],
-  env: { ...process.env, DATABASE_URL: cluster.url, SOCIAL_PROVIDER_URL: networkUrl },
+const server = await startBackEnd({
+  prefix: 'tunevale-boards-', env: { ...process.env, DATABASE_URL: cluster.url, SOCIAL_PROVIDER_URL: networkUrl },
 });
-const port = await new Promise((resolve, reject) => {
-  let seen = '';
-  serve.stdout.on('data', (chunk) => {
-    seen += chunk;
-    const ready = /serve: ready port=(\d+)/.exec(seen);
-    if (ready) resolve(Number(ready[1]));
-  });
-  serve.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
-});
-process.on('exit', () => serve.kill('SIGTERM'));
-const base = `http://127.0.0.1:${port}/GK_V2/parse`;
-
 /** @param {string} route @param {unknown} body @param {string} [token] */
-async function post(route, body, token) {
-  /** @type {Record<string, string>} */
-  const headers = { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json' };
-  if (token) headers['X-Parse-Session-Token'] = token;
-  const answer = await fetch(`${base}/${route}`, { method: 'POST', headers, body: JSON.stringify(body) });
-  const parsed = await answer.json();
-  if (answer.status >= 300) throw new Error(`${route}: ${answer.status} ${JSON.stringify(parsed)}`);
-  return parsed;
-}
+const post = (route, body, token) => postTo(server.port, route, body, token);
 
 // Song ids: the songs the server serves first, then made-up ones up to the count; only the served ones take new scores.
 const songIds = [...served.map(([id]) => id), ...Array.from({ length: Math.max(0, songs - served.length) }, (_, at) => 1_000_000 + at)].slice(0, songs);
@@ -112,16 +87,7 @@ const signedIn = await Promise.all(Array.from({ length: SIGNED_IN }, async (_, a
   return { id, token: login.sessionToken };
 }));
 
-/** @param {number[]} values @param {number} share */
-const percentile = (values, share) => [...values].sort((a, b) => a - b)[Math.min(values.length - 1, Math.floor(share * values.length))];
-
-/** @param {() => Promise<unknown>} call */
-async function timed(call) {
-  const began = performance.now();
-  await call();
-  return performance.now() - began;
-}
-
+const loadBefore = loadAverage();
 const boards = [];
 const places = [];
 const updates = [];
@@ -142,7 +108,8 @@ for (let at = 0; at < calls; at++) {
   }, player.token)));
 }
 
-console.log(`players ${players}, songs ${songIds.length}, song_scores ${seeded}, seed_seconds ${seedSeconds.toFixed(1)}, calls ${calls}`);
+console.log(`players ${players}, songs ${songIds.length}, song_scores ${seeded}, seed_seconds ${seedSeconds.toFixed(1)}, calls ${calls}, ` +
+  `load_average ${loadBefore} to ${loadAverage()}`);
 console.log(`board_p50_ms ${percentile(boards, 0.5).toFixed(1)}`);
 console.log(`board_p99_ms ${percentile(boards, 0.99).toFixed(1)}`);
 console.log(`place_p50_ms ${percentile(places, 0.5).toFixed(1)}`);
@@ -150,9 +117,16 @@ console.log(`place_p99_ms ${percentile(places, 0.99).toFixed(1)}`);
 console.log(`score_update_p50_ms ${percentile(updates, 0.5).toFixed(1)}`);
 console.log(`score_update_p99_ms ${percentile(updates, 0.99).toFixed(1)}`);
 
+if (process.argv.includes('--explain')) {
+  const song = songIds[0];
+  const owner = (await db.query('SELECT "owner" FROM "SongScore" WHERE "song_id" = $1 ORDER BY "score" LIMIT 1', [song])).rows[0].owner;
+  for (const [name, sql, values] of [['top 100', SONG_TOP, [song]], ['standing', SONG_STANDING, [song, owner]]]) {
+    const plan = await db.query(`EXPLAIN (ANALYZE, BUFFERS) ${sql}`, /** @type {unknown[]} */ (values));
+    console.log(`-- ${name}\n${plan.rows.map((row) => row['QUERY PLAN']).join('\n')}`);
+  }
+}
 await db.end();
-serve.kill('SIGTERM');
-await new Promise((resolve) => serve.once('exit', resolve));
+await server.stop();
 network.close();
 await cluster.stop();
-fs.rmSync(dir, { recursive: true, force: true });
+fs.rmSync(clusterDir, { recursive: true, force: true });

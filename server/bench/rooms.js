@@ -9,19 +9,12 @@
  * whole rooms to a process, so that a score and the pushes that carry it are timed on one clock, and the players' own
  * work does not queue behind the server's.
  */
-import { spawn, execFileSync, fork } from 'node:child_process';
+import { fork } from 'node:child_process';
 import crypto from 'node:crypto';
-import fs from 'node:fs';
 import os from 'node:os';
-import path from 'node:path';
 import { io as connectSocket } from 'socket.io-client';
+import { option, percentile, loadAverage, startBackEnd, post } from './common.js';
 
-const args = process.argv.slice(2);
-/** @param {string} name @param {number} fallback */
-const option = (name, fallback) => {
-  const at = args.indexOf(name);
-  return at >= 0 ? Number(args[at + 1]) : fallback;
-};
 const SEATS = 4;
 const seconds = option('--seconds', 10);
 const rate = option('--rate', 4);
@@ -36,39 +29,14 @@ else await measure(option('--players', 1000));
 async function measure(players) {
   const rooms = Math.ceil(players / SEATS);
   const processes = Math.max(1, Math.min(rooms, option('--processes', Math.max(1, Math.floor(os.cpus().length / 2)))));
-  const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-bench-rooms-'));
-  fs.chmodSync(dir, 0o755);
-  const serve = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', dir, '--port', '0'], {
-    stdio: ['ignore', 'pipe', 'inherit'],
-  });
+  const server = await startBackEnd({ prefix: 'tunevale-bench-rooms-' });
+  const port = server.port;
   /** @type {import('node:child_process').ChildProcess[]} */
   const workers = [];
-  // A failed run must not leave the server, its database or the players behind.
+  // A failed run must not leave the players behind.
   process.on('exit', () => {
-    serve.kill('SIGTERM');
     for (const worker of workers) worker.kill('SIGTERM');
   });
-  const port = await new Promise((resolve, reject) => {
-    let seen = '';
-    serve.stdout.on('data', (chunk) => {
-      seen += chunk;
-      const ready = /serve: ready port=(\d+)/.exec(seen);
-      if (ready) resolve(Number(ready[1]));
-    });
-    serve.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
-  });
-
-  const ticksPerSecond = Number(execFileSync('getconf', ['CLK_TCK']).toString().trim()) || 100;
-  /** The server process's processor time so far, in seconds. */
-  const cpuSeconds = () => {
-    const fields = fs.readFileSync(`/proc/${serve.pid}/stat`, 'utf8').split(') ')[1].split(' ');
-    return (Number(fields[11]) + Number(fields[12])) / ticksPerSecond;
-  };
-  /** @param {string} name resident memory now (VmRSS) or at its highest (VmHWM), in MB */
-  const memoryMb = (name) => {
-    const match = new RegExp(`${name}:\\s+(\\d+) kB`).exec(fs.readFileSync(`/proc/${serve.pid}/status`, 'utf8'));
-    return match ? Number(match[1]) / 1024 : NaN;
-  };
 
   // Whole rooms to each process, as evenly as they go.
   /** @type {number[]} */
@@ -97,35 +65,31 @@ async function measure(players) {
   await Promise.all(readies);
   const loggedInSeconds = (performance.now() - startedAt) / 1000;
 
-  const cpuBefore = cpuSeconds();
+  const cpuBefore = server.cpuSeconds();
+  const loadBefore = loadAverage();
   const scoringFrom = performance.now();
   for (const worker of workers) worker.send({ go: true });
   const done = await Promise.all(reports);
   const scoringSeconds = (performance.now() - scoringFrom) / 1000;
-  const cpuShare = (cpuSeconds() - cpuBefore) / scoringSeconds;
+  const cpuShare = (server.cpuSeconds() - cpuBefore) / scoringSeconds;
+  const loadAfter = loadAverage();
   for (const worker of workers) worker.send({ finish: true });
 
   const latencies = done.flatMap((report) => report.latencies);
   const expected = done.reduce((sum, report) => sum + report.expected, 0);
   console.log(`players ${players}, rooms ${rooms}, processes ${shares.length}, seconds ${seconds}, scores_per_second ${rate * players}, ` +
-    `log_in_seconds ${loggedInSeconds.toFixed(1)}`);
+    `log_in_seconds ${loggedInSeconds.toFixed(1)}, load_average ${loadBefore} to ${loadAfter}`);
   console.log(`pushes_measured ${latencies.length} of ${expected}`);
   console.log(`push_p50_ms ${percentile(latencies, 0.5).toFixed(1)}`);
   console.log(`push_p99_ms ${percentile(latencies, 0.99).toFixed(1)}`);
   console.log(`server_cpu_percent ${(cpuShare * 100).toFixed(0)}`);
-  console.log(`server_peak_memory_mb ${memoryMb('VmHWM').toFixed(0)}`);
-  console.log(`server_memory_mb ${memoryMb('VmRSS').toFixed(0)}`);
+  // A process of players near a whole processor delays its own timing: the figures are then the bench's, not the server's.
+  console.log(`players_cpu_percent_highest ${Math.max(...done.map((report) => report.cpuShare * 100)).toFixed(0)}`);
+  console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
+  console.log(`server_memory_mb ${server.memoryMb('VmRSS').toFixed(0)}`);
 
   await Promise.all(workers.map((worker) => new Promise((resolve) => worker.once('exit', resolve))));
-  serve.kill('SIGTERM');
-  await new Promise((resolve) => serve.once('exit', resolve));
-  fs.rmSync(dir, { recursive: true, force: true });
-}
-
-/** @param {number[]} values @param {number} share */
-function percentile(values, share) {
-  const sorted = [...values].sort((a, b) => a - b);
-  return sorted[Math.min(sorted.length - 1, Math.floor(share * sorted.length))] ?? NaN;
+  await server.stop();
 }
 
 /** Runs the jobs with at most `width` at a time. @template T @param {number} count @param {number} width @param {(i: number) => Promise<T>} job */
@@ -161,18 +125,17 @@ function fromParent(matches) {
  * @param {number} players
  */
 async function simulate(port, players) {
-  /** Scores sent and not yet seen by everyone: "sid score" to the moment it went up. @type {Map<string, number>} */
-  const sentAt = new Map();
+  /** Each player's scores in the order it sent them, with the moment each went up. @type {Map<string, Array<{ score: number, at: number }>>} */
+  const sentBy = new Map();
   const latencies = /** @type {number[]} */ ([]);
+  /** How many score-to-board times this process is to see: each score at each other player of its room. */
+  let expected = Infinity;
+  /** @type {() => void} */
+  let allSeen = () => {};
 
   /** @param {number} index */
   async function player(index) {
-    const signUp = await fetch(`http://127.0.0.1:${port}/GK_V2/parse/users`, {
-      method: 'POST',
-      headers: { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json' },
-      body: JSON.stringify({ authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } }),
-    });
-    const token = /** @type {any} */ (await signUp.json()).sessionToken;
+    const token = (await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } })).sessionToken;
     const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false, forceNew: true });
     await new Promise((resolve, reject) => {
       socket.once('connect', () => resolve(undefined));
@@ -180,16 +143,20 @@ async function simulate(port, players) {
     });
     /** @type {Map<number, Array<(push: any) => void>>} */
     const waiting = new Map();
-    /** The highest score of each other player that this one has seen on the board. @type {Map<string, number>} */
+    /** How many of each other player's scores this one has seen carried by a board. @type {Map<string, number>} */
     const seen = new Map();
     socket.on('message', (/** @type {any} */ push) => {
       if (push.type === 9) {
         const now = performance.now();
         for (const one of push.list_player_view ?? []) {
-          if (one.sid === socket.id || !(one.score > (seen.get(one.sid) ?? 0))) continue;
-          seen.set(one.sid, one.score);
-          const at = sentAt.get(`${one.sid} ${one.score}`);
-          if (at !== undefined) latencies.push(now - at);
+          if (one.sid === socket.id) continue;
+          // A board carries every score its player sent up to the one it shows: scores that reached the server
+          // together may share one push, and each of them is timed to it.
+          const sent = sentBy.get(one.sid) ?? [];
+          let at = seen.get(one.sid) ?? 0;
+          for (; at < sent.length && sent[at].score <= one.score; at++) latencies.push(now - sent[at].at);
+          seen.set(one.sid, at);
+          if (latencies.length === expected) allSeen();
         }
       }
       for (const wake of waiting.get(push.type) ?? []) wake(push);
@@ -239,22 +206,33 @@ async function simulate(port, players) {
   const go = fromParent((message) => message.go);
   process.send?.({ ready: true });
   await go;
+  const cpuFrom = process.cpuUsage();
+  const wallFrom = performance.now();
   const sends = Math.round(seconds * rate);
+  expected = tables.reduce((sum, table) => sum + table.length * sends * (table.length - 1), 0);
   await Promise.all(everyone.map(async (one) => {
     // Each player keeps its own beat, started at a random point of the first interval.
     await new Promise((resolve) => setTimeout(resolve, Math.random() * (1000 / rate)));
     for (let i = 1; i <= sends; i++) {
       const score = i * 10;
-      sentAt.set(`${one.socket.id} ${score}`, performance.now());
+      const sent = sentBy.get(/** @type {string} */ (one.socket.id)) ?? [];
+      sent.push({ score, at: performance.now() });
+      sentBy.set(/** @type {string} */ (one.socket.id), sent);
       one.tell(11, score);
       await new Promise((resolve) => setTimeout(resolve, 1000 / rate));
     }
   }));
-  // The last pushes land.
-  await new Promise((resolve) => setTimeout(resolve, 500));
+  // The last pushes land: a slow push is counted, never left out; one still missing after half a minute is reported.
+  if (latencies.length < expected) {
+    await new Promise((resolve) => {
+      allSeen = () => resolve(undefined);
+      setTimeout(resolve, 30000);
+    });
+  }
   const finish = fromParent((message) => message.finish);
-  const expected = tables.reduce((sum, table) => sum + table.length * sends * (table.length - 1), 0);
-  process.send?.({ latencies, expected });
+  const cpu = process.cpuUsage(cpuFrom);
+  const cpuShare = (cpu.user + cpu.system) / 1000 / (performance.now() - wallFrom);
+  process.send?.({ latencies, expected, cpuShare });
   await finish;
 
   const finished = everyone.map((one) => one.next(11));

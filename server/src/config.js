@@ -49,36 +49,36 @@ export function rewardTiers(tiers) {
 }
 
 /**
+ * The settings that are text as they stand, each from its variable; unset, they are empty.
+ * @type {Partial<Record<keyof ServerConfig, string>>}
+ */
+const TEXTS = {
+  databaseUrl: 'DATABASE_URL', masterKey: 'MASTER_KEY', maintenanceKey: 'MAINTENANCE_KEY', dataDir: 'DATA_DIR',
+  contentDir: 'CONTENT_DIR', redisUrl: 'REDIS_URL', contentTokenSecret: 'CONTENT_TOKEN_SECRET',
+  scoringAccessKey: 'SCORING_ACCESS_KEY', scoringSecretKey: 'SCORING_SECRET_KEY', scoringModel: 'SCORING_MODEL',
+  socialProviderUrl: 'SOCIAL_PROVIDER_URL', appleUserInfoUrl: 'APPLE_USERINFO_URL', battleAccessKey: 'BATTLE_ACCESS_KEY',
+};
+
+/**
  * @param {NodeJS.ProcessEnv} env
  * @returns {ServerConfig}
  */
 export function readConfig(env = process.env) {
   const port = Number(env.PORT ?? 1337);
   const host = env.HOST ?? '127.0.0.1';
-  return {
+  const texts = Object.fromEntries(Object.entries(TEXTS).map(([key, name]) => [key, env[name] ?? '']));
+  return /** @type {ServerConfig} */ ({
+    ...texts,
     host,
     port,
     publicUrl: (env.PUBLIC_URL ?? `http://${host}:${port}`).replace(/\/+$/, ''),
-    databaseUrl: env.DATABASE_URL ?? '',
     // The game sends this id with every call (and builds the cloud's path from it).
     appId: env.APP_ID ?? 'GK_V2',
-    masterKey: env.MASTER_KEY ?? '',
-    maintenanceKey: env.MAINTENANCE_KEY ?? '',
-    dataDir: env.DATA_DIR ?? '',
-    contentDir: env.CONTENT_DIR ?? '',
-    redisUrl: env.REDIS_URL ?? '',
     contentGameKeys: (env.CONTENT_GAME_KEYS ?? '').split(',').map((key) => key.trim()).filter((key) => key.length > 0),
-    contentTokenSecret: env.CONTENT_TOKEN_SECRET ?? '',
-    scoringAccessKey: env.SCORING_ACCESS_KEY ?? '',
-    scoringSecretKey: env.SCORING_SECRET_KEY ?? '',
-    scoringModel: env.SCORING_MODEL ?? '',
-    socialProviderUrl: env.SOCIAL_PROVIDER_URL ?? '',
-    appleUserInfoUrl: env.APPLE_USERINFO_URL ?? '',
-    battleAccessKey: env.BATTLE_ACCESS_KEY ?? '',
     battleSeasonSeconds: Number(env.BATTLE_SEASON_SECONDS ?? 28 * 86400),
     battleRewards: env.BATTLE_REWARDS ? rewardTiers(JSON.parse(env.BATTLE_REWARDS)) : DEFAULT_REWARDS,
     battlePoints: (env.BATTLE_POINTS ?? '100,50,30,10').split(',').map(Number),
     // A play goes on, faster and faster, after its third crown; none has been seen to last ten runs through its song.
     scorePasses: Number(env.SCORE_PASSES ?? 10) || 10,
-  };
+  });
 }

@@ -86,6 +86,22 @@ test('three friends get the same order and the same places from every board', as
     [6, 60_300, [[1, 5000], [2, 2500]]]);
 });
 
+test('players tied on a song are listed by their social ids, and each one\'s place is his row on that list', async () => {
+  // Ids whose order as text differs from their order as numbers: the tie goes by text.
+  const tied = [await player('T9'), await player('T10'), await player('T2')];
+  for (const who of tied) await play(who, 4, { 2: [1, 3, 1234] });
+  const ahead = await player('T1');
+  await play(ahead, 4, { 2: [1, 3, 1235] });
+
+  const board = (await ahead.call('GetEachSongTop100', { song_id: 2 })).result.data;
+  const rows = board.filter((/** @type {any} */ row) => row.facebook_id.startsWith('T'));
+  assert.deepEqual(rows.map((/** @type {any} */ row) => [row.facebook_id, row.score]), [['T1', 1235], ['T10', 1234], ['T2', 1234], ['T9', 1234]]);
+  for (const who of [...tied, ahead]) {
+    const answer = (await who.call('GetEachSongRanking', { song_id: 2 })).result;
+    assert.equal(answer.index_me, board.find((/** @type {any} */ row) => row.facebook_id === who.id).rank, who.id);
+  }
+});
+
 test('a score above the song\'s ceiling, for a song the server does not serve, or for another player is refused', async () => {
   const [d, e] = [await player('RD'), await player('RE')];
   const post = (/** @type {any} */ who, /** @type {number} */ song, /** @type {object} */ row) =>

@@ -16,6 +16,12 @@ public sealed partial class TestPlatform : IPlatform
 
     public string DataFolder { get => field ??= TempFolder.Create(); init; }
 
+    /// <summary>
+    /// The user's key folder: unless a test names another, one beside the data folder, so that a game started again on the same
+    /// folder is the same user's, and a copy of the folder is like another user's.
+    /// </summary>
+    public string KeyFolder { get => field ??= TempFolder.KeysBeside(DataFolder); init; }
+
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     public string SystemLanguage { get; init; } = "en";

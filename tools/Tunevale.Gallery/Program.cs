@@ -12,6 +12,7 @@ if (Options.Parse(args) is not { } parsed)
 var options = parsed.ForPictures;
 var entries = Entry.All.Where(entry => options.Selects(entry.Name)).ToList();
 ConcurrentBag<string> shown = [];
+using var run = RunFolder.Take(Path.Combine(Path.GetTempPath(), "tunevale-gallery"));
 ConcurrentBag<string> differences = [];
 int failures = 0;
 Parallel.ForEach(entries, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, entry =>
@@ -19,7 +20,7 @@ Parallel.ForEach(entries, new ParallelOptions { MaxDegreeOfParallelism = Environ
     string file = Path.GetFullPath(Path.Combine(options.Folder, entry.Name + ".png"));
     try
     {
-        Photographer.TakeInOwnProcess(entry, file, options).ForEach(shown.Add);
+        Photographer.TakeInOwnProcess(entry, file, options, run).ForEach(shown.Add);
         Console.WriteLine(file);
         if (options.Baselines != "")
             CompareWithBaseline(entry.Name, file);

@@ -21,7 +21,7 @@ const SYNC_SHAPE = /** @type {const} */ ({
 
 /**
  * @param {any} Parse
- * @param {{ log: (line: string) => void, config: import('../config.js').ServerConfig }} context
+ * @param {{ log: (line: string) => void, config: import('../config.js').ServerConfig, database: () => any }} context
  */
 export function defineFunctions(Parse, context) {
   /** One player's log-ins and uploads run one after another in this process, so that the counter is read and written as one step. */

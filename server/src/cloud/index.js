@@ -2,6 +2,7 @@
  * The cloud: the Parse server on PostgreSQL, with the game's cloud functions, under `/{application id}/parse`.
  */
 import crypto from 'node:crypto';
+import { createRequire } from 'node:module';
 import express from 'express';
 import { defineFunctions } from './functions.js';
 import { ensureSchema } from './schema.js';
@@ -17,6 +18,26 @@ const MAX_DEPTH = 32;
 process.env.PARSE_SERVER_LOGS_FOLDER ??= 'null';
 /** Its published types lag its options (a function for `cloud`, null for `logsFolder`). */
 const { ParseServer } = /** @type {any} */ (await import('parse-server'));
+
+useMatchedParams(createRequire(import.meta.url)('parse-server/lib/PromiseRouter.js').default);
+
+/**
+ * Cloud code reaches the Parse server's routes in this process, without a round trip over HTTP, through its router's
+ * `match`. That reads the parameters off the route's layer, where the router that Express brings no longer keeps them: it
+ * answers them from `match` instead. Here they are taken from the answer, or from the layer for a router that still keeps them.
+ * @param {any} PromiseRouter
+ */
+function useMatchedParams(PromiseRouter) {
+  PromiseRouter.prototype.match = function match(/** @type {string} */ method, /** @type {string} */ path) {
+    for (const route of this.routes) {
+      if (route.method !== method) continue;
+      const layer = route.layer;
+      const found = layer.match(path);
+      if (found) return { params: typeof found === 'object' ? found.params : layer.params, handler: route.handler };
+    }
+    return undefined;
+  };
+}
 
 /**
  * @param {import('express').Express} app
@@ -34,10 +55,10 @@ export async function mount(app, context) {
     masterKey: config.masterKey,
     maintenanceKey: config.maintenanceKey || crypto.randomBytes(24).toString('hex'),
     databaseURI: config.databaseUrl,
-    // Cloud code reaches the server through this process's own address; under a two-part mount, direct access breaks its queries.
     serverURL: `${context.localUrl}${mountPath}`,
     publicServerURL: `${config.publicUrl}${mountPath}`,
-    directAccess: false,
+    // Cloud code's queries run in this process, not over HTTP to its own address.
+    directAccess: true,
     allowClientClassCreation: false,
     enableAnonymousUsers: true,
     auth: {
@@ -75,7 +96,7 @@ export async function mount(app, context) {
     logLevel: 'error',
     cloud: (/** @type {any} */ Parse) => {
       cloudParse = Parse;
-      defineFunctions(Parse, context);
+      defineFunctions(Parse, { ...context, database: () => parse.config.databaseController.adapter._client });
     },
   });
   await parse.start();

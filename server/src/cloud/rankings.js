@@ -22,6 +22,28 @@ const LOWEST_CROWN_SCORE = 500;
 /** Songs in the week's chart; a song new in it is sent as having been one place below. */
 const CHART = 20;
 const CHALLENGES = new Set(['beginner', 'skilled', 'master', 'normal']);
+/** The rows that a board lists: those of players with a social account. */
+const LISTED = `"facebook_id" IS NOT NULL AND "facebook_id" <> ''`;
+/** A song's board, the song its first value. */
+const SONG_BOARD = `"song_id" = $1 AND ${LISTED}`;
+/** A song's top 100, the song its first value. */
+export const SONG_TOP = `SELECT "facebook_id", "name", "level", "score", "country" FROM "SongScore" WHERE ${SONG_BOARD}
+  ORDER BY "score" DESC, "facebook_id" ASC LIMIT ${TOP}`;
+/** The caller's best score on a song: the song, then the caller's user id. */
+const OWN_SONG_SCORE = `(SELECT "score" FROM "SongScore" WHERE "owner" = $2 AND "song_id" = $1)`;
+
+/**
+ * How many rows of a board stand above a value, and the ids of those level with it.
+ * @param {string} table @param {string} board @param {string} key @param {string} value
+ */
+export function standingQuery(table, board, key, value) {
+  return `SELECT ${value} IS NOT NULL AS present,
+    (SELECT count(*) FROM "${table}" WHERE ${board} AND "${key}" > ${value}) AS above,
+    ARRAY(SELECT "facebook_id" FROM "${table}" WHERE ${board} AND "${key}" = ${value} LIMIT 10000) AS tied`;
+}
+
+/** A player's standing on a song's board: the song, then the player's user id. */
+export const SONG_STANDING = standingQuery('SongScore', SONG_BOARD, 'score', OWN_SONG_SCORE);
 
 const SONG_RANKING_SHAPE = /** @type {const} */ ({
   song_id: { type: 'integer', min: 0, max: 2_147_483_647 },
@@ -41,7 +63,8 @@ const countryOf = (value) => (typeof value === 'string' && /^[A-Za-z]{2}$/.test(
 
 /**
  * @param {any} Parse
- * @param {{ log: (line: string) => void, config: { contentDir?: string, socialProviderUrl?: string, scorePasses?: number } }} context
+ * @param {{ log: (line: string) => void, config: { contentDir?: string, socialProviderUrl?: string, scorePasses?: number },
+ *   database: () => any }} context  `database`: the Parse server's own connection to PostgreSQL, for the boards' reads
  * @param {(name: string, shape: Record<string, any>, handler: (params: Record<string, any>, user: any) => unknown) => void} define
  * @param {(user: any) => Promise<string>} socialId
  */
@@ -54,17 +77,28 @@ export function defineRankings(Parse, context, define, socialId) {
   const refuse = (message) => new Parse.Error(Parse.Error.VALIDATION_ERROR, message);
 
   /**
-   * The caller's place on a board: rows with a higher key, and rows with the same key and a smaller social id, come first.
-   * @param {() => any} board a new query over the board's rows
-   * @param {string} key
-   * @param {number} value
+   * Where a value stands on a board, read straight from the table that the Parse server keeps in one round trip that walks
+   * the board's index: how many rows have a higher key, and the ids of those with the same key. Null: there is no value.
+   * @param {'SongScore' | 'LevelRank'} table
+   * @param {string} board the condition that picks the board's rows, with `values` from $1 on
+   * @param {'score' | 'total_ranking'} key
+   * @param {string} value an expression of the value: a parameter, or a query of the caller's own row
+   * @param {unknown[]} values
+   * @returns {Promise<{ above: number, tied: string[] } | null>}
+   */
+  async function standing(table, board, key, value, values) {
+    const found = await context.database().one(standingQuery(table, board, key, value), values);
+    return found.present ? { above: Number(found.above), tied: found.tied } : null;
+  }
+
+  /**
+   * The caller's place: rows with a higher key, and rows with the same key and a smaller social id, come first.
+   * @param {{ above: number, tied: string[] }} standing
    * @param {string} id
    */
-  async function placeOf(board, key, value, id) {
-    const above = await board().greaterThan(key, value).count({ useMasterKey: true });
+  function placeOf(standing, id) {
     // Ties are few: their ids are compared here, as the database's own text order would not match the sort's.
-    const tied = await board().equalTo(key, value).select('facebook_id').limit(10_000).find({ useMasterKey: true });
-    return above + tied.filter((/** @type {any} */ row) => row.get('facebook_id') < id).length + 1;
+    return standing.above + standing.tied.filter((other) => other < id).length + 1;
   }
 
   // Songs ------------------------------------------------------------------------------------------------------------
@@ -132,19 +166,17 @@ export function defineRankings(Parse, context, define, socialId) {
 
   /** @param {Record<string, any>} params @param {any} user */
   async function songBoard(params, user) {
-    const board = () => new Parse.Query('SongScore').equalTo('song_id', params.song_id).exists('facebook_id').notEqualTo('facebook_id', '');
-    const rows = await board().descending('score').addAscending('facebook_id').limit(TOP).find({ useMasterKey: true });
+    // The list, the caller's account and the caller's standing are asked for at once.
+    const [rows, id, own] = await Promise.all([
+      context.database().any(SONG_TOP, [params.song_id]),
+      socialId(user),
+      standing('SongScore', SONG_BOARD, 'score', OWN_SONG_SCORE, [params.song_id, user.id]),
+    ]);
     const data = rows.map((/** @type {any} */ row, /** @type {number} */ index) => ({
-      facebook_id: row.get('facebook_id'), facebook_name: row.get('name') ?? '', level: row.get('level') ?? 0,
-      score: row.get('score'), rank: index + 1, country: row.get('country') ?? '',
+      facebook_id: row.facebook_id, facebook_name: row.name ?? '', level: row.level ?? 0,
+      score: row.score, rank: index + 1, country: row.country ?? '',
     }));
-    const id = await socialId(user);
-    let indexMe = -1;
-    if (id) {
-      const mine = await new Parse.Query('SongScore').equalTo('owner', user.id).equalTo('song_id', params.song_id).first({ useMasterKey: true });
-      if (mine) indexMe = await placeOf(board, 'score', mine.get('score'), id);
-    }
-    return { result_code: 1, index_me: indexMe, data };
+    return { result_code: 1, index_me: id && own ? placeOf(own, id) : -1, data };
   }
 
   define('GetEachSongRanking', SONG_RANKING_SHAPE, songBoard);
@@ -167,7 +199,8 @@ export function defineRankings(Parse, context, define, socialId) {
     }));
     // The caller's place comes from what the server holds of him, never from the totals in the body.
     const mine = await new Parse.Query('LevelRank').equalTo('owner', user.id).first({ useMasterKey: true });
-    const indexMe = mine?.get('facebook_id') ? await placeOf(board, 'total_ranking', mine.get('total_ranking'), mine.get('facebook_id')) : -1;
+    const own = mine?.get('facebook_id') ? await standing('LevelRank', LISTED, 'total_ranking', '$1', [mine.get('total_ranking')]) : null;
+    const indexMe = own ? placeOf(own, mine.get('facebook_id')) : -1;
     return { result_code: 1, extra: '', index_me: indexMe, data, server_time: Date.now() };
   });
 

@@ -53,11 +53,21 @@ export class Hall {
     this.options = options;
     /** @type {Map<string, Room>} */
     this.rooms = new Map();
+    /**
+     * Rooms whose board moved since their last board push. Each gets one push once the requests that arrived together
+     * have all been taken: a busy server sends a room one board for several scores instead of one for each.
+     * @type {Set<Room>}
+     */
+    this.boardsDue = new Set();
+    /** @type {NodeJS.Immediate | null} */
+    this.boardsPush = null;
   }
 
   /** Ends every timer; the rooms' players are told the rooms are closed. */
   close() {
     for (const room of [...this.rooms.values()]) this.closeRoom(room, Kick.RoomClosed);
+    if (this.boardsPush) clearImmediate(this.boardsPush);
+    this.boardsPush = null;
   }
 
   /** @param {string} id */
@@ -337,8 +347,21 @@ export class Hall {
     }
     if (room.status === RoomStatus.RUNNING) {
       if (present.every((one) => one.status === PlayerStatus.DIE)) this.finish(room);
-      else this.pushRoom(room, Push.OnRoomSyncBehavior);
+      else this.boardMoved(room);
     }
+  }
+
+  /** The board of a running match has changed: its push goes out after the requests that came with this one. @param {Room} room */
+  boardMoved(room) {
+    this.boardsDue.add(room);
+    this.boardsPush ??= setImmediate(() => {
+      this.boardsPush = null;
+      const due = [...this.boardsDue];
+      this.boardsDue.clear();
+      for (const one of due) {
+        if (one.status === RoomStatus.RUNNING) this.pushRoom(one, Push.OnRoomSyncBehavior);
+      }
+    });
   }
 
   /** A player whose scores stop coming during a match is taken off the board. @param {Room} room */
@@ -436,6 +459,7 @@ export class Hall {
     }
     room.timer = null;
     room.status = RoomStatus.CLOSED;
+    this.boardsDue.delete(room);
     this.rooms.delete(room.unique_id);
     for (const one of room.seats) {
       if (one.gone) continue;
@@ -449,6 +473,9 @@ export class Hall {
    * @param {Record<string, unknown>} message
    */
   tell(room, message) {
+    // A board still to be pushed goes first, so that players see the room's pushes in the order it changed; a push
+    // that carries the players itself makes it needless.
+    if (this.boardsDue.delete(room) && !message.list_player_view) this.pushRoom(room, Push.OnRoomSyncBehavior);
     const sids = room.seats.filter((one) => !one.gone).map((one) => one.sid);
     if (sids.length > 0) this.options.send(sids, message);
   }

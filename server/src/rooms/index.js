@@ -11,6 +11,8 @@ import { Server } from 'socket.io';
 import { createAdapter } from '@socket.io/redis-adapter';
 import { createClient } from 'redis';
 import { Hall, ProtocolError, Request, Result, MIN_ELO } from './hall.js';
+
+/** @typedef {import('./hall.js').Profile} Profile */
 import { checkRequest } from './messages.js';
 import { ShapeError } from '../shape.js';
 
@@ -75,7 +77,14 @@ export async function mount(_app, context) {
     pickSong: () => songs[crypto.randomInt(songs.length)],
     now: () => Date.now(),
     send: (sids, message) => {
-      io.to(sids).emit('message', message);
+      if (!shared) {
+        io.to(sids).emit('message', message);
+        return;
+      }
+      // Through the adapter a push goes to Redis and every other process; only players connected elsewhere need that.
+      const here = sids.filter((sid) => io.sockets.sockets.has(sid));
+      if (here.length > 0) io.local.to(here).emit('message', message);
+      if (here.length < sids.length) io.to(sids.filter((sid) => !io.sockets.sockets.has(sid))).emit('message', message);
     },
     settle: (roomId, changes) => {
       for (const change of changes) ratings.set(change.userId, change.elo).catch((error) => log(`rooms: rating not kept: ${error.message}`));
@@ -169,7 +178,8 @@ export async function mount(_app, context) {
       return { result_code: Result.Ok, sid: socket.id, banTime: 0 };
     }
     if (!state.profile) throw new ProtocolError('log in first');
-    const profile = { ...state.profile, elo: (await ratings.get(state.profile.userId)) ?? state.profile.elo };
+    /** @type {Profile} */
+    const profile = state.profile;
     switch (type) {
       case Request.RequestRoomList: {
         const lists = shared ? await askOthers('rooms:list', null) : [];
@@ -180,7 +190,10 @@ export async function mount(_app, context) {
       case Request.JoinQuickMatch:
       case Request.JoinRoom: {
         await leaveCurrent(socket);
-        const answer = await seatIn(type, profile, data);
+        // A seat takes the rating kept now (another process may have settled a match of this player); the other
+        // requests, scores above all, need no rating and ask nothing of Redis.
+        const rated = { ...profile, elo: (await ratings.get(profile.userId)) ?? profile.elo };
+        const answer = await seatIn(type, rated, data);
         if (answer.result_code === Result.Ok) state.roomId = String(answer.unique_id);
         return answer;
       }

@@ -6,7 +6,15 @@ namespace Tunevale.Engine.Assets;
 /// </summary>
 public static class Resources
 {
-    private static Index? index;
+    private static Index? index { get => ThisRun.index; set => ThisRun.index = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Index? index;
+    }
 
     public static bool Exists(string? name) => PathOf(name) is not null;
 

@@ -10,7 +10,16 @@ public sealed class ShaderMaterial
 {
     private const string ImageInput = "image";
 
-    private static readonly Dictionary<string, SKRuntimeEffect> Compiled = [];
+    private static Dictionary<string, SKRuntimeEffect> Compiled => ThisRun.Compiled;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<string, SKRuntimeEffect> Compiled = [];
+    }
+
     private static readonly SKShader Blank = SKShader.CreateColor(SKColors.White);
 
     private readonly Dictionary<string, Vector4> values = [];

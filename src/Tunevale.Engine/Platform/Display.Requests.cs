@@ -25,6 +25,9 @@ public static partial class Display
 
     private sealed class PerRun
     {
+        public string GraphicsDevice = "Processor";
+        public int MaxTextureSize;
+        public int TargetFrameRate = 60;
         public int QualityLevel = 5;
         public (int, int, bool)? Requested;
         public Action<int, int, bool>? ResolutionRequested;

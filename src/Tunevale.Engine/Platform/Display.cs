@@ -13,11 +13,11 @@ public static partial class Display
     public static Rect SafeArea => new(Vector2.Zero, Size);
 
     /// <summary>Frames a second that the game asks for, where the display does not set the pace.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate { get => ThisRun.TargetFrameRate; set => ThisRun.TargetFrameRate = value; }
 
     /// <summary>What draws the screen. A host that uses the graphics card says which.</summary>
-    public static string GraphicsDevice { get; set; } = "Processor";
+    public static string GraphicsDevice { get => ThisRun.GraphicsDevice; set => ThisRun.GraphicsDevice = value; }
 
     /// <summary>The longest side of a picture that the graphics card takes, in pixels; 0 without a card.</summary>
-    public static int MaxTextureSize { get; set; }
+    public static int MaxTextureSize { get => ThisRun.MaxTextureSize; set => ThisRun.MaxTextureSize = value; }
 }

@@ -5,7 +5,7 @@ namespace Tunevale.Engine.Platform;
 /// <summary>The one door through which the outside world enters.</summary>
 public static partial class Host
 {
-    private static IPlatform? platform;
+    private static IPlatform? platform { get => ThisRun.platform; set => ThisRun.platform = value; }
 
     public static IPlatform Platform => platform ?? throw new InvalidOperationException("The engine has not been started.");
 
@@ -18,13 +18,25 @@ public static partial class Host
 
     public static string DataFolder => Platform.DataFolder;
 
+    /// <inheritdoc cref="IPlatform.KeyFolder"/>
+    public static string KeyFolder => Platform.KeyFolder;
+
     /// <summary>A folder inside the data folder for files that can be fetched again.</summary>
     public static string CacheFolder => Path.Combine(DataFolder, "cache");
 
     public static string ContentFolder => Platform.ContentFolder;
 
     /// <summary>The mixer of the platform's audio device. With no device its voices keep time in silence.</summary>
-    public static Mixer Mixer { get; private set; } = null!;
+    public static Mixer Mixer { get => ThisRun.Mixer; private set => ThisRun.Mixer = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Mixer Mixer = null!;
+        public IPlatform? platform;
+    }
 
     public static string SystemLanguage => Platform.SystemLanguage;
 

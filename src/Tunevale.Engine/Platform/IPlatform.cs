@@ -16,6 +16,12 @@ public interface IPlatform
     /// <summary>The writable folder that holds everything the game stores.</summary>
     string DataFolder { get; }
 
+    /// <summary>
+    /// This user's own folder for the keys that protect what the game keeps of his log-ins, outside the data folder, so that a copy of
+    /// the data folder holds nothing that opens them.
+    /// </summary>
+    string KeyFolder => StorageFolders.KeysOfThisUser();
+
     /// <summary>The read-only folder of shipped content, with "resources" and "site" inside.</summary>
     string ContentFolder { get; }
 

@@ -6,6 +6,16 @@ public static class StorageFolders
     // Linux mounts drives under these; elsewhere every ready drive is the player's.
     private static readonly string[] MountParents = ["/media/", "/mnt/", "/run/media/"];
 
+    /// <summary>
+    /// The user's configuration folder's own for this game (on Linux under ~/.config), which the usual data folder, among the user's
+    /// application data, is not; "" when the user has none.
+    /// </summary>
+    public static string KeysOfThisUser()
+    {
+        string config = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return config == "" ? "" : Path.Combine(config, "Tunevale", "keys");
+    }
+
     public static IReadOnlyList<string> OfThisMachine()
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

@@ -16,7 +16,7 @@ internal enum FrameHooks
 internal static class ComponentScheduler
 {
     private static Queue<Component> Starting => ThisRun.Starting;
-    private static readonly Dictionary<Type, FrameHooks> HooksByType = [];
+    private static Dictionary<Type, FrameHooks> HooksByType => ThisRun.HooksByType;
 
     public static HookList Updates => ThisRun.Updates;
 
@@ -29,6 +29,7 @@ internal static class ComponentScheduler
     /// <summary>What each run of the game keeps for itself.</summary>
     private sealed class PerRun
     {
+        public readonly Dictionary<Type, FrameHooks> HooksByType = [];
         public Queue<Component> Starting = [];
         public HookList Updates = new(FrameHooks.Update);
         public HookList LateUpdates = new(FrameHooks.LateUpdate);

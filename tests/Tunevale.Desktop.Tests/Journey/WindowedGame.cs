@@ -121,6 +121,9 @@ internal sealed partial class WindowedGame : IDisposable
     /// <summary>Waits for the game to open a screen or a popup, after those already awaited.</summary>
     public void AwaitScreen(string name, TimeSpan? within = null) => AwaitLine(line => line.EndsWith(OpeningScreen + name), within);
 
+    /// <summary>Waits for the next line of the log, after those that earlier waits found, that holds <paramref name="text"/>.</summary>
+    public void AwaitLogged(string text, TimeSpan? within = null) => AwaitLine(line => line.Contains(text, StringComparison.Ordinal), within);
+
     /// <summary>Whether the game has opened the screen at any time.</summary>
     public bool HasOpened(string name)
     {
@@ -251,6 +254,30 @@ internal sealed partial class WindowedGame : IDisposable
                 throw new XunitException($"The game ended with {process.ExitCode} while waiting for: {what}\n{Log}");
             Thread.Sleep(20);
         }
+    }
+
+    /// <summary>
+    /// The back key until home shows (<paramref name="isHome"/>), again whenever home stays covered a while: a click or key meant for
+    /// the screen before can reach home on a slow machine and open a popup, or the quit box, over it, and the next one closes either.
+    /// </summary>
+    public void BackToHome(Func<bool> isHome)
+    {
+        var covered = Stopwatch.StartNew();
+        Press("Escape");
+        Until(
+            () =>
+            {
+                if (isHome())
+                    return true;
+                if (covered.Elapsed > Hesitation)
+                {
+                    Press("Escape");
+                    covered.Restart();
+                }
+
+                return false;
+            },
+            "home");
     }
 
     /// <summary>Whether the log holds a line with this text, at any time.</summary>

@@ -55,8 +55,8 @@ public sealed class FriendsBoardWindowTests
         int[] bests = [.. Players.Select(player => server.Best(player.Id))];
         Assert.Equal(bests.Length, bests.Distinct().Count());
 
-        // A copy started again keeps the account but not the social network's token: each player signs in again, which sends his
-        // profile; a second time, once the server holds all three, his sign-in asks for the friends.
+        // A copy started again is still signed in: its start logs in with the profile, and a second time, once the server holds all
+        // three, asks for the friends, with no new log-in in the browser.
         Restart(rig, games);
         games[0].Until(() => server.FriendsHold(bests), "the three plays in the friends' records on the server");
         Restart(rig, games);
@@ -100,19 +100,20 @@ public sealed class FriendsBoardWindowTests
 
     private static void Restart(GameRig rig, WindowedGame[] games)
     {
+        int opened = rig.Browser.Opened.Count;
         for (int seat = 0; seat < games.Length; seat++)
         {
             Assert.Equal(0, games[seat].Close());
             games[seat] = rig.Start(seat, games[seat].DataFolder);
         }
 
-        for (int seat = 0; seat < games.Length; seat++)
+        foreach (var game in games)
         {
-            games[seat].AwaitScreen("MergeSceneUI_3");
-            rig.Network.Account = (Players[seat].Id, Players[seat].Name);
-            rig.SignIn(games[seat]);
-            BackToHome(games[seat]);
+            game.AwaitLogged("The social log-in of an earlier run goes on");
+            game.AwaitScreen("MergeSceneUI_3");
         }
+
+        Assert.Equal(opened, rig.Browser.Opened.Count);
     }
 
     /// <summary>
@@ -193,7 +194,6 @@ public sealed class FriendsBoardWindowTests
     private static void Same(List<Row> server, List<Row> shown, string what) =>
         Assert.True(server.SequenceEqual(shown), $"{what} shows [{string.Join("; ", shown)}], the server answers [{string.Join("; ", server)}].");
 
-    /// <summary>The back key until home's first play button shows; a quit box that it opens on a bare home is closed by the next.</summary>
     /// <summary>Back from the boards to home's list, which is turned back to its top, where the first song's button is.</summary>
     private static void LeaveLevelBoards(WindowedGame game)
     {
@@ -203,25 +203,8 @@ public sealed class FriendsBoardWindowTests
         game.Until(() => GameRig.IsMint(game.Pixel(FirstSongPlay)), "home's list at its top");
     }
 
-    private static void BackToHome(WindowedGame game)
-    {
-        var covered = Stopwatch.StartNew();
-        game.Press("Escape");
-        game.Until(
-            () =>
-            {
-                if (GameRig.IsMint(game.Pixel(FirstSongPlay)))
-                    return true;
-                if (covered.Elapsed > WindowedGame.Hesitation)
-                {
-                    game.Press("Escape");
-                    covered.Restart();
-                }
-
-                return false;
-            },
-            "home");
-    }
+    /// <summary>The back key until home's first play button shows.</summary>
+    private static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(FirstSongPlay)));
 
     private static JObject? Stored(string folder)
     {

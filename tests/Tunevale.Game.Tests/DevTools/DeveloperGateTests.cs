@@ -20,12 +20,10 @@ public class DeveloperGateTests
         ShowOnStart,
     }
 
+    public static TheoryData<Gate> Gates => [.. Enum.GetValues<Gate>()];
+
     [GameTheory]
-    [InlineData(Gate.Taps)]
-    [InlineData(Gate.TriplePress)]
-    [InlineData(Gate.Circles)]
-    [InlineData(Gate.LivesPopup)]
-    [InlineData(Gate.ShowOnStart)]
+    [MemberData(nameof(Gates))]
     public void EachWayInAsksForThePasswordAndOpensThePanelOnlyToIt(Gate gate)
     {
         var game = Launch("sesame", showOnStart: gate == Gate.ShowOnStart);
@@ -50,11 +48,7 @@ public class DeveloperGateTests
     }
 
     [GameTheory]
-    [InlineData(Gate.Taps)]
-    [InlineData(Gate.TriplePress)]
-    [InlineData(Gate.Circles)]
-    [InlineData(Gate.LivesPopup)]
-    [InlineData(Gate.ShowOnStart)]
+    [MemberData(nameof(Gates))]
     public void WithoutAPasswordNoWayInOpensAnything(Gate gate)
     {
         var game = Launch("", showOnStart: gate == Gate.ShowOnStart);
@@ -146,9 +140,6 @@ public class DeveloperGateTests
                     game.Click(Spot(game, "DeveloperPresses"));
                 break;
             case Gate.Circles:
-                // The tool watches for circles once it has been shown in this run; before that, only its presses and taps lead in.
-                var tool = Tool();
-                tool.Node.SetActive(true);
                 DrawCircles(game);
                 break;
             case Gate.LivesPopup:

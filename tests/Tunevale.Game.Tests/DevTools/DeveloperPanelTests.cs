@@ -1,4 +1,5 @@
 using System.Net;
+using Tunevale.Game.Tests.Screens.Home;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.DevTools.Commands;
@@ -131,6 +132,7 @@ public class DeveloperPanelTests
 
         tool.ShowGM(true);
         Assert.Equal("", tool.webConsole.Address);
+        Assert.IsType<System.Net.Sockets.SocketException>(Refused(game, port));
 
         GMOpenFlow.alreadySuccess = true;
         tool.ShowGM(true);
@@ -139,6 +141,7 @@ public class DeveloperPanelTests
 
         Assert.Equal(HttpStatusCode.Unauthorized, Send(game, port, "show fps", token: null).Status);
         Assert.Equal(HttpStatusCode.Unauthorized, Send(game, port, "show fps", token: "wrong").Status);
+        Assert.False(Tunevale.Game.DevTools.Meters.FPS.IsVisible);
         Assert.Equal((HttpStatusCode.OK, "FPS is shown"), Send(game, port, "show fps", tool.webConsole.Token));
         Assert.Equal((HttpStatusCode.OK, "Wrong float format, some example: 0.01, 0.005, 1.5, 2.8"),
             Send(game, port, "set gamespeed fast", tool.webConsole.Token));
@@ -147,6 +150,50 @@ public class DeveloperPanelTests
         Assert.StartsWith("Unknown command", Send(game, port, "rm -rf /", tool.webConsole.Token).Body, StringComparison.Ordinal);
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, Send(game, port, new string('x', 5000), tool.webConsole.Token).Status);
         tool.webConsole.Shut();
+        Assert.IsType<System.Net.Sockets.SocketException>(Refused(game, port));
+    }
+
+    /// <summary>What a caller meets where no console listens.</summary>
+    private static Exception Refused(TestGame game, int port) =>
+        Assert.Throws<AggregateException>(() => Send(game, port, "show fps", "any")).InnerException!;
+
+    [GameFact]
+    public void TheBackKeyStepsBackThroughThePanelBeforeItReachesTheScreenBeneath()
+    {
+        var game = DeveloperGateTests.Launch("sesame");
+        game.OpenSettings();
+        bool SettingsShown() => SceneLoader.Find<Tunevale.Game.Screens.Home.Options.SettingSceneMerge>() is { Node.ActiveInHierarchy: true };
+        GMOpenFlow.alreadySuccess = true;
+        GMOpenFlow.ShowGM();
+        game.Step();
+        var tool = DeveloperGateTests.Tool();
+
+        void Back(Node shown)
+        {
+            game.TapKey(Key.Escape);
+            game.Step();
+            Assert.True(shown.ActiveInHierarchy, shown.Name);
+            Assert.True(SettingsShown());
+        }
+
+        tool.OnGM_AB_Click();
+        Back(tool.mainPanel);
+        tool.benches.Show();
+        tool.benches.Open(Tunevale.Game.DevTools.TestBench.TestBenchLayouts.Benches[^1].Build);
+        game.Step();
+        Back(tool.benches.rows);
+        Back(tool.mainPanel);
+        Assert.False(tool.benches.Node.ActiveSelf);
+
+        game.TapKey(Key.Escape);
+        game.Step();
+        Assert.False(tool.mainPanel.ActiveSelf);
+        Assert.True(SettingsShown());
+
+        // With nothing of the panel shown, the key is the screen's again.
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+        Assert.False(SettingsShown());
     }
 
     [GameFact]

@@ -85,4 +85,41 @@ public class GMCommandTests
         Assert.Equal(forced, Preferences.GetString(GMTool.ForceCountryKey));
         Assert.True(GameLoop.QuitRequested);
     }
+    /// <summary>Lines that must run nothing: unknown commands, wrong or missing arguments, brackets nested, unclosed or too deep, overlong lines.</summary>
+    private static readonly string[] BadLines =
+    [
+        "nope 5", "coin", "coin many", "coin 5 5", "coin 5.5", "coin 99999999999", "coin [nope]", "coin [coin many]", "coin (5 5)",
+        "coin [coin 5", "coin {5", "coin ]5[", "[coin 5", new string('[', 40) + "coin 5" + new string(']', 40),
+        "coin " + new string('9', 5000), "addexp " + new string(' ', 5000) + "10", "File.Delete settings.json", "GMCommand.coin 5",
+        "Process.Start sh", "ConsoleCommands.ExecuteCommand \"coin 5\"",
+    ];
+
+    [GameFact]
+    public void ABadLineAnswersAnErrorFromEveryInputAndChangesNothing()
+    {
+        var game = TestGame.LaunchToHome();
+        var tool = DeveloperGateTests.Tool();
+        game.Step();
+        string Profile() => Newtonsoft.Json.JsonConvert.SerializeObject(PlayerDataService.Instance.GetPlayerData());
+        string before = Profile();
+        var console = ConsoleWindow.Instance;
+        Tunevale.Game.Foundation.Logging.LogV2.SetTagHash([Tunevale.Game.Foundation.Logging.LogV2Type.DEV]);
+
+        foreach (string line in BadLines)
+        {
+            Assert.StartsWith("ERROR: ", ConsoleCommands.ExecuteCommand(line), StringComparison.Ordinal);
+
+            console.Submit(line);
+            Assert.StartsWith("ERROR: ", console.Messages[ConsoleWindow.DEFAULT].Last!.Value.message, StringComparison.Ordinal);
+
+            // The panel's field holds no more than a line may have; what it holds is answered the same way.
+            tool.commandInput.Value = line;
+            tool.Command();
+            Assert.Contains("ERROR: ", game.Logged.Last().Message, StringComparison.Ordinal);
+            game.Step();
+            Assert.Equal(before, Profile());
+        }
+
+        Assert.False(GameLoop.QuitRequested);
+    }
 }

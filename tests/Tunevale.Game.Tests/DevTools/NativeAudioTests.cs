@@ -81,6 +81,29 @@ public class NativeAudioTests
         Assert.Single(game.EventsNamed("event_audio_device_info"));
     }
 
+    // No such library, and a library of the system that is not the player.
+    [GameTheory]
+    [InlineData(CorNativeAudio.IMPORT, "is not on this system")]
+    [InlineData("libm.so.6", "lacks all 18 of its entry points, Java_Cor_NativeAudioPlayer_")]
+    public void WhereTheNativeLibraryCannotServeTheLogSaysWhyAndTheDesktopPlayerPlays(string name, string why)
+    {
+        var game = TestGame.Empty();
+        var bridge = CorNativeAudio.Instance;
+        bridge.libraryName = name;
+        bridge.Init();
+
+        var warning = Assert.Single(game.Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(name, StringComparison.Ordinal));
+        Assert.Contains(why, warning.Message, StringComparison.Ordinal);
+        Assert.EndsWith("The desktop player plays instead.", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(warning.Message, bridge.libraryProblem);
+        Assert.IsType<DesktopNativeAudioLibrary>(bridge.library);
+
+        Assert.True(bridge.LoadMusicPlayer(Path.Combine(Host.ContentFolder, "site", "songs", "first-steps-preview.ogg")));
+        bridge.PlayAtPostion(0, 1f, 1f);
+        Assert.True(bridge.IsPlay());
+        Assert.True(bridge.GetClipLength() > 1f);
+    }
+
     [GameFact]
     public void APackagedFileIsCopiedOnceAndThenPlaysFromTheCopy()
     {
@@ -120,6 +143,17 @@ public class NativeAudioTests
         panel.Stop();
         panel.Play();
         Assert.True(CorSoundControl.Instance.IsPlaying());
+
+        // The native button plays the fetched copy, once there is one; with no native library on this system the panel says so.
+        panel.LoadNative(NativeAudioSamples.InternetSample);
+        Assert.Equal(LoadingAudioStatus.Load_Fail, panel.Status);
+        Assert.Contains("fetch it from the internet first", panel.textInfo.Value, StringComparison.Ordinal);
+        panel.LoadFileFromInternet();
+        game.RunUntil(() => panel.Status != LoadingAudioStatus.Load_FromInternet);
+        panel.LoadNative(NativeAudioSamples.InternetSample);
+        Assert.Equal(LoadingAudioStatus.Load_Success, panel.Status);
+        Assert.Contains("is not on this system. The desktop player plays instead.", panel.textInfo.Value, StringComparison.Ordinal);
+        Assert.True(CorNativeAudio.Instance.GetClipLength() > 1f);
     }
 
     private sealed class RecordingLibrary : INativeAudioLibrary

@@ -17,7 +17,7 @@ public class TestBenchTests
         GMOpenFlow.alreadySuccess = true;
         var tool = DeveloperGateTests.Tool();
         Corvane.Trove.TroveSDK.Instance.ShowSwitchingTool();
-        tool.benches.Open(TestBenchLayouts.Benches.First(bench => bench.Name == name).Build);
+        tool.benches.Open(TestBenchLayouts.Benches.First(bench => bench.Name == name).Build, name);
         game.Step();
         return tool.benches.stage.GetInChildren<T>()!;
     }
@@ -29,6 +29,7 @@ public class TestBenchTests
     /// <summary>Shows the tags that the benches write under, as the log panel's tag switches do, and keeps every line.</summary>
     private static TestGame Launch()
     {
+        Lines.Clear();
         var game = TestGame.LaunchToHome();
         game.Step();
         LogV2.SetTagHash([LogV2Type.DEV, "LogError", "LogWarning", "LogInfo"]);
@@ -285,5 +286,35 @@ public class TestBenchTests
         bench.OnChangeTestOption(2);
         bench.Setup();
         Assert.True(Logged(game, "Out of index: testOptionIndex >= testOptions.Length : 2 >= 2"));
+    }
+
+    [GameFact]
+    public void ThePlayFieldBenchShowsTheFieldThroughItsOwnCamerasOverThePanelAndTakesItAwayWithIt()
+    {
+        var game = Launch();
+        var bench = OpenBench<TestGamePlayControl>(game, "Play field");
+        var field = bench.gamePlay.Node.Parent!;
+
+        // Under the panel's canvas the field's units would be drawn as pixels: its tiles a few pixels high.
+        Assert.Null(field.GetInParents<Canvas>());
+        var cameras = field.GetAllInChildren<Camera>(includeInactive: true).ToList();
+        Assert.All(cameras, camera => Assert.InRange(camera.Depth, DrawOrder.Developer, WorldOverPanel.ControlsOrder));
+        Assert.True(cameras.Find(camera => camera.Node.Name == "BarCamera")!.Depth > bench.gamePlay.cam.Depth);
+        Assert.True(field.ActiveInHierarchy);
+
+        var list = TestBenchList.Current!;
+        Assert.Equal("Play field", list.title.Value);
+        list.Hide();
+        game.Step();
+        Assert.False(field.ActiveInHierarchy);
+
+        // Back from a bench goes to the list, and from the list away.
+        list.Back();
+        game.Step();
+        Assert.True(field.IsDestroyed);
+        Assert.True(list.rows.ActiveInHierarchy);
+        Assert.Equal(TestBenchList.ListTitle, list.title.Value);
+        list.Back();
+        Assert.False(list.Node.ActiveSelf);
     }
 }

@@ -9,6 +9,7 @@ using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Look;
 using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Cloud;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
@@ -53,11 +54,14 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
         OwnProcess.Run(PlayAndClose, used, backEnd.Port, network.Url);
         backEnd.Dispose();
         backEnd = null;
-        string sound = OwnProcess.Run(DescribeStart, CopyOf(used));
+        // Every start is the same user's, whose key opens the kept log-ins while they are whole.
+        string keys = TempFolder.KeysBeside(used);
+        string sound = OwnProcess.Run(DescribeStart, TempFolder.CopyOf(used), keys);
         string[] files = [.. Directory.GetFiles(used, "*", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(used, file))];
         Assert.Contains(ProfileFile.Name + ProfileFile.BackupSuffix, files);
         Assert.Contains(LocalSong.FILE_PATH, files);
         Assert.Contains(NotificationForDesktop.ScheduleFile, files);
+        Assert.Contains(KeptSignIns.FileName, files);
 
         // The quick form damages everything at once, but for the backups.
         string[][] groups = Effort.IsThorough
@@ -68,9 +72,9 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
 
         Effort.TryAll(mishaps, mishap =>
         {
-            string folder = CopyOf(used);
+            string folder = TempFolder.CopyOf(used);
             mishap.Strike(folder);
-            Assert.Equal(sound.Split('\n'), OwnProcess.Run(DescribeStart, folder).Split('\n'));
+            Assert.Equal(sound.Split('\n'), OwnProcess.Run(DescribeStart, folder, keys).Split('\n'));
             Directory.Delete(folder, recursive: true);
         });
     }
@@ -157,9 +161,9 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Prints the progress, and the size of all that the start and the songs load.</summary>
-    private static void DescribeStart(string folder)
+    private static void DescribeStart(string folder, string keys)
     {
-        var game = TestGame.Launch(new TestPlatform { DataFolder = folder });
+        var game = TestGame.Launch(new TestPlatform { DataFolder = folder, KeyFolder = keys });
         game.RunUntil(Scenes.MergeSceneUI_3);
         Console.WriteLine(Progress.Now);
         Console.WriteLine($"account {PlayerDataService.Instance.GetPlayerData().FacebookId}");
@@ -186,19 +190,6 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
             SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3, MergeSceneType.HOME);
             game.RunUntil(Scenes.MergeSceneUI_3);
         }
-    }
-
-    private static string CopyOf(string folder)
-    {
-        string copy = TempFolder.Create();
-        foreach (string file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(folder, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        return copy;
     }
 
     private sealed record Mishap(string[] Files, Damage Damage)

@@ -157,7 +157,7 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
         for (int match = 0; ; match++)
         {
             SceneManager.Instance.OpenPopup(random.Next(2) == 0 ? Scenes.LeaderboardPopup : Scenes.RankingLeaderboardScreen);
-            RunForReal(game, random.NextDouble() * 3);
+            game.RunForReal(random.NextDouble() * 3);
             SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3, MergeSceneType.HOME);
             game.RunUntil(Scenes.MergeSceneUI_3);
             try
@@ -168,7 +168,7 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
             catch (Exception broken) when (broken is not InvalidDataException)
             {
                 Console.Error.WriteLine($"Match {match} broken off: {broken.Message}");
-                RunForReal(game, 3);
+                game.RunForReal(3);
                 SceneManager.Instance.CloseAllPopup();
             }
         }
@@ -181,49 +181,17 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
         var login = manager.Node.Get<BattleModeLogin>() ?? manager.Node.Add<BattleModeLogin>();
         bool loggedIn = false;
         login.ConnectBattleMode(MutiplayerMode.QuickMatch, () => loggedIn = true);
-        RunUntilReal(game, () => loggedIn);
-        login.JoinQuickMatch();
-        RunUntilReal(game, () => manager.Room?.list_player_view?.Count == 1);
-
-        using var other = new RoomPeer(backEnd, "Rival");
-        other.Send(RequestType.JoinQuickMatch);
-        RunUntilReal(game, () => game.IsShowing(Scenes.GamePlayOnline), seconds: 40);
-        RunUntilReal(game, () => other.Latest(MessageTypeFromServer.OnRoomMove2GamePlay) != null);
-        other.Send(RequestType.Ready2Play);
-        var scene = game.Find<GamePlayOnlineCtrl>();
-        RunUntilReal(game, () => scene.coreGamePlay.isPlaying, seconds: 40);
+        game.RunUntilReal(() => loggedIn);
+        using var other = game.JoinQuickMatchWithPeer(login, backEnd);
+        var scene = game.StartPlayingWith(other);
 
         var player = new KeyPlayer(game, scene.coreGamePlay);
         player.Hit(8);
         other.Send(RequestType.SyncScore, win ? 2 : 5000);
         other.Send(RequestType.PlayerMiss, win ? 2 : 5000);
-        RunUntilReal(game, () => manager.Room!.GetPlayer(other.Sid)?.status == (int)PLAYER_VIEW_STATUS.DIE);
+        game.RunUntilReal(() => manager.Room!.GetPlayer(other.Sid)?.status == (int)PLAYER_VIEW_STATUS.DIE);
         player.LetGo();
-        RunUntilReal(game, () => scene.olnManager.result.isFinishRoom, seconds: 40);
-        RunForReal(game, 2);
-    }
-
-    /// <summary>The room server works in real time beside the stepped game; this bounds the wait, it measures nothing.</summary>
-    private static void RunUntilReal(TestGame game, Func<bool> condition, double seconds = 20)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
-                throw new Xunit.Sdk.XunitException("not reached");
-
-            game.Step();
-            Thread.Sleep(5);
-        }
-    }
-
-    private static void RunForReal(TestGame game, double seconds)
-    {
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromSeconds(seconds))
-        {
-            game.Step();
-            Thread.Sleep(5);
-        }
+        game.RunUntilReal(() => scene.olnManager.result.isFinishRoom, seconds: 40);
+        game.RunForReal(2);
     }
 }

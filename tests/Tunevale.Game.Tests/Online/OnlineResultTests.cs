@@ -19,9 +19,10 @@ public sealed class OnlineResultTests
          {"sid":"c","user_id":"UserId_3","elo":1000,"rank":3},{"sid":"d","user_id":"UserId_4","elo":1000,"rank":4}]
         """;
 
-    private static (TestGame Game, GamePlayOnlineCtrl Scene, FakeMatchSocket Server) LostWhileOthersPlay(ROOM_TYPE type)
+    private static (TestGame Game, GamePlayOnlineCtrl Scene, FakeMatchSocket Server) LostWhileOthersPlay(ROOM_TYPE type, string language = "English")
     {
         var game = TestGame.LaunchToHome();
+        Localization.language = language;
         var (scene, server) = game.OpenMatch(Four, type);
         game.Push(server, """{"type":8}""");
         game.RunUntil(() => scene.coreGamePlay.isPlaying, seconds: 10);
@@ -50,6 +51,15 @@ public sealed class OnlineResultTests
 
         // Places still to be decided below the player: the rating stays as it was.
         Assert.Equal(elo, (int)server.SentOf(RequestType.UpdateProfile).Single()!["elo"]!);
+    }
+
+    [GameFact]
+    public void ThePlayersOwnRowIsCalledYouInHisLanguageAndTheOthersByTheirNames()
+    {
+        var (_, scene, _) = LostWhileOthersPlay(ROOM_TYPE.RANK, "Spanish");
+        var rows = scene.olnManager.result.listItem;
+        Assert.Equal("Tú", rows[1].lbName.Value);
+        Assert.DoesNotContain(rows.Where(row => row.Node.ActiveSelf && row != rows[1]), row => row.lbName.Value == "Tú");
     }
 
     [GameFact]

@@ -25,11 +25,11 @@ public sealed class RoomMatchTests : IDisposable
         var (game, login) = LoggedIn(MutiplayerMode.QuickMatch);
         var manager = SocketIOManager.Instance!;
         login.JoinQuickMatch();
-        RunUntil(game, () => manager.Room?.list_player_view?.Count == 1);
+        game.RunUntilReal(() => manager.Room?.list_player_view?.Count == 1);
 
         using var other = new RoomPeer(backEnd, "Rival");
         other.Send(RequestType.JoinQuickMatch);
-        RunUntil(game, () => manager.Room?.list_player_view?.Count == 2);
+        game.RunUntilReal(() => manager.Room?.list_player_view?.Count == 2);
 
         // The room starts when its wait runs out.
         PlayToTheEnd(game, other);
@@ -46,7 +46,7 @@ public sealed class RoomMatchTests : IDisposable
 
         ResponseType? joined = null;
         login.JoinRoom(number, "", code => joined = code);
-        RunUntil(game, () => joined != null);
+        game.RunUntilReal(() => joined != null);
         Assert.Equal(ResponseType.Ok, joined);
         Assert.Equal(number, manager.Room!.unique_id);
 
@@ -54,7 +54,7 @@ public sealed class RoomMatchTests : IDisposable
         var heard = new List<(string Sid, string Line)>();
         manager.OnRoomChat += (sid, line) => heard.Add((sid, line));
         login.Chat("ready?");
-        RunUntil(game, () => heard.Count == 1 && host.Latest(MessageTypeFromServer.OnRoomChat) != null);
+        game.RunUntilReal(() => heard.Count == 1 && host.Latest(MessageTypeFromServer.OnRoomChat) != null);
         Assert.Equal((manager.sid!, "ready?"), heard[0]);
         Assert.Equal("ready?", (string)host.Latest(MessageTypeFromServer.OnRoomChat)!["content"]!);
 
@@ -62,7 +62,7 @@ public sealed class RoomMatchTests : IDisposable
         PlayToTheEnd(game, host);
     }
 
-    [GameFact]
+    [OwnProcessFact]
     public void APlayerWhoseGameDiesMidMatchLeavesTheOtherToFinishAndBePaid()
     {
         var (game, scene, other) = QuickMatchUnderWay();
@@ -71,12 +71,12 @@ public sealed class RoomMatchTests : IDisposable
         var player = new KeyPlayer(game, scene.coreGamePlay);
         player.Hit(6);
         player.LetGo();
-        RunUntil(game, () => scene.olnManager.result.isFinishRoom, seconds: 40);
+        game.RunUntilReal(() => scene.olnManager.result.isFinishRoom, seconds: 40);
         Assert.Equal(1, scene.olnManager.result.position);
         Assert.Equal(coins + 200, PlayerDataService.Instance.GetCoin());
     }
 
-    [GameFact]
+    [OwnProcessFact]
     public void AServerKilledMidMatchSendsThePlayerHomeWithNothingPaid()
     {
         var (game, scene, other) = QuickMatchUnderWay();
@@ -84,9 +84,9 @@ public sealed class RoomMatchTests : IDisposable
         int coins = PlayerDataService.Instance.GetCoin();
         int losses = PlayerDataService.Instance.GetOnlineLose();
         backEnd.Kill();
-        RunUntil(game, () => game.IsShowing(Scenes.MessageInviteFriends), seconds: 40);
+        game.RunUntilReal(() => game.IsShowing(Scenes.MessageInviteFriends), seconds: 40);
         game.Find<Corvane.Tunevales.MessageInviteFriends>().OnClose();
-        RunUntil(game, () => game.IsShowing(Scenes.MergeSceneUI_3) || game.IsShowing(Scenes.MergeSceneUI_1));
+        game.RunUntilReal(() => game.IsShowing(Scenes.MergeSceneUI_3) || game.IsShowing(Scenes.MergeSceneUI_1));
         Assert.Equal(coins, PlayerDataService.Instance.GetCoin());
         Assert.Equal(losses, PlayerDataService.Instance.GetOnlineLose());
         Assert.False(scene.olnManager.result.recorded);
@@ -97,15 +97,8 @@ public sealed class RoomMatchTests : IDisposable
     {
         var (game, login) = LoggedIn(MutiplayerMode.QuickMatch);
         var manager = SocketIOManager.Instance!;
-        login.JoinQuickMatch();
-        RunUntil(game, () => manager.Room?.list_player_view?.Count == 1);
-        var other = new RoomPeer(backEnd, "Rival");
-        other.Send(RequestType.JoinQuickMatch);
-        RunUntil(game, () => game.IsShowing(Scenes.GamePlayOnline), seconds: 40);
-        RunUntil(game, () => other.Latest(MessageTypeFromServer.OnRoomMove2GamePlay) != null);
-        other.Send(RequestType.Ready2Play);
-        var scene = game.Find<GamePlayOnlineCtrl>();
-        RunUntil(game, () => scene.coreGamePlay.isPlaying, seconds: 40);
+        var other = game.JoinQuickMatchWithPeer(login, backEnd);
+        var scene = game.StartPlayingWith(other);
         other.Send(RequestType.SyncScore, 2);
         new KeyPlayer(game, scene.coreGamePlay).Hit(4);
         return (game, scene, other);
@@ -128,7 +121,7 @@ public sealed class RoomMatchTests : IDisposable
         var login = manager.Node.Add<BattleModeLogin>();
         bool loggedIn = false;
         login.ConnectBattleMode(mode, () => loggedIn = true);
-        RunUntil(game, () => loggedIn);
+        game.RunUntilReal(() => loggedIn);
         return (game, login);
     }
 
@@ -136,25 +129,21 @@ public sealed class RoomMatchTests : IDisposable
     private static void PlayToTheEnd(TestGame game, RoomPeer other)
     {
         var manager = SocketIOManager.Instance!;
-        RunUntil(game, () => game.IsShowing(Scenes.GamePlayOnline), seconds: 40);
-        RunUntil(game, () => other.Latest(MessageTypeFromServer.OnRoomMove2GamePlay) != null);
-        other.Send(RequestType.Ready2Play);
-        var scene = game.Find<GamePlayOnlineCtrl>();
-        RunUntil(game, () => scene.coreGamePlay.isPlaying, seconds: 40);
+        var scene = game.StartPlayingWith(other);
 
         var player = new KeyPlayer(game, scene.coreGamePlay);
         other.Send(RequestType.SyncScore, 3);
         player.Hit(10);
-        RunUntil(game, () => BoardScore(scene, other.Sid) == 3);
-        RunUntil(game, () => ScoreOf(other.Latest(MessageTypeFromServer.OnRoomSyncBehavior), manager.sid) > 0);
+        game.RunUntilReal(() => BoardScore(scene, other.Sid) == 3);
+        game.RunUntilReal(() => ScoreOf(other.Latest(MessageTypeFromServer.OnRoomSyncBehavior), manager.sid) > 0);
 
         // The other loses first, with a score below the game's; then the game's player lets a tile go.
         other.Send(RequestType.SyncScore, 4);
         other.Send(RequestType.PlayerMiss, 4);
-        RunUntil(game, () => manager.Room!.GetPlayer(other.Sid)?.status == (int)PLAYER_VIEW_STATUS.DIE);
+        game.RunUntilReal(() => manager.Room!.GetPlayer(other.Sid)?.status == (int)PLAYER_VIEW_STATUS.DIE);
         player.LetGo();
-        RunUntil(game, () => scene.olnManager.result.isFinishRoom, seconds: 40);
-        RunUntil(game, () => other.Latest(MessageTypeFromServer.OnRoomFinish) != null);
+        game.RunUntilReal(() => scene.olnManager.result.isFinishRoom, seconds: 40);
+        game.RunUntilReal(() => other.Latest(MessageTypeFromServer.OnRoomFinish) != null);
 
         var theirs = ((JArray)other.Latest(MessageTypeFromServer.OnRoomFinish)!["list_player_view"]!)
             .OrderBy(seat => (int)seat["rank"]!).Select(seat => (string)seat["sid"]!);
@@ -170,17 +159,4 @@ public sealed class RoomMatchTests : IDisposable
 
     private static int ScoreOf(JObject? push, string? sid) =>
         (push?["list_player_view"] as JArray)?.FirstOrDefault(seat => (string?)seat["sid"] == sid)?["score"]?.Value<int>() ?? 0;
-
-    private static void RunUntil(TestGame game, Func<bool> condition, double seconds = 20)
-    {
-        // The room server works in real time beside the stepped game; this bounds the wait, it measures nothing.
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
-                throw new Xunit.Sdk.XunitException("not reached");
-            game.Step();
-            Thread.Sleep(5);
-        }
-    }
 }

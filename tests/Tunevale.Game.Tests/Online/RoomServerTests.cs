@@ -22,17 +22,17 @@ public sealed class RoomServerTests : IDisposable
         var login = manager.Node.Add<BattleModeLogin>();
         bool loggedIn = false;
         login.ConnectBattleMode(MutiplayerMode.QuickMatch, () => loggedIn = true);
-        RunUntil(game, () => loggedIn);
+        game.RunUntilReal(() => loggedIn);
         Assert.True(manager.isLogin);
         Assert.False(string.IsNullOrEmpty(manager.sid));
         Assert.Equal(manager.sid, PlayerDataService.Instance.CurrentBattleUser!.sid);
 
         login.JoinQuickMatch();
-        RunUntil(game, () => manager.Room?.list_player_view?.Count == 1);
+        game.RunUntilReal(() => manager.Room?.list_player_view?.Count == 1);
 
         // The other player: a second copy of the game's socket, logged in with its own guest session.
         using var other = new OtherPlayer(backEnd);
-        RunUntil(game, () => manager.Room?.list_player_view?.Count == 2);
+        game.RunUntilReal(() => manager.Room?.list_player_view?.Count == 2);
         var room = manager.Room!;
         Assert.Equal(other.RoomId, room.unique_id);
         Assert.Equal([1, 2], room.list_player_view!.Select(player => player.rank));
@@ -52,22 +52,9 @@ public sealed class RoomServerTests : IDisposable
         // Nothing listens here: the open fails and the link counts as closed instead of waiting for ever.
         manager.Config.url = "ws://127.0.0.1:9/socket.io/?EIO=4&transport=websocket";
         login.ConnectBattleMode(MutiplayerMode.QuickMatch, () => Assert.Fail("logged in"));
-        RunUntil(game, () => disconnected);
+        game.RunUntilReal(() => disconnected);
         Assert.False(manager.IsConnected());
         Assert.False(manager.isLogin);
-    }
-
-    private static void RunUntil(TestGame game, Func<bool> condition)
-    {
-        // The socket works in real time beside the stepped game; this bounds the wait, it measures nothing.
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (waited.Elapsed > TimeSpan.FromSeconds(20))
-                throw new Xunit.Sdk.XunitException("not reached");
-            game.Step();
-            Thread.Sleep(5);
-        }
     }
 
     /// <summary>A second player on the game's own socket client and protocol records.</summary>

@@ -3,6 +3,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Ranking.Battle.Views;
@@ -84,12 +85,15 @@ public sealed class BattleRankingTests
             ? -1 : RankingLeaderboardScreen.GetPromotionData(rank, groups).rewardIdx));
     }
 
-    [Theory]
-    [InlineData(25 * 3_600_000, "01d 01h left")]
-    [InlineData(3_600_000 - 1, "00h 59m left")]
-    [InlineData(0, "00h 00m left")]
-    public void TheCountdownShowsDaysOnlyWhileADayIsLeft(int milliseconds, string shown) =>
-        Assert.Equal(shown, RankingLeaderboardScreen.CountdownText(milliseconds));
+    [GameFact]
+    public void TheCountdownShowsDaysOnlyWhileADayIsLeftInThePlayersLanguage()
+    {
+        TestGame.Empty();
+        int[] left = [25 * 3_600_000, 3_600_000 - 1, 0, -5_000];
+        Assert.Equal(["01d 01h left", "00h 59m left", "00h 00m left", "00h 00m left"], left.Select(RankingLeaderboardScreen.CountdownText));
+        Localization.language = "Vietnamese";
+        Assert.Equal("Còn 01 ngày 01 giờ", RankingLeaderboardScreen.CountdownText(left[0]));
+    }
 
     [Theory]
     [InlineData(15, 3)]
@@ -331,5 +335,24 @@ public sealed class BattleRankingTests
         Assert.False(screen.failedObj.ActiveSelf || screen.loading.ActiveSelf);
         Assert.Equal(["Mira", "Theo"], screen.dataRanking.Select(row => row.name));
         Assert.Equal("01d 01h left", screen.timeLeftTxt.Value);
+    }
+
+    [GameFact]
+    public void AnEmptySeasonStaysShownWhenALaterLoadFails()
+    {
+        var game = TestGame.LaunchToHome();
+        using var site = new LoopbackSite();
+        site.Serve("api/fetchSeason", _ => """{"result_code":1,"time_left":90000000,"data":{"season":3,"duration":28,"season_rewards":[]}}""");
+        site.Serve("api/top", _ => """{"result_code":1,"data":[]}""");
+        APIRankingController.Instance.Initialize(site.Url, "KEY");
+        SceneManager.Instance.OpenScreen(Scenes.RankingLeaderboardScreen);
+        game.RunUntil(Scenes.RankingLeaderboardScreen);
+        var screen = game.Find<RankingLeaderboardScreen>();
+        game.RunUntil(() => screen.emptyObj.ActiveSelf, 30);
+
+        site.Refusing = true;
+        screen.Retry();
+        game.RunUntil(() => !screen.loading.ActiveSelf, 30);
+        Assert.Equal((true, false), (screen.emptyObj.ActiveSelf, screen.failedObj.ActiveSelf));
     }
 }

@@ -14,6 +14,11 @@ public sealed partial class EscapeWalkTests
         yield return ("the developer panel", () => DeveloperPanel(game));
     }
 
+    /// <summary>The panel lies over every screen and takes the back key first, so home is not at rest while it shows.</summary>
+    private static bool IsDeveloperPanelShown() =>
+        SceneLoader.Find<GMTool>() is { Node.ActiveInHierarchy: true } tool && (tool.mainPanel.ActiveSelf || tool.benches.Node.ActiveSelf ||
+            tool.abPanel.ActiveSelf || tool.urlPanel.ActiveSelf || tool.productPanel.ActiveSelf || tool.tagPanel.ActiveSelf);
+
     private static void DeveloperPanel(TestGame game)
     {
         Game.Config.Deployment.Settings.Current.DeveloperPassword = DeveloperPassword;

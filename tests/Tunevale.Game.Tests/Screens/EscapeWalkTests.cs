@@ -38,7 +38,10 @@ public sealed partial class EscapeWalkTests
     /// </summary>
     private static readonly Scenes[] BeforeHome = [Scenes.SplashScreen, Scenes.MessageInviteFriends, Scenes.OnBoarding];
 
-    /// <summary>The second home, which is a home of its own: its walk to its own quit box is in the tests of its sections.</summary>
+    /// <summary>
+    /// The second home, which is a home of its own: its walk to its own quit box is in the tests of its sections, and a walk from a
+    /// screen that only it opens ends at that box.
+    /// </summary>
     private static readonly Scenes[] OtherHomes = [Scenes.MergeSceneUI_1];
 
     /// <summary>
@@ -47,7 +50,6 @@ public sealed partial class EscapeWalkTests
     /// </summary>
     private static readonly Scenes[] NotYetWalked =
     [
-        Scenes.DailyLeaderBoard,
     ];
 
     private readonly HashSet<Scenes> seen = [];
@@ -148,6 +150,7 @@ public sealed partial class EscapeWalkTests
         foreach (var route in SocialRoutes(game)) yield return route;
         foreach (var route in AlbumsRoutes(game)) yield return route;
         foreach (var route in OnlineRoutes(game)) yield return route;
+        foreach (var route in ChallengesRoutes(game)) yield return route;
         foreach (var route in DeveloperRoutes(game)) yield return route;
     }
 
@@ -204,6 +207,14 @@ public sealed partial class EscapeWalkTests
         for (int presses = 0; !IsAtHome(game); presses++)
         {
             Note(game, trail);
+            if (AtSecondHomesQuitBox(game))
+            {
+                // A screen that only the second home opens leads back to it, and it asks whether to quit as a home does.
+                game.TapKey(Key.Escape);
+                Recover(game);
+                return;
+            }
+
             if (presses == MostPresses)
             {
                 faults.Add($"{from}: no way home after {MostPresses} presses of Escape: {string.Join(" > ", trail.Distinct())}");
@@ -237,7 +248,11 @@ public sealed partial class EscapeWalkTests
 
     private static bool IsAtHome(TestGame game) =>
         game.IsShowing(Scenes.MergeSceneUI_3) && !SceneManager.Instance.HasPopup() && SceneLoader.Find<SVView>() == null
-        && game.Find<ContentSceneController>().CurrentSceneType == MergeSceneType.HOME && !game.IsShowing(Scenes.GamePlay);
+        && game.Find<ContentSceneController>().CurrentSceneType == MergeSceneType.HOME && !game.IsShowing(Scenes.GamePlay)
+        && !IsDeveloperPanelShown();
+
+    private static bool AtSecondHomesQuitBox(TestGame game) =>
+        SceneManager.Instance.CurrentScene == Scenes.MergeSceneUI_1 && game.IsShowing(Scenes.MessageBoxPopupNew);
 
     private static void Recover(TestGame game)
     {

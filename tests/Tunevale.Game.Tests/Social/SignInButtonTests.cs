@@ -2,6 +2,8 @@ using Corvane.Tunevales;
 using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Panels;
@@ -81,7 +83,10 @@ public sealed class SignInButtonTests : IDisposable
         Assert.False(popup.IsLoggingIn);
     }
 
-    /// <summary>With Apple's log-in in the settings, its button signs in through the browser, or ends refused with the guest kept.</summary>
+    /// <summary>
+    /// With Apple's log-in in the settings, its button signs in through the browser or ends refused; without a back end to take the
+    /// account the sign-in ends in the message too, the guest kept and the loading gone.
+    /// </summary>
     [GameTheory]
     [InlineData(TestSocialNetwork.Behaviour.Normal)]
     [InlineData(TestSocialNetwork.Behaviour.Refuses)]
@@ -99,14 +104,18 @@ public sealed class SignInButtonTests : IDisposable
         game.RunFor(0.5);
         int changes = 0;
         group.OnStatusChanged += () => changes++;
+        List<bool> heard = [];
+        SignInWithAppleHelper.OnLoggedIn += heard.Add;
 
         group.OnSignInAppleClick();
         Assert.True(group.IsLoggingIn);
-        game.RunUntil(() => changes > 0, seconds: 20);
+        game.RunUntil(() => changes > 0 && game.IsShowing(Scenes.MessagePopup), seconds: 20);
+        game.RunFor(1);
 
-        bool signedIn = mode == TestSocialNetwork.Behaviour.Normal;
-        Assert.Equal((signedIn, signedIn ? "apple-7" : "", false), (SignInWithAppleHelper.IsLoggedIn, SignInWithAppleHelper.UserId, group.IsLoggingIn));
-        Assert.Equal(signedIn ? "apple-7" : "", Preferences.GetString(SignInWithAppleHelper.APPLE_USER_ID_KEY, ""));
+        Assert.Equal([mode == TestSocialNetwork.Behaviour.Normal], heard);
+        Assert.Equal(Localization.Get(Texts.LoginFailed), game.Find<MessagePopup>().content.Value);
+        Assert.Equal((false, "", false), (SignInWithAppleHelper.IsLoggedIn, SignInWithAppleHelper.UserId, group.IsLoggingIn));
+        Assert.Equal(("", ""), (Preferences.GetString(SignInWithAppleHelper.APPLE_USER_ID_KEY, ""), PlayerDataService.Instance.GetPlayerData().facebook_id));
         Assert.False(PlayerDataService.Instance.IsLoginedFacebook());
         Assert.False(SceneManager.Instance.GetIsLoadingShield());
     }

@@ -85,7 +85,7 @@ public sealed class OlderPlay(TestGame game, MainGameSceneControllerSyncOp3 scen
         for (int i = held.Count - 1; i >= 0; i--)
         {
             var (note, finger) = held[i];
-            if (note is NoteMultiSyncOp3 { isMoveComplete: false, isActive: true } && note.Node.ActiveInHierarchy)
+            if (note is ILongNote { isMoveComplete: false } && Field.dicTouch.ContainsValue((ILongNote)note) && note.Node.ActiveInHierarchy)
                 continue;
 
             Release(note, finger);

@@ -24,7 +24,7 @@ public sealed partial class BackEnd : IDisposable
         SocialProviderUrl = socialProviderUrl;
     }
 
-    /// <summary>The social network that the server asks to confirm social log-ins; empty refuses them.</summary>
+    /// <summary>The social network that the server asks to confirm social and Apple log-ins; empty refuses them.</summary>
     public string SocialProviderUrl { get; }
 
     public string DataFolder { get; }
@@ -184,6 +184,8 @@ public sealed partial class BackEnd : IDisposable
         if (Directory.Exists(content))
             start.Environment["CONTENT_DIR"] = content;
         start.Environment["SOCIAL_PROVIDER_URL"] = SocialProviderUrl;
+        // The test network serves Apple's log-in too, with its user info beside its API.
+        start.Environment["APPLE_USERINFO_URL"] = SocialProviderUrl.Length > 0 ? SocialProviderUrl.TrimEnd('/') + "/userinfo" : "";
 
         var ready = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         process = new Process { StartInfo = start, EnableRaisingEvents = true };

@@ -53,6 +53,9 @@ public sealed class TestSocialNetwork : IDisposable
 
     public int PageSize { get; set; } = 50;
 
+    /// <summary>Every access token that the network gave out, to look for where none should be.</summary>
+    public IReadOnlyCollection<string> IssuedTokens => [.. tokens.Keys];
+
     /// <summary>Whether a posted score is refused with a server error.</summary>
     public bool RefusesScores { get; set; }
 

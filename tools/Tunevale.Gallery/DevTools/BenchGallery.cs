@@ -42,6 +42,6 @@ internal static class BenchGallery
         var tool = ((RootSceneManager)StackSceneManager.Instance).GMtool!.Get<GMTool>()!;
         tool.Back();
         tool.benches.Show();
-        tool.benches.Open(TestBenchLayouts.Benches.First(bench => bench.Name == name).Build);
+        tool.benches.Open(TestBenchLayouts.Benches.First(bench => bench.Name == name).Build, name);
     }
 }

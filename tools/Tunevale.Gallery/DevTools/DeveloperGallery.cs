@@ -69,7 +69,7 @@ internal static class DeveloperGallery
         tool.Back();
         tool.benches.Show();
         if (open)
-            tool.benches.Open(TestBenchLayouts.Benches[0].Build);
+            tool.benches.Open(TestBenchLayouts.Benches[0].Build, TestBenchLayouts.Benches[0].Name);
     }
 
     [Gallery("devtools/console-full", ConsoleWindow.ShowMode.Full, Settle = 3)]

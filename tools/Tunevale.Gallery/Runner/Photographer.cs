@@ -9,18 +9,18 @@ internal static class Photographer
     private const string BuiltMark = "built: ";
 
     /// <summary>Returns the scenes and templates that were built on the way.</summary>
-    public static List<string> TakeInOwnProcess(Entry entry, string file, Options options) =>
+    public static List<string> TakeInOwnProcess(Entry entry, string file, Options options, RunFolder run) =>
     [
-        .. OwnProcess.Run(Take, entry.Name, file, options.Language, options.Scale, options.Baselines != "")
+        .. OwnProcess.Run(Take, entry.Name, file, options.Language, options.Scale, options.Baselines != "", run.Path)
             .Split('\n', StringSplitOptions.TrimEntries)
             .Where(line => line.StartsWith(BuiltMark))
             .Select(line => line[BuiltMark.Length..]),
     ];
 
-    private static void Take(string name, string file, string language, float scale, bool asBaseline)
+    private static void Take(string name, string file, string language, float scale, bool asBaseline, string runFolder)
     {
         var entry = Entry.All.Single(candidate => candidate.Name == name);
-        var platform = new TestPlatform { SystemLanguage = language, DataFolder = SteadyDataFolder(name) };
+        var platform = new TestPlatform { SystemLanguage = language, DataFolder = RunFolder.DataFolderOf(runFolder, name) };
         if (entry.Attribute.Settings != "")
             File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), entry.Attribute.Settings);
         Layouts.Built += layout => Console.WriteLine(BuiltMark + layout);
@@ -45,14 +45,4 @@ internal static class Photographer
     }
 
     private static void FinishStartUp(TestGame game) => game.RunUntil(Scenes.MergeSceneUI_3);
-
-    // Some screens name a file of the data folder, so the folder keeps one name from run to run, or their pictures would differ.
-    private static string SteadyDataFolder(string name)
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "tunevale-gallery", name.Replace('/', '-'));
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
 }

@@ -20,7 +20,15 @@ internal sealed class SampleStore
     /// From unloaded clips. A song and the menu music take turns in the same memory, with no collection between them; what is left once
     /// a clip is whole is let go, so that the spares never outgrow the clip that is playing.
     /// </summary>
-    private static readonly ConcurrentQueue<short[]> SparePages = [];
+    private static ConcurrentQueue<short[]> SparePages => ThisRun.SparePages;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly ConcurrentQueue<short[]> SparePages = [];
+    }
 
     private readonly Lock writing = new();
     private readonly short[]?[] pages;

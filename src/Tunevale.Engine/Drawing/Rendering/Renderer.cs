@@ -10,13 +10,23 @@ public static class Renderer
     private static readonly SKRoundRect RoundClip = new();
 
     /// <summary>True pixels to one logical pixel at which vector art is painted. The host sets it once its window has settled.</summary>
-    public static float ArtScale { get; set; } = 1f;
+    public static float ArtScale { get => ThisRun.ArtScale; set => ThisRun.ArtScale = value; }
 
     /// <summary>How many graphics the last frame drew, after culling.</summary>
-    public static int DrawnCount { get; private set; }
+    public static int DrawnCount { get => ThisRun.DrawnCount; private set => ThisRun.DrawnCount = value; }
 
     /// <summary>The graphics card that the frame being drawn goes to; null outside a frame, and when drawing without one.</summary>
-    internal static GRContext? Card { get; private set; }
+    internal static GRContext? Card { get => ThisRun.Card; private set => ThisRun.Card = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public float ArtScale = 1f;
+        public GRContext? Card;
+        public int DrawnCount;
+    }
 
     /// <summary>Draws the logical screen into <paramref name="viewport"/>, in the canvas's true pixels, and black around it.</summary>
     public static void Draw(SKCanvas canvas, SKRect viewport)

@@ -14,13 +14,26 @@ internal static class PixelKeeper
     public const int GraceFrames = 3;
 
     private static readonly Lock Gate = new();
-    private static readonly HashSet<Texture> Watched = [];
-    private static long decodedBytes;
-    private static Scene? scene;
-    private static long sceneSettlesIn;
-    private static long nextTrimIn;
+    private static HashSet<Texture> Watched => ThisRun.Watched;
+    private static long decodedBytes { get => ThisRun.decodedBytes; set => ThisRun.decodedBytes = value; }
+    private static Scene? scene { get => ThisRun.scene; set => ThisRun.scene = value; }
+    private static long sceneSettlesIn { get => ThisRun.sceneSettlesIn; set => ThisRun.sceneSettlesIn = value; }
+    private static long nextTrimIn { get => ThisRun.nextTrimIn; set => ThisRun.nextTrimIn = value; }
 
-    public static long Frame { get; private set; }
+    public static long Frame { get => ThisRun.Frame; private set => ThisRun.Frame = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public long Frame;
+        public readonly HashSet<Texture> Watched = [];
+        public long decodedBytes;
+        public long nextTrimIn;
+        public Scene? scene;
+        public long sceneSettlesIn;
+    }
 
     /// <summary>Safe on any thread.</summary>
     public static void Watch(Texture texture)

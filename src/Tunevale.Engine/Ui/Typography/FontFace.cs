@@ -11,9 +11,19 @@ internal sealed class FontFace
 
     private const int ShapingUnits = 2048;
 
-    private static readonly Dictionary<FontWeight, FontFace> Shipped = [];
-    private static readonly Dictionary<(int CodePoint, FontWeight Weight), FontFace> ByCharacter = [];
-    private static readonly Dictionary<(string Family, int Weight), FontFace> Fallbacks = [];
+    private static Dictionary<FontWeight, FontFace> Shipped => ThisRun.Shipped;
+    private static Dictionary<(int CodePoint, FontWeight Weight), FontFace> ByCharacter => ThisRun.ByCharacter;
+    private static Dictionary<(string Family, int Weight), FontFace> Fallbacks => ThisRun.Fallbacks;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<(int CodePoint, FontWeight Weight), FontFace> ByCharacter = [];
+        public readonly Dictionary<(string Family, int Weight), FontFace> Fallbacks = [];
+        public readonly Dictionary<FontWeight, FontFace> Shipped = [];
+    }
 
     private readonly HarfBuzzSharp.Font shaper;
 

@@ -7,8 +7,17 @@ namespace Tunevale.Engine.Ui.Typography;
 internal sealed class GlyphBlobs
 {
     private static readonly SKTextBlobBuilder Builder = new();
-    private static readonly List<ushort> RunIds = [];
-    private static readonly List<SKPoint> RunPositions = [];
+    private static List<ushort> RunIds => ThisRun.RunIds;
+    private static List<SKPoint> RunPositions => ThisRun.RunPositions;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly List<ushort> RunIds = [];
+        public readonly List<SKPoint> RunPositions = [];
+    }
 
     private readonly List<(SKTextBlob Blob, Color? Color)> blobs = [];
     private FontFace? runFace;

@@ -13,7 +13,15 @@ internal sealed class Paragraph
 
     private const int BalanceSteps = 6;
 
-    private static readonly Dictionary<FontWeight, Glyph> Ellipses = [];
+    private static Dictionary<FontWeight, Glyph> Ellipses => ThisRun.Ellipses;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<FontWeight, Glyph> Ellipses = [];
+    }
 
     private readonly List<Glyph> glyphs = [];
     private readonly List<TextLine> lines = [];

@@ -27,15 +27,15 @@ public sealed partial class R2_AssetBundle
     /// <summary>The content builder's mode unless another is set, which must be before the first bundle is asked for.</summary>
     public static Mode mode
     {
-        get;
+        get => ThisRun.mode;
         set
         {
             if (value == 0)
-                Log.Warning($"Invalid mode: {field} --> {value}");
+                Log.Warning($"Invalid mode: {ThisRun.mode} --> {value}");
             else
-                field = value;
+                ThisRun.mode = value;
         }
-    } = Mode.UNC_ENCRYPT_RECOMPRESS;
+    }
 
     public static bool requireCrypt => mode.HasFlag(MODE_ENCRYPT);
 

@@ -9,7 +9,16 @@ namespace Tunevale.Game.Content.Bundles;
 public sealed partial class R2_AssetBundle(string bundleName, string hash, string basePath) : R2_Loader<AssetBundle, R2_AssetBundle>
 {
     /// <summary>Bytes of bundles downloaded in this run.</summary>
-    public static uint total;
+    public static uint total { get => ThisRun.total; set => ThisRun.total = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Mode mode = Mode.UNC_ENCRYPT_RECOMPRESS;
+        public uint total;
+    }
 
     public readonly string bundleName = bundleName;
     public readonly string bundleCacheFileName = hash;

@@ -9,10 +9,19 @@ public sealed class R2_AssetBundleManifest : R2_Loader<AssetBundleManifest, R2_A
 {
     private const string DefaultGroupKey = "$s2_oi_pk";
 
-    private static readonly Dictionary<string, R2_AssetBundleManifest> manifestDict = [];
+    private static Dictionary<string, R2_AssetBundleManifest> manifestDict => ThisRun.manifestDict;
 
     /// <summary>Bytes of the last manifest download.</summary>
-    public static uint total;
+    public static uint total { get => ThisRun.total; set => ThisRun.total = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<string, R2_AssetBundleManifest> manifestDict = [];
+        public uint total;
+    }
 
     public readonly string basePath;
     public readonly string bundleGroup;

@@ -10,8 +10,17 @@ public sealed partial class AssetDownloader
 {
     private const string DatabaseFile = "4823754324275785482736";
 
-    private static DownloadedAssetDatabase db = new();
-    private static bool isInitialized;
+    private static DownloadedAssetDatabase db { get => ThisRun.db; set => ThisRun.db = value; }
+    private static bool isInitialized { get => ThisRun.isInitialized; set => ThisRun.isInitialized = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public DownloadedAssetDatabase db = new();
+        public bool isInitialized;
+    }
 
     /// <summary>Reads the database, once a run. One that is missing or unreadable counts as empty.</summary>
     public static void Initialize()

@@ -7,7 +7,7 @@ namespace Tunevale.Game.Content.Loader;
 public sealed partial class Resources2
 {
     /// <summary>True until a decompression has begun in this tick.</summary>
-    public static bool canDecompress { get; private set; }
+    public static bool canDecompress { get => ThisRun.canDecompress; private set => ThisRun.canDecompress = value; }
 
     /// <inheritdoc cref="BundleWrapping.Scramble"/>
     public static byte[] Crypt(byte[] source, string key) => BundleWrapping.Scramble(source, key);

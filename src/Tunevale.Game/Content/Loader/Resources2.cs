@@ -11,15 +11,25 @@ namespace Tunevale.Game.Content.Loader;
 public sealed partial class Resources2 : Component
 {
     /// <summary>Extra log lines about decompression and cache clean-up.</summary>
-    public static bool LOG_ENABLE;
+    public static bool LOG_ENABLE { get => ThisRun.LOG_ENABLE; set => ThisRun.LOG_ENABLE = value; }
 
     private static readonly string[] Schemes = ["file://", "http://", "https://", "jar:", "app://"];
-    private static Resources2? api;
+    private static Resources2? api { get => ThisRun.api; set => ThisRun.api = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool LOG_ENABLE;
+        public Resources2? api;
+        public bool canDecompress;
+    }
 
     public R2_Config config = new();
 
     /// <summary>Null only while the engine is not running.</summary>
-    public static Resources2 Api => GameLoop.IsRunning ? SingletonNodes.FindOrMake(ref api, "~Resources2", persistent: true) : null!;
+    public static Resources2 Api => GameLoop.IsRunning ? SingletonNodes.FindOrMake(ref ThisRun.api, "~Resources2", persistent: true) : null!;
 
     public static R2_AssetT<T> Load<T>(string id, R2_AssetLocation location, Action<T>? onComplete, Action<string>? onError)
         where T : class => Api.Load<T>(id, location)?.Set_OnComplete(onComplete).Set_OnError(onError)!;

@@ -8,10 +8,19 @@ public sealed class LoadWebImage : Component
     /// <summary>Several screens of discovery cards; a picture that was let go is read again from its local copy.</summary>
     public const int Kept = 100;
 
-    private static readonly RecentlyUsed<string, Sprite> cachedSprite = new(Kept);
+    private static RecentlyUsed<string, Sprite> cachedSprite => ThisRun.cachedSprite;
 
     /// <summary>For each address being loaded, the images that wait for it.</summary>
-    private static readonly Dictionary<string, List<LoadWebImage>> Waiting = [];
+    private static Dictionary<string, List<LoadWebImage>> Waiting => ThisRun.Waiting;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly RecentlyUsed<string, Sprite> cachedSprite = new(Kept);
+        public readonly Dictionary<string, List<LoadWebImage>> Waiting = [];
+    }
 
     public string? link = "";
     public Sprite? defaultSprite;

@@ -27,7 +27,15 @@ public static class TroveAPIHelper
     public const string CDN_UNKNOWN = "CDN UNKNOWN";
 
     /// <summary>Where every request goes. Only a switch changes it, and only for this run.</summary>
-    public static string API_BASE_URL { get; private set; } = TroveConfigData.GetSeverEndpointByDomain(DefaultServerDomain.PRODUCTION);
+    public static string API_BASE_URL { get => ThisRun.API_BASE_URL; private set => ThisRun.API_BASE_URL = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string API_BASE_URL = TroveConfigData.GetSeverEndpointByDomain(DefaultServerDomain.PRODUCTION);
+    }
 
     /// <summary>The backup store of media files, whose path ends in "content/media/"; empty while the build names none.</summary>
     public static string BACKUP_CDN_DOWNLOAD_BASE_URL => Settings.Current.ContentBackupMediaUrl;

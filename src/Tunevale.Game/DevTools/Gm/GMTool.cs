@@ -78,6 +78,23 @@ public sealed partial class GMTool : Component
 
     public void Back() => ShowGM(false);
 
+    /// <summary>
+    /// One step back through what the panel shows: from a bench to its list, from the list or a sub-panel to the main panel, from the
+    /// main panel away. False when none of it is shown; the song filter and the play panel float over the game and leave the key to it.
+    /// </summary>
+    public bool OnKeyBack()
+    {
+        if (benches.Node.ActiveSelf)
+            benches.Back();
+        else if (abPanel.ActiveSelf || urlPanel.ActiveSelf || productPanel.ActiveSelf || tagPanel.ActiveSelf)
+            ShowOnly(mainPanel);
+        else if (mainPanel.ActiveSelf)
+            Back();
+        else
+            return false;
+        return true;
+    }
+
     /// <summary>Runs the command line.</summary>
     public void Command()
     {
@@ -184,7 +201,10 @@ public sealed partial class GMTool : Component
         RefreshLabels();
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => WatchForCircles();
+
+    /// <summary>While the panel is not shown, asks for the password once the circles are drawn.</summary>
+    public void WatchForCircles()
     {
         if (!isShow && isGestureDone())
             GMOpenFlow.CheckShowGM();

@@ -17,16 +17,34 @@ public static class GMLogger
     /// <summary>The logger of one type, which remembers the type it was made for.</summary>
     public static GMTypeLogger GetLogger(Type type) => new(type);
 
-    public static LogFormat logFormat;
-    public static string dateTimeFormat = "";
-    public static List<string> includeFilters = [];
-    public static List<string> excludeFilters = [];
-    public static bool debugEnabled;
-    public static bool infoEnabled;
-    public static bool warnEnabled;
-    public static bool errorEnabled;
-    public static bool fatalEnabled;
-    public static bool stackTrace;
+    public static LogFormat logFormat { get => ThisRun.logFormat; set => ThisRun.logFormat = value; }
+    public static string dateTimeFormat { get => ThisRun.dateTimeFormat; set => ThisRun.dateTimeFormat = value; }
+    public static List<string> includeFilters { get => ThisRun.includeFilters; set => ThisRun.includeFilters = value; }
+    public static List<string> excludeFilters { get => ThisRun.excludeFilters; set => ThisRun.excludeFilters = value; }
+    public static bool debugEnabled { get => ThisRun.debugEnabled; set => ThisRun.debugEnabled = value; }
+    public static bool infoEnabled { get => ThisRun.infoEnabled; set => ThisRun.infoEnabled = value; }
+    public static bool warnEnabled { get => ThisRun.warnEnabled; set => ThisRun.warnEnabled = value; }
+    public static bool errorEnabled { get => ThisRun.errorEnabled; set => ThisRun.errorEnabled = value; }
+    public static bool fatalEnabled { get => ThisRun.fatalEnabled; set => ThisRun.fatalEnabled = value; }
+    public static bool stackTrace { get => ThisRun.stackTrace; set => ThisRun.stackTrace = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string dateTimeFormat = "";
+        public bool debugEnabled;
+        public bool errorEnabled;
+        public List<string> excludeFilters = [];
+        public bool fatalEnabled;
+        public List<string> includeFilters = [];
+        public bool infoEnabled;
+        public LogFormat logFormat;
+        public bool stackTrace;
+        public bool warnEnabled;
+    }
+
 }
 
 /// <summary>A logger of one type, for a provider that nobody registers.</summary>

@@ -3,7 +3,15 @@ namespace Tunevale.Game.DevTools.Meters;
 /// <summary>The on-screen readout of the frame time, which the developer commands switch on and off.</summary>
 public sealed class FPS : Component
 {
-    private static FPS? m_Instance;
+    private static FPS? m_Instance { get => ThisRun.m_Instance; set => ThisRun.m_Instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public FPS? m_Instance;
+    }
 
     /// <summary>Everything that shows while the readout is on.</summary>
     public Node panel = null!;

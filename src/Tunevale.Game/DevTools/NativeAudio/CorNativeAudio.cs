@@ -26,8 +26,13 @@ public sealed class CorNativeAudio : MonoSingleton<CorNativeAudio>
     /// <summary>A property of the device's audio output by its name, as the audio service gives it; none where there is no such service.</summary>
     public Func<string, string?> audioOutputProperty = static _ => null;
 
-    private INativeAudioLibrary Library =>
-        library ??= (INativeAudioLibrary?)NativeAudioExports.TryLoad() ?? new DesktopNativeAudioLibrary(Node.GetOrAdd<AudioSource>());
+    /// <summary>The name under which the native library is looked for.</summary>
+    public string libraryName = IMPORT;
+
+    /// <summary>Why the native library does not play, once it has been looked for and not found whole; empty while it plays.</summary>
+    public string libraryProblem = "";
+
+    private INativeAudioLibrary Library => library ??= OpenLibrary();
 
     public void Init()
     {
@@ -147,24 +152,18 @@ public sealed class CorNativeAudio : MonoSingleton<CorNativeAudio>
 
     public void ShowLog(string log, LogType logType)
     {
-        if (!isLog)
-            return;
+        if (isLog)
+            NativeAudioLog.Write(nameof(CorNativeAudio), log, logType);
+    }
 
-        switch (logType)
-        {
-            case LogType.Error:
-                LogV2.LogError(LogV2Type.DEV, "CorNativeAudio->" + log);
-                break;
-            case LogType.Exception:
-                LogV2.LogError(LogV2Type.DEV, "CorNativeAudio Exception->" + log);
-                break;
-            case LogType.Warning:
-                LogV2.LogWarning(LogV2Type.DEV, "CorNativeAudio->" + log);
-                break;
-            case LogType.Log:
-                LogV2.Log(LogV2Type.DEV, "CorNativeAudio->" + log);
-                break;
-        }
+    private INativeAudioLibrary OpenLibrary()
+    {
+        if (NativeAudioExports.TryLoad(out string problem, libraryName) is { } native)
+            return native;
+
+        libraryProblem = problem + " The desktop player plays instead.";
+        Log.Warning(libraryProblem);
+        return new DesktopNativeAudioLibrary(Node.GetOrAdd<AudioSource>());
     }
 
     private T Guarded<T>(Func<T> call, T neutral)

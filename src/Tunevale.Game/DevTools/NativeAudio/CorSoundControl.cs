@@ -143,24 +143,8 @@ public sealed class CorSoundControl : MonoSingleton<CorSoundControl>
 
     public void ShowLog(string log, LogType logType)
     {
-        if (!isShowLog)
-            return;
-
-        switch (logType)
-        {
-            case LogType.Error:
-                LogV2.LogError(LogV2Type.DEV, "CorSoundControl->" + log);
-                break;
-            case LogType.Exception:
-                LogV2.LogError(LogV2Type.DEV, "CorSoundControl Exception->" + log);
-                break;
-            case LogType.Warning:
-                LogV2.LogWarning(LogV2Type.DEV, "CorSoundControl->" + log);
-                break;
-            case LogType.Log:
-                LogV2.Log(LogV2Type.DEV, "CorSoundControl->" + log);
-                break;
-        }
+        if (isShowLog)
+            NativeAudioLog.Write(nameof(CorSoundControl), log, logType);
     }
 
     protected override void OnCreate()

@@ -49,9 +49,31 @@ public sealed class NativeAudioExports : INativeAudioLibrary
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate float AskNumber();
 
-    /// <summary>The library of that name, or null where the system has none.</summary>
-    public static NativeAudioExports? TryLoad(string name = CorNativeAudio.IMPORT) =>
-        NativeLibrary.TryLoad(name, typeof(NativeAudioExports).Assembly, null, out IntPtr found) ? new NativeAudioExports(found) : null;
+    /// <summary>
+    /// The library of that name with every entry point of the player, or null, and then why not, where the system has no such
+    /// library or one that lacks an entry point: a library found is checked whole here, so that no later call finds a gap.
+    /// </summary>
+    public static NativeAudioExports? TryLoad(out string problem, string name = CorNativeAudio.IMPORT)
+    {
+        if (!NativeLibrary.TryLoad(name, typeof(NativeAudioExports).Assembly, null, out IntPtr found))
+        {
+            problem = $"The native music player library \"{name}\" is not on this system.";
+            return null;
+        }
+
+        var exports = typeof(INativeAudioLibrary).GetMethods().Select(method => ExportOf(method.Name)).ToList();
+        var missing = exports.FindAll(export => !NativeLibrary.TryGetExport(found, export, out _));
+        if (missing.Count > 0)
+        {
+            NativeLibrary.Free(found);
+            string share = missing.Count == exports.Count ? $"all {missing.Count}" : $"{missing.Count} of the {exports.Count}";
+            problem = $"The library \"{name}\" is not the native music player: it lacks {share} of its entry points, {missing[0]} first.";
+            return null;
+        }
+
+        problem = "";
+        return new NativeAudioExports(found);
+    }
 
     public void Init(int samplerate, int buffersize) => Entry<IntInt>(nameof(Init))(samplerate, buffersize);
 

@@ -63,7 +63,14 @@ public sealed class NativeAudioSamples : Component
     {
         string path = FileUtilities.GetWritablePath(CacheFolder.TrimStart('/') + LastSegment(url));
         LogV2.LogError("AAA:" + path);
-        Sound.LoadNativeFromPersistentPath(path, loaded => Status = loaded ? LoadingAudioStatus.Load_Success : LoadingAudioStatus.Load_Fail);
+        Sound.LoadNativeFromPersistentPath(path, loaded =>
+        {
+            Status = loaded ? LoadingAudioStatus.Load_Success : LoadingAudioStatus.Load_Fail;
+            if (!loaded && !File.Exists(path))
+                textInfo.Value += $"\nNo copy at {path}: fetch it from the internet first.";
+            if (CorNativeAudio.Instance.libraryProblem is { Length: > 0 } problem)
+                textInfo.Value += "\n" + problem;
+        });
     }
 
     public void LoadNativeAudio()

@@ -43,7 +43,7 @@ public static class TestBenchLayouts
             Button("Chat", client.Chatt), Button("Ready", client.Ready2PlayM), Button("To play", client.Move2GamePlaysss),
             Button("Song", client.ChooseSong), Button("Auto", client.ChangeAutoMode), Button("Quick", client.JoinQuick),
             Button("Kick", client.KickOutMMM), Button("Score", client.SyncScore), Button("Missed", client.PlayerDied),
-            Button("Close", client.ClosetSS));
+            Button("Close", client.ClosetSS)).Docked(Anchor.Center, 0f, Space.Margin);
     }).Node;
 
     /// <summary>The scene's socket.io client and the test that connects it; its button closes the connection.</summary>
@@ -76,7 +76,10 @@ public static class TestBenchLayouts
                 BenchButton("Pause", metronome.Pause, 180f)));
     }).Node;
 
-    /// <summary>The play field on a test song in auto-play, with the option, scale and timing controls and the clock readouts over it.</summary>
+    /// <summary>
+    /// The play field on a test song in auto-play, filling the screen as in play, with the option, scale and timing controls and the
+    /// clock readouts over it. The field stands outside the panel's canvas, which would draw it in screen pixels.
+    /// </summary>
     public static Node PlayFieldBench()
     {
         var field = PlayFieldLayout.Build();
@@ -89,11 +92,11 @@ public static class TestBenchLayouts
             (test.textElapseTime, test.textAudioTime, test.textDspTime, test.textDspTime1) = (Readout(), Readout(), Readout(), Readout());
             test.inputScale = InputField(null);
             test.inputScale.Node.Named("Scale");
-            Node Button(string name, Action onClick) => BenchButton(name, onClick, 150f);
-            Node Labelled(string name, Text value) => Row(Space.S, Caption().Saying(name).Node, value);
+            Node Button(string name, Action onClick) => BenchButton(name, onClick, 130f);
+            Node Labelled(string name, Text value) => Row(Space.XS, Caption().Saying(name).Tinted(Palette.Muted).Node, value.Flex());
 
             var controls = Column(Space.S,
-                    Grid(4, Space.S,
+                    Row(Space.S,
                         Button("Option 0", () => test.OnChangeTestOption(0)), Button("Option 1", () => test.OnChangeTestOption(1)),
                         Button("Setup", test.Setup), Button("Timing", () => test.debugTime = !test.debugTime)),
                     Row(Space.S, test.inputScale.Node.Wide(200f),
@@ -103,11 +106,17 @@ public static class TestBenchLayouts
                                 test.OnSetCurrentScale(scale);
                         })),
                     Labelled("Notes", test.textMidi), Labelled("Audio", test.textMp3),
-                    Labelled("Elapsed", test.textElapseTime), Labelled("Song", test.textAudioTime),
-                    Labelled("Elapsed - song", test.textDspTime), Labelled("Clock drift", test.textDspTime1))
-                .Padded(Space.L).OnSurface(Palette.Card).At(Anchor.Top);
-            return Box(field, controls).Stretched();
-        }).Node.Named("PlayFieldBench");
+                    Grid(2, Space.XS,
+                        Labelled("Elapsed", test.textElapseTime), Labelled("Song", test.textAudioTime),
+                        Labelled("Elapsed - song", test.textDspTime), Labelled("Clock drift", test.textDspTime1)))
+                .Padded(Space.M, Space.S).OnSurface(Palette.Card.WithAlpha(0.85f), Space.CardRadius);
+            return Box(Column(0f,
+                        Header(Label(null).Saying("Play field"), () => TestBenchList.Current?.Back()),
+                        controls)
+                    .Docked(Anchor.Top, 0f, Space.S))
+                .Stretched()
+                .With<Canvas>(canvas => (canvas.OverrideSorting, canvas.SortingOrder) = (true, WorldOverPanel.ControlsOrder));
+        }).Node.Named("PlayFieldBench").Add(new WorldOverPanel { world = field.Node }).Node;
     }
 
     /// <summary>Parses the shipped song-pack table and logs its packs.</summary>
@@ -151,7 +160,7 @@ public static class TestBenchLayouts
     public static TestBenchList Panel() => Part<TestBenchList>(list => Box(
         Plate(Palette.Dim).Stretched(),
         Column(Space.S,
-                Header(Label(null).Saying("Test benches"), list.Hide),
+                Header(list.title = Label(null).Saying(TestBenchList.ListTitle), list.Back),
                 list.rows = Column(Space.S).Padded(Space.L, 0f),
                 list.stage = Box().Stretched().Flex().FlexHeight())
             .OnSurface(Palette.Card, 0f).Stretched()).Stretched());
@@ -161,8 +170,11 @@ public static class TestBenchLayouts
 /// <summary>Lists the benches and opens one at a time.</summary>
 public sealed class TestBenchList : Component
 {
+    public const string ListTitle = "Test benches";
+
     public Node rows = null!;
     public Node stage = null!;
+    public Text title = null!;
 
     public static TestBenchList? Current { get => RunState.Of<Held>().Value.OrNull(); private set => RunState.Of<Held>().Value = value; }
 
@@ -172,16 +184,27 @@ public sealed class TestBenchList : Component
         rows.SetActive(true);
         stage.DestroyChildren();
         rows.DestroyChildren();
+        title.Value = ListTitle;
         foreach (var (name, build) in TestBenchLayouts.Benches)
-            rows.With(Pill(PillStyle.Quiet, null, () => Open(build)).Small().Styled(pill => pill.Label.Value = name).Node);
+            rows.With(Pill(PillStyle.Quiet, null, () => Open(build, name)).Small().Styled(pill => pill.Label.Value = name).Node);
     }
 
-    /// <summary>Opens a bench in place of the list, which shows again at the next <see cref="Show"/>.</summary>
-    public void Open(Func<Node> build)
+    /// <summary>Opens a bench in place of the list, which shows again at the next <see cref="Show"/> or <see cref="Back"/>.</summary>
+    public void Open(Func<Node> build, string? name = null)
     {
         rows.SetActive(false);
         stage.DestroyChildren();
+        title.Value = name ?? ListTitle;
         stage.With(build());
+    }
+
+    /// <summary>From a bench, back to the list; from the list, away.</summary>
+    public void Back()
+    {
+        if (rows.ActiveSelf)
+            Hide();
+        else
+            Show();
     }
 
     public void Hide() => Node.SetActive(false);

@@ -9,7 +9,7 @@ public static partial class LogV2
     private const int RememberedMessages = 1000;
 
     private static readonly string[] Labels = ["[ERROR]", "[ASSERT]", "[WARN]", "[LOG]", "[EXCEPTION]"];
-    private static readonly ConcurrentQueue<string> ThreadedLogs = new();
+    private static ConcurrentQueue<string> ThreadedLogs => ThisRun.ThreadedLogs;
 
     /// <summary>Writes the latest printed messages to the cache folder. Returns the file's path, or null on failure.</summary>
     public static string? SaveLog()

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using EngineLog = Tunevale.Engine.Platform.Log;
 
@@ -17,17 +18,30 @@ public static partial class LogV2
     private static readonly string[] ColorList = ["#0000ffff", "#a52a2aff", "#ff00ffff", "#008000ff", "#800000ff", "#008080ff"];
 
     /// <summary>Whether <see cref="LogV2Helper"/> may attach its listener.</summary>
-    public static bool IsDebug = true;
+    public static bool IsDebug { get => ThisRun.IsDebug; set => ThisRun.IsDebug = value; }
 
     /// <summary>Hears the type, tag and message of everything that prints, on the thread that logged it.</summary>
-    public static Action<LogType, string, object?>? OnLogCallback;
+    public static Action<LogType, string, object?>? OnLogCallback { get => ThisRun.OnLogCallback; set => ThisRun.OnLogCallback = value; }
 
-    private static StringBuilder? pendingLines;
+    private static StringBuilder? pendingLines { get => ThisRun.pendingLines; set => ThisRun.pendingLines = value; }
 
-    public static bool IsInited { get; private set; }
+    public static bool IsInited { get => ThisRun.IsInited; private set => ThisRun.IsInited = value; }
 
     /// <summary>The enabled tags.</summary>
-    public static List<string> GetListTagHash { get; private set; } = [];
+    public static List<string> GetListTagHash { get => ThisRun.GetListTagHash; private set => ThisRun.GetListTagHash = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public List<string> GetListTagHash = [];
+        public bool IsDebug = true;
+        public bool IsInited;
+        public Action<LogType, string, object?>? OnLogCallback;
+        public readonly ConcurrentQueue<string> ThreadedLogs = new();
+        public StringBuilder? pendingLines;
+    }
 
     /// <summary>Enables the stored tags, or else the given ones, which <paramref name="showAllDefault"/> also stores.</summary>
     public static void Init(List<string>? tagHash = null, bool showAllDefault = false)

@@ -16,8 +16,15 @@ public static class StringExtensions
         "ýỳỵỷỹ", "ÝỲỴỶỸ",
     ];
 
-    private static readonly Dictionary<char, char> BaseOf =
-        AccentedForms.SelectMany((forms, index) => forms.Select(form => (form, BaseLetters[index]))).ToDictionary();
+    private static Dictionary<char, char> BaseOf => ThisRun.BaseOf;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<char, char> BaseOf = AccentedForms.SelectMany((forms, index) => forms.Select(form => (form, BaseLetters[index]))).ToDictionary();
+    }
 
     /// <summary>The text without its Vietnamese accents.</summary>
     public static string Sanitize(this string text) => string.Create(text.Length, text, static (plain, source) =>

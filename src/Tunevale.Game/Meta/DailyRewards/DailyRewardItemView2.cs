@@ -29,14 +29,22 @@ public sealed class DailyRewardItemView2 : Component
     public Text txtQuantity = null!;
 
     /// <summary>The pictures of a cell, by the names of their states.</summary>
-    public static OrderedDictionary<string, Sprite> ItemPictures { get; } = new()
+    public static OrderedDictionary<string, Sprite> ItemPictures => ThisRun.ItemPictures;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
     {
-        ["gift"] = GiftBoxArt.Whole,
-        ["song"] = PrizeArt.Song,
-        ["diamond"] = PrizeArt.Diamonds[0],
-        ["coin"] = PrizeArt.Coins[0],
-        ["coin_big"] = PrizeArt.Coins[1],
-    };
+        public OrderedDictionary<string, Sprite> ItemPictures = new()
+        {
+            ["gift"] = GiftBoxArt.Whole,
+            ["song"] = PrizeArt.Song,
+            ["diamond"] = PrizeArt.Diamonds[0],
+            ["coin"] = PrizeArt.Coins[0],
+            ["coin_big"] = PrizeArt.Coins[1],
+        };
+    }
 
     public static Sprite PictureOf(ConfigDailyRewardModel model) => ItemPictures[getItemState(model, model.day)];
 

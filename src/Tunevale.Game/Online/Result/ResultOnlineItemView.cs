@@ -1,3 +1,4 @@
+using Tunevale.Game.Foundation.Languages;
 using Corvane.Tunevales;
 using Mutiplayer;
 using pallwick.vs;
@@ -17,8 +18,8 @@ namespace Tunevale.Game.Online.Result;
 /// <summary>One place of the online result: the player, the score, the state in the match and, at the end, what the place earns.</summary>
 public sealed class ResultOnlineItemView : Component
 {
-    /// <summary>The labels of the places; any other place shows none.</summary>
-    public static readonly IReadOnlyList<string> PlaceLabels = ["1st", "2nd", "3rd", "4th"];
+    /// <summary>The keys of the labels of the places; any other place shows none.</summary>
+    public static readonly IReadOnlyList<string> PlaceLabels = Texts.OnlinePlaces;
 
     public int index;
     public bool isMe;
@@ -80,7 +81,7 @@ public sealed class ResultOnlineItemView : Component
     public void SetIndex(int place)
     {
         index = place;
-        lbIndex.Value = place >= 1 && place <= PlaceLabels.Count ? PlaceLabels[place - 1] : "";
+        lbIndex.Value = place >= 1 && place <= PlaceLabels.Count ? Localization.Get(PlaceLabels[place - 1]) : "";
     }
 
     public void RefreshItem(string? ownSid, ServerPlayerView? record, ROOM_TYPE roomType)
@@ -96,7 +97,7 @@ public sealed class ResultOnlineItemView : Component
         isMe = record.sid == ownSid;
 
         // A name comes from another player: shown as it stands, in bold by the label's own weight, never as markup.
-        lbName.Value = isMe ? "You" : record.user_name;
+        lbName.Value = isMe ? Localization.Get(Texts.BoardsYou) : record.user_name;
         string sid = record.sid;
         RoomPictures.ShowAvatar(avatarSprite, record, isMe, () => m_player?.sid == sid);
         ShowLoginButton(isMe && RoomPictures.IsGuest(record) && roomType == ROOM_TYPE.RANK && enableRanking);

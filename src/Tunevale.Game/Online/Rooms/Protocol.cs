@@ -84,6 +84,13 @@ public static class ProtocolJson
             field = (int)(float)number.Value<double>();
     }
 
+    /// <summary>The integer under the key, or <paramref name="current"/> where there is none: for properties, which cannot be passed by reference.</summary>
+    public static int Read(JObject json, string key, int current)
+    {
+        Read(json, key, ref current);
+        return current;
+    }
+
     public static void Read(JObject json, string key, ref float field)
     {
         if (json[key] is JValue { Type: JTokenType.Integer or JTokenType.Float } number)
@@ -211,11 +218,8 @@ public class ServerPlayerView : IBaseMessage, IBaseRequest
     {
         if (json == null)
             return;
-        int code = result_code, ban = banTime;
-        ProtocolJson.Read(json, "result_code", ref code);
-        ProtocolJson.Read(json, "banTime", ref ban);
-        result_code = code;
-        banTime = ban;
+        result_code = ProtocolJson.Read(json, "result_code", result_code);
+        banTime = ProtocolJson.Read(json, "banTime", banTime);
         ProtocolJson.Read(json, "sid", ref sid);
         ProtocolJson.Read(json, "user_id", ref user_id);
         ProtocolJson.Read(json, "user_name", ref user_name);
@@ -271,9 +275,7 @@ public class DataSongInfor : IBaseMessage, IBaseRequest
     {
         if (json == null)
             return;
-        int code = result_code;
-        ProtocolJson.Read(json, "result_code", ref code);
-        result_code = code;
+        result_code = ProtocolJson.Read(json, "result_code", result_code);
         Fields(new ProtocolFields.Reader(json));
     }
 
@@ -357,9 +359,7 @@ public class RoomServerData : IBaseMessage
     {
         if (json == null)
             return;
-        int code = result_code;
-        ProtocolJson.Read(json, "result_code", ref code);
-        result_code = code;
+        result_code = ProtocolJson.Read(json, "result_code", result_code);
         ProtocolJson.Read(json, "unique_id", ref unique_id);
         ProtocolJson.Read(json, "room_name", ref room_name);
         ProtocolJson.Read(json, "max_player", ref max_player);
@@ -411,9 +411,7 @@ public class ListServerRoom : IBaseResponse
     {
         if (json == null)
             return;
-        int code = result_code;
-        ProtocolJson.Read(json, "result_code", ref code);
-        result_code = code;
+        result_code = ProtocolJson.Read(json, "result_code", result_code);
         if (json["room_list"] is not JArray rooms)
             return;
         room_list = [];

@@ -32,7 +32,15 @@ public class SocketIOManager : Component
         public Func<ConfigSocketClient, ISocketClient> Make = config => new SocketIOSocketClient(config);
     }
 
-    public static SocketIOManager? Instance { get; private set; }
+    public static SocketIOManager? Instance { get => ThisRun.Instance; private set => ThisRun.Instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public SocketIOManager? Instance;
+    }
 
     private ISocketClient? client;
     private ConfigSocketClient m_config = new();

@@ -58,11 +58,16 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
     /// progress becomes the account's, or, when another user of the back end holds the account already, the log-in is
     /// that user's from then on. The access token goes to the back end only, which checks it with the network.
     /// </summary>
-    public void UseSocialAccount(string id, string accessToken)
+    public void UseSocialAccount(string id, string accessToken) => UseAccount(new SocialAccount(SocialProvider, id, accessToken));
+
+    /// <summary>The same for the Apple account that a guest signs in with: the back end checks its token with Apple.</summary>
+    public void UseAppleAccount(string id, string accessToken) => UseAccount(new SocialAccount(AppleProvider, id, accessToken));
+
+    private void UseAccount(SocialAccount account)
     {
         lock (sessionGuard)
         {
-            socialAccount = new SocialAccount(id, accessToken);
+            socialAccount = account;
             session = null;
         }
     }
@@ -238,7 +243,8 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
     /// </summary>
     private async Task<Session> LogInWith(SocialAccount social, string? userId, string token)
     {
-        string body = JsonConvert.SerializeObject(new { authData = new { social = new { id = social.Id, access_token = social.AccessToken } } });
+        var login = new JObject { ["id"] = social.Id, ["access_token"] = social.AccessToken };
+        string body = new JObject { ["authData"] = new JObject { [social.Provider] = login } }.ToString(Formatting.None);
         var outcome = userId == null
             ? new Session(null, AccountAlreadyLinked, null)
             : await Send(new WebRequest($"{serverURL}users/{Uri.EscapeDataString(userId)}", "PUT", System.Text.Encoding.UTF8.GetBytes(body))
@@ -249,11 +255,11 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
 
         lock (sessionGuard)
         {
-            if (outcome.Token != null && outcome.UserId != null)
+            // A log-in given up meanwhile, or followed by another account's, is not kept: it would outlive the player's choice.
+            if (outcome.Token != null && outcome.UserId != null && socialAccount == social)
             {
                 SocialSession.Keep(Host.DataFolder, outcome.UserId, outcome.Token);
-                if (socialAccount == social)
-                    socialAccount = null;
+                socialAccount = null;
             }
         }
 
@@ -291,5 +297,9 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
 
     private sealed record Session(string? Token, int Code, string? Error, string? UserId = null, bool Kept = false);
 
-    private sealed record SocialAccount(string Id, string AccessToken);
+    private const string SocialProvider = "social";
+    private const string AppleProvider = "apple";
+
+    /// <summary>An outside account and the provider's name for it at the back end.</summary>
+    private sealed record SocialAccount(string Provider, string Id, string AccessToken);
 }

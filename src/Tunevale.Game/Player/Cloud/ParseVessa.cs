@@ -9,7 +9,15 @@ public static class ParseVessa
     /// <summary>Seconds for which an answer is handed out again, even a failure.</summary>
     public const float timeOut = 60f;
 
-    private static readonly Dictionary<string, DataParseVessa> Recent = [];
+    private static Dictionary<string, DataParseVessa> Recent => ThisRun.Recent;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<string, DataParseVessa> Recent = [];
+    }
 
     /// <param name="name">The function, followed by a vertical bar and an id where its answer depends on one.</param>
     /// <param name="isForceRequest">Asks again however recent the last answer is.</param>

@@ -6,16 +6,36 @@ namespace Tunevale.Game.Player.Cloud;
 
 /// <summary>
 /// The back end's session of the social account that this data folder signed in with, so that later runs go on as that
-/// account and not as the folder's own guest. Like the guest's id it lets whoever holds it act as the player, so it is
-/// never logged; the back end ends it when the player signs out.
+/// account and not as the folder's own guest. Like the guest's id it lets whoever holds it act as the player, so it is kept
+/// sealed with the other log-ins and never logged; the back end ends it when the player signs out.
 /// </summary>
 public static class SocialSession
 {
+    /// <summary>Where earlier versions kept the session in the clear; it is taken into the sealed store and removed.</summary>
     public const string FileName = "cloud-session.json";
+
+    /// <summary>The back end's sessions last a year; one kept longer is given up and a new log-in made.</summary>
+    private static readonly TimeSpan Lifetime = TimeSpan.FromDays(365);
 
     public sealed record Kept(string UserId, string Token);
 
     public static Kept? Load(string dataFolder)
+    {
+        if (TakeOldFile(dataFolder) is { } old)
+            Keep(dataFolder, old.UserId, old.Token);
+        return KeptSignIns.Load(KeptSignIns.Cloud) is { } entry ? new Kept(entry.AccountId, entry.Token) : null;
+    }
+
+    public static void Keep(string dataFolder, string userId, string token) =>
+        KeptSignIns.Keep(KeptSignIns.Cloud, new KeptSignIns.Entry(userId, token, Host.UtcNow + Lifetime));
+
+    public static void Forget(string dataFolder)
+    {
+        TakeOldFile(dataFolder);
+        KeptSignIns.Forget(KeptSignIns.Cloud);
+    }
+
+    private static Kept? TakeOldFile(string dataFolder)
     {
         string path = Path.Combine(dataFolder, FileName);
         if (!File.Exists(path))
@@ -23,24 +43,28 @@ public static class SocialSession
         try
         {
             var saved = JObject.Parse(File.ReadAllText(path));
+            File.Delete(path);
             return saved["user"] is JValue { Type: JTokenType.String } user && saved["token"] is JValue { Type: JTokenType.String } token
                 ? new Kept(user.ToString(), token.ToString())
                 : null;
         }
-        catch (Exception failure) when (failure is JsonException or IOException)
+        catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
         {
-            LogV2.LogWarning("The kept cloud session could not be read: " + failure.GetType().Name);
+            LogV2.LogWarning("The old cloud session could not be read: " + failure.GetType().Name);
+            TryDelete(path);
             return null;
         }
     }
 
-    public static void Keep(string dataFolder, string userId, string token) =>
-        AtomicFile.Write(Path.Combine(dataFolder, FileName), JsonConvert.SerializeObject(new { user = userId, token }));
-
-    public static void Forget(string dataFolder)
+    private static void TryDelete(string path)
     {
-        string path = Path.Combine(dataFolder, FileName);
-        if (File.Exists(path))
+        try
+        {
             File.Delete(path);
+        }
+        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
+        {
+            LogV2.LogWarning("The old cloud session could not be removed: " + failure.GetType().Name);
+        }
     }
 }

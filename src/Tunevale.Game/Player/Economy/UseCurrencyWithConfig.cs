@@ -6,7 +6,15 @@ namespace Tunevale.Game.Player.Economy;
 /// <summary>Hides the coin and diamond displays of a screen when the configuration runs the game without currencies.</summary>
 public class UseCurrencyWithConfig : Component
 {
-    private static int? firstOption;
+    private static int? firstOption { get => ThisRun.firstOption; set => ThisRun.firstOption = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public int? firstOption;
+    }
 
     public bool refreshOnStart = true;
     public List<Node?> targets = [];

@@ -10,7 +10,15 @@ public partial class PlayerDataModel
     /// <summary>No honest play earns a crown with fewer points.</summary>
     private const int LowestCrownScore = 500;
 
-    private static bool hasRemovedOldSongs;
+    private static bool hasRemovedOldSongs { get => ThisRun.hasRemovedOldSongs; set => ThisRun.hasRemovedOldSongs = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool hasRemovedOldSongs;
+    }
 
     private Dictionary<int, PlayerSongModel> progress = [];
 

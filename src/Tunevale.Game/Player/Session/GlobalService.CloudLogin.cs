@@ -131,7 +131,11 @@ public partial class GlobalService
         return isEcho;
     }
 
-    private void HandleSocialLogin(CloudLoginResult? answer, Action<bool>? callback)
+    /// <summary>Takes an account's log-in answer: the cloud's verdict on the profile, or the player's choice after a conflict.</summary>
+    /// <param name="otherAccountFails">
+    /// Whether a conflicting copy of another account ends the log-in as failed; otherwise the log-in goes on with the local profile.
+    /// </param>
+    internal void HandleSocialLogin(CloudLoginResult? answer, Action<bool>? callback, bool otherAccountFails = true)
     {
         if (answer is not { result_code: > 0, data: { } cloud })
         {
@@ -144,7 +148,7 @@ public partial class GlobalService
         LogActionService.Instance.ResetLogModel();
         if (answer.result_code == CloudLoginResult.Conflict && !IsEchoOfOwnUpload(cloud))
         {
-            RaiseConflict(cloud, callback);
+            RaiseConflict(cloud, callback, otherAccountFails);
             return;
         }
 

@@ -1,5 +1,6 @@
 using Corvane.Utils;
 using pallwick.sv2;
+using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Conveniences;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Conflicts;
@@ -10,7 +11,20 @@ namespace Tunevale.Game.Player.Session;
 public partial class GlobalService
 {
     /// <summary>Raised when a log-in stops to let the player choose between two copies of the profile.</summary>
-    public static event Action? OnConflictDataWhenLogin;
+    public static event Action? OnConflictDataWhenLogin
+    {
+        add => ThisRun.OnConflictDataWhenLogin += value;
+        remove => ThisRun.OnConflictDataWhenLogin -= value;
+    }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action? OnConflictDataWhenLogin;
+        public HapticType? userHapticSetting;
+    }
 
     /// <summary>Applies the player's choice between the cloud's copy and this device's.</summary>
     public void ProgressConflictData(PlayerDataModel dataServer, PlayerDataModel datalocal, bool isUsingServer, Action<bool>? callback)
@@ -42,18 +56,18 @@ public partial class GlobalService
         SystemHelper.SetNewDeviceId(local.device_id);
     }
 
-    private void RaiseConflict(PlayerDataModel cloud, Action<bool>? callback)
+    private void RaiseConflict(PlayerDataModel cloud, Action<bool>? callback, bool otherAccountFails)
     {
         if (cloud.facebook_id != Profile.facebook_id)
         {
             LogV2.LogWarning("Login Parse : lay du lieu facebook id khong chinh xac");
-            callback?.Invoke(false);
+            callback?.Invoke(!otherAccountFails);
             return;
         }
 
         var conflict = new ConflictDataHandle(cloud, keepCloud => ProgressConflictData(cloud, Profile, keepCloud, callback));
         MessageBus.Annouce(MessageBusType.ProfileSettingClose);
         SV_Root.Instance.LoadPopup("NewConflictDataPopup", conflict);
-        OnConflictDataWhenLogin?.Invoke();
+        ThisRun.OnConflictDataWhenLogin?.Invoke();
     }
 }

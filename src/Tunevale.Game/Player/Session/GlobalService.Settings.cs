@@ -12,7 +12,7 @@ public partial class GlobalService
 {
     public const string USER_HAPTIC_SETTING = "USER_HAPTIC_SETTING";
 
-    private static HapticType? userHapticSetting;
+    private static HapticType? userHapticSetting { get => ThisRun.userHapticSetting; set => ThisRun.userHapticSetting = value; }
 
     /// <summary>The background of the current play, once it has loaded.</summary>
     public ActionPhaseBGMainGameController? currentThemes;

@@ -23,7 +23,15 @@ public sealed partial class ShopPopup : SVView
 
     private Tween? delayedSlide;
 
-    public static ShopPopup? Instance { get => field.OrNull(); private set; }
+    public static ShopPopup? Instance { get => ThisRun.Instance.OrNull(); private set => ThisRun.Instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public ShopPopup? Instance;
+    }
 
     public TabShopType CurTabShopType { get; private set; } = TabShopType.Items;
 

@@ -72,7 +72,11 @@ public partial class SongListGUI : Component
     private bool pagesDone;
 
     /// <summary>The song list became active (true) or was put away (false).</summary>
-    public static event Action<bool> OnActiveSongList = _ => { };
+    public static event Action<bool> OnActiveSongList
+    {
+        add => ThisRun.OnActiveSongList += value;
+        remove => ThisRun.OnActiveSongList -= value;
+    }
 
     public static bool IsActiveGenre =>
         ConfigManager.Instance.configsFrb.globalConfig is { enable_genre_tab: true } or { genre_4tabs: true }
@@ -100,7 +104,16 @@ public partial class SongListGUI : Component
     }
 
     /// <summary>The background pictures of rows by name, kept for the run.</summary>
-    public static Dictionary<string, Sprite> BackgroundSprites { get; } = [];
+    public static Dictionary<string, Sprite> BackgroundSprites => ThisRun.BackgroundSprites;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<bool>? OnActiveSongList;
+        public Dictionary<string, Sprite> BackgroundSprites = [];
+    }
 
     public bool InitedData { get; private set; }
 
@@ -194,7 +207,7 @@ public partial class SongListGUI : Component
         ResetCurrentTabSongList(null);
         if (IsActiveGenre)
             Data.UpdateFavoritePack();
-        OnActiveSongList(true);
+        ThisRun.OnActiveSongList?.Invoke(true);
         Meta.Saga.SagaPromotePopup.OfferFromSongList();
         if (Ranking.Battle.Views.BattleRankingPromotePopup.CheckShowPopup())
             SceneManager.Instance.RegisterPopupFlowShow(ProjectConstants.Scenes.BattleRankingPromotePopup, StackPopUpShowFlow.BattleRankingPromotePopup);
@@ -209,7 +222,7 @@ public partial class SongListGUI : Component
         Catalogue.Charts.ChartRankingManager.onCallbackGetCharSong -= OnChartSongs;
         snapScrollView.OnProgressChanged = null;
         snapScrollView.OnPageChanged = null;
-        OnActiveSongList(false);
+        ThisRun.OnActiveSongList?.Invoke(false);
     }
 
     private void OnChangeSong() => mRecyclingList_songs.Refresh();

@@ -9,20 +9,44 @@ public static class OfferWallSdk
     private const string CompletedKey = "offer_wall_completed_";
     private const string HandedOverKey = "offer_wall_credits_handed_over";
 
-    private static bool isShowing;
+    private static bool isShowing { get => ThisRun.isShowing; set => ThisRun.isShowing = value; }
 
-    public static event Action<bool>? AvailabilityChanged;
+    public static event Action<bool>? AvailabilityChanged
+    {
+        add => ThisRun.AvailabilityChanged += value;
+        remove => ThisRun.AvailabilityChanged -= value;
+    }
 
-    public static event Action? Opened;
+    public static event Action? Opened
+    {
+        add => ThisRun.Opened += value;
+        remove => ThisRun.Opened -= value;
+    }
 
-    public static event Action? Closed;
+    public static event Action? Closed
+    {
+        add => ThisRun.Closed += value;
+        remove => ThisRun.Closed -= value;
+    }
 
-    public static event Action<AdError>? ShowFailed;
+    public static event Action<AdError>? ShowFailed
+    {
+        add => ThisRun.ShowFailed += value;
+        remove => ThisRun.ShowFailed -= value;
+    }
 
     /// <summary>Carries "credits", which are new since the last answer, and "totalCredits".</summary>
-    public static event Action<IReadOnlyDictionary<string, object>>? Credited;
+    public static event Action<IReadOnlyDictionary<string, object>>? Credited
+    {
+        add => ThisRun.Credited += value;
+        remove => ThisRun.Credited -= value;
+    }
 
-    public static event Action<AdError>? CreditsFailed;
+    public static event Action<AdError>? CreditsFailed
+    {
+        add => ThisRun.CreditsFailed += value;
+        remove => ThisRun.CreditsFailed -= value;
+    }
 
     public static IReadOnlyList<Offer> Offers { get; } =
     [
@@ -35,17 +59,33 @@ public static class OfferWallSdk
     /// <summary>Clear it to play a network that has no offers.</summary>
     public static bool IsAvailable
     {
-        get;
+        get => ThisRun.IsAvailable;
         set
         {
-            if (field != value)
-                FrameContext.Post(() => AvailabilityChanged?.Invoke(value));
-            field = value;
+            if (ThisRun.IsAvailable != value)
+                FrameContext.Post(() => ThisRun.AvailabilityChanged?.Invoke(value));
+            ThisRun.IsAvailable = value;
         }
-    } = true;
+    }
 
     /// <summary>Set it to play a network whose shows and credit queries fail.</summary>
-    public static bool Fails { get; set; }
+    public static bool Fails { get => ThisRun.Fails; set => ThisRun.Fails = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<bool>? AvailabilityChanged;
+        public Action? Closed;
+        public Action<IReadOnlyDictionary<string, object>>? Credited;
+        public Action<AdError>? CreditsFailed;
+        public bool Fails;
+        public bool IsAvailable = true;
+        public Action? Opened;
+        public Action<AdError>? ShowFailed;
+        public bool isShowing;
+    }
 
     public static void Show(string placement)
     {
@@ -71,33 +111,33 @@ public static class OfferWallSdk
         if (Fails || !IsAvailable)
         {
             isShowing = false;
-            ShowFailed?.Invoke(Fails ? AdError.ToldToFail : AdError.NothingToShow);
+            ThisRun.ShowFailed?.Invoke(Fails ? AdError.ToldToFail : AdError.NothingToShow);
             return;
         }
 
         PlaceholderLayouts.Wall(Offers).Open(() =>
         {
             isShowing = false;
-            Closed?.Invoke();
+            ThisRun.Closed?.Invoke();
         });
-        Opened?.Invoke();
+        ThisRun.Opened?.Invoke();
     }
 
     private static void HandOverCredits()
     {
         if (Fails)
         {
-            CreditsFailed?.Invoke(AdError.ToldToFail);
+            ThisRun.CreditsFailed?.Invoke(AdError.ToldToFail);
             return;
         }
 
         int total = Offers.Where(IsCompleted).Sum(offer => offer.Credits);
         int fresh = total - Preferences.GetInt(HandedOverKey);
-        if (fresh <= 0 || Credited == null)
+        if (fresh <= 0 || ThisRun.Credited == null)
             return;
 
         Preferences.SetInt(HandedOverKey, total);
-        Credited(new Dictionary<string, object> { ["credits"] = fresh, ["totalCredits"] = total });
+        ThisRun.Credited(new Dictionary<string, object> { ["credits"] = fresh, ["totalCredits"] = total });
         Preferences.Save();
     }
 

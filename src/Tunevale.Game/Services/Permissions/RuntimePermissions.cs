@@ -20,10 +20,19 @@ public enum ResultCodePermission
 public static class RuntimePermissions
 {
     /// <summary>The player has chosen to go on without; screens stop asking for the rest of the run.</summary>
-    public static bool isCheckedPermission;
+    public static bool isCheckedPermission { get => ThisRun.isCheckedPermission; set => ThisRun.isCheckedPermission = value; }
 
     /// <summary>Puts the question to the player, on a system that has one to ask. Null where nothing is withheld.</summary>
-    public static Func<IReadOnlyList<AndroidPermission>, ResultCodePermission>? Prompt { get; set; }
+    public static Func<IReadOnlyList<AndroidPermission>, ResultCodePermission>? Prompt { get => ThisRun.Prompt; set => ThisRun.Prompt = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Func<IReadOnlyList<AndroidPermission>, ResultCodePermission>? Prompt;
+        public bool isCheckedPermission;
+    }
 
     /// <summary>Whether a screen may start a song without opening the permission popup.</summary>
     public static bool IsPermitted() => isCheckedPermission || HasPermissionUserRequest();

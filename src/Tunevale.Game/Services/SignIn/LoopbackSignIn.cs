@@ -46,7 +46,7 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
             // The library's own calls keep their time-outs; the wait makes sure that nothing outlasts the whole limit.
             LoginResult result = await client.LoginAsync(new LoginRequest(), whole.Token).WaitAsync(whole.Token).ConfigureAwait(false);
             if (!result.IsError && !string.IsNullOrEmpty(result.AccessToken))
-                return new SignInOutcome(SignInEnd.Success, result.AccessToken, result.RefreshToken ?? "");
+                return new SignInOutcome(SignInEnd.Success, result.AccessToken, result.RefreshToken ?? "", Lifetime: LifetimeOf(result.TokenResponse));
 
             return browser.TimedOut || result.Error is "access_denied"
                 ? new SignInOutcome(SignInEnd.Cancelled, Error: result.Error ?? "")
@@ -62,6 +62,9 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
             return SignInOutcome.Failure(failure.Message);
         }
     }
+
+    private static TimeSpan? LifetimeOf(Duende.IdentityModel.Client.TokenResponse? answer) =>
+        answer is { ExpiresIn: > 0 and var seconds } ? TimeSpan.FromSeconds(seconds) : null;
 
     /// <summary>A fresh access token for a refresh token.</summary>
     public async Task<SignInOutcome> Refresh(string refreshToken, CancellationToken cancellation = default)

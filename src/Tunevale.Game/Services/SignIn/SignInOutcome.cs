@@ -11,7 +11,8 @@ public enum SignInEnd
 }
 
 /// <summary>How a log-in or a token refresh ended. The tokens are secrets: keep them out of logs and plain preferences.</summary>
-public sealed record SignInOutcome(SignInEnd End, string AccessToken = "", string RefreshToken = "", string Error = "")
+/// <param name="Lifetime">How long the access token holds, when the provider said.</param>
+public sealed record SignInOutcome(SignInEnd End, string AccessToken = "", string RefreshToken = "", string Error = "", TimeSpan? Lifetime = null)
 {
     public static SignInOutcome Failure(string error) => new(SignInEnd.Failed, Error: error);
 }

@@ -12,8 +12,17 @@ public static class Attribution
 
     private const string OrganicInstall = """{"af_status":"Organic"}""";
 
-    private static IAttributionListener? listener;
-    private static string app = "";
+    private static IAttributionListener? listener { get => ThisRun.listener; set => ThisRun.listener = value; }
+    private static string app { get => ThisRun.app; set => ThisRun.app = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string app = "";
+        public IAttributionListener? listener;
+    }
 
     public static string InstallId => SystemHelper.deviceUniqueID;
 

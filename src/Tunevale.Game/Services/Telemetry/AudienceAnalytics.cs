@@ -6,9 +6,18 @@ public static class AudienceAnalytics
     public const string Service = "audience";
 
     /// <summary>What the dependency check answers.</summary>
-    public static DependencyStatus Status { get; set; } = DependencyStatus.Available;
+    public static DependencyStatus Status { get => ThisRun.Status; set => ThisRun.Status = value; }
 
-    public static bool IsCollectionEnabled { get; set; }
+    public static bool IsCollectionEnabled { get => ThisRun.IsCollectionEnabled; set => ThisRun.IsCollectionEnabled = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool IsCollectionEnabled;
+        public DependencyStatus Status = DependencyStatus.Available;
+    }
 
     public static void CheckAndFixDependencies(Action<DependencyStatus> onChecked) => onChecked(Status);
 

@@ -6,6 +6,7 @@ using Parse;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Cloud;
 using Tunevale.Game.Services.SignIn;
 
 namespace Tunevale.Game.Social.Accounts;
@@ -13,7 +14,7 @@ namespace Tunevale.Game.Social.Accounts;
 /// <summary>
 /// The one place where the game logs the player in and out of the social network and asks its API for the player's
 /// profile, friends and invitable friends. The log-in is the network's web log-in in the system's browser; the access
-/// token that it gives lives for this run only, in memory.
+/// token that it gives is kept sealed with the other log-ins, so that the next run starts signed in while it holds.
 /// </summary>
 public class FacebookManager : MonoSingleton<FacebookManager>
 {
@@ -60,6 +61,7 @@ public class FacebookManager : MonoSingleton<FacebookManager>
         }
 
         initialized = true;
+        RestoreKept();
         onSuccedInitFB?.Invoke();
     }
 
@@ -95,7 +97,18 @@ public class FacebookManager : MonoSingleton<FacebookManager>
     public void FBLogout()
     {
         CurrentAccessToken = null;
+        KeptSignIns.Forget(KeptSignIns.Social);
         ParseCloudClient.Instance.ForgetSocialAccount();
+    }
+
+    /// <summary>The log-in of an earlier run, while its token holds and a network is set.</summary>
+    private void RestoreKept()
+    {
+        if (!IsAvailable || KeptSignIns.Load(KeptSignIns.Social) is not { } kept)
+            return;
+
+        CurrentAccessToken = new SocialAccessToken(kept.AccountId, kept.Token, kept.ExpiresUtc);
+        Log.Info("The social log-in of an earlier run goes on");
     }
 
     private async Task LogIn()
@@ -134,7 +147,8 @@ public class FacebookManager : MonoSingleton<FacebookManager>
         else
         {
             code = Success;
-            CurrentAccessToken = new SocialAccessToken(userId, outcome.AccessToken, Host.UtcNow + LoginTimeout);
+            CurrentAccessToken = new SocialAccessToken(userId, outcome.AccessToken, Host.UtcNow + (outcome.Lifetime ?? KeptSignIns.DefaultLifetime));
+            KeptSignIns.Keep(KeptSignIns.Social, new KeptSignIns.Entry(userId, outcome.AccessToken, CurrentAccessToken.ExpirationTime));
             ParseCloudClient.Instance.UseSocialAccount(userId, outcome.AccessToken);
         }
 

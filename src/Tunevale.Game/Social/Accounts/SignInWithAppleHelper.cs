@@ -4,14 +4,17 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Parse;
 using ProjectConstants;
+using Tunevale.Game.Config;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Profile.Records;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Services.SignIn;
 
 namespace Tunevale.Game.Social.Accounts;
@@ -31,9 +34,34 @@ public static class SignInWithAppleHelper
     public static string ACCOUNT_TYPE => "apple";
 
     /// <summary>Raised with true after a successful sign-in of the platform.</summary>
-    public static event Action<bool>? OnLoggedIn;
+    public static event Action<bool>? OnLoggedIn
+    {
+        add => ThisRun.OnLoggedIn += value;
+        remove => ThisRun.OnLoggedIn -= value;
+    }
 
-    private static AccountInfo userInfo = new();
+    /// <summary>How long the cloud log-in with the Apple identity may take before it is given up.</summary>
+    public const float LoginParseTimeoutSeconds = 30f;
+
+    private const string LoginParseTimeoutId = "GC_ASYNC_PARSE_LOGIN_TIMEOUT";
+
+    private static AccountInfo userInfo { get => ThisRun.userInfo; set => ThisRun.userInfo = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<bool>? OnLoggedIn;
+        public AccountInfo userInfo = new();
+    }
+
+    /// <summary>The access token of this run's Apple log-in, which the back end checks with Apple; "" without one. Never logged.</summary>
+    private static string AccessToken
+    {
+        get => RunState.Of<AppleToken>().Value ?? "";
+        set => RunState.Of<AppleToken>().Value = value;
+    }
 
     public static AccountInfo UserInfo => userInfo;
 
@@ -61,10 +89,15 @@ public static class SignInWithAppleHelper
         Host.Platform.Schedule(new Task(() => Task.Run(async () =>
         {
             AccountInfo? account = null;
+            string token = "";
+            TimeSpan? lifetime = null;
             try
             {
-                var outcome = await signIn.SignIn().ConfigureAwait(false);
-                if (outcome.End == SignInEnd.Success && await signIn.UserInfo(outcome.AccessToken).ConfigureAwait(false) is { } info
+                var outcome = await signIn.SignIn(within: LoginTimeout).ConfigureAwait(false);
+                (token, lifetime) = (outcome.AccessToken, outcome.Lifetime);
+                if (outcome.End != SignInEnd.Success)
+                    LogV2.Log("Errors occurred: " + outcome.Error);
+                else if (await signIn.UserInfo(outcome.AccessToken).ConfigureAwait(false) is { } info
                     && info["sub"] is { Type: JTokenType.String } sub && ((string?)sub)!.Length > 0)
                 {
                     account = new AccountInfo
@@ -81,7 +114,7 @@ public static class SignInWithAppleHelper
                 LogV2.LogWarning("[Apple] Log-in failed: " + failure.Message);
             }
 
-            gc.MainThread.Do(() => Finish(account));
+            gc.MainThread.Do(() => Finish(account, token, lifetime));
         }).GetAwaiter().GetResult()));
     }
 
@@ -109,15 +142,23 @@ public static class SignInWithAppleHelper
         if (!IsActive)
             return;
         userInfo = new AccountInfo();
+        AccessToken = "";
+        KeptSignIns.Forget(KeptSignIns.Apple);
         Preferences.DeleteKey(APPLE_USER_ID_KEY);
     }
 
-    /// <summary>The account of an earlier log-in, when the settings still name Apple's log-in.</summary>
+    /// <summary>
+    /// The account of an earlier log-in, when the settings still name Apple's log-in and its kept token still holds; without it,
+    /// nobody is signed in with Apple.
+    /// </summary>
     public static void CheckCredentialState()
     {
-        string kept = Preferences.GetString(APPLE_USER_ID_KEY, "");
-        if (IsActive && kept.Length > 0 && UserId.Length == 0)
-            userInfo = new AccountInfo { type = ACCOUNT_TYPE, account_id = kept };
+        if (!IsActive || UserId.Length > 0 || KeptSignIns.Load(KeptSignIns.Apple) is not { } kept)
+            return;
+
+        userInfo = new AccountInfo { type = ACCOUNT_TYPE, account_id = kept.AccountId, name = kept.Name, email = kept.Email };
+        AccessToken = kept.Token;
+        Log.Info("[Apple] The log-in of an earlier run goes on");
     }
 
     /// <summary>What a sign-in brings to the profile: a link to the social account that is logged in, or nothing.</summary>
@@ -143,22 +184,116 @@ public static class SignInWithAppleHelper
         if (!string.IsNullOrEmpty(profile.facebook_id))
             return;
 
-        // PENDING: the cloud log-in with the Apple account as the profile's identity; the back end does not check Apple's tokens yet.
+        // The guest becomes the Apple account's: the back end links it, or hands over the account's own profile.
+        profile.FacebookId = info.account_id ?? "";
+        profile.FacebookName = string.IsNullOrEmpty(info.name) ? DeviceInfo.Name : info.name;
+        profile.Email = info.email ?? "";
+        profile.LinkAccountIfNeed();
+        service.Save();
+        ParseCloudClient.Instance.UseAppleAccount(profile.facebook_id, AccessToken);
+        LoginParseWithApple(loggedIn =>
+        {
+            var session = GlobalService.Instance;
+            if (!loggedIn)
+            {
+                GiveUpIdentity();
+                session.ShowPopupLoginParseFail(Localization.Get(Texts.LoginFailed));
+                return;
+            }
+
+            AnalyticsHelper.LogNormalAnalytic("Apple_login_successful", "", "");
+            MessageBus.Annouce(MessageBusType.LogedintoServer);
+            LevelRankingService.Instance.SyncNewFromServer(null);
+            session.ReadyForSync(false);
+            session.DoNotShowRating();
+        });
     }
 
-    private static void Finish(AccountInfo? account)
+    /// <summary>
+    /// The cloud log-in with the Apple identity. It ends once: by the back end's answer, by the conflict popup's choice, or after
+    /// <see cref="LoginParseTimeoutSeconds"/> with false, after which a late answer is ignored.
+    /// </summary>
+    public static void LoginParseWithApple(Action<bool> callback)
     {
-        if (account != null)
+        if (!Reachability.IsOnline)
         {
-            userInfo = account;
-            Preferences.SetString(APPLE_USER_ID_KEY, account.account_id!);
-            Preferences.Save();
-            ProcessLoginWithApple(account);
+            LogV2.Log("[Apple] Login Parse fail");
+            callback(false);
+            return;
         }
 
-        OnLoggedIn?.Invoke(account != null);
-        LogV2.Log($"[Apple] {account?.name} {account?.account_id} signed in: {account != null}");
+        var session = GlobalService.Instance;
+        bool isTimeout = false;
+        // The overlay is counted: the one of the log-in's button, while it is up, stands for this one, so that one answer clears it.
+        if (!SceneManager.Instance.GetIsLoadingShield())
+            session.LoadingScreen(true);
+        gc.Async.Call(() =>
+        {
+            session.LoadingScreen(false);
+            isTimeout = true;
+            MessageBus.Annouce(MessageBusType.LoginParseFailed);
+            callback(false);
+        }, LoginParseTimeoutSeconds, LoginParseTimeoutId, true);
+
+        session.LoginParseWithFacebook(answer =>
+        {
+            session.LoadingScreen(false);
+            if (isTimeout)
+            {
+                LogV2.Log("[Apple] Login parse ok but too late");
+                return;
+            }
+
+            LogV2.Log("[Apple] Login parse result: " + answer?.result_code);
+            gc.Async.Kill(LoginParseTimeoutId);
+            if (answer is not { result_code: > 0, data: { } cloud })
+            {
+                LogV2.Log("[Apple] Login Parse fail!");
+                callback(false);
+                return;
+            }
+
+            if (answer.result_code == CloudLoginResult.Reset)
+                LogV2.Log("Reset Data because User Hack or force by Server 1");
+            if (answer.result_code == CloudLoginResult.Conflict)
+                LogV2.Log("[Apple] isConflict: player.FacebookId: " + PlayerDataService.Instance.GetPlayerData().facebook_id + " res.data.FacebookId: " + cloud.facebook_id);
+            session.HandleSocialLogin(answer, callback, otherAccountFails: false);
+        });
     }
+
+    private static void Finish(AccountInfo? account, string token, TimeSpan? lifetime)
+    {
+        LogV2.Log($"[Apple] {account?.name} {account?.account_id} signed in: {account != null}");
+        if (account == null)
+        {
+            // Refused, given up in the browser or out of time: the player is told, and stays who he was.
+            GlobalService.Instance.ShowPopupLoginParseFail(Localization.Get(Texts.LoginFailed));
+            ThisRun.OnLoggedIn?.Invoke(false);
+            return;
+        }
+
+        userInfo = account;
+        AccessToken = token;
+        var expires = Host.UtcNow + (lifetime ?? KeptSignIns.DefaultLifetime);
+        KeptSignIns.Keep(KeptSignIns.Apple, new KeptSignIns.Entry(account.account_id!, token, expires, account.name ?? "", account.email ?? ""));
+        Preferences.SetString(APPLE_USER_ID_KEY, account.account_id!);
+        Preferences.Save();
+        // The buttons hear of the log-in first and put their overlay away; the cloud log-in that follows shows its own.
+        ThisRun.OnLoggedIn?.Invoke(true);
+        ProcessLoginWithApple(account);
+    }
+
+    /// <summary>A cloud log-in that failed leaves the guest as he was, and the Apple log-in to be tried again.</summary>
+    private static void GiveUpIdentity()
+    {
+        PlayerDataService.Instance.UnlinkFacebook();
+        ParseCloudClient.Instance.ForgetSocialAccount();
+        Logout();
+    }
+
+    /// <summary>The log-in gives up with the loading screen, so that the two end together.</summary>
+    private static TimeSpan LoginTimeout =>
+        TimeSpan.FromSeconds(ConfigManager.Instance.configsFrb.globalConfig.timeoutLogin is > 0 and var seconds ? seconds : 30);
 
     private static OAuthEndpoints Endpoints()
     {
@@ -254,7 +389,7 @@ public static class SignInWithAppleHelper
             bool linked = answer.code == 0;
             LogV2.Log(linked ? "[Apple] Link account success!" : "[Apple] Link account error: " + answer.error);
             if (linked)
-                OnLoggedIn?.Invoke(true);
+                ThisRun.OnLoggedIn?.Invoke(true);
             callback(linked);
         });
     }
@@ -283,6 +418,9 @@ public static class SignInWithAppleHelper
             content = LinkedElsewhereText(user, account),
         });
 }
+
+/// <summary>The holder of this run's Apple token.</summary>
+internal sealed class AppleToken : RunSlot<string>;
 
 /// <summary>The back end's answer to a look-up of linked accounts.</summary>
 public sealed class LinkAccountResult

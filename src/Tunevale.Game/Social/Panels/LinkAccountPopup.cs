@@ -1,8 +1,6 @@
 using pallwick.sv2;
 using pallwick.vs;
-using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Accounts;

@@ -22,7 +22,15 @@ public sealed partial class AmazonService : MonoSingleton<AmazonService>
     public const string PrefTester = "gm_amazon_test";
 
     /// <summary>The campaign's switch. It is on in every build, and nothing in the game turns it off.</summary>
-    public static bool turnoffAmazon = true;
+    public static bool turnoffAmazon { get => ThisRun.turnoffAmazon; set => ThisRun.turnoffAmazon = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool turnoffAmazon = true;
+    }
 
     public AmazonPrimeAlbum? amazonPrimeAlbum;
 

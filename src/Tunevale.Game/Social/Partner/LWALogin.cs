@@ -11,7 +11,15 @@ public sealed class LWALogin : Component
 {
     public const string HandleName = "LwaLoginHandle";
 
-    private static LWALogin? instance;
+    private static LWALogin? instance { get => ThisRun.instance; set => ThisRun.instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public LWALogin? instance;
+    }
 
     /// <summary>The log-in layer; empty until the first operation.</summary>
     private PartnerWebLogIn? plugin;
@@ -22,7 +30,7 @@ public sealed class LWALogin : Component
     {
         get
         {
-            return SingletonNodes.FindOrMake(ref instance, HandleName, persistent: true);
+            return SingletonNodes.FindOrMake(ref ThisRun.instance, HandleName, persistent: true);
         }
     }
 

@@ -8,7 +8,15 @@ public class FirebaseMessageService : SingletonMono<FirebaseMessageService>
     public string pushToken = "";
 
     /// <summary>The game was opened from the partner's notification.</summary>
-    public static bool isAmazonPrime { get; private set; }
+    public static bool isAmazonPrime { get => ThisRun.isAmazonPrime; private set => ThisRun.isAmazonPrime = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool isAmazonPrime;
+    }
 
     public static bool IsAmazonPrime => isAmazonPrime;
 

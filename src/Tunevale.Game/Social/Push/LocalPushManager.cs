@@ -61,19 +61,35 @@ public sealed class LocalPushManager : SingletonMono<LocalPushManager>
     /// <summary>Title and content keys of the partner's drops, by phase.</summary>
     private static readonly (string Title, string Content)[] PrimeTexts = [("1027", "1028"), ("1029", "1030"), ("1031", "1032")];
 
-    public static bool isInit;
-    public static Dictionary<int, long> dic_track = [];
+    public static bool isInit { get => ThisRun.isInit; set => ThisRun.isInit = value; }
+    public static Dictionary<int, long> dic_track { get => ThisRun.dic_track; set => ThisRun.dic_track = value; }
 
-    public static bool waitingPermission;
-    public static bool requestedPermission;
+    public static bool waitingPermission { get => ThisRun.waitingPermission; set => ThisRun.waitingPermission = value; }
+    public static bool requestedPermission { get => ThisRun.requestedPermission; set => ThisRun.requestedPermission = value; }
 
-    public static event Action<bool>? OnRequestedPermission;
+    public static event Action<bool>? OnRequestedPermission
+    {
+        add => ThisRun.OnRequestedPermission += value;
+        remove => ThisRun.OnRequestedPermission -= value;
+    }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<bool>? OnRequestedPermission;
+        public Dictionary<int, long> dic_track = [];
+        public bool isInit;
+        public bool requestedPermission;
+        public bool waitingPermission;
+    }
 
     public static void RequestPermission()
     {
         waitingPermission = false;
         requestedPermission = true;
-        OnRequestedPermission?.Invoke(true);
+        ThisRun.OnRequestedPermission?.Invoke(true);
     }
 
     /// <summary>The master switch: the game config is loaded and allows local notifications.</summary>

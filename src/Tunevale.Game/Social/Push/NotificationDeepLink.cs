@@ -51,23 +51,38 @@ public static class NotificationDeepLink
         [DeeplinkType.ScreenName.DISCOVER] = (MergeSceneType.DISCOVERY, ""),
     }.ToFrozenDictionary();
 
-    public static int songIdReceived = -1;
+    public static int songIdReceived { get => ThisRun.songIdReceived; set => ThisRun.songIdReceived = value; }
 
-    public static bool isRunning;
+    public static bool isRunning { get => ThisRun.isRunning; set => ThisRun.isRunning = value; }
 
-    public static MergeSceneType startupScene;
+    public static MergeSceneType startupScene { get => ThisRun.startupScene; set => ThisRun.startupScene = value; }
 
-    public static string tabName = "";
+    public static string tabName { get => ThisRun.tabName; set => ThisRun.tabName = value; }
 
     /// <summary>The last link was valid and has not been followed all the way.</summary>
-    public static bool hasDeepLink;
+    public static bool hasDeepLink { get => ThisRun.hasDeepLink; set => ThisRun.hasDeepLink = value; }
 
-    public static bool OpenFromDeepLink;
+    public static bool OpenFromDeepLink { get => ThisRun.OpenFromDeepLink; set => ThisRun.OpenFromDeepLink = value; }
 
-    public static List<int> songIds = [];
+    public static List<int> songIds { get => ThisRun.songIds; set => ThisRun.songIds = value; }
 
     /// <summary>What the link that opened the game still asks of home: "ARTIST" holds an artist id.</summary>
-    public static Dictionary<string, object> Parameters { get; } = [];
+    public static Dictionary<string, object> Parameters => ThisRun.Parameters;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool OpenFromDeepLink;
+        public Dictionary<string, object> Parameters = [];
+        public bool hasDeepLink;
+        public bool isRunning;
+        public int songIdReceived = -1;
+        public List<int> songIds = [];
+        public MergeSceneType startupScene;
+        public string tabName = "";
+    }
 
     public static int SongIdReceived => songIdReceived;
 

@@ -22,9 +22,19 @@ public static class SocialPost
 
     private const float RequestSeconds = 10f;
 
-    private static bool isProcessing;
-    private static string fromScene = "";
-    private static string? url;
+    private static bool isProcessing { get => ThisRun.isProcessing; set => ThisRun.isProcessing = value; }
+    private static string fromScene { get => ThisRun.fromScene; set => ThisRun.fromScene = value; }
+    private static string? url { get => ThisRun.url; set => ThisRun.url = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string fromScene = "";
+        public bool isProcessing;
+        public string? url;
+    }
 
     public static bool isTakingScreenshot => isProcessing;
 

@@ -21,7 +21,18 @@ public sealed partial class GameInitializer
 {
     private const string PushTokenKey = "Push_id";
 
-    private static bool accessGame;
+    private static bool accessGame { get => ThisRun.accessGame; set => ThisRun.accessGame = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool accessGame;
+        public int dataStep;
+        public bool shouldWaitInitVersion;
+        public float timeTemp;
+    }
 
     private Routine? timeoutLoginParse;
 

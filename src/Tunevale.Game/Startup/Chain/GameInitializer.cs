@@ -29,8 +29,8 @@ public sealed partial class GameInitializer : Component
 
     public SplashSceneUGUI splashScreen = null!;
 
-    private static int dataStep;
-    private static float timeTemp;
+    private static int dataStep { get => ThisRun.dataStep; set => ThisRun.dataStep = value; }
+    private static float timeTemp { get => ThisRun.timeTemp; set => ThisRun.timeTemp = value; }
 
     private bool resetCross;
     private float startTimeTemp;
@@ -52,7 +52,7 @@ public sealed partial class GameInitializer : Component
     public static float dataProgress => dataStep / ProgressSteps;
 
     /// <summary>True while the start waits for the country.</summary>
-    public static bool shouldWaitInitVersion { get; private set; }
+    public static bool shouldWaitInitVersion { get => ThisRun.shouldWaitInitVersion; private set => ThisRun.shouldWaitInitVersion = value; }
 
     /// <summary>Names the step in progress, for the report of a start that the player left.</summary>
     public string loadingState { get; private set; } = "";
@@ -151,6 +151,7 @@ public sealed partial class GameInitializer : Component
         GeoLocationManager.Instance.Initialize();
         FacebookManager.Instance.Init();
         FacebookManager.Instance.RefreshToken();
+        SignInWithAppleHelper.CheckCredentialState();
         NextFrame(InitializeGame);
         CheckAndLogFN("FN After Splash Screen");
     }

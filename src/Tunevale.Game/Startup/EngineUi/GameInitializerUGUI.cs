@@ -115,6 +115,7 @@ public sealed partial class GameInitializerUGUI : Component
         LogV2.Log("Game is starting...");
         FacebookManager.Instance.Init();
         FacebookManager.Instance.RefreshToken();
+        SignInWithAppleHelper.CheckCredentialState();
         InitializeGame(true);
         Report("FN After Splash Screen");
     }

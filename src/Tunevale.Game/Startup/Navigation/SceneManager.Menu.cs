@@ -9,7 +9,7 @@ namespace Corvane.Tunevales;
 // The menu layer and its bars.
 public sealed partial class SceneManager
 {
-    private static Dictionary<string, MainMenuState> menuStateByScene = [];
+    private static Dictionary<string, MainMenuState> menuStateByScene { get => ThisRun.menuStateByScene; set => ThisRun.menuStateByScene = value; }
 
     public MenuSceneUGUI? mainMenu { get => field.OrNull(); private set; }
 

@@ -11,7 +11,16 @@ public sealed partial class SceneManager
 {
     private const string PopupQueueFile = "cor@wyvelt-net-ferrow";
 
-    private static List<ModelPopUpShowWithFlow> listPopUpStack = [];
+    private static List<ModelPopUpShowWithFlow> listPopUpStack { get => ThisRun.listPopUpStack; set => ThisRun.listPopUpStack = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public List<ModelPopUpShowWithFlow> listPopUpStack = [];
+        public Dictionary<string, MainMenuState> menuStateByScene = [];
+    }
 
     /// <summary>Whether any popup waits in the queue.</summary>
     public bool HasQueuedPopups => listPopUpStack.Count > 0;

@@ -29,7 +29,15 @@ public sealed partial class SplashSceneUGUI : StackController
 
     private bool isLeaving;
 
-    public static SplashSceneUGUI? me { get => field.OrNull(); private set; }
+    public static SplashSceneUGUI? me { get => ThisRun.me.OrNull(); private set => ThisRun.me = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public SplashSceneUGUI? me;
+    }
 
     private static bool IsLanguageChosen => Preferences.GetInt(GameInitializer.LanguageChosenKey) == 1;
 

@@ -25,6 +25,20 @@ public sealed class RootSceneManager : StackSceneManager
         LoadDeveloperScene();
     }
 
+    protected override void OnUpdate()
+    {
+        // The developer panel lies over every screen, so the back key steps back through it before it reaches the screen beneath.
+        if (Keyboard.WasPressed(Key.Escape) && !Keyboard.IsTyping && GMtool is { ActiveInHierarchy: true } && GMtool.Get<GMTool>() is { } shown &&
+            shown.OnKeyBack())
+            return;
+
+        base.OnUpdate();
+
+        // The tool's node is off from the first scene until the panel is first shown; its circles are watched from here meanwhile.
+        if (GMtool is { ActiveSelf: false } && GMtool.Get<GMTool>() is { } tool)
+            tool.WatchForCircles();
+    }
+
     protected override void OnFirstSceneLoad()
     {
         base.OnFirstSceneLoad();

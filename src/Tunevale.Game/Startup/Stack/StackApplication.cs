@@ -6,10 +6,19 @@ namespace Tunevale.Game.Startup.Stack;
 /// <summary>Starts scene loads and keeps, by scene name, whom to tell when the scene's root reports.</summary>
 public static class StackApplication
 {
-    private static readonly Dictionary<string, OnLoadedDelegate> m_OnLoaded = [];
+    private static Dictionary<string, OnLoadedDelegate> m_OnLoaded => ThisRun.m_OnLoaded;
 
     /// <summary>The stack on which progressive loads run.</summary>
-    public static StackSceneManager? sceneManager { get; set; }
+    public static StackSceneManager? sceneManager { get => ThisRun.sceneManager; set => ThisRun.sceneManager = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<string, OnLoadedDelegate> m_OnLoaded = [];
+        public StackSceneManager? sceneManager;
+    }
 
     /// <summary>Starts a load. The result is null when the scene is loaded or loading already.</summary>
     public static SceneLoad? LoadLevel(string sceneName, bool isAsync, bool isAdditive, OnLoadedDelegate onLoaded)

@@ -28,10 +28,18 @@ public partial class StackSceneManager : Component
     /// <summary>Scenes that are never deactivated, nor destroyed by name.</summary>
     public readonly List<string> m_DontDestroySceneList = [];
 
-    private static readonly HashSet<string> m_ProgressiveScenes =
-        [nameof(Scenes.MergeSceneUI_1), nameof(Scenes.MergeSceneUI_3), nameof(Scenes.OnBoarding)];
+    private static HashSet<string> m_ProgressiveScenes => ThisRun.m_ProgressiveScenes;
 
-    private static StackSceneManager? m_Instance;
+    private static StackSceneManager? m_Instance { get => ThisRun.m_Instance; set => ThisRun.m_Instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public StackSceneManager? m_Instance;
+        public readonly HashSet<string> m_ProgressiveScenes = [nameof(Scenes.MergeSceneUI_1), nameof(Scenes.MergeSceneUI_3), nameof(Scenes.OnBoarding)];
+    }
 
     private readonly Node m_Scenes = new("Scenes");
     private readonly Node m_Shields = new("Shields");

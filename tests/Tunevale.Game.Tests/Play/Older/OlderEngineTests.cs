@@ -5,6 +5,7 @@ using ProjectConstants;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Field.Older;
+using Tunevale.Game.Play.Field.Keys;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Play.Session.Older;
@@ -39,13 +40,15 @@ public sealed class OlderEngineTests
     }
 
     [GameTheory]
-    [InlineData(60, 0.001)]
-    [InlineData(144, -0.001)]
-    public void ThreePassesEarnThreeCrownsAndStayOnTheMusicThroughSkewAndStalls(int framesPerSecond, double skew)
+    [InlineData(60, 0.001, false, PlayEngines.Older)]
+    [InlineData(144, -0.001, true, PlayEngines.Older)]
+    [InlineData(60, -0.001, true, PlayEngines.Oldest)]
+    public void ThreePassesEarnThreeCrownsAndStayOnTheMusicThroughSkewAndStalls(int framesPerSecond, double skew, bool usesKeys, string engine)
     {
         var card = game.Platform.Audio!;
         (game.FramesPerSecond, card.Skew, card.Jitter) = (framesPerSecond, skew, 0.004);
-        var play = game.OpenOlderSong(3).Start();
+        var play = game.OpenOlderSong(3, engine: engine).Start();
+        play.UsesKeys = usesKeys;
         var (field, data) = (play.Field, TunevaleGameplayData.Instance);
         List<int> starsAfterPass = [];
 
@@ -181,6 +184,27 @@ public sealed class OlderEngineTests
         Assert.Equal(Counter.Count(Counter.KeyScore, 0), Counter.score);
         Assert.True(Counter.score > 0);
         Assert.Equal(Counter.pefect, gradesShown);
+    }
+
+    [GameTheory]
+    [InlineData(PlayEngines.Older, Key.Space)]
+    [InlineData(PlayEngines.Oldest, Key.K)]
+    public void AnyLaneKeyOrSpaceTapsTheWaitingStartNoteAndEachLaneKeysCapLightsWhileItIsDown(string engine, Key key)
+    {
+        var play = game.OpenOlderSong(2, engine: engine);
+        var field = play.Field;
+        var caps = game.Find<KeyCaps>().caps;
+        game.RunUntil(() => field.startObj.Node.ActiveInHierarchy && field.canTouch && field.gameStarted);
+        var resting = caps[3].Cap.Color;
+
+        InputQueue.KeyDown(key);
+        game.RunUntil(() => play.Logic.CurrentState == GameState.Playing, seconds: 2);
+        Assert.False(field.startObj.Node.ActiveSelf);
+        Assert.Equal(key == Key.K, caps[3].Cap.Color != resting);
+        InputQueue.KeyUp(key);
+        game.RunFor(0.5);
+        Assert.Equal(resting, caps[3].Cap.Color);
+        Assert.Equal(0, TunevaleGameplayData.Instance.InGamePointPress);
     }
 
     [GameFact]

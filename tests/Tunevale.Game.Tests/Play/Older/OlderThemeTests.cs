@@ -1,4 +1,7 @@
+using Corvane.Tunevales;
 using Corvane.Utils;
+using Tunevale.Game.Config;
+using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Presentation.Older;
 
 namespace Tunevale.Game.Tests.Play.Older;
@@ -22,6 +25,48 @@ public sealed class OlderThemeTests
         MessageBus.Annouce(MessageBusType.ActionPhaseBG, 0);
         game.Step(2);
         Assert.Equal([false, false, false], Lit());
+    }
+
+    [GameFact]
+    public void AThemeWithoutABackgroundOfItsOwnPlaysOnTheDefaultOne()
+    {
+        var play = TestGame.LaunchToHome().OpenOlderSong(ConfigManager.Instance.configSongData!.GetSongDataItemById(2)!, theme: "NO_SUCH_THEME");
+
+        var theme = TunevaleGameplayData.Instance.currentThemes!;
+        Assert.Equal(("DEFAULT", Vector2.One), (theme.Node.Name, theme.Node.LocalScale));
+        Assert.Same(theme.Node.Parent, play.Scene.themesParent);
+    }
+
+    [GameTheory]
+    [InlineData("ROCK_THEMES")]
+    [InlineData("ROCKCONCERT")]
+    public void TheConcertsCrowdTakesItsPosesInTurnEachBeforeTheLastFadesAndItsSpectrumAnswersTouches(string name)
+    {
+        var game = TestGame.LaunchToHome();
+        var theme = ActionPhaseThemes.Build(name);
+        var (crowd, spectrum) = theme switch
+        {
+            RockThemesActionThemes rock => (rock.effects, rock.spectrum),
+            RockReskinThemesActionThemes reskin => (reskin.effects, reskin.spectrum!),
+            _ => throw new InvalidOperationException(name),
+        };
+        theme.Node.Spawn();
+        string Seen() => string.Concat(crowd.Select(pose => pose.Alpha > 0.9f ? "1" : pose.Alpha < 0.1f ? "0" : "~"));
+
+        // Seen just after each fade has ended: the new pose is in while the last one still shows, then the last one is gone.
+        List<string> seen = [];
+        game.RunFor(0.1);
+        for (int i = 0; i < 8; i++)
+        {
+            game.RunFor(2);
+            seen.Add(Seen());
+        }
+
+        Assert.Equal(["101", "100", "110", "010", "011", "001", "101", "100"], seen);
+        theme.NoteTouched(true, false);
+        Assert.True(spectrum.isHit);
+        theme.NoteTouched(false, true);
+        Assert.False(spectrum.isHit);
     }
 
     [GameFact]

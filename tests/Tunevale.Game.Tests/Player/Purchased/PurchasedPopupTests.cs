@@ -5,6 +5,7 @@ using Corvane.Utils;
 using Tunevale.Game.Player.Economy.Purchased;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Permissions;
+using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Permissions;
 using Tunevale.Game.Startup.Stack;
 
@@ -69,5 +70,56 @@ public class PurchasedPopupTests
 
         tab.OnSet(null);
         Assert.Equal((true, false, ShopTabController.SongsTab), (tab.tabSongsObj.ActiveSelf, tab.tabItemsObj.ActiveSelf, tab.currTab));
+    }
+}
+
+public class OlderShopSongsTests
+{
+    [GameFact]
+    public void TheSongsPanelListsTheClosedSongsSellsOneWithItsPopupAndIsEmptyOnceEverySongIsOpen()
+    {
+        var game = Tunevale.Game.Tests.Screens.Home.Older.OlderHomeTests.LaunchOlderHome();
+        var table = ConfigManager.Instance.configSongData!;
+        var sold = new Tunevale.Game.Catalogue.Songs.ConfigSongDataItem
+        {
+            id = 9001,
+            songName = "Sold",
+            priceRuby = 4,
+            types_Str = "RUBY",
+            levelUnlock = 20,
+            typeSong = "NORMAL",
+        };
+        table.records.Insert(0, sold);
+        var player = Tunevale.Game.Player.Service.PlayerDataService.Instance;
+        player.AddRuby(10 - player.GetRuby());
+
+        var home = game.Find<Tunevale.Game.Screens.Home.Older.MergeSceneUI>();
+        home.OpenObjecScene(MergeSceneType.SHOP);
+        game.RunFor(1.5);
+        var panel = game.Find<SongControllerInShop>();
+        var profile = player.GetPlayerData();
+        var closed = table.records.Where(song => song.IsListedAlone && !Tunevale.Game.Screens.SongList.Older.SongItemView.IsOpen(song, profile));
+        Assert.Equal(closed.Select(song => song.id), panel.songIds!);
+        Assert.DoesNotContain(1, panel.songIds!);
+        Assert.Equal(panel.songIds!.Count, panel.list.Children.Count(row => row.ActiveSelf));
+        Assert.False(panel.empty.ActiveSelf);
+
+        var row = panel.list.GetAllInChildren<Tunevale.Game.Screens.SongList.Older.SongItemView>().Single(item => item.Model == sold);
+        game.Click(row.btnBuySong);
+        game.RunUntil(() => StackSceneManager.Instance.IsSceneActive(BuySongPopUpInShop.SceneName) && !StackSceneManager.Instance.M_IsBusy);
+        Assert.Contains("Sold", game.Find<BuySongPopUpInShop>().lbSongName.Value);
+        Assert.Equal(6, player.GetRuby());
+        Assert.DoesNotContain(sold.id, panel.songIds!);
+        game.Find<BuySongPopUpInShop>().LaterPlay();
+        game.RunFor(1);
+
+        profile.level = 100;
+        home.OpenObjecScene(MergeSceneType.SONGLIST);
+        game.RunFor(1.5);
+        home.OpenObjecScene(MergeSceneType.SHOP);
+        game.RunFor(1.5);
+        Assert.Empty(panel.songIds!);
+        Assert.True(panel.empty.ActiveSelf);
+        Assert.False(panel.list.ActiveSelf);
     }
 }

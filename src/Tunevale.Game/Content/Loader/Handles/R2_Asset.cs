@@ -12,7 +12,15 @@ public abstract class R2_Asset(string assetId, R2_AssetLocation location, Type t
 
     private const int CachedBundleBonus = 1000;
 
-    private static int INSTANCE_COUNT;
+    private static int INSTANCE_COUNT { get => ThisRun.INSTANCE_COUNT; set => ThisRun.INSTANCE_COUNT = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public int INSTANCE_COUNT;
+    }
 
     public readonly string assetId = assetId;
     public readonly R2_AssetLocation location = location;

@@ -6,7 +6,15 @@ public sealed class R2_Group : R2_Process
     /// <summary>Seconds between two progress reports.</summary>
     private const float GROUP_PROGRESS_DELAY = 0.1f;
 
-    private static readonly Stack<R2_Group> Open = [];
+    private static Stack<R2_Group> Open => ThisRun.Open;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Stack<R2_Group> Open = [];
+    }
 
     public readonly string groupName;
 

@@ -21,8 +21,17 @@ public enum R2_LogLocation
 /// <summary>The record of one attempt of a load, for the debugger. Times are real seconds since the start.</summary>
 public sealed class R2_Log
 {
-    public static readonly List<R2_Log> logs = [];
-    public static bool ENABLE_LOG = true;
+    public static List<R2_Log> logs => ThisRun.logs;
+    public static bool ENABLE_LOG { get => ThisRun.ENABLE_LOG; set => ThisRun.ENABLE_LOG = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool ENABLE_LOG = true;
+        public readonly List<R2_Log> logs = [];
+    }
 
     public readonly string id;
     public readonly string typeT;

@@ -7,9 +7,18 @@ namespace Tunevale.Game.Content.Loader.Locations;
 /// <summary>Tries the sources of one load in their order and gives its caller exactly one result.</summary>
 public sealed class R2_AssetUpdater
 {
-    public static R2_URLConfig config = R2_URLConfig.Shipped();
+    public static R2_URLConfig config { get => ThisRun.config; set => ThisRun.config = value; }
 
-    private static int COUNT;
+    private static int COUNT { get => ThisRun.COUNT; set => ThisRun.COUNT = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public int COUNT;
+        public R2_URLConfig config = R2_URLConfig.Shipped();
+    }
 
     public readonly int updaterId = COUNT++;
     public readonly R2_Asset asset;

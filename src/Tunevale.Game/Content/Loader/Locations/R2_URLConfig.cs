@@ -10,7 +10,15 @@ public sealed class R2_URLConfig : R2_CustomURL
 {
     public const string DefaultBundleServer = Settings.ContentOrigin + BundleWrapping.SiteFolder;
 
-    private static bool loggedDefaultWebPath;
+    private static bool loggedDefaultWebPath { get => ThisRun.loggedDefaultWebPath; set => ThisRun.loggedDefaultWebPath = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool loggedDefaultWebPath;
+    }
 
     private bool validated;
 

@@ -7,7 +7,15 @@ public abstract class R2_Loader<T, TSelf> : R2_Routine where T : class where TSe
 {
     public const int Loader_M = 5;
 
-    private static int Loader_N;
+    private static int Loader_N { get => ThisRun.Loader_N; set => ThisRun.Loader_N = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public int Loader_N;
+    }
 
     public string? error;
     public T? dataT;

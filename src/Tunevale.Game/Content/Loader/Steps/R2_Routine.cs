@@ -3,8 +3,17 @@ namespace Tunevale.Game.Content.Loader.Steps;
 /// <summary>A small job that the asset loader's tick steps once a frame. It starts once and ends once; a routine can yield it.</summary>
 public abstract class R2_Routine : IPending
 {
-    private static readonly List<R2_Routine> routines = [];
-    private static readonly List<R2_Routine> Ticking = [];
+    private static List<R2_Routine> routines => ThisRun.routines;
+    private static List<R2_Routine> Ticking => ThisRun.Ticking;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly List<R2_Routine> Ticking = [];
+        public readonly List<R2_Routine> routines = [];
+    }
 
     private bool _started;
     private bool _willStart;

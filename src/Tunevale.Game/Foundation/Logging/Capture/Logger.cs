@@ -9,17 +9,27 @@ namespace Util;
 public class Logger : Component
 {
     /// <summary>The log view. Without one, a call costs nothing.</summary>
-    public static Action<LogMessage>? onLog;
+    public static Action<LogMessage>? onLog { get => ThisRun.onLog; set => ThisRun.onLog = value; }
 
-    public static Logger? Instance { get; private set; }
+    public static Logger? Instance { get => ThisRun.Instance; private set => ThisRun.Instance = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool EnableDebugLog;
+        public Logger? Instance;
+        public Action<LogMessage>? onLog;
+    }
 
     /// <summary>Whether the messages of the engine's log become records too.</summary>
     public static bool EnableDebugLog
     {
-        get;
+        get => ThisRun.EnableDebugLog;
         set
         {
-            field = value;
+            ThisRun.EnableDebugLog = value;
             EngineLog.Written -= CaptureEngineEntry;
             if (value)
                 EngineLog.Written += CaptureEngineEntry;

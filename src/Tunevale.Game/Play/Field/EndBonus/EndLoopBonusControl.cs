@@ -27,8 +27,17 @@ public sealed class EndLoopBonusControl : Component
     /// <summary>Makes a <see cref="BonusTile"/>.</summary>
     public Template? template;
 
-    private static int bonusTileOption = NotAsked;
-    private static EndLoopBonusConfig abBonusConfig = new();
+    private static int bonusTileOption { get => ThisRun.bonusTileOption; set => ThisRun.bonusTileOption = value; }
+    private static EndLoopBonusConfig abBonusConfig { get => ThisRun.abBonusConfig; set => ThisRun.abBonusConfig = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public EndLoopBonusConfig abBonusConfig = new();
+        public int bonusTileOption = NotAsked;
+    }
 
     private readonly Stack<BonusTile> poolTiles = [];
 

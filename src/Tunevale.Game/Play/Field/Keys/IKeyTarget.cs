@@ -17,7 +17,15 @@ public interface IKeyTarget
 /// <summary>The key targets that are shown.</summary>
 public static class KeyTargets
 {
-    private static readonly List<IKeyTarget> Shown = [];
+    private static List<IKeyTarget> Shown => ThisRun.Shown;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly List<IKeyTarget> Shown = [];
+    }
 
     public static void Add(IKeyTarget target) => Shown.Add(target);
 

@@ -8,15 +8,20 @@ public sealed class KeyCaps : Component
     private static readonly Color RestingCap = Color.Rgb(0x342D5C).WithAlpha(0.8f);
 
     public readonly List<(Shape Cap, Text Letter)> caps = [];
-    public LaneKeys keys = null!;
+
+    /// <summary>Subscribes a handler to the keys' changes: the lane, and whether its key went down.</summary>
+    public Action<Action<int, bool>> listen = null!;
 
     private readonly bool[] isDown = new bool[GamePlayCore.MAX_LANE];
     private readonly float[] light = new float[GamePlayCore.MAX_LANE];
 
     /// <summary>Covers a canvas, and lets every touch through.</summary>
-    public static KeyCaps Build(LaneKeys keys) => Part<KeyCaps>(view =>
+    public static KeyCaps Build(LaneKeys keys) => Build(handler => keys.KeyChanged += handler);
+
+    /// <summary>The caps of a field that tells of its keys itself.</summary>
+    public static KeyCaps Build(Action<Action<int, bool>> listen) => Part<KeyCaps>(view =>
     {
-        view.keys = keys;
+        view.listen = listen;
         var root = Box().Named("KeyCaps").Stretched();
         foreach (var (lane, key) in LaneKeys.Layout.Index())
         {
@@ -29,12 +34,12 @@ public sealed class KeyCaps : Component
         return root;
     });
 
-    protected override void OnCreate() => keys.KeyChanged += (lane, down) =>
+    protected override void OnCreate() => listen((lane, down) =>
     {
         isDown[lane] = down;
         if (down)
             light[lane] = 1f;
-    };
+    });
 
     protected override void OnUpdate()
     {

@@ -29,7 +29,19 @@ public sealed class GamePlayLoseLogic : SingletonMono<GamePlayLoseLogic>
     private Tween? markReturn;
 
     /// <summary>The loss has been shown.</summary>
-    public static event Action? OnGameLose;
+    public static event Action? OnGameLose
+    {
+        add => ThisRun.OnGameLose += value;
+        remove => ThisRun.OnGameLose -= value;
+    }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action? OnGameLose;
+    }
 
     /// <summary>Takes the mark of a tile set in place of the one before.</summary>
     public void SetSpriteLose(SpriteRenderer sprite)
@@ -47,7 +59,7 @@ public sealed class GamePlayLoseLogic : SingletonMono<GamePlayLoseLogic>
         ? gamePlay.activeTiles.FindAll(tile => tile.IsWaiting && tile.Node.LocalY == lowest.Node.LocalY)
         : [];
 
-    public void ForceEndGame() => OnGameLose?.Invoke();
+    public void ForceEndGame() => ThisRun.OnGameLose?.Invoke();
 
     /// <summary>Brings the tile's centre onto the perfect line after <paramref name="delay"/> seconds, then reports the loss.</summary>
     public void MoveCameraToPerfectLine(TileBase? tile, float delay, Action callback)
@@ -58,7 +70,7 @@ public sealed class GamePlayLoseLogic : SingletonMono<GamePlayLoseLogic>
         if (tile == null)
         {
             callback();
-            OnGameLose?.Invoke();
+            ThisRun.OnGameLose?.Invoke();
             return;
         }
 
@@ -69,7 +81,7 @@ public sealed class GamePlayLoseLogic : SingletonMono<GamePlayLoseLogic>
             changeSyncLine.ChangeSyncLine(gamePlay.perfectLine.Y, tile);
             changeSyncLine.ChangeSyncLineFirstTileOrDeadAtTile(tile);
             callback();
-            OnGameLose?.Invoke();
+            ThisRun.OnGameLose?.Invoke();
         });
     }
 

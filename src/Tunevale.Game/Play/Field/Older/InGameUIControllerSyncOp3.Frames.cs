@@ -45,6 +45,7 @@ public partial class InGameUIControllerSyncOp3
 
     public void ProcessUpdate()
     {
+        BeforeFrame();
         float dt = Time.SmoothDelta;
         PlayData.timeInGamePlay += dt;
         if (Session.playmode == GAME_PLAY_MODE.TRIALTHEMES && IsOlderField && CheckTrialTime())
@@ -59,6 +60,11 @@ public partial class InGameUIControllerSyncOp3
         CheckNoteFinished(bottom);
         if (Session.playmode == GAME_PLAY_MODE.ONLINE && Time.RealElapsed - lastUpdateSync > Config.TIME_SYNC_LIMIT)
             lastUpdateSync = Time.RealElapsed;
+    }
+
+    /// <summary>Before anything else in a frame.</summary>
+    protected virtual void BeforeFrame()
+    {
     }
 
     /// <summary>Puts the field where the song now starts, so that a note is heard as it meets the line.</summary>
@@ -120,8 +126,8 @@ public partial class InGameUIControllerSyncOp3
             }
 
             var touch = dicTouchCover.GetValueOrDefault(0) ?? (dicTouchCover[0] = new TouchCover(0));
-            note.Press(touch, 1, null);
-            if (note is NoteMultiSyncOp3 multi)
+            PressNote(note, touch, 1, null, TunevaleSoundControl.DefaultVolumeHeight);
+            if (note is ILongNote multi)
                 multi.OnShowUIWhenPress(new Vector2(0f, note.Node.LocalY));
         }
 

@@ -13,12 +13,18 @@ public partial class InGameUIControllerSyncOp3
 
     private const float KeyFingerMargin = 0.5f;
 
+    /// <summary>Space is a finger of its own, which only taps the start note or the note that a play waits on to go on.</summary>
+    private const int SpaceFinger = 4;
+
     private readonly List<(int Lane, bool IsDown)> keyStrokes = [];
-    private readonly bool[] keyHeld = new bool[4];
+    private readonly bool[] keyHeld = new bool[SpaceFinger + 1];
+
+    /// <summary>A lane key went down (true) or up, for the key caps at the foot of the lanes.</summary>
+    public event Action<int, bool>? KeyChanged;
 
     private void OnKeyStroke(KeyStroke stroke)
     {
-        int lane = LaneOfKey(stroke.Key);
+        int lane = stroke.Key == Key.Space ? SpaceFinger : LaneOfKey(stroke.Key);
         if (lane < 0 || stroke.IsRepeat || Keyboard.IsTyping)
             return;
 
@@ -66,8 +72,15 @@ public partial class InGameUIControllerSyncOp3
                 continue;
 
             keyHeld[lane] = isDown;
+            if (lane < SpaceFinger)
+                KeyChanged?.Invoke(lane, isDown);
+            var landing = isDown ? KeyLanding(lane) : null;
+            if (isDown && landing == null)
+                continue;
+
             var cover = CoverOf(KeyFingerBase + lane);
-            cover.position = KeyLanding(lane);
+            if (landing is { } point)
+                cover.position = point;
             cover.phase = isDown ? TouchPhase.Began : TouchPhase.Ended;
             ProcessControlTouch(cover);
         }
@@ -83,10 +96,23 @@ public partial class InGameUIControllerSyncOp3
         }
     }
 
-    /// <summary>The screen point on the perfect line in the middle of the lane.</summary>
-    private Vector2 KeyLanding(int lane)
+    /// <summary>
+    /// The screen point where a key's finger lands: the middle of the start note while it waits, which any lane key or Space taps;
+    /// after a continue, the note that the play waits on for Space; else the perfect line in the middle of the key's lane. Space
+    /// lands nowhere in play.
+    /// </summary>
+    private Vector2? KeyLanding(int lane)
     {
-        var local = new Vector2((lane + 0.5f) * tileWidth, GetPerfectLocation().Y + KeyFingerMargin);
+        Vector2 local;
+        if (startObj is { IsClickable: true, Node.ActiveInHierarchy: true } && gameplay.CurrentState != GameState.Playing)
+            local = startObj.Node.LocalPosition + new Vector2(tileWidth / 2f, NoteBase.ShortHeight / 2f);
+        else if (lane < SpaceFinger)
+            local = new Vector2((lane + 0.5f) * tileWidth, GetPerfectLocation().Y + KeyFingerMargin);
+        else if (gameplay.CurrentState == GameState.Continue && GetLastNoteCanTouch() is { } waiting)
+            local = waiting.Node.LocalPosition + new Vector2(tileWidth / 2f, waiting.centerNotePos);
+        else
+            return null;
+
         return noteCamera.WorldToScreen(ToWorld(local));
     }
 
@@ -127,9 +153,25 @@ public partial class InGameUIControllerSyncOp3
             return;
         }
 
-        note.OnKeepTouch();
-        note.ActiveNotes();
+        HoldNote(note);
     }
+
+    /// <summary>Every frame that a finger stays on its long note.</summary>
+    protected virtual void HoldNote(ILongNote note)
+    {
+        note.OnKeepTouch();
+        (note as NoteMultiSyncOp3)?.ActiveNotes();
+    }
+
+    /// <summary>
+    /// Presses a note for a touch. The older notes take the note camera, to find where the touch landed; the oldest take the touch's
+    /// height on the screen instead, for the song's volume.
+    /// </summary>
+    protected virtual void PressNote(NoteBase note, TouchCover touch, int grade, Camera? cam, float volumeHeight) =>
+        note.Press(touch, grade, cam);
+
+    /// <summary>The touch's height for the song's volume; only the oldest field has one.</summary>
+    public virtual float VolumeHeightOf(TouchCover touch) => 0f;
 
     private void ResetTouch(TouchCover touch)
     {
@@ -165,7 +207,7 @@ public partial class InGameUIControllerSyncOp3
         var perfect = GetPerfectLocation();
         if (gameplay.CurrentState != GameState.Playing && name.Contains("start"))
         {
-            hit.Press(touch, 3, noteCamera);
+            PressNote(hit, touch, StartGrade, noteCamera, 0f);
             OnStartPressed();
             return;
         }
@@ -191,12 +233,15 @@ public partial class InGameUIControllerSyncOp3
 
         int grade = offPerfect ? 3 : hit.GetModePerfect(perfect, p);
         OnGraded(grade);
-        hit.Press(touch, grade, noteCamera);
-        if (hit is NoteMultiSyncOp3 multi)
+        PressNote(hit, touch, grade, noteCamera, VolumeHeightOf(touch));
+        if (hit is ILongNote multi)
             multi.OnShowUIWhenPress(p);
         SetEffectPerfect(hit, grade);
         OnNoteHit(touch);
     }
+
+    /// <summary>The grade given to the press of the start note.</summary>
+    protected virtual int StartGrade => 3;
 
     /// <summary>After a touch has pressed a note or a box in play.</summary>
     protected virtual void OnNoteHit(TouchCover touch)

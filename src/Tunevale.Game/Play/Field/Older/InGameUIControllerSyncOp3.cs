@@ -57,11 +57,12 @@ public partial class InGameUIControllerSyncOp3 : Component
     /// <summary>The timing reference's line, shown with smoothness option 2.</summary>
     public Node pointStartLine = null!;
 
-    public Func<NoteSimpleSyncOp3> noteSimpleTemplate = null!;
-    public Func<NoteMultiSyncOp3> noteMultiTemplate = null!;
+    /// <summary>The field's own short and long notes; each engine has its own.</summary>
+    public Func<NoteBase> noteSimpleTemplate = null!;
+    public Func<NoteBase> noteMultiTemplate = null!;
     public Func<NoteBonus> noteBonusTemplate = null!;
     public Func<NoteDie> noteDieTemplate = null!;
-    public NoteStartSyncOp3 startObj = null!;
+    public NoteBase startObj = null!;
     public EventBoxInGameController? boxController;
 
     /// <summary>Touches count only while set; the scene sets it at a new game.</summary>
@@ -83,8 +84,8 @@ public partial class InGameUIControllerSyncOp3 : Component
     public NoteTouchEffectManagement? noteTouchEffect;
     public NoteTouchEffect? touchEffect;
 
-    public readonly Queue<NoteMultiSyncOp3> poolNoteMulti = new();
-    public readonly Queue<NoteSimpleSyncOp3> poolNoteSimple = new();
+    public readonly Queue<NoteBase> poolNoteMulti = new();
+    public readonly Queue<NoteBase> poolNoteSimple = new();
 
     /// <summary>The live notes, in the order they were spawned.</summary>
     public readonly List<NoteBase> listNoteActive = new(200);
@@ -92,7 +93,7 @@ public partial class InGameUIControllerSyncOp3 : Component
     public readonly List<NoteBonus> listBonusTiles = new(8);
     public readonly List<int> LProgressNoteEvent = new(1000);
     public readonly Dictionary<int, TouchCover> dicTouchCover = [];
-    public readonly Dictionary<int, NoteMultiSyncOp3> dicTouch = [];
+    public readonly Dictionary<int, ILongNote> dicTouch = [];
 
     /// <summary>How far the camera rose in the last frame.</summary>
     public Vector2 cacheDeltaMove;
@@ -213,11 +214,11 @@ public partial class InGameUIControllerSyncOp3 : Component
     {
     }
 
-    public void ResetForNewGame()
+    public virtual void ResetForNewGame()
     {
         SetupInGameData();
         SetCamera(0);
-        startObj.ResetForNewGame();
+        ((IStartNote)startObj).ResetForNewGame();
         foreach (var note in listNoteActive)
             PushToPool(note);
         foreach (var box in listBonusTiles)
@@ -274,9 +275,9 @@ public partial class InGameUIControllerSyncOp3 : Component
         }
     }
 
-    public NoteSimpleSyncOp3 PopSimple(string name) => Pop(poolNoteSimple, () => CreateNoteSimple(name));
+    public NoteBase PopSimple(string name) => Pop(poolNoteSimple, () => CreateNoteSimple(name));
 
-    public NoteMultiSyncOp3 PopMulti(string name) => Pop(poolNoteMulti, () => CreateNoteMulti(name));
+    public NoteBase PopMulti(string name) => Pop(poolNoteMulti, () => CreateNoteMulti(name));
 
     public void PushToPool(NoteBase? note)
     {
@@ -284,31 +285,28 @@ public partial class InGameUIControllerSyncOp3 : Component
             return;
 
         note.Reset();
-        if (note is NoteMultiSyncOp3 multi)
-            poolNoteMulti.Enqueue(multi);
-        else if (note is NoteSimpleSyncOp3 simple)
-            poolNoteSimple.Enqueue(simple);
+        (note.isLongNote ? poolNoteMulti : poolNoteSimple).Enqueue(note);
         note.Node.SetActive(false);
     }
 
-    private static T Pop<T>(Queue<T> pool, Func<T> make) where T : NoteBase
+    private static NoteBase Pop(Queue<NoteBase> pool, Func<NoteBase> make)
     {
         var note = pool.Count > 0 ? pool.Dequeue() : make();
         note.Node.SetActive(true);
         return note;
     }
 
-    private NoteSimpleSyncOp3 CreateNoteSimple(string name) => Prepare(Styled<NoteSimpleSyncOp3>() ?? noteSimpleTemplate(), name, isLong: false);
+    private NoteBase CreateNoteSimple(string name) => Prepare(Styled<NoteSimpleSyncOp3>() ?? noteSimpleTemplate(), name, isLong: false);
 
-    private NoteMultiSyncOp3 CreateNoteMulti(string name) => Prepare(Styled<NoteMultiSyncOp3>() ?? noteMultiTemplate(), name, isLong: true);
+    private NoteBase CreateNoteMulti(string name) => Prepare(Styled<NoteMultiSyncOp3>() ?? noteMultiTemplate(), name, isLong: true);
 
     /// <summary>
     /// The theme's note of that kind, when the player plays with the theme's notes. A theme without one turns the player's choice
-    /// back to the standard notes, which are then used.
+    /// back to the standard notes, which are then used. The oldest field has no theme notes.
     /// </summary>
     private T? Styled<T>() where T : NoteBase
     {
-        if (Session.actionPhaseThemes == "DEFAULT" || Session.GetStylesTiles() != 1 || PlayData.currentThemes is not { } theme)
+        if (!IsOlderField || Session.actionPhaseThemes == "DEFAULT" || Session.GetStylesTiles() != 1 || PlayData.currentThemes is not { } theme)
             return null;
         if (theme.GetNoteStyle<T>() is { } make)
             return make();
@@ -355,6 +353,7 @@ public partial class InGameUIControllerSyncOp3 : Component
             note.globalIndex = globalIndexNote;
             Append(note);
             CheckBonusBox(note);
+            OnSingleNoteCreated();
         }
 
         void Pair(NoteBase first, NoteBase second)
@@ -366,6 +365,11 @@ public partial class InGameUIControllerSyncOp3 : Component
             Append(first);
             Append(second);
         }
+    }
+
+    /// <summary>After a note that is not one of a pair has joined the live notes.</summary>
+    protected virtual void OnSingleNoteCreated()
+    {
     }
 
     private void Append(NoteBase note)
@@ -436,7 +440,7 @@ public partial class InGameUIControllerSyncOp3 : Component
 
     // ---- Sounds ----
 
-    public void PlaySound(NoteBase note, float fromTime, float timeKeepSong, float speed)
+    public virtual void PlaySound(NoteBase note, float fromTime, float timeKeepSong, float speed)
     {
         if (audio1 == null)
             return;
@@ -451,9 +455,9 @@ public partial class InGameUIControllerSyncOp3 : Component
 
     public void FadeOutSound() => audio1?.FadeOutMusic();
 
-    public void CacheTouchForNote(TouchCover touch, NoteMultiSyncOp3 note) => dicTouch[touch.fingerId] = note;
+    public void CacheTouchForNote(TouchCover touch, ILongNote note) => dicTouch[touch.fingerId] = note;
 
-    public void ClearCacheTouchForNote(TouchCover touch, NoteMultiSyncOp3 note)
+    public void ClearCacheTouchForNote(TouchCover touch, ILongNote note)
     {
         if (dicTouch.TryGetValue(touch.fingerId, out var held) && held == note)
             dicTouch.Remove(touch.fingerId);

@@ -18,7 +18,19 @@ public sealed class IncreaseScoreInGame : Component
     private Tween? updateProgressTween;
 
     /// <summary>The new total.</summary>
-    public static event Action<int>? OnScoreChange;
+    public static event Action<int>? OnScoreChange
+    {
+        add => ThisRun.OnScoreChange += value;
+        remove => ThisRun.OnScoreChange -= value;
+    }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<int>? OnScoreChange;
+    }
 
     public void AddScoreToGame(int scoreIncrease)
     {
@@ -84,7 +96,7 @@ public sealed class IncreaseScoreInGame : Component
     private void SetScore(int score)
     {
         Counter.score = score;
-        OnScoreChange?.Invoke(score);
+        ThisRun.OnScoreChange?.Invoke(score);
         animScoreDisplay?.SetTrigger("Jump");
     }
 }

@@ -19,7 +19,19 @@ public sealed class NoteHitPrecisionLogic : Component
     private HitPrecision hitBefore = HitPrecision.NONE;
 
     /// <summary>A graded hit. The statistics and fever already take it into account.</summary>
-    public static event Action<TileBase, Vector2, HitPrecision>? OnTileHit_PointerDown;
+    public static event Action<TileBase, Vector2, HitPrecision>? OnTileHit_PointerDown
+    {
+        add => ThisRun.OnTileHit_PointerDown += value;
+        remove => ThisRun.OnTileHit_PointerDown -= value;
+    }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<TileBase, Vector2, HitPrecision>? OnTileHit_PointerDown;
+    }
 
     public HitPrecision GradeOf(float distance) =>
         distance <= distancePerfect ? HitPrecision.PERFECT : distance <= distanceGreat ? HitPrecision.GREAT : HitPrecision.COOL;
@@ -55,7 +67,7 @@ public sealed class NoteHitPrecisionLogic : Component
         Count(grade);
         PerfectStreak(grade);
         gamePlay.CheckFeverModeCond();
-        OnTileHit_PointerDown?.Invoke(tile, worldPosition, grade);
+        ThisRun.OnTileHit_PointerDown?.Invoke(tile, worldPosition, grade);
     }
 
     /// <summary>A tile that the shield took counts as the lowest grade, and earns nothing.</summary>

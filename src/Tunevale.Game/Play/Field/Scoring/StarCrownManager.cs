@@ -47,13 +47,35 @@ public sealed class StarCrownManager : SingletonMono<StarCrownManager>
     /// <param name="manualPlay">False when the count was set from outside, not earned.</param>
     public delegate void StarChangeHandler(int star, bool manualPlay);
 
-    public static event StarChangeHandler? onStarChange;
+    public static event StarChangeHandler? onStarChange
+    {
+        add => ThisRun.onStarChange += value;
+        remove => ThisRun.onStarChange -= value;
+    }
 
     /// <summary>A tile was counted: hit, forgiven or, if red, left alone.</summary>
-    public static event Action? onTileRemoved;
+    public static event Action? onTileRemoved
+    {
+        add => ThisRun.onTileRemoved += value;
+        remove => ThisRun.onTileRemoved -= value;
+    }
 
     /// <summary>A tile was taken away before it could be counted.</summary>
-    public static event Action? onTileRemovedForSync;
+    public static event Action? onTileRemovedForSync
+    {
+        add => ThisRun.onTileRemovedForSync += value;
+        remove => ThisRun.onTileRemovedForSync -= value;
+    }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public StarChangeHandler? onStarChange;
+        public Action? onTileRemoved;
+        public Action? onTileRemovedForSync;
+    }
 
     public static bool IsStarNote(NoteData? note) => note is { noteEvent: >= 2 } && note.noteEvent % 2 == 0;
 
@@ -79,7 +101,7 @@ public sealed class StarCrownManager : SingletonMono<StarCrownManager>
 
     public void OnTileHit(TileBase tile, Vector2 hitPosition)
     {
-        onTileRemoved?.Invoke();
+        ThisRun.onTileRemoved?.Invoke();
         if (currentStar == MostStars)
             return;
 
@@ -109,7 +131,7 @@ public sealed class StarCrownManager : SingletonMono<StarCrownManager>
 
     public void OnRemoveTileForSync(TileBase tileRemove)
     {
-        onTileRemovedForSync?.Invoke();
+        ThisRun.onTileRemovedForSync?.Invoke();
         if (IsStarNote(tileRemove.noteData))
             cacheIndextileRemove = tileRemove.globalIndex;
     }
@@ -193,7 +215,7 @@ public sealed class StarCrownManager : SingletonMono<StarCrownManager>
     private void Publish(bool manualPlay)
     {
         Counter.star = currentStar;
-        onStarChange?.Invoke(currentStar, manualPlay);
+        ThisRun.onStarChange?.Invoke(currentStar, manualPlay);
         MessageBus.Annouce(MessageBusType.ActionPhaseBG, currentStar);
     }
 

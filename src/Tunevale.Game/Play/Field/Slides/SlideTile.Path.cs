@@ -16,7 +16,15 @@ public sealed partial class SlideTile
     private const int LastLane = GamePlayCore.MAX_LANE - 1;
 
     /// <summary>The world x of the middle of the first lane.</summary>
-    public static float startPositionX;
+    public static float startPositionX { get => ThisRun.startPositionX; set => ThisRun.startPositionX = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public float startPositionX;
+    }
 
     public PolygonCollider polygonCollider2D = null!;
     public Node firstArrow = null!;

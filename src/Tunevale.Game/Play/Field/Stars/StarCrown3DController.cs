@@ -31,7 +31,19 @@ public sealed class StarCrown3DController : Component
     private Node? target;
     private int currentStar;
 
-    public static event Action? OnRunEffectComplete;
+    public static event Action? OnRunEffectComplete
+    {
+        add => ThisRun.OnRunEffectComplete += value;
+        remove => ThisRun.OnRunEffectComplete -= value;
+    }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action? OnRunEffectComplete;
+    }
 
     public static bool IsAnimStarCrown3D => AbtestController.Instance.IsIn(ABName.AB_ANIM_STAR_CROWN_3D)
         && GlobalService.Instance.playmode != GAME_PLAY_MODE.EVENTSAGA
@@ -89,7 +101,7 @@ public sealed class StarCrown3DController : Component
     private void Land()
     {
         Stop();
-        OnRunEffectComplete?.Invoke();
+        ThisRun.OnRunEffectComplete?.Invoke();
     }
 
     private void Stop()

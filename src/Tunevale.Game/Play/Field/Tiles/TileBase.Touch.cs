@@ -16,8 +16,8 @@ public abstract partial class TileBase : IPointerDownHandler, IPointerUpHandler,
     private const int MostDraggingFingers = 2;
     private const int MostDragEntries = 2;
 
-    private static int activeHapticOption = NotAsked;
-    private static HapticType hapticConfig = HapticType.None;
+    private static int activeHapticOption { get => ThisRun.activeHapticOption; set => ThisRun.activeHapticOption = value; }
+    private static HapticType hapticConfig { get => ThisRun.hapticConfig; set => ThisRun.hapticConfig = value; }
 
     public bool isActiveDrag = true;
 
@@ -36,7 +36,7 @@ public abstract partial class TileBase : IPointerDownHandler, IPointerUpHandler,
             if (activeHapticOption == NotAsked)
             {
                 activeHapticOption = AbtestController.Instance.GetOptionAb(ABName.AB_HAPTIC_TILE);
-                if (!Enum.TryParse(AbtestController.Instance.GetDataOptionAb(ABName.AB_HAPTIC_TILE), out hapticConfig))
+                if (!Enum.TryParse(AbtestController.Instance.GetDataOptionAb(ABName.AB_HAPTIC_TILE), out ThisRun.hapticConfig))
                     hapticConfig = GlobalService.UserHapticSetting;
             }
 

@@ -1,5 +1,6 @@
 using Tunevale.Game.DevTools.Gm;
 using Corvane.Utils;
+using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.DevTools;
 using Tunevale.Game.Play.Field.Tiles.Art;
 
@@ -17,7 +18,17 @@ public abstract partial class TileBase : Component
     /// <summary>Where the hit boxes of two tiles overlap, the earlier tile lies in front by this much.</summary>
     private const float DepthPerTile = 0.0001f;
 
-    public static Camera? CurrentCamera;
+    public static Camera? CurrentCamera { get => ThisRun.CurrentCamera; set => ThisRun.CurrentCamera = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Camera? CurrentCamera;
+        public int activeHapticOption = NotAsked;
+        public HapticType hapticConfig = HapticType.None;
+    }
 
     public Action<TileBase, Vector2> OnTileHit_PointerDown = static (_, _) => { };
     public Action<TileBase, Vector2> OnTileHit_PointerUp = static (_, _) => { };

@@ -24,7 +24,7 @@ public sealed partial class ChangeSyncLineBaseOnTouch : Component
     private const float RoomAboveRemembered = 7.2f;
 
     /// <summary>The perfect line's local height, remembered from play to play.</summary>
-    public static float currentSyncLinePosY;
+    public static float currentSyncLinePosY { get => ThisRun.currentSyncLinePosY; set => ThisRun.currentSyncLinePosY = value; }
 
     /// <summary>The sync line.</summary>
     public Node endPos = null!;
@@ -36,10 +36,22 @@ public sealed partial class ChangeSyncLineBaseOnTouch : Component
     /// <summary>For developers: the outline of the perfect zone.</summary>
     public LineRenderer? zonePerfect;
 
-    private static bool firstPlay = true;
-    private static Vector2 minPos = new(0f, -999f);
-    private static Vector2 maxPos = new(0f, 999f);
-    private static int movingPerfectLineOption = NotAsked;
+    private static bool firstPlay { get => ThisRun.firstPlay; set => ThisRun.firstPlay = value; }
+    private static Vector2 minPos { get => ThisRun.minPos; set => ThisRun.minPos = value; }
+    private static Vector2 maxPos { get => ThisRun.maxPos; set => ThisRun.maxPos = value; }
+    private static int movingPerfectLineOption { get => ThisRun.movingPerfectLineOption; set => ThisRun.movingPerfectLineOption = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public float currentSyncLinePosY;
+        public bool firstPlay = true;
+        public Vector2 maxPos = new(0f, 999f);
+        public Vector2 minPos = new(0f, -999f);
+        public int movingPerfectLineOption = NotAsked;
+    }
 
     private Vector2 posOriginal;
 

@@ -183,15 +183,16 @@ public static class ActionPhaseThemes
 
     private static RockThemesActionThemes Rock(string name)
     {
+        var stage = ThemeLayouts.ConcertStage();
         var theme = new RockThemesActionThemes
         {
-            fireUp = Effect(Palette.Rose, 1.6f).Node,
-            musicNote1 = Effect(Palette.Gold, 0.6f).Node,
-            musicNote2 = Effect(Palette.Violet, 0.6f).Node,
-            spectrum = Plate(Palette.Rose.WithAlpha(0.18f), 0f).Docked(Anchor.Bottom, 220f, 0f),
+            fireUp = stage.Fire,
+            musicNote1 = stage.Notes1,
+            musicNote2 = stage.Notes2,
+            spectrum = stage.Spectrum,
+            effects = stage.Crowd,
         };
-        theme.effects = [theme.fireUp, theme.musicNote1, theme.musicNote2];
-        return Root(name, theme, theme.fireUp, theme.musicNote1, theme.musicNote2, theme.spectrum);
+        return Root(name, theme, Scenery(stage.Stage));
     }
 
     private static T Root<T>(string name, T theme, params Node[] pieces) where T : ActionPhaseBGMainGameController
@@ -225,15 +226,16 @@ public static class ActionPhaseThemes
     /// <summary>The rock concert that brings its own notes: the concert's pieces and the touch splashes.</summary>
     private static RockReskinThemesActionThemes RockWithNotes(string name)
     {
+        var stage = ThemeLayouts.ConcertStage();
         var theme = new RockReskinThemesActionThemes
         {
-            fireUp = Effect(Palette.Rose, 1.6f).Node,
-            musicNote1 = Effect(Palette.Gold, 0.6f).Node,
-            musicNote2 = Effect(Palette.Violet, 0.6f).Node,
-            spectrum = Plate(Palette.Rose.WithAlpha(0.18f), 0f).Docked(Anchor.Bottom, 220f, 0f),
+            fireUp = stage.Fire,
+            musicNote1 = stage.Notes1,
+            musicNote2 = stage.Notes2,
+            spectrum = stage.Spectrum,
+            effects = stage.Crowd,
         };
-        theme.effects = [theme.fireUp, theme.musicNote1, theme.musicNote2];
-        return WithTouches(WithNotes(Root(name, theme, theme.fireUp, theme.musicNote1, theme.musicNote2, theme.spectrum)), Palette.Rose);
+        return WithTouches(WithNotes(Root(name, theme, Scenery(stage.Stage))), Palette.Rose);
     }
 
     /// <summary>The notes of the themes that bring theirs but no look of their own for them.</summary>

@@ -1,4 +1,5 @@
 using Corvane.Utils;
+using Tunevale.Game.Play.Presentation.Decor;
 
 namespace Tunevale.Game.Play.Presentation.Older;
 
@@ -53,18 +54,27 @@ public sealed class BlueSkyActionPhaseThemes : ActionPhaseBGMainGameController
     }
 }
 
-/// <summary>The rock concert: fire at the first star, flying notes at the third, and a spectrum that jumps with every touch.</summary>
+/// <summary>
+/// The rock concert: a crowd that sways from pose to pose, fire at the first star, flying notes at the third, and a spectrum that
+/// grows while the player touches notes.
+/// </summary>
 public sealed class RockThemesActionThemes : ActionPhaseBGMainGameController
 {
-    private const float SpectrumJump = 1.35f;
-    private const float SpectrumFall = 0.25f;
-
     public Node fireUp = null!;
     public Node musicNote1 = null!;
     public Node musicNote2 = null!;
-    public Node spectrum = null!;
-    public List<Node> effects = [];
+    public SpectrumController spectrum = null!;
+
+    /// <summary>The crowd's poses, of which one fades into the next.</summary>
+    public List<SpriteRenderer> effects = [];
+
     public Tween? tween;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Audience.Loop(this, effects, 0, sequence => tween = sequence);
+    }
 
     public override void OnChangeActionPhase(Message message)
     {
@@ -85,19 +95,28 @@ public sealed class RockThemesActionThemes : ActionPhaseBGMainGameController
         }
     }
 
-    public override void NoteTouched(bool touchOn, bool endRoundMidi) => tween = Jump(spectrum, tween, touchOn, endRoundMidi, this);
-
-    /// <summary>A touch makes the spectrum jump; the end of a round makes it jump higher. Answers the fall that follows.</summary>
-    internal static Tween? Jump(Node spectrum, Tween? falling, bool touchOn, bool endRoundMidi, object owner)
-    {
-        if (!touchOn && !endRoundMidi)
-            return falling;
-
-        falling?.Kill();
-        float jump = endRoundMidi ? SpectrumJump * 1.3f : SpectrumJump;
-        spectrum.LocalScale = new Vector2(1f, jump);
-        return Tween.To(() => spectrum.LocalScale, scale => spectrum.LocalScale = scale, Vector2.One, SpectrumFall).SetTarget(owner);
-    }
+    public override void NoteTouched(bool touchOn, bool endRoundMidi) => spectrum.NoteTouch(touchOn, endRoundMidi);
 
     protected override void OnDestroy() => tween?.Kill();
+}
+
+/// <summary>The concert's crowd: each pose fades in over two seconds, then the one before it fades out, round and round.</summary>
+internal static class Audience
+{
+    private const float PoseSeconds = 2f;
+
+    /// <summary>Shows pose <paramref name="k"/> over the one before it, and goes on with the next when both fades are done.</summary>
+    public static void Loop(Component owner, List<SpriteRenderer> poses, int k, Action<Tween> keep)
+    {
+        int n = poses.Count;
+        if (n == 0 || owner.IsDestroyed)
+            return;
+
+        var (shown, hidden) = k > n - 1 ? (0, n - 1) : (k, k == 0 ? n - 1 : k - 1);
+        keep(new Sequence()
+            .Append(poses[shown].FadeTo(1f, PoseSeconds))
+            .Append(poses[hidden].FadeTo(0f, PoseSeconds))
+            .SetTarget(owner)
+            .OnComplete(() => Loop(owner, poses, shown + 1, keep)));
+    }
 }

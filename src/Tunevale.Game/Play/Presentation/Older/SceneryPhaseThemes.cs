@@ -87,23 +87,28 @@ public sealed class IndependenceDayAPThemes : ActionPhaseBGMainGameController
     });
 }
 
-/// <summary>The rock concert with its own notes: its fire, notes and spectrum, and the touch splashes.</summary>
+/// <summary>The rock concert with its own notes: its crowd, fire, notes and spectrum, and the touch splashes.</summary>
 public sealed class RockReskinThemesActionThemes : IndipendentEffectActionThemes
 {
     public Node? fireUp;
     public Node? musicNote1;
     public Node? musicNote2;
-    public Node? spectrum;
-    public List<Node> effects = [];
+    public SpectrumController? spectrum;
+    public List<SpriteRenderer> effects = [];
     public Tween? tween;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Audience.Loop(this, effects, 0, sequence => tween = sequence);
+    }
 
     public override void OnChangeActionPhase(Message message) => ShowByPhase(message, [fireUp], [musicNote1, musicNote2]);
 
     public override void NoteTouched(bool touchOn, bool endRoundMidi)
     {
         base.NoteTouched(touchOn, endRoundMidi);
-        if (spectrum != null)
-            tween = RockThemesActionThemes.Jump(spectrum, tween, touchOn, endRoundMidi, this);
+        spectrum?.NoteTouch(touchOn, endRoundMidi);
     }
 
     protected override void OnDestroy() => tween?.Kill();

@@ -11,12 +11,9 @@ public sealed partial class Brush(SKCanvas canvas, Light light = default, int st
     public const float Width = Display.Width;
     public const float Height = Display.Height;
 
-    // A picture is thousands of strokes, and the next one is painted while the song plays.
-    [ThreadStatic]
-    private static SKPaint? threadPaint;
-
-    [ThreadStatic]
-    private static SKPathBuilder? threadOutline;
+    // A picture is thousands of strokes: they all dip into one paint and trace on one outline.
+    private SKPaint? strokePaint;
+    private SKPathBuilder? strokeOutline;
 
     public Light Light => light;
 
@@ -91,7 +88,7 @@ public sealed partial class Brush(SKCanvas canvas, Light light = default, int st
 
     private void Trace(Ink ink, float stroke, ReadOnlySpan<float> points)
     {
-        var outline = threadOutline ??= new SKPathBuilder();
+        var outline = strokeOutline ??= new SKPathBuilder();
         outline.MoveTo(points[0], points[1]);
         for (int i = 2; i < points.Length; i += 2)
         {
@@ -103,10 +100,10 @@ public sealed partial class Brush(SKCanvas canvas, Light light = default, int st
     }
 
     /// <summary>The paint for one stroke.</summary>
-    private static SKPaint Dip(Ink ink, SKRect bounds, float stroke, bool isSmooth = true)
+    private SKPaint Dip(Ink ink, SKRect bounds, float stroke, bool isSmooth = true)
     {
         using var shader = ink.Gradient?.ToShader(bounds);
-        var paint = threadPaint ??= new SKPaint { IsDither = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+        var paint = strokePaint ??= new SKPaint { IsDither = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
         (paint.IsAntialias, paint.Color, paint.Shader) = (isSmooth, ink.Color, shader);
         (paint.IsStroke, paint.StrokeWidth) = (stroke > 0f, stroke);
         return paint;

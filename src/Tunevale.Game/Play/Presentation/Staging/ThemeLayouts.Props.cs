@@ -71,3 +71,31 @@ internal static partial class ThemeLayouts
         return flyer;
     }
 }
+
+// The concert's stage, which the older engine's concert backgrounds put up as well.
+internal static partial class ThemeLayouts
+{
+    internal sealed record ConcertPieces(Node Stage, SpectrumController Spectrum, List<SpriteRenderer> Crowd, Node Fire, Node Notes1, Node Notes2);
+
+    /// <summary>The spectrum over the stage, the searchlights, the fire and the notes of the record, and the crowd in its first pose.</summary>
+    internal static ConcertPieces ConcertStage()
+    {
+        var spectrum = Group().PlacedAt(20f, 620f).Add(new SpectrumController { size = 40f, speed = 140f });
+        spectrum.column = new Template("Column", SpectrumColumn);
+        spectrum.InitContent();
+        List<SpriteRenderer> crowd = [.. Enumerable.Range(0, 3).Select(pose => Prop(DecorArt.Crowd(pose, Shadow)))];
+        crowd[0].Alpha = crowd[1].Alpha = 0f;
+        var fire = Group(Flame(122f), Flame(518f)).Hidden();
+        var notes1 = Rising(DecorArt.Note, 1f, (16f, 28f), Palette.Gold.WithAlpha(0.6f)).Hidden();
+        var notes2 = Rising(DecorArt.Note, 1f, (12f, 22f), Color.White.WithAlpha(0.5f)).Hidden();
+        var stage = Group(
+            spectrum.Node,
+            Searchlight(120f, -12f),
+            Searchlight(520f, 12f),
+            fire,
+            notes1,
+            notes2,
+            Group([.. crowd.Select(pose => pose.Node)]).PlacedAt(320f, 1042f));
+        return new ConcertPieces(stage, spectrum, crowd, fire, notes1, notes2);
+    }
+}

@@ -53,11 +53,10 @@ public class MainGameSceneControllerSyncOp3 : StackController
 
     public override void OnKeyBack() => Field?.KeyBackInGame();
 
-    /// <summary>The theme's background, built in, behind the field.</summary>
+    /// <summary>The theme's background, built in, behind the field; the default one when the theme has none.</summary>
     public virtual void InitThemes()
     {
-        string name = ActionPhaseThemes.Has(Session.actionPhaseThemes) ? Session.actionPhaseThemes : "DEFAULT";
-        var theme = ActionPhaseThemes.Build(name);
+        var (name, theme) = ActionPhaseTemplates.Load(Session.actionPhaseThemes);
         themesParent.With(theme.Node);
         TunevaleGameplayData.Instance.currentThemes = theme;
         theme.Node.LocalScale = name.Contains("DEFAULT") || name.Contains("INDEPENDENCEDAY") ? Vector2.One : new Vector2(0.1f);

@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Keys;
 using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Field.Stars;
@@ -15,6 +16,9 @@ internal static class OlderPlayLayout
     private const int HudOrder = 5;
     private const int CoverOrder = 6;
     private const int OfferOrder = 7;
+
+    /// <summary>The start panel stands clear of the key caps at the foot of the lanes.</summary>
+    private const float StartPanelFoot = Space.Margin + 56f + Space.M;
 
     /// <summary>Above the perfect line, in the notes' units.</summary>
     private const float GradeHeight = 420f;
@@ -37,6 +41,8 @@ internal static class OlderPlayLayout
         scene.themesParent.With(Overlay("Backdrop", -10).With(Kit.Backdrop(Pictures.DuskValley)));
         (logic.starList, logic.crownList) = ([], []);
         var field = (InGameUIController)logic.field;
+        field.bgCammera = VolumeCamera();
+        field.Node.With(field.bgCammera.Node);
         field.perfectControl = DisplayLayouts.GradeLabels();
         field.noteCamera.Node.With(new Node("Grades")
         {
@@ -53,6 +59,14 @@ internal static class OlderPlayLayout
         return root;
     }
 
+    /// <summary>The background's camera sees nothing; through it a touch's height runs from 0 at the foot of the screen to 10 at its top.</summary>
+    private static Camera VolumeCamera() => new Node("BackgroundCamera") { LocalY = 5f }.Add(new Camera
+    {
+        OrthographicSize = 5f,
+        Clear = CameraClear.DepthOnly,
+        Content = new Node("Nothing"),
+    });
+
     internal static Node Play<TScene, TLogic, TField, TSound>(string name)
         where TScene : MainGameSceneControllerSyncOp3, new()
         where TLogic : ClassicGamePlaySyncOp3, new()
@@ -64,7 +78,7 @@ internal static class OlderPlayLayout
         var (field, world, score) = Field<TField, TSound>();
         var logic = new Node("Game").Add(new TLogic { field = field });
         scene.gamelogic = logic;
-        var hud = Hud(logic, score);
+        var hud = Hud(logic, score).With(KeyCaps.Build(handler => field.KeyChanged += handler));
         var cover = Cover(scene);
         field.packUI = TrialLayouts.OlderOffer();
         var offer = Overlay("Offer", OfferOrder).With(field.packUI.Node);
@@ -106,7 +120,8 @@ internal static class OlderPlayLayout
         var reference = new Node("TimingLine").With<SpriteRenderer>(line =>
             (line.Sprite, line.Size, line.Color) = (NoteArt.Line, new Vector2(InGameUIControllerSyncOp3.FieldWidth, 10f), Palette.Gold));
         camera.Node.With(perfect, reference, LaneLines(), ScoreDisplay(out var score));
-        var start = NoteLayouts.Note<NoteStartSyncOp3>("start", NoteArt.Start);
+        bool oldest = typeof(TField) == typeof(InGameUIController);
+        NoteBase start = oldest ? NoteLayouts.OldestStart() : NoteLayouts.Note<NoteStartSyncOp3>("start", NoteArt.Start, NoteLayouts.StartOrder);
         lineRoot.With(start.Node);
         world.With(camera.Node, lineRoot, poolRoot);
 
@@ -121,8 +136,8 @@ internal static class OlderPlayLayout
             pointStartLine = reference,
             startObj = start,
             audio1 = audio,
-            noteSimpleTemplate = () => NoteLayouts.Note<NoteSimpleSyncOp3>("simple", NoteArt.Short),
-            noteMultiTemplate = NoteLayouts.LongNote,
+            noteSimpleTemplate = oldest ? NoteLayouts.OldestShort : () => NoteLayouts.Note<NoteSimpleSyncOp3>("simple", NoteArt.Short),
+            noteMultiTemplate = oldest ? NoteLayouts.OldestLong : NoteLayouts.LongNote,
             noteBonusTemplate = () => NoteLayouts.Note<NoteBonus>("bonus", NoteArt.Box, ordering: 2),
             noteDieTemplate = typeof(TField) == typeof(InGameUIControllerSyncOp3) ? NoteLayouts.DieOp4 : NoteLayouts.Die,
         });
@@ -183,7 +198,7 @@ internal static class OlderPlayLayout
         logic.questFinishIcon = Icon(new Symbol(MaterialIconKind.CheckDecagram, Palette.Mint), 44f).Node.At(Anchor.TopRight, -Space.Margin, -64f).Hidden();
         logic.infoTile = StartInfo();
         logic.tilesContainer = Column(Space.XS, logic.infoTile.Node, Caption(Texts.OlderTapStart).Tinted(Palette.Mint).Centered())
-            .Padded(Space.M).OnSurface(Palette.Card.WithAlpha(0.85f), 24f).At(Anchor.Bottom, 0f, 40f).Hidden();
+            .Padded(Space.M).OnSurface(Palette.Card.WithAlpha(0.85f), 24f).At(Anchor.Bottom, 0f, StartPanelFoot).Hidden();
         return Overlay("Hud", HudOrder).With(marks, logic.endLessIcon, logic.questFinishIcon, logic.tilesContainer);
     }
 

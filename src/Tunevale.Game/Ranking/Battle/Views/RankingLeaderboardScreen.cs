@@ -74,10 +74,9 @@ public sealed class RankingLeaderboardScreen : SVView
     private static bool IsLoggedIn => FacebookManager.Instance.IsLogin();
 
     /// <summary>Days and hours while a day or more is left, else hours and minutes.</summary>
-    public static string CountdownText(int milliseconds) => milliseconds >= DAY
-        ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}d {1:D2}h left", milliseconds / DAY, milliseconds % DAY / HOUR)
-        : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}h {1:D2}m left", Math.Max(0, milliseconds) / HOUR,
-            Math.Max(0, milliseconds) % HOUR / MINUTE);
+    public static string CountdownText(int milliseconds) => Math.Max(0, milliseconds) is var left && left >= DAY
+        ? Localization.Format(Texts.SeasonDaysLeft, left / DAY, left % DAY / HOUR)
+        : Localization.Format(Texts.SeasonHoursLeft, left / HOUR, left % HOUR / MINUTE);
 
     /// <summary>The reward group of a place: the last group whose first place it has reached; none for no place.</summary>
     public static PromotionText GetPromotionData(int rank, IReadOnlyList<PromotionText> groups)
@@ -422,7 +421,8 @@ public sealed class RankingLeaderboardScreen : SVView
         ResetStateForUpdateData();
         loadingOnTop = false;
         loading.SetActive(false);
-        failedObj.SetActive(dataRanking.Count == 0);
+        // A list that came, even an empty one, stays: a later step that failed does not cover it.
+        failedObj.SetActive(dataRanking.Count == 0 && !emptyObj.ActiveSelf);
     }
 
     private void ShowUser()

@@ -1,3 +1,4 @@
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Ranking.Songs;
 
@@ -69,7 +70,7 @@ public abstract class SongRankingRow : Component
     }
 
     /// <summary>The player's own row while he has no record.</summary>
-    protected virtual void ShowNobody() => (lbIndex.Value, lbUserName.Value, lbScore.Value) = ("-", "You", "-");
+    protected virtual void ShowNobody() => (lbIndex.Value, lbUserName.Value, lbScore.Value) = ("-", Localization.Get(Texts.BoardsYou), "-");
 
     protected abstract void ShowLevel(int level);
 

@@ -16,6 +16,7 @@ using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Services.Permissions;
+using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Screens.Home.Older;
@@ -128,6 +129,8 @@ public sealed class HomeSceneController : StackController
         subscriptions.Add(MessageBusType.NativeAdItemLoaded, OnNativeAdItemLoaded);
         subscriptions.Add(MessageBusType.NativeAdItemFailedToLoad, OnNativeAdItemFailedToLoad);
         base.OnEnable();
+        // The way home from a play covers the screen and leaves the cover to the screen that arrives, as every home does.
+        SmoothSwichScene.Instance.OrNull()?.Show(false, 0.5f);
         anmController?.SetTrigger("showtoright");
         Navigator.onSceneChange += OnSceneChange;
         ShouldProcessSongItemClick = true;

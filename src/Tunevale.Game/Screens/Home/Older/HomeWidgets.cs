@@ -6,6 +6,7 @@ using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.AbTests.Older;
+using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
@@ -185,9 +186,15 @@ public sealed class SliderHomeButton : Component
     }
 }
 
-/// <summary>Shows the first of two backgrounds, or the second where the player takes part in the layout test of the backdrop.</summary>
+/// <summary>
+/// Shows the first of its backgrounds, or, of two, the built-in second once the remote configuration has come and the player takes
+/// part in the layout test of the backdrop.
+/// </summary>
 public sealed class ChangeUIBG : Component
 {
+    /// <summary>The resource name of the built-in background that the test's players see: the night valley.</summary>
+    public const string TestBackground = "DiscoveryAsset/BG";
+
     public Image? img;
     public List<Sprite> listSpr = [];
 
@@ -195,7 +202,8 @@ public sealed class ChangeUIBG : Component
     {
         if (img == null || listSpr.Count == 0)
             return;
-        if (listSpr.Count == 2 && AbtestController.Instance.IsIn(ABName.AB_UPDATE_LAYOUT_DEC2020_BACKGROUND))
+        if (listSpr.Count == 2 && FireBaseConfigManager.Instance.fetchCompleteOK
+            && AbtestController.Instance.IsIn(ABName.AB_UPDATE_LAYOUT_DEC2020_BACKGROUND))
         {
             listSpr[1] = Pictures.NightValley;
             img.Sprite = listSpr[1];

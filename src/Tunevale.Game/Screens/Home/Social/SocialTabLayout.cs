@@ -41,7 +41,7 @@ internal static class SocialTabLayout
             Entry(MaterialIconKind.Earth, Palette.Mint, Texts.SocialOnline, Texts.SocialOnlineHint, tab.OpenOnlineMode, "Online"),
             Kit.Row(Space.S,
                 Entry(MaterialIconKind.SwordCross, Palette.Rose, Texts.SocialBattle, null, tab.PlayBattleModeTap, "Battle").Flex(),
-                Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, tab.ChallengeModeTap, "Challenge").Flex())
+                Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, tab.OpenChallenge, "Challenge").Flex())
                 .High(CardHeight),
             Entry(MaterialIconKind.DiamondStone, Palette.Sky, Texts.SocialFreeDiamonds, null, tab.FreeDiamondsTap, "FreeDiamonds", tab.freeDiamondLabel),
             tab.groupAllParent,

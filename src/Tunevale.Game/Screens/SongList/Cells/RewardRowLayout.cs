@@ -29,7 +29,7 @@ internal static class RewardRowLayout
             .Set<PillStyle>(style => play.Style = style, PillStyle.Main, PillStyle.Reward)
             .ShowIn(play.Label.Node, 0).ShowIn(videos, 1);
 
-        row.favoriteToggle = Heart(row.FavoriteClicked);
+        row.favoriteToggle = SongCellLayouts.Heart(row.FavoriteClicked);
         var words = Column(1f, row.nameText = Heading(), row.authorText = Caption(), Status(row))
             .Justified(Align.Center).Stretched(left: Inset + CoverSide + 18f, right: Inset + ButtonWidth + HeartWidth);
         var cover = Cover(row).At(Anchor.Left, Inset);
@@ -67,31 +67,12 @@ internal static class RewardRowLayout
 
     private static Node Cover(SongItemReward row)
     {
-        var playIcon = Icon(MaterialIconKind.Play, 24f).At(Anchor.Center);
-        var badge = Disc(34f, Palette.Night).At(Anchor.BottomRight, -5f, 5f).Holding(playIcon);
-        row.uiSpriteProgress = Plate(Palette.Night.WithAlpha(0.6f), 16f).Stretched();
-        row.uiSpriteProgress.FillMethod = FillMethod.Clockwise;
-        var preview = Box(row.uiSpriteProgress, badge).Named("Preview").Stretched().OnTap(row.PlayPreviewClicked);
-        row.previewVS = preview.Add<VisualState>().States("Idle", "Playing")
-            .Tint(badge, Palette.Night.WithAlpha(0.55f), Palette.Mint)
-            .Set<Symbol>(playIcon.Show, MaterialIconKind.Play, new(MaterialIconKind.Pause, Palette.Night));
-
-        row.indexText = Label(null, 16f, FontWeight.Bold).Centered();
-        var index = Kit.Row(row.indexText).Padded(8f, 0f).OnSurface(Palette.Night.WithAlpha(0.7f), Shape.Round).High(24f).At(Anchor.TopLeft, 5f, -5f);
+        var preview = SongCellLayouts.Preview(row.PlayPreviewClicked, out row.uiSpriteProgress, out row.previewVS);
+        var index = SongCellLayouts.IndexChip(out row.indexText);
         return Box(
             (row.coverLoadAB = RoundedPicture(CoverSide, CoverSide).Stretched()).Node,
             (row.cover = RoundedPicture(CoverSide, CoverSide).Stretched().Styled(image => image.Crop = true)).Node,
             index,
             preview).Sized(CoverSide);
-    }
-
-    private static Toggle Heart(Action onChanged)
-    {
-        var icon = Icon(MaterialIconKind.HeartOutline, 34f).Tinted(Palette.Muted).At(Anchor.Center);
-        var heart = Make<Toggle>().Sized(HeartWidth, 76f).Holding(icon);
-        heart.StateShown += isOn =>
-            icon.Show(isOn ? new(MaterialIconKind.Heart, Palette.Rose) : new(MaterialIconKind.HeartOutline, Palette.Muted));
-        heart.Changed += _ => onChanged();
-        return heart;
     }
 }

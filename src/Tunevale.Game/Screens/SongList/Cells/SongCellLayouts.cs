@@ -140,18 +140,8 @@ public static class SongCellLayouts
     /// <summary>The cover is the preview's button too.</summary>
     private static Node Cover(SongCell cell)
     {
-        var play = Icon(MaterialIconKind.Play, 24f).At(Anchor.Center);
-        var badge = Disc(34f, Palette.Night).At(Anchor.BottomRight, -5f, 5f).Holding(play);
-        cell.uiSpriteProgress = Plate(Palette.Night.WithAlpha(0.6f), 16f).Stretched();
-        cell.uiSpriteProgress.FillMethod = FillMethod.Clockwise;
-        var preview = Box(cell.uiSpriteProgress, badge).Named("Preview").Stretched().OnTap(cell.TogglePreview);
-        cell.previewVS = preview.Add<VisualState>().States("Idle", "Playing")
-            .Tint(badge, Palette.Night.WithAlpha(0.55f), Palette.Mint)
-            .Set<Symbol>(play.Show, MaterialIconKind.Play, new(MaterialIconKind.Pause, Palette.Night));
-
-        cell.lbIndex = Label(null, 16f, FontWeight.Bold).Centered();
-        cell.indexBadge = Kit.Row(cell.lbIndex).Padded(8f, 0f).OnSurface(Palette.Night.WithAlpha(0.7f), Shape.Round).High(24f)
-            .At(Anchor.TopLeft, 5f, -5f).Hidden();
+        var preview = Preview(cell.TogglePreview, out cell.uiSpriteProgress, out cell.previewVS);
+        cell.indexBadge = IndexChip(out cell.lbIndex).Hidden();
         return Box(
             cell.iconCategory = RoundedPicture(CoverSide, CoverSide).Stretched(),
             cell.cover = RoundedPicture(CoverSide, CoverSide).Stretched().Styled(image => image.Crop = true),
@@ -160,7 +150,32 @@ public static class SongCellLayouts
             preview).Sized(CoverSide);
     }
 
-    private static Toggle Heart(Action onChanged)
+    /// <summary>
+    /// The preview's button, over the whole cover: the load's progress as a shade that turns away, and play or pause on a disc at the
+    /// corner. Its states are "Idle" and "Playing".
+    /// </summary>
+    internal static Node Preview(Action onTap, out Figure progress, out VisualState state)
+    {
+        var play = Icon(MaterialIconKind.Play, 24f).At(Anchor.Center);
+        var badge = Disc(34f, Palette.Night).At(Anchor.BottomRight, -5f, 5f).Holding(play);
+        progress = Plate(Palette.Night.WithAlpha(0.6f), 16f).Stretched();
+        progress.FillMethod = FillMethod.Clockwise;
+        var preview = Box(progress, badge).Named("Preview").Stretched().OnTap(onTap);
+        state = preview.Add<VisualState>().States("Idle", "Playing")
+            .Tint(badge, Palette.Night.WithAlpha(0.55f), Palette.Mint)
+            .Set<Symbol>(play.Show, MaterialIconKind.Play, new(MaterialIconKind.Pause, Palette.Night));
+        return preview;
+    }
+
+    /// <summary>The song's number in its list, on a chip at the cover's top left.</summary>
+    internal static Node IndexChip(out Text number)
+    {
+        var label = Label(null, 16f, FontWeight.Bold).Centered();
+        number = label;
+        return Kit.Row(label).Padded(8f, 0f).OnSurface(Palette.Night.WithAlpha(0.7f), Shape.Round).High(24f).At(Anchor.TopLeft, 5f, -5f);
+    }
+
+    internal static Toggle Heart(Action onChanged)
     {
         var icon = Icon(MaterialIconKind.HeartOutline, 34f).Tinted(Palette.Muted).At(Anchor.Center);
         var heart = Make<Toggle>().Sized(HeartWidth, 76f).Holding(icon);

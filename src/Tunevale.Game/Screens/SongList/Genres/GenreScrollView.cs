@@ -19,10 +19,19 @@ public sealed class GenreScrollView : Component
     private bool inited;
 
     /// <summary>Empty while the genres show.</summary>
-    public static string SelectedGenre { get; private set; } = "";
+    public static string SelectedGenre { get => ThisRun.SelectedGenre; private set => ThisRun.SelectedGenre = value; }
 
     /// <summary>The row, from 0, of the song last played from the selected genre.</summary>
-    public static int PlayedGenreSongId { get; set; }
+    public static int PlayedGenreSongId { get => ThisRun.PlayedGenreSongId; set => ThisRun.PlayedGenreSongId = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public int PlayedGenreSongId;
+        public string SelectedGenre = "";
+    }
 
     public void Init()
     {

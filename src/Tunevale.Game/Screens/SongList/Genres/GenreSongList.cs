@@ -13,7 +13,15 @@ namespace Tunevale.Game.Screens.SongList.Genres;
 /// <summary>The songs of one genre under its cover. It also keeps each genre's songs for the run.</summary>
 public sealed class GenreSongList : Component
 {
-    private static readonly Dictionary<string, List<ConfigSongDataItem>> cachedSongsGenre = [];
+    private static Dictionary<string, List<ConfigSongDataItem>> cachedSongsGenre => ThisRun.cachedSongsGenre;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<string, List<ConfigSongDataItem>> cachedSongsGenre = [];
+    }
 
     public RecyclingList recyclingList = null!;
     public Text genreName = null!;

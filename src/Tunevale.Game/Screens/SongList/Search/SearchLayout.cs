@@ -15,9 +15,19 @@ public sealed class SearchLayout : SearchScreen
 {
     private const int ReportedResults = 5;
 
-    private static List<ConfigSongDataSimple> listSongResultSearchItem = [];
-    private static List<ConfigArtistDiscoveryItem> listArtistResultSearchItem = [];
-    private static string lastSearchedKeyword = "";
+    private static List<ConfigSongDataSimple> listSongResultSearchItem { get => ThisRun.listSongResultSearchItem; set => ThisRun.listSongResultSearchItem = value; }
+    private static List<ConfigArtistDiscoveryItem> listArtistResultSearchItem { get => ThisRun.listArtistResultSearchItem; set => ThisRun.listArtistResultSearchItem = value; }
+    private static string lastSearchedKeyword { get => ThisRun.lastSearchedKeyword; set => ThisRun.lastSearchedKeyword = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public string lastSearchedKeyword = "";
+        public List<ConfigArtistDiscoveryItem> listArtistResultSearchItem = [];
+        public List<ConfigSongDataSimple> listSongResultSearchItem = [];
+    }
 
     public LayoutDiscovery layoutDiscovery = null!;
 

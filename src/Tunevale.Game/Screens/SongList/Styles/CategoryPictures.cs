@@ -8,7 +8,15 @@ public static class CategoryPictures
 {
     private const float Side = 104f;
 
-    private static readonly Dictionary<string, Sprite> Painted = [];
+    private static Dictionary<string, Sprite> Painted => ThisRun.Painted;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<string, Sprite> Painted = [];
+    }
 
     public static Sprite Default => Of("default");
 

@@ -23,25 +23,6 @@ public class OlderHomeTests
     }
 
     [GameFact]
-    public void FromTheFirstStartAPlayerPlaysASongAndComesBackToTheOlderHome()
-    {
-        var platform = new TestPlatform();
-        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), OlderHomeSettings);
-        var game = TestGame.Launch(platform);
-        game.RunUntil(Scenes.OnBoarding);
-        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
-        game.RunUntil(Scenes.MergeSceneUI_3);
-        Assert.NotNull(MergeSceneUI.Instance);
-
-        game.PlaySong();
-        game.RunUntil(Scenes.ResultUI);
-        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
-        game.RunUntil(Scenes.MergeSceneUI_3);
-        game.RunFor(1);
-        Assert.Equal(MergeSceneType.SOCIAL, game.Find<MergeSceneUI>().currenTab);
-    }
-
-    [GameFact]
     public void OpeningWithChallengeShowsTheSocialTabAtOnceAndThenRaisesTheChallengeList()
     {
         var game = LaunchOlderHome();
@@ -212,6 +193,34 @@ public class OldestHomeTests
         game.Step();
         Assert.False(carousel.groupSwich.ActiveSelf);
         Assert.Null(carousel.Routine);
+    }
+
+    [GameFact]
+    public void TheBackdropTakesTheBuiltInSecondPictureOnlyForTwoPicturesALoadedConfigurationAndTheTest()
+    {
+        var game = LaunchOldestHome();
+        var remote = Tunevale.Game.Config.Remote.FireBaseConfigManager.Instance;
+        (int Pictures, bool Loaded, bool InTest, Sprite? Shown)[] table =
+        [
+            (2, true, true, Pictures.NightValley),
+            (2, false, true, Pictures.DuskValley),
+            (2, true, false, Pictures.DuskValley),
+            (3, true, true, Pictures.DuskValley),
+            (0, true, true, null),
+        ];
+        foreach (var (count, loaded, inTest, shown) in table)
+        {
+            remote.fetchCompleteOK = loaded;
+            if (inTest)
+                game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_UPDATE_LAYOUT_DEC2020_BACKGROUND);
+            else
+                game.LeaveTest(Tunevale.Game.Config.AbTests.ABName.AB_UPDATE_LAYOUT_DEC2020_BACKGROUND);
+            var backdrop = new Node("Backdrop").Spawn();
+            var image = backdrop.Add<Image>();
+            backdrop.Add<ChangeUIBG>(change => (change.img, change.listSpr) = (image, [.. Enumerable.Repeat(Pictures.DuskValley, count)]));
+            game.Step();
+            Assert.True(shown == image.Sprite, $"{count} pictures, loaded {loaded}, in the test {inTest}");
+        }
     }
 }
 

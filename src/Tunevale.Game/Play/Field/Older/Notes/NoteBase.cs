@@ -162,6 +162,9 @@ public abstract class NoteBase : Component
     /// <summary>Whether a touch at this point of the field lands on the note.</summary>
     public bool Covers(Vector2 local) => Node.ActiveInHierarchy && box.Contains(local - Node.LocalPosition);
 
+    /// <summary>A start note takes a touch on its face only.</summary>
+    public void PlaceBox() => box = new Rect(Vector2.Zero, new Vector2(field.tileWidth, ShortHeight));
+
     protected void SetBoxHeight(float boxHeight, float noteHeight) =>
         box = new Rect(new Vector2(0f, -(boxHeight - noteHeight) / 2f), new Vector2(field.tileWidth, boxHeight));
 

@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Field.Older.Notes.Oldest;
+
 namespace Tunevale.Game.Play.Field.Older.Notes;
 
 /// <summary>The templates of the older engines' notes: the field's own, and the styles that themes bring.</summary>
@@ -96,6 +98,46 @@ internal static class NoteLayouts
 
     private static T Long<T>(Sprite body, Sprite filled) where T : NoteMultiSyncOp3, new()
     {
+        var parts = LongParts(body, filled);
+        return parts.Root.Add(new T
+        {
+            sprite = parts.Look,
+            lbScoreLabel = parts.Label,
+            spriteNumParentTranform = parts.Digits,
+            onNoteSimple = body,
+            pressNoteSimple = body,
+            tailSprite = parts.Tail,
+            blinkEffect = parts.Blink,
+        });
+    }
+
+    /// <summary>The oldest field's notes: the same pictures, without a theme's styles.</summary>
+    public static NoteSimple OldestShort() => Note<NoteSimple>("simple", NoteArt.Short);
+
+    public static NoteStart OldestStart() => Note<NoteStart>("start", NoteArt.Start, StartOrder);
+
+    /// <summary>The start note shows over a first note that reaches down over it.</summary>
+    public const int StartOrder = 2;
+
+    public static NoteMulti OldestLong()
+    {
+        var parts = LongParts(NoteArt.Long, NoteArt.LongFill);
+        return parts.Root.Add(new NoteMulti
+        {
+            sprite = parts.Look,
+            lbScoreLabel = parts.Label,
+            spriteNumParentTranform = parts.Digits,
+            onNoteSimple = NoteArt.Long,
+            pressNoteSimple = NoteArt.Long,
+            tailSprite = parts.Tail,
+            blinkEffect = parts.Blink,
+        });
+    }
+
+    /// <summary>A long note's body, its filled part, its light while held and its bonus label over the foot.</summary>
+    private static (Node Root, SpriteRenderer Look, SpriteRenderer Tail, SpriteRenderer Blink, SpriteRenderer Label, Node Digits) LongParts(
+        Sprite body, Sprite filled)
+    {
         var look = Sprite(body, 0);
         var tail = Sprite(filled, 1);
         var blink = Sprite(NoteArt.Glow, 1);
@@ -103,16 +145,7 @@ internal static class NoteLayouts
         tail.Node.Hidden();
         var label = Sprite(NoteArt.Line, 5);
         var digits = new Node("Bonus") { LocalScale = new Vector2(InGameUIControllerSyncOp3.FieldWidth / Display.Width) }.With(label.Node).Hidden();
-        return new Node("multi").With(look.Node, tail.Node, blink.Node, digits).Add(new T
-        {
-            sprite = look,
-            lbScoreLabel = label,
-            spriteNumParentTranform = digits,
-            onNoteSimple = body,
-            pressNoteSimple = body,
-            tailSprite = tail,
-            blinkEffect = blink,
-        });
+        return (new Node("multi").With(look.Node, tail.Node, blink.Node, digits), look, tail, blink, label, digits);
     }
 
     private static SpriteRenderer Sprite(Sprite look, int ordering) =>

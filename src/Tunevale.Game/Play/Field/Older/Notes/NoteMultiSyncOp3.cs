@@ -6,7 +6,7 @@ using Tunevale.Game.Player.Session;
 namespace Tunevale.Game.Play.Field.Older.Notes;
 
 /// <summary>The long note of the older field: held, it fills from its foot, and filled to its top it pays a bonus.</summary>
-public class NoteMultiSyncOp3 : NoteBase
+public class NoteMultiSyncOp3 : NoteBase, ILongNote
 {
     public const int MAX_COLLIDER_ADDITIONAL_SIZE = 240;
     public const int TOP_SIZE = 30;
@@ -41,6 +41,8 @@ public class NoteMultiSyncOp3 : NoteBase
     public Node? spriteNumParentTranform;
 
     private float lastUpdate;
+
+    bool ILongNote.isMoveComplete => isMoveComplete;
 
     /// <summary>The bonus texts made so far, by value.</summary>
     private static Dictionary<int, string> listScoreText => RunState.Of<ScoreTexts>().texts;

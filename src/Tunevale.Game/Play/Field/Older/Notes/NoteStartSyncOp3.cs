@@ -5,7 +5,7 @@ using Tunevale.Game.Player.Session;
 namespace Tunevale.Game.Play.Field.Older.Notes;
 
 /// <summary>The note that starts a play when it is tapped. With a theme's notes chosen it wears the theme's picture.</summary>
-public class NoteStartSyncOp3 : NoteBase
+public class NoteStartSyncOp3 : NoteBase, IStartNote
 {
     /// <summary>The plain look, and the look under a theme's notes.</summary>
     public Sprite UIcurrent = NoteArt.Start;
@@ -32,9 +32,6 @@ public class NoteStartSyncOp3 : NoteBase
         (isClickable, isFinish) = (true, false);
         sprite.Alpha = 1f;
     }
-
-    /// <summary>The start note takes a touch on its face.</summary>
-    public void PlaceBox() => box = new Rect(Vector2.Zero, new Vector2(field.tileWidth, ShortHeight));
 
     protected override void OnEnable()
     {

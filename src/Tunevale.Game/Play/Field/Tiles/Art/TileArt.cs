@@ -8,7 +8,15 @@ public static class TileArt
     /// <summary>The share of <see cref="SlideStrip"/>'s height below its cap.</summary>
     public const float SlideBodyShare = 0.75f;
 
-    private static readonly Dictionary<(string Text, float Size), Sprite> Words = [];
+    private static Dictionary<(string Text, float Size), Sprite> Words => ThisRun.Words;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Dictionary<(string Text, float Size), Sprite> Words = [];
+    }
 
     public static Sprite Dot { get; } = Paint(24f, 24f, static (canvas, paint) => canvas.DrawCircle(12f, 12f, 11f, paint));
 

@@ -14,7 +14,15 @@ public sealed class BonusTileManager : Component
     private const int FirstStarPoint = 3;
     private const float FlightSeconds = 1.5f;
 
-    public static Action<TileBonus>? OnTileBonus_Hit;
+    public static Action<TileBonus>? OnTileBonus_Hit { get => ThisRun.OnTileBonus_Hit; set => ThisRun.OnTileBonus_Hit = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<TileBonus>? OnTileBonus_Hit;
+    }
 
     /// <summary>The running numbers of the tiles that get a box.</summary>
     public readonly List<int> cacheIndexRandom = [];

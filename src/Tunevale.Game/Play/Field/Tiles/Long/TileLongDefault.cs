@@ -13,7 +13,15 @@ public sealed partial class TileLongDefault : HoldingTile
     private const float TouchSeconds = 0.3f;
 
     /// <summary>One hold vibration runs at a time, whichever tile began it.</summary>
-    private static bool isPlayingHaptic;
+    private static bool isPlayingHaptic { get => ThisRun.isPlayingHaptic; set => ThisRun.isPlayingHaptic = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public bool isPlayingHaptic;
+    }
 
     /// <summary>The fill's look during fever.</summary>
     public Gradient? s3;

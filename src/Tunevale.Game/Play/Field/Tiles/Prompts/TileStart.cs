@@ -20,13 +20,23 @@ public class TileStart : Component, IPointerDownHandler, IPointerUpHandler, IPoi
     private const float PressedAlpha = 0.7f;
 
     /// <summary>Raised with the checkpoint's stars and score when the skip to it begins.</summary>
-    public static Action<int, int>? onBeginStartInCheckpoint;
+    public static Action<int, int>? onBeginStartInCheckpoint { get => ThisRun.onBeginStartInCheckpoint; set => ThisRun.onBeginStartInCheckpoint = value; }
 
     /// <summary>Raised with the checkpoint's stars and score when the skip has reached it.</summary>
-    public static Action<int, int>? onStartInCheckPoint;
+    public static Action<int, int>? onStartInCheckPoint { get => ThisRun.onStartInCheckPoint; set => ThisRun.onStartInCheckPoint = value; }
 
     /// <summary>Raised whenever a start tile is hidden.</summary>
-    public static Action? onStartNormal;
+    public static Action? onStartNormal { get => ThisRun.onStartNormal; set => ThisRun.onStartNormal = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<int, int>? onBeginStartInCheckpoint;
+        public Action<int, int>? onStartInCheckPoint;
+        public Action? onStartNormal;
+    }
 
     public Canvas? UI;
     public TileFace sprite = null!;

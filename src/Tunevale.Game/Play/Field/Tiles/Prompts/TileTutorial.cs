@@ -18,7 +18,19 @@ public sealed class TileTutorial : Component, IPointerDownHandler, IKeyTarget
     public bool isloop = true;
 
     /// <summary>Raised with the world height of the tile's centre.</summary>
-    public static event Action<float>? OnTutorialHit;
+    public static event Action<float>? OnTutorialHit
+    {
+        add => ThisRun.OnTutorialHit += value;
+        remove => ThisRun.OnTutorialHit -= value;
+    }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action<float>? OnTutorialHit;
+    }
 
     Rect IKeyTarget.Face => sprite.Bounds;
 
@@ -56,7 +68,7 @@ public sealed class TileTutorial : Component, IPointerDownHandler, IKeyTarget
             return;
 
         (isHit, sprite.Alpha) = (true, HitAlpha);
-        OnTutorialHit?.Invoke(Node.Y + Core.tileSizeY / 2f);
+        ThisRun.OnTutorialHit?.Invoke(Node.Y + Core.tileSizeY / 2f);
     }
 
     protected override void OnEnable() => KeyTargets.Add(this);

@@ -1,0 +1,109 @@
+/**
+ * What the load runs share: their options, the back end started as ./serve does in a fresh folder, the cloud's calls,
+ * percentiles, and the server process's processor time and memory as the kernel counts them.
+ *
+ * `--profile DIR` on any of them starts the server with Node's processor profiler, writing into DIR when it stops.
+ */
+import { spawn, execFileSync } from 'node:child_process';
+import fs from 'node:fs';
+import os from 'node:os';
+import path from 'node:path';
+
+const args = process.argv.slice(2);
+
+/** A numeric option of the command line. @param {string} name @param {number} fallback */
+export function option(name, fallback) {
+  const at = args.indexOf(name);
+  return at >= 0 ? Number(args[at + 1]) : fallback;
+}
+
+/** A text option of the command line. @param {string} name @param {string} fallback */
+export function textOption(name, fallback) {
+  const at = args.indexOf(name);
+  return at >= 0 ? String(args[at + 1] ?? fallback) : fallback;
+}
+
+/** @param {number[]} values @param {number} share */
+export function percentile(values, share) {
+  const sorted = [...values].sort((a, b) => a - b);
+  return sorted[Math.min(sorted.length - 1, Math.floor(share * sorted.length))] ?? NaN;
+}
+
+/** The machine's load average over the last minute, to print beside every figure: a busy machine's figures are its queue. */
+export function loadAverage() {
+  return os.loadavg()[0].toFixed(1);
+}
+
+/**
+ * Starts the back end in a fresh folder, as ./serve does, and waits for its ready line. A failed run does not leave the
+ * server (nor, through it, its database) behind.
+ * @param {{ prefix: string, env?: NodeJS.ProcessEnv }} options
+ */
+export async function startBackEnd(options) {
+  const dir = fs.mkdtempSync(path.join(os.tmpdir(), options.prefix));
+  fs.chmodSync(dir, 0o755);
+  const profile = textOption('--profile', '');
+  const flags = profile ? ['--cpu-prof', '--cpu-prof-dir', path.resolve(profile)] : [];
+  const serve = spawn(process.execPath, [...flags, path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', dir, '--port', '0'], {
+    stdio: ['ignore', 'pipe', 'inherit'],
+    env: options.env ?? process.env,
+  });
+  process.on('exit', () => serve.kill('SIGTERM'));
+  const port = await new Promise((resolve, reject) => {
+    let seen = '';
+    serve.stdout.on('data', (chunk) => {
+      seen += chunk;
+      const ready = /serve: ready port=(\d+)/.exec(seen);
+      if (ready) resolve(Number(ready[1]));
+    });
+    serve.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
+  });
+  const pid = /** @type {number} */ (serve.pid);
+  const ticksPerSecond = Number(execFileSync('getconf', ['CLK_TCK']).toString().trim()) || 100;
+  return {
+    dir,
+    port: /** @type {number} */ (port),
+    pid,
+    /** The server process's processor time so far, in seconds. */
+    cpuSeconds: () => {
+      const fields = fs.readFileSync(`/proc/${pid}/stat`, 'utf8').split(') ')[1].split(' ');
+      return (Number(fields[11]) + Number(fields[12])) / ticksPerSecond;
+    },
+    /** @param {'VmRSS' | 'VmHWM'} name resident memory now, or at its highest, in MB */
+    memoryMb: (name) => {
+      const match = new RegExp(`${name}:\\s+(\\d+) kB`).exec(fs.readFileSync(`/proc/${pid}/status`, 'utf8'));
+      return match ? Number(match[1]) / 1024 : NaN;
+    },
+    /** Stops the server and takes its folder away. */
+    stop: async () => {
+      serve.kill('SIGTERM');
+      if (serve.exitCode === null && serve.signalCode === null) await new Promise((resolve) => serve.once('exit', resolve));
+      fs.rmSync(dir, { recursive: true, force: true });
+    },
+  };
+}
+
+/**
+ * A cloud call, as the game makes it; an answer that is no success ends the run.
+ * @param {number} port
+ * @param {string} route e.g. `users`, `functions/GetTimeServer`
+ * @param {unknown} body
+ * @param {string} [token]
+ * @returns {Promise<any>}
+ */
+export async function post(port, route, body, token) {
+  /** @type {Record<string, string>} */
+  const headers = { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json' };
+  if (token) headers['X-Parse-Session-Token'] = token;
+  const answer = await fetch(`http://127.0.0.1:${port}/GK_V2/parse/${route}`, { method: 'POST', headers, body: JSON.stringify(body) });
+  const parsed = await answer.json();
+  if (answer.status >= 300) throw new Error(`${route}: ${answer.status} ${JSON.stringify(parsed)}`);
+  return parsed;
+}
+
+/** @param {() => Promise<unknown>} call @returns {Promise<number>} how long it took, in ms */
+export async function timed(call) {
+  const began = performance.now();
+  await call();
+  return performance.now() - began;
+}

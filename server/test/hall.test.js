@@ -1,0 +1,69 @@
+import { test } from 'node:test';
+import assert from 'node:assert/strict';
+import { Hall, Push, Request } from '../src/rooms/hall.js';
+
+/** A hall with four players in a running custom match, and every push it sends as [sid, message]. */
+function runningMatch() {
+  /** @type {Array<[string, any]>} */
+  const sent = [];
+  const hall = new Hall({
+    quickWaitSeconds: 15, customWaitSeconds: 75, readySeconds: 30, scoreSilenceSeconds: 30,
+    pickSong: () => ({ songId: 1 }), now: () => Date.now(),
+    send: (sids, message) => { for (const sid of sids) sent.push([sid, message]); },
+    settle: () => {}, log: () => {},
+  });
+  const players = ['a', 'b', 'c', 'd'].map((sid) => ({
+    sid, userId: `user-${sid}`, user_id: sid, user_name: sid, is_vip: false, win: 0, lose: 0, crown: 0, level: 1, elo: 1000,
+    country: '', battleRank: 0, avatarType: '', avatarFrameType: '', avatarFrameSubType: '', device_id: sid,
+  }));
+  const roomId = String(/** @type {any} */ (hall.create(players[0], false, 'Room')).unique_id);
+  for (const one of players.slice(1)) hall.run(roomId, Request.JoinRoom, one, { password: '' });
+  hall.run(roomId, Request.Move2GamePlay, players[0], undefined);
+  for (const one of players) hall.run(roomId, Request.Ready2Play, one, undefined);
+  assert.ok(sent.some(([, message]) => message.type === Push.OnRoomReadyToPlay));
+  sent.length = 0;
+  /** @param {number} player @param {number} type @param {unknown} data */
+  const run = (player, type, data) => hall.run(roomId, type, players[player], data);
+  return { hall, sent, run };
+}
+
+const turn = () => new Promise((resolve) => setImmediate(resolve));
+
+const typesAt = (/** @type {Array<[string, any]>} */ sent, /** @type {string} */ sid) => sent.filter(([to]) => to === sid).map(([, message]) => message.type);
+
+test('scores that arrive together reach each player as one board that carries them all, after the requests are taken', async () => {
+  const { hall, sent, run } = runningMatch();
+  run(0, Request.SyncScore, 10);
+  run(1, Request.SyncScore, 30);
+  run(2, Request.SyncScore, 20);
+  assert.equal(sent.length, 0);
+  await turn();
+  for (const sid of ['a', 'b', 'c', 'd']) assert.deepEqual(typesAt(sent, sid), [Push.OnRoomSyncBehavior]);
+  const board = sent[0][1].list_player_view.map((/** @type {any} */ one) => [one.sid, one.score, one.rank]);
+  assert.deepEqual(board, [['b', 30, 1], ['c', 20, 2], ['a', 10, 3], ['d', 0, 4]]);
+
+  // A score in a later turn gets a board of its own.
+  sent.length = 0;
+  run(3, Request.SyncScore, 40);
+  await turn();
+  assert.deepEqual(typesAt(sent, 'a'), [Push.OnRoomSyncBehavior]);
+  assert.equal(sent[0][1].list_player_view[0].sid, 'd');
+  hall.close();
+});
+
+test('a board still to be pushed goes before the room\'s next push, and none follows the finish', async () => {
+  const { hall, sent, run } = runningMatch();
+  run(0, Request.SyncScore, 10);
+  run(1, Request.Chat, { content: 'hello' });
+  assert.deepEqual(typesAt(sent, 'c'), [Push.OnRoomSyncBehavior, Push.OnRoomChat]);
+  assert.equal(sent[0][1].list_player_view.find((/** @type {any} */ one) => one.sid === 'a').score, 10);
+
+  sent.length = 0;
+  run(0, Request.SyncScore, 50);
+  for (const [player, score] of [[0, 60], [1, 70], [2, 80], [3, 90]]) run(player, Request.PlayerMiss, score);
+  await turn();
+  // The finish carries the final board; a board after it would show the match as still running.
+  assert.deepEqual(typesAt(sent, 'a'), [Push.OnRoomFinish]);
+  assert.deepEqual(sent[0][1].list_player_view.map((/** @type {any} */ one) => one.score), [90, 80, 70, 60]);
+  hall.close();
+});

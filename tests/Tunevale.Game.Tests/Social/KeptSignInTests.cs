@@ -1,0 +1,118 @@
+using Corvane.Tunevales;
+using Corvane.Utils;
+using ProjectConstants;
+using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Screens.Home.Social;
+using Tunevale.Game.Social.Accounts;
+using Tunevale.Game.Startup.Navigation;
+using static Tunevale.Game.Tests.Player.PlayerRun;
+
+namespace Tunevale.Game.Tests.Social;
+
+/// <summary>The log-ins that a player keeps from one start to the next, sealed with his own key outside the data folder.</summary>
+public sealed class KeptSignInTests : IDisposable
+{
+    private const string SignedOut = "social False apple False login-card True";
+
+    private readonly TestSocialNetwork network = new();
+    private readonly BackEnd backEnd;
+
+    public KeptSignInTests() => backEnd = BackEnd.Start(network.Url);
+
+    public void Dispose()
+    {
+        backEnd.Dispose();
+        network.Dispose();
+    }
+
+    [Fact]
+    public void TheNextStartIsStillSignedInWhileACopyForAnotherUserOrADamagedStoreStartsSignedOutWithTheProgress()
+    {
+        string folder = TempFolder.Create();
+        string keys = TempFolder.KeysBeside(folder);
+        int coins = int.Parse(OwnProcess.Run(SignInAndClose, folder, backEnd.Port, network.Url));
+
+        // Nothing in the data folder gives a token away, and the key is the user's alone.
+        Assert.NotEmpty(network.IssuedTokens);
+        foreach (string file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            string text = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(file));
+            Assert.All(network.IssuedTokens, token => Assert.DoesNotContain(token, text));
+        }
+
+        string key = Path.Combine(keys, KeptSignIns.KeyFileName);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(key));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(keys));
+        }
+
+        Assert.Equal($"social True apple True login-card False coins {coins}", Start(folder, keys));
+
+        // A copy on another user's machine, a store altered or cut short, and a key that was lost.
+        (string What, Action<string> Damage, bool OwnKeys)[] mishaps =
+        [
+            ("another user", _ => { }, false),
+            ("altered", copy => Flip(Path.Combine(copy, KeptSignIns.FileName)), true),
+            ("cut short", copy => Cut(Path.Combine(copy, KeptSignIns.FileName)), true),
+        ];
+        foreach (var (what, damage, ownKeys) in mishaps)
+        {
+            string copy = TempFolder.CopyOf(folder);
+            damage(copy);
+            Assert.True(File.Exists(Path.Combine(copy, KeptSignIns.FileName)), what);
+            Assert.Equal($"{SignedOut} coins {coins}", Start(copy, ownKeys ? keys : TempFolder.Create()));
+        }
+
+        // The next day the network's tokens, which hold an hour, have run out.
+        Assert.Equal($"{SignedOut} coins {coins}", Start(TempFolder.CopyOf(folder), keys, hoursLater: 25));
+
+        File.WriteAllBytes(key, [1, 2, 3]);
+        Assert.Equal($"{SignedOut} coins {coins}", Start(TempFolder.CopyOf(folder), keys));
+    }
+
+    private string Start(string folder, string keys, int hoursLater = 0) =>
+        OwnProcess.Run(Describe, folder, keys, hoursLater, backEnd.Port, network.Url);
+
+    /// <summary>A guest with some progress signs in with the social network and with Apple, and closes the game.</summary>
+    private static void SignInAndClose(string folder, int port, string networkUrl)
+    {
+        var game = SignInRun.Launch(port, networkUrl, new TestPlatform { DataFolder = folder });
+        Service.AddCoin(300);
+        var done = Listen(MessageBusType.LogedintoServer);
+        Session.LoginFacebook();
+        game.RunUntilReal(() => done.Count > 0, 30, "the social log-in");
+        var apple = new List<bool>();
+        Assert.True(SignInWithAppleHelper.StartLogIn(apple.Add));
+        game.RunUntilReal(() => apple.Count > 0, 30, "the Apple log-in");
+        Assert.True(Service.IsLoginedFacebook() && SignInWithAppleHelper.IsLoggedIn);
+        game.RunFor(2);
+        Console.Write(Profile.coin);
+        game.Close();
+    }
+
+    /// <summary>Starts on the folder as the user of <paramref name="keys"/> and tells who is signed in, as the social tab shows it.</summary>
+    private static void Describe(string folder, string keys, int hoursLater, int port, string networkUrl)
+    {
+        var platform = new TestPlatform { DataFolder = folder, KeyFolder = keys };
+        platform.Clock.UtcNow += TimeSpan.FromHours(hoursLater);
+        var game = SignInRun.Launch(port, networkUrl, platform);
+        string state = $"social {Service.IsLoginedFacebook()} apple {SignInWithAppleHelper.IsLoggedIn}";
+        int coins = Profile.coin;
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SOCIAL);
+        game.RunUntil(() => SceneLoader.Find<SocialTabUGUI>() is { IsActiveAndEnabled: true });
+        // No log-in was started: nothing went to the browser.
+        Assert.Empty(game.Platform.Opened);
+        Console.Write($"{state} login-card {game.Find<SocialTabUGUI>().loginCard.ActiveSelf} coins {coins}");
+    }
+
+    private static void Flip(string path)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        bytes[bytes.Length / 2] ^= 0x20;
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private static void Cut(string path) => File.WriteAllBytes(path, File.ReadAllBytes(path)[..20]);
+}

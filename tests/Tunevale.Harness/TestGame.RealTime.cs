@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Corvane.Tunevales;
+using Mutiplayer;
+using Tunevale.Game.Online.Match;
+using Tunevale.Harness.Online;
+using Xunit.Sdk;
+
+namespace Tunevale.Harness;
+
+// The room server of ./serve works in real time beside the stepped game: these waits bound it, they measure nothing.
+public sealed partial class TestGame
+{
+    /// <summary>Steps, with a short real pause after each frame, until the condition holds; fails after <paramref name="seconds"/> of real time.</summary>
+    public void RunUntilReal(Func<bool> condition, double seconds = 20, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
+                throw new XunitException($"Not reached in {seconds} s of real time: {what}");
+            Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>Steps, with a short real pause after each frame, for <paramref name="seconds"/> of real time.</summary>
+    public void RunForReal(double seconds)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(seconds))
+        {
+            Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>Joins a quick match as the logged-in player, and has a second player join it once the room holds the first.</summary>
+    public RoomPeer JoinQuickMatchWithPeer(BattleModeLogin login, BackEnd backEnd)
+    {
+        login.JoinQuickMatch();
+        RunUntilReal(() => SocketIOManager.Instance!.Room?.list_player_view?.Count == 1);
+        var other = new RoomPeer(backEnd, "Rival");
+        other.Send(RequestType.JoinQuickMatch);
+        return other;
+    }
+
+    /// <summary>Once the room moves to play, the other player says it is ready; returns the play scene once its song plays.</summary>
+    public GamePlayOnlineCtrl StartPlayingWith(RoomPeer other)
+    {
+        RunUntilReal(() => IsShowing(ProjectConstants.Scenes.GamePlayOnline), seconds: 40);
+        RunUntilReal(() => other.Latest(MessageTypeFromServer.OnRoomMove2GamePlay) != null);
+        other.Send(RequestType.Ready2Play);
+        var scene = Find<GamePlayOnlineCtrl>();
+        RunUntilReal(() => scene.coreGamePlay.isPlaying, seconds: 40);
+        return scene;
+    }
+}

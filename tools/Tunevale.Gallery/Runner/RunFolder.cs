@@ -1,0 +1,56 @@
+namespace Tunevale.Gallery.Runner;
+
+/// <summary>
+/// The folder under which one run of the gallery keeps the data folders of its entries. Some screens name a file of the data folder,
+/// so the folder keeps one name from run to run, or their pictures would differ: a run takes the lowest numbered folder that no other
+/// run holds, and holds it by an open lock file until it ends. A run alone, as the baselines are taken and checked, always has the
+/// first; runs at once each have their own.
+/// </summary>
+internal sealed class RunFolder : IDisposable
+{
+    private readonly FileStream held;
+
+    private RunFolder(string path, FileStream held)
+    {
+        Path = path;
+        this.held = held;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Takes the first free folder under <paramref name="root"/>, emptied of what an earlier run left.</summary>
+    public static RunFolder Take(string root)
+    {
+        Directory.CreateDirectory(root);
+        for (int number = 1; ; number++)
+        {
+            string path = System.IO.Path.Combine(root, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            FileStream held;
+            try
+            {
+                held = new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException)
+            {
+                continue;
+            }
+
+            if (Directory.Exists(path))
+                Directory.Delete(path, recursive: true);
+            Directory.CreateDirectory(path);
+            return new RunFolder(path, held);
+        }
+    }
+
+    /// <summary>A new, empty data folder for one entry, in the folder of a run.</summary>
+    public static string DataFolderOf(string runFolder, string entryName)
+    {
+        string folder = System.IO.Path.Combine(runFolder, entryName.Replace('/', '-'));
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public void Dispose() => held.Dispose();
+}
