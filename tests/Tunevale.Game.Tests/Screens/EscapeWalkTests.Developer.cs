@@ -19,6 +19,23 @@ public sealed partial class EscapeWalkTests
         SceneLoader.Find<GMTool>() is { Node.ActiveInHierarchy: true } tool && (tool.mainPanel.ActiveSelf || tool.benches.Node.ActiveSelf ||
             tool.abPanel.ActiveSelf || tool.urlPanel.ActiveSelf || tool.productPanel.ActiveSelf || tool.tagPanel.ActiveSelf);
 
+    /// <summary>
+    /// A route that breaks off, or runs out of presses, leaves the panel as it was; it lies over every screen and would take the presses
+    /// of the routes after it, so it is stepped back to hidden before home is opened again.
+    /// </summary>
+    private static void CloseDeveloperPanel()
+    {
+        if (SceneLoader.Find<GMTool>() is not { } tool)
+            return;
+
+        for (int step = 0; step < 5 && tool.OnKeyBack(); step++)
+        {
+        }
+
+        tool.songFilter.Node.SetActive(false);
+        tool.gameplay.Node.SetActive(false);
+    }
+
     private static void DeveloperPanel(TestGame game)
     {
         Game.Config.Deployment.Settings.Current.DeveloperPassword = DeveloperPassword;

@@ -256,6 +256,7 @@ public sealed partial class EscapeWalkTests
 
     private static void Recover(TestGame game)
     {
+        CloseDeveloperPanel();
         SV_Root.Instance.CloseAllPopup();
         SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3, MergeSceneType.HOME);
         game.RunUntil(Scenes.MergeSceneUI_3);

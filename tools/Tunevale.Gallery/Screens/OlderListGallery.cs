@@ -32,6 +32,17 @@ internal static class OlderListGallery
         game.RunFor(0.5);
     }
 
+    /// <summary>The favourites closed by the more-games row, as it shows while the promotions are on.</summary>
+    [Gallery("older-list/more-games")]
+    private static void MoreGames(TestGame game)
+    {
+        Tunevale.Game.Config.ConfigManager.Instance.configsFrb.globalConfig.turnOnPromotionSongList = true;
+        var list = Open(game);
+        list.SetType(SongListTabType.FARIVOTE);
+        list.tabControll.SetActiveItem(SongListTabType.FARIVOTE);
+        game.RunFor(1);
+    }
+
     [Gallery("older-list/album-open")]
     private static void AlbumOpen(TestGame game)
     {

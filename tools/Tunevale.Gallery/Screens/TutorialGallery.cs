@@ -22,7 +22,7 @@ internal static class TutorialGallery
         SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SONGLIST);
         game.RunUntil(Scenes.MergeSceneUI_1);
         game.RunFor(2);
-        SceneManager.Instance.OpenPopup(popup, new MsgTransformPos { ValueString = "5|4|128|0" });
+        SceneManager.Instance.OpenPopup(popup, new MsgTransformPos { ValueString = Preferences.GetString(MsgTransformPos.DailyMixKey) });
     }
 
     [Gallery("intro/first-page", 0, "")]

@@ -20,13 +20,11 @@ public class ItemCrossPromotionSongList : ItemCrossPromotion
 
     protected override void OnVisited() => ReLoadCross();
 
+    /// <summary>Picks among the entries that this row can show; an entry without a title would leave it blank.</summary>
     private bool PickFrom(List<string>? entries)
     {
-        if (entries is not { Count: > 0 })
-            return false;
-
-        Init(Rng.Pick(entries));
-        return true;
+        var suiting = entries?.FindAll(data => new CrossEntry(data).SuitsSongList);
+        return suiting is { Count: > 0 } && Init(Rng.Pick(suiting));
     }
 }
 

@@ -351,14 +351,20 @@ public partial class SongListGUI
         MessageBus.Annouce(MessageBusType.ChangeNumberNotification, new SonglistNotificationNumber(SongListTabType.DAILYMIX, count));
     }
 
-    /// <summary>Stores where the daily-mix tab stands, for the tutorial that points at it.</summary>
+    /// <summary>
+    /// Stores where the daily-mix tab stands, for the tutorial that points at it: the tab count, its index, its width, and the shift
+    /// from index times width to where it stands on screen once the strip shows it whole (the tutorial scrolls the strip there).
+    /// Tabs fit their labels and may differ in width, so the shift also carries the widths of the tabs before it.
+    /// </summary>
     private void CacheDailyMixTabPos()
     {
         var tabs = tabView.activeTabs;
         int position = tabs.FindIndex(tab => tab.Name == "DAILYMIX");
-        float scrolled = tabView.headerScrollRect is { Enabled: true } strip ? strip.HorizontalNormalizedPosition : 0f;
-        string value = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{tabs.Count}|{(position < 0 ? 1 : position)}|{tabView.tabWidth}|{scrolled}");
+        var mix = position < 0 ? null : tabs[position];
+        var (x, width) = mix == null ? (0f, tabView.tabWidth) : tabView.HeaderSpan(mix);
+        int index = position < 0 ? 1 : position;
+        float shift = mix == null ? 0f : x + tabView.ContentXShowing(mix) - index * width;
+        string value = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{tabs.Count}|{index}|{width}|{shift}");
         Preferences.SetString(DailyMixTabPosPreference, value);
         Preferences.Save();
     }

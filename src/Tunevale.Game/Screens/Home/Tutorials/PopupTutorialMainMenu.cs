@@ -3,6 +3,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using pallwick.sv2;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Screens.SongList;
 
 namespace Tunevale.Game.Screens.Home.Tutorials;
 
@@ -59,6 +60,10 @@ public sealed class PopupTutorialMainMenu : SVView
             (NoTab, Pos, TabWidth, DeltaPos) = tabs;
             InitPos();
             isInit = true;
+
+            // The place was written for the strip scrolled to show the tab whole, so the strip is brought there under the highlight.
+            if (SongListBarUGUI.Api?.tabView is { } view && view.GetTabItemById("DAILYMIX") is { } mix)
+                view.BringIntoView(mix, instantly: true);
         }
     }
 

@@ -108,7 +108,10 @@ public sealed partial class SongListViewFillter : SongListView
 
     public override void UpdateSongsList()
     {
-        haveCross = GlobalService.Instance.crossPM?.CheckHaveCross() ?? false;
+        // A more-games row draws its app from the promotions only while they are switched on, and only an entry with a title; without
+        // one it would stand empty.
+        haveCross = CrossPromotionsManager.IsSwitchedOn
+            && GlobalService.Instance.crossPM?.GetNewDataCross().Exists(data => new CrossEntry(data).SuitsSongList) == true;
         needUpdate = true;
         if (!cacheDataSongitem.TryGetValue(_type, out var songs) || _type == SongListTabType.FARIVOTE)
             cacheDataSongitem[_type] = songs = [.. (Table?.GetSongListFilter(_type, _category) ?? []).OfType<ConfigSongDataItem>()];

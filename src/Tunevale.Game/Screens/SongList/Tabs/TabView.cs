@@ -15,6 +15,9 @@ public sealed class TabView : Component
 {
     private const float TweenSeconds = 0.25f;
 
+    /// <summary>The room on each side of a tab's label.</summary>
+    private const float LabelRoom = 20f;
+
     /// <summary>Wider tabs than this many scroll, each a little more than a fifth of the bar wide.</summary>
     public int minTab = 5;
 
@@ -216,41 +219,80 @@ public sealed class TabView : Component
         activeTabs.Add(header);
     }
 
+    /// <summary>
+    /// Each tab is as wide as its label needs, at least the share the old rule gives it; leftover room is shared out evenly. When the
+    /// labels need more than the bar, the strip scrolls, so that every tab stays whole and readable in any language.
+    /// </summary>
     private void LayOutHeaders()
     {
         float width = Node.Rect.Width;
-        bool scrolls = activeTabs.Count > minTab;
-        tabWidth = scrolls ? width / minTab * 1.115f : width / Math.Max(activeTabs.Count, 1);
+        int count = Math.Max(activeTabs.Count, 1);
+        tabWidth = activeTabs.Count > minTab ? width / minTab * 1.115f : width / count;
+        var needs = activeTabs.Select(tab => MathF.Max(tabWidth, LabelNeed(tab))).ToList();
+        float total = needs.Sum();
+        bool scrolls = total > width + 0.5f;
+        float spare = scrolls ? 0f : (width - total) / count;
         if (scrolls)
-            minTabWidth = tabWidth;
-        headerParent.Rect.Width = scrolls ? tabWidth * activeTabs.Count : width;
+            minTabWidth = needs.DefaultIfEmpty(tabWidth).Min();
+        headerParent.Rect.Width = scrolls ? total : width;
         headerScrollRect?.Enabled = scrolls;
-        foreach (var tab in activeTabs)
-            tab.UpdateWidth(tabWidth);
+        for (int i = 0; i < activeTabs.Count; i++)
+            activeTabs[i].UpdateWidth(needs[i] + spare);
     }
 
-    /// <summary>Brings a header that lies partly out of view back into it.</summary>
-    private void ScrollHeaderTo(TabItem header)
+    /// <summary>Where a header starts along the strip, and how wide it is.</summary>
+    public (float X, float Width) HeaderSpan(TabItem header)
+    {
+        float x = 0f;
+        foreach (var tab in activeTabs)
+        {
+            if (tab == header)
+                return (x, tab.Node.Rect.Width);
+            x += tab.Node.Rect.Width;
+        }
+
+        return (0f, 0f);
+    }
+
+    /// <summary>The strip content's x at which a header stands whole in view, as near the middle as the strip's ends allow.</summary>
+    public float ContentXShowing(TabItem header)
+    {
+        if (headerScrollRect is not { Enabled: true })
+            return 0f;
+
+        var (x, w) = HeaderSpan(header);
+        float view = Node.Rect.Width;
+        return Math.Clamp(view / 2f - (x + w / 2f), MathF.Min(view - headerParent.Rect.Width, 0f), 0f);
+    }
+
+    /// <summary>Scrolls the strip so that the header stands whole in view, at once or with a short slide.</summary>
+    public void BringIntoView(TabItem header, bool instantly)
     {
         if (headerScrollRect is not { Enabled: true } strip)
             return;
 
-        float view = Node.Rect.Width;
-        float content = headerParent.Rect.Width;
-        float x = activeTabs.IndexOf(header) * tabWidth + tabWidth / 2f - strip.HorizontalNormalizedPosition * (content - view);
-        float centre = view / 2f;
-        if (x - tabWidth / 2f >= 0f && x + tabWidth / 2f <= view)
+        float range = headerParent.Rect.Width - Node.Rect.Width;
+        if (range <= 0f)
             return;
 
-        float step = MathF.Abs(x - centre) / MathF.Abs(content - view);
-        float goal = Math.Clamp(strip.HorizontalNormalizedPosition + (x > centre ? step : -step), 0f, 1f);
-        if (goal == strip.HorizontalNormalizedPosition)
+        var (x, w) = HeaderSpan(header);
+        float shownAt = -strip.HorizontalNormalizedPosition * range;
+        if (!instantly && x + shownAt >= 0f && x + w + shownAt <= Node.Rect.Width)
             return;
 
+        float goal = Math.Clamp(-ContentXShowing(header) / range, 0f, 1f);
         headerTween?.Kill();
-        headerTween = Tween.To(() => strip.HorizontalNormalizedPosition, value => strip.HorizontalNormalizedPosition = value,
-            goal, TweenSeconds);
+        if (instantly)
+            strip.HorizontalNormalizedPosition = goal;
+        else if (goal != strip.HorizontalNormalizedPosition)
+            headerTween = Tween.To(() => strip.HorizontalNormalizedPosition, value => strip.HorizontalNormalizedPosition = value, goal, TweenSeconds);
     }
+
+    /// <summary>Brings a header that lies partly out of view back into it.</summary>
+    private void ScrollHeaderTo(TabItem header) => BringIntoView(header, instantly: false);
+
+    /// <summary>The label's own width and room on each side, clear of the badge in the corner.</summary>
+    private static float LabelNeed(TabItem tab) => tab.txtLable is { } label ? label.PreferredWidth + 2f * LabelRoom : 0f;
 
     private void OnItemToggled(TabItem? item)
     {

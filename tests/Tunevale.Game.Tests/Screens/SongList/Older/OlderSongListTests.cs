@@ -254,6 +254,51 @@ public class OlderSongListTests
         Assert.False(StackSceneManager.Instance.IsSceneActive(OlderSongListScreen.SceneName));
     }
 
+    [GameFact]
+    public void AMoreGamesRowStandsOnlyWhileThePromotionsAreOnAndThenShowsAnAppWithItsTitle()
+    {
+        var game = TestGame.LaunchToHome();
+        var list = OpenOlderList(game);
+        var remote = Tunevale.Game.Config.ConfigManager.Instance.configsFrb;
+        Assert.DoesNotContain(ItemSongType.CROSS, list.dataItem.OfType<ItemSongType>());
+
+        // An entry too short to name its app never reaches a row, and alone it places none.
+        var apps = remote.crossPromotionStore;
+        string untitled = "app://content/covers/a.png#app://content/covers/a.png#https://example.org/a##Cross_A";
+        (remote.crossPromotionStore, remote.globalConfig.turnOnPromotionSongList) = ([untitled], true);
+        list.UpdateSongsList();
+        Assert.DoesNotContain(ItemSongType.CROSS, list.dataItem.OfType<ItemSongType>());
+
+        remote.crossPromotionStore = [untitled, .. apps];
+        list.UpdateSongsList();
+        Assert.Equal(ItemSongType.CROSS, list.dataItem[^1]);
+
+        game.RunFor(1);
+
+        // Scrolled down to the end and back twice, the row is bound each time it comes into view.
+        var titles = remote.crossPromotionStore.Select(entry => entry.Split('#')).Where(fields => fields.Length > 5).Select(fields => fields[5]).ToList();
+        var scroll = list.itemScrollList.mScroll!;
+        for (int round = 0; round < 2; round++)
+        {
+            ScrollTo(game, scroll, scroll.MaxOffset);
+            var row = Assert.Single(list.itemScrollList.mChildItem.OfType<Tunevale.Game.Ads.CrossPromotion.ItemCrossPromotionSongList>(),
+                item => item.Node.ActiveInHierarchy);
+            Assert.Contains(row.lblTitle.Value, titles);
+            ScrollTo(game, scroll, 0f);
+        }
+    }
+
+    private static void ScrollTo(TestGame game, ScrollArea scroll, float offset)
+    {
+        for (int step = 0; step < 200 && scroll.Offset != offset; step++)
+        {
+            scroll.Offset = scroll.Offset < offset ? Math.Min(scroll.Offset + 150f, offset) : Math.Max(scroll.Offset - 150f, offset);
+            game.RunFor(0.05);
+        }
+
+        game.RunFor(0.5);
+    }
+
     internal static SongListViewFillter OpenOlderList(TestGame game)
     {
         Settings.Current.SongList = Settings.OlderSongList;
