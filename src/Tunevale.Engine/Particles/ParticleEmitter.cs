@@ -11,7 +11,15 @@ public sealed class ParticleEmitter : Graphic
     private static readonly Curve FadeOut = new((0f, 1f), (1f, 0f, Ease.InQuad));
 
     // Decoration must not use up the game's random numbers, or an effect would change which lanes a seed gives.
-    private static readonly Random Random = new(1);
+    private static Random Random => ThisRun.Random;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Random Random = new(1);
+    }
 
     private Particle[] particles = [];
     private int count;

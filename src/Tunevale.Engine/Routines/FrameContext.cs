@@ -11,7 +11,8 @@ public sealed class FrameContext : SynchronizationContext
     {
     }
 
-    public static FrameContext Instance { get; } = new();
+    /// <summary>The current run's: what a run posts and leaves undone does not run in the next.</summary>
+    public static FrameContext Instance => RunState.Of<PerRun>().Context;
 
     /// <summary>Hands an action to the main thread, from any thread.</summary>
     public static void Post(Action action) => Instance.Post(static state => ((Action)state!)(), action);
@@ -22,6 +23,11 @@ public sealed class FrameContext : SynchronizationContext
         throw new NotSupportedException("Nothing may block on the main thread; post instead.");
 
     public override SynchronizationContext CreateCopy() => this;
+
+    private sealed class PerRun
+    {
+        public readonly FrameContext Context = new();
+    }
 
     internal void RunPosted()
     {

@@ -121,6 +121,9 @@ internal sealed partial class WindowedGame : IDisposable
     /// <summary>Waits for the game to open a screen or a popup, after those already awaited.</summary>
     public void AwaitScreen(string name, TimeSpan? within = null) => AwaitLine(line => line.EndsWith(OpeningScreen + name), within);
 
+    /// <summary>Waits for the next line of the log, after those that earlier waits found, that holds <paramref name="text"/>.</summary>
+    public void AwaitLogged(string text, TimeSpan? within = null) => AwaitLine(line => line.Contains(text, StringComparison.Ordinal), within);
+
     /// <summary>Whether the game has opened the screen at any time.</summary>
     public bool HasOpened(string name)
     {

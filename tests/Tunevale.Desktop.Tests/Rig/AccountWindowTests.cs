@@ -55,6 +55,29 @@ public sealed class AccountWindowTests
     }
 
     [LinuxFact]
+    public void APlayerWhoSignedInIsStillSignedInWhenHeOpensTheGameAgain()
+    {
+        using var rig = new GameRig();
+        string folder;
+        using (var first = rig.StartAtHome(0, changeProfile: profile => profile["coin"] = 808))
+        {
+            rig.SignIn(first);
+            first.Until(() => Saved(first, Account, 808), "the account on the folder");
+            Assert.Equal(0, first.Close());
+            folder = first.DataFolder;
+        }
+
+        int opened = rig.Browser.Opened.Count;
+        using var again = rig.Start(0, folder);
+        again.AwaitLogged("The social log-in of an earlier run goes on");
+        again.AwaitScreen("MergeSceneUI_3");
+        again.AwaitStill();
+        // No page went to the browser, and the folder holds the account still.
+        Assert.Equal(opened, rig.Browser.Opened.Count);
+        Assert.True(Saved(again, Account, 808), "The folder lost the account.");
+    }
+
+    [LinuxFact]
     public void EachLogInThatEndsBadlyShowsItsMessageWithinItsTimeOutAndLeavesTheGuestAsHeWas()
     {
         using var rig = new GameRig();

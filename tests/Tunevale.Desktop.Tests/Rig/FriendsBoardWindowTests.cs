@@ -55,8 +55,8 @@ public sealed class FriendsBoardWindowTests
         int[] bests = [.. Players.Select(player => server.Best(player.Id))];
         Assert.Equal(bests.Length, bests.Distinct().Count());
 
-        // A copy started again keeps the account but not the social network's token: each player signs in again, which sends his
-        // profile; a second time, once the server holds all three, his sign-in asks for the friends.
+        // A copy started again is still signed in: its start logs in with the profile, and a second time, once the server holds all
+        // three, asks for the friends, with no new log-in in the browser.
         Restart(rig, games);
         games[0].Until(() => server.FriendsHold(bests), "the three plays in the friends' records on the server");
         Restart(rig, games);
@@ -100,19 +100,20 @@ public sealed class FriendsBoardWindowTests
 
     private static void Restart(GameRig rig, WindowedGame[] games)
     {
+        int opened = rig.Browser.Opened.Count;
         for (int seat = 0; seat < games.Length; seat++)
         {
             Assert.Equal(0, games[seat].Close());
             games[seat] = rig.Start(seat, games[seat].DataFolder);
         }
 
-        for (int seat = 0; seat < games.Length; seat++)
+        foreach (var game in games)
         {
-            games[seat].AwaitScreen("MergeSceneUI_3");
-            rig.Network.Account = (Players[seat].Id, Players[seat].Name);
-            rig.SignIn(games[seat]);
-            BackToHome(games[seat]);
+            game.AwaitLogged("The social log-in of an earlier run goes on");
+            game.AwaitScreen("MergeSceneUI_3");
         }
+
+        Assert.Equal(opened, rig.Browser.Opened.Count);
     }
 
     /// <summary>

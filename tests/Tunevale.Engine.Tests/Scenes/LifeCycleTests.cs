@@ -4,6 +4,9 @@ public class LifeCycleTests
 {
     private static readonly List<string> Calls = [];
 
+    // The probes write into one list, and the tests share a process.
+    public LifeCycleTests() => Calls.Clear();
+
     [GameFact]
     public void ATreeComesAliveWhenAttachedAndStartsAfterAllEnables()
     {

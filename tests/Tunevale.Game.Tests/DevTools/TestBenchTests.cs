@@ -29,6 +29,7 @@ public class TestBenchTests
     /// <summary>Shows the tags that the benches write under, as the log panel's tag switches do, and keeps every line.</summary>
     private static TestGame Launch()
     {
+        Lines.Clear();
         var game = TestGame.LaunchToHome();
         game.Step();
         LogV2.SetTagHash([LogV2Type.DEV, "LogError", "LogWarning", "LogInfo"]);

@@ -56,7 +56,7 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
         backEnd = null;
         // Every start is the same user's, whose key opens the kept log-ins while they are whole.
         string keys = TempFolder.KeysBeside(used);
-        string sound = OwnProcess.Run(DescribeStart, CopyOf(used), keys);
+        string sound = OwnProcess.Run(DescribeStart, TempFolder.CopyOf(used), keys);
         string[] files = [.. Directory.GetFiles(used, "*", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(used, file))];
         Assert.Contains(ProfileFile.Name + ProfileFile.BackupSuffix, files);
         Assert.Contains(LocalSong.FILE_PATH, files);
@@ -72,7 +72,7 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
 
         Effort.TryAll(mishaps, mishap =>
         {
-            string folder = CopyOf(used);
+            string folder = TempFolder.CopyOf(used);
             mishap.Strike(folder);
             Assert.Equal(sound.Split('\n'), OwnProcess.Run(DescribeStart, folder, keys).Split('\n'));
             Directory.Delete(folder, recursive: true);
@@ -190,19 +190,6 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
             SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3, MergeSceneType.HOME);
             game.RunUntil(Scenes.MergeSceneUI_3);
         }
-    }
-
-    private static string CopyOf(string folder)
-    {
-        string copy = TempFolder.Create();
-        foreach (string file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(folder, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        return copy;
     }
 
     private sealed record Mishap(string[] Files, Damage Damage)

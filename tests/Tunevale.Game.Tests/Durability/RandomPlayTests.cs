@@ -61,7 +61,9 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
         };
         var player = new RandomPlayer(TestGame.Launch(platform), seed);
         player.PlayFor(seconds);
-        Console.WriteLine(JsonConvert.SerializeObject(new Sitting(Time.PreciseRealElapsed, platform.Clock.UtcNow, [.. player.Reached])));
+        // Read from the platform's clock: a player who quits has closed the game, and its time with it.
+        double played = platform.Clock.GetElapsedTime(0).TotalSeconds;
+        Console.WriteLine(JsonConvert.SerializeObject(new Sitting(played, platform.Clock.UtcNow, [.. player.Reached])));
     }
 
     private sealed record Sitting(double Seconds, DateTimeOffset End, string[] Places);

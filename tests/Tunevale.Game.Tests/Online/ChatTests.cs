@@ -94,7 +94,7 @@ public sealed class ChatTests
         Assert.Equal(1, Preferences.GetInt(ChatCharController.AcceptTermsKey));
     }
 
-    [Fact]
+    [GameFact]
     public void TheOlderChatSendsAtMostFourEmojiByName()
     {
         var game = TestGame.Empty();

@@ -62,7 +62,7 @@ public sealed class RoomMatchTests : IDisposable
         PlayToTheEnd(game, host);
     }
 
-    [GameFact]
+    [OwnProcessFact]
     public void APlayerWhoseGameDiesMidMatchLeavesTheOtherToFinishAndBePaid()
     {
         var (game, scene, other) = QuickMatchUnderWay();
@@ -76,7 +76,7 @@ public sealed class RoomMatchTests : IDisposable
         Assert.Equal(coins + 200, PlayerDataService.Instance.GetCoin());
     }
 
-    [GameFact]
+    [OwnProcessFact]
     public void AServerKilledMidMatchSendsThePlayerHomeWithNothingPaid()
     {
         var (game, scene, other) = QuickMatchUnderWay();

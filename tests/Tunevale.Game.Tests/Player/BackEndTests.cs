@@ -33,7 +33,7 @@ public sealed class BackEndTests : IDisposable
         Assert.False(Service.IsCheckNeedSync());
     }
 
-    [GameFact]
+    [OwnProcessFact]
     public void AServerKilledDuringAnUploadLosesNothingAndTheUploadGoesThroughLater()
     {
         var game = TestGame.LaunchToHome(beforeStart: _ => backEnd.Connect());

@@ -108,9 +108,10 @@ public class EconomyTests
         int before = Balance(Profile);
         earn(700);
         Assert.Equal((true, false), (buy(pack), buy(pack)));
+        string folder = Host.DataFolder;
         TestGame.Current!.Close();
 
-        var saved = Read(Saved().ToString());
+        var saved = Read(Saved(folder).ToString());
         Assert.Equal(before + 400, Balance(saved));
         Assert.Equal((true, true), (saved.songpack_buy.ContainsKey("5"), saved.song_buy.ContainsKey("21")));
 

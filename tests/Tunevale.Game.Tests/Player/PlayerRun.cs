@@ -35,8 +35,9 @@ internal static class PlayerRun
         return game;
     }
 
-    /// <summary>The document on disk.</summary>
-    public static JObject Saved() => JObject.Parse(FileUtilities.DecodeData(File.ReadAllText(ProfilePath)));
+    /// <summary>The document on disk, in the running game's folder or, once it has closed, in the one given.</summary>
+    public static JObject Saved(string? dataFolder = null) =>
+        JObject.Parse(FileUtilities.DecodeData(File.ReadAllText(dataFolder == null ? ProfilePath : Path.Combine(dataFolder, ProfileFile.Name))));
 
     public static PlayerDataModel Read(string json)
     {

@@ -40,7 +40,7 @@ public sealed class AppleLogInTests : IDisposable
     [GameFact]
     public void ARefusedOrBrokenAppleLogInAndACloudThatNeverAnswersEachEndInTheMessageWithTheGuestAsHeWas()
     {
-        var game = Launch(backEnd.Port, network.Url);
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
         Service.AddCoin(25);
         int coins = Profile.coin;
 
@@ -49,7 +49,7 @@ public sealed class AppleLogInTests : IDisposable
             network.Mode = mode;
             var outcomes = new List<bool>();
             Assert.True(SignInWithAppleHelper.StartLogIn(outcomes.Add));
-            RunUntilReal(game, () => outcomes.Count == 1, mode.ToString());
+            game.RunUntilReal(() => outcomes.Count == 1, 30, mode.ToString());
             AssertToldAndStillTheGuest(game, coins, mode.ToString());
             Assert.Equal([false], outcomes);
         }
@@ -60,7 +60,7 @@ public sealed class AppleLogInTests : IDisposable
         var givenUp = Listen(MessageBusType.LoginParseFailed);
         var loggedIn = Listen(MessageBusType.LogedintoServer);
         Assert.True(SignInWithAppleHelper.StartLogIn(_ => { }));
-        RunUntilReal(game, () => givenUp.Count == 1, "the cloud's time-out", realSeconds: 90);
+        game.RunUntilReal(() => givenUp.Count == 1, 90, "the cloud's time-out");
         AssertToldAndStillTheGuest(game, coins, "time-out");
         Assert.Empty(loggedIn);
     }
@@ -79,7 +79,7 @@ public sealed class AppleLogInTests : IDisposable
     /// <summary>The first data folder: the guest plays, signs in with Apple, and his progress goes up as the account's.</summary>
     private static void FirstFolder(int port, string networkUrl)
     {
-        var first = Launch(port, networkUrl);
+        var first = SignInRun.Launch(port, networkUrl);
         Service.AddCoin(400);
         SignIn(first);
         Assert.Equal((AppleId, "Ada Lane", $"{AppleId}@example.org"), (Profile.FacebookId, Profile.FacebookName, Profile.Email));
@@ -90,11 +90,11 @@ public sealed class AppleLogInTests : IDisposable
     /// <summary>Another data folder with progress of its own signs in with the same account and keeps the cloud's copy.</summary>
     private static void SecondFolder(int port, string networkUrl)
     {
-        var second = Launch(port, networkUrl);
+        var second = SignInRun.Launch(port, networkUrl);
         Service.AddCoin(7);
         var outcomes = new List<bool>();
         SignInWithAppleHelper.StartLogIn(outcomes.Add);
-        RunUntilReal(second, () => SceneLoader.Find<NewConflictDataPopup>() != null, "the conflict");
+        second.RunUntilReal(() => SceneLoader.Find<NewConflictDataPopup>() != null, 30, "the conflict");
         second.RunFor(1);
         var popup = SceneLoader.Find<NewConflictDataPopup>()!;
         second.Click(popup.question.cloudSide.Node.GetInChildren<Button>()!);
@@ -106,35 +106,10 @@ public sealed class AppleLogInTests : IDisposable
         Console.Write(Profile.coin);
     }
 
-    private static TestGame Launch(int port, string networkUrl)
-    {
-        var game = TestGame.LaunchToHome(new TestPlatform(), beforeStart: game =>
-        {
-            Preferences.SetString("gm_tool_parse_server", $"127.0.0.1:{port}");
-            TestSocialNetwork.ConfigureApple(Settings.Current, networkUrl);
-            TestSocialNetwork.FollowIn(game.Platform);
-        });
-        game.RunUntil(Session.CanGetTimeServer, seconds: 5);
-        return game;
-    }
-
     private static void SignIn(TestGame game)
     {
         var done = Listen(MessageBusType.LogedintoServer);
         Assert.True(SignInWithAppleHelper.StartLogIn(_ => { }));
-        RunUntilReal(game, () => done.Count > 0, "the Apple log-in");
-    }
-
-    /// <summary>The browser and the servers work in real time while frames cost none: frames go on while they answer.</summary>
-    private static void RunUntilReal(TestGame game, Func<bool> condition, string what, int realSeconds = 30)
-    {
-        long deadline = Environment.TickCount64 + realSeconds * 1000L;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-                Assert.Fail("Still waiting for " + what);
-            game.Step();
-            Thread.Sleep(10);
-        }
+        game.RunUntilReal(() => done.Count > 0, 30, "the Apple log-in");
     }
 }

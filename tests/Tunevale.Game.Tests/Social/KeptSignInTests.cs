@@ -59,17 +59,17 @@ public sealed class KeptSignInTests : IDisposable
         ];
         foreach (var (what, damage, ownKeys) in mishaps)
         {
-            string copy = CopyOf(folder);
+            string copy = TempFolder.CopyOf(folder);
             damage(copy);
             Assert.True(File.Exists(Path.Combine(copy, KeptSignIns.FileName)), what);
             Assert.Equal($"{SignedOut} coins {coins}", Start(copy, ownKeys ? keys : TempFolder.Create()));
         }
 
         // The next day the network's tokens, which hold an hour, have run out.
-        Assert.Equal($"{SignedOut} coins {coins}", Start(CopyOf(folder), keys, hoursLater: 25));
+        Assert.Equal($"{SignedOut} coins {coins}", Start(TempFolder.CopyOf(folder), keys, hoursLater: 25));
 
         File.WriteAllBytes(key, [1, 2, 3]);
-        Assert.Equal($"{SignedOut} coins {coins}", Start(CopyOf(folder), keys));
+        Assert.Equal($"{SignedOut} coins {coins}", Start(TempFolder.CopyOf(folder), keys));
     }
 
     private string Start(string folder, string keys, int hoursLater = 0) =>
@@ -78,14 +78,14 @@ public sealed class KeptSignInTests : IDisposable
     /// <summary>A guest with some progress signs in with the social network and with Apple, and closes the game.</summary>
     private static void SignInAndClose(string folder, int port, string networkUrl)
     {
-        var game = Launch(new TestPlatform { DataFolder = folder }, port, networkUrl);
+        var game = SignInRun.Launch(port, networkUrl, new TestPlatform { DataFolder = folder });
         Service.AddCoin(300);
         var done = Listen(MessageBusType.LogedintoServer);
         Session.LoginFacebook();
-        RunUntilReal(game, () => done.Count > 0, "the social log-in");
+        game.RunUntilReal(() => done.Count > 0, 30, "the social log-in");
         var apple = new List<bool>();
         Assert.True(SignInWithAppleHelper.StartLogIn(apple.Add));
-        RunUntilReal(game, () => apple.Count > 0, "the Apple log-in");
+        game.RunUntilReal(() => apple.Count > 0, 30, "the Apple log-in");
         Assert.True(Service.IsLoginedFacebook() && SignInWithAppleHelper.IsLoggedIn);
         game.RunFor(2);
         Console.Write(Profile.coin);
@@ -97,7 +97,7 @@ public sealed class KeptSignInTests : IDisposable
     {
         var platform = new TestPlatform { DataFolder = folder, KeyFolder = keys };
         platform.Clock.UtcNow += TimeSpan.FromHours(hoursLater);
-        var game = Launch(platform, port, networkUrl);
+        var game = SignInRun.Launch(port, networkUrl, platform);
         string state = $"social {Service.IsLoginedFacebook()} apple {SignInWithAppleHelper.IsLoggedIn}";
         int coins = Profile.coin;
         SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SOCIAL);
@@ -107,15 +107,6 @@ public sealed class KeptSignInTests : IDisposable
         Console.Write($"{state} login-card {game.Find<SocialTabUGUI>().loginCard.ActiveSelf} coins {coins}");
     }
 
-    private static TestGame Launch(TestPlatform platform, int port, string networkUrl) =>
-        TestGame.LaunchToHome(platform, beforeStart: game =>
-        {
-            Preferences.SetString("gm_tool_parse_server", $"127.0.0.1:{port}");
-            TestSocialNetwork.Configure(Settings.Current, networkUrl);
-            TestSocialNetwork.ConfigureApple(Settings.Current, networkUrl);
-            TestSocialNetwork.FollowIn(game.Platform);
-        });
-
     private static void Flip(string path)
     {
         byte[] bytes = File.ReadAllBytes(path);
@@ -124,30 +115,4 @@ public sealed class KeptSignInTests : IDisposable
     }
 
     private static void Cut(string path) => File.WriteAllBytes(path, File.ReadAllBytes(path)[..20]);
-
-    private static string CopyOf(string folder)
-    {
-        string copy = TempFolder.Create();
-        foreach (string file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(folder, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        return copy;
-    }
-
-    /// <summary>The browser and the servers work in real time while frames cost none: frames go on while they answer.</summary>
-    private static void RunUntilReal(TestGame game, Func<bool> condition, string what, int realSeconds = 30)
-    {
-        long deadline = Environment.TickCount64 + realSeconds * 1000L;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-                Assert.Fail("Still waiting for " + what);
-            game.Step();
-            Thread.Sleep(10);
-        }
-    }
 }

@@ -45,7 +45,7 @@ public sealed class SocialLogInTests : IDisposable
     [GameFact]
     public void ALogInThatEndsBadlyShowsItsMessageAndLeavesTheGuestAsHeWas()
     {
-        var game = Launch(backEnd.Port, network.Url);
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
         var guest = backEnd.StoredProfiles().Single();
 
         // Refused, answered with a page instead of a token, a profile that fails, and a browser closed without an answer.
@@ -54,7 +54,7 @@ public sealed class SocialLogInTests : IDisposable
             network.Mode = mode;
             var failures = Listen(MessageBusType.FacebookLoginFailed);
             Session.LoginFacebook();
-            RunUntilReal(game, () => failures.Count == 1, mode.ToString());
+            game.RunUntilReal(() => failures.Count == 1, 30, mode.ToString());
             Assert.Equal(("", false, -1), (Profile.FacebookId, Service.IsLoginedFacebook(), Session.GetProgressLoginFB()));
         }
 
@@ -62,7 +62,7 @@ public sealed class SocialLogInTests : IDisposable
         game.Platform.Opening = null;
         var closed = Listen(MessageBusType.FacebookLoginFailed);
         Session.LoginFacebook();
-        RunUntilReal(game, () => closed.Count == 1, "closed browser", realSeconds: 60);
+        game.RunUntilReal(() => closed.Count == 1, 60, "closed browser");
         Assert.Equal(("", false), (Profile.FacebookId, Service.IsLoginedFacebook()));
         Assert.Equal(guest.ToString(), backEnd.StoredProfiles().Single().ToString());
     }
@@ -70,14 +70,14 @@ public sealed class SocialLogInTests : IDisposable
     [GameFact]
     public void ALinkThatTheBackEndRefusesCallsBackFalse()
     {
-        var game = Launch(backEnd.Port, network.Url);
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
         LogIn(game);
         var outcomes = new List<bool>();
         var checks = new List<(bool, AccountInfo?)>();
         SignInWithAppleHelper.RequestCheckLinkedAccount(Profile.FacebookId, "", SignInWithAppleHelper.ACCOUNT_TYPE, (ok, account) => checks.Add((ok, account)));
         // This platform brings no account of its own, so the back end has nothing to link and says so.
         SignInWithAppleHelper.RequestLinkApple(outcomes.Add);
-        RunUntilReal(game, () => outcomes.Count == 1 && checks.Count == 1, "the answers");
+        game.RunUntilReal(() => outcomes.Count == 1 && checks.Count == 1, 30, "the answers");
         Assert.Equal([(true, null)], checks);
         Assert.Equal([false], outcomes);
     }
@@ -85,7 +85,7 @@ public sealed class SocialLogInTests : IDisposable
     [GameFact]
     public void OnceSignedInTheButtonGroupHidesItsLogInAndTheLinkPopupOffersTheAppleLink()
     {
-        var game = Launch(backEnd.Port, network.Url);
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
         LogIn(game);
         var group = PanelLayouts.SignInButtons();
         group.Node.Spawn();
@@ -103,7 +103,7 @@ public sealed class SocialLogInTests : IDisposable
     /// <summary>The first data folder: the guest plays, signs in, and his progress goes up as the account's.</summary>
     private static void FirstFolder(int port, string networkUrl)
     {
-        var first = Launch(port, networkUrl);
+        var first = SignInRun.Launch(port, networkUrl);
         Service.AddCoin(400);
         LogIn(first);
         Assert.Equal(("10001", "Ada Lane"), (Profile.FacebookId, Profile.FacebookName));
@@ -113,10 +113,10 @@ public sealed class SocialLogInTests : IDisposable
     /// <summary>Another data folder with a little progress of its own signs in with the same account and settles the conflict.</summary>
     private static void SecondFolder(int port, string networkUrl, bool keepCloud)
     {
-        var second = Launch(port, networkUrl);
+        var second = SignInRun.Launch(port, networkUrl);
         Service.AddCoin(7);
         Session.LoginFacebook();
-        RunUntilReal(second, () => SceneLoader.Find<NewConflictDataPopup>() != null, "the conflict");
+        second.RunUntilReal(() => SceneLoader.Find<NewConflictDataPopup>() != null, 30, "the conflict");
         second.RunFor(1);
         var popup = SceneLoader.Find<NewConflictDataPopup>()!;
         if (keepCloud)
@@ -149,23 +149,11 @@ public sealed class SocialLogInTests : IDisposable
         }
     }
 
-    private static TestGame Launch(int port, string networkUrl)
-    {
-        var game = TestGame.LaunchToHome(new TestPlatform(), beforeStart: game =>
-        {
-            Preferences.SetString("gm_tool_parse_server", $"127.0.0.1:{port}");
-            TestSocialNetwork.Configure(Settings.Current, networkUrl);
-            TestSocialNetwork.FollowIn(game.Platform);
-        });
-        game.RunUntil(Session.CanGetTimeServer, seconds: 5);
-        return game;
-    }
-
     private static void LogIn(TestGame game)
     {
         var done = Listen(MessageBusType.LogedintoServer);
         Session.LoginFacebook();
-        RunUntilReal(game, () => done.Count > 0, "the log-in");
+        game.RunUntilReal(() => done.Count > 0, 30, "the log-in");
         Assert.True(Service.IsLoginedFacebook());
     }
 
@@ -173,18 +161,5 @@ public sealed class SocialLogInTests : IDisposable
     {
         game.Click(button);
         game.RunFor(1);
-    }
-
-    /// <summary>The browser and the servers work in real time while frames cost none: frames go on while they answer.</summary>
-    private static void RunUntilReal(TestGame game, Func<bool> condition, string what, int realSeconds = 30)
-    {
-        long deadline = Environment.TickCount64 + realSeconds * 1000L;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > deadline)
-                Assert.Fail("Still waiting for " + what);
-            game.Step();
-            Thread.Sleep(10);
-        }
     }
 }

@@ -6,7 +6,7 @@ using Xunit.Sdk;
 
 namespace Tunevale.Harness;
 
-/// <summary>Runs a method in a process of its own. The game keeps state in statics, so each started game needs one.</summary>
+/// <summary>Runs a method in a process of its own: for a test that kills a game, or one that must start it as a player would.</summary>
 public static class OwnProcess
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);

@@ -11,7 +11,15 @@ public sealed class ImageFactory : MonoSingleton<ImageFactory>
     /// <summary>Every genre and artist picker's pictures several times over; one that was let go is read again from its file.</summary>
     public const int Kept = 100;
 
-    private static readonly RecentlyUsed<string, Sprite> cache = new(Kept);
+    private static RecentlyUsed<string, Sprite> cache => ThisRun.cache;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly RecentlyUsed<string, Sprite> cache = new(Kept);
+    }
 
     /// <summary>For each address being loaded, everyone who asked for it.</summary>
     private readonly Dictionary<string, List<Caller>> waiting = [];

@@ -8,7 +8,7 @@ public sealed class LoadWebImage : Component
     /// <summary>Several screens of discovery cards; a picture that was let go is read again from its local copy.</summary>
     public const int Kept = 100;
 
-    private static readonly RecentlyUsed<string, Sprite> cachedSprite = new(Kept);
+    private static RecentlyUsed<string, Sprite> cachedSprite => ThisRun.cachedSprite;
 
     /// <summary>For each address being loaded, the images that wait for it.</summary>
     private static Dictionary<string, List<LoadWebImage>> Waiting => ThisRun.Waiting;
@@ -18,6 +18,7 @@ public sealed class LoadWebImage : Component
     /// <summary>What each run of the game keeps for itself.</summary>
     private sealed class PerRun
     {
+        public readonly RecentlyUsed<string, Sprite> cachedSprite = new(Kept);
         public readonly Dictionary<string, List<LoadWebImage>> Waiting = [];
     }
 

@@ -220,7 +220,15 @@ public sealed class DeviceService : IDeviceService
 
     private string deviceUniqueId = "";
 
-    public static DeviceService Shared { get; } = new();
+    public static DeviceService Shared => ThisRun.Shared;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public DeviceService Shared = new();
+    }
 
     public string DeviceUniqueId
     {

@@ -6,20 +6,8 @@ namespace Tunevale.Game.Look.Widgets;
 /// <summary>How amounts are shown.</summary>
 public static class Numbers
 {
-    private static NumberFormatInfo? grouping { get => ThisRun.grouping; set => ThisRun.grouping = value; }
-
-    private static PerRun ThisRun => RunState.Of<PerRun>();
-
-    /// <summary>What each run of the game keeps for itself.</summary>
-    private sealed class PerRun
-    {
-        public NumberFormatInfo? grouping;
-    }
-
-    static Numbers() => Localization.onLocalize += () => grouping = null;
-
     /// <summary>In thousands, grouped as the selected language groups them: 1,240 in English and 1.240 in Spanish.</summary>
-    public static string Grouped(this int amount) => amount.ToString("N0", grouping ??= LanguageGrouping());
+    public static string Grouped(this int amount) => amount.ToString("N0", Grouping());
 
     /// <summary>For narrow places: at most six characters, in whole thousands or millions once it has six digits.</summary>
     public static string Compact(this int amount) => amount switch
@@ -35,6 +23,25 @@ public static class Numbers
         format ??= Grouped;
         Tween.Kill(text);
         return Tween.To(() => from, amount => text.Value = format(amount), to, seconds).From(from).SetTarget(text);
+    }
+
+    /// <summary>The selected language's grouping, made again whenever the run's table changes.</summary>
+    private static NumberFormatInfo Grouping()
+    {
+        var run = RunState.Of<PerRun>();
+        if (!run.isListening)
+        {
+            Localization.onLocalize += () => run.grouping = null;
+            run.isListening = true;
+        }
+
+        return run.grouping ??= LanguageGrouping();
+    }
+
+    private sealed class PerRun
+    {
+        public NumberFormatInfo? grouping;
+        public bool isListening;
     }
 
     private static NumberFormatInfo LanguageGrouping()

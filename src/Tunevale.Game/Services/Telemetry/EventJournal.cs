@@ -16,57 +16,59 @@ public static class EventJournal
 
     public const int MaxBytes = 1 << 20;
 
-    private static ConcurrentQueue<Entry> Waiting => ThisRun.Waiting;
     private static readonly Lock Writing = new();
-
-    private static int isWriteScheduled { get => ThisRun.isWriteScheduled; set => ThisRun.isWriteScheduled = value; }
 
     private static PerRun ThisRun => RunState.Of<PerRun>();
 
-    /// <summary>What each run of the game keeps for itself.</summary>
+    /// <summary>A run's calls, and its folder: a write that comes after its game has closed still goes to that game's file.</summary>
     private sealed class PerRun
     {
         public readonly ConcurrentQueue<Entry> Waiting = new();
+        public string? Folder;
         public int isWriteScheduled;
     }
 
     /// <param name="values">Read later on another thread, so it must not change after the call.</param>
     public static void Append(string service, string kind, string name, IReadOnlyDictionary<string, object>? values = null)
     {
-        Waiting.Enqueue(new Entry(Host.UtcNow, service, kind, name, values));
-        if (Interlocked.Exchange(ref ThisRun.isWriteScheduled, 1) == 0)
-            ThreadPool.QueueUserWorkItem(static _ => Flush());
+        var run = ThisRun;
+        run.Folder ??= Host.DataFolder;
+        run.Waiting.Enqueue(new Entry(Host.UtcNow, service, kind, name, values));
+        if (Interlocked.Exchange(ref run.isWriteScheduled, 1) == 0)
+            ThreadPool.QueueUserWorkItem(static run => Flush(run), run, preferLocal: false);
     }
 
     /// <summary>Returns once everything appended so far is in the file. What cannot be written is dropped: the game matters more.</summary>
-    public static void Flush()
+    public static void Flush() => Flush(ThisRun);
+
+    private static void Flush(PerRun run)
     {
         lock (Writing)
         {
-            Volatile.Write(ref ThisRun.isWriteScheduled, 0);
+            Volatile.Write(ref run.isWriteScheduled, 0);
             try
             {
-                while (!Waiting.IsEmpty)
-                    FillFile();
+                while (!run.Waiting.IsEmpty)
+                    FillFile(run);
             }
             catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
             {
-                Waiting.Clear();
+                run.Waiting.Clear();
             }
         }
     }
 
-    private static void FillFile()
+    private static void FillFile(PerRun run)
     {
-        string path = Path.Combine(Host.DataFolder, FileName);
+        string path = Path.Combine(run.Folder!, FileName);
         using (var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read))
         {
-            while (file.Position < MaxBytes && Waiting.TryDequeue(out Entry? entry))
+            while (file.Position < MaxBytes && run.Waiting.TryDequeue(out Entry? entry))
                 file.Write(System.Text.Encoding.UTF8.GetBytes(entry.ToLine()));
         }
 
-        if (!Waiting.IsEmpty && new FileInfo(path).Length >= MaxBytes)
-            File.Move(path, Path.Combine(Host.DataFolder, PreviousFileName), overwrite: true);
+        if (!run.Waiting.IsEmpty && new FileInfo(path).Length >= MaxBytes)
+            File.Move(path, Path.Combine(run.Folder!, PreviousFileName), overwrite: true);
     }
 
     private sealed record Entry(DateTime Time, string Service, string Kind, string Name, IReadOnlyDictionary<string, object>? Values)

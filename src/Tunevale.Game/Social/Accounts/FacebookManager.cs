@@ -101,14 +101,14 @@ public class FacebookManager : MonoSingleton<FacebookManager>
         ParseCloudClient.Instance.ForgetSocialAccount();
     }
 
-    /// <summary>The log-in of an earlier run, while it holds and the network is still the one it came from.</summary>
+    /// <summary>The log-in of an earlier run, while its token holds and a network is set.</summary>
     private void RestoreKept()
     {
         if (!IsAvailable || KeptSignIns.Load(KeptSignIns.Social) is not { } kept)
             return;
 
         CurrentAccessToken = new SocialAccessToken(kept.AccountId, kept.Token, kept.ExpiresUtc);
-        LogV2.Log("The social log-in of an earlier run goes on");
+        Log.Info("The social log-in of an earlier run goes on");
     }
 
     private async Task LogIn()

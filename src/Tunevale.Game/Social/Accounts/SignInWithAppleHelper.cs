@@ -97,7 +97,7 @@ public static class SignInWithAppleHelper
                 (token, lifetime) = (outcome.AccessToken, outcome.Lifetime);
                 if (outcome.End != SignInEnd.Success)
                     LogV2.Log("Errors occurred: " + outcome.Error);
-                else if (outcome.End == SignInEnd.Success && await signIn.UserInfo(outcome.AccessToken).ConfigureAwait(false) is { } info
+                else if (await signIn.UserInfo(outcome.AccessToken).ConfigureAwait(false) is { } info
                     && info["sub"] is { Type: JTokenType.String } sub && ((string?)sub)!.Length > 0)
                 {
                     account = new AccountInfo
@@ -158,7 +158,7 @@ public static class SignInWithAppleHelper
 
         userInfo = new AccountInfo { type = ACCOUNT_TYPE, account_id = kept.AccountId, name = kept.Name, email = kept.Email };
         AccessToken = kept.Token;
-        LogV2.Log("[Apple] The log-in of an earlier run goes on");
+        Log.Info("[Apple] The log-in of an earlier run goes on");
     }
 
     /// <summary>What a sign-in brings to the profile: a link to the social account that is logged in, or nothing.</summary>

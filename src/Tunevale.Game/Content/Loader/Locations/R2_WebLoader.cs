@@ -6,7 +6,15 @@ namespace Tunevale.Game.Content.Loader.Locations;
 /// <summary>Downloads a load. Loads of one address that run at the same time share the request and the result.</summary>
 public sealed class R2_WebLoader : R2_Loader
 {
-    private static readonly R2_Cache loading = new("", size: 0);
+    private static R2_Cache loading => ThisRun.loading;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly R2_Cache loading = new("", size: 0);
+    }
 
     private WWW www = null!;
     private string key = "";

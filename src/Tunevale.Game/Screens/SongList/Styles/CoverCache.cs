@@ -12,7 +12,7 @@ public static class CoverCache
     /// <summary>Many screenfuls of cells; a cover that was let go is read again from the local copy.</summary>
     public const int Kept = 200;
 
-    private static readonly RecentlyUsed<string, Sprite> Sprites = new(Kept);
+    private static RecentlyUsed<string, Sprite> Sprites => ThisRun.Sprites;
 
     /// <summary>For each address being loaded, everyone who asked for it.</summary>
     private static Dictionary<string, List<Action<Sprite>>> Waiting => ThisRun.Waiting;
@@ -22,6 +22,7 @@ public static class CoverCache
     /// <summary>What each run of the game keeps for itself.</summary>
     private sealed class PerRun
     {
+        public readonly RecentlyUsed<string, Sprite> Sprites = new(Kept);
         public readonly Dictionary<string, List<Action<Sprite>>> Waiting = [];
     }
 
