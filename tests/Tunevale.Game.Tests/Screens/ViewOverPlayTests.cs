@@ -38,6 +38,17 @@ public sealed class ViewOverPlayTests
         Assert.False(game.IsShowing(Scenes.LeaderboardPopup));
     }
 
+    [GameFact]
+    public void AScreenAskedForDuringAPlayStaysShut()
+    {
+        var game = TestGame.LaunchToHome();
+        game.OpenSong();
+        SceneManager.Instance.OpenScreen(Scenes.LeaderboardPopup);
+        game.RunFor(1);
+        Assert.False(game.IsShowing(Scenes.LeaderboardPopup));
+        Assert.True(game.IsShowing(Scenes.GamePlay));
+    }
+
     [GameTheory]
     [InlineData(false)]
     [InlineData(true)]
