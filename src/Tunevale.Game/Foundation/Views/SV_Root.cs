@@ -74,6 +74,14 @@ public sealed partial class SV_Root : MonoSingleton<SV_Root>
 
     public void LoadScreen(string name, object? data = null) => getView(name, TypeView.SCREEN, "screen not found", view =>
     {
+        // The screens are the menus' own: over the lanes there would be no scene under one to go back to. One asked for as a song
+        // started, or arriving during it, stays shut.
+        if (SceneManager.Instance.CurrentScene.IsPlayScene())
+        {
+            LogV2.LogWarning("No screen over a play: " + name);
+            return;
+        }
+
         currentScreenView = view;
         Open(view, data, ThisRun.OnSceneLoaded);
     });

@@ -445,7 +445,7 @@ public class LobbySceneHandler : ClientHandler
     public void OnConnectionError(string command, Action? action)
     {
         string text = OnlineAnalyticHelper.HasInternet ? command : Localization.Get(Texts.OnlineNoNetwork) + "\n{-150}";
-        SceneManager.Instance.OpenScene(Scenes.MessageInviteFriends, new MessageBoxDataModel(text, () =>
+        SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends, new MessageBoxDataModel(text, () =>
         {
             SceneManager.Instance.CloseScene();
             action?.Invoke();
@@ -591,7 +591,7 @@ public class LobbySceneHandler : ClientHandler
         GoBackToRoomList();
     });
 
-    private void HostOnlyBox() => SceneManager.Instance.OpenScene(Scenes.MessageInviteFriends,
+    private void HostOnlyBox() => SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends,
         new MessageBoxDataModel(Localization.Get(Texts.HostOnly), SceneManager.Instance.CloseScene));
 
     private void LeaveAfterError()

@@ -65,7 +65,7 @@ public class SongItemChoose : ClientHandler
             return;
         }
 
-        SceneManager.Instance.OpenScene(Scenes.MessageInviteFriends,
+        SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends,
             new MessageBoxDataModel(Localization.Get(Texts.HostOnly), SceneManager.Instance.CloseScene));
     }
 

@@ -40,7 +40,7 @@ public sealed class WaittingPanelControll : ClientHandler
         if (Room != null)
             return false;
 
-        SceneManager.Instance.OpenScene(Scenes.MessageInviteFriends, new MessageBoxDataModel(Localization.Get(Texts.OnlineConnectionLost), () =>
+        SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends, new MessageBoxDataModel(Localization.Get(Texts.OnlineConnectionLost), () =>
         {
             SceneManager.Instance.CloseScene();
             SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);

@@ -46,7 +46,7 @@ public class RoomListItem : Component
 
         if (HasPassword(room))
         {
-            SceneManager.Instance.OpenScene(Scenes.JoinAndCreateRoomPopUp,
+            SceneManager.Instance.OpenPopup(Scenes.JoinAndCreateRoomPopUp,
                 new RequestJoinAndCreate((int _, string password) => CallBackJoinRoom(room.unique_id, password), JoinAndCreateController.TYPE.INPUT_PASS));
             return;
         }

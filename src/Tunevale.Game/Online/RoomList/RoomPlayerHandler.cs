@@ -137,14 +137,14 @@ public class RoomPlayerHandler : ClientHandler
         return string.IsNullOrEmpty(command) ? Localization.Get(Texts.SomethingWrong) + "\n{" + resCode + "}" : command;
     }
 
-    public void OnConnectionError(string? command, int resCode) => SceneManager.Instance.OpenScene(Scenes.MessageInviteFriends,
+    public void OnConnectionError(string? command, int resCode) => SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends,
         new MessageBoxDataModel(ErrorText(command, resCode, OnlineAnalyticHelper.HasInternet), SceneManager.Instance.CloseScene));
 
     public override void OnDisconnected()
     {
         UnregisterEvent();
         StopWaiting();
-        CheckInternet(isOnline => SceneManager.Instance.OpenScene(Scenes.MessageInviteFriends, new MessageBoxDataModel(
+        CheckInternet(isOnline => SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends, new MessageBoxDataModel(
             Localization.Get(isOnline ? Texts.ConnectionLost : Texts.OnlineNoNetwork), GoHome)));
     }
 
@@ -153,7 +153,7 @@ public class RoomPlayerHandler : ClientHandler
         UnregisterEvent();
         StopWaiting();
         Close();
-        SceneManager.Instance.OpenScene(Scenes.MessageInviteFriends, new MessageBoxDataModel(Localization.Get(Texts.ServerUnavailable), GoHome));
+        SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends, new MessageBoxDataModel(Localization.Get(Texts.ServerUnavailable), GoHome));
     }
 
     protected override void OnDestroy()

@@ -165,7 +165,7 @@ public class BattleModeLogin : ClientHandler
         callInThisScript = false;
         if (!OnlineAnalyticHelper.HasInternet)
             text = Localization.Get(Texts.OnlineNoNetwork) + "\n{-150}";
-        SceneManager.Instance.OpenScene(Scenes.MessageInviteFriends, new MessageBoxDataModel(text, () =>
+        SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends, new MessageBoxDataModel(text, () =>
         {
             SceneManager.Instance.CloseScene();
             followUp();

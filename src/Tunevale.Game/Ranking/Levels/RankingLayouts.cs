@@ -61,8 +61,9 @@ public static class RankingLayouts
     private static Node Popup() => Sheet<LeaderboardPopup>(popup =>
     {
         popup.imgBackground = Backdrop();
-        popup.SongDataCtrl = SongPanel();
-        popup.GlobalDataCtrl = BoardPanel();
+        // The screen holds its panels itself, so their back buttons close it rather than a page of home.
+        popup.SongDataCtrl = SongPanel().Styled(panel => panel.onClose = popup.OnClose);
+        popup.GlobalDataCtrl = BoardPanel().Styled(panel => panel.onClose = popup.OnClose);
         popup.SongLeaderboardCtrl = popup.SongDataCtrl.Node.Add<CanvasGroup>();
         popup.GlobalLeaderboardCtrl = popup.GlobalDataCtrl.Node.Add<CanvasGroup>();
         popup.ShareCanvas = SharePreview(popup);

@@ -300,7 +300,16 @@ public sealed class SongLevelRanking : Component
     public static RawDataUserShare AddGlobalUserShare(UserGlobalBySong userRank, int index, bool me) =>
         RankingShare.Row(userRank.facebook_id, userRank.facebook_name, userRank.rank, me).Also(made => made.score = userRank.score);
 
-    public void CloseScene() => MergeSceneUGUI.Instance.OrNull()?.LvRankingBack();
+    /// <summary>What closes the panel where a host other than home holds it.</summary>
+    public Action? onClose;
+
+    public void CloseScene()
+    {
+        if (onClose != null)
+            onClose();
+        else
+            MergeSceneUGUI.Instance.OrNull()?.LvRankingBack();
+    }
 
     public void GoLeaderBoard()
     {

@@ -196,6 +196,9 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
 
     private void OnProgressChangeScene(Scenes id, object? data)
     {
+        // A screen of the view kit opened while the play was on its way would stand over the lanes with no scene under it to go back to.
+        if (id.IsPlayScene())
+            SV_Root.Instance.CloseAllView(TypeView.SCREEN);
         BeforeScene = CurrentScene;
         CurrentScene = id;
         Stack.Screen(Tunevale.Game.Play.Session.Older.PlayEngines.ScreenOf(id), data);
