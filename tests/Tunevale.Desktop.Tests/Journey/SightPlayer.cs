@@ -10,7 +10,10 @@ namespace Tunevale.Desktop.Tests.Journey;
 internal sealed class SightPlayer : IDisposable
 {
     /// <summary>Just under the line, so that a key goes down as the middle of a tile nears the line.</summary>
-    private const float Height = 734f;
+    public const float UnderTheLine = 734f;
+
+    /// <summary>The same for the older engine's challenges, whose line lies lower and whose tiles are taller.</summary>
+    public const float UnderTheOlderLine = 1050f;
 
     /// <summary>How far in RGB a pixel may lie from a tile's shades, for the light of the line and for rounding.</summary>
     private const float Likeness = 28f;
@@ -36,13 +39,19 @@ internal sealed class SightPlayer : IDisposable
     ];
 
     private readonly WindowedGame game;
+    private readonly float height;
+    private readonly Func<int, bool> isTile;
     private readonly Process keyboard;
     private readonly bool[] isDown = new bool[Keys.Length];
     private readonly TimeSpan[] pressedAt = new TimeSpan[Keys.Length];
 
-    public SightPlayer(WindowedGame game)
+    /// <param name="height">Where the lanes are looked at.</param>
+    /// <param name="isTile">Whether a pixel is a tile's; by default, of the standard set's shades.</param>
+    public SightPlayer(WindowedGame game, float height = UnderTheLine, Func<int, bool>? isTile = null)
     {
         this.game = game;
+        this.height = height;
+        this.isTile = isTile ?? IsStandardTile;
         keyboard = Process.Start(new ProcessStartInfo("xdotool", "-") { RedirectStandardInput = true, Environment = { ["DISPLAY"] = game.ScreenName } })!;
         // Other copies of the game may share the screen; the keys go to the window that has the focus.
         keyboard.StandardInput.WriteLine($"windowfocus --sync {game.Window}");
@@ -51,13 +60,14 @@ internal sealed class SightPlayer : IDisposable
     /// <summary>How far into the sound file the game had played when a tile came down outside the first lane, which the lesson uses.</summary>
     public long? SongFrom { get; private set; }
 
-    public void PlayUntil(Func<bool> isDone)
+    /// <summary>Plays until the condition holds, failing after <paramref name="within"/> (the game's patience unless given).</summary>
+    public void PlayUntil(Func<bool> isDone, TimeSpan? within = null)
     {
         var clock = Stopwatch.StartNew();
         Array.Fill(pressedAt, -Rest);
         while (!isDone())
         {
-            Assert.True(clock.Elapsed < WindowedGame.Patience, $"The play did not end.\n{game.Log}");
+            Assert.True(clock.Elapsed < (within ?? WindowedGame.Patience), $"The play did not end.\n{game.Log}");
             for (int lane = 0; lane < Keys.Length; lane++)
             {
                 bool isCovered = IsCovered(lane, wholly: !isDown[lane]);
@@ -94,11 +104,14 @@ internal sealed class SightPlayer : IDisposable
     /// </summary>
     private bool IsCovered(int lane, bool wholly)
     {
-        var colours = Across.Select(x => IsTile(game.Pixel(new Vector2(Lanes[lane] + x, Height))));
+        var colours = Across.Select(x => isTile(game.Pixel(new Vector2(Lanes[lane] + x, height))));
         return wholly ? colours.All(static isTile => isTile) : colours.Any(static isTile => isTile);
     }
 
-    private static bool IsTile(int rgb)
+    /// <summary>The older engine's challenge tiles: from mint at the foot to sky blue at the top.</summary>
+    public static bool IsChallengeTile(int rgb) => rgb >> 16 < 0x70 && (rgb >> 8 & 0xFF) > 0x90 && (rgb & 0xFF) > 0xB0;
+
+    private static bool IsStandardTile(int rgb)
     {
         var colour = new Vector3(rgb >> 16, rgb >> 8 & 0xFF, rgb & 0xFF);
         return Shades.Any(shade =>

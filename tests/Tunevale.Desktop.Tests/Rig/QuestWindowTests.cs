@@ -22,6 +22,13 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
 
     private const int KitesPack = 8, KitesPieces = 25, OnlineWinPieces = 10;
 
+    // The home with the challenges: its social tab and the entry to the challenges, whose beginner's play button opens one; the start
+    // tile's height, in whatever lane it stands; and a point of the result's replay button beside its words.
+    private static readonly Vector2 SocialTab = new(320f, 1080f), Challenges = new(480f, 864f), BeginnerPlay = new(460f, 327f);
+    private static readonly Vector2 ReplayEnd = new(165f, 1040f);
+    private static readonly float[] Lanes = [80f, 240f, 400f, 560f];
+    private const float StartTile = 650f;
+
     [LongLinuxFact]
     public void APlayerClaimsTheDaysQuestsWithAWonMatchAndUnlocksThePopularSongWithItsPieces()
     {
@@ -38,16 +45,35 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
             first.ClickFor("DailyAchivement", QuestCard);
             Settle();
             shots.Take(first, "headset-done");
-            ClaimAll(first, shots);
+            levelUps = 0;
+            ClaimAll(first, folder, 1, shots);
             Assert.Equal(0, first.Close());
         }
 
         Assert.Equal([Claimed, Running, Lock, Lock], Statuses(folder));
         int diamonds = Diamonds(folder);
 
-        // The score and perfect-hit quests are a challenge's, on the older engine, whose tiles the sight player cannot follow: they are
-        // left finished, as two challenge plays leave them.
-        FinishChallengeQuests(folder);
+        // The score quest takes a challenge, on the home with the challenges, played long enough for the day's target.
+        var playFor = TimeSpan.FromSeconds(ScoreTarget(folder) / 5.0 + 5);
+        ChangeSettings(folder, settings => settings["Home"] = "older");
+        using (var challenger = rig.StartAtHome(0, folder))
+        {
+            challenger.AwaitStill();
+            challenger.Click(SocialTab);
+            challenger.AwaitStill();
+            challenger.ClickFor("MergeSceneUI_1", Challenges);
+            challenger.AwaitStill();
+            shots.Take(challenger, "challenges");
+            PlayChallenge(challenger, BeginnerPlay, playFor, shots);
+            Assert.Equal(0, challenger.Close());
+        }
+
+        Assert.Equal([Claimed, Finished, Running, Lock], Statuses(folder));
+
+        // The perfect-hit quest takes a challenge's perfect hits, which the sight player's presses on the older engine's taller tiles
+        // do not earn: it is left finished, as such a challenge leaves it.
+        FinishPerfectHitQuest(folder);
+        ChangeSettings(folder, settings => settings["Home"] = "");
 
         using var winner = rig.StartAtHome(0, folder);
         using var loser = rig.StartAtHome(1);
@@ -64,7 +90,15 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         winner.ClickFor("DailyAchivement", QuestCard);
         Settle();
         shots.Take(winner, "three-claimable");
-        ClaimAll(winner, shots);
+        levelUps = winner.LinesWith("Opening screen LevelUpPopUp").Count;
+        ClaimAll(winner, folder, 4, shots);
+        if (winner.LinesWith("Opening screen LevelUpPopUp").Count > levelUps)
+        {
+            Settle();
+            winner.Click(LevelUpCollect);
+        }
+
+        Settle();
         winner.Press("Escape");
         Settle();
 
@@ -88,7 +122,11 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         Assert.Equal(0, (int)profile["questPopularData"]!["totalPiece"]!);
     }
 
-    private const int Running = 0, Claimed = 2, Lock = 3;
+    private const int Running = 0, Finished = 1, Claimed = 2, Lock = 3;
+
+    /// <summary>The level-up popup's button, and how many level-ups the claims have met so far.</summary>
+    private static readonly Vector2 LevelUpCollect = new(320f, 920f);
+    private int levelUps;
 
     private static string QuestFile(string folder) => Path.Combine(folder, "QuestService");
 
@@ -99,37 +137,99 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
 
     private static int Diamonds(string folder) => (int)GameRig.SavedProfile(folder)["ruby"]!;
 
-    /// <summary>The second and third quests finished, at their targets, and the fourth running, as the quest model moves them.</summary>
-    private static void FinishChallengeQuests(string folder)
+    /// <summary>The targets of the shipped quest table, by quest id.</summary>
+    private static Dictionary<int, int> Targets() =>
+        File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "content", "site", "tables", "quests.txt"))
+            .Select(line => line.Split('\t')).Where(cells => cells.Length > 5 && int.TryParse(cells[1], out _))
+            .ToDictionary(cells => int.Parse(cells[1]), cells => int.Parse(cells[4]));
+
+    /// <summary>The day's score target: the second quest's.</summary>
+    private static int ScoreTarget(string folder) => Targets()[(int)Quests(folder)["quest_data"]![1]!["id"]!];
+
+    /// <summary>The third quest finished at its target and the fourth running, as the quest model moves them.</summary>
+    private static void FinishPerfectHitQuest(string folder)
     {
         var quests = Quests(folder);
         var rows = (JArray)quests["quest_data"]!;
-        var targets = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "content", "site", "tables", "quests.txt"))
-            .Select(line => line.Split('\t')).Where(cells => cells.Length > 5 && int.TryParse(cells[1], out _))
-            .ToDictionary(cells => int.Parse(cells[1]), cells => int.Parse(cells[4]));
-        foreach (var row in rows.Skip(1).Take(2))
-            (row["status"], row["value"]) = (1, targets[(int)row["id"]!]);
+        (rows[2]["status"], rows[2]["value"]) = (Finished, Targets()[(int)rows[2]["id"]!]);
         rows[3]["status"] = Running;
         quests["currentLevelQuest"] = 3;
         File.WriteAllText(QuestFile(folder), FileUtilities.EncodeData(quests.ToString(Newtonsoft.Json.Formatting.None)));
     }
 
-    /// <summary>Claims every claimable quest of the open popup, from the top; a level-up that a claim brings goes with the back key.</summary>
-    private static void ClaimAll(WindowedGame game, Shots shots)
+    private static void ChangeSettings(string folder, Action<JObject> change)
     {
-        for (int claims = 0; game.Find(RowButtons, 380f, 1000f, IsGold) is { } claim; claims++)
-        {
-            Assert.True(claims < 4, "A claimed quest stays claimable.");
-            game.Click(claim);
-            Settle();
-            if (game.Opens("LevelUpPopUp"))
+        string file = Path.Combine(folder, "settings.json");
+        var settings = JObject.Parse(File.ReadAllText(file));
+        change(settings);
+        File.WriteAllText(file, settings.ToString());
+    }
+
+    /// <summary>
+    /// Opens a challenge with its button, taps its start tile, plays it with the keys for a while and then stops: the next tile goes by,
+    /// which ends the challenge with its result.
+    /// </summary>
+    private static void PlayChallenge(WindowedGame game, Vector2 button, TimeSpan playFor, Shots shots)
+    {
+        int results = game.LinesWith("Opening screen ResultUI").Count;
+        int levelUps = game.LinesWith("Opening screen LevelUpPopUp").Count;
+        game.ClickFor("GamePlay", button);
+        game.AwaitStill();
+        float? lane = null;
+        game.Until(() => (lane = Array.Find(Lanes, x => GameRig.IsMint(game.Pixel(new Vector2(x, StartTile))))) > 0, "the start tile");
+        game.AwaitStill();
+        game.Click(new Vector2(lane!.Value, StartTile));
+        var clock = Stopwatch.StartNew();
+        using (var player = new SightPlayer(game, SightPlayer.UnderTheOlderLine, SightPlayer.IsChallengeTile))
+            player.PlayUntil(() => clock.Elapsed > playFor, playFor + TimeSpan.FromSeconds(5));
+        game.Until(() => game.LinesWith("Opening screen ResultUI").Count > results, "the challenge's result");
+
+        // The experience of the play may bring a level-up over the result, which the back key collects.
+        game.Until(
+            () =>
             {
+                if (game.LinesWith("Opening screen LevelUpPopUp").Count > levelUps)
+                {
+                    levelUps++;
+                    Settle();
+                    shots.Take(game, "level-up");
+                    game.Press("Escape");
+                }
+
+                return GameRig.IsMint(game.Pixel(ReplayEnd));
+            },
+            "the result's replay button");
+        shots.Take(game, "challenge-result");
+    }
+
+    /// <summary>
+    /// Claims the quests from the top of the popup until the stored quests hold so many claimed. A level-up that a claim brings is
+    /// collected with its button; the popup opens again from home's card when it went with it.
+    /// </summary>
+    private void ClaimAll(WindowedGame game, string folder, int claimed, Shots shots)
+    {
+        for (int tries = 0; Statuses(folder).Count(status => status == Claimed) < claimed; tries++)
+        {
+            Assert.True(tries < 8, "The quests were not claimed.");
+            if (game.LinesWith("Opening screen LevelUpPopUp").Count > levelUps)
+            {
+                levelUps++;
+                Settle();
                 shots.Take(game, "level-up");
-                game.Press("Escape");
+                game.Click(LevelUpCollect);
                 Settle();
             }
-
-            shots.Take(game, $"claimed-{claims + 1}");
+            else if (game.Find(RowButtons, 380f, 1000f, IsGold) is { } claim)
+            {
+                game.Click(claim);
+                Settle();
+                shots.Take(game, "claimed");
+            }
+            else
+            {
+                game.ClickFor("DailyAchivement", QuestCard);
+                Settle();
+            }
         }
     }
 

@@ -102,6 +102,30 @@ public class DailyQuestTests : RewardsGame
         Assert.True(new DateTime(Quests.GetDailyQuest()!.time_start) > new DateTime(2026, 6, 17));
     }
 
+    /// <summary>A challenge earns no stars: its end reports its score and perfect hits, one finished quest a play, stored at once.</summary>
+    [GameFact]
+    public void EachChallengePlayReportsItsRecordAtItsEndAndFinishesOneQuest()
+    {
+        var game = WithTable("WEDNESDAY|1|quest_score|SCORE|5|COMPARE|NUMBER|1|1|0\nWEDNESDAY|2|quest_hit_perfect|HIT_PERFECT|3|COMPARE|NUMBER|1|1|1\n");
+        DailyQuestStatus[] StatusesAfterAChallenge()
+        {
+            var play = game.OpenOlderSong(1, GameSession.GAME_PLAY_MODE.CHALLENGE_BEGINNER).Start();
+            play.PlayUntil(() => Tunevale.Game.Level.Older.TunevaleGameplayData.Instance.InGamePointPress >= 12);
+            play.LetGo();
+            game.RunUntil(ProjectConstants.Scenes.ResultUI);
+
+            // As stored: a game closed at the result keeps what the play finished.
+            Quests.dailyQuest = null;
+            var statuses = Quests.GetDailyQuest()!.quest_data.Select(quest => quest.status).ToArray();
+            SceneManager.Instance.OpenScene(ProjectConstants.Scenes.MergeSceneUI_3);
+            game.RunUntil(ProjectConstants.Scenes.MergeSceneUI_3);
+            return statuses;
+        }
+
+        Assert.Equal([DailyQuestStatus.Finished, DailyQuestStatus.Running], StatusesAfterAChallenge());
+        Assert.Equal([DailyQuestStatus.Finished, DailyQuestStatus.Finished], StatusesAfterAChallenge());
+    }
+
     [GameFact]
     public void TheProfileDecidesWhetherAClaimWasPaidWhenTheGameStopsBetweenTheTwoWrites()
     {

@@ -233,7 +233,9 @@ public class DailyQuestService : MonoSingleton<DailyQuestService>
             return;
 
         dailyQuest!.ReloadStatus();
-        isNeedSave = true;
+
+        // Progress is written at once: a game closed after the play that made it would otherwise lose it.
+        ForceSave();
         if (quest.status is DailyQuestStatus.Finished or DailyQuestStatus.Claimed)
             reportQuestInOneSession++;
     }

@@ -101,7 +101,8 @@ public sealed class ResultOnlineItemView : Component
         string sid = record.sid;
         RoomPictures.ShowAvatar(avatarSprite, record, isMe, () => m_player?.sid == sid);
         ShowLoginButton(isMe && RoomPictures.IsGuest(record) && roomType == ROOM_TYPE.RANK && enableRanking);
-        vipIcon.SetActive(record.is_vip);
+        // Every player of a room says he is VIP; the badge is for those who signed in with an account, never for a guest.
+        vipIcon.SetActive(record.is_vip && !RoomPictures.IsGuest(record));
         rank.Value = record.battleRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
         RoomPictures.ShowFrames(frame, medal, record, () => m_player?.sid == sid);
         m_player = record;

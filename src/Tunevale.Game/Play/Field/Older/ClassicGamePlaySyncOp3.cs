@@ -330,6 +330,15 @@ public class ClassicGamePlaySyncOp3 : Component
 
         AudioEffectManager.Instance.PlayEndLess();
         endLessIcon?.SetActive(true);
+        ReportRecord();
+    }
+
+    /// <summary>
+    /// The quest reports of the play's record: the headset, then the perfect hits and the score so far. A quest that they finish shows
+    /// its icon. A challenge earns no stars, so its record is reported at its end.
+    /// </summary>
+    public void ReportRecord()
+    {
         if (DetectHeadset.Detect())
             DailyQuestService.Instance.ReportDailyQuest([new ReportQuestModel(DAILYQUEST_PARAM.HEADPHONE, 1)], false);
         DailyQuestService.Instance.ReportDailyQuest(
@@ -337,6 +346,8 @@ public class ClassicGamePlaySyncOp3 : Component
                 new ReportQuestModel(DAILYQUEST_PARAM.HIT_PERFECT, Counter.pefect),
                 new ReportQuestModel(DAILYQUEST_PARAM.SCORE, Counter.GetQuantity(Counter.KeyScore)),
             ], false);
+        if (DailyQuestService.Instance.isNewCompleted)
+            questFinishIcon?.SetActive(true);
     }
 
     public virtual void SetAutoPlayUI() => MessageBus.Annouce(MessageBusType.ActionPhaseBG, 5);

@@ -195,6 +195,8 @@ public class MainGameSceneControllerSyncOp3 : StackController
         }
 
         Field?.gameStarted = false;
+        if (TunevaleGameplayData.Instance.IsChallengeMode())
+            gamelogic.ReportRecord();
         EndGame();
     }
 

@@ -196,6 +196,24 @@ internal static class BattleLayouts
     private static Node Look(MaterialIconKind icon, Color light, string hint) =>
         Column(Space.M, Showcase(Icon(new Symbol(icon, light), 120f), light, 220f), Body(hint).Centered().Wrapped()).Stretched().Hidden();
 
+    /// <summary>
+    /// What the tutorial's copy of a source says: a result row by its place, name and score, with its log-in button's words beneath
+    /// while that button shows; a button by the words it shows.
+    /// </summary>
+    internal static (string Line, string Action) CopyWords(Node source)
+    {
+        if (source.Get<Tunevale.Game.Online.Result.ResultOnlineItemView>() is { } row)
+        {
+            string line = string.Join("   ", new[] { row.lbIndex.Value, row.lbName.Value, row.lbScore.Value }.Where(value => value.Length > 0));
+            string action = row.loginObj.ActiveSelf && row.loginObj.GetInChildren<Button>()?.Node.GetAllInChildren<Text>() is [var words, ..]
+                ? words.Value
+                : "";
+            return (line, action);
+        }
+
+        return (string.Join("   ", source.GetAllInChildren<Text>().Select(text => text.Value).Where(value => value.Length > 0)), "");
+    }
+
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.BattleRankingTutorial)]
     private static Node Tutorial() => View<BattleRankingTutorial>(tutorial =>
     {
@@ -208,10 +226,15 @@ internal static class BattleLayouts
                 (icon.Path, icon.ViewBox, icon.Color) = (shown.Path, shown.ViewBox, Palette.Night);
             else
                 icon.SetActive(false);
-            label.Value = string.Join("   ", source.Node.GetAllInChildren<Text>().Select(text => text.Value).Where(value => value.Length > 0));
+            var (line, action) = CopyWords(source.Node);
+            label.Value = line;
             label.Tinted(Palette.Night);
+            var actionLabel = Label(null, 20f, FontWeight.Bold).Tinted(Palette.Night);
+            actionLabel.Value = action;
+            actionLabel.SetActive(action.Length > 0);
             var copy = Box(Plate(Palette.Action, 24f).Rimmed().Stretched(), Picture().Tinted(Color.White.WithAlpha(0f)).Sized(44f).At(Anchor.Left, Space.S),
-                    Row(Space.XS, icon, label).Justified(Align.Center).Aligned(Align.Center).Stretched())
+                    Column(2f, Row(Space.XS, icon, label).Justified(Align.Center).Aligned(Align.Center), actionLabel)
+                        .Aligned(Align.Center).Justified(Align.Center).Stretched())
                 .OnTap(onTap).Named("Copy");
             copy.SetParent(tutorial.parent);
             return copy;
