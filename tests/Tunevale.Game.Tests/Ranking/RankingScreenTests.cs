@@ -74,4 +74,22 @@ public sealed class RankingScreenTests
         game.Step();
         Assert.False(row.loadAvatar);
     }
+
+    [GameFact]
+    public void AnEmptyTabSaysSoAndLeavesNoBlankOwnRow()
+    {
+        var game = TestGame.LaunchToHome();
+        SceneManager.Instance.OpenScreen(Scenes.LeaderboardPopup, ConfigManager.Instance.configSongData!.records[0]);
+        game.RunUntil(() => SceneLoader.Find<SongLevelRanking>() != null);
+        var panel = game.Find<SongLevelRanking>();
+        panel.me.SetActive(true);
+
+        panel.HideRankMe();
+        panel.ShowRankingUI([]);
+        Assert.Equal((true, false), (panel.emptyObj.ActiveSelf, panel.me.ActiveSelf));
+
+        // Rows take the message away again.
+        panel.ShowRankingUI([new InfoPlayerInSong("ann", "Ann", 2, 3, 900, 4, null, null, "gb")]);
+        Assert.False(panel.emptyObj.ActiveSelf);
+    }
 }

@@ -44,7 +44,11 @@ internal static class BoardsGallery
         panel.tab = state == 1 ? 1 : 0;
         panel.vsTab.SetState(panel.tab);
         if (state == 2)
+        {
+            panel.HideRankMe();
+            panel.ShowRankingUI([]);
             return;
+        }
 
         (panel.lbIndex.Value, panel.lbName.Value, panel.lbScore.Value) = (state == 1 ? "214" : "3", "<b> Ada Lane </b> Lv.12", "8450");
         if (state == 0)

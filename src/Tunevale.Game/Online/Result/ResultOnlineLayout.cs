@@ -56,7 +56,9 @@ public static class ResultOnlineLayout
         row.vipIcon = Badge(Label().Saying("VIP"), Palette.Gold).Hidden();
         row.flagIcon = Badge(row.flagCode = Label(null, TypeSize.Caption, FontWeight.Bold), Palette.Sky).Hidden();
         row.normalObj = Rewards(out row.ruby, out row.lbRubyShow, out row.lbCoinShow);
-        var logIn = MainButton(Texts.MatchLogInForPoints, row.LoginFacebook).Small();
+        // The hint wraps in a narrow button, so that the name beside it keeps its room.
+        var logIn = MainButton(Texts.MatchLogInForPoints, row.LoginFacebook).Small()
+            .Styled(button => (button.Label.Wrap, button.Label.BestFit) = (true, false)).Sized(196f, 64f);
         row.loginObj = Column(4f, Rewards(out row.rubyInFb, out row.lbRubyShowInFb, out row.lbCoinShowInFb), logIn).Hidden();
         row.cupObj = Amount(new Symbol(MaterialIconKind.Trophy, Palette.Violet), row.lbCupShow = Label(null, TypeSize.Body, FontWeight.Bold)).Hidden();
         var outMark = Badge(Label(Texts.MatchOut), Palette.Rose).Hidden();

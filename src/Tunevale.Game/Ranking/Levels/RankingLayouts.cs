@@ -29,7 +29,9 @@ public static class RankingLayouts
             tabs.Node, list, panel.me, panel.btnShare,
             panel.loginObj = LogInHint(panel.LoginFacebook),
             panel.loadingObj = Spinner().At(Anchor.Center).Node.Hidden(),
-            (panel.lbMess = Body()).Node);
+            (panel.lbMess = Body()).Node).With(
+            panel.emptyObj = Notice(new Symbol(MaterialIconKind.PodiumGold, Palette.Muted), Body(Texts.SongBoardEmpty).Centered().Wrapped())
+                .Padded(Space.Margin, 0f).At(Anchor.Center).Hidden());
     });
 
     /// <summary>The level leaderboard; it covers its parent.</summary>

@@ -61,6 +61,9 @@ public sealed class SongLevelRanking : Component
     public Node loadingObj = null!;
     public Text lbMess = null!;
 
+    /// <summary>Shown in place of the rows while the open tab has none.</summary>
+    public Node emptyObj = null!;
+
     private readonly Subscriptions subscriptions = new();
 
     private static PlayerDataService Player => PlayerDataService.Instance;
@@ -93,6 +96,7 @@ public sealed class SongLevelRanking : Component
         }
 
         HideRankMe();
+        emptyObj.SetActive(false);
         highScore = currSongModel == null ? 0 : Player.GetSongDataFromID(currSongModel.id)?.score ?? 0;
         tab = -1;
         if (LoggedIn)
@@ -180,7 +184,12 @@ public sealed class SongLevelRanking : Component
         lbName.Value = string.Format(Rows.RankingRowParts.RemovesLevel ? "<b> {0} </b>" : "<b> {0} </b> Lv.{1}", ShortName(Player.GetPlayerData().facebook_name, NameLength), Player.GetPlayerData().level);
     }
 
-    public void HideRankMe() => lbIndex.Value = lbName.Value = lbScore.Value = "";
+    /// <summary>Blanks the own row and takes it away, so that no empty row stands under the list.</summary>
+    public void HideRankMe()
+    {
+        lbIndex.Value = lbName.Value = lbScore.Value = "";
+        me.SetActive(false);
+    }
 
     public static string ShortName(string? name, int length) =>
         string.IsNullOrEmpty(name) ? THREE_DOT : name.Length > length ? name[..length] + THREE_DOT : name;
@@ -189,6 +198,7 @@ public sealed class SongLevelRanking : Component
     {
         listView.typeTab = LDTabType.FRIENDS;
         listView.InitSongData(list);
+        emptyObj.SetActive(list.Count == 0);
         btnShare.SetActive(currSongModel != null && Player.GetSongDataFromID(currSongModel.id) != null);
     }
 
@@ -198,6 +208,7 @@ public sealed class SongLevelRanking : Component
             return;
         listView.typeTab = LDTabType.GLOBAL;
         listView.InitSongData(list);
+        emptyObj.SetActive(list.Count == 0);
     }
 
     public void GetGlobalLevelRanking()

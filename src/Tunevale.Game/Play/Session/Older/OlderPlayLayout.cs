@@ -251,7 +251,7 @@ internal static class OlderPlayLayout
             backdrop,
             Column(Space.M,
                     Title().Saying(song?.songName ?? ""),
-                    scene.lbMessage = Body().Tinted(Palette.Text).Centered(),
+                    scene.lbMessage = Body().Tinted(Palette.Text).Centered().Wrapped().Wide(560f),
                     (scene.progressbar = Bar(12f)).Node.Wide(420f),
                     Caption(Rng.Pick(scene.localTips)).Wrapped().Centered().Wide(520f))
                 .At(Anchor.Center),

@@ -1,4 +1,5 @@
 using Corvane.Utils;
+using Tunevale.Game.Foundation.Languages;
 using pallwick.sv2;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Social.Accounts;
@@ -156,7 +157,7 @@ public sealed class BattleRankingSeasonAvatarItem : Component
         LoadAvatar(urlAvatar);
         foreach (var (name, look) in stateType)
             look.SetActive(name == folder);
-        typeTxt.Value = folder;
+        typeTxt.Value = Localization.Get(RarityName(folder));
         StateSelected(false);
         if (avatarNotification != null)
         {
@@ -180,6 +181,17 @@ public sealed class BattleRankingSeasonAvatarItem : Component
     }
 
     public void OnAvatar_Click() => RunState.Of<Notices>().Selected?.Invoke(this);
+
+    /// <summary>The key of a rarity's shown name; a folder without one shows as it is stored.</summary>
+    internal static string RarityName(string folder) => folder switch
+    {
+        "Common" => Texts.RarityCommon,
+        "Rare" => Texts.RarityRare,
+        "Epic" => Texts.RarityEpic,
+        "Legendary" => Texts.RarityLegendary,
+        BattleRankingSeasonAvatarPopup.SocialSuffix => Texts.RaritySocial,
+        _ => folder,
+    };
 
     private sealed class Notices
     {

@@ -16,6 +16,9 @@ internal static class IntroLayouts
     private const float ToastSeconds = 2.2f;
     private const int OfferedSingers = 6;
 
+    // The falling tiles take the outer lanes: the words keep between them.
+    private const float PageSide = 150f;
+
     [Scene(nameof(Scenes.AB_Intro3))]
     private static Node Intro3() => Screen(nameof(Scenes.AB_Intro3), Pictures.DuskValley);
 
@@ -81,7 +84,7 @@ internal static class IntroLayouts
     private static Node Page(string name, Node picture, string title, string text)
     {
         var page = Column(Space.L, picture, Title(title), Body(text).Tinted(Palette.Text.WithAlpha(0.85f)))
-            .Justified(Align.Center).Padded(Space.Margin, 0f).Stretched().Named(name);
+            .Justified(Align.Center).Padded(PageSide, 0f).Stretched().Named(name);
         page.Add<VisualState>().States("Passed", "Shown", "Waiting")
             .Blend(x => page.Rect.AnchoredX = x, -Display.Width, 0f, Display.Width);
         return page.Hidden();
@@ -104,7 +107,7 @@ internal static class IntroLayouts
             var avatar = Picture();
             var name = Label(null, TypeSize.Body, FontWeight.Bold).Centered();
             var chip = Kit.Row(Space.XS, avatar.Node.Sized(40f, 40f).Hidden(), name.Node).Justified(Align.Center)
-                .Padded(Space.M, 0f).OnSurface(Palette.Card, Shape.Round).Sized(440f, 64f).Named("Singer" + (i + 1));
+                .Padded(Space.M, 0f).OnSurface(Palette.Card, Shape.Round).Sized(360f, 64f).Named("Singer" + (i + 1));
             var look = chip.Add<VisualState>().States("Free", "Picked").Tint(chip.Require<Shape>(), Palette.Card, Palette.Mint)
                 .Tint(name, Palette.Text, Palette.Night);
             var item = chip.Add<SingerItem>(singer => (singer.singerImage, singer.singerName, singer.itemVS) = (avatar, name, look));
