@@ -1,4 +1,6 @@
 using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Player.Cloud;
 
 namespace Tunevale.Game;
 
@@ -21,6 +23,10 @@ public static class TunevaleGame
     public static void Start(IPlatform platform)
     {
         Prepare(platform);
+        // An earlier version's secrets in the clear are sealed before anything else is read from the folder.
+        ProtectedStore.TakeInClearFile();
+        GuestLogin.TakeInClearFile(Host.DataFolder);
+        SocialSession.TakeInClearFile(Host.DataFolder);
         SceneLoader.Load(FirstScene);
     }
 }

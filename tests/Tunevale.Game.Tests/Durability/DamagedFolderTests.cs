@@ -7,6 +7,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Look;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Cloud;
@@ -62,6 +63,8 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(LocalSong.FILE_PATH, files);
         Assert.Contains(NotificationForDesktop.ScheduleFile, files);
         Assert.Contains(KeptSignIns.FileName, files);
+        Assert.Contains(GuestLogin.FileName, files);
+        Assert.Contains(ProtectedStore.FileName, files);
 
         // The quick form damages everything at once, but for the backups.
         string[][] groups = Effort.IsThorough
@@ -139,6 +142,8 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
         LocalSong.AddLocalSong("file:///music/Evening Walk.mp3");
         LocalPushManager.GMPushSong(EmbeddedSong);
         SignIn(game);
+        // What the content service leaves once set up: its key and session, among the sealed secrets.
+        ProtectedStore.Set(Corvane.Trove.GameService.CACHE_TOKEN, "content-session");
         game.RunFor(5);
         game.Close();
     }

@@ -25,7 +25,7 @@ public class CloudLogInTests : IDisposable
         game.Step(4);
 
         var login = Assert.Single(peer.Site.Requests, request => request.Path == Users);
-        string kept = (string)JObject.Parse(File.ReadAllText(GuestLogin.PathOf(Host.DataFolder)))["id"]!;
+        string kept = GuestLogin.LoadOrMakeId(Host.DataFolder);
         Assert.Equal(kept, (string?)JObject.Parse(login.Text).SelectToken("authData.anonymous.id"));
         var calls = peer.Site.Requests.Where(request => request.Path.EndsWith("GetTimeServer")).ToList();
         Assert.Equal(2, calls.Count);
@@ -79,9 +79,10 @@ public class CloudLogInTests : IDisposable
         Assert.False(File.Exists(GuestLogin.PathOf(Host.DataFolder)));
     }
 
-    [Fact]
+    [GameFact]
     public void TheGuestIdBelongsToItsDataFolderAndABrokenFileIsReplaced()
     {
+        TestGame.Empty();
         string first = TempFolder.Create(), second = TempFolder.Create();
         string id = GuestLogin.LoadOrMakeId(first);
         Assert.Equal(id, GuestLogin.LoadOrMakeId(first));

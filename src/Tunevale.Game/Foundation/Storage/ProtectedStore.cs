@@ -3,7 +3,9 @@ using Newtonsoft.Json;
 namespace Tunevale.Game.Foundation.Storage;
 
 /// <summary>
-/// Secrets by key (service tokens and keys), kept apart from the preferences in a file that only this user may read, and never logged.
+/// Secrets by key (service tokens and keys), kept apart from the preferences in a file sealed with the user's own key
+/// (<see cref="SealedFile"/>), and never logged. A copied data folder opens none of them; a sealed file that cannot be opened
+/// counts as holding nothing, and the services that used its values sign in afresh.
 /// </summary>
 public static class ProtectedStore
 {
@@ -19,7 +21,15 @@ public static class ProtectedStore
         public string? loadedFrom;
     }
 
-    private static string FilePath => Path.Combine(Host.DataFolder, "protected.json");
+    public const string FileName = "protected.sealed";
+
+    /// <summary>Where earlier versions kept the values in the clear; a start takes them into the sealed file and removes it.</summary>
+    public const string OldFileName = "protected.json";
+
+    private const string Purpose = "tunevale protected store";
+    private const string What = "The protected values";
+
+    private static string FilePath => Path.Combine(Host.DataFolder, FileName);
 
     public static string Get(string key)
     {
@@ -49,35 +59,67 @@ public static class ProtectedStore
         Save();
     }
 
+    /// <summary>Takes the clear file of an earlier version, if there is one, into the sealed file.</summary>
+    public static void TakeInClearFile() => Values();
+
     private static Dictionary<string, string> Values()
     {
         if (values != null && loadedFrom == FilePath)
             return values;
 
         loadedFrom = FilePath;
-        try
+        values = [];
+        if (SealedFile.Open(FilePath, Purpose, What) is { } plain)
         {
-            values = File.Exists(FilePath) ? JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(FilePath)) : null;
-        }
-        catch (Exception failure) when (failure is JsonException || AtomicFile.IsStorageFailure(failure))
-        {
-            Log.Warning("The protected store could not be read: " + failure.GetType().Name);
+            try
+            {
+                values = JsonConvert.DeserializeObject<Dictionary<string, string>>(System.Text.Encoding.UTF8.GetString(plain)) ?? [];
+            }
+            catch (JsonException failure)
+            {
+                Log.Warning("The protected store could not be read: " + failure.GetType().Name);
+            }
         }
 
-        return values ??= [];
+        string oldPath = Path.Combine(Host.DataFolder, OldFileName);
+        if (File.Exists(oldPath))
+        {
+            foreach (var (key, value) in ReadOldFile(oldPath) ?? [])
+                values[key] = value;
+
+            // Kept in the clear until the sealed file holds them: a start that cannot seal loses nothing.
+            if (Save())
+                RemoveOldFile(oldPath);
+        }
+
+        return values;
     }
 
-    private static void Save()
+    private static Dictionary<string, string>? ReadOldFile(string path)
     {
         try
         {
-            AtomicFile.Write(FilePath, JsonConvert.SerializeObject(values));
-            if (!OperatingSystem.IsWindows())
-                File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            return JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(path));
+        }
+        catch (Exception failure) when (failure is JsonException || AtomicFile.IsStorageFailure(failure))
+        {
+            Log.Warning("The old protected store could not be read: " + failure.GetType().Name);
+            return null;
+        }
+    }
+
+    private static void RemoveOldFile(string path)
+    {
+        try
+        {
+            File.Delete(path);
         }
         catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
         {
-            Log.Warning("The protected store could not be written: " + failure.GetType().Name);
+            Log.Warning("The old protected store could not be removed: " + failure.GetType().Name);
         }
     }
+
+    private static bool Save() =>
+        SealedFile.Write(FilePath, System.Text.Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(values)), Purpose, What);
 }

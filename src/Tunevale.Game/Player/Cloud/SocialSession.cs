@@ -21,9 +21,15 @@ public static class SocialSession
 
     public static Kept? Load(string dataFolder)
     {
+        TakeInClearFile(dataFolder);
+        return KeptSignIns.Load(KeptSignIns.Cloud) is { } entry ? new Kept(entry.AccountId, entry.Token) : null;
+    }
+
+    /// <summary>Takes the clear file of an earlier version, if there is one, into the sealed file.</summary>
+    public static void TakeInClearFile(string dataFolder)
+    {
         if (TakeOldFile(dataFolder) is { } old)
             Keep(dataFolder, old.UserId, old.Token);
-        return KeptSignIns.Load(KeptSignIns.Cloud) is { } entry ? new Kept(entry.AccountId, entry.Token) : null;
     }
 
     public static void Keep(string dataFolder, string userId, string token) =>

@@ -65,7 +65,8 @@ public sealed class PartnerLogInTests
 
         Preferences.Save();
         game.RunFor(5);
-        string stored = string.Concat(Directory.GetFiles(game.Platform.DataFolder).Where(file => !file.EndsWith("protected.json")).Select(File.ReadAllText));
+        string stored = string.Concat(Directory.GetFiles(game.Platform.DataFolder, "*", SearchOption.AllDirectories)
+            .Select(file => System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(file))));
         Assert.DoesNotContain("access-", stored);
         Assert.DoesNotContain("refresh-", stored);
         Assert.DoesNotContain(game.Logged, entry => entry.Message.Contains("access-") || entry.Message.Contains("refresh-"));
