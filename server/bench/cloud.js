@@ -1,7 +1,9 @@
 /**
- * Load on loopback, run by hand: `node bench/cloud.js [--clients 200] [--rounds 10] [--profile DIR]`.
+ * Load on loopback, run by hand: `node bench/cloud.js [--clients 200] [--rounds 10] [--every 2] [--profile DIR]`.
  * Starts the back end as ./serve does, in a fresh folder, with its own PostgreSQL cluster; 200 guests log in and then
- * each makes, round after round, one cloud call (the server time) and one upload of a profile of a played-in size.
+ * (all of them first) each makes, round after round, one cloud call (the server time) and one upload of a profile of a played-in size.
+ * A client starts a round every `--every` seconds (each from a random moment of the first), far more often than a
+ * player's game does; `--every 0` sends them back to back, which measures how long 200 requests queue for one process.
  * Prints the latencies, the machine's load and the server process's peak memory.
  */
 import crypto from 'node:crypto';
@@ -9,6 +11,8 @@ import { option, percentile, loadAverage, startBackEnd, post } from './common.js
 
 const clients = option('--clients', 200);
 const rounds = option('--rounds', 10);
+const every = option('--every', 2) * 1000;
+const pause = (/** @type {number} */ ms) => new Promise((resolve) => setTimeout(resolve, Math.max(0, ms)));
 
 const server = await startBackEnd({ prefix: 'tunevale-bench-' });
 
@@ -24,14 +28,25 @@ function profile(counter, device) {
 
 const calls = /** @type {number[]} */ ([]);
 const uploads = /** @type {number[]} */ ([]);
-const loadBefore = loadAverage();
-const startedAt = performance.now();
-await Promise.all(Array.from({ length: clients }, async (_, client) => {
+// Every guest logs in first, so that the calls are timed under the rounds' load alone, not behind the sign-ups.
+const logIns = /** @type {number[]} */ ([]);
+const tokens = await Promise.all(Array.from({ length: clients }, async () => {
+  const began = performance.now();
   const login = await post(server.port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+  logIns.push(performance.now() - began);
+  return /** @type {string} */ (login.sessionToken);
+}));
+const loadBefore = loadAverage();
+const cpuBefore = server.cpuSeconds();
+const startedAt = performance.now();
+await Promise.all(tokens.map(async (token, client) => {
+  const login = { sessionToken: token };
   const device = `bench-${client}`;
   let counter = 1;
+  await pause(Math.random() * every);
   for (let round = 0; round < rounds; round++) {
-    let began = performance.now();
+    const roundAt = performance.now();
+    let began = roundAt;
     await post(server.port, 'functions/GetTimeServer', {}, login.sessionToken);
     calls.push(performance.now() - began);
     const raw = JSON.stringify(profile(counter, device));
@@ -42,16 +57,20 @@ await Promise.all(Array.from({ length: clients }, async (_, client) => {
     uploads.push(performance.now() - began);
     if (answer.result.result_code !== 1) throw new Error(`upload refused: ${JSON.stringify(answer.result).slice(0, 200)}`);
     counter = answer.result.data.index_update;
+    await pause(roundAt + every - performance.now());
   }
 }));
 const seconds = (performance.now() - startedAt) / 1000;
 
-console.log(`clients ${clients}, rounds ${rounds}, profile_bytes ${JSON.stringify(profile(1, 'bench-0')).length}, seconds ${seconds.toFixed(1)}, ` +
+console.log(`clients ${clients}, rounds ${rounds}, every_seconds ${every / 1000}, profile_bytes ${JSON.stringify(profile(1, 'bench-0')).length}, seconds ${seconds.toFixed(1)}, ` +
   `load_average ${loadBefore} to ${loadAverage()}`);
+console.log(`log_in_p99_ms ${percentile(logIns, 0.99).toFixed(1)}`);
 console.log(`cloud_call_p50_ms ${percentile(calls, 0.5).toFixed(1)}`);
 console.log(`cloud_call_p99_ms ${percentile(calls, 0.99).toFixed(1)}`);
 console.log(`upload_p50_ms ${percentile(uploads, 0.5).toFixed(1)}`);
 console.log(`upload_p99_ms ${percentile(uploads, 0.99).toFixed(1)}`);
+// The server's processor time for a round, a call and an upload: what a busy machine cannot blur.
+console.log(`server_cpu_ms_per_round ${(((server.cpuSeconds() - cpuBefore) * 1000) / (clients * rounds)).toFixed(2)}`);
 console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
 
 await server.stop();

@@ -46,7 +46,8 @@ export async function startBackEnd(options) {
   const flags = profile ? ['--cpu-prof', '--cpu-prof-dir', path.resolve(profile)] : [];
   const serve = spawn(process.execPath, [...flags, path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', dir, '--port', '0'], {
     stdio: ['ignore', 'pipe', 'inherit'],
-    env: options.env ?? process.env,
+    // The malloc arenas as ./serve sets them.
+    env: { MALLOC_ARENA_MAX: '2', ...(options.env ?? process.env) },
   });
   process.on('exit', () => serve.kill('SIGTERM'));
   const port = await new Promise((resolve, reject) => {
@@ -69,6 +70,8 @@ export async function startBackEnd(options) {
       const fields = fs.readFileSync(`/proc/${pid}/stat`, 'utf8').split(') ')[1].split(' ');
       return (Number(fields[11]) + Number(fields[12])) / ticksPerSecond;
     },
+    /** Of that, the time in the kernel, in seconds: on loopback a socket's writes carry the receiving side's work too. */
+    systemSeconds: () => Number(fs.readFileSync(`/proc/${pid}/stat`, 'utf8').split(') ')[1].split(' ')[12]) / ticksPerSecond,
     /** @param {'VmRSS' | 'VmHWM'} name resident memory now, or at its highest, in MB */
     memoryMb: (name) => {
       const match = new RegExp(`${name}:\\s+(\\d+) kB`).exec(fs.readFileSync(`/proc/${pid}/status`, 'utf8'));

@@ -66,12 +66,15 @@ async function measure(players) {
   const loggedInSeconds = (performance.now() - startedAt) / 1000;
 
   const cpuBefore = server.cpuSeconds();
+  const systemBefore = server.systemSeconds();
   const loadBefore = loadAverage();
   const scoringFrom = performance.now();
   for (const worker of workers) worker.send({ go: true });
   const done = await Promise.all(reports);
   const scoringSeconds = (performance.now() - scoringFrom) / 1000;
-  const cpuShare = (server.cpuSeconds() - cpuBefore) / scoringSeconds;
+  const cpuSpent = server.cpuSeconds() - cpuBefore;
+  const systemSpent = server.systemSeconds() - systemBefore;
+  const cpuShare = cpuSpent / scoringSeconds;
   const loadAfter = loadAverage();
   for (const worker of workers) worker.send({ finish: true });
 
@@ -79,10 +82,13 @@ async function measure(players) {
   const expected = done.reduce((sum, report) => sum + report.expected, 0);
   console.log(`players ${players}, rooms ${rooms}, processes ${shares.length}, seconds ${seconds}, scores_per_second ${rate * players}, ` +
     `log_in_seconds ${loggedInSeconds.toFixed(1)}, load_average ${loadBefore} to ${loadAfter}`);
-  console.log(`pushes_measured ${latencies.length} of ${expected}`);
+  console.log(`pushes_measured ${latencies.length} of ${expected}, board_pushes ${done.reduce((sum, report) => sum + report.boards, 0)} ` +
+    `(one a score at each player: ${players * Math.round(seconds * rate) * SEATS})`);
   console.log(`push_p50_ms ${percentile(latencies, 0.5).toFixed(1)}`);
   console.log(`push_p99_ms ${percentile(latencies, 0.99).toFixed(1)}`);
-  console.log(`server_cpu_percent ${(cpuShare * 100).toFixed(0)}`);
+  console.log(`server_cpu_percent ${(cpuShare * 100).toFixed(0)}, of which in the kernel ${((100 * systemSpent) / Math.max(cpuSpent, 1e-9)).toFixed(0)}%`);
+  // The server's processor time for one score and its pushes: what a busy machine does not blur.
+  console.log(`server_cpu_us_per_score ${((cpuSpent * 1e6) / (players * Math.round(seconds * rate))).toFixed(0)}`);
   // A process of players near a whole processor delays its own timing: the figures are then the bench's, not the server's.
   console.log(`players_cpu_percent_highest ${Math.max(...done.map((report) => report.cpuShare * 100)).toFixed(0)}`);
   console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
@@ -128,6 +134,8 @@ async function simulate(port, players) {
   /** Each player's scores in the order it sent them, with the moment each went up. @type {Map<string, Array<{ score: number, at: number }>>} */
   const sentBy = new Map();
   const latencies = /** @type {number[]} */ ([]);
+  /** Board pushes received: scores that reach the server together share one. */
+  let boards = 0;
   /** How many score-to-board times this process is to see: each score at each other player of its room. */
   let expected = Infinity;
   /** @type {() => void} */
@@ -147,6 +155,7 @@ async function simulate(port, players) {
     const seen = new Map();
     socket.on('message', (/** @type {any} */ push) => {
       if (push.type === 9) {
+        boards += 1;
         const now = performance.now();
         for (const one of push.list_player_view ?? []) {
           if (one.sid === socket.id) continue;
@@ -232,7 +241,7 @@ async function simulate(port, players) {
   const finish = fromParent((message) => message.finish);
   const cpu = process.cpuUsage(cpuFrom);
   const cpuShare = (cpu.user + cpu.system) / 1000 / (performance.now() - wallFrom);
-  process.send?.({ latencies, expected, cpuShare });
+  process.send?.({ latencies, expected, cpuShare, boards });
   await finish;
 
   const finished = everyone.map((one) => one.next(11));

@@ -135,3 +135,22 @@ async function waitUntilReady(bin, port, socketDir, hasExited, log) {
   }
   throw new Error(`PostgreSQL did not start on port ${port}:\n${log()}`);
 }
+
+/**
+ * Ends a pool of connections and waits until each of them has closed. A pool's own `end` answers as soon as it has asked
+ * its connections to close, and a database stopped right after would end those still closing with an error of its own.
+ * @param {import('pg').Pool} pool
+ */
+export async function endPool(pool) {
+  let open = pool.totalCount;
+  const closed = new Promise((resolve) => {
+    if (open === 0) resolve(undefined);
+    pool.on('remove', () => {
+      open -= 1;
+      if (open <= 0) resolve(undefined);
+    });
+  });
+  await pool.end();
+  // A connection that never answers its goodbye does not hold the stop for long.
+  await Promise.race([closed, new Promise((resolve) => setTimeout(resolve, 5000).unref())]);
+}

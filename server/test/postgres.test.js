@@ -4,7 +4,7 @@ import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
 import pg from 'pg';
-import { startPostgres } from '../src/postgres.js';
+import { startPostgres, endPool } from '../src/postgres.js';
 
 test('a private cluster starts, answers queries, and keeps its data over a restart', async () => {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-pg-'));
@@ -25,6 +25,22 @@ test('a private cluster starts, answers queries, and keeps its data over a resta
     await client.end();
     await cluster.stop();
   } finally {
+    fs.rmSync(dir, { recursive: true, force: true });
+  }
+});
+
+test('a pool that has ended has closed every connection, so the database can stop at once', async () => {
+  const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-pg-'));
+  const cluster = await startPostgres({ dir });
+  try {
+    const pool = new pg.Pool({ connectionString: cluster.url, max: 4 });
+    await Promise.all(Array.from({ length: 3 }, () => pool.query('SELECT pg_sleep(0.05)')));
+    let closed = 0;
+    pool.on('remove', () => { closed += 1; });
+    await endPool(pool);
+    assert.equal(closed, 3);
+  } finally {
+    await cluster.stop();
     fs.rmSync(dir, { recursive: true, force: true });
   }
 });

@@ -6,6 +6,7 @@ import fs from 'node:fs';
 import path from 'node:path';
 import express from 'express';
 import pg from 'pg';
+import { endPool } from '../postgres.js';
 import { readReport } from './reports.js';
 
 const TABLE = 'analytics_reports';
@@ -109,6 +110,6 @@ class ReportStore {
   }
 
   close() {
-    return this.pool.end();
+    return endPool(this.pool);
   }
 }

@@ -4,6 +4,7 @@
  * and starts the next one.
  */
 import pg from 'pg';
+import { endPool } from '../postgres.js';
 
 /**
  * @typedef {{ rank: number, rank_frame: string, avatar: string[], diamond: number, coin: number, songs: number[] }} SeasonReward
@@ -52,7 +53,7 @@ export class Seasons {
   }
 
   async close() {
-    await this.pool.end();
+    await endPool(this.pool);
   }
 
   /**

@@ -63,9 +63,18 @@ export function defineFunctions(Parse, context) {
     return run;
   }
 
-  /** @param {string} owner */
+  /**
+   * The stored profile, read straight from the Parse server's table: every upload reads it (and writes it), and only its
+   * counter's columns are needed unless the copy sent is refused.
+   * @param {string} owner
+   * @returns {Promise<{ objectId: string, index_update: number, device_sync_name: string, data: () => Promise<string> } | null>}
+   */
   async function storedProfile(owner) {
-    return new Parse.Query('Profile').equalTo('owner', owner).first({ useMasterKey: true });
+    const row = await context.database().oneOrNone(
+      'SELECT "objectId", "index_update", "device_sync_name" FROM "Profile" WHERE "owner" = $1', [owner]);
+    if (!row) return null;
+    const data = async () => (await context.database().one('SELECT "data" FROM "Profile" WHERE "objectId" = $1', [row.objectId])).data;
+    return { ...row, data };
   }
 
   /**
@@ -83,17 +92,24 @@ export function defineFunctions(Parse, context) {
     const owner = user.id;
     return inTurn(owner, async () => {
       const row = await storedProfile(owner);
-      const stored = row ? { index_update: row.get('index_update'), device: row.get('device_sync_name') } : null;
+      const stored = row ? { index_update: row.index_update, device: row.device_sync_name } : null;
       const { verdict, next } = decide(stored, { index_update: counter, device });
       const serverTime = Date.now();
       if (verdict !== ACCEPTED) {
-        return { result_code: verdict, extra: '', is_new: false, server_time: serverTime, data: JSON.parse(row.get('data')) };
+        return { result_code: verdict, extra: '', is_new: false, server_time: serverTime, data: JSON.parse(await /** @type {NonNullable<typeof row>} */ (row).data()) };
       }
       sent.index_update = next;
-      const target = row ?? new Parse.Object('Profile');
-      target.set({ owner, data: JSON.stringify(sent), index_update: next, device_sync_name: device });
-      if (!row) target.setACL(new Parse.ACL());
-      await target.save(null, { useMasterKey: true });
+      if (row) {
+        // The stored row is written over in place, as the Parse server itself would write those columns.
+        await context.database().none(`UPDATE "Profile" SET "data" = $1, "index_update" = $2, "device_sync_name" = $3,
+          "updatedAt" = now() WHERE "objectId" = $4`, [JSON.stringify(sent), next, device, row.objectId]);
+      } else {
+        // A first copy is a new row that only cloud code reaches.
+        const target = new Parse.Object('Profile');
+        target.setACL(new Parse.ACL());
+        target.set({ owner, data: JSON.stringify(sent), index_update: next, device_sync_name: device });
+        await target.save(null, { useMasterKey: true });
+      }
       await rankings.recordProfile(user, sent);
       return { result_code: ACCEPTED, extra: '', is_new: !row, server_time: serverTime, data: sent };
     });
@@ -123,10 +139,17 @@ export function defineFunctions(Parse, context) {
     return { result_code: 1 };
   });
 
+  /** A request's user is its own object: what it was asked once in a request is its answer for the rest of it. */
+  /** @type {WeakMap<object, Promise<string>>} */
+  const socialIds = new WeakMap();
+
   /** @param {any} user the social account id that the user logged in with, '' for a guest */
-  async function socialId(user) {
-    const full = await new Parse.Query(Parse.User).get(user.id, { useMasterKey: true });
-    return socialIdOf(full);
+  function socialId(user) {
+    // Read straight from the column where the Parse server keeps every user's log-in data.
+    const known = socialIds.get(user) ?? context.database()
+      .oneOrNone('SELECT "authData" FROM "_User" WHERE "objectId" = $1', [user.id]).then((/** @type {any} */ row) => socialIdOf(row?.authData));
+    socialIds.set(user, known);
+    return known;
   }
 
   /** @param {any} row */

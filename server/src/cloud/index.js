@@ -5,6 +5,7 @@ import crypto from 'node:crypto';
 import { createRequire } from 'node:module';
 import express from 'express';
 import { defineFunctions } from './functions.js';
+import { endPool } from '../postgres.js';
 import { ensureSchema } from './schema.js';
 import { socialAuth, PROVIDER } from './social.js';
 import { appleAuth, APPLE_PROVIDER } from './apple.js';
@@ -65,6 +66,9 @@ export async function mount(app, context) {
       [PROVIDER]: socialAuth({ socialProviderUrl: config.socialProviderUrl ?? '', parse: () => cloudParse }),
       [APPLE_PROVIDER]: appleAuth({ appleUserInfoUrl: config.appleUserInfoUrl ?? '', parse: () => cloudParse }),
     },
+    // A session checked once is trusted for half a minute before it is looked up again (the room server trusts one for
+    // five): a player's game calls every few seconds, and each lookup costs two queries. A log-out clears it at once.
+    cacheTTL: 30_000,
     maxUploadSize: BODY_LIMIT,
     mountGraphQL: false,
     enforcePrivateUsers: true,
@@ -113,7 +117,8 @@ export async function mount(app, context) {
     // The HTTP server is the process's, closed by its owner; here the Parse server's connections to the database are
     // ended, and waited for, so that the database can be stopped next without cutting one in use.
     close: async () => {
-      await parse.config?.databaseController?.adapter?._client?.$pool?.end();
+      const pool = parse.config?.databaseController?.adapter?._client?.$pool;
+      if (pool) await endPool(pool);
     },
   };
 }

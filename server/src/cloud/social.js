@@ -22,11 +22,11 @@ export function socialAuth(options) {
 }
 
 /**
- * The social account id of a user: the network's, else the Apple account's when that is the profile's identity; '' for a guest.
- * @param {any} user
+ * The social account id of a user, from the user's log-in data: the network's, else the Apple account's when that is the
+ * profile's identity; '' for a guest.
+ * @param {any} authData
  */
-export function socialIdOf(user) {
-  const authData = user?.get?.('authData');
+export function socialIdOf(authData) {
   for (const provider of [PROVIDER, 'apple']) {
     const id = authData?.[provider]?.id;
     if (typeof id === 'string' && id !== '') return id;

@@ -288,6 +288,14 @@ internal sealed partial class WindowedGame : IDisposable
     }
 
     /// <summary>Closes the window as a window manager's close button does, and waits for the game to end.</summary>
+    /// <summary>Waits for the game to end by itself, as its quit box ends it, and returns its exit code.</summary>
+    public int AwaitExit()
+    {
+        Assert.True(process.WaitForExit(Patience), $"The game did not end.\n{Log}");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     public int Close()
     {
         RequestClose(screen.Display, ulong.Parse(Window));

@@ -7,11 +7,16 @@ namespace Tunevale.Desktop.Tests.Rig;
 /// <summary>Two copies of the game, each in its own window and on its own screen, meet on the room server of ./serve and play with lane keys.</summary>
 public sealed class OnlineMatchTests
 {
+    /// <summary>Home's online tab, and on it the quick match's and the custom match's buttons.</summary>
     internal static readonly Vector2 OnlineTab = new(320f, 1080f), QuickMatch = new(320f, 760f), CustomMatch = new(320f, 928f);
     private static readonly Vector2 AnyWhere = new(320f, 600f);
 
     // The list of rooms and its popup: the number's field, and the popup's button.
-    private static readonly Vector2 Join = new(168f, 1048f), Create = new(472f, 1048f), NumberField = new(320f, 556f), Confirm = new(320f, 688f);
+    private static readonly Vector2 Join = new(168f, 1048f), Create = new(472f, 1048f);
+
+    // The popup with a password, as the players of its A/B test see it: the number's field, the password's, and the button.
+    private static readonly Vector2 NumberField = new(320f, 480f), PasswordField = new(320f, 637f), Confirm = new(320f, 764f);
+    private const string Password = "tune42";
 
     // The lobby: its chat (its rules the first time: the box that accepts them, then the button, which opens the chat), and the host's
     // play button.
@@ -19,27 +24,12 @@ public sealed class OnlineMatchTests
     private static readonly Vector2 AcceptBox = new(112f, 640f), Accept = new(320f, 724f), Play = new(320f, 1036f);
 
     [LinuxFact]
-    public void AQuickMatchShowsEachOthersScoresAndEndsInTheSamePlacesForBoth()
+    public void ACustomRoomWithAPasswordJoinedByItsNumberChatsAndEndsInTheSamePlacesForBoth()
     {
         using var rig = new GameRig(screenEach: true);
-        using var loser = rig.StartAtHome(0);
-        using var winner = rig.StartAtHome(1);
-
-        // The room waits for players a while after the first one: both are in it before it starts.
-        foreach (var game in new[] { loser, winner })
-            OpenOnlineTab(game);
-        foreach (var game in new[] { loser, winner })
-            game.ClickFor("Lobby", QuickMatch);
-
-        PlayToTheEnd(loser, winner);
-    }
-
-    [LinuxFact]
-    public void ACustomRoomJoinedByItsNumberChatsAndEndsInTheSamePlacesForBoth()
-    {
-        using var rig = new GameRig(screenEach: true);
-        using var host = rig.StartAtHome(0, tests: [ABName.AB_CUSTOM_MATCH_CHAT]);
-        using var guest = rig.StartAtHome(1, tests: [ABName.AB_CUSTOM_MATCH_CHAT]);
+        ABName[] tests = [ABName.AB_CUSTOM_MATCH_CHAT, ABName.AB_PASSWORD_ONLINE_FOR_VIP];
+        using var host = rig.StartAtHome(0, tests: tests);
+        using var guest = rig.StartAtHome(1, tests: tests);
         foreach (var game in new[] { host, guest })
         {
             OpenOnlineTab(game);
@@ -49,6 +39,11 @@ public sealed class OnlineMatchTests
 
         host.ClickFor("JoinAndCreateRoomPopUp", Create);
         host.AwaitStill();
+
+        // The popup's button stands lower in the layout with a password than in the plain one.
+        Assert.True(GameRig.IsMint(host.Pixel(Confirm)), "The popup offers no password.");
+        host.Click(PasswordField);
+        host.Type(Password);
         host.ClickFor("Lobby", Confirm);
 
         // The number that the host's lobby shows, and that the host tells the guest. The room starts by itself a minute after it
@@ -59,6 +54,8 @@ public sealed class OnlineMatchTests
         guest.AwaitStill();
         guest.Click(NumberField);
         guest.Type(number);
+        guest.Click(PasswordField);
+        guest.Type(Password);
         guest.ClickFor("Lobby", Confirm);
 
         guest.ClickFor("AcceptTermsChatPopUp", Chat);

@@ -158,6 +158,34 @@ public class DeveloperPanelTests
         Assert.Throws<AggregateException>(() => Send(game, port, "show fps", "any")).InnerException!;
 
     [GameFact]
+    public void TheAddressListOffersToOpenOnlyWebAddressesAndTheSheetToolNeedsItsScript()
+    {
+        var platform = new TestPlatform();
+        var game = TestGame.LaunchToHome(platform);
+        Preferences.SetString("GM_GAME_CONFIG", "RESOURCE");
+        Preferences.SetString("GM_SONG_CONFIG", "https://content.example.org/songs.txt");
+        Preferences.SetString("GM_LEVEL_CONFIG", "file:///etc/passwd");
+        var tool = DeveloperGateTests.Tool();
+        tool.Node.SetActive(true);
+        tool.OnGM_URL_Click();
+        game.Step();
+
+        var rows = tool.urlPanel.GetAllInChildren<GM_UrlItemView>().ToDictionary(row => row.title.Value);
+        Assert.Equal([false, true, false], (bool[])[.. ((string[])["GM_GAME_CONFIG", "GM_SONG_CONFIG", "GM_LEVEL_CONFIG"])
+            .Select(key => rows[key].openButton!.ActiveSelf)]);
+        foreach (var row in rows.Values)
+            row.Open();
+        Assert.Equal([new Uri("https://content.example.org/songs.txt")], platform.Opened);
+
+        // With no sheet script set, the sheet tool says so rather than asking for an empty address.
+        tool.OnPOToolClicked();
+        var sheets = tool.productPanel.GetInChildren<GMProduct>()!;
+        sheets.Check();
+        game.RunFor(1);
+        Assert.Equal(GMProduct.NoScript, sheets.itemSongGM.Value);
+    }
+
+    [GameFact]
     public void TheBackKeyStepsBackThroughThePanelBeforeItReachesTheScreenBeneath()
     {
         var game = DeveloperGateTests.Launch("sesame");
@@ -190,10 +218,50 @@ public class DeveloperPanelTests
         Assert.False(tool.mainPanel.ActiveSelf);
         Assert.True(SettingsShown());
 
+        // The song filter and the play panel float over the game, so the panel steps aside for them.
+        foreach (var (name, shown) in new[] { ("Song filter", tool.songFilter.Node), ("Play panel", tool.gameplay.Node) })
+        {
+            tool.Open();
+            game.Click(tool.mainPanel.GetAllInChildren<Button>().First(button => button.Node.GetInChildren<Text>()?.Value == name).Node);
+            game.Step();
+            Assert.True(shown.ActiveInHierarchy, name);
+            Assert.False(tool.mainPanel.ActiveSelf, name);
+        }
+
         // With nothing of the panel shown, the key is the screen's again.
         game.TapKey(Key.Escape);
         game.RunFor(1);
         Assert.False(SettingsShown());
+    }
+
+    [GameFact]
+    public void ALineTypedIntoTheConsoleWindowRunsOnEnterTheFieldWaitsForTheNextAndTheWindowClosesItself()
+    {
+        var game = TestGame.LaunchToHome();
+        var console = ConsoleWindow.Instance;
+        console.ToogleShow(false);
+        game.RunFor(1);
+        int coins = Tunevale.Game.Player.Service.PlayerDataService.Instance.GetPlayerData().coin;
+
+        game.Click(console.input.Node);
+        game.Type("coin 7");
+        game.TapKey(Key.Enter);
+        game.Step();
+        Assert.Equal(coins + 7, Tunevale.Game.Player.Service.PlayerDataService.Instance.GetPlayerData().coin);
+        Assert.Equal("", console.input.Value);
+        Assert.True(console.input.IsFocused);
+
+        game.Type("nope");
+        game.TapKey(Key.Enter);
+        game.Step();
+        Assert.Equal("ERROR: Unknown command \"nope\"", console.Messages[ConsoleWindow.DEFAULT].Last!.Value.message);
+        game.TapKey(Key.Up);
+        Assert.Equal("nope", console.input.Value);
+
+        // The window lies over the panel's button that opened it, so it closes itself.
+        game.Click(console.window.GetAllInChildren<Button>().First(button => button.Node.Name == "Close").Node);
+        game.RunFor(1);
+        Assert.Equal(ConsoleWindow.ShowMode.Hide, console.showMode);
     }
 
     [GameFact]

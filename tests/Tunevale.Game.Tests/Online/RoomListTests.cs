@@ -190,9 +190,9 @@ public sealed class RoomListTests
         var popup = game.Find<JoinAndCreateController>();
         Assert.Equal(0, popup.stateUI.state);
 
-        // No test offers rooms with passwords; the layout stays ready for the day one does.
-        popup.passwordLayout = true;
-        popup.InitUI();
+        // The players of the A/B test that offers rooms with passwords.
+        game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_PASSWORD_ONLINE_FOR_VIP);
+        popup.OnSet(new RequestJoinAndCreate((string name, string password) => made.Add((name, password)), JoinAndCreateController.TYPE.CREATE));
         Assert.Equal(1, popup.stateUI.state);
         Assert.Equal(Localization.Get(Texts.PasswordOptional), popup.titlePassTxt.Value);
         popup.inputPassword.SetWithoutNotify("secret");

@@ -114,8 +114,9 @@ public sealed class ThreeFriendsTests : IDisposable
         var game = Launch(folder, port, networkUrl);
         var ranking = LevelRankingService.Instance;
         var synced = Listen(MessageBusType.FinishSyncLevelRanking);
+        // A player who signed in before is still signed in, and the start itself syncs his boards; otherwise he signs in now.
         Session.LoginFacebook();
-        RunUntilReal(game, () => synced.Count > 0 && ranking.infoAllSong.GetAllFriend().Count == 2, what: () =>
+        RunUntilReal(game, () => (synced.Count > 0 || ranking.isSyncFinish) && ranking.infoAllSong.GetAllFriend().Count == 2, what: () =>
             $"synced {synced.Count}, friends {ranking.infoAllSong.GetAllFriend().Count}, signed in {Service.IsLoginedFacebook()}, listed {ranking.GetListFriends().Count}");
         var (songA, songB) = Songs();
         JArray? serverA = null, serverB = null;

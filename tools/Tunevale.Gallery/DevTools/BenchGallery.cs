@@ -22,6 +22,10 @@ internal static class BenchGallery
     [Gallery("devtools/bench-input-kinds", "Input kinds", Settle = 2)]
     [Gallery("devtools/bench-pack-table", "Pack table", Settle = 2)]
     [Gallery("devtools/bench-metronome", "Metronome", Settle = 2)]
+    [Gallery("devtools/bench-log-lines", "Log lines", Settle = 2)]
+    [Gallery("devtools/bench-pointer-events", "Pointer events", Settle = 2)]
+    [Gallery("devtools/bench-frame-cost", "Frame cost", Settle = 2)]
+    [Gallery("devtools/bench-label-wrapping", "Label wrapping", Settle = 2)]
     private static void Bench(TestGame game, string name) => Open(name);
 
     // The play-field bench with its first test song under way and the timing readouts on.

@@ -105,7 +105,7 @@ internal static class LobbyGallery
             : new RequestJoinAndCreate((int _, string _) => { }, type));
     }
 
-    /// <summary>The layout with a password, which no player meets until a test offers it.</summary>
+    /// <summary>The layout with a password, for the players of the A/B test that offers it.</summary>
     [Gallery("rooms/create-password", JoinAndCreateController.TYPE.CREATE)]
     [Gallery("rooms/join-password", JoinAndCreateController.TYPE.JOIN)]
     private static void PasswordPopup(TestGame game, JoinAndCreateController.TYPE type)

@@ -314,6 +314,13 @@ public sealed class ConsoleWindow : MonoSingleton<ConsoleWindow>
         LogMessage("Welcome to Debug Console.", DEFAULT, MessageTypes.System);
         Keyboard.Stroke += OnStroke;
         input.Changed += text => inputString = text;
+
+        // The field lets go of the keyboard as Enter goes down, so the line is taken from its own submission.
+        input.Submitted += line =>
+        {
+            Submit(line);
+            input.Focus();
+        };
         for (int i = 0; i < modeToggles.Length; i++)
         {
             var mode = (ContentMode)i;
@@ -376,9 +383,7 @@ public sealed class ConsoleWindow : MonoSingleton<ConsoleWindow>
     {
         if (stroke.IsDown || !input.IsFocused)
             return;
-        if (stroke.Key is Key.Enter or Key.KeypadEnter)
-            Submit(input.Value);
-        else if (stroke.Key == Key.Up)
+        if (stroke.Key == Key.Up)
             HistoryBack();
         else if (stroke.Key == Key.Down)
             HistoryForward();

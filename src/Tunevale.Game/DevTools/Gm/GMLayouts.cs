@@ -82,7 +82,9 @@ public static class GMLayouts
         Section("Tools"),
         Grid(3, Space.S,
             Button("A/B tests", tool.OnGM_AB_Click), Button("Addresses", tool.OnGM_URL_Click), Button("Sheets", tool.OnPOToolClicked),
-            Button("Song filter", tool.GM_OffSearch), Button("Play panel", tool.GM_ShowGameplaySupport),
+            // These two float over the game, so the panel steps aside for them.
+            Button("Song filter", () => OverTheGame(tool, tool.GM_OffSearch)),
+            Button("Play panel", () => OverTheGame(tool, tool.GM_ShowGameplaySupport)),
             Button("Test scenes", () => tool.benches.Show()),
             Button("Log viewer", tool.ShowLogViewer), Button("Save log", tool.SaveLog), Button("Log tags", tool.OnShowConfigTagHashButtonClick)),
         Pill(PillStyle.Danger, null, tool.GM_ClearAllData).Small().Styled(pill => pill.Label.Value = "Clear all data and quit").Node,
@@ -117,7 +119,7 @@ public static class GMLayouts
     /// <summary>One address of the list: its preference's name and the address, which opens in the browser.</summary>
     public static GM_UrlItemView UrlRow() => Part<GM_UrlItemView>(row => Column(Space.XS,
         row.title = Label(null, TypeSize.Caption, FontWeight.Bold).Tinted(Palette.Muted),
-        Row((row.url = InputField(null)).Flex(), IconButton(MaterialIconKind.OpenInNew, row.Open, 56f))));
+        Row((row.url = InputField(null)).Flex(), row.openButton = IconButton(MaterialIconKind.OpenInNew, row.Open, 56f).Node)));
 
     private static Node ProductPanel() => Part<GMProduct>(tool =>
     {
@@ -177,7 +179,10 @@ public static class GMLayouts
                 Row(Space.XS,
                     (console.input = InputField(null, MaterialIconKind.ChevronRight).Named("input_field")).Flex(),
                     Button("Groups", console.ToggleGroups), Button("Clear", ConsoleWindow.Clear),
-                    Button("O", console.ToggleOptions).Wide(48f)),
+                    Button("O", console.ToggleOptions).Wide(48f),
+
+                    // Shown, the window covers the panel's button that opened it.
+                    CloseButton(() => console.Show(ConsoleWindow.ShowMode.Hide)).Node),
                 console.optionDialog = Column(Space.XS,
                         Column(Space.XS, modeRows),
                         Gap(10f),
@@ -186,6 +191,12 @@ public static class GMLayouts
             .Padded(Space.S).OnSurface(Palette.Dim, 0f).With(console.fade);
         return Overlay(nameof(ConsoleWindow), DrawOrder.DeveloperConsole).With(console.window.At(Anchor.TopLeft));
     });
+
+    private static void OverTheGame(GMTool tool, Action show)
+    {
+        tool.Back();
+        show();
+    }
 
     private static void Run(GMTool tool, string line)
     {

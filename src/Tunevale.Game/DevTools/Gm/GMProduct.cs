@@ -48,9 +48,18 @@ public sealed class GMProduct : Component
         btnText.Value = Close;
     }
 
+    /// <summary>What the panel says while no sheet script is set.</summary>
+    public const string NoScript = "No sheet script is set: give its address as SheetScriptUrl in settings.json.";
+
     public void Check()
     {
         ResetUIDropDown();
+        if (url_request_sheet.Length == 0)
+        {
+            itemSongGM.Value = NoScript;
+            return;
+        }
+
         itemSongGM.Value = "Waitting for load Sheet....";
         OnLoadAllSheetTitle();
     }

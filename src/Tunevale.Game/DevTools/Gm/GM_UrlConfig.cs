@@ -28,10 +28,14 @@ public sealed class GM_UrlItemView : Component
     public Text title = null!;
     public TextField url = null!;
 
+    /// <summary>Shown only beside a web address, the one kind of address that it opens.</summary>
+    public Node? openButton;
+
     public void set(string title, string url)
     {
         this.title.Value = title;
         this.url.SetWithoutNotify(url);
+        openButton?.SetActive(Host.IsWebAddress(url));
     }
 
     /// <summary>Opens the address in the browser; only a web address goes to the system's opener, never a file or an empty text.</summary>

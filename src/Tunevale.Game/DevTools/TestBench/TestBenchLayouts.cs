@@ -22,8 +22,11 @@ public static class TestBenchLayouts
         ("Native audio", NativeAudioPanel),
         ("Pack table", PackTableBench),
         ("Frame cost", FrameCostBench),
-        ("Log lines", () => Part<LoggerDemo>(_ => Caption().Saying("A line every few seconds goes to the log").Node).Node),
-        ("Pointer events", () => Part<TestDrag>(_ => Plate(Palette.Deep).Stretched().Node).Node.Named("DragArea")),
+        ("Log lines", () => Part<LoggerDemo>(_ => Caption().Saying("A line every few seconds goes to the log").Centered().Node
+            .Docked(Anchor.Center, 0f, Space.Margin)).Node),
+
+        // The area lies under the panel's header, whose back button stays in reach.
+        ("Pointer events", () => Part<TestDrag>(_ => Plate(Palette.Deep).Stretched(0f, Space.TopBarHeight, 0f, 0f).Node).Node.Named("DragArea")),
         ("Room requests", RoomRequestsBench),
         ("Socket.io", SocketBench),
         ("Input kinds", InputKindsBench),
@@ -131,7 +134,7 @@ public static class TestBenchLayouts
     {
         var field = InputField(null);
         field.Changed += test.OnChangeCount;
-        return field.Node.Wide(300f);
+        return Column(Space.S, Caption().Saying("Reads of the screen's size a frame").Node, field.Node.Wide(300f));
     }).Node;
 
     /// <summary>The native audio test panel: where to load a sample from, and the playback buttons once one is loaded.</summary>

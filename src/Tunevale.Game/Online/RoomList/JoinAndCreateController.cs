@@ -38,10 +38,7 @@ public class JoinAndCreateController : StackController
     public VisualState stateUI = null!;
     public bool shouldClick = true;
 
-    /// <summary>
-    /// Whether rooms may have passwords. No test assigns this layout, so every room is made and joined without one; the path is kept
-    /// whole for the day it is offered, and the server checks passwords all the same.
-    /// </summary>
+    /// <summary>Whether rooms may have passwords: for the players of the A/B test that offers them; the server checks them all the same.</summary>
     public bool passwordLayout;
 
     /// <summary>Draws the first choice among the personal room names.</summary>
@@ -59,6 +56,7 @@ public class JoinAndCreateController : StackController
         }
 
         req = request;
+        passwordLayout = Tunevale.Game.Config.AbTests.AbtestController.Instance.IsIn(Tunevale.Game.Config.AbTests.ABName.AB_PASSWORD_ONLINE_FOR_VIP);
         InitUI();
     }
 
@@ -143,7 +141,7 @@ public class JoinAndCreateController : StackController
         Texts.RoomNameCaption, Texts.PasswordCaption, null);
 
     public void UICreatePassword() => Layout(1, CreateNameLimit, Texts.RoomCreate, Texts.RoomCreateTitle, Texts.RoomNameTip,
-        Texts.RoomNameCaption, Texts.PasswordOptional, Texts.PasswordTip);
+        Texts.RoomNameCaption, Texts.PasswordOptional, Texts.PasswordCreateTip);
 
     public void UIJoinNormal() => Layout(0, RoomNumberLimit, Texts.RoomJoin, Texts.RoomJoinTitle, Texts.RoomNumberTip, null, null, null);
 

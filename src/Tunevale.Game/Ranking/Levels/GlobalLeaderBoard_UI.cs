@@ -22,7 +22,6 @@ public sealed class GlobalLeaderBoard_UI : Component
     public const string ViewKey = "VIEW_LEADERBOARD";
     public const string FanPageKey = "DidClickedLikeFanpageButton";
     private const int NameLength = 16;
-    private const int Limit = 100;
 
     public AnimHorizontal? animswich;
     public List<GlobalLeaderBoardItem_UI>? listTopRank;
@@ -192,34 +191,25 @@ public sealed class GlobalLeaderBoard_UI : Component
             return;
 
         globalIsFinish = false;
-        Ranking.GetGlobalRankingData(false, Limit, 0, answer =>
-        {
-            if (IsDestroyed)
-                return;
-
-            if (answer?.data is { Count: > 0 } rows)
+        BoardCalls.AskTop(this, rows =>
             {
                 listGlobal = rows;
                 listViewGlobal.typeTab = LDTabType.GLOBAL;
                 listViewGlobal.InitData(rows);
                 if (vsTab.state == 1)
                     AddRankMe(true);
-            }
-            else
+            },
+            message =>
             {
                 lblMess.Node.SetActive(true);
-                lblMess.Value = Localization.Get(answer?.data != null ? Texts.BoardEmpty : Texts.BoardUnreachable);
-            }
-
-            Ranking.GetGlobalRankingData(true, Limit, 0, null);
-            globalIsFinish = true;
-        });
+                lblMess.Value = Localization.Get(message);
+            },
+            () => globalIsFinish = true);
     }
 
     public void LoginFacebook()
     {
-        AnalyticsHelper.LogFBLoginAll("Log in facebook in golobal leaderboard");
-        GlobalService.Instance.LoginFacebook();
+        BoardCalls.LogIn();
         fbMess.SetActive(false);
         syncdata = false;
     }
@@ -251,16 +241,7 @@ public sealed class GlobalLeaderBoard_UI : Component
             MergeSceneUGUI.Instance.OrNull()?.LeaderBoardBack();
     }
 
-    public void MoveScrollToMeAndShare()
-    {
-        var profile = Player.GetPlayerData();
-        bool global = toggGlobal.ActiveSelf;
-        var own = new RankingShare.Own(profile.facebook_id, profile.facebook_name,
-            global ? Ranking.globalRankingData?.index_me ?? 0 : 0, Level: profile.level, Crowns: profile.GetTotalCrown());
-        RankingShare.Send(global
-            ? RankingShare.BoardGlobal(listGlobal?.ToList(), own)
-            : RankingShare.BoardFriends(listFriends?.ToList(), own));
-    }
+    public void MoveScrollToMeAndShare() => BoardCalls.Share(toggGlobal.ActiveSelf, listFriends, listGlobal);
 
     public static RawDataUserShare AddFriendUserShare(OnePlayerRankingData userRank, int rank, bool me) =>
         RankingShare.Row(userRank.id, userRank.name, rank, me).Also(made => (made.level, made.totalCrown) = (userRank.level, userRank.totalCrown));

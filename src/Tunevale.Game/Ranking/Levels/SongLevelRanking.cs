@@ -207,19 +207,9 @@ public sealed class SongLevelRanking : Component
 
         currState = StateRequestServer.PROGRESS;
         ProgressUIInRequest();
-        var profile = Player.GetPlayerData();
-        var parameters = new Dictionary<string, object>
-        {
-            ["song_id"] = song.id,
-            ["level"] = profile.level,
-            ["user_id"] = profile.facebook_id,
-            ["user_name"] = profile.facebook_name,
-            ["score"] = highScore,
-            ["country"] = GeoLocationManager.Instance.CountryCode?.countryCode ?? "",
-        };
-        string function = (useTop100 ? "GetEachSongTop100|" : "GetEachSongRanking|") + song.id;
-        ParseVessa.CallFunctionAsync<JObject>(function, parameters).ContinueWith(
-            task => gc.MainThread.Do(() => OnGlobalAnswer(task)), TaskScheduler.Default);
+        var question = SongRankingCalls.Question(song, highScore);
+        question["country"] = GeoLocationManager.Instance.CountryCode?.countryCode ?? "";
+        SongRankingCalls.Ask(useTop100 ? "GetEachSongTop100" : "GetEachSongRanking", song, question, OnGlobalAnswer);
     }
 
     private void OnGlobalAnswer(Task<CloudResultData<JObject>> task)
@@ -275,11 +265,7 @@ public sealed class SongLevelRanking : Component
         ProgressUIInRequest();
     }
 
-    public void ProgressUIInRequest()
-    {
-        loadingObj.SetActive(currState == StateRequestServer.PROGRESS);
-        lbMess.Value = currState == StateRequestServer.ERROR ? Localization.Get(Texts.SongRankingFailed) : "";
-    }
+    public void ProgressUIInRequest() => SongRankingCalls.ShowRequest(currState, loadingObj, lbMess);
 
     private void OnSynced()
     {
@@ -302,22 +288,10 @@ public sealed class SongLevelRanking : Component
         loadingObj.SetActive(false);
     }
 
-    public void LoginFacebook()
-    {
-        AnalyticsHelper.LogFBLoginAll("Log in facebook in golobal leaderboard");
-        GlobalService.Instance.LoginFacebook();
-        loadingObj.SetActive(true);
-        loginObj.SetActive(false);
-    }
+    public void LoginFacebook() => SongRankingCalls.LogIn(loadingObj, loginObj);
 
-    public void ShareScreenshot()
-    {
-        var profile = Player.GetPlayerData();
-        var own = new RankingShare.Own(profile.facebook_id, profile.facebook_name, globalRank, highScore);
-        RankingShare.Send(tab == 1
-            ? RankingShare.SongGlobal(sGlobal?.data, currSongModel?.songName, own)
-            : RankingShare.SongFriends(listPlayerRankingModel, currSongModel?.songName, own));
-    }
+    public void ShareScreenshot() =>
+        SongRankingCalls.Share(tab == 1, sGlobal, listPlayerRankingModel, currSongModel?.songName, globalRank, highScore);
 
     public static RawDataUserShare AddFriendUserShare(InfoPlayerInSong userRank, int rank, bool me) =>
         RankingShare.Row(userRank.player_id, userRank.player_name, rank, me).Also(made => made.score = userRank.score);

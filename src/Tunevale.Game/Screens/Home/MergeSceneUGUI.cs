@@ -50,15 +50,10 @@ public sealed partial class MergeSceneUGUI : StackController
     private readonly Subscriptions subscriptions = new();
 
     /// <summary>The home while it exists; none on the other screens.</summary>
-    public static MergeSceneUGUI? Instance { get => ThisRun.Instance.OrNull(); private set => ThisRun.Instance = value; }
+    public static MergeSceneUGUI? Instance { get => RunState.Of<Held>().Value.OrNull(); private set => RunState.Of<Held>().Value = value; }
 
-    private static PerRun ThisRun => RunState.Of<PerRun>();
-
-    /// <summary>What each run of the game keeps for itself.</summary>
-    private sealed class PerRun
-    {
-        public MergeSceneUGUI? Instance;
-    }
+    /// <summary>The home of each run of the game.</summary>
+    private sealed class Held : RunSlot<MergeSceneUGUI>;
 
     public MergeSceneType currenTab { get; private set; }
 

@@ -51,6 +51,19 @@ public sealed class OldestNoteTests
         Assert.Equal((0, 1f), (Counter.good + Counter.bad, NativeAudioBinding.volume));
     }
 
+    [GameTheory]
+    [InlineData(PlayEngines.Older, true)]
+    [InlineData(PlayEngines.Oldest, false)]
+    public void OnlyTheOlderFieldGradesEveryPressPerfectInTheSmoothPlays(string engine, bool gradedPerfect)
+    {
+        Preferences.SetInt(GameConsts.CACHE_AB_TEST_GAMEPLAY, 1);
+        var play = game.OpenOlderSong(3, engine: engine).Start();
+        play.Aim = static _ => 300f;
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 3);
+
+        Assert.Equal((gradedPerfect, gradedPerfect), (play.Field.offPerfect, Counter.good + Counter.bad == 0));
+    }
+
     [GameFact]
     public void WithTheThirdSmoothnessOptionTheSongIsAsLoudAsTheTouchIsHigh()
     {

@@ -60,6 +60,9 @@ public sealed class InGameUIController : InGameUIControllerSyncOp3
 
     protected override int StartGrade => 1;
 
+    /// <summary>Every note that has gone by goes back to its pool in the same frame.</summary>
+    protected override int ResetsPerFrame => int.MaxValue;
+
     public override void ResetForNewGame()
     {
         LogV2.Log("ResetForNewGame");

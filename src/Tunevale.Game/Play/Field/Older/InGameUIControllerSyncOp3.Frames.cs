@@ -134,32 +134,34 @@ public partial class InGameUIControllerSyncOp3
         return false;
     }
 
+    /// <summary>How many notes that have gone by go back to their pools in one frame.</summary>
+    protected virtual int ResetsPerFrame => 4;
+
     private void CheckNoteFinished(Vector2 bottom)
     {
-        int collected = 0;
         foreach (var note in listNoteActive)
         {
             if (!note.GetFinish)
                 continue;
 
-            if (note.GetTopHeightForReset() >= bottom.Y || collected == listCanReset.Length)
+            if (note.GetTopHeightForReset() >= bottom.Y || listCanReset.Count == ResetsPerFrame)
                 break;
 
-            listCanReset[collected++] = note;
+            listCanReset.Add(note);
             if (IsEndOfPass(note))
                 StartRoutine(EndOfPass());
         }
 
-        for (int i = 0; i < collected; i++)
+        foreach (var note in listCanReset)
         {
-            var note = listCanReset[i]!;
-            listCanReset[i] = null;
             listNoteActive.Remove(note);
             bool silent = note.isSilentNote;
             PushToPool(note);
             if (!silent)
                 gameplay.GenerateNextTile2();
         }
+
+        listCanReset.Clear();
     }
 
     /// <summary>The end marker of the song has gone by.</summary>

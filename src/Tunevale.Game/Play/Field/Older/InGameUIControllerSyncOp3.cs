@@ -114,7 +114,7 @@ public partial class InGameUIControllerSyncOp3 : Component
     public int boxSpawnwed;
     public readonly int[] cacheIndexRandom = new int[3];
 
-    private readonly NoteBase?[] listCanReset = new NoteBase?[4];
+    private readonly List<NoteBase> listCanReset = new(4);
     private readonly Subscriptions subscriptions = new();
 
     private static GameConfigModel Config => ConfigManager.Instance.configs;
@@ -148,7 +148,7 @@ public partial class InGameUIControllerSyncOp3 : Component
         Instance = this;
         OnCreated();
         int smooth = ABTestManager.Instance.GetABGamePlaySmooth();
-        offPerfect = smooth is 1 or 2;
+        offPerfect = IsOlderField && smooth is 1 or 2;
         perfectRoot.SetActive(!offPerfect);
         pointStartLine.SetActive(false);
         CopyTimingLists(smooth);

@@ -19,7 +19,6 @@ public sealed class LeaderBoardAvatar2 : StackController
 {
     public const int FriendsTab = 0;
     public const int GlobalTab = 1;
-    private const int Limit = 100;
 
     public List<GlobalLeaderBoardItem_UI>? listTopRank;
     public Text lbIndex = null!;
@@ -150,26 +149,18 @@ public sealed class LeaderBoardAvatar2 : StackController
         if (!globalIsFinish)
             return;
         globalIsFinish = false;
-        Ranking.GetGlobalRankingData(false, Limit, 0, answer =>
-        {
-            if (IsDestroyed)
-                return;
-            if (answer?.data is { Count: > 0 } rows)
+        BoardCalls.AskTop(this, rows =>
             {
                 listGlobal = rows;
                 ShowGlobal(rows);
                 LogV2.Log("GetGlobalRankingData data " + rows.Count);
-            }
-            else
+            },
+            message =>
             {
                 loadingAnm.SetActive(false);
-                ShowMessage(answer?.data != null ? Texts.BoardEmpty : Texts.BoardUnreachable);
-                LogV2.Log("GetGlobalRankingData data " + (answer?.data?.Count ?? 0));
-            }
-
-            Ranking.GetGlobalRankingData(true, Limit, 0, null);
-            globalIsFinish = true;
-        });
+                ShowMessage(message);
+            },
+            () => globalIsFinish = true);
     }
 
     private void ShowGlobal(List<GlobalRankingPlayer> rows)
@@ -269,8 +260,7 @@ public sealed class LeaderBoardAvatar2 : StackController
 
     public void LoginFacebook()
     {
-        AnalyticsHelper.LogFBLoginAll("Log in facebook in golobal leaderboard");
-        GlobalService.Instance.LoginFacebook();
+        BoardCalls.LogIn();
         loadingAnm.SetActive(true);
         fbMess.SetActive(false);
         syncdata = false;
@@ -281,11 +271,7 @@ public sealed class LeaderBoardAvatar2 : StackController
     public void MoveScrollToMeAndShare()
     {
         btnShare.SetActive(false);
-        var profile = Player.GetPlayerData();
-        bool global = tabs.Index == GlobalTab;
-        var own = new RankingShare.Own(profile.facebook_id, profile.facebook_name,
-            global ? Ranking.globalRankingData?.index_me ?? 0 : 0, Level: profile.level, Crowns: profile.GetTotalCrown());
-        RankingShare.Send(global ? RankingShare.BoardGlobal(listGlobal, own) : RankingShare.BoardFriends(listFriends, own));
+        BoardCalls.Share(tabs.Index == GlobalTab, listFriends, listGlobal);
         ActiveBtnShareAfterShare();
     }
 

@@ -183,17 +183,8 @@ public sealed class LevelRanking2 : StackController
         HideRows();
         currState = StateRequestServer.PROGRESS;
         ProgressUIInRequest();
-        var profile = Player.GetPlayerData();
-        var parameters = new Dictionary<string, object>
-        {
-            ["song_id"] = song.id,
-            ["level"] = profile.level,
-            ["user_id"] = profile.facebook_id,
-            ["user_name"] = profile.facebook_name,
-            ["score"] = Player.GetSongDataFromID(song.id)?.score ?? 0,
-        };
-        ParseVessa.CallFunctionAsync<JObject>("GetEachSongTop100|" + song.id, parameters).ContinueWith(
-            task => gc.MainThread.Do(() => OnGlobalAnswer(task)), TaskScheduler.Default);
+        SongRankingCalls.Ask("GetEachSongTop100", song, SongRankingCalls.Question(song, Player.GetSongDataFromID(song.id)?.score ?? 0),
+            OnGlobalAnswer);
     }
 
     private void OnGlobalAnswer(Task<CloudResultData<JObject>> task)
@@ -241,11 +232,7 @@ public sealed class LevelRanking2 : StackController
         return StateRequestServer.ERROR;
     }
 
-    public void ProgressUIInRequest()
-    {
-        loadingObj.SetActive(currState == StateRequestServer.PROGRESS);
-        lbMess.Value = currState == StateRequestServer.ERROR ? Localization.Get(Texts.SongRankingFailed) : "";
-    }
+    public void ProgressUIInRequest() => SongRankingCalls.ShowRequest(currState, loadingObj, lbMess);
 
     private void OnSynced()
     {
@@ -259,23 +246,10 @@ public sealed class LevelRanking2 : StackController
         loadingObj.SetActive(false);
     }
 
-    public void LoginFacebook()
-    {
-        AnalyticsHelper.LogFBLoginAll("Log in facebook in golobal leaderboard");
-        GlobalService.Instance.LoginFacebook();
-        loadingObj.SetActive(true);
-        loginObj.SetActive(false);
-    }
+    public void LoginFacebook() => SongRankingCalls.LogIn(loadingObj, loginObj);
 
-    public void ShareScreenshot()
-    {
-        var profile = Player.GetPlayerData();
-        int score = currSongModel == null ? 0 : Player.GetSongDataFromID(currSongModel.id)?.score ?? 0;
-        var own = new RankingShare.Own(profile.facebook_id, profile.facebook_name, sGlobal?.index_me ?? 0, score);
-        RankingShare.Send(tab == GlobalTab
-            ? RankingShare.SongGlobal(sGlobal?.data, currSongModel?.songName, own)
-            : RankingShare.SongFriends(listPlayerRankingModel, currSongModel?.songName, own));
-    }
+    public void ShareScreenshot() => SongRankingCalls.Share(tab == GlobalTab, sGlobal, listPlayerRankingModel, currSongModel?.songName,
+        sGlobal?.index_me ?? 0, currSongModel == null ? 0 : Player.GetSongDataFromID(currSongModel.id)?.score ?? 0);
 
     public void GoLeaderBoard() => SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.LEADERBOARD, false, false);
 

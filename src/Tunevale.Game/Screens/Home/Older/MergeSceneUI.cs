@@ -37,15 +37,10 @@ public sealed partial class MergeSceneUI : StackController
 
     private readonly Subscriptions subscriptions = new();
 
-    public static MergeSceneUI? Instance { get => ThisRun.Instance.OrNull(); private set => ThisRun.Instance = value; }
+    public static MergeSceneUI? Instance { get => RunState.Of<Held>().Value.OrNull(); private set => RunState.Of<Held>().Value = value; }
 
-    private static PerRun ThisRun => RunState.Of<PerRun>();
-
-    /// <summary>What each run of the game keeps for itself.</summary>
-    private sealed class PerRun
-    {
-        public MergeSceneUI? Instance;
-    }
+    /// <summary>The home of each run of the game.</summary>
+    private sealed class Held : RunSlot<MergeSceneUI>;
 
     public MergeSceneType currenTab { get; private set; }
 

@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests.Older;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
@@ -15,6 +16,19 @@ public static class SettingActions
     public const string OpenedEvent = "Setting_Click";
 
     public static bool OffersLogIn => FacebookManager.IsAvailable && !PlayerDataService.Instance.IsLoginedFacebook();
+
+    /// <summary>
+    /// What both pages do as they show: a promoted app in their row, the account row kept current while they show, the tutorial
+    /// row where the tutorial is on, and the event of the opening.
+    /// </summary>
+    public static void Showing(Subscriptions subscriptions, Action refreshCross, Action showAccount, Node tutorialRow)
+    {
+        refreshCross();
+        subscriptions.Add(showAccount, MessageBusType.LogedintoServer, MessageBusType.LogedOutServer, MessageBusType.LanguageChanged);
+        showAccount();
+        tutorialRow.SetActive(!ABTestManager.Instance.CheckOffTutorial());
+        AnalyticsHelper.LogNormalAnalytic(OpenedEvent);
+    }
 
     public static void MuteMusic(bool mute)
     {

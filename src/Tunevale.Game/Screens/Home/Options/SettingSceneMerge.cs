@@ -124,11 +124,7 @@ public sealed partial class SettingSceneMerge : Component
         lastScreen = SceneManager.Instance.SceneLocation;
         SceneManager.Instance.SceneLocation = SceneLocationForAnalytics.setting;
         settingClickedCounter = 0;
-        RefeshCross();
-        subscriptions.Add(ShowAccount, MessageBusType.LogedintoServer, MessageBusType.LogedOutServer, MessageBusType.LanguageChanged);
-        ShowAccount();
-        tutorialActive.SetActive(!ABTestManager.Instance.CheckOffTutorial());
-        AnalyticsHelper.LogNormalAnalytic(SettingActions.OpenedEvent);
+        SettingActions.Showing(subscriptions, RefeshCross, ShowAccount, tutorialActive);
         enableSound = Preferences.GetInt(AudioEffectManager.MusicPreference, 1) == 1;
         ShowSound();
         ShowHaptics();

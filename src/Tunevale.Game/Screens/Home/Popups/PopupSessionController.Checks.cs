@@ -65,7 +65,13 @@ public sealed partial class PopupSessionController
     }
 
     /// <summary>Once in a run, after a play: the first time arms the gift, the next shows it, and then it is daily at most.</summary>
-    public void CheckSpecialGift()
+    public void CheckSpecialGift() => OfferSpecialGift();
+
+    /// <summary>A player who is not logged in is asked to log in before being asked for a rating.</summary>
+    public void CheckShowRatePopup() => OfferLogInOrRating();
+
+    /// <summary>The gift's check, which the older song list makes as home does.</summary>
+    internal static void OfferSpecialGift()
     {
         if (Navigator.checkedShowGift || !CameFromResult)
             return;
@@ -88,8 +94,8 @@ public sealed partial class PopupSessionController
         }
     }
 
-    /// <summary>A player who is not logged in is asked to log in before being asked for a rating.</summary>
-    public void CheckShowRatePopup()
+    /// <summary>The log-in and rating check, which the older song list makes as home does.</summary>
+    internal static void OfferLogInOrRating()
     {
         int songs = Player.GetPlayerData().SongData.Count;
         if (Preferences.GetString(LogInShownKey) == "" && SettingActions.OffersLogIn)

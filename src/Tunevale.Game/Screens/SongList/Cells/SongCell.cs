@@ -128,12 +128,15 @@ public abstract partial class SongCell : ItemInSongList
         if (model is not { } song)
             return;
 
-        bool isMine = message.data is int id && id == song.id;
+        if (SongRowMessages.CallsForRefresh(message))
+        {
+            RefreshItemView();
+            return;
+        }
+
+        bool isMine = SongRowMessages.IsAbout(message, song);
         switch (message.messageType)
         {
-            case MessageBusType.LogedintoServer or MessageBusType.LanguageChanged:
-                RefreshItemView();
-                break;
             case MessageBusType.OnPlayPreview or MessageBusType.OnStopPreview or MessageBusType.FailToLoadPreview:
                 ShowPreview(song);
                 break;

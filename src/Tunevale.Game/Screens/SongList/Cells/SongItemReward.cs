@@ -335,12 +335,15 @@ public class SongItemReward : ItemInSongList
         if (songModel is not { } song)
             return;
 
-        bool isMine = message.data is int id && id == song.id;
+        if (SongRowMessages.CallsForRefresh(message))
+        {
+            Refresh();
+            return;
+        }
+
+        bool isMine = SongRowMessages.IsAbout(message, song);
         switch (message.messageType)
         {
-            case MessageBusType.LogedintoServer or MessageBusType.LanguageChanged:
-                Refresh();
-                break;
             case MessageBusType.OnPlayPreview:
                 ShowPreview(isMine);
                 break;

@@ -1,15 +1,14 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
-using ProjectConstants;
 using Tunevale.Game.Ads.OfferWall;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
-using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Screens.SongList.Older;
 
@@ -91,16 +90,7 @@ public static class OlderPurchase
         return Outcome.Bought;
     }
 
-    public static void OpenShop(ShopItemType currency, string noticeKey) =>
-        SceneManager.Instance.OpenPopup(Scenes.ShopPopup, OpenShopData.Create(currency, Localization.Get(noticeKey)));
+    public static void OpenShop(ShopItemType currency, string noticeKey) => SongPurchase.OpenShop(currency, noticeKey);
 
-    private static bool Record(ConfigSongDataItem song)
-    {
-        var profile = Player.GetPlayerData();
-        if (!profile.song_buy.TryAdd(song.id.ToString(), Host.Now.Ticks))
-            return false;
-
-        profile.NeedSave();
-        return true;
-    }
+    private static bool Record(ConfigSongDataItem song) => SongPurchase.Record(song);
 }

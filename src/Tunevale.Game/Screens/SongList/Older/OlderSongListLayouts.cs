@@ -20,6 +20,7 @@ public static class OlderSongListLayouts
     public const int RowObjects = 24;
 
     private const float TabHeight = 64f;
+    private const float EmptyNoticeTop = 160f;
     private const float Inset = 14f;
     private const float CoverSide = WrapSongList.SongHeight * WrapSongList.Unit - 2f * Inset - 8f;
     private const float ActionWidth = 132f;
@@ -91,7 +92,9 @@ public static class OlderSongListLayouts
         wrap.mChildItem = rows;
         (list.itemScrollList, list.listItem, list.scrollview, list.indexCategory) = (wrap, rows, scroll, 1);
         list.posSongList = Box().Named("TutorialPoint");
-        list.Node.With(SongListLayouts.WithHandle(scroll), list.posSongList).Stretched();
+        list.emptyNotice = Notice(new Symbol(MaterialIconKind.MusicNoteOffOutline, Palette.Violet), Heading(Texts.OlderListEmpty),
+            Caption(Texts.OlderListEmptyHint)).At(Anchor.Top, 0f, -EmptyNoticeTop).Named("Empty").Hidden();
+        list.Node.With(SongListLayouts.WithHandle(scroll), list.posSongList, list.emptyNotice).Stretched();
 
         var bar = tabBar = list.tabControll = Make<TabSonglistControll>();
         var strip = Row(Space.XS).Padded(Space.Margin, 0f);
@@ -158,7 +161,8 @@ public static class OlderSongListLayouts
         var picture = RoundedPicture(CoverSide, CoverSide).Styled(image => image.Sprite = CategoryPictures.Default);
         category(row, picture);
         row.lbIndex = Label(null, 16f, FontWeight.Bold).Centered();
-        var number = Kit.Row(row.lbIndex).Padded(8f, 0f).OnSurface(Palette.Night.WithAlpha(0.7f), Shape.Round).High(24f).At(Anchor.TopLeft, 4f, -4f);
+        var number = row.indexBadge =
+            Kit.Row(row.lbIndex).Padded(8f, 0f).OnSurface(Palette.Night.WithAlpha(0.7f), Shape.Round).High(24f).At(Anchor.TopLeft, 4f, -4f);
         row.uiSpriteProgress = Plate(Palette.Night.WithAlpha(0.6f), 16f).Stretched();
         row.uiSpriteProgress.FillMethod = FillMethod.Clockwise;
         row.uiSpritePreview = Icon(MaterialIconKind.Play, 24f);

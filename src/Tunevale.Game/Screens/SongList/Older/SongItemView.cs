@@ -43,6 +43,9 @@ public class SongItemView : ItemInSongList
     public Text lbSongTitle = null!;
     public Text lbAuthor = null!;
     public Text lbIndex = null!;
+
+    /// <summary>The badge behind the number, which goes with it.</summary>
+    public Node? indexBadge;
     public Toggle[] starImages = [];
     public Toggle[] crownImages = [];
 
@@ -198,7 +201,7 @@ public class SongItemView : ItemInSongList
             return;
 
         WriteTexts(song);
-        lbIndex.Node.SetActive(!IsPackSong(song));
+        ShowIndex(!IsPackSong(song));
         if (!IsPackSong(song))
             lbIndex.Value = song.indexSong.ToString();
         RefreshLevelRanking();
@@ -229,12 +232,18 @@ public class SongItemView : ItemInSongList
         return !held && (song.levelUnlock == -3 || song.levelUnlock <= profile.Level);
     }
 
+    private void ShowIndex(bool shown)
+    {
+        lbIndex.Node.SetActive(shown);
+        indexBadge?.SetActive(shown);
+    }
+
     public void UnLockSong()
     {
         if (model is not { } song)
             return;
 
-        lbIndex.Node.SetActive(!IsPackSong(song));
+        ShowIndex(!IsPackSong(song));
         btnPlaySong.SetActive(true);
         if (favorite != null)
         {
@@ -276,7 +285,7 @@ public class SongItemView : ItemInSongList
 
         btnBuySong.SetActive(false);
         ShowRequirement(false);
-        lbIndex.Node.SetActive(!IsPackSong(song));
+        ShowIndex(!IsPackSong(song));
         switch (song.Types_S)
         {
             case SongTypes.LEVEL:

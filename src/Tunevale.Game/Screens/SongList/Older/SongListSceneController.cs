@@ -21,15 +21,13 @@ namespace Tunevale.Game.Screens.SongList.Older;
 /// </summary>
 public sealed class SongListSceneController : Component
 {
-    public const string SPECIAL_GIFT = "SPECIAL_GIFT_CACHE";
-    public const string SPECIAL_GIFT_START = "SPECIAL_GIFT_START";
-    public const string LogInShownKey = "loginFbPopup";
+    public const string SPECIAL_GIFT = PopupSessionController.SPECIAL_GIFT;
+    public const string SPECIAL_GIFT_START = PopupSessionController.SPECIAL_GIFT_START;
+    public const string LogInShownKey = PopupSessionController.LogInShownKey;
 
     private const float OnboardingDelay = 0.5f;
     private const float AcceptDelay = 0.8f;
     private const int RankingLimit = 100;
-    private const int SongsBeforeLogIn = 2;
-    private const int SongsBeforeRating = 3;
 
     public SongListView[] viewSongList = [];
     public Node? btnCrossObj;
@@ -105,43 +103,10 @@ public sealed class SongListSceneController : Component
     }
 
     /// <summary>Once in a run, after a play: the first time arms the gift, the next shows it, and then it is daily at most.</summary>
-    public void CheckSpecialGift()
-    {
-        if (Navigator.checkedShowGift || !CameFromResult)
-            return;
-
-        Navigator.checkedShowGift = true;
-        string lastShown = Preferences.GetString(SPECIAL_GIFT);
-        switch (Preferences.GetInt(SPECIAL_GIFT_START, -1))
-        {
-            case -1:
-                Preferences.SetInt(SPECIAL_GIFT_START, 0);
-                Preferences.Save();
-                break;
-            case 1 when lastShown == "":
-                RecordGift();
-                break;
-            case 0:
-            case 1 when TimeHelper.GetDifferenceDayBetweenTimestampsWithNow(lastShown) >= 1:
-                Navigator.RegisterPopupFlowShow(Scenes.GiftPopUp, StackPopUpShowFlow.SpecialGift, null, RecordGift);
-                break;
-        }
-    }
+    public void CheckSpecialGift() => PopupSessionController.OfferSpecialGift();
 
     /// <summary>A player who is not logged in is asked to log in before being asked for a rating.</summary>
-    public void CheckShowRatePopup()
-    {
-        int songs = Player.GetPlayerData().SongData.Count;
-        if (Preferences.GetString(LogInShownKey) == "" && SettingActions.OffersLogIn)
-        {
-            if (ConfigManager.Instance.configsFrb.useFacebookLogin && songs >= SongsBeforeLogIn)
-                Navigator.RegisterPopupFlowShow(Scenes.LoginMessagePopup, StackPopUpShowFlow.LogInFB, null, RecordLogInShown);
-        }
-        else if (RateButton.HasAddress && RatingAnswer.IsUnanswered && songs >= SongsBeforeRating)
-            Navigator.RegisterPopupFlowShow(Scenes.RateMessagePopup, StackPopUpShowFlow.Rating);
-        else if (RateButton.HasAddress && RatingAnswer.IsDueAgain(songs))
-            Navigator.RegisterPopupFlowShow(Scenes.RateMessagePopup, StackPopUpShowFlow.Rating, null, RatingAnswer.Close);
-    }
+    public void CheckShowRatePopup() => PopupSessionController.OfferLogInOrRating();
 
     public void SoundEffectTab() => AudioEffectManager.Instance.PlayTabChange();
 
@@ -179,18 +144,5 @@ public sealed class SongListSceneController : Component
         Navigator.firstSessionSonglist = false;
         foreach (var page in viewSongList)
             page.OnSongClicked -= OnSongClicked;
-    }
-
-    private static void RecordGift()
-    {
-        Preferences.SetString(SPECIAL_GIFT, Host.Now.Ticks.ToString());
-        Preferences.SetInt(SPECIAL_GIFT_START, 1);
-        Preferences.Save();
-    }
-
-    private static void RecordLogInShown()
-    {
-        Preferences.SetString(LogInShownKey, LogInShownKey);
-        Preferences.Save();
     }
 }

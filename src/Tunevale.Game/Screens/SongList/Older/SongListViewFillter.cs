@@ -42,6 +42,9 @@ public sealed partial class SongListViewFillter : SongListView
     public readonly List<Tween> twItems = [];
     public Node? currentPack;
 
+    /// <summary>Shown over the list while its tab has no songs.</summary>
+    public Node? emptyNotice;
+
     /// <summary>Whether the home's song-list tab stands in place on screen; the older home's slide says so.</summary>
     public Func<bool>? tabOnScreen;
 
@@ -179,6 +182,8 @@ public sealed partial class SongListViewFillter : SongListView
         }
 
         NotificationsManager.Instance.CheckNotifi(NotificationType.G1_levelUpReward);
+        // The albums tab lists its albums, and the chart its own first and last labels, without any songs.
+        emptyNotice?.SetActive(datasong.Count == 0 && _type is not (SongListTabType.ALBUM or SongListTabType.CHART));
         if (_type is SongListTabType.FARIVOTE or SongListTabType.SONGS && haveCross)
             dataItem.Add(ItemSongType.CROSS);
         else if (_type == SongListTabType.CHART)

@@ -51,17 +51,30 @@ public static class SongPurchase
     private static bool Affords(int balance, int price, ShopItemType currency, string noticeKey)
     {
         if (balance < price)
-            SceneManager.Instance.OpenPopup(Scenes.ShopPopup, OpenShopData.Create(currency, Localization.Get(noticeKey)));
+            OpenShop(currency, noticeKey);
         return balance >= price;
     }
 
-    private static bool TryRecord(ConfigSongDataItem song)
+    /// <summary>Opens the shop on a currency, with the notice why.</summary>
+    public static void OpenShop(ShopItemType currency, string noticeKey) =>
+        SceneManager.Instance.OpenPopup(Scenes.ShopPopup, OpenShopData.Create(currency, Localization.Get(noticeKey)));
+
+    /// <summary>Writes the song among the profile's bought songs; false, and nothing written, for one already there.</summary>
+    public static bool Record(ConfigSongDataItem song)
     {
         var profile = Player.GetPlayerData();
         if (!profile.song_buy.TryAdd(song.id.ToString(), Host.Now.Ticks))
             return false;
 
         profile.NeedSave();
+        return true;
+    }
+
+    private static bool TryRecord(ConfigSongDataItem song)
+    {
+        if (!Record(song))
+            return false;
+
         Player.SavePayout();
         return true;
     }

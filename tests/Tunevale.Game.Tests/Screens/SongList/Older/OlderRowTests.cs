@@ -31,6 +31,19 @@ public class OlderRowTests
         }
     }
 
+    [GameFact]
+    public void AnAlbumSongsRowShowsNeitherItsNumberNorTheBadgeBehindIt()
+    {
+        TestGame.LaunchToHome();
+        var row = Layouts.FindTemplate(OlderSongListLayouts.SongRow)!.Build().Spawn().Require<SongItemView>();
+        foreach (var (type, numbered) in new[] { (SongTypes.PACK, false), (SongTypes.LEVEL, true) })
+        {
+            (row.Index, row.Model) = (4, new ConfigSongDataItem { id = 9100 + (int)type, songName = "Row", types_Str = type.ToString(), levelUnlock = 1 });
+            row.RefreshItemView();
+            Assert.Equal((numbered, numbered), (row.lbIndex.Node.ActiveSelf, row.indexBadge!.ActiveSelf));
+        }
+    }
+
     [Theory]
     [InlineData(700f, 652f)]
     [InlineData(0f, 650f)]

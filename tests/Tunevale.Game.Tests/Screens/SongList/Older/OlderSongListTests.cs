@@ -63,6 +63,24 @@ public class OlderSongListTests
     }
 
     [GameFact]
+    public void ATabWithoutSongsSaysSoAndTheNoticeLeavesWithTheSongs()
+    {
+        var game = TestGame.LaunchToHome();
+        var list = OpenOlderList(game);
+        Assert.False(list.emptyNotice!.ActiveSelf);
+
+        // The shipped table prices no song, so the priced tab has none.
+        game.Click(SceneLoader.Find("Tab" + SongListTabType.PREMIUM)!);
+        game.RunFor(0.5);
+        Assert.Empty(list.datasong);
+        Assert.True(list.emptyNotice.ActiveInHierarchy);
+
+        game.Click(SceneLoader.Find("Tab" + SongListTabType.SONGS)!);
+        game.RunFor(0.5);
+        Assert.False(list.emptyNotice.ActiveSelf);
+    }
+
+    [GameFact]
     public void ASongForDiamondsIsPaidOnceAndTooFewOpenTheShopInstead()
     {
         var game = TestGame.LaunchToHome();

@@ -48,6 +48,29 @@ internal static class NoteArt
 
     public static Sprite SkyEnd { get; } = Tile(Gradient.Vertical(Color.White, Palette.Sky), glow: true);
 
+    /// <summary>The pattern of the blue sky's long note, laid again every 300 units up its middle: deepening blue under a band of light.</summary>
+    public static Sprite SkyPattern { get; } = Pattern();
+
+    private static Sprite Pattern()
+    {
+        const float width = 136f;
+        const float height = 150f;
+        var sprite = Sprite.Paint(width, height, canvas =>
+        {
+            var area = new SKRect(Inset, 0f, width - Inset, height);
+            using var shader = Gradient.Vertical(Palette.Sky, Color.Rgb(0x3A6FD8)).ToShader(area);
+            using var paint = new SKPaint { Shader = shader };
+            canvas.DrawRect(area, paint);
+            (paint.Shader, paint.Color) = (null, Color.White.WithAlpha(0.18f));
+            canvas.DrawRect(new SKRect(area.Left, 20f, area.Right, 34f), paint);
+            (paint.Color, paint.Style, paint.StrokeWidth) = (Color.White.WithAlpha(0.4f), SKPaintStyle.Stroke, 3f);
+            canvas.DrawLine(area.Left + 1.5f, 0f, area.Left + 1.5f, height, paint);
+            canvas.DrawLine(area.Right - 1.5f, 0f, area.Right - 1.5f, height, paint);
+        });
+        (sprite.Pivot, sprite.PixelsPerUnit) = (Anchor.BottomLeft, 1f / UnitsPerPixel);
+        return sprite;
+    }
+
     /// <summary>The start note of a theme that brings its own notes.</summary>
     public static Sprite ThemedStart { get; } = Tile(Gradient.Vertical(Palette.Gold, Palette.Rose), glow: true, MaterialIconKind.Play);
 

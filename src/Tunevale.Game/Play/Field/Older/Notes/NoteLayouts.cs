@@ -58,6 +58,7 @@ internal static class NoteLayouts
             pressNoteSimple = NoteArt.SkyLong,
             botNew = bottom,
             middleNew = middle,
+            mtile = NoteArt.SkyPattern,
             topNew = top,
             tailSprite = fill,
             blinkEffect = blink,

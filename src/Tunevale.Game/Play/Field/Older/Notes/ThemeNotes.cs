@@ -143,8 +143,17 @@ public sealed class BLUESKY_multi_note : NoteMultiSyncOp3
     public SpriteRenderer? lineSprite;
     public Node? effectMulti;
 
+    /// <summary>
+    /// The middle's pattern, laid again for each hundred of the middle's steps of three units: a longer note shows more of it rather
+    /// than a stretched one.
+    /// </summary>
+    public Sprite? mtile;
+
     public override void SetUpTileUI()
     {
+        if (mtile != null)
+            (middleNew.Sprite, middleNew.Mode) = (mtile, SpriteMode.Tiled);
+
         float middle = MathF.Max((height - 2f * sizeTopBot) / sizeMidtile, 0f);
         float width = field.tileWidth;
         botNew.Size = new Vector2(width, sizeTopBot);

@@ -3,7 +3,6 @@ using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Ads.CrossPromotion;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.AbTests.Older;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Startup.Stack;
 
@@ -42,18 +41,14 @@ public sealed class SettingSceneController : StackController
     protected override void OnEnable()
     {
         base.OnEnable();
-        RefeshCross();
         if (!isPopup)
         {
             anmController.SetTrigger(ShowTrigger);
             SceneManager.Instance.onSceneChange += SlideOut;
         }
 
-        subscriptions.Add(ShowAccount, MessageBusType.LogedintoServer, MessageBusType.LogedOutServer, MessageBusType.LanguageChanged);
-        ShowAccount();
-        tutorialActive.SetActive(!ABTestManager.Instance.CheckOffTutorial());
         fanPageBtn.SetActive(Host.IsWebAddress(ConfigManager.Instance.configsFrb.FAN_PAGE_URL));
-        AnalyticsHelper.LogNormalAnalytic(SettingActions.OpenedEvent);
+        SettingActions.Showing(subscriptions, RefeshCross, ShowAccount, tutorialActive);
     }
 
     protected override void OnDisable()

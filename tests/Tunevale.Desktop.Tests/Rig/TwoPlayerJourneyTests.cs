@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Corvane.Push;
+using Tunevale.Desktop.Tests.Journey;
+using Tunevale.Game.Social.Push;
+using Xunit.Abstractions;
+
+namespace Tunevale.Desktop.Tests.Rig;
+
+/// <summary>
+/// Two new players, each in his own window on his own data folder, against ./serve: the short form of what two friends do on their
+/// first evening. Set TUNEVALE_SHOTS to a folder to keep a picture of each window at each step.
+/// </summary>
+public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
+{
+    private const string Account = "10001";
+
+    /// <summary>Home's first play button, which shows only while nothing covers home; the online tab's leaderboard button.</summary>
+    private static readonly Vector2 FirstSongPlay = new(531f, 188f), SeasonLeaderboard = new(320f, 482f);
+
+    /// <summary>The quit box's quit button; the bell of an in-app notice at the top of home, and its text.</summary>
+    private static readonly Vector2 Quit = new(195f, 661f), NoticeBell = new(54f, 205f), NoticeText = new(300f, 205f);
+
+    /// <summary>The online result's cross, and a point of the ranking's tutorial over it away from its copied buttons.</summary>
+    private static readonly Vector2 CloseResult = new(588f, 64f), BesideTheTutorialsButtons = new(320f, 800f);
+
+    /// <summary>A point of the online tab's quick match card away from its words, in the card's gradient.</summary>
+    private static readonly Vector2 QuickMatchCard = new(520f, 740f);
+
+    /// <summary>The home tab of the bar at the bottom.</summary>
+    private static readonly Vector2 HomeTab = new(107f, 1080f);
+
+    [LinuxFact]
+    public void TwoNewPlayersPlayAQuickMatchToTheResultSeeTheSeasonSignInFollowALinkAndANoticeAndComeBack()
+    {
+        var clock = Stopwatch.StartNew();
+        using var rig = new GameRig(screenEach: true);
+
+        // The first start of each shows the onboarding; the next ones start at home.
+        using var first = rig.StartAtHome(0);
+        using var second = rig.StartAtHome(1);
+        Shoot("home", first, second);
+
+        // The room waits for players a while after the first one: both are in it before it starts.
+        foreach (var game in new[] { first, second })
+            OnlineMatchTests.OpenOnlineTab(game);
+        foreach (var game in new[] { first, second })
+            game.ClickFor("Lobby", OnlineMatchTests.QuickMatch);
+        OnlineMatchTests.PlayToTheEnd(loser: second, winner: first);
+        Shoot("result", first, second);
+
+        // The ranking's tutorial over the result, the first time, goes with a tap beside its buttons; the result closes with its cross,
+        // to home, whose online tab has the season's leaderboard.
+        foreach (var game in new[] { first, second })
+        {
+            game.AwaitStill();
+            if (game.HasOpened("BattleRankingTutorial"))
+            {
+                game.Click(BesideTheTutorialsButtons);
+                game.AwaitStill();
+            }
+
+            game.ClickFor("MergeSceneUI_3", CloseResult);
+            game.Until(() => GameRig.IsMint(game.Pixel(FirstSongPlay)) || GameRig.IsMint(game.Pixel(QuickMatchCard)), "home");
+            Assert.False(game.Opens("NewConflictDataPopup"), "A guest was asked to choose his progress.");
+            if (!GameRig.IsMint(game.Pixel(QuickMatchCard)))
+                OnlineMatchTests.OpenOnlineTab(game);
+            game.ClickFor("RankingLeaderboardScreen", SeasonLeaderboard);
+            game.AwaitStill();
+        }
+
+        Shoot("season", first, second);
+
+        // A link to a song, handed to the running copy as the system's opener does.
+        Assert.Equal((0, ""), WindowedGame.RunCopy("--data-dir", second.DataFolder, "tunevale://song/2"));
+        second.AwaitScreen("GamePlay");
+        Shoot("link", second);
+
+        // The log-in from home; the quit box ends the copy; a notice that fell due while it was closed shows at its next start, still
+        // signed in.
+        first.BackToHome(() => GameRig.IsMint(first.Pixel(QuickMatchCard)));
+        first.ClickUntil(HomeTab, () => GameRig.IsMint(first.Pixel(FirstSongPlay)), "home's songs");
+        rig.SignIn(first);
+        first.Until(() => rig.BackEnd.StoredProfiles().Exists(profile => (string?)profile["facebook_id"] == Account), "the account on the back end");
+        BackToHome(first);
+        Shoot("signed-in", first);
+        first.Press("Escape");
+        first.AwaitScreen("MessageBoxPopupNew");
+        first.AwaitStill();
+        Shoot("quit", first);
+        first.Click(Quit);
+        Assert.Equal(0, first.AwaitExit());
+        PushSchedule.Register(first.DataFolder, new CorNotificationData(LocalPushManager.ID_FULL_LIFE_PUSH, 1, "Tunevale", "Play Ode to Joy", "", "song_id:2")
+        {
+            type = CorNotificationType.CUSTOM_BY_APP,
+        });
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+
+        using var again = rig.Start(0, first.DataFolder);
+        again.AwaitScreen("MergeSceneUI_3");
+        Assert.False(again.HasOpened("OnBoarding"));
+        again.Until(() => GameRig.IsMint(again.Pixel(NoticeBell)), "the notice at the top of home");
+        Shoot("second-start", again);
+        Assert.Equal(Account, (string?)GameRig.SavedProfile(again.DataFolder)["facebook_id"]);
+        again.ClickFor("GamePlay", NoticeText);
+        output.WriteLine($"The journey took {clock.Elapsed.TotalSeconds:0} s.");
+    }
+
+    private static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(FirstSongPlay)));
+
+    private static void Shoot(string step, params WindowedGame[] games)
+    {
+        if (Environment.GetEnvironmentVariable("TUNEVALE_SHOTS") is not { Length: > 0 } folder)
+            return;
+        Directory.CreateDirectory(folder);
+        for (int seat = 0; seat < games.Length; seat++)
+            games[seat].SaveScreenshot(Path.Combine(folder, $"{step}-{seat}.png"));
+    }
+}
