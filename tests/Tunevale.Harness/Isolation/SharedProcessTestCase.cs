@@ -11,8 +11,11 @@ namespace Tunevale.Harness;
 /// </summary>
 public sealed class SharedProcessTestCase : XunitTestCase
 {
-    /// <summary>Set to 1, every game test runs in a process of its own, as the kill and window tests always do.</summary>
-    public const string OwnProcessSetting = "TUNEVALE_GAME_TESTS_OWN_PROCESS";
+    /// <summary>
+    /// Set to 1, the game tests run in the test process, one after another. They use far less of the machine that way, but on a
+    /// machine that others load they take longer than each in a process of its own, side by side, which is why it is not the default.
+    /// </summary>
+    public const string InProcessSetting = "TUNEVALE_GAME_TESTS_IN_PROCESS";
 
     private static readonly SemaphoreSlim OneGameAtATime = new(1, 1);
 
@@ -26,7 +29,7 @@ public sealed class SharedProcessTestCase : XunitTestCase
     {
     }
 
-    internal static bool InOwnProcess => Environment.GetEnvironmentVariable(OwnProcessSetting) == "1";
+    internal static bool InOwnProcess => Environment.GetEnvironmentVariable(InProcessSetting) != "1";
 
     public override async Task<RunSummary> RunAsync(
         IMessageSink sink, IMessageBus bus, object[] constructorArguments, ExceptionAggregator errors, CancellationTokenSource cancel)
