@@ -17,6 +17,9 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
     private readonly SDL_AudioStream* stream;
     private GCHandle<SdlAudioDevice> self;
     private Mixer mixer = null!;
+    private TimeProvider clock = TimeProvider.System;
+    private long startedStamp;
+    private double startedAt;
 
     private SdlAudioDevice(SDL_AudioStream* stream, int sampleRate, int bufferFrames)
     {
@@ -64,6 +67,10 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
     public void Start(Mixer mixer)
     {
         this.mixer = mixer;
+        // The call-backs keep the run's clock of their own: they may still come while the game shuts down and its run has ended.
+        clock = Host.Clock;
+        startedStamp = clock.GetTimestamp();
+        startedAt = Time.PreciseRealElapsed;
         self = new GCHandle<SdlAudioDevice>(this);
         SDL_SetAudioStreamGetCallback(stream, &OnSoundNeeded, GCHandle<SdlAudioDevice>.ToIntPtr(self));
         SDL_ResumeAudioStreamDevice(stream);
@@ -81,14 +88,38 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
         new() { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Mixer.Channels, freq = sampleRate };
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnSoundNeeded(nint device, SDL_AudioStream* stream, int neededBytes, int totalBytes) =>
-        GCHandle<SdlAudioDevice>.FromIntPtr(device).Target.Feed((neededBytes + FrameBytes - 1) / FrameBytes);
+    private static void OnSoundNeeded(nint device, SDL_AudioStream* stream, int neededBytes, int totalBytes)
+    {
+        var target = GCHandle<SdlAudioDevice>.FromIntPtr(device).Target;
+        int frames = (neededBytes + FrameBytes - 1) / FrameBytes;
+        try
+        {
+            target.Feed(frames);
+        }
+        catch (Exception failure) when (failure is InvalidOperationException or ObjectDisposedException or NullReferenceException)
+        {
+            // A failure must not escape into the audio thread, which would end the process: the device plays silence instead.
+            target.FeedSilence(frames);
+        }
+    }
+
+    private void FeedSilence(int frames)
+    {
+        Array.Clear(buffer);
+        for (int done = 0; done < frames;)
+        {
+            int count = Math.Min(frames - done, buffer.Length / Mixer.Channels);
+            fixed (float* samples = buffer)
+                SDL_PutAudioStreamData(stream, (nint)samples, count * FrameBytes);
+            done += count;
+        }
+    }
 
     private void Feed(int frames)
     {
         // The device takes all of it now and plays it in order, so each part is due when the parts before it have been played. Were
         // they all stamped now, the clock would take the last part for the one that begins now, and run ahead by the rest.
-        double now = Time.PreciseRealElapsed;
+        double now = startedAt + clock.GetElapsedTime(startedStamp).TotalSeconds;
         for (int done = 0; done < frames;)
         {
             int count = Math.Min(frames - done, buffer.Length / Mixer.Channels);

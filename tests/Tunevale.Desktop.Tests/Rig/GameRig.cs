@@ -123,7 +123,8 @@ internal sealed class GameRig : IDisposable
         {
             using var first = Start(seat, folder);
             first.AwaitScreen("OnBoarding");
-            Assert.Equal(0, first.Close());
+            int code = first.Close();
+            Assert.True(code == 0, $"The first start ended with {code}.\n{first.Log}");
         }
 
         if (changeProfile != null)
