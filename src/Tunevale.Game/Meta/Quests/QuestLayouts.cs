@@ -9,6 +9,7 @@ public static class QuestLayouts
 {
     private const float RowHeight = 132f;
     private const float ActionWidth = 150f;
+    private const float CoverSide = 96f;
     private const float CardWidth = 400f;
     private const float CardHeight = 76f;
 
@@ -36,21 +37,25 @@ public static class QuestLayouts
         var locked = Row(Space.XS, Icon(Icons.Lock, 30f), Caption(Texts.QuestLocked)).Justified(Align.Center);
         var progress = Row(Space.S, (row.imgFillProgress = Bar(14f)).Flex(), row.lbProgress = Label(null, 20f).Wide(90f));
         row.progressGroup = progress;
+        (row.inRunningState, row.finishState, row.claimedState, row.lockState) = (go.Node, claim.Node, claimed, locked);
 
         var normal = Row(Space.M,
             Column(Space.S,
                 row.lbTitle = Label(null, 22f).Wrapped(),
-                Row(20f, Amount(Icons.Diamond, row.lbRubyReward = Label(null, 22f), 26f),
+                Row(20f, row.RubyObj = Amount(Icons.Diamond, row.lbRubyReward = Label(null, 22f), 26f),
                     Amount(Icons.Experience, row.lbEXPReward = Label(null, 22f), 26f)),
                 progress).Flex(),
             Layered(go, claim, claimed, locked).Wide(ActionWidth));
 
         var songPlay = Pill(PillStyle.Main, Texts.QuestGo, row.ClaimQuest, MaterialIconKind.Play).Small().Wide(ActionWidth);
         var song = Row(Space.M,
+            (row.songCover = Picture(Icons.Song.ToSprite())).Sized(CoverSide),
             Column(Space.XS,
                 row.songTitle = Heading(),
                 row.singerName = Caption(),
-                row.songDescription = Label(null, 20f).Wrapped()).Flex(),
+                row.songDescription = Label(null, 20f).Wrapped(),
+                Row(20f, Amount(Icons.Diamond, row.songRubyReward = Label(null, 20f), 24f),
+                    Amount(Icons.Experience, row.songEXPReward = Label(null, 20f), 24f))).Flex(),
             songPlay);
 
         var root = Layered(normal, song).Padded(Space.M, Space.S).OnSurface(Color.Rgb(0x2B2064)).High(RowHeight);
