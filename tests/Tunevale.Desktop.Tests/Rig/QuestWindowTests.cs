@@ -247,13 +247,21 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
             },
             "home after the match");
         game.AwaitStill();
-        game.Click(HomeTab);
-        game.AwaitStill();
-        if (game.LinesWith("Opening screen PopularSongPopup").Count > promotions)
+        Settle();
+        for (int tries = 0; ; tries++)
         {
-            game.Press("Escape");
-            Settle();
+            if (game.LinesWith("Opening screen PopularSongPopup").Count > promotions)
+            {
+                promotions++;
+                game.Press("Escape");
+                Settle();
+                game.AwaitStill();
+            }
+
+            game.Click(HomeTab);
             game.AwaitStill();
+            if (game.LinesWith("Opening screen PopularSongPopup").Count == promotions || tries > 2)
+                return;
         }
     }
 

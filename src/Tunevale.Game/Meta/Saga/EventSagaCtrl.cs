@@ -287,7 +287,8 @@ public static class EventSagaCtrl
     /// <summary>A saga play's first loop starts: until its result is written, a start that finds it running takes its ticket.</summary>
     public static void MarkPlayStarted()
     {
-        Preferences.SetString(SAGA_PLAY_ID, Rng.NewGuid().ToString("N"));
+        // The clock's ticks name the play: no two plays start in the same tick, and the game's random numbers are left alone.
+        Preferences.SetString(SAGA_PLAY_ID, Host.UtcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Preferences.SetInt(IS_START_PLAY_SAGA_EVENT, 1);
         Preferences.Save();
     }
