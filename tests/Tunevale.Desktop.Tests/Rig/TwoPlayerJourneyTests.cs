@@ -80,7 +80,7 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
         Shoot("season", first, second);
 
         // A link to a song, handed to the running copy as the system's opener does.
-        Assert.Equal((0, ""), WindowedGame.RunCopy("--data-dir", second.DataFolder, "tunevale://song/2"));
+        Assert.Equal((0, ""), WindowedGame.RunCopy(second.Screen, "--data-dir", second.DataFolder, "tunevale://song/2"));
         second.AwaitScreen("GamePlay");
         Shoot("link", second);
 
