@@ -206,7 +206,9 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         var ranking = Player.GetPlayerData().BattleModeRanking;
         ranking.SetPlayed();
         ranking.SetLastTimePlayed();
-        if (!isLoginFBFromStart && FacebookManager.Instance.IsLogin())
+        // A guest who signed in during the match posts his points here; so does a player signed in from the start, whose quick matches
+        // nothing else reports to the season's board. The server counts a match once, however often it hears of it.
+        if (FacebookManager.Instance.IsLogin() && (!isLoginFBFromStart || !IsCustom))
             AddRankPoint();
     }
 
