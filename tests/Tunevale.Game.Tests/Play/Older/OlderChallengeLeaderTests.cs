@@ -10,19 +10,8 @@ using Tunevale.Game.Ranking.Challenges;
 namespace Tunevale.Game.Tests.Play.Older;
 
 /// <summary>A challenge's leader, as the real back end keeps it, on the older engine's start information of another player.</summary>
-public sealed class OlderChallengeLeaderTests : IDisposable
+public sealed class OlderChallengeLeaderTests : WithBackEnd
 {
-    private readonly TestSocialNetwork network = new();
-    private readonly BackEnd backEnd;
-
-    public OlderChallengeLeaderTests() => backEnd = BackEnd.Start(network.Url);
-
-    public void Dispose()
-    {
-        backEnd.Dispose();
-        network.Dispose();
-    }
-
     [Fact]
     public void TheLeadersScoreShowsOnTheStartOfTheChallengeThatAnotherPlayerPlaysFromTheList()
     {
