@@ -1,9 +1,8 @@
 namespace Tunevale.Game.Tests;
 
 /// <summary>Tests against the real back end and a social network of the test rig, both new for each test.</summary>
-public abstract class WithBackEnd : IDisposable
+public abstract class WithBackEnd : WithSocialNetwork
 {
-    protected readonly TestSocialNetwork network = new();
     protected readonly BackEnd backEnd;
 
     /// <param name="prepare">Sets the network up before the back end is told where it is.</param>
@@ -13,10 +12,10 @@ public abstract class WithBackEnd : IDisposable
         backEnd = BackEnd.Start(network.Url);
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        backEnd.Dispose();
-        network.Dispose();
-        GC.SuppressFinalize(this);
+        if (disposing)
+            backEnd.Dispose();
+        base.Dispose(disposing);
     }
 }
