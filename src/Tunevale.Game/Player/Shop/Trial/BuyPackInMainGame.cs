@@ -76,7 +76,7 @@ public sealed class BuyPackInMainGame : Component
         if (!isShowed || clicked || dataPack is not { } pack || pack.TypeP != TypesPack.DIAMOND || PlayerDataService.Instance.IsBoughtPack(pack.id))
             return;
 
-        if (TrialPurchase.Buy(pack))
+        if (AlbumPurchase.BuyAfterTrial(pack))
             ReturnSongList();
     }
 

@@ -69,7 +69,7 @@ public sealed class TrialThemesCtrl : Component
         if (clicked || dataPack is not { TypeP: TypesPack.DIAMOND } pack || PlayerDataService.Instance.IsBoughtPack(pack.id))
             return;
 
-        if (TrialPurchase.Buy(pack))
+        if (AlbumPurchase.BuyAfterTrial(pack))
             ReturnSongList();
     }
 
