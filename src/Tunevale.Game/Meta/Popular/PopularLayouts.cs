@@ -100,9 +100,22 @@ public static class PopularLayouts
             top = Row(Space.M, cover, words.Flex());
         }
 
-        return Column(Space.M, top, Layered(card.groupLock, card.groupUnLock))
+        var root = Column(Space.M, top, Layered(card.groupLock, card.groupUnLock))
             .Padded(Space.M).OnSurface(packId == PackLayered ? Palette.Deep : Color.Rgb(0x3A1F52), Space.CardRadius);
+        var picture = packId == PackLayered ? top.Children[0] : cover.Node;
+        card.songObject = new PopularSongObject
+        {
+            song = root,
+            contentFade = Fade(words),
+            bgFade = Fade(picture),
+            priceLabel = card.txtUnlockET,
+        };
+        return root;
     });
+
+    /// <summary>A fade in of a part of the card, ready for a screen that reveals it.</summary>
+    private static Animator Fade(Node part) =>
+        part.Add<Animator>().Add(new Clip("fade").Fade(part, (0f, 0f), (0.3f, 1f, Ease.OutQuad)));
 
     /// <summary>The wait for the next pack, in place of the period's time.</summary>
     public static popularComing Waiting() => Part<popularComing>(coming =>
