@@ -79,9 +79,12 @@ export async function startServer(config, options = {}) {
     port,
     publicUrl,
     close: async () => {
+      // The room server's sockets are upgraded connections that the HTTP server no longer ends itself, yet waits for:
+      // it stops listening first, and the services then end their own connections, so that the wait can end.
+      const closed = new Promise((resolve) => server.close(() => resolve(undefined)));
       server.closeAllConnections();
-      await new Promise((resolve) => server.close(() => resolve(undefined)));
       for (const close of closers.reverse()) await close();
+      await closed;
     },
   };
 }

@@ -67,3 +67,34 @@ test('a board still to be pushed goes before the room\'s next push, and none fol
   assert.deepEqual(sent[0][1].list_player_view.map((/** @type {any} */ one) => one.score), [90, 80, 70, 60]);
   hall.close();
 });
+
+test('a custom room waits for a second player before its clock can start a match, and then gives the full wait', (t) => {
+  t.mock.timers.enable({ apis: ['setTimeout'] });
+  /** @type {Array<[string, any]>} */
+  const sent = [];
+  const hall = new Hall({
+    quickWaitSeconds: 15, customWaitSeconds: 75, readySeconds: 30, scoreSilenceSeconds: 30,
+    pickSong: () => ({ songId: 1 }), now: () => Date.now(),
+    send: (sids, message) => { for (const sid of sids) sent.push([sid, message]); },
+    settle: () => {}, log: () => {},
+  });
+  const player = (/** @type {string} */ sid) => ({
+    sid, userId: `user-${sid}`, user_id: sid, user_name: sid, is_vip: false, win: 0, lose: 0, crown: 0, level: 1, elo: 1000,
+    country: '', battleRank: 0, avatarType: '', avatarFrameType: '', avatarFrameSubType: '', device_id: sid,
+  });
+  const moved = () => sent.filter(([, message]) => message.type === Push.OnRoomMove2GamePlay).length;
+  const roomId = String(/** @type {any} */ (hall.create(player('a'), false, 'Room')).unique_id);
+
+  // Alone for three waits: no match starts, so the host is not given a lost match of his own.
+  t.mock.timers.tick(3 * 75000);
+  assert.equal(moved(), 0);
+
+  // The friend sits down 40 s into a wait; the match starts 75 s after that, not at the end of the wait under way.
+  t.mock.timers.tick(40000);
+  hall.run(roomId, Request.JoinRoom, player('b'), { password: '' });
+  t.mock.timers.tick(74000);
+  assert.equal(moved(), 0);
+  t.mock.timers.tick(1000);
+  assert.equal(moved(), 2);
+  hall.close();
+});

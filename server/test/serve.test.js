@@ -4,6 +4,7 @@ import { spawn } from 'node:child_process';
 import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
+import { io as connectSocket } from 'socket.io-client';
 
 const script = path.join(import.meta.dirname, '..', '..', 'serve');
 
@@ -26,7 +27,7 @@ function serve(dir) {
   return { child, ready: /** @type {Promise<number>} */ (ready), exited, printed: () => printed };
 }
 
-test('./serve makes its folder, prints the game\'s settings and its port, and stops its database with itself', async () => {
+test('./serve makes its folder, prints the game\'s settings and its port, and stops its database with itself', { timeout: 120000 }, async () => {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-serve-'));
   try {
     const first = serve(dir);
@@ -41,8 +42,16 @@ test('./serve makes its folder, prints the game\'s settings and its port, and st
     assert.doesNotMatch(first.printed(), new RegExp(key));
     assert.deepEqual(await (await fetch(`http://127.0.0.1:${port}/health`)).json(), { ok: true });
 
+    // A player still connected to the room server does not hold the stop up: the server ends that connection.
+    const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false });
+    await new Promise((resolve, reject) => {
+      socket.once('connect', () => resolve(undefined));
+      socket.once('connect_error', reject);
+    });
+    const cut = new Promise((resolve) => socket.once('disconnect', resolve));
     first.child.kill('SIGTERM');
     assert.equal(await first.exited, 0, first.printed());
+    await cut;
     assert.equal(fs.existsSync(path.join(dir, 'postgres', 'pgdata', 'postmaster.pid')), false);
 
     // A server killed outright leaves its cluster running; the next start takes over the folder with the same key.

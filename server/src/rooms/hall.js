@@ -212,8 +212,15 @@ export class Hall {
     if (room.seats.length >= MAX_SEATS) return { result_code: Result.Room_Full };
     if (room.passwordHash && !crypto.timingSafeEqual(room.passwordHash, hashOf(password))) return { result_code: Result.Wrong_Password };
     this.seat(room, player);
+    // The wait of a custom room runs from the moment a second player sits down, as the one who joins counts it.
+    if (room.room_type === RoomType.NORMAL && this.present(room) === 2) this.startClock(room);
     this.pushRoom(room, Push.OnRoomInfoStatus);
     return { result_code: Result.Ok, ...this.view(room, true) };
+  }
+
+  /** The players who sit in the room and have not left it. @param {Room} room */
+  present(room) {
+    return room.seats.filter((one) => !one.gone).length;
   }
 
   /**
@@ -273,7 +280,13 @@ export class Hall {
     if (room.timer) clearTimeout(room.timer);
     room.timer = setTimeout(() => {
       room.timer = null;
-      if (room.status === RoomStatus.OPEN) this.start(room);
+      if (room.status !== RoomStatus.OPEN) return;
+      // A custom room is where friends meet: its host, alone, waits for them instead of playing a match by himself.
+      if (room.room_type === RoomType.NORMAL && this.present(room) < 2) {
+        this.startClock(room);
+        return;
+      }
+      this.start(room);
     }, room.time_to_start * 1000);
     room.timer.unref?.();
   }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -34,6 +35,9 @@ public static class Preferences
         public bool fileIsSound;
         public Task<Exception?>? writing;
         public bool IsSaveFailing;
+
+        /// <summary>The file's text as last written; one write at a time uses it, so a save in a song makes no new one.</summary>
+        public readonly ArrayBufferWriter<byte> text = new();
     }
 
     /// <summary>The file that holds them.</summary>
@@ -100,11 +104,15 @@ public static class Preferences
         saveAt = null;
         var snapshot = new Dictionary<string, string>(values);
         string? backup = fileIsSound ? BackupPath : null;
+        var text = ThisRun.text;
         return () =>
         {
             try
             {
-                AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(snapshot), backup);
+                text.ResetWrittenCount();
+                using (var writer = new Utf8JsonWriter(text))
+                    JsonSerializer.Serialize(writer, snapshot);
+                AtomicFile.Write(FilePath, text.WrittenSpan, backup);
                 return null;
             }
             catch (Exception exception) when (AtomicFile.IsStorageFailure(exception))

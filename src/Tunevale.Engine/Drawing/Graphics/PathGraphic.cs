@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tunevale.Engine.Drawing.Rendering;
 
 namespace Tunevale.Engine.Drawing.Graphics;
 
@@ -16,6 +17,9 @@ public class PathGraphic : Figure
 
     public Glow Glow { get; set; }
 
+    /// <summary>The size in true pixels at which the icon was drawn last; one that keeps it is drawn from a mask.</summary>
+    private SKSizeI? lastPixels;
+
     private SKRect Box => ViewBox ?? (Path == null ? default : SKRect.Inflate(Path.TightBounds, StrokeWidth / 2f, StrokeWidth / 2f));
 
     private protected override Rect Area => Path != null && Box is { Width: > 0f, Height: > 0f } box
@@ -27,6 +31,18 @@ public class PathGraphic : Figure
     private protected override void DrawFigure(in DrawContext context, SKRect area)
     {
         var box = Box;
+        var pixels = IconImages.PixelSize(area, context.PixelsPerUnit);
+        bool sameSize = pixels != null && pixels == lastPixels;
+        lastPixels = pixels;
+
+        // On the graphics card an icon that keeps its size comes from a mask painted once; one that grows or shrinks is filled.
+        if (sameSize && Renderer.Card != null && Gradient == null && !Glow.IsVisible)
+        {
+            UseFill(context, null);
+            IconImages.Draw(context, Path!, box, StrokeWidth, area, pixels!.Value);
+            return;
+        }
+
         float scale = area.Width / box.Width;
         context.Canvas.Translate(area.Left - box.Left * scale, area.Top - box.Top * scale);
         context.Canvas.Scale(scale);

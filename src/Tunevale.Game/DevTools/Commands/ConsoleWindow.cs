@@ -59,6 +59,7 @@ public sealed class ConsoleWindow : MonoSingleton<ConsoleWindow>
 
     private (Rect From, Rect To, float Elapsed, float Duration, ShowMode Ending)? animation;
     private bool bodyDirty = true;
+    private Rect? placedAt;
 
     public enum ContentMode
     {
@@ -391,6 +392,11 @@ public sealed class ConsoleWindow : MonoSingleton<ConsoleWindow>
 
     private void Place()
     {
+        // Once a frame, so it does nothing while the window stays where it was.
+        if (placedAt == windowRect)
+            return;
+
+        placedAt = windowRect;
         window.Rect.SizeDelta = new Vector2(windowRect.Width, windowRect.Height);
         window.At(Anchor.TopLeft, windowRect.X, -windowRect.Y);
     }

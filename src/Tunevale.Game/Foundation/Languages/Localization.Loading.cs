@@ -143,7 +143,9 @@ public static partial class Localization
         mMerging = true;
         try
         {
-            ThisRun.onLocalize?.Invoke();
+            // Those that the call-backs add or take away meanwhile count from the next change.
+            foreach (var listener in ThisRun.onLocalize.ToArray())
+                listener();
         }
         finally
         {

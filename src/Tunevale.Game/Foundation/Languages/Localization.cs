@@ -27,8 +27,19 @@ public static partial class Localization
     /// <summary>Raised when the table or the language changes.</summary>
     public static event Action? onLocalize
     {
-        add => ThisRun.onLocalize += value;
-        remove => ThisRun.onLocalize -= value;
+        add
+        {
+            if (value != null)
+                ThisRun.onLocalize.Add(value);
+        }
+
+        // As from a delegate's own list, the last one added that equals it goes; a label that comes and goes makes no new list.
+        remove
+        {
+            int at = value == null ? -1 : ThisRun.onLocalize.LastIndexOf(value);
+            if (at >= 0)
+                ThisRun.onLocalize.RemoveAt(at);
+        }
     }
 
     /// <summary>Raised with a key that was looked up in vain, and that the player is therefore about to read.</summary>
@@ -53,7 +64,7 @@ public static partial class Localization
         public string? mLanguage;
         public int mLanguageIndex = -1;
         public bool mMerging;
-        public Action? onLocalize;
+        public List<Action> onLocalize = [];
         public Action<string>? KeyMissing;
         public bool isTableLoaded;
     }

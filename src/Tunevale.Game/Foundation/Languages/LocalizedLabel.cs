@@ -19,6 +19,9 @@ public class LocalizedLabel : Component, IVisualStateListener
 
     private bool mStarted;
 
+    /// <summary>Made once, so that showing and hiding the label makes nothing.</summary>
+    private Action? localize;
+
     /// <summary>Sets the view's text, unless the new one is empty.</summary>
     public string? value
     {
@@ -47,7 +50,7 @@ public class LocalizedLabel : Component, IVisualStateListener
         // A known key does not wait for the start, so that the view is measured and first drawn with its text.
         if (mStarted || !string.IsNullOrEmpty(key))
             OnLocalize();
-        Localization.onLocalize += OnLocalize;
+        Localization.onLocalize += localize ??= OnLocalize;
     }
 
     protected override void OnStart()
@@ -56,5 +59,5 @@ public class LocalizedLabel : Component, IVisualStateListener
         OnLocalize();
     }
 
-    protected override void OnDisable() => Localization.onLocalize -= OnLocalize;
+    protected override void OnDisable() => Localization.onLocalize -= localize;
 }

@@ -115,14 +115,30 @@ public sealed class NotificationForDesktop : NotificationBase
         InAppNotice.Follow(this);
     }
 
+    private List<Entry> DueAt(DateTime now) => schedule.scheduled.FindAll(entry => entry.due <= now);
+
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var entry in schedule.scheduled)
+        {
+            if (entry.due <= now)
+                return true;
+        }
+
+        return false;
+    }
+
     private void Deliver()
     {
         var now = Host.UtcNow;
-        var due = schedule.scheduled.Where(entry => entry.due <= now).ToList();
         bool closedMeanwhile = firstRound;
         firstRound = false;
-        if (due.Count == 0)
+
+        // Once a frame: nothing is made unless something has fallen due.
+        if (!AnyDue(now))
             return;
+
+        var due = DueAt(now);
 
         foreach (var entry in due)
         {
