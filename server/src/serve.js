@@ -45,49 +45,44 @@ export function parseArguments(args) {
 }
 
 /**
- * The master key is made once and kept beside the data, readable by its owner only.
+ * A secret that is made once and kept beside the data, readable by its owner only: a start that is cut off leaves no half-written
+ * file behind.
  * @param {string} dataDir
+ * @param {string} name
+ * @param {() => string} make
  */
-function masterKeyIn(dataDir) {
-  const file = path.join(dataDir, 'master-key');
+function secretIn(dataDir, name, make) {
+  const file = path.join(dataDir, name);
   if (!fs.existsSync(file)) {
     const aside = `${file}.${process.pid}.new`;
-    fs.writeFileSync(aside, crypto.randomBytes(32).toString('hex'), { mode: 0o600 });
+    fs.writeFileSync(aside, make(), { mode: 0o600 });
     fs.renameSync(aside, file);
   }
   fs.chmodSync(file, 0o600);
   return fs.readFileSync(file, 'utf8').trim();
 }
 
+/** @param {number} bytes */
+const randomHex = (bytes) => () => crypto.randomBytes(bytes).toString('hex');
+
+/** @param {string} dataDir */
+const masterKeyIn = (dataDir) => secretIn(dataDir, 'master-key', randomHex(32));
+
 /**
  * The content service's game key: made once, like the master key, unless the environment lists the keys.
  * @param {string} dataDir
  */
-function contentGameKeyIn(dataDir) {
-  const file = path.join(dataDir, 'content-game-key');
-  if (!fs.existsSync(file)) {
-    const aside = `${file}.${process.pid}.new`;
-    fs.writeFileSync(aside, crypto.randomBytes(16).toString('hex'), { mode: 0o600 });
-    fs.renameSync(aside, file);
-  }
-  return fs.readFileSync(file, 'utf8').trim();
-}
+const contentGameKeyIn = (dataDir) => secretIn(dataDir, 'content-game-key', randomHex(16));
 
 /**
  * The battle ranking's access key, made once per data folder in the shape that the game's settings expect (13, 5 and 4
- * letters and digits joined by hyphens), readable by its owner only.
+ * letters and digits joined by hyphens).
  * @param {string} dataDir
  */
 function battleAccessKeyIn(dataDir) {
-  const file = path.join(dataDir, 'battle-access-key');
-  if (!fs.existsSync(file)) {
-    const letters = 'ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789';
-    const group = (/** @type {number} */ n) => Array.from({ length: n }, () => letters[crypto.randomInt(letters.length)]).join('');
-    const aside = `${file}.${process.pid}.new`;
-    fs.writeFileSync(aside, `${group(13)}-${group(5)}-${group(4)}`, { mode: 0o600 });
-    fs.renameSync(aside, file);
-  }
-  return fs.readFileSync(file, 'utf8').trim();
+  const letters = 'ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789';
+  const group = (/** @type {number} */ n) => Array.from({ length: n }, () => letters[crypto.randomInt(letters.length)]).join('');
+  return secretIn(dataDir, 'battle-access-key', () => `${group(13)}-${group(5)}-${group(4)}`);
 }
 
 /**

@@ -5,6 +5,8 @@ using Tunevale.Desktop.Hosting;
 namespace Tunevale.Desktop.Tests;
 
 /// <summary>The desktop's notification service, played by a stand-in on a session bus of the test's own.</summary>
+// It points the process at a session bus of its own.
+[Collection(Alone.Name)]
 public class DesktopNoticeTests
 {
     private const string Service = "org.freedesktop.Notifications";

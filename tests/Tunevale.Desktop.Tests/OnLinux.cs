@@ -1,7 +1,16 @@
-// Every test here names the display in the environment of the process, which the programs that it starts inherit.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// A few window tests at a time: each gives the programs that it starts a display, a sound file and folders of their own, and a rig
+// also its own back end and social network. Those that change the environment of the whole process, which the programs that they
+// start inherit, or that measure the sound to the millisecond, run in the collection of <see cref="Alone"/>.
+[assembly: CollectionBehavior(MaxParallelThreads = 3)]
 
 namespace Tunevale.Desktop.Tests;
+
+/// <summary>Tests that run one at a time after all the others, with nothing else of this project running beside them.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class Alone
+{
+    public const string Name = "Alone";
+}
 
 /// <summary>A test of the window, which needs an X server.</summary>
 public sealed class LinuxFactAttribute : FactAttribute

@@ -3,6 +3,8 @@ using System.Diagnostics;
 
 namespace Tunevale.Desktop.Tests;
 
+// Its programs take the display and the sound from the environment of the process, which one of its tests changes.
+[Collection(Alone.Name)]
 public class WindowTests
 {
     private const int Ground = 0x120F2E;

@@ -7,7 +7,8 @@ using Xunit.Sdk;
 namespace Tunevale.Harness;
 
 /// <summary>
-/// The real game with no window and a stepped clock. One per process: use it from a <see cref="GameFactAttribute"/> test.
+/// The real game with no window and a stepped clock. One per test: use it from a <see cref="GameFactAttribute"/> test, which
+/// gives each test a run of its own, so that several games can run side by side in one process.
 /// An exception that the engine catches in a call-back fails the test, unless <see cref="ExpectExceptions"/> is set.
 /// So does a text key that the table lacks, unless <see cref="ExpectMissingTexts"/> is.
 /// </summary>
@@ -22,7 +23,7 @@ public sealed partial class TestGame
     private TestGame(TestPlatform? platform)
     {
         if (Current != null)
-            throw new InvalidOperationException("A process holds one game at a time: close it first, or mark the test [GameFact].");
+            throw new InvalidOperationException("A test holds one game at a time: close it first, or mark the test [GameFact].");
 
         Current = this;
         Platform = platform ?? new TestPlatform();
@@ -30,7 +31,33 @@ public sealed partial class TestGame
         Localization.KeyMissing += RecordMissing;
     }
 
-    public static TestGame? Current { get; private set; }
+    /// <summary>The game of the calling test; in a process of its own, the process's one game.</summary>
+    public static TestGame? Current
+    {
+        get => flowGame.Value is { } place ? place.Value : processGame;
+        private set
+        {
+            if (flowGame.Value is { } place)
+                place.Value = value;
+            else
+                processGame = value;
+        }
+    }
+
+    private static TestGame? processGame;
+
+    /// <summary>The game of a test that keeps to its flow; as in <see cref="RunState"/>, whatever the flow starts finds it.</summary>
+    private static readonly AsyncLocal<StrongBox<TestGame?>?> flowGame = new();
+
+    /// <summary>
+    /// From here on, the calling flow has a game and a run of its own, apart from other tests' that run at the same time.
+    /// Called in an async method, it holds until the method returns.
+    /// </summary>
+    internal static void KeepToThisFlow()
+    {
+        RunState.KeepToThisFlow();
+        flowGame.Value = new StrongBox<TestGame?>();
+    }
 
     public TestPlatform Platform { get; }
 

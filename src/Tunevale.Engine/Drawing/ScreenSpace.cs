@@ -3,7 +3,15 @@ namespace Tunevale.Engine.Drawing;
 /// <summary>Converts between nodes and the logical screen, whose origin is its bottom left corner, whichever camera shows them.</summary>
 public static class ScreenSpace
 {
-    private static readonly Stage Stage = new();
+    private static Stage Stage => ThisRun.Stage;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself: scratch space, which games side by side must not share.</summary>
+    private sealed class PerRun
+    {
+        public readonly Stage Stage = new();
+    }
 
     /// <summary>The camera that shows the node; null on an overlay canvas.</summary>
     public static Camera? ViewingCamera(this Node node) => Stage.CameraOf(node);

@@ -6,7 +6,15 @@ public readonly record struct HitResult(Node? Node, Camera? Camera);
 /// <summary>Finds what a pointer is over, in the reverse of the drawing order.</summary>
 public static class HitTest
 {
-    private static readonly Stage Stage = new();
+    private static Stage Stage => ThisRun.Stage;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself: scratch space, which games side by side must not share.</summary>
+    private sealed class PerRun
+    {
+        public readonly Stage Stage = new();
+    }
 
     public static HitResult At(Vector2 screenPoint)
     {

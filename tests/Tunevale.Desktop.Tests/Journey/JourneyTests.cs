@@ -5,6 +5,8 @@ using Xunit.Abstractions;
 namespace Tunevale.Desktop.Tests.Journey;
 
 /// <summary>A new player's first minutes, in the real window, with the mouse and the keys, and with what the game played recorded.</summary>
+// What the game played must match the song, and home at the next start what it showed before: nothing else of this project beside it.
+[Collection(Alone.Name)]
 public sealed class JourneyTests(ITestOutputHelper output)
 {
     /// <summary>Of the song, after the lesson; long enough for it to be told from any other music.</summary>

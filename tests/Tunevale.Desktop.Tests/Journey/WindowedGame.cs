@@ -96,6 +96,9 @@ internal sealed partial class WindowedGame : IDisposable
     /// <summary>The X display that the window shows on.</summary>
     public string ScreenName => screen.Display;
 
+    /// <summary>The virtual screen that the window shows on.</summary>
+    public VirtualScreen Screen => screen;
+
     /// <summary>Lines of the log, from its start, that hold this text.</summary>
     public IReadOnlyList<string> LinesWith(string text)
     {
@@ -103,12 +106,15 @@ internal sealed partial class WindowedGame : IDisposable
             return [.. errors.Where(line => line.Contains(text, StringComparison.Ordinal))];
     }
 
-    /// <summary>Starts another copy of the game without a window of its own to wait for, and waits for it to end.</summary>
-    public static (int ExitCode, string Errors) RunCopy(params string[] arguments)
+    /// <summary>
+    /// Starts another copy of the game on the display of <paramref name="screen"/>, as the system's opener would on the player's, without
+    /// a window of its own to wait for, and waits for it to end.
+    /// </summary>
+    public static (int ExitCode, string Errors) RunCopy(VirtualScreen screen, params string[] arguments)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Tunevale.Desktop.dll");
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(host) { RedirectStandardError = true };
+        var start = new ProcessStartInfo(host) { RedirectStandardError = true, Environment = { ["DISPLAY"] = screen.Display } };
         start.ArgumentList.Add(game);
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);

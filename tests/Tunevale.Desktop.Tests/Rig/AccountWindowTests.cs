@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Corvane.Push;
 using Newtonsoft.Json.Linq;
 using Tunevale.Desktop.Tests.Journey;
@@ -6,23 +5,16 @@ using Tunevale.Game.Social.Push;
 
 namespace Tunevale.Desktop.Tests.Rig;
 
-/// <summary>The social log-in and the notifications, in real windows, with the rig's social network and browser.</summary>
+/// <summary>The social log-in, in real windows, with the rig's social network and browser.</summary>
 public sealed class AccountWindowTests
 {
     private const string Account = "10001";
-    private const int SongId = 2;
 
     /// <summary>The conflict's two keep buttons, and the replace button of the confirmation that keeping the device's copy asks.</summary>
     private static readonly Vector2 KeepCloud = new(187f, 831f), KeepDevice = new(453f, 831f), Replace = new(445f, 721f);
 
     /// <summary>Home's first song's play button, which shows only while nothing covers home.</summary>
-    private static readonly Vector2 FirstSongPlay = new(531f, 188f);
-
-    /// <summary>The text of an in-app notice, at the top of the screen, away from its close button.</summary>
-    private static readonly Vector2 NoticeText = new(300f, 205f), NoticeBell = new(54f, 205f);
-
-    /// <summary>The loading screen's own time-out for a log-in, and what a loaded machine may add to it.</summary>
-    private static readonly TimeSpan LogInLimit = TimeSpan.FromSeconds(30 + 20);
+    internal static readonly Vector2 FirstSongPlay = new(531f, 188f);
 
     [LinuxTheory]
     [InlineData(true)]
@@ -77,12 +69,45 @@ public sealed class AccountWindowTests
         Assert.True(Saved(again, Account, 808), "The folder lost the account.");
     }
 
+    internal static bool Holds(JObject profile, string account, int coins) =>
+        (string?)profile["facebook_id"] is var id && (id ?? "") == account && (int?)profile["coin"] == coins;
+
+    /// <summary>Whether the second folder's stored profile holds the account and coins; a file that is being replaced holds nothing yet.</summary>
+    internal static bool Saved(WindowedGame game, string account, int coins)
+    {
+        try
+        {
+            return Holds(GameRig.SavedProfile(game.DataFolder), account, coins);
+        }
+        catch (Exception failure) when (failure is IOException or Newtonsoft.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The back key until home's first play button shows.</summary>
+    internal static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(FirstSongPlay)));
+
+    private static bool IsRose(int rgb) => rgb >> 16 > 0xD0 && (rgb >> 8 & 0xFF) < 0x90;
+}
+
+/// <summary>Log-ins that end badly, and the notifications, in real windows: apart from the log-ins that work, to run beside them.</summary>
+public sealed class AccountTroubleWindowTests
+{
+    private const int SongId = 2;
+
+    /// <summary>The text of an in-app notice, at the top of the screen, away from its close button.</summary>
+    private static readonly Vector2 NoticeText = new(300f, 205f), NoticeBell = new(54f, 205f);
+
+    /// <summary>The loading screen's own time-out for a log-in, and what a loaded machine may add to it.</summary>
+    private static readonly TimeSpan LogInLimit = TimeSpan.FromSeconds(30 + 20);
+
     [LinuxFact]
     public void EachLogInThatEndsBadlyShowsItsMessageWithinItsTimeOutAndLeavesTheGuestAsHeWas()
     {
         using var rig = new GameRig();
         using var game = rig.StartAtHome(0, changeProfile: profile => profile["coin"] = 55);
-        game.Until(() => rig.BackEnd.StoredProfiles() is [var stored] && Holds(stored, "", 55), "the guest on the back end");
+        game.Until(() => rig.BackEnd.StoredProfiles() is [var stored] && AccountWindowTests.Holds(stored, "", 55), "the guest on the back end");
 
         // The player says no, the token comes back as a web page, the log-in page never answers, and the player closes the browser.
         foreach (var (mode, isClosed) in new[]
@@ -97,11 +122,11 @@ public sealed class AccountWindowTests
             rig.SignIn(game);
             game.AwaitScreen("MessagePopup", LogInLimit);
             var saved = GameRig.SavedProfile(game.DataFolder);
-            Assert.True(Holds(saved, "", 55), $"{mode}: the guest changed to {saved["facebook_id"]} with {saved["coin"]} coins.");
-            BackToHome(game);
+            Assert.True(AccountWindowTests.Holds(saved, "", 55), $"{mode}: the guest changed to {saved["facebook_id"]} with {saved["coin"]} coins.");
+            AccountWindowTests.BackToHome(game);
         }
 
-        Assert.True(Holds(rig.BackEnd.StoredProfiles().Single(), "", 55), "The back end's guest changed.");
+        Assert.True(AccountWindowTests.Holds(rig.BackEnd.StoredProfiles().Single(), "", 55), "The back end's guest changed.");
     }
 
     [LinuxFact]
@@ -112,16 +137,14 @@ public sealed class AccountWindowTests
         using (var onboarded = rig.StartAtHome(0, folder))
             Assert.Equal(0, onboarded.Close());
 
-        // As the developers' song push makes it, a minute ahead.
-        const int minute = 60;
+        // As the developers' song push makes it, only due a moment ahead rather than its minute.
+        const int lead = 2;
         PushSchedule.Register(folder, new CorNotificationData(
-            LocalPushManager.ID_FULL_LIFE_PUSH, minute, "Glimmerkeys", "Test noti with song: " + SongId, "", "song_id:" + SongId)
+            LocalPushManager.ID_FULL_LIFE_PUSH, lead, "Glimmerkeys", "Test noti with song: " + SongId, "", "song_id:" + SongId)
         {
             type = CorNotificationType.CUSTOM_BY_APP,
         });
-        var due = Stopwatch.StartNew();
-        while (due.Elapsed < TimeSpan.FromSeconds(minute + 2))
-            Thread.Sleep(500);
+        Thread.Sleep(TimeSpan.FromSeconds(lead + 2));
 
         using var game = rig.Start(0, folder);
         game.AwaitScreen("MergeSceneUI_3");
@@ -129,25 +152,4 @@ public sealed class AccountWindowTests
         game.ClickFor("GamePlay", NoticeText);
         Assert.DoesNotContain("song_id:", File.ReadAllText(Path.Combine(folder, NotificationForDesktop.ScheduleFile)), StringComparison.Ordinal);
     }
-
-    private static bool Holds(JObject profile, string account, int coins) =>
-        (string?)profile["facebook_id"] is var id && (id ?? "") == account && (int?)profile["coin"] == coins;
-
-    /// <summary>Whether the second folder's stored profile holds the account and coins; a file that is being replaced holds nothing yet.</summary>
-    private static bool Saved(WindowedGame game, string account, int coins)
-    {
-        try
-        {
-            return Holds(GameRig.SavedProfile(game.DataFolder), account, coins);
-        }
-        catch (Exception failure) when (failure is IOException or Newtonsoft.Json.JsonException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>The back key until home's first play button shows.</summary>
-    private static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(FirstSongPlay)));
-
-    private static bool IsRose(int rgb) => rgb >> 16 > 0xD0 && (rgb >> 8 & 0xFF) < 0x90;
 }

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Tunevale.Desktop.Tests.Journey;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Online.Board;
 
 namespace Tunevale.Desktop.Tests.Rig;
 
@@ -75,14 +76,16 @@ public sealed class OnlineMatchTests
     }
 
     /// <summary>
-    /// Both play until each sees the other's score rise on the board; then the loser stops and misses, and the winner stops once its
-    /// board shows that. Both results show the same places, the winner's first.
+    /// Both play until each sees the other's score rise on the board and the loser sees the winner's above his own: a room of two ends
+    /// when one is out, in the places of the scores. Then the loser stops and misses, and the winner stops once his board shows that.
+    /// Both results show the same places, the winner's first.
     /// </summary>
     internal static void PlayToTheEnd(WindowedGame loser, WindowedGame winner)
     {
         foreach (var game in new[] { loser, winner })
             game.Until(() => game.HasOpened("GamePlayOnline"), "the match");
-        var first = Task.Run(() => PlayUntil(loser, () => RivalScoreRose(loser) && RivalScoreRose(winner)));
+        var first = Task.Run(() => PlayUntil(loser, () => RivalScoreRose(loser) && RivalScoreRose(winner)
+            && LastScore(loser, PlayerInGame.RivalScoreLine) > LastScore(loser, PlayerInGame.OwnScoreLine)));
         var second = Task.Run(() => PlayUntil(winner, () => winner.Logged("Board: a rival is out")));
         Task.WaitAll(first, second);
 
@@ -118,5 +121,9 @@ public sealed class OnlineMatchTests
     }
 
     private static bool RivalScoreRose(WindowedGame game) =>
-        game.LinesWith("Board: a rival's score shows ").Any(line => !line.EndsWith(" 0", StringComparison.Ordinal));
+        game.LinesWith(PlayerInGame.RivalScoreLine).Any(line => !line.EndsWith(" 0", StringComparison.Ordinal));
+
+    /// <summary>The score that the board showed last in the lines that say so, as a number whatever it was grouped by; -1 before any.</summary>
+    private static int LastScore(WindowedGame game, string saying) =>
+        game.LinesWith(saying) is [.., var last] ? int.Parse(string.Concat(last.Split(saying)[^1].Where(char.IsAsciiDigit))) : -1;
 }

@@ -53,26 +53,13 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         Assert.Equal([Claimed, Running, Lock, Lock], Statuses(folder));
         int diamonds = Diamonds(folder);
 
-        // The score quest takes a challenge, on the home with the challenges, played long enough for the day's target.
-        var playFor = TimeSpan.FromSeconds(ScoreTarget(folder) / 5.0 + 5);
+        // The score quest takes a challenge, on the home with the challenges, played long enough for the day's target. A run of the
+        // game lets its plays finish one quest, so the perfect-hit quest takes a challenge of the next run, played for enough of them.
         ChangeSettings(folder, settings => settings["Home"] = "older");
-        using (var challenger = rig.StartAtHome(0, folder))
-        {
-            challenger.AwaitStill();
-            challenger.Click(SocialTab);
-            challenger.AwaitStill();
-            challenger.ClickFor("MergeSceneUI_1", Challenges);
-            challenger.AwaitStill();
-            shots.Take(challenger, "challenges");
-            PlayChallenge(challenger, BeginnerPlay, playFor, shots);
-            Assert.Equal(0, challenger.Close());
-        }
-
+        PlayChallengeInARun(rig, folder, TimeSpan.FromSeconds(Target(folder, 1) / 5.0 + 5), shots);
         Assert.Equal([Claimed, Finished, Running, Lock], Statuses(folder));
-
-        // The perfect-hit quest takes a challenge's perfect hits, which the sight player's presses on the older engine's taller tiles
-        // do not earn: it is left finished, as such a challenge leaves it.
-        FinishPerfectHitQuest(folder);
+        PlayChallengeInARun(rig, folder, TimeSpan.FromSeconds(Target(folder, 2) / 1.5 + 5), shots);
+        Assert.Equal([Claimed, Finished, Finished, Running], Statuses(folder));
         ChangeSettings(folder, settings => settings["Home"] = "");
 
         using var winner = rig.StartAtHome(0, folder);
@@ -143,19 +130,8 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
             .Select(line => line.Split('\t')).Where(cells => cells.Length > 5 && int.TryParse(cells[1], out _))
             .ToDictionary(cells => int.Parse(cells[1]), cells => int.Parse(cells[4]));
 
-    /// <summary>The day's score target: the second quest's.</summary>
-    private static int ScoreTarget(string folder) => Targets()[(int)Quests(folder)["quest_data"]![1]!["id"]!];
-
-    /// <summary>The third quest finished at its target and the fourth running, as the quest model moves them.</summary>
-    private static void FinishPerfectHitQuest(string folder)
-    {
-        var quests = Quests(folder);
-        var rows = (JArray)quests["quest_data"]!;
-        (rows[2]["status"], rows[2]["value"]) = (Finished, Targets()[(int)rows[2]["id"]!]);
-        rows[3]["status"] = Running;
-        quests["currentLevelQuest"] = 3;
-        File.WriteAllText(QuestFile(folder), FileUtilities.EncodeData(quests.ToString(Newtonsoft.Json.Formatting.None)));
-    }
+    /// <summary>The target of the day's quest at <paramref name="index"/>.</summary>
+    private static int Target(string folder, int index) => Targets()[(int)Quests(folder)["quest_data"]![index]!["id"]!];
 
     private static void ChangeSettings(string folder, Action<JObject> change)
     {
@@ -163,6 +139,20 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         var settings = JObject.Parse(File.ReadAllText(file));
         change(settings);
         File.WriteAllText(file, settings.ToString());
+    }
+
+    /// <summary>A run of the game from home with the challenges, whose beginner's challenge it plays for a while.</summary>
+    private static void PlayChallengeInARun(GameRig rig, string folder, TimeSpan playFor, Shots shots)
+    {
+        using var challenger = rig.StartAtHome(0, folder);
+        challenger.AwaitStill();
+        challenger.Click(SocialTab);
+        challenger.AwaitStill();
+        challenger.ClickFor("MergeSceneUI_1", Challenges);
+        challenger.AwaitStill();
+        shots.Take(challenger, "challenges");
+        PlayChallenge(challenger, BeginnerPlay, playFor, shots);
+        Assert.Equal(0, challenger.Close());
     }
 
     /// <summary>
@@ -233,10 +223,14 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>From the match's result, the back key until home shows again, and then its song list.</summary>
+    /// <summary>
+    /// From the match's result, the back key until home shows again, and then its song list. A return home may bring the promotion of
+    /// a popular album, which the back key closes.
+    /// </summary>
     private static void BackHome(WindowedGame game)
     {
         int homes = game.LinesWith("Opening screen MergeSceneUI_3").Count;
+        int promotions = game.LinesWith("Opening screen PopularSongPopup").Count;
         var clock = Stopwatch.StartNew();
         game.Until(
             () =>
@@ -253,8 +247,22 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
             },
             "home after the match");
         game.AwaitStill();
-        game.Click(HomeTab);
-        game.AwaitStill();
+        Settle();
+        for (int tries = 0; ; tries++)
+        {
+            if (game.LinesWith("Opening screen PopularSongPopup").Count > promotions)
+            {
+                promotions++;
+                game.Press("Escape");
+                Settle();
+                game.AwaitStill();
+            }
+
+            game.Click(HomeTab);
+            game.AwaitStill();
+            if (game.LinesWith("Opening screen PopularSongPopup").Count == promotions || tries > 2)
+                return;
+        }
     }
 
     /// <summary>The gold of the claim buttons, at any point of their gradient.</summary>

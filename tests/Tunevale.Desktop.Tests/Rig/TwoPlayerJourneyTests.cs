@@ -23,6 +23,9 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
     /// <summary>The online result's cross, and a point of the ranking's tutorial over it away from its copied buttons.</summary>
     private static readonly Vector2 CloseResult = new(588f, 64f), BesideTheTutorialsButtons = new(320f, 800f);
 
+    /// <summary>The column of the trophy at the left end of the tutorial's copy of a result row.</summary>
+    private const float RowsTrophy = 60f;
+
     /// <summary>A point of the online tab's quick match card away from its words, in the card's gradient.</summary>
     private static readonly Vector2 QuickMatchCard = new(520f, 740f);
 
@@ -30,7 +33,7 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
     private static readonly Vector2 HomeTab = new(107f, 1080f);
 
     [LinuxFact]
-    public void TwoNewPlayersPlayAQuickMatchToTheResultSeeTheSeasonSignInFollowALinkAndANoticeAndComeBack()
+    public void OneOfTwoNewPlayersSignsInThenBothPlayAQuickMatchToTheResultSeeTheSeasonFollowALinkAndANoticeAndComeBack()
     {
         var clock = Stopwatch.StartNew();
         using var rig = new GameRig(screenEach: true);
@@ -40,6 +43,12 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
         using var second = rig.StartAtHome(1);
         Shoot("home", first, second);
 
+        // The first signs in from home, as a new player who has an account does; the second stays a guest.
+        rig.SignIn(first);
+        first.Until(() => rig.BackEnd.StoredProfiles().Exists(profile => (string?)profile["facebook_id"] == Account), "the account on the back end");
+        BackToHome(first);
+        Shoot("signed-in", first);
+
         // The room waits for players a while after the first one: both are in it before it starts.
         foreach (var game in new[] { first, second })
             OnlineMatchTests.OpenOnlineTab(game);
@@ -48,20 +57,20 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
         OnlineMatchTests.PlayToTheEnd(loser: second, winner: first);
         Shoot("result", first, second);
 
-        // The ranking's tutorial over the result, the first time, goes with a tap beside its buttons; the result closes with its cross,
-        // to home, whose online tab has the season's leaderboard.
+        // The ranking's tutorial over the result, the first time, says "Tap anywhere to continue": each taps the copy of his own row
+        // at its trophy, away from the guest's log-in button in it, which must not sign the guest in. The result closes with its
+        // cross, to home, whose online tab has the season's leaderboard.
         foreach (var game in new[] { first, second })
         {
             game.AwaitStill();
-            if (game.HasOpened("BattleRankingTutorial"))
-            {
+            if (game.HasOpened("BattleRankingTutorial") && game.Find(RowsTrophy, 200f, 1000f, GameRig.IsMint) is { } row)
+                game.ClickUntil(row, () => !GameRig.IsMint(game.Pixel(row)), "the tutorial closed by a tap on the copied row");
+            else
                 game.Click(BesideTheTutorialsButtons);
-                game.AwaitStill();
-            }
+            game.AwaitStill();
 
             game.ClickFor("MergeSceneUI_3", CloseResult);
             game.Until(() => GameRig.IsMint(game.Pixel(FirstSongPlay)) || GameRig.IsMint(game.Pixel(QuickMatchCard)), "home");
-            Assert.False(game.Opens("NewConflictDataPopup"), "A guest was asked to choose his progress.");
             if (!GameRig.IsMint(game.Pixel(QuickMatchCard)))
                 OnlineMatchTests.OpenOnlineTab(game);
             game.ClickFor("RankingLeaderboardScreen", SeasonLeaderboard);
@@ -71,18 +80,13 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
         Shoot("season", first, second);
 
         // A link to a song, handed to the running copy as the system's opener does.
-        Assert.Equal((0, ""), WindowedGame.RunCopy("--data-dir", second.DataFolder, "tunevale://song/2"));
+        Assert.Equal((0, ""), WindowedGame.RunCopy(second.Screen, "--data-dir", second.DataFolder, "tunevale://song/2"));
         second.AwaitScreen("GamePlay");
         Shoot("link", second);
 
-        // The log-in from home; the quit box ends the copy; a notice that fell due while it was closed shows at its next start, still
-        // signed in.
+        // The quit box ends the copy; a notice that fell due while it was closed shows at its next start, still signed in.
         first.BackToHome(() => GameRig.IsMint(first.Pixel(QuickMatchCard)));
         first.ClickUntil(HomeTab, () => GameRig.IsMint(first.Pixel(FirstSongPlay)), "home's songs");
-        rig.SignIn(first);
-        first.Until(() => rig.BackEnd.StoredProfiles().Exists(profile => (string?)profile["facebook_id"] == Account), "the account on the back end");
-        BackToHome(first);
-        Shoot("signed-in", first);
         first.Press("Escape");
         first.AwaitScreen("MessageBoxPopupNew");
         first.AwaitStill();
@@ -103,6 +107,11 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
         Assert.Equal(Account, (string?)GameRig.SavedProfile(again.DataFolder)["facebook_id"]);
         again.ClickFor("GamePlay", NoticeText);
         output.WriteLine($"The journey took {clock.Elapsed.TotalSeconds:0} s.");
+
+        // The guest never asked to sign in: one log-in page opened, the first's, and the guest was never offered an account's progress.
+        Assert.Single(rig.Browser.Opened);
+        Assert.False(second.HasOpened("NewConflictDataPopup"), "A guest was asked to choose his progress.");
+        Assert.Equal("", (string?)GameRig.SavedProfile(second.DataFolder)["facebook_id"]);
     }
 
     private static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(FirstSongPlay)));

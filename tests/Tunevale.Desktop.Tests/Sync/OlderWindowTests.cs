@@ -13,6 +13,8 @@ using Xunit.Abstractions;
 namespace Tunevale.Desktop.Tests.Sync;
 
 /// <summary>A song on the older engine in the game's own window, with its sound taken by SDL's disk driver at the driver's own pace.</summary>
+// It points the process's sound at a file, and measures it to the millisecond.
+[Collection(Alone.Name)]
 public sealed class OlderWindowTests(ITestOutputHelper output)
 {
     /// <summary>Where the field stands against the song and against the device may not move by more than this over a pass.</summary>

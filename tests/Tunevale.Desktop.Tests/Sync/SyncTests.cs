@@ -2,6 +2,8 @@ using Xunit.Abstractions;
 
 namespace Tunevale.Desktop.Tests.Sync;
 
+// It points the process's sound at a file, and measures it to the millisecond.
+[Collection(Alone.Name)]
 public sealed class SyncTests(ITestOutputHelper output)
 {
     /// <summary>

@@ -72,6 +72,34 @@ public class ScrollAreaTests
         Assert.Equal(650f, area.MaxOffset, 0.01f);
     }
 
+    [GameTheory]
+    [InlineData(ScrollDirection.Horizontal)]
+    [InlineData(ScrollDirection.Vertical)]
+    public void RevealScrollsAnItemOutOfViewIntoItWithItsMarginAndLeavesOneInView(ScrollDirection direction)
+    {
+        var game = TestGame.Empty();
+        bool across = direction == ScrollDirection.Horizontal;
+        var items = Enumerable.Range(0, 10).Select(_ => across ? Box(100, 0) : Box(0, 100)).ToArray();
+        var content = (across ? new Node().With<RowLayout>() : new Node().With<ColumnLayout>()).With(items);
+        var area = Area(direction, content);
+        area.Node.OnScreen();
+        game.Step();
+        float view = across ? 400f : 600f;
+
+        area.Reveal(items[6].Rect, margin: 10f);
+        Assert.Equal(700f + 10f - view, area.Offset, 0.01f);
+        float shown = area.Offset;
+        area.Reveal(items[5].Rect, margin: 10f);
+        Assert.Equal(shown, area.Offset);
+        area.Reveal(items[9].Rect, margin: 10f);
+        Assert.Equal(area.MaxOffset, area.Offset);
+        area.Reveal(items[2].Rect, margin: 10f);
+        Assert.Equal(200f - 10f, area.Offset, 0.01f);
+        area.Reveal(items[0].Rect, margin: 10f, glide: true);
+        game.RunFor(1);
+        Assert.Equal(0f, area.Offset);
+    }
+
     private static ScrollArea Area(ScrollDirection direction, Node content) =>
         Box(400, 600).Add<ScrollArea>(area => (area.Direction, area.Content) = (direction, content.Rect));
 }

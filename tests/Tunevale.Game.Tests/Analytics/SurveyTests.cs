@@ -144,10 +144,7 @@ public class SurveyTests
         Assert.True(popup.sendBtn.Interactable);
         Next(game, popup);
 
-        game.Click(popup.freeInput);
-        game.Type("more jazz");
-        game.Click(popup.sendBtn);
-        game.RunUntil(Scenes.MessagePopup);
+        SendWithFreeAnswer(game, popup, "more jazz");
 
         Assert.Equal(
             "popup_survey_send version=1 answer_1=survey_result_q1;multi;survey_result_q1_songs_survey_result_q1_relax " +
@@ -198,10 +195,7 @@ public class SurveyTests
         Next(game, popup);
         game.Click(popup.answerToggles[2].toggle);
         Next(game, popup);
-        game.Click(popup.freeInput);
-        game.Type("duets");
-        game.Click(popup.sendBtn);
-        game.RunUntil(Scenes.MessagePopup);
+        SendWithFreeAnswer(game, popup, "duets");
 
         Assert.Equal(
             "popup_survey_send version=1 answer_1=survey_result_q1;multi;survey_result_q1_songs " +
@@ -230,6 +224,15 @@ public class SurveyTests
     {
         game.Click(popup.sendBtn);
         game.RunUntil(() => !popup.isAnimating);
+    }
+
+    /// <summary>Answers the last, free page and sends the survey, which thanks the player.</summary>
+    private static void SendWithFreeAnswer(TestGame game, SurveyPaymentPopup popup, string answer)
+    {
+        game.Click(popup.freeInput);
+        game.Type(answer);
+        game.Click(popup.sendBtn);
+        game.RunUntil(Scenes.MessagePopup);
     }
 
     private static bool IsDue() => ConfigSurveyPayment.CheckCondition(Result, "result", 5, false, false);

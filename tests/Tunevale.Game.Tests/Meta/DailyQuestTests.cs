@@ -1,4 +1,5 @@
 using Corvane.Tunevales;
+using Corvane.Utils;
 using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Service;
 using GameSession = Tunevale.Game.Player.Session;
@@ -248,5 +249,56 @@ public class DailyQuestTests : RewardsGame
 
         // The claim is paid once, and a level-up gift the popup did not live to pay is paid at the next start.
         Assert.EndsWith("Claimed " + (paid + owed), after.Trim());
+    }
+
+    /// <summary>
+    /// The older home's card, in its social column: the current quest and the badge, brought up to date by a claim; once all are
+    /// claimed it stays, showing the last quest done, where home's card hides.
+    /// </summary>
+    [GameFact]
+    public void TheOlderHomesCardShowsTheQuestAndItsBadgeAndStaysOnceAllAreClaimed()
+    {
+        var game = Tests.Screens.Home.Older.OlderHomeTests.LaunchOlderHome();
+        var table = new ConfigDailyQuest();
+        table.LoadFromString("header\n" + "WEDNESDAY|1|quest_headphone|HEADPHONE|1|ADD|ONE|7|1|0\nWEDNESDAY|2|quest_score|SCORE|10|COMPARE|NUMBER|3|4|1\n".Replace('|', '\t'));
+        ConfigManager.Instance.configDailyQuest = table;
+        Quests.dailyQuest = null;
+        FileUtilitiesDelete();
+        var card = game.Find<AchivementInHomeItem>();
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.HEADPHONE, 1), true);
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.SCORE, 4), true);
+        MessageBus.Annouce(MessageBusType.OnClaimQuest);
+        game.RunFor(0.5);
+        Assert.Equal(("4/10", "+3", "+4 EXP", true, "1"),
+            (card.lbProgress.Value, card.lbRuby.Value, card.lbEXP.Value, card.notifi.ActiveSelf, card.numNotifiCanClaim.Value));
+        Assert.Equal(0.4f, card.fillImg.Value, 3);
+
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.SCORE, 10), true);
+        Assert.True(Quests.OnClaim(1) && Quests.OnClaim(2));
+        MessageBus.Annouce(MessageBusType.OnClaimQuest);
+        game.RunFor(0.5);
+        Assert.Equal(("10/10", false, true), (card.lbProgress.Value, card.notifi.ActiveSelf, card.Node.ActiveInHierarchy));
+
+        game.Click(card);
+        game.RunUntil(ProjectConstants.Scenes.DailyAchivement);
+    }
+
+    [GameFact]
+    public void TheIntroClosesWithItsButtonOrTheBackKey()
+    {
+        var game = Home();
+        foreach (bool byButton in new[] { true, false })
+        {
+            Tunevale.Game.Startup.Stack.StackSceneManager.Instance.PopUp(IntroQuests.SceneName);
+            game.RunUntil(() => Tunevale.Game.Startup.Stack.StackSceneManager.Instance.IsSceneActive(IntroQuests.SceneName));
+            game.RunFor(0.5);
+            if (byButton)
+                game.Click(game.Find<IntroQuests>().Node.GetInChildren<Button>()!);
+            else
+                game.TapKey(Key.Escape);
+            game.RunFor(1);
+            Assert.False(Tunevale.Game.Startup.Stack.StackSceneManager.Instance.IsSceneActive(IntroQuests.SceneName));
+            Assert.Equal(ProjectConstants.Scenes.MergeSceneUI_3, SceneManager.Instance.CurrentScene);
+        }
     }
 }

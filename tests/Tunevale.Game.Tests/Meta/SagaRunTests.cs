@@ -4,6 +4,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Tests.Durability;
 using Tunevale.Game.Play.Session.Continuing;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Session;
@@ -194,6 +195,76 @@ public class SagaRunTests : RewardsGame
         string folder = TempFolder.Create();
         OwnProcess.Run(WinAPaidStageAndDie, folder);
         OwnProcess.Run(StartAgainAfterTheWin, folder);
+    }
+
+    /// <summary>
+    /// A saga play that reaches its result, killed as each file of the result begins to be written, and once after all of them: the
+    /// next start finds the play settled once, as a loss (a ticket taken) or, past the write that settles a win, as that win with its
+    /// diamonds, and never half of one.
+    /// </summary>
+    [Theory]
+    [InlineData(false, new[] { "2,1,2,0" })]
+    [InlineData(true, new[] { "2,1,2,0", "3,2,3,20" })]
+    public void AKillAtAnyWriteOfASagaResultTakesTheTicketOrPaysTheStageOnce(bool won, string[] allowed)
+    {
+        int writes = int.Parse(OwnProcess.Run(SettleAStageAndDie, TempFolder.Create(), won, 0).Trim());
+        Assert.True(writes >= 2, $"The result wrote {writes} files.");
+        Effort.TryAll([.. Enumerable.Range(1, writes + 1)], kill =>
+        {
+            string folder = TempFolder.Create();
+            using (var game = OwnProcess.Start(SettleAStageAndDie, folder, won, kill))
+            {
+                game.StandardOutput.ReadToEnd();
+                game.WaitForExit();
+            }
+
+            Assert.Contains(OwnProcess.Run(ReportTheStage, folder).Trim(), allowed);
+        });
+    }
+
+    /// <summary>
+    /// Starts the play of stage 2 and settles it, dying as write <paramref name="killAtWrite"/> of the result begins; with none given,
+    /// prints how many it made, and past them dies all the same.
+    /// </summary>
+    private static void SettleAStageAndDie(string folder, bool won, int killAtWrite)
+    {
+        int writes = 0;
+        bool counts = false;
+        var platform = new TestPlatform
+        {
+            DataFolder = folder,
+            Writing = _ =>
+            {
+                if (counts && ++writes == killAtWrite)
+                    System.Diagnostics.Process.GetCurrentProcess().Kill();
+            },
+        };
+        var game = TestGame.LaunchToHome(platform);
+        game.RunUntil(() => ConfigManager.Instance.Config_Gacha != null);
+        Player.AddRuby(-Player.GetRuby());
+        var data = EventSagaCtrl.GetEventUserModel();
+        (data.curr_level, data.collected_level) = (2, 1);
+        Tunevale.Game.Player.Service.PlayerDataService.Instance.ForceSave(true);
+        EventSagaCtrl.MarkPlayStarted();
+
+        counts = true;
+        Settle(game, won ? 1 : 0, level: 2);
+        if (won)
+            game.RunUntil(Scenes.EvenSagaRewardPopup);
+        game.RunFor(2);
+        counts = false;
+        if (killAtWrite == 0)
+            Console.WriteLine(writes);
+        else
+            System.Diagnostics.Process.GetCurrentProcess().Kill();
+    }
+
+    /// <summary>The stage to play, the last one won, the tickets and the diamonds that a start finds.</summary>
+    private static void ReportTheStage(string folder)
+    {
+        TrailIn(folder);
+        var data = EventSagaCtrl.GetEventUserModel();
+        Console.WriteLine($"{data.curr_level},{data.collected_level},{data.curr_tickets},{Player.GetRuby()}");
     }
 
     // The shipped event, whose second stage pays 20 diamonds.

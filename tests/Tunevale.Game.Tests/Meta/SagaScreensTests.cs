@@ -46,6 +46,28 @@ public class SagaScreensTests : RewardsGame
         return game.Find<EventMap>();
     }
 
+    [GameTheory]
+    [InlineData("while the trail loads")]
+    [InlineData("while the cover fades")]
+    public void AMapLeftBeforeItsLoadHasEndedLoadsAgainNextTimeAndCanBeLeft(string when)
+    {
+        var game = WithEvent(TenStages());
+        SceneManager.Instance.OpenScene(Scenes.EventSagaMap);
+        game.RunUntil(Scenes.EventSagaMap);
+        if (when == "while the cover fades")
+            game.RunUntil(() => EventMapController.isPlaySagaMode);
+        Assert.True(EventMapController.isLoading);
+
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.False(EventMapController.isLoading);
+
+        var map = OpenMap(game);
+        Assert.NotNull(map.character);
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+    }
+
     [GameFact]
     public void TheMapShowsStagesDoneOpenAndShutWithTheGiftsStillToWinAndTheWalkerOnTheCurrentStage()
     {

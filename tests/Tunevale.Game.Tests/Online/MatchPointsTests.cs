@@ -3,6 +3,8 @@ using Corvane.Utils;
 using Newtonsoft.Json.Linq;
 using Tunevale.Game.Online.Result;
 using Tunevale.Game.Ranking.Battle;
+using Tunevale.Game.Social.Accounts;
+using Tunevale.Harness.Play;
 
 namespace Tunevale.Game.Tests.Online;
 
@@ -32,5 +34,55 @@ public sealed class MatchPointsTests
         var data = JObject.Parse(System.Web.HttpUtility.ParseQueryString(post.Text)["data"]!);
         int secondsPoints = Tunevale.Game.Config.ConfigManager.Instance.configsFrb.pointForRankBattle[1];
         Assert.Equal(("482913", 1, secondsPoints), ((string?)data["match_id"], (int)data["index"]!, (int)data["battle_points"]!));
+    }
+
+    /// <summary>
+    /// A player who signed in before the match has nobody else to post his points: the end of a quick match does, with its room, and
+    /// the end of a custom room, which is not ranked, posts none.
+    /// </summary>
+    [GameTheory]
+    [InlineData(Mutiplayer.ROOM_TYPE.RANK, true)]
+    [InlineData(Mutiplayer.ROOM_TYPE.NORMAL, false)]
+    public void ForAPlayerSignedInFromTheStartTheEndOfAQuickMatchPostsItsPointsAndACustomRoomsNone(Mutiplayer.ROOM_TYPE type, bool posted)
+    {
+        var game = TestGame.LaunchToHome();
+        using var network = new TestSocialNetwork();
+        TestSocialNetwork.Configure(Tunevale.Game.Config.Deployment.Settings.Current, network.Url);
+        TestSocialNetwork.FollowIn(game.Platform);
+        bool signedIn = false;
+        FacebookManager.Instance.FBLogin(_ => signedIn = true);
+        long deadline = Environment.TickCount64 + 30_000;
+        while (!(signedIn && FacebookManager.Instance.IsLogin()) && Environment.TickCount64 < deadline)
+        {
+            game.Step();
+            Thread.Sleep(10);
+        }
+
+        Assert.True(FacebookManager.Instance.IsLogin());
+        using var site = new LoopbackSite();
+        site.Serve("api/postScore", _ => """{"result_code":1,"detail":""}""");
+        APIRankingController.Instance.Initialize(site.Url, "KEY");
+        var (scene, server) = game.OpenMatch("""[{"sid":"me","user_id":"10001","elo":1000,"rank":1},{"sid":"b","user_id":"UserId_2","elo":1000,"rank":2}]""", type);
+        game.Push(server, """{"type":8}""");
+        game.RunUntil(() => scene.coreGamePlay.isPlaying, seconds: 10);
+        var player = new PointerPlayer(game, scene.coreGamePlay);
+        player.Hit(5);
+        player.LetGo();
+        game.RunUntil(() => scene.olnManager.result.isSetup, seconds: 20);
+        game.Push(server, """{"type":11,"owner":"me","list_player_view":[{"sid":"me","score":40,"status":2},{"sid":"b","score":10,"status":2}]}""");
+        game.RunUntil(() => scene.olnManager.result.isFinishRoom, seconds: 10);
+        if (posted)
+            game.RunUntil(() => site.Count("api/postScore") > 0, 10);
+        else
+            game.RunFor(2);
+
+        var posts = site.Requests.Where(request => request.Path.Contains("api/postScore", StringComparison.Ordinal)).ToList();
+        Assert.Equal(posted ? 1 : 0, posts.Count);
+        if (posted)
+        {
+            var data = JObject.Parse(System.Web.HttpUtility.ParseQueryString(posts[0].Text)["data"]!);
+            int firstsPoints = Tunevale.Game.Config.ConfigManager.Instance.configsFrb.pointForRankBattle[0];
+            Assert.Equal(("1234", 0, firstsPoints), ((string?)data["match_id"], (int)data["index"]!, (int)data["battle_points"]!));
+        }
     }
 }

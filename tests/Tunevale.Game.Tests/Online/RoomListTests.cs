@@ -183,6 +183,8 @@ public sealed class RoomListTests
     public void ThePasswordLayoutWhenOfferedAsksForOne()
     {
         var (game, _) = OpenList();
+        // Outside the A/B test that offers rooms with passwords, the popup asks for a name only.
+        game.LeaveTest(Tunevale.Game.Config.AbTests.ABName.AB_PASSWORD_ONLINE_FOR_VIP);
         var made = new List<(string, string)>();
         SceneManager.Instance.OpenScene(Scenes.JoinAndCreateRoomPopUp,
             new RequestJoinAndCreate((string name, string password) => made.Add((name, password)), JoinAndCreateController.TYPE.CREATE));
@@ -190,7 +192,7 @@ public sealed class RoomListTests
         var popup = game.Find<JoinAndCreateController>();
         Assert.Equal(0, popup.stateUI.state);
 
-        // The players of the A/B test that offers rooms with passwords.
+        // The shipped configuration puts every player in it.
         game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_PASSWORD_ONLINE_FOR_VIP);
         popup.OnSet(new RequestJoinAndCreate((string name, string password) => made.Add((name, password)), JoinAndCreateController.TYPE.CREATE));
         Assert.Equal(1, popup.stateUI.state);

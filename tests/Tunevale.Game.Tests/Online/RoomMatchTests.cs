@@ -92,6 +92,36 @@ public sealed class RoomMatchTests : IDisposable
         Assert.False(scene.olnManager.result.recorded);
     }
 
+    /// <summary>
+    /// The room has finished with the game's player first, and the server dies while the win is still on show: the panel still shows
+    /// and pays the win the server sent, once, whichever way out the player takes after it.
+    /// </summary>
+    [OwnProcessFact]
+    public void AServerKilledWhileTheWinIsShownStillPaysTheWinOnce()
+    {
+        var (game, scene, other) = QuickMatchUnderWay();
+        using var _ = other;
+        int coins = PlayerDataService.Instance.GetCoin();
+        int wins = PlayerDataService.Instance.GetOnlineWin();
+        var player = new KeyPlayer(game, scene.coreGamePlay);
+        other.Send(RequestType.PlayerMiss, 2);
+        game.RunUntilReal(() => SocketIOManager.Instance!.Room!.GetPlayer(other.Sid)?.status == (int)PLAYER_VIEW_STATUS.DIE);
+        player.LetGo();
+        game.RunUntilReal(() => scene.olnManager.isRoomFinish, seconds: 40);
+
+        backEnd.Kill();
+        game.RunUntilReal(() => !SocketIOManager.Instance!.IsConnected());
+        Assert.False(scene.olnManager.result.isFinishRoom);
+        game.RunUntilReal(() => scene.olnManager.result.isFinishRoom);
+        scene.olnManager.result.OnProgressRecordWinLose(null);
+        scene.olnManager.OnKeyBack();
+        game.RunUntil(Scenes.MergeSceneUI_3);
+
+        Assert.Equal(1, scene.olnManager.result.position);
+        Assert.Equal(coins + 200, PlayerDataService.Instance.GetCoin());
+        Assert.Equal(wins + 1, PlayerDataService.Instance.GetOnlineWin());
+    }
+
     /// <summary>A quick match of the game and one other, both ready and playing.</summary>
     private (TestGame Game, GamePlayOnlineCtrl Scene, RoomPeer Other) QuickMatchUnderWay()
     {

@@ -272,6 +272,42 @@ public sealed class BattleRankingTests
         Assert.Null(game.Find<BattleRankingTutorial>().copy1);
     }
 
+    /// <summary>
+    /// The second step over a guest's own result row: the copy of the row carries the row's log-in button, and only that button signs
+    /// in. "Tap anywhere to continue" holds for the rest of the row, which only closes the tutorial.
+    /// </summary>
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnAGuestsCopiedRowOnlyItsLogInButtonSignsInAndATapElsewhereCloses(bool onTheButton)
+    {
+        var game = TestGame.LaunchToHome();
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 1);
+        var row = Tunevale.Game.Online.Result.ResultOnlineLayout.Place();
+        var replay = Kit.MainButton(Texts.BattlePromotePlay, () => { });
+        Overlay("Result", DrawOrder.Cover).With(Column(Space.L, row.Node, replay.Node).Docked(Anchor.Center, margin: Space.Margin)).Spawn();
+        row.RefreshItem("s1", new Mutiplayer.ServerPlayerView { sid = "s1", user_id = "UserId_48213", user_name = "Ada", score = 40 }, Mutiplayer.ROOM_TYPE.RANK);
+        row.ShowLoginButton(true);
+        game.RunFor(0.2);
+        SceneManager.Instance.OpenPopup(Scenes.BattleRankingTutorial, new List<Node> { row.Node, replay.Node });
+        game.RunFor(4);
+        var tutorial = game.Find<BattleRankingTutorial>();
+        Assert.NotNull(tutorial.fbLoginBtn);
+        Assert.True(tutorial.fbLoginBtn.Node.IsWithin(tutorial.copy1!));
+
+        // Elsewhere: the row's trophy card at its left end, which is the copy's own.
+        var card = tutorial.copy1!.GetInChildren<Image>()!.Node;
+        if (onTheButton)
+            game.Click(tutorial.fbLoginBtn.Node);
+        else
+            game.Click(card.LocalToScreen(card.Rect.Area.Center));
+        game.RunFor(1);
+
+        Assert.False(game.IsShowing(Scenes.BattleRankingTutorial));
+        Assert.Equal(onTheButton, game.EventsNamed("FB_login_click").Exists(entry => (string?)entry["placement"] == "quickmatch_result"));
+        Assert.Equal(onTheButton, game.EventsNamed(BattleRankingTutorial.CLICK_2A).Count > 0);
+    }
+
     [GameFact]
     public void TheShippedDataOpensTheRankingAtOnceAndInvitesAgainWithinADay()
     {

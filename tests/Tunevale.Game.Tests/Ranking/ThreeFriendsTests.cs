@@ -12,27 +12,13 @@ using static Tunevale.Game.Tests.Player.PlayerRun;
 namespace Tunevale.Game.Tests.Ranking;
 
 /// <summary>Three players who are friends of one another, each on his own data folder, against the real back end.</summary>
-public sealed class ThreeFriendsTests : IDisposable
+public sealed class ThreeFriendsTests() : WithBackEnd(network => network.Friends.AddRange(Players.Select(player => (player.Id, player.Name))))
 {
     private static readonly (string Id, string Name, int First, int Second)[] Players =
     [
         ("20001", "Ada Lane", 640, 910), ("20002", "Bo Reed", 880, 560), ("20003", "Cy Moss", 760, 730),
     ];
 
-    private readonly TestSocialNetwork network = new();
-    private readonly BackEnd backEnd;
-
-    public ThreeFriendsTests()
-    {
-        network.Friends.AddRange(Players.Select(player => (player.Id, player.Name)));
-        backEnd = BackEnd.Start(network.Url);
-    }
-
-    public void Dispose()
-    {
-        backEnd.Dispose();
-        network.Dispose();
-    }
 
     [Fact]
     public void EveryBoardAndTheRivalMarkerShowTheFriendsInTheServersOrder()

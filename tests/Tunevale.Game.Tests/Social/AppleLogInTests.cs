@@ -10,20 +10,9 @@ using static Tunevale.Game.Tests.Player.PlayerRun;
 namespace Tunevale.Game.Tests.Social;
 
 /// <summary>A guest who signs in with Apple, whose account becomes the profile's identity, against the real back end.</summary>
-public sealed class AppleLogInTests : IDisposable
+public sealed class AppleLogInTests() : WithBackEnd(network => network.Account = (AppleId, "Ada Lane"))
 {
     private const string AppleId = "001234.apple";
-
-    private readonly TestSocialNetwork network = new() { Account = (AppleId, "Ada Lane") };
-    private readonly BackEnd backEnd;
-
-    public AppleLogInTests() => backEnd = BackEnd.Start(network.Url);
-
-    public void Dispose()
-    {
-        backEnd.Dispose();
-        network.Dispose();
-    }
 
     [Fact]
     public void AGuestSigningInWithAppleLinksHisProgressAndASecondFolderGetsItBackThroughTheConflict()

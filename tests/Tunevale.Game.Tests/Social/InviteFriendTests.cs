@@ -1,29 +1,20 @@
 using Corvane.Tunevales;
-using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Social.Accounts;
 
 namespace Tunevale.Game.Tests.Social;
 
-public sealed class InviteFriendTests : IDisposable
+public sealed class InviteFriendTests : WithSocialNetwork
 {
-    private readonly TestSocialNetwork network = new();
-
-    public void Dispose() => network.Dispose();
-
     [GameFact]
     public void PagesAreFollowedPastInvitedFriendsAndAnInviteKeepsThoseInvitedBefore()
     {
         network.InvitableFriends.AddRange([("1", "Ann Oak"), ("2", "Ann Oak"), ("3", "Bea Moss"), ("4", "Cy Reed")]);
         network.PageSize = 2;
-        var game = TestGame.LaunchToHome(beforeStart: game =>
-        {
-            TestSocialNetwork.Configure(Settings.Current, network.Url);
-            TestSocialNetwork.FollowIn(game.Platform);
-        });
+        var game = LaunchOnNetwork();
         var answers = new List<int>();
         FacebookManager.Instance.FBLogin(answer => answers.Add(answer.result_code));
-        RunUntilReal(game, () => answers.Count == 1);
+        game.RunUntilReal(() => answers.Count == 1, 30);
         Assert.Equal([FacebookManager.Success], answers);
 
         // Ann was invited in an earlier run: the first page brings nobody new, so the second is asked for.
@@ -31,7 +22,7 @@ public sealed class InviteFriendTests : IDisposable
             InviteFriendController.InvitedFileName, GameConsts.OLD_ENCRYPTION_KEY);
         var screen = InviteLayouts.Screen();
         Overlay("Invite").With(screen.Node).Spawn();
-        RunUntilReal(game, () => screen.IsListShown);
+        game.RunUntilReal(() => screen.IsListShown, 30);
         Assert.Equal(["Bea Moss", "Cy Reed"], screen.listFriendsID.Select(friend => friend.name));
         Assert.Equal(["Bea Moss", "Cy Reed"], screen.ShownRows.Select(row => row.friendName.Value));
 
@@ -43,21 +34,10 @@ public sealed class InviteFriendTests : IDisposable
         screen.ShownRows.Single().toggle.IsOn = true;
         Assert.True(screen.dicInvitableFriend["Bea Moss"].isSelected);
         screen.OnInviteClicked();
-        RunUntilReal(game, () => !screen.dicInvitableFriend.ContainsKey("Bea Moss"));
+        game.RunUntilReal(() => !screen.dicInvitableFriend.ContainsKey("Bea Moss"), 30);
 
         Assert.Equal(["3"], network.Invited);
         var kept = FileUtilities.DeserializeObjectFromFile<Dictionary<string, InvitableFriend>>(InviteFriendController.InvitedFileName, GameConsts.OLD_ENCRYPTION_KEY)!;
         Assert.Equal(["Ann Oak", "Bea Moss"], kept.Keys.Order());
-    }
-
-    private static void RunUntilReal(TestGame game, Func<bool> condition)
-    {
-        long deadline = Environment.TickCount64 + 30_000;
-        while (!condition())
-        {
-            Assert.True(Environment.TickCount64 < deadline, "Still waiting");
-            game.Step();
-            Thread.Sleep(10);
-        }
     }
 }

@@ -11,20 +11,9 @@ using static Tunevale.Game.Tests.Player.PlayerRun;
 namespace Tunevale.Game.Tests.Social;
 
 /// <summary>The log-ins that a player keeps from one start to the next, sealed with his own key outside the data folder.</summary>
-public sealed class KeptSignInTests : IDisposable
+public sealed class KeptSignInTests : WithBackEnd
 {
     private const string SignedOut = "social False apple False login-card True";
-
-    private readonly TestSocialNetwork network = new();
-    private readonly BackEnd backEnd;
-
-    public KeptSignInTests() => backEnd = BackEnd.Start(network.Url);
-
-    public void Dispose()
-    {
-        backEnd.Dispose();
-        network.Dispose();
-    }
 
     [Fact]
     public void TheNextStartIsStillSignedInWhileACopyForAnotherUserOrADamagedStoreStartsSignedOutWithTheProgress()

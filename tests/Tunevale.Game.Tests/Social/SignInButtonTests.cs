@@ -12,12 +12,8 @@ using static Tunevale.Game.Tests.Player.PlayerRun;
 namespace Tunevale.Game.Tests.Social;
 
 /// <summary>The log-in buttons that menus place, and the link popup, for a guest.</summary>
-public sealed class SignInButtonTests : IDisposable
+public sealed class SignInButtonTests : WithSocialNetwork
 {
-    private readonly TestSocialNetwork network = new();
-
-    public void Dispose() => network.Dispose();
-
     [GameTheory]
     [InlineData(false)]
     [InlineData(true)]

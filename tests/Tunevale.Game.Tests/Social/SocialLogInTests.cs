@@ -11,19 +11,8 @@ using static Tunevale.Game.Tests.Player.PlayerRun;
 namespace Tunevale.Game.Tests.Social;
 
 /// <summary>The social log-in in the browser, against the real back end and a social network of the test rig.</summary>
-public sealed class SocialLogInTests : IDisposable
+public sealed class SocialLogInTests : WithBackEnd
 {
-    private readonly TestSocialNetwork network = new();
-    private readonly BackEnd backEnd;
-
-    public SocialLogInTests() => backEnd = BackEnd.Start(network.Url);
-
-    public void Dispose()
-    {
-        backEnd.Dispose();
-        network.Dispose();
-    }
-
     [Fact]
     public void SigningInLinksTheGuestAndASecondFolderGetsTheProgressBackOnceThePlayerKeepsTheClouds()
     {

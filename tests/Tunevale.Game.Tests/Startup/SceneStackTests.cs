@@ -68,6 +68,33 @@ public class SceneStackTests
         Assert.Equal(1, Stack.M_StackPopUp);
     }
 
+    [GameTheory]
+    [InlineData("screen")]
+    [InlineData("added screen")]
+    public void APopupThatWaitsToReopenIsDroppedWhenTheScreenChangesMeanwhile(string change)
+    {
+        Settle(() => Stack.PopUp("First"));
+        Stack.PopUp("First", "again");
+        game.RunFor(1);
+
+        // As a navigator does: every popup goes, then another screen comes.
+        Stack.CloseAllPopUp();
+        if (change == "screen")
+            Stack.Screen("OneShot");
+        else
+            Stack.AddScreen("Added");
+        game.RunFor(1);
+
+        Assert.False(Stack.IsSceneActive("First"));
+        Assert.True(Stack.M_StackPopUp == 0 && !Stack.IsShieldActive(0) && !Stack.M_IsBusy);
+        Assert.DoesNotContain("First set again", Calls);
+
+        // The stack is free, and the popup opens anew when it is asked for again.
+        Settle(() => Stack.PopUp("First", "later"));
+        Assert.Contains("First set later", Calls);
+        Assert.Equal(1, Stack.M_StackPopUp);
+    }
+
     [GameFact]
     public void OpeningTheBaseAgainClosesTheAddedScreens()
     {
@@ -129,6 +156,9 @@ public class SceneStackTests
             probe.IsCache = false;
             return new Node();
         });
+
+        [Scene("Added")]
+        private static Node Added() => StackScene<Probe>("Added", _ => new Node());
 
         [Scene("First")]
         private static Node First() => StackPopup<Probe>("First", _ => new Node());

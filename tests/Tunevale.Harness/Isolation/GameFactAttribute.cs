@@ -4,9 +4,9 @@ using Xunit.Sdk;
 namespace Tunevale.Harness;
 
 /// <summary>
-/// A test that may start a <see cref="TestGame"/>. It runs in a process of its own; with <see cref="SharedProcessTestCase.InProcessSetting"/>
-/// set to 1, in the test process instead, one such test at a time, and the game it leaves open is closed after it so that the next
-/// starts afresh.
+/// A test that may start a <see cref="TestGame"/>. It runs in the test process, side by side with the others, each with a run of its
+/// own, and the game it leaves open is closed after it. With <see cref="SharedProcessTestCase.InProcessSetting"/> set to 0, each runs in a
+/// process of its own instead.
 /// </summary>
 [XunitTestCaseDiscoverer("Tunevale.Harness.GameFactDiscoverer", "Tunevale.Harness")]
 public sealed class GameFactAttribute : FactAttribute;

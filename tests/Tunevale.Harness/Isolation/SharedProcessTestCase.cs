@@ -6,18 +6,15 @@ using Xunit.Sdk;
 namespace Tunevale.Harness;
 
 /// <summary>
-/// Runs a game test in the test process, after any other that is under way, and then ends what it left: its game, and the run state
-/// that it set up without one.
+/// Runs a game test in the test process, side by side with the others, each with a game, a run and folders of its own; and then
+/// ends what it left: its game, and the run state that it set up without one.
 /// </summary>
 public sealed class SharedProcessTestCase : XunitTestCase
 {
     /// <summary>
-    /// Set to 1, the game tests run in the test process, one after another. They use far less of the machine that way, but on a
-    /// machine that others load they take longer than each in a process of its own, side by side, which is why it is not the default.
+    /// Set to 0, each game test runs in a process of its own, as a player's game does; by default they share the test process.
     /// </summary>
     public const string InProcessSetting = "TUNEVALE_GAME_TESTS_IN_PROCESS";
-
-    private static readonly SemaphoreSlim OneGameAtATime = new(1, 1);
 
     [Obsolete("For the runner's deserialiser only.")]
     public SharedProcessTestCase()
@@ -29,12 +26,12 @@ public sealed class SharedProcessTestCase : XunitTestCase
     {
     }
 
-    internal static bool InOwnProcess => Environment.GetEnvironmentVariable(InProcessSetting) != "1";
+    internal static bool InOwnProcess => Environment.GetEnvironmentVariable(InProcessSetting) == "0";
 
     public override async Task<RunSummary> RunAsync(
         IMessageSink sink, IMessageBus bus, object[] constructorArguments, ExceptionAggregator errors, CancellationTokenSource cancel)
     {
-        await OneGameAtATime.WaitAsync(cancel.Token);
+        TestGame.KeepToThisFlow();
         var folders = TempFolder.BeginOwn();
         try
         {
@@ -43,7 +40,6 @@ public sealed class SharedProcessTestCase : XunitTestCase
         finally
         {
             TempFolder.Delete(folders);
-            OneGameAtATime.Release();
         }
     }
 

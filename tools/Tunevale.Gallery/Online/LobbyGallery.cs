@@ -94,11 +94,13 @@ internal static class LobbyGallery
         game.RunUntil(Scenes.RoomPlayer);
     }
 
+    /// <summary>The plain layout, for players outside the A/B test that offers rooms with passwords.</summary>
     [Gallery("rooms/create", JoinAndCreateController.TYPE.CREATE)]
     [Gallery("rooms/join", JoinAndCreateController.TYPE.JOIN)]
     [Gallery("rooms/password", JoinAndCreateController.TYPE.INPUT_PASS)]
     private static void Popup(TestGame game, JoinAndCreateController.TYPE type)
     {
+        game.LeaveTest(Tunevale.Game.Config.AbTests.ABName.AB_PASSWORD_ONLINE_FOR_VIP);
         OpenList(game, new JArray(RoomEntry("1052", "Let's play", 1, 2)));
         SceneManager.Instance.OpenScene(Scenes.JoinAndCreateRoomPopUp, type == JoinAndCreateController.TYPE.CREATE
             ? new RequestJoinAndCreate((string _, string _) => { }, type)

@@ -134,9 +134,13 @@ internal static class BattleGallery
         if (signedIn)
             SignIn(game);
         Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 1);
-        var row = Row(Space.M, Heading().Saying("2"), Avatar(64f), Label(null, 26f, FontWeight.Bold).Saying("Ada Lane").Flex(),
-                Heading().Saying("50"))
-            .Padded(Space.M, 0f).OnSurface(Palette.Card, 18f).High(96f);
+        // The online result's own row of the player; a guest's offers its log-in, which the copy carries as a button of its own.
+        var place = Tunevale.Game.Online.Result.ResultOnlineLayout.Place();
+        var player = new Mutiplayer.ServerPlayerView { sid = "me", user_id = signedIn ? "10001" : "UserId_48213", user_name = "Ada Lane", score = 50 };
+        place.RefreshItem("me", player, Mutiplayer.ROOM_TYPE.RANK);
+        place.SetIndex(2);
+        place.ShowLoginButton(!signedIn);
+        var row = place.Node;
         var replay = MainButton(Texts.BattlePromotePlay, () => { }, MaterialIconKind.Replay);
         Overlay("Result", DrawOrder.Cover)
             .With(Backdrop(), Column(Space.L, row, replay).Docked(Anchor.Center, margin: Space.Margin))

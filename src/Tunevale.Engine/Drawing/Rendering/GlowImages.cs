@@ -11,8 +11,17 @@ internal static class GlowImages
     private const int LongestSide = 512;
 
     private static readonly SKMaskFilter Blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Falloff / 2.6f, respectCTM: false);
-    private static readonly NativeCache<Box, SKImage> Boxes = new(capacity: 256, BlurBox);
-    private static readonly NativeCache<Icon, SKImage> Paths = new(capacity: 128, BlurPath);
+    private static NativeCache<Box, SKImage> Boxes => ThisRun.Boxes;
+    private static NativeCache<Icon, SKImage> Paths => ThisRun.Paths;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself: scratch space, which games side by side must not share.</summary>
+    private sealed class PerRun
+    {
+        public readonly NativeCache<Box, SKImage> Boxes = new(capacity: 256, BlurBox);
+        public readonly NativeCache<Icon, SKImage> Paths = new(capacity: 128, BlurPath);
+    }
 
     public static void DrawBox(in DrawContext context, Glow glow, SKRect area, float radius)
     {

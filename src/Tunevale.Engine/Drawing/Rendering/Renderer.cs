@@ -5,9 +5,9 @@ namespace Tunevale.Engine.Drawing.Rendering;
 /// <summary>Draws the loaded scenes.</summary>
 public static class Renderer
 {
-    private static readonly Stage Stage = new();
-    private static readonly SKPaint Paint = new();
-    private static readonly SKRoundRect RoundClip = new();
+    private static Stage Stage => ThisRun.Stage;
+    private static SKPaint Paint => ThisRun.Paint;
+    private static SKRoundRect RoundClip => ThisRun.RoundClip;
 
     /// <summary>True pixels to one logical pixel at which vector art is painted. The host sets it once its window has settled.</summary>
     public static float ArtScale { get => ThisRun.ArtScale; set => ThisRun.ArtScale = value; }
@@ -26,6 +26,11 @@ public static class Renderer
         public float ArtScale = 1f;
         public GRContext? Card;
         public int DrawnCount;
+
+        // Scratch space of a frame, which games side by side must not share.
+        public readonly Stage Stage = new();
+        public readonly SKPaint Paint = new();
+        public readonly SKRoundRect RoundClip = new();
     }
 
     /// <summary>Draws the logical screen into <paramref name="viewport"/>, in the canvas's true pixels, and black around it.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Tunevale.Engine.Drawing.Sprites;
@@ -12,19 +13,38 @@ public readonly record struct SpriteBorder(float Left, float Top, float Right, f
 }
 
 /// <summary>A picture, or part of one, with a pivot and a size in the world.</summary>
+/// <remarks>
+/// A sprite may outlive the run that made it, as art in a static does, and games side by side may show it at once. Its pixels come
+/// and go with the run that shows them, so each other run paints or decodes a copy of its own (<see cref="Texture.CopyForRun"/>):
+/// one game never frees the pixels that another draws.
+/// </remarks>
 public sealed class Sprite
 {
-    private readonly Texture texture;
+    private readonly Texture made;
+    private readonly object madeIn;
     private readonly SKRect part;
-    private SKShader? unitShader;
-    private SKImage? unitShaderImage;
+    private UnitShaderOf? unitShader;
 
-    private Sprite(Texture texture, SKRect part, string name)
+    private Sprite(Texture texture, SKRect part, string name, object? madeIn = null)
     {
-        this.texture = texture;
+        made = texture;
+        this.madeIn = madeIn ?? RunState.Current.Mark;
         this.part = part;
         Name = name;
     }
+
+    /// <summary>The pixels of the current run.</summary>
+    private Texture texture => RunState.Current.Mark == madeIn ? made : RunState.Of<RunCopies>().Of(made);
+
+    /// <summary>A run's own copies of the textures of sprites that other runs made.</summary>
+    private sealed class RunCopies
+    {
+        private readonly ConditionalWeakTable<Texture, Texture> copies = [];
+
+        public Texture Of(Texture texture) => copies.GetValue(texture, static texture => texture.CopyForRun());
+    }
+
+    private sealed record UnitShaderOf(SKImage Image, SKShader Shader);
 
     public string Name { get; set; }
 
@@ -60,16 +80,15 @@ public sealed class Sprite
         get
         {
             var image = texture.ImageInMemory();
-            if (unitShaderImage != image)
-            {
-                var source = Source;
-                var toUnit = SKMatrix.CreateScale(1f / source.Width, 1f / source.Height);
-                unitShaderImage = image;
-                unitShader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear),
-                    toUnit.PreConcat(SKMatrix.CreateTranslation(-source.Left, -source.Top)));
-            }
+            if (Volatile.Read(ref unitShader) is { } known && known.Image == image)
+                return known.Shader;
 
-            return unitShader!;
+            var source = Source;
+            var toUnit = SKMatrix.CreateScale(1f / source.Width, 1f / source.Height);
+            var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear),
+                toUnit.PreConcat(SKMatrix.CreateTranslation(-source.Left, -source.Top)));
+            Volatile.Write(ref unitShader, new UnitShaderOf(image, shader));
+            return shader;
         }
     }
 
@@ -110,7 +129,7 @@ public sealed class Sprite
     public Sprite Slice(Rect area)
     {
         var slice = SKRect.Create(part.Left + area.Left, part.Bottom - area.Top, area.Width, area.Height);
-        return new Sprite(texture, slice, Name) { PixelsPerUnit = PixelsPerUnit };
+        return new Sprite(made, slice, Name, madeIn) { PixelsPerUnit = PixelsPerUnit };
     }
 
     /// <summary>Safe on any thread for a decoded picture.</summary>

@@ -58,7 +58,26 @@ internal sealed class Texture
         Size = size;
     }
 
+    /// <summary>Pixels from the file that are yet to be decoded, for <see cref="CopyForRun"/>.</summary>
+    private Texture(byte[] file, SKSize fileSize, int longestSide)
+    {
+        this.file = file;
+        this.longestSide = longestSide;
+        Size = fileSize;
+        var shown = DecodedSize(new SKSizeI((int)fileSize.Width, (int)fileSize.Height), longestSide);
+        DecodedBytes = (long)shown.Width * shown.Height * sizeof(uint);
+    }
+
     public SKSize Size { get; }
+
+    /// <summary>
+    /// The same picture with none of this texture's pixels, for a run other than the one that made it: pixels that one run paints,
+    /// decodes or frees are its own. A fixed picture never changes, and is its own copy.
+    /// </summary>
+    public Texture CopyForRun() =>
+        paint != null ? new Texture(Size, paint, detail, IsOpaque)
+        : file != null ? new Texture(file, Size, longestSide)
+        : this;
 
     public bool IsOpaque { get; }
 

@@ -9,6 +9,7 @@ public partial class ScrollArea : LayoutComponent, ILayoutContent
     private readonly ScrollMotion motion = new();
     private RectTransform? content;
     private (float Offset, float Limit) reported;
+    private (RectTransform Item, float Margin)? awaitingSize;
 
     /// <summary>The position or the room to scroll has changed; it carries the <see cref="NormalizedPosition"/>.</summary>
     public event Action<Vector2>? Scrolled;
@@ -109,6 +110,9 @@ public partial class ScrollArea : LayoutComponent, ILayoutContent
 
     protected override void OnUpdate()
     {
+        if (awaitingSize is { } awaiting && ViewLength > 0f)
+            Reveal(awaiting.Item, awaiting.Margin);
+
         if (Time.UnscaledDelta <= 0f)
             return;
 
@@ -125,6 +129,37 @@ public partial class ScrollArea : LayoutComponent, ILayoutContent
 
         reported = (Offset, MaxOffset);
         Scrolled?.Invoke(NormalizedPosition);
+    }
+
+    /// <summary>
+    /// Scrolls an item of the content that is not wholly in view into view, with <paramref name="margin"/> of room beside it as far as
+    /// the ends allow; smoothly when <paramref name="glide"/>. Before the area has its size, it does so as soon as it has.
+    /// </summary>
+    public void Reveal(RectTransform item, float margin = 0f, bool glide = false)
+    {
+        AutoLayout.ApplyNow();
+        if (ViewLength <= 0f || !Node.ActiveInHierarchy)
+        {
+            awaitingSize = (item, margin);
+            return;
+        }
+
+        awaitingSize = null;
+        var view = Viewport.Area;
+        var corners = item.WorldArea;
+        var area = Maths.Rect.Between(Node.ToLocal(corners.Min), Node.ToLocal(corners.Max));
+        // How far the item lies out of view before its start and after its end; scrolling on moves the content left, or up.
+        float before = IsHorizontal ? view.Left - area.Left : area.Top - view.Top;
+        float after = IsHorizontal ? area.Right - view.Right : view.Bottom - area.Bottom;
+        if (before <= 0.5f && after <= 0.5f)
+            return;
+
+        float distance = before > 0f ? -(before + margin) : after + margin;
+        float target = Math.Clamp(Offset + distance, 0f, MaxOffset);
+        if (glide)
+            GlideTo(target);
+        else
+            Offset = target;
     }
 
     private protected float Along(Vector2 size) => IsHorizontal ? size.X : size.Y;

@@ -6,7 +6,7 @@ namespace Tunevale.Engine.Ui.Typography;
 /// <summary>A paragraph's lines made ready to draw: one blob for each stretch of one colour, at <see cref="FontFace.DrawnSize"/>.</summary>
 internal sealed class GlyphBlobs
 {
-    private static readonly SKTextBlobBuilder Builder = new();
+    private static SKTextBlobBuilder Builder => ThisRun.Builder;
     private static List<ushort> RunIds => ThisRun.RunIds;
     private static List<SKPoint> RunPositions => ThisRun.RunPositions;
 
@@ -17,6 +17,7 @@ internal sealed class GlyphBlobs
     {
         public readonly List<ushort> RunIds = [];
         public readonly List<SKPoint> RunPositions = [];
+        public readonly SKTextBlobBuilder Builder = new();
     }
 
     private readonly List<(SKTextBlob Blob, Color? Color)> blobs = [];

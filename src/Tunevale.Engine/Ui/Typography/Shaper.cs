@@ -6,8 +6,17 @@ namespace Tunevale.Engine.Ui.Typography;
 /// <summary>Turns a string into glyphs, with kerning, ligatures and fall-back fonts. It allocates nothing once warm.</summary>
 internal static class Shaper
 {
-    private static readonly Markup Source = new();
-    private static readonly HarfBuzzSharp.Buffer Buffer = new();
+    private static Markup Source => ThisRun.Source;
+    private static HarfBuzzSharp.Buffer Buffer => ThisRun.Buffer;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself: scratch space, which games side by side must not share.</summary>
+    private sealed class PerRun
+    {
+        public readonly Markup Source = new();
+        public readonly HarfBuzzSharp.Buffer Buffer = new();
+    }
 
     public static void Shape(ReadOnlySpan<char> text, FontWeight weight, bool readTags, List<Glyph> glyphs)
     {

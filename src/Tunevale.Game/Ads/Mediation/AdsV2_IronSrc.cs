@@ -44,14 +44,14 @@ public sealed class AdsV2_IronSrc : AdsNetworkBase
 
     private void Subscribe()
     {
-        VideoSdk.AvailabilityChanged += OnAvailabilityChanged;
-        VideoSdk.Opened += RewardAds_OnAdsOpen;
-        VideoSdk.Started += RewardAds_OnShowSuccess;
-        VideoSdk.Ended += RewardAds_OnVideoEnded;
-        VideoSdk.Rewarded += RewardAds_OnReceiveReward;
-        VideoSdk.Clicked += RewardAds_OnAdsClick;
-        VideoSdk.ShowFailed += OnShowFailed;
-        VideoSdk.Closed += RewardAds_OnAdsClosed;
+        VideoSdk.Events.AvailabilityChanged += OnAvailabilityChanged;
+        VideoSdk.Events.Opened += RewardAds_OnAdsOpen;
+        VideoSdk.Events.Started += RewardAds_OnShowSuccess;
+        VideoSdk.Events.Ended += RewardAds_OnVideoEnded;
+        VideoSdk.Events.Rewarded += RewardAds_OnReceiveReward;
+        VideoSdk.Events.Clicked += RewardAds_OnAdsClick;
+        VideoSdk.Events.ShowFailed += OnShowFailed;
+        VideoSdk.Events.Closed += RewardAds_OnAdsClosed;
     }
 
     private void OnAvailabilityChanged(bool available)

@@ -61,12 +61,12 @@ public sealed class MyOfferWall : MonoSingleton<MyOfferWall>
 
     protected override void OnCreate()
     {
-        OfferWallSdk.Opened += OnOpened;
-        OfferWallSdk.Closed += OnClosed;
-        OfferWallSdk.Credited += OnCredited;
-        OfferWallSdk.ShowFailed += error => NoteError("OfferwallShowFailedEvent", error);
-        OfferWallSdk.CreditsFailed += error => NoteError("GetOfferwallCreditsFailedEvent", error);
-        OfferWallSdk.AvailabilityChanged += available => Note("I got OfferwallAvailableEvent, value = " + available);
+        OfferWallSdk.Events.Opened += OnOpened;
+        OfferWallSdk.Events.Closed += OnClosed;
+        OfferWallSdk.Events.Credited += OnCredited;
+        OfferWallSdk.Events.ShowFailed += error => NoteError("OfferwallShowFailedEvent", error);
+        OfferWallSdk.Events.CreditsFailed += error => NoteError("GetOfferwallCreditsFailedEvent", error);
+        OfferWallSdk.Events.AvailabilityChanged += available => Note("I got OfferwallAvailableEvent, value = " + available);
     }
 
     private static void Note(string line) => LogV2.Log(AdsV2.LogTag, line);

@@ -4,7 +4,7 @@ namespace Tunevale.Game.Config.Blocks;
 public sealed class PromotePopularSong
 {
     public bool isActive;
-    public string path = "";
+    public string path = "textures/promotepopup_vedavizavevuvur";
     public string colorText = "#39FF92FF";
     public int idSongPack = 10;
 }

@@ -24,6 +24,21 @@ public sealed record SongFile(string Address, string CacheName, float Version)
 
     public static long FreeMegabytes => Host.FreeStorageBytes / BytesPerMegabyte;
 
+    /// <summary>
+    /// A full disk shows as an exception in the oddest places, so the first exception in the log is a reason to look: with less than
+    /// 1 MB free, <paramref name="showFull"/> runs in the next frame.
+    /// </summary>
+    /// <param name="handled">Whether an exception was looked at before; it is set by the first.</param>
+    public static void WatchStorage(LogEntry entry, ref bool handled, Action showFull)
+    {
+        if (entry.Level != LogLevel.Exception || handled)
+            return;
+
+        handled = true;
+        if (FreeMegabytes < 1)
+            FrameContext.Post(showFull);
+    }
+
     public static SongFile NotesOf(ConfigSongDataItem song) => new(song.urlNoteData, song.GetNoteDataName(), song.versionNoteData);
 
     public static SongFile AudioOf(ConfigSongDataItem song) => new(song.urlAudioFile, song.GetAudioFileName(), song.versionAudioFile);

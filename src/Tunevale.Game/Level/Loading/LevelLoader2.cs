@@ -167,14 +167,6 @@ public sealed partial class LevelLoader2 : Component
             OnDownloadSongError?.Invoke(text);
     }
 
-    /// <summary>A full disk shows as an exception in the oddest places, so the first one is a reason to look.</summary>
-    private void WatchStorage(LogEntry entry)
-    {
-        if (entry.Level != LogLevel.Exception || isExceptionHandlingSetup)
-            return;
-
-        isExceptionHandlingSetup = true;
-        if (SongFile.FreeMegabytes < 1)
-            FrameContext.Post(PreDownloadSongManager.ShowPopUpOutOfStorage);
-    }
+    private void WatchStorage(LogEntry entry) =>
+        SongFile.WatchStorage(entry, ref isExceptionHandlingSetup, PreDownloadSongManager.ShowPopUpOutOfStorage);
 }

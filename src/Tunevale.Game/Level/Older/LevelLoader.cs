@@ -259,13 +259,6 @@ public sealed class LevelLoader : Component
             OnDownloadSongProgress?.Invoke(progress);
     }
 
-    private void WatchStorage(LogEntry entry)
-    {
-        if (entry.Level != LogLevel.Exception || isExceptionHandlingSetup)
-            return;
-
-        isExceptionHandlingSetup = true;
-        if (SongFile.FreeMegabytes < 1)
-            FrameContext.Post(PreDownloadSongManager.ShowPopUpOutOfStorage);
-    }
+    private void WatchStorage(LogEntry entry) =>
+        SongFile.WatchStorage(entry, ref isExceptionHandlingSetup, PreDownloadSongManager.ShowPopUpOutOfStorage);
 }

@@ -80,24 +80,16 @@ public sealed class BtnMenuPopular : Component
         if (txtTimeLeft == null)
             return;
 
-        int left = PopularClock.PeriodLeft(days);
-        day = left / (float)PopularClock.SecondsPerDay;
-        if (day >= 1f)
-        {
-            inCountDown = false;
-            day = MathF.Ceiling(day);
-            txtTimeLeft.Value = PopularClock.DaysText((int)day);
-        }
-        else if (day > 0f)
-        {
-            txtTimeLeft.Value = getTimeText(PopularClock.HoursMinutes(left), Localization.Get(Texts.PopularTimeLeft));
-            inCountDown = true;
-            StartCountDown();
-        }
-        else
+        day = PopularClock.ShowPeriodLeft(txtTimeLeft, days);
+        if (day <= 0f)
         {
             EndTimeCountDown();
+            return;
         }
+
+        inCountDown = day < 1f;
+        if (inCountDown)
+            StartCountDown();
     }
 
     public void ReloadCountDown()

@@ -79,6 +79,28 @@ public static class PopularClock
     public static string getTimeText(string time, string text) =>
         text.Contains("[time]", StringComparison.Ordinal) ? text.Replace("[time]", time, StringComparison.Ordinal) : time + " " + text;
 
+    /// <summary>
+    /// Writes what is left of a pack's period: whole days from one day up, else hours and minutes, which then count down. Once the
+    /// period is over the text stays as it was.
+    /// </summary>
+    /// <returns>The days left, rounded up from one day on; 0 or less once the period is over.</returns>
+    public static float ShowPeriodLeft(Text label, float days)
+    {
+        int left = PeriodLeft(days);
+        float day = left / (float)SecondsPerDay;
+        if (day >= 1f)
+        {
+            day = MathF.Ceiling(day);
+            label.Value = DaysText((int)day);
+        }
+        else if (day > 0f)
+        {
+            label.Value = getTimeText(HoursMinutes(left), Localization.Get(Texts.PopularTimeLeft));
+        }
+
+        return day;
+    }
+
     /// <summary>The whole days left, written where the text has "-".</summary>
     public static string DaysText(int days) => Localization.Get(Texts.PopularDaysLeft).Replace("-", days.ToString(), StringComparison.Ordinal);
 

@@ -85,24 +85,16 @@ public sealed class PopularItemSong : Component
             return;
 
         txtTimeLeft.Node.SetActive(true);
-        int left = PopularClock.PeriodLeft(days);
-        day = left / (float)PopularClock.SecondsPerDay;
-        if (day >= 1f)
-        {
-            inCountDown = false;
-            day = MathF.Ceiling(day);
-            txtTimeLeft.Value = PopularClock.DaysText((int)day);
-        }
-        else if (day > 0f)
-        {
-            txtTimeLeft.Value = PopularClock.getTimeText(PopularClock.HoursMinutes(left), Localization.Get(Texts.PopularTimeLeft));
-            inCountDown = true;
-            StartCountDown();
-        }
-        else
+        day = PopularClock.ShowPeriodLeft(txtTimeLeft, days);
+        if (day <= 0f)
         {
             ShowComing();
+            return;
         }
+
+        inCountDown = day < 1f;
+        if (inCountDown)
+            StartCountDown();
     }
 
     public void StartCountDown()

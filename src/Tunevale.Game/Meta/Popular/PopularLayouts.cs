@@ -170,15 +170,16 @@ public static class PopularLayouts
     /// <summary>Home's button: the look of the pack on offer, its time and a badge while a level waits to be collected.</summary>
     public static Node HomeButton() => Part<BtnMenuPopular>(button =>
     {
-        button.txtTimePackEight = Label(null, 15f, FontWeight.Bold).Centered();
-        button.txtTimeLayered = Label(null, 15f, FontWeight.Bold).Centered();
-        button.objPackEight = Column(0f, Icon(new Symbol(MaterialIconKind.Crown, Palette.Gold), 40f), button.txtTimePackEight)
+        // The time fits inside the ring in every language, and the "hot" badge sits above the crown rather than over it.
+        button.txtTimePackEight = Label(null, 12f, FontWeight.Bold).Centered().Wide(HomeButtonSide - 10f);
+        button.txtTimeLayered = Label(null, 12f, FontWeight.Bold).Centered().Wide(HomeButtonSide - 10f);
+        button.objPackEight = Column(0f, Icon(new Symbol(MaterialIconKind.Crown, Palette.Gold), 34f), button.txtTimePackEight)
             .Justified(Align.Center).Stretched().Named("PackEight");
-        button.objLayered = Column(0f, Icon(new Symbol(MaterialIconKind.Earth, Palette.Sky), 40f), button.txtTimeLayered)
+        button.objLayered = Column(0f, Icon(new Symbol(MaterialIconKind.Earth, Palette.Sky), 34f), button.txtTimeLayered)
             .Justified(Align.Center).Stretched().Named("Layered").Hidden();
         button.txtTimeLeft = button.txtTimePackEight;
         button.notifi = Disc(20f, Palette.Rose).At(Anchor.TopRight, 2f, 2f).Node.Pulsing(1.2f).Hidden();
-        button.lblHot = Badge(Label(Texts.PopularHot, 13f, FontWeight.Black), Palette.Rose).At(Anchor.TopRight, 4f, -6f);
+        button.lblHot = Badge(Label(Texts.PopularHot, 12f, FontWeight.Black), Palette.Rose).At(Anchor.TopRight, 6f, 12f);
         var disc = Disc(HomeButtonSide, Palette.Card).Styled(shape => (shape.OutlineWidth, shape.OutlineColor) = (3f, Palette.Gold));
         return Box(disc.Node, button.objPackEight, button.objLayered, button.notifi, button.lblHot).Sized(HomeButtonSide).OnTap(button.OpenPopup);
     }).Node.Named("PopularPack");

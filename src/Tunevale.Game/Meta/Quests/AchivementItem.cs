@@ -7,6 +7,7 @@ using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Meta.Gacha.Chests;
 using Tunevale.Game.Play.Session.Result.Rewards;
@@ -34,6 +35,18 @@ public sealed class AchivementItem : Component
     public Text singerName = null!;
     public Text songDescription = null!;
     public VisualState songPlayBtnVS = null!;
+
+    /// <summary>The status's objects, one shown at a time by <see cref="stateAbOp1"/>, and the diamond reward's.</summary>
+    public Node lockState = null!;
+    public Node inRunningState = null!;
+    public Node finishState = null!;
+    public Node claimedState = null!;
+    public Node RubyObj = null!;
+
+    /// <summary>The song layout's cover and rewards.</summary>
+    public Image songCover = null!;
+    public Text songEXPReward = null!;
+    public Text songRubyReward = null!;
 
     private static PlayerDataService Player => PlayerDataService.Instance;
 
@@ -74,8 +87,8 @@ public sealed class AchivementItem : Component
         }
 
         lbTitle.Value = $"<b>{index + 1}. {Describe(quest).ToUpperInvariant()}</b>";
-        lbEXPReward.Value = $"<b>+{quest.expReward}EXP</b>";
-        lbRubyReward.Value = $"<b>+{quest.rubyReward}</b>";
+        lbEXPReward.Value = ExpText(quest);
+        lbRubyReward.Value = RubyText(quest);
         var (progress, target) = Shown(data, quest);
         float fill = target == 0 ? 1f : Math.Clamp((float)progress / target, 0f, 1f);
         StartRoutine(FillAtEndOfFrame(fill));
@@ -92,6 +105,12 @@ public sealed class AchivementItem : Component
         stateAbOp1.SetState(status);
         progressGroup.SetActive(data.status is DailyQuestStatus.Running or DailyQuestStatus.Lock);
     }
+
+    private static string ExpText(ConfigDailyQuestItem row) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "<b>+{0}EXP</b>", row.expReward);
+
+    private static string RubyText(ConfigDailyQuestItem row) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "<b>+{0}</b>", row.rubyReward);
 
     private System.Collections.IEnumerator FillAtEndOfFrame(float fill)
     {
@@ -118,7 +137,24 @@ public sealed class AchivementItem : Component
         songDescription.Value = Localization.Get(key) is { } text && text != key
             ? text
             : string.Format(System.Globalization.CultureInfo.InvariantCulture, "Gain {0} stars with this song", quest.paramValue);
+        songEXPReward.Value = ExpText(quest);
+        songRubyReward.Value = RubyText(quest);
         songPlayBtnVS.SetState(status);
+        ShowCover(song);
+    }
+
+    /// <summary>The song's cover from the web cache, shown if the row still shows that song when it comes.</summary>
+    private void ShowCover(ConfigSongDataItem song)
+    {
+        if (string.IsNullOrEmpty(song.coverUrl))
+            return;
+
+        string wanted = song.coverUrl;
+        Resources2.Load_WebCache<Sprite>(wanted).Set_OnComplete(cover =>
+        {
+            if (!IsDestroyed && quest?.customData == song.id.ToString(System.Globalization.CultureInfo.InvariantCulture) && songCover.Exists())
+                songCover.Sprite = cover;
+        });
     }
 
     /// <summary>The row's button: plays for a running quest, claims a finished one.</summary>

@@ -9,8 +9,11 @@ public static class QuestLayouts
 {
     private const float RowHeight = 132f;
     private const float ActionWidth = 150f;
+    private const float SongActionWidth = 124f;
+    private const float CoverSide = 72f;
     private const float CardWidth = 400f;
     private const float CardHeight = 76f;
+    private const float OlderCardHeight = 112f;
 
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.DailyAchivement)]
     private static Node Popup() => View<AchivementController>(popup =>
@@ -26,6 +29,21 @@ public static class QuestLayouts
             CloseButton(popup.ClosePopUp));
     });
 
+    /// <summary>What the daily quests are, in three short lines, and the button that closes it.</summary>
+    [Scene(IntroQuests.SceneName)]
+    private static Node Intro() => StackPopup<IntroQuests>(IntroQuests.SceneName, intro => DialogCard(
+        Column(Space.M,
+            Emblem(new Symbol(MaterialIconKind.CalendarCheck, Palette.Mint), 96f),
+            Title(Texts.QuestIntroTitle),
+            IntroLine(MaterialIconKind.Headphones, Texts.QuestIntroPlay),
+            IntroLine(MaterialIconKind.LockOpenVariant, Texts.QuestIntroNext),
+            IntroLine(MaterialIconKind.DiamondStone, Texts.QuestIntroClaim),
+            Gap(0f),
+            MainButton(Texts.QuestIntroOk, intro.CloseScene))));
+
+    private static Node IntroLine(MaterialIconKind icon, string text) =>
+        Row(Space.S, Icon(new Symbol(icon, Palette.Sky), 32f), Label(text, TypeSize.Body + 2f).Wrapped().Node.Flex()).Justified(Align.Center);
+
     /// <summary>One quest: its number and text, its rewards, a bar of its progress and its button.</summary>
     public static AchivementItem QuestRow() => Part<AchivementItem>(row =>
     {
@@ -36,21 +54,25 @@ public static class QuestLayouts
         var locked = Row(Space.XS, Icon(Icons.Lock, 30f), Caption(Texts.QuestLocked)).Justified(Align.Center);
         var progress = Row(Space.S, (row.imgFillProgress = Bar(14f)).Flex(), row.lbProgress = Label(null, 20f).Wide(90f));
         row.progressGroup = progress;
+        (row.inRunningState, row.finishState, row.claimedState, row.lockState) = (go.Node, claim.Node, claimed, locked);
 
         var normal = Row(Space.M,
             Column(Space.S,
                 row.lbTitle = Label(null, 22f).Wrapped(),
-                Row(20f, Amount(Icons.Diamond, row.lbRubyReward = Label(null, 22f), 26f),
+                Row(20f, row.RubyObj = Amount(Icons.Diamond, row.lbRubyReward = Label(null, 22f), 26f),
                     Amount(Icons.Experience, row.lbEXPReward = Label(null, 22f), 26f)),
                 progress).Flex(),
             Layered(go, claim, claimed, locked).Wide(ActionWidth));
 
-        var songPlay = Pill(PillStyle.Main, Texts.QuestGo, row.ClaimQuest, MaterialIconKind.Play).Small().Wide(ActionWidth);
+        var songPlay = Pill(PillStyle.Main, Texts.QuestGo, row.ClaimQuest, MaterialIconKind.Play).Small().Wide(SongActionWidth);
         var song = Row(Space.M,
-            Column(Space.XS,
-                row.songTitle = Heading(),
-                row.singerName = Caption(),
-                row.songDescription = Label(null, 20f).Wrapped()).Flex(),
+            (row.songCover = Picture(Icons.Song.ToSprite())).Sized(CoverSide),
+            Column(2f,
+                row.songTitle = Label(null, 22f, FontWeight.Bold),
+                row.singerName = Label(null, 18f).Tinted(Palette.Muted),
+                row.songDescription = Label(null, 18f),
+                Row(Space.M, Amount(Icons.Diamond, row.songRubyReward = Label(null, 18f), 22f),
+                    Amount(Icons.Experience, row.songEXPReward = Label(null, 18f), 22f))).Flex(),
             songPlay);
 
         var root = Layered(normal, song).Padded(Space.M, Space.S).OnSurface(Color.Rgb(0x2B2064)).High(RowHeight);
@@ -64,22 +86,39 @@ public static class QuestLayouts
         return root;
     });
 
+    /// <summary>The older home's quest card, across its social column.</summary>
+    public static AchivementInHomeItem OlderHomeCard() => Part<AchivementInHomeItem>(card =>
+        CardFace(card, Emblem(new Symbol(MaterialIconKind.CalendarCheck, Palette.Mint), 64f), OlderCardSizes)
+            .High(OlderCardHeight).Named("OlderQuestCard"));
+
     /// <summary>Home's quest card, for the row of buttons under the song list.</summary>
     public static Node HomeCard(BtnHomeControll strip) => Part<AchivementInHomeItemUGUI>(card =>
     {
         card.parentTable = strip;
-        var badge = card.notifi = Disc(30f, Palette.Rose).At(Anchor.TopRight, -4f, -4f)
-            .Holding(card.numNotifiCanClaim = Label(null, 18f, FontWeight.Bold).Centered().At(Anchor.Center));
-        return Box(
-                Row(Space.S,
-                    Icon(new Symbol(MaterialIconKind.CalendarCheck, Palette.Mint), 40f),
-                    Column(Space.XS,
-                        card.lbTitle = Label(null, 18f, FontWeight.Bold),
-                        Row(Space.S, (card.fillImg = Bar(10f)).Flex(), card.lbProgress = Label(null, 16f)),
-                        Row(Space.M, Amount(Icons.Diamond, card.lbRuby = Label(null, 16f), 20f),
-                            Amount(Icons.Experience, card.lbEXP = Label(null, 16f), 20f))).Flex())
-                    .Padded(Space.S, Space.XS).OnSurface(Palette.Deep, Space.CardRadius).Stretched(),
-                badge)
-            .Sized(CardWidth, CardHeight).OnTap(card.ShowPopUpQuest);
+        return CardFace(card, Icon(new Symbol(MaterialIconKind.CalendarCheck, Palette.Mint), 40f), HomeCardSizes).Sized(CardWidth, CardHeight);
     }).Node.Named("QuestCard");
+
+    /// <summary>The sizes of a card's words, bar, icons and badge, and its inner gap and padding.</summary>
+    private readonly record struct CardSizes(float Title, float Text, float Bar, float Icon, float Badge, float Gap, Padding Padding);
+
+    private static CardSizes HomeCardSizes => new(18f, 16f, 10f, 20f, 30f, Space.S, new Padding(Space.S, Space.XS));
+    private static CardSizes OlderCardSizes => new(22f, 18f, 12f, 24f, 34f, Space.M, new Padding(Space.M, Space.S));
+
+    /// <summary>A quest card's face: its emblem, the quest's title, bar and rewards, and the badge of quests to claim over its corner.</summary>
+    private static Node CardFace(QuestCard card, Node emblem, CardSizes sizes)
+    {
+        var badge = card.notifi = Disc(sizes.Badge, Palette.Rose).At(Anchor.TopRight, -sizes.Badge / 6f, -sizes.Badge / 6f)
+            .Holding(card.numNotifiCanClaim = Label(null, sizes.Text + 2f, FontWeight.Bold).Centered().At(Anchor.Center));
+        return Box(
+                Row(sizes.Gap,
+                    emblem,
+                    Column(Space.XS,
+                        card.lbTitle = Label(null, sizes.Title, FontWeight.Bold),
+                        Row(Space.S, (card.fillImg = Bar(sizes.Bar)).Flex(), card.lbProgress = Label(null, sizes.Text)),
+                        Row(Space.M, Amount(Icons.Diamond, card.lbRuby = Label(null, sizes.Text), sizes.Icon),
+                            Amount(Icons.Experience, card.lbEXP = Label(null, sizes.Text), sizes.Icon))).Flex())
+                    .Padded(sizes.Padding).OnSurface(Palette.Deep, Space.CardRadius).Stretched(),
+                badge)
+            .OnTap(card.ShowPopUpQuest);
+    }
 }

@@ -50,6 +50,12 @@ public class EventMapController : StackController
     public float initProgress;
     public int popupIndex;
 
+    /// <summary>This screen started the running load, which goes with the screen: a load left half done must not bar every later one.</summary>
+    private bool ownsLoad;
+
+    /// <summary>The screen was hidden while it loaded, and loads again when it is shown again.</summary>
+    private bool loadCut;
+
     /// <summary>A map load is running: no second load, and no way out until it ends.</summary>
     public static bool isLoading { get => ThisRun.isLoading; set => ThisRun.isLoading = value; }
 
@@ -86,7 +92,7 @@ public class EventMapController : StackController
         if (isLoading)
             return;
 
-        isLoading = true;
+        isLoading = ownsLoad = true;
         totalPercent = initProgress = 0f;
         LoadingCanvas.SetActive(true);
         LoadingCanvas.Alpha = 1f;
@@ -111,7 +117,7 @@ public class EventMapController : StackController
         mapProgress = 0f;
         Resources2.Load_AssetBundle<Template>(RootObjectABName + Saga?.idEnvironment, template =>
             {
-                if (IsDestroyed)
+                if (IsDestroyed || !ownsLoad)
                     return;
 
                 var made = template.Instantiate(MapHolder);
@@ -147,7 +153,7 @@ public class EventMapController : StackController
         sceneProgress = 0f;
         Resources2.Load_AssetBundle<AssetBundle>(name, _ =>
         {
-            if (IsDestroyed)
+            if (IsDestroyed || !ownsLoad)
                 return;
 
             sceneProgress = popupIndex / (float)listPopupAB.Length;
@@ -171,6 +177,9 @@ public class EventMapController : StackController
 
     private void LoadCharacter()
     {
+        if (!ownsLoad)
+            return;
+
         if (Character.Exists() && Map.Exists())
         {
             characterProgress = 1f;
@@ -181,7 +190,7 @@ public class EventMapController : StackController
         characterProgress = 0f;
         Resources2.Load_AssetBundle<Template>(CharacterABName + Saga?.idCharacter, template =>
             {
-                if (IsDestroyed || !Map.Exists())
+                if (IsDestroyed || !ownsLoad || !Map.Exists())
                     return;
 
                 var made = template.Instantiate(MapHolder);
@@ -214,7 +223,7 @@ public class EventMapController : StackController
         LoadingCanvas.Alpha = 1f;
         LoadingCanvas.FadeTo(0f, CoverFade).OnComplete(() =>
         {
-            isLoading = false;
+            isLoading = ownsLoad = false;
             LoadingCanvas.SetActive(false);
         });
 
@@ -238,7 +247,10 @@ public class EventMapController : StackController
 
     private void OnError(string error)
     {
-        isLoading = false;
+        if (!ownsLoad)
+            return;
+
+        isLoading = ownsLoad = false;
         ErrorText.Value = Localization.Get(Texts.SongNeedsConnection);
         LoadingVS.SetState(1);
     }
@@ -248,6 +260,29 @@ public class EventMapController : StackController
     public void MenuBtnClicked() => GoHome();
 
     public override void OnKeyBack() => GoHome();
+
+    /// <summary>Left before its load or the cover's fade has ended, the screen ends its load, so that the next map can load and be left.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (!ownsLoad)
+            return;
+
+        Tween.Kill(LoadingCanvas);
+        Tween.Kill(ChangeLoadingObject);
+        isLoading = ownsLoad = false;
+        loadCut = true;
+    }
+
+    public override void OnEnableFS()
+    {
+        base.OnEnableFS();
+        if (!loadCut)
+            return;
+
+        loadCut = false;
+        StartLoad();
+    }
 
     private void GoHome()
     {

@@ -17,6 +17,12 @@ public static class EventSagaCtrl
 {
     public const string IS_START_PLAY_SAGA_EVENT = "is_start_play_saga_event";
 
+    /// <summary>
+    /// The id of the saga play last started. The profile takes it in the write that settles the play, so that a start which finds the
+    /// play still running knows whether its ticket was taken, whichever of the two files a kill left unwritten.
+    /// </summary>
+    public const string SAGA_PLAY_ID = "saga_play_id";
+
     private static GameConfigFirebase? Remote => ConfigManager.IsInstanceValid ? ConfigManager.Instance.configsFrb : null;
 
     private static AbtestController Tests => AbtestController.Instance;
@@ -257,9 +263,14 @@ public static class EventSagaCtrl
 
         if (Preferences.GetInt(IS_START_PLAY_SAGA_EVENT, 0) == 1)
         {
-            data.SpentTicket();
-            Preferences.SetInt(IS_START_PLAY_SAGA_EVENT, 0);
-            Preferences.Save();
+            if (!IsPlaySettled)
+            {
+                data.SpentTicket();
+                NotePlaySettled();
+                PlayerDataService.Instance.ForceSave(true);
+            }
+
+            EndPlayRunning();
         }
 
         if (data.curr_tickets > 0 || SagaEventConfig.current is not { } saga)
@@ -271,6 +282,30 @@ public static class EventSagaCtrl
             data.CurrentTickets = SagaEventConfig.MAX_TICKETS;
             PlayerDataService.Instance.ForceSave(true);
         }
+    }
+
+    /// <summary>A saga play's first loop starts: until its result is written, a start that finds it running takes its ticket.</summary>
+    public static void MarkPlayStarted()
+    {
+        // The clock's ticks name the play: no two plays start in the same tick, and the game's random numbers are left alone.
+        Preferences.SetString(SAGA_PLAY_ID, Host.UtcNow.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Preferences.SetInt(IS_START_PLAY_SAGA_EVENT, 1);
+        Preferences.Save();
+    }
+
+    /// <summary>The profile's next write settles the running play: it then holds the play's id.</summary>
+    public static void NotePlaySettled() => Sync.saga_play_settled = Preferences.GetString(SAGA_PLAY_ID, "");
+
+    private static bool IsPlaySettled => Preferences.GetString(SAGA_PLAY_ID, "") is { Length: > 0 } id && Sync.saga_play_settled == id;
+
+    /// <summary>After the write that settled it, the play no longer runs.</summary>
+    public static void EndPlayRunning()
+    {
+        if (Preferences.GetInt(IS_START_PLAY_SAGA_EVENT, 0) == 0)
+            return;
+
+        Preferences.SetInt(IS_START_PLAY_SAGA_EVENT, 0);
+        Preferences.Save();
     }
 
     /// <summary>At start-up: the ticket of a play killed before its result is settled, even with saga data present.</summary>

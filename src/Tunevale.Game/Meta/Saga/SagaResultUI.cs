@@ -94,9 +94,10 @@ public sealed class SagaResultUI : StackController
         isCompleteNode = ProgressBarEventSagaLogic.IsNodeWon || Counter.sagaCurrentPoint >= node.goal;
         LogV2.Log("curr_tickets: " + user.curr_tickets);
         preLevel = user.curr_level;
-        Preferences.SetInt(EventSagaCtrl.IS_START_PLAY_SAGA_EVENT, 0);
-        Preferences.Save();
 
+        // The play is settled in one write of the profile, which names it; only then does it stop running. A kill before the write
+        // finds it running at the next start, which takes its ticket as a loss does; a kill after it finds it settled.
+        EventSagaCtrl.NotePlaySettled();
         if (isCompleteNode)
         {
             // The stage is recorded before its reward is paid, and the popup saves both at once: a kill between the two pays
@@ -104,14 +105,20 @@ public sealed class SagaResultUI : StackController
             bool paysReward = EventSagaCtrl.isCurrentNodeHaveGift() && !user.checkClaimpedReward(node.noteIndex);
             EventSagaCtrl.UpdateEventProgress(node.noteIndex);
             if (paysReward)
+            {
                 SceneManager.Instance.OpenPopup(Scenes.EvenSagaRewardPopup, node);
+            }
             else
+            {
                 PlayerDataService.Instance.ForceSave(true);
+                EventSagaCtrl.EndPlayRunning();
+            }
         }
         else
         {
             user.SpentTicket();
             PlayerDataService.Instance.ForceSave(true);
+            EventSagaCtrl.EndPlayRunning();
         }
 
         ProgressBarEventSagaLogic.IsNodeWon = false;

@@ -110,8 +110,9 @@ public sealed class EvenSagaRewardPopup : StackController
         if (reward.reward is { Count: > 0 } items)
             PlayerDataService.Instance.UpdatePlayerData(items, isFirstBuy: true);
 
-        // With the stage that the result screen has just recorded.
+        // With the stage that the result screen has just recorded, which settles its play.
         PlayerDataService.Instance.ForceSave(true);
+        EventSagaCtrl.EndPlayRunning();
 
         Invoke(() =>
         {

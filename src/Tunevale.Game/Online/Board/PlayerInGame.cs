@@ -23,6 +23,9 @@ public sealed class PlayerInGame : Component
 
     private string shownSid = "";
 
+    /// <summary>The log's lines when a score on the board changes: what the support desk reads when players see different places.</summary>
+    public const string OwnScoreLine = "Board: the own score shows ", RivalScoreLine = "Board: a rival's score shows ";
+
     public static bool IsOut(ServerPlayerView player) =>
         player.status is (int)PLAYER_VIEW_STATUS.DIE or (int)PLAYER_VIEW_STATUS.OUT_ROOM;
 
@@ -41,8 +44,8 @@ public sealed class PlayerInGame : Component
         frame.Sprite = defaultFrame;
         medal.SetActive(false);
         string shown = player.score.Grouped();
-        if (!isMe && shown != score.Value)
-            Log.Info("Board: a rival's score shows " + shown);
+        if (shown != score.Value)
+            Log.Info((isMe ? OwnScoreLine : RivalScoreLine) + shown);
         score.Value = shown;
         rank.Value = player.battleRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (player.avatarFrameType.Length > 0)

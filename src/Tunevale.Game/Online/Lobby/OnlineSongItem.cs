@@ -3,7 +3,6 @@ using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Widgets.Scrolling;
-using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Screens.SongList.Styles;
 using Corvane.Utils;
 using Tunevale.Game.Player.Session;
@@ -110,19 +109,7 @@ public class OnlineSongItem : SimpleRecyclingList.SItem
 
     private void LoadCover(ConfigSongDataItem song)
     {
-        if (string.IsNullOrEmpty(song.coverUrl))
-        {
-            // A song without a cover shows the picture of its category.
-            cover.Sprite = CategoryPictures.Of(typesSongABName[Math.Clamp(song.Category, 0, typesSongABName.Count - 1)]);
-            return;
-        }
-
         int id = song.id;
-        CoverCache.Load(song.coverUrl, picture =>
-        {
-            // A late picture for a record the cell no longer shows is dropped.
-            if (cover.Exists() && songModel?.id == id)
-                cover.Sprite = SongItemReward.TryGetSprite(song.coverUrl, picture);
-        });
+        CoverCache.ShowOn(cover, song, typesSongABName, () => songModel?.id == id);
     }
 }

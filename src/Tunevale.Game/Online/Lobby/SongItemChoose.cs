@@ -5,7 +5,6 @@ using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
-using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Screens.SongList.Styles;
 
 namespace Tunevale.Game.Online.Lobby;
@@ -102,18 +101,7 @@ public class SongItemChoose : ClientHandler
 
     private void LoadCover(ConfigSongDataItem record)
     {
-        if (string.IsNullOrEmpty(record.coverUrl))
-        {
-            // A song without a cover shows the picture of its category.
-            cover.Sprite = CategoryPictures.Of(typesSongABName[Math.Clamp(record.Category, 0, typesSongABName.Count - 1)]);
-            return;
-        }
-
         int id = record.id;
-        CoverCache.Load(record.coverUrl, picture =>
-        {
-            if (cover.Exists() && songModel?.id == id)
-                cover.Sprite = SongItemReward.TryGetSprite(record.coverUrl, picture);
-        });
+        CoverCache.ShowOn(cover, record, typesSongABName, () => songModel?.id == id);
     }
 }

@@ -167,6 +167,7 @@ public sealed class OnlineHandleManager : ClientHandler
             return;
 
         isRoomFinish = true;
+        result.KeepFinishedRoom(current);
         ingameCtrl.Refresh();
         var players = current.list_player_view ?? [];
 

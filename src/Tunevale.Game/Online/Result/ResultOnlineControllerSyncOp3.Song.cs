@@ -94,7 +94,7 @@ public sealed partial class ResultOnlineControllerSyncOp3
             return;
         }
 
-        SocialPost.ShareScreenshot(SharePayload(shown, Sid, FacebookManager.Instance.CurrentAccessToken != null, Song?.songName ?? ""));
+        SocialPost.ShareScreenshot(SharePayload(shown, OwnSid, FacebookManager.Instance.CurrentAccessToken != null, Song?.songName ?? ""));
     }
 
     /// <summary>One row a place, the player's own marked, padded with placeholders to four.</summary>

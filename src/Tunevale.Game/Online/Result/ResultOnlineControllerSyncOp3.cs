@@ -79,6 +79,10 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
     public bool abtestRankIntro;
     public bool recorded;
 
+    /// <summary>The room as it finished, with the player's own seat in it: a connection closed after the finish forgets both.</summary>
+    private RoomServerData? finishedRoom;
+    private string finishedSid = "";
+
     private static GameConfigFirebase Remote => ConfigManager.Instance.configsFrb;
 
     private static GameConfigModel Config => ConfigManager.Instance.configs;
@@ -88,6 +92,12 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
     private static ConfigSongDataItem? Song => GlobalService.Instance.CurrentSongPlay;
 
     private bool IsCustom => roomType == ROOM_TYPE.NORMAL;
+
+    /// <summary>The room of this match: as it finished once it has, else the live one.</summary>
+    private RoomServerData? MatchRoom => finishedRoom ?? Room;
+
+    /// <summary>The player's seat in <see cref="MatchRoom"/>.</summary>
+    private string? OwnSid => finishedRoom != null ? finishedSid : Sid;
 
     protected override void OnEnable()
     {
@@ -111,7 +121,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
     /// <summary>The player's own play has ended: the running view, following the others' scores.</summary>
     public void Setup()
     {
-        if (Room is not { } room)
+        if (MatchRoom is not { } room)
             return;
         if (isSetup)
         {
@@ -150,13 +160,26 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
 
     public void RefreshUI()
     {
-        if (Room?.list_player_view is not { } players)
+        if (MatchRoom?.list_player_view is not { } players)
             return;
         btnClose.SetActive(true);
 
         // The rows cover a room's four seats; a longer list shows its first places.
         for (int k = 0; k < players.Count && k < listItem.Count; k++)
-            listItem[k].RefreshItem(Sid, players[k], roomType);
+            listItem[k].RefreshItem(OwnSid, players[k], roomType);
+    }
+
+    /// <summary>
+    /// The server has finished the room: its places are final. They are kept at once, since the panel may show and pay them only
+    /// after the win effect, and the connection may be gone by then.
+    /// </summary>
+    public void KeepFinishedRoom(RoomServerData room)
+    {
+        if (finishedRoom != null)
+            return;
+
+        finishedRoom = room;
+        finishedSid = Sid ?? "";
     }
 
     /// <summary>The room is over: the final places, what each earns, and the match recorded.</summary>
@@ -173,7 +196,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         lbStatusGame.Value = Localization.Get(Texts.OnlineMatchOver).ToUpperInvariant();
         lbStatusGame.SetActive(false);
         btnClose.SetActive(true);
-        if (Room is not { } room)
+        if (MatchRoom is not { } room)
             return;
 
         ShowFinalPlaces(room);
@@ -183,7 +206,9 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         var ranking = Player.GetPlayerData().BattleModeRanking;
         ranking.SetPlayed();
         ranking.SetLastTimePlayed();
-        if (!isLoginFBFromStart && FacebookManager.Instance.IsLogin())
+        // A guest who signed in during the match posts his points here; so does a player signed in from the start, whose quick matches
+        // nothing else reports to the season's board. The server counts a match once, however often it hears of it.
+        if (FacebookManager.Instance.IsLogin() && (!isLoginFBFromStart || !IsCustom))
             AddRankPoint();
     }
 
@@ -272,7 +297,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
     /// <summary>The place list: the room's, or, once the room is gone, what the rows show.</summary>
     public List<ServerPlayerView?> GetListUserOnline()
     {
-        if (Room?.list_player_view is { Count: > 0 } players)
+        if (MatchRoom?.list_player_view is { Count: > 0 } players)
             return [.. players];
         return [.. listItem.Select(row => row.GetManualDataPlayer())];
     }
@@ -307,7 +332,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         if (recorded || places.Count == 0)
             return;
 
-        bool isWin = OnlineSettlement.IsWin(places, Sid);
+        bool isWin = OnlineSettlement.IsWin(places, OwnSid);
         if (isWin)
             SetUpForWinUser();
         else
@@ -364,7 +389,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         if (Counter.time_played <= ShortestReportedPlay)
             return;
         int notes = GamePlayCore.GetInstance(autoNew: false)?.noteDatas.Count ?? 0;
-        int own = room.GetPlayer(Sid)?.score ?? 0;
+        int own = room.GetPlayer(OwnSid)?.score ?? 0;
         AnalyticsHelper.Log_Me_Result(song, own, notes == 0 ? 0f : Counter.tile_hit / (float)notes * 100f, 0, BattleMode);
     }
 
@@ -379,8 +404,8 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
             var row = listItem[k];
             var record = players[k];
             row.SetIndex(k + 1);
-            row.RefreshItem(Sid, record, roomType);
-            bool own = record?.sid == Sid;
+            row.RefreshItem(OwnSid, record, roomType);
+            bool own = record?.sid == OwnSid;
             if (own)
             {
                 position = k + 1;
@@ -405,7 +430,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         {
             if (entry == null)
                 continue;
-            if (entry.sid == Sid)
+            if (entry.sid == OwnSid)
             {
                 if (!IsCustom && entry.score > 0)
                     return true;
@@ -463,7 +488,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
 
     private void SetUpForLoseUser(IReadOnlyList<ServerPlayerView?> places)
     {
-        int coins = OnlineSettlement.LoserCoins(places, Sid, Remote.coinForOnlie, isFinishRoom);
+        int coins = OnlineSettlement.LoserCoins(places, OwnSid, Remote.coinForOnlie, isFinishRoom);
         if (coins > 0)
             Player.AddCoin(coins);
         AnalyticsHelper.LogEventOnline("Quantity", 1, "PlayerLose");
@@ -473,12 +498,12 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
     /// <summary>The change of rating by the places as they stand, players still running below counted as passing.</summary>
     private int ProgressEloWhenLeave(IReadOnlyList<ServerPlayerView?> places)
     {
-        int change = OnlineSettlement.RatingChange(places, Sid, isFinishRoom);
+        int change = OnlineSettlement.RatingChange(places, OwnSid, isFinishRoom);
         if (Config.ENABLE_LOG_ANALYTICS)
         {
             for (int i = 0; i < 4; i++)
                 LogV2.LogError("E" + i + ": " + (i < places.Count ? places[i]?.elo ?? 0 : 0));
-            LogV2.LogError("elo_for_add : " + Math.Abs(change) + " index me: " + OnlineSettlement.OwnPlace(places, Sid, isFinishRoom));
+            LogV2.LogError("elo_for_add : " + Math.Abs(change) + " index me: " + OnlineSettlement.OwnPlace(places, OwnSid, isFinishRoom));
         }
 
         return change;

@@ -206,10 +206,7 @@ public sealed partial class GamePlaySceneController : StackController
         ClearForPlay();
         EventSongStart();
         if (SagaMode && EventSagaCtrl.GetEventUserModel() != null)
-        {
-            Preferences.SetInt("is_start_play_saga_event", 1);
-            Preferences.Save();
-        }
+            EventSagaCtrl.MarkPlayStarted();
     }
 
     private void OnStartFromCheckPoint(int star, int score)

@@ -28,6 +28,20 @@ public static class BoardCalls
             finished();
         });
 
+    /// <summary>The player's place on the global board, in short from a million on; three dots while it is not known.</summary>
+    public static string GlobalPlace() =>
+        Ranking.globalRankingData is { } global ? GlobalLeaderBoard_UI.ConvertNumToText(global.index_me) : SongLevelRanking.THREE_DOT;
+
+    /// <summary>The player's place on the tab's board; three dots while it is not known.</summary>
+    public static string PlaceOn(bool global)
+    {
+        if (global)
+            return GlobalPlace();
+
+        int place = Ranking.IsInit ? Ranking.infoAllSong.GetMeRankInFriendLeaderBoard() : -1;
+        return place != -1 ? place.ToString() : SongLevelRanking.THREE_DOT;
+    }
+
     public static void LogIn()
     {
         AnalyticsHelper.LogFBLoginAll("Log in facebook in golobal leaderboard");

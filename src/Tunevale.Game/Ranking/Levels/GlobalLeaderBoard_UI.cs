@@ -105,7 +105,7 @@ public sealed class GlobalLeaderBoard_UI : Component
             return;
 
         var profile = Player.GetPlayerData();
-        lbIndex.Value = Ranking.globalRankingData is { } global ? ConvertNumToText(global.index_me) : SongLevelRanking.THREE_DOT;
+        lbIndex.Value = BoardCalls.GlobalPlace();
         lbCrow.Value = profile.GetTotalCrown().ToString();
         string name = SongLevelRanking.ShortName(profile.facebook_name, NameLength);
         lbName.Value = RankingRowParts.RemovesLevel ? $"<b> {name} </b>" : $"<b> {name} </b> Lv.{profile.level}";
@@ -113,17 +113,8 @@ public sealed class GlobalLeaderBoard_UI : Component
 
     public void AddRankMe(bool isGlobal)
     {
-        if (!checkFbLogin())
-            return;
-
-        if (isGlobal)
-        {
-            lbIndex.Value = Ranking.globalRankingData is { } global ? ConvertNumToText(global.index_me) : SongLevelRanking.THREE_DOT;
-            return;
-        }
-
-        int place = Ranking.IsInit ? Ranking.infoAllSong.GetMeRankInFriendLeaderBoard() : -1;
-        lbIndex.Value = place != -1 ? place.ToString() : SongLevelRanking.THREE_DOT;
+        if (checkFbLogin())
+            lbIndex.Value = BoardCalls.PlaceOn(isGlobal);
     }
 
     /// <summary>Places of seven digits or more show their millions.</summary>

@@ -9,44 +9,8 @@ public static class OfferWallSdk
     private const string CompletedKey = "offer_wall_completed_";
     private const string HandedOverKey = "offer_wall_credits_handed_over";
 
-    private static bool isShowing { get => ThisRun.isShowing; set => ThisRun.isShowing = value; }
-
-    public static event Action<bool>? AvailabilityChanged
-    {
-        add => ThisRun.AvailabilityChanged += value;
-        remove => ThisRun.AvailabilityChanged -= value;
-    }
-
-    public static event Action? Opened
-    {
-        add => ThisRun.Opened += value;
-        remove => ThisRun.Opened -= value;
-    }
-
-    public static event Action? Closed
-    {
-        add => ThisRun.Closed += value;
-        remove => ThisRun.Closed -= value;
-    }
-
-    public static event Action<AdError>? ShowFailed
-    {
-        add => ThisRun.ShowFailed += value;
-        remove => ThisRun.ShowFailed -= value;
-    }
-
-    /// <summary>Carries "credits", which are new since the last answer, and "totalCredits".</summary>
-    public static event Action<IReadOnlyDictionary<string, object>>? Credited
-    {
-        add => ThisRun.Credited += value;
-        remove => ThisRun.Credited -= value;
-    }
-
-    public static event Action<AdError>? CreditsFailed
-    {
-        add => ThisRun.CreditsFailed += value;
-        remove => ThisRun.CreditsFailed -= value;
-    }
+    /// <summary>What the game's offer wall listens to.</summary>
+    public static Callbacks Events => RunState.Of<Callbacks>();
 
     public static IReadOnlyList<Offer> Offers { get; } =
     [
@@ -63,7 +27,7 @@ public static class OfferWallSdk
         set
         {
             if (ThisRun.IsAvailable != value)
-                FrameContext.Post(() => ThisRun.AvailabilityChanged?.Invoke(value));
+                Events.ReportAvailability(value);
             ThisRun.IsAvailable = value;
         }
     }
@@ -76,25 +40,27 @@ public static class OfferWallSdk
     /// <summary>What each run of the game keeps for itself.</summary>
     private sealed class PerRun
     {
-        public Action<bool>? AvailabilityChanged;
-        public Action? Closed;
-        public Action<IReadOnlyDictionary<string, object>>? Credited;
-        public Action<AdError>? CreditsFailed;
         public bool Fails;
         public bool IsAvailable = true;
-        public Action? Opened;
-        public Action<AdError>? ShowFailed;
-        public bool isShowing;
     }
 
-    public static void Show(string placement)
+    /// <summary>The wall's own call-backs beside those of every network.</summary>
+    public sealed class Callbacks : NetworkCallbacks
     {
-        if (isShowing)
-            return;
+        /// <summary>Carries "credits", which are new since the last answer, and "totalCredits".</summary>
+        public event Action<IReadOnlyDictionary<string, object>>? Credited;
 
-        isShowing = true;
-        FrameContext.Post(Open);
+        public event Action<AdError>? CreditsFailed;
+
+        internal bool HasCreditListener => Credited != null;
+
+        internal void RaiseCredited(IReadOnlyDictionary<string, object> credits) => Credited?.Invoke(credits);
+
+        internal void RaiseCreditsFailed(AdError error) => CreditsFailed?.Invoke(error);
     }
+
+    /// <summary>A call while the wall is open joins that show.</summary>
+    public static void Show(string placement) => Events.BeginShow(Open);
 
     public static void RequestCredits() => FrameContext.Post(HandOverCredits);
 
@@ -108,36 +74,33 @@ public static class OfferWallSdk
 
     private static void Open()
     {
-        if (Fails || !IsAvailable)
-        {
-            isShowing = false;
-            ThisRun.ShowFailed?.Invoke(Fails ? AdError.ToldToFail : AdError.NothingToShow);
+        var events = Events;
+        if (events.RefusedShow(Fails, IsAvailable))
             return;
-        }
 
         PlaceholderLayouts.Wall(Offers).Open(() =>
         {
-            isShowing = false;
-            ThisRun.Closed?.Invoke();
+            events.EndShow();
+            events.RaiseClosed();
         });
-        ThisRun.Opened?.Invoke();
+        events.RaiseOpened();
     }
 
     private static void HandOverCredits()
     {
         if (Fails)
         {
-            ThisRun.CreditsFailed?.Invoke(AdError.ToldToFail);
+            Events.RaiseCreditsFailed(AdError.ToldToFail);
             return;
         }
 
         int total = Offers.Where(IsCompleted).Sum(offer => offer.Credits);
         int fresh = total - Preferences.GetInt(HandedOverKey);
-        if (fresh <= 0 || ThisRun.Credited == null)
+        if (fresh <= 0 || !Events.HasCreditListener)
             return;
 
         Preferences.SetInt(HandedOverKey, total);
-        ThisRun.Credited(new Dictionary<string, object> { ["credits"] = fresh, ["totalCredits"] = total });
+        Events.RaiseCredited(new Dictionary<string, object> { ["credits"] = fresh, ["totalCredits"] = total });
         Preferences.Save();
     }
 

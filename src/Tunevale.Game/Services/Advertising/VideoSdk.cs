@@ -13,57 +13,9 @@ public static class VideoSdk
     public const string DefaultPlacement = "DefaultRewardedVideo";
 
     private static bool isInitialised { get => ThisRun.isInitialised; set => ThisRun.isInitialised = value; }
-    private static bool isShowing { get => ThisRun.isShowing; set => ThisRun.isShowing = value; }
 
-    public static event Action<bool>? AvailabilityChanged
-    {
-        add => ThisRun.AvailabilityChanged += value;
-        remove => ThisRun.AvailabilityChanged -= value;
-    }
-
-    public static event Action? Opened
-    {
-        add => ThisRun.Opened += value;
-        remove => ThisRun.Opened -= value;
-    }
-
-    public static event Action? Started
-    {
-        add => ThisRun.Started += value;
-        remove => ThisRun.Started -= value;
-    }
-
-    public static event Action? Ended
-    {
-        add => ThisRun.Ended += value;
-        remove => ThisRun.Ended -= value;
-    }
-
-    /// <summary>Carries the placement.</summary>
-    public static event Action<string>? Rewarded
-    {
-        add => ThisRun.Rewarded += value;
-        remove => ThisRun.Rewarded -= value;
-    }
-
-    /// <summary>Carries the placement.</summary>
-    public static event Action<string>? Clicked
-    {
-        add => ThisRun.Clicked += value;
-        remove => ThisRun.Clicked -= value;
-    }
-
-    public static event Action<AdError>? ShowFailed
-    {
-        add => ThisRun.ShowFailed += value;
-        remove => ThisRun.ShowFailed -= value;
-    }
-
-    public static event Action? Closed
-    {
-        add => ThisRun.Closed += value;
-        remove => ThisRun.Closed -= value;
-    }
+    /// <summary>What the adapter listens to.</summary>
+    public static Callbacks Events => RunState.Of<Callbacks>();
 
     /// <summary>Clear it to play a network that has no video to offer.</summary>
     public static bool HasVideos
@@ -105,23 +57,36 @@ public static class VideoSdk
     {
         public bool HasVideos = true;
         public string AppKey = "";
-        public Action<bool>? AvailabilityChanged;
-        public Action<string>? Clicked;
-        public Action? Closed;
         public bool ClosesBeforeReward;
-        public Action? Ended;
         public bool FailsToShow;
         public bool HasConsent;
         public bool IsPaused;
-        public Action? Opened;
-        public Action<string>? Rewarded;
-        public Action<AdError>? ShowFailed;
-        public Action? Started;
         public bool TracksNetworkState;
         public string UserId = "";
         public bool UsesClientSideCallbacks;
         public bool isInitialised;
-        public bool isShowing;
+    }
+
+    /// <summary>A video's own call-backs beside those of every network.</summary>
+    public sealed class Callbacks : NetworkCallbacks
+    {
+        public event Action? Started;
+
+        public event Action? Ended;
+
+        /// <summary>Carries the placement.</summary>
+        public event Action<string>? Rewarded;
+
+        /// <summary>Carries the placement.</summary>
+        public event Action<string>? Clicked;
+
+        internal void RaiseStarted() => Started?.Invoke();
+
+        internal void RaiseEnded() => Ended?.Invoke();
+
+        internal void RaiseRewarded(string placement) => Rewarded?.Invoke(placement);
+
+        internal void RaiseClicked(string placement) => Clicked?.Invoke(placement);
     }
 
     public static string AdvertiserId => SystemHelper.deviceUniqueID;
@@ -137,45 +102,31 @@ public static class VideoSdk
     public static bool IsRewardedVideoAvailable() => isInitialised && HasVideos;
 
     /// <summary>A call during a show joins that show.</summary>
-    public static void ShowRewardedVideo(string placement)
-    {
-        if (isShowing)
-            return;
+    public static void ShowRewardedVideo(string placement) => Events.BeginShow(() => Begin(placement));
 
-        isShowing = true;
-        FrameContext.Post(() => Begin(placement));
-    }
-
-    private static void ReportAvailability()
-    {
-        bool available = HasVideos;
-        FrameContext.Post(() => ThisRun.AvailabilityChanged?.Invoke(available));
-    }
+    private static void ReportAvailability() => Events.ReportAvailability(HasVideos);
 
     private static void Begin(string placement)
     {
-        if (FailsToShow || !IsRewardedVideoAvailable())
-        {
-            isShowing = false;
-            ThisRun.ShowFailed?.Invoke(FailsToShow ? AdError.ToldToFail : AdError.NothingToShow);
+        if (Events.RefusedShow(FailsToShow, IsRewardedVideoAvailable()))
             return;
-        }
 
-        PlaceholderVideo.Play(watched => End(placement, watched), () => ThisRun.Clicked?.Invoke(placement));
-        ThisRun.Opened?.Invoke();
-        ThisRun.Started?.Invoke();
+        PlaceholderVideo.Play(watched => End(placement, watched), () => Events.RaiseClicked(placement));
+        Events.RaiseOpened();
+        Events.RaiseStarted();
     }
 
     private static void End(string placement, bool watched)
     {
-        isShowing = false;
+        var events = Events;
+        events.EndShow();
         if (watched)
-            ThisRun.Ended?.Invoke();
+            events.RaiseEnded();
         if (ClosesBeforeReward)
-            ThisRun.Closed?.Invoke();
+            events.RaiseClosed();
         if (watched)
-            ThisRun.Rewarded?.Invoke(placement);
+            events.RaiseRewarded(placement);
         if (!ClosesBeforeReward)
-            ThisRun.Closed?.Invoke();
+            events.RaiseClosed();
     }
 }

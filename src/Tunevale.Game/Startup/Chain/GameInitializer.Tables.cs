@@ -32,6 +32,14 @@ public sealed partial class GameInitializer
         NextFrame(nextStep);
     }
 
+    /// <summary>A table of the chain that needs nothing of its own: kept once loaded, and then the next step.</summary>
+    private void LoadThenAdvance<TTable>(VersionedTable source, Action<TTable> keep, Action nextStep)
+        where TTable : class, IConfigDataTable, new() => LoadVersioned<TTable>(source, table =>
+    {
+        keep(table);
+        Advance(nextStep);
+    });
+
     private void OnStep5_ConfigSong_real()
     {
         Begin(9, nameof(OnStep5_ConfigSong_real));
@@ -101,12 +109,11 @@ public sealed partial class GameInitializer
         {
             OriginKey = "GM_QUEST_CONFIG",
         };
-        LoadVersioned<ConfigDailyQuest>(source, table =>
+        LoadThenAdvance<ConfigDailyQuest>(source, table =>
         {
             Holder.configDailyQuest = table;
             DailyQuestService.Instance.Init();
-            Advance(Step5_3_DownloadConfigGacha);
-        });
+        }, Step5_3_DownloadConfigGacha);
     }
 
     private void Step5_3_DownloadConfigGacha()
@@ -119,11 +126,7 @@ public sealed partial class GameInitializer
             OriginKey = "GM_GACHA_CONFIG",
         };
         Note($"CONFIG GACHA: url link with [AB_REMOVE_LIFE_SYSTEM][{Tests.GetOptionAb(ABName.AB_REMOVE_LIFE_SYSTEM)}]\n{source.Url}");
-        LoadVersioned<ConfigGacha>(source, table =>
-        {
-            Holder.Config_Gacha = table;
-            Advance(Step5_4_DownloadConfigLevelReward);
-        });
+        LoadThenAdvance<ConfigGacha>(source, table => Holder.Config_Gacha = table, Step5_4_DownloadConfigLevelReward);
     }
 
     private void Step5_4_DownloadConfigLevelReward()
@@ -134,11 +137,7 @@ public sealed partial class GameInitializer
         {
             FixedName = Holder.configs.FILE_LOCAL_CONFIG_LEVEL_REWARD,
         };
-        LoadVersioned<ConfigLevelReward>(source, table =>
-        {
-            Holder.Config_Level_Reward = table;
-            Advance(Step5_5_DownloadConfigDailyReward);
-        });
+        LoadThenAdvance<ConfigLevelReward>(source, table => Holder.Config_Level_Reward = table, Step5_5_DownloadConfigDailyReward);
     }
 
     private void Step5_5_DownloadConfigDailyReward()
@@ -149,11 +148,7 @@ public sealed partial class GameInitializer
         {
             FixedName = Holder.configs.FILE_LOCAL_CONFIG_DAILY_REWARD,
         };
-        LoadVersioned<ConfigDailyReward>(source, table =>
-        {
-            Holder.Config_daily_reward = table;
-            Advance(Step5_6_DownloadConfigSongPack);
-        });
+        LoadThenAdvance<ConfigDailyReward>(source, table => Holder.Config_daily_reward = table, Step5_6_DownloadConfigSongPack);
     }
 
     private void Step5_6_DownloadConfigSongPack()
@@ -242,11 +237,7 @@ public sealed partial class GameInitializer
         {
             OriginKey = "GM_ARTIST_CONFIG",
         };
-        LoadVersioned<ConfigArtistDiscovery>(source, table =>
-        {
-            Holder.configArtistDiscovery = table;
-            Advance(OnStep6);
-        });
+        LoadThenAdvance<ConfigArtistDiscovery>(source, table => Holder.configArtistDiscovery = table, OnStep6);
     }
 
     /// <summary>Loads a song table that the game can do without: with no address it is empty.</summary>

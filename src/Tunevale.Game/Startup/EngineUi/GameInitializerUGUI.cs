@@ -4,6 +4,7 @@ using Tunevale.Game.Ads.CrossPromotion;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Files;
 using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Content.Songs;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Session;
@@ -40,8 +41,10 @@ public sealed partial class GameInitializerUGUI : Component
 
     public InitializeState currentState { get; private set; }
 
+    private bool exceptionSeen;
+
     /// <summary>True once a logged exception has been handled.</summary>
-    public bool isExceptionHandlingSetup { get; private set; }
+    public bool isExceptionHandlingSetup => exceptionSeen;
 
     private static ConfigManager Holder => ConfigManager.Instance;
 
@@ -57,7 +60,7 @@ public sealed partial class GameInitializerUGUI : Component
     /// <summary>Runs the failed stage again.</summary>
     public void RetryLastInitialization()
     {
-        isExceptionHandlingSetup = false;
+        exceptionSeen = false;
         splashScreen.HideMessage();
         splashScreen.HideRetryButton();
         switch (currentState)
@@ -95,6 +98,10 @@ public sealed partial class GameInitializerUGUI : Component
     }
 
     public void ShowPopUpStorage() => StorageFullBox.Open(() => OnStorageFailed(Localization.Get(Texts.NoStorage)));
+
+    protected override void OnEnable() => Log.Written += WatchStorage;
+
+    protected override void OnDisable() => Log.Written -= WatchStorage;
 
     protected override void OnStart()
     {
@@ -197,4 +204,6 @@ public sealed partial class GameInitializerUGUI : Component
     }
 
     private float SecondsSinceStart => Time.RealElapsed - start;
+
+    private void WatchStorage(LogEntry entry) => SongFile.WatchStorage(entry, ref exceptionSeen, ShowPopUpStorage);
 }

@@ -42,10 +42,20 @@ public partial class StackSceneManager
         string name = request.Name;
         if (IsSceneActive(name))
         {
+            int screenTurns = m_ScreenTurns;
             m_CanClose = true;
-            while (IsSceneActive(name))
+            while (IsSceneActive(name) && screenTurns == m_ScreenTurns)
                 yield return Wait.EndOfFrame;
             m_CanClose = false;
+
+            // The screen that asked has gone, and with it the popups over it: this open belonged there, and whoever changed the
+            // screen holds the stack now.
+            if (screenTurns != m_ScreenTurns)
+            {
+                LogV2.LogWarning("The screen changed before this popup could open again: " + name);
+                yield break;
+            }
+
             m_IsBusy = true;
         }
 

@@ -16,6 +16,9 @@ public partial class StackSceneManager
     private Stack<string> m_CurrentStackScreen = [];
     private Node? m_Menu;
 
+    /// <summary>Counts the changes of the screen in front by an open or a close: another stack, or a screen added over it or taken off.</summary>
+    private int m_ScreenTurns;
+
     public string? StackScreenBottom() => m_CurrentStackScreen.LastOrDefault();
 
     /// <summary>Makes a screen's stack the current one and hides the previous stack.</summary>
@@ -95,6 +98,7 @@ public partial class StackSceneManager
             return;
         }
 
+        m_ScreenTurns++;
         var previous = m_CurrentStackScreen;
         m_DictScreen.TryAdd(name, []);
         m_CurrentStackScreen = m_DictScreen[name];
@@ -169,6 +173,7 @@ public partial class StackSceneManager
             return;
         }
 
+        m_ScreenTurns++;
         int below = m_CurrentStackScreen.Count;
         string covered = m_CurrentStackScreen.Peek();
         Open(request with
@@ -191,6 +196,7 @@ public partial class StackSceneManager
 
     private void CloseAddedScreen(bool immediate, NoParamCallback? callback)
     {
+        m_ScreenTurns++;
         string closing = m_CurrentStackScreen.Pop();
         string uncovered = m_CurrentStackScreen.Peek();
         CloseScene(closing, immediate, ended: () => callback?.Invoke());

@@ -10,19 +10,8 @@ using Tunevale.Game.Ranking.Challenges;
 namespace Tunevale.Game.Tests.Play.Older;
 
 /// <summary>A challenge's leader, as the real back end keeps it, on the older engine's start information of another player.</summary>
-public sealed class OlderChallengeLeaderTests : IDisposable
+public sealed class OlderChallengeLeaderTests : WithBackEnd
 {
-    private readonly TestSocialNetwork network = new();
-    private readonly BackEnd backEnd;
-
-    public OlderChallengeLeaderTests() => backEnd = BackEnd.Start(network.Url);
-
-    public void Dispose()
-    {
-        backEnd.Dispose();
-        network.Dispose();
-    }
-
     [Fact]
     public void TheLeadersScoreShowsOnTheStartOfTheChallengeThatAnotherPlayerPlaysFromTheList()
     {
@@ -42,14 +31,14 @@ public sealed class OlderChallengeLeaderTests : IDisposable
         bool signedIn = false;
         MessageBus.Instance.Subscribe(MessageBusType.LogedintoServer, _ => signedIn = true);
         GlobalService.Instance.LoginFacebook();
-        RunUntilReal(game, () => signedIn);
+        game.RunUntilReal(() => signedIn, 30);
 
         var play = game.OpenOlderSong(1, GAME_PLAY_MODE.CHALLENGE_BEGINNER).Start();
         play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 15);
         play.LetGo();
         game.RunUntil(Scenes.ResultUI);
         int score = Counter.score;
-        RunUntilReal(game, () => false, realSeconds: 3, orElse: false);
+        game.RunForReal(3);
         Console.Write(score);
     }
 
@@ -58,7 +47,7 @@ public sealed class OlderChallengeLeaderTests : IDisposable
     {
         var game = Launch(folder, port, networkUrl);
         ChallengeListView.Instance.GetWordBestScore();
-        RunUntilReal(game, () => Preferences.GetString(GameConsts.LOCAL_CHALLENGE_WORLDSCORE).Contains(leader.ToString()));
+        game.RunUntilReal(() => Preferences.GetString(GameConsts.LOCAL_CHALLENGE_WORLDSCORE).Contains(leader.ToString()), 30);
 
         var info = game.OpenOlderSong(1, GAME_PLAY_MODE.CHALLENGE_BEGINNER).Logic.infoTile!;
         Assert.True(info.lbWorldScore!.Node.ActiveInHierarchy);
@@ -75,21 +64,5 @@ public sealed class OlderChallengeLeaderTests : IDisposable
         });
         game.RunUntil(GlobalService.Instance.CanGetTimeServer, seconds: 5);
         return game;
-    }
-
-    private static void RunUntilReal(TestGame game, Func<bool> condition, int realSeconds = 30, bool orElse = true)
-    {
-        long deadline = Environment.TickCount64 + realSeconds * 1000L;
-        while (!condition())
-        {
-            if (Environment.TickCount64 >= deadline)
-            {
-                Assert.False(orElse, "Still waiting on " + SceneManager.Instance.CurrentScene);
-                return;
-            }
-
-            game.Step();
-            Thread.Sleep(10);
-        }
     }
 }

@@ -81,6 +81,29 @@ public class SongCellTests
     }
 
     [GameFact]
+    public void ARowShowsItsSongsCoverOrItsCategoryAndDropsACoverThatComesAfterTheRowMovedOn()
+    {
+        var game = TestGame.LaunchToHome();
+        using var site = new LoopbackSite(TempFolder.Create());
+        site.Serve("late.png", Sprite.Paint(8f, 8f, _ => { }).EncodePng());
+        site.Serve("kept.png", Sprite.Paint(16f, 8f, _ => { }).EncodePng());
+        string[] names = ["hot", "new", "vip"];
+        var cover = new Image();
+
+        CoverCache.ShowOn(cover, new ConfigSongDataItem { Category = 1 }, names, () => true);
+        Assert.Same(CategoryPictures.Of("new"), cover.Sprite);
+        CoverCache.ShowOn(cover, new ConfigSongDataItem { Category = 9 }, names, () => true);
+        Assert.Same(CategoryPictures.Of("vip"), cover.Sprite);
+
+        CoverCache.ShowOn(cover, new ConfigSongDataItem { coverUrl = $"{site.Url}late.png" }, names, () => false);
+        game.RunFor(1);
+        Assert.Same(CategoryPictures.Of("vip"), cover.Sprite);
+        CoverCache.ShowOn(cover, new ConfigSongDataItem { coverUrl = $"{site.Url}kept.png" }, names, () => true);
+        game.RunFor(1);
+        Assert.Equal(2f, cover.Sprite!.Size.X / cover.Sprite.Size.Y);
+    }
+
+    [GameFact]
     public void CoversAreKeptAtTheirLargestShownSizeAndOnlyTheLatestAreKept()
     {
         var game = TestGame.LaunchToHome();

@@ -13,7 +13,7 @@ public sealed class TabStripTests
 
     [GameTheory]
     [MemberData(nameof(Languages))]
-    public void EveryTabHoldsItsWholeLabelAndTheMixTutorialFramesItsTabWholeOnScreen(string language)
+    public void EveryTabHoldsItsWholeLabelClearOfItsBadgesAndTheMixTutorialFramesItsTabWholeOnScreen(string language)
     {
         var game = TestGame.LaunchToHome(new TestPlatform { SystemLanguage = language });
         SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SONGLIST);
@@ -24,6 +24,16 @@ public sealed class TabStripTests
         foreach (var tab in view.activeTabs)
             Assert.True(tab.txtLable!.PreferredWidth <= tab.txtLable.Node.Rect.Width, $"'{tab.txtLable.Value}' is cut in its tab");
         Assert.Equal(view.headerParent.Rect.Width, view.activeTabs.Sum(tab => tab.Node.Rect.Width), 1f);
+        var badges = view.activeTabs.SelectMany(tab => tab.Node.GetAllInChildren<Shape>()
+            .Where(badge => badge.Node.ActiveInHierarchy && badge.Node != tab.Checkmark).Select(badge => (tab, badge))).ToList();
+        Assert.Contains(badges, pair => pair.tab.id == "SONGS");
+        Assert.Contains(badges, pair => pair.tab.id == "ALBUM");
+        foreach (var (tab, badge) in badges)
+        {
+            var words = tab.txtLable!.Node.ScreenArea();
+            float textRight = words.Center.X + tab.txtLable.PreferredWidth / 2f;
+            Assert.True(textRight <= badge.Node.ScreenArea().Left, $"a badge lies over '{tab.txtLable.Value}'");
+        }
 
         SceneManager.Instance.OpenPopup(Scenes.DailyMixMainMenuTutorial,
             new MsgTransformPos { ValueString = Preferences.GetString(MsgTransformPos.DailyMixKey) });

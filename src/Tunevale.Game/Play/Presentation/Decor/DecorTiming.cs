@@ -3,8 +3,14 @@ namespace Tunevale.Game.Play.Presentation.Decor;
 /// <summary>Chance and delays for decoration.</summary>
 public static class DecorTiming
 {
-    // Decoration must not use up the game's random numbers, or a theme would change which lanes a seed gives.
-    private static readonly Random Random = new(1);
+    // Decoration must not use up the game's random numbers, or a theme would change which lanes a seed gives. Each run has its
+    // own, so that what one game decorates does not change another's, nor the next one's.
+    private static Random Random => RunState.Of<PerRun>().Random;
+
+    private sealed class PerRun
+    {
+        public readonly Random Random = new(1);
+    }
 
     public static float Between(float least, float most) => float.Lerp(least, most, Random.NextSingle());
 

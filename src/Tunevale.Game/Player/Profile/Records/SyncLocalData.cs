@@ -23,6 +23,9 @@ public class SyncLocalData
     public bool is_ruby_ads_oncetime = true;
     public int total_ruby_ads_limit_claim;
     public EventSagaUserData? evtSaga;
+
+    /// <summary>The id of the last saga play whose result this profile holds; written with that result.</summary>
+    public string? saga_play_settled;
     public SpecialSongData? specialSongData;
     public SelectionThemeV2Config? selectionThemeV2Config;
     public ListSongEndlessInfo? ListSongEndlessInfo;

@@ -26,6 +26,17 @@ internal static class AlbumPurchase
         return true;
     }
 
+    /// <summary>Buys the album that a free trial ended on, and tells the lists and analytics so at once.</summary>
+    public static bool BuyAfterTrial(ConfigSongPackItem pack)
+    {
+        if (!Buy(pack))
+            return false;
+
+        Announce();
+        AnalyticsHelper.LogNormalAnalytic(pack.eventName, "from", "freetrial");
+        return true;
+    }
+
     /// <summary>Tells the lists of albums and songs, and the open promotions, that an album was bought.</summary>
     public static void Announce() => MessageBus.Annouce(MessageBusType.OnPurchasedAlbum, "songpack");
 

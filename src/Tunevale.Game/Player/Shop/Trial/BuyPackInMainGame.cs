@@ -76,15 +76,8 @@ public sealed class BuyPackInMainGame : Component
         if (!isShowed || clicked || dataPack is not { } pack || pack.TypeP != TypesPack.DIAMOND || PlayerDataService.Instance.IsBoughtPack(pack.id))
             return;
 
-        if (!PlayerDataService.Instance.BuySongPack(pack))
-        {
-            SceneManager.Instance.OpenPopup(Scenes.ShopPopup, OpenShopData.Create(ShopItemType.Diamond, Localization.Get(Texts.NotEnoughDiamonds)));
-            return;
-        }
-
-        MessageBus.Annouce(MessageBusType.OnPurchasedAlbum, "songpack");
-        AnalyticsHelper.LogNormalAnalytic(pack.eventName, "from", "freetrial");
-        ReturnSongList();
+        if (AlbumPurchase.BuyAfterTrial(pack))
+            ReturnSongList();
     }
 
     public void ReturnSongList()

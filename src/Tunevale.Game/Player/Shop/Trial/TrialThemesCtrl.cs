@@ -69,16 +69,8 @@ public sealed class TrialThemesCtrl : Component
         if (clicked || dataPack is not { TypeP: TypesPack.DIAMOND } pack || PlayerDataService.Instance.IsBoughtPack(pack.id))
             return;
 
-        if (!PlayerDataService.Instance.BuySongPack(pack))
-        {
-            SceneManager.Instance.OpenPopup(Scenes.ShopPopup, OpenShopData.Create(ShopItemType.Diamond, Localization.Get(Texts.NotEnoughDiamonds)));
-            return;
-        }
-
-        // The lists of albums and songs follow the purchase at once.
-        MessageBus.Annouce(MessageBusType.OnPurchasedAlbum, "songpack");
-        AnalyticsHelper.LogNormalAnalytic(pack.eventName, "from", "freetrial");
-        ReturnSongList();
+        if (AlbumPurchase.BuyAfterTrial(pack))
+            ReturnSongList();
     }
 
     public void ReturnSongList()

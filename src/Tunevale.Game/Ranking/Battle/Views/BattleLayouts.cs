@@ -214,6 +214,9 @@ internal static class BattleLayouts
         return (string.Join("   ", source.GetAllInChildren<Text>().Select(text => text.Value).Where(value => value.Length > 0)), "");
     }
 
+    /// <summary>The name of the log-in button inside the tutorial's copy of a guest's result row.</summary>
+    internal const string CopiedLogIn = "LogIn";
+
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.BattleRankingTutorial)]
     private static Node Tutorial() => View<BattleRankingTutorial>(tutorial =>
     {
@@ -229,11 +232,12 @@ internal static class BattleLayouts
             var (line, action) = CopyWords(source.Node);
             label.Value = line;
             label.Tinted(Palette.Night);
-            var actionLabel = Label(null, 20f, FontWeight.Bold).Tinted(Palette.Night);
-            actionLabel.Value = action;
-            actionLabel.SetActive(action.Length > 0);
+            // The row's log-in stays a button of its own inside the copy: a tap elsewhere on the row is not a log-in.
+            var logIn = QuietButton(null, null).Small().Named(CopiedLogIn);
+            logIn.Label.Value = action;
+            logIn.SetActive(action.Length > 0);
             var copy = Box(Plate(Palette.Action, 24f).Rimmed().Stretched(), Picture().Tinted(Color.White.WithAlpha(0f)).Sized(44f).At(Anchor.Left, Space.S),
-                    Column(2f, Row(Space.XS, icon, label).Justified(Align.Center).Aligned(Align.Center), actionLabel)
+                    Column(2f, Row(Space.XS, icon, label).Justified(Align.Center).Aligned(Align.Center), logIn)
                         .Aligned(Align.Center).Justified(Align.Center).Stretched())
                 .OnTap(onTap).Named("Copy");
             copy.SetParent(tutorial.parent);

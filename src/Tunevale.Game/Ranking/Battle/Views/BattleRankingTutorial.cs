@@ -197,7 +197,8 @@ public sealed class BattleRankingTutorial : SVView
         }
 
         source1 = list[0];
-        copy1 = makeCopy(source1, () => { });
+        // The copied row is a part of "tap anywhere": it closes the tutorial once it may.
+        copy1 = makeCopy(source1, ClosePopup);
         cacheResultView = source1.Node.Get<ResultOnlineItemView>();
         Card(copy1, cardUser);
         if (IsLoggedIn)
@@ -214,15 +215,17 @@ public sealed class BattleRankingTutorial : SVView
             AnalyticsHelper.LogNormalAnalytic(SHOW_2A);
             congratTxt.Value = Localization.Get(Texts.BattleTutorialFirstRanked);
             handTxt.Value = Localization.Get(Texts.BattleTutorialLogIn);
-            // The copied row's log-in button signs in, as the real one does, and ends the tutorial.
-            fbLoginBtn = cacheResultView?.loginObj.GetInChildren<Button>(includeInactive: true);
+            // Only the log-in button inside the copied row signs in, as the real one does, and ends the tutorial.
+            var realLogIn = cacheResultView?.loginObj.GetInChildren<Button>(includeInactive: true);
             copy1.Destroy();
-            var login = fbLoginBtn;
-            copy1 = makeCopy(source1, () =>
+            copy1 = makeCopy(source1, ClosePopup);
+            fbLoginBtn = copy1.GetAllInChildren<Button>(includeInactive: true).FirstOrDefault(button => button.Node.Name == BattleLayouts.CopiedLogIn
+                && button.Node.ActiveSelf);
+            fbLoginBtn?.Clicked += () =>
             {
-                login?.Click();
+                realLogIn?.Click();
                 SendEventAfterClicked();
-            });
+            };
             Card(copy1, cardUser);
         }
 
@@ -258,7 +261,7 @@ public sealed class BattleRankingTutorial : SVView
             copy2.SetActive(true);
         }
 
-        var pointAt = step == 1 && !IsLoggedIn ? copy1 : step == 1 ? copy2 ?? copy1 : copy1;
+        var pointAt = step == 1 && !IsLoggedIn ? fbLoginBtn?.Node ?? copy1 : step == 1 ? copy2 ?? copy1 : copy1;
         handObj.SetParent(pointAt);
         handObj.Rect.AnchoredPosition = new Vector2(abtestNewUI && step == 0 ? -18f : 0f, -10f);
         handObj.SetActive(true);

@@ -90,23 +90,15 @@ public sealed class LeaderBoardAvatar2 : StackController
         if (!checkFbLogin())
             return;
         var profile = Player.GetPlayerData();
-        lbIndex.Value = Ranking.globalRankingData is { } global ? GlobalLeaderBoard_UI.ConvertNumToText(global.index_me) : SongLevelRanking.THREE_DOT;
+        lbIndex.Value = BoardCalls.GlobalPlace();
         lbCrow.Value = profile.GetTotalCrown().ToString();
         lbLv.Value = profile.level.ToString();
     }
 
     public void AddRankMe(bool isGlobal)
     {
-        if (!checkFbLogin())
-            return;
-        if (isGlobal)
-        {
-            lbIndex.Value = Ranking.globalRankingData is { } global ? GlobalLeaderBoard_UI.ConvertNumToText(global.index_me) : SongLevelRanking.THREE_DOT;
-            return;
-        }
-
-        int place = Ranking.IsInit ? Ranking.infoAllSong.GetMeRankInFriendLeaderBoard() : -1;
-        lbIndex.Value = place != -1 ? place.ToString() : SongLevelRanking.THREE_DOT;
+        if (checkFbLogin())
+            lbIndex.Value = BoardCalls.PlaceOn(isGlobal);
     }
 
     /// <summary>Loads the list of the selected tab; nothing while a log-in started here waits for its sync.</summary>

@@ -144,6 +144,7 @@ internal static class OlderHomeLayout
         var online = Entry(MaterialIconKind.Earth, Palette.Mint, Texts.SocialOnline, Texts.SocialOnlineHint, panel.OpenOnlineMode, "Online");
         panel.bot = Box().Named("OnboardingBottom");
         panel.end = online;
+        var quests = Meta.Quests.QuestLayouts.OlderHomeCard();
         var cards = Column(Space.S,
             Row(Space.S, Heading(Texts.SocialTitle).Node.Flex(), settings),
             profile.Node,
@@ -154,11 +155,13 @@ internal static class OlderHomeLayout
                 Entry(MaterialIconKind.SwordCross, Palette.Rose, Texts.SocialBattle, null, panel.PlayBattleModeTap, "Battle").Flex(),
                 Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, panel.ChallengeModeTap, "Challenge").Flex())
                 .High(CardHeight),
+            quests.Node,
             Entry(MaterialIconKind.DiamondStone, Palette.Sky, Texts.SocialFreeDiamonds, null, panel.FreeDiamondsTap, "FreeDiamonds"),
             panel.groupAllParent,
             panel.MoreGameButton,
             panel.MoreGameButtonAndAppleMusic).Padded(new Padding(Space.Margin, Space.M, Space.Margin, Space.L));
         panel.table = cards;
+        quests.parentTable = cards;
         var scroll = panel.scroll = Scroller(cards);
         scroll.Stretched();
         panel.panelScale = scroll.Rect;

@@ -274,7 +274,7 @@ public class SongItemReward : ItemInSongList
         {
             cover.Enabled = false;
             if (coverLoadAB != null && typesSongABName.Count > 0)
-                coverLoadAB.Sprite = CategoryPictures.Of(typesSongABName[Math.Clamp(song.Category, 0, typesSongABName.Count - 1)]);
+                coverLoadAB.Sprite = CategoryPictures.OfCategory(typesSongABName, song.Category);
             return;
         }
 

@@ -100,7 +100,7 @@ public static class OlderSongListLayouts
         var strip = Row(Space.XS).Padded(Space.Margin, 0f);
         foreach (var (type, key) in TabKeys)
             strip.With(Tab(list, bar, type, key));
-        var slider = Make<ScrollArea>(area => (area.Direction, area.Content) = (ScrollDirection.Horizontal, strip.Rect));
+        var slider = bar.strip = Make<ScrollArea>(area => (area.Direction, area.Content) = (ScrollDirection.Horizontal, strip.Rect));
         bar.Node.With(slider.Node.Stretched()).High(TabHeight).Stretched();
         bar.Node.Rect.SetOffsets(new Vector2(0f, -TabHeight), Vector2.Zero);
         return list;
@@ -236,7 +236,7 @@ public static class OlderSongListLayouts
 
     private static Node Tab(SongListViewFillter list, TabSonglistControll bar, SongListTabType type, string key)
     {
-        var label = Label(key, TypeSize.Body, FontWeight.Bold).Centered();
+        var label = Label(key, TypeSize.Body, FontWeight.Bold).Tinted(Palette.Muted).Centered();
         var plate = Plate(Palette.Deep, Shape.Round).Stretched();
         var toggle = Make<Toggle>().High(TabHeight - 12f).Holding(plate.Node, label.Node);
         toggle.Node.Add<RowLayout>(row => row.Padding = new Padding(20f, 0f, 20f, 0f));
@@ -247,7 +247,7 @@ public static class OlderSongListLayouts
         toggle.Changed += _ =>
         {
             item.OnClick();
-            bar.SetActiveItem(type);
+            bar.SetActiveItem(type, glide: true);
         };
         return toggle.Node.Named("Tab" + type);
     }

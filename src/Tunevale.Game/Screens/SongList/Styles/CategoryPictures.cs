@@ -31,6 +31,9 @@ public static class CategoryPictures
         return sprite;
     }
 
+    /// <summary>The picture of a song's category, among the names a row was given; a category past them takes the nearest.</summary>
+    public static Sprite OfCategory(IReadOnlyList<string> names, int category) => Of(names[Math.Clamp(category, 0, names.Count - 1)]);
+
     public static bool IsPremium(Sprite? picture) => picture?.Name.Contains("premium") == true;
 
     private static void PaintGround(SKCanvas canvas, Color accent) =>

@@ -1,3 +1,4 @@
+using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Play.Session.Result;
 
@@ -39,6 +40,25 @@ public static class CoverCache
 
         Sprites.Set(address, loaded);
         return loaded;
+    }
+
+    /// <summary>
+    /// Shows a song's cover once it is loaded, or at once the picture of its category when it has none. A late picture for a song that
+    /// the row no longer shows is dropped.
+    /// </summary>
+    public static void ShowOn(Image cover, ConfigSongDataItem song, IReadOnlyList<string> categoryNames, Func<bool> stillShown)
+    {
+        if (string.IsNullOrEmpty(song.coverUrl))
+        {
+            cover.Sprite = CategoryPictures.OfCategory(categoryNames, song.Category);
+            return;
+        }
+
+        Load(song.coverUrl, picture =>
+        {
+            if (cover.Exists() && stillShown())
+                cover.Sprite = TryGetSprite(song.coverUrl, picture);
+        });
     }
 
     /// <summary>Calls back at once with a known picture, later with a new one, and never when the load fails.</summary>

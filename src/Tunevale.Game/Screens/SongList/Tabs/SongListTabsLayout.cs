@@ -19,6 +19,7 @@ public static class SongListTabsLayout
     public const float HeaderHeight = 72f;
 
     private const float BadgeSize = 34f;
+    private const float NewTagPadding = 10f;
     private const float BannerHeight = 88f;
 
     /// <summary>Every header that the bar can show, by tab id, with its kind and the key of its label.</summary>
@@ -91,17 +92,20 @@ public static class SongListTabsLayout
             tab.txtLable.Styled(text => text.BestFit = true);
             tab.Checkmark = Plate(Palette.Mint, 3f).High(5f).Docked(Anchor.Bottom, 0f, Space.M).Hidden();
             tab.toggle = Make<Toggle>();
-            var badge = id == "ALBUM" ? AlbumBadge(tab.toggle) : Badge(id);
+            var badge = id == "ALBUM" ? AlbumBadge(tab) : Badge(tab);
             return tab.toggle.Holding(tab.txtLable.Stretched(left: Space.XS, right: Space.XS), tab.Checkmark, badge).Named(id).Node
                 .Wide(120f).High(HeaderHeight);
         }).Named(id);
     }
 
     /// <summary>The songs tab counts the songs never played; the daily-mix tab the songs of the mix still to play.</summary>
-    private static Node? Badge(string id)
+    private static Node? Badge(TabItem tab)
     {
+        string id = tab.id;
         if (id is not ("SONGS" or "DAILYMIX"))
             return null;
+
+        tab.badgeWidth = () => BadgeSize;
 
         var number = Label(null, TypeSize.Caption, FontWeight.Bold).Centered();
         var badge = Disc(BadgeSize, Palette.Rose).Holding(number.Stretched()).At(Anchor.TopRight, x: -Space.XS, y: -Space.XS).Hidden();
@@ -116,17 +120,19 @@ public static class SongListTabsLayout
     }
 
     /// <summary>The albums tab says "new" until it is first opened, then counts the album songs the player owns and never played.</summary>
-    private static Node AlbumBadge(Toggle tab)
+    private static Node AlbumBadge(TabItem tab)
     {
         var number = Label(null, TypeSize.Caption, FontWeight.Bold).Centered();
         var counter = Disc(BadgeSize, Palette.Rose).Holding(number.Stretched()).At(Anchor.TopRight, x: -Space.XS, y: -Space.XS);
-        var fresh = Plate(Palette.Gold, Shape.Round).Sized(56f, 26f).At(Anchor.TopRight, x: -Space.XS, y: -Space.XS)
-            .Holding(Label(Texts.AlbumNewTag, TypeSize.Caption, FontWeight.Bold).Tinted(Palette.Night).Centered().Stretched());
-        var holder = Box(counter.Node, fresh.Node).Stretched();
+        var word = Label(Texts.AlbumNewTag, 16f, FontWeight.Bold).Tinted(Palette.Night);
+        var fresh = Row(word).Padded(NewTagPadding, 0f).Justified(Align.Center).OnSurface(Palette.Gold, Shape.Round).High(26f)
+            .At(Anchor.TopRight, x: -Space.XS, y: -Space.XS);
+        tab.badgeWidth = () => MathF.Max(BadgeSize, word.PreferredWidth + 2f * NewTagPadding);
+        var holder = Box(counter.Node, fresh).Stretched();
         var notify = holder.Add<PromoteNotify>();
         var badge = holder.Add<SongPackPromoted>(promoted =>
-            (promoted.promoteNotify, promoted.lbCount, promoted.newTagObj, promoted.notiObj) = (notify, number, fresh.Node, counter.Node));
-        tab.Changed += on =>
+            (promoted.promoteNotify, promoted.lbCount, promoted.newTagObj, promoted.notiObj) = (notify, number, fresh, counter.Node));
+        tab.toggle!.Changed += on =>
         {
             if (on)
                 badge.OnAlbumClick();

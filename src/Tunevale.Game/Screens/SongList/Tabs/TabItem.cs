@@ -16,6 +16,9 @@ public sealed class TabItem : Component
     public TabContent? content;
     public string customData = "";
 
+    /// <summary>How wide the badge in the tab's top right corner can be; the label keeps clear of it.</summary>
+    public Func<float>? badgeWidth;
+
     /// <summary>The player turned the tab on or off.</summary>
     public event Action<TabItem>? OnItemToggle;
 

@@ -237,7 +237,10 @@ public sealed class TabView : Component
         headerParent.Rect.Width = scrolls ? total : width;
         headerScrollRect?.Enabled = scrolls;
         for (int i = 0; i < activeTabs.Count; i++)
+        {
             activeTabs[i].UpdateWidth(needs[i] + spare);
+            activeTabs[i].txtLable?.Node.Rect.Stretch(left: Space.XS, right: BadgeRoom(activeTabs[i]));
+        }
     }
 
     /// <summary>Where a header starts along the strip, and how wide it is.</summary>
@@ -292,7 +295,11 @@ public sealed class TabView : Component
     private void ScrollHeaderTo(TabItem header) => BringIntoView(header, instantly: false);
 
     /// <summary>The label's own width and room on each side, clear of the badge in the corner.</summary>
-    private static float LabelNeed(TabItem tab) => tab.txtLable is { } label ? label.PreferredWidth + 2f * LabelRoom : 0f;
+    private static float LabelNeed(TabItem tab) =>
+        tab.txtLable is { } label ? label.PreferredWidth + LabelRoom + MathF.Max(LabelRoom, BadgeRoom(tab)) : 0f;
+
+    /// <summary>What the label leaves free at the tab's right end: the badge and a little air on each side of it.</summary>
+    private static float BadgeRoom(TabItem tab) => tab.badgeWidth is { } width ? width() + 2f * Space.XS : Space.XS;
 
     private void OnItemToggled(TabItem? item)
     {

@@ -39,6 +39,29 @@ public class OlderSongListTests
     }
 
     [GameFact]
+    public void TheChosenTabIsScrolledIntoSightWhenTheListOpensOnItAndWhenEscapeGoesBack()
+    {
+        var game = TestGame.LaunchToHome();
+        GameConsts.SONGLIST_CHACHE_TAB = SongListTabType.ALBUM;
+        var list = OpenOlderList(game);
+        Assert.Equal(SongListTabType.ALBUM, list.GetSongListTabType());
+        Assert.True(WhollyInSight(SongListTabType.ALBUM), "The chosen last tab lies out of sight.");
+        Assert.False(WhollyInSight(SongListTabType.SONGS), "All the tabs fit, so nothing here needs scrolling.");
+
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+        Assert.Equal(SongListTabType.SONGS, list.GetSongListTabType());
+        Assert.True(WhollyInSight(SongListTabType.SONGS));
+
+        bool WhollyInSight(SongListTabType tab)
+        {
+            var view = list.tabControll.strip!.Rect.WorldArea;
+            var header = SceneLoader.Find("Tab" + tab)!.Rect.WorldArea;
+            return header.Left >= view.Left && header.Right <= view.Right;
+        }
+    }
+
+    [GameFact]
     public void EscapeFirstBringsTheListBackToItsSongsAndThenLeadsHome()
     {
         var game = TestGame.LaunchToHome();

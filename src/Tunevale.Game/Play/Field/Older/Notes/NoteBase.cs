@@ -10,7 +10,7 @@ namespace Tunevale.Game.Play.Field.Older.Notes;
 /// A note of the older play fields. It stands on its bottom edge at the left of its lane, in the field's units: a lane is
 /// 272 wide and a short note 480 high. The field moves it, finds it under a touch and calls its operations.
 /// </summary>
-public abstract class NoteBase : Component
+public abstract partial class NoteBase : Component
 {
     public const float ShortHeight = 480f;
     public const float ExtraBoxHeight = 200f;

@@ -1,7 +1,5 @@
 using Corvane.Tunevales;
-using Tunevale.Game.Play.Field.Tiles.Art;
 using Tunevale.Game.Foundation.Widgets.Effects;
-using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Play.Field.Older.Notes;
 
@@ -55,18 +53,11 @@ public class NoteMultiSyncOp3 : NoteBase, ILongNote
     public override void Setup(Tunevale.NoteData noteData, Vector3 spawnPos, int loop, int index, int column, bool silent)
     {
         base.Setup(noteData, spawnPos, loop, index, column, silent);
-        score = Math.Max((int)(data.duration / 0.3f), 1);
-        height = (int)(data.duration * GlobalService.Instance.CurrentSongPlay!.beginDistanceBySecond);
-        ResetBox();
+        score = HoldScore();
+        SetUpLongNote(spriteNumParentTranform);
         cacheYHeight = 0f;
         (isClickable, isFinish, isMoveComplete, isActiveAuto, isActive) = (true, false, false, false, false);
         bonusShown = 0;
-        if (spriteNumParentTranform != null)
-        {
-            spriteNumParentTranform.SetActive(false);
-            spriteNumParentTranform.LocalPosition = new Vector2(40f, height);
-        }
-
         SetUpTileUI();
     }
 
@@ -80,49 +71,36 @@ public class NoteMultiSyncOp3 : NoteBase, ILongNote
     }
 
     /// <summary>The body at the note's height, and nothing filled.</summary>
-    public virtual void SetUpTileUI()
-    {
-        sprite.Size = new Vector2(field.tileWidth, Math.Max(height, (int)ShortHeight));
-        sprite.Alpha = 1f;
-        tailSprite.Node.SetActive(false);
-        sprite.Node.SetActive(true);
-    }
+    public virtual void SetUpTileUI() => ShowLongBody(tailSprite);
 
     /// <summary>Shortens the note, so that a note placed above it keeps clear.</summary>
     public virtual void ForceCut(float newHeight)
     {
         height = (int)newHeight;
-        ResetBox();
+        PlaceLongBox();
         SetUpTileUI();
     }
 
     public override void Press(TouchCover? touch, int mode, Camera? cam)
     {
-        touchCover = touch;
-        if (!isClickable)
+        if (!TakeLongPress(touch, this))
             return;
 
-        (isClickable, isFinish, isMoveComplete) = (false, true, false);
-        if (touch != null)
-            field.CacheTouchForNote(touch, this);
-
+        isMoveComplete = false;
         CountPress(touch, cam);
         isActiveAuto = GameConsts.isPlayAuto || field.gameplay.isListenThisSong;
         if (GameConsts.isPlayAuto)
             mode = 3;
 
         InGameUIControllerSyncOp3.onTappedNote?.Invoke(mode);
-        field.gameplay.IncreaseAndShowScore(mode, 1);
-        blinkEffect.Node.SetActive(true);
-        if (!isActiveAuto && touch != null)
-            field.noteTouchEffect?.OnTouchDown(Node, touch);
+        ShowLongPress(touch, mode, blinkEffect, isActiveAuto);
     }
 
     /// <summary>The first fill, from the foot of the note to the touch.</summary>
     public virtual void OnShowUIWhenPress(Vector2 posTouch)
     {
         isActive = true;
-        cacheYHeight = MathF.Max(posTouch.Y + 190f - Node.LocalY, 380f);
+        cacheYHeight = FirstFill(posTouch);
         OnShowUIWhenPressSub();
         ActiveTouchUI(MathF.Min(cacheYHeight, height));
     }
@@ -161,11 +139,7 @@ public class NoteMultiSyncOp3 : NoteBase, ILongNote
         }
     }
 
-    public virtual void ActiveTouchUI(float heightActive)
-    {
-        tailSprite.Node.SetActive(true);
-        tailSprite.Size = new Vector2(field.tileWidth, MathF.Max(heightActive, 1f));
-    }
+    public virtual void ActiveTouchUI(float heightActive) => ShowFill(tailSprite, heightActive);
 
     public override void OnKeepTouch()
     {
@@ -181,11 +155,7 @@ public class NoteMultiSyncOp3 : NoteBase, ILongNote
         if (!isMoveComplete)
         {
             isMoveComplete = true;
-            int bonus = GetBonus(height);
-            bonusShown = bonus;
-            SetTextNumScore(bonus);
-            spriteNumParentTranform?.SetActive(true);
-            field.gameplay.IncreaseAndShowScore(0, bonus);
+            bonusShown = PayLongBonus(lbScoreLabel, spriteNumParentTranform);
             EffectWhenFinish();
             isActive = false;
         }
@@ -205,20 +175,7 @@ public class NoteMultiSyncOp3 : NoteBase, ILongNote
         return text;
     }
 
-    /// <summary>The bonus label: one digit stands a little further in than two.</summary>
-    public void SetTextNumScore(int scoreSpr)
-    {
-        if (lbScoreLabel == null)
-            return;
-
-        var word = TileArt.Word(GetScoreText(scoreSpr), BonusLetterSize);
-        (lbScoreLabel.Sprite, lbScoreLabel.Size) = (word, word.Size);
-        lbScoreLabel.Alpha = 1f;
-        lbScoreLabel.Node.LocalX = scoreSpr < 10 ? 45f : 20f;
-    }
-
-    /// <summary>Pixels of the bonus lettering.</summary>
-    private const float BonusLetterSize = 40f;
+    public void SetTextNumScore(int scoreSpr) => ShowBonus(lbScoreLabel, scoreSpr);
 
     /// <summary>The nearest whole number of short notes in the height, ties to the even one, less one; at least one.</summary>
     public static int GetBonus(int noteHeight) => Math.Max((int)MathF.Round(noteHeight / ShortHeight, MidpointRounding.ToEven) - 1, 1);
@@ -237,9 +194,7 @@ public class NoteMultiSyncOp3 : NoteBase, ILongNote
     {
         StopBlink();
         EffectWhenFinishSub();
-        tailSprite.Node.SetActive(false);
-        sprite.Alpha = 0.25f;
-        field.noteTouchEffect?.OnTouchUp(Node);
+        DimLongNote(tailSprite);
         field.UpdateNewPointInProgressShowFriend();
     }
 
@@ -258,19 +213,7 @@ public class NoteMultiSyncOp3 : NoteBase, ILongNote
     {
     }
 
-    public override void FadeOut(float fadeDuration)
-    {
-        base.FadeOut(fadeDuration);
-        lbScoreLabel?.FadeTo(0f, fadeDuration);
-        tailSprite.FadeTo(0f, fadeDuration).OnComplete(() => Node.SetActive(false));
-    }
-
-    private void ResetBox()
-    {
-        float speed = PlayData.GetSpeedSoundTrack();
-        float extra = speed > 0f ? MathF.Min((speed - 1f) * MAX_COLLIDER_ADDITIONAL_SIZE, MAX_COLLIDER_ADDITIONAL_SIZE) + 100f : 0f;
-        box = new Rect(new Vector2(0f, -extra / 2f), new Vector2(field.tileWidth, LongBoxHeight + extra));
-    }
+    public override void FadeOut(float fadeDuration) => FadeOutLong(lbScoreLabel, tailSprite, fadeDuration);
 
     private void StopBlink() => blinkEffect.Node.SetActive(false);
 }

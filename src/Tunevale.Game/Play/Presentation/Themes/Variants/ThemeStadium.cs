@@ -5,8 +5,6 @@ namespace Tunevale.Game.Play.Presentation.Themes.Variants;
 /// <summary>A stadium that celebrates every change of the star count.</summary>
 public sealed class ThemeStadium : ThemeController
 {
-    private const float CheerSeconds = 5f;
-
     public Node smoke1 = null!;
     public Node smoke2 = null!;
     public Node cloud1 = null!;
@@ -17,23 +15,8 @@ public sealed class ThemeStadium : ThemeController
     protected override void OnEnable()
     {
         base.OnEnable();
-        EndCheer();
+        Stands.EndCheer(goal, goalRend);
     }
 
-    protected override void OnStar(int star)
-    {
-        goal.Play();
-        this.AfterRealSeconds(CheerSeconds, EndCheer);
-        if (star is 1 or 2)
-        {
-            (star == 1 ? cloud1 : smoke1).SetActive(true);
-            (star == 1 ? cloud2 : smoke2).SetActive(true);
-        }
-    }
-
-    private void EndCheer()
-    {
-        goal.Stop();
-        goalRend.FadeTo(0.1f, 0.1f);
-    }
+    protected override void OnStar(int star) => Stands.OnStar(this, smoke1, smoke2, cloud1, cloud2, goal, goalRend, star);
 }

@@ -14,26 +14,5 @@ public sealed class ThemeSummer : ThemeController
 
     public Color colorClouds;
 
-    protected override void OnStar(int star)
-    {
-        switch (star)
-        {
-            case 1:
-                ThrowBallLater();
-                clouds.ForEach(cloud => (cloud.speed, cloud.randomDelay) = (speed_1_star_clouds, speed_1_star_clouds - 5f));
-                break;
-            case 2:
-                chim.SetActive(true);
-                break;
-            case 3:
-                clouds.ForEach(cloud => cloud.rend.Color = colorClouds);
-                break;
-        }
-    }
-
-    private void ThrowBallLater() => this.AfterRealSeconds(DecorTiming.Between(8f, 20f), () =>
-    {
-        ballAnm?.Play();
-        ThrowBallLater();
-    });
+    protected override void OnStar(int star) => Beach.OnStar(this, chim, clouds, ballAnm, speed_1_star_clouds, colorClouds, star);
 }

@@ -1,7 +1,5 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Foundation.Widgets.Effects;
-using Tunevale.Game.Play.Field.Tiles.Art;
-using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Play.Field.Older.Notes.Oldest;
 
@@ -36,8 +34,6 @@ public sealed class NoteMulti : NoteSimple, ILongNote
 
     public Node? spriteNumParentTranform;
 
-    private const float BonusLetterSize = 40f;
-
     private float lastUpdate;
 
     bool ILongNote.isMoveComplete => isMoveComplete;
@@ -45,18 +41,11 @@ public sealed class NoteMulti : NoteSimple, ILongNote
     public override void Setup(Tunevale.NoteData noteData, Vector3 spawnPos, int loop, int index, int column, bool silent)
     {
         base.Setup(noteData, spawnPos, loop, index, column, silent);
-        score = Math.Max((int)(data.duration / 0.3f), 1);
-        height = (int)(data.duration * GlobalService.Instance.CurrentSongPlay!.beginDistanceBySecond);
-        ResetBox();
+        score = HoldScore();
+        SetUpLongNote(spriteNumParentTranform);
         cacheYHeight = 0f;
         (isClickable, isFinish, isMoveComplete, isActiveAuto) = (true, false, false, false);
         bonusShown = 0;
-        if (spriteNumParentTranform != null)
-        {
-            spriteNumParentTranform.SetActive(false);
-            spriteNumParentTranform.LocalPosition = new Vector2(40f, height);
-        }
-
         SetUpTileUI();
     }
 
@@ -70,24 +59,14 @@ public sealed class NoteMulti : NoteSimple, ILongNote
     }
 
     /// <summary>The body at the note's height, and nothing filled.</summary>
-    public void SetUpTileUI()
-    {
-        sprite.Size = new Vector2(field.tileWidth, Math.Max(height, (int)ShortHeight));
-        sprite.Alpha = 1f;
-        tailSprite.Node.SetActive(false);
-        sprite.Node.SetActive(true);
-    }
+    public void SetUpTileUI() => ShowLongBody(tailSprite);
 
     public override void Press(TouchCover? touch, int mode, float posForVolume)
     {
-        touchCover = touch;
-        if (!isClickable)
+        if (!TakeLongPress(touch, this))
             return;
 
-        (isClickable, isFinish, isMoveComplete) = (false, true, false);
-        if (touch != null)
-            field.CacheTouchForNote(touch, this);
-
+        isMoveComplete = false;
         CountPress(posForVolume);
         isActiveAuto = GameConsts.isPlayAuto || field.gameplay.isListenThisSong;
         if (GameConsts.isPlayAuto)
@@ -96,16 +75,13 @@ public sealed class NoteMulti : NoteSimple, ILongNote
             Field.perfectControl?.ShowStatus(mode);
         }
 
-        field.gameplay.IncreaseAndShowScore(mode, 1);
-        blinkEffect.Node.SetActive(true);
-        if (!isActiveAuto && touch != null)
-            field.noteTouchEffect?.OnTouchDown(Node, touch);
+        ShowLongPress(touch, mode, blinkEffect, isActiveAuto);
     }
 
     /// <summary>The first fill, from the foot of the note to the touch.</summary>
     public void OnShowUIWhenPress(Vector2 posTouch)
     {
-        cacheYHeight = MathF.Max(posTouch.Y + 190f - Node.LocalY, 380f);
+        cacheYHeight = FirstFill(posTouch);
         ActiveTouchUI(MathF.Min(cacheYHeight, height));
     }
 
@@ -133,11 +109,7 @@ public sealed class NoteMulti : NoteSimple, ILongNote
         }
     }
 
-    public void ActiveTouchUI(float heightActive)
-    {
-        tailSprite.Node.SetActive(true);
-        tailSprite.Size = new Vector2(field.tileWidth, MathF.Max(heightActive, 1f));
-    }
+    public void ActiveTouchUI(float heightActive) => ShowFill(tailSprite, heightActive);
 
     public override void OnKeepTouch()
     {
@@ -154,25 +126,11 @@ public sealed class NoteMulti : NoteSimple, ILongNote
             return;
 
         isMoveComplete = true;
-        int bonus = NoteMultiSyncOp3.GetBonus(height);
-        bonusShown = bonus;
-        SetTextNumScore(bonus);
-        spriteNumParentTranform?.SetActive(true);
-        field.gameplay.IncreaseAndShowScore(0, bonus);
+        bonusShown = PayLongBonus(lbScoreLabel, spriteNumParentTranform);
         EffectWhenFinish();
     }
 
-    /// <summary>The bonus label: one digit stands a little further in than two.</summary>
-    public void SetTextNumScore(int scoreSpr)
-    {
-        if (lbScoreLabel == null)
-            return;
-
-        var word = TileArt.Word(NoteMultiSyncOp3.GetScoreText(scoreSpr), BonusLetterSize);
-        (lbScoreLabel.Sprite, lbScoreLabel.Size) = (word, word.Size);
-        lbScoreLabel.Alpha = 1f;
-        lbScoreLabel.Node.LocalX = scoreSpr < 10 ? 45f : 20f;
-    }
+    public void SetTextNumScore(int scoreSpr) => ShowBonus(lbScoreLabel, scoreSpr);
 
     /// <summary>The finger came off early: no bonus, and no miss either.</summary>
     public void OnKeepTouchEnd()
@@ -185,26 +143,10 @@ public sealed class NoteMulti : NoteSimple, ILongNote
     public override void EffectWhenFinish()
     {
         StopBlink();
-        tailSprite.Node.SetActive(false);
-        sprite.Alpha = 0.25f;
-        field.noteTouchEffect?.OnTouchUp(Node);
+        DimLongNote(tailSprite);
     }
 
-    public override void FadeOut(float fadeDuration)
-    {
-        base.FadeOut(fadeDuration);
-        lbScoreLabel?.FadeTo(0f, fadeDuration);
-        tailSprite.FadeTo(0f, fadeDuration).OnComplete(() => Node.SetActive(false));
-    }
-
-    private void ResetBox()
-    {
-        float speed = PlayData.GetSpeedSoundTrack();
-        float extra = speed > 0f
-            ? MathF.Min((speed - 1f) * NoteMultiSyncOp3.MAX_COLLIDER_ADDITIONAL_SIZE, NoteMultiSyncOp3.MAX_COLLIDER_ADDITIONAL_SIZE) + 100f
-            : 0f;
-        box = new Rect(new Vector2(0f, -extra / 2f), new Vector2(field.tileWidth, NoteMultiSyncOp3.LongBoxHeight + extra));
-    }
+    public override void FadeOut(float fadeDuration) => FadeOutLong(lbScoreLabel, tailSprite, fadeDuration);
 
     private void StopBlink() => blinkEffect.Node.SetActive(false);
 }

@@ -1,0 +1,88 @@
+namespace Tunevale.Game.Play.Presentation.Decor;
+
+/// <summary>What the beach does as the record grows, in every generation of the field.</summary>
+internal static class Beach
+{
+    /// <summary>The older fields announce 0 when a play starts again, and the gulls leave.</summary>
+    public static void OnPhase(Component owner, Node chim, List<CloudsMove> clouds, Animator? ball, float cloudSeconds, Color cloudTint, int phase)
+    {
+        if (phase == 0)
+            chim.SetActive(false);
+        else
+            OnStar(owner, chim, clouds, ball, cloudSeconds, cloudTint, phase);
+    }
+
+    public static void OnStar(Component owner, Node chim, List<CloudsMove> clouds, Animator? ball, float cloudSeconds, Color cloudTint, int star)
+    {
+        switch (star)
+        {
+            case 1:
+                ThrowBallLater(owner, ball);
+                clouds.ForEach(cloud => (cloud.speed, cloud.randomDelay) = (cloudSeconds, cloudSeconds - 5f));
+                break;
+            case 2:
+                chim.SetActive(true);
+                break;
+            case 3:
+                clouds.ForEach(cloud => cloud.rend.Color = cloudTint);
+                break;
+        }
+    }
+
+    private static void ThrowBallLater(Component owner, Animator? ball)
+    {
+        if (ball == null || ball.Node.Get<BallThrown>() != null)
+            return;
+
+        ball.Node.Add<BallThrown>();
+        Again();
+
+        void Again() => owner.AfterRealSeconds(DecorTiming.Between(8f, 20f), () =>
+        {
+            ball.Play();
+            Again();
+        });
+    }
+
+    /// <summary>Marks a ball that is already being thrown, so that a replay's first star does not start a second loop.</summary>
+    private sealed class BallThrown : Component;
+}
+
+/// <summary>What the stadium does as the record grows, in every generation of the field.</summary>
+internal static class Stands
+{
+    private const float CheerSeconds = 5f;
+
+    /// <summary>The older fields announce 0 when a play starts again, and the stadium clears.</summary>
+    public static void OnPhase(Component owner, Node smoke1, Node smoke2, Node cloud1, Node cloud2, Animator goal, SpriteRenderer goalRend, int phase)
+    {
+        if (phase == 0)
+        {
+            foreach (var piece in new[] { smoke1, smoke2, cloud1, cloud2 })
+                piece.SetActive(false);
+            EndCheer(goal, goalRend);
+            return;
+        }
+
+        OnStar(owner, smoke1, smoke2, cloud1, cloud2, goal, goalRend, phase);
+    }
+
+    /// <summary>The cup cheers at any count; clouds come at the first star and smoke at the second.</summary>
+    public static void OnStar(Component owner, Node smoke1, Node smoke2, Node cloud1, Node cloud2, Animator goal, SpriteRenderer goalRend, int star)
+    {
+        goalRend.Alpha = 1f;
+        goal.Play();
+        owner.AfterRealSeconds(CheerSeconds, () => EndCheer(goal, goalRend));
+        if (star is 1 or 2)
+        {
+            (star == 1 ? cloud1 : smoke1).SetActive(true);
+            (star == 1 ? cloud2 : smoke2).SetActive(true);
+        }
+    }
+
+    public static void EndCheer(Animator goal, SpriteRenderer goalRend)
+    {
+        goal.Stop();
+        goalRend.FadeTo(0.1f, 0.1f);
+    }
+}
