@@ -65,6 +65,9 @@ public static class QuestLayouts
     });
 
     /// <summary>Home's quest card, for the row of buttons under the song list.</summary>
+    /// <summary>What the home card's title leaves free at its right end for the badge.</summary>
+    private const float BadgeRoom = 30f;
+
     public static Node HomeCard(BtnHomeControll strip) => Part<AchivementInHomeItemUGUI>(card =>
     {
         card.parentTable = strip;
@@ -74,7 +77,9 @@ public static class QuestLayouts
                 Row(Space.S,
                     Icon(new Symbol(MaterialIconKind.CalendarCheck, Palette.Mint), 40f),
                     Column(Space.XS,
-                        card.lbTitle = Label(null, 18f, FontWeight.Bold),
+                        // The title keeps clear of the badge in the corner, and shrinks a little before it is cut.
+                        Row(0f, (card.lbTitle = Label(null, 18f, FontWeight.Bold).Styled(text => text.BestFit = true)).Flex(),
+                            Box().Sized(BadgeRoom, 1f)),
                         Row(Space.S, (card.fillImg = Bar(10f)).Flex(), card.lbProgress = Label(null, 16f)),
                         Row(Space.M, Amount(Icons.Diamond, card.lbRuby = Label(null, 16f), 20f),
                             Amount(Icons.Experience, card.lbEXP = Label(null, 16f), 20f))).Flex())
