@@ -1,9 +1,10 @@
 /**
- * Load on loopback, run by hand: `node bench/cloud.js [--clients 200] [--rounds 10] [--every 2] [--profile DIR]`.
+ * Load on loopback, run by hand: `node bench/cloud.js [--clients 200] [--rounds 10] [--every 0] [--profile DIR]`.
  * Starts the back end as ./serve does, in a fresh folder, with its own PostgreSQL cluster; 200 guests log in and then
  * (all of them first) each makes, round after round, one cloud call (the server time) and one upload of a profile of a played-in size.
- * A client starts a round every `--every` seconds (each from a random moment of the first), far more often than a
- * player's game does; `--every 0` sends them back to back, which measures how long 200 requests queue for one process.
+ * By default each client sends its next call as soon as the last is answered: 200 concurrent clients, so that a call waits
+ * behind as many as 200 others in the one process. `--every 2` paces each client to a round every two seconds instead (each
+ * from a random moment of the first), which is still far more often than a player's game calls.
  * Prints the latencies, the machine's load and the server process's peak memory.
  */
 import crypto from 'node:crypto';
@@ -11,7 +12,7 @@ import { option, percentile, loadAverage, startBackEnd, post } from './common.js
 
 const clients = option('--clients', 200);
 const rounds = option('--rounds', 10);
-const every = option('--every', 2) * 1000;
+const every = option('--every', 0) * 1000;
 const pause = (/** @type {number} */ ms) => new Promise((resolve) => setTimeout(resolve, Math.max(0, ms)));
 
 const server = await startBackEnd({ prefix: 'tunevale-bench-' });

@@ -72,9 +72,28 @@ export function defineFunctions(Parse, context) {
   async function storedProfile(owner) {
     const row = await context.database().oneOrNone(
       'SELECT "objectId", "index_update", "device_sync_name" FROM "Profile" WHERE "owner" = $1', [owner]);
-    if (!row) return null;
+    return row ? withData(row) : null;
+  }
+
+  /** @param {{ objectId: string, index_update: number, device_sync_name: string }} row */
+  function withData(row) {
     const data = async () => (await context.database().one('SELECT "data" FROM "Profile" WHERE "objectId" = $1', [row.objectId])).data;
     return { ...row, data };
+  }
+
+  /**
+   * The stored profile's counter, and the social account that the user logged in with, in one round trip: an upload needs both,
+   * the second for the boards. The account is kept for the rest of the request, as `socialId` keeps it.
+   * @param {any} user
+   */
+  async function storedProfileAndAccount(user) {
+    const row = await context.database().oneOrNone(
+      `SELECT p."objectId", p."index_update", p."device_sync_name", u."authData" FROM "_User" u
+        LEFT JOIN "Profile" p ON p."owner" = u."objectId" WHERE u."objectId" = $1`, [user.id]);
+    if (!row) return storedProfile(user.id);
+    const { authData, ...profile } = row;
+    socialIds.set(user, Promise.resolve(socialIdOf(authData)));
+    return profile.objectId ? withData(profile) : null;
   }
 
   /**
@@ -91,7 +110,7 @@ export function defineFunctions(Parse, context) {
     const device = typeof sent.device_sync_name === 'string' ? sent.device_sync_name.slice(0, NAME) : '';
     const owner = user.id;
     return inTurn(owner, async () => {
-      const row = await storedProfile(owner);
+      const row = await storedProfileAndAccount(user);
       const stored = row ? { index_update: row.index_update, device: row.device_sync_name } : null;
       const { verdict, next } = decide(stored, { index_update: counter, device });
       const serverTime = Date.now();

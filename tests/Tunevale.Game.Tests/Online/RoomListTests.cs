@@ -85,10 +85,7 @@ public sealed class RoomListTests
     public void AJoinThatTheServerRefusesSaysWhyAndTheListComesBack()
     {
         var (game, socket) = OpenList();
-        var answer = socket.Answer;
-        socket.Answer = request => (int?)request["type"] == (int)RequestType.JoinRoom
-            ? new JObject { ["result_code"] = (int)ResponseType.Wrong_Password }
-            : answer(request);
+        AnswerJoins(socket, new JObject { ["result_code"] = (int)ResponseType.Wrong_Password });
         var screen = game.Find<MultiPlayerJoinRoomHandler>();
         var rooms = game.Find<RoomPlayerHandler>();
         screen.OnJoinCustomRoom("1052", "nope", false);
@@ -103,10 +100,7 @@ public sealed class RoomListTests
     public void AnOkToAJoinOpensTheLobbyAndKeepsThePassword()
     {
         var (game, socket) = OpenList();
-        var answer = socket.Answer;
-        socket.Answer = request => (int?)request["type"] == (int)RequestType.JoinRoom
-            ? JObject.Parse("""{"result_code":1,"unique_id":"1052","room_type":1,"owner":"ana","list_player_view":[{"sid":"ana"},{"sid":"me"}]}""")
-            : answer(request);
+        AnswerJoins(socket, JObject.Parse("""{"result_code":1,"unique_id":"1052","room_type":1,"owner":"ana","list_player_view":[{"sid":"ana"},{"sid":"me"}]}"""));
         game.Find<MultiPlayerJoinRoomHandler>().OnJoinCustomRoom("1052", "secret", false);
         game.RunUntil(Scenes.Lobby);
         Assert.Equal("secret", PlayerDataService.Instance.CurrentRoomBattlePass);
@@ -117,10 +111,7 @@ public sealed class RoomListTests
     public void AJoinByNumberFromThePopupSendsThatNumberAndOpensTheLobby()
     {
         var (game, socket) = OpenList();
-        var answer = socket.Answer;
-        socket.Answer = request => (int?)request["type"] == (int)RequestType.JoinRoom
-            ? JObject.Parse("""{"result_code":1,"unique_id":"1052","room_type":1,"owner":"ana","list_player_view":[{"sid":"ana"},{"sid":"me"}]}""")
-            : answer(request);
+        AnswerJoins(socket, JObject.Parse("""{"result_code":1,"unique_id":"1052","room_type":1,"owner":"ana","list_player_view":[{"sid":"ana"},{"sid":"me"}]}"""));
         game.Find<RoomListController>().JoinRoom();
         game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
         var popup = game.Find<JoinAndCreateController>();
@@ -222,6 +213,13 @@ public sealed class RoomListTests
         game.RunUntil(Scenes.RoomPlayer);
         game.RunUntil(() => socket.SentOf(RequestType.RequestRoomList).Count == 1);
         return (game, socket);
+    }
+
+    /// <summary>Gives every join this answer; the other requests are answered as before.</summary>
+    private static void AnswerJoins(FakeRoomSocket socket, JObject joined)
+    {
+        var answer = socket.Answer;
+        socket.Answer = request => (int?)request["type"] == (int)RequestType.JoinRoom ? (JObject)joined.DeepClone() : answer(request);
     }
 
     /// <summary>Answers the next list request with this many rooms, every second one full, and waits for the rows.</summary>

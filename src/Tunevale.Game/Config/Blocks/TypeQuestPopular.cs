@@ -3,6 +3,7 @@ namespace Tunevale.Game.Config.Blocks;
 /// <summary>What a popular-pack quest counts.</summary>
 public enum TypeQuestPopular
 {
+    /// <summary>No quest; in the player's records, a type not yet resolved.</summary>
     NONE,
     IAP_PACK1,
     IAP_PACK2,

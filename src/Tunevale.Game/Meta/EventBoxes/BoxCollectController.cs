@@ -9,6 +9,7 @@ using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Meta.EventBoxes;
 
@@ -251,7 +252,7 @@ public sealed class BoxCollectController : SVView
         lbLife.Value = lbLifeOnly.Value = "+" + content.lifeReward.Grouped();
         lbDiamond.Value = "+" + content.diamondReward.Grouped();
         lbSongReward.Value = content.songReward?.songName ?? "";
-        lbAuthor.Value = content.songReward?.singerName ?? "";
+        lbAuthor.Value = content.songReward is { } reward ? SongTexts.Author(reward) : "";
     }
 
     /// <summary>What the popup is opened with.</summary>

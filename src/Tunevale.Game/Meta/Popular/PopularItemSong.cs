@@ -43,6 +43,9 @@ public sealed class PopularItemSong : Component
     public Action? requestCompleted;
     public bool ShouldProcessSongItemClick = true;
 
+    /// <summary>The song as the card shows it.</summary>
+    public PopularSongObject songObject = new();
+
     private readonly Subscriptions subscriptions = new();
 
     private static PlayerDataService Player => PlayerDataService.Instance;
@@ -51,6 +54,7 @@ public sealed class PopularItemSong : Component
     {
         Model = song;
         songPackItem = pack;
+        songObject.SongId = song.id;
         int pieces = Player.GetPlayerData().questPopularData.totalPiece;
         txtSongName?.Value = song.songName;
         txtArtist?.Value = SongTexts.Author(song);

@@ -100,9 +100,22 @@ public static class PopularLayouts
             top = Row(Space.M, cover, words.Flex());
         }
 
-        return Column(Space.M, top, Layered(card.groupLock, card.groupUnLock))
+        var root = Column(Space.M, top, Layered(card.groupLock, card.groupUnLock))
             .Padded(Space.M).OnSurface(packId == PackLayered ? Palette.Deep : Color.Rgb(0x3A1F52), Space.CardRadius);
+        var picture = packId == PackLayered ? top.Children[0] : cover.Node;
+        card.songObject = new PopularSongObject
+        {
+            song = root,
+            contentFade = Fade(words),
+            bgFade = Fade(picture),
+            priceLabel = card.txtUnlockET,
+        };
+        return root;
     });
+
+    /// <summary>A fade in of a part of the card, ready for a screen that reveals it.</summary>
+    private static Animator Fade(Node part) =>
+        part.Add<Animator>().Add(new Clip("fade").Fade(part, (0f, 0f), (0.3f, 1f, Ease.OutQuad)));
 
     /// <summary>The wait for the next pack, in place of the period's time.</summary>
     public static popularComing Waiting() => Part<popularComing>(coming =>
@@ -167,22 +180,29 @@ public static class PopularLayouts
         return Column(Space.M, cover.Node, panel.txtSongName, Layered(panel.groupLock, panel.groupUnLock));
     }).Node.Named("Unlock" + packId);
 
-    /// <summary>Home's button: the look of the pack on offer, its time and a badge while a level waits to be collected.</summary>
+    /// <summary>
+    /// Home's button: the look of the pack on offer in a ring, its time on a tag across the ring's foot, and over its shoulder a
+    /// "hot" tag, or a badge while a level waits to be collected.
+    /// </summary>
     public static Node HomeButton() => Part<BtnMenuPopular>(button =>
     {
-        // The time fits inside the ring in every language, and the "hot" badge sits above the crown rather than over it.
-        button.txtTimePackEight = Label(null, 12f, FontWeight.Bold).Centered().Wide(HomeButtonSide - 10f);
-        button.txtTimeLayered = Label(null, 12f, FontWeight.Bold).Centered().Wide(HomeButtonSide - 10f);
-        button.objPackEight = Column(0f, Icon(new Symbol(MaterialIconKind.Crown, Palette.Gold), 34f), button.txtTimePackEight)
-            .Justified(Align.Center).Stretched().Named("PackEight");
-        button.objLayered = Column(0f, Icon(new Symbol(MaterialIconKind.Earth, Palette.Sky), 34f), button.txtTimeLayered)
-            .Justified(Align.Center).Stretched().Named("Layered").Hidden();
+        button.txtTimePackEight = Label(null, 15f, FontWeight.Bold);
+        button.txtTimeLayered = Label(null, 15f, FontWeight.Bold);
+        button.objPackEight = Face(new Symbol(MaterialIconKind.Crown, Palette.Gold), button.txtTimePackEight).Named("PackEight");
+        button.objLayered = Face(new Symbol(MaterialIconKind.Earth, Palette.Sky), button.txtTimeLayered).Named("Layered").Hidden();
         button.txtTimeLeft = button.txtTimePackEight;
         button.notifi = Disc(20f, Palette.Rose).At(Anchor.TopRight, 2f, 2f).Node.Pulsing(1.2f).Hidden();
-        button.lblHot = Badge(Label(Texts.PopularHot, 12f, FontWeight.Black), Palette.Rose).At(Anchor.TopRight, 6f, 12f);
+        button.lblHot = Row(Label(Texts.PopularHot, 14f, FontWeight.Black)).Padded(8f, 0f).Justified(Align.Center)
+            .OnSurface(Palette.Rose, Shape.Round).High(24f).At(Anchor.TopRight, 8f, 8f);
         var disc = Disc(HomeButtonSide, Palette.Card).Styled(shape => (shape.OutlineWidth, shape.OutlineColor) = (3f, Palette.Gold));
         return Box(disc.Node, button.objPackEight, button.objLayered, button.notifi, button.lblHot).Sized(HomeButtonSide).OnTap(button.OpenPopup);
     }).Node.Named("PopularPack");
+
+    /// <summary>A pack's mark in the ring, and its time on a tag that may be wider than the ring, ending at its right.</summary>
+    private static Node Face(Symbol symbol, Text time) =>
+        Box(Icon(symbol, 38f).At(Anchor.Center, 0f, 9f),
+            Row(time).Padded(8f, 0f).Justified(Align.Center).OnSurface(Palette.Night.WithAlpha(0.92f), Shape.Round).High(24f)
+                .At(Anchor.BottomRight, 4f, 2f)).Stretched();
 
     private static void ShowCover(int packId, Image image, bool wide)
     {

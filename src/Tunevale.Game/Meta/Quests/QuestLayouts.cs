@@ -113,7 +113,9 @@ public static class QuestLayouts
                 Row(sizes.Gap,
                     emblem,
                     Column(Space.XS,
-                        card.lbTitle = Label(null, sizes.Title, FontWeight.Bold),
+                        // The title keeps clear of the badge in the corner, and shrinks a little before it is cut.
+                        Row(0f, (card.lbTitle = Label(null, sizes.Title, FontWeight.Bold).Styled(text => text.BestFit = true)).Flex(),
+                            Box().Sized(sizes.Badge, 1f)),
                         Row(Space.S, (card.fillImg = Bar(sizes.Bar)).Flex(), card.lbProgress = Label(null, sizes.Text)),
                         Row(Space.M, Amount(Icons.Diamond, card.lbRuby = Label(null, sizes.Text), sizes.Icon),
                             Amount(Icons.Experience, card.lbEXP = Label(null, sizes.Text), sizes.Icon))).Flex())

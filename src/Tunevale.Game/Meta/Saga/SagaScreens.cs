@@ -285,9 +285,10 @@ public static class SagaScreens
     private static Node HomeButton() => Part<EventSagaDragButton>(button =>
     {
         button.TimeText = Label(null, 16f, FontWeight.Bold).Tinted(Palette.Text);
-        button.EventName = Label(null, 16f, FontWeight.Black).Tinted(Palette.Gold);
+        // A long name takes a second line before it is cut.
+        button.EventName = Label(null, 16f, FontWeight.Black).Tinted(Palette.Gold).Styled(text => (text.Wrap, text.MaxLines) = (true, 2));
         var art = Layered(Disc(76f, Palette.Card).Rimmed(), Picture(SagaArt.Walker0).Sized(60f, 75f));
-        return Row(Space.XS, art, Column(0f, button.EventName, button.TimeText))
+        return Row(Space.XS, art, Column(0f, button.EventName, button.TimeText).Justified(Align.Center).Flex())
             .Padded(Space.XS, 0f).OnSurface(Palette.Deep, Shape.Round).Sized(220f, 76f).OnTap(button.OnButtonClicked);
     }).Node.Named("SagaButton");
 

@@ -35,7 +35,9 @@ public static class LobbyLayouts
 
         handler.backMaking = BackButton(handler.GoBackToMainMenu).Node;
         handler.backNoMaking = BackButton(handler.OnBackKeyAndroid).Node;
-        handler.lbCountDownTour = Score(72f).Tinted(Palette.Mint).Styled(text => text.RichText = false);
+        // The count-down gives way to a sentence once the players are found, which shrinks to the width if it must.
+        handler.lbCountDownTour = Score(72f).Tinted(Palette.Mint)
+            .Styled(text => (text.RichText, text.BestFit, text.MinFontSize) = (false, true, TypeSize.Title));
         handler.normalBaner = Column(Space.M,
                 Row(Space.S, Icon(MaterialIconKind.LightningBolt, 40f).Tinted(Palette.Mint), Title(Texts.LobbyQuickMatch)).Aligned(Align.Center),
                 handler.lbCountDownTour)
@@ -104,12 +106,12 @@ public static class LobbyLayouts
             seat.frame, seat.medal, flag, seat.vipObj, seat.iconMute).Sized(AvatarSide + 16f);
         seat.lbName = Heading().Centered().Styled(text => (text.RichText, text.FontSize) = (false, TypeSize.Body + 2f));
         seat.rank = Label(null, TypeSize.Caption, FontWeight.Bold);
-        seat.lbWin = Caption();
-        seat.lbLose = Caption();
+        seat.lbWin = Caption().Styled(text => text.BestFit = true);
+        seat.lbLose = Caption().Styled(text => text.BestFit = true);
         seat.lbElo = Caption().Tinted(Palette.Sky);
         seat.groupPlayer = Column(Space.XS, avatar, seat.lbName,
                 Row(Space.S, Badge(seat.rank, Palette.Violet), seat.lbWin, seat.lbLose).Justified(Align.Center), seat.lbElo)
-            .Aligned(Align.Center).At(Anchor.Center, 0f, -8f);
+            .Aligned(Align.Center).Wide(SeatWidth - 2f * Space.S).At(Anchor.Center, 0f, -8f);
         seat.loadingObj = Column(Space.S, Spinner(56f), Caption(Texts.SlotWaiting).Centered()).Aligned(Align.Center).At(Anchor.Center);
         seat.itemChat = ChatLayouts.Bubble();
         seat.chatAnm = seat.itemChat.Node;

@@ -128,7 +128,7 @@ public class LobbySceneHandler : ClientHandler
         lbCountDownTour.Value = "";
         lbShowRubyForOnline.Value = "";
         lbMessage.Value = "";
-        startTxt.Value = Localization.Get(Texts.SongPlay);
+        startTxt.Value = Localization.Get(Texts.SongPlay, toUpper: true);
         SetPlayOnline(false);
         countSecond = 0;
         lastUpdate = Time.UnscaledElapsed;
@@ -248,7 +248,7 @@ public class LobbySceneHandler : ClientHandler
                 if ((room.list_player_view?.Count ?? 0) < 2)
                 {
                     lbMessage.Value = Localization.Get(Texts.LobbyAlone);
-                    startTxt.Value = Localization.Get(Texts.SongPlay);
+                    startTxt.Value = Localization.Get(Texts.SongPlay, toUpper: true);
                     MasterUI(false);
                 }
                 else
@@ -292,7 +292,7 @@ public class LobbySceneHandler : ClientHandler
             ? Countdown(Localization.Get(isMaster ? Texts.LobbyHostCountdown : Texts.LobbyGuestCountdown), GetWaitingText(), isMaster)
             : Localization.Get(isMaster ? Texts.LobbyHostWaiting : Texts.LobbyGuestWaiting);
         SetPlayOnline(isMaster);
-        startTxt.Value = Localization.Get(Texts.SongPlay);
+        startTxt.Value = Localization.Get(Texts.SongPlay, toUpper: true);
     }
 
     /// <summary>The countdown's words with the seconds in their place, or after them when the words have no place for them.</summary>

@@ -6,6 +6,7 @@ using Tunevale.Game.Foundation.Widgets.Scrolling;
 using Tunevale.Game.Screens.SongList.Styles;
 using Corvane.Utils;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Online.Lobby;
 
@@ -49,7 +50,7 @@ public class OnlineSongItem : SimpleRecyclingList.SItem
         LoadCover(song);
         ResetToastMessage();
         titleText.Value = song.songName;
-        authorText.Value = song.singerName;
+        authorText.Value = SongTexts.Author(song);
         bool difficulty = AbtestController.Instance.IsIn(ABName.AB_SHOW_DIFFICULTY);
         diffTxt.SetActive(difficulty);
         if (difficulty)

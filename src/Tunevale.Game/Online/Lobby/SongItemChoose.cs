@@ -6,6 +6,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Screens.SongList.Styles;
+using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Online.Lobby;
 
@@ -75,7 +76,7 @@ public class SongItemChoose : ClientHandler
     public void OnSongSelected(ConfigSongDataItem song, int pos)
     {
         titleText.Value = song.songName;
-        authorText.Value = song.singerName;
+        authorText.Value = SongTexts.Author(song);
         posSong = pos;
         ChooseSong(ToRoomSong(song));
     }

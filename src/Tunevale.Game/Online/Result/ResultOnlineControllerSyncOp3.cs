@@ -131,7 +131,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
 
         isLoginFBFromStart = FacebookManager.Instance.IsLogin();
         songName.Value = Song?.songName ?? "";
-        authorName.Value = Song?.singerName ?? "";
+        authorName.Value = Song == null ? "" : SongTexts.Author(Song);
         room_id = room.unique_id;
         roomType = room.RoomType();
         lbStatusGame.SetActive(true);

@@ -31,7 +31,7 @@ public static class RankingLayouts
             panel.loadingObj = Spinner().At(Anchor.Center).Node.Hidden(),
             (panel.lbMess = Body()).Node).With(
             panel.emptyObj = Notice(new Symbol(MaterialIconKind.PodiumGold, Palette.Muted), Body(Texts.SongBoardEmpty).Centered().Wrapped())
-                .Padded(Space.Margin, 0f).At(Anchor.Center).Hidden());
+                .Docked(Anchor.Center, 0f, Space.Margin).Hidden());
     });
 
     /// <summary>The level leaderboard; it covers its parent.</summary>

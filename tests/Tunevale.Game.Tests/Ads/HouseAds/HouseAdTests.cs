@@ -91,7 +91,7 @@ public sealed class HouseAdTests
         game.RunUntil(() => StackSceneManager.Instance.IsSceneActive(AdsPopUpController.SceneName) && !StackSceneManager.Instance.M_IsBusy);
         var popup = game.Find<AdsPopUpController>();
         Assert.Equal("", popup.lbMessage.Value);
-        Assert.Null(popup.image.Sprite);
+        Assert.Same(Pictures.NightValley, popup.image.Sprite);
         Assert.Contains(game.EventsNamed("Open scene"), entry => entry["scene Name"]?.ToString() == AdsPopUpController.AnalyticsName);
 
         popup.OnCloseClicked();

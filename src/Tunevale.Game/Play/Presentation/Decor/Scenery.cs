@@ -86,3 +86,40 @@ internal static class Stands
         goalRend.FadeTo(0.1f, 0.1f);
     }
 }
+
+/// <summary>The concert's crowd: each pose fades in over two seconds, then the one before it fades out, round and round.</summary>
+internal static class Audience
+{
+    private const float PoseSeconds = 2f;
+
+    /// <summary>Shows pose <paramref name="k"/> over the one before it, and goes on with the next when both fades are done.</summary>
+    public static void Loop(Component owner, List<SpriteRenderer> poses, int k, Action<Tween> keep)
+    {
+        int n = poses.Count;
+        if (n == 0 || owner.IsDestroyed)
+            return;
+
+        var (shown, hidden) = k > n - 1 ? (0, n - 1) : (k, k == 0 ? n - 1 : k - 1);
+        keep(new Sequence()
+            .Append(poses[shown].FadeTo(1f, PoseSeconds))
+            .Append(poses[hidden].FadeTo(0f, PoseSeconds))
+            .SetTarget(owner)
+            .OnComplete(() => Loop(owner, poses, shown + 1, keep)));
+    }
+}
+
+/// <summary>The pieces of a scenery that the first and the third star bring; they stay for the rest of the play.</summary>
+internal static class StarPieces
+{
+    public static void Show(int star, Node?[] atFirstStar, Node?[] atThirdStar)
+    {
+        foreach (var piece in star switch { 1 => atFirstStar, 3 => atThirdStar, _ => [] })
+            piece?.SetActive(true);
+    }
+
+    public static void Hide(Node?[] atFirstStar, Node?[] atThirdStar)
+    {
+        foreach (var piece in atFirstStar.Concat(atThirdStar))
+            piece?.SetActive(false);
+    }
+}

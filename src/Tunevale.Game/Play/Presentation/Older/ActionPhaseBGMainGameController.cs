@@ -1,5 +1,6 @@
 using Corvane.Utils;
 using Tunevale.Game.Play.Field.Older.Notes;
+using Tunevale.Game.Play.Presentation.Decor;
 
 namespace Tunevale.Game.Play.Presentation.Older;
 
@@ -84,6 +85,16 @@ public class ActionPhaseBGMainGameController : Component
 
     /// <summary>The record of the play in a message of the background's phase: 0 at a new game, the stars, 5 in an automatic play.</summary>
     protected static int PhaseOf(Message message) => message.data is int phase ? phase : 0;
+
+    /// <summary>A new game hides the pieces; the first star shows the first ones, the third star the others.</summary>
+    protected static void ShowByPhase(Message message, Node?[] atFirstStar, Node?[] atThirdStar)
+    {
+        int phase = PhaseOf(message);
+        if (phase == 0)
+            StarPieces.Hide(atFirstStar, atThirdStar);
+        else
+            StarPieces.Show(phase, atFirstStar, atThirdStar);
+    }
 }
 
 /// <summary>A theme's template of one kind of note: what it makes, and how.</summary>

@@ -13,26 +13,6 @@ public class IndipendentEffectActionThemes : ActionPhaseBGMainGameController
 
     public override void NoteEnded(int tileIndex) => effectTouch?.EndedEffectLong(tileIndex);
 
-    /// <summary>A new game hides the pieces; the first star shows the first ones, the third star the others.</summary>
-    protected static void ShowByPhase(Message message, Node?[] atFirstStar, Node?[] atThirdStar)
-    {
-        switch (PhaseOf(message))
-        {
-            case 0:
-                foreach (var piece in atFirstStar.Concat(atThirdStar))
-                    piece?.SetActive(false);
-                break;
-            case 1:
-                foreach (var piece in atFirstStar)
-                    piece?.SetActive(true);
-                break;
-            case 3:
-                foreach (var piece in atThirdStar)
-                    piece?.SetActive(true);
-                break;
-        }
-    }
-
     /// <summary>How high above the touch a long note's glow stands at a camera speed, and whether that changed.</summary>
     protected bool FollowSpeed(float offset, ref float current)
     {

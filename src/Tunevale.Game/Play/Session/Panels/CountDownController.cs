@@ -1,6 +1,7 @@
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Play.Session.Panels;
 
@@ -27,7 +28,7 @@ public sealed class CountDownController : Component
         if (GlobalService.Instance.CurrentSongPlay is { } song)
         {
             lbSong.Value = Localization.Fill(Texts.SongNamed, "[song]", song.songName).ToUpperInvariant();
-            lbAuthor.Value = song.singerName == "" ? "" : Localization.Fill(Texts.SongBy, "[author]", song.singerName);
+            lbAuthor.Value = song.singerName == "" ? "" : Localization.Fill(Texts.SongBy, "[author]", SongTexts.Author(song));
             lbDifficulty.Value = $"{Localization.Get(Texts.Difficulty)} {song.GetDifficultText()}";
         }
 

@@ -15,6 +15,7 @@ using Tunevale.Game.Screens.Home.Menu;
 using Tunevale.Game.Social.Sharing;
 using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Play.Session.Result;
 
@@ -241,7 +242,7 @@ public sealed partial class ResultSceneController
         if (songR == null)
             return;
 
-        lbSongForward.Value = $"<b>{songR.songName}</b>" + (songR.singerName.Length > 0 ? " - " + songR.singerName : "");
+        lbSongForward.Value = $"<b>{songR.songName}</b>" + (songR.singerName.Length > 0 ? " - " + SongTexts.Author(songR) : "");
         StartRoutine(ScrollForwardSong());
     }
 

@@ -90,7 +90,9 @@ internal static class HomeSceneLayout
     private static Node AdsPopUp() => StackPopup<AdsPopUpController>(AdsPopUpController.SceneName, popup => DialogCard(
         Column(Space.M,
             Caption(Texts.HouseAdLabel),
-            (popup.image = RoundedPicture(520f, 292f, 20f)).Node.OnTap(popup.OnAdsClicked),
+            // The valley stands in until the advert's own picture arrives, or when it never does.
+            (popup.image = RoundedPicture(520f, 292f, 20f).Styled(image => (image.Crop, image.Sprite) = (true, Pictures.NightValley)))
+                .Node.OnTap(popup.OnAdsClicked),
             popup.lbMessage = Body(),
             MainButton(Texts.HouseAdOpen, popup.OnAdsClicked, MaterialIconKind.OpenInNew)),
         CloseButton(popup.OnCloseClicked)));

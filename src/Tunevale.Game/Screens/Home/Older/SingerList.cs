@@ -1,5 +1,6 @@
 using Corvane.Utils;
 using pallwick.vs;
+using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Screens.Home.Older;
 
@@ -34,7 +35,7 @@ public sealed class SingerItem : Component
     {
         itemData = data;
         singerImage.Sprite = data.avatar;
-        singerName.Value = data.name;
+        singerName.Value = SongTexts.Artist(data.name);
         itemVS?.SetState(NotPicked);
     }
 

@@ -6,6 +6,7 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Styles;
+using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Screens.SongList.Cells;
 
@@ -43,7 +44,7 @@ public class SongItemTrial : ItemInSongList
         objTrialHasAds.SetActive(isShowAds);
         objTrialNoAds.SetActive(!isShowAds);
         txtSongName.Value = song.songName;
-        txtDescription.Value = song.singerName;
+        txtDescription.Value = SongTexts.Author(song);
     }
 
     public void OnTrial_Click()

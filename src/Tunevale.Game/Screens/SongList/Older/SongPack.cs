@@ -9,7 +9,10 @@ using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Screens.SongList.Discovery.Cells;
 using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Services.Permissions;
 
 namespace Tunevale.Game.Screens.SongList.Older;
@@ -72,9 +75,9 @@ public sealed class SongPack : ItemInSongList
 
     public void SetUp(ConfigSongPackItem album)
     {
-        lblTitle.Value = album.albumName ?? "";
-        lblDecription.Value = album.description;
+        (lblTitle.Value, lblDecription.Value) = SongTexts.Album(album);
         dataPack = album;
+        ShowCover(album);
         UnActiveItem();
         bool locked = IsLocked = CheckLock();
         maxSize += album.SongIDs.Count * WrapSongList.SongHeight + ExpandedPadding;
@@ -270,6 +273,14 @@ public sealed class SongPack : ItemInSongList
 
         PlaySongTrial(first, GAME_PLAY_MODE.TRIALTHEMES);
         AnalyticsHelper.LogNormalAnalytic("Freetrial_pack_start", "SongpackID", album.id.ToString());
+    }
+
+    /// <summary>The album's own cover, over the plain album picture until it comes; a row that shows another album by then keeps its own.</summary>
+    private void ShowCover(ConfigSongPackItem album)
+    {
+        iConPack.Sprite = CategoryPictures.Of("album");
+        if (AlbumDiscoveryItem.CoverOf(album) is { Length: > 0 } cover)
+            CoverCache.Load(cover, picture => iConPack.Sprite = dataPack == album ? picture : iConPack.Sprite);
     }
 
     public void DownloadIMG(string url) => ResourceLoaderManager.Instance.DownloadSpriteDefault(url, sprite =>

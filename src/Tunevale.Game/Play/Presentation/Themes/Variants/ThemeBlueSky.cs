@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Decor;
+
 namespace Tunevale.Game.Play.Presentation.Themes.Variants;
 
 /// <summary>The open sea: gulls at the first star, waves and foam at the third.</summary>
@@ -7,16 +9,5 @@ public sealed class ThemeBlueSky : ThemeController
     public Node song = null!;
     public Node botbien = null!;
 
-    protected override void OnStar(int star)
-    {
-        if (star == 1)
-        {
-            chim.SetActive(true);
-        }
-        else if (star == 3)
-        {
-            song.SetActive(true);
-            botbien.SetActive(true);
-        }
-    }
+    protected override void OnStar(int star) => StarPieces.Show(star, [chim], [song, botbien]);
 }

@@ -7,8 +7,6 @@ namespace Tunevale.Game.Play.Presentation.Themes.Variants;
 /// <summary>A concert: a waving crowd, a spectrum that answers the player, flames at the first star and notes at the third.</summary>
 public sealed class ThemeRock : ThemeController
 {
-    private const float PoseSeconds = 2f;
-
     public Node fireUp = null!;
     public Node musicNote1 = null!;
     public Node musicNote2 = null!;
@@ -24,7 +22,7 @@ public sealed class ThemeRock : ThemeController
     {
         base.OnEnable();
         tween?.Kill();
-        ShowPose(0);
+        Audience.Loop(this, effects, 0, sequence => tween = sequence);
         playField = GamePlayCore.GetInstance(false);
         playField?.OnTileHit_PointerDown += OnTilePressed;
         playField?.OnTileHit_PointerUp += OnTileReleased;
@@ -39,24 +37,7 @@ public sealed class ThemeRock : ThemeController
         playField?.OnGameEndRound -= OnPassEnded;
     }
 
-    protected override void OnStar(int star)
-    {
-        if (star == 1)
-        {
-            fireUp.SetActive(true);
-        }
-        else if (star == 3)
-        {
-            musicNote1.SetActive(true);
-            musicNote2.SetActive(true);
-        }
-    }
-
-    private void ShowPose(int pose) => tween = new Sequence()
-        .Append(effects[pose].FadeTo(1f, PoseSeconds))
-        .Append(effects[(pose + effects.Count - 1) % effects.Count].FadeTo(0f, PoseSeconds))
-        .SetTarget(this)
-        .OnComplete(() => ShowPose((pose + 1) % effects.Count));
+    protected override void OnStar(int star) => StarPieces.Show(star, [fireUp], [musicNote1, musicNote2]);
 
     private void OnTilePressed(TileBase tile, Vector2 position) => spectrum.NoteTouch(true, forceEnd: false);
 

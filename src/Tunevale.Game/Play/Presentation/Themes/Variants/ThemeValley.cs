@@ -1,3 +1,5 @@
+using Tunevale.Game.Play.Presentation.Decor;
+
 namespace Tunevale.Game.Play.Presentation.Themes.Variants;
 
 /// <summary>A river valley: falling leaves at the first star, birds at the third.</summary>
@@ -6,11 +8,5 @@ public sealed class ThemeValley : ThemeController
     public Node effectLacay = null!;
     public Node effectChim = null!;
 
-    protected override void OnStar(int star)
-    {
-        if (star is 1 or 3)
-        {
-            (star == 1 ? effectLacay : effectChim).SetActive(true);
-        }
-    }
+    protected override void OnStar(int star) => StarPieces.Show(star, [effectLacay], [effectChim]);
 }
