@@ -61,10 +61,12 @@ public static class TempFolder
                         Directory.Delete(folder, recursive: true);
                 }
             }
-            catch (Exception busy) when (folders != Made && busy is IOException or UnauthorizedAccessException)
+            catch (Exception busy) when (busy is IOException or UnauthorizedAccessException)
             {
-                // Still in use by a worker of the game that made it: it goes when the process ends.
-                Made.Add(path);
+                // Still in use by a worker of the game that made it: it goes when the process ends. Then, one that cannot go
+                // stays, and the others still go.
+                if (folders != Made)
+                    Made.Add(path);
             }
         }
     }
