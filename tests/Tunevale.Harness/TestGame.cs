@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Tunevale.Game;
 using Tunevale.Game.Foundation.Languages;
@@ -129,13 +130,30 @@ public sealed partial class TestGame
 
     public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds * FramesPerSecond));
 
-    /// <summary>Steps until the condition holds, and fails if that takes more than <paramref name="seconds"/> of game time.</summary>
+    /// <summary>
+    /// Real seconds that <see cref="RunUntil(Func{bool}, double, string)"/> goes on at a player's pace once its game time is up. The
+    /// stepped clock outruns the machine: a file read, a refused connection or a decode on a busy machine can take longer than the
+    /// game time given, although the game would be on time on a real clock.
+    /// </summary>
+    private const double RealGraceSeconds = 10;
+
+    /// <summary>
+    /// Steps until the condition holds, and fails if that takes more than <paramref name="seconds"/> of game time and then
+    /// <see cref="RealGraceSeconds"/> of real time, stepped at the frame rate, for work outside the game's clock to come in.
+    /// </summary>
     public void RunUntil(Func<bool> condition, double seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
+        Stopwatch? grace = null;
         for (double left = seconds; !condition(); left -= 1 / FramesPerSecond)
         {
             if (left <= 0)
-                throw new XunitException($"Not reached in {seconds} s: {what}");
+            {
+                grace ??= Stopwatch.StartNew();
+                if (grace.Elapsed > TimeSpan.FromSeconds(RealGraceSeconds))
+                    throw new XunitException($"Not reached in {seconds} s: {what}");
+                Thread.Sleep(TimeSpan.FromSeconds(1 / FramesPerSecond));
+            }
+
             Step();
         }
     }
