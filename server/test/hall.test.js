@@ -2,8 +2,8 @@ import { test } from 'node:test';
 import assert from 'node:assert/strict';
 import { Hall, Push, Request } from '../src/rooms/hall.js';
 
-/** A hall with four players in a running custom match, and every push it sends as [sid, message]. */
-function runningMatch() {
+/** A hall with the usual waits, and every push it sends as [sid, message]. */
+function newHall() {
   /** @type {Array<[string, any]>} */
   const sent = [];
   const hall = new Hall({
@@ -12,10 +12,21 @@ function runningMatch() {
     send: (sids, message) => { for (const sid of sids) sent.push([sid, message]); },
     settle: () => {}, log: () => {},
   });
-  const players = ['a', 'b', 'c', 'd'].map((sid) => ({
+  return { hall, sent };
+}
+
+/** A guest of the room server. @param {string} sid */
+function player(sid) {
+  return {
     sid, userId: `user-${sid}`, user_id: sid, user_name: sid, is_vip: false, win: 0, lose: 0, crown: 0, level: 1, elo: 1000,
     country: '', battleRank: 0, avatarType: '', avatarFrameType: '', avatarFrameSubType: '', device_id: sid,
-  }));
+  };
+}
+
+/** A hall with four players in a running custom match, and every push it sends as [sid, message]. */
+function runningMatch() {
+  const { hall, sent } = newHall();
+  const players = ['a', 'b', 'c', 'd'].map(player);
   const roomId = String(/** @type {any} */ (hall.create(players[0], false, 'Room')).unique_id);
   for (const one of players.slice(1)) hall.run(roomId, Request.JoinRoom, one, { password: '' });
   hall.run(roomId, Request.Move2GamePlay, players[0], undefined);
@@ -70,18 +81,7 @@ test('a board still to be pushed goes before the room\'s next push, and none fol
 
 test('a custom room waits for a second player before its clock can start a match, and then gives the full wait', (t) => {
   t.mock.timers.enable({ apis: ['setTimeout'] });
-  /** @type {Array<[string, any]>} */
-  const sent = [];
-  const hall = new Hall({
-    quickWaitSeconds: 15, customWaitSeconds: 75, readySeconds: 30, scoreSilenceSeconds: 30,
-    pickSong: () => ({ songId: 1 }), now: () => Date.now(),
-    send: (sids, message) => { for (const sid of sids) sent.push([sid, message]); },
-    settle: () => {}, log: () => {},
-  });
-  const player = (/** @type {string} */ sid) => ({
-    sid, userId: `user-${sid}`, user_id: sid, user_name: sid, is_vip: false, win: 0, lose: 0, crown: 0, level: 1, elo: 1000,
-    country: '', battleRank: 0, avatarType: '', avatarFrameType: '', avatarFrameSubType: '', device_id: sid,
-  });
+  const { hall, sent } = newHall();
   const moved = () => sent.filter(([, message]) => message.type === Push.OnRoomMove2GamePlay).length;
   const roomId = String(/** @type {any} */ (hall.create(player('a'), false, 'Room')).unique_id);
 

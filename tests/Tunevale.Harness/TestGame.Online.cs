@@ -31,6 +31,20 @@ public sealed partial class TestGame
         return (scene, server);
     }
 
+    /// <summary>
+    /// Starts the opened match, hits five tiles and lets the next one go, and returns once the player's own play has ended and the
+    /// result follows the others.
+    /// </summary>
+    public void LoseOwnPlay(GamePlayOnlineCtrl scene, FakeMatchSocket server)
+    {
+        Push(server, """{"type":8}""");
+        RunUntil(() => scene.coreGamePlay.isPlaying, seconds: 10);
+        var player = new PointerPlayer(this, scene.coreGamePlay);
+        player.Hit(5);
+        player.LetGo();
+        RunUntil(() => scene.olnManager.result.isSetup, seconds: 20);
+    }
+
     /// <summary>The game's socket becomes a fake room server, connected and logged in as sid "me".</summary>
     public FakeMatchSocket ConnectToFakeRoomServer()
     {

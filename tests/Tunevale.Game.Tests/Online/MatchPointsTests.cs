@@ -63,12 +63,7 @@ public sealed class MatchPointsTests
         site.Serve("api/postScore", _ => """{"result_code":1,"detail":""}""");
         APIRankingController.Instance.Initialize(site.Url, "KEY");
         var (scene, server) = game.OpenMatch("""[{"sid":"me","user_id":"10001","elo":1000,"rank":1},{"sid":"b","user_id":"UserId_2","elo":1000,"rank":2}]""", type);
-        game.Push(server, """{"type":8}""");
-        game.RunUntil(() => scene.coreGamePlay.isPlaying, seconds: 10);
-        var player = new PointerPlayer(game, scene.coreGamePlay);
-        player.Hit(5);
-        player.LetGo();
-        game.RunUntil(() => scene.olnManager.result.isSetup, seconds: 20);
+        game.LoseOwnPlay(scene, server);
         game.Push(server, """{"type":11,"owner":"me","list_player_view":[{"sid":"me","score":40,"status":2},{"sid":"b","score":10,"status":2}]}""");
         game.RunUntil(() => scene.olnManager.result.isFinishRoom, seconds: 10);
         if (posted)

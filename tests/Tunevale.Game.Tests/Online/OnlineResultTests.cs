@@ -24,12 +24,7 @@ public sealed class OnlineResultTests
         var game = TestGame.LaunchToHome();
         Localization.language = language;
         var (scene, server) = game.OpenMatch(Four, type);
-        game.Push(server, """{"type":8}""");
-        game.RunUntil(() => scene.coreGamePlay.isPlaying, seconds: 10);
-        var player = new PointerPlayer(game, scene.coreGamePlay);
-        player.Hit(5);
-        player.LetGo();
-        game.RunUntil(() => scene.olnManager.result.isSetup, seconds: 20);
+        game.LoseOwnPlay(scene, server);
         game.Push(server,
             """{"type":9,"list_player_view":[{"sid":"b","score":900,"status":1},{"sid":"me","score":40,"status":2},{"sid":"c","score":30,"status":1},{"sid":"d","score":0,"status":1}]}""");
         return (game, scene, server);
