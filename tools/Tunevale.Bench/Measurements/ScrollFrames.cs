@@ -21,11 +21,15 @@ internal static class ScrollFrames
         window.FrameTimed = times.Add;
         for (int fling = 0; fling < Flings; fling++)
         {
-            game.Drag(Display.Size * new Vector2(0.5f, 0.25f), Display.Size * new Vector2(0.5f, 0.75f), seconds: 0.12);
+            // A thumb's fling upwards (y is up), from the list's middle, on to the songs below.
+            game.Drag(home.mRecyclingList.Node, Display.Size * new Vector2(0f, 0.4f), seconds: 0.12);
             game.RunFor(0.6);
         }
 
+        // A list that did not move would time frames with nothing new in them.
+        float rows = home.GetSongOffset().X;
+        Xunit.Assert.True(rows >= Flings * 5, $"the flings moved the list {rows:0} rows");
         Report.Write("scroll_frame_p99_ms", times.Percentile(99));
-        Report.WriteNote($"scrolling {home.GetSongOffset().X:0} rows: {times}");
+        Report.WriteNote($"scrolling {rows:0} rows: {times}");
     }
 }
