@@ -43,8 +43,8 @@ internal static class BattleLayouts
         var rules = IconButton(MaterialIconKind.InformationVariant, screen.RuleClicked, 56f).Named(Texts.BattleRules);
         var head = Column(0f,
             Header(Title(Texts.BattleLeaderboardTitle), screen.OnKeyBack, rules),
-            Row(Space.M, Icon(Trophy, 36f), screen.seasonTxt = Heading().Flex(), Amount(Clock, screen.timeLeftTxt = Caption(), 26f))
-                .Padded(Space.Margin, Space.S));
+            screen.seasonRow = Row(Space.M, Icon(Trophy, 36f), screen.seasonTxt = Heading().Flex(), Amount(Clock, screen.timeLeftTxt = Caption(), 26f))
+                .Padded(Space.Margin, Space.S).Hidden());
         screen.loading = Spinner().At(Anchor.Center);
         screen.failedObj = Notice(new Symbol(MaterialIconKind.CloudAlert, Palette.Muted), Body(Texts.BattleLeaderboardFailed),
             wayOut: QuietButton(Texts.TryAgain, screen.Retry, MaterialIconKind.Refresh).Small()).At(Anchor.Center).Hidden();
@@ -101,8 +101,8 @@ internal static class BattleLayouts
     private static Node Reward() => Dialog<BattleRankingRewardPopup>(popup =>
     {
         popup.item = RewardItem;
-        var waiting = Column(Space.S, Spinner(56f), Caption(Texts.BattleRewardLoading).Centered());
-        var done = MainButton(Texts.BattleRewardClaim, popup.BtnClose_Click, MaterialIconKind.CheckBold).Node;
+        var waiting = Column(Space.S, Spinner(56f), Caption(Texts.BattleRewardLoading).Centered()).Docked(Anchor.Center);
+        var done = MainButton(Texts.BattleRewardClaim, popup.BtnClose_Click, MaterialIconKind.CheckBold).Node.Docked(Anchor.Center);
         popup.stateReward = [waiting, done];
         return Column(Space.M,
             Title(Texts.BattleRewardTitle).Centered(),
