@@ -92,4 +92,16 @@ public sealed class RankingScreenTests
         panel.ShowRankingUI([new InfoPlayerInSong("ann", "Ann", 2, 3, 900, 4, null, null, "gb")]);
         Assert.False(panel.emptyObj.ActiveSelf);
     }
+
+    [GameFact]
+    public void AGuestOnTheTopHundredSeesNoOwnRowOrShareButton()
+    {
+        var game = TestGame.LaunchToHome();
+        ConfigManager.Instance.configsFrb.useTop100 = true;
+        SceneManager.Instance.OpenScreen(Scenes.LeaderboardPopup, ConfigManager.Instance.configSongData!.records[0]);
+        game.RunUntil(() => SceneLoader.Find<SongLevelRanking>() != null);
+        var panel = game.Find<SongLevelRanking>();
+
+        Assert.Equal((false, false, false), (panel.loginObj.ActiveSelf, panel.me.ActiveSelf, panel.btnShare.ActiveSelf));
+    }
 }

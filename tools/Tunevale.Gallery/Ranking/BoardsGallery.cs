@@ -50,7 +50,7 @@ internal static class BoardsGallery
             return;
         }
 
-        (panel.lbIndex.Value, panel.lbName.Value, panel.lbScore.Value) = (state == 1 ? "214" : "3", "<b> Ada Lane </b> Lv.12", "8450");
+        (panel.lbIndex.Value, panel.lbName.Value, panel.lbScore.Value) = (state == 1 ? "214" : "3", "<b> Ada Lane </b> Lv.12", 8_450.Grouped());
         if (state == 0)
         {
             panel.ShowRankingUI([.. People.Take(5).Select((person, index) =>

@@ -120,7 +120,7 @@ internal static class HomeGallery
             game.JoinTest(ABName.AB_BATTLE_RANKING_NEWUI, 0, "");
         var ranking = APIRankingController.Instance;
         ranking.RankingData.curSeason = 7;
-        ranking.promotions.AddRange([new PromotionText(1, 0, "1 - 3", "500 diamonds"), new PromotionText(4, 1, "4 - 10", "100 diamonds")]);
+        ranking.promotions.AddRange([new PromotionText(1, 0, "1 - 3", Diamonds(500)), new PromotionText(4, 1, "4 - 10", Diamonds(100))]);
         ranking.listTopUser = [.. Enumerable.Range(1, 20).Select(place =>
             new BattleMode.UserRankingModel { facebook_name = "Player " + place, level = 40 - place, battle_points = 9000 / place })];
         SceneManager.Instance.OpenScreen(Scenes.MergeSceneUI_2, MergeSceneType.ONLINE);
@@ -128,6 +128,8 @@ internal static class HomeGallery
         MessageBus.Annouce(MessageBusType.GetSeasonData, 300_000_000);
         MessageBus.Annouce(MessageBusType.GetTop100);
     }
+
+    private static string Diamonds(int count) => Localization.Format(Texts.BattleDiamonds, count.Grouped());
 
     [Gallery("home/guide-online", false, Settle = 1.9)]
     [Gallery("home/guide-album", true, Settle = 3)]

@@ -42,6 +42,7 @@ public static partial class Texts
     public const string SongTagNew = "song_tag_new";
     public const string SongTagHot = "song_tag_hot";
     public const string SongTagPopular = "song_tag_popular";
+    public const string SongTagPartner = "song_tag_partner";
     public const string OnlineRowTitle = "online_row_title";
     public const string OnlineRowHint = "online_row_hint";
     public const string MoreSongsTitle = "more_songs_title";

@@ -69,9 +69,10 @@ public sealed partial class APIRankingController
         if (!string.IsNullOrEmpty(tier.rank_frame))
             lines.Append(Dash(Localization.Format(Texts.BattleFrameWeeks, weeks)));
         foreach (var folder in tier.avatar.Select(GetStorageAvatar).Distinct())
-            lines.Append(Dash(Localization.Format(Texts.BattleAvatars, folder, tier.avatar.Count(id => GetStorageAvatar(id) == folder))));
+            lines.Append(Dash(Localization.Format(Texts.BattleAvatars, Views.BattleRankingSeasonAvatarItem.ShownRarity(folder),
+                tier.avatar.Count(id => GetStorageAvatar(id) == folder))));
         if (tier.diamond > 0)
-            lines.Append(Dash(Localization.Format(Texts.BattleDiamonds, tier.diamond)));
+            lines.Append(Dash(Localization.Format(Texts.BattleDiamonds, tier.diamond.Grouped())));
         return lines.ToString();
     }
 

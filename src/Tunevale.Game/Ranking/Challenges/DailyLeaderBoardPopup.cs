@@ -157,7 +157,7 @@ public abstract class DailyLeaderBoardRow : Component
 
         if (string.IsNullOrEmpty(entry.userName))
             entry.userName = "Unknown";
-        (lblUserName.Value, lblScore.Value) = (entry.userName, entry.score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        (lblUserName.Value, lblScore.Value) = (entry.userName, entry.score.Grouped());
         shown = entry;
         avatar.Sprite = entry.avatar ?? defaultAvatar;
         if (entry.avatar == null && entry.linlAvatar is { } address && Host.IsWebAddress(address))

@@ -22,8 +22,8 @@ public static class RankingLayouts
         panel.listView = List(ListViewItemControll.SongTemplate, () => RankingRowLayouts.SongRow().Node, out var list);
         var tabState = tabs.Node.Add<VisualState>().States("Friends", "Global").Set<int>(index => tabs.Index = index, 0, 1);
         panel.vsTab = tabState;
-        panel.me = OwnLine(out panel.lbIndex, out panel.lbName, out panel.lbScore, Score(TypeSize.Heading));
-        panel.btnShare = MainButton(Texts.BoardsShare, panel.ShareScreenshot, MaterialIconKind.ShareVariant).Node;
+        panel.me = OwnLine(out panel.lbIndex, out panel.lbName, out panel.lbScore, Score(TypeSize.Heading)).Hidden();
+        panel.btnShare = MainButton(Texts.BoardsShare, panel.ShareScreenshot, MaterialIconKind.ShareVariant).Node.Hidden();
         return Board(
             Header(panel.lbNameSong = Title(), panel.CloseScene),
             tabs.Node, list, panel.me, panel.btnShare,

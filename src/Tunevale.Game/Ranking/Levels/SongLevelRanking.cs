@@ -112,7 +112,8 @@ public sealed class SongLevelRanking : Component
                 ChangeTabLevelRanking(1, false);
         }
 
-        me.SetActive(!loginObj.ActiveSelf);
+        // A guest's line, or a line the list has no place for, would stand empty under the list.
+        me.SetActive(!loginObj.ActiveSelf && lbIndex.Value.Length > 0);
     }
 
     public void TabFriend() => ChangeTabLevelRanking(0, false);
@@ -180,7 +181,7 @@ public sealed class SongLevelRanking : Component
         if (highScore == -1)
             highScore = currSongModel == null ? 0 : Player.GetSongDataFromID(currSongModel.id)?.score ?? 0;
         lbIndex.Value = rank.ToString();
-        lbScore.Value = highScore.ToString();
+        lbScore.Value = highScore.Grouped();
         lbName.Value = string.Format(Rows.RankingRowParts.RemovesLevel ? "<b> {0} </b>" : "<b> {0} </b> Lv.{1}", ShortName(Player.GetPlayerData().facebook_name, NameLength), Player.GetPlayerData().level);
     }
 

@@ -43,8 +43,8 @@ internal static class BattleLayouts
         var rules = IconButton(MaterialIconKind.InformationVariant, screen.RuleClicked, 56f).Named(Texts.BattleRules);
         var head = Column(0f,
             Header(Title(Texts.BattleLeaderboardTitle), screen.OnKeyBack, rules),
-            Row(Space.M, Icon(Trophy, 36f), screen.seasonTxt = Heading().Flex(), Amount(Clock, screen.timeLeftTxt = Caption(), 26f))
-                .Padded(Space.Margin, Space.S));
+            screen.seasonRow = Row(Space.M, Icon(Trophy, 36f), screen.seasonTxt = Heading().Flex(), Amount(Clock, screen.timeLeftTxt = Caption(), 26f))
+                .Padded(Space.Margin, Space.S).Hidden());
         screen.loading = Spinner().At(Anchor.Center);
         screen.failedObj = Notice(new Symbol(MaterialIconKind.CloudAlert, Palette.Muted), Body(Texts.BattleLeaderboardFailed),
             wayOut: QuietButton(Texts.TryAgain, screen.Retry, MaterialIconKind.Refresh).Small()).At(Anchor.Center).Hidden();
@@ -101,8 +101,8 @@ internal static class BattleLayouts
     private static Node Reward() => Dialog<BattleRankingRewardPopup>(popup =>
     {
         popup.item = RewardItem;
-        var waiting = Column(Space.S, Spinner(56f), Caption(Texts.BattleRewardLoading).Centered());
-        var done = MainButton(Texts.BattleRewardClaim, popup.BtnClose_Click, MaterialIconKind.CheckBold).Node;
+        var waiting = Column(Space.S, Spinner(56f), Caption(Texts.BattleRewardLoading).Centered()).Docked(Anchor.Center);
+        var done = MainButton(Texts.BattleRewardClaim, popup.BtnClose_Click, MaterialIconKind.CheckBold).Node.Docked(Anchor.Center);
         popup.stateReward = [waiting, done];
         return Column(Space.M,
             Title(Texts.BattleRewardTitle).Centered(),
@@ -144,12 +144,13 @@ internal static class BattleLayouts
         popup.item = PickerItem;
         popup.avatar = RoundedPicture(220f, 220f, 110f).Tinted(Palette.Line);
         popup.avatar.Sprite = new Symbol(MaterialIconKind.Account, Palette.Muted).ToSprite(220f);
-        popup.emptyObj = Notice(new Symbol(MaterialIconKind.ShieldAccount, Palette.Muted), Body(Texts.BattleAvatarEmpty)).Hidden();
+        popup.emptyObj = Notice(new Symbol(MaterialIconKind.ShieldAccount, Palette.Muted), Body(Texts.BattleAvatarEmpty)).At(Anchor.Center).Hidden();
+
+        // The notice takes the empty grid's place, so that the popup keeps its height and stays on the screen.
         return Column(Space.M,
             Title(Texts.BattleAvatarTitle),
             Layered(popup.avatar).High(232f),
-            popup.emptyObj,
-            Scroller(popup.parent = Grid(3, Space.S)).High(440f).Node);
+            Box(Scroller(popup.parent = Grid(3, Space.S)).Stretched().Node, popup.emptyObj).High(440f));
     });
 
     private static BattleRankingSeasonAvatarItem PickerItem() => Part<BattleRankingSeasonAvatarItem>(item =>
@@ -160,11 +161,11 @@ internal static class BattleLayouts
         item.selected = Plate(Palette.Reward, 24f).Stretched().Node;
         item.stateType = new()
         {
-            ["Common"] = Disc(20f, Palette.Muted).At(Anchor.TopLeft, 10f, 10f).Node,
-            ["Rare"] = Disc(20f, Palette.Sky).At(Anchor.TopLeft, 10f, 10f).Node,
-            ["Epic"] = Disc(20f, Palette.Violet).At(Anchor.TopLeft, 10f, 10f).Node,
-            ["Legendary"] = Disc(20f, Palette.Gold).At(Anchor.TopLeft, 10f, 10f).Node,
-            ["Facebook"] = Disc(20f, Palette.Mint).At(Anchor.TopLeft, 10f, 10f).Node,
+            ["Common"] = Disc(20f, Palette.Muted).At(Anchor.TopLeft, 12f, -12f).Node,
+            ["Rare"] = Disc(20f, Palette.Sky).At(Anchor.TopLeft, 12f, -12f).Node,
+            ["Epic"] = Disc(20f, Palette.Violet).At(Anchor.TopLeft, 12f, -12f).Node,
+            ["Legendary"] = Disc(20f, Palette.Gold).At(Anchor.TopLeft, 12f, -12f).Node,
+            ["Facebook"] = Disc(20f, Palette.Mint).At(Anchor.TopLeft, 12f, -12f).Node,
         };
         item.avatarNotification = Part<AvatarNotification>(dot => dot.notification = Disc(18f, Palette.Rose).Node);
         return Box(item.boardWhite, item.selected,

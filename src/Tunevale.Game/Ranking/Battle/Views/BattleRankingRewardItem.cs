@@ -54,10 +54,10 @@ public sealed class BattleRankingRewardItem : Component
         switch (type)
         {
             case TYPE_REWARD.coin:
-                (rewardTxt.Value, titleRewardTxt.Value) = ("x" + reward.coin, Localization.Get(Texts.BattleRewardCoins));
+                (rewardTxt.Value, titleRewardTxt.Value) = ("x" + reward.coin.Grouped(), Localization.Get(Texts.BattleRewardCoins));
                 break;
             case TYPE_REWARD.diamond:
-                (rewardTxt.Value, titleRewardTxt.Value) = ("x" + reward.diamond, Localization.Get(Texts.BattleRewardDiamonds));
+                (rewardTxt.Value, titleRewardTxt.Value) = ("x" + reward.diamond.Grouped(), Localization.Get(Texts.BattleRewardDiamonds));
                 break;
             case TYPE_REWARD.rank_frame:
                 rewardTxt.Value = Localization.Get(Texts.BattleRankWord) + " " + data?.final_rank;
@@ -66,7 +66,7 @@ public sealed class BattleRankingRewardItem : Component
                 frameBox.UpdateUI(rank_frame, medal_sprite, data?.final_rank ?? 0);
                 break;
             case TYPE_REWARD.avatar:
-                rewardTxt.Value = APIRankingController.GetStorageAvatar(id).ToUpperInvariant();
+                rewardTxt.Value = BattleRankingSeasonAvatarItem.ShownRarity(APIRankingController.GetStorageAvatar(id)).ToUpperInvariant();
                 titleRewardTxt.Value = Localization.Get(Texts.BattleRewardAvatar);
                 urlAvatar = APIRankingController.GetUrlAvatar(id);
                 LoadAvatar(urlAvatar);

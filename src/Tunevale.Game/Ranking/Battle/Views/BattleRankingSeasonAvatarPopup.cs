@@ -157,7 +157,7 @@ public sealed class BattleRankingSeasonAvatarItem : Component
         LoadAvatar(urlAvatar);
         foreach (var (name, look) in stateType)
             look.SetActive(name == folder);
-        typeTxt.Value = Localization.Get(RarityName(folder));
+        typeTxt.Value = ShownRarity(folder);
         StateSelected(false);
         if (avatarNotification != null)
         {
@@ -192,6 +192,9 @@ public sealed class BattleRankingSeasonAvatarItem : Component
         BattleRankingSeasonAvatarPopup.SocialSuffix => Texts.RaritySocial,
         _ => folder,
     };
+
+    /// <summary>A rarity as the player reads it, in the game's language.</summary>
+    internal static string ShownRarity(string folder) => RarityName(folder) is var key && key != folder ? Localization.Get(key) : folder;
 
     private sealed class Notices
     {

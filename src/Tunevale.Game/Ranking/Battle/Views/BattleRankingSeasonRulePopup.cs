@@ -49,7 +49,8 @@ public sealed class BattleRankingSeasonRulePopup : SVView
             {
                 heading = Places(1, 10);
                 if (tier.avatar.Count > 0)
-                    lines.Append(Line(Localization.Format(Texts.BattleAvatars, APIRankingController.GetStorageAvatar(tier.avatar[0]), tier.avatar.Count)));
+                    lines.Append(Line(Localization.Format(Texts.BattleAvatars,
+                        BattleRankingSeasonAvatarItem.ShownRarity(APIRankingController.GetStorageAvatar(tier.avatar[0])), tier.avatar.Count)));
             }
             else
             {
@@ -61,16 +62,16 @@ public sealed class BattleRankingSeasonRulePopup : SVView
                 {
                     string folder = APIRankingController.GetStorageAvatar(avatar);
                     int count = tier.avatar.Count(id => folder.Length > 0 && id.Contains(folder, StringComparison.Ordinal));
-                    lines.Append(Line(Localization.Format(Texts.BattleAvatars, folder, count)));
+                    lines.Append(Line(Localization.Format(Texts.BattleAvatars, BattleRankingSeasonAvatarItem.ShownRarity(folder), count)));
                 }
             }
 
             var body = new System.Text.StringBuilder(Line(Localization.Format(Texts.BattleFrameWeeks, weeks)));
             body.Append(lines);
             if (tier.diamond > 0)
-                body.Append(Line(Localization.Format(Texts.BattleDiamonds, tier.diamond)));
+                body.Append(Line(Localization.Format(Texts.BattleDiamonds, tier.diamond.Grouped())));
             if (tier.coin > 0)
-                body.Append(Line(Localization.Format(Texts.BattleCoins, tier.coin)));
+                body.Append(Line(Localization.Format(Texts.BattleCoins, tier.coin.Grouped())));
             if (groups.Exists(group => group.id == heading))
                 continue;
             groups.Add(new PattenReward { id = heading, content = heading + "\n" + body });

@@ -37,6 +37,9 @@ public sealed class RankingLeaderboardScreen : SVView
     public Text rankTxt = null!;
     public Text seasonTxt = null!;
     public Text timeLeftTxt = null!;
+
+    /// <summary>The season's number and time left; hidden until the season is known, so that a failed load shows no bare icons.</summary>
+    public Node? seasonRow;
     public RankingBattleUserNewUI userUI = null!;
     public Node fbObj = null!;
     public Node dataObj = null!;
@@ -367,6 +370,7 @@ public sealed class RankingLeaderboardScreen : SVView
         (timeLeft, timer, startTimer) = (milliseconds, 0f, true);
         timeLeftTxt.Value = CountdownText(timeLeft);
         seasonTxt.Value = Localization.Format(Texts.SeasonNumber, Ranking.UserSeason);
+        seasonRow?.SetActive(true);
         loadingOnTop = false;
         Ranking.GetTop100(answer => FailedUnlessOk(answer));
         if (calledGetUserSeason)

@@ -48,7 +48,7 @@ public sealed class LevelRankingItemView : SongRankingRow
         }
 
         lbUserName.Value = player_name ?? "";
-        lbScore.Value = score < 1 ? "-" : score.ToString();
+        lbScore.Value = score < 1 ? "-" : score.Grouped();
     }
 
     public override void ShowPlayerRank(int num, bool isCrown)

@@ -36,7 +36,7 @@ public sealed class LevelRankingSongItemView_UI : SongRankingRow
         AddFlag(country);
         currentID = player_id;
         RankingRowParts.PaintPlace(iconTop, lbIndex, imgBGIndex, rank);
-        (lbIndex.Value, lbUserName.Value, lbScore.Value) = (rank.ToString(), player_name ?? "", score.ToString());
+        (lbIndex.Value, lbUserName.Value, lbScore.Value) = (rank.ToString(), player_name ?? "", score.Grouped());
         avatar.Sprite = defaultAvatar;
         cachePLayerId = player_id;
         if (Node.ActiveInHierarchy)

@@ -21,6 +21,9 @@ public sealed partial class ModeMenuController
     public Text seasonTxt = null!;
     public Text countDownTimer = null!;
     public Text newTimer = null!;
+
+    /// <summary>The clocks before the two timers; hidden until the season's end is known, so that no bare clock shows.</summary>
+    public Node? countDownClock, newClock;
     public Node dataObj = null!;
     public RankingBattleUser userUI = null!;
 
@@ -175,5 +178,7 @@ public sealed partial class ModeMenuController
     {
         timeLeft = Math.Max(milliseconds, 0);
         countDownTimer.Value = newTimer.Value = TimeLeftText(timeLeft);
+        countDownClock?.SetActive(true);
+        newClock?.SetActive(true);
     }
 }

@@ -69,7 +69,7 @@ internal static class ModeMenuLayout
         return Banner(
             Emblem(Trophy),
             Title(Texts.BattleRanking),
-            Amount(Clock, menu.newTimer = Label(null, 24f), 28f),
+            menu.newClock = Amount(Clock, menu.newTimer = Label(null, 24f), 28f).Hidden(),
             leaderboard,
             menu.newFbObj = QuietButton(Texts.LogInToRank, menu.loginFacebook).Small()).Holding(rules);
     }
@@ -87,7 +87,7 @@ internal static class ModeMenuLayout
             .AddTemplate(ModeMenuController.LOADING, () => Layered(Spinner(44f)).High(ModeMenuController.LOADING_TOP));
         menu.loopList.DragEnded += _ => menu.OnEndDrag();
         return Column(
-            Row(Icon(Trophy), menu.seasonTxt = Heading().Flex(), Amount(Clock, menu.countDownTimer = Caption(), 26f), rules),
+            Row(Icon(Trophy), menu.seasonTxt = Heading().Flex(), menu.countDownClock = Amount(Clock, menu.countDownTimer = Caption(), 26f).Hidden(), rules),
             Box(menu.loopList, menu.loading = Spinner().At(Anchor.Center)).FlexHeight(),
             menu.dataObj = menu.userUI = Player(Palette.Mint).Tinted(Palette.Line),
             menu.fbObj = QuietButton(Texts.LogInToRank, menu.loginFacebook).Small()).Stretched();

@@ -109,6 +109,8 @@ public sealed class OnBoadingOnlineControll : Component
         imgHand.Node.Position = target - new Vector2(0f, HandDrop);
         cricle.Position = target;
         imgHand.SetActive(true);
+        // The hand rises onto its target as it appears, so that it taps the entry and not the row below.
+        imgHand.Node.MoveYTo(target.Y, HandFadeSeconds).SetEase(Ease.OutQuad).SetId(this);
         imgHand.FadeTo(1f, HandFadeSeconds).From(0f).SetId(this).OnComplete(() =>
         {
             anm.SetTrigger(TapTrigger);

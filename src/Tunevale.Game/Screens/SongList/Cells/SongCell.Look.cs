@@ -1,5 +1,6 @@
 using pallwick.vs;
 using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Widgets.Labels;
 using Tunevale.Game.Foundation.Widgets.Pictures;
@@ -65,9 +66,14 @@ public abstract partial class SongCell
             "NEW" => (Localization.Get(Texts.SongTagNew), colorNew),
             "HOT" => (Localization.Get(Texts.SongTagHot), colorHot),
             "POPULAR" => (Localization.Get(Texts.SongTagPopular), colorPopular),
+            _ when IsPartnerTag(tag) => (Localization.Get(Texts.SongTagPartner), colorCustom),
             _ => (tag, colorCustom),
         };
     }
+
+    /// <summary>The partner's songs carry the remote tag, a name of the data that is not for players to read.</summary>
+    private static bool IsPartnerTag(string tag) =>
+        ConfigManager.Instance?.configsFrb?.AmazonSongTag is { Length: > 0 } partner && tag.Equals(partner, StringComparison.OrdinalIgnoreCase);
 
     /// <param name="standIn">Shown until the cover arrives, and for good when there is none.</param>
     protected void LoadCoverIMG(ConfigSongDataItem song, Sprite? standIn)
