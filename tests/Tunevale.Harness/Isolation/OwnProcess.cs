@@ -41,7 +41,9 @@ public static class OwnProcess
             typeof(OwnProcess).Assembly.Location, type.AssemblyQualifiedName!, method.Name, JsonConvert.SerializeObject(arguments),
         ];
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        return Process.Start(new ProcessStartInfo(dotnet, commandLine) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var start = new ProcessStartInfo(dotnet, commandLine) { RedirectStandardOutput = true, RedirectStandardError = true };
+        TempFolder.HandDown(start.Environment);
+        return Process.Start(start)!;
     }
 
     private static int Main(string[] commandLine)

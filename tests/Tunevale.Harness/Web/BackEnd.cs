@@ -18,6 +18,9 @@ public sealed partial class BackEnd : IDisposable
     private readonly Dictionary<string, string> printedSettings = [];
     private Process? process;
 
+    /// <summary>Whether this started the server, whose database it then stops too.</summary>
+    private bool started;
+
     private BackEnd(string dataFolder, string socialProviderUrl)
     {
         DataFolder = dataFolder;
@@ -53,7 +56,7 @@ public sealed partial class BackEnd : IDisposable
     /// <summary>Starts ./serve in a new folder; throws with its output when it does not come up.</summary>
     public static BackEnd Start(string socialProviderUrl = "")
     {
-        var backEnd = new BackEnd(TempFolder.Create(), socialProviderUrl);
+        var backEnd = new BackEnd(TempFolder.Create(), socialProviderUrl) { started = true };
         backEnd.Run(port: 0);
         return backEnd;
     }
@@ -150,14 +153,45 @@ public sealed partial class BackEnd : IDisposable
 
     public void Dispose()
     {
-        if (process == null)
+        if (process != null)
+        {
+            // Told to stop, it stops its database too; a frozen one is woken first, to hear it.
+            Signal("-CONT");
+            Signal("-TERM");
+            if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+                process.Kill(entireProcessTree: true);
+            process = null;
+        }
+
+        if (started)
+            StopLeftDatabase();
+    }
+
+    /// <summary>
+    /// Stops the database that a killed server left running, which would otherwise outlive the tests and keep its folder in use. One
+    /// that a server stopped in time has removed its lock file.
+    /// </summary>
+    private void StopLeftDatabase()
+    {
+        string lockFile = Path.Combine(DataFolder, "postgres", "pgdata", "postmaster.pid");
+        if (!File.Exists(lockFile) || !int.TryParse(File.ReadLines(lockFile).FirstOrDefault(), out int id))
             return;
-        // Told to stop, it stops its database too; a frozen one is woken first, to hear it.
-        Signal("-CONT");
-        Signal("-TERM");
-        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
-            process.Kill(entireProcessTree: true);
-        process = null;
+        try
+        {
+            using var database = Process.GetProcessById(id);
+            // The lock file of a database that died names a number that another process may have by now.
+            if (database.ProcessName != "postgres")
+                return;
+            // The fast stop: open connections are cut rather than waited for.
+            using (var signal = Process.Start("kill", ["-INT", id.ToString()]))
+                signal.WaitForExit();
+            if (!database.WaitForExit(TimeSpan.FromSeconds(30)))
+                database.Kill();
+        }
+        catch (ArgumentException)
+        {
+            // Already gone.
+        }
     }
 
     private void Signal(string name)

@@ -14,7 +14,7 @@ internal static class Import
     {
         // Work for other threads runs on the spot here, so the clock counts all of it and no frame passes while it runs.
         var game = TestGame.Empty();
-        string path = Path.Combine(Directory.CreateTempSubdirectory().FullName, "one-minute.mp3");
+        string path = Path.Combine(TempFolder.Create(), "one-minute.mp3");
         File.Copy(Song, path);
         bool done = false;
         string? error = null;

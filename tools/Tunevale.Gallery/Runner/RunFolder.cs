@@ -52,5 +52,18 @@ internal sealed class RunFolder : IDisposable
         return folder;
     }
 
-    public void Dispose() => held.Dispose();
+    /// <summary>Removes the run's folder while still holding it, so that no other run takes it meanwhile; the empty lock file stays.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (Exception busy) when (busy is IOException or UnauthorizedAccessException)
+        {
+            // The next run to take this folder empties it first.
+        }
+
+        held.Dispose();
+    }
 }

@@ -21,7 +21,7 @@ public class FileBrowserTests
     [GameFact]
     public void TheRootsAreNamedInTheirOrderAndAFolderListsItsSongsAndFolders()
     {
-        var root = Directory.CreateTempSubdirectory().FullName;
+        var root = TempFolder.Create();
         var drives = new[] { Folder(root, "home"), Folder(root, "usb"), Folder(root, "card") };
         var game = TestGame.Empty(new TestPlatform { StorageRoots = drives });
         FileBrowser.GoToRoot();
@@ -48,7 +48,7 @@ public class FileBrowserTests
     [GameFact]
     public void AScanShowsTheMusicFoldersFirstEachFileOnceAndCanBeStopped()
     {
-        var root = Directory.CreateTempSubdirectory().FullName;
+        var root = TempFolder.Create();
         string home = Folder(root, "home");
         var game = TestGame.Empty(new TestPlatform { StorageRoots = [home] });
         Song(Folder(home, "Other/Deep"), "late.mp3", MiB);

@@ -52,7 +52,7 @@ public class AudioNotesTests
     public void AnImportedSongGetsItsNotesOnceAndASecondFileOfTheSameNameItsOwn()
     {
         var game = TestGame.Empty();
-        string folder = Directory.CreateTempSubdirectory().FullName;
+        string folder = TempFolder.Create();
         string first = Copy(Clicks, folder, "A/Track 1.mp3");
         string second = Copy(Clicks, folder, "B/Track 1.mp3");
 
@@ -80,7 +80,7 @@ public class AudioNotesTests
     public void AFileThatIsNoSongCutShortSilentOrGoneIsRefusedWithAReasonAndHarmsNothing()
     {
         var game = TestGame.Empty();
-        string folder = Directory.CreateTempSubdirectory().FullName;
+        string folder = TempFolder.Create();
         File.WriteAllBytes(Path.Combine(game.Platform.DataFolder, "keep.txt"), [1, 2, 3]);
         byte[] song = File.ReadAllBytes(Clicks);
         var random = new Random(7);

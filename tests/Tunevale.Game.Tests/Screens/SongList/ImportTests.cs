@@ -17,7 +17,7 @@ public class ImportTests
     [GameFact]
     public void APickedFileBecomesAnImportedSongThatPlaysAndKeepsItsBestAndTheSameFileIsNotTakenTwice()
     {
-        string home = Directory.CreateTempSubdirectory().FullName;
+        string home = TempFolder.Create();
         string music = Directory.CreateDirectory(Path.Combine(home, "Music")).FullName;
         string file = Path.Combine(music, "Clicks.mp3");
 
@@ -67,7 +67,7 @@ public class ImportTests
     [GameFact]
     public void ASongWhoseFileWasRemovedAfterTheImportSaysItCannotBeLoadedAndLeavesTheRestAlone()
     {
-        string file = Path.Combine(Directory.CreateTempSubdirectory().FullName, "Gone.mp3");
+        string file = Path.Combine(TempFolder.Create(), "Gone.mp3");
         File.Copy(AudioNotesTests.Clicks, file);
         var game = TestGame.LaunchToHome();
         bool made = false;
