@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Tunevale.Desktop.Tests.Rig;
 using Xunit.Abstractions;
 
 namespace Tunevale.Desktop.Tests.Journey;
@@ -15,7 +16,6 @@ public sealed class JourneyTests(ITestOutputHelper output)
     private static readonly Vector2 LetsPlay = new(150f, 981f);
     private static readonly Vector2 ResultHome = new(71f, 1039f);
     private static readonly Vector2 Replay = new(194f, 1039f);
-    private static readonly Vector2 FirstSongPlay = new(531f, 188f);
 
     /// <summary>On home, the level, coins and diamonds, and the first song's stars.</summary>
     private static readonly Rect Progress = new(new Vector2(100f, 24f), new Vector2(420f, 210f));
@@ -84,7 +84,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
         game.Until(
             () =>
             {
-                if (IsMint(game.Pixel(FirstSongPlay)))
+                if (IsMint(game.Pixel(GameRig.FirstSongPlay)))
                     return true;
                 if (covered.Elapsed > WindowedGame.Hesitation)
                 {

@@ -14,7 +14,6 @@ public sealed class AccountWindowTests
     private static readonly Vector2 KeepCloud = new(187f, 831f), KeepDevice = new(453f, 831f), Replace = new(445f, 721f);
 
     /// <summary>Home's first song's play button, which shows only while nothing covers home.</summary>
-    internal static readonly Vector2 FirstSongPlay = new(531f, 188f);
 
     [LinuxTheory]
     [InlineData(true)]
@@ -43,7 +42,7 @@ public sealed class AccountWindowTests
             second.ClickUntil(Replace, () => Saved(second, Account, 7), "the device's progress kept for the account");
         }
 
-        second.Until(() => GameRig.IsMint(second.Pixel(FirstSongPlay)), "home, with the conflict gone");
+        second.Until(() => GameRig.IsMint(second.Pixel(GameRig.FirstSongPlay)), "home, with the conflict gone");
     }
 
     [LinuxFact]
@@ -86,7 +85,7 @@ public sealed class AccountWindowTests
     }
 
     /// <summary>The back key until home's first play button shows.</summary>
-    internal static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(FirstSongPlay)));
+    internal static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)));
 
     private static bool IsRose(int rgb) => rgb >> 16 > 0xD0 && (rgb >> 8 & 0xFF) < 0x90;
 }

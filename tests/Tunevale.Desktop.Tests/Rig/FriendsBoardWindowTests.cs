@@ -17,7 +17,7 @@ public sealed class FriendsBoardWindowTests
     ];
 
     /// <summary>Home's first song: its play button, and its ranking chip after its stars; home's leaderboard card.</summary>
-    private static readonly Vector2 FirstSongPlay = new(531f, 188f), FirstSongRanking = new(274f, 222f), Leaderboard = new(300f, 648f), HomeList = new(320f, 500f);
+    private static readonly Vector2 Leaderboard = new(300f, 648f), HomeList = new(320f, 500f);
 
     /// <summary>Home's first song, as the content lists it.</summary>
     private const int FirstSong = 1;
@@ -79,7 +79,7 @@ public sealed class FriendsBoardWindowTests
         foreach (var (game, seat) in games.Select((game, seat) => (game, seat)))
         {
             int before = game.LinesWith(BoardLog.Prefix + BoardLog.Rivals + ":").Count;
-            game.ClickFor("GamePlay", FirstSongPlay);
+            game.ClickFor("GamePlay", GameRig.FirstSongPlay);
             game.Until(() => game.LinesWith(BoardLog.Prefix + BoardLog.Rivals + ":").Count > before, "the marker's rivals");
             Same(server.Rivals(bests[seat]), Rows(game.LinesWith(BoardLog.Prefix + BoardLog.Rivals + ":")[^1]), $"{Players[seat].Name}'s marker");
         }
@@ -87,7 +87,7 @@ public sealed class FriendsBoardWindowTests
 
     private static void PlayFor(WindowedGame game, double seconds)
     {
-        game.ClickFor("GamePlay", FirstSongPlay);
+        game.ClickFor("GamePlay", GameRig.FirstSongPlay);
         using (var player = new SightPlayer(game))
         {
             var clock = Stopwatch.StartNew();
@@ -127,7 +127,7 @@ public sealed class FriendsBoardWindowTests
         while (true)
         {
             int before = game.LinesWith(Line(BoardLog.SongFriends)).Count;
-            game.ClickFor("LeaderboardPopup", FirstSongRanking);
+            game.ClickFor("LeaderboardPopup", GameRig.FirstSongRanking);
             var wait = Stopwatch.StartNew();
             while (game.LinesWith(Line(BoardLog.SongFriends)).Count == before && wait.Elapsed < WindowedGame.Hesitation)
                 Thread.Sleep(50);
@@ -200,11 +200,11 @@ public sealed class FriendsBoardWindowTests
         game.Press("Escape");
         game.AwaitStill();
         game.Wheel(HomeList, -4);
-        game.Until(() => GameRig.IsMint(game.Pixel(FirstSongPlay)), "home's list at its top");
+        game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)), "home's list at its top");
     }
 
     /// <summary>The back key until home's first play button shows.</summary>
-    private static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(FirstSongPlay)));
+    private static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)));
 
     private static JObject? Stored(string folder)
     {

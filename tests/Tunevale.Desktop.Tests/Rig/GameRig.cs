@@ -47,6 +47,9 @@ internal sealed class GameRig : IDisposable
     /// <summary>Home's level bar, which opens the profile, and the profile's log-in row, under its settings row.</summary>
     private static readonly Vector2 LevelBar = new(150f, 50f), LogInRow = new(320f, 853f);
 
+    /// <summary>The play button of home's first song, under the row of the player's imported songs, and its ranking button.</summary>
+    public static readonly Vector2 FirstSongPlay = new(531f, 332f), FirstSongRanking = new(274f, 366f);
+
     private readonly List<WindowedGame> started = [];
     private readonly VirtualScreen[] ownScreens;
 

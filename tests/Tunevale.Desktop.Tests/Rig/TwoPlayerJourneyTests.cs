@@ -15,7 +15,7 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
     private const string Account = "10001";
 
     /// <summary>Home's first play button, which shows only while nothing covers home; the online tab's leaderboard button.</summary>
-    private static readonly Vector2 FirstSongPlay = new(531f, 188f), SeasonLeaderboard = new(320f, 482f);
+    private static readonly Vector2 SeasonLeaderboard = new(320f, 482f);
 
     /// <summary>The quit box's quit button; the bell of an in-app notice at the top of home, and its text.</summary>
     private static readonly Vector2 Quit = new(195f, 661f), NoticeBell = new(54f, 205f), NoticeText = new(300f, 205f);
@@ -70,7 +70,7 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
             game.AwaitStill();
 
             game.ClickFor("MergeSceneUI_3", CloseResult);
-            game.Until(() => GameRig.IsMint(game.Pixel(FirstSongPlay)) || GameRig.IsMint(game.Pixel(QuickMatchCard)), "home");
+            game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || GameRig.IsMint(game.Pixel(QuickMatchCard)), "home");
             if (!GameRig.IsMint(game.Pixel(QuickMatchCard)))
                 OnlineMatchTests.OpenOnlineTab(game);
             game.ClickFor("RankingLeaderboardScreen", SeasonLeaderboard);
@@ -86,7 +86,7 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
 
         // The quit box ends the copy; a notice that fell due while it was closed shows at its next start, still signed in.
         first.BackToHome(() => GameRig.IsMint(first.Pixel(QuickMatchCard)));
-        first.ClickUntil(HomeTab, () => GameRig.IsMint(first.Pixel(FirstSongPlay)), "home's songs");
+        first.ClickUntil(HomeTab, () => GameRig.IsMint(first.Pixel(GameRig.FirstSongPlay)), "home's songs");
         first.Press("Escape");
         first.AwaitScreen("MessageBoxPopupNew");
         first.AwaitStill();
@@ -114,7 +114,7 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
         Assert.Equal("", (string?)GameRig.SavedProfile(second.DataFolder)["facebook_id"]);
     }
 
-    private static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(FirstSongPlay)));
+    private static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)));
 
     private static void Shoot(string step, params WindowedGame[] games)
     {

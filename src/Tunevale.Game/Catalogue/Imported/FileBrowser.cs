@@ -82,8 +82,12 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
         set => Api.List(value);
     }
 
+    /// <summary>
+    /// The listing is the roots themselves. A folder may hold another root, as the home folder holds the music folder, so no one
+    /// entry tells the roots from a folder.
+    /// </summary>
     public static bool IsRoot =>
-        ThisRun.m_currentPath.Length == 0 || (ThisRun.listFileData.Count > 0 && ThisRun.RootPaths.Contains(ThisRun.listFileData[0].path));
+        ThisRun.m_currentPath.Length == 0 || ThisRun.listFileData.Select(entry => entry.path).SequenceEqual(ThisRun.Roots.Select(root => root.path));
 
     /// <summary>Hidden files are listed; system files never are.</summary>
     private static FileAttributes ignoredFileAttributes => FileAttributes.System;

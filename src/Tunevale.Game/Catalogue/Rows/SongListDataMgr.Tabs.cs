@@ -68,10 +68,10 @@ public sealed partial class SongListDataMgr
     }
 
     /// <summary>
-    /// The player's own songs head the songs page: their pack, and its songs while it is open. No rule of the song list places
-    /// them; the page's first row is where the import is found at once.
+    /// The player's own songs head the songs page and home's list: their pack, and its songs while it is open. No rule of the song
+    /// list places them; the first row is where the import is found at once.
     /// </summary>
-    private static void AddImportedSongs(List<DataItemSongList> rows)
+    public static void AddImportedSongs(List<DataItemSongList> rows)
     {
         if (!LocalSong.IsActiveLocalSong)
             return;

@@ -46,6 +46,21 @@ public class FileBrowserTests
     }
 
     [GameFact]
+    public void AFolderThatHoldsAnotherRootIsNotTheRootsSoItHasAWayBack()
+    {
+        string home = TempFolder.Create();
+        string music = Folder(home, "Music");
+        var game = TestGame.Empty(new TestPlatform { StorageRoots = [home, music] });
+        FileBrowser.GoToRoot();
+        Assert.True(FileBrowser.IsRoot);
+
+        FileBrowser.CurrentPath = home;
+        game.RunUntil(() => !FileBrowser.IsListing);
+        Assert.Equal(["Music"], FileBrowser.ListFileData.Select(entry => entry.name));
+        Assert.False(FileBrowser.IsRoot);
+    }
+
+    [GameFact]
     public void AScanShowsTheMusicFoldersFirstEachFileOnceAndCanBeStopped()
     {
         var root = TempFolder.Create();

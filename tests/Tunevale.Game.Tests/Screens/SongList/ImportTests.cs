@@ -5,6 +5,8 @@ using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Level.Imported;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.Home.Songs;
+using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Screens.SongList.Imported;
 using Corvane.Tunevales;
 using Tunevale.Game.Startup.Navigation;
@@ -17,14 +19,7 @@ public class ImportTests
     [GameFact]
     public void APickedFileBecomesAnImportedSongThatPlaysAndKeepsItsBestAndTheSameFileIsNotTakenTwice()
     {
-        string home = TempFolder.Create();
-        string music = Directory.CreateDirectory(Path.Combine(home, "Music")).FullName;
-        string file = Path.Combine(music, "Clicks.mp3");
-
-        // Padding after the last frame brings the file up to the smallest size that the browser lists.
-        File.WriteAllBytes(file, [.. File.ReadAllBytes(AudioNotesTests.Clicks), .. new byte[1 << 20]]);
-        var game = TestGame.LaunchToHome(new TestPlatform { StorageRoots = [home] });
-        game.RunFor(1.5);
+        var game = LaunchWithClicksInMusic();
         SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SONGLIST);
         game.RunUntil(Scenes.MergeSceneUI_1);
         var list = MergeSceneUGUI.Instance!.songlistGui;
@@ -38,11 +33,7 @@ public class ImportTests
         Assert.Equal(["Internal Storage"], popup.listFileItem.Files.Select(entry => entry.name));
         Pick(game, popup, "Internal Storage");
         Assert.True(popup.backBtn.Node.ActiveSelf);
-        Pick(game, popup, "Music");
-        Pick(game, popup, "Clicks.mp3");
-        game.RunUntil(Scenes.MessagePopup);
-        game.Find<MessagePopup>().OnYesBtnClicked();
-        game.RunUntil(() => LocalSong.localSongPackData.songDataItems.Count == 1 && !game.IsShowing(Scenes.FileBrowsePopup), 60);
+        ImportClicks(game, popup);
 
         game.RunFor(1);
         Assert.Equal("x 1", list.mRecyclingList_songs.CellAt(0)!.Require<LocalSongPack>().songNumberText.Value);
@@ -65,6 +56,29 @@ public class ImportTests
     }
 
     [GameFact]
+    public void HomesOwnListHeadsWithTheImportedSongsAndItsSongsKeepTheirNumbers()
+    {
+        var game = LaunchWithClicksInMusic();
+        var list = game.Find<UGUI_Home>().mRecyclingList;
+        var pack = list.CellAt(0)!.Require<LocalSongPack>();
+        Assert.Equal("x 0", pack.songNumberText.Value);
+        Assert.Equal(1, list.CellAt(1)!.Require<SongCardUGUI>().TxtIndex);
+
+        var popup = OpenBrowser(game, pack);
+        Pick(game, popup, "Internal Storage");
+        ImportClicks(game, popup);
+        game.RunFor(1);
+        pack = list.CellAt(0)!.Require<LocalSongPack>();
+        Assert.Equal("x 1", pack.songNumberText.Value);
+        Assert.Equal("Clicks", list.CellAt(1)!.Require<LocalSongPackItem>().nameText.Value);
+        Assert.Equal(1, list.CellAt(2)!.Require<SongCardUGUI>().TxtIndex);
+
+        pack.OnExpandClick();
+        game.RunFor(0.5);
+        Assert.Equal(1, list.CellAt(1)!.Require<SongCardUGUI>().TxtIndex);
+    }
+
+    [GameFact]
     public void ASongWhoseFileWasRemovedAfterTheImportSaysItCannotBeLoadedAndLeavesTheRestAlone()
     {
         string file = Path.Combine(TempFolder.Create(), "Gone.mp3");
@@ -84,6 +98,29 @@ public class ImportTests
         Assert.Contains(Localization.Get(Texts.SongAudioFailed), failure.Message);
         Assert.Single(LocalSong.localSongPackData.songDataItems);
         Assert.Subset(Directory.GetFiles(game.Platform.DataFolder).ToHashSet(), before.ToHashSet());
+    }
+
+    /// <summary>Home, with one song's file in the music folder of the only storage root.</summary>
+    private static TestGame LaunchWithClicksInMusic()
+    {
+        string home = TempFolder.Create();
+        string music = Directory.CreateDirectory(Path.Combine(home, "Music")).FullName;
+
+        // Padding after the last frame brings the file up to the smallest size that the browser lists.
+        File.WriteAllBytes(Path.Combine(music, "Clicks.mp3"), [.. File.ReadAllBytes(AudioNotesTests.Clicks), .. new byte[1 << 20]]);
+        var game = TestGame.LaunchToHome(new TestPlatform { StorageRoots = [home] });
+        game.RunFor(1.5);
+        return game;
+    }
+
+    /// <summary>From the storage root's listing, picks the file, says yes, and waits for the import to close the browser.</summary>
+    private static void ImportClicks(TestGame game, FileBrowsePopup popup)
+    {
+        Pick(game, popup, "Music");
+        Pick(game, popup, "Clicks.mp3");
+        game.RunUntil(Scenes.MessagePopup);
+        game.Find<MessagePopup>().OnYesBtnClicked();
+        game.RunUntil(() => LocalSong.localSongPackData.songDataItems.Count == 1 && !game.IsShowing(Scenes.FileBrowsePopup), 60);
     }
 
     private static FileBrowsePopup OpenBrowser(TestGame game, LocalSongPack pack)

@@ -3,18 +3,26 @@ using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.SongList.Imported;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Social.Badges;
 
 namespace Tunevale.Game.Screens.Home.Songs;
 
-/// <summary>The song list of the home tab. Its rows are laid out once; its place outlives it, for the next home.</summary>
+/// <summary>
+/// The song list of the home tab. Its rows are laid out once, but for the player's imported songs at its head, which follow the
+/// import and the pack opening and closing; its place outlives it, for the next home.
+/// </summary>
 public sealed class UGUI_Home : Component
 {
     public RecyclingList mRecyclingList = null!;
     public List<DataItemSongList> mSongDataItem = [];
 
+    private readonly Subscriptions subscriptions = new();
     private bool isInit;
+
+    /// <summary>The rows of imported songs at the head of the list.</summary>
+    private int importedRows;
 
     public void RefreshSongDataItem() => mRecyclingList.Refresh();
 
@@ -23,14 +31,22 @@ public sealed class UGUI_Home : Component
     protected override void OnEnable()
     {
         if (isInit)
+        {
             DropUsedUpOffer(null);
+            RecountImportedSongs();
+        }
         else
             InitSongDataItem();
         isInit = true;
         MessageBus.Instance.Subscribe(MessageBusType.OnRefreshSonglist, DropUsedUpOffer);
+        subscriptions.Add(RecountImportedSongs, MessageBusType.LocalSongDataChanged);
     }
 
-    protected override void OnDisable() => MessageBus.Instance?.Unsubscribe(MessageBusType.OnRefreshSonglist, DropUsedUpOffer);
+    protected override void OnDisable()
+    {
+        MessageBus.Instance?.Unsubscribe(MessageBusType.OnRefreshSonglist, DropUsedUpOffer);
+        subscriptions.Clear();
+    }
 
     protected override void OnStart()
     {
@@ -56,6 +72,7 @@ public sealed class UGUI_Home : Component
 
         // A kind of row that has no layout on this system is left out.
         mSongDataItem.RemoveAll(row => row is not ConfigSongDataItem && Layouts.FindTemplate(row.typeData.ToString()) == null);
+        PutImportedSongs();
         var badges = NotificationsManager.Instance;
         foreach (var kind in (ReadOnlySpan<NotificationType>)[NotificationType.G1_levelUpReward, NotificationType.G2_dailyReward,
             NotificationType.G2_onlineMode, NotificationType.G2_leaderBoard, NotificationType.G2_treasureHunt])
@@ -69,12 +86,45 @@ public sealed class UGUI_Home : Component
             mRecyclingList.SetCount(mSongDataItem.Count, keepPlace: true);
     }
 
+    /// <summary>Puts the imported songs at the head again, after an import or the pack opening or closing.</summary>
+    private void PutImportedSongs()
+    {
+        mSongDataItem.RemoveRange(0, importedRows);
+        var imported = new List<DataItemSongList>();
+        SongListDataMgr.AddImportedSongs(imported);
+        mSongDataItem.InsertRange(0, imported);
+        importedRows = imported.Count;
+    }
+
+    private void RecountImportedSongs()
+    {
+        PutImportedSongs();
+        if (!mRecyclingList.IsInitialised)
+            return;
+
+        mRecyclingList.SetCount(mSongDataItem.Count, keepPlace: true);
+        mRecyclingList.Refresh();
+    }
+
     private Node? ProvideItem(RecyclingList list, int index)
     {
-        if (mSongDataItem.ElementAtOrDefault(index) is not { } row)
-            return null;
-        if (row is ConfigSongDataItem song)
-            return list.TakeCard(song, index, number: index + 1);
+        var row = mSongDataItem.ElementAtOrDefault(index);
+        switch (row)
+        {
+            case null:
+                return null;
+            case ConfigSongDataItem song:
+                return list.TakeCard(song, index, number: index + 1 - importedRows);
+            case LocalSongPack.LocalSongPackData pack:
+                var packRow = list.Take<LocalSongPack>(nameof(ItemSongType.LOCAL_SONG_PACK));
+                packRow.OnExpandChanged = RecountImportedSongs;
+                packRow.Setup(pack);
+                return packRow.Node;
+            case LocalSongPack.LocalSongItem imported:
+                var songRow = list.Take<LocalSongPackItem>(nameof(ItemSongType.LOCAL_SONG));
+                songRow.Setup(imported);
+                return songRow.Node;
+        }
 
         var view = list.Take(row.typeData.ToString());
         if (row is LevelRewardDataInSongList reward)
