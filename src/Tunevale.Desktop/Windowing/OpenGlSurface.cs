@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Tunevale.Engine.Scenes;
 
 namespace Tunevale.Desktop.Windowing;
 
@@ -15,6 +17,12 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
     private const long UnusedTextureMilliseconds = 3000;
 
     /// <summary>
+    /// Frames after a change of scene until the textures that it has not drawn since are let go, rather than three seconds later, with
+    /// the next scene's own loaded on top of them. Those it drew stay, so that nothing is sent to the card again.
+    /// </summary>
+    private const int FramesToSettle = 5;
+
+    /// <summary>
     /// Compiled shader programs that are kept. Each costs the driver about a megabyte (software OpenGL keeps its machine code), so the
     /// library's 256 would hold those of every scene and theme already left behind. With only 16 kept, the busiest themes compiled
     /// some again in every frame, and their slowest frames took three times as long.
@@ -24,6 +32,9 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
     private SKCanvas? canvas;
+    private Scene? scene;
+    private int framesToSettle;
+    private long sceneChangedAt;
 
     public bool WaitsForDisplay { get; } = SDL_GL_SetSwapInterval(1);
 
@@ -65,7 +76,11 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
     {
         context.Flush();
         SDL_GL_SwapWindow(window);
-        context.PurgeUnusedResources(UnusedTextureMilliseconds);
+        if (scene != SceneLoader.Active)
+            (scene, framesToSettle, sceneChangedAt) = (SceneLoader.Active, FramesToSettle, Stopwatch.GetTimestamp());
+
+        bool hasSettled = framesToSettle > 0 && --framesToSettle == 0;
+        context.PurgeUnusedResources(hasSettled ? (long)Stopwatch.GetElapsedTime(sceneChangedAt).TotalMilliseconds : UnusedTextureMilliseconds);
     }
 
     public void Dispose()

@@ -22,6 +22,7 @@ internal static class Memory
         game.ClearHome();
         game.FramesPerSecond = FramesPerSecond;
         List<long> afterPlay = [];
+        List<long> managedAfterPlay = [];
         foreach (var song in ConfigManager.Instance.configSongData!.Take(Plays))
         {
             game.PlaySong(song.id, stars: 1);
@@ -29,10 +30,17 @@ internal static class Memory
             SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
             game.RunUntil(Scenes.MergeSceneUI_3);
             afterPlay.Add(Environment.WorkingSet);
+            managedAfterPlay.Add(GC.GetGCMemoryInfo().TotalCommittedBytes);
         }
 
         using var process = Process.GetCurrentProcess();
         Report.Write("peak_rss_mb", Math.Round(process.PeakWorkingSet64 / BytesPerMegabyte));
-        Report.WriteNote($"MB after each play: {string.Join(' ', afterPlay.Select(bytes => Math.Round(bytes / BytesPerMegabyte)))}");
+        Report.WriteNote($"MB after each play: {Megabytes(afterPlay)}");
+
+        // What the collector holds of it; the rest is native: libraries, the driver's textures and programs, decoding buffers.
+        Report.WriteNote($"MB of it the collector holds: {Megabytes(managedAfterPlay)}");
     }
+
+    private static string Megabytes(IEnumerable<long> readings) =>
+        string.Join(' ', readings.Select(bytes => Math.Round(bytes / BytesPerMegabyte)));
 }

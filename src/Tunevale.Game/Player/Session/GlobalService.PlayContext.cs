@@ -69,8 +69,9 @@ public partial class GlobalService
     /// <summary>Selects the next play. Every road to the play scene passes here first.</summary>
     public void SetSongToPlay(ConfigSongDataItem song, string? themes, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL, string from = "")
     {
-        // Better now, behind the scene change, than in the middle of the song.
-        GC.Collect();
+        // Better now, behind the scene change, than in the middle of the song. Compacting hands what the last song freed back to the
+        // system: left to itself the collector keeps it, and what it keeps grows a little with every song.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
         actionPhaseThemes = (themes ?? "").ToUpperInvariant().Trim();
         LogV2.Log($"themes: {actionPhaseThemes}song name : {song.songName}");
