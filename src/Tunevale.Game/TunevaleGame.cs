@@ -22,6 +22,7 @@ public static class TunevaleGame
 
     public static void Start(IPlatform platform)
     {
+        JsonWarmUp.Start();
         Prepare(platform);
         // An earlier version's secrets in the clear are sealed before anything else is read from the folder.
         ProtectedStore.TakeInClearFile();
