@@ -20,8 +20,15 @@ public static class TunevaleGame
         Layouts.Register(typeof(TunevaleGame).Assembly);
     }
 
+    /// <summary>
+    /// Begins on a worker what the start can do before there is a window or a platform; a host calls it first thing. The start
+    /// begins it too, if nobody has.
+    /// </summary>
+    public static void BeginEarly() => JsonWarmUp.Start();
+
     public static void Start(IPlatform platform)
     {
+        BeginEarly();
         Prepare(platform);
         // An earlier version's secrets in the clear are sealed before anything else is read from the folder.
         ProtectedStore.TakeInClearFile();

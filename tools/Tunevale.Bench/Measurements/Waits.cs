@@ -1,6 +1,7 @@
 using ProjectConstants;
 using Tunevale.Desktop.Audio;
 using Tunevale.Desktop.Hosting;
+using Tunevale.Game;
 using Tunevale.Game.Play.Session;
 using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Startup.Cover;
@@ -46,6 +47,8 @@ internal static class Waits
     /// <param name="launchedAt">The machine's monotonic clock just before this process was started.</param>
     private static void Return(string folder, long launchedAt)
     {
+        // As the game's own program does, before its window opens.
+        TunevaleGame.BeginEarly();
         using var claimed = DataFolder.Claim(folder);
         using var window = new BenchWindow();
         using var audio = SdlAudioDevice.Open();
