@@ -32,6 +32,10 @@ export function defineFunctions(Parse, context) {
    */
   const queues = new Map();
 
+  /** A request's user is its own object: what it was asked once in a request is its answer for the rest of it. */
+  /** @type {WeakMap<object, Promise<string>>} */
+  const socialIds = new WeakMap();
+
   /**
    * @param {string} name
    * @param {Record<string, any>} shape
@@ -70,16 +74,18 @@ export function defineFunctions(Parse, context) {
 
   /**
    * The stored profile, read straight from the Parse server's table: every upload reads it (and writes it), and only its
-   * counter's columns are needed unless the copy sent is refused.
-   * @param {string} owner
+   * counter's columns are needed unless the copy sent is refused. The user's log-in data comes with it, for the level
+   * ranking that an accepted copy updates.
+   * @param {any} user
    * @returns {Promise<{ objectId: string, index_update: number, device_sync_name: string, data: () => Promise<string> } | null>}
    */
-  async function storedProfile(owner) {
-    const row = await context.database().oneOrNone(
-      'SELECT "objectId", "index_update", "device_sync_name" FROM "Profile" WHERE "owner" = $1', [owner]);
-    if (!row) return null;
+  async function storedProfile(user) {
+    const row = await context.database().oneOrNone(`SELECT p."objectId", p."index_update", p."device_sync_name", u."authData"
+      FROM "_User" u LEFT JOIN "Profile" p ON p."owner" = u."objectId" WHERE u."objectId" = $1`, [user.id]);
+    if (row && !socialIds.has(user)) socialIds.set(user, Promise.resolve(socialIdOf(row.authData)));
+    if (!row?.objectId) return null;
     const data = async () => (await context.database().one('SELECT "data" FROM "Profile" WHERE "objectId" = $1', [row.objectId])).data;
-    return { ...row, data };
+    return { objectId: row.objectId, index_update: row.index_update, device_sync_name: row.device_sync_name, data };
   }
 
   /**
@@ -97,7 +103,7 @@ export function defineFunctions(Parse, context) {
     const owner = user.id;
     return inTurn(owner, async () => {
       for (let attempt = 1; ; attempt++) {
-        const row = await storedProfile(owner);
+        const row = await storedProfile(user);
         const stored = row ? { index_update: row.index_update, device: row.device_sync_name } : null;
         const { verdict, next } = decide(stored, { index_update: counter, device });
         const serverTime = Date.now();
@@ -169,9 +175,6 @@ export function defineFunctions(Parse, context) {
     return { result_code: 1 };
   });
 
-  /** A request's user is its own object: what it was asked once in a request is its answer for the rest of it. */
-  /** @type {WeakMap<object, Promise<string>>} */
-  const socialIds = new WeakMap();
 
   /** @param {any} user the social account id that the user logged in with, '' for a guest */
   function socialId(user) {
