@@ -1,7 +1,8 @@
 /**
  * Starts the back end on this machine: a private PostgreSQL cluster under the data folder (unless DATABASE_URL names
- * one), a master key made on first run, and the server. Prints the settings that point the game at it, and a line
- * that scripts read: "serve: ready port=N". Stopping it stops both.
+ * one), a master key made on first run, and the server, as WORKERS processes on one port (src/workers.js) or, with one,
+ * in this process. Prints the settings that point the game at it, and a line that scripts read: "serve: ready port=N".
+ * Stopping it stops them all.
  *
  *   node src/serve.js [--data-dir DIR] [--port N] [--host ADDRESS]
  */
