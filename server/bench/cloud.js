@@ -1,21 +1,84 @@
 /**
- * Load on loopback, run by hand: `node bench/cloud.js [--clients 200] [--rounds 10] [--every 0] [--profile DIR]`.
- * Starts the back end as ./serve does, in a fresh folder, with its own PostgreSQL cluster; 200 guests log in and then
- * (all of them first) each makes, round after round, one cloud call (the server time) and one upload of a profile of a played-in size.
+ * Load on loopback, run by hand: `node bench/cloud.js [--clients 200] [--rounds 10] [--every 0] [--processes N] [--profile DIR]`.
+ * Starts the back end as ./serve does with its default settings (several processes: `WORKERS` sets how many), in a fresh
+ * folder, with its own PostgreSQL cluster; 200 guests log in and then (all of them first) each makes, round after round,
+ * one cloud call (the server time) and one upload of a profile of a played-in size.
  * By default each client sends its next call as soon as the last is answered: 200 concurrent clients, so that a call waits
- * behind as many as 200 others in the one process. `--every 2` paces each client to a round every two seconds instead (each
- * from a random moment of the first), which is still far more often than a player's game calls.
- * Prints the latencies, the machine's load and the server process's peak memory.
+ * behind the others that the server's processes hold. `--every 2` paces each client to a round every two seconds instead
+ * (each from a random moment of the first), which is still far more often than a player's game calls.
+ * The clients run in `--processes` processes of their own (a quarter of the processors by default), so that their own
+ * work does not queue behind itself: `clients_cpu_percent_highest` says whether one of them was short of processor.
+ * Prints the latencies, the machine's load, and the server processes' processor time a round and memory.
  */
+import { fork } from 'node:child_process';
 import crypto from 'node:crypto';
+import os from 'node:os';
 import { option, percentile, loadAverage, startBackEnd, post } from './common.js';
 
-const clients = option('--clients', 200);
 const rounds = option('--rounds', 10);
 const every = option('--every', 0) * 1000;
 const pause = (/** @type {number} */ ms) => new Promise((resolve) => setTimeout(resolve, Math.max(0, ms)));
 
-const server = await startBackEnd({ prefix: 'tunevale-bench-' });
+if (option('--client-port', 0) > 0) await simulate(option('--client-port', 0), option('--clients', 0), option('--first', 0));
+else await measure(option('--clients', 200));
+
+/**
+ * The measuring process: the server, the processes of clients, and the server's processor time and memory over the rounds.
+ * @param {number} clients
+ */
+async function measure(clients) {
+  const processes = Math.max(1, Math.min(clients, option('--processes', Math.max(1, Math.floor(os.availableParallelism() / 4)))));
+  const server = await startBackEnd({ prefix: 'tunevale-bench-' });
+  /** @type {import('node:child_process').ChildProcess[]} */
+  const children = [];
+  // A failed run must not leave the clients behind.
+  process.on('exit', () => {
+    for (const child of children) child.kill('SIGTERM');
+  });
+  /** @type {Array<Promise<any>>} */
+  const reports = [];
+  /** @type {Array<Promise<unknown>>} */
+  const readies = [];
+  for (let i = 0, first = 0; i < processes; i++) {
+    const share = Math.floor(clients / processes) + (i < clients % processes ? 1 : 0);
+    const child = fork(import.meta.filename, ['--client-port', String(server.port), '--clients', String(share), '--first', String(first),
+      '--rounds', String(rounds), '--every', String(every / 1000)], { stdio: ['ignore', 'inherit', 'inherit', 'ipc'] });
+    first += share;
+    children.push(child);
+    const stopped = new Promise((_resolve, reject) => {
+      child.once('exit', (code) => reject(new Error(`a process of clients stopped with ${code}`)));
+    });
+    readies.push(Promise.race([stopped, new Promise((resolve) => child.on('message', (/** @type {any} */ message) => message.ready && resolve(undefined)))]));
+    reports.push(Promise.race([stopped, new Promise((resolve) => child.on('message', (/** @type {any} */ message) => message.calls && resolve(message)))]));
+  }
+  // Every guest logs in first, so that the calls are timed under the rounds' load alone, not behind the sign-ups.
+  await Promise.all(readies);
+  const loadBefore = loadAverage();
+  const cpuBefore = server.cpuSeconds();
+  const startedAt = performance.now();
+  for (const child of children) child.send({ go: true });
+  const done = await Promise.all(reports);
+  const seconds = (performance.now() - startedAt) / 1000;
+  const cpuSpent = server.cpuSeconds() - cpuBefore;
+  const loadAfter = loadAverage();
+  const all = (/** @type {'logIns' | 'calls' | 'uploads'} */ name) => done.flatMap((report) => report[name]);
+
+  console.log(`clients ${clients}, rounds ${rounds}, every_seconds ${every / 1000}, profile_bytes ${JSON.stringify(profile(1, 'bench-0')).length}, ` +
+    `seconds ${seconds.toFixed(1)}, server_processes ${server.processes()}, client_processes ${processes}, load_average ${loadBefore} to ${loadAfter}`);
+  console.log(`log_in_p99_ms ${percentile(all('logIns'), 0.99).toFixed(1)}`);
+  console.log(`cloud_call_p50_ms ${percentile(all('calls'), 0.5).toFixed(1)}`);
+  console.log(`cloud_call_p99_ms ${percentile(all('calls'), 0.99).toFixed(1)}`);
+  console.log(`upload_p50_ms ${percentile(all('uploads'), 0.5).toFixed(1)}`);
+  console.log(`upload_p99_ms ${percentile(all('uploads'), 0.99).toFixed(1)}`);
+  // The server's processor time for a round, a call and an upload: what a busy machine cannot blur.
+  console.log(`server_cpu_ms_per_round ${((cpuSpent * 1000) / (clients * rounds)).toFixed(2)}`);
+  // A process of clients near a whole processor delays its own timing: the figures are then the bench's, not the server's.
+  console.log(`clients_cpu_percent_highest ${Math.max(...done.map((report) => report.cpuShare * 100)).toFixed(0)}`);
+  console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
+
+  await Promise.all(children.map((child) => new Promise((resolve) => child.once('exit', resolve))));
+  await server.stop();
+}
 
 /**
  * A profile with a hundred songs played, about the size that a regular player's is.
@@ -27,51 +90,49 @@ function profile(counter, device) {
   return { index_update: counter, device_sync_name: device, coin: counter, level: 10, song_data: songs, songpack_buy: { 1: 0 } };
 }
 
-const calls = /** @type {number[]} */ ([]);
-const uploads = /** @type {number[]} */ ([]);
-// Every guest logs in first, so that the calls are timed under the rounds' load alone, not behind the sign-ups.
-const logIns = /** @type {number[]} */ ([]);
-const tokens = await Promise.all(Array.from({ length: clients }, async () => {
-  const began = performance.now();
-  const login = await post(server.port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
-  logIns.push(performance.now() - began);
-  return /** @type {string} */ (login.sessionToken);
-}));
-const loadBefore = loadAverage();
-const cpuBefore = server.cpuSeconds();
-const startedAt = performance.now();
-await Promise.all(tokens.map(async (token, client) => {
-  const login = { sessionToken: token };
-  const device = `bench-${client}`;
-  let counter = 1;
-  await pause(Math.random() * every);
-  for (let round = 0; round < rounds; round++) {
-    const roundAt = performance.now();
-    let began = roundAt;
-    await post(server.port, 'functions/GetTimeServer', {}, login.sessionToken);
-    calls.push(performance.now() - began);
-    const raw = JSON.stringify(profile(counter, device));
-    began = performance.now();
-    const answer = await post(server.port, 'functions/UpdateUserData', {
-      user_data_raw: raw, log_action_2_raw: '{}', quest: '{}', achivement: '{}', inbox: '{}',
-    }, login.sessionToken);
-    uploads.push(performance.now() - began);
-    if (answer.result.result_code !== 1) throw new Error(`upload refused: ${JSON.stringify(answer.result).slice(0, 200)}`);
-    counter = answer.result.data.index_update;
-    await pause(roundAt + every - performance.now());
-  }
-}));
-const seconds = (performance.now() - startedAt) / 1000;
-
-console.log(`clients ${clients}, rounds ${rounds}, every_seconds ${every / 1000}, profile_bytes ${JSON.stringify(profile(1, 'bench-0')).length}, seconds ${seconds.toFixed(1)}, ` +
-  `load_average ${loadBefore} to ${loadAverage()}`);
-console.log(`log_in_p99_ms ${percentile(logIns, 0.99).toFixed(1)}`);
-console.log(`cloud_call_p50_ms ${percentile(calls, 0.5).toFixed(1)}`);
-console.log(`cloud_call_p99_ms ${percentile(calls, 0.99).toFixed(1)}`);
-console.log(`upload_p50_ms ${percentile(uploads, 0.5).toFixed(1)}`);
-console.log(`upload_p99_ms ${percentile(uploads, 0.99).toFixed(1)}`);
-// The server's processor time for a round, a call and an upload: what a busy machine cannot blur.
-console.log(`server_cpu_ms_per_round ${(((server.cpuSeconds() - cpuBefore) * 1000) / (clients * rounds)).toFixed(2)}`);
-console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
-
-await server.stop();
+/**
+ * A process of clients: its guests log in, and on the parent's word make their rounds, timed here.
+ * @param {number} port
+ * @param {number} clients
+ * @param {number} first the number of this process's first client among all
+ */
+async function simulate(port, clients, first) {
+  const logIns = /** @type {number[]} */ ([]);
+  const calls = /** @type {number[]} */ ([]);
+  const uploads = /** @type {number[]} */ ([]);
+  const tokens = await Promise.all(Array.from({ length: clients }, async () => {
+    const began = performance.now();
+    const login = await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+    logIns.push(performance.now() - began);
+    return /** @type {string} */ (login.sessionToken);
+  }));
+  const go = new Promise((resolve) => process.once('message', resolve));
+  process.send?.({ ready: true });
+  await go;
+  const cpuFrom = process.cpuUsage();
+  const wallFrom = performance.now();
+  await Promise.all(tokens.map(async (token, client) => {
+    const device = `bench-${first + client}`;
+    let counter = 1;
+    await pause(Math.random() * every);
+    for (let round = 0; round < rounds; round++) {
+      const roundAt = performance.now();
+      let began = roundAt;
+      await post(port, 'functions/GetTimeServer', {}, token);
+      calls.push(performance.now() - began);
+      const raw = JSON.stringify(profile(counter, device));
+      began = performance.now();
+      const answer = await post(port, 'functions/UpdateUserData', {
+        user_data_raw: raw, log_action_2_raw: '{}', quest: '{}', achivement: '{}', inbox: '{}',
+      }, token);
+      uploads.push(performance.now() - began);
+      if (answer.result.result_code !== 1) throw new Error(`upload refused: ${JSON.stringify(answer.result).slice(0, 200)}`);
+      counter = answer.result.data.index_update;
+      await pause(roundAt + every - performance.now());
+    }
+  }));
+  const cpu = process.cpuUsage(cpuFrom);
+  const cpuShare = (cpu.user + cpu.system) / 1000 / (performance.now() - wallFrom);
+  // The answers' connections are kept open for more calls: the process ends once the report is sent.
+  process.send?.({ logIns, calls, uploads, cpuShare }, undefined, {}, () => process.exit(0));
+}

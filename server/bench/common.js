@@ -1,6 +1,7 @@
 /**
  * What the load runs share: their options, the back end started as ./serve does in a fresh folder, the cloud's calls,
- * percentiles, and the server process's processor time and memory as the kernel counts them.
+ * percentiles, and the server processes' processor time and memory as the kernel counts them (the workers' with the
+ * first's, the database's not).
  *
  * `--profile DIR` on any of them starts the server with Node's processor profiler, writing into DIR when it stops.
  */
@@ -50,6 +51,8 @@ export async function startBackEnd(options) {
     env: { MALLOC_ARENA_MAX: '2', ...(options.env ?? process.env) },
   });
   process.on('exit', () => serve.kill('SIGTERM'));
+  // A run stopped by hand stops its server too.
+  for (const signal of /** @type {const} */ (['SIGINT', 'SIGTERM'])) process.once(signal, () => process.exit(1));
   const port = await new Promise((resolve, reject) => {
     let seen = '';
     serve.stdout.on('data', (chunk) => {
@@ -61,22 +64,54 @@ export async function startBackEnd(options) {
   });
   const pid = /** @type {number} */ (serve.pid);
   const ticksPerSecond = Number(execFileSync('getconf', ['CLK_TCK']).toString().trim()) || 100;
+  /** The fields of a process's stat line after its name. @param {number} id */
+  const statOf = (id) => fs.readFileSync(`/proc/${id}/stat`, 'utf8').split(') ')[1].split(' ');
+  /**
+   * The server's processes: the one started here and the workers that it forked (not the database's).
+   * @returns {number[]}
+   */
+  const serverPids = () => {
+    const found = [pid];
+    for (const entry of fs.readdirSync('/proc')) {
+      if (!/^\d+$/.test(entry)) continue;
+      try {
+        if (Number(statOf(Number(entry))[1]) === pid && fs.readFileSync(`/proc/${entry}/comm`, 'utf8').trim() === 'node') found.push(Number(entry));
+      } catch {
+        // Ended while it was being looked at.
+      }
+    }
+    return found;
+  };
+  /** @param {(id: number) => number} each */
+  const sum = (each) => serverPids().reduce((total, id) => {
+    try {
+      return total + each(id);
+    } catch {
+      return total;
+    }
+  }, 0);
   return {
     dir,
     port: /** @type {number} */ (port),
     pid,
-    /** The server process's processor time so far, in seconds. */
-    cpuSeconds: () => {
-      const fields = fs.readFileSync(`/proc/${pid}/stat`, 'utf8').split(') ')[1].split(' ');
+    /** The server processes' processor time so far, in seconds. */
+    cpuSeconds: () => sum((id) => {
+      const fields = statOf(id);
       return (Number(fields[11]) + Number(fields[12])) / ticksPerSecond;
-    },
+    }),
     /** Of that, the time in the kernel, in seconds: on loopback a socket's writes carry the receiving side's work too. */
-    systemSeconds: () => Number(fs.readFileSync(`/proc/${pid}/stat`, 'utf8').split(') ')[1].split(' ')[12]) / ticksPerSecond,
-    /** @param {'VmRSS' | 'VmHWM'} name resident memory now, or at its highest, in MB */
-    memoryMb: (name) => {
-      const match = new RegExp(`${name}:\\s+(\\d+) kB`).exec(fs.readFileSync(`/proc/${pid}/status`, 'utf8'));
-      return match ? Number(match[1]) / 1024 : NaN;
-    },
+    systemSeconds: () => sum((id) => Number(statOf(id)[12]) / ticksPerSecond),
+    /**
+     * The server processes' resident memory now, or at its highest, in MB: added up over the processes, each at its own
+     * highest for `VmHWM`.
+     * @param {'VmRSS' | 'VmHWM'} name
+     */
+    memoryMb: (name) => sum((id) => {
+      const match = new RegExp(`${name}:\\s+(\\d+) kB`).exec(fs.readFileSync(`/proc/${id}/status`, 'utf8'));
+      return match ? Number(match[1]) / 1024 : 0;
+    }),
+    /** How many processes serve. */
+    processes: () => serverPids().length,
     /** Stops the server and takes its folder away. */
     stop: async () => {
       serve.kill('SIGTERM');

@@ -2,6 +2,7 @@
  * The server's settings, read once from the environment. Secrets (the master key, the database address, the signing
  * keys) come only from here and are never logged.
  */
+import os from 'node:os';
 import { DEFAULT_REWARDS } from './battle/rewards.js';
 
 /**
@@ -81,4 +82,20 @@ export function readConfig(env = process.env) {
     // A play goes on, faster and faster, after its third crown; none has been seen to last ten runs through its song.
     scorePasses: Number(env.SCORE_PASSES ?? 10) || 10,
   });
+}
+
+/**
+ * How many server processes ./serve starts on this machine: `WORKERS`, else half the processors, at most eight (one
+ * with a single processor).
+ * @param {NodeJS.ProcessEnv} env
+ * @param {number} [processors]
+ */
+export function workerCount(env = process.env, processors = os.availableParallelism()) {
+  const set = env.WORKERS?.trim();
+  if (set) {
+    const count = Number(set);
+    if (!Number.isInteger(count) || count < 1 || count > 256) throw new Error(`WORKERS is not a number of processes: ${set}`);
+    return count;
+  }
+  return Math.max(1, Math.min(8, Math.floor(processors / 2)));
 }

@@ -21,7 +21,7 @@ import * as battle from './battle/index.js';
  */
 
 /** @type {Service[]} */
-const SERVICES = [
+export const SERVICES = [
   cloud,
   content,
   analytics,

@@ -54,7 +54,7 @@ function runAsOwner(file, args) {
 
 /**
  * Makes the cluster on first use and starts it.
- * @param {{ dir: string, port?: number, database?: string }} options
+ * @param {{ dir: string, port?: number, database?: string, maxConnections?: number }} options
  * @returns {Promise<{ url: string, port: number, stop: () => Promise<void> }>}
  */
 export async function startPostgres(options) {
@@ -84,6 +84,7 @@ export async function startPostgres(options) {
   const port = options.port ?? (await freePort());
   const command = asOwner(path.join(bin, 'postgres'), [
     '-D', dataDir, '-p', String(port), '-k', socketDir, '-c', 'listen_addresses=127.0.0.1', '-c', 'fsync=on',
+    '-c', `max_connections=${options.maxConnections ?? 100}`,
   ]);
   // In a group of its own, so that a Ctrl-C meant for the server does not reach the cluster: the server stops it in order.
   const child = spawn(command.file, command.args, { stdio: ['ignore', 'ignore', 'pipe'], detached: true });

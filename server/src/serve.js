@@ -1,7 +1,8 @@
 /**
  * Starts the back end on this machine: a private PostgreSQL cluster under the data folder (unless DATABASE_URL names
- * one), a master key made on first run, and the server. Prints the settings that point the game at it, and a line
- * that scripts read: "serve: ready port=N". Stopping it stops both.
+ * one), a master key made on first run, and the server, as WORKERS processes on one port (src/workers.js) or, with one,
+ * in this process. Prints the settings that point the game at it, and a line that scripts read: "serve: ready port=N".
+ * Stopping it stops them all.
  *
  *   node src/serve.js [--data-dir DIR] [--port N] [--host ADDRESS]
  */
@@ -9,9 +10,10 @@ import crypto from 'node:crypto';
 import fs from 'node:fs';
 import path from 'node:path';
 import v8 from 'node:v8';
-import { readConfig } from './config.js';
+import { readConfig, workerCount } from './config.js';
 import { startPostgres } from './postgres.js';
 import { startServer } from './index.js';
+import { startWorkers } from './workers.js';
 import { loadOrMakeAppKey } from './analytics/index.js';
 import { loadOrMakeSigningKeys } from './scoring/keys.js';
 
@@ -155,9 +157,11 @@ async function main() {
   process.on('SIGTERM', () => stop(0));
   failAndStop = () => stop(1);
 
+  const workers = workerCount(env);
   let databaseUrl = base.databaseUrl;
   if (!databaseUrl) {
-    const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres') });
+    // Each process keeps its own connections (the cloud's 10, the battle ranking's 5, the analytics' 4, one at start).
+    const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres'), maxConnections: Math.max(100, 25 * workers + 10) });
     stoppers.push(cluster.stop);
     databaseUrl = cluster.url;
   }
@@ -177,10 +181,19 @@ async function main() {
     scoringAccessKey: signing.accessKey,
     scoringSecretKey: signing.secretKey,
     battleAccessKey: base.battleAccessKey || battleAccessKeyIn(dataDir),
+    // Secrets that a process would otherwise make for itself at each start: several processes share one of each.
+    contentTokenSecret: base.contentTokenSecret || (workers > 1 ? randomHex(32)() : ''),
+    maintenanceKey: base.maintenanceKey || (workers > 1 ? randomHex(24)() : ''),
   };
   const analyticsAppKey = loadOrMakeAppKey(dataDir);
 
-  const running = await startServer(config, { log: (line) => console.log(`serve: ${line}`) });
+  const log = (/** @type {string} */ line) => console.log(`serve: ${line}`);
+  const running = workers > 1
+    ? await startWorkers(config, workers, { log, onLost: (line) => {
+      console.error(`serve: ${line}`);
+      failAndStop();
+    } })
+    : await startServer(config, { log });
   stoppers.push(running.close);
   if (stopping) return;
   console.log('Put these lines in settings.json in the game\'s data folder:');

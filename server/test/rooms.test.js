@@ -320,6 +320,23 @@ test('two server processes sharing one Redis: players connected to each meet in 
   assert.equal((await a.next(2)).sid, b.socket.id);
 });
 
+test('one ./serve of two workers without Redis: players whose sockets reach either worker meet in the one room server', { timeout: 120000 }, async () => {
+  const at = await serverProcess({ WORKERS: '2', MASTER_KEY: crypto.randomBytes(16).toString('hex'), DATABASE_URL: cluster.url });
+  // Each socket is a connection of its own, and the workers are handed connections in turn: of four, some reach the
+  // worker that holds no rooms and is passed on.
+  const players = [];
+  for (let i = 0; i < 4; i++) players.push(await player(at));
+  for (const [i, one] of players.entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+  const made = await players[0].ask(7, { room_name: 'Shared', password: '' });
+  for (const one of players.slice(1)) {
+    const list = await one.ask(2, { type: 2 });
+    assert.ok(list.room_list.some((/** @type {any} */ room) => room.unique_id === made.unique_id));
+    assert.equal((await one.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  }
+  players[3].tell(10, { content: 'hello' });
+  assert.equal((await players[0].next(2)).sid, players[3].socket.id);
+});
+
 test('the rating change of a place follows the game: up for those below, down for those above, never under 100', () => {
   const rows = [
     { elos: [1000, 1000], place: 0, after: 1010 },

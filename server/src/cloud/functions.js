@@ -9,6 +9,8 @@ import { defineRankings } from './rankings.js';
 
 const ID = 128;
 const NAME = 256;
+/** A write that keeps losing to other processes' writes of the same profile gives up after this many tries. */
+const MOST_ATTEMPTS = 20;
 
 /** The two raw documents of a log-in or an upload; the rest are kept by the game for older servers. */
 const SYNC_SHAPE = /** @type {const} */ ({
@@ -24,8 +26,15 @@ const SYNC_SHAPE = /** @type {const} */ ({
  * @param {{ log: (line: string) => void, config: import('../config.js').ServerConfig, database: () => any }} context
  */
 export function defineFunctions(Parse, context) {
-  /** One player's log-ins and uploads run one after another in this process, so that the counter is read and written as one step. */
+  /**
+   * One player's log-ins and uploads run one after another in this process. Across processes the counter is kept by
+   * the database: each write is made only if the stored counter and device are still those that it was decided on.
+   */
   const queues = new Map();
+
+  /** A request's user is its own object: what it was asked once in a request is its answer for the rest of it. */
+  /** @type {WeakMap<object, Promise<string>>} */
+  const socialIds = new WeakMap();
 
   /**
    * @param {string} name
@@ -65,16 +74,18 @@ export function defineFunctions(Parse, context) {
 
   /**
    * The stored profile, read straight from the Parse server's table: every upload reads it (and writes it), and only its
-   * counter's columns are needed unless the copy sent is refused.
-   * @param {string} owner
+   * counter's columns are needed unless the copy sent is refused. The user's log-in data comes with it, for the level
+   * ranking that an accepted copy updates.
+   * @param {any} user
    * @returns {Promise<{ objectId: string, index_update: number, device_sync_name: string, data: () => Promise<string> } | null>}
    */
-  async function storedProfile(owner) {
-    const row = await context.database().oneOrNone(
-      'SELECT "objectId", "index_update", "device_sync_name" FROM "Profile" WHERE "owner" = $1', [owner]);
-    if (!row) return null;
+  async function storedProfile(user) {
+    const row = await context.database().oneOrNone(`SELECT p."objectId", p."index_update", p."device_sync_name", u."authData"
+      FROM "_User" u LEFT JOIN "Profile" p ON p."owner" = u."objectId" WHERE u."objectId" = $1`, [user.id]);
+    if (row && !socialIds.has(user)) socialIds.set(user, Promise.resolve(socialIdOf(row.authData)));
+    if (!row?.objectId) return null;
     const data = async () => (await context.database().one('SELECT "data" FROM "Profile" WHERE "objectId" = $1', [row.objectId])).data;
-    return { ...row, data };
+    return { objectId: row.objectId, index_update: row.index_update, device_sync_name: row.device_sync_name, data };
   }
 
   /**
@@ -91,28 +102,53 @@ export function defineFunctions(Parse, context) {
     const device = typeof sent.device_sync_name === 'string' ? sent.device_sync_name.slice(0, NAME) : '';
     const owner = user.id;
     return inTurn(owner, async () => {
-      const row = await storedProfile(owner);
-      const stored = row ? { index_update: row.index_update, device: row.device_sync_name } : null;
-      const { verdict, next } = decide(stored, { index_update: counter, device });
-      const serverTime = Date.now();
-      if (verdict !== ACCEPTED) {
-        return { result_code: verdict, extra: '', is_new: false, server_time: serverTime, data: JSON.parse(await /** @type {NonNullable<typeof row>} */ (row).data()) };
+      for (let attempt = 1; ; attempt++) {
+        const row = await storedProfile(user);
+        const stored = row ? { index_update: row.index_update, device: row.device_sync_name } : null;
+        const { verdict, next } = decide(stored, { index_update: counter, device });
+        const serverTime = Date.now();
+        if (verdict !== ACCEPTED) {
+          return { result_code: verdict, extra: '', is_new: false, server_time: serverTime, data: JSON.parse(await /** @type {NonNullable<typeof row>} */ (row).data()) };
+        }
+        sent.index_update = next;
+        if (!(await write(owner, row, sent, device))) {
+          // Another process wrote the copy in between: the counter is decided again on what it stored.
+          if (attempt >= MOST_ATTEMPTS) throw new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'the profile keeps changing, try again');
+          continue;
+        }
+        await rankings.recordProfile(user, sent);
+        return { result_code: ACCEPTED, extra: '', is_new: !row, server_time: serverTime, data: sent };
       }
-      sent.index_update = next;
-      if (row) {
-        // The stored row is written over in place, as the Parse server itself would write those columns.
-        await context.database().none(`UPDATE "Profile" SET "data" = $1, "index_update" = $2, "device_sync_name" = $3,
-          "updatedAt" = now() WHERE "objectId" = $4`, [JSON.stringify(sent), next, device, row.objectId]);
-      } else {
-        // A first copy is a new row that only cloud code reaches.
-        const target = new Parse.Object('Profile');
-        target.setACL(new Parse.ACL());
-        target.set({ owner, data: JSON.stringify(sent), index_update: next, device_sync_name: device });
-        await target.save(null, { useMasterKey: true });
-      }
-      await rankings.recordProfile(user, sent);
-      return { result_code: ACCEPTED, extra: '', is_new: !row, server_time: serverTime, data: sent };
     });
+  }
+
+  /**
+   * Writes an accepted copy over the stored one, as long as that is still the one that the verdict was reached on.
+   * @param {string} owner
+   * @param {{ objectId: string, index_update: number, device_sync_name: string } | null} row the stored copy, null: none yet
+   * @param {Record<string, any>} sent
+   * @param {string} device
+   * @returns {Promise<boolean>} false: another copy was stored in between, and nothing was written
+   */
+  async function write(owner, row, sent, device) {
+    if (row) {
+      // The stored row is written over in place, as the Parse server itself would write those columns.
+      const written = await context.database().result(`UPDATE "Profile" SET "data" = $1, "index_update" = $2, "device_sync_name" = $3,
+        "updatedAt" = now() WHERE "objectId" = $4 AND "index_update" = $5 AND "device_sync_name" IS NOT DISTINCT FROM $6`,
+      [JSON.stringify(sent), sent.index_update, device, row.objectId, row.index_update, row.device_sync_name]);
+      return written.rowCount === 1;
+    }
+    // A first copy is a new row that only cloud code reaches; an owner has one row at most.
+    const target = new Parse.Object('Profile');
+    target.setACL(new Parse.ACL());
+    target.set({ owner, data: JSON.stringify(sent), index_update: sent.index_update, device_sync_name: device });
+    try {
+      await target.save(null, { useMasterKey: true });
+      return true;
+    } catch (error) {
+      if (/** @type {any} */ (error)?.code === Parse.Error.DUPLICATE_VALUE) return false;
+      throw error;
+    }
   }
 
   const rankings = defineRankings(Parse, context, define, socialId);
@@ -139,9 +175,6 @@ export function defineFunctions(Parse, context) {
     return { result_code: 1 };
   });
 
-  /** A request's user is its own object: what it was asked once in a request is its answer for the rest of it. */
-  /** @type {WeakMap<object, Promise<string>>} */
-  const socialIds = new WeakMap();
 
   /** @param {any} user the social account id that the user logged in with, '' for a guest */
   function socialId(user) {

@@ -4,6 +4,7 @@
 import crypto from 'node:crypto';
 import { createRequire } from 'node:module';
 import express from 'express';
+import pg from 'pg';
 import { defineFunctions } from './functions.js';
 import { endPool } from '../postgres.js';
 import { ensureSchema } from './schema.js';
@@ -13,6 +14,8 @@ import { appleAuth, APPLE_PROVIDER } from './apple.js';
 /** A log-in or an upload carries the whole profile; nothing the game sends is larger. */
 const BODY_LIMIT = '2mb';
 const MAX_DEPTH = 32;
+/** A lock of the cloud alone, held while a process makes or checks the tables at its start. */
+const START_LOCK = 0x636c_6f75;
 
 // The Parse server's logger is made when the package loads, and would write files into the working folder: it logs
 // to the console only, which the service manager keeps.
@@ -103,15 +106,27 @@ export async function mount(app, context) {
       defineFunctions(Parse, { ...context, database: () => parse.config.databaseController.adapter._client });
     },
   });
-  await parse.start();
-  // Bodies are read here first, so that one that is not JSON or is too large still gets the cloud's envelope.
-  app.use(mountPath, express.json({ type: () => true, limit: BODY_LIMIT }), badBody, (/** @type {any} */ req, /** @type {any} */ res, /** @type {any} */ next) => {
-    // The Parse server walks bodies recursively and fails on a deep enough one; nothing the game sends is deeper than a few levels.
-    if (depthOf(req.body, MAX_DEPTH) > MAX_DEPTH) res.status(400).json({ code: 107, error: 'the body is nested too deeply' });
-    else next();
-  });
-  app.use(mountPath, parse.app);
-  await ensureSchema(cloudParse, config.databaseUrl);
+  // The Parse server makes and changes its tables and functions at every start, which two processes starting at once
+  // (workers of one machine, servers of several) would do over each other: they start one at a time.
+  const starting = new pg.Client({ connectionString: config.databaseUrl });
+  // A connection lost here fails the query that waits on it.
+  starting.on('error', () => {});
+  await starting.connect();
+  try {
+    await starting.query('SELECT pg_advisory_lock($1)', [START_LOCK]);
+    await parse.start();
+    // Bodies are read here first, so that one that is not JSON or is too large still gets the cloud's envelope.
+    app.use(mountPath, express.json({ type: () => true, limit: BODY_LIMIT }), badBody, (/** @type {any} */ req, /** @type {any} */ res, /** @type {any} */ next) => {
+      // The Parse server walks bodies recursively and fails on a deep enough one; nothing the game sends is deeper than a few levels.
+      if (depthOf(req.body, MAX_DEPTH) > MAX_DEPTH) res.status(400).json({ code: 107, error: 'the body is nested too deeply' });
+      else next();
+    });
+    app.use(mountPath, parse.app);
+    await ensureSchema(cloudParse, config.databaseUrl);
+  } finally {
+    // The lock is the connection's: ending it lets the next process go on.
+    await starting.end();
+  }
   context.log(`cloud mounted at ${mountPath}`);
   return {
     // The HTTP server is the process's, closed by its owner; here the Parse server's connections to the database are

@@ -252,14 +252,22 @@ export function defineRankings(Parse, context, define, socialId) {
     }
     const level = Math.min(Math.max(whole(profile.level), 1), 1_000_000);
     const owner = user.id;
-    const row = (await new Parse.Query('LevelRank').equalTo('owner', owner).first({ useMasterKey: true })) ?? new Parse.Object('LevelRank');
-    row.set({
-      owner, facebook_id: facebookId, name: text(profile.facebook_name, NAME), level, country: countryOf(profile.country),
-      total_crown: crowns, total_star: stars, total_ranking: crowns * 10_000 + level * 100, push_id: text(profile.push_id, ID),
-      rank: JSON.stringify(songs),
-    });
-    if (!row.id) row.setACL(new Parse.ACL());
-    await row.save(null, { useMasterKey: true });
+    for (let attempt = 1; ; attempt++) {
+      const row = (await new Parse.Query('LevelRank').equalTo('owner', owner).first({ useMasterKey: true })) ?? new Parse.Object('LevelRank');
+      row.set({
+        owner, facebook_id: facebookId, name: text(profile.facebook_name, NAME), level, country: countryOf(profile.country),
+        total_crown: crowns, total_star: stars, total_ranking: crowns * 10_000 + level * 100, push_id: text(profile.push_id, ID),
+        rank: JSON.stringify(songs),
+      });
+      if (!row.id) row.setACL(new Parse.ACL());
+      try {
+        await row.save(null, { useMasterKey: true });
+        return;
+      } catch (error) {
+        // Another process made the player's first record at the same moment: it is written over.
+        if (row.id || attempt > 1 || /** @type {any} */ (error)?.code !== Parse.Error.DUPLICATE_VALUE) throw error;
+      }
+    }
   }
 
   // Challenges -------------------------------------------------------------------------------------------------------

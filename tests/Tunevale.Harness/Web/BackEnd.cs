@@ -92,8 +92,13 @@ public sealed partial class BackEnd : IDisposable
     /// <summary>Ends the server at once, as a crash would, leaving its database running.</summary>
     public void Kill()
     {
-        process?.Kill();
-        process?.WaitForExit();
+        if (process == null)
+            return;
+        // Workers would end by themselves once ./serve is gone, but not while they are frozen; until they end, they hold
+        // its output open, which the wait below waits for too.
+        Signal("-KILL", Workers());
+        process.Kill();
+        process.WaitForExit();
         process = null;
     }
 
@@ -194,12 +199,41 @@ public sealed partial class BackEnd : IDisposable
         }
     }
 
+    /// <summary>Signals ./serve and the workers that it forked (not its database).</summary>
     private void Signal(string name)
     {
-        if (process == null)
+        if (process != null)
+            Signal(name, [process.Id, .. Workers()]);
+    }
+
+    private static void Signal(string name, int[] processes)
+    {
+        if (processes.Length == 0)
             return;
-        using var signal = Process.Start("kill", [name, process.Id.ToString()]);
+        using var signal = Process.Start("kill", [name, .. processes.Select(id => id.ToString())]);
         signal.WaitForExit();
+    }
+
+    /// <summary>The server processes that ./serve forked: its children that run node, where the database's run postgres.</summary>
+    private int[] Workers()
+    {
+        if (process == null)
+            return [];
+        return [.. ProcFile($"{process.Id}/task/{process.Id}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)
+            .Where(id => ProcFile($"{id}/comm").Trim() == "node")];
+    }
+
+    /// <summary>A file of the kernel's process table, empty once its process has ended.</summary>
+    private static string ProcFile(string path)
+    {
+        try
+        {
+            return File.ReadAllText("/proc/" + path);
+        }
+        catch (IOException)
+        {
+            return "";
+        }
     }
 
     private void Run(int port)
@@ -213,6 +247,10 @@ public sealed partial class BackEnd : IDisposable
         foreach (string argument in new[] { "--data-dir", DataFolder, "--port", port.ToString() })
             start.ArgumentList.Add(argument);
         start.Environment.Remove("DATABASE_URL");
+        // One server process unless the run asks for more: Freeze and Kill act on the server as on one process, and a
+        // test's server starts quickly.
+        if (!start.Environment.TryGetValue("WORKERS", out string? workers) || string.IsNullOrEmpty(workers))
+            start.Environment["WORKERS"] = "1";
         // The content service offers the songs of the content build that the tests run on.
         string content = Path.Combine(AppContext.BaseDirectory, "content", "site");
         if (Directory.Exists(content))

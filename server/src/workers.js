@@ -1,0 +1,93 @@
+/**
+ * Several server processes on one machine, sharing one port: the primary forks them, hands out the connections, and
+ * stops them. Each is the whole server (src/worker.js) but for the rooms: without Redis they live in the first worker
+ * alone, and the others pass each room socket that reaches them on to it, through the primary.
+ */
+import cluster from 'node:cluster';
+import path from 'node:path';
+
+/** The message that carries a room socket, with its request's head, from a worker to the one that holds the rooms. */
+export const ROOM_SOCKET = 'tunevale:room-socket';
+
+/** How long a worker is given to end its connections once it is told to stop. */
+const STOP_GRACE_MS = 15_000;
+
+/**
+ * @typedef {{ kind: 'waiting' } | { kind: 'ready', port: number, publicUrl: string } | { kind: 'failed', error: string }} WorkerReport
+ */
+
+/**
+ * Forks `count` workers that each serve `config`, the first alone (it makes the schema), the others once it is up.
+ * @param {import('./config.js').ServerConfig} config
+ * @param {number} count
+ * @param {{ log: (line: string) => void, onLost: (line: string) => void }} options `onLost`: a worker ended by itself
+ * @returns {Promise<{ port: number, publicUrl: string, close: () => Promise<void> }>}
+ */
+export async function startWorkers(config, count, options) {
+  cluster.setupPrimary({ exec: path.join(import.meta.dirname, 'worker.js'), stdio: ['ignore', 'inherit', 'inherit', 'ipc'] });
+  /** @type {import('node:cluster').Worker[]} */
+  const workers = [];
+  let stopping = false;
+  // Without Redis the rooms are the first worker's; every other worker passes room sockets to it.
+  const roomsEverywhere = Boolean(config.redisUrl);
+
+  /**
+   * @param {number} index
+   * @param {import('./config.js').ServerConfig} workerConfig
+   * @returns {Promise<{ port: number, publicUrl: string }>}
+   */
+  function fork(index, workerConfig) {
+    const worker = cluster.fork();
+    workers.push(worker);
+    worker.on('message', (/** @type {any} */ message, /** @type {any} */ handle) => {
+      if (message?.kind !== ROOM_SOCKET || !handle) return;
+      const holder = workers[0];
+      // The socket passes through this process: its copy here is let go once sent, which tells the worker that it
+      // sent it that the socket is no longer its own, so that its server can close without waiting for it.
+      if (holder && holder.isConnected() && !stopping) holder.send(message, handle, () => handle.destroy());
+      else handle.destroy();
+    });
+    worker.once('exit', (code, signal) => {
+      if (!stopping) options.onLost(`worker ${index + 1} ended (${signal ?? code})`);
+    });
+    return new Promise((resolve, reject) => {
+      worker.once('exit', () => reject(new Error(`worker ${index + 1} ended while starting`)));
+      worker.on('message', (/** @type {WorkerReport} */ report) => {
+        // A worker listens for its settings only once it has loaded: it asks for them.
+        if (report?.kind === 'waiting') worker.send({ kind: 'start', config: workerConfig, index, rooms: index === 0 || roomsEverywhere });
+        else if (report?.kind === 'ready') resolve(report);
+        else if (report?.kind === 'failed') reject(new Error(report.error));
+      });
+    });
+  }
+
+  const close = async () => {
+    stopping = true;
+    await Promise.all(workers.map((worker) => new Promise((resolve) => {
+      if (worker.isDead()) {
+        resolve(undefined);
+        return;
+      }
+      worker.once('exit', resolve);
+      const late = setTimeout(() => worker.process.kill('SIGKILL'), STOP_GRACE_MS);
+      worker.once('exit', () => clearTimeout(late));
+      if (worker.isConnected()) worker.send({ kind: 'stop' });
+      else worker.process.kill('SIGTERM');
+    })));
+  };
+
+  try {
+    const first = await fork(0, config);
+    // Workers that ask for the same address share the primary's one socket: asked for port 0, every worker is given the
+    // free port that was picked for the first.
+    const others = await Promise.all(Array.from({ length: count - 1 }, (_, i) => fork(i + 1, config)));
+    for (const other of others) {
+      if (other.port !== first.port) throw new Error(`a worker listens on ${other.port}, not ${first.port}`);
+    }
+    options.log(`${count} workers on port ${first.port}${roomsEverywhere ? '' : ', rooms in the first'}`);
+    return { port: first.port, publicUrl: first.publicUrl, close };
+  } catch (error) {
+    await close();
+    throw error;
+  }
+}
