@@ -5,7 +5,7 @@
  *
  * `--profile DIR` on any of them starts the server with Node's processor profiler, writing into DIR when it stops.
  */
-import { spawn, execFileSync } from 'node:child_process';
+import { spawn, spawnSync, execFileSync } from 'node:child_process';
 import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
@@ -50,7 +50,17 @@ export async function startBackEnd(options) {
     // The malloc arenas as ./serve sets them.
     env: { MALLOC_ARENA_MAX: '2', ...(options.env ?? process.env) },
   });
-  process.on('exit', () => serve.kill('SIGTERM'));
+  // A run that fails before it stops the server leaves neither the server, nor its database, nor its folder: the exit can only wait
+  // for them in a blocking way.
+  let stopped = false;
+  process.on('exit', () => {
+    if (stopped) return;
+    serve.kill('SIGTERM');
+    // Until it has ended: gone, or a zombie, since nothing reaps it from here.
+    const ended = `[ ! -e /proc/${serve.pid} ] || grep -q ') Z' /proc/${serve.pid}/stat`;
+    spawnSync('sh', ['-c', `until ${ended}; do sleep 0.1; done`], { timeout: 30000 });
+    fs.rmSync(dir, { recursive: true, force: true });
+  });
   // A run stopped by hand stops its server too.
   for (const signal of /** @type {const} */ (['SIGINT', 'SIGTERM'])) process.once(signal, () => process.exit(1));
   const port = await new Promise((resolve, reject) => {
@@ -114,6 +124,7 @@ export async function startBackEnd(options) {
     processes: () => serverPids().length,
     /** Stops the server and takes its folder away. */
     stop: async () => {
+      stopped = true;
       serve.kill('SIGTERM');
       if (serve.exitCode === null && serve.signalCode === null) await new Promise((resolve) => serve.once('exit', resolve));
       fs.rmSync(dir, { recursive: true, force: true });

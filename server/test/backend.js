@@ -44,10 +44,20 @@ export async function startBackEnd(options = {}) {
   fs.chmodSync(dir, 0o755);
   const contentDir = path.join(dir, 'content');
   writeContent(contentDir);
-  let cluster = await startPostgres({ dir, port: options.postgresPort });
+  // A back end that does not come up leaves neither its database nor its folder.
+  /** @param {unknown} error @returns {never} */
+  const removeFolder = (error) => {
+    fs.rmSync(dir, { recursive: true, force: true });
+    throw error;
+  };
+  let cluster = await startPostgres({ dir, port: options.postgresPort }).catch(removeFolder);
   const config = { ...readConfig({}), port: 0, databaseUrl: cluster.url, masterKey: crypto.randomBytes(16).toString('hex'),
     socialProviderUrl: options.socialProviderUrl ?? '', contentDir, ...options.config };
-  const running = await startServer(config, { log: () => {}, battle: options.battle });
+  const running = await startServer(config, { log: () => {}, battle: options.battle })
+    .catch(async (error) => {
+      await cluster.stop();
+      return removeFolder(error);
+    });
   const base = `http://127.0.0.1:${running.port}/${config.appId}/parse`;
   return {
     base,
@@ -106,9 +116,15 @@ export async function startBackEnd(options = {}) {
       };
     },
     async stop() {
-      await running.close();
-      await cluster.stop();
-      fs.rmSync(dir, { recursive: true, force: true });
+      try {
+        await running.close();
+      } finally {
+        try {
+          await cluster.stop();
+        } finally {
+          fs.rmSync(dir, { recursive: true, force: true });
+        }
+      }
     },
   };
 }

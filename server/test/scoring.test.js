@@ -1,4 +1,4 @@
-import { test } from 'node:test';
+import { after, test } from 'node:test';
 import assert from 'node:assert/strict';
 import fs from 'node:fs';
 import os from 'node:os';
@@ -11,6 +11,7 @@ import { sign, SIGNED_PATH } from '../src/scoring/signature.js';
 
 const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-scoring-'));
 const keys = loadOrMakeSigningKeys(dir);
+after(() => fs.rmSync(dir, { recursive: true, force: true }));
 
 /** @param {number} ms */
 function amzDateAt(ms) {
@@ -148,5 +149,4 @@ test('without a key pair every request is refused', async () => {
     const answer = await fetch(url, signed(host, '{}'));
     assert.equal(answer.status, 503);
   });
-  fs.rmSync(dir, { recursive: true, force: true });
 });

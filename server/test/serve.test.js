@@ -9,7 +9,7 @@ import { io as connectSocket } from 'socket.io-client';
 const script = path.join(import.meta.dirname, '..', '..', 'serve');
 
 /** @param {string} dir */
-function serve(dir) {
+function serveIn(dir) {
   const child = spawn(script, ['--data-dir', dir, '--port', '0'], { stdio: ['ignore', 'pipe', 'pipe'] });
   let printed = '';
   const ready = new Promise((resolve, reject) => {
@@ -29,6 +29,13 @@ function serve(dir) {
 
 test('./serve makes its folder, prints the game\'s settings and its port, and stops its database with itself', { timeout: 120000 }, async () => {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-serve-'));
+  /** @type {ReturnType<typeof serveIn>[]} */
+  const started = [];
+  const serve = (/** @type {string} */ folder) => {
+    const server = serveIn(folder);
+    started.push(server);
+    return server;
+  };
   try {
     const first = serve(dir);
     const port = await first.ready;
@@ -65,6 +72,11 @@ test('./serve makes its folder, prints the game\'s settings and its port, and st
     third.child.kill('SIGTERM');
     assert.equal(await third.exited, 0, third.printed());
   } finally {
+    // After a failed check, a server still running is stopped, with its database, before its folder goes.
+    for (const server of started.filter((server) => server.child.exitCode === null && server.child.signalCode === null)) {
+      server.child.kill('SIGTERM');
+      await server.exited;
+    }
     fs.rmSync(dir, { recursive: true, force: true });
   }
 });

@@ -11,7 +11,7 @@ namespace Tunevale.Harness;
 public static class TempFolder
 {
     /// <summary>The run's folder, handed to the processes that a test starts so that what they make goes with the run.</summary>
-    internal const string RunFolderSetting = "TUNEVALE_TEST_RUN_FOLDER";
+    public const string RunFolderSetting = "TUNEVALE_TEST_RUN_FOLDER";
 
     private const string RunPrefix = "tunevale-run-";
     private const string LockName = ".held";
@@ -129,7 +129,8 @@ public static class TempFolder
         }
     }
 
-    internal static void RemoveAbandonedRuns()
+    /// <summary>Removes the folders of the runs that ended without removing them, which nobody holds any more.</summary>
+    public static void RemoveAbandonedRuns()
     {
         foreach (string run in Directory.GetDirectories(Path.GetTempPath(), RunPrefix + "*"))
         {

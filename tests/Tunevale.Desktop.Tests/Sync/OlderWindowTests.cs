@@ -20,36 +20,66 @@ public sealed class OlderWindowTests(ITestOutputHelper output)
     /// <summary>Where the field stands against the song and against the device may not move by more than this over a pass.</summary>
     private const double ToleranceMs = 5;
 
+    /// <summary>
+    /// The disk driver takes its sound on a timer, which a busy machine holds up unevenly: its pace then wanders by a few percent from
+    /// second to second, where a sound card's does not, and the game's clock follows it seconds behind, so the field wanders about the
+    /// device by some milliseconds, back and forth. A pass on a driver whose takings strayed from an even pace, against the machine's own
+    /// clock, by more than this is measured again, up to a few times; one on an even driver is judged at once.
+    /// </summary>
+    private const double EvenDriverMs = 10;
+    private const int Attempts = 3;
+
+    /// <summary>
+    /// A frame for which the recording grew by more writes than this came after a stall of the game, which the field makes up for over
+    /// the frames after it on purpose, standing behind the device meanwhile: the frames of that time are not read.
+    /// </summary>
+    private const int StallWrites = 3;
+    private const double EasingSeconds = 0.5;
+
     [LinuxFact]
     public void APassOnTheOlderEngineStaysOnTheMusicInARealWindow()
     {
         using var screen = new VirtualScreen(800, 1000);
+        for (int attempt = 1; ; attempt++)
+        {
+            var (offSong, offDevice, uneven) = Measure();
+            output.WriteLine($"Over the pass: {offSong:F2} ms off the song, {offDevice:F2} ms off the device; the driver {uneven:F1} ms off an even pace");
+            bool within = Math.Abs(offSong) <= ToleranceMs && Math.Abs(offDevice) <= ToleranceMs;
+            if (within)
+                return;
+            if (uneven <= EvenDriverMs || attempt == Attempts)
+            {
+                Assert.InRange(offSong, -ToleranceMs, ToleranceMs);
+                Assert.InRange(offDevice, -ToleranceMs, ToleranceMs);
+            }
+        }
+    }
+
+    private static (double OffSong, double OffDevice, double Uneven) Measure()
+    {
         string sound = Path.Combine(TempFolder.Create(), "played.raw");
         string? driver = Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER");
         Environment.SetEnvironmentVariable("SDL_AUDIO_DRIVER", "disk");
         Environment.SetEnvironmentVariable("SDL_AUDIO_DISK_OUTPUT_FILE", sound);
-        double[] offsets;
         try
         {
-            offsets = [.. OwnProcess.Run(Play, sound).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            double[] figures = [.. OwnProcess.Run(Play, sound).Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(line => double.Parse(line, CultureInfo.InvariantCulture))];
+            return (figures[0], figures[1], figures[2]);
         }
         finally
         {
             Environment.SetEnvironmentVariable("SDL_AUDIO_DRIVER", driver);
             Environment.SetEnvironmentVariable("SDL_AUDIO_DISK_OUTPUT_FILE", null);
+            File.Delete(sound);
         }
-
-        var (offSong, offDevice) = (offsets[0], offsets[1]);
-        output.WriteLine($"Over the pass: {offSong:F2} ms off the song, {offDevice:F2} ms off the device");
-        Assert.InRange(offSong, -ToleranceMs, ToleranceMs);
-        Assert.InRange(offDevice, -ToleranceMs, ToleranceMs);
     }
 
     /// <summary>
     /// Plays the first pass of a song with the pointer player and writes how far the field moved against the song, then against what
-    /// the device took, from one second after the first hit to the end of the pass. Each reading is the middle of a second of frames,
-    /// since the device takes its sound a buffer at a time.
+    /// the device took, from one second after the first hit to the end of the pass, and how far the driver strayed from an even pace.
+    /// The field's moves are the trend of all the frames read over the pass, since the device takes its sound a buffer at a time and
+    /// a single frame sees it up to a buffer late.
     /// </summary>
     private static void Play(string sound)
     {
@@ -72,27 +102,45 @@ public sealed class OlderWindowTests(ITestOutputHelper output)
         var (field, data) = (play.Field, TunevaleGameplayData.Instance);
         play.PlayUntil(() => data.InGamePointPress > 0);
         play.PlayFor(1);
-        double Device() => field.trackClock / NativeAudioBinding.playingSpeed - recorded / (double)audio.SampleRate;
-        var (songFrom, deviceFrom) = Readings(play, () => field.LeadOnSong(0), Device);
-        play.PlayUntil(() => data.InGameTrack >= 2);
-        var (songTo, deviceTo) = Readings(play, () => field.LeadOnSong(0), Device);
-        play.LetGo();
 
-        Console.WriteLine(((songTo - songFrom) * 1000).ToString("F3", CultureInfo.InvariantCulture));
-        Console.WriteLine(((deviceTo - deviceFrom) * 1000).ToString("F3", CultureInfo.InvariantCulture));
-    }
-
-    private static (double Song, double Device) Readings(Harness.Play.OlderPlay play, Func<double> song, Func<double> device)
-    {
-        List<double> songs = [], devices = [];
+        // Each frame: when, by the machine's clock and by the device's, and where the field stood against the song and the device.
+        List<(double Taken, double Song, double Device)> read = [];
+        List<(double Machine, double Taken)> pace = [];
+        var machine = System.Diagnostics.Stopwatch.StartNew();
+        long last = recorded, lastStall = long.MinValue / 2;
         play.PlayUntil(() =>
         {
-            songs.Add(song());
-            devices.Add(device());
-            return songs.Count >= 60;
+            double taken = recorded / (double)audio.SampleRate;
+            pace.Add((machine.Elapsed.TotalSeconds, taken));
+            if (recorded - last > StallWrites * audio.BufferFrames)
+                lastStall = recorded;
+            last = recorded;
+            if (recorded - lastStall >= EasingSeconds * audio.SampleRate)
+                read.Add((taken, field.LeadOnSong(0), field.trackClock / NativeAudioBinding.playingSpeed - taken));
+            return data.InGameTrack >= 2;
         });
-        return (Middle(songs), Middle(devices));
+        play.LetGo();
+
+        double span = read[^1].Taken - read[0].Taken;
+        double[] taken = [.. read.Select(frame => frame.Taken)];
+        Console.WriteLine((Slope(taken, [.. read.Select(frame => frame.Song)]) * span * 1000).ToString("F3", CultureInfo.InvariantCulture));
+        Console.WriteLine((Slope(taken, [.. read.Select(frame => frame.Device)]) * span * 1000).ToString("F3", CultureInfo.InvariantCulture));
+        Console.WriteLine((Straying([.. pace.Select(frame => frame.Machine)], [.. pace.Select(frame => frame.Taken)]) * 1000)
+            .ToString("F3", CultureInfo.InvariantCulture));
     }
 
-    private static double Middle(List<double> values) => values.Order().ElementAt(values.Count / 2);
+    /// <summary>The least-squares slope of <paramref name="y"/> against <paramref name="x"/>.</summary>
+    private static double Slope(double[] x, double[] y)
+    {
+        double meanX = x.Average(), meanY = y.Average();
+        return x.Zip(y, (a, b) => (a - meanX) * (b - meanY)).Sum() / x.Sum(a => (a - meanX) * (a - meanX));
+    }
+
+    /// <summary>How far, as a standard deviation, what the driver took strayed from the even pace that fits it best.</summary>
+    private static double Straying(double[] machine, double[] taken)
+    {
+        double slope = Slope(machine, taken), meanMachine = machine.Average(), meanTaken = taken.Average();
+        double[] off = [.. machine.Zip(taken, (m, t) => t - (meanTaken + slope * (m - meanMachine)))];
+        return Math.Sqrt(off.Average(value => value * value));
+    }
 }
