@@ -92,4 +92,17 @@ public sealed class RankingScreenTests
         panel.ShowRankingUI([new InfoPlayerInSong("ann", "Ann", 2, 3, 900, 4, null, null, "gb")]);
         Assert.False(panel.emptyObj.ActiveSelf);
     }
+
+    [GameTheory]
+    [InlineData("en", "Lv.30")]
+    [InlineData("es-MX", "Nv.30")]
+    [InlineData("vi", "Cấp 30")]
+    public void ABoardRowSaysItsPlayersLevelInThePlayersLanguage(string language, string shown)
+    {
+        TestGame.LaunchToHome(new TestPlatform { SystemLanguage = language });
+        var row = RankingRowLayouts.BoardRow();
+        row.Node.Spawn();
+        row.ResetUI("es", 4, "101", "Elena Ruiz", 30, 12);
+        Assert.Equal(shown, row.lblLevel.Value);
+    }
 }
