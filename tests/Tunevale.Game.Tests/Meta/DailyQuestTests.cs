@@ -301,4 +301,27 @@ public class DailyQuestTests : RewardsGame
             Assert.Equal(ProjectConstants.Scenes.MergeSceneUI_3, SceneManager.Instance.CurrentScene);
         }
     }
+
+    [GameTheory]
+    [InlineData("en")]
+    [InlineData("es-MX")]
+    [InlineData("vi")]
+    public void EveryQuestRowHoldsItsTitleRewardsAndBarWithinItself(string language)
+    {
+        var game = Home(new TestPlatform { SystemLanguage = language });
+        Open(game, ProjectConstants.Scenes.DailyAchivement);
+        game.RunFor(1);
+        var rows = game.Find<AchivementController>().Node.GetAllInChildren<AchivementItem>().Where(row => row.Node.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var area = row.Node.ScreenArea();
+            foreach (var part in row.Node.GetAllInChildren<Graphic>().Where(part => part.Node.ActiveInHierarchy && part.Node != row.Node))
+            {
+                var inside = part.Node.ScreenArea();
+                Assert.True(inside.Top <= area.Top + 0.5f && inside.Bottom >= area.Bottom - 0.5f,
+                    $"'{row.lbTitle.Value}' spills out of its row at {part.Node.Name}");
+            }
+        }
+    }
 }

@@ -59,4 +59,28 @@ public class EventBoxTests : RewardsGame
 
         Assert.Equal(before + diamonds, Player.GetRuby());
     }
+
+    [GameFact]
+    public void AnOpenedBoxNoLongerShowsHowManyBoxesWereCaught()
+    {
+        var game = Home();
+        Counter.bonusTileHit = 3;
+        Open(game, Scenes.BoxEventCollecting);
+        var popup = game.Find<BoxCollectController>();
+        game.RunUntil(() => popup.isFinishShow);
+        var badge = popup.lbBoxCount.Node.Parent!;
+        Assert.Equal("3", popup.lbBoxCount.Value);
+        Assert.True(ShowsBadge(), "the count is missing before the box opens");
+
+        popup.OnBoxTap();
+        game.RunUntil(() => popup.isFinishOpen);
+        Assert.False(ShowsBadge(), "the opened box still shows its count");
+
+        // Inside the pill's rounded end, clear of the digit in its middle.
+        bool ShowsBadge()
+        {
+            var area = badge.ScreenArea();
+            return game.Screenshot().Shows(Palette.Gold, new Vector2(area.Left + area.Height / 2f, area.Center.Y));
+        }
+    }
 }

@@ -104,4 +104,17 @@ public sealed class RankingScreenTests
 
         Assert.Equal((false, false, false), (panel.loginObj.ActiveSelf, panel.me.ActiveSelf, panel.btnShare.ActiveSelf));
     }
+
+    [GameTheory]
+    [InlineData("en", "Lv.30")]
+    [InlineData("es-MX", "Nv.30")]
+    [InlineData("vi", "Cấp 30")]
+    public void ABoardRowSaysItsPlayersLevelInThePlayersLanguage(string language, string shown)
+    {
+        TestGame.LaunchToHome(new TestPlatform { SystemLanguage = language });
+        var row = RankingRowLayouts.BoardRow();
+        row.Node.Spawn();
+        row.ResetUI("es", 4, "101", "Elena Ruiz", 30, 12);
+        Assert.Equal(shown, row.lblLevel.Value);
+    }
 }

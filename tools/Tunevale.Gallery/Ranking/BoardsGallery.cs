@@ -144,6 +144,26 @@ internal static class BoardCardsGallery
         ]);
     }
 
+    /// <summary>The song list's row of the older card, waiting and with the friends around the player, in the row's own width.</summary>
+    [Gallery("boards/row-card-states")]
+    private static void RowStates()
+    {
+        var waiting = Tunevale.Game.Ranking.Levels.Cards.LeaderBoardCardLayouts.SongListRow();
+        var rows = Tunevale.Game.Ranking.Levels.Cards.LeaderBoardCardLayouts.SongListRow();
+        Overlay("Cards", DrawOrder.Cover).With(Backdrop(), Column(Space.M, waiting.Node, rows.Node).Docked(Anchor.Center)).Spawn();
+        waiting.ldBoardHome.login.SetActive(false);
+        waiting.ldBoardHome.watingAnim.SetActive(true);
+        rows.ldBoardHome.login.SetActive(false);
+        rows.ldBoardHome.data.SetActive(true);
+        string own = PlayerDataService.Instance.GetPlayerData().facebook_id = "gallery-me";
+        Tunevale.Game.Ranking.Levels.Cards.FriendsAround.Fill(rows.ldBoardHome.listItem,
+        [
+            new OnePlayerRankingData { id = "1", name = "Alexandria Moss", totalCrown = 141, totalStar = 12 },
+            new OnePlayerRankingData { id = own, name = "Ada Lane", totalCrown = 133, totalStar = 20 },
+            new OnePlayerRankingData { id = "3", name = "Bo Reed", totalCrown = 30, totalStar = 4 },
+        ]);
+    }
+
     private static void Show(params Node[] cards) =>
         Overlay("Cards", DrawOrder.Cover).With(Backdrop(), Column(Space.M, cards).Docked(Anchor.Center, margin: Space.Margin)).Spawn();
 }

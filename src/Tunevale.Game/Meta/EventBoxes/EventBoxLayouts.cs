@@ -33,8 +33,8 @@ public static class EventBoxLayouts
             .Sized(BoxSide).At(Anchor.Center, 0f, BoxY);
         var rays = Showcase(Box(), Palette.Gold, 760f).At(Anchor.Center, 0f, 20f);
         var confetti = Confetti().At(Anchor.Center, 0f, BoxY).Styled(shower => shower.PlayOnEnable = false);
-        popup.anim = box.Add<Animator>().Add(Drop(box, lid, rays)).Add(Rock(box, lid, rays))
-            .Add(Burst(box, lid, rays).Event(0.7f, confetti.Play));
+        popup.anim = box.Add<Animator>().Add(Drop(box, lid, count, rays)).Add(Rock(box, lid, count, rays))
+            .Add(Burst(box, lid, count, rays).Event(0.7f, confetti.Play));
 
         popup.rewardtf = Column(
                 Row(Space.M,
@@ -68,26 +68,28 @@ public static class EventBoxLayouts
 
     private static Node Prize(Sprite picture, Text amount) => Row(Picture(picture).Sized(160f), amount);
 
-    private static Clip Shut(Clip clip, Node lid, Node rays) =>
-        clip.MoveX(lid, (0f, 0f)).MoveY(lid, (0f, 0f)).Rotate(lid, (0f, 0f)).Fade(lid, (0f, 1f)).Scale(rays, (0f, 0f));
+    private static Clip Shut(Clip clip, Node lid, Node count, Node rays) =>
+        clip.MoveX(lid, (0f, 0f)).MoveY(lid, (0f, 0f)).Rotate(lid, (0f, 0f)).Fade(lid, (0f, 1f)).Fade(count, (0f, 1f)).Scale(rays, (0f, 0f));
 
-    private static Clip Drop(Node box, Node lid, Node rays) => Shut(new Clip("drop"), lid, rays)
+    private static Clip Drop(Node box, Node lid, Node count, Node rays) => Shut(new Clip("drop"), lid, count, rays)
         .MoveY(box, (0f, Display.Height), (0.75f, BoxY, Ease.OutBounce))
         .Rotate(box, (0f, 14f), (0.5f, 0f))
         .Scale(box, (0f, 1f));
 
-    private static Clip Rock(Node box, Node lid, Node rays) => Shut(new Clip("wait") { Loops = true }, lid, rays)
+    private static Clip Rock(Node box, Node lid, Node count, Node rays) => Shut(new Clip("wait") { Loops = true }, lid, count, rays)
         .MoveY(box, (0f, BoxY))
         .Rotate(box, (0.4f, 0f), (0.5f, 5f), (0.65f, -5f), (0.8f, 3f), (0.9f, 0f))
         .Lasting(1.5f);
 
-    private static Clip Burst(Node box, Node lid, Node rays) => new Clip("open")
+    /// <summary>The box shakes and bursts; its count goes as the lid flies, since the boxes it counted are opened.</summary>
+    private static Clip Burst(Node box, Node lid, Node count, Node rays) => new Clip("open")
         .Rotate(box, (0f, 0f), (0.1f, 5f), (0.2f, -6f), (0.3f, 8f), (0.38f, -9f), (0.46f, 9f), (0.54f, -7f), (0.6f, 0f))
         .Scale(box, (0f, 1f), (0.5f, 1.12f), (0.68f, 0.88f), (0.8f, 1.12f, Ease.OutQuad), (1.1f, 1f, Ease.OutBack))
         .MoveX(lid, (0.7f, 0f), (1.2f, 190f))
         .MoveY(lid, (0.7f, 0f), (1.2f, 420f, Ease.OutQuad))
         .Rotate(lid, (0.7f, 0f), (1.2f, -50f))
         .Fade(lid, (0.95f, 1f), (1.2f, 0f))
+        .Fade(count, (0.7f, 1f), (0.85f, 0f))
         .Scale(rays, (0.7f, 0f), (1.3f, 1f, Ease.OutCubic));
 
     private static BoxAnimation FlyingBox() => WorldBox().Styled(box => box.LocalScale = Vector2.Zero).Add<BoxAnimation>();

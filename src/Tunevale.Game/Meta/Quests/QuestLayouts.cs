@@ -58,7 +58,8 @@ public static class QuestLayouts
 
         var normal = Row(Space.M,
             Column(Space.S,
-                row.lbTitle = Label(null, 22f).Wrapped(),
+                // Two lines are all the row has room for beside its rewards and bar: a longer title shrinks, then ends in an ellipsis.
+                row.lbTitle = Label(null, 22f).Wrapped().Styled(text => (text.MaxLines, text.BestFit, text.MinFontSize) = (2, true, 16f)),
                 Row(20f, row.RubyObj = Amount(Icons.Diamond, row.lbRubyReward = Label(null, 22f), 26f),
                     Amount(Icons.Experience, row.lbEXPReward = Label(null, 22f), 26f)),
                 progress).Flex(),

@@ -14,6 +14,7 @@ namespace Tunevale.Game.Meta.Saga;
 public static class SagaScreens
 {
     private const float HudHeight = 150f;
+    private const float HudFade = 40f;
     private const float TicketSize = 44f;
     private const float StageMarker = 44f;
 
@@ -62,8 +63,10 @@ public static class SagaScreens
         var top = Row(Space.S, Gap(68f), title.Flex(), BalancePill(Icons.Diamond, hud.DiamondText = Label(), hud.OnDiamondClicked).Named("Diamonds"))
             .Padded(Space.Margin, 0f).High(80f);
         var second = Row(Space.S, ticketPill, Spacer(), rules).Padded(Space.Margin, 0f).High(60f);
-        var shade = Plate(Gradient.Vertical(Palette.Night.WithAlpha(0.9f), Palette.Night.WithAlpha(0f)), 0f).Stretched();
-        return Box(shade, Column(Space.XS, top, second).Docked(Anchor.Top, -Space.M)).High(HudHeight + Space.M).Docked(Anchor.Top);
+        // The map scrolls under the bar: a ground behind the words and buttons, which fades out below them.
+        var ground = Plate(Palette.Night, 0f).Stretched(bottom: HudFade);
+        var fade = Plate(Gradient.Vertical(Palette.Night, Palette.Night.WithAlpha(0f)), 0f).High(HudFade).Docked(Anchor.Bottom);
+        return Box(ground, fade, Column(Space.XS, top, second).Docked(Anchor.Top, -Space.M)).High(HudHeight + Space.M + HudFade).Docked(Anchor.Top);
     });
 
     [Scene(nameof(Scenes.SagaResultUI0))]

@@ -1,4 +1,5 @@
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Look;
 using Tunevale.Game.Ranking.Battle.Views;
 
 namespace Tunevale.Game.Ranking.Battle;
@@ -7,7 +8,6 @@ namespace Tunevale.Game.Ranking.Battle;
 public sealed class RankingBattleUser : Component
 {
     public const string NO_DATA = "--";
-    public const string LVL = "Lv.";
 
     public Text playerName = null!;
     public Text playerRank = null!;
@@ -31,7 +31,7 @@ public sealed class RankingBattleUser : Component
         bool isRanked = row.rank != 0 && row.battlePoints != 0;
         if (row.name.Length > 0)
             playerName.Value = row.name;
-        playerLvl.Value = LVL + row.level;
+        playerLvl.Value = Localization.Format(Texts.LevelShort, row.level);
         playerRank.Value = isRanked ? row.rank.ToString() : NO_DATA;
         playerPoint.Value = isRanked ? row.battlePoints.Grouped() : NO_DATA;
         ShowAvatar(this, row, playerAvatar, defaultAvatar, ref lastAsked);

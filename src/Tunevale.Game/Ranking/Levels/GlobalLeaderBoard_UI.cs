@@ -3,6 +3,7 @@ using Corvane.Utils;
 using pallwick.vs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Look;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels.Rows;
@@ -108,7 +109,7 @@ public sealed class GlobalLeaderBoard_UI : Component
         lbIndex.Value = BoardCalls.GlobalPlace();
         lbCrow.Value = profile.GetTotalCrown().ToString();
         string name = SongLevelRanking.ShortName(profile.facebook_name, NameLength);
-        lbName.Value = RankingRowParts.RemovesLevel ? $"<b> {name} </b>" : $"<b> {name} </b> Lv.{profile.level}";
+        lbName.Value = RankingRowParts.RemovesLevel ? $"<b> {name} </b>" : $"<b> {name} </b> " + Localization.Format(Texts.LevelShort, profile.level);
     }
 
     public void AddRankMe(bool isGlobal)

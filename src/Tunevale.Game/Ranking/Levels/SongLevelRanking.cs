@@ -8,6 +8,7 @@ using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Look;
 using Tunevale.Game.Player.Cloud;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
@@ -182,7 +183,8 @@ public sealed class SongLevelRanking : Component
             highScore = currSongModel == null ? 0 : Player.GetSongDataFromID(currSongModel.id)?.score ?? 0;
         lbIndex.Value = rank.ToString();
         lbScore.Value = highScore.Grouped();
-        lbName.Value = string.Format(Rows.RankingRowParts.RemovesLevel ? "<b> {0} </b>" : "<b> {0} </b> Lv.{1}", ShortName(Player.GetPlayerData().facebook_name, NameLength), Player.GetPlayerData().level);
+        string name = $"<b> {ShortName(Player.GetPlayerData().facebook_name, NameLength)} </b>";
+        lbName.Value = Rows.RankingRowParts.RemovesLevel ? name : name + " " + Localization.Format(Texts.LevelShort, Player.GetPlayerData().level);
     }
 
     /// <summary>Blanks the own row and takes it away, so that no empty row stands under the list.</summary>

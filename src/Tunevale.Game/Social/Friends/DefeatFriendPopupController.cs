@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Look;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels;
@@ -43,11 +44,11 @@ public sealed class DefeatFriendPopupController : StackController
         var profile = PlayerDataService.Instance.GetPlayerData();
         myName.Value = profile.FacebookName;
         myCrown.Value = profile.GetTotalCrown().ToString();
-        myLv.Value = "Lv. " + profile.level;
+        myLv.Value = Localization.Format(Texts.LevelShort, profile.level);
         myRank.Value = meRank.ToString();
         friendName.Value = friend.name;
         friendCrown.Value = friend.totalCrown.ToString();
-        friendLv.Value = "Lv. " + friend.level;
+        friendLv.Value = Localization.Format(Texts.LevelShort, friend.level);
         friendRank.Value = (meRank + 1).ToString();
         if (FacebookManager.Instance.CurrentAccessToken != null)
             SocialPicture.ShowIn(myAvatar, profile.facebook_id);

@@ -7,7 +7,8 @@ namespace Tunevale.Game.Player.Shop;
 internal static class PromotionLayouts
 {
     private const float CoverSide = 240f;
-    private const float RowCoverSide = 72f;
+    private const float RowCoverSide = 64f;
+    private const float RowButtonHeight = 48f;
     private const float CardHeight = 220f;
 
     [Scene(nameof(Scenes.PopularSongPopup))]
@@ -28,15 +29,20 @@ internal static class PromotionLayouts
             CloseButton(popup.OnKeyBack));
     });
 
-    /// <summary>The result screen's album row, hidden until a song promotes an album.</summary>
+    /// <summary>
+    /// The result screen's album row, hidden until a song promotes an album. It shares its line with two other items, so the name
+    /// stands over the price rather than beside it, and the line of who made it is left out.
+    /// </summary>
     public static PromoteAlbumItem ResultRow() => Part<PromoteAlbumItem>(row =>
     {
-        row.buyButton = Pill(PillStyle.Reward, null, row.OnBuyClicked, Icons.Diamond).Small().Named("Buy");
+        row.buyButton = Pill(PillStyle.Reward, null, row.OnBuyClicked, Icons.Diamond).Small().Padded(Space.S, 0f).High(RowButtonHeight).Named("Buy");
         row.buyBtnText = row.buyButton.Label;
         row.background = Picture().Stretched().Styled(picture => picture.Color = Color.White.WithAlpha(0.35f));
         row.badge = Badge(Label(Texts.PromoteAlbumOffer), Palette.Rose).At(Anchor.TopLeft);
-        var words = Column(0f, row.title = Label(null, TypeSize.Body, FontWeight.Bold), row.description = Caption()).Flex();
-        var line = Row(Space.S, row.icon = RoundedPicture(RowCoverSide, RowCoverSide, 12f), words, row.buyButton).Padded(Space.S, 0f);
+        row.description = Caption();
+        var words = Column(Space.XS, row.title = Label(null, TypeSize.Caption, FontWeight.Bold), row.description.Node.Hidden(), row.buyButton)
+            .Justified(Align.Center).Flex();
+        var line = Row(Space.XS, row.icon = RoundedPicture(RowCoverSide, RowCoverSide, 12f), words).Padded(Space.S, 0f);
         return Layered(row.background.Node, line.Stretched(), row.badge).OnSurface(Palette.Card).Flex().High(RowCoverSide + Space.M).Hidden();
     });
 

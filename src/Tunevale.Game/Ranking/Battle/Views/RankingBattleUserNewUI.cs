@@ -1,6 +1,8 @@
 using Corvane.Utils;
 using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Look;
 
 namespace Tunevale.Game.Ranking.Battle.Views;
 
@@ -12,7 +14,6 @@ public sealed class RankingBattleUserNewUI : Component
     /// <summary>The chest's panel put away: no height.</summary>
     public static readonly Vector2 HIDE_POPUP = new(1f, 0f);
     public const string NO_DATA = RankingBattleUser.NO_DATA;
-    public const string LVL = RankingBattleUser.LVL;
 
     public Sprite? defaultAvatar;
 
@@ -51,7 +52,7 @@ public sealed class RankingBattleUserNewUI : Component
     {
         data = row;
         HideRewardPopup();
-        playerLvl.Value = ConfigManager.Instance?.SongSuggestionOption.isRemoveLevel() == true ? "" : LVL + row.level;
+        playerLvl.Value = ConfigManager.Instance?.SongSuggestionOption.isRemoveLevel() == true ? "" : Localization.Format(Texts.LevelShort, row.level);
         bool isRanked = row.battlePoints != 0 && row.rank != 0;
         playerRank.Value = isRanked ? row.rank.ToString() : NO_DATA;
         playerPoint.Value = isRanked ? row.battlePoints.Grouped() : NO_DATA;

@@ -1,5 +1,6 @@
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Foundation.Widgets.Labels;
+using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Rows;
 
 namespace Tunevale.Game.Ranking.Levels.Cards;
@@ -10,6 +11,10 @@ public static class LeaderBoardCardLayouts
     private const float RowHeight = 72f;
     private const float StateHeight = 3 * RowHeight;
     private const int Rows = 3;
+    private const float ChipHeight = 60f;
+
+    /// <summary>The list row's slot, less the gap that the song rows also leave below themselves.</summary>
+    private const float RowCardHeight = WrapSongList.SpecialHeight * WrapSongList.Unit - Space.S;
 
     public static LeaderBoardHomeUGUI HomeCard() => Part<LeaderBoardHomeUGUI>(card => Newer(card, () => Part<LeaderBoardHomeItemUGUI>(row => Line(row, null))));
 
@@ -40,14 +45,49 @@ public static class LeaderBoardCardLayouts
     [Template(nameof(ItemSongType.LEADERBOARD))]
     private static Node SongListTemplate() => SongListRow().Node;
 
-    /// <summary>The song list's leaderboard row.</summary>
+    /// <summary>The song list's leaderboard row, which keeps within the fixed slot that the list gives it.</summary>
     public static ItemLeaderBoard SongListRow() => Part<ItemLeaderBoard>(item =>
     {
         item.type = ItemSongType.LEADERBOARD;
-        item._size = 260f;
-        item.ldBoardHome = OlderCard();
-        return Column(item.ldBoardHome.Node).Padded(Space.Margin, Space.XS);
+        item._size = WrapSongList.SpecialHeight;
+        item.ldBoardHome = RowCard();
+        return Box(item.ldBoardHome.Node.Stretched(Space.Margin, 0f, Space.Margin)).High(RowCardHeight);
     });
+
+    /// <summary>
+    /// The older card in the few units of a list row: the hint beside the log-in button, and the friends around the player side by
+    /// side, each with his place, picture and crowns.
+    /// </summary>
+    private static LeaderBoardHome RowCard() => Part<LeaderBoardHome>(card =>
+    {
+        var rows = Row(Space.S);
+        for (int i = 0; i < Rows; i++)
+        {
+            var row = Part<LeaderBoardHomeItem>(Chip).Hidden();
+            card.listItem.Add(row);
+            rows.With(row.Node.Flex());
+        }
+
+        card.data = rows.Hidden();
+        card.login = Row(Space.M, Caption(Texts.BoardsLogInHint).Wrapped().Flex(), MainButton(Texts.BoardsLogIn, card.OnClickItem, MaterialIconKind.Login).Small())
+            .Aligned(Align.Center).Hidden();
+        card.watingAnim = Box(Spinner(48f).At(Anchor.Center)).High(ChipHeight).Named("Waiting").Hidden();
+        return Body(card.data, card.login, card.watingAnim, null, compact: true).Justified(Align.Center).OnTap(card.OnClickItem);
+    });
+
+    /// <summary>A friend of the row card; his stars are kept off it for want of room.</summary>
+    private static Node Chip(LeaderBoardRow row)
+    {
+        row.lblTotalStars = Label(null, TypeSize.Body, FontWeight.Bold);
+        var body = Row(Space.XS,
+                Disc(36f, Palette.Line).Holding((row.lblIndex = Label(null, TypeSize.Caption, FontWeight.Black).Centered()).Stretched()).Node,
+                (row.avatar = RoundedPicture(40f, 40f, 20f)).Node,
+                Amount(Icons.Crown, row.lblTotalCrown = Label(null, TypeSize.Body, FontWeight.Bold).Styled(text => text.MinFontSize = 14f), 24f).Flex(),
+                row.lblTotalStars.Node.Hidden())
+            .Aligned(Align.Center).Padded(Space.XS, 0f).OnSurface(Palette.Deep, Shape.Round).High(ChipHeight);
+        row.surface = body.Require<Shape>();
+        return body;
+    }
 
     private static Node Newer(LeaderBoardCardUGUI card, Func<LeaderBoardRow> row)
     {
@@ -69,10 +109,10 @@ public static class LeaderBoardCardLayouts
         return body;
     }
 
-    private static Node Body(Node data, Node login, Node waiting, Node? retry) => Column(Space.S,
+    private static Node Body(Node data, Node login, Node waiting, Node? retry, bool compact = false) => Column(compact ? Space.XS : Space.S,
             Row(Icon(Icons.Crown, 30f), Heading(Texts.BoardsTitle).Flex(), Icon(MaterialIconKind.ChevronRight, 30f).Tinted(Palette.Muted)),
             data, login, waiting, retry)
-        .Padded(Space.M).OnSurface(Palette.Card);
+        .Padded(Space.M, compact ? Space.S : Space.M).OnSurface(Palette.Card);
 
     private static Node Waiting() => Box(Spinner(48f).At(Anchor.Center)).High(StateHeight).Named("Waiting").Hidden();
 

@@ -1,4 +1,6 @@
 using pallwick.vs;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Look;
 using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Ranking.Levels.Rows;
@@ -62,7 +64,7 @@ public sealed class GlobalLeaderBoardItem_UI : Component
         currentID = player_id;
         RankingRowParts.PaintPlace(iconTop, lbIndex, imgBGIndex, rank);
         (lblUserName.Value, lbIndex.Value, lblTotalGrown.Value) = (player_name ?? "", rank.ToString(), totalCrown.ToString());
-        lblLevel.Value = RankingRowParts.RemovesLevel ? "" : "Lv. " + level;
+        lblLevel.Value = RankingRowParts.RemovesLevel ? "" : Localization.Format(Texts.LevelShort, level);
         avatar.Sprite = defaultAvatar;
         cachePLayerId = currentID;
         if (Node.ActiveInHierarchy && !string.IsNullOrEmpty(currentID))

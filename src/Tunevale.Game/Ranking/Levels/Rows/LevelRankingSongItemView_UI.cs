@@ -1,4 +1,6 @@
 using pallwick.vs;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Look;
 
 namespace Tunevale.Game.Ranking.Levels.Rows;
 
@@ -29,7 +31,7 @@ public sealed class LevelRankingSongItemView_UI : SongRankingRow
             vsMe.SetState(1);
     }
 
-    protected override void ShowLevel(int level) => lbLv.Value = RankingRowParts.RemovesLevel ? "" : "Lv. " + level;
+    protected override void ShowLevel(int level) => lbLv.Value = RankingRowParts.RemovesLevel ? "" : Localization.Format(Texts.LevelShort, level);
 
     public override void ResetUI(string? country, string? player_id, int rank, string? player_name, int score)
     {

@@ -38,7 +38,7 @@ internal static class IntroLayouts
                      Page("Page1", Layered(firstPicture, jpPicture), Texts.IntroTapTitle, Texts.IntroTapText),
                      Page("Page2", Emblem(new Symbol(MaterialIconKind.GestureTapHold, Palette.Sky)), Texts.IntroHoldTitle, Texts.IntroHoldText),
                      Page("Page3", Emblem(new Symbol(MaterialIconKind.Crown, Palette.Gold)), Texts.IntroStarsTitle, Texts.IntroStarsText),
-                     Page(IntroPopup.ChooseArtistPage, picked.Node, Texts.IntroSingersTitle, Texts.IntroSingersText),
+                     Page(IntroPopup.ChooseArtistPage, picked.Node, Texts.IntroSingersTitle, Texts.IntroSingersText, wordsFirst: true),
                  ])
         {
             pages.With(page);
@@ -60,10 +60,11 @@ internal static class IntroLayouts
 
         var next = MainButton(Texts.IntroNext, screen.BtnNext_Click, MaterialIconKind.ChevronRight).Named("Next").Sized(400f, 96f);
         var start = MainButton(Texts.IntroStart, screen.OnClose, MaterialIconKind.Play).Named("Start").Sized(400f, 96f);
-        var nextLight = next.Node.Add<CanvasGroup>();
         var startLight = start.Node.Add<CanvasGroup>();
-        screen.nextBtnVS = next.Node.Add<VisualState>().States("Open", "Blocked")
-            .Blend(alpha => nextLight.Alpha = alpha, 1f, 0.45f);
+
+        // A held button takes the locked look rather than fading, which would let its glow show through it. It still takes taps,
+        // which say why it is held.
+        screen.nextBtnVS = next.Node.Add<VisualState>().States("Open", "Blocked").Set(style => next.Style = style, PillStyle.Main, PillStyle.Locked);
         var buttons = Layered(next.Node, start.Node).Sized(400f, 96f);
         screen.navGroupVS = buttons.Add<VisualState>().States("Paging", "Last")
             .Blend(alpha => startLight.Alpha = alpha, 0f, 1f)
@@ -81,9 +82,12 @@ internal static class IntroLayouts
         return Box(Backdrop(backdrop), OnBoardingLayout.FallingTiles(), pages, toast, footer);
     });
 
-    private static Node Page(string name, Node picture, string title, string text)
+    /// <param name="wordsFirst">Puts the words above a tall picture, in the dark of the sky, rather than low over the sun.</param>
+    private static Node Page(string name, Node picture, string title, string text, bool wordsFirst = false)
     {
-        var page = Column(Space.L, picture, Title(title), Body(text).Tinted(Palette.Text.WithAlpha(0.85f)))
+        Node heading = Title(title).Node;
+        Node words = Body(text).Tinted(Palette.Text.WithAlpha(0.85f)).Node;
+        var page = (wordsFirst ? Column(Space.M, heading, words, Gap(0f), picture) : Column(Space.L, picture, heading, words))
             .Justified(Align.Center).Padded(PageSide, 0f).Stretched().Named(name);
         page.Add<VisualState>().States("Passed", "Shown", "Waiting")
             .Blend(x => page.Rect.AnchoredX = x, -Display.Width, 0f, Display.Width);

@@ -2,6 +2,9 @@ using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.SongList.Older;
 
 namespace Tunevale.Game.Tests.Screens.SongList.Older;
@@ -79,5 +82,32 @@ public class OlderRowTests
         Assert.Equal(260f + 325f, SongListViewFillter.HeightBeforeLevel(entries, 2));
         Assert.Equal(260f + 325f + 260f + 260f, SongListViewFillter.HeightBeforeLevel(entries, 9));
         Assert.Equal(325f, WrapSongList.GetSizeByType(new ConfigSongPackItem()));
+    }
+
+    [GameTheory]
+    [InlineData("en")]
+    [InlineData("es-MX")]
+    [InlineData("vi")]
+    public void TheLeaderboardRowKeepsWithinItsSlotWhateverItShows(string language)
+    {
+        var game = TestGame.LaunchToHome(new TestPlatform { SystemLanguage = language });
+        var row = LeaderBoardCardLayouts.SongListRow();
+        Overlay("List").With(Column(row.Node).Docked(Anchor.Top)).Spawn();
+        var card = row.ldBoardHome;
+        PlayerDataService.Instance.GetPlayerData().facebook_id = "me";
+        FriendsAround.Fill(card.listItem,
+            [.. new[] { "a", "me", "b" }.Select(id => new OnePlayerRankingData { id = id, totalCrown = 1234, totalStar = 99 })]);
+        (string Name, Node Part)[] states = [("log-in", card.login), ("waiting", card.watingAnim), ("friends", card.data)];
+        foreach (var (name, shown) in states)
+        {
+            foreach (var (_, state) in states)
+                state.SetActive(state == shown);
+            game.Step();
+            var areas = card.Node.GetAllInChildren<Graphic>().Where(part => part.Node.ActiveInHierarchy).Select(part => part.Node.ScreenArea())
+                .Append(row.Node.ScreenArea()).ToList();
+            float units = areas.Max(area => area.Top) - areas.Min(area => area.Bottom);
+            float scale = row.Node.ScreenArea().Width / row.Node.Rect.Width;
+            Assert.True(units / scale <= WrapSongList.SpecialHeight * WrapSongList.Unit, $"{name} takes {units / scale} units");
+        }
     }
 }
