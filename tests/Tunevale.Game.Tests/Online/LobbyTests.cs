@@ -94,6 +94,17 @@ public sealed class LobbyTests
         { "names and ids made of markup and paths", """{"type":1,"list_player_view":[{"sid":"me"},{"sid":"x","user_name":"<color=red>X</color>","country":"../../etc","avatarType":"a/b","user_id":"u?x=1"}]}""" },
     };
 
+    [GameFact]
+    public void AGuestsMadeUpNameShowsAsAGuestWithTheNumbersEnd()
+    {
+        var game = TestGame.LaunchToHome();
+        const string guest = """{"sid":"g","user_id":"UserId_77","user_name":"UserId_1657007234","device_id":"d3","rank":3}""";
+        const string typed = """{"sid":"t","user_id":"UserId_78","user_name":"UserId_Pro","device_id":"d4","rank":4}""";
+        var lobby = OpenLobby(game, Room(1, [Me, guest, typed]), out _);
+
+        Assert.Equal(["You", "Guest 7234", "UserId_Pro"], lobby.listItemView.Take(3).Select(seat => seat.lbName.Value));
+    }
+
     [GameTheory]
     [MemberData(nameof(OddPushes))]
     public void AnOddPushLeavesTheLobbyWorking(string _, string push)
@@ -233,7 +244,7 @@ public sealed class LobbyTests
         Assert.True(menu.itemView.iconMute.ActiveSelf);
         menu.ShowInfoDropBox();
         Assert.False(menu.btnReport.ActiveSelf);
-        Assert.Equal(InfoDropBoxController.UnmuteLabel, menu.textMute.Value);
+        Assert.Equal("UNMUTE", menu.textMute.Value);
         game.RunUntil(Scenes.MessagePopup);
     }
 

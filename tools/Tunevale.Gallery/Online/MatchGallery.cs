@@ -53,7 +53,7 @@ internal static class MatchGallery
         game.RunUntil(() => scene.panelButtons.ActiveSelf);
     }
 
-    [Gallery("online/count-down", Settle = 0.5)]
+    [Gallery("online/count-down", Settle = 1.2)]
     private static void CountDown(TestGame game)
     {
         var (_, server) = game.OpenMatch(Four);

@@ -59,6 +59,8 @@ public static partial class Texts
     public const string SlotKick = "lobby_kick";
     public const string SlotInfo = "lobby_info";
     public const string SlotReport = "lobby_report";
+    public const string SlotMute = "lobby_mute";
+    public const string SlotUnmute = "lobby_unmute";
     public const string RoomListTitle = "room_list_title";
     public const string RoomListRefresh = "room_list_refresh";
     public const string RoomListSort = "room_list_sort";

@@ -33,7 +33,7 @@ public sealed class PlayerItemView : Component
         }
 
         // Names come from other players: shown as they are, never read as markup.
-        playerName.Value = player.user_name;
+        playerName.Value = RoomPictures.ShownName(player.user_name);
         ShowUIState(player.status != (int)PLAYER_VIEW_STATUS.WAIT);
         string sid = shownSid = player.sid;
         RoomPictures.ShowAvatar(avatarSprite, player, player.sid == meSid, () => shownSid == sid);

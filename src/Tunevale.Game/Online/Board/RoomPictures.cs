@@ -2,6 +2,7 @@ using SkiaSharp;
 using Corvane.Tunevales;
 using Mutiplayer;
 using Tunevale.Game.Content.Downloads;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Social.Accounts;
@@ -28,6 +29,20 @@ public static class RoomPictures
     });
 
     public static bool IsGuest(ServerPlayerView player) => player.user_id.Contains(GuestPrefix, StringComparison.Ordinal);
+
+    /// <summary>
+    /// A name as other players read it. A guest's made-up name is the prefix and a long number, which reads like data, so it shows
+    /// as the word for a guest and the number's last four digits, enough to tell two guests apart.
+    /// </summary>
+    public static string ShownName(string name)
+    {
+        if (!name.StartsWith(GuestPrefix, StringComparison.Ordinal) || name.Length == GuestPrefix.Length ||
+            name.AsSpan(GuestPrefix.Length).ContainsAnyExceptInRange('0', '9'))
+            return name;
+
+        string number = name[GuestPrefix.Length..];
+        return Localization.Get(Texts.Guest) + " " + number[Math.Max(number.Length - 4, 0)..];
+    }
 
     /// <summary>Letters, digits, '_' and '-' only, and not too long: what an id of ours can be.</summary>
     public static bool IsPlainId(string? id) =>

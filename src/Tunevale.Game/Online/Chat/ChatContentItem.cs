@@ -30,7 +30,7 @@ public class ChatContentItem : Component
             string user = shownUser = record.user_id;
             if (!RoomPictures.IsGuest(record))
                 RoomPictures.Load(avatar, RoomPictures.SocialAddress(record.user_id), () => shownUser == user);
-            userChatName.Value = record.user_name;
+            userChatName.Value = RoomPictures.ShownName(record.user_name);
             posTextChat = posTextChat with { X = MathF.Abs(posTextChat.X) };
         }
 

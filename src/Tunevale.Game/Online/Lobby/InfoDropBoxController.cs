@@ -12,9 +12,6 @@ namespace Tunevale.Game.Online.Lobby;
 /// <summary>The small menu of a seat in a custom room: kick (the host, on another's seat), profile, mute or unmute, report.</summary>
 public class InfoDropBoxController : ClientHandler
 {
-    public const string MuteLabel = "MUTE";
-    public const string UnmuteLabel = "UNMUTE";
-
     /// <summary>The menu's panel, scaled in to open and out to close.</summary>
     public Node panel = null!;
     public Node btnKick = null!;
@@ -62,7 +59,8 @@ public class InfoDropBoxController : ClientHandler
     public void ChangeNameTextMute()
     {
         var player = itemView.itemPlayer;
-        textMute.Value = player != null && Mutes.CheckUserMute(player.user_id, player.device_id) ? UnmuteLabel : MuteLabel;
+        bool muted = player != null && Mutes.CheckUserMute(player.user_id, player.device_id);
+        textMute.Value = Localization.Get(muted ? Texts.SlotUnmute : Texts.SlotMute, toUpper: true);
     }
 
     public void Kick()

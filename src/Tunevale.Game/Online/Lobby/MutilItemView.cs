@@ -10,6 +10,7 @@ using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Online.Rooms;
+using Tunevale.Game.Online.Board;
 
 namespace Tunevale.Game.Online.Lobby;
 
@@ -92,7 +93,7 @@ public class MutilItemView : Component
 
         loadingObj.SetActive(false);
         // A name is shown as the player typed it, never read as markup.
-        lbName.Value = player.user_name;
+        lbName.Value = RoomPictures.ShownName(player.user_name);
         m_idPlayer = player.sid;
         groupPlayer.SetActive(true);
 

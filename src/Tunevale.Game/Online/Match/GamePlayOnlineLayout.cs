@@ -14,19 +14,23 @@ internal static class GamePlayOnlineLayout
     /// <summary>Over the field's cameras, and under the menu layer and the popups.</summary>
     private const int PanelOrder = 5;
 
+    /// <summary>Pixels by which the own score sits lower than alone, so that it shows under the players' board and not behind it.</summary>
+    private const float ScoreBelowBoard = 140f;
+
     [Scene(nameof(Scenes.GamePlayOnline))]
     private static Node Play() => StackWorld<GamePlayOnlineCtrl>(nameof(Scenes.GamePlayOnline), scene =>
     {
         (scene.IsCache, scene.ShouldChangeCanvasOrder) = (false, false);
         var field = PlayFieldLayout.Build();
         (scene.coreGamePlay, scene.starManager, scene.themesParent) = (field.core, field.stars, field.backdrops);
+        field.scoring.animScoreDisplay!.Node.LocalY -= ScoreBelowBoard * PlayFieldLayout.Pixel;
 
         var match = new OnlineHandleManager { coreGamePlay = field.core };
         scene.olnManager = match;
         var panels = Overlay("Panels", PanelOrder).With(
             match.ingameCtrl = BoardLayouts.Board(),
             match.waittingPlayerCtrl = Waiting(),
-            match.countdown = CountDownLayout.Build(),
+            match.countdown = CountDownLayout.Build(CountDownLayout.NameTop + ScoreBelowBoard),
             match.result = ResultOnlineLayout.Build(match),
 
             // Over the result: the winner has usually lost already when the room ends.

@@ -29,7 +29,7 @@ public sealed class InfoPopUp : SVView
     public void ResetUI(ServerPlayerView player)
     {
         shown = player;
-        lbName.Value = player.user_name;
+        lbName.Value = RoomPictures.ShownName(player.user_name);
         lbLevel.Value = player.level.Grouped();
         lbWin.Value = player.win.Grouped();
         lbLose.Value = player.lose.Grouped();

@@ -97,7 +97,7 @@ public sealed class ResultOnlineItemView : Component
         isMe = record.sid == ownSid;
 
         // A name comes from another player: shown as it stands, in bold by the label's own weight, never as markup.
-        lbName.Value = isMe ? Localization.Get(Texts.BoardsYou) : record.user_name;
+        lbName.Value = isMe ? Localization.Get(Texts.BoardsYou) : RoomPictures.ShownName(record.user_name);
         string sid = record.sid;
         RoomPictures.ShowAvatar(avatarSprite, record, isMe, () => m_player?.sid == sid);
         ShowLoginButton(isMe && RoomPictures.IsGuest(record) && roomType == ROOM_TYPE.RANK && enableRanking);

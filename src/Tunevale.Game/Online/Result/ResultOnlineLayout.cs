@@ -63,7 +63,9 @@ public static class ResultOnlineLayout
         row.cupObj = Amount(new Symbol(MaterialIconKind.Trophy, Palette.Violet), row.lbCupShow = Label(null, TypeSize.Body, FontWeight.Bold)).Hidden();
         var outMark = Badge(Label(Texts.MatchOut), Palette.Rose).Hidden();
         var content = Row(Space.S,
-                row.lbIndex = Label(null, TypeSize.Heading, FontWeight.Bold).Centered().Wide(64f),
+                // A place is a word and a number in some languages, which shrinks to fit rather than ending in dots.
+                row.lbIndex = Label(null, TypeSize.Heading, FontWeight.Bold).Centered().Styled(place => (place.BestFit, place.MinFontSize) = (true, 16f))
+                    .Wide(64f),
                 portrait,
                 Column(4f,
                     Row(Space.XS, row.lbName = Label(null, TypeSize.Body, FontWeight.Bold).Literal(), row.vipIcon, row.flagIcon, outMark),

@@ -20,7 +20,8 @@ internal static class FriendLayouts
                 Player(out popup.friendAvatar, popup.friendName = Heading(), popup.friendRank = Score(TypeSize.Title),
                     popup.friendLv = Caption(), popup.friendCrown = Heading(), Palette.Muted)),
             Row(
-                QuietButton(Texts.RankUpView, popup.OnViewClick, MaterialIconKind.Trophy).Flex(),
+                QuietButton(Texts.RankUpView, popup.OnViewClick, MaterialIconKind.Trophy)
+                    .Styled(button => (button.Label.BestFit, button.Label.MinFontSize) = (true, 18f)).Flex(),
                 MainButton(Texts.RankUpShare, popup.OnShareClick, MaterialIconKind.ShareVariant).Flex())),
         CloseButton(popup.OnClose)));
 

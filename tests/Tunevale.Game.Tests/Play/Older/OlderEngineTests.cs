@@ -230,6 +230,18 @@ public sealed class OlderEngineTests
     }
 
     [GameFact]
+    public void TheContinueReminderStillNamesThePrice()
+    {
+        var play = game.OpenOlderSong(2).Start();
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= 12);
+
+        var popup = play.Lose()!;
+        popup.OnKeyBack();
+        Assert.True(popup.objPup2.ActiveSelf);
+        Assert.Equal("x 5", popup.lbPriceReminder!.Value);
+    }
+
+    [GameFact]
     public void ATouchBesideTheWaitingNoteLosesThePlayWithARedMarkWhereItLanded()
     {
         var play = game.OpenOlderSong(2).Start();

@@ -34,6 +34,9 @@ public class ContinuePopUpControllerSyncOp3 : StackController
     public Text lbEncourageMessage = null!;
     public Text lbPriceToContinue = null!;
     public Text lbPriceToContinueOp2 = null!;
+
+    /// <summary>The reminder page's price, written when that page opens.</summary>
+    public Text? lbPriceReminder;
     public int priceToContinue;
     public MainGameSceneControllerSyncOp3? maingame;
 
@@ -161,6 +164,7 @@ public class ContinuePopUpControllerSyncOp3 : StackController
         countdown.StopCountdown();
         turnClick++;
         objPup1.SetActive(false);
+        lbPriceReminder?.Value = "x " + priceToContinue;
         objPup2.SetActive(true);
         AnalyticsHelper.LogNormalAnalytic("Continue_Remind");
     }

@@ -25,7 +25,7 @@ internal static class OlderContinueLayout
         popup.option1 = Column(16f,
             popup.videoOption,
             Price(QuietButton(Texts.Continue, popup.ContinueGame), out popup.lbPriceToContinue));
-        popup.option2 = Column(16f, Price(MainButton(Texts.Continue, popup.ContinueGame), out popup.lbPriceToContinueOp2)).Hidden();
+        popup.option2 = Column(16f, Price(MainButton(Texts.Continue, popup.ContinueGame), out popup.lbPriceToContinueOp2, onBright: true)).Hidden();
         popup.objPup1 = DialogCard(Column(Space.M,
             Title(Texts.OlderContinueTitle),
             popup.countdown.Node,
@@ -38,14 +38,16 @@ internal static class OlderContinueLayout
         popup.objPup2 = DialogCard(Column(Space.M,
             Title(Texts.OlderContinueTitle),
             Body(Texts.OlderContinueRemind).Tinted(Palette.Text).Centered().Wrapped(),
-            Price(MainButton(Texts.Continue, popup.ContinueGame), out _),
+            Price(MainButton(Texts.Continue, popup.ContinueGame), out popup.lbPriceReminder, onBright: true),
             QuietButton(Texts.OlderContinueDecline, popup.FinishGame).Node)).Hidden();
         return Box(popup.objPup1, popup.objPup2).Stretched();
     });
 
-    private static Node Price(PillButton button, out Text price)
+    /// <param name="onBright">On the bright main button the diamond takes the words' dark colour, since its own sky is lost there.</param>
+    private static Node Price(PillButton button, out Text price, bool onBright = false)
     {
-        button.Holding(Gap(Space.XS), Icon(Icons.Diamond, 30f), price = Label(null, 26f, FontWeight.Bold));
+        var diamond = onBright ? Icons.Diamond with { Color = Palette.Night } : Icons.Diamond;
+        button.Holding(Gap(Space.XS), Icon(diamond, 30f), price = Label(null, 26f, FontWeight.Bold));
         return button.Node;
     }
 

@@ -7,7 +7,11 @@ public static class CountDownLayout
 
     private const int Seconds = 3;
 
-    public static CountDownController Build() => Part<CountDownController>(countdown =>
+    /// <summary>Pixels from the top of the screen to the song's name, clear of the score above it.</summary>
+    public const float NameTop = 230f;
+
+    /// <param name="nameTop">Lower than <see cref="NameTop"/> where something else holds the top.</param>
+    public static CountDownController Build(float nameTop = NameTop) => Part<CountDownController>(countdown =>
     {
         var number = Score(220f).Sized(300f).At(Anchor.Center);
         var clip = new Clip(ClipName).Lasting(Seconds).Event(Seconds, countdown.AnimationComplete)
@@ -18,7 +22,7 @@ public static class CountDownLayout
                     countdown.lbSong = Title(),
                     countdown.lbAuthor = Body(),
                     countdown.lbDifficulty = Body().Tinted(Palette.Gold))
-                .Docked(Anchor.Top, -230f, Space.L),
+                .Docked(Anchor.Top, -nameTop, Space.L),
             number).Stretched().Hidden();
         countdown.animation = root.Add<Animator>().Add(clip);
         return root;

@@ -79,7 +79,8 @@ internal static class HomeSceneLayout
         slot.btnCall2Action = Row(slot.txtCall2Action).Padded(Space.M, Space.S).OnSurface(Palette.Mint, 30f).OnTap(slot.OnInhouseNativeAdClicked);
         slot.nativeadsObj = Row(Space.M,
                 slot.iconImage.Node,
-                Column(2f, Row(Space.XS, slot.txtTitle.Node.Flex(), Badge(Label(Texts.HouseAdLabel, TypeSize.Body - 2f), Palette.Line)),
+                // The mark goes above the title, which then has the whole width for the game's name.
+                Column(2f, Row(Badge(Label(Texts.HouseAdLabel, TypeSize.Body - 4f), Palette.Line)), slot.txtTitle.Node,
                     slot.txtSubTitle, slot.txtSocialContext).Flex(),
                 slot.btnCall2Action)
             .Aligned(Align.Center).Padded(Space.M).OnSurface(Palette.Card).OnTap(slot.OnNativeAdClicked).Hidden();

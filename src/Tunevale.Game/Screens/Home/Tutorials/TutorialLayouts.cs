@@ -68,8 +68,9 @@ internal static class TutorialLayouts
         welcome.defaultButton = play.Node.Get<Shape>();
         var buttons = Column(Space.M, play.Node, skip.Node);
         (welcome.lblHello, welcome.lblcotans, welcome.groupBtn) = (hello.Node.Add<CanvasGroup>(), line.Node.Add<CanvasGroup>(), buttons.Add<CanvasGroup>());
-        var words = Column(Space.L, Emblem(new Symbol(MaterialIconKind.MusicNote, Palette.Mint)), hello.Node, line.Node, Gap(Space.L), buttons)
-            .Justified(Align.Center).Stretched();
+        // On a card of its own, so that the greeting does not stand on the menu's rows.
+        var words = DialogCard(Column(Space.L, Emblem(new Symbol(MaterialIconKind.MusicNote, Palette.Mint)), hello.Node, line.Node, Gap(Space.S),
+            buttons).Aligned(Align.Center));
         return Box(backdrop.Node, words).Stretched();
     }).Stretched().Node;
 }

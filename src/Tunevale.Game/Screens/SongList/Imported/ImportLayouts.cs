@@ -25,7 +25,8 @@ public static class ImportLayouts
         var top = Row(Space.S,
                 IconButton(MaterialIconKind.Close, popup.OnKeyBack, 56f, Palette.Line).Named("Close"),
                 popup.backBtn,
-                Title(Texts.FileBrowserTitle).Styled(title => (title.FontSize, title.Align) = (34f, Align.Start)).Flex(),
+                Title(Texts.FileBrowserTitle)
+                    .Styled(title => (title.FontSize, title.Align, title.Wrap, title.BestFit, title.MinFontSize) = (34f, Align.Start, false, true, 24f)).Flex(),
                 IconButton(MaterialIconKind.Home, popup.OnHomeBtnClicked, 56f).Named("Home"),
                 scan)
             .Padded(Space.Margin, 0f).High(Space.TopBarHeight).Docked(Anchor.Top);

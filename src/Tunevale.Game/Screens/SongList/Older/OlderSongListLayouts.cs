@@ -113,7 +113,8 @@ public static class OlderSongListLayouts
     [Template(PremiumSongRow)]
     private static Node PremiumSongItemTemplate() => SongItemRow<SongItemViewB>((row, picture) => row.iconCategory = picture, row =>
     {
-        row.spritelock = Icon(Icons.Lock, 26f).Tinted(Palette.Muted).At(Anchor.TopRight, -10f, -10f).Hidden();
+        // A locked row has no heart: the mark takes its place, clear of the action's dot.
+        row.spritelock = Icon(Icons.Lock, 30f).Tinted(Palette.Muted).At(Anchor.Right, -(Inset + ActionWidth + 16f), Space.S / 2f).Hidden();
         row.effectPremium = Plate(Palette.Gold, Space.CardRadius).Stretched(bottom: Space.S)
             .Styled(shape => (shape.Filled, shape.OutlineWidth) = (false, 3f)).Node.Hidden();
         row.objFlash = Sparkles(Palette.Gold, new Vector2(120f, 60f), _ => { }).Node.At(Anchor.Right, -80f).Hidden();

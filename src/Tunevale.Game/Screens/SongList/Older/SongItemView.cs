@@ -297,11 +297,11 @@ public class SongItemView : ItemInSongList
                 bool discounted = song.id == DiscountSongsService.Instance.IdSongDiscount;
                 discountSongObj.SetActive(discounted);
                 int price = discounted ? SafeSong(song.priceRuby) : song.GetPriceWithOffer();
-                priceRuby.Value = !discounted && price < 1 ? Localization.Get(Texts.SongFree) : "x" + price;
+                priceRuby.Value = !discounted && price < 1 ? Localization.Get(Texts.SongFree) : "x" + price.Grouped();
                 break;
             case SongTypes.COIN or SongTypes.PACK_COIN:
                 Sell(diamonds: false);
-                priceRuby.Value = "x" + song.GetPriceWithOffer();
+                priceRuby.Value = "x" + song.GetPriceWithOffer().Grouped();
                 break;
             case SongTypes.LEVEL_REWARD:
                 Require(Localization.Get(Texts.SongNeedsLevelReward));
@@ -309,7 +309,7 @@ public class SongItemView : ItemInSongList
             case SongTypes.UNLOCK_BY_VIDEO or SongTypes.PACK_VIDEO:
                 Sell(diamonds: true);
                 SetBuyIcon(VideoIcon);
-                priceRuby.Value = Localization.Get(Texts.SongPlay);
+                priceRuby.Value = Localization.Get(Texts.SongPlay, toUpper: true);
                 break;
             case SongTypes.PACK:
                 Require(Localization.Get(Texts.SongNeedsAlbum));
