@@ -3,6 +3,7 @@ using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Startup.Navigation;
@@ -81,6 +82,18 @@ public class OlderHomeTests
         Assert.Equal(Scenes.MergeSceneUI_1, SceneManager.Instance.CurrentScene);
         Assert.Equal((tab, shown), (home.currenTab, StateSwichAnimControl.curent));
         Assert.Equal(shown != tab, home.objTmp != null);
+    }
+
+    [GameFact]
+    public void ALogInThatIsNotAvailableGivesTheLeaderboardCardItsButtonBackInsteadOfASpinner()
+    {
+        var game = LaunchOlderHome();
+        var card = game.Find<LeaderBoardHome>();
+        card.OnClickItem();
+        game.RunFor(0.5);
+
+        Assert.True(game.IsShowing(Scenes.MessagePopup));
+        Assert.Equal((false, true, false), (card.watingAnim.ActiveSelf, card.login.ActiveSelf, card.isLogingFB));
     }
 
     [GameFact]
