@@ -17,8 +17,8 @@ public sealed class JourneyTests(ITestOutputHelper output)
     private static readonly Vector2 ResultHome = new(71f, 1039f);
     private static readonly Vector2 Replay = new(194f, 1039f);
 
-    /// <summary>On home, the level, coins and diamonds, and the first song's stars.</summary>
-    private static readonly Rect Progress = new(new Vector2(100f, 24f), new Vector2(420f, 210f));
+    /// <summary>On home, the level, coins and diamonds, and the first song's stars under the row of imported songs.</summary>
+    private static readonly Rect Progress = new(new Vector2(100f, 24f), new Vector2(420f, 354f));
 
     [LinuxFact]
     public void ANewPlayerPlaysTheFirstSongHearsItAndFindsTheProgressAtTheNextStart()

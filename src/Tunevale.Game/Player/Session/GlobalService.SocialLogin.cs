@@ -35,6 +35,8 @@ public partial class GlobalService
             return;
         if (!FacebookManager.IsAvailable)
         {
+            // What waits for the answer, such as a card's spinner, takes this as the failed log-in that it is.
+            MessageBus.Annouce(MessageBusType.FacebookLoginFailed);
             MessagePopup.ShowNotice(Localization.Get(Texts.LoginUnavailable));
             return;
         }

@@ -5,6 +5,7 @@ using Tunevale.Game.Config.AbTests.Older;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
@@ -142,7 +143,10 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
 
             if (CurrentScene == id)
             {
-                MergeSceneUGUI.Instance?.OpenObjecScene(tab, dataForOpenHome);
+                if (Settings.Current.IsOlderHome && MergeSceneUI.Instance is { } older)
+                    older.OpenAsked(tab);
+                else
+                    MergeSceneUGUI.Instance?.OpenObjecScene(tab, dataForOpenHome);
                 return;
             }
 

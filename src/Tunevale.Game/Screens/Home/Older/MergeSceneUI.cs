@@ -102,7 +102,7 @@ public sealed partial class MergeSceneUI : StackController
         if (data is MergeSceneType asked)
         {
             tab = asked;
-            stateSwich.currenSceneSwichAvtive = tab == MergeSceneType.SONGLIST ? MergeSceneType.SONGLIST : MergeSceneType.SOCIAL;
+            stateSwich.currenSceneSwichAvtive = TabOf(tab);
         }
         else
         {
@@ -114,11 +114,58 @@ public sealed partial class MergeSceneUI : StackController
         handcodeForceDisplay(tab);
     }
 
+    /// <summary>
+    /// A request for this home while it is shown: the tab that the request belongs to, and then the page that it asks for, as
+    /// <see cref="handcodeForceDisplay"/> does for a home that is opened with it.
+    /// </summary>
+    public void OpenAsked(MergeSceneType asked)
+    {
+        OpenObjecScene(TabOf(asked));
+        OpenPageOf(asked);
+    }
+
+    /// <summary>The main tab under a page: the song list under its level ranking and beside the shop, the social tab under the rest.</summary>
+    private static MergeSceneType TabOf(MergeSceneType asked) =>
+        asked is MergeSceneType.SONGLIST or MergeSceneType.LVRANKING or MergeSceneType.SHOP ? MergeSceneType.SONGLIST : MergeSceneType.SOCIAL;
+
+    /// <summary>
+    /// Raises the page that a request names over its tab, once the tab has slid into place. A level ranking needs its song, which only
+    /// the song's own button gives, so the request shows the song list.
+    /// </summary>
+    private void OpenPageOf(MergeSceneType asked)
+    {
+        if (asked is MergeSceneType.ONLINE or MergeSceneType.CHALLENGE or MergeSceneType.SETTING or MergeSceneType.LEADERBOARD or MergeSceneType.SHOP)
+            StartRoutine(OpenPageWhenStill(asked));
+    }
+
+    private IEnumerator OpenPageWhenStill(MergeSceneType asked)
+    {
+        yield return Wait.Until(() => State is not { ngangRunning: true } && !waitChange);
+        switch (asked)
+        {
+            case MergeSceneType.ONLINE:
+                OpenOnlineMenu();
+                break;
+            case MergeSceneType.CHALLENGE:
+                OpenChallenge();
+                break;
+            case MergeSceneType.SETTING:
+                OpenSettingTab();
+                break;
+            case MergeSceneType.LEADERBOARD:
+                OpenLeaderBoard();
+                break;
+            case MergeSceneType.SHOP:
+                OpenObjecScene(MergeSceneType.SHOP);
+                break;
+        }
+    }
+
     /// <summary>Places the two main tabs at once, without a slide, and then opens the page that the tab asks for.</summary>
     public void handcodeForceDisplay(MergeSceneType s_type)
     {
         beforeTab = currenTab == MergeSceneType.NONE ? MergeSceneType.SONGLIST : currenTab;
-        currenTab = s_type == MergeSceneType.SONGLIST ? MergeSceneType.SONGLIST : MergeSceneType.SOCIAL;
+        currenTab = TabOf(s_type);
         menu.SetMenuBtn(currenTab);
         var songs = GetTabByType(MergeSceneType.SONGLIST);
         var social = GetTabByType(MergeSceneType.SOCIAL);
@@ -129,10 +176,6 @@ public sealed partial class MergeSceneUI : StackController
             Place(social, 0f, true);
             social?.SetActive(true);
             socialScript?.Enabled = true;
-            if (s_type == MergeSceneType.ONLINE)
-                OpenOnlineMenu();
-            else if (s_type == MergeSceneType.CHALLENGE)
-                OpenChallenge();
         }
         else
         {
@@ -143,6 +186,7 @@ public sealed partial class MergeSceneUI : StackController
         }
 
         lastTab = currenTab;
+        OpenPageOf(s_type);
     }
 
     private static void Place(ObjecSceneType? section, float x, bool active)

@@ -3,6 +3,7 @@ using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Startup.Navigation;
@@ -42,6 +43,57 @@ public class OlderHomeTests
         game.RunFor(2);
         Assert.Null(home.objTmp);
         Assert.Equal(MergeSceneType.SOCIAL, StateSwichAnimControl.curent);
+    }
+
+    /// <summary>Each tab or page that the game asks the home for, from the main home and again from the sectioned one already shown.</summary>
+    public static TheoryData<MergeSceneType, bool, MergeSceneType, MergeSceneType> Requests()
+    {
+        var data = new TheoryData<MergeSceneType, bool, MergeSceneType, MergeSceneType>();
+        foreach (bool whileShown in (bool[])[false, true])
+        {
+            data.Add(MergeSceneType.SONGLIST, whileShown, MergeSceneType.SONGLIST, MergeSceneType.SONGLIST);
+            data.Add(MergeSceneType.SOCIAL, whileShown, MergeSceneType.SOCIAL, MergeSceneType.SOCIAL);
+            data.Add(MergeSceneType.SHOP, whileShown, MergeSceneType.SHOP, MergeSceneType.SHOP);
+            data.Add(MergeSceneType.SETTING, whileShown, MergeSceneType.SOCIAL, MergeSceneType.SETTING);
+            data.Add(MergeSceneType.LEADERBOARD, whileShown, MergeSceneType.SOCIAL, MergeSceneType.LEADERBOARD);
+            data.Add(MergeSceneType.CHALLENGE, whileShown, MergeSceneType.SOCIAL, MergeSceneType.CHALLENGE);
+            data.Add(MergeSceneType.ONLINE, whileShown, MergeSceneType.SOCIAL, MergeSceneType.ONLINE);
+        }
+
+        return data;
+    }
+
+    [GameTheory]
+    [MemberData(nameof(Requests))]
+    public void EachRequestForTheHomeLandsOnItsTabAndRaisesItsPage(MergeSceneType asked, bool whileShown, MergeSceneType tab, MergeSceneType shown)
+    {
+        var game = LaunchOlderHome();
+        if (whileShown)
+        {
+            // The song list's own tab, so that every request but one has to move the home.
+            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, asked == MergeSceneType.SONGLIST ? MergeSceneType.SOCIAL : MergeSceneType.SONGLIST);
+            game.RunFor(2);
+        }
+
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, asked);
+        game.RunFor(2.5);
+
+        var home = MergeSceneUI.Instance!;
+        Assert.Equal(Scenes.MergeSceneUI_1, SceneManager.Instance.CurrentScene);
+        Assert.Equal((tab, shown), (home.currenTab, StateSwichAnimControl.curent));
+        Assert.Equal(shown != tab, home.objTmp != null);
+    }
+
+    [GameFact]
+    public void ALogInThatIsNotAvailableGivesTheLeaderboardCardItsButtonBackInsteadOfASpinner()
+    {
+        var game = LaunchOlderHome();
+        var card = game.Find<LeaderBoardHome>();
+        card.OnClickItem();
+        game.RunFor(0.5);
+
+        Assert.True(game.IsShowing(Scenes.MessagePopup));
+        Assert.Equal((false, true, false), (card.watingAnim.ActiveSelf, card.login.ActiveSelf, card.isLogingFB));
     }
 
     [GameFact]
