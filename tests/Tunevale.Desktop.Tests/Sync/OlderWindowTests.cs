@@ -36,6 +36,12 @@ public sealed class OlderWindowTests(ITestOutputHelper output)
     private const int StallWrites = 3;
     private const double EasingSeconds = 0.5;
 
+    /// <summary>
+    /// A frame that comes this much later than the last, by the device's clock, moves the field on at once, past notes that nobody could
+    /// have played in the meantime: a play lost after such a stall is the machine's, and is played again like an uneven pass.
+    /// </summary>
+    private const double LosingStallSeconds = 0.25;
+
     [LinuxFact]
     public void APassOnTheOlderEngineStaysOnTheMusicInARealWindow()
     {
@@ -43,6 +49,13 @@ public sealed class OlderWindowTests(ITestOutputHelper output)
         for (int attempt = 1; ; attempt++)
         {
             var (offSong, offDevice, uneven) = Measure();
+            if (double.IsNaN(offSong))
+            {
+                output.WriteLine($"The play was lost after a stall of {uneven:F0} ms");
+                Assert.True(attempt < Attempts, $"Each of {Attempts} plays was lost after a stall of the machine.");
+                continue;
+            }
+
             output.WriteLine($"Over the pass: {offSong:F2} ms off the song, {offDevice:F2} ms off the device; the driver {uneven:F1} ms off an even pace");
             bool within = Math.Abs(offSong) <= ToleranceMs && Math.Abs(offDevice) <= ToleranceMs;
             if (within)
@@ -77,7 +90,8 @@ public sealed class OlderWindowTests(ITestOutputHelper output)
 
     /// <summary>
     /// Plays the first pass of a song with the pointer player and writes how far the field moved against the song, then against what
-    /// the device took, from one second after the first hit to the end of the pass, and how far the driver strayed from an even pace.
+    /// the device took, from one second after the first hit to the end of the pass, and how far the driver strayed from an even pace;
+    /// or, for a play lost after a stall, NaN twice and the longest stall.
     /// The field's moves are the trend of all the frames read over the pass, since the device takes its sound a buffer at a time and
     /// a single frame sees it up to a buffer late.
     /// </summary>
@@ -87,18 +101,39 @@ public sealed class OlderWindowTests(ITestOutputHelper output)
         using var claimed = DataFolder.Claim(TempFolder.Create());
         var frames = new WindowFrames(window);
         var audio = SdlAudioDevice.Open() ?? throw new InvalidOperationException("The disk driver did not open.");
-        long recorded = 0;
+        // The longest stall while the song played, in the device's frames.
+        long recorded = 0, longestStall = 0;
+        Func<bool> playing = () => false;
         var game = TestGame.EmptyOn(new DesktopPlatform(claimed.Path, audio), () =>
         {
+            var (before, wasPlaying) = (recorded, playing());
             frames.WaitForNext();
             SynchronizationContext.Current!.Post(_ => recorded = new FileInfo(sound).Length / (Mixer.Channels * sizeof(float)), null);
             frames.Run();
+            if (wasPlaying)
+                longestStall = Math.Max(longestStall, recorded - before);
         });
         Preferences.SetInt(GameConsts.ABOnboading, 1);
         SceneLoader.Load(TunevaleGame.FirstScene);
         game.RunUntil(ProjectConstants.Scenes.MergeSceneUI_3, seconds: 120);
 
-        var play = game.OpenOlderSong(3).Start();
+        var play = game.OpenOlderSong(3);
+        playing = () => play.Logic.CurrentState == Tunevale.Game.Play.Field.Older.GameState.Playing;
+        try
+        {
+            Measure(play, () => recorded, audio);
+        }
+        catch (Xunit.Sdk.XunitException) when (play.IsLost && longestStall > LosingStallSeconds * audio.SampleRate)
+        {
+            Console.WriteLine(double.NaN.ToString(CultureInfo.InvariantCulture));
+            Console.WriteLine(double.NaN.ToString(CultureInfo.InvariantCulture));
+            Console.WriteLine((longestStall * 1000.0 / audio.SampleRate).ToString("F0", CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static void Measure(Harness.Play.OlderPlay play, Func<long> recordedNow, SdlAudioDevice audio)
+    {
+        play.Start();
         var (field, data) = (play.Field, TunevaleGameplayData.Instance);
         play.PlayUntil(() => data.InGamePointPress > 0);
         play.PlayFor(1);
@@ -107,9 +142,10 @@ public sealed class OlderWindowTests(ITestOutputHelper output)
         List<(double Taken, double Song, double Device)> read = [];
         List<(double Machine, double Taken)> pace = [];
         var machine = System.Diagnostics.Stopwatch.StartNew();
-        long last = recorded, lastStall = long.MinValue / 2;
+        long last = recordedNow(), lastStall = long.MinValue / 2;
         play.PlayUntil(() =>
         {
+            long recorded = recordedNow();
             double taken = recorded / (double)audio.SampleRate;
             pace.Add((machine.Elapsed.TotalSeconds, taken));
             if (recorded - last > StallWrites * audio.BufferFrames)
