@@ -12,8 +12,9 @@
  */
 import { fork } from 'node:child_process';
 import crypto from 'node:crypto';
+import http from 'node:http';
 import os from 'node:os';
-import { option, percentile, loadAverage, startBackEnd, post } from './common.js';
+import { option, percentile, loadAverage, startBackEnd, postOn } from './common.js';
 
 const rounds = option('--rounds', 10);
 const every = option('--every', 0) * 1000;
@@ -39,14 +40,18 @@ async function measure(clients) {
   const reports = [];
   /** @type {Array<Promise<unknown>>} */
   const readies = [];
+  /** @type {Array<Promise<unknown>>} */
+  const exits = [];
   for (let i = 0, first = 0; i < processes; i++) {
     const share = Math.floor(clients / processes) + (i < clients % processes ? 1 : 0);
     const child = fork(import.meta.filename, ['--client-port', String(server.port), '--clients', String(share), '--first', String(first),
       '--rounds', String(rounds), '--every', String(every / 1000)], { stdio: ['ignore', 'inherit', 'inherit', 'ipc'] });
     first += share;
     children.push(child);
-    const stopped = new Promise((_resolve, reject) => {
-      child.once('exit', (code) => reject(new Error(`a process of clients stopped with ${code}`)));
+    const exited = new Promise((resolve) => child.once('exit', resolve));
+    exits.push(exited);
+    const stopped = exited.then((code) => {
+      throw new Error(`a process of clients stopped with ${code}`);
     });
     readies.push(Promise.race([stopped, new Promise((resolve) => child.on('message', (/** @type {any} */ message) => message.ready && resolve(undefined)))]));
     reports.push(Promise.race([stopped, new Promise((resolve) => child.on('message', (/** @type {any} */ message) => message.calls && resolve(message)))]));
@@ -76,7 +81,7 @@ async function measure(clients) {
   console.log(`clients_cpu_percent_highest ${Math.max(...done.map((report) => report.cpuShare * 100)).toFixed(0)}`);
   console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
 
-  await Promise.all(children.map((child) => new Promise((resolve) => child.once('exit', resolve))));
+  await Promise.all(exits);
   await server.stop();
 }
 
@@ -100,9 +105,11 @@ async function simulate(port, clients, first) {
   const logIns = /** @type {number[]} */ ([]);
   const calls = /** @type {number[]} */ ([]);
   const uploads = /** @type {number[]} */ ([]);
-  const tokens = await Promise.all(Array.from({ length: clients }, async () => {
+  // Each client keeps one connection of its own, as the game does.
+  const agents = Array.from({ length: clients }, () => new http.Agent({ keepAlive: true, maxSockets: 1 }));
+  const tokens = await Promise.all(agents.map(async (agent) => {
     const began = performance.now();
-    const login = await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+    const login = await postOn(agent, port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
     logIns.push(performance.now() - began);
     return /** @type {string} */ (login.sessionToken);
   }));
@@ -118,11 +125,11 @@ async function simulate(port, clients, first) {
     for (let round = 0; round < rounds; round++) {
       const roundAt = performance.now();
       let began = roundAt;
-      await post(port, 'functions/GetTimeServer', {}, token);
+      await postOn(agents[client], port, 'functions/GetTimeServer', {}, token);
       calls.push(performance.now() - began);
       const raw = JSON.stringify(profile(counter, device));
       began = performance.now();
-      const answer = await post(port, 'functions/UpdateUserData', {
+      const answer = await postOn(agents[client], port, 'functions/UpdateUserData', {
         user_data_raw: raw, log_action_2_raw: '{}', quest: '{}', achivement: '{}', inbox: '{}',
       }, token);
       uploads.push(performance.now() - began);

@@ -7,6 +7,7 @@
  */
 import { spawn, spawnSync, execFileSync } from 'node:child_process';
 import fs from 'node:fs';
+import http from 'node:http';
 import os from 'node:os';
 import path from 'node:path';
 
@@ -141,6 +142,42 @@ export async function startBackEnd(options) {
  * @returns {Promise<any>}
  */
 export async function post(port, route, body, token) {
+  return postOn(undefined, port, route, body, token);
+}
+
+/**
+ * A cloud call on a connection of the caller's own, kept open between calls as the game keeps its own: its calls go to
+ * the one server process that was handed the connection.
+ * @param {http.Agent | undefined} agent one with keepAlive and a single socket; none: fetch's shared pool
+ * @param {number} port
+ * @param {string} route
+ * @param {unknown} body
+ * @param {string} [token]
+ * @returns {Promise<any>}
+ */
+export async function postOn(agent, port, route, body, token) {
+  if (agent) {
+    const text = JSON.stringify(body);
+    /** @type {Record<string, string | number>} */
+    const headers = { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json', 'Content-Length': Buffer.byteLength(text) };
+    if (token) headers['X-Parse-Session-Token'] = token;
+    const { status, answer } = await new Promise((resolve, reject) => {
+      const request = http.request({ host: '127.0.0.1', port, path: `/GK_V2/parse/${route}`, method: 'POST', headers, agent }, (response) => {
+        let read = '';
+        response.setEncoding('utf8');
+        response.on('data', (chunk) => {
+          read += chunk;
+        });
+        response.on('end', () => resolve({ status: response.statusCode ?? 0, answer: read }));
+        response.on('error', reject);
+      });
+      request.on('error', reject);
+      request.end(text);
+    });
+    const parsed = JSON.parse(answer);
+    if (status >= 300) throw new Error(`${route}: ${status} ${answer}`);
+    return parsed;
+  }
   /** @type {Record<string, string>} */
   const headers = { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json' };
   if (token) headers['X-Parse-Session-Token'] = token;
