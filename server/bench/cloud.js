@@ -80,6 +80,8 @@ async function measure(clients) {
   // A process of clients near a whole processor delays its own timing: the figures are then the bench's, not the server's.
   console.log(`clients_cpu_percent_highest ${Math.max(...done.map((report) => report.cpuShare * 100)).toFixed(0)}`);
   console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
+  // With several processes the figure above adds them up; the largest is the room server's or one worker's.
+  console.log(`server_process_peak_memory_mb ${server.largestMemoryMb('VmHWM').toFixed(0)}`);
 
   await Promise.all(exits);
   await server.stop();

@@ -121,6 +121,18 @@ export async function startBackEnd(options) {
       const match = new RegExp(`${name}:\\s+(\\d+) kB`).exec(fs.readFileSync(`/proc/${id}/status`, 'utf8'));
       return match ? Number(match[1]) / 1024 : 0;
     }),
+    /**
+     * The largest of the server processes' resident memory, now or at its highest, in MB: what one machine's process holds.
+     * @param {'VmRSS' | 'VmHWM'} name
+     */
+    largestMemoryMb: (name) => Math.max(0, ...serverPids().map((id) => {
+      try {
+        const match = new RegExp(`${name}:\\s+(\\d+) kB`).exec(fs.readFileSync(`/proc/${id}/status`, 'utf8'));
+        return match ? Number(match[1]) / 1024 : 0;
+      } catch {
+        return 0;
+      }
+    })),
     /** How many processes serve. */
     processes: () => serverPids().length,
     /** Stops the server and takes its folder away. */

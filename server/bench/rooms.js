@@ -93,6 +93,8 @@ async function measure(players) {
   console.log(`players_cpu_percent_highest ${Math.max(...done.map((report) => report.cpuShare * 100)).toFixed(0)}`);
   console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
   console.log(`server_memory_mb ${server.memoryMb('VmRSS').toFixed(0)}`);
+  // With several processes the figure above adds them up; the largest is the room server's or one worker's.
+  console.log(`server_process_peak_memory_mb ${server.largestMemoryMb('VmHWM').toFixed(0)}`);
 
   await Promise.all(workers.map((worker) => new Promise((resolve) => worker.once('exit', resolve))));
   await server.stop();
