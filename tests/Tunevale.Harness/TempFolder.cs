@@ -58,7 +58,7 @@ public static class TempFolder
     /// The variables that a process started for a test is given, so that its folders are the run's, and so are the files that the
     /// runtime keeps for it in the temporary folder, which one that a test kills leaves behind.
     /// </summary>
-    public static void HandDown(IDictionary<string, string?> environment)
+    internal static void HandDown(IDictionary<string, string?> environment)
     {
         environment[RunFolderSetting] = RunFolder();
         environment["TMPDIR"] = RunFolder();

@@ -88,7 +88,6 @@ internal sealed partial class WindowedGame : IDisposable
             RedirectStandardOutput = true,
             Environment = { ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = soundFile, ["DISPLAY"] = screen.Display },
         };
-        TempFolder.HandDown(start.Environment);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             start.Environment[name] = value;
         return new WindowedGame(screen, Process.Start(start)!, left) { SoundFile = soundFile, DataFolder = dataFolder };
@@ -116,7 +115,6 @@ internal sealed partial class WindowedGame : IDisposable
         string game = Path.Combine(AppContext.BaseDirectory, "Tunevale.Desktop.dll");
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(host) { RedirectStandardError = true, Environment = { ["DISPLAY"] = screen.Display } };
-        TempFolder.HandDown(start.Environment);
         start.ArgumentList.Add(game);
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
