@@ -54,8 +54,15 @@ public static class TempFolder
 
     private const string KeySuffix = "-keys";
 
-    /// <summary>The variables that a process started for a test is given, so that its folders are the run's.</summary>
-    internal static void HandDown(IDictionary<string, string?> environment) => environment[RunFolderSetting] = RunFolder();
+    /// <summary>
+    /// The variables that a process started for a test is given, so that its folders are the run's, and so are the files that the
+    /// runtime keeps for it in the temporary folder, which one that a test kills leaves behind.
+    /// </summary>
+    internal static void HandDown(IDictionary<string, string?> environment)
+    {
+        environment[RunFolderSetting] = RunFolder();
+        environment["TMPDIR"] = RunFolder();
+    }
 
     /// <summary>From here on, what the calling flow makes is its own, for <see cref="Delete"/>.</summary>
     internal static ConcurrentBag<string> BeginOwn() => MadeByTest.Value = [];

@@ -7,7 +7,7 @@ public sealed class TempFolderTests
     public void TheFoldersOfARunEndedByForceGoWhenAnotherRunLooksAndThoseOfRunsUnderWayStay()
     {
         string mine = TempFolder.Create();
-        using var other = OwnProcess.Start(MakeAFolderOfARunOfItsOwnAndWait);
+        using var other = OwnProcess.Start(MakeAFolderOfARunOfItsOwnAndWait, Path.GetTempPath());
         string theirs = other.StandardOutput.ReadLine() ?? throw new InvalidOperationException(other.StandardError.ReadToEnd());
         try
         {
@@ -26,9 +26,11 @@ public sealed class TempFolderTests
         Assert.True(Directory.Exists(mine), "This run's own folder was removed.");
     }
 
-    private static void MakeAFolderOfARunOfItsOwnAndWait()
+    /// <summary>As a test process that the runner started, which is handed neither this run's folder nor its temporary folder.</summary>
+    private static void MakeAFolderOfARunOfItsOwnAndWait(string temporaryFolder)
     {
         Environment.SetEnvironmentVariable(TempFolder.RunFolderSetting, null);
+        Environment.SetEnvironmentVariable("TMPDIR", temporaryFolder);
         Console.WriteLine(TempFolder.Create());
         Thread.Sleep(Timeout.Infinite);
     }

@@ -5,6 +5,7 @@ using Tunevale.Desktop.Hosting;
 using Tunevale.Desktop.Windowing;
 using Tunevale.Game;
 using Tunevale.Game.Level.Older;
+using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Startup.Splash;
 using Tunevale.Harness.Audio;
@@ -103,14 +104,15 @@ public sealed class OlderWindowTests(ITestOutputHelper output)
         var audio = SdlAudioDevice.Open() ?? throw new InvalidOperationException("The disk driver did not open.");
         // The longest stall while the song played, in the device's frames.
         long recorded = 0, longestStall = 0;
-        Func<bool> playing = () => false;
+        Func<GameState?> state = () => null;
         var game = TestGame.EmptyOn(new DesktopPlatform(claimed.Path, audio), () =>
         {
-            var (before, wasPlaying) = (recorded, playing());
+            var (before, stateBefore) = (recorded, state());
             frames.WaitForNext();
             SynchronizationContext.Current!.Post(_ => recorded = new FileInfo(sound).Length / (Mixer.Channels * sizeof(float)), null);
             frames.Run();
-            if (wasPlaying)
+            // The frame that the start's tap begins the song in counts too, and so does the one that loses it.
+            if (stateBefore == GameState.Playing || (stateBefore != GameState.GameOver && state() is GameState.Playing or GameState.GameOver))
                 longestStall = Math.Max(longestStall, recorded - before);
         });
         Preferences.SetInt(GameConsts.ABOnboading, 1);
@@ -118,7 +120,7 @@ public sealed class OlderWindowTests(ITestOutputHelper output)
         game.RunUntil(ProjectConstants.Scenes.MergeSceneUI_3, seconds: 120);
 
         var play = game.OpenOlderSong(3);
-        playing = () => play.Logic.CurrentState == Tunevale.Game.Play.Field.Older.GameState.Playing;
+        state = () => play.Logic.CurrentState;
         try
         {
             Measure(play, () => recorded, audio);
