@@ -73,7 +73,7 @@ public sealed class FriendsTests
         SceneManager.Instance.OpenPopup(Scenes.DefeatFriendPopup, friend);
         game.RunFor(1);
         var popup = game.Find<DefeatFriendPopupController>();
-        Assert.Equal(("Maximilian Oakhart", "37", "Lv. 14", "Lv. " + Profile.level), (popup.friendName.Value, popup.friendCrown.Value, popup.friendLv.Value, popup.myLv.Value));
+        Assert.Equal(("Maximilian Oakhart", "37", "Lv.14", "Lv." + Profile.level), (popup.friendName.Value, popup.friendCrown.Value, popup.friendLv.Value, popup.myLv.Value));
         Assert.Equal((popup.meRank + 1).ToString(), popup.friendRank.Value);
 
         var share = DefeatFriendPopupController.ShareOf(friend, 4)!;

@@ -149,7 +149,7 @@ internal static class HomeGallery
     {
         MakeVeteran();
         var card = ProfileLayouts.SmallCard();
-        (card.lblName.Value, card.lblLevel.Value, card.lblrank.Value, card.expBar.Value) = ("Alexandria", "Lv.<b>12</b>", "48", 0.4f);
+        (card.lblName.Value, card.lblLevel.Value, card.lblrank.Value, card.expBar.Value) = ("Alexandria", Localization.Format(Texts.LevelShort, "<b>12</b>"), "48", 0.4f);
         var panel = ProfileLayouts.FoldingPanel();
         var hint = GuideLayouts.TapHint().High(160f);
         Overlay("Widgets", DrawOrder.Cover)
