@@ -69,7 +69,9 @@ internal static class ModeMenuLayout
         return Banner(
             Emblem(Trophy),
             Title(Texts.BattleRanking),
-            menu.newClock = Amount(Clock, menu.newTimer = Label(null, 24f), 28f).Hidden(),
+            // Only the clock waits for the season: the row keeps its room, so that what lies under it does not move.
+            Row(Space.XS + 2f, Box().Sized(0f, 29f), menu.newClock = Icon(Clock, 28f).Node.Hidden(), menu.newTimer = Label(null, 24f))
+                .Justified(Align.Center),
             leaderboard,
             menu.newFbObj = QuietButton(Texts.LogInToRank, menu.loginFacebook).Small()).Holding(rules);
     }
@@ -87,7 +89,7 @@ internal static class ModeMenuLayout
             .AddTemplate(ModeMenuController.LOADING, () => Layered(Spinner(44f)).High(ModeMenuController.LOADING_TOP));
         menu.loopList.DragEnded += _ => menu.OnEndDrag();
         return Column(
-            Row(Icon(Trophy), menu.seasonTxt = Heading().Flex(), menu.countDownClock = Amount(Clock, menu.countDownTimer = Caption(), 26f).Hidden(), rules),
+            Row(Icon(Trophy), menu.seasonTxt = Heading().Flex(), Row(Space.XS + 2f, menu.countDownClock = Icon(Clock, 26f).Node.Hidden(), menu.countDownTimer = Caption()), rules),
             Box(menu.loopList, menu.loading = Spinner().At(Anchor.Center)).FlexHeight(),
             menu.dataObj = menu.userUI = Player(Palette.Mint).Tinted(Palette.Line),
             menu.fbObj = QuietButton(Texts.LogInToRank, menu.loginFacebook).Small()).Stretched();
