@@ -71,7 +71,11 @@ public partial class GlobalService
     {
         // Better now, behind the scene change, than in the middle of the song. Compacting hands what the last song freed back to the
         // system: left to itself the collector keeps it, and what it keeps grows a little with every song.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // A process that runs several games side by side (a test host) would stop them all for it: a plain collection does there.
+        if (RunState.IsKeptToFlow)
+            GC.Collect();
+        else
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
         actionPhaseThemes = (themes ?? "").ToUpperInvariant().Trim();
         LogV2.Log($"themes: {actionPhaseThemes}song name : {song.songName}");

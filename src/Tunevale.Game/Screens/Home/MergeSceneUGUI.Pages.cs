@@ -34,6 +34,11 @@ public sealed partial class MergeSceneUGUI
     }.ToFrozenDictionary();
 
     private MergeSceneType? openPage;
+
+    /// <summary>A page is over the tab, or on its way up.</summary>
+    public bool HasPageOver => openPage != null || pageRising;
+
+    private bool pageRising;
     private Message? rankingSong;
     private AnimHorizontal? pageSlide;
 
@@ -49,6 +54,7 @@ public sealed partial class MergeSceneUGUI
         State?.activeInScene = false;
         State?.currenSceneSwichAvtive = MergeSceneType.SETTING;
         UnActiveBtnTop();
+        pageRising = true;
         StartRoutine(SwichToSetting());
     }
 
@@ -247,7 +253,10 @@ public sealed partial class MergeSceneUGUI
         if (Pages[MergeSceneType.SETTING].Over.Contains(currenTab) && openPage == null)
             yield return RisePage(MergeSceneType.SETTING, settle: 0f);
         else
+        {
+            pageRising = false;
             NothingOpened();
+        }
     }
 
     private IEnumerator SwichToLeaderBoard() => OpenOver(MergeSceneType.LEADERBOARD);
@@ -302,8 +311,10 @@ public sealed partial class MergeSceneUGUI
     private IEnumerator RisePage(MergeSceneType page, float settle)
     {
         Navigator.SetMenuState(MainMenuState.HideAll);
+        pageRising = true;
         var loading = LoadPage(page);
         yield return loading;
+        pageRising = false;
         if (loading.Result is not { } template || IsDestroyed)
         {
             // A page that cannot be built leaves the tab as it was, and home free for the next request.

@@ -326,7 +326,7 @@ public partial class SongListGUI
             }
         }
 
-        if (!HomeShowsOnline)
+        if (!LeavesBarsAlone)
             SceneManager.Instance.SetMenuState(onMix && !ConfigManager.Instance.isFinishSelectedGenreArtist ? MainMenuState.ShowTopBar : MainMenuState.ShowAll);
         CheckDailymixNotification(skipOnMix: true);
     }

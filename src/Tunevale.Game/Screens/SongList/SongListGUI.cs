@@ -123,6 +123,9 @@ public partial class SongListGUI : Component
 
     private static bool HomeShowsOnline => StateSwichAnimControl.curent == MergeSceneType.ONLINE;
 
+    /// <summary>The bars belong to what covers the list: the online tab, or a page raised over the home's tab.</summary>
+    private static bool LeavesBarsAlone => HomeShowsOnline || Tunevale.Game.Screens.Home.MergeSceneUGUI.Instance is { HasPageOver: true };
+
     public static void AddSpriteCached(string name, Sprite? sprite)
     {
         if (sprite != null)
@@ -136,7 +139,7 @@ public partial class SongListGUI : Component
     /// <summary>Sets the rows up now, or as soon as the song-list data has been built.</summary>
     public void LoadData()
     {
-        if (!HomeShowsOnline)
+        if (!LeavesBarsAlone)
             SceneManager.Instance.SetMenuState(MainMenuState.ShowAll);
 
         var data = Data;

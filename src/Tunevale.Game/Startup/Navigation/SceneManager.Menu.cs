@@ -54,8 +54,12 @@ public sealed partial class SceneManager
 
     public void SetupMainMenu(string sceneName)
     {
-        if (isMenuReady && menuStateByScene.TryGetValue(sceneName, out var state))
-            SetMenuState(state);
+        if (!isMenuReady || !menuStateByScene.TryGetValue(sceneName, out var state))
+            return;
+
+        // A home that opened with a page over its tab (its settings, say) keeps the bars away from that page.
+        bool pageOver = sceneName == nameof(Scenes.MergeSceneUI_1) && Tunevale.Game.Screens.Home.MergeSceneUGUI.Instance is { HasPageOver: true };
+        SetMenuState(pageOver ? MainMenuState.HideAll : state);
     }
 
     private static void FillMenuStates() => menuStateByScene = new()

@@ -3,6 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.Home.Menu;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.SongList;
 using Tunevale.Game.Screens.SongList.Tabs;
@@ -49,6 +50,8 @@ public sealed class SectionsHomeTests
 
             Assert.Equal(tab, SectionsRun.Home.CurrenTab);
             Assert.Equal(settings, SceneLoader.Find<SettingSceneMerge>() != null);
+            // A page over the tab has the menu's bars out of its way, whichever door raised it.
+            Assert.Equal(settings ? MainMenuState.HideAll : MainMenuState.ShowAll, game.Find<MenuSceneUGUI>().currentState);
         }
     }
 
