@@ -241,6 +241,12 @@ test('custom rooms: a password, four seats, host-only requests, chat to everyone
   assert.equal(fetched.status, 1);
   assert.equal(fetched.list_player_view.length, 2);
   assert.equal((await others[0].ask(8, { unique_id: made.unique_id, password: 'secret' })).result_code, 1);
+
+  // The loser's game counts the loss and reports it; its result's button leaves the room and joins it again.
+  guest.tell(18, { elo: 1000, win: 0, lose: 1 });
+  assert.equal((await guest.ask(9, { unique_id: made.unique_id })).result_code, 1);
+  const again = await guest.ask(8, { unique_id: made.unique_id, password: 'secret' });
+  assert.equal(again.list_player_view.find((/** @type {any} */ one) => one.user_name === 'P1').lose, 1);
 });
 
 test('malformed, oversized, out-of-order and replayed requests are refused one by one and the socket goes on', async () => {

@@ -197,6 +197,13 @@ export async function mount(_app, context) {
         if (answer.result_code === Result.Ok) state.roomId = String(answer.unique_id);
         return answer;
       }
+      case Request.UpdateProfile: {
+        // The game keeps its own count of wins and losses and reports it after each result: the next seat it takes, a
+        // custom room's again after the result's button has left and joined, shows that count and not the log-in's.
+        profile.win = data.win ?? profile.win;
+        profile.lose = data.lose ?? profile.lose;
+        return state.roomId ? onRoom(state.roomId, type, profile, data) : {};
+      }
       case Request.LeaveRoom: {
         if (!state.roomId) throw new ProtocolError('not in a room');
         const answer = await onRoom(state.roomId, type, profile, data);

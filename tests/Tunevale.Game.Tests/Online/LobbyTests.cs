@@ -45,7 +45,8 @@ public sealed class LobbyTests
         // Chat reaches the lobby only for players in the chat's test.
         game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
         var lobby = OpenLobby(game, Room(1, [Me]), out var socket);
-        game.RunFor(1.2);
+        // Alone for longer than the whole wait: the room server starts the wait only when a second player sits down.
+        game.RunFor(80);
         Assert.Equal(Localization.Get(Texts.LobbyAlone), lobby.lbMessage.Value);
         Assert.False(lobby.playBtn.ActiveSelf);
         Assert.True(lobby.listItemView[0].hostObj.ActiveSelf);
@@ -54,6 +55,7 @@ public sealed class LobbyTests
         game.RunFor(12);
         // 75 s to wait and about 13 gone: the host is asked to start; with under a minute left, the countdown shows.
         Assert.Equal(Localization.Get(Texts.LobbyHostWaiting), lobby.lbMessage.Value);
+        Assert.InRange(lobby.GetWaitingNum(), 61, 64);
         Assert.True(lobby.playBtn.ActiveSelf);
         Assert.False(lobby.listItemView[1].hostObj.ActiveSelf);
         game.RunFor(4);

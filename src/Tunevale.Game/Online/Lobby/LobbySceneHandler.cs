@@ -247,6 +247,9 @@ public class LobbySceneHandler : ClientHandler
             case ROOM_TYPE.NORMAL when Room is { } room:
                 if ((room.list_player_view?.Count ?? 0) < 2)
                 {
+                    // The room server holds a custom room's wait until a second player sits down, and gives the whole wait from
+                    // then: a host alone counts nothing yet, or the countdown would run out long before the match starts.
+                    countSecond = 0;
                     lbMessage.Value = Localization.Get(Texts.LobbyAlone);
                     startTxt.Value = Localization.Get(Texts.SongPlay, toUpper: true);
                     MasterUI(false);
