@@ -116,6 +116,18 @@ public sealed class OlderEngineTests
         Assert.Equal(scores, [best.beginner, best.skilled, best.master]);
     }
 
+    /// <summary>The older screens show no back button: before the start tile is tapped, the back key leaves for home.</summary>
+    [GameTheory]
+    [InlineData(PlayEngines.Older)]
+    [InlineData(PlayEngines.Oldest)]
+    public void TheBackKeyLeavesForHomeWhileTheStartTileWaits(string engine)
+    {
+        var play = game.OpenOlderSong(3, engine: engine);
+        game.RunUntil(() => play.Field.startObj.Node.ActiveInHierarchy && play.Field.gameStarted);
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+    }
+
     /// <summary>
     /// The continue tells a player how near his best he came. A song's first play has no best to beat, and a score that ties the best
     /// needs one point more: neither is a new best.
