@@ -116,6 +116,44 @@ public sealed class OlderEngineTests
         Assert.Equal(scores, [best.beginner, best.skilled, best.master]);
     }
 
+    /// <summary>The older screens show no back button: before the start tile is tapped, the back key leaves for home.</summary>
+    [GameTheory]
+    [InlineData(PlayEngines.Older)]
+    [InlineData(PlayEngines.Oldest)]
+    public void TheBackKeyLeavesForHomeWhileTheStartTileWaits(string engine)
+    {
+        var play = game.OpenOlderSong(3, engine: engine);
+        game.RunUntil(() => play.Field.startObj.Node.ActiveInHierarchy && play.Field.gameStarted);
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+    }
+
+    /// <summary>
+    /// The continue tells a player how near his best he came. A song's first play has no best to beat, and a score that ties the best
+    /// needs one point more: neither is a new best.
+    /// </summary>
+    [GameFact]
+    public void TheContinueCallsOnlyAScoreAboveTheBestANewBest()
+    {
+        var play = game.OpenOlderSong(3).Start();
+        var popup = play.Lose()!;
+        Assert.Equal(0, Counter.GetQuantity(Counter.KeyScore));
+        Assert.False(popup.lbEncourageMessage.Node.ActiveInHierarchy, popup.lbEncourageMessage.Value);
+        Assert.True(popup.lbSupportiveMessage.Node.ActiveInHierarchy);
+
+        foreach (var (current, best, message) in new[]
+        {
+            (50, 50, "Only 1 points to beat your best!"),
+            (47, 50, "Only 4 points to beat your best!"),
+            (51, 50, "A new best: 51 points! Keep it going!"),
+        })
+        {
+            popup.lbEncourageMessage.Node.SetActive(false);
+            popup.ShowMessages(star: 0, current, best, tiles: 10);
+            Assert.Equal(message, popup.lbEncourageMessage.Node.ActiveInHierarchy ? popup.lbEncourageMessage.Value : "");
+        }
+    }
+
     [GameFact]
     public void ALossOffersTheOlderContinueWhoseDiamondsTakeThePlayOnUntilItsCountdownRunsOut()
     {

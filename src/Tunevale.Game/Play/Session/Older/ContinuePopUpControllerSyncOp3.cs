@@ -93,17 +93,20 @@ public class ContinuePopUpControllerSyncOp3 : StackController
             play.GetNumTileTillNextStar());
     }
 
-    /// <summary>How near the play came: to the best score, past it, or to the next record.</summary>
+    /// <summary>
+    /// How near the play came: past the best score, near enough to beat it, or else how far the next record is. Only a score above the
+    /// best is a new one: the first play of a song, which has no best, and a play that ties it are told how to reach their next record.
+    /// </summary>
     public void ShowMessages(int star, int current, int best, int tiles)
     {
-        int gap = best - current;
-        if (gap < 1)
+        int toBeat = best - current + 1;
+        if (current > best)
         {
             Show(lbEncourageMessage, Localization.Get(Texts.OlderNewBestStart) + current + Localization.Get(Texts.OlderNewBestEnd));
         }
-        else if (gap < tiles)
+        else if (best > 0 && toBeat <= tiles)
         {
-            Show(lbEncourageMessage, Localization.Get(Texts.OlderNearBestStart) + gap + Localization.Get(Texts.OlderNearBestEnd));
+            Show(lbEncourageMessage, Localization.Get(Texts.OlderNearBestStart) + toBeat + Localization.Get(Texts.OlderNearBestEnd));
         }
         else if (star <= 5)
         {

@@ -51,7 +51,21 @@ public class MainGameSceneControllerSyncOp3 : StackController
         PlayerDataService.Instance.UpdateRealRewardAdsWhenPlaySong();
     }
 
-    public override void OnKeyBack() => Field?.KeyBackInGame();
+    /// <summary>
+    /// The back key leaves for home while the start tile waits, as the screen has no button of its own; once the play runs it is
+    /// the field's.
+    /// </summary>
+    public override void OnKeyBack()
+    {
+        if (Field is { } field && field.startObj.Node.ActiveInHierarchy && field.packUI is not { isShowed: true }
+            && gamelogic.CurrentState is not (GameState.Playing or GameState.AutoPlay or GameState.Continue or GameState.GameOver))
+        {
+            OnHomeButtonClicked();
+            return;
+        }
+
+        Field?.KeyBackInGame();
+    }
 
     /// <summary>The theme's background, built in, behind the field; the default one when the theme has none.</summary>
     public virtual void InitThemes()
