@@ -2,6 +2,7 @@
  * A back end for tests: a private cluster in a fresh folder and the server on a free port, with guests that log in
  * through the users route as the game does.
  */
+import { spawn } from 'node:child_process';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
 import os from 'node:os';
@@ -141,4 +142,33 @@ export function syncBody(profile) {
     achivement: '{}',
     inbox: '{}',
   };
+}
+
+/**
+ * The back end in a process of its own, as ./serve starts it, with its data in a new folder under `dir`; `stops` gets the
+ * way to stop it.
+ * @param {string} dir
+ * @param {Array<() => Promise<unknown>>} stops
+ * @param {Record<string, string>} env
+ * @returns {Promise<number>} its port
+ */
+export async function serverProcess(dir, stops, env) {
+  const data = fs.mkdtempSync(path.join(dir, 'process-'));
+  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
+    env: { ...process.env, ...env }, stdio: ['ignore', 'pipe', 'inherit'],
+  });
+  const exited = new Promise((resolve) => child.once('exit', resolve));
+  stops.push(async () => {
+    child.kill('SIGTERM');
+    await exited;
+  });
+  return new Promise((resolve, reject) => {
+    let seen = '';
+    child.stdout.on('data', (chunk) => {
+      seen += chunk;
+      const ready = /serve: ready port=(\d+)/.exec(seen);
+      if (ready) resolve(Number(ready[1]));
+    });
+    child.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
+  });
 }

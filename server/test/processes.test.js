@@ -1,43 +1,17 @@
 import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
-import { spawn } from 'node:child_process';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
 import { startPostgres } from '../src/postgres.js';
-import { syncBody } from './backend.js';
+import { syncBody, serverProcess } from './backend.js';
 
 /** @type {any} */ let cluster;
 /** @type {string} */ let dir;
 /** @type {Array<() => Promise<unknown>>} */ const stops = [];
 /** The two servers' ports. @type {number[]} */ let ports = [];
 
-/**
- * A server process of its own, as ./serve starts it, on the shared database.
- * @param {Record<string, string>} env
- * @returns {Promise<number>} its port
- */
-async function serverProcess(env) {
-  const data = fs.mkdtempSync(path.join(dir, 'process-'));
-  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
-    env: { ...process.env, ...env }, stdio: ['ignore', 'pipe', 'inherit'],
-  });
-  const exited = new Promise((resolve) => child.once('exit', resolve));
-  stops.push(async () => {
-    child.kill('SIGTERM');
-    await exited;
-  });
-  return new Promise((resolve, reject) => {
-    let seen = '';
-    child.stdout.on('data', (chunk) => {
-      seen += chunk;
-      const ready = /serve: ready port=(\d+)/.exec(seen);
-      if (ready) resolve(Number(ready[1]));
-    });
-    child.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
-  });
-}
 
 before(async () => {
   dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-processes-'));
@@ -45,7 +19,7 @@ before(async () => {
   cluster = await startPostgres({ dir: path.join(dir, 'db') });
   const env = { DATABASE_URL: cluster.url, MASTER_KEY: crypto.randomBytes(16).toString('hex'), WORKERS: '1' };
   // Started together: each makes or checks the tables at its start, one after the other.
-  ports = await Promise.all([serverProcess(env), serverProcess(env)]);
+  ports = await Promise.all([serverProcess(dir, stops, env), serverProcess(dir, stops, env)]);
 });
 
 after(async () => {

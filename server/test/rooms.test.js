@@ -10,6 +10,7 @@ import { startPostgres, freePort } from '../src/postgres.js';
 import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 import { ratedAfter } from '../src/rooms/hall.js';
+import { serverProcess as startProcess } from './backend.js';
 
 const ROOMS = { quickWaitSeconds: 1, customWaitSeconds: 60, readySeconds: 2, scoreSilenceSeconds: 30 };
 
@@ -45,24 +46,7 @@ async function server(options = {}) {
  * @param {Record<string, string>} env
  */
 async function serverProcess(env) {
-  const data = fs.mkdtempSync(path.join(dir, 'process-'));
-  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
-    env: { ...process.env, ...env }, stdio: ['ignore', 'pipe', 'inherit'],
-  });
-  const exited = new Promise((resolve) => child.once('exit', resolve));
-  stops.push(async () => {
-    child.kill('SIGTERM');
-    await exited;
-  });
-  const port = await new Promise((resolve, reject) => {
-    let seen = '';
-    child.stdout.on('data', (chunk) => {
-      seen += chunk;
-      const ready = /serve: ready port=(\d+)/.exec(seen);
-      if (ready) resolve(Number(ready[1]));
-    });
-    child.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
-  });
+  const port = await startProcess(dir, stops, env);
   return { port, appId: readConfig({}).appId, masterKey: env.MASTER_KEY };
 }
 
