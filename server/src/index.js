@@ -13,8 +13,11 @@ import * as share from './share/index.js';
 import * as battle from './battle/index.js';
 
 /**
- * Each service module exports `mount(app, context)`, which adds its routes and may hand back a `close`.
+ * Each service module exports `mount(app, context)`, which adds its routes and may hand back a `close`. A service may
+ * also have requests first, before the app: `serveFirst` adds a handler that answers a request itself or hands it on.
+ * @typedef {(req: http.IncomingMessage, res: http.ServerResponse, next: () => void) => void} FirstHandler
  * @typedef {{ config: import('./config.js').ServerConfig, log: (line: string) => void, localUrl: string, server: http.Server,
+ *   serveFirst: (handler: FirstHandler) => void,
  *   rooms?: import('./rooms/index.js').RoomOptions,
  *   battle?: { now?: () => number } }} MountContext
  * @typedef {{ mount: (app: import('express').Express, context: MountContext) => Promise<{ close?: () => Promise<unknown> } | void> }} Service
@@ -43,7 +46,13 @@ export async function startServer(config, options = {}) {
   app.get('/health', (_req, res) => {
     res.json({ ok: true });
   });
-  const server = http.createServer(app);
+  /** @type {FirstHandler[]} */
+  const firsts = [];
+  const server = http.createServer((req, res) => {
+    /** @param {number} at */
+    const from = (at) => (at < firsts.length ? firsts[at](req, res, () => from(at + 1)) : app(req, res));
+    from(0);
+  });
   await new Promise((resolve, reject) => {
     server.once('error', reject);
     server.listen(config.port, config.host, () => resolve(undefined));
@@ -54,7 +63,13 @@ export async function startServer(config, options = {}) {
   const localUrl = `http://${localHost}:${port}`;
   // A free port is known only now: the address that players are given follows it unless one was set.
   const publicUrl = config.publicUrl === `http://${config.host}:${config.port}` ? localUrl : config.publicUrl;
-  const context = { config: { ...config, port, publicUrl }, log, localUrl, server, rooms: options.rooms, battle: options.battle };
+  /** @type {MountContext} */
+  const context = {
+    config: { ...config, port, publicUrl }, log, localUrl, server, rooms: options.rooms, battle: options.battle,
+    serveFirst: (handler) => {
+      firsts.push(handler);
+    },
+  };
 
   /** @type {Array<() => Promise<unknown>>} */
   const closers = [];

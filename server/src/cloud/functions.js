@@ -2,6 +2,7 @@
  * The cloud functions that the game calls. Each acts on the logged-in user of the request alone: ids in a body never
  * choose whose data is read or written. Every body is checked against its shape first.
  */
+import { createRequire } from 'node:module';
 import { checkShape, ShapeError } from '../shape.js';
 import { decide, ACCEPTED } from './counter.js';
 import { socialIdOf } from './social.js';
@@ -11,6 +12,8 @@ const ID = 128;
 const NAME = 256;
 /** A write that keeps losing to other processes' writes of the same profile gives up after this many tries. */
 const MOST_ATTEMPTS = 20;
+/** PostgreSQL's code for a row that a unique index already holds. */
+const UNIQUE_VIOLATION = '23505';
 
 /** The two raw documents of a log-in or an upload; the rest are kept by the game for older servers. */
 const SYNC_SHAPE = /** @type {const} */ ({
@@ -26,6 +29,10 @@ const SYNC_SHAPE = /** @type {const} */ ({
  * @param {{ log: (line: string) => void, config: import('../config.js').ServerConfig, database: () => any }} context
  */
 export function defineFunctions(Parse, context) {
+  // The Parse server's own ids for new rows. Loaded here, once the package itself has loaded: its modules require each
+  // other in an order of their own.
+  const { newObjectId } = /** @type {any} */ (createRequire(import.meta.url)('parse-server/lib/cryptoUtils.js'));
+
   /**
    * One player's log-ins and uploads run one after another in this process. Across processes the counter is kept by
    * the database: each write is made only if the stored counter and device are still those that it was decided on.
@@ -36,13 +43,19 @@ export function defineFunctions(Parse, context) {
   /** @type {WeakMap<object, Promise<string>>} */
   const socialIds = new WeakMap();
 
+  /** Every function's handler by name, for the calls that are answered in front of the Parse server. */
+  /** @type {Map<string, import('./calls.js').Call>} */
+  const calls = new Map();
+
   /**
    * @param {string} name
    * @param {Record<string, any>} shape
    * @param {(params: Record<string, any>, user: any) => Promise<unknown> | unknown} handler
+   * @param {{ plainAnswer?: boolean }} [options] `plainAnswer`: the handler answers with plain JSON values only
    */
-  function define(name, shape, handler) {
-    Parse.Cloud.define(name, async (/** @type {any} */ request) => {
+  function define(name, shape, handler, options = {}) {
+    /** @type {import('./calls.js').Call} */
+    const call = async (request) => {
       if (!request.user) throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'log in first');
       let params;
       try {
@@ -52,7 +65,10 @@ export function defineFunctions(Parse, context) {
         throw error;
       }
       return handler(params, request.user);
-    });
+    };
+    call.plainAnswer = options.plainAnswer === true;
+    Parse.Cloud.define(name, call);
+    calls.set(name, call);
   }
 
   /**
@@ -102,6 +118,13 @@ export function defineFunctions(Parse, context) {
     const device = typeof sent.device_sync_name === 'string' ? sent.device_sync_name.slice(0, NAME) : '';
     const owner = user.id;
     return inTurn(owner, async () => {
+      // Most copies carry the stored counter itself, which is taken from any device: such a copy is written in one
+      // statement, on the condition that the stored counter is still that, without reading the stored copy first.
+      const serverTime = Date.now();
+      if (await writeIfCurrent(user, sent, counter, device)) {
+        await rankings.recordProfile(user, sent);
+        return { result_code: ACCEPTED, extra: '', is_new: false, server_time: serverTime, data: sent };
+      }
       for (let attempt = 1; ; attempt++) {
         const row = await storedProfile(user);
         const stored = row ? { index_update: row.index_update, device: row.device_sync_name } : null;
@@ -123,6 +146,29 @@ export function defineFunctions(Parse, context) {
   }
 
   /**
+   * Writes a copy over the stored one if that carries the copy's own counter, the verdict in that case whatever the
+   * devices; the user's log-in data comes back with it, as with a read of the stored copy.
+   * @param {any} user
+   * @param {Record<string, any>} sent
+   * @param {number} counter the copy's counter
+   * @param {string} device
+   * @returns {Promise<boolean>} false: the stored copy carries another counter, or there is none, and nothing was written
+   */
+  async function writeIfCurrent(user, sent, counter, device) {
+    const { next } = decide({ index_update: counter, device }, { index_update: counter, device });
+    sent.index_update = next;
+    const written = await context.database().oneOrNone(`UPDATE "Profile" SET "data" = $1, "index_update" = $2, "device_sync_name" = $3,
+      "updatedAt" = now() WHERE "owner" = $4 AND "index_update" = $5
+      RETURNING (SELECT "authData" FROM "_User" WHERE "objectId" = $4) AS "authData"`, [JSON.stringify(sent), next, device, user.id, counter]);
+    if (!written) {
+      sent.index_update = counter;
+      return false;
+    }
+    if (!socialIds.has(user)) socialIds.set(user, Promise.resolve(socialIdOf(written.authData)));
+    return true;
+  }
+
+  /**
    * Writes an accepted copy over the stored one, as long as that is still the one that the verdict was reached on.
    * @param {string} owner
    * @param {{ objectId: string, index_update: number, device_sync_name: string } | null} row the stored copy, null: none yet
@@ -138,25 +184,26 @@ export function defineFunctions(Parse, context) {
       [JSON.stringify(sent), sent.index_update, device, row.objectId, row.index_update, row.device_sync_name]);
       return written.rowCount === 1;
     }
-    // A first copy is a new row that only cloud code reaches; an owner has one row at most.
-    const target = new Parse.Object('Profile');
-    target.setACL(new Parse.ACL());
-    target.set({ owner, data: JSON.stringify(sent), index_update: sent.index_update, device_sync_name: device });
+    // A first copy is a new row that only cloud code reaches (an empty ACL), made as the Parse server itself would make it.
+    // An owner has one row at most: of two first copies made at once, the second finds the owner's row taken.
     try {
-      await target.save(null, { useMasterKey: true });
+      await context.database().none(`INSERT INTO "Profile" ("objectId", "createdAt", "updatedAt", "owner", "data", "index_update",
+        "device_sync_name", "_rperm", "_wperm") VALUES ($1, now(), now(), $2, $3, $4, $5, '{}', '{}')`,
+      [newObjectId(), owner, JSON.stringify(sent), sent.index_update, device]);
       return true;
     } catch (error) {
-      if (/** @type {any} */ (error)?.code === Parse.Error.DUPLICATE_VALUE) return false;
+      if (/** @type {any} */ (error)?.code === UNIQUE_VIOLATION) return false;
       throw error;
     }
   }
 
   const rankings = defineRankings(Parse, context, define, socialId);
 
-  define('Login', SYNC_SHAPE, sync);
-  define('UpdateUserData', SYNC_SHAPE, sync);
+  // Their answers hold the profile as it was read from JSON, and numbers.
+  define('Login', SYNC_SHAPE, sync, { plainAnswer: true });
+  define('UpdateUserData', SYNC_SHAPE, sync, { plainAnswer: true });
 
-  define('GetTimeServer', {}, () => ({ result_code: 1, server_time: Date.now() }));
+  define('GetTimeServer', {}, () => ({ result_code: 1, server_time: Date.now() }), { plainAnswer: true });
 
   define('UserFeedback', {
     message: { type: 'string', max: 4_000 },
@@ -234,4 +281,5 @@ export function defineFunctions(Parse, context) {
   });
 
   context.log('cloud functions ready');
+  return calls;
 }

@@ -6,6 +6,7 @@ import { createRequire } from 'node:module';
 import express from 'express';
 import pg from 'pg';
 import { defineFunctions } from './functions.js';
+import { cloudCalls, depthOf, REFUSED } from './calls.js';
 import { endPool } from '../postgres.js';
 import { ensureSchema } from './schema.js';
 import { socialAuth, PROVIDER } from './social.js';
@@ -13,6 +14,7 @@ import { appleAuth, APPLE_PROVIDER } from './apple.js';
 
 /** A log-in or an upload carries the whole profile; nothing the game sends is larger. */
 const BODY_LIMIT = '2mb';
+const BODY_LIMIT_BYTES = 2 * 1024 * 1024;
 const MAX_DEPTH = 32;
 /** A lock of the cloud alone, held while a process makes or checks the tables at its start. */
 const START_LOCK = 0x636c_6f75;
@@ -45,7 +47,7 @@ function useMatchedParams(PromiseRouter) {
 
 /**
  * @param {import('express').Express} app
- * @param {{ config: import('../config.js').ServerConfig, log: (line: string) => void, localUrl: string }} context
+ * @param {import('../index.js').MountContext} context
  */
 export async function mount(app, context) {
   const { config } = context;
@@ -54,6 +56,8 @@ export async function mount(app, context) {
   const mountPath = `/${config.appId}/parse`;
   /** @type {any} */
   let cloudParse = null;
+  /** @type {Map<string, import('./calls.js').Call>} */
+  let calls = new Map();
   const parse = new ParseServer({
     appId: config.appId,
     masterKey: config.masterKey,
@@ -103,7 +107,7 @@ export async function mount(app, context) {
     logLevel: 'error',
     cloud: (/** @type {any} */ Parse) => {
       cloudParse = Parse;
-      defineFunctions(Parse, { ...context, database: () => parse.config.databaseController.adapter._client });
+      calls = defineFunctions(Parse, { ...context, database: () => parse.config.databaseController.adapter._client });
     },
   });
   // The Parse server makes and changes its tables and functions at every start, which two processes starting at once
@@ -116,12 +120,14 @@ export async function mount(app, context) {
     await starting.query('SELECT pg_advisory_lock($1)', [START_LOCK]);
     await parse.start();
     // Bodies are read here first, so that one that is not JSON or is too large still gets the cloud's envelope.
-    app.use(mountPath, express.json({ type: () => true, limit: BODY_LIMIT }), badBody, (/** @type {any} */ req, /** @type {any} */ res, /** @type {any} */ next) => {
+    app.use(mountPath, express.json({ type: () => true, limit: BODY_LIMIT_BYTES }), badBody, (/** @type {any} */ req, /** @type {any} */ res, /** @type {any} */ next) => {
       // The Parse server walks bodies recursively and fails on a deep enough one; nothing the game sends is deeper than a few levels.
-      if (depthOf(req.body, MAX_DEPTH) > MAX_DEPTH) res.status(400).json({ code: 107, error: 'the body is nested too deeply' });
+      if (depthOf(req.body, MAX_DEPTH) > MAX_DEPTH) res.status(REFUSED.tooDeep.status).json(REFUSED.tooDeep.body);
       else next();
     });
     app.use(mountPath, parse.app);
+    // The game's function calls are answered before the app; what they do not take goes on to it.
+    context.serveFirst(cloudCalls({ Parse: cloudParse, appId: config.appId, mountPath, calls, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH }));
     await ensureSchema(cloudParse, config.databaseUrl);
   } finally {
     // The lock is the connection's: ending it lets the next process go on.
@@ -145,25 +151,6 @@ export async function mount(app, context) {
  * @param {import('express').NextFunction} _next
  */
 function badBody(error, _req, res, _next) {
-  const tooLarge = error?.type === 'entity.too.large';
-  res.status(tooLarge ? 413 : 400).json({ code: 107, error: tooLarge ? 'the body is too large' : 'the body is not JSON' });
-}
-
-/**
- * How deep a parsed body nests, counted without recursion and no further than just past the cap.
- * @param {unknown} body
- * @param {number} cap
- */
-export function depthOf(body, cap) {
-  let deepest = 0;
-  /** @type {Array<[unknown, number]>} */
-  const pending = [[body, 1]];
-  while (pending.length > 0) {
-    const [value, depth] = /** @type {[unknown, number]} */ (pending.pop());
-    if (value === null || typeof value !== 'object') continue;
-    deepest = Math.max(deepest, depth);
-    if (deepest > cap) return deepest;
-    for (const child of Object.values(value)) pending.push([child, depth + 1]);
-  }
-  return deepest;
+  const refused = error?.type === 'entity.too.large' ? REFUSED.tooLarge : REFUSED.notJson;
+  res.status(refused.status).json(refused.body);
 }

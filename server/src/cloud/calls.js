@@ -1,0 +1,250 @@
+/**
+ * The game's calls of its cloud functions (`POST /{application id}/parse/functions/{name}`), answered here before the
+ * process's app: the same application id, the same session store and cache of checked sessions (so the same expiry, and
+ * a log-out clears them the same way), the same body checks, the same handlers, and the same answers and error envelopes,
+ * with their codes, messages and statuses. What is skipped is the walk through the app and the Parse server's whole stack
+ * of middleware and routers around them, which cost most of a call's processor time: the Parse server's per-request
+ * settings, key checks, router and re-encoding of every answer, and the building of a full user object for its id.
+ *
+ * Anything out of the ordinary goes on to the app, and so to the Parse server, which answers it as it always has: another
+ * key (master, maintenance, basic authentication), a cloud context, a body that is compressed, sent in chunks, too large or
+ * in another character set, a query string, a body field of the Parse server's own (`_ApplicationId`, `_method`, ...),
+ * a value that it would decode (an object), a function that is not the game's, a wrong application id.
+ */
+import { createRequire } from 'node:module';
+
+/** The Parse server's own pieces (it publishes no types for them), so that the checks and envelopes cannot drift from its. */
+const load = /** @type {(name: string) => any} */ (createRequire(import.meta.url));
+
+/** Headers by which a request asks the Parse server for another kind of access, or carries what only it reads. */
+const OTHER_ACCESS = ['x-parse-master-key', 'x-parse-maintenance-key', 'x-parse-cloud-context', 'authorization'];
+/** A function's name after the route's prefix, with the optional trailing slash that the router allows. */
+const NAME = /^([^/?#]+)\/?$/;
+/** A content type that names a character set other than UTF-8. */
+const OTHER_CHARSET = /;\s*charset\s*=\s*(?!"?utf-8"?\s*(;|$))/i;
+
+/** The envelopes of bodies that cannot be taken, whichever way a call goes; `code` is the Parse server's "invalid JSON". */
+export const REFUSED = {
+  tooLarge: { status: 413, body: { code: 107, error: 'the body is too large' } },
+  notJson: { status: 400, body: { code: 107, error: 'the body is not JSON' } },
+  tooDeep: { status: 400, body: { code: 107, error: 'the body is nested too deeply' } },
+};
+
+/**
+ * @typedef {((request: { params: Record<string, unknown>, user: { id: string } | undefined }) => Promise<unknown>)
+ *   & { plainAnswer?: boolean }} Call
+ *   a cloud function's handler as it is defined with the Parse server; it reads no more of the user than the id.
+ *   `plainAnswer`: its answers are plain JSON already, which the Parse server's encoding would only copy
+ */
+
+/**
+ * The handler that takes the calls before the app; the ones that it does not take it hands on with `next`.
+ * @param {{ Parse: any, appId: string, mountPath: string, calls: Map<string, Call>, bodyLimit: number, maxDepth: number }} options
+ * @returns {(req: import('node:http').IncomingMessage, res: import('node:http').ServerResponse, next: () => void) => void}
+ */
+export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth }) {
+  // Loaded only now, after the package itself: its modules require each other in an order of their own.
+  const Config = load('parse-server/lib/Config.js');
+  const { getAuthForSessionToken } = load('parse-server/lib/Auth.js');
+  const { handleParseErrors, DEFAULT_ALLOWED_HEADERS } = load('parse-server/lib/middlewares.js');
+  const { resolveError } = load('parse-server/lib/triggers.js');
+
+  // One set of settings for the process, made once the Parse server has started; the Parse server makes one a request.
+  const config = Config.get(appId, mountPath);
+  if (!config) throw new Error('the Parse server has not started');
+  const prefix = `${mountPath}/functions/`.toLowerCase();
+  const allowHeaders = DEFAULT_ALLOWED_HEADERS + (config.allowHeaders ? `, ${config.allowHeaders.join(', ')}` : '');
+  /** @type {string[]} */
+  const origins = typeof config.allowOrigin === 'string' ? [config.allowOrigin] : config.allowOrigin ?? ['*'];
+
+  /**
+   * Writes an answer with the headers that the Parse server gives its own.
+   * @param {import('node:http').IncomingMessage} req
+   * @param {import('node:http').ServerResponse} res
+   * @param {number} status
+   * @param {string} text JSON
+   */
+  const send = (req, res, status, text) => {
+    const origin = req.headers.origin;
+    res.writeHead(status, {
+      'Access-Control-Allow-Origin': origin && origins.includes(origin) ? origin : origins[0],
+      'Access-Control-Allow-Methods': 'GET,PUT,POST,DELETE,OPTIONS',
+      'Access-Control-Allow-Headers': allowHeaders,
+      'Access-Control-Expose-Headers': 'X-Parse-Job-Status-Id, X-Parse-Push-Status-Id',
+      'Content-Type': 'application/json; charset=utf-8',
+      'Content-Length': Buffer.byteLength(text),
+    });
+    res.end(text);
+  };
+
+  /**
+   * The envelope of a failed call, as the Parse server's error handler writes it, and logs it.
+   * @param {import('node:http').IncomingMessage} req
+   * @param {import('node:http').ServerResponse} res
+   * @param {any} error a Parse error
+   */
+  const fail = (req, res, error) => {
+    let status = 500;
+    const answer = {
+      status(/** @type {number} */ code) {
+        status = code;
+        return answer;
+      },
+      json(/** @type {unknown} */ body) {
+        send(req, res, status, JSON.stringify(body));
+      },
+    };
+    handleParseErrors(error, { config }, answer, () => {});
+  };
+
+  /**
+   * The caller, from the session token: the Parse server's cache of checked sessions, with its expiry, else its lookup,
+   * which fills that cache. Only the id is made into the user that a handler gets.
+   * @param {string} token
+   * @param {string | undefined} installationId
+   */
+  const userOf = async (token, installationId) => {
+    // A session that is to be renewed on use is the Parse server's to renew.
+    const cached = config.extendSessionOnUse ? null : await config.cacheController.user.get(token);
+    if (!cached) return { id: (await getAuthForSessionToken({ config, installationId, sessionToken: token })).user.id };
+    if (cached.expiresAt && new Date(cached.expiresAt) < new Date()) {
+      config.cacheController.user.del(token);
+      throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Session token is expired.');
+    }
+    return { id: /** @type {string} */ (cached.objectId) };
+  };
+
+  /**
+   * @param {import('node:http').IncomingMessage} req
+   * @param {import('node:http').ServerResponse} res
+   * @param {Call} call
+   * @param {() => void} next
+   */
+  const take = async (req, res, call, next) => {
+    let body;
+    try {
+      body = parseBody(await readAll(req));
+    } catch {
+      return send(req, res, REFUSED.notJson.status, JSON.stringify(REFUSED.notJson.body));
+    }
+    if (depthOf(body, maxDepth) > maxDepth) return send(req, res, REFUSED.tooDeep.status, JSON.stringify(REFUSED.tooDeep.body));
+    if (!plainFields(body)) {
+      // The app's readers take a body that has been read as it stands.
+      /** @type {any} */ (req).body = body;
+      return next();
+    }
+
+    let user;
+    const token = /** @type {string | undefined} */ (req.headers['x-parse-session-token']);
+    if (token) {
+      try {
+        user = await userOf(token, /** @type {string | undefined} */ (req.headers['x-parse-installation-id']));
+      } catch (error) {
+        if (error instanceof Parse.Error) return fail(req, res, error);
+        config.loggerController.error('error getting auth for sessionToken', error);
+        return fail(req, res, new Parse.Error(Parse.Error.UNKNOWN_ERROR, 'Unknown error'));
+      }
+    }
+
+    let result;
+    try {
+      // The parameters are the body's fields, as the Parse server hands them over.
+      result = await call({ params: Object.assign({}, body), user });
+    } catch (error) {
+      return fail(req, res, resolveError(error));
+    }
+    send(req, res, 200, JSON.stringify({ result: call.plainAnswer ? result : Parse._encode(result) }));
+  };
+
+  return function cloudCall(req, res, next) {
+    const url = /** @type {string} */ (req.url);
+    if (req.method !== 'POST' || url.length <= prefix.length || url.slice(0, prefix.length).toLowerCase() !== prefix) return next();
+    const route = NAME.exec(url.slice(prefix.length));
+    const call = route ? calls.get(nameOf(route[1])) : undefined;
+    const headers = req.headers;
+    const length = Number(headers['content-length']);
+    if (!call || headers['x-parse-application-id'] !== appId || OTHER_ACCESS.some((name) => headers[name] !== undefined)
+      || !(length <= bodyLimit) || headers['transfer-encoding'] !== undefined
+      || (headers['content-encoding'] ?? 'identity').toLowerCase() !== 'identity' || OTHER_CHARSET.test(headers['content-type'] ?? '')) {
+      return next();
+    }
+    take(req, res, call, next).catch((error) => {
+      config.loggerController.error('a cloud call failed', error);
+      if (!res.headersSent) fail(req, res, new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Internal server error.'));
+    });
+  };
+}
+
+/** A route's function name as a router decodes it; '' when it cannot be decoded. @param {string} raw */
+function nameOf(raw) {
+  try {
+    return decodeURIComponent(raw);
+  } catch {
+    return '';
+  }
+}
+
+/** @param {import('node:http').IncomingMessage} req @returns {Promise<Buffer>} */
+function readAll(req) {
+  return new Promise((resolve, reject) => {
+    /** @type {Buffer[]} */
+    const chunks = [];
+    req.on('data', (chunk) => chunks.push(chunk));
+    req.on('end', () => resolve(chunks.length === 1 ? chunks[0] : Buffer.concat(chunks)));
+    req.on('error', reject);
+    // A request cut off before its end ends here (after an end, this changes nothing).
+    req.on('close', () => reject(new Error('the request was cut off')));
+  });
+}
+
+/**
+ * A body as the app's JSON reader takes it: UTF-8 with its byte-order mark dropped, empty as an empty object, else an
+ * object or a list (a bare value is refused).
+ * @param {Buffer} bytes
+ * @returns {unknown}
+ */
+export function parseBody(bytes) {
+  let text = bytes.toString('utf8');
+  if (text.charCodeAt(0) === 0xfeff) text = text.slice(1);
+  if (text.length === 0) return {};
+  const first = /^[\x20\x09\x0a\x0d]*(.)/s.exec(text)?.[1];
+  if (first !== '{' && first !== '[') throw new SyntaxError('not an object or a list');
+  return JSON.parse(text);
+}
+
+/**
+ * How deep a parsed body nests, counted without recursion and no further than just past the cap.
+ * @param {unknown} body
+ * @param {number} cap
+ */
+export function depthOf(body, cap) {
+  let deepest = 0;
+  /** @type {Array<[unknown, number]>} */
+  const pending = [[body, 1]];
+  while (pending.length > 0) {
+    const [value, depth] = /** @type {[unknown, number]} */ (pending.pop());
+    if (value === null || typeof value !== 'object') continue;
+    deepest = Math.max(deepest, depth);
+    if (deepest > cap) return deepest;
+    for (const child of Object.values(value)) pending.push([child, depth + 1]);
+  }
+  return deepest;
+}
+
+/**
+ * Whether a body is one that the Parse server would hand over as it is: no field of its own (those start with `_`), and
+ * values that are plain (text, numbers, true or false, null, or lists of those), which its decoding leaves alone.
+ * @param {unknown} body
+ */
+export function plainFields(body) {
+  if (body === null || typeof body !== 'object') return false;
+  for (const [key, value] of Object.entries(body)) {
+    if (key.startsWith('_')) return false;
+    if (Array.isArray(value)) {
+      for (const item of value) if (item !== null && typeof item === 'object') return false;
+    } else if (value !== null && typeof value === 'object') {
+      return false;
+    }
+  }
+  return true;
+}
