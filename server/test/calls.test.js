@@ -1,6 +1,8 @@
 import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
+import pg from 'pg';
 import { startBackEnd, syncBody } from './backend.js';
+import { checkedSessions } from '../src/cloud/calls.js';
 
 /** @type {Awaited<ReturnType<typeof startBackEnd>>} */
 let backEnd;
@@ -93,11 +95,44 @@ test('uploads answered before the app keep the update counter as the Parse serve
   assert.deepEqual(copies, [[7, 'phone', 6], [7, 'phone', 6]]);
 });
 
-test('a log-out ends a session for the calls answered before the app at once', async () => {
+test('a log-out or a session\'s end ends it for the calls answered before the app as for the Parse server', async () => {
   const guest = await backEnd.guest();
   const token = { 'X-Parse-Session-Token': guest.token };
   assert.equal((await call('front', 'functions/GetTimeServer', '{}', token)).status, 200);
   assert.equal((await backEnd.post('logout', {}, token)).status, 200);
-  const after = await call('front', 'functions/GetTimeServer', '{}', token);
-  assert.deepEqual([after.status, after.body.code], [400, 209]);
+  const loggedOut = await call('front', 'functions/GetTimeServer', '{}', token);
+  assert.deepEqual([loggedOut.status, loggedOut.body], [400, { code: 209, error: 'Invalid session token' }]);
+
+  const [a, b] = [await backEnd.guest(), await backEnd.guest()];
+  const database = new pg.Client({ connectionString: backEnd.config.databaseUrl });
+  await database.connect();
+  try {
+    await database.query(`UPDATE "_Session" SET "expiresAt" = now() - interval '1 minute' WHERE "sessionToken" = ANY($1)`, [[a.token, b.token]]);
+  } finally {
+    await database.end();
+  }
+  const [ended, endedOld] = [await call('front', 'functions/GetTimeServer', '{}', { 'X-Parse-Session-Token': a.token }),
+    await call('parse', 'functions/GetTimeServer', '{}', { 'X-Parse-Session-Token': b.token })];
+  assert.deepEqual([ended.status, ended.body], [endedOld.status, endedOld.body]);
+  assert.deepEqual(ended.body, { code: 209, error: 'Session token is expired.' });
+});
+
+test('a checked session is kept for the cache\'s time, and cleared with the Parse server\'s cache', async () => {
+  const cleared = /** @type {string[]} */ ([]);
+  const parseCache = { del: (/** @type {string} */ key) => cleared.push(key), clear: () => cleared.push('*') };
+  const sessions = checkedSessions(parseCache, 50, 2);
+  const session = { id: 'u1', expiresAt: undefined };
+  sessions.put('a', session);
+  assert.equal(sessions.get('a')?.id, 'u1');
+  parseCache.del('a');
+  assert.deepEqual([sessions.get('a'), cleared], [undefined, ['a']]);
+
+  for (const token of ['a', 'b', 'c']) sessions.put(token, session);
+  // The oldest goes past the most that are kept.
+  assert.deepEqual(['a', 'b', 'c'].map((token) => sessions.get(token) !== undefined), [false, true, true]);
+  parseCache.clear();
+  assert.equal(sessions.get('c'), undefined);
+  sessions.put('d', session);
+  await new Promise((resolve) => setTimeout(resolve, 80));
+  assert.equal(sessions.get('d'), undefined);
 });

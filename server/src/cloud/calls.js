@@ -39,10 +39,11 @@ export const REFUSED = {
 
 /**
  * The handler that takes the calls before the app; the ones that it does not take it hands on with `next`.
- * @param {{ Parse: any, appId: string, mountPath: string, calls: Map<string, Call>, bodyLimit: number, maxDepth: number }} options
+ * @param {{ Parse: any, appId: string, mountPath: string, calls: Map<string, Call>, bodyLimit: number, maxDepth: number,
+ *   database: () => any }} options `database`: the Parse server's own connection to PostgreSQL
  * @returns {(req: import('node:http').IncomingMessage, res: import('node:http').ServerResponse, next: () => void) => void}
  */
-export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth }) {
+export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth, database }) {
   // Loaded only now, after the package itself: its modules require each other in an order of their own.
   const Config = load('parse-server/lib/Config.js');
   const { getAuthForSessionToken } = load('parse-server/lib/Auth.js');
@@ -97,21 +98,34 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     handleParseErrors(error, { config }, answer, () => {});
   };
 
+  const sessions = checkedSessions(config.cacheController.user, config.cacheTTL, config.cacheMaxSize);
+
   /**
-   * The caller, from the session token: the Parse server's cache of checked sessions, with its expiry, else its lookup,
-   * which fills that cache. Only the id is made into the user that a handler gets.
+   * The caller, from the session token: a session checked within the cache's time is trusted until its expiry, as the
+   * Parse server trusts its cache of them; else it is looked up in the Parse server's session table, which one query of
+   * the token alone does (the Parse server's own lookup also reads the whole user, for its cache).
    * @param {string} token
    * @param {string | undefined} installationId
+   * @returns {Promise<{ id: string }>} only the id: the rest of the user is no handler's business
    */
   const userOf = async (token, installationId) => {
     // A session that is to be renewed on use is the Parse server's to renew.
-    const cached = config.extendSessionOnUse ? null : await config.cacheController.user.get(token);
-    if (!cached) return { id: (await getAuthForSessionToken({ config, installationId, sessionToken: token })).user.id };
-    if (cached.expiresAt && new Date(cached.expiresAt) < new Date()) {
-      config.cacheController.user.del(token);
+    if (config.extendSessionOnUse) return { id: (await getAuthForSessionToken({ config, installationId, sessionToken: token })).user.id };
+    /** @type {{ id: string, expiresAt: Date | undefined } | undefined} */
+    let session = sessions.get(token);
+    const now = Date.now();
+    if (!session) {
+      const row = await database().oneOrNone('SELECT "user", "expiresAt" FROM "_Session" WHERE "sessionToken" = $1 LIMIT 1', [token]);
+      if (!row?.user) throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Invalid session token');
+      if (row.user.startsWith('role:')) throw new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Invalid object ID.');
+      session = { id: row.user, expiresAt: row.expiresAt ?? undefined };
+      if (!(session.expiresAt && session.expiresAt.getTime() < now)) sessions.put(token, session);
+    }
+    if (session.expiresAt && session.expiresAt.getTime() < now) {
+      sessions.del(token);
       throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Session token is expired.');
     }
-    return { id: /** @type {string} */ (cached.objectId) };
+    return { id: session.id };
   };
 
   /**
@@ -172,6 +186,47 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
       config.loggerController.error('a cloud call failed', error);
       if (!res.headersSent) fail(req, res, new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Internal server error.'));
     });
+  };
+}
+
+/**
+ * The sessions checked here, by token, each kept for the time that the Parse server keeps a checked one in its own cache,
+ * and cleared whenever it clears one there: a log-out, a user's sessions ended with a new password, a purge.
+ * @param {{ del: (key: string) => unknown, clear: () => unknown }} parseCache the Parse server's cache of checked sessions
+ * @param {number} [ttl] ms
+ * @param {number} [most] how many are kept; the oldest go first
+ */
+export function checkedSessions(parseCache, ttl = 5_000, most = 10_000) {
+  /** @type {Map<string, { id: string, expiresAt: Date | undefined, until: number }>} */
+  const kept = new Map();
+  const del = parseCache.del.bind(parseCache);
+  const clear = parseCache.clear.bind(parseCache);
+  parseCache.del = (key) => {
+    kept.delete(key);
+    return del(key);
+  };
+  parseCache.clear = () => {
+    kept.clear();
+    return clear();
+  };
+  return {
+    /** @param {string} token */
+    get(token) {
+      const session = kept.get(token);
+      if (session && session.until >= Date.now()) return session;
+      if (session) kept.delete(token);
+      return undefined;
+    },
+    /** @param {string} token @param {{ id: string, expiresAt: Date | undefined }} session */
+    put(token, session) {
+      kept.delete(token);
+      kept.set(token, { ...session, until: Date.now() + ttl });
+      if (kept.size > most) kept.delete(/** @type {string} */ (kept.keys().next().value));
+    },
+    /** @param {string} token */
+    del(token) {
+      kept.delete(token);
+    },
   };
 }
 

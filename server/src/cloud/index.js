@@ -58,6 +58,8 @@ export async function mount(app, context) {
   let cloudParse = null;
   /** @type {Map<string, import('./calls.js').Call>} */
   let calls = new Map();
+  /** The Parse server's own connection to PostgreSQL, for the queries that go straight to its tables. */
+  const database = () => parse.config.databaseController.adapter._client;
   const parse = new ParseServer({
     appId: config.appId,
     masterKey: config.masterKey,
@@ -107,7 +109,7 @@ export async function mount(app, context) {
     logLevel: 'error',
     cloud: (/** @type {any} */ Parse) => {
       cloudParse = Parse;
-      calls = defineFunctions(Parse, { ...context, database: () => parse.config.databaseController.adapter._client });
+      calls = defineFunctions(Parse, { ...context, database });
     },
   });
   // The Parse server makes and changes its tables and functions at every start, which two processes starting at once
@@ -127,7 +129,9 @@ export async function mount(app, context) {
     });
     app.use(mountPath, parse.app);
     // The game's function calls are answered before the app; what they do not take goes on to it.
-    context.serveFirst(cloudCalls({ Parse: cloudParse, appId: config.appId, mountPath, calls, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH }));
+    context.serveFirst(cloudCalls({
+      Parse: cloudParse, appId: config.appId, mountPath, calls, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH, database,
+    }));
     await ensureSchema(cloudParse, config.databaseUrl);
   } finally {
     // The lock is the connection's: ending it lets the next process go on.

@@ -36,6 +36,7 @@ const UNIQUE = {
 
 /** The boards' orders, so that a top list and a player's place are each one walk of an index. */
 const ORDERS = {
+  _session_token: ['_Session', '"sessionToken"'],
   songscore_board: ['SongScore', '"song_id", "score" DESC, "facebook_id"'],
   levelrank_board: ['LevelRank', '"total_ranking" DESC, "facebook_id"'],
   levelrank_friend: ['LevelRank', '"facebook_id"'],
@@ -60,6 +61,15 @@ export async function ensureSchema(Parse, databaseUrl) {
     } catch (error) {
       // Another process made the class at the same moment.
       if (/** @type {any} */ (error).code !== Parse.Error.DUPLICATE_VALUE && !/already exists/.test(String(error))) throw error;
+    }
+  }
+  // Each call's session is looked up by its token. The Parse server makes its session table with the first session and
+  // indexes it by id alone: it is made here, so that the index below has a table to go on.
+  if (!known.has('_Session')) {
+    try {
+      await new Parse.Schema('_Session').save({ useMasterKey: true });
+    } catch (error) {
+      if (/** @type {any} */ (error).code !== Parse.Error.INVALID_CLASS_NAME && !/already exists/.test(String(error))) throw error;
     }
   }
   const client = new pg.Client({ connectionString: databaseUrl });
