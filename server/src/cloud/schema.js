@@ -36,7 +36,7 @@ const UNIQUE = {
 
 /** The boards' orders, so that a top list and a player's place are each one walk of an index. */
 const ORDERS = {
-  _session_token: ['_Session', '"sessionToken"'],
+  session_token: ['_Session', '"sessionToken"'],
   songscore_board: ['SongScore', '"song_id", "score" DESC, "facebook_id"'],
   levelrank_board: ['LevelRank', '"total_ranking" DESC, "facebook_id"'],
   levelrank_friend: ['LevelRank', '"facebook_id"'],
