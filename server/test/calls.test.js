@@ -108,6 +108,9 @@ test('a log-out or a session\'s end ends it for the calls answered before the ap
   await database.connect();
   try {
     await database.query(`UPDATE "_Session" SET "expiresAt" = now() - interval '1 minute' WHERE "sessionToken" = ANY($1)`, [[a.token, b.token]]);
+    // A lookup by token walks an index, not the whole table of every player's sessions.
+    const indexed = await database.query(`SELECT 1 FROM pg_indexes WHERE tablename = '_Session' AND indexdef LIKE '%("sessionToken")'`);
+    assert.equal(indexed.rowCount, 1);
   } finally {
     await database.end();
   }
