@@ -1,10 +1,11 @@
 /**
  * The game's calls of its cloud functions (`POST /{application id}/parse/functions/{name}`), answered here before the
- * process's app: the same application id, the same session store and cache of checked sessions (so the same expiry, and
- * a log-out clears them the same way), the same body checks, the same handlers, and the same answers and error envelopes,
- * with their codes, messages and statuses. What is skipped is the walk through the app and the Parse server's whole stack
- * of middleware and routers around them, which cost most of a call's processor time: the Parse server's per-request
- * settings, key checks, router and re-encoding of every answer, and the building of a full user object for its id.
+ * process's app: the same application id, the same session store, checked sessions trusted as long and cleared on the
+ * same events as in the Parse server's own cache (a log-out clears one at once), the same body checks, the same handlers,
+ * and the same answers and error envelopes, with their codes, messages and statuses. What is skipped is the walk through
+ * the app and the Parse server's whole stack of middleware and routers around them, which cost most of a call's processor
+ * time: the Parse server's per-request settings, key checks, router and re-encoding of every answer, and the reading and
+ * building of a whole user for its id.
  *
  * Anything out of the ordinary goes on to the app, and so to the Parse server, which answers it as it always has: another
  * key (master, maintenance, basic authentication), a cloud context, a body that is compressed, sent in chunks, too large or
