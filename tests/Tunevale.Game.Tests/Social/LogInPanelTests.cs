@@ -72,6 +72,6 @@ public sealed class LogInPanelTests
         game.RunFor(2);
         Assert.Equal((true, false), (panel.loadingAnm!.ActiveSelf, panel.btnObj!.ActiveSelf));
         panel.LoginCompleted(new Message());
-        Assert.Equal((false, true, Localization.Get(Texts.LoginButton)), (panel.loadingAnm.ActiveSelf, panel.btnObj.ActiveSelf, panel.lbbuttonFB!.Value));
+        Assert.Equal((false, true, Localization.Get(Texts.LoginButton, toUpper: true)), (panel.loadingAnm.ActiveSelf, panel.btnObj.ActiveSelf, panel.lbbuttonFB!.Value));
     }
 }

@@ -100,7 +100,8 @@ internal static class SongListGallery
     private static void DiscoveryList()
     {
         PlayFirstSongs();
-        Show(SongListLayouts.Discovery(() => { })).InitSongs("Piano Favourites", 3, 6, Songs[..6], Vector2.Zero, new LayoutDiscovery(), 1);
+        string album = SongTexts.Album(ConfigManager.Instance.configSongPack!.GetPackById(1)!).Name;
+        Show(SongListLayouts.Discovery(() => { })).InitSongs(album, 3, 6, Songs[..6], Vector2.Zero, new LayoutDiscovery(), 1);
     }
 
     [Gallery("search/genres")]

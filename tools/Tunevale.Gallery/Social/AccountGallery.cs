@@ -24,11 +24,15 @@ internal static class AccountGallery
 
     /// <summary>The rank-up over a friend; the pictures are the default ones until they arrive.</summary>
     [Gallery("result/friend-passed")]
-    private static void FriendPassed()
+    private static void FriendPassed(TestGame game)
     {
         PlayerDataService.Instance.GetPlayerData().FacebookName = "Ada Lane";
         SceneManager.Instance.OpenPopup(
             Scenes.DefeatFriendPopup, new OnePlayerRankingData { id = "20002", name = "Maximilian Oakhart", level = 14, totalCrown = 37 });
+        game.RunUntil(Scenes.DefeatFriendPopup);
+        // The places come from the song's friends' board, which only a play fills in.
+        var popup = game.Find<DefeatFriendPopupController>();
+        (popup.myRank.Value, popup.friendRank.Value) = ("4", "5");
     }
 
     /// <summary>The result screen's friends panel: for a guest, once the log-in is done, and after it failed.</summary>
@@ -98,7 +102,7 @@ internal static class AccountGallery
         var songs = AmazonService.Instance.GetSongList() ?? [];
         popup.FillGiftData(state == "NoClaim" ? null : new RewardPrime
         {
-            songs = [.. songs.Take(2).Select(song => new SongRewardPrime { songId = song.songId, thumbnail = "" })],
+            songs = [.. songs.Take(2).Select(song => new SongRewardPrime { songId = song.songId, thumbnail = song.thumbnail })],
         });
         popup.claimState.SetState(state);
         popup.readyTxt.Value = Localization.Format(AmazonPrimePopup.READY_TIME, "3d 4h");

@@ -16,6 +16,11 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
     public const float MAX_FILE_SIZE = 10f;
     public const string PermissionKey = "FileBrowserPermission";
 
+    /// <summary>The names of the roots: the first drive, then the others, numbered from the third on.</summary>
+    public const string InternalStorageName = "Internal Storage";
+
+    public const string ExternalStorageName = "External Storage";
+
     private const int BytesPerMegabyte = 1 << 20;
     private const float ScanSliceSeconds = 1f / 30f;
 
@@ -110,7 +115,7 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
             if (path.Length == 0)
                 continue;
 
-            string name = count == 0 ? "Internal Storage" : count == 1 ? "External Storage" : "External Storage " + count;
+            string name = count == 0 ? InternalStorageName : count == 1 ? ExternalStorageName : ExternalStorageName + " " + count;
             if (count == 0)
                 run.DefaultPath = path;
             count++;

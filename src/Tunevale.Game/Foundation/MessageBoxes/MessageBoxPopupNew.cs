@@ -33,8 +33,9 @@ public sealed class MessageBoxPopupNew : SVView
         lblTitle.Value = messageData.title;
         lblTitle.SetActive(!string.IsNullOrEmpty(messageData.title));
         lblMessage.Value = ForDarkCard(messageData.message);
-        lblYes.Value = string.IsNullOrEmpty(messageData.messageYes) ? Localization.Get(Texts.Ok) : messageData.messageYes;
-        lblNo.Value = messageData.messageNo;
+        // The buttons say their text in capitals like every other pill, whichever way the caller wrote it.
+        lblYes.Value = (string.IsNullOrEmpty(messageData.messageYes) ? Localization.Get(Texts.Ok) : messageData.messageYes).ToUpperInvariant();
+        lblNo.Value = messageData.messageNo.ToUpperInvariant();
         noButton.SetActive(!string.IsNullOrEmpty(messageData.messageNo));
     }
 

@@ -37,4 +37,7 @@ public static partial class Texts
     public const string PrimeRules = "prime_rules";
     public const string PrimeReceivedTitle = "prime_received_title";
     public const string PrimePlay = "prime_play";
+    public const string PrimeComingSoon = "prime_coming_soon";
+    public const string PrimeCheckInternet = "prime_check_internet";
+    public const string PrimeSyncError = "prime_sync_error";
 }

@@ -62,7 +62,7 @@ public sealed class MonoQuestPopularItem : Component
 
         bool done = value >= target;
         state.SetState(done ? 1 : 0);
-        txtBtnGo.Value = Localization.Get(done ? Texts.PopularCollect : Texts.PopularGo);
+        txtBtnGo.Value = Localization.Get(done ? Texts.PopularCollect : Texts.PopularGo, toUpper: true);
         notifi.SetActive(done);
     }
 

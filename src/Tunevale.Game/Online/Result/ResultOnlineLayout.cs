@@ -1,4 +1,5 @@
 using pallwick.vs;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Online.Board;
 using Tunevale.Game.Online.Match;
 
@@ -21,8 +22,8 @@ public static class ResultOnlineLayout
         var replay = MainButton(null, panel.OnReplay, MaterialIconKind.Replay).Flex();
         replay.Label.SetActive(false);
         replay.Label.Node.Parent!.With(
-            panel.textReplay = Label(Texts.MatchReplay, TypeSize.Body, FontWeight.Bold).Node,
-            panel.textRematch = Label(Texts.MatchRematch, TypeSize.Body, FontWeight.Bold).Node.Hidden());
+            panel.textReplay = LikeButtonLabel(Texts.MatchReplay, replay),
+            panel.textRematch = LikeButtonLabel(Texts.MatchRematch, replay).Hidden());
         panel.replayRect = replay.Node;
         panel.btnShare = IconButton(MaterialIconKind.ShareVariant, panel.ShareScreenShot).Node.Named("Share").Hidden();
         var favourite = IconButton(new Symbol(MaterialIconKind.HeartOutline, Palette.Muted), panel.ToggleFavorite).Named("Favourite");
@@ -103,5 +104,13 @@ public static class ResultOnlineLayout
                 Column(2f, panel.songLable = Label(null, TypeSize.Body, FontWeight.Bold), panel.lbTitle = Caption().Tinted(Palette.Muted)).Flex(),
                 Layered(panel.buySongObj, panel.playSongObj))
             .Padded(Space.M, Space.S).OnSurface(Palette.Card).Hidden();
+    }
+
+    /// <summary>One of the texts that stand in for a button's own label, said the way the label would say it: in capitals, at its size.</summary>
+    private static Node LikeButtonLabel(string key, PillButton button)
+    {
+        var label = Label(key, button.Label.FontSize, FontWeight.Bold);
+        label.Node.Get<LocalizedLabel>()?.toUpper = true;
+        return label.Node;
     }
 }

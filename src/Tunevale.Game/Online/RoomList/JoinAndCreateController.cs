@@ -146,7 +146,7 @@ public class JoinAndCreateController : StackController
     public void UIJoinNormal() => Layout(0, RoomNumberLimit, Texts.RoomJoin, Texts.RoomJoinTitle, Texts.RoomNumberTip, null, null, null);
 
     public void UIJoinPassword() => Layout(1, RoomNumberLimit, Texts.RoomJoin, Texts.RoomJoinTitle, Texts.RoomNumberTip,
-        Texts.RoomNumberCaption, Texts.PasswordTip, Texts.PasswordTip);
+        Texts.RoomNumberCaption, Texts.PasswordCaption, Texts.PasswordTip);
 
     public void UIInputPass() => Layout(2, null, Texts.RoomJoin, Texts.PasswordTitle, null, null, null, Texts.PasswordTip);
 
@@ -208,7 +208,7 @@ public class JoinAndCreateController : StackController
         stateUI.SetState(state);
         if (nameLimit is { } limit)
             inputName.CharacterLimit = limit;
-        lbAction.Value = Localization.Get(action);
+        lbAction.Value = Localization.Get(action, toUpper: true);
         lbTitle.Value = Localization.Get(title);
         if (tips != null)
             lbTips.Value = Localization.Get(tips);

@@ -66,7 +66,8 @@ public static class RoomListLayouts
         popup.titlePassTxt = Caption();
         popup.lbTips = Caption().Wrapped();
         popup.lbTipPass = Caption().Wrapped();
-        popup.inputName = InputField(Texts.RoomNumberTip, MaterialIconKind.Pound);
+        // The field names what goes in it; the tip under it says what to do, so the two never repeat each other.
+        popup.inputName = InputField(Texts.RoomNumberCaption, MaterialIconKind.Pound);
         popup.inputName.Changed += popup.OnNameChanged;
         popup.dropDownInputName = Part<NameChooser>(names => Row(Space.S,
                 IconButton(MaterialIconKind.ChevronLeft, names.Previous, 56f, Palette.Line),

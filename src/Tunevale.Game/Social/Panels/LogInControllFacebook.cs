@@ -23,7 +23,7 @@ public sealed class LogInControllFacebook : Component
         if (lbTitleCall != null)
             lbTitleCall.Value = Localization.Get(Texts.LoginCallToAction);
         if (lbbuttonFB != null)
-            lbbuttonFB.Value = Localization.Get(Texts.LoginButton);
+            lbbuttonFB.Value = Localization.Get(Texts.LoginButton, toUpper: true);
         iconRuby?.SetActive(true);
     }
 

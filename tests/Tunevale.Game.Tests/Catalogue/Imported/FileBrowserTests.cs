@@ -1,4 +1,6 @@
 using Tunevale.Game.Catalogue.Imported;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Screens.SongList.Imported;
 
 namespace Tunevale.Game.Tests.Catalogue.Imported;
 
@@ -43,6 +45,22 @@ public class FileBrowserTests
         Assert.False(FileBrowser.IsRoot);
         FileBrowser.OnUpButtonPressed();
         Assert.True(FileBrowser.IsRoot);
+    }
+
+    [GameFact]
+    public void TheRootsReadAsTheirKindInThePlayersLanguageWhileAFolderOnARootsPathKeepsItsName()
+    {
+        string home = TempFolder.Create();
+        var drives = new[] { home, Folder(home, "Music"), Folder(home, "Card") };
+        var game = TestGame.Empty(new TestPlatform { StorageRoots = drives });
+        FileBrowser.GoToRoot();
+        Localization.language = "Vietnamese";
+        Assert.Equal(["Bộ nhớ trong", "Bộ nhớ ngoài", "Bộ nhớ ngoài 2"], FileBrowser.ListFileData.Select(FileItem.ShownName));
+
+        FileBrowser.CurrentPath = home;
+        game.RunUntil(() => !FileBrowser.IsListing);
+        Assert.Equal(["Card", "Music"], FileBrowser.ListFileData.Select(FileItem.ShownName).Order(StringComparer.Ordinal));
+        Localization.language = "English";
     }
 
     [GameFact]

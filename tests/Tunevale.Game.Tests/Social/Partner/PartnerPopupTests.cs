@@ -68,9 +68,10 @@ public sealed class PartnerPopupTests
     }
 
     [GameTheory]
-    [InlineData(true, "Error Sync server", Texts.ServerUnavailable)]
-    [InlineData(false, "Please Check Internet", Texts.OnlineNoNetwork)]
-    public void TheProfilesCardWithoutThePartnersClockOrAConnectionSaysWhyAndOpensNoPopup(bool online, string time, string message)
+    [InlineData(true, "Error Sync server", "Lỗi đồng bộ với máy chủ", Texts.ServerUnavailable)]
+    [InlineData(false, "Please Check Internet", "Hãy kiểm tra kết nối mạng", Texts.OnlineNoNetwork)]
+    public void TheProfilesCardWithoutThePartnersClockOrAConnectionSaysWhyAndOpensNoPopup(
+        bool online, string time, string timeInVietnamese, string message)
     {
         var game = TestGame.LaunchToHome();
         if (!online)
@@ -83,6 +84,10 @@ public sealed class PartnerPopupTests
         Overlay("Card").With(card.Node).Spawn();
         game.RunFor(0.5);
         Assert.Equal(time, card.txtTime.Value);
+        Localization.language = "Vietnamese";
+        card.CheckTimeLeft();
+        Assert.Equal(timeInVietnamese, card.txtTime.Value);
+        Localization.language = "English";
         card.OnBtnClaimClicked();
         game.RunFor(1);
         Assert.Equal(Localization.Get(message), game.Find<MessagePopup>().content.Value);

@@ -14,10 +14,17 @@ internal static class TutorialLayouts
 
     private const float SlotWidth = 128f;
 
+    /// <summary>The pointer's ring: its line, and how far inside the tab's edges it runs.</summary>
+    private const float RingWidth = 4f;
+
+    private const float RingInset = 6f;
+
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.DailyMixMainMenuTutorial)]
     private static Node DailyMix() => View<PopupTutorialMainMenu>(popup =>
     {
-        var ring = Plate(Palette.Mint, Space.CardRadius).Stretched().Styled(shape => (shape.Filled, shape.OutlineWidth) = (false, 4f));
+        // The ring sits just inside the tab, so that a tab at the screen's edge keeps its whole outline.
+        var ring = Plate(Palette.Mint, Space.CardRadius).Stretched(RingInset, RingInset, RingInset, RingInset)
+            .Styled(shape => (shape.Filled, shape.OutlineWidth) = (false, RingWidth));
         var arrow = Icon(new Symbol(MaterialIconKind.ArrowUpBold, Palette.Mint), 56f).At(Anchor.Bottom, 0f, -64f).Node;
         popup.PosTab = Box(ring.Node, arrow).Stretched().Named("Highlight");
         popup.newSlot = () => Box().Sized(SlotWidth, SongListTabsLayout.HeaderHeight).Named("Slot");

@@ -1,5 +1,7 @@
 using pallwick.vs;
 using Tunevale.Game.Catalogue.Imported;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Look;
 
 namespace Tunevale.Game.Screens.SongList.Imported;
 
@@ -19,8 +21,28 @@ public sealed class FileItem : Component
     public void Init(FileBrowser.FileData data)
     {
         itemData = data;
-        nameText.Value = data.name;
+        nameText.Value = ShownName(data);
         state.SetState(data.fileType == FileBrowser.FileType.FOLDER ? 0 : 1);
+    }
+
+    /// <summary>
+    /// A root reads as its kind of storage in the player's language; a folder or a file by its own name, also a folder that holds
+    /// a root and so shares its path.
+    /// </summary>
+    public static string ShownName(FileBrowser.FileData data)
+    {
+        if (!FileBrowser.rootDirectory.Exists(root => ReferenceEquals(root, data)))
+            return data.name;
+
+        const string numbered = FileBrowser.ExternalStorageName + " ";
+        return data.name switch
+        {
+            FileBrowser.InternalStorageName => Localization.Get(Texts.StorageInternal),
+            FileBrowser.ExternalStorageName => Localization.Get(Texts.StorageExternal),
+            _ when data.name.StartsWith(numbered, StringComparison.Ordinal) =>
+                Localization.Format(Texts.StorageExternalNumbered, data.name[numbered.Length..]),
+            _ => data.name,
+        };
     }
 
     public void OnItemClicked()

@@ -35,13 +35,13 @@ public sealed class AmazonPrimeItemControllerUGUI : Component
     {
         if (!Reachability.IsOnline)
         {
-            txtTime.Value = "Please Check Internet";
+            txtTime.Value = Localization.Get(Texts.PrimeCheckInternet);
             return;
         }
 
         currentTime = Amazon.GetCurrentDropTimeLeft();
         txtTime.Value = currentTime <= 0
-            ? "Error Sync server"
+            ? Localization.Get(Texts.PrimeSyncError)
             : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:%d}d:{0:hh}:{0:mm}", TimeSpan.FromSeconds(currentTime));
     }
 

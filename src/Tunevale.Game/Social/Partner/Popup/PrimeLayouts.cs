@@ -112,11 +112,12 @@ internal static class PrimeLayouts
         gift.topImage = gift.loadImage;
         var soon = Icon(MaterialIconKind.TimerSand, 54f).Tinted(Palette.Muted).At(Anchor.Center);
         var top = Layered(Plate(Palette.Deep).Sized(150f), gift.loadImage, soon);
-        gift.topState = top.Add<VisualState>().States("song", "coming_soon").ShowIn(soon.Node, 1);
-        return Column(Space.XS,
-            top,
-            gift.songName = Label(null, TypeSize.Body, FontWeight.Bold).Centered(),
-            gift.singerName = Caption().Centered(),
-            gift.caption = Caption().Centered());
+        gift.songName = Label(null, TypeSize.Body, FontWeight.Bold).Centered();
+        gift.singerName = Caption().Centered();
+        gift.caption = Caption().Centered();
+        // A drop still to come has no names, so its caption takes their place under the picture, level with its neighbours' titles.
+        gift.topState = top.Add<VisualState>().States("song", "coming_soon").ShowIn(soon.Node, 1)
+            .ShowIn(gift.songName.Node, 0).ShowIn(gift.singerName.Node, 0).ShowIn(gift.caption.Node, 1);
+        return Column(Space.XS, top, gift.songName, gift.singerName, gift.caption);
     });
 }
