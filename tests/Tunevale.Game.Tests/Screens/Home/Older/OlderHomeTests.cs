@@ -84,6 +84,26 @@ public class OlderHomeTests
         Assert.Equal(shown != tab, home.objTmp != null);
     }
 
+    [GameTheory]
+    [InlineData(MergeSceneType.SONGLIST)]
+    [InlineData(MergeSceneType.SOCIAL)]
+    public void AfterAPlayTheHomeComesBackOnTheTabItWasLeftOn(MergeSceneType left)
+    {
+        var game = LaunchOlderHome();
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, left);
+        game.RunFor(2);
+
+        game.ShowResult();
+        game.RunFor(1);
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        game.RunFor(1);
+
+        var home = MergeSceneUI.Instance!;
+        Assert.Equal((left, left), (home.currenTab, StateSwichAnimControl.curent));
+        Assert.Equal(0f, home.GetTabByType(left)!.Node.LocalX);
+    }
+
     [GameFact]
     public void ALogInThatIsNotAvailableGivesTheLeaderboardCardItsButtonBackInsteadOfASpinner()
     {
