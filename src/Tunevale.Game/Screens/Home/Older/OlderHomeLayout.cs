@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Player.Economy.Purchased;
+using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Challenges;
 using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Options;
@@ -47,7 +48,7 @@ internal static class OlderHomeLayout
     {
         var section = Make<ObjecSceneType>(it => it.type = tab).Named(tab.ToString())
             .Stretched(top: Space.TopBarHeight, bottom: Space.BottomBarHeight);
-        section.Node.With(content);
+        section.Node.With(content).With<ClearOfSaveWarning>(clear => clear.head = Space.TopBarHeight);
         section.animSwich = section.Node.Add<AnimSwichTabControll>(slide => slide.tabtype = tab);
         return section;
     }
