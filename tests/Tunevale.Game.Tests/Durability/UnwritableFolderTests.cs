@@ -1,3 +1,4 @@
+using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;
@@ -5,6 +6,8 @@ using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Screens.Home.Onboarding;
+using Tunevale.Game.Screens.SongList.Older;
+using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Tests.Durability;
@@ -68,23 +71,32 @@ public sealed class UnwritableFolderTests
         game.AwaitPlay().Start().PlayTo(0);
     }
 
-    /// <summary>The notice names the file, in short, and the home's list starts below it until it is closed.</summary>
-    [GameFact]
-    public void AProfileWhosePathAloneIsBlockedIsNamedAboveTheHomesFirstRow()
+    /// <summary>The notice names the file, in short, and the home's song list starts below it until it is closed.</summary>
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AProfileWhosePathAloneIsBlockedIsNamedAboveTheHomesFirstRow(bool olderHome)
     {
-        var game = TestGame.LaunchToHome();
-        var list = game.Find<BtnHomeControll>().list!;
+        var game = olderHome ? Screens.Home.Older.OlderHomeTests.LaunchOlderHome() : TestGame.LaunchToHome();
+        if (olderHome)
+        {
+            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SONGLIST);
+            game.RunFor(2);
+        }
+
+        var list = olderHome ? game.Find<SongListViewFillter>().Node : game.Find<BtnHomeControll>().list!.Node;
+        var shown = list.ScreenArea();
         string profile = PlayerDataService.Instance.ProfilePath;
         Directory.CreateDirectory(profile + ".tmp");
         PlayerDataService.Instance.AddCoin(5);
         var warning = AwaitWarning(game);
         Assert.Equal(Localization.Get(Texts.SaveFailedFile).Replace("{0}", SaveWarning.ShortPath(profile)), warning.advice.Value);
         game.Step();
-        Assert.False(warning.banner.ScreenArea().Overlaps(list.Node.ScreenArea()));
+        Assert.False(warning.banner.ScreenArea().Overlaps(list.ScreenArea()));
 
         game.Click(warning.banner.GetInChildren<Button>()!);
         game.Step(2);
-        Assert.Equal(-Space.TopBarHeight, list.OffsetMax.Y);
+        Assert.Equal(shown, list.ScreenArea());
     }
 
     /// <summary>A long path keeps its first folder and its last ones, cut at a separator, and the file's name whole unless it alone is too long.</summary>

@@ -104,6 +104,24 @@ public class OlderHomeTests
         Assert.Equal(0f, home.GetTabByType(left)!.Node.LocalX);
     }
 
+    /// <summary>Battle and Challenges share a row: the longer title must not be set smaller than the other, in any language.</summary>
+    [GameTheory]
+    [InlineData("en-US")]
+    [InlineData("es-MX")]
+    [InlineData("vi")]
+    public void EntriesSideBySideOnTheSocialTabHaveTheirTitlesInOneSize(string language)
+    {
+        var platform = new TestPlatform { SystemLanguage = language };
+        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), OlderHomeSettings);
+        var game = TestGame.LaunchToHome(platform);
+        game.RunFor(1);
+
+        var row = SceneLoader.Find("Challenge")!.Parent!;
+        var titles = row.GetAllInChildren<Text>().Where(static text => text.Node.Name == "Title").Select(static text => text.FittedFontSize);
+        Assert.Single(titles.Distinct());
+        Assert.Equal(2, titles.Count());
+    }
+
     [GameFact]
     public void ALogInThatIsNotAvailableGivesTheLeaderboardCardItsButtonBackInsteadOfASpinner()
     {
