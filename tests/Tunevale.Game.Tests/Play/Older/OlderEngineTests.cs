@@ -368,6 +368,27 @@ public sealed class OlderEngineTests
         Assert.Equal(0, SceneManager.Instance.popUpActive);
     }
 
+    /// <summary>The stop between passes ends by itself; a pause taken in it holds the play until the player resumes.</summary>
+    [GameTheory]
+    [InlineData(PlayEngines.Older)]
+    [InlineData(PlayEngines.Oldest)]
+    public void APauseBetweenPassesHoldsThePlayPastTheStop(string engine)
+    {
+        var play = game.OpenOlderSong(2, engine: engine).Start();
+        play.PlayUntil(() => play.Field.IsBetweenPasses);
+        play.LetGo();
+        game.TapKey(Key.Escape);
+        game.RunUntil(() => IsPauseBoxUp());
+        game.RunFor(3);
+        Assert.Equal((GameState.Paused, true), (play.Logic.CurrentState, IsPauseBoxUp()));
+
+        game.TapKey(Key.Escape);
+        play.Resume();
+        int presses = TunevaleGameplayData.Instance.InGamePointPress;
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= presses + 6);
+        Assert.Equal(0, play.Logic.numContinue);
+    }
+
     private static bool IsPauseBoxUp() =>
         StackSceneManager.Instance is { M_IsBusy: false } stack && stack.IsSceneActive(OlderPausePopUp.SceneName);
 

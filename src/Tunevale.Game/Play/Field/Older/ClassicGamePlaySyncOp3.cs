@@ -265,10 +265,14 @@ public class ClassicGamePlaySyncOp3 : Component
         infoTile = null;
     }
 
-    public void StartGame() => CurrentState = GameState.Playing;
+    /// <summary>Plays on after the stop between passes, unless the player paused in it.</summary>
+    public void StartGame() => CurrentState = isHeldByPlayer ? GameState.Paused : GameState.Playing;
 
-    /// <summary>Whether the player may pause: the play runs, outside online play, which waits for nobody.</summary>
-    public bool CanHold => CurrentState == GameState.Playing && Session.playmode != GAME_PLAY_MODE.ONLINE;
+    /// <summary>
+    /// Whether the player may pause: the play runs, or stands still between passes, outside online play, which waits for nobody.
+    /// </summary>
+    public bool CanHold => !isHeldByPlayer && (CurrentState == GameState.Playing || this.field.IsBetweenPasses)
+        && Session.playmode != GAME_PLAY_MODE.ONLINE;
 
     /// <summary>Stops the song and the field where they stand, as leaving the game does.</summary>
     public void Hold()

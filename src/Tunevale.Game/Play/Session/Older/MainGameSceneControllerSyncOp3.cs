@@ -86,11 +86,15 @@ public class MainGameSceneControllerSyncOp3 : StackController
         OlderPausePopUp.Open(this);
     }
 
-    /// <summary>Goes on as after leaving the game: the field steps back a little and waits for the player's touch.</summary>
+    /// <summary>
+    /// Goes on as after leaving the game: the field steps back a little and waits for the player's touch. In the stop between passes
+    /// the next pass starts by itself, as it would have.
+    /// </summary>
     public void ResumeFromPause()
     {
         gamelogic.isHeldByPlayer = false;
-        ContinueGame(true);
+        if (!gamelogic.field.IsBetweenPasses)
+            ContinueGame(true);
     }
 
     public void LeavePausedPlay()
