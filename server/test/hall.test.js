@@ -2,17 +2,21 @@ import { test } from 'node:test';
 import assert from 'node:assert/strict';
 import { Hall, Push, Request } from '../src/rooms/hall.js';
 
-/** A hall with the usual waits, and every push it sends as [sid, message]. */
+/**
+ * A hall with the usual waits, and every push it sends as [sid, message], and each match's settled changes.
+ */
 function newHall() {
   /** @type {Array<[string, any]>} */
   const sent = [];
+  /** @type {Array<Array<{ userId: string, place: number, won: boolean }>>} */
+  const settled = [];
   const hall = new Hall({
     quickWaitSeconds: 15, customWaitSeconds: 75, readySeconds: 30, scoreSilenceSeconds: 30,
     pickSong: () => ({ songId: 1 }), now: () => Date.now(),
     send: (sids, message) => { for (const sid of sids) sent.push([sid, message]); },
-    settle: () => {}, log: () => {},
+    settle: (_room, changes) => { settled.push(changes); }, log: () => {},
   });
-  return { hall, sent };
+  return { hall, sent, settled };
 }
 
 /** A guest of the room server. @param {string} sid */
@@ -25,7 +29,7 @@ function player(sid) {
 
 /** A hall with four players in a running custom match, and every push it sends as [sid, message]. */
 function runningMatch() {
-  const { hall, sent } = newHall();
+  const { hall, sent, settled } = newHall();
   const players = ['a', 'b', 'c', 'd'].map(player);
   const roomId = String(/** @type {any} */ (hall.create(players[0], false, 'Room')).unique_id);
   for (const one of players.slice(1)) hall.run(roomId, Request.JoinRoom, one, { password: '' });
@@ -35,7 +39,7 @@ function runningMatch() {
   sent.length = 0;
   /** @param {number} player @param {number} type @param {unknown} data */
   const run = (player, type, data) => hall.run(roomId, type, players[player], data);
-  return { hall, sent, run };
+  return { hall, sent, settled, run };
 }
 
 const turn = () => new Promise((resolve) => setImmediate(resolve));
@@ -77,6 +81,20 @@ test('a board still to be pushed goes before the room\'s next push, and none fol
   assert.deepEqual(typesAt(sent, 'a'), [Push.OnRoomFinish]);
   assert.deepEqual(sent[0][1].list_player_view.map((/** @type {any} */ one) => one.score), [90, 80, 70, 60]);
   hall.close();
+});
+
+test('a match is won only by a first place with a score, as the game counts it', async () => {
+  for (const [scores, winner] of /** @type {Array<[number[], string | null]>} */ ([[[0, 0, 0, 0], null], [[0, 5, 0, 0], 'user-b']])) {
+    const { hall, sent, settled, run } = runningMatch();
+    for (const [seat, score] of scores.entries()) run(seat, Request.PlayerMiss, score);
+    await turn();
+    const changes = settled[0];
+    assert.deepEqual(changes.filter((one) => one.won).map((one) => one.userId), winner ? [winner] : []);
+    const finish = sent.find(([, message]) => message.type === Push.OnRoomFinish)?.[1];
+    const wins = finish.list_player_view.reduce((/** @type {number} */ sum, /** @type {any} */ one) => sum + one.win, 0);
+    assert.deepEqual([wins, finish.list_player_view.length], [winner ? 1 : 0, 4]);
+    hall.close();
+  }
 });
 
 test('a custom room waits for a second player before its clock can start a match, and then gives the full wait', (t) => {

@@ -434,7 +434,8 @@ export class Hall {
       userId: one.userId,
       sid: one.sid,
       place: place + 1,
-      won: place === 0,
+      // As the game counts it: first place wins only with a score, so a match that nobody scored in has no winner.
+      won: place === 0 && one.score >= 1,
       elo: room.room_type === RoomType.RANK ? ratedAfter(elos, place) : one.elo,
     }));
     for (const [index, one] of room.seats.entries()) {

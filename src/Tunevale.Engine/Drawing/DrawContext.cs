@@ -50,6 +50,19 @@ public readonly struct DrawContext
         Paint.ColorFilter = Tints.For(color);
     }
 
+    /// <summary>
+    /// Sends what is drawn next, as far as the canvas's restore, into a layer that takes the inherited opacity and the blend as a whole,
+    /// and answers the context to draw it with, at full strength. Parts that overlap then fade as one picture.
+    /// </summary>
+    internal DrawContext InOneLayer(SKRect bounds)
+    {
+        var layer = Rendering.Renderer.LayerPaint;
+        (layer.Color, layer.BlendMode) = (SKColors.White.WithAlpha((byte)Mathx.RoundToInt(Mathx.Clamp01(Alpha) * 255f)), Paint.BlendMode);
+        Canvas.SaveLayer(bounds, layer);
+        Paint.BlendMode = SKBlendMode.SrcOver;
+        return new DrawContext(graphic, Canvas, Paint, 1f, PixelsPerUnit);
+    }
+
     /// <summary>Draws the glow of a rounded box, from a picture that is blurred only once.</summary>
     public void DrawGlow(Glow glow, SKRect area, float radius) => GlowImages.DrawBox(this, glow, area, radius);
 

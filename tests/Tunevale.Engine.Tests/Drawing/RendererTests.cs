@@ -68,6 +68,23 @@ public class RendererTests
         Assert.Null(HitTest.At(corner).Node);
     }
 
+    /// <summary>
+    /// A faded pill fades with its glow as one: the glow shows round it but not through it, so its face is even up to its edge, and its
+    /// edge, where glow and fill meet, shows no seam.
+    /// </summary>
+    [GameFact]
+    public void AFadedShapeWithAGlowFadesAsOne()
+    {
+        var game = TestGame.Empty();
+        var pill = Box(Overlay().With<CanvasGroup>(group => group.Alpha = 0.5f), Blue, 200f);
+        (pill.Radius, pill.Glow) = (Shape.Round, new Glow(Red, 30f));
+
+        var picture = game.Screenshot();
+        Color[] face = [.. new[] { 0f, 60f, 96f }.Select(x => picture[Middle + new Vector2(0f, x)])];
+        Assert.All(face, color => Assert.True(color.R < 0.02f && MathF.Abs(color.B - 0.5f) < 0.02f, color.ToString()));
+        Assert.InRange(picture[Middle + new Vector2(0f, 108f)].R, 0.05f, 0.5f);
+    }
+
     [GameFact]
     public void AMaskFadesWhatItClipsTowardsItsSidesAndLeavesWhatFollowsWhole()
     {

@@ -1,9 +1,13 @@
+using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Screens.Home.Onboarding;
+using Tunevale.Game.Screens.SongList.Older;
+using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Tests.Durability;
@@ -67,15 +71,44 @@ public sealed class UnwritableFolderTests
         game.AwaitPlay().Start().PlayTo(0);
     }
 
-    [GameFact]
-    public void AProfileWhosePathAloneIsBlockedIsNamed()
+    /// <summary>The notice names the file, in short, and the home's song list starts below it until it is closed.</summary>
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AProfileWhosePathAloneIsBlockedIsNamedAboveTheHomesFirstRow(bool olderHome)
     {
-        var game = TestGame.LaunchToHome();
+        var game = olderHome ? Screens.Home.Older.OlderHomeTests.LaunchOlderHome() : TestGame.LaunchToHome();
+        if (olderHome)
+        {
+            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SONGLIST);
+            game.RunFor(2);
+        }
+
+        var list = olderHome ? game.Find<SongListViewFillter>().Node : game.Find<BtnHomeControll>().list!.Node;
+        var shown = list.ScreenArea();
         string profile = PlayerDataService.Instance.ProfilePath;
         Directory.CreateDirectory(profile + ".tmp");
         PlayerDataService.Instance.AddCoin(5);
         var warning = AwaitWarning(game);
-        Assert.Equal(Localization.Get(Texts.SaveFailedFile).Replace("{0}", profile), warning.advice.Value);
+        Assert.Equal(Localization.Get(Texts.SaveFailedFile).Replace("{0}", SaveWarning.ShortPath(profile)), warning.advice.Value);
+        game.Step();
+        Assert.False(warning.banner.ScreenArea().Overlaps(list.ScreenArea()));
+
+        game.Click(warning.banner.GetInChildren<Button>()!);
+        game.Step(2);
+        Assert.Equal(shown, list.ScreenArea());
+    }
+
+    /// <summary>A long path keeps its first folder and its last ones, cut at a separator, and the file's name whole unless it alone is too long.</summary>
+    [Theory]
+    [InlineData("/home/ana/Tunevale/ProfileService", "/home/ana/Tunevale/ProfileService")]
+    [InlineData("/tmp/tunevale-gallery/1/account-profile-not-saved/ProfileService", "/tmp/\u2026/ProfileService")]
+    [InlineData("C:\\Users\\Ana Maria Lopez\\AppData\\Roaming\\Tunevale\\settings.json", "C:\\Users\\\u2026\\Tunevale\\settings.json")]
+    [InlineData("/d/a-file-name-that-is-longer-than-the-whole-notice-can-hold.json", "/d/\u2026e-whole-notice-can-hold.json")]
+    public void ALongPathLosesItsMiddle(string path, string shown)
+    {
+        Assert.Equal(shown, SaveWarning.ShortPath(path));
+        Assert.InRange(shown.Length, 1, SaveWarning.PathLength);
     }
 
     [Fact]

@@ -81,19 +81,33 @@ public sealed class RoomListTests
         Assert.Equal(2, socket.SentOf(RequestType.CreateRoom).Count);
     }
 
+    /// <summary>The list was taken before the room was made: once the refusal's box is closed, it shows the room.</summary>
     [GameFact]
-    public void AJoinThatTheServerRefusesSaysWhyAndTheListComesBack()
+    public void AJoinThatTheServerRefusesSaysWhyAndTheListComesBackUpToDate()
     {
         var (game, socket) = OpenList();
+        var list = game.Find<RoomListController>();
+        ShowList(game, socket, list, 0);
+        Assert.Equal(Localization.Get(Texts.NoRooms), list.lbLog.Value);
+        var listed = socket.Answer;
+        socket.Answer = request => (int?)request["type"] == (int)RequestType.RequestRoomList
+            ? JObject.Parse("""{"result_code":1,"room_list":[{"unique_id":"1052","status":1,"member_count":1,"max_player":4}]}""")
+            : listed(request);
         AnswerJoins(socket, new JObject { ["result_code"] = (int)ResponseType.Wrong_Password });
         var screen = game.Find<MultiPlayerJoinRoomHandler>();
         var rooms = game.Find<RoomPlayerHandler>();
         screen.OnJoinCustomRoom("1052", "nope", false);
         game.RunUntil(Scenes.MessageInviteFriends, seconds: 12);
-        Assert.Equal(Localization.Get(Texts.WrongPassword), game.Find<MessageInviteFriends>().lbtitle.Value);
+        var box = game.Find<MessageInviteFriends>();
+        Assert.Equal(Localization.Get(Texts.WrongPassword), box.lbtitle.Value);
         Assert.True(screen.roomlist.Node.ActiveSelf);
         Assert.False(screen.loading!.ActiveSelf);
         Assert.False(rooms.userAction);
+
+        box.OnKeyBack();
+        game.RunUntil(() => list.roomAvailable?.room_list.Count == 1);
+        game.Step();
+        Assert.Equal((false, true), (list.lbLog.Node.ActiveSelf, list.itemsRoomStatus[0].Node.ActiveSelf));
     }
 
     [GameFact]

@@ -44,6 +44,17 @@ internal static class OlderPlayGallery
         play.PlayFor(3.1);
     }
 
+    /// <summary>The pause box over a running play, which Escape or the pause button opens.</summary>
+    [Gallery("older/pause", PlayEngines.Older)]
+    [Gallery("older/oldest-pause", PlayEngines.Oldest)]
+    private static void Pause(TestGame game, string engine)
+    {
+        var play = game.OpenOlderSong(3, engine: engine).Start();
+        play.PlayToStar(1);
+        play.LetGo();
+        play.Scene.Pause();
+    }
+
     [Gallery("older/challenge-start", GAME_PLAY_MODE.CHALLENGE_MASTER, Settle = 1.2)]
     private static void Challenge(TestGame game, GAME_PLAY_MODE mode) => game.OpenOlderSong(4, mode);
 

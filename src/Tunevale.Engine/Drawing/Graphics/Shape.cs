@@ -28,12 +28,18 @@ public class Shape : Figure
     private protected override void DrawFigure(in DrawContext context, SKRect area)
     {
         float radius = Math.Clamp(Radius, 0f, MathF.Min(area.Width, area.Height) / 2f);
+
+        // Faded one by one, the glow would show through the fill and draw a ring where they meet: faded, they fade as one.
+        bool asOne = Glow.IsVisible && Filled && context.Alpha < 1f;
+        var drawing = asOne ? context.InOneLayer(SKRect.Inflate(area, Overhang, Overhang)) : context;
         if (Glow.IsVisible)
-            GlowImages.DrawBox(context, Glow, area, radius);
+            GlowImages.DrawBox(drawing, Glow, area, radius);
         if (Filled)
-            DrawFill(context, area, radius);
+            DrawFill(drawing, area, radius);
         if (OutlineWidth > 0f)
-            DrawOutline(context, area, radius);
+            DrawOutline(drawing, area, radius);
+        if (asOne)
+            context.Canvas.Restore();
     }
 
     private void DrawFill(in DrawContext context, SKRect area, float radius)

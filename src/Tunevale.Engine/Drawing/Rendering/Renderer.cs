@@ -30,8 +30,12 @@ public static class Renderer
         // Scratch space of a frame, which games side by side must not share.
         public readonly Stage Stage = new();
         public readonly SKPaint Paint = new();
+        public readonly SKPaint LayerPaint = new();
         public readonly SKRoundRect RoundClip = new();
     }
+
+    /// <summary>Composites a layer that a graphic draws into.</summary>
+    internal static SKPaint LayerPaint => ThisRun.LayerPaint;
 
     /// <summary>Draws the logical screen into <paramref name="viewport"/>, in the canvas's true pixels, and black around it.</summary>
     public static void Draw(SKCanvas canvas, SKRect viewport)

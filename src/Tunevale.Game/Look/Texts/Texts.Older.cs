@@ -18,4 +18,5 @@ public static partial class Texts
     public const string OlderContinueDecline = "older_continue_decline";
     public const string OlderBest = "older_best";
     public const string OlderTapStart = "older_tap_start";
+    public const string OlderResume = "older_resume";
 }

@@ -113,7 +113,8 @@ public class RoomPlayerHandler : ClientHandler
             CheckInternet(isOnline =>
             {
                 OnlineAnalyticHelper.LogEventOnlineError(code, type, null, isOnline);
-                OnConnectionError(text, (int)code);
+                // A refusal says the list under the box is out of date, so it is asked for again as the box closes.
+                OnConnectionError(text, (int)code, then: RequestRoomList);
                 OnlineAnalyticHelper.LogEventOnlineWithResult("onlinemode_cm_joinroom", OnlineAnalyticHelper.STATE_EVENT.fail);
             });
         });
@@ -137,8 +138,14 @@ public class RoomPlayerHandler : ClientHandler
         return string.IsNullOrEmpty(command) ? Localization.Get(Texts.SomethingWrong) + "\n{" + resCode + "}" : command;
     }
 
-    public void OnConnectionError(string? command, int resCode) => SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends,
-        new MessageBoxDataModel(ErrorText(command, resCode, OnlineAnalyticHelper.HasInternet), SceneManager.Instance.CloseScene));
+    /// <param name="then">Runs once the box has closed.</param>
+    public void OnConnectionError(string? command, int resCode, Action? then = null) => SceneManager.Instance.OpenPopup(
+        Scenes.MessageInviteFriends,
+        new MessageBoxDataModel(ErrorText(command, resCode, OnlineAnalyticHelper.HasInternet), () =>
+        {
+            SceneManager.Instance.CloseScene();
+            then?.Invoke();
+        }));
 
     public override void OnDisconnected()
     {

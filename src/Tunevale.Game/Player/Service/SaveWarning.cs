@@ -16,6 +16,11 @@ public sealed class SaveWarning : Component
 
     private const long NearlyFullBytes = 1 << 20;
 
+    /// <summary>The most characters of a path that the notice names; a longer one loses its middle.</summary>
+    public const int PathLength = 44;
+
+    private static readonly char[] Separators = ['/', '\\'];
+
     public Node banner = null!;
     public Text title = null!;
     public Text advice = null!;
@@ -28,10 +33,41 @@ public sealed class SaveWarning : Component
 
     public static bool IsDue => Preferences.IsSaveFailing || Player.IsSaveFailing;
 
+    /// <summary>How far down from the top of the screen the notice reaches while it shows; 0 while it does not.</summary>
+    public static float CoveredTop => RunState.Of<Held>().Value.OrNull() is { banner.ActiveSelf: true } shown
+        ? -shown.banner.Rect.OffsetMin.Y
+        : 0f;
+
     private bool TellsOfRestore => !restoreSeen && Player.WasProfileRestored;
 
     /// <summary>A file noted after the notice was closed brings it back.</summary>
     private bool TellsOfTooLarge => FileUtilities.LeftUnreadTooLargeCount > tooLargeSeen;
+
+    /// <summary>
+    /// A path of at most <paramref name="most"/> characters: a longer one keeps its start and its end, the file's name whole where it
+    /// fits, and loses the folders between.
+    /// </summary>
+    public static string ShortPath(string path, int most = PathLength)
+    {
+        if (path.Length <= most)
+            return path;
+
+        const string gap = "\u2026";
+        int endLength = (most - gap.Length) * 2 / 3;
+        string start = path[..(most - gap.Length - endLength)];
+        string end = path[^endLength..];
+        int cut = start.LastIndexOfAny(Separators);
+        if (cut > 0)
+            start = start[..(cut + 1)];
+        cut = end.IndexOfAny(Separators);
+        if (cut >= 0 && cut < end.Length - 1)
+            end = end[cut..];
+        return start + gap + end;
+    }
+
+    private sealed class Held : RunSlot<SaveWarning>;
+
+    protected override void OnCreate() => RunState.Of<Held>().Value = this;
 
     public void Dismiss()
     {
@@ -68,10 +104,10 @@ public sealed class SaveWarning : Component
         if (Host.FreeStorageBytes < NearlyFullBytes)
             return Localization.Get(Texts.SaveFailedFull);
         if (Player.IsProfileRefused)
-            return Localization.Get(Texts.ProfileRefused).Replace("{0}", Player.ProfilePath);
+            return Localization.Get(Texts.ProfileRefused).Replace("{0}", ShortPath(Player.ProfilePath));
 
         // One file refused while the other is written is its path's fault, not the folder's.
         return Player.IsSaveFailing == Preferences.IsSaveFailing ? Localization.Get(Texts.SaveFailedReadOnly)
-            : Localization.Get(Texts.SaveFailedFile).Replace("{0}", Player.IsSaveFailing ? Player.ProfilePath : Preferences.FilePath);
+            : Localization.Get(Texts.SaveFailedFile).Replace("{0}", ShortPath(Player.IsSaveFailing ? Player.ProfilePath : Preferences.FilePath));
     }
 }

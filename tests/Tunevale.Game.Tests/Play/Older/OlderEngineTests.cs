@@ -11,6 +11,7 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Tests.Play.Older;
 
@@ -329,6 +330,67 @@ public sealed class OlderEngineTests
 
         Assert.Equal(0, play.Logic.numContinue);
     }
+
+    /// <summary>
+    /// Escape or the pause button stop a running play in the box, which stays up when the player leaves the game and comes back. Its
+    /// resume goes on from where the play stood without a continue, and its home leaves the play.
+    /// </summary>
+    [GameTheory]
+    [InlineData(PlayEngines.Older)]
+    [InlineData(PlayEngines.Oldest)]
+    public void APausedPlayResumesWhereItStoodOrLeavesForHome(string engine)
+    {
+        var play = game.OpenOlderSong(2, engine: engine).Start();
+        var data = TunevaleGameplayData.Instance;
+        play.PlayUntil(() => data.InGamePointPress >= 8);
+        play.LetGo();
+
+        game.TapKey(Key.Escape);
+        game.RunUntil(() => IsPauseBoxUp());
+        Assert.Equal(GameState.Paused, play.Logic.CurrentState);
+        GameLoop.SetPaused(true);
+        game.Step(5);
+        GameLoop.SetPaused(false);
+        game.RunFor(2);
+        Assert.Equal((GameState.Paused, true), (play.Logic.CurrentState, IsPauseBoxUp()));
+
+        game.Click(SceneLoader.Find("Resume")!);
+        play.Resume();
+        int presses = data.InGamePointPress;
+        play.PlayUntil(() => data.InGamePointPress >= presses + 6);
+        Assert.Equal(0, play.Logic.numContinue);
+
+        play.LetGo();
+        game.Click(SceneLoader.Find("Pause")!);
+        game.RunUntil(() => IsPauseBoxUp());
+        game.Click(SceneLoader.Find("Home")!);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.Equal(0, SceneManager.Instance.popUpActive);
+    }
+
+    /// <summary>The stop between passes ends by itself; a pause taken in it holds the play until the player resumes.</summary>
+    [GameTheory]
+    [InlineData(PlayEngines.Older)]
+    [InlineData(PlayEngines.Oldest)]
+    public void APauseBetweenPassesHoldsThePlayPastTheStop(string engine)
+    {
+        var play = game.OpenOlderSong(2, engine: engine).Start();
+        play.PlayUntil(() => play.Field.IsBetweenPasses);
+        play.LetGo();
+        game.TapKey(Key.Escape);
+        game.RunUntil(() => IsPauseBoxUp());
+        game.RunFor(3);
+        Assert.Equal((GameState.Paused, true), (play.Logic.CurrentState, IsPauseBoxUp()));
+
+        game.TapKey(Key.Escape);
+        play.Resume();
+        int presses = TunevaleGameplayData.Instance.InGamePointPress;
+        play.PlayUntil(() => TunevaleGameplayData.Instance.InGamePointPress >= presses + 6);
+        Assert.Equal(0, play.Logic.numContinue);
+    }
+
+    private static bool IsPauseBoxUp() =>
+        StackSceneManager.Instance is { M_IsBusy: false } stack && stack.IsSceneActive(OlderPausePopUp.SceneName);
 
     [GameFact]
     public void AThemeTrialThatRunsOutOffersThePackAndTheBackKeyLeavesForTheSongList()

@@ -156,7 +156,7 @@ public sealed class ClassicGamePlay : ClassicGamePlaySyncOp3
             field.ForceStopSound();
             CurrentState = GameState.Paused;
         }
-        else
+        else if (!isHeldByPlayer)
         {
             StartRoutine(WaitForTouch());
         }

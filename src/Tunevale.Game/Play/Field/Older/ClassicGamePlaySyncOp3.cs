@@ -50,6 +50,9 @@ public class ClassicGamePlaySyncOp3 : Component
     public bool isListenThisSong;
     public bool isInit;
 
+    /// <summary>Paused by the player: leaving the game and coming back keeps it paused until the player resumes.</summary>
+    public bool isHeldByPlayer;
+
     /// <summary>Raised when the play is lost, outside online play.</summary>
     public event Action? OnGameOver;
 
@@ -127,7 +130,7 @@ public class ClassicGamePlaySyncOp3 : Component
             field.ForceStopSound();
             CurrentState = GameState.Paused;
         }
-        else if (!paused && CurrentState == GameState.Paused)
+        else if (!paused && CurrentState == GameState.Paused && !isHeldByPlayer)
         {
             field.ForceStopSound();
             ContinueGame(true);
@@ -148,6 +151,7 @@ public class ClassicGamePlaySyncOp3 : Component
 
     public virtual void ResetGame()
     {
+        isHeldByPlayer = false;
         starList.ForEach(static mark => mark.SetActive(false));
         crownList.ForEach(static mark => mark.SetActive(false));
         endLessIcon?.SetActive(false);
@@ -261,7 +265,22 @@ public class ClassicGamePlaySyncOp3 : Component
         infoTile = null;
     }
 
-    public void StartGame() => CurrentState = GameState.Playing;
+    /// <summary>Plays on after the stop between passes, unless the player paused in it.</summary>
+    public void StartGame() => CurrentState = isHeldByPlayer ? GameState.Paused : GameState.Playing;
+
+    /// <summary>
+    /// Whether the player may pause: the play runs, or stands still between passes, outside online play, which waits for nobody.
+    /// </summary>
+    public bool CanHold => !isHeldByPlayer && (CurrentState == GameState.Playing || this.field.IsBetweenPasses)
+        && Session.playmode != GAME_PLAY_MODE.ONLINE;
+
+    /// <summary>Stops the song and the field where they stand, as leaving the game does.</summary>
+    public void Hold()
+    {
+        field.ForceStopSound();
+        CurrentState = GameState.Paused;
+        isHeldByPlayer = true;
+    }
 
     public void PauseGame() => CurrentState = GameState.Paused;
 

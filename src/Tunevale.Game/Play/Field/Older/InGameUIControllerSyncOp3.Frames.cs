@@ -23,6 +23,9 @@ public partial class InGameUIControllerSyncOp3
 
     protected bool passEnding;
 
+    /// <summary>In the short stop between one pass of the song and the next.</summary>
+    public bool IsBetweenPasses => passEnding;
+
     private static Catalogue.Songs.ConfigSongDataItem Song => Session.CurrentSongPlay!;
 
     /// <summary>Where a pass's notes begin, above the spawn origin: each pass stands above the last by the song's length and a gap.</summary>

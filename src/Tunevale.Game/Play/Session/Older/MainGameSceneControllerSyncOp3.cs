@@ -32,6 +32,9 @@ public class MainGameSceneControllerSyncOp3 : StackController
     public Text? lbMessage;
     public Node? backButton;
     public Node? retryButton;
+
+    /// <summary>Opens the pause box; shown while the play runs.</summary>
+    public Node? pauseButton;
     public readonly List<string> localTips = ["203", "204", "205"];
     public string? command;
     public Node themesParent = null!;
@@ -52,11 +55,17 @@ public class MainGameSceneControllerSyncOp3 : StackController
     }
 
     /// <summary>
-    /// The back key leaves for home while the start tile waits, as the screen has no button of its own; once the play runs it is
-    /// the field's.
+    /// The back key pauses a running play. It leaves for home while the start tile waits, as the screen has no button of its own;
+    /// else it is the field's.
     /// </summary>
     public override void OnKeyBack()
     {
+        if (gamelogic.CanHold)
+        {
+            Pause();
+            return;
+        }
+
         if (Field is { } field && field.startObj.Node.ActiveInHierarchy && field.packUI is not { isShowed: true }
             && gamelogic.CurrentState is not (GameState.Playing or GameState.AutoPlay or GameState.Continue or GameState.GameOver))
         {
@@ -66,6 +75,36 @@ public class MainGameSceneControllerSyncOp3 : StackController
 
         Field?.KeyBackInGame();
     }
+
+    /// <summary>Stops the play where it stands and offers to resume it or to leave for home.</summary>
+    public void Pause()
+    {
+        if (!gamelogic.CanHold || IsStackBusy)
+            return;
+
+        gamelogic.Hold();
+        OlderPausePopUp.Open(this);
+    }
+
+    /// <summary>
+    /// Goes on as after leaving the game: the field steps back a little and waits for the player's touch. In the stop between passes
+    /// the next pass starts by itself, as it would have.
+    /// </summary>
+    public void ResumeFromPause()
+    {
+        gamelogic.isHeldByPlayer = false;
+        if (!gamelogic.field.IsBetweenPasses)
+            ContinueGame(true);
+    }
+
+    public void LeavePausedPlay()
+    {
+        gamelogic.isHeldByPlayer = false;
+        Field?.gameStarted = false;
+        OnHomeButtonClicked();
+    }
+
+    protected override void OnUpdate() => pauseButton?.SetActive(gamelogic.CanHold);
 
     /// <summary>The theme's background, built in, behind the field; the default one when the theme has none.</summary>
     public virtual void InitThemes()

@@ -2,7 +2,10 @@ using Tunevale.Game.Play.Field.Older;
 
 namespace Tunevale.Game.Play.Session.Older;
 
-/// <summary>The older continue: a ring that fills over eight seconds, the offers, the word on the record, and the reminder page.</summary>
+/// <summary>
+/// The older continue: a ring that fills over eight seconds, the offers, the word on the record, and the reminder page; and the pause
+/// box beside it.
+/// </summary>
 internal static class OlderContinueLayout
 {
     private const float RingSize = 190f;
@@ -13,6 +16,13 @@ internal static class OlderContinueLayout
 
     [Scene(ContinuePopUpController.SceneName)]
     private static Node Oldest() => Popup<ContinuePopUpController>(ContinuePopUpController.SceneName);
+
+    /// <summary>The pause box of both older screens, in the continue's card.</summary>
+    [Scene(OlderPausePopUp.SceneName)]
+    private static Node Pause() => StackPopup<OlderPausePopUp>(OlderPausePopUp.SceneName, popup => DialogCard(Column(Space.M,
+        Row(Icon(MaterialIconKind.Pause, 44f), Title(Texts.FieldPaused)).Justified(Align.Center),
+        MainButton(Texts.OlderResume, popup.Resume, MaterialIconKind.Play).Named("Resume").Node,
+        QuietButton(Texts.BackHome, popup.GoHome, MaterialIconKind.Home).Named("Home").Node)));
 
     private static Node Popup<T>(string name) where T : ContinuePopUpControllerSyncOp3, new() => StackPopup<T>(name, popup =>
     {

@@ -78,7 +78,9 @@ internal static class OlderPlayLayout
         var (field, world, score) = Field<TField, TSound>();
         var logic = new Node("Game").Add(new TLogic { field = field });
         scene.gamelogic = logic;
-        var hud = Hud(logic, score).With(KeyCaps.Build(handler => field.KeyChanged += handler));
+        scene.pauseButton = IconButton(MaterialIconKind.Pause, scene.Pause, 56f, Palette.Card.WithAlpha(0.85f)).Named("Pause")
+            .At(Anchor.TopLeft, Space.Margin, -64f).Hidden();
+        var hud = Hud(logic, score).With(KeyCaps.Build(handler => field.KeyChanged += handler), scene.pauseButton);
         var cover = Cover(scene);
         field.packUI = TrialLayouts.OlderOffer();
         var offer = Overlay("Offer", OfferOrder).With(field.packUI.Node);

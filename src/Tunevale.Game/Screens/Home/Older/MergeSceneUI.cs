@@ -42,6 +42,12 @@ public sealed partial class MergeSceneUI : StackController
     /// <summary>The home of each run of the game.</summary>
     private sealed class Held : RunSlot<MergeSceneUI>;
 
+    /// <summary>The main tab that the home was last left on in this run, to which a way home without a tab of its own returns.</summary>
+    private sealed class LeftOn
+    {
+        public MergeSceneType? tab;
+    }
+
     public MergeSceneType currenTab { get; private set; }
 
     private static StateSwichAnimControl? State => StateSwichAnimControl.Instance;
@@ -80,6 +86,8 @@ public sealed partial class MergeSceneUI : StackController
     {
         base.OnDisable();
         subscriptions.Clear();
+        if (currenTab != MergeSceneType.NONE)
+            RunState.Of<LeftOn>().tab = TabOf(currenTab);
     }
 
     protected override void OnDestroy()
@@ -89,7 +97,7 @@ public sealed partial class MergeSceneUI : StackController
         base.OnDestroy();
     }
 
-    /// <summary>Takes a boxed tab, or none for the social tab.</summary>
+    /// <summary>Takes a boxed tab, or none for the tab that the home was left on, as after a play; at first, the social tab.</summary>
     public override void OnSet(object? data)
     {
         StateSwichAnimControl.Instance = stateSwich;
@@ -106,9 +114,9 @@ public sealed partial class MergeSceneUI : StackController
         }
         else
         {
-            tab = MergeSceneType.SOCIAL;
-            if (currenTab != MergeSceneType.SOCIAL)
-                stateSwich.currenSceneSwichAvtive = MergeSceneType.SOCIAL;
+            tab = RunState.Of<LeftOn>().tab ?? MergeSceneType.SOCIAL;
+            if (currenTab != tab)
+                stateSwich.currenSceneSwichAvtive = tab;
         }
 
         handcodeForceDisplay(tab);

@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Player.Economy.Purchased;
+using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Challenges;
 using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Options;
@@ -27,10 +28,10 @@ internal static class OlderHomeLayout
     public static Node Home(string sceneName) => StackScene<MergeSceneUI>(sceneName, home =>
     {
         home.stateSwich = home.Node.Add<StateSwichAnimControl>();
-        var songSection = Section(MergeSceneType.SONGLIST, OlderSongListLayouts.Tab(out home.slview));
+        var songSection = Section(MergeSceneType.SONGLIST, ClearOfNotice(OlderSongListLayouts.Tab(out home.slview)));
         var socialPanel = SocialPanel(out var profilePanel);
         home.socialScript = socialPanel;
-        var socialSection = Section(MergeSceneType.SOCIAL, socialPanel.Node);
+        var socialSection = Section(MergeSceneType.SOCIAL, ClearOfNotice(socialPanel.Node));
         socialPanel.animSwich = socialSection.animSwich;
         profilePanel.social = socialSection.animSwich;
         var shopSection = Section(MergeSceneType.SHOP, PurchasedLayouts.ShopTab(ShopItems()));
@@ -42,6 +43,9 @@ internal static class OlderHomeLayout
         home.root = Box().Stretched().Named("Pages");
         return Box(Backdrop(Pictures.NightSky), shopSection.Node, songSection.Node, socialSection.Node, home.root, home.menu.Node).Stretched();
     });
+
+    /// <summary>A tab's content, which fills its section under the top bar, lowered while the save notice lies over its top.</summary>
+    private static Node ClearOfNotice(Node content) => content.With<ClearOfSaveWarning>(clear => clear.parentTop = Space.TopBarHeight);
 
     private static ObjecSceneType Section(MergeSceneType tab, Node content)
     {
@@ -127,16 +131,14 @@ internal static class OlderHomeLayout
             panel.ShowDailyReward, "DailyReward");
         panel.group3Event = Entry(MaterialIconKind.PartyPopper, Palette.Rose, Texts.SocialEvents, Texts.SocialEventsHint,
             panel.ShowDailyReward, "Events");
-        panel.group1EventAndDailyReward = Row(Space.S,
-                Entry(MaterialIconKind.CalendarCheck, Palette.Gold, Texts.SocialDailyReward, null, panel.ShowDailyReward, "DailyRewardBoth").Flex(),
-                Entry(MaterialIconKind.PartyPopper, Palette.Rose, Texts.SocialEvents, null, panel.ShowDailyReward, "EventsBoth").Flex())
-            .High(CardHeight);
+        panel.group1EventAndDailyReward = SocialTabLayout.Pair(
+                Entry(MaterialIconKind.CalendarCheck, Palette.Gold, Texts.SocialDailyReward, null, panel.ShowDailyReward, "DailyRewardBoth"),
+                Entry(MaterialIconKind.PartyPopper, Palette.Rose, Texts.SocialEvents, null, panel.ShowDailyReward, "EventsBoth"));
         panel.groupAllParent = Column(Space.S, panel.group1EventAndDailyReward, panel.group2Dailyreward, panel.group3Event);
         panel.MoreGameButton = Entry(MaterialIconKind.Apps, Palette.Violet, Texts.SocialMoreGames, null, panel.MoreGame, "MoreGames");
-        panel.MoreGameButtonAndAppleMusic = Row(Space.S,
-                Entry(MaterialIconKind.Apps, Palette.Violet, Texts.SocialMoreGames, null, panel.MoreGame, "MoreGamesBoth").Flex(),
-                Entry(MaterialIconKind.Music, Palette.Mint, Texts.SocialMusic, null, panel.AppleMusic, "Music").Flex())
-            .High(CardHeight);
+        panel.MoreGameButtonAndAppleMusic = SocialTabLayout.Pair(
+                Entry(MaterialIconKind.Apps, Palette.Violet, Texts.SocialMoreGames, null, panel.MoreGame, "MoreGamesBoth"),
+                Entry(MaterialIconKind.Music, Palette.Mint, Texts.SocialMusic, null, panel.AppleMusic, "Music"));
         panel.leaderBoard = profile.leaderboard!;
         var settings = IconButton(MaterialIconKind.Cog, panel.OpenSetting, 56f, Palette.Line).Node.Named("Settings");
         panel.btnSetting = [settings];
@@ -151,10 +153,9 @@ internal static class OlderHomeLayout
             panel.top,
             online,
             panel.bot,
-            Row(Space.S,
-                Entry(MaterialIconKind.SwordCross, Palette.Rose, Texts.SocialBattle, null, panel.PlayBattleModeTap, "Battle").Flex(),
-                Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, panel.ChallengeModeTap, "Challenge").Flex())
-                .High(CardHeight),
+            SocialTabLayout.Pair(
+                Entry(MaterialIconKind.SwordCross, Palette.Rose, Texts.SocialBattle, null, panel.PlayBattleModeTap, "Battle"),
+                Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, panel.ChallengeModeTap, "Challenge")),
             quests.Node,
             Entry(MaterialIconKind.DiamondStone, Palette.Sky, Texts.SocialFreeDiamonds, null, panel.FreeDiamondsTap, "FreeDiamonds"),
             panel.groupAllParent,

@@ -1,4 +1,5 @@
 using Corvane.Tunevales;
+using Tunevale.Game.Foundation.Widgets.Labels;
 using Tunevale.Game.Screens.Home.Social.Older;
 using Tunevale.Game.Screens.Home.Tabs;
 using Tunevale.Game.Startup.Navigation;
@@ -9,6 +10,7 @@ namespace Tunevale.Game.Screens.Home.Social;
 internal static class SocialTabLayout
 {
     private const float CardHeight = 112f;
+    private const string EntryTitle = "Title";
 
     [Template(GameConsts.ResourcesPath.SOCIAL_TAB_PREFAB)]
     private static Node Tab() => Part<SocialTabUGUI>(tab =>
@@ -22,16 +24,14 @@ internal static class SocialTabLayout
             tab.ShowDailyReward, "DailyReward");
         tab.group3Event = Entry(MaterialIconKind.PartyPopper, Palette.Rose, Texts.SocialEvents, Texts.SocialEventsHint,
             tab.ShowDailyReward, "Events");
-        tab.group1EventAndDailyReward = Kit.Row(Space.S,
-                Entry(MaterialIconKind.CalendarCheck, Palette.Gold, Texts.SocialDailyReward, null, tab.ShowDailyReward, "DailyRewardBoth").Flex(),
-                Entry(MaterialIconKind.PartyPopper, Palette.Rose, Texts.SocialEvents, null, tab.ShowDailyReward, "EventsBoth").Flex())
-            .High(CardHeight);
+        tab.group1EventAndDailyReward = Pair(
+                Entry(MaterialIconKind.CalendarCheck, Palette.Gold, Texts.SocialDailyReward, null, tab.ShowDailyReward, "DailyRewardBoth"),
+                Entry(MaterialIconKind.PartyPopper, Palette.Rose, Texts.SocialEvents, null, tab.ShowDailyReward, "EventsBoth"));
         tab.groupAllParent = Column(Space.S, tab.group1EventAndDailyReward, tab.group2Dailyreward, tab.group3Event);
         tab.MoreGameButton = Entry(MaterialIconKind.Apps, Palette.Violet, Texts.SocialMoreGames, null, tab.MoreGame, "MoreGames");
-        tab.MoreGameButtonAndAppleMusic = Kit.Row(Space.S,
-                Entry(MaterialIconKind.Apps, Palette.Violet, Texts.SocialMoreGames, null, tab.MoreGame, "MoreGamesBoth").Flex(),
-                Entry(MaterialIconKind.Music, Palette.Mint, Texts.SocialMusic, null, tab.AppleMusic, "Music").Flex())
-            .High(CardHeight);
+        tab.MoreGameButtonAndAppleMusic = Pair(
+                Entry(MaterialIconKind.Apps, Palette.Violet, Texts.SocialMoreGames, null, tab.MoreGame, "MoreGamesBoth"),
+                Entry(MaterialIconKind.Music, Palette.Mint, Texts.SocialMusic, null, tab.AppleMusic, "Music"));
         tab.moreGame = Column(Space.S, tab.MoreGameButton, tab.MoreGameButtonAndAppleMusic);
         tab.fanpage = Box().Hidden();
 
@@ -39,10 +39,9 @@ internal static class SocialTabLayout
             Heading(Texts.SocialTitle),
             top.Node,
             Entry(MaterialIconKind.Earth, Palette.Mint, Texts.SocialOnline, Texts.SocialOnlineHint, tab.OpenOnlineMode, "Online"),
-            Kit.Row(Space.S,
-                Entry(MaterialIconKind.SwordCross, Palette.Rose, Texts.SocialBattle, null, tab.PlayBattleModeTap, "Battle").Flex(),
-                Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, tab.OpenChallenge, "Challenge").Flex())
-                .High(CardHeight),
+            Pair(
+                Entry(MaterialIconKind.SwordCross, Palette.Rose, Texts.SocialBattle, null, tab.PlayBattleModeTap, "Battle"),
+                Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, tab.OpenChallenge, "Challenge")),
             Entry(MaterialIconKind.DiamondStone, Palette.Sky, Texts.SocialFreeDiamonds, null, tab.FreeDiamondsTap, "FreeDiamonds", tab.freeDiamondLabel),
             tab.groupAllParent,
             tab.moreGame,
@@ -54,9 +53,14 @@ internal static class SocialTabLayout
         return page;
     }).Node;
 
+    /// <summary>Two entries side by side, their titles in one size.</summary>
+    internal static Node Pair(Node first, Node second) => Kit.Row(Space.S, first.Flex(), second.Flex()).High(CardHeight)
+        .With<OneTypeSize>(titles => titles.texts = [.. new[] { first, second }.Select(static entry =>
+            entry.GetAllInChildren<Text>().First(static text => text.Node.Name == EntryTitle))]);
+
     internal static Node Entry(MaterialIconKind icon, Color tint, string title, string? hint, Action onClick, string name, Text? status = null)
     {
-        var words = Column(0f, Label(title, TypeSize.Body + 4f, FontWeight.Bold), hint == null ? status?.Node : Caption(hint).Node).Flex();
+        var words = Column(0f, Label(title, TypeSize.Body + 4f, FontWeight.Bold).Named(EntryTitle), hint == null ? status?.Node : Caption(hint).Node).Flex();
         return Kit.Row(Space.M,
                 Layered(Disc(64f, Palette.Deep), Icon(new Symbol(icon, tint), 36f)),
                 words,

@@ -1,4 +1,5 @@
 using Corvane.Tunevales;
+using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Songs;
@@ -51,7 +52,8 @@ public static partial class HomePages
 
         // The last song can be scrolled clear of the fade.
         songs.mRecyclingList.Padding = songs.mRecyclingList.Padding with { Bottom = songs.mRecyclingList.Padding.Bottom + ListFadeHeight };
-        var list = Box(songs, Picture(ListFade).High(ListFadeHeight).Docked(Anchor.Bottom)).Stretched(top: Space.TopBarHeight, bottom: ShortcutStrip);
+        var list = Box(songs, Picture(ListFade).High(ListFadeHeight).Docked(Anchor.Bottom)).Stretched(top: Space.TopBarHeight, bottom: ShortcutStrip)
+            .With<ClearOfSaveWarning>(clear => clear.head = Space.TopBarHeight);
         var row = Shortcuts();
         (row.list, row.listFoot, row.listFootUnderFloats) = (list.Rect, ShortcutStrip, ShortcutStrip + FloatingStrip);
         var page = Page(MergeSceneType.HOME, list, row.Node);

@@ -84,6 +84,44 @@ public class OlderHomeTests
         Assert.Equal(shown != tab, home.objTmp != null);
     }
 
+    [GameTheory]
+    [InlineData(MergeSceneType.SONGLIST)]
+    [InlineData(MergeSceneType.SOCIAL)]
+    public void AfterAPlayTheHomeComesBackOnTheTabItWasLeftOn(MergeSceneType left)
+    {
+        var game = LaunchOlderHome();
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, left);
+        game.RunFor(2);
+
+        game.ShowResult();
+        game.RunFor(1);
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        game.RunFor(1);
+
+        var home = MergeSceneUI.Instance!;
+        Assert.Equal((left, left), (home.currenTab, StateSwichAnimControl.curent));
+        Assert.Equal(0f, home.GetTabByType(left)!.Node.LocalX);
+    }
+
+    /// <summary>Battle and Challenges share a row: the longer title must not be set smaller than the other, in any language.</summary>
+    [GameTheory]
+    [InlineData("en-US")]
+    [InlineData("es-MX")]
+    [InlineData("vi")]
+    public void EntriesSideBySideOnTheSocialTabHaveTheirTitlesInOneSize(string language)
+    {
+        var platform = new TestPlatform { SystemLanguage = language };
+        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), OlderHomeSettings);
+        var game = TestGame.LaunchToHome(platform);
+        game.RunFor(1);
+
+        var row = SceneLoader.Find("Challenge")!.Parent!;
+        var titles = row.GetAllInChildren<Text>().Where(static text => text.Node.Name == "Title").Select(static text => text.FittedFontSize);
+        Assert.Single(titles.Distinct());
+        Assert.Equal(2, titles.Count());
+    }
+
     [GameFact]
     public void ALogInThatIsNotAvailableGivesTheLeaderboardCardItsButtonBackInsteadOfASpinner()
     {
