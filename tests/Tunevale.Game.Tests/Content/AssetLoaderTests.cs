@@ -32,6 +32,18 @@ public class AssetLoaderTests
     }
 
     [GameFact]
+    public void TheRecordOfLoadsKeepsOnlyTheMostRecent()
+    {
+        var game = TestGame.Empty();
+        for (int i = 0; i < R2_Log.Kept + 30; i++)
+            Resources2.Load_Resources<Template>($"No/Such{i}");
+        game.Step();
+
+        Assert.Equal(R2_Log.Kept, R2_Log.logs.Count);
+        Assert.Equal([$"No/Such{R2_Log.Kept + 29}", "No/Such30"], [R2_Log.logs[^1].id, R2_Log.logs[0].id]);
+    }
+
+    [GameFact]
     public void LoadsWithOneGlobalIdShareAFailureAndThenAResult()
     {
         var game = TestGame.Empty();

@@ -54,6 +54,27 @@ public class WebPictureTests
     }
 
     [GameFact]
+    public void APictureShownSmallKeepsOnlyThePixelsThatItIsShownWith()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        site.Serve("cover.png", TestContent.Picture(360, 180));
+        var small = game.Spawn<Image>().Node.Add(new LoadWebImage { longestSide = 100f });
+        var full = game.Spawn<Image>().Node.Add<LoadWebImage>();
+        small.UpdateImageURL(site.Url + "cover.png");
+        full.UpdateImageURL(site.Url + "cover.png");
+        game.RunUntil(() => small.img!.Sprite != null && full.img!.Sprite != null);
+
+        var (shrunk, whole) = (small.img!.Sprite!, full.img!.Sprite!);
+        Assert.Equal((new Vector2(360, 180), new Vector2(360, 180)), (shrunk.Size, whole.Size));
+        Assert.Equal((Mathx.CeilToInt(100f * Renderer.ArtScale), 360), (shrunk.Image.Width, whole.Image.Width));
+
+        var again = game.Spawn<Image>().Node.Add(new LoadWebImage { longestSide = 100f });
+        again.UpdateImageURL(site.Url + "cover.png");
+        Assert.Same(shrunk, again.img!.Sprite);
+    }
+
+    [GameFact]
     public void PicturesWithOneFileNameStayApartAndACellShowsOnlyItsLastLink()
     {
         var game = TestGame.Empty();

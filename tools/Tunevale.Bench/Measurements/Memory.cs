@@ -23,6 +23,7 @@ internal static class Memory
         game.FramesPerSecond = FramesPerSecond;
         List<long> afterPlay = [];
         List<long> managedAfterPlay = [];
+        List<long> liveBeforePlay = [];
         foreach (var song in ConfigManager.Instance.configSongData!.Take(Plays))
         {
             game.PlaySong(song.id, stars: 1);
@@ -31,6 +32,7 @@ internal static class Memory
             game.RunUntil(Scenes.MergeSceneUI_3);
             afterPlay.Add(Environment.WorkingSet);
             managedAfterPlay.Add(GC.GetGCMemoryInfo().TotalCommittedBytes);
+            liveBeforePlay.Add(GC.GetGCMemoryInfo(GCKind.FullBlocking).HeapSizeBytes);
         }
 
         using var process = Process.GetCurrentProcess();
@@ -39,6 +41,9 @@ internal static class Memory
 
         // What the collector holds of it; the rest is native: libraries, the driver's textures and programs, decoding buffers.
         Report.WriteNote($"MB of it the collector holds: {Megabytes(managedAfterPlay)}");
+
+        // What it holds also counts what the song left for it: this is what was still in use at the collection before each song.
+        Report.WriteNote($"MB in use after the collection before each play: {Megabytes(liveBeforePlay)}");
     }
 
     private static string Megabytes(IEnumerable<long> readings) =>

@@ -26,6 +26,12 @@ public sealed class LoadWebImage : Component
     public Sprite? defaultSprite;
     public bool autoLoad = true;
 
+    /// <summary>
+    /// The longest side, in the screen's units, that the picture is ever shown at here; 0 for its file's own pixels. The play screens'
+    /// covers are kept at the pixels that they are drawn with: at their files' they took half a megabyte for each song of the evening.
+    /// </summary>
+    public float longestSide;
+
     public static int KeptCount => cachedSprite.Count;
 
     /// <summary>The image on the same node, unless another is set.</summary>
@@ -36,7 +42,8 @@ public sealed class LoadWebImage : Component
         if (link is not { Length: > 0 } wanted)
             return;
 
-        if (cachedSprite.TryGetValue(wanted, out var known))
+        string key = KeyOf(wanted);
+        if (cachedSprite.TryGetValue(key, out var known))
         {
             img?.Sprite = known;
             return;
@@ -46,26 +53,50 @@ public sealed class LoadWebImage : Component
             return;
 
         img?.Sprite = defaultSprite;
-        if (Waiting.TryGetValue(wanted, out var callers))
+        if (Waiting.TryGetValue(key, out var callers))
         {
             callers.Add(this);
             return;
         }
 
         // Not shared through the loader by id: that would keep every picture that was ever shown.
-        Waiting[wanted] = [this];
-        var load = Resources2.Load_WebCache<Sprite>(wanted);
-        load.Set_OnComplete(sprite => Finish(wanted, sprite));
-        load.Set_OnError(_ => Waiting.Remove(wanted));
+        Waiting[key] = [this];
+        if (longestSide <= 0f)
+        {
+            var load = Resources2.Load_WebCache<Sprite>(wanted);
+            load.Set_OnComplete(sprite => Finish(key, sprite));
+            load.Set_OnError(_ => Waiting.Remove(key));
+            return;
+        }
+
+        int side = PixelsOf(longestSide);
+        var file = Resources2.Load_WebCache<byte[]>(wanted);
+        file.Set_OnComplete(bytes => Routine.Start(Decode(key, bytes, side)));
+        file.Set_OnError(_ => Waiting.Remove(key));
     }
 
-    private static void Finish(string address, Sprite sprite)
+    /// <summary>A picture that is shown small is kept at the pixels that it is shown with, apart from the same address shown larger.</summary>
+    private string KeyOf(string address) => longestSide > 0f ? $"{address}@{PixelsOf(longestSide)}" : address;
+
+    private static int PixelsOf(float side) => Mathx.CeilToInt(side * Renderer.ArtScale);
+
+    private static IEnumerator Decode(string key, byte[]? file, int side)
     {
-        cachedSprite.Set(address, sprite);
-        Waiting.Remove(address, out var callers);
+        var decoding = Background.Run(() => Sprite.TryDecode(file, out var sprite, key, side) ? sprite : null);
+        yield return AssetDecoder.Finished(decoding);
+        if (decoding.Result is { } sprite)
+            Finish(key, sprite);
+        else
+            Waiting.Remove(key);
+    }
+
+    private static void Finish(string key, Sprite sprite)
+    {
+        cachedSprite.Set(key, sprite);
+        Waiting.Remove(key, out var callers);
         foreach (var caller in callers ?? [])
         {
-            if (caller.link == address && !caller.IsDestroyed)
+            if (caller.link is { } link && caller.KeyOf(link) == key && !caller.IsDestroyed)
                 caller.img?.Sprite = sprite;
         }
     }

@@ -21,6 +21,9 @@ public enum R2_LogLocation
 /// <summary>The record of one attempt of a load, for the debugger. Times are real seconds since the start.</summary>
 public sealed class R2_Log
 {
+    /// <summary>The most recent attempts that are kept: every cover of a long fling and every song of an evening would add up.</summary>
+    public const int Kept = 200;
+
     public static List<R2_Log> logs => ThisRun.logs;
     public static bool ENABLE_LOG { get => ThisRun.ENABLE_LOG; set => ThisRun.ENABLE_LOG = value; }
 
@@ -54,6 +57,8 @@ public sealed class R2_Log
     internal R2_Log(R2_Asset asset, int updaterId)
     {
         (id, typeT, createTime, updater) = (asset.assetId, asset.typeT.Name, asset.createTime, updaterId);
+        if (logs.Count == Kept)
+            logs.RemoveAt(0);
         logs.Add(this);
     }
 

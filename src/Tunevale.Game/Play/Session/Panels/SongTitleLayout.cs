@@ -30,7 +30,7 @@ internal static class SongTitleLayout
     {
         float radius = size / 7f;
         var picture = RoundedPicture(size, size, radius);
-        loader = picture.Node.Add(new LoadWebImage { defaultSprite = NoCover });
+        loader = picture.Node.Add(new LoadWebImage { defaultSprite = NoCover, longestSide = size });
         picture.Sprite = NoCover;
         return picture.Node;
     }
