@@ -93,7 +93,7 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
         Shoot("quit", first);
         first.Click(Quit);
         Assert.Equal(0, first.AwaitExit());
-        PushSchedule.Register(first.DataFolder, new CorNotificationData(LocalPushManager.ID_FULL_LIFE_PUSH, 1, "Tunevale", "Play Ode to Joy", "", "song_id:2")
+        PushSchedule.Register(first.DataFolder, new CorNotificationData(LocalPushManager.ID_FULL_LIFE_PUSH, 1, "Tunevale", "Play Twinkle, Twinkle", "", "song_id:2")
         {
             type = CorNotificationType.CUSTOM_BY_APP,
         });

@@ -59,6 +59,29 @@ public sealed class ChatTests
         Assert.False(first.contentChat[1].RichText);
     }
 
+    [GameTheory]
+    [InlineData("hello")]
+    [InlineData("a line long enough to wrap over two or three lines of the bubble in the history box")]
+    public void AnotherPlayersLineKeepsItsNameAndBubbleInsideTheLineAndTheBox(string content)
+    {
+        var (game, chat, _) = Chat();
+        chat.CheckShowChat();
+        game.RunFor(0.5);
+        chat.AddChatItemToBox("me", new ServerPlayerView { sid = "b", user_id = "UserId_2", user_name = "Bo" }, content);
+        game.Step(2);
+
+        // The first line stands at the top of the box, where a name that its line does not hold is cut off.
+        var line = chat.cacheChatBox![0];
+        var box = chat.viewportRect.ScreenArea();
+        var lineArea = line.Node.ScreenArea();
+        foreach (var part in (Node[])[line.userChatName.Node, line.contentChatBoder[1]])
+        {
+            var area = part.ScreenArea();
+            Assert.True(area.Bottom >= lineArea.Bottom - 0.5f && area.Top <= lineArea.Top + 0.5f, $"{part.Name} {area} lies outside its line {lineArea}");
+            Assert.True(area.Bottom >= box.Bottom - 0.5f && area.Top <= box.Top + 0.5f, $"{part.Name} {area} lies outside the box {box}");
+        }
+    }
+
     [GameFact]
     public void ABanCountsDownInWholeSecondsAndKeepsTheBoxShutWhileItLasts()
     {

@@ -1,5 +1,9 @@
+using Corvane.Tunevales;
+using ProjectConstants;
 using Tunevale.Game.Config;
+using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Social.Badges;
+using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Tests.Social;
 
@@ -50,6 +54,31 @@ public class BadgeTests
         counts.CheckNotifi(NotificationType.SONG_LIST);
         counts.CheckNotifi(NotificationType.G1_playSong);
         Assert.Equal((1, 0), (counts.CountNotifi(NotificationType.SOCIAL), counts.CountNotifi(NotificationType.SONG_LIST)));
+    }
+
+    [GameFact]
+    public void HomesOnlineTabShowsWhatWaitsOnItUntilTheMatchIsPlayedAndTheBattleLeaderboardSeen()
+    {
+        var game = TestGame.LaunchToHome();
+        var counts = NotificationsManager.Instance;
+        var tab = game.Find<Tunevale.Game.Screens.Home.MergeSceneUI_3>().Node.GetAllInChildren<BotBtnItem>()
+            .Single(item => item.mySceneType == MergeSceneType.ONLINE).Node.GetAllInChildren<NotifiControll>().Single().notiObj!;
+        Assert.True(tab.ActiveSelf);
+
+        Preferences.SetInt(GameConsts.PLAY_ONLINE_MODE, 0);
+        counts.CheckNotifi(NotificationType.G2_onlineMode);
+        Assert.True(tab.ActiveSelf);
+
+        // The daily reward and the chest wait on the home tab, each under a badge of its own.
+        SceneManager.Instance.OpenScreen(Scenes.RankingLeaderboardScreen);
+        game.RunUntil(Scenes.RankingLeaderboardScreen);
+        counts.SetNotifi(NotificationType.G2_dailyReward, 1);
+        counts.SetNotifi(NotificationType.G2_treasureHunt, 1);
+        Assert.False(tab.ActiveSelf);
+        Assert.Equal(0, counts.CountNotifi(NotificationType.G2_leaderBoard));
+
+        counts.SetNotifi(NotificationType.G2_leaderBoard, 1);
+        Assert.True(tab.ActiveSelf);
     }
 
     [GameTheory]

@@ -29,6 +29,27 @@ public sealed class SocialPlacesTests
     }
 
     [GameFact]
+    public void BesideTheEventButtonARankedPlayersPanelKeepsItsStatusOnOneLineAndItsChallengeInside()
+    {
+        var game = TestGame.LaunchToHome();
+        var result = game.ShowResult();
+        game.RunFor(1);
+        var panel = result.levelRanking.Get<FacebookResultController>()!;
+        result.getEventSagaBtn.SetActive(true);
+        panel.iconFacebook!.SetActive(false);
+        panel.iconRank!.SetActive(true);
+        panel.lbRanking!.Value = "1";
+        panel.lbLevelRanking!.Value = Localization.Get(Texts.RankingFirst);
+        panel.btnSendNotify!.SetActive(true);
+        game.Step(2);
+
+        var status = panel.lbLevelRanking.Node.ScreenArea();
+        Assert.True(status.Width >= panel.lbLevelRanking.PreferredWidth - 1f, $"'{panel.lbLevelRanking.Value}' has {status.Width} of {panel.lbLevelRanking.PreferredWidth}");
+        var (card, challenge) = (panel.Node.ScreenArea(), panel.btnSendNotify.ScreenArea());
+        Assert.True(challenge.Left >= card.Left && challenge.Right <= card.Right, $"the challenge {challenge} sticks out of {card}");
+    }
+
+    [GameFact]
     public void TheSocialTabCarriesTheFriendsCardWhichWaitsOnceAGuestTapsItToLogIn()
     {
         var game = SectionsRun.LaunchToSections(MergeSceneType.SOCIAL);

@@ -5,6 +5,9 @@ namespace Mutiplayer;
 /// <summary>One line of the chat's history: the player's own on one side, another's with picture and name on the other.</summary>
 public class ChatContentItem : Component
 {
+    /// <summary>Between another player's name and his bubble.</summary>
+    public const float NameGap = 2f;
+
     /// <summary>[0] the own line, [1] another player's.</summary>
     public Node[] whoObj = [];
     public Text[] contentChat = [];
@@ -40,7 +43,10 @@ public class ChatContentItem : Component
         SetLayOut(contentChat[layout], contentChatBoder[layout]);
     }
 
-    /// <summary>The text wraps past the widest line; the bubble and the line grow around it.</summary>
+    /// <summary>
+    /// The text wraps past the widest line; the bubble and the line grow around it. Another player's line holds his name over the
+    /// bubble too: a line only as high as its bubble lets the name stick out, and the history box cuts off that of its first line.
+    /// </summary>
     public void SetLayOut(Text text, Node bubble)
     {
         var size = BubbleSizes.Wrapped(text, maxWidth);
@@ -48,7 +54,8 @@ public class ChatContentItem : Component
         text.Node.Rect.AnchoredPosition = posTextChat;
         float border = 2f * MathF.Abs(posTextChat.X);
         bubble.Rect.SizeDelta = new Vector2(size.X + border, size.Y + border);
-        mineRect.SizeDelta = mineRect.SizeDelta with { Y = size.Y + border };
+        float name = contentChatBoder.Length > 1 && bubble == contentChatBoder[1] ? userChatName.PreferredHeight + NameGap : 0f;
+        mineRect.SizeDelta = mineRect.SizeDelta with { Y = size.Y + border + name };
     }
 
     public void Test() => SetLayOut(contentChat[0], contentChatBoder[0]);

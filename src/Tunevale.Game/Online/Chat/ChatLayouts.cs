@@ -48,7 +48,7 @@ public static class ChatLayouts
         var own = Row(Spacer(), Layered(ownBubble, ownText)).Named("Own");
         var other = Row(Space.S,
                 line.avatar,
-                Column(2f, line.userChatName = Caption().Literal().Tinted(Palette.Muted), Layered(otherBubble, otherText)),
+                Column(ChatContentItem.NameGap, line.userChatName = Caption().Literal().Tinted(Palette.Muted), Layered(otherBubble, otherText)),
                 Spacer())
             .Named("Other").Hidden();
         line.whoObj = [own, other];

@@ -5,9 +5,9 @@ public static class BadgeLayouts
 {
     public const float DotSize = 20f;
 
-    public static Node Dot(NotificationType type) => Part<NotifiControll>(badge =>
+    public static Node Dot(NotificationType type, params NotificationType[] alsoFollows) => Part<NotifiControll>(badge =>
     {
-        badge.type = type;
+        (badge.type, badge.alsoFollows) = (type, alsoFollows);
         badge.notiObj = Plate(Palette.Rose, Shape.Round).Sized(DotSize).Rimmed().Hidden().Named("Badge");
         return Box(badge.notiObj).Sized(DotSize);
     });

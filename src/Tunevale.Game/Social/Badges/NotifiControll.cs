@@ -2,16 +2,31 @@ namespace Tunevale.Game.Social.Badges;
 
 /// <summary>
 /// A badge that follows one kind, or one group when it is <see cref="NotificationType.SONG_LIST"/> or
-/// <see cref="NotificationType.SOCIAL"/>.
+/// <see cref="NotificationType.SOCIAL"/>, or one kind and those of <see cref="alsoFollows"/> together.
 /// </summary>
 public class NotifiControll : Component
 {
     public NotificationType type;
 
+    /// <summary>Kinds that light the badge besides <see cref="type"/>, for a badge over the things of one screen.</summary>
+    public NotificationType[] alsoFollows = [];
+
     public Node? notiObj;
 
     public void updateNotifi(NotificationType announced, int count)
     {
+        if (alsoFollows.Length > 0)
+        {
+            // The count announced is not yet kept when it is heard.
+            if (announced == type || alsoFollows.Contains(announced))
+            {
+                var counts = NotificationsManager.Instance;
+                ActiveObjNotifi(alsoFollows.Append(type).Sum(kind => kind == announced ? count : counts.CountNotifi(kind)));
+            }
+
+            return;
+        }
+
         bool follows = announced == type
             || (type == NotificationType.SONG_LIST && announced.ToString().Contains("G1", StringComparison.Ordinal))
             || (type == NotificationType.SOCIAL && announced.ToString().Contains("G2", StringComparison.Ordinal));

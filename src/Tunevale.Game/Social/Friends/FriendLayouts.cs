@@ -36,12 +36,16 @@ internal static class FriendLayouts
         var rank = Plate(Palette.Deep, Shape.Round).Sized(RankSize).Holding(
             panel.iconFacebook = Icon(MaterialIconKind.Login, 30f).Tinted(Palette.Sky).At(Anchor.Center),
             panel.iconRank = Row(2f, Icon(Icons.Crown, 20f), panel.lbRanking = Label(null, TypeSize.Body, FontWeight.Black)).At(Anchor.Center).Hidden());
-        var line = Row(Space.M, rank, Column(Space.XS, status, beaten).Flex()).Aligned(Align.Center);
+        var line = Row(Space.S, rank, Column(Space.XS, status, beaten).Flex()).Aligned(Align.Center);
         panel.levelRankBtn = line.Add<Button>();
         if (onOpen != null)
             panel.levelRankBtn.Clicked += onOpen;
-        panel.btnSendNotify = MainButton(Texts.FriendsChallenge, panel.SendNotificationForFriend, MaterialIconKind.Sword).Small().Hidden();
-        return Row(Space.M, line.Flex(), panel.btnSendNotify).Aligned(Align.Center).Padded(Space.M, Space.S).OnSurface(Palette.Card).Rimmed();
+        // The result gives the panel half a row beside its other buttons, where a worded challenge squeezed the status into a
+        // column of letters: the sword alone says it.
+        var challenge = MainButton(null, panel.SendNotificationForFriend, MaterialIconKind.Sword).Small().Named(Texts.FriendsChallenge);
+        challenge.Label.SetActive(false);
+        panel.btnSendNotify = challenge.Hidden();
+        return Row(Space.S, line.Flex(), panel.btnSendNotify).Aligned(Align.Center).Padded(Space.M, Space.S).OnSurface(Palette.Card).Rimmed();
     });
 
     private static Node Player(out Image avatar, Text name, Text rank, Text level, Text crowns, Color accent)

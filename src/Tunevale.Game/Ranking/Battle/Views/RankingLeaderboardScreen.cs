@@ -128,6 +128,9 @@ public sealed class RankingLeaderboardScreen : SVView
 
     public override void OnSet(object? data)
     {
+        // The leaderboard's badge on the online tab waits for a look at a leaderboard; this one is it.
+        Preferences.SetInt(GameConsts.VIEW_LEADERBOARD, 0);
+        Social.Badges.NotificationsManager.Instance.CheckNotifi(Social.Badges.NotificationType.G2_leaderBoard);
         ResetStateForUpdateData();
         if (isInit)
         {

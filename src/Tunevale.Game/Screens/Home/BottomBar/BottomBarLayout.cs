@@ -24,14 +24,17 @@ internal static class BottomBarLayout
         return Box(
             highlight,
             home,
+            // What waits on the online tab itself: a first match, and the leaderboard not yet seen. The daily reward and the chest
+            // have badges of their own on the home tab.
             Tab(MergeSceneType.ONLINE, MaterialIconKind.SwordCross, Texts.TabOnline, highlight).At(Anchor.Center)
-                .Holding(TabBadge(NotificationType.SOCIAL)),
+                .Holding(TabBadge(NotificationType.G2_onlineMode, NotificationType.G2_leaderBoard)),
             Tab(MergeSceneType.DISCOVERY, MaterialIconKind.Compass, Texts.TabDiscover, highlight).At(Anchor.Center, ButtonWidth),
             Search().At(Anchor.Center, ButtonWidth)).OnSurface(Palette.Deep, 0f).High(Space.BottomBarHeight);
     }
 
     /// <summary>A tab's badge, at the top right of its icon.</summary>
-    internal static Node TabBadge(NotificationType type) => BadgeLayouts.Dot(type).At(Anchor.Center, 22f, IconY + 16f);
+    internal static Node TabBadge(NotificationType type, params NotificationType[] alsoFollows) =>
+        BadgeLayouts.Dot(type, alsoFollows).At(Anchor.Center, 22f, IconY + 16f);
 
     internal static ScaleAnimBar Highlight() => Part<ScaleAnimBar>(bar =>
     {
