@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Corvane.Tunevales;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Look;
 using Tunevale.Game.Services.Permissions;
 
 namespace Tunevale.Game.Catalogue.Imported;
@@ -110,7 +112,7 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
             if (path.Length == 0)
                 continue;
 
-            string name = count == 0 ? "Internal Storage" : count == 1 ? "External Storage" : "External Storage " + count;
+            string name = RootName(count);
             if (count == 0)
                 run.DefaultPath = path;
             count++;
@@ -125,6 +127,14 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
             }
         }
     }
+
+    /// <summary>The first drive is the device's own; the others are cards and sticks, numbered from the second.</summary>
+    private static string RootName(int index) => index switch
+    {
+        0 => Localization.Get(Texts.FileBrowserInternal),
+        1 => Localization.Get(Texts.FileBrowserExternal),
+        _ => Localization.Format(Texts.FileBrowserExternalMore, index),
+    };
 
     public static void GoToRoot()
     {

@@ -18,4 +18,7 @@ public static partial class Texts
     public const string FileBrowserEmptyHint = "file_browser_empty_hint";
     public const string FileBrowserMaking = "file_browser_making";
     public const string FileBrowserNotAudio = "file_browser_not_audio";
+    public const string FileBrowserInternal = "file_browser_internal";
+    public const string FileBrowserExternal = "file_browser_external";
+    public const string FileBrowserExternalMore = "file_browser_external_more";
 }

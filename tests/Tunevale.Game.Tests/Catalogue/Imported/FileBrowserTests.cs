@@ -1,3 +1,4 @@
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Catalogue.Imported;
 
 namespace Tunevale.Game.Tests.Catalogue.Imported;
@@ -43,6 +44,17 @@ public class FileBrowserTests
         Assert.False(FileBrowser.IsRoot);
         FileBrowser.OnUpButtonPressed();
         Assert.True(FileBrowser.IsRoot);
+    }
+
+    [GameFact]
+    public void TheRootsAreNamedInThePlayersLanguage()
+    {
+        var root = TempFolder.Create();
+        var drives = new[] { Folder(root, "home"), Folder(root, "usb"), Folder(root, "card") };
+        TestGame.Empty(new TestPlatform { StorageRoots = drives });
+        Localization.language = "Spanish";
+        FileBrowser.GoToRoot();
+        Assert.Equal(["Almacenamiento interno", "Almacenamiento externo", "Almacenamiento externo 2"], FileBrowser.ListFileData.Select(entry => entry.name));
     }
 
     [GameFact]
