@@ -22,6 +22,9 @@ public static partial class Texts
     public const string InviteSelectNone = "invite_select_none";
     public const string InviteSend = "invite_send";
     public const string PrimeNotMember = "1015";
+    public const string PrimeComingSoon = "prime_coming_soon";
+    public const string PrimeOffline = "prime_offline";
+    public const string PrimeSyncFailed = "prime_sync_failed";
     public const string PrimeSamePartnerAccount = "1020";
     public const string PrimeSameGameAccount = "1021";
     public const string PrimeLogInFailed = "1026";

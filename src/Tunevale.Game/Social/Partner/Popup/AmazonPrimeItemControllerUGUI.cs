@@ -3,6 +3,7 @@ using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Look;
 
 namespace Tunevale.Game.Social.Partner.Popup;
 
@@ -35,13 +36,13 @@ public sealed class AmazonPrimeItemControllerUGUI : Component
     {
         if (!Reachability.IsOnline)
         {
-            txtTime.Value = "Please Check Internet";
+            txtTime.Value = Localization.Get(Texts.PrimeOffline);
             return;
         }
 
         currentTime = Amazon.GetCurrentDropTimeLeft();
         txtTime.Value = currentTime <= 0
-            ? "Error Sync server"
+            ? Localization.Get(Texts.PrimeSyncFailed)
             : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:%d}d:{0:hh}:{0:mm}", TimeSpan.FromSeconds(currentTime));
     }
 

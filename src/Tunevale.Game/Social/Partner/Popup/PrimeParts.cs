@@ -3,6 +3,7 @@ using pallwick.sv2;
 using pallwick.vs;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Look;
 using Tunevale.Game.Screens.SongList.Discovery;
 
 namespace Tunevale.Game.Social.Partner.Popup;
@@ -153,7 +154,7 @@ public sealed class AmazonGiftItem : Component
     {
         topState.SetState("coming_soon");
         topImage.Sprite = comingSoonSprite;
-        caption.Value = "Coming soon";
+        caption.Value = Localization.Get(Texts.PrimeComingSoon);
         loadImage.SetActive(false);
     }
 }
