@@ -58,6 +58,17 @@ public sealed class OlderRankingTests
     }
 
     [GameFact]
+    public void AGlobalRowSaysItsNumberIsALevel()
+    {
+        TestGame.LaunchToHome(new TestPlatform { SystemLanguage = "es" });
+        var screen = OlderRankingLayouts.LevelRanking();
+        screen.Node.Spawn();
+        screen.tab = LevelRanking2.GlobalTab;
+        screen.ShowRankingUIGlobal([new UserGlobalBySong { facebook_id = "p1", rank = 1, level = 40 }]);
+        Assert.Equal("Nv.40", screen.listFriendView[0].lbLv.Value);
+    }
+
+    [GameFact]
     public void AGuestOpeningTheGlobalTabOnlyMovesTheHighlight()
     {
         var game = TestGame.LaunchToHome();

@@ -1,3 +1,6 @@
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Look;
+
 namespace Tunevale.Game.Ranking.Levels.Rows;
 
 /// <summary>The older row of a song's ranking: the three first places in their own look, marks as objects.</summary>
@@ -26,7 +29,7 @@ public sealed class LevelRankingItemView : SongRankingRow
         HideAllRank(true);
     }
 
-    protected override void ShowLevel(int level) => lbLv.Value = level.ToString();
+    protected override void ShowLevel(int level) => lbLv.Value = RankingRowParts.RemovesLevel ? "" : Localization.Format(Texts.LevelShort, level);
 
     public override void ResetUI(string? country, string? player_id, int rank, string? player_name, int score)
     {
