@@ -51,7 +51,8 @@ public sealed class MatchPointsTests
         TestSocialNetwork.FollowIn(game.Platform);
         bool signedIn = false;
         FacebookManager.Instance.FBLogin(_ => signedIn = true);
-        long deadline = Environment.TickCount64 + 30_000;
+        // A bound for a busy machine, not a measure: the log-in goes through the social network's loopback peer.
+        long deadline = Environment.TickCount64 + 90_000;
         while (!(signedIn && FacebookManager.Instance.IsLogin()) && Environment.TickCount64 < deadline)
         {
             game.Step();

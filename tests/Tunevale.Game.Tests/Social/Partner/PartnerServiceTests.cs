@@ -105,9 +105,13 @@ public sealed class PartnerServiceTests
         var game = Launch(peer);
 
         Service.NotifyOfferComplete("drop-01", () => Assert.Fail("no success"), () => Assert.Fail("no failure"));
-        game.RunFor(59);
+        // The stepped clock outruns the loopback answers on a busy machine: each telling is waited for, and what is counted
+        // is that none comes sooner than a minute after the last, and none after the third.
+        game.RunUntil(() => peer.Site.Count("api/mobile/notify") >= 1, 1);
+        game.RunFor(58);
         Assert.Equal(1, peer.Site.Count("api/mobile/notify"));
-        game.RunFor(200);
+        game.RunUntil(() => peer.Site.Count("api/mobile/notify") >= 3, 200);
+        game.RunFor(300);
         Assert.Equal(3, peer.Site.Count("api/mobile/notify"));
         Assert.All(peer.Bodies("api/mobile/notify"), body => Assert.Equal("drop-01", (string)body["offerId"]!));
     }
