@@ -45,6 +45,25 @@ public sealed class ChatTests
     }
 
     [GameFact]
+    public void EnterInTheFieldSendsTheLineAndKeepsTheFieldForTheNext()
+    {
+        var (game, chat, server) = Chat();
+        chat.CheckShowChat();
+        game.RunFor(0.5);
+        game.Click(chat.inputText);
+        game.Type("hi");
+        game.TapKey(Key.Enter);
+        game.Step(2);
+        Assert.Equal(("", true), (chat.inputText.Value, chat.inputText.IsFocused));
+
+        game.RunFor(1.1);
+        game.Type("again");
+        game.TapKey(Key.Enter);
+        game.Step(2);
+        Assert.Equal(["hi", "again"], server.SentOf(RequestType.Chat).Select(data => (string)data!["content"]!));
+    }
+
+    [GameFact]
     public void TheHistoryKeepsTheLatestHundredLinesAndShowsNamesAsTyped()
     {
         var (_, chat, _) = Chat();

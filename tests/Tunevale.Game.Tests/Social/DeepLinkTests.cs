@@ -3,6 +3,7 @@ using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.SongList.Discovery;
 using Tunevale.Game.Social.Push;
 using Tunevale.Game.Startup.Navigation;
 
@@ -95,6 +96,29 @@ public class DeepLinkTests
 
         Assert.Equal(route == Scenes.GamePlay ? "notisong" : "", GlobalService.Instance.songPlayFrom);
         Assert.Equal(link.Contains("screen", StringComparison.Ordinal), NotificationDeepLink.OpenFromDeepLink);
+    }
+
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGenresLinkLandsOnTheListOfGenresOfTheHomeWithoutASongListTab(bool atStart)
+    {
+        const string link = "tunevale://screen/genres";
+        var platform = new TestPlatform();
+        if (atStart)
+            platform.Links.Enqueue(link);
+        var game = atStart ? TestGame.LaunchPastOnboarding(platform) : TestGame.LaunchToHome(platform);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        game.RunFor(1.5);
+        if (!atStart)
+        {
+            game.Platform.Links.Enqueue(link);
+            game.RunFor(1.5);
+        }
+
+        var discovery = game.Find<LayoutDiscovery>();
+        Assert.Equal((MergeSceneType.DISCOVERY, LayoutDiscovery.GridState), (ConfigManager.Instance.CurrentSceneType, discovery.stateShow));
+        Assert.False(NotificationDeepLink.Parameters.ContainsKey(NotificationDeepLink.GenresParameter));
     }
 
     [GameFact]

@@ -74,7 +74,8 @@ public sealed class FriendsTests
         game.RunFor(1);
         var popup = game.Find<DefeatFriendPopupController>();
         Assert.Equal(("Maximilian Oakhart", "37", "Lv.14", "Lv." + Profile.level), (popup.friendName.Value, popup.friendCrown.Value, popup.friendLv.Value, popup.myLv.Value));
-        Assert.Equal((popup.meRank + 1).ToString(), popup.friendRank.Value);
+        // The popup opened without a play that put the player on the song's board: no place is known, and none reads -1 or 0.
+        Assert.Equal((-1, "-", "-"), (popup.meRank, popup.myRank.Value, popup.friendRank.Value));
 
         var share = DefeatFriendPopupController.ShareOf(friend, 4)!;
         Assert.Equal(("rankUp", 1), (share.typeScene, share.indexMe));

@@ -18,6 +18,13 @@ public static class ChatLayouts
         chat.scroll = Make<ScrollArea>(scroll => (scroll.Direction, scroll.Content) = (ScrollDirection.Vertical, chat.parent.Rect)).FlexHeight();
         chat.viewportRect = chat.scroll.Node;
         chat.inputText = InputField(Texts.ChatHint, MaterialIconKind.MessageText).Styled(field => field.CharacterLimit = 120);
+
+        // Enter sends as the button does; the field lets go of the keyboard as it goes down, so it is taken back for the next line.
+        chat.inputText.Submitted += _ =>
+        {
+            chat.SubmitChat();
+            chat.inputText.Focus();
+        };
         chat.inputText.Label.Literal();
         chat.gridEmoji = Part<InitEmojiToGrid>(grid => Grid(6, Space.XS, [.. Enumerable.Range(0, EmojiArt.Count).Select(_ => Emoji(chat))])).Hidden();
         var history = Column(Space.S,

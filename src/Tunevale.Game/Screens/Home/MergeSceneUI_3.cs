@@ -40,8 +40,13 @@ public sealed class MergeSceneUI_3 : StackController
         var remembered = ConfigManager.Instance.CurrentSceneType;
         if (remembered == MergeSceneType.NONE)
             LogV2.Log("First scene here");
-        ShowTab(data as MergeSceneType? ?? remembered);
+        var asked = data as MergeSceneType? ?? remembered;
+        ShowTab(asked);
         FollowArtistLink();
+
+        // A genres link asks for the song list's genres; this home has no song-list tab, so it lands on discovery's.
+        if (NotificationDeepLink.Parameters.Remove(NotificationDeepLink.GenresParameter) && asked == MergeSceneType.SONGLIST)
+            NotificationDeepLink.OpenDiscoveryGenres();
     }
 
     public void ShowTab(MergeSceneType tab)

@@ -45,11 +45,11 @@ public sealed class DefeatFriendPopupController : StackController
         myName.Value = profile.FacebookName;
         myCrown.Value = profile.GetTotalCrown().ToString();
         myLv.Value = Localization.Format(Texts.LevelShort, profile.level);
-        myRank.Value = meRank.ToString();
+        myRank.Value = Place(meRank);
         friendName.Value = friend.name;
         friendCrown.Value = friend.totalCrown.ToString();
         friendLv.Value = Localization.Format(Texts.LevelShort, friend.level);
-        friendRank.Value = (meRank + 1).ToString();
+        friendRank.Value = Place(meRank < 1 ? -1 : meRank + 1);
         if (FacebookManager.Instance.CurrentAccessToken != null)
             SocialPicture.ShowIn(myAvatar, profile.facebook_id);
         SocialPicture.ShowIn(friendAvatar, friend.id);
@@ -102,6 +102,9 @@ public sealed class DefeatFriendPopupController : StackController
             ],
         };
     }
+
+    /// <summary>A place as shown, from 1; a dash while the song's friends' board has no row of the player.</summary>
+    public static string Place(int rank) => rank >= 1 ? rank.ToString() : "-";
 
     private static int CurrentSongId => GlobalService.Instance.CurrentSongPlay?.id ?? 0;
 }

@@ -39,6 +39,9 @@ public static class DeeplinkType
 /// </summary>
 public static class NotificationDeepLink
 {
+    /// <summary>The key of <see cref="Parameters"/> that holds a genres link for the home that has no song-list tab.</summary>
+    public const string GenresParameter = nameof(E_DISCOVERY.GENRE);
+
     private const int ShortestRecord = 11;
 
     private static readonly FrozenDictionary<string, (MergeSceneType Tab, string SongListTab)> Screens = new Dictionary<string, (MergeSceneType Tab, string SongListTab)>
@@ -218,15 +221,36 @@ public static class NotificationDeepLink
         startupScene = screen.Tab;
         if (screen.SongListTab.Length > 0)
             tabName = GameConsts.CACHE_TAB_BAR_SONGLIST = screen.SongListTab;
-        if (isRunning)
+
+        // The home without a song-list tab shows the songs on its home tab: its list of genres is discovery's.
+        bool genres = name == DeeplinkType.ScreenName.GENRES;
+        Parameters.Remove(GenresParameter);
+        if (!isRunning)
         {
-            MessageBus.Annouce(MessageBusType.SetSceneType, startupScene);
-            MessageBus.Annouce(MessageBusType.OnTabSongListChanged, tabName);
-            OpenScene(startupScene);
+            if (genres)
+                Parameters[GenresParameter] = true;
+            return true;
         }
+
+        MessageBus.Annouce(MessageBusType.SetSceneType, startupScene);
+        MessageBus.Annouce(MessageBusType.OnTabSongListChanged, tabName);
+        OpenScene(startupScene);
+        if (!genres)
+            return true;
+
+        // Already on that home, it only switches tabs; another screen opens it anew, and it follows the link then.
+        // The older song list, when it stands for the tab, has no genres of its own and stays as it opened.
+        if (SceneManager.Instance.CurrentScene != Scenes.MergeSceneUI_3)
+            Parameters[GenresParameter] = true;
+        else if (!Config.Deployment.Settings.Current.IsOlderSongList)
+            OpenDiscoveryGenres();
 
         return true;
     }
+
+    /// <summary>Opens discovery's list of all genres.</summary>
+    public static void OpenDiscoveryGenres() =>
+        MessageBus.Annouce(MessageBusType.JumpToDiscovery, new object[] { E_DISCOVERY.GENRE, "", 0 });
 
     /// <summary>Whether discovery has a page for the artist: a link may name any id at all.</summary>
     public static bool IsKnownArtist(string id) => ConfigManager.Instance.configArtistDiscovery?.GetArtistById(id) != null;

@@ -3,6 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.Tutorials;
 using Tunevale.Game.Screens.SongList;
+using Tunevale.Game.Screens.SongList.Tabs;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Tests.Screens.SongList;
@@ -23,7 +24,8 @@ public sealed class TabStripTests
         Assert.Contains(view.activeTabs, tab => tab.id == "DAILYMIX");
         foreach (var tab in view.activeTabs)
             Assert.True(tab.txtLable!.PreferredWidth <= tab.txtLable.Node.Rect.Width, $"'{tab.txtLable.Value}' is cut in its tab");
-        Assert.Equal(view.headerParent.Rect.Width, view.activeTabs.Sum(tab => tab.Node.Rect.Width), 1f);
+        float ends = view.headerScrollRect is { Enabled: true } ? 2f * TabView.StripEnds : 0f;
+        Assert.Equal(view.headerParent.Rect.Width, view.activeTabs.Sum(tab => tab.Node.Rect.Width) + ends, 1f);
         var badges = view.activeTabs.SelectMany(tab => tab.Node.GetAllInChildren<Shape>()
             .Where(badge => badge.Node.ActiveInHierarchy && badge.Node != tab.Checkmark).Select(badge => (tab, badge))).ToList();
         Assert.Contains(badges, pair => pair.tab.id == "SONGS");

@@ -18,6 +18,9 @@ public sealed class TabView : Component
     /// <summary>The room on each side of a tab's label.</summary>
     private const float LabelRoom = 20f;
 
+    /// <summary>The room before the first tab and after the last of a strip that scrolls, so that at rest the first stands clear of the edge.</summary>
+    public const float StripEnds = Space.S;
+
     /// <summary>Wider tabs than this many scroll, each a little more than a fifth of the bar wide.</summary>
     public int minTab = 5;
 
@@ -234,7 +237,9 @@ public sealed class TabView : Component
         float spare = scrolls ? 0f : (width - total) / count;
         if (scrolls)
             minTabWidth = needs.DefaultIfEmpty(tabWidth).Min();
-        headerParent.Rect.Width = scrolls ? total : width;
+        float ends = scrolls ? StripEnds : 0f;
+        headerParent.Rect.Width = scrolls ? total + 2f * ends : width;
+        headerParent.Get<LayoutGroup>()?.Padding = new Padding(ends, 0f);
         headerScrollRect?.Enabled = scrolls;
         for (int i = 0; i < activeTabs.Count; i++)
         {
@@ -246,7 +251,7 @@ public sealed class TabView : Component
     /// <summary>Where a header starts along the strip, and how wide it is.</summary>
     public (float X, float Width) HeaderSpan(TabItem header)
     {
-        float x = 0f;
+        float x = headerParent.Get<LayoutGroup>()?.Padding.Left ?? 0f;
         foreach (var tab in activeTabs)
         {
             if (tab == header)

@@ -90,6 +90,26 @@ public sealed class SectionsHomeTests
     }
 
     [GameFact]
+    public void AStripThatScrollsStartsWithItsFirstTabClearOfTheEdgeAndEndsWithItsLastOne()
+    {
+        var game = SectionsRun.LaunchToSections();
+        var bar = SectionsRun.SongList.tabView;
+        var strip = bar.headerScrollRect!;
+        Assert.True(strip.Enabled);
+        var view = strip.Node.ScreenArea();
+        Assert.True(bar.activeTabs[0].Node.ScreenArea().Left >= view.Left + TabView.StripEnds - 0.5f, $"{bar.activeTabs[0].Node.ScreenArea()} in {view}");
+
+        // Chosen, the last tab comes whole into view with the same room after it.
+        bar.Select(bar.activeTabs[^1].id);
+        game.RunFor(0.5);
+        Assert.Equal(1f, strip.HorizontalNormalizedPosition, tolerance: 0.001f);
+        Assert.Equal(view.Right - TabView.StripEnds, bar.activeTabs[^1].Node.ScreenArea().Right, tolerance: 0.5f);
+        bar.Select(bar.activeTabs[0].id);
+        game.RunFor(0.5);
+        Assert.Equal(view.Left + TabView.StripEnds, bar.activeTabs[0].Node.ScreenArea().Left, tolerance: 0.5f);
+    }
+
+    [GameFact]
     public void APageThatNeverArrivesAndASecondSetUpBothLetTheCoverLift()
     {
         var game = TestGame.LaunchToHome();

@@ -20,6 +20,7 @@ public sealed class DiscoveryScrollview : Component
     private readonly Subscriptions subscriptions = new();
     private AlbumDiscoveryScrollview? albumScrollview;
     private ArtistDiscoveryScrollview? artistScrollview;
+    private BaseDiscoveryScrollview? genreScrollview;
     private PromotionBanner? promotion;
     private bool isInit;
 
@@ -95,7 +96,7 @@ public sealed class DiscoveryScrollview : Component
                 break;
             case E_DISCOVERY.GENRE:
                 layoutDiscovery.genreModel = category;
-                row = DiscoveryRowLayouts.Genres();
+                row = genreScrollview = DiscoveryRowLayouts.Genres();
                 break;
             case E_DISCOVERY.ALBUM:
                 layoutDiscovery.albumModel = category;
@@ -133,6 +134,9 @@ public sealed class DiscoveryScrollview : Component
                 break;
             case object[] and [E_DISCOVERY.ALBUM or (int)E_DISCOVERY.ALBUM, int albumId, int songId]:
                 JumpSongAlbum(albumId, songId);
+                break;
+            case object[] and [E_DISCOVERY.GENRE or (int)E_DISCOVERY.GENRE, ..]:
+                OpenAllOf(genreScrollview);
                 break;
         }
     }
