@@ -81,6 +81,10 @@ public sealed class SyncMeter(GamePlayCore core)
 
             var near = frames.Where(frame => Math.Abs(frame.FieldTime - at) < EvenedSeconds).ToList();
 
+            // No frame came near the crossing: the machine stalled across it, and there is nothing to time it by.
+            if (near.Count == 0)
+                return double.NaN;
+
             // A frame sees the length that the last write left, which is on average half a write short of what had been written; of that,
             // the device was still playing the last buffer that it took.
             double evened = near.Average(frame => frame.Recorded + (at - frame.FieldTime) * perSecond);
