@@ -31,15 +31,17 @@ public sealed class PayoutKillTests(ITestOutputHelper output)
             .Select(frame => frame.Index + 1)];
         Assert.True(changes.Length >= 3, "The scenario paid only in frames " + string.Join(", ", changes));
 
-        // Each frame that pays or writes, killed as soon as it has been shown, and one write in the middle; thoroughly, every other
-        // frame from the first payout and every write of the profile.
+        // Each frame that pays or writes, killed as soon as it has been shown, and each write of the profile as it begins, when the
+        // files written before it in the same frame are on the disk; thoroughly, every other frame from the first payout too.
         List<(int Frame, int Write)> kills =
-            [.. changes.Concat(reference.WriteFrames).Distinct().Select(frame => (frame, -1)), (-1, reference.WriteFrames.Count / 2 + 1)];
+        [
+            .. changes.Concat(reference.WriteFrames).Distinct().Select(frame => (frame, -1)),
+            .. Enumerable.Range(1, reference.WriteFrames.Count).Select(write => (-1, write)),
+        ];
         if (Effort.IsThorough)
         {
             kills.AddRange(Enumerable.Range(changes[0] - 4, reference.Frames.Count - changes[0] + 4).Where(frame => frame % 2 == 0)
                 .Select(frame => (frame, -1)));
-            kills.AddRange(Enumerable.Range(1, reference.WriteFrames.Count).Select(write => (-1, write)));
         }
 
         Effort.TryAll(kills.Distinct().ToList(), kill =>

@@ -45,20 +45,23 @@ public class GachaService : SingletonMono<GachaService>
         return true;
     }
 
+    /// <summary>Marks the free chest taken. The mark lives in the profile, whose next write also carries the prize.</summary>
     public void CacheLastOpenFreeChest()
     {
-        Preferences.SetString(LAST_OPEN_FREE_CHEST, (GetCurrentTime() + FreeCycle).Ticks.ToString());
-        Preferences.Save();
+        Player.GetPlayerData().SyncLocalData.free_chest_next = (GetCurrentTime() + FreeCycle).Ticks;
         LocalPushManager.AddPushGachaFree();
     }
 
-    /// <summary>The wait for the free chest; a clock set back never makes it longer than one cycle.</summary>
+    /// <summary>
+    /// The wait for the free chest; a clock set back never makes it longer than one cycle. Folders from before the mark moved into the
+    /// profile keep it in the preferences.
+    /// </summary>
     public TimeSpan GetTimeForFreeOpenCountDown()
     {
         long now = GetCurrentTime().Ticks;
-        return long.TryParse(Preferences.GetString(LAST_OPEN_FREE_CHEST), out long next) && now < next
-            ? new(Math.Min(next - now, FreeCycle.Ticks))
-            : TimeSpan.Zero;
+        long next = Math.Max(Player.GetPlayerData().SyncLocalData.free_chest_next,
+            long.TryParse(Preferences.GetString(LAST_OPEN_FREE_CHEST), out long kept) ? kept : 0);
+        return now < next ? new(Math.Min(next - now, FreeCycle.Ticks)) : TimeSpan.Zero;
     }
 
     public bool CanOpenChestWithAds() => Preferences.GetInt(CAN_OPEN_WITH_ADS) == 1;

@@ -103,8 +103,8 @@ public partial class PlayerDataService
         if (!payoutDue)
             return;
 
-        // The preferences hold the costs of some payouts, such as the day's free chest; they go first, so that a kill between the
-        // two writes can lose a prize that was never shown, but never let it be taken again.
+        // The preferences hold the costs of some payouts, such as the first chest's special draw; they go first, so that a kill between
+        // the two writes can lose a prize that was never shown, but never let it be taken again.
         payoutDue = false;
         saveAt = null;
         Preferences.Save();

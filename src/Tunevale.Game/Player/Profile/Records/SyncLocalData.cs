@@ -36,6 +36,9 @@ public class SyncLocalData
     /// <summary>The level whose coins and diamonds are still to be paid; 0 when none are owed. Saved with the level itself.</summary>
     public int level_up_reward_owed;
 
+    /// <summary>When the day's free chest opens again, in ticks; written with the prize of the last one, so that a kill takes both or neither.</summary>
+    public long free_chest_next;
+
     public VideoAdsSongUnlock CountVideoAdsSongUnlock => countVideoAdsSongUnlock ??= new VideoAdsSongUnlock();
 
     public long GetCurrentTime() => current_game_time >= EarliestTime ? current_game_time : current_game_time = Host.Now.Ticks;
