@@ -125,11 +125,13 @@ public sealed class ChatTests
         chat.CheckShowChat();
         game.Step(2);
         var terms = game.Find<AcceptTermsChatPopUp>();
+        Assert.Equal(PillStyle.Locked, terms.accept.Style);
         terms.OnConfirmClicked();
         Assert.True(terms.effectCheckBox.IsPlaying);
         Assert.False(chat.onShowChatBox);
 
         terms.toggle.IsOn = true;
+        Assert.Equal(PillStyle.Main, terms.accept.Style);
         terms.OnConfirmClicked();
         game.Step(2);
         Assert.True(chat.onShowChatBox);

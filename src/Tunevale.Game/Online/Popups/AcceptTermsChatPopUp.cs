@@ -7,9 +7,6 @@ namespace Tunevale.Game.Online.Popups;
 /// <summary>The chat's terms: the player must tick the box before the accept button does anything.</summary>
 public sealed class AcceptTermsChatPopUp : SVView
 {
-    /// <summary>The opacity of the accept button while the box is not ticked.</summary>
-    private const float UntickedAlpha = 0.4f;
-
     public sealed class AcceptTermsChatPopupData
     {
         public string title = "";
@@ -22,8 +19,7 @@ public sealed class AcceptTermsChatPopUp : SVView
     public Text content = null!;
     public Node closeBtn = null!;
     public Toggle toggle = null!;
-    public CanvasGroup btnAccept = null!;
-    public Text txt_btnAccept = null!;
+    public PillButton accept = null!;
     public ParticleEmitter effectCheckBox = null!;
 
     private AcceptTermsChatPopupData? messageData;
@@ -60,9 +56,9 @@ public sealed class AcceptTermsChatPopUp : SVView
 
     public void CheckButtonConfirmStatus()
     {
-        float alpha = toggle.IsOn ? 1f : UntickedAlpha;
-        btnAccept.Alpha = alpha;
-        txt_btnAccept.Alpha = alpha;
+        // Unticked, the button takes the locked look rather than fading, which would let its glow show through its words. It
+        // still takes taps, which point at the box.
+        accept.Style = toggle.IsOn ? PillStyle.Main : PillStyle.Locked;
     }
 
     public void OnConfirmClicked()

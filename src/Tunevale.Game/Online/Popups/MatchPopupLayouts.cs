@@ -10,9 +10,7 @@ internal static class MatchPopupLayouts
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.AcceptTermsChatPopUp)]
     private static Node Terms() => View<AcceptTermsChatPopUp>(popup =>
     {
-        var accept = MainButton(Texts.ChatAccept, popup.OnConfirmClicked);
-        popup.btnAccept = accept.Node.Add<CanvasGroup>();
-        popup.txt_btnAccept = accept.Label;
+        var accept = popup.accept = MainButton(Texts.ChatAccept, popup.OnConfirmClicked);
         var close = CloseButton(popup.OnClose);
         popup.closeBtn = close.Node;
         popup.toggle = Switch();

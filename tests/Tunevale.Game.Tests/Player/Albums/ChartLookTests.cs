@@ -35,4 +35,19 @@ public sealed class ChartLookTests
         chart.SetData(new ChartDataParseItem { rank = 2, previous = 9 });
         Assert.All(chart.lStatus, status => Assert.False(status.ActiveSelf));
     }
+
+    [GameTheory]
+    [InlineData("en", "NEW")]
+    [InlineData("es-MX", "NUEVA")]
+    [InlineData("vi", "MỚI")]
+    public void ANewSongsBadgeShowsItsWholeWord(string language, string word)
+    {
+        var game = TestGame.LaunchToHome(new TestPlatform { SystemLanguage = language });
+        var chart = Layouts.FindTemplate(RowTemplates.ChartRow)!.Build().Require<SongItemUGUI>().ChartUI!;
+        chart.Node.Spawn();
+        chart.SetData(new ChartDataParseItem { rank = 12, previous = 21 });
+        Assert.True(chart.lStatus[0].ActiveSelf);
+        game.Step(2);
+        Assert.Equal(word, chart.lStatus[0].GetInChildren<TextCor>()!.ShownText);
+    }
 }

@@ -56,9 +56,11 @@ internal static class ModeMenuLayout
     private static Shape Rival(Gradient colors) => Avatar(128f).Styled(disc =>
         (disc.Gradient, disc.Glow) = (colors, new Glow(colors.Colors[0].WithAlpha(0.4f), 30f, Vector2.Zero)));
 
-    private static Node Banner(params ReadOnlySpan<Node?> content) => Box(
+    private static Node Banner(params ReadOnlySpan<Node?> content) => Art(Column(Space.M, content).Docked(Anchor.Top, -56f, Space.L));
+
+    private static Node Art(Node content) => Box(
         RoundedPicture(0f, 0f, Space.CardRadius).Stretched().Styled(image => (image.Crop, image.Sprite) = (true, OnlineArt.Banner)),
-        Column(Space.M, content).Docked(Anchor.Top, -56f, Space.L)).Stretched();
+        content).Stretched();
 
     private static Node Season(ModeMenuController menu)
     {
@@ -66,14 +68,15 @@ internal static class ModeMenuLayout
         var leaderboard = QuietButton(Texts.ProfileLeaderboard, menu.OnLeaderboardClicked, Trophy);
         leaderboard.Holding(BadgeLayouts.Dot(NotificationType.G2_leaderBoard).At(Anchor.TopRight, -6f, 6f));
         (menu.newRankBtn, menu.newLeaderboardBtn) = (rules.Rect, leaderboard.Rect);
-        return Banner(
+        // The season carries two buttons besides the welcome's lines: closer set and centred, they all keep inside the card.
+        return Art(Column(Space.S,
             Emblem(Trophy),
             Title(Texts.BattleRanking),
             // Only the clock waits for the season: the row keeps its room, so that what lies under it does not move.
             Row(Space.XS + 2f, Box().Sized(0f, 29f), menu.newClock = Icon(Clock, 28f).Node.Hidden(), menu.newTimer = Label(null, 24f))
                 .Justified(Align.Center),
             leaderboard,
-            menu.newFbObj = QuietButton(Texts.LogInToRank, menu.loginFacebook).Small()).Holding(rules);
+            menu.newFbObj = QuietButton(Texts.LogInToRank, menu.loginFacebook).Small()).Docked(Anchor.Center, 0f, Space.L)).Holding(rules);
     }
 
     private static Node TopList(ModeMenuController menu)

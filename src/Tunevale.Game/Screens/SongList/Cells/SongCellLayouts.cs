@@ -86,7 +86,9 @@ public static class SongCellLayouts
         var medal = Layered(chart.imgRank.Node, chart.lblRank.Node.At(Anchor.Center, 0f, -4f)).Sized(48f);
         chart.lStatus =
         [
-            Tag(Label(Texts.ChartNew), Palette.Mint),
+            // The rank's column is narrow: the badge keeps to it with a slimmer edge and a smaller type where its word is long.
+            Badge(Label(Texts.ChartNew, 16f).Tinted(Palette.Night).Styled(text => (text.BestFit, text.MinFontSize) = (true, 11f)), Palette.Mint)
+                .High(26f).Padded(4f, 0f),
             Kit.Row(0f, Icon(new Symbol(MaterialIconKind.MenuUp, Palette.Mint), 28f), Label(null, TypeSize.Caption, FontWeight.Bold).Tinted(Palette.Mint)),
             Kit.Row(0f, Icon(new Symbol(MaterialIconKind.MenuDown, Palette.Rose), 28f), Label(null, TypeSize.Caption, FontWeight.Bold).Tinted(Palette.Rose)),
             Icon(new Symbol(MaterialIconKind.Minus, Palette.Muted), 24f).Node,

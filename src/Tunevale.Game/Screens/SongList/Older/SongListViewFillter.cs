@@ -189,7 +189,8 @@ public sealed partial class SongListViewFillter : SongListView
         emptyNotice?.SetActive(datasong.Count == 0 && _type is not (SongListTabType.ALBUM or SongListTabType.CHART));
         if (_type is SongListTabType.FARIVOTE or SongListTabType.SONGS && haveCross)
             dataItem.Add(ItemSongType.CROSS);
-        else if (_type == SongListTabType.CHART)
+        // An empty chart says nothing of its end.
+        else if (_type == SongListTabType.CHART && datasong.Count > 0)
             dataItem.Add(new lblChartData(false));
     }
 

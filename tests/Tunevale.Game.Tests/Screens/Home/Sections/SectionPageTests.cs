@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
+using ProjectConstants;
 using Tunevale.Game.Ranking.Challenges;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Screens.Home.Online;
@@ -71,5 +72,21 @@ public sealed class SectionPageTests
         Assert.False(home.waitAnim);
         Assert.Null(home.objTmp);
         Assert.Equal(MainMenuState.ShowAll, Bars);
+    }
+
+    [GameFact]
+    public void AGuestsLogInKeepsInsideTheSeasonCardAboveTheMatches()
+    {
+        var game = SectionsRun.LaunchToSections(MergeSceneType.SOCIAL);
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
+        SectionsRun.Home.OpenObjecScene(MergeSceneType.ONLINE);
+        game.RunFor(1.5);
+        var menu = game.Find<ModeMenuController>();
+        Assert.True(menu.newUI.ActiveInHierarchy && menu.newFbObj.ActiveInHierarchy);
+
+        var (logIn, card) = (menu.newFbObj.Rect.WorldArea, menu.newUI.Rect.WorldArea);
+        var quick = menu.Node.GetAllInChildren<Button>().Single(button => button.Name == Texts.QuickMatch).Node.Rect.WorldArea;
+        Assert.True(logIn.Bottom >= card.Bottom && logIn.Top <= card.Top, $"the log-in {logIn} sticks out of {card}");
+        Assert.False(logIn.Overlaps(quick), $"the log-in {logIn} lies under the quick match {quick}");
     }
 }

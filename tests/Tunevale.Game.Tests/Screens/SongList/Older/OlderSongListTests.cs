@@ -71,8 +71,9 @@ public class OlderSongListTests
         game.RunFor(0.5);
         Assert.Equal(SongListTabType.CHART, list.GetSongListTabType());
         Assert.True(SongListViewFillter.IsShowingChart);
-        Assert.IsType<UGUINEW.lblChartData>(list.dataItem[0]);
-        Assert.IsType<UGUINEW.lblChartData>(list.dataItem[^1]);
+        // The shipped chart is empty: its date stands alone, without the line that closes a chart of songs.
+        Assert.Empty(list.datasong);
+        Assert.True(Assert.IsType<UGUINEW.lblChartData>(Assert.Single(list.dataItem)).top);
 
         game.TapKey(Key.Escape);
         game.RunFor(1);
