@@ -17,7 +17,7 @@ public sealed class FriendsBoardWindowTests
     ];
 
     /// <summary>Home's first song: its play button, and its ranking chip after its stars; home's leaderboard card.</summary>
-    private static readonly Vector2 Leaderboard = new(300f, 648f), HomeList = new(320f, 500f);
+    private static readonly Vector2 Leaderboard = new(300f, 786f), HomeList = new(320f, 500f);
 
     /// <summary>Home's first song, as the content lists it.</summary>
     private const int FirstSong = 1;
