@@ -130,11 +130,12 @@ export async function mount(_app, context) {
    */
   function askOthers(event, payload) {
     return new Promise((resolve) => {
-      // The adapter's own time limit starts only once Redis has counted the processes, which a Redis that is gone never does.
+      // The adapter's own time limit, which answers with what did come, starts only once Redis has counted the processes:
+      // a Redis that is gone never does.
       const late = setTimeout(() => {
         log(`rooms: the other processes did not answer ${event} in time`);
         resolve([]);
-      }, SHARED_WAIT_MS);
+      }, SHARED_WAIT_MS + 500);
       io.serverSideEmit(event, payload, (/** @type {Error | null} */ error, /** @type {any[]} */ answers) => {
         clearTimeout(late);
         if (error) log(`rooms: another process did not answer ${event}: ${error.message}`);
