@@ -137,3 +137,20 @@ test('challenge scores keep each player\'s best, and the week\'s board lists the
   assert.equal((await f.call('GetTotalUser', { challengeType: 'beginner' })).result, '2');
   assert.equal((await f.call('SortGlobally', { score: 800, totalUser: 2, challengeType: 'beginner' })).result, '2');
 });
+
+test('a best score posted from two devices at once is never lowered by the other device\'s lower one, on a song or a challenge', async () => {
+  const h = await player('RH');
+  const song = (/** @type {number} */ score) => h.call('SongScoreUpdate', { song_id: 5, profile: JSON.stringify({ score, facebook_name: 'Aitch' }) });
+  const challenge = (/** @type {number} */ score) => h.call('AddScore', { score, fbUsername: 'Aitch', challengeType: 'master' });
+  // Each round the two devices post at the same moment, the higher score and one below it, in either order: the first
+  // post of each round makes the row.
+  for (let round = 1; round <= 6; round++) {
+    const [high, low] = [round * 100, round * 100 - 1];
+    const order = round % 2 === 0 ? [high, low] : [low, high];
+    const answers = await Promise.all([...order.map(song), ...order.map(challenge)]);
+    assert.ok(answers.every((answer) => answer.result?.result_code === 1), JSON.stringify(answers));
+    const board = (await h.call('GetEachSongRanking', { song_id: 5 })).result.data;
+    assert.deepEqual(board.map((/** @type {any} */ row) => [row.facebook_id, row.score]), [['RH', high]], `song, round ${round}`);
+    assert.deepEqual((await h.call('GetMyScore', { challengeTypes: ['master'] })).result, { master: high }, `challenge, round ${round}`);
+  }
+});

@@ -310,6 +310,37 @@ test('two server processes sharing one Redis: players connected to each meet in 
   assert.equal((await a.next(2)).sid, b.socket.id);
 });
 
+test('with its Redis gone a room server answers each request, refusing what needs Redis, and goes on once it is back', { timeout: 120000 }, async () => {
+  const redisServer = spawnSync('sh', ['-c', 'command -v redis-server']).stdout.toString().trim();
+  if (!redisServer) assert.fail('redis-server is not installed (./test installs it)');
+  const port = await freePort();
+  const startRedis = () => spawn(redisServer, ['--port', String(port), '--bind', '127.0.0.1', '--save', '', '--appendonly', 'no'], { stdio: 'ignore' });
+  let redis = startRedis();
+  stops.push(async () => redis.kill('SIGTERM'));
+  await new Promise((resolve) => setTimeout(resolve, 300));
+  const at = await server({ redisUrl: `redis://127.0.0.1:${port}` });
+  const a = await player(at);
+  assert.equal((await a.logIn('Ann')).result_code, 1);
+
+  const gone = new Promise((resolve) => redis.once('exit', resolve));
+  redis.kill('SIGKILL');
+  await gone;
+  // A seat needs the rating kept in Redis, and a log-in too; the list goes on with this process's rooms.
+  assert.equal((await a.ask(7, { room_name: 'Down', password: '' })).result_code, 0);
+  assert.deepEqual(await a.ask(2, { type: 2 }), { result_code: 1, room_list: [] });
+  const b = await player(at);
+  assert.equal((await b.logIn('Bo')).result_code, 0);
+
+  redis = startRedis();
+  let made;
+  for (let tries = 0; tries < 40 && made?.result_code !== 1; tries++) {
+    await new Promise((resolve) => setTimeout(resolve, 250));
+    made = await a.ask(7, { room_name: 'Back', password: '' });
+  }
+  assert.equal(made?.result_code, 1);
+  assert.equal((await b.logIn('Bo')).result_code, 1);
+});
+
 test('one ./serve of two workers without Redis: players whose sockets reach either worker meet in the one room server', { timeout: 120000 }, async () => {
   const at = await serverProcess({ WORKERS: '2', MASTER_KEY: crypto.randomBytes(16).toString('hex'), DATABASE_URL: cluster.url });
   // Each socket is a connection of its own, and the workers are handed connections in turn: of four, some reach the

@@ -47,7 +47,10 @@ test('facts that are not a share, and addresses that this server did not sign, a
   const good = await share({ typeScene: 'normalResultScore', songName: 'Song', rawDataUser: [{ me: true, score: 900 }] });
   const [body] = good.body.link.split('/share/')[1].split('.');
   const forged = Buffer.from(JSON.stringify({ typeScene: 'rankUp', rows: [{ name: 'x' }] })).toString('base64url');
-  for (const token of [`${forged}.${good.body.link.split('.').pop()}`, `${body}.AAAAAAAAAAAAAAAAAAAAAA`, body]) {
+  // A signature of the right length in letters that are not its alphabet's, spelt out in the address, is no signature either.
+  const foreign = encodeURIComponent('\u00e9'.repeat(22));
+  for (const token of [`${forged}.${good.body.link.split('.').pop()}`, `${body}.AAAAAAAAAAAAAAAAAAAAAA`, body, `${body}.${foreign}`,
+    `${body}.${foreign}.png`]) {
     assert.equal((await fetch(`${root()}/share/${token}`)).status, 404, token);
   }
 });

@@ -58,13 +58,20 @@ test('another account links to the caller\'s own social account only, and once',
   const b = await backEnd.post('users', social('B', 'token-b'));
   const headers = { 'X-Parse-Session-Token': b.body.sessionToken };
   const call = (/** @type {string} */ name, /** @type {unknown} */ body) => backEnd.post(`functions/${name}`, body, headers);
-  const info = JSON.stringify({ type: 'apple', facebook_id: 'A', account_id: 'apple-1', name: 'N', email: '' });
+  const info = JSON.stringify({ type: 'apple', facebook_id: 'A', account_id: 'apple-1', name: 'N', email: 'n@example.org' });
   // The body names A; the link is made with B, whom the log-in proved.
   assert.equal((await call('LinkAccount', { facebook_id: 'A', account_info: info, account_type: 'facebook' })).body.result.result_code, 1);
   const check = await call('CheckLinkedAccount2', { facebook_id: 'A', account_id: '', account_type: 'apple' });
   assert.deepEqual(check.body.result.data.map((/** @type {any} */ row) => [row.type, row.account_id, row.facebook_id]), [['apple', 'apple-1', 'B']]);
 
+  const own = await call('CheckLinkedAccount2', { facebook_id: 'B', account_id: '', account_type: 'apple' });
+  assert.deepEqual(own.body.result.data.map((/** @type {any} */ row) => [row.name, row.email]), [['N', 'n@example.org']]);
+
   const guest = await backEnd.guest();
+  // Whoever names the account id learns which social account holds it, but not the name and address kept with the link.
+  const asked = await guest.call('CheckLinkedAccount2', { facebook_id: 'B', account_id: 'apple-1', account_type: 'apple' });
+  assert.deepEqual(asked.body.result.data.map((/** @type {any} */ row) => [row.account_id, row.facebook_id, row.name, row.email]),
+    [['apple-1', 'B', '', '']]);
   assert.equal((await guest.call('LinkAccount', { facebook_id: 'B', account_info: info, account_type: 'facebook' })).body.code, 119);
   const a = await backEnd.post('users', social('A', 'token-a'));
   const other = await backEnd.post('functions/LinkAccount', { facebook_id: 'A', account_info: info, account_type: 'facebook' },

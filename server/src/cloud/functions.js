@@ -232,14 +232,21 @@ export function defineFunctions(Parse, context) {
     return known;
   }
 
-  /** @param {any} row */
-  const accountOf = (row) => ({
-    type: row.get('type'), facebook_id: row.get('facebook_id'), account_id: row.get('account_id'),
-    name: row.get('name'), email: row.get('email'),
-  });
+  /**
+   * A link as the caller may see it: the name and address kept with it only when it is the caller's own.
+   * @param {any} row @param {string} own the caller's social account id, '' for a guest
+   */
+  const accountOf = (row, own) => {
+    const mine = own !== '' && row.get('facebook_id') === own;
+    return {
+      type: row.get('type'), facebook_id: row.get('facebook_id'), account_id: row.get('account_id'),
+      name: mine ? row.get('name') : '', email: mine ? row.get('email') : '',
+    };
+  };
 
   // Another account (the platform's own sign-in) linked to a social account. The body's ids only narrow what is asked about:
-  // the answer holds the links of the caller's own social account and of the one account id asked about, nothing else.
+  // the answer holds the links of the caller's own social account and of the one account id asked about, nothing else, and
+  // an account id proves nothing: of a link held by another social account it tells only which account that is.
   define('CheckLinkedAccount2', {
     facebook_id: { type: 'string', max: ID },
     account_id: { type: 'string', max: ID },
@@ -253,7 +260,7 @@ export function defineFunctions(Parse, context) {
     }
     if (queries.length === 0) return { result_code: 1, extra: '', data: [] };
     const rows = await Parse.Query.or(...queries).limit(20).find({ useMasterKey: true });
-    return { result_code: 1, extra: '', data: rows.map(accountOf) };
+    return { result_code: 1, extra: '', data: rows.map((/** @type {any} */ row) => accountOf(row, own)) };
   });
 
   // Links an account to the caller's social account, which the log-in proved; the body's facebook_id is not trusted.

@@ -7,6 +7,7 @@
  * that order plus one: the rows of a board and the place that the same board gives a player always agree.
  */
 import path from 'node:path';
+import { createRequire } from 'node:module';
 import { loadCeilings } from './ceiling.js';
 
 const ID = 128;
@@ -69,6 +70,8 @@ const countryOf = (value) => (typeof value === 'string' && /^[A-Za-z]{2}$/.test(
  * @param {(user: any) => Promise<string>} socialId
  */
 export function defineRankings(Parse, context, define, socialId) {
+  // The Parse server's own ids for the rows written here straight; loaded now that the package itself has loaded.
+  const { newObjectId } = /** @type {any} */ (createRequire(import.meta.url)('parse-server/lib/cryptoUtils.js'));
   const ceilings = loadCeilings(context.config.contentDir ?? '', context.config.scorePasses ?? 10, context.log);
   const highestCeiling = Math.max(0, ...ceilings.values());
   const pictureBase = (context.config.socialProviderUrl ?? '').replace(/\/+$/, '');
@@ -113,18 +116,16 @@ export function defineRankings(Parse, context, define, socialId) {
     const ceiling = ceilings.get(params.song_id);
     if (ceiling === undefined) throw refuse('no such song');
     if (score > ceiling) throw refuse('score is above what the song allows');
-    const owner = user.id;
     const facebookId = await socialId(user);
-    const row = await new Parse.Query('SongScore').equalTo('owner', owner).equalTo('song_id', params.song_id).first({ useMasterKey: true });
-    const better = !row || row.get('score') < score;
-    const target = row ?? new Parse.Object('SongScore');
-    target.set({
-      owner, song_id: params.song_id, facebook_id: facebookId,
-      name: text(sent.facebook_name, NAME), level: whole(sent.level), country: countryOf(sent.country),
-    });
-    if (better) target.set({ score, row: JSON.stringify(sent) });
-    if (!row) target.setACL(new Parse.ACL());
-    await target.save(null, { useMasterKey: true });
+    // One statement, so that two devices posting at once cannot lower the best or both make the first row: the shown facts
+    // are the latest, the score and its row the best. A first row is made as the Parse server would make it, with an empty ACL.
+    await context.database().none(`INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "owner", "song_id", "facebook_id",
+      "name", "level", "country", "score", "row", "_rperm", "_wperm") VALUES ($1, now(), now(), $2, $3, $4, $5, $6, $7, $8, $9, '{}', '{}')
+      ON CONFLICT ("owner", "song_id") DO UPDATE SET "updatedAt" = now(), "facebook_id" = EXCLUDED."facebook_id", "name" = EXCLUDED."name",
+        "level" = EXCLUDED."level", "country" = EXCLUDED."country", "score" = GREATEST("SongScore"."score", EXCLUDED."score"),
+        "row" = CASE WHEN "SongScore"."score" IS NULL OR "SongScore"."score" < EXCLUDED."score" THEN EXCLUDED."row" ELSE "SongScore"."row" END`,
+    [newObjectId(), user.id, params.song_id, facebookId, text(sent.facebook_name, NAME), whole(sent.level), countryOf(sent.country), score,
+      JSON.stringify(sent)]);
     await countPlay(params.song_id);
     return { result_code: 1 };
   });
@@ -299,14 +300,14 @@ export function defineRankings(Parse, context, define, socialId) {
     if (params.score > highestCeiling) throw refuse('score is above what the song allows');
     const facebookId = await socialId(user);
     const week = weekOf(Date.now());
+    // As a song's: one statement a board, which keeps the best of two posts made at once.
     for (const period of ['all', week]) {
-      const row = await new Parse.Query('ChallengeScore').equalTo('owner', user.id).equalTo('challenge_type', type).equalTo('period', period)
-        .first({ useMasterKey: true });
-      if (row && row.get('score') >= params.score) continue;
-      const target = row ?? new Parse.Object('ChallengeScore');
-      target.set({ owner: user.id, challenge_type: type, period, score: params.score, facebook_id: facebookId, name: text(params.fbUsername, NAME) });
-      if (!row) target.setACL(new Parse.ACL());
-      await target.save(null, { useMasterKey: true });
+      await context.database().none(`INSERT INTO "ChallengeScore" ("objectId", "createdAt", "updatedAt", "owner", "challenge_type", "period",
+        "score", "facebook_id", "name", "_rperm", "_wperm") VALUES ($1, now(), now(), $2, $3, $4, $5, $6, $7, '{}', '{}')
+        ON CONFLICT ("owner", "challenge_type", "period") DO UPDATE SET "updatedAt" = now(), "score" = EXCLUDED."score",
+          "facebook_id" = EXCLUDED."facebook_id", "name" = EXCLUDED."name"
+        WHERE "ChallengeScore"."score" IS NULL OR "ChallengeScore"."score" < EXCLUDED."score"`,
+      [newObjectId(), user.id, type, period, params.score, facebookId, text(params.fbUsername, NAME)]);
     }
     return { result_code: 1 };
   });

@@ -30,6 +30,12 @@ const SESSION_CACHE_MS = 5 * 60 * 1000;
 const SESSION_CACHE_SIZE = 10000;
 /** Ratings the server accepts from a player it has never seen. */
 const MAX_FIRST_ELO = 5000;
+/**
+ * How long a request waits on Redis, or on the other processes through it. A Redis that is gone keeps every command in
+ * its client's queue until it is back: a request goes on without it, so that the socket's next requests are not held
+ * behind it.
+ */
+const SHARED_WAIT_MS = 3000;
 
 /**
  * @typedef {{ quickWaitSeconds?: number, customWaitSeconds?: number, readySeconds?: number, scoreSilenceSeconds?: number,
@@ -62,7 +68,7 @@ export async function mount(_app, context) {
     sub.on('error', (error) => log(`rooms: redis: ${error.message}`));
     await Promise.all([pub.connect(), sub.connect()]);
     redisClients.push(pub, sub);
-    io.adapter(createAdapter(pub, sub, { requestsTimeout: 3000 }));
+    io.adapter(createAdapter(pub, sub, { requestsTimeout: SHARED_WAIT_MS }));
     shared = pub;
   }
   const ratings = ratingStore(shared);
@@ -124,7 +130,14 @@ export async function mount(_app, context) {
    */
   function askOthers(event, payload) {
     return new Promise((resolve) => {
+      // The adapter's own time limit, which answers with what did come, starts only once Redis has counted the processes:
+      // a Redis that is gone never does.
+      const late = setTimeout(() => {
+        log(`rooms: the other processes did not answer ${event} in time`);
+        resolve([]);
+      }, SHARED_WAIT_MS + 500);
       io.serverSideEmit(event, payload, (/** @type {Error | null} */ error, /** @type {any[]} */ answers) => {
+        clearTimeout(late);
         if (error) log(`rooms: another process did not answer ${event}: ${error.message}`);
         resolve(Array.isArray(answers) ? answers : []);
       });
@@ -372,15 +385,30 @@ function ratingStore(redis) {
     /** @param {string} userId @returns {Promise<number | null>} */
     async get(userId) {
       if (!redis) return local.get(userId) ?? null;
-      const value = await redis.hGet(key, userId);
+      const value = await inTime(redis.hGet(key, userId));
       return value === null || value === undefined ? null : Number(value);
     },
     /** @param {string} userId @param {number} elo */
     async set(userId, elo) {
       if (!redis) local.set(userId, elo);
-      else await redis.hSet(key, userId, String(elo));
+      else await inTime(redis.hSet(key, userId, String(elo)));
     },
   };
+}
+
+/**
+ * A command's answer, or a failure once Redis has taken longer than a request waits.
+ * @template T
+ * @param {Promise<T>} command
+ * @returns {Promise<T>}
+ */
+function inTime(command) {
+  /** @type {NodeJS.Timeout | undefined} */
+  let timer;
+  const late = new Promise((_resolve, reject) => {
+    timer = setTimeout(() => reject(new Error('redis did not answer in time')), SHARED_WAIT_MS);
+  });
+  return /** @type {Promise<T>} */ (Promise.race([command, late])).finally(() => clearTimeout(timer));
 }
 
 /**

@@ -63,7 +63,10 @@ export async function mount(app, context) {
   function open(token) {
     const [body, signature] = token.split('.');
     if (!body || !signature || signature.length !== 22) return null;
-    if (!crypto.timingSafeEqual(Buffer.from(sign(body)), Buffer.from(signature))) return null;
+    // The address is decoded before it gets here: 22 letters outside the signature's alphabet are more than 22 bytes.
+    const given = Buffer.from(signature);
+    const expected = Buffer.from(sign(body));
+    if (given.length !== expected.length || !crypto.timingSafeEqual(expected, given)) return null;
     try {
       return /** @type {Facts} */ (JSON.parse(Buffer.from(body, 'base64url').toString('utf8')));
     } catch {
