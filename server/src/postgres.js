@@ -55,7 +55,7 @@ function runAsOwner(file, args) {
 }
 
 /** The file in the cluster's folder that keeps the superuser's password. */
-export const PASSWORD_FILE = 'password';
+const PASSWORD_FILE = 'password';
 
 /**
  * How the cluster is reached: with the password, by the socket or over loopback. Written over the one that a cluster made
@@ -97,7 +97,7 @@ function passwordIn(dir) {
  * (nor, were the statement to fail, its log).
  * @param {string} password
  */
-export function scramVerifier(password) {
+function scramVerifier(password) {
   const salt = crypto.randomBytes(16);
   const iterations = 4096;
   const salted = crypto.pbkdf2Sync(password, salt, iterations, 32, 'sha256');
