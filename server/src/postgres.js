@@ -1,8 +1,10 @@
 /**
  * A private PostgreSQL cluster under a folder of ours, listening on loopback only. PostgreSQL refuses to run as root, so
- * when this process is root the cluster belongs to the ordinary `postgres` user.
+ * when this process is root the cluster belongs to the ordinary `postgres` user. Every connection, over loopback or the
+ * socket, gives the superuser's password: other users of the machine reach neither the players' data nor the superuser.
  */
 import { spawn, execFileSync } from 'node:child_process';
+import crypto from 'node:crypto';
 import fs from 'node:fs';
 import path from 'node:path';
 import net from 'node:net';
@@ -52,6 +54,66 @@ function runAsOwner(file, args) {
   execFileSync(command.file, command.args, { stdio: ['ignore', 'ignore', 'pipe'] });
 }
 
+/** The file in the cluster's folder that keeps the superuser's password. */
+const PASSWORD_FILE = 'password';
+
+/**
+ * How the cluster is reached: with the password, by the socket or over loopback. Written over the one that a cluster made
+ * by an older server has, which trusted every local user.
+ */
+const HBA = `# Every connection gives the superuser's password, which is kept beside the cluster, readable by its owner only.
+local   all   all                  scram-sha-256
+host    all   all   127.0.0.1/32   scram-sha-256
+`;
+
+/**
+ * Writes a file beside its place and moves it there, readable by the cluster's owner only: a start that is cut off leaves
+ * no half-written file behind.
+ * @param {string} file
+ * @param {string} text
+ */
+function writeOwnersOnly(file, text) {
+  const aside = `${file}.${process.pid}.new`;
+  fs.writeFileSync(aside, text, { mode: 0o600 });
+  if (isRoot) execFileSync('chown', ['postgres', aside]);
+  fs.renameSync(aside, file);
+}
+
+/**
+ * The superuser's password: made once from the system's secure random source. Run as root, the file belongs to the
+ * cluster's owner, whose initdb reads it; root reads it all the same.
+ * @param {string} dir
+ */
+function passwordIn(dir) {
+  const file = path.join(dir, PASSWORD_FILE);
+  if (!fs.existsSync(file)) writeOwnersOnly(file, crypto.randomBytes(32).toString('hex'));
+  if (isRoot) execFileSync('chown', ['postgres', file]);
+  fs.chmodSync(file, 0o600);
+  return fs.readFileSync(file, 'utf8').trim();
+}
+
+/**
+ * What PostgreSQL keeps of a password for SCRAM-SHA-256, made here, so that the password itself never reaches the server
+ * (nor, were the statement to fail, its log).
+ * @param {string} password
+ */
+function scramVerifier(password) {
+  const salt = crypto.randomBytes(16);
+  const iterations = 4096;
+  const salted = crypto.pbkdf2Sync(password, salt, iterations, 32, 'sha256');
+  const hmac = (/** @type {string} */ text) => crypto.createHmac('sha256', salted).update(text).digest();
+  const storedKey = crypto.createHash('sha256').update(hmac('Client Key')).digest();
+  return `SCRAM-SHA-256$${iterations}:${salt.toString('base64')}$${storedKey.toString('base64')}:${hmac('Server Key').toString('base64')}`;
+}
+
+/**
+ * Whether a pg_hba.conf lets anyone in without a password, as the one that an older server made does.
+ * @param {string} text
+ */
+function trustsAnyone(text) {
+  return text.split('\n').some((line) => line.replace(/#.*/, '').trim().split(/\s+/).includes('trust'));
+}
+
 /**
  * Makes the cluster on first use and starts it.
  * @param {{ dir: string, port?: number, database?: string, maxConnections?: number }} options
@@ -70,8 +132,12 @@ export async function startPostgres(options) {
     execFileSync('chown', ['postgres', dir, socketDir]);
     fs.chmodSync(dir, 0o755);
   }
+  // The socket is the owner's alone (an older server left its folder open to all).
+  fs.chmodSync(socketDir, 0o700);
+  const password = passwordIn(dir);
   if (!fs.existsSync(path.join(dataDir, 'PG_VERSION'))) {
-    runAsOwner(path.join(bin, 'initdb'), ['-D', dataDir, '-U', 'postgres', '--auth=trust', '-E', 'UTF8', '--no-sync']);
+    runAsOwner(path.join(bin, 'initdb'), ['-D', dataDir, '-U', 'postgres', '--auth=scram-sha-256',
+      `--pwfile=${path.join(dir, PASSWORD_FILE)}`, '-E', 'UTF8', '--no-sync']);
   }
   // A cluster left running by a server that was killed cannot be started twice: it is stopped first.
   if (fs.existsSync(path.join(dataDir, 'postmaster.pid'))) {
@@ -95,14 +161,26 @@ export async function startPostgres(options) {
   const exited = new Promise((resolve) => child.once('exit', resolve));
 
   await waitUntilReady(bin, port, socketDir, () => child.exitCode !== null, () => log);
+  // The password goes to PostgreSQL's tools in their environment, which other users cannot read, never on a command line.
+  const env = { ...process.env, PGPASSWORD: password };
   const psql = path.join(bin, 'psql');
-  const exists = execFileSync(psql, ['-h', '127.0.0.1', '-p', String(port), '-U', 'postgres', '-tAc',
-    `SELECT 1 FROM pg_database WHERE datname = '${database.replace(/'/g, "''")}'`]).toString().trim();
+  const connect = ['-h', '127.0.0.1', '-p', String(port), '-U', 'postgres', '-w'];
+  const hbaFile = path.join(dataDir, 'pg_hba.conf');
+  if (trustsAnyone(fs.readFileSync(hbaFile, 'utf8'))) {
+    // A cluster made by an older server: given the password while it still lets us in without one, then told to ask
+    // for it. Cut off in between, the next start does it again: the password is asked for only once it is set.
+    execFileSync(psql, [...connect, '-d', 'postgres', '-q', '-v', 'ON_ERROR_STOP=1'],
+      { env, input: `ALTER USER postgres PASSWORD '${scramVerifier(password)}';`, stdio: ['pipe', 'ignore', 'pipe'] });
+    writeOwnersOnly(hbaFile, HBA);
+    execFileSync(psql, [...connect, '-d', 'postgres', '-tAc', 'SELECT pg_reload_conf()'], { env, stdio: ['ignore', 'ignore', 'pipe'] });
+  }
+  const exists = execFileSync(psql, [...connect, '-d', 'postgres', '-tAc',
+    `SELECT 1 FROM pg_database WHERE datname = '${database.replace(/'/g, "''")}'`], { env }).toString().trim();
   if (exists !== '1') {
-    execFileSync(path.join(bin, 'createdb'), ['-h', '127.0.0.1', '-p', String(port), '-U', 'postgres', database]);
+    execFileSync(path.join(bin, 'createdb'), [...connect, database], { env });
   }
   return {
-    url: `postgres://postgres@127.0.0.1:${port}/${database}`,
+    url: `postgres://postgres:${encodeURIComponent(password)}@127.0.0.1:${port}/${database}`,
     port,
     stop: async () => {
       if (child.exitCode !== null) return;

@@ -6,6 +6,105 @@ import path from 'node:path';
 import pg from 'pg';
 import { startPostgres, endPool } from '../src/postgres.js';
 
+/**
+ * Runs a check on a cluster in a fresh folder, and stops it and takes the folder away whatever the check does.
+ * @param {(dir: string, start: () => Promise<Awaited<ReturnType<typeof startPostgres>>>) => Promise<void>} check
+ */
+async function inFolder(check) {
+  const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-pg-'));
+  /** @type {Awaited<ReturnType<typeof startPostgres>> | undefined} */
+  let cluster;
+  try {
+    await check(dir, async () => {
+      await cluster?.stop();
+      cluster = await startPostgres({ dir });
+      return cluster;
+    });
+  } finally {
+    await cluster?.stop();
+    fs.rmSync(dir, { recursive: true, force: true });
+  }
+}
+
+/**
+ * What the cluster answers a connection with the given password (none: without one), over loopback and by its socket.
+ * @param {string} dir
+ * @param {string} url the cluster's own address
+ * @param {string | undefined} password
+ */
+async function answersTo(dir, url, password) {
+  const { port, pathname } = new URL(url);
+  const answers = [];
+  for (const host of ['127.0.0.1', path.join(dir, 'pgsocket')]) {
+    const client = new pg.Client({ host, port: Number(port), user: 'postgres', database: pathname.slice(1), password });
+    try {
+      await client.connect();
+      answers.push('in');
+    } catch (error) {
+      // Asked for a password that it does not have, the client gives up before the server answers.
+      answers.push(/** @type {any} */ (error).code ?? (/client password must be a string/.test(String(error)) ? 'asked' : String(error)));
+    } finally {
+      await client.end().catch(() => {});
+    }
+  }
+  return answers;
+}
+
+/**
+ * Each of the ways in that anyone on the machine could try: none but the cluster's own password lets in.
+ * @param {string} dir
+ * @param {string} url
+ */
+async function assertOnlyThePasswordLetsIn(dir, url) {
+  const password = decodeURIComponent(new URL(url).password);
+  assert.equal(password, fs.readFileSync(path.join(dir, 'password'), 'utf8'));
+  assert.deepEqual(await answersTo(dir, url, undefined), ['asked', 'asked']);
+  assert.deepEqual(await answersTo(dir, url, 'postgres'), ['28P01', '28P01']);
+  assert.deepEqual(await answersTo(dir, url, password), ['in', 'in']);
+  assert.equal(fs.statSync(path.join(dir, 'password')).mode & 0o777, 0o600);
+  assert.equal(fs.statSync(path.join(dir, 'pgsocket')).mode & 0o077, 0);
+}
+
+test('a new cluster lets in only with its password, kept for its owner alone, and keeps it over a restart', () => inFolder(async (dir, start) => {
+  const first = await start();
+  assert.match(decodeURIComponent(new URL(first.url).password), /^[0-9a-f]{64}$/);
+  await assertOnlyThePasswordLetsIn(dir, first.url);
+  const again = await start();
+  assert.equal(again.url.replace(/:\d+\//, '/'), first.url.replace(/:\d+\//, '/'));
+  await assertOnlyThePasswordLetsIn(dir, again.url);
+}));
+
+test('a cluster that an older server made, trusting every local user, is given a password and keeps its rows', () => inFolder(async (dir, start) => {
+  // The older server's cluster: no password for the superuser, every local connection trusted, the socket open to all.
+  let cluster = await start();
+  const client = new pg.Client({ connectionString: cluster.url });
+  await client.connect();
+  await client.query('CREATE TABLE kept (value int)');
+  await client.query('INSERT INTO kept VALUES (7)');
+  await client.query('ALTER USER postgres PASSWORD NULL');
+  await client.end();
+  await cluster.stop();
+  const hba = path.join(dir, 'pgdata', 'pg_hba.conf');
+  fs.writeFileSync(hba, ['local all all trust', 'host all all 127.0.0.1/32 trust', 'host all all ::1/128 trust', ''].join('\n'));
+  fs.rmSync(path.join(dir, 'password'));
+  fs.chmodSync(path.join(dir, 'pgsocket'), 0o755);
+
+  cluster = await start();
+  await assertOnlyThePasswordLetsIn(dir, cluster.url);
+  const after = new pg.Client({ connectionString: cluster.url });
+  await after.connect();
+  try {
+    assert.deepEqual((await after.query('SELECT value FROM kept')).rows, [{ value: 7 }]);
+  } finally {
+    await after.end();
+  }
+  // Started again, it is the switched cluster that is started, with the same password.
+  const password = fs.readFileSync(path.join(dir, 'password'), 'utf8');
+  cluster = await start();
+  assert.equal(decodeURIComponent(new URL(cluster.url).password), password);
+  await assertOnlyThePasswordLetsIn(dir, cluster.url);
+}));
+
 test('a private cluster starts, answers queries, and keeps its data over a restart', async () => {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-pg-'));
   /** @type {Awaited<ReturnType<typeof startPostgres>> | undefined} */

@@ -41,12 +41,13 @@ test('./serve makes its folder, prints the game\'s settings and its port, and st
     const port = await first.ready;
     assert.match(first.printed(), new RegExp(`"CloudServerUrl": "http://127\\.0\\.0\\.1:${port}",`));
     assert.match(first.printed(), new RegExp(`"RoomServerUrl": "ws://127\\.0\\.0\\.1:${port}/socket\\.io/\\?EIO=4&transport=websocket",`));
-    for (const secret of ['master-key', 'content-game-key', 'battle-access-key']) {
+    for (const secret of ['master-key', 'content-game-key', 'battle-access-key', 'postgres/password']) {
       assert.equal(fs.statSync(path.join(dir, secret)).mode & 0o777, 0o600, secret);
     }
     assert.match(fs.readFileSync(path.join(dir, 'battle-access-key'), 'utf8'), /^[A-Z0-9]{13}-[A-Z0-9]{5}-[A-Z0-9]{4}$/);
     const key = fs.readFileSync(path.join(dir, 'master-key'), 'utf8');
     assert.doesNotMatch(first.printed(), new RegExp(key));
+    assert.doesNotMatch(first.printed(), new RegExp(fs.readFileSync(path.join(dir, 'postgres', 'password'), 'utf8')));
     assert.deepEqual(await (await fetch(`http://127.0.0.1:${port}/health`)).json(), { ok: true });
 
     // A player still connected to the room server does not hold the stop up: the server ends that connection.

@@ -6,7 +6,8 @@ namespace Tunevale.Harness;
 
 /// <summary>
 /// The real back end, started with the repository's ./serve on a free port and a fresh folder, and stopped again. The
-/// master key is read from that folder only to look at what the server stored; the game never sees it.
+/// master key and the database's password are read from that folder only to look at what the server stored; the game never
+/// sees them.
 /// </summary>
 public sealed partial class BackEnd : IDisposable
 {
@@ -132,6 +133,8 @@ public sealed partial class BackEnd : IDisposable
         foreach (string argument in new[] { "-h", "127.0.0.1", "-p", port, "-U", "postgres", "-d", "tunevale", "-tAc",
             "SELECT coalesce(json_agg(r ORDER BY id), '[]') FROM analytics_reports r" })
             start.ArgumentList.Add(argument);
+        // The cluster's superuser password, which ./serve keeps beside it for its owner, who this is.
+        start.Environment["PGPASSWORD"] = File.ReadAllText(Path.Combine(DataFolder, "postgres", "password")).Trim();
         using var psql = Process.Start(start)!;
         string text = psql.StandardOutput.ReadToEnd(), error = psql.StandardError.ReadToEnd();
         psql.WaitForExit();
