@@ -121,6 +121,23 @@ public class DeepLinkTests
         Assert.False(NotificationDeepLink.Parameters.ContainsKey(NotificationDeepLink.GenresParameter));
     }
 
+    [GameTheory]
+    [InlineData("""{ "Home": "older" }""")]
+    [InlineData("""{ "SongList": "older" }""")]
+    public void AtTheStartAHomeWithoutDiscoverysGenresLetsTheGenresLinkGo(string settings)
+    {
+        var platform = new TestPlatform();
+        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), settings);
+        platform.Links.Enqueue("tunevale://screen/genres");
+        var game = TestGame.LaunchPastOnboarding(platform);
+        game.RunUntil(() => NotificationDeepLink.OpenFromDeepLink);
+        game.RunFor(1.5);
+
+        // Its song-list tab still follows the link by the tab's name.
+        Assert.Equal("GENRE", GameConsts.CACHE_TAB_BAR_SONGLIST);
+        Assert.False(NotificationDeepLink.Parameters.ContainsKey(NotificationDeepLink.GenresParameter));
+    }
+
     [GameFact]
     public void AnArtistHeldForHomeIsTheFirstOneLinked()
     {

@@ -83,7 +83,7 @@ internal static class OlderListGallery
             row.RefreshItemView();
     }
 
-    private static SongListViewFillter Open(TestGame game)
+    public static SongListViewFillter Open(TestGame game)
     {
         Played();
         Settings.Current.SongList = Settings.OlderSongList;

@@ -43,11 +43,26 @@ internal static class TutorialGallery
             intro.BtnNext_Click();
     }
 
+    /// <summary>
+    /// The lesson over the older song list, pointing at the list and then at the top row's button, where the list brings the
+    /// premium song it picked. The shipped list has no premium song, so the first row stands in for it.
+    /// </summary>
     [Gallery("older/premium-lesson", 1)]
     [Gallery("older/premium-lesson-buy", 2)]
-    private static void PremiumLesson(int step)
+    private static void PremiumLesson(TestGame game, int step)
     {
-        ForceTutorialUI.Show(new SongListView { posPoint = step == 1 ? new Vector2(0f, 120f) : new Vector2(200f, -160f), currentStep = step });
+        var list = OlderListGallery.Open(game);
+        (list.posPoint, list.currentStep) = (list.posSongList.LocalPosition, 1);
+        var lesson = ForceTutorialUI.Show(list);
+        if (step == 2)
+        {
+            var view = list.scrollview!.Node.Rect.WorldArea;
+            var top = list.listItem.OfType<SongItemView>().Where(row => row.Node.ActiveInHierarchy && view.Contains(row.btnPlaySong.Node.Position))
+                .MaxBy(row => row.Node.Position.Y)!;
+            lesson.SetPosPointTutorial(lesson.pontForceClick.Parent!.ToLocal(top.btnPlaySong.Node.Position), 2);
+        }
+
+        game.RunFor(0.3);
     }
 
     [Gallery("older/welcome", Settle = 6)]

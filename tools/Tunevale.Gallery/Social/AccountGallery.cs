@@ -93,11 +93,15 @@ internal static class AccountGallery
         game.RunFor(0.5);
         var popup = SceneLoader.Find<AmazonPrimePopup>()!;
         popup.loading.SetActive(false);
-        popup.scrollView.UpdateData([
-            new DropDataModel { drop = 1, dropId = "d1", from = "Mar 01", to = "Mar 14" },
-            new DropDataModel { drop = 2, dropId = "d2", from = "Mar 15", to = "Mar 28" },
-            new DropDataModel { drop = 3, dropId = "d3", from = "Mar 29", to = "Apr 11" },
-        ]);
+        // Two weeks a drop, written as the popup writes them, in the picture's language.
+        var first = new DateTime(2031, 3, 1);
+        popup.scrollView.UpdateData([.. Enumerable.Range(0, 3).Select(i => new DropDataModel
+        {
+            drop = i + 1,
+            dropId = $"d{i + 1}",
+            from = first.AddDays(14 * i).Written(AmazonPrimePopup.FORMAT_DATE),
+            to = first.AddDays(14 * i + 13).Written(AmazonPrimePopup.FORMAT_DATE),
+        })]);
         popup.scrollView.SelectCell(1);
         var songs = AmazonService.Instance.GetSongList() ?? [];
         popup.FillGiftData(state == "NoClaim" ? null : new RewardPrime

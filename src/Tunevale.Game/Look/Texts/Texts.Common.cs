@@ -16,4 +16,11 @@ public static partial class Texts
 
     /// <summary>What stands between each three digits of an amount.</summary>
     public const string DigitGroupSeparator = "common_digit_group";
+
+    /// <summary>The months' short names, January to December, as a date shows them.</summary>
+    public static readonly IReadOnlyList<string> ShortMonths =
+    [
+        "common_month_jan", "common_month_feb", "common_month_mar", "common_month_apr", "common_month_may", "common_month_jun",
+        "common_month_jul", "common_month_aug", "common_month_sep", "common_month_oct", "common_month_nov", "common_month_dec",
+    ];
 }

@@ -122,7 +122,7 @@ public sealed class SongListSceneControllerUGUI : Component
         foreach (var cell in albums.Shown)
         {
             if (cell.Node?.Get<SongPackUGUI>() is { } album && album.Node.ActiveInHierarchy
-                && (focusAlbum == null || album.Node.Position.Y <= focusAlbum.Node.Position.Y))
+                && (focusAlbum == null || album.Node.Position.Y >= focusAlbum.Node.Position.Y))
             {
                 focusAlbum = album;
             }

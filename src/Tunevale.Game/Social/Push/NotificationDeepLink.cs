@@ -164,6 +164,9 @@ public static class NotificationDeepLink
 
         if (tabName.Length > 0)
             GameConsts.CACHE_TAB_BAR_SONGLIST = tabName;
+        // A home that will never read the genres link must not keep it for a later one.
+        if (!LandsOnDiscoveryGenres)
+            Parameters.Remove(GenresParameter);
         OpenFromDeepLink = true;
         ConfigManager.Instance.CurrentSceneType = startupScene;
         SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3, startupScene);
@@ -235,18 +238,23 @@ public static class NotificationDeepLink
         MessageBus.Annouce(MessageBusType.SetSceneType, startupScene);
         MessageBus.Annouce(MessageBusType.OnTabSongListChanged, tabName);
         OpenScene(startupScene);
-        if (!genres)
+        if (!genres || !LandsOnDiscoveryGenres)
             return true;
 
         // Already on that home, it only switches tabs; another screen opens it anew, and it follows the link then.
-        // The older song list, when it stands for the tab, has no genres of its own and stays as it opened.
         if (SceneManager.Instance.CurrentScene != Scenes.MergeSceneUI_3)
             Parameters[GenresParameter] = true;
-        else if (!Config.Deployment.Settings.Current.IsOlderSongList)
+        else
             OpenDiscoveryGenres();
 
         return true;
     }
+
+    /// <summary>
+    /// Whether the song-list tab that a genres link asks for is the current home's, which has no song list and lands on discovery's
+    /// genres. The older home's tab, and the older song list wherever it stands for the tab, have no genres and stay as they open.
+    /// </summary>
+    private static bool LandsOnDiscoveryGenres => Config.Deployment.Settings.Current is { IsOlderHome: false, IsOlderSongList: false };
 
     /// <summary>Opens discovery's list of all genres.</summary>
     public static void OpenDiscoveryGenres() =>

@@ -68,6 +68,20 @@ public sealed class PartnerPopupTests
     }
 
     [GameTheory]
+    [InlineData("English", "Feb 02 – Apr 03")]
+    [InlineData("Spanish", "Feb 02 – Abr 03")]
+    [InlineData("Vietnamese", "Thg 2 02 – Thg 4 03")]
+    public void ADropsDaysNameTheMonthInThePlayersLanguage(string language, string days)
+    {
+        using var peer = new PartnerPeer();
+        peer.AddDrop("drop-01", peer.Time.AddDays(-30), days: 60);
+        var (_, popup) = Open(peer, language);
+
+        // Each day stays whole on its line, should the cell wrap them.
+        Assert.Equal(days, popup.scrollView.Cells[0].fromTXT.Value.Replace('\u00A0', ' '));
+    }
+
+    [GameTheory]
     [InlineData(true, "Error Sync server", "Lỗi đồng bộ với máy chủ", Texts.ServerUnavailable)]
     [InlineData(false, "Please Check Internet", "Hãy kiểm tra kết nối mạng", Texts.OnlineNoNetwork)]
     public void TheProfilesCardWithoutThePartnersClockOrAConnectionSaysWhyAndOpensNoPopup(
@@ -94,7 +108,7 @@ public sealed class PartnerPopupTests
         Assert.NotEqual(InfoPrefabs.PopupID.AmazonPrimePopup, SV_Root.Instance.CurrentPopup);
     }
 
-    private static (TestGame Game, AmazonPrimePopup Popup) Open(PartnerPeer peer)
+    private static (TestGame Game, AmazonPrimePopup Popup) Open(PartnerPeer peer, string language = "English")
     {
         var platform = new TestPlatform();
         peer.Connect(platform);
@@ -104,6 +118,7 @@ public sealed class PartnerPopupTests
             Preferences.SetString(AmazonService.PrefUserId, "amzn1.account.test");
         });
         game.RunUntil(() => Service.parseTimeServerSuccess && Service.ListDrop.Count > 0 && Service.songDataReady);
+        Localization.language = language;
         Service.ShowAmazonPopup(new PrimePopupModel { show = true });
         game.RunUntil(() => SceneLoader.Find<AmazonPrimePopup>() is { waitingForReady: false, dropItems.Count: > 0 });
         game.RunFor(0.5);

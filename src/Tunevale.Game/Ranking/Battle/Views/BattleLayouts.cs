@@ -144,7 +144,7 @@ internal static class BattleLayouts
         popup.item = PickerItem;
         popup.avatar = RoundedPicture(220f, 220f, 110f).Tinted(Palette.Line);
         popup.avatar.Sprite = new Symbol(MaterialIconKind.Account, Palette.Muted).ToSprite(220f);
-        popup.emptyObj = Notice(new Symbol(MaterialIconKind.ShieldAccount, Palette.Muted), Body(Texts.BattleAvatarEmpty)).At(Anchor.Center).Hidden();
+        popup.emptyObj = Notice(new Symbol(MaterialIconKind.ShieldAccount, Palette.Muted), Body(Texts.BattleAvatarEmpty)).Docked(Anchor.Center).Hidden();
 
         // The notice takes the empty grid's place, so that the popup keeps its height and stays on the screen.
         return Column(Space.M,

@@ -24,6 +24,9 @@ public sealed class OnBoadingOnlineControll : Component
     /// <summary>How far under its target a hand begins.</summary>
     private const float HandDrop = 100f;
 
+    /// <summary>How far under the trial button's middle each stroke of the album hand starts: inside the button, whose half is 30.</summary>
+    private const float AlbumStroke = 24f;
+
     public Node rectTop = null!;
     public Node rectBot = null!;
     public Graphic imgHand = null!;
@@ -123,7 +126,8 @@ public sealed class OnBoadingOnlineControll : Component
         boxCommand.Alpha = 0f;
         foreach (var node in circleEffects.Append(visualBtnTrial.Node))
             node.Position = target;
-        handAlbum.Node.Position = target - new Vector2(0f, HandDrop);
+        // The hand strokes within the button it taps; a longer stroke left its fingertip on the row below most of the time.
+        handAlbum.Node.Position = target - new Vector2(0f, AlbumStroke);
         albumObj.SetActive(true);
 
         mascost.Rect.MoveXTo(MASCOST_TWEEN, MASCOST_TWEEN_DURATION).SetId(this).OnComplete(() =>

@@ -102,8 +102,8 @@ public sealed class AmazonPrimePopup : SVView
             {
                 drop = i + 1,
                 dropId = drop.offerId,
-                from = drop.beginning.ToString(FORMAT_DATE, System.Globalization.CultureInfo.InvariantCulture),
-                to = drop.expiration.ToString(FORMAT_DATE, System.Globalization.CultureInfo.InvariantCulture),
+                from = drop.beginning.Written(FORMAT_DATE),
+                to = drop.expiration.Written(FORMAT_DATE),
             })];
             scrollView.UpdateData(dropItems);
             scrollView.OnSelectionChanged(OnDropItemSelected);

@@ -98,7 +98,10 @@ internal static class PrimeLayouts
 
     private static AmazonDropCell DropCell() => Part<AmazonDropCell>(cell =>
     {
-        var surface = Column(Space.XS, cell.dropTxt = Label(null, TypeSize.Body, FontWeight.Bold).Centered(), cell.fromTXT = Caption().Centered())
+        // Three cells share the popup's width, where a drop's first and last days rarely fit on one line: the last goes under, and
+        // the text keeps its dash with the first.
+        cell.fromTXT = Caption().Centered().Styled(text => (text.Wrap, text.MaxLines) = (true, 2));
+        var surface = Column(Space.XS, cell.dropTxt = Label(null, TypeSize.Body, FontWeight.Bold).Centered(), cell.fromTXT)
             .Padded(Space.M, Space.S).OnSurface(Palette.Deep, Shape.Round);
         cell.button = surface.Add<Button>();
         var fade = surface.Add<CanvasGroup>();

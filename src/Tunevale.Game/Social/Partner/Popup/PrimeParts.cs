@@ -113,8 +113,11 @@ public sealed class AmazonDropCell : Component
     public void UpdateContent(DropDataModel item)
     {
         dropTxt.Value = Localization.Format(DROP_L, item.drop);
-        fromTXT.Value = Localization.Format(FROM_L, item.from, item.to);
+        fromTXT.Value = Localization.Format(FROM_L, Whole(item.from), Whole(item.to));
     }
+
+    /// <summary>A day that a wrapped line never parts.</summary>
+    private static string Whole(string day) => day.Replace(' ', '\u00A0');
 
     /// <summary>1 for the selected cell, 0 for the others.</summary>
     public void UpdatePosition(float position)
