@@ -81,7 +81,10 @@ async function settled(places, room = `${++rooms}`) {
   return room;
 }
 
-/** A match settled with the player alone at place index + 1, and its points posted as the game does. @param {string} id @param {number} points @param {number} index */
+/**
+ * A match settled with the player alone at place index + 1, and its points posted as the game does.
+ * @param {string} id @param {number} points @param {number} index
+ */
 async function play(id, points, index) {
   return players[id].send('postScore', score(id, points, index, await settled([[id, index + 1]])));
 }
@@ -133,7 +136,8 @@ test('a match counts once for each of its players, however often its points are 
 });
 
 test('shown ids that could leave their folder are not kept', async () => {
-  const posted = { ...score('A', 0, 3, await settled([['A', 4]])), avatarType: '../../etc', avatarFrameType: 'Frame_Gold,a/b', country: 'v/' };
+  const match = await settled([['A', 4]]);
+  const posted = { ...score('A', 0, 3, match), avatarType: '../../etc', avatarFrameType: 'Frame_Gold,a/b', country: 'v/' };
   assert.equal((await players.A.send('postScore', posted)).result_code, 1);
   const row = (await players.A.send('top')).data.find((/** @type {any} */ entry) => entry.facebook_id === 'A');
   assert.deepEqual([row.avatarType, row.avatarFrameType, row.country], ['', '', '']);

@@ -89,7 +89,9 @@ async function player(at) {
      * @param {{ port: number }} to @param {string} matchId @param {number} index @param {number} points
      */
     async postScore(to, matchId, index, points) {
-      const data = { facebook_id: '', facebook_name: '', battle_points: points, index, level: 1, country: '', avatarType: '', avatarFrameType: '', match_id: matchId };
+      const data = {
+        facebook_id: '', facebook_name: '', battle_points: points, index, level: 1, country: '', avatarType: '', avatarFrameType: '', match_id: matchId,
+      };
       const answer = await fetch(`http://127.0.0.1:${to.port}/battle/api/postScore`, {
         method: 'POST', body: new URLSearchParams({ accessKey: BATTLE_KEY, version: '1', data: JSON.stringify(data) }),
         headers: { 'X-Parse-Session-Token': token },
@@ -294,7 +296,9 @@ test('malformed, oversized, out-of-order and replayed requests are refused one b
   assert.equal((await c.logIn()).result_code, 1);
 });
 
-test('two server processes sharing one Redis: players connected to each meet in one room, finish the match, and either ranking counts its places', { timeout: 120000 }, async () => {
+test('two processes sharing one Redis: players connected to each meet in one room, finish the match, and either ranking counts its places', {
+  timeout: 120000,
+}, async () => {
   const redisServer = spawnSync('sh', ['-c', 'command -v redis-server']).stdout.toString().trim();
   if (!redisServer) {
     assert.fail('redis-server is not installed (./test installs it)');

@@ -31,14 +31,14 @@ const PRUNE_EVERY_MS = 3_600_000;
 export class MatchRecords {
   /**
    * Its own connections to the database at `databaseUrl`, or those of a pool that its owner ends.
-   * @param {{ databaseUrl?: string, pool?: pg.Pool, now?: () => number, log?: (line: string) => void }} options
+   * @param {{ databaseUrl?: string, pool?: pg.Pool, log?: (line: string) => void }} options
    */
   constructor(options) {
     this.ownPool = !options.pool;
     this.pool = options.pool ?? new pg.Pool({ connectionString: options.databaseUrl, max: 2 });
     // An idle connection that the database drops, as when it restarts, must not take the server with it: the next query reconnects.
-    if (this.ownPool) this.pool.on('error', (error) => (options.log ?? console.error)(`matches: database connection lost: ${error.message}`));
-    this.now = options.now ?? (() => Date.now());
+    const log = options.log ?? console.error;
+    if (this.ownPool) this.pool.on('error', (error) => log(`matches: database connection lost: ${error.message}`));
     this.prunedAt = 0;
   }
 
@@ -69,7 +69,7 @@ export class MatchRecords {
    */
   async record(roomId, places) {
     const matchKey = crypto.randomUUID();
-    const at = this.now();
+    const at = Date.now();
     await this.pool.query(
       `INSERT INTO battle_settled (match_key, room_id, user_id, place, score, settled_at)
        SELECT $1, $2, seat.user_id, seat.place, seat.score, $3
