@@ -2,6 +2,7 @@ import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
 import http from 'node:http';
 import { startBackEnd } from './backend.js';
+import { MatchRecords } from '../src/battle/matches.js';
 
 const KEY = 'ABCDEFGHIJKLM-NOPQR-STUV';
 const DAY = 86_400_000;
@@ -16,6 +17,8 @@ const provider = http.createServer((req, res) => {
 let now = Date.UTC(2026, 0, 1);
 /** @type {Awaited<ReturnType<typeof startBackEnd>>} */
 let backEnd;
+/** The room server's record of settled matches, written here as the room server writes it. @type {MatchRecords} */
+let records;
 before(async () => {
   await new Promise((done) => provider.listen(0, '127.0.0.1', () => done(undefined)));
   const port = /** @type {any} */ (provider.address()).port;
@@ -23,8 +26,10 @@ before(async () => {
     socialProviderUrl: `http://127.0.0.1:${port}`, battle: { now: () => now },
     config: { battleAccessKey: KEY, battleSeasonSeconds: 7 * 86400 },
   });
+  records = new MatchRecords({ databaseUrl: backEnd.config.databaseUrl });
 });
 after(async () => {
+  await records?.close();
   await backEnd?.stop();
   provider.closeAllConnections();
   provider.close();
@@ -39,6 +44,7 @@ async function player(id) {
   assert.ok(login.body.sessionToken, JSON.stringify(login.body));
   return {
     token: /** @type {string} */ (login.body.sessionToken),
+    userId: /** @type {string} */ (login.body.objectId),
     /**
      * @param {string} path
      * @param {Record<string, unknown>} [data]
@@ -58,11 +64,30 @@ async function player(id) {
 }
 
 let matches = 0;
-/** @param {string} id @param {number} points @param {number} index @param {string} [match] a new match unless named */
-const score = (id, points, index, match = `room-${++matches}`) => ({
+/** @param {string} id @param {number} points @param {number} index @param {string} [match] a room that was never settled unless named */
+const score = (id, points, index, match = `${++matches}`) => ({
   facebook_id: id, facebook_name: `Player ${id}`, battle_points: points, index, level: 12, country: 'VN', avatarType: '', avatarFrameType: '',
   match_id: match,
 });
+
+let rooms = 100000;
+/**
+ * A match that the room server settled, as [player, place (1 first), score], the score 100 unless given; its room's id.
+ * @param {Array<[string, number, number?]>} places
+ * @param {string} [room]
+ */
+async function settled(places, room = `${++rooms}`) {
+  await records.record(room, places.map(([id, place, points = 100]) => ({ userId: players[id].userId, place, score: points })));
+  return room;
+}
+
+/**
+ * A match settled with the player alone at place index + 1, and its points posted as the game does.
+ * @param {string} id @param {number} points @param {number} index
+ */
+async function play(id, points, index) {
+  return players[id].send('postScore', score(id, points, index, await settled([[id, index + 1]])));
+}
 
 /** @type {Record<string, Awaited<ReturnType<typeof player>>>} */
 const players = {};
@@ -75,7 +100,7 @@ test('three players\' points give the same order in the top list and in each one
 
   for (const [id, points, index] of /** @type {const} */ ([['A', 50, 1], ['B', 100, 0], ['C', 30, 2], ['A', 30, 2]])) {
     now += 1000;
-    assert.equal((await players[id].send('postScore', score(id, points, index))).result_code, 1);
+    assert.equal((await play(id, points, index)).result_code, 1);
   }
   const top = await players.C.send('top');
   // A and B both hold 100: B reached it first.
@@ -88,10 +113,10 @@ test('three players\' points give the same order in the top list and in each one
 
 test('points go to the sender of the token, only as many as the place wins, and never without a key and a session', async () => {
   // C names B in the body: the points are C's.
-  assert.equal((await players.C.send('postScore', score('B', 10, 3))).result_code, 1);
+  assert.equal((await players.C.send('postScore', score('B', 10, 3, await settled([['C', 4]])))).result_code, 1);
   assert.deepEqual([(await players.C.send('rankMe')).battle_points, (await players.B.send('rankMe')).battle_points], [40, 100]);
-  assert.equal((await players.C.send('postScore', score('C', 101, 0))).result_code, -3);
-  assert.equal((await players.C.send('postScore', score('C', 60, 1))).result_code, -3);
+  assert.equal((await play('C', 101, 0)).result_code, -3);
+  assert.equal((await play('C', 60, 1)).result_code, -3);
   assert.equal((await players.C.send('postScore', score('C', 10, 3), { key: 'WRONG' })).result_code, -4);
   assert.equal((await players.C.send('postScore', score('C', 10, 3), { token: 'r:forged' })).result_code, -4);
   assert.equal((await players.C.send('rankMe', { facebook_id: 'C', extra: 1 })).result_code, -3);
@@ -100,17 +125,19 @@ test('points go to the sender of the token, only as many as the place wins, and 
 
 test('a match counts once for each of its players, however often its points are posted', async () => {
   const before = { A: (await players.A.send('rankMe')).battle_points, B: (await players.B.send('rankMe')).battle_points };
-  const posts = [players.A.send('postScore', score('A', 10, 3, 'room-twice')), players.A.send('postScore', score('A', 10, 3, 'room-twice'))];
+  const twice = await settled([['B', 3], ['A', 4]]);
+  const posts = [players.A.send('postScore', score('A', 10, 3, twice)), players.A.send('postScore', score('A', 10, 3, twice))];
   assert.deepEqual((await Promise.all(posts)).map((answer) => answer.result_code), [1, 1]);
-  assert.equal((await players.A.send('postScore', score('A', 10, 3, 'room-twice'))).result_code, 1);
+  assert.equal((await players.A.send('postScore', score('A', 10, 3, twice))).result_code, 1);
   // The same match is B's too, and a match without its id is refused.
-  assert.equal((await players.B.send('postScore', score('B', 10, 3, 'room-twice'))).result_code, 1);
-  assert.equal((await players.B.send('postScore', score('B', 10, 3, ''))).result_code, -3);
+  assert.equal((await players.B.send('postScore', score('B', 10, 2, twice))).result_code, 1);
+  assert.equal((await players.B.send('postScore', score('B', 10, 2, ''))).result_code, -3);
   assert.deepEqual([(await players.A.send('rankMe')).battle_points, (await players.B.send('rankMe')).battle_points], [before.A + 10, before.B + 10]);
 });
 
 test('shown ids that could leave their folder are not kept', async () => {
-  const posted = { ...score('A', 0, 3), avatarType: '../../etc', avatarFrameType: 'Frame_Gold,a/b', country: 'v/' };
+  const match = await settled([['A', 4]]);
+  const posted = { ...score('A', 0, 3, match), avatarType: '../../etc', avatarFrameType: 'Frame_Gold,a/b', country: 'v/' };
   assert.equal((await players.A.send('postScore', posted)).result_code, 1);
   const row = (await players.A.send('top')).data.find((/** @type {any} */ entry) => entry.facebook_id === 'A');
   assert.deepEqual([row.avatarType, row.avatarFrameType, row.country], ['', '', '']);
@@ -143,4 +170,40 @@ test('seasons missed while the server was down start one new season', async () =
   assert.deepEqual([season.data.season, season.time_left], [3, 7 * DAY]);
   // Season 2 had no points: nobody held a place in it.
   assert.equal((await players.A.send('getUserSeason', { season: 2 })).result_code, 3);
+});
+
+test('points count only for a match that the room server settled with the sender in it, at his place and with a score', async () => {
+  const points = async () => Promise.all(['A', 'B', 'C'].map(async (id) => (await players[id].send('rankMe')).battle_points));
+  const before = await points();
+  const match = await settled([['A', 1], ['B', 2], ['C', 3, 0]]);
+  const ofTwo = await settled([['A', 1], ['B', 2]]);
+  // Each refusal waits a moment for a record that might still be on its way: they are asked together.
+  const refused = await Promise.all([
+    players.A.send('postScore', score('A', 100, 0, 'made-up')),
+    players.B.send('postScore', score('B', 100, 0, match)),
+    players.A.send('postScore', score('A', 50, 1, match)),
+    players.C.send('postScore', score('C', 100, 0, ofTwo)),
+    players.C.send('postScore', score('C', 30, 2, match)),
+  ]);
+  assert.deepEqual(refused.map((answer) => answer.result_code), [-3, -3, -3, -3, -3]);
+  assert.deepEqual(await points(), before);
+
+  assert.deepEqual((await Promise.all([
+    players.A.send('postScore', score('A', 100, 0, match)), players.B.send('postScore', score('B', 50, 1, match)),
+  ])).map((answer) => answer.result_code), [1, 1]);
+  assert.deepEqual(await points(), [before[0] + 100, before[1] + 50, before[2]]);
+});
+
+test('the matches that a custom room plays under one id count each once, and a post that outran its record waits for it', async () => {
+  const before = (await players.C.send('rankMe')).battle_points;
+  const room = await settled([['C', 2], ['A', 1]]);
+  assert.equal((await players.C.send('postScore', score('C', 50, 1, room))).result_code, 1);
+  // The room's next match, whose points come a moment before the room server has written its places.
+  const early = players.C.send('postScore', score('C', 100, 0, room));
+  const late = players.C.send('postScore', score('C', 50, 1, room));
+  await new Promise((resolve) => setTimeout(resolve, 300));
+  await settled([['C', 1], ['A', 2]], room);
+  assert.deepEqual([(await early).result_code, (await late).result_code], [1, -3]);
+  assert.deepEqual([(await players.C.send('postScore', score('C', 100, 0, room))).detail, (await players.C.send('rankMe')).battle_points],
+    ['match counted before', before + 150]);
 });

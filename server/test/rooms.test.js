@@ -13,6 +13,7 @@ import { ratedAfter } from '../src/rooms/hall.js';
 import { serverProcess as startProcess } from './backend.js';
 
 const ROOMS = { quickWaitSeconds: 1, customWaitSeconds: 60, readySeconds: 2, scoreSilenceSeconds: 30 };
+const BATTLE_KEY = 'ABCDEFGHIJKLM-NOPQR-STUV';
 
 /** @type {any} */ let cluster;
 /** @type {string} */ let dir;
@@ -34,7 +35,7 @@ after(async () => {
 async function server(options = {}) {
   const config = {
     ...readConfig({}), port: 0, databaseUrl: cluster.url, redisUrl: options.redisUrl ?? '',
-    masterKey: options.masterKey ?? crypto.randomBytes(16).toString('hex'),
+    masterKey: options.masterKey ?? crypto.randomBytes(16).toString('hex'), battleAccessKey: BATTLE_KEY,
   };
   const running = await startServer(config, { log: (line) => options.logs?.push(line), rooms: ROOMS });
   stops.push(running.close);
@@ -83,6 +84,20 @@ async function player(at) {
     ask: (type, data) => socket.timeout(5000).emitWithAck('request', data === undefined ? { type } : { type, data }),
     /** @param {number} type @param {unknown} [data] */
     tell: (type, data) => socket.emit('request', data === undefined ? { type } : { type, data }),
+    /**
+     * Posts a match's points to the battle ranking of the server at `to`, as the game does after the result.
+     * @param {{ port: number }} to @param {string} matchId @param {number} index @param {number} points
+     */
+    async postScore(to, matchId, index, points) {
+      const data = {
+        facebook_id: '', facebook_name: '', battle_points: points, index, level: 1, country: '', avatarType: '', avatarFrameType: '', match_id: matchId,
+      };
+      const answer = await fetch(`http://127.0.0.1:${to.port}/battle/api/postScore`, {
+        method: 'POST', body: new URLSearchParams({ accessKey: BATTLE_KEY, version: '1', data: JSON.stringify(data) }),
+        headers: { 'X-Parse-Session-Token': token },
+      });
+      return /** @type {any} */ (await answer.json()).result_code;
+    },
     /** @param {string} [name] */
     logIn(name = 'Player') {
       return this.ask(1, { type: 1, user_id: `UserId_${crypto.randomInt(1e9)}`, user_name: name, elo: 1000, is_vip: true,
@@ -281,7 +296,9 @@ test('malformed, oversized, out-of-order and replayed requests are refused one b
   assert.equal((await c.logIn()).result_code, 1);
 });
 
-test('two server processes sharing one Redis: players connected to each meet in one room and finish the match', { timeout: 120000 }, async () => {
+test('two processes sharing one Redis: players connected to each meet in one room, finish the match, and either ranking counts its places', {
+  timeout: 120000,
+}, async () => {
   const redisServer = spawnSync('sh', ['-c', 'command -v redis-server']).stdout.toString().trim();
   if (!redisServer) {
     assert.fail('redis-server is not installed (./test installs it)');
@@ -294,12 +311,16 @@ test('two server processes sharing one Redis: players connected to each meet in 
   const redisUrl = `redis://127.0.0.1:${port}`;
   const masterKey = crypto.randomBytes(16).toString('hex');
   const one = await server({ redisUrl, masterKey });
-  const two = await serverProcess({ REDIS_URL: redisUrl, MASTER_KEY: masterKey, DATABASE_URL: cluster.url });
+  const two = await serverProcess({ REDIS_URL: redisUrl, MASTER_KEY: masterKey, DATABASE_URL: cluster.url, BATTLE_ACCESS_KEY: BATTLE_KEY });
   const a = await player(one);
   const b = await player(two);
   assert.equal((await a.logIn('Ann')).result_code, 1);
   assert.equal((await b.logIn('Bo')).result_code, 1);
-  await playQuickMatch(a, b);
+  const end = await playQuickMatch(a, b);
+
+  // The room, in the first process, settled b first and a second: the ranking of either process counts those places only.
+  assert.deepEqual([await a.postScore(two, end.unique_id, 0, 100), await b.postScore(one, end.unique_id, 0, 100)], [-3, 1]);
+  assert.equal(await a.postScore(one, end.unique_id, 1, 50), 1);
 
   // The custom rooms of both processes are in one list, and a room is joined across them by its number.
   const made = await a.ask(7, { room_name: 'Across', password: '' });

@@ -7,6 +7,7 @@
 import express from 'express';
 import crypto from 'node:crypto';
 import { Seasons } from './seasons.js';
+import { MatchRecords } from './matches.js';
 export { DEFAULT_REWARDS } from './rewards.js';
 import { checkShape, ShapeError } from '../shape.js';
 
@@ -17,6 +18,11 @@ const ID = 128;
 const NAME = 64;
 const SESSION_CACHE_MS = 60 * 1000;
 const SESSION_CACHE_SIZE = 10000;
+/**
+ * The room server writes a match's places as it sends the players their result, and the game posts the points when the
+ * result shows: a post that outran the record waits for it this long, asking again after each of these pauses.
+ */
+const RECORD_PAUSES_MS = [50, 100, 200, 400, 800, 1000, 1000];
 
 
 /** An id that will sit in a picture's address: no separators, no "..", nothing outside letters, digits and a few marks. */
@@ -43,7 +49,7 @@ const SCORE_SHAPE = {
   ...SHAPES.profile,
   battle_points: { type: 'integer', min: 0, max: 1_000_000 },
   index: { type: 'integer', min: 0, max: 7 },
-  // The room's own id: a match counts once for each of its players, however often its points are posted.
+  // The room's own id: the points count for the last match of that room that the room server settled with the sender in it.
   match_id: { type: 'string', max: 64 },
 };
 
@@ -59,6 +65,8 @@ export async function mount(app, context) {
     databaseUrl: config.databaseUrl, seasonMs: config.battleSeasonSeconds * 1000, rewards: config.battleRewards, now: context.battle?.now, log,
   });
   await seasons.init();
+  const records = new MatchRecords({ pool: seasons.pool });
+  await records.init();
   const verify = context.battle?.verifySession ?? sessionChecker(config, context.localUrl);
   const router = express.Router();
   router.use(express.urlencoded({ extended: false, limit: '16kb', parameterLimit: 8 }));
@@ -168,13 +176,36 @@ export async function mount(app, context) {
 
   route('/postScore', { shape: SCORE_SHAPE }, async (data, player) => {
     if (!data.match_id) return { result_code: Code.RequestError, detail: 'which match?' };
+    const seat = await seatOf(data.match_id, player.userId, data.index + 1);
+    // The game posts only the place that the room server's result gave it, and only after a score.
+    if (!seat) return { result_code: Code.RequestError, detail: 'no such match of this player' };
+    if (seat.place !== data.index + 1) return { result_code: Code.RequestError, detail: 'not the place of this player in that match' };
+    if (seat.score <= 0) return { result_code: Code.RequestError, detail: 'no points without a score' };
     const most = config.battlePoints[data.index] ?? 0;
     if (data.battle_points > most) return { result_code: Code.RequestError, detail: 'more points than the place wins' };
     const season = await seasons.current();
     await seasons.savePlayer(playerOf(data, player));
-    const counted = await seasons.addPoints(season.season, player.userId, data.match_id, data.battle_points, data.index === 0);
+    const counted = await seasons.addPoints(season.season, player.userId, seat.matchKey, data.battle_points, seat.place === 1);
     return { result_code: Code.Ok, detail: counted ? '' : 'match counted before', season: season.season };
   });
+
+  /**
+   * Where the player finished in the last settled match of a room. A custom room plays match after match under one id:
+   * while its last record is none, counted already or of another place, the post may have outrun the record of the
+   * room's next match, and it waits a moment for that. After the wait it is the last record, whatever it holds.
+   * @param {string} roomId
+   * @param {string} userId
+   * @param {number} place  the place claimed, 1 first
+   */
+  async function seatOf(roomId, userId, place) {
+    let seat = null;
+    for (const pause of [0, ...RECORD_PAUSES_MS]) {
+      if (pause > 0) await new Promise((resolve) => setTimeout(resolve, pause));
+      seat = await records.lastSeat(roomId, userId);
+      if (seat && seat.place === place && !(await seasons.counted(userId, seat.matchKey))) break;
+    }
+    return seat;
+  }
 
   route('/postProfile', { shape: SHAPES.profile }, async (data, player) => {
     await seasons.savePlayer(playerOf(data, player));

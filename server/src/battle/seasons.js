@@ -149,6 +149,15 @@ export class Seasons {
   }
 
   /**
+   * Whether a match's points were counted for a player.
+   * @param {string} userId
+   * @param {string} matchId
+   */
+  async counted(userId, matchId) {
+    return (await this.pool.query('SELECT 1 FROM battle_match WHERE user_id = $1 AND match_id = $2', [userId, matchId])).rowCount === 1;
+  }
+
+  /**
    * The season's best players, best first.
    * @param {number} season
    * @param {number} count

@@ -43,7 +43,7 @@ export const MIN_ELO = 100;
  * @typedef {{ quickWaitSeconds: number, customWaitSeconds: number, readySeconds: number, scoreSilenceSeconds: number,
  *   pickSong: () => Record<string, unknown>, now: () => number,
  *   send: (sids: string[], message: Record<string, unknown>) => void,
- *   settle: (room: string, changes: Array<{ userId: string, sid: string, elo: number, place: number, won: boolean }>) => void,
+ *   settle: (room: string, changes: Array<{ userId: string, sid: string, elo: number, place: number, score: number, won: boolean }>) => void,
  *   log: (line: string) => void, newRoomId?: () => string }} HallOptions
  */
 
@@ -434,6 +434,7 @@ export class Hall {
       userId: one.userId,
       sid: one.sid,
       place: place + 1,
+      score: one.score,
       // As the game counts it: first place wins only with a score, so a match that nobody scored in has no winner.
       won: place === 0 && one.score >= 1,
       elo: room.room_type === RoomType.RANK ? ratedAfter(elos, place) : one.elo,

@@ -15,6 +15,7 @@ import { Hall, ProtocolError, Request, Result, MIN_ELO } from './hall.js';
 /** @typedef {import('./hall.js').Profile} Profile */
 import { checkRequest } from './messages.js';
 import { ShapeError } from '../shape.js';
+import { MatchRecords } from '../battle/matches.js';
 
 const repoRoot = path.resolve(path.dirname(new URL(import.meta.url).pathname), '..', '..', '..');
 
@@ -74,6 +75,10 @@ export async function mount(_app, context) {
   const ratings = ratingStore(shared);
   const verifySession = options.verifySession ?? sessionChecker(config, context.localUrl);
   const songs = loadSongs(onlineSongTable(config.contentDir), log);
+  // Each settled match's places, which the battle ranking of any process reads before it counts a match's points.
+  const records = config.databaseUrl ? new MatchRecords({ databaseUrl: config.databaseUrl, log }) : null;
+  await records?.init();
+  if (!records) log('rooms: no database: settled matches are not recorded, and the battle ranking counts none of their points');
 
   const hall = new Hall({
     quickWaitSeconds: options.quickWaitSeconds ?? 15,
@@ -94,6 +99,8 @@ export async function mount(_app, context) {
     },
     settle: (roomId, changes) => {
       for (const change of changes) ratings.set(change.userId, change.elo).catch((error) => log(`rooms: rating not kept: ${error.message}`));
+      // Written as push 11 leaves; the ranking waits a moment for a match whose points come before the record.
+      records?.record(roomId, changes).catch((error) => log(`rooms: room ${roomId}'s places not recorded: ${error.message}`));
       log(`rooms: room ${roomId} settled: ${changes.map((one) => `${one.place}. ${one.userId} ${one.elo}`).join(', ')}`);
     },
     log: (line) => log(`rooms: ${line}`),
@@ -326,6 +333,7 @@ export async function mount(_app, context) {
       hall.close();
       io.disconnectSockets(true);
       await new Promise((resolve) => io.close(() => resolve(undefined)));
+      await records?.close();
       for (const client of redisClients) {
         // A Redis that is gone already leaves nothing to say goodbye to.
         try {

@@ -78,6 +78,8 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
         }
 
         Shoot("season", first, second);
+        // The match's points went to the ranking for the place that the room server settled; the guest posts none.
+        Assert.Equal(new Dictionary<string, int> { [Account] = 100 }, rig.BackEnd.StoredBattlePoints());
 
         // A link to a song, handed to the running copy as the system's opener does.
         Assert.Equal((0, ""), WindowedGame.RunCopy(second.Screen, "--data-dir", second.DataFolder, "tunevale://song/2"));

@@ -125,23 +125,34 @@ public sealed partial class BackEnd : IDisposable
     }
 
     /// <summary>Every analytics report that the server stored, oldest first, read from its table by the database's own client.</summary>
-    public List<JObject> StoredReports()
+    public List<JObject> StoredReports() =>
+        [.. ((JArray?)Select("SELECT coalesce(json_agg(r ORDER BY id), '[]') FROM analytics_reports r") ?? []).Cast<JObject>()];
+
+    /// <summary>The battle ranking's points of each player who has any, by the social account he posted them with.</summary>
+    public Dictionary<string, int> StoredBattlePoints()
+    {
+        var points = (JObject?)Select("SELECT coalesce(json_object_agg(social_id, points), '{}') FROM (SELECT u.social_id, "
+            + "sum(p.points)::integer AS points FROM battle_points p JOIN battle_player u USING (user_id) GROUP BY u.social_id) t");
+        return points?.Properties().ToDictionary(property => property.Name, property => (int)property.Value) ?? [];
+    }
+
+    /// <summary>The one JSON value that a query answers, read by the database's own client; none while its table is not made.</summary>
+    private JToken? Select(string query)
     {
         // The private cluster's lock file names its port on its fourth line.
         string port = File.ReadAllLines(Path.Combine(DataFolder, "postgres", "pgdata", "postmaster.pid"))[3].Trim();
         var start = new ProcessStartInfo("psql") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string argument in new[] { "-h", "127.0.0.1", "-p", port, "-U", "postgres", "-d", "tunevale", "-tAc",
-            "SELECT coalesce(json_agg(r ORDER BY id), '[]') FROM analytics_reports r" })
+        foreach (string argument in new[] { "-h", "127.0.0.1", "-p", port, "-U", "postgres", "-d", "tunevale", "-tAc", query })
             start.ArgumentList.Add(argument);
         // The cluster's superuser password, which ./serve keeps beside it for its owner, who this is.
         start.Environment["PGPASSWORD"] = File.ReadAllText(Path.Combine(DataFolder, "postgres", "password")).Trim();
         using var psql = Process.Start(start)!;
         string text = psql.StandardOutput.ReadToEnd(), error = psql.StandardError.ReadToEnd();
         psql.WaitForExit();
-        // The table is made with the first report.
+        // A table is made with its first row.
         if (psql.ExitCode != 0)
-            return error.Contains("does not exist") ? [] : throw new InvalidOperationException("psql: " + error);
-        return [.. JArray.Parse(text).Cast<JObject>()];
+            return error.Contains("does not exist") ? null : throw new InvalidOperationException("psql: " + error);
+        return JToken.Parse(text);
     }
 
     /// <summary>The session token of a new guest, as another copy of the game would hold it.</summary>
