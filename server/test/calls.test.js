@@ -2,7 +2,7 @@ import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
 import pg from 'pg';
 import { startBackEnd, syncBody } from './backend.js';
-import { checkedSessions } from '../src/cloud/calls.js';
+import { checkedSessions, answerText, encodedAs } from '../src/cloud/calls.js';
 
 /** @type {Awaited<ReturnType<typeof startBackEnd>>} */
 let backEnd;
@@ -138,4 +138,22 @@ test('a checked session is kept for the cache\'s time, and cleared with the Pars
   sessions.put('d', session);
   await new Promise((resolve) => setTimeout(resolve, 80));
   assert.equal(sessions.get('d'), undefined);
+});
+
+test('an answer that holds a value encoded already is the text that encoding it whole gives', () => {
+  const profile = { index_update: 3, song_data: [{ Key: 1, Value: { score: 10 } }], name: 'a "quoted" \u00e9' };
+  const stored = { ...profile };
+  encodedAs(stored, JSON.stringify(stored));
+  /** @type {unknown[]} */
+  const answers = [
+    { result_code: 1, extra: '', is_new: false, server_time: 5, data: stored },
+    // The kept text stands in the field's own place, and what encoding leaves out is left out.
+    { data: stored, result_code: 1, skipped: undefined, later: [stored, null] },
+    { result_code: 2, data: profile },
+    { result_code: 1, server_time: 5 },
+    [stored],
+    'text',
+    null,
+  ];
+  for (const result of answers) assert.equal(answerText(result), JSON.stringify({ result }), JSON.stringify(result));
 });

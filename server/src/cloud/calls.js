@@ -24,12 +24,55 @@ const NAME = /^([^/?#]+)\/?$/;
 /** A content type that names a character set other than UTF-8. */
 const OTHER_CHARSET = /;\s*charset\s*=\s*(?!"?utf-8"?\s*(;|$))/i;
 
+/** A session's user and end by its token, prepared once on each connection. */
+const SESSION = { name: 'session-of-token', text: 'SELECT "user", "expiresAt" FROM "_Session" WHERE "sessionToken" = $1 LIMIT 1' };
+
 /** The envelopes of bodies that cannot be taken, whichever way a call goes; `code` is the Parse server's "invalid JSON". */
 export const REFUSED = {
   tooLarge: { status: 413, body: { code: 107, error: 'the body is too large' } },
   notJson: { status: 400, body: { code: 107, error: 'the body is not JSON' } },
   tooDeep: { status: 400, body: { code: 107, error: 'the body is nested too deeply' } },
 };
+
+/**
+ * The JSON text of values that a handler has encoded already (a profile that it has just stored as that text), by value:
+ * an answer that holds one of them is written with that text rather than by encoding the value a second time. A value
+ * is not changed after its text is kept.
+ * @type {WeakMap<object, string>}
+ */
+const encoded = new WeakMap();
+
+/**
+ * Keeps the JSON text of a value for the answers that hold it, and gives it back.
+ * @param {object} value
+ * @param {string} text `JSON.stringify(value)`
+ */
+export function encodedAs(value, text) {
+  encoded.set(value, text);
+  return text;
+}
+
+/**
+ * `JSON.stringify({ result })` for a plain answer, with the kept text of a value that a field holds in its place.
+ * @param {unknown} result
+ */
+export function answerText(result) {
+  if (result === null || typeof result !== 'object' || Array.isArray(result)) return JSON.stringify({ result });
+  const fields = /** @type {Record<string, unknown>} */ (result);
+  const keys = Object.keys(fields);
+  if (!keys.some((key) => { const value = fields[key]; return value !== null && typeof value === 'object' && encoded.has(value); })) {
+    return JSON.stringify({ result });
+  }
+  let text = '';
+  for (const key of keys) {
+    const value = fields[key];
+    const part = (value !== null && typeof value === 'object' ? encoded.get(value) : undefined) ?? JSON.stringify(value);
+    // What JSON.stringify leaves out of an object (undefined, a function) is left out here too.
+    if (part === undefined) continue;
+    text += `${text ? ',' : ''}${JSON.stringify(key)}:${part}`;
+  }
+  return `{"result":{${text}}}`;
+}
 
 /**
  * @typedef {((request: { params: Record<string, unknown>, user: { id: string } | undefined }) => Promise<unknown>)
@@ -116,7 +159,7 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     let session = sessions.get(token);
     const now = Date.now();
     if (!session) {
-      const row = await database().oneOrNone('SELECT "user", "expiresAt" FROM "_Session" WHERE "sessionToken" = $1 LIMIT 1', [token]);
+      const row = await database().oneOrNone({ ...SESSION, values: [token] });
       if (!row?.user) throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Invalid session token');
       if (row.user.startsWith('role:')) throw new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Invalid object ID.');
       session = { id: row.user, expiresAt: row.expiresAt ?? undefined };
@@ -168,7 +211,7 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     } catch (error) {
       return fail(req, res, resolveError(error));
     }
-    send(req, res, 200, JSON.stringify({ result: call.plainAnswer ? result : Parse._encode(result) }));
+    send(req, res, 200, call.plainAnswer ? answerText(result) : JSON.stringify({ result: Parse._encode(result) }));
   };
 
   return function cloudCall(req, res, next) {

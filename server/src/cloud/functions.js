@@ -6,6 +6,7 @@ import { createRequire } from 'node:module';
 import { checkShape, ShapeError } from '../shape.js';
 import { decide, ACCEPTED } from './counter.js';
 import { socialIdOf } from './social.js';
+import { encodedAs } from './calls.js';
 import { defineRankings } from './rankings.js';
 
 const ID = 128;
@@ -14,6 +15,16 @@ const NAME = 256;
 const MOST_ATTEMPTS = 20;
 /** PostgreSQL's code for a row that a unique index already holds. */
 const UNIQUE_VIOLATION = '23505';
+
+/**
+ * The statement of almost every upload, prepared once on each connection: its values (a whole profile among them) go to
+ * the database as they are, with no quoting here and no parsing of them there.
+ */
+const WRITE_IF_CURRENT = {
+  name: 'profile-write-if-current',
+  text: `UPDATE "Profile" SET "data" = $1, "index_update" = $2, "device_sync_name" = $3, "updatedAt" = now()
+    WHERE "owner" = $4 AND "index_update" = $5 RETURNING (SELECT "authData" FROM "_User" WHERE "objectId" = $4) AS "authData"`,
+};
 
 /** The two raw documents of a log-in or an upload; the rest are kept by the game for older servers. */
 const SYNC_SHAPE = /** @type {const} */ ({
@@ -157,13 +168,14 @@ export function defineFunctions(Parse, context) {
   async function writeIfCurrent(user, sent, counter, device) {
     const { next } = decide({ index_update: counter, device }, { index_update: counter, device });
     sent.index_update = next;
-    const written = await context.database().oneOrNone(`UPDATE "Profile" SET "data" = $1, "index_update" = $2, "device_sync_name" = $3,
-      "updatedAt" = now() WHERE "owner" = $4 AND "index_update" = $5
-      RETURNING (SELECT "authData" FROM "_User" WHERE "objectId" = $4) AS "authData"`, [JSON.stringify(sent), next, device, user.id, counter]);
+    const text = JSON.stringify(sent);
+    const written = await context.database().oneOrNone({ ...WRITE_IF_CURRENT, values: [text, next, device, user.id, counter] });
     if (!written) {
       sent.index_update = counter;
       return false;
     }
+    // The answer holds the copy as it was stored.
+    encodedAs(sent, text);
     if (!socialIds.has(user)) socialIds.set(user, Promise.resolve(socialIdOf(written.authData)));
     return true;
   }
@@ -177,19 +189,23 @@ export function defineFunctions(Parse, context) {
    * @returns {Promise<boolean>} false: another copy was stored in between, and nothing was written
    */
   async function write(owner, row, sent, device) {
+    const text = JSON.stringify(sent);
     if (row) {
       // The stored row is written over in place, as the Parse server itself would write those columns.
       const written = await context.database().result(`UPDATE "Profile" SET "data" = $1, "index_update" = $2, "device_sync_name" = $3,
         "updatedAt" = now() WHERE "objectId" = $4 AND "index_update" = $5 AND "device_sync_name" IS NOT DISTINCT FROM $6`,
-      [JSON.stringify(sent), sent.index_update, device, row.objectId, row.index_update, row.device_sync_name]);
-      return written.rowCount === 1;
+      [text, sent.index_update, device, row.objectId, row.index_update, row.device_sync_name]);
+      if (written.rowCount !== 1) return false;
+      encodedAs(sent, text);
+      return true;
     }
     // A first copy is a new row that only cloud code reaches (an empty ACL), made as the Parse server itself would make it.
     // An owner has one row at most: of two first copies made at once, the second finds the owner's row taken.
     try {
       await context.database().none(`INSERT INTO "Profile" ("objectId", "createdAt", "updatedAt", "owner", "data", "index_update",
         "device_sync_name", "_rperm", "_wperm") VALUES ($1, now(), now(), $2, $3, $4, $5, '{}', '{}')`,
-      [newObjectId(), owner, JSON.stringify(sent), sent.index_update, device]);
+      [newObjectId(), owner, text, sent.index_update, device]);
+      encodedAs(sent, text);
       return true;
     } catch (error) {
       if (/** @type {any} */ (error)?.code === UNIQUE_VIOLATION) return false;
