@@ -103,11 +103,16 @@ test('a log-out or a session\'s end ends it for the calls answered before the ap
   const loggedOut = await call('front', 'functions/GetTimeServer', '{}', token);
   assert.deepEqual([loggedOut.status, loggedOut.body], [400, { code: 209, error: 'Invalid session token' }]);
 
-  const [a, b] = [await backEnd.guest(), await backEnd.guest()];
+  // Sessions that ended a minute ago, made by another process (a session made here is known here, with its end).
+  const [a, b] = [await backEnd.guest(), await backEnd.guest()].map((guest) => ({ token: `${guest.token}-elsewhere`, made: guest.token }));
   const database = new pg.Client({ connectionString: backEnd.config.databaseUrl });
   await database.connect();
   try {
-    await database.query(`UPDATE "_Session" SET "expiresAt" = now() - interval '1 minute' WHERE "sessionToken" = ANY($1)`, [[a.token, b.token]]);
+    for (const session of [a, b]) {
+      await database.query(`INSERT INTO "_Session" ("objectId", "sessionToken", "user", "createdWith", "expiresAt", "createdAt", "updatedAt")
+        SELECT "objectId" || 'x', $1, "user", "createdWith", now() - interval '1 minute', now(), now() FROM "_Session" WHERE "sessionToken" = $2`,
+      [session.token, session.made]);
+    }
     // A lookup by token walks an index, not the whole table of every player's sessions.
     const indexed = await database.query(`SELECT 1 FROM pg_indexes WHERE tablename = '_Session' AND indexdef LIKE '%("sessionToken")'`);
     assert.equal(indexed.rowCount, 1);
