@@ -162,7 +162,7 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     let session = sessions.get(token);
     const now = Date.now();
     if (!session) {
-      const row = await database().oneOrNone({ ...SESSION, values: [token] });
+      const row = (await database().$pool.query({ ...SESSION, values: [token] })).rows[0];
       if (!row?.user) throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Invalid session token');
       if (row.user.startsWith('role:')) throw new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Invalid object ID.');
       session = { id: row.user, expiresAt: row.expiresAt ?? undefined };

@@ -17,8 +17,9 @@ const MOST_ATTEMPTS = 20;
 const UNIQUE_VIOLATION = '23505';
 
 /**
- * The statement of almost every upload, prepared once on each connection: its values (a whole profile among them) go to
- * the database as they are, with no quoting here and no parsing of them there.
+ * The statement of almost every upload, prepared once on each connection and sent on the Parse server's pool itself:
+ * its values (a whole profile among them) go to the database as they are, with no quoting here and no parsing of them
+ * there.
  */
 const WRITE_IF_CURRENT = {
   name: 'profile-write-if-current',
@@ -169,7 +170,7 @@ export function defineFunctions(Parse, context) {
     const { next } = decide({ index_update: counter, device }, { index_update: counter, device });
     sent.index_update = next;
     const text = JSON.stringify(sent);
-    const written = await context.database().oneOrNone({ ...WRITE_IF_CURRENT, values: [text, next, device, user.id, counter] });
+    const written = (await context.database().$pool.query({ ...WRITE_IF_CURRENT, values: [text, next, device, user.id, counter] })).rows[0];
     if (!written) {
       sent.index_update = counter;
       return false;
