@@ -316,11 +316,18 @@ function readAll(req) {
   return new Promise((resolve, reject) => {
     /** @type {Buffer[]} */
     const chunks = [];
+    let ended = false;
     req.on('data', (chunk) => chunks.push(chunk));
-    req.on('end', () => resolve(chunks.length === 1 ? chunks[0] : Buffer.concat(chunks)));
-    req.on('error', reject);
-    // A request cut off before its end ends here (after an end, this changes nothing).
-    req.on('close', () => reject(new Error('the request was cut off')));
+    req.once('end', () => {
+      ended = true;
+      resolve(chunks.length === 1 ? chunks[0] : Buffer.concat(chunks));
+    });
+    req.once('error', reject);
+    // A request cut off before its end ends here. Every request closes once it has been answered: the error (whose
+    // stack costs more than the rest of the reading) is made only for one that had not ended.
+    req.once('close', () => {
+      if (!ended) reject(new Error('the request was cut off'));
+    });
   });
 }
 
