@@ -125,6 +125,20 @@ test('a log-out or a session\'s end ends it for the calls answered before the ap
   assert.deepEqual(ended.body, { code: 209, error: 'Session token is expired.' });
 });
 
+test('a session made by a log-in in this process is trusted without a lookup, as a checked one is', async () => {
+  const guest = await backEnd.guest();
+  const database = new pg.Client({ connectionString: backEnd.config.databaseUrl });
+  await database.connect();
+  try {
+    // Gone from the table before any call: only the process's own record of it can answer.
+    await database.query('DELETE FROM "_Session" WHERE "sessionToken" = $1', [guest.token]);
+  } finally {
+    await database.end();
+  }
+  const answer = await call('front', 'functions/GetTimeServer', '{}', { 'X-Parse-Session-Token': guest.token });
+  assert.equal(answer.status, 200, JSON.stringify(answer.body));
+});
+
 test('a checked session is kept for the cache\'s time, and cleared with the Parse server\'s cache', async () => {
   const cleared = /** @type {string[]} */ ([]);
   const parseCache = { del: (/** @type {string} */ key) => cleared.push(key), clear: () => cleared.push('*') };

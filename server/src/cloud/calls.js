@@ -145,7 +145,7 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
   const sessions = checkedSessions(config.cacheController.user, config.cacheTTL, config.cacheMaxSize);
   // A session that this process has just made (a log-in, a sign-up) is known without a lookup: the game's next call on
   // the connection is most often the one that would look it up.
-  if (!config.extendSessionOnUse) keepMadeSessions(load('parse-server/lib/RestWrite.js'), sessions);
+  if (!config.extendSessionOnUse) keepMadeSessions(load('parse-server/lib/RestWrite.js'), appId, sessions);
 
   /**
    * The caller, from the session token: a session checked within the cache's time is trusted until its expiry, as the
@@ -278,12 +278,13 @@ export function checkedSessions(parseCache, ttl = 5_000, most = 10_000) {
 }
 
 /**
- * Puts each session that the Parse server makes in this process among the checked ones, once it is stored, with its user
- * and end as a lookup would find them.
+ * Puts each session that the Parse server makes in this process for the application among the checked ones, once it is
+ * stored, with its user and end as a lookup would find them.
  * @param {any} RestWrite the Parse server's writer, whose `createSession` every log-in and sign-up goes through
+ * @param {string} appId
  * @param {ReturnType<typeof checkedSessions>} sessions
  */
-function keepMadeSessions(RestWrite, sessions) {
+function keepMadeSessions(RestWrite, appId, sessions) {
   const make = RestWrite.createSession;
   RestWrite.createSession = function createSession(/** @type {any} */ config, /** @type {any} */ options) {
     const made = make.call(this, config, options);
@@ -292,7 +293,7 @@ function keepMadeSessions(RestWrite, sessions) {
       ...made,
       createSession: async () => {
         const stored = await made.createSession();
-        if (typeof sessionToken === 'string' && typeof user?.objectId === 'string') {
+        if (config?.applicationId === appId && typeof sessionToken === 'string' && typeof user?.objectId === 'string') {
           const ends = expiresAt?.iso ? new Date(expiresAt.iso) : undefined;
           if (!(ends && ends.getTime() < Date.now())) sessions.put(sessionToken, { id: user.objectId, expiresAt: ends });
         }
