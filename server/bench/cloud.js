@@ -6,18 +6,21 @@
  * By default each client sends its next call as soon as the last is answered: 200 concurrent clients, so that a call waits
  * behind the others that the server's processes hold. `--every 2` paces each client to a round every two seconds instead
  * (each from a random moment of the first), which is still far more often than a player's game calls.
- * The clients run in `--processes` processes of their own (a quarter of the processors by default), so that their own
- * work does not queue behind itself: `clients_cpu_percent_highest` says whether one of them was short of processor.
+ * The clients run in `--processes` processes of their own (by default one for every 25 clients, up to half the processors,
+ * the server's processes taking the other half), each on its own connections, written and read on the socket so that
+ * their work stays small beside the server's: `clients_cpu_percent_highest` says whether one of them was short of
+ * processor itself, and `clients_cpu_ms_per_round` what a round cost them all, beside the server's time for it.
  * Prints the latencies, the machine's load, and the server processes' processor time a round and memory.
  */
 import { fork } from 'node:child_process';
 import crypto from 'node:crypto';
-import http from 'node:http';
 import os from 'node:os';
-import { option, percentile, loadAverage, startBackEnd, postOn } from './common.js';
+import { option, percentile, loadAverage, startBackEnd, Connection } from './common.js';
 
 const rounds = option('--rounds', 10);
 const every = option('--every', 0) * 1000;
+/** The clients that one process of them takes, unless `--processes` says how many processes. */
+const CLIENTS_A_PROCESS = 25;
 const pause = (/** @type {number} */ ms) => new Promise((resolve) => setTimeout(resolve, Math.max(0, ms)));
 
 if (option('--client-port', 0) > 0) await simulate(option('--client-port', 0), option('--clients', 0), option('--first', 0));
@@ -28,7 +31,9 @@ else await measure(option('--clients', 200));
  * @param {number} clients
  */
 async function measure(clients) {
-  const processes = Math.max(1, Math.min(clients, option('--processes', Math.max(1, Math.floor(os.availableParallelism() / 4)))));
+  // A process of clients for every few dozen, as many as the processors that the server's own leave free.
+  const byDefault = Math.min(Math.ceil(clients / CLIENTS_A_PROCESS), Math.max(1, Math.floor(os.availableParallelism() / 2)));
+  const processes = Math.max(1, Math.min(clients, option('--processes', byDefault)));
   const server = await startBackEnd({ prefix: 'tunevale-bench-' });
   /** @type {import('node:child_process').ChildProcess[]} */
   const children = [];
@@ -79,6 +84,8 @@ async function measure(clients) {
   console.log(`server_cpu_ms_per_round ${((cpuSpent * 1000) / (clients * rounds)).toFixed(2)}`);
   // A process of clients near a whole processor delays its own timing: the figures are then the bench's, not the server's.
   console.log(`clients_cpu_percent_highest ${Math.max(...done.map((report) => report.cpuShare * 100)).toFixed(0)}`);
+  // The clients' own processor time for a round, beside the server's.
+  console.log(`clients_cpu_ms_per_round ${(done.reduce((total, report) => total + report.cpuMs, 0) / (clients * rounds)).toFixed(2)}`);
   console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
   // With several processes the figure above adds them up; the largest is the room server's or one worker's.
   console.log(`server_process_peak_memory_mb ${server.largestMemoryMb('VmHWM').toFixed(0)}`);
@@ -108,10 +115,10 @@ async function simulate(port, clients, first) {
   const calls = /** @type {number[]} */ ([]);
   const uploads = /** @type {number[]} */ ([]);
   // Each client keeps one connection of its own, as the game does.
-  const agents = Array.from({ length: clients }, () => new http.Agent({ keepAlive: true, maxSockets: 1 }));
-  const tokens = await Promise.all(agents.map(async (agent) => {
+  const connections = Array.from({ length: clients }, () => new Connection(port));
+  const tokens = await Promise.all(connections.map(async (connection) => {
     const began = performance.now();
-    const login = await postOn(agent, port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+    const login = await connection.call('users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
     logIns.push(performance.now() - began);
     return /** @type {string} */ (login.sessionToken);
   }));
@@ -127,11 +134,11 @@ async function simulate(port, clients, first) {
     for (let round = 0; round < rounds; round++) {
       const roundAt = performance.now();
       let began = roundAt;
-      await postOn(agents[client], port, 'functions/GetTimeServer', {}, token);
+      await connections[client].call('functions/GetTimeServer', {}, token);
       calls.push(performance.now() - began);
       const raw = JSON.stringify(profile(counter, device));
       began = performance.now();
-      const answer = await postOn(agents[client], port, 'functions/UpdateUserData', {
+      const answer = await connections[client].call('functions/UpdateUserData', {
         user_data_raw: raw, log_action_2_raw: '{}', quest: '{}', achivement: '{}', inbox: '{}',
       }, token);
       uploads.push(performance.now() - began);
@@ -141,7 +148,8 @@ async function simulate(port, clients, first) {
     }
   }));
   const cpu = process.cpuUsage(cpuFrom);
-  const cpuShare = (cpu.user + cpu.system) / 1000 / (performance.now() - wallFrom);
+  const cpuMs = (cpu.user + cpu.system) / 1000;
+  const cpuShare = cpuMs / (performance.now() - wallFrom);
   // The answers' connections are kept open for more calls: the process ends once the report is sent.
-  process.send?.({ logIns, calls, uploads, cpuShare }, undefined, {}, () => process.exit(0));
+  process.send?.({ logIns, calls, uploads, cpuMs, cpuShare }, undefined, {}, () => process.exit(0));
 }

@@ -7,9 +7,10 @@
  */
 import { spawn, spawnSync, execFileSync } from 'node:child_process';
 import fs from 'node:fs';
-import http from 'node:http';
+import net from 'node:net';
 import os from 'node:os';
 import path from 'node:path';
+import { readyPort } from '../src/ready.js';
 
 const args = process.argv.slice(2);
 
@@ -64,15 +65,7 @@ export async function startBackEnd(options) {
   });
   // A run stopped by hand stops its server too.
   for (const signal of /** @type {const} */ (['SIGINT', 'SIGTERM'])) process.once(signal, () => process.exit(1));
-  const port = await new Promise((resolve, reject) => {
-    let seen = '';
-    serve.stdout.on('data', (chunk) => {
-      seen += chunk;
-      const ready = /serve: ready port=(\d+)/.exec(seen);
-      if (ready) resolve(Number(ready[1]));
-    });
-    serve.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
-  });
+  const port = await readyPort(serve);
   const pid = /** @type {number} */ (serve.pid);
   const ticksPerSecond = Number(execFileSync('getconf', ['CLK_TCK']).toString().trim()) || 100;
   /** The fields of a process's stat line after its name. @param {number} id */
@@ -103,7 +96,7 @@ export async function startBackEnd(options) {
   }, 0);
   return {
     dir,
-    port: /** @type {number} */ (port),
+    port,
     pid,
     /** The server processes' processor time so far, in seconds. */
     cpuSeconds: () => sum((id) => {
@@ -146,7 +139,7 @@ export async function startBackEnd(options) {
 }
 
 /**
- * A cloud call, as the game makes it; an answer that is no success ends the run.
+ * A cloud call, as the game makes it, on fetch's shared pool; an answer that is no success ends the run.
  * @param {number} port
  * @param {string} route e.g. `users`, `functions/GetTimeServer`
  * @param {unknown} body
@@ -154,42 +147,6 @@ export async function startBackEnd(options) {
  * @returns {Promise<any>}
  */
 export async function post(port, route, body, token) {
-  return postOn(undefined, port, route, body, token);
-}
-
-/**
- * A cloud call on a connection of the caller's own, kept open between calls as the game keeps its own: its calls go to
- * the one server process that was handed the connection.
- * @param {http.Agent | undefined} agent one with keepAlive and a single socket; none: fetch's shared pool
- * @param {number} port
- * @param {string} route
- * @param {unknown} body
- * @param {string} [token]
- * @returns {Promise<any>}
- */
-export async function postOn(agent, port, route, body, token) {
-  if (agent) {
-    const text = JSON.stringify(body);
-    /** @type {Record<string, string | number>} */
-    const headers = { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json', 'Content-Length': Buffer.byteLength(text) };
-    if (token) headers['X-Parse-Session-Token'] = token;
-    const { status, answer } = await new Promise((resolve, reject) => {
-      const request = http.request({ host: '127.0.0.1', port, path: `/GK_V2/parse/${route}`, method: 'POST', headers, agent }, (response) => {
-        let read = '';
-        response.setEncoding('utf8');
-        response.on('data', (chunk) => {
-          read += chunk;
-        });
-        response.on('end', () => resolve({ status: response.statusCode ?? 0, answer: read }));
-        response.on('error', reject);
-      });
-      request.on('error', reject);
-      request.end(text);
-    });
-    const parsed = JSON.parse(answer);
-    if (status >= 300) throw new Error(`${route}: ${status} ${answer}`);
-    return parsed;
-  }
   /** @type {Record<string, string>} */
   const headers = { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json' };
   if (token) headers['X-Parse-Session-Token'] = token;
@@ -197,6 +154,102 @@ export async function postOn(agent, port, route, body, token) {
   const parsed = await answer.json();
   if (answer.status >= 300) throw new Error(`${route}: ${answer.status} ${JSON.stringify(parsed)}`);
   return parsed;
+}
+
+const HEAD_END = Buffer.from('\r\n\r\n');
+
+/**
+ * One client's connection of its own, kept open between its calls as the game keeps its own, so that its calls go to the
+ * one server process that was handed it, one call at a time. The requests are written and the answers read here, on the
+ * socket: the bytes are those of any HTTP/1.1 client, and a client's own work stays small beside the server's, which is
+ * what the figures are of. A connection that the server closed while idle is opened again for the next call.
+ */
+export class Connection {
+  /** @param {number} port */
+  constructor(port) {
+    this.port = port;
+    /** @type {net.Socket | null} */
+    this.socket = null;
+    /** @type {{ route: string, resolve: (answer: any) => void, reject: (error: Error) => void } | null} */
+    this.waiting = null;
+    /** @type {Buffer} */
+    this.read = Buffer.alloc(0);
+  }
+
+  /**
+   * A cloud call; an answer that is no success ends the run.
+   * @param {string} route e.g. `users`, `functions/GetTimeServer`
+   * @param {unknown} body
+   * @param {string} [token]
+   * @returns {Promise<any>}
+   */
+  call(route, body, token) {
+    if (this.waiting) return Promise.reject(new Error('one call at a time'));
+    const text = JSON.stringify(body);
+    const head = `POST /GK_V2/parse/${route} HTTP/1.1\r\nHost: 127.0.0.1:${this.port}\r\nX-Parse-Application-Id: GK_V2\r\n`
+      + `Content-Type: application/json\r\n${token ? `X-Parse-Session-Token: ${token}\r\n` : ''}Content-Length: ${Buffer.byteLength(text)}\r\n\r\n`;
+    return new Promise((resolve, reject) => {
+      this.waiting = { route, resolve, reject };
+      this.open().write(head + text);
+    });
+  }
+
+  /** Closes the connection. */
+  close() {
+    this.socket?.destroy();
+    this.socket = null;
+  }
+
+  /** @returns {net.Socket} */
+  open() {
+    if (this.socket) return this.socket;
+    const socket = net.connect({ host: '127.0.0.1', port: this.port, noDelay: true });
+    this.socket = socket;
+    this.read = Buffer.alloc(0);
+    socket.on('data', (chunk) => {
+      this.read = this.read.length === 0 ? chunk : Buffer.concat([this.read, chunk]);
+      this.answer();
+    });
+    const lost = (/** @type {Error | undefined} */ error) => {
+      if (this.socket === socket) this.socket = null;
+      socket.destroy();
+      const waiting = this.waiting;
+      this.waiting = null;
+      waiting?.reject(new Error(`${waiting.route}: the connection ended${error ? `: ${error.message}` : ''}`));
+    };
+    socket.on('error', lost);
+    socket.on('end', () => lost(undefined));
+    socket.on('close', () => lost(undefined));
+    return socket;
+  }
+
+  /** Takes the answer once all of it has been read. */
+  answer() {
+    const headEnd = this.read.indexOf(HEAD_END);
+    if (headEnd < 0) return;
+    const head = this.read.toString('latin1', 0, headEnd);
+    const waiting = this.waiting;
+    const length = /\r\ncontent-length:\s*(\d+)/i.exec(head);
+    if (!waiting || !length) {
+      this.close();
+      this.waiting = null;
+      waiting?.reject(new Error(`${waiting.route}: an answer without its length: ${head.slice(0, 200)}`));
+      return;
+    }
+    const end = headEnd + HEAD_END.length + Number(length[1]);
+    if (this.read.length < end) return;
+    const text = this.read.toString('utf8', headEnd + HEAD_END.length, end);
+    this.read = this.read.subarray(end);
+    this.waiting = null;
+    const status = Number(head.slice(9, 12));
+    try {
+      const parsed = JSON.parse(text);
+      if (!(status >= 200 && status < 300)) throw new Error(`${waiting.route}: ${status} ${text}`);
+      waiting.resolve(parsed);
+    } catch (error) {
+      waiting.reject(/** @type {Error} */ (error));
+    }
+  }
 }
 
 /** @param {() => Promise<unknown>} call @returns {Promise<number>} how long it took, in ms */

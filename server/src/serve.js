@@ -16,6 +16,7 @@ import { startServer } from './index.js';
 import { startWorkers } from './workers.js';
 import { loadOrMakeAppKey } from './analytics/index.js';
 import { loadOrMakeSigningKeys } from './scoring/keys.js';
+import { readyLine } from './ready.js';
 
 // The old generation grows to a fifth more than what survives a collection before the next one, not to several times it:
 // pushes and requests leave garbage at a steady rate, and a heap left to grow by the default factor held twice the live
@@ -202,7 +203,7 @@ async function main() {
   if (config.contentGameKeys.length === 1 && !base.contentGameKeys.length) {
     console.log(`The developers' content-service switch takes the game key kept in ${path.join(dataDir, 'content-game-key')}.`);
   }
-  console.log(`serve: ready port=${running.port}`);
+  console.log(readyLine(running.port));
 }
 
 main().catch((error) => {

@@ -10,6 +10,7 @@ import path from 'node:path';
 import { startPostgres } from '../src/postgres.js';
 import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
+import { readyPort } from '../src/ready.js';
 
 /** Notes in each song of the test content; with the scoring rules and ten runs, a song allows 20,400 points. */
 export const NOTES_A_SONG = 10;
@@ -162,13 +163,5 @@ export async function serverProcess(dir, stops, env) {
     child.kill('SIGTERM');
     await exited;
   });
-  return new Promise((resolve, reject) => {
-    let seen = '';
-    child.stdout.on('data', (chunk) => {
-      seen += chunk;
-      const ready = /serve: ready port=(\d+)/.exec(seen);
-      if (ready) resolve(Number(ready[1]));
-    });
-    child.once('exit', () => reject(new Error(`the server stopped:\n${seen}`)));
-  });
+  return readyPort(child);
 }

@@ -2,7 +2,7 @@ import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
 import pg from 'pg';
 import { startBackEnd, syncBody } from './backend.js';
-import { checkedSessions } from '../src/cloud/calls.js';
+import { checkedSessions, answerText, encodedAs } from '../src/cloud/calls.js';
 
 /** @type {Awaited<ReturnType<typeof startBackEnd>>} */
 let backEnd;
@@ -103,11 +103,16 @@ test('a log-out or a session\'s end ends it for the calls answered before the ap
   const loggedOut = await call('front', 'functions/GetTimeServer', '{}', token);
   assert.deepEqual([loggedOut.status, loggedOut.body], [400, { code: 209, error: 'Invalid session token' }]);
 
-  const [a, b] = [await backEnd.guest(), await backEnd.guest()];
+  // Sessions that ended a minute ago, made by another process (a session made here is known here, with its end).
+  const [a, b] = [await backEnd.guest(), await backEnd.guest()].map((guest) => ({ token: `${guest.token}-elsewhere`, made: guest.token }));
   const database = new pg.Client({ connectionString: backEnd.config.databaseUrl });
   await database.connect();
   try {
-    await database.query(`UPDATE "_Session" SET "expiresAt" = now() - interval '1 minute' WHERE "sessionToken" = ANY($1)`, [[a.token, b.token]]);
+    for (const session of [a, b]) {
+      await database.query(`INSERT INTO "_Session" ("objectId", "sessionToken", "user", "createdWith", "expiresAt", "createdAt", "updatedAt")
+        SELECT "objectId" || 'x', $1, "user", "createdWith", now() - interval '1 minute', now(), now() FROM "_Session" WHERE "sessionToken" = $2`,
+      [session.token, session.made]);
+    }
     // A lookup by token walks an index, not the whole table of every player's sessions.
     const indexed = await database.query(`SELECT 1 FROM pg_indexes WHERE tablename = '_Session' AND indexdef LIKE '%("sessionToken")'`);
     assert.equal(indexed.rowCount, 1);
@@ -118,6 +123,20 @@ test('a log-out or a session\'s end ends it for the calls answered before the ap
     await call('parse', 'functions/GetTimeServer', '{}', { 'X-Parse-Session-Token': b.token })];
   assert.deepEqual([ended.status, ended.body], [endedOld.status, endedOld.body]);
   assert.deepEqual(ended.body, { code: 209, error: 'Session token is expired.' });
+});
+
+test('a session made by a log-in in this process is trusted without a lookup, as a checked one is', async () => {
+  const guest = await backEnd.guest();
+  const database = new pg.Client({ connectionString: backEnd.config.databaseUrl });
+  await database.connect();
+  try {
+    // Gone from the table before any call: only the process's own record of it can answer.
+    await database.query('DELETE FROM "_Session" WHERE "sessionToken" = $1', [guest.token]);
+  } finally {
+    await database.end();
+  }
+  const answer = await call('front', 'functions/GetTimeServer', '{}', { 'X-Parse-Session-Token': guest.token });
+  assert.equal(answer.status, 200, JSON.stringify(answer.body));
 });
 
 test('a checked session is kept for the cache\'s time, and cleared with the Parse server\'s cache', async () => {
@@ -138,4 +157,22 @@ test('a checked session is kept for the cache\'s time, and cleared with the Pars
   sessions.put('d', session);
   await new Promise((resolve) => setTimeout(resolve, 80));
   assert.equal(sessions.get('d'), undefined);
+});
+
+test('an answer that holds a value encoded already is the text that encoding it whole gives', () => {
+  const profile = { index_update: 3, song_data: [{ Key: 1, Value: { score: 10 } }], name: 'a "quoted" \u00e9' };
+  const stored = { ...profile };
+  encodedAs(stored, JSON.stringify(stored));
+  /** @type {unknown[]} */
+  const answers = [
+    { result_code: 1, extra: '', is_new: false, server_time: 5, data: stored },
+    // The kept text stands in the field's own place, and what encoding leaves out is left out.
+    { data: stored, result_code: 1, skipped: undefined, later: [stored, null] },
+    { result_code: 2, data: profile },
+    { result_code: 1, server_time: 5 },
+    [stored],
+    'text',
+    null,
+  ];
+  for (const result of answers) assert.equal(answerText(result), JSON.stringify({ result }), JSON.stringify(result));
 });

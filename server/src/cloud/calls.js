@@ -24,12 +24,55 @@ const NAME = /^([^/?#]+)\/?$/;
 /** A content type that names a character set other than UTF-8. */
 const OTHER_CHARSET = /;\s*charset\s*=\s*(?!"?utf-8"?\s*(;|$))/i;
 
+/** A session's user and end by its token, prepared once on each connection. */
+const SESSION = { name: 'session-of-token', text: 'SELECT "user", "expiresAt" FROM "_Session" WHERE "sessionToken" = $1 LIMIT 1' };
+
 /** The envelopes of bodies that cannot be taken, whichever way a call goes; `code` is the Parse server's "invalid JSON". */
 export const REFUSED = {
   tooLarge: { status: 413, body: { code: 107, error: 'the body is too large' } },
   notJson: { status: 400, body: { code: 107, error: 'the body is not JSON' } },
   tooDeep: { status: 400, body: { code: 107, error: 'the body is nested too deeply' } },
 };
+
+/**
+ * The JSON text of values that a handler has encoded already (a profile that it has just stored as that text), by value:
+ * an answer that holds one of them is written with that text rather than by encoding the value a second time. A value
+ * is not changed after its text is kept.
+ * @type {WeakMap<object, string>}
+ */
+const encoded = new WeakMap();
+
+/**
+ * Keeps the JSON text of a value for the answers that hold it, and gives it back.
+ * @param {object} value
+ * @param {string} text `JSON.stringify(value)`
+ */
+export function encodedAs(value, text) {
+  encoded.set(value, text);
+  return text;
+}
+
+/**
+ * `JSON.stringify({ result })` for a plain answer, with the kept text of a value that a field holds in its place.
+ * @param {unknown} result
+ */
+export function answerText(result) {
+  if (result === null || typeof result !== 'object' || Array.isArray(result)) return JSON.stringify({ result });
+  const fields = /** @type {Record<string, unknown>} */ (result);
+  const keys = Object.keys(fields);
+  if (!keys.some((key) => { const value = fields[key]; return value !== null && typeof value === 'object' && encoded.has(value); })) {
+    return JSON.stringify({ result });
+  }
+  let text = '';
+  for (const key of keys) {
+    const value = fields[key];
+    const part = (value !== null && typeof value === 'object' ? encoded.get(value) : undefined) ?? JSON.stringify(value);
+    // What JSON.stringify leaves out of an object (undefined, a function) is left out here too.
+    if (part === undefined) continue;
+    text += `${text ? ',' : ''}${JSON.stringify(key)}:${part}`;
+  }
+  return `{"result":{${text}}}`;
+}
 
 /**
  * @typedef {((request: { params: Record<string, unknown>, user: { id: string } | undefined }) => Promise<unknown>)
@@ -100,6 +143,9 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
   };
 
   const sessions = checkedSessions(config.cacheController.user, config.cacheTTL, config.cacheMaxSize);
+  // A session that this process has just made (a log-in, a sign-up) is known without a lookup: the game's next call on
+  // the connection is most often the one that would look it up.
+  if (!config.extendSessionOnUse) keepMadeSessions(load('parse-server/lib/RestWrite.js'), appId, sessions);
 
   /**
    * The caller, from the session token: a session checked within the cache's time is trusted until its expiry, as the
@@ -116,7 +162,7 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     let session = sessions.get(token);
     const now = Date.now();
     if (!session) {
-      const row = await database().oneOrNone('SELECT "user", "expiresAt" FROM "_Session" WHERE "sessionToken" = $1 LIMIT 1', [token]);
+      const row = (await database().$pool.query({ ...SESSION, values: [token] })).rows[0];
       if (!row?.user) throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Invalid session token');
       if (row.user.startsWith('role:')) throw new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Invalid object ID.');
       session = { id: row.user, expiresAt: row.expiresAt ?? undefined };
@@ -168,7 +214,7 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     } catch (error) {
       return fail(req, res, resolveError(error));
     }
-    send(req, res, 200, JSON.stringify({ result: call.plainAnswer ? result : Parse._encode(result) }));
+    send(req, res, 200, call.plainAnswer ? answerText(result) : JSON.stringify({ result: Parse._encode(result) }));
   };
 
   return function cloudCall(req, res, next) {
@@ -231,6 +277,32 @@ export function checkedSessions(parseCache, ttl = 5_000, most = 10_000) {
   };
 }
 
+/**
+ * Puts each session that the Parse server makes in this process for the application among the checked ones, once it is
+ * stored, with its user and end as a lookup would find them.
+ * @param {any} RestWrite the Parse server's writer, whose `createSession` every log-in and sign-up goes through
+ * @param {string} appId
+ * @param {ReturnType<typeof checkedSessions>} sessions
+ */
+function keepMadeSessions(RestWrite, appId, sessions) {
+  const make = RestWrite.createSession;
+  RestWrite.createSession = function createSession(/** @type {any} */ config, /** @type {any} */ options) {
+    const made = make.call(this, config, options);
+    const { sessionToken, user, expiresAt } = made.sessionData;
+    return {
+      ...made,
+      createSession: async () => {
+        const stored = await made.createSession();
+        if (config?.applicationId === appId && typeof sessionToken === 'string' && typeof user?.objectId === 'string') {
+          const ends = expiresAt?.iso ? new Date(expiresAt.iso) : undefined;
+          if (!(ends && ends.getTime() < Date.now())) sessions.put(sessionToken, { id: user.objectId, expiresAt: ends });
+        }
+        return stored;
+      },
+    };
+  };
+}
+
 /** A route's function name as a router decodes it; '' when it cannot be decoded. @param {string} raw */
 function nameOf(raw) {
   try {
@@ -245,11 +317,18 @@ function readAll(req) {
   return new Promise((resolve, reject) => {
     /** @type {Buffer[]} */
     const chunks = [];
+    let ended = false;
     req.on('data', (chunk) => chunks.push(chunk));
-    req.on('end', () => resolve(chunks.length === 1 ? chunks[0] : Buffer.concat(chunks)));
-    req.on('error', reject);
-    // A request cut off before its end ends here (after an end, this changes nothing).
-    req.on('close', () => reject(new Error('the request was cut off')));
+    req.once('end', () => {
+      ended = true;
+      resolve(chunks.length === 1 ? chunks[0] : Buffer.concat(chunks));
+    });
+    req.once('error', reject);
+    // A request cut off before its end ends here. Every request closes once it has been answered: the error (whose
+    // stack costs more than the rest of the reading) is made only for one that had not ended.
+    req.once('close', () => {
+      if (!ended) reject(new Error('the request was cut off'));
+    });
   });
 }
 

@@ -6,6 +6,7 @@ import { createRequire } from 'node:module';
 import { checkShape, ShapeError } from '../shape.js';
 import { decide, ACCEPTED } from './counter.js';
 import { socialIdOf } from './social.js';
+import { encodedAs } from './calls.js';
 import { defineRankings } from './rankings.js';
 
 const ID = 128;
@@ -14,6 +15,32 @@ const NAME = 256;
 const MOST_ATTEMPTS = 20;
 /** PostgreSQL's code for a row that a unique index already holds. */
 const UNIQUE_VIOLATION = '23505';
+
+/**
+ * The statements of the uploads, each prepared once on each connection and sent on the Parse server's pool itself: their
+ * values (a whole profile among them) go to the database as they are, with no quoting here and no parsing of them there.
+ * The first is that of almost every upload.
+ */
+const WRITE_IF_CURRENT = {
+  name: 'profile-write-if-current',
+  text: `UPDATE "Profile" SET "data" = $1, "index_update" = $2, "device_sync_name" = $3, "updatedAt" = now()
+    WHERE "owner" = $4 AND "index_update" = $5 RETURNING (SELECT "authData" FROM "_User" WHERE "objectId" = $4) AS "authData"`,
+};
+const STORED_PROFILE = {
+  name: 'profile-stored',
+  text: `SELECT p."objectId", p."index_update", p."device_sync_name", u."authData"
+    FROM "_User" u LEFT JOIN "Profile" p ON p."owner" = u."objectId" WHERE u."objectId" = $1`,
+};
+const REWRITE = {
+  name: 'profile-rewrite',
+  text: `UPDATE "Profile" SET "data" = $1, "index_update" = $2, "device_sync_name" = $3, "updatedAt" = now()
+    WHERE "objectId" = $4 AND "index_update" = $5 AND "device_sync_name" IS NOT DISTINCT FROM $6`,
+};
+const FIRST_COPY = {
+  name: 'profile-first-copy',
+  text: `INSERT INTO "Profile" ("objectId", "createdAt", "updatedAt", "owner", "data", "index_update", "device_sync_name", "_rperm", "_wperm")
+    VALUES ($1, now(), now(), $2, $3, $4, $5, '{}', '{}')`,
+};
 
 /** The two raw documents of a log-in or an upload; the rest are kept by the game for older servers. */
 const SYNC_SHAPE = /** @type {const} */ ({
@@ -46,6 +73,14 @@ export function defineFunctions(Parse, context) {
   /** Every function's handler by name, for the calls that are answered in front of the Parse server. */
   /** @type {Map<string, import('./calls.js').Call>} */
   const calls = new Map();
+
+  /**
+   * One of the statements above with its values.
+   * @param {{ name: string, text: string }} statement
+   * @param {unknown[]} values
+   * @returns {Promise<{ rows: any[], rowCount: number | null }>}
+   */
+  const run = (statement, values) => context.database().$pool.query({ ...statement, values });
 
   /**
    * @param {string} name
@@ -96,8 +131,7 @@ export function defineFunctions(Parse, context) {
    * @returns {Promise<{ objectId: string, index_update: number, device_sync_name: string, data: () => Promise<string> } | null>}
    */
   async function storedProfile(user) {
-    const row = await context.database().oneOrNone(`SELECT p."objectId", p."index_update", p."device_sync_name", u."authData"
-      FROM "_User" u LEFT JOIN "Profile" p ON p."owner" = u."objectId" WHERE u."objectId" = $1`, [user.id]);
+    const row = (await run(STORED_PROFILE, [user.id])).rows[0];
     if (row && !socialIds.has(user)) socialIds.set(user, Promise.resolve(socialIdOf(row.authData)));
     if (!row?.objectId) return null;
     const data = async () => (await context.database().one('SELECT "data" FROM "Profile" WHERE "objectId" = $1', [row.objectId])).data;
@@ -157,13 +191,14 @@ export function defineFunctions(Parse, context) {
   async function writeIfCurrent(user, sent, counter, device) {
     const { next } = decide({ index_update: counter, device }, { index_update: counter, device });
     sent.index_update = next;
-    const written = await context.database().oneOrNone(`UPDATE "Profile" SET "data" = $1, "index_update" = $2, "device_sync_name" = $3,
-      "updatedAt" = now() WHERE "owner" = $4 AND "index_update" = $5
-      RETURNING (SELECT "authData" FROM "_User" WHERE "objectId" = $4) AS "authData"`, [JSON.stringify(sent), next, device, user.id, counter]);
+    const text = JSON.stringify(sent);
+    const written = (await run(WRITE_IF_CURRENT, [text, next, device, user.id, counter])).rows[0];
     if (!written) {
       sent.index_update = counter;
       return false;
     }
+    // The answer holds the copy as it was stored.
+    encodedAs(sent, text);
     if (!socialIds.has(user)) socialIds.set(user, Promise.resolve(socialIdOf(written.authData)));
     return true;
   }
@@ -177,19 +212,19 @@ export function defineFunctions(Parse, context) {
    * @returns {Promise<boolean>} false: another copy was stored in between, and nothing was written
    */
   async function write(owner, row, sent, device) {
+    const text = JSON.stringify(sent);
     if (row) {
       // The stored row is written over in place, as the Parse server itself would write those columns.
-      const written = await context.database().result(`UPDATE "Profile" SET "data" = $1, "index_update" = $2, "device_sync_name" = $3,
-        "updatedAt" = now() WHERE "objectId" = $4 AND "index_update" = $5 AND "device_sync_name" IS NOT DISTINCT FROM $6`,
-      [JSON.stringify(sent), sent.index_update, device, row.objectId, row.index_update, row.device_sync_name]);
-      return written.rowCount === 1;
+      const written = await run(REWRITE, [text, sent.index_update, device, row.objectId, row.index_update, row.device_sync_name]);
+      if (written.rowCount !== 1) return false;
+      encodedAs(sent, text);
+      return true;
     }
     // A first copy is a new row that only cloud code reaches (an empty ACL), made as the Parse server itself would make it.
     // An owner has one row at most: of two first copies made at once, the second finds the owner's row taken.
     try {
-      await context.database().none(`INSERT INTO "Profile" ("objectId", "createdAt", "updatedAt", "owner", "data", "index_update",
-        "device_sync_name", "_rperm", "_wperm") VALUES ($1, now(), now(), $2, $3, $4, $5, '{}', '{}')`,
-      [newObjectId(), owner, JSON.stringify(sent), sent.index_update, device]);
+      await run(FIRST_COPY, [newObjectId(), owner, text, sent.index_update, device]);
+      encodedAs(sent, text);
       return true;
     } catch (error) {
       if (/** @type {any} */ (error)?.code === UNIQUE_VIOLATION) return false;
