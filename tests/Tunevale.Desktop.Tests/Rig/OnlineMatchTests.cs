@@ -22,7 +22,7 @@ public sealed class OnlineMatchTests
     // The lobby: its chat (its rules the first time: the box that accepts them, then the button, which opens the chat), and the host's
     // play button.
     private static readonly Vector2 Chat = new(572f, 944f), ChatLine = new(240f, 832f), Send = new(556f, 832f);
-    private static readonly Vector2 AcceptBox = new(112f, 640f), Accept = new(320f, 724f), Play = new(320f, 1036f);
+    private static readonly Vector2 AcceptBox = new(112f, 600f), Accept = new(320f, 684f), Play = new(320f, 1036f);
 
     [LinuxFact]
     public void ACustomRoomWithAPasswordJoinedByItsNumberChatsAndEndsInTheSamePlacesForBoth()

@@ -159,14 +159,17 @@ public sealed class ChatTermsLinkTests
     [InlineData("https://example.com/terms-and-conditions/", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
-    public void TheTermsLinkOpensOnlyAWebAddress(string address, bool opens)
+    [InlineData("", false)]
+    public void TheTermsLinkShowsAndOpensOnlyAWebAddress(string address, bool opens)
     {
         var platform = new TestPlatform();
         var game = TestGame.LaunchToHome(platform);
         Tunevale.Game.Config.Deployment.Settings.Current.TermsUrl = address;
         SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AcceptTermsChatPopUp);
         game.Step(2);
-        game.Find<AcceptTermsChatPopUp>().TermsAndConditions();
+        var terms = game.Find<AcceptTermsChatPopUp>();
+        Assert.Equal(opens, terms.termsLink.ActiveInHierarchy);
+        terms.TermsAndConditions();
         Assert.Equal(opens, platform.Opened.Any(uri => uri.OriginalString == address));
     }
 }

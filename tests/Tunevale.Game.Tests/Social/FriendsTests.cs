@@ -37,6 +37,19 @@ public sealed class FriendsTests
     }
 
     [GameFact]
+    public void TheRankedPanelShowsADashWhileTheSongsBoardHasNoRowOfThePlayer()
+    {
+        var game = TestGame.LaunchToHome();
+        var panel = FriendLayouts.ResultPanel();
+        Overlay("Friends").With(panel.Node).Spawn();
+        game.RunFor(0.5);
+        Assert.True(LevelRankingService.Instance.IsInit);
+
+        panel.ShowRankingInfo();
+        Assert.Equal(("-", Localization.Get(Texts.RankingPlace)), (panel.lbRanking!.Value, panel.lbLevelRanking!.Value));
+    }
+
+    [GameFact]
     public void TheChallengeNamesTheFriendIsLoggedWhenItOpensAndItsYesHidesTheButton()
     {
         var game = TestGame.LaunchToHome();

@@ -274,6 +274,15 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
         }
     }
 
+    /// <summary>
+    /// A folder reads as the player looks for a song in it: by name, folders before files, and the hidden ones (a dot before the name),
+    /// which a home folder holds by the dozen, after all the others. The system hands them over in no order.
+    /// </summary>
+    private static IEnumerable<FileSystemInfo> InShownOrder(FileSystemInfo[] entries) => entries
+        .OrderBy(entry => entry.Name.StartsWith('.'))
+        .ThenBy(entry => entry is not DirectoryInfo)
+        .ThenBy(entry => entry.Name, StringComparer.CurrentCultureIgnoreCase);
+
     private static string? Tidy(string path)
     {
         try
@@ -311,7 +320,7 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
     {
         var run = ThisRun;
         Clear();
-        foreach (var entry in Entries(folder))
+        foreach (var entry in InShownOrder(Entries(folder)))
         {
             FileData? data = null;
             try

@@ -36,12 +36,12 @@ public sealed class TroveHelper : MonoSingleton<TroveHelper>
         {
             if (request is { error: null or "" })
             {
-                Log.Error("Read mapping from S3.");
+                Log.Info("Read the song mapping from the site.");
                 text = mappingCSV = request.text ?? "";
             }
             else
             {
-                Log.Error("Read mapping from local.");
+                Log.Warning("The site's song mapping could not be read: the shipped one is used.");
             }
 
             Fill(text);
@@ -134,6 +134,6 @@ public sealed class TroveHelper : MonoSingleton<TroveHelper>
                 mappingTable[id] = cells[1];
         }
 
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} songs were added to table.", mappingTable.Count));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} songs were added to table.", mappingTable.Count));
     }
 }

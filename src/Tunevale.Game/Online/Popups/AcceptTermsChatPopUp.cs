@@ -18,6 +18,7 @@ public sealed class AcceptTermsChatPopUp : SVView
     public Text title = null!;
     public Text content = null!;
     public Node closeBtn = null!;
+    public Node termsLink = null!;
     public Toggle toggle = null!;
     public PillButton accept = null!;
     public ParticleEmitter effectCheckBox = null!;
@@ -43,6 +44,9 @@ public sealed class AcceptTermsChatPopUp : SVView
     {
         base.OnEnable();
         toggle.SetWithoutNotify(false);
+
+        // A build that names no terms page has nothing to open: a link that did nothing would read as broken.
+        termsLink.SetActive(Host.IsWebAddress(Settings.Current.TermsUrl));
         toggle.Changed -= OnToggleChanged;
         toggle.Changed += OnToggleChanged;
         CheckButtonConfirmStatus();

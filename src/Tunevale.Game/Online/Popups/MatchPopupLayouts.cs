@@ -14,11 +14,13 @@ internal static class MatchPopupLayouts
         var close = CloseButton(popup.OnClose);
         popup.closeBtn = close.Node;
         popup.toggle = Switch();
+        var terms = QuietButton(Texts.ChatTermsLink, popup.TermsAndConditions, MaterialIconKind.OpenInNew).Small();
+        popup.termsLink = terms.Node;
         popup.effectCheckBox = Sparkles(Palette.Mint, new Vector2(120f, 60f), sparks => (sparks.PlayOnEnable, sparks.Burst, sparks.Duration, sparks.Lifetime, sparks.Size) = (false, 14, 0.6f, (0.5f, 0.9f), (12f, 22f)));
         return DialogCard(Column(Space.M,
                 popup.title = Title().Centered(),
                 popup.content = Body().Wrapped(),
-                QuietButton(Texts.ChatTermsLink, popup.TermsAndConditions, MaterialIconKind.OpenInNew).Small(),
+                terms,
                 Row(Space.M, Layered(popup.toggle, popup.effectCheckBox), Label(Texts.ChatAcceptBox).Wrapped().Flex()),
                 accept),
             close);

@@ -96,8 +96,9 @@ public sealed class FacebookResultController : Component
             shown = rank + 1;
         }
 
+        // A song without the player's row on its board (an imported one has no board) shows a dash, not a place of 0.
         if (lbRanking != null)
-            lbRanking.Value = shown.ToString();
+            lbRanking.Value = DefeatFriendPopupController.Place(shown);
         btnSendNotify?.SetActive(true);
     }
 

@@ -35,12 +35,16 @@ public class FileBrowserTests
         Song(home, "small.mp3", MiB - 1);
         Song(home, "tool.app", MiB);
         Song(home, "notes.txt", MiB);
+        Song(home, "air.mp3", MiB);
         Folder(home, "Albums");
+        Folder(home, ".cache");
         Folder(home, "com.example.player");
+        Folder(home, "beats");
         FileBrowser.CurrentPath = home + "/";
         game.RunUntil(() => !FileBrowser.IsListing);
 
-        Assert.Equal([".hidden.mp3", "Albums", "Song.MP3"], FileBrowser.ListFileData.Select(entry => entry.name).Order(StringComparer.Ordinal));
+        // By name whatever the case, folders first, and the hidden ones after the rest.
+        Assert.Equal(["Albums", "beats", "air.mp3", "Song.MP3", ".cache", ".hidden.mp3"], FileBrowser.ListFileData.Select(entry => entry.name));
         Assert.Equal(home, FileBrowser.CurrentPath);
         Assert.False(FileBrowser.IsRoot);
         FileBrowser.OnUpButtonPressed();

@@ -197,6 +197,9 @@ public class ContentServiceTests
 
         Assert.Equal(["one\r", "", "three", ""], new[] { 1, 2, 3, 4 }.Select(TroveHelper.Instance.GetTroveID));
         Assert.Contains(service.Game.Logged, entry => entry.Message == "Failed to parse id at 4");
+
+        // A table that was read is news, not an error: the console shows errors to every player.
+        Assert.Equal(["Failed to parse id at 4"], service.Game.Logged.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message));
     }
 
     private static string Search(ContentService service, string keyword)
