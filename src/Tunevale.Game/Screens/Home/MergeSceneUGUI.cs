@@ -30,6 +30,7 @@ public sealed partial class MergeSceneUGUI : StackController
 
     /// <summary>Home's guide, which the song list's album onboarding and the social tab's online onboarding play.</summary>
     public OnBoadingOnlineControll? onboadingOnlinecontroll;
+
     public Node? socialTab;
     public Node? onlineTab;
     public Node? searchTab;
