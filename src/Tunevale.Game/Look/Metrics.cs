@@ -52,6 +52,8 @@ public static class DrawOrder
     public const int Cover = 60;
     public const int ViewKit = 70;
     public const int Flights = 75;
+    /// <summary>Home's guide: over the locked loading cover that holds the rest of the screen still while the guide points.</summary>
+    public const int Guide = 94;
     public const int Toasts = 95;
     public const int Adverts = 200;
     public const int Meters = 100;

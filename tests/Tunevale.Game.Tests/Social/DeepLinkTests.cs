@@ -122,20 +122,22 @@ public class DeepLinkTests
     }
 
     [GameTheory]
-    [InlineData("""{ "Home": "older" }""")]
-    [InlineData("""{ "SongList": "older" }""")]
-    public void AtTheStartAHomeWithoutDiscoverysGenresLetsTheGenresLinkGo(string settings)
+    [InlineData("""{ "Home": "older" }""", "screen/genres", NotificationDeepLink.GenresParameter)]
+    [InlineData("""{ "SongList": "older" }""", "screen/genres", NotificationDeepLink.GenresParameter)]
+    [InlineData("""{ "Home": "older" }""", "artist/7", NotificationDeepLink.ArtistParameter)]
+    public void AtTheStartAHomeWithoutDiscoverysPagesLetsTheLinkGo(string settings, string link, string parameter)
     {
         var platform = new TestPlatform();
         File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), settings);
-        platform.Links.Enqueue("tunevale://screen/genres");
+        platform.Links.Enqueue("tunevale://" + link);
         var game = TestGame.LaunchPastOnboarding(platform);
-        game.RunUntil(() => NotificationDeepLink.OpenFromDeepLink);
+        game.RunUntil(() => SceneManager.Instance.CurrentScene is Scenes.MergeSceneUI_1 or Scenes.MergeSceneUI_3);
         game.RunFor(1.5);
 
-        // Its song-list tab still follows the link by the tab's name.
-        Assert.Equal("GENRE", GameConsts.CACHE_TAB_BAR_SONGLIST);
-        Assert.False(NotificationDeepLink.Parameters.ContainsKey(NotificationDeepLink.GenresParameter));
+        // Its song-list tab still follows a genres link by the tab's name.
+        if (parameter == NotificationDeepLink.GenresParameter)
+            Assert.Equal("GENRE", GameConsts.CACHE_TAB_BAR_SONGLIST);
+        Assert.False(NotificationDeepLink.Parameters.ContainsKey(parameter));
     }
 
     [GameFact]

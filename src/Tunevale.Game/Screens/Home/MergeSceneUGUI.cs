@@ -5,6 +5,8 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Content.Views;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Screens.Home.Older;
+using Tunevale.Game.Screens.Home.Online;
+using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList;
 using Tunevale.Game.Startup.Navigation;
@@ -25,6 +27,10 @@ public sealed partial class MergeSceneUGUI : StackController
     public PrefabLoader socialLoader = null!;
     public PrefabLoader onlineLoader = null!;
     public PrefabLoader searchLoader = null!;
+
+    /// <summary>Home's guide, which the song list's album onboarding and the social tab's online onboarding play.</summary>
+    public OnBoadingOnlineControll? onboadingOnlinecontroll;
+
     public Node? socialTab;
     public Node? onlineTab;
     public Node? searchTab;
@@ -260,6 +266,8 @@ public sealed partial class MergeSceneUGUI : StackController
     public void onSocialLoaded(Node section)
     {
         socialTab = section;
+        if (section.GetInChildren<SocialTabUGUI>(includeInactive: true) is { } social)
+            social.OnboadingOnlinecontroll = onboadingOnlinecontroll;
         if (Hook(section) is { } slide)
             animControllerUGUI.SetAnimSocial(slide);
     }

@@ -23,6 +23,9 @@ public sealed class SongListSceneControllerUGUI : Component
     public const float FocusDelay = 0.5f;
     public const int OnboardingDiamonds = 5;
 
+    /// <summary>The longest the album onboarding waits for the song list's pages, in real seconds.</summary>
+    private const float PagesWait = 10f;
+
     public SongListGUI? songListGUI;
     public MergeSceneUGUI? songlistControl;
 
@@ -96,6 +99,9 @@ public sealed class SongListSceneControllerUGUI : Component
 
         if (CheckShowOnboardingAlbum())
         {
+            // The album page arrives with the song list's other pages, a few frames after home.
+            float giveUp = Time.RealElapsed + PagesWait;
+            yield return Wait.Until(() => songListGUI is not { } list || list.InitedData && !list.LoadingCachedTab || Time.RealElapsed > giveUp);
             if (songListGUI?.mRecyclingList_album != null)
                 ShowAlbumTab();
             yield break;

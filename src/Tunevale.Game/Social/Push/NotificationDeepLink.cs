@@ -42,6 +42,8 @@ public static class NotificationDeepLink
     /// <summary>The key of <see cref="Parameters"/> that holds a genres link for the home that has no song-list tab.</summary>
     public const string GenresParameter = nameof(E_DISCOVERY.GENRE);
 
+    public const string ArtistParameter = nameof(E_DISCOVERY.ARTIST);
+
     private const int ShortestRecord = 11;
 
     private static readonly FrozenDictionary<string, (MergeSceneType Tab, string SongListTab)> Screens = new Dictionary<string, (MergeSceneType Tab, string SongListTab)>
@@ -159,6 +161,9 @@ public static class NotificationDeepLink
     /// <summary>The first route's way to a linked tab; false when no link names one.</summary>
     public static bool CheckStartupScene()
     {
+        // A home that will never read the artist link must not keep it for a later one. The link names no tab, so this comes first.
+        if (!FollowsArtistLinks)
+            Parameters.Remove(ArtistParameter);
         if (!hasDeepLink || startupScene == MergeSceneType.NONE)
             return false;
 
@@ -256,6 +261,9 @@ public static class NotificationDeepLink
     /// </summary>
     private static bool LandsOnDiscoveryGenres => Config.Deployment.Settings.Current is { IsOlderHome: false, IsOlderSongList: false };
 
+    /// <summary>Whether home opens an artist's page: only the current home has discovery; the older home has no such page.</summary>
+    private static bool FollowsArtistLinks => !Config.Deployment.Settings.Current.IsOlderHome;
+
     /// <summary>Opens discovery's list of all genres.</summary>
     public static void OpenDiscoveryGenres() =>
         MessageBus.Annouce(MessageBusType.JumpToDiscovery, new object[] { E_DISCOVERY.GENRE, "", 0 });
@@ -268,7 +276,7 @@ public static class NotificationDeepLink
         if (!isRunning)
         {
             // The catalogue may not be loaded yet: home checks the id when it follows the link.
-            Parameters.TryAdd(nameof(E_DISCOVERY.ARTIST), id);
+            Parameters.TryAdd(ArtistParameter, id);
             return true;
         }
 

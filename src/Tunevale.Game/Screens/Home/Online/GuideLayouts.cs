@@ -5,7 +5,10 @@ public static class GuideLayouts
 {
     private const float RippleSeconds = 0.6f;
 
-    /// <summary>A canvas of its own, hidden until an effect starts.</summary>
+    /// <summary>
+    /// A canvas of its own, placed in home. It comes alive with home, so that home's song list and social tab find it, and takes no
+    /// touch and shows nothing until an effect starts.
+    /// </summary>
     public static OnBoadingOnlineControll Guide() => Part<OnBoadingOnlineControll>(guide =>
     {
         guide.circleEffects = [Ring()];
@@ -17,13 +20,15 @@ public static class GuideLayouts
             guide.circleEffects[0],
             guide.handAlbum = Hand()).Stretched().Hidden();
         var root = Overlay(nameof(OnBoadingOnlineControll)).With(
-            Make<HitArea>().Stretched(),
+            guide.shield = Make<HitArea>().Stretched().Hidden().Node,
             guide.rectTop = Shade(Anchor.Top, Anchor.Bottom),
             guide.rectBot = Shade(Anchor.Bottom, Anchor.Top),
             guide.cricle = Ring(),
             guide.imgHand = Hand().Hidden(),
-            guide.albumObj).Hidden();
+            guide.albumObj);
         guide.cam = root.Require<Canvas>();
+        // Placed inside home, it still sorts among the screen's layers.
+        guide.cam.OverrideSorting = true;
         guide.anm = root.Add<Animator>()
             .Add(Ripple(OnBoadingOnlineControll.TapTrigger, guide.cricle))
             .Add(Ripple(OnBoadingOnlineControll.AlbumTrigger, guide.circleEffects[0]));

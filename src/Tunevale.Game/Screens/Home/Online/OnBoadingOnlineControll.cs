@@ -8,7 +8,7 @@ public sealed class OnBoadingOnlineControll : Component
     public const string TapTrigger = "play";
     public const string AlbumTrigger = "playalbum";
 
-    private const int CAM_DEPTH = 50;
+    private const int CAM_DEPTH = DrawOrder.Guide;
     private const float GROUP_BOX_FADE = 0.2f;
     private const float GROUP_BOX_JUMP_Y = 28f;
     private const float GROUP_BOX_JUMP_DURATION = 1f;
@@ -39,6 +39,9 @@ public sealed class OnBoadingOnlineControll : Component
     public Button visualBtnTrial = null!;
     public Graphic handAlbum = null!;
     public Node[] circleEffects = [];
+
+    /// <summary>Holds every touch off the screen below while an effect runs.</summary>
+    public Node shield = null!;
 
     private int cacheDepth;
     private Action<bool>? eventAlbum;
@@ -97,6 +100,7 @@ public sealed class OnBoadingOnlineControll : Component
     private void RunningTopAndBottomPanel(Vector2 top, Vector2 bot, Action then)
     {
         SetActive(true);
+        shield.SetActive(true);
         (cacheDepth, cam.SortingOrder) = (cam.SortingOrder, CAM_DEPTH);
         Tween.After(PanelDelay, () =>
         {

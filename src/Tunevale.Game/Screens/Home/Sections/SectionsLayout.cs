@@ -3,6 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Content.Views;
 using Tunevale.Game.Screens.Home.Older;
+using Tunevale.Game.Screens.Home.Online;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Tabs;
 using Tunevale.Game.Startup.Navigation;
@@ -39,7 +40,8 @@ internal static class SectionsLayout
                 songSection.Node, social.Node, online.Node, search.Node)
             .Stretched();
         home.root = Box(home.pageBackdrop = Backdrop(Pictures.NightSky).Node.Hidden()).Stretched().Named("Pages");
-        return Box(Backdrop(Pictures.NightSky), sections, home.root).Stretched();
+        home.onboadingOnlinecontroll = GuideLayouts.Guide();
+        return Box(Backdrop(Pictures.NightSky), sections, home.root, home.onboadingOnlinecontroll.Node).Stretched();
     });
 
     private static ObjecSceneType Section(MergeSceneType tab, Node? content) => Make<ObjecSceneType>(section => section.type = tab)

@@ -38,7 +38,7 @@ internal static class SocialTabLayout
         var cards = Column(Space.S,
             Heading(Texts.SocialTitle),
             top.Node,
-            Entry(MaterialIconKind.Earth, Palette.Mint, Texts.SocialOnline, Texts.SocialOnlineHint, tab.OpenOnlineMode, "Online"),
+            OnlineEntry(tab),
             Pair(
                 Entry(MaterialIconKind.SwordCross, Palette.Rose, Texts.SocialBattle, null, tab.PlayBattleModeTap, "Battle"),
                 Entry(MaterialIconKind.Trophy, Palette.Gold, Texts.SocialChallenge, null, tab.OpenChallenge, "Challenge")),
@@ -47,11 +47,18 @@ internal static class SocialTabLayout
             tab.moreGame,
             Entry(MaterialIconKind.Cog, Palette.Muted, Texts.SocialSettings, null, tab.OpenSettingTab, "Settings"),
             tab.fanpage).Padded(new Padding(Space.Margin, Space.M, Space.Margin, Space.L));
-        var scroll = Scroller(cards).Stretched(top: Space.TopBarHeight);
+        var scroll = tab.scroll = Scroller(cards).Stretched(top: Space.TopBarHeight);
         var page = HomePages.Page(MergeSceneType.SOCIAL, scroll);
         page.Require<Slides.AnimHorizontal>().scrollView = null;
         return page;
     }).Node;
+
+    /// <summary>The way online, marked for the online onboarding: its top and foot, and its arrow, where the hand taps.</summary>
+    private static Node OnlineEntry(SocialTabUGUI tab) =>
+        Entry(MaterialIconKind.Earth, Palette.Mint, Texts.SocialOnline, Texts.SocialOnlineHint, tab.OpenOnlineMode, "Online").With(
+            tab.top = Box().At(Anchor.Top),
+            tab.bot = Box().At(Anchor.Bottom),
+            tab.end = Box().At(Anchor.Right, x: -Space.M - 15f));
 
     /// <summary>Two entries side by side, their titles in one size.</summary>
     internal static Node Pair(Node first, Node second) => Kit.Row(Space.S, first.Flex(), second.Flex()).High(CardHeight)

@@ -22,6 +22,9 @@ public sealed class SocialTabUGUI : Component
 
     public const int LeastCollect = 5;
 
+    /// <summary>How long the tab settles, in real time, before the online onboarding points at its way online.</summary>
+    public const float OnboardingDelay = 0.8f;
+
     public LeaderBoardHomeUGUI leaderBoard = null!;
     public Node fanpage = null!;
 
@@ -45,6 +48,15 @@ public sealed class SocialTabUGUI : Component
 
     public TextCor freeDiamondLabel = null!;
     public Node loginCard = null!;
+
+    /// <summary>The top and foot of the strip that the online onboarding leaves in light, and where its hand taps.</summary>
+    public Node top = null!;
+    public Node bot = null!;
+    public Node end = null!;
+    public ScrollArea scroll = null!;
+
+    /// <summary>Home's guide, handed over by home when the tab arrives.</summary>
+    public Online.OnBoadingOnlineControll? OnboadingOnlinecontroll;
 
     private readonly Subscriptions subscriptions = new();
 
@@ -103,6 +115,12 @@ public sealed class SocialTabUGUI : Component
         GlobalService.Instance.LoginFacebook();
     }
 
+    public void GoOnlineFromOnboarding()
+    {
+        SceneManager.Instance.SetLoadingVisible(false);
+        OpenOnlineMode();
+    }
+
     public static bool IsCollectReady()
     {
         string stored = Preferences.GetString(LastCollectKey, "0");
@@ -147,9 +165,32 @@ public sealed class SocialTabUGUI : Component
         leaderBoard.SetActive();
         RefreshFreeDiamonds();
         subscriptions.Add(MessageBusType.UserDataChanged, _ => RefreshFreeDiamonds());
+        if (SceneManager.Instance.activeOnboardingControll)
+        {
+            SceneManager.Instance.activeOnboardingControll = false;
+            StartRoutine(RunOnlineOnboarding());
+        }
     }
 
     protected override void OnDisable() => subscriptions.Clear();
+
+    private IEnumerator RunOnlineOnboarding()
+    {
+        yield return Wait.RealSeconds(OnboardingDelay);
+        scroll.Offset = 0f;
+        // Without a guide the player still gets where the yes led, and is not left under the locked loading cover.
+        if ((OnboadingOnlinecontroll ?? mergeSceneUGUI?.onboadingOnlinecontroll).OrNull() is not { } guide)
+        {
+            GoOnlineFromOnboarding();
+            yield break;
+        }
+
+        guide.OnlineOnboarding(top.Position, bot.Position, end.Position, () =>
+        {
+            guide.ResetCamera();
+            GoOnlineFromOnboarding();
+        });
+    }
 
     /// <summary>Shows the one entry group for the event and the daily bonus that the remote values switch on, or none.</summary>
     internal static void ShowEntries(Config.Remote.GameConfigFirebase remote, Node both, Node dailyReward, Node events, Node parent)
