@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config;
@@ -23,6 +24,7 @@ internal static class Memory
         game.FramesPerSecond = FramesPerSecond;
         List<long> afterPlay = [];
         List<long> managedAfterPlay = [];
+        List<long> nativeAfterPlay = [];
         List<long> liveBeforePlay = [];
         foreach (var song in ConfigManager.Instance.configSongData!.Take(Plays))
         {
@@ -32,6 +34,8 @@ internal static class Memory
             game.RunUntil(Scenes.MergeSceneUI_3);
             afterPlay.Add(Environment.WorkingSet);
             managedAfterPlay.Add(GC.GetGCMemoryInfo().TotalCommittedBytes);
+            if (NativeHeapInUse() is { } native)
+                nativeAfterPlay.Add(native);
             liveBeforePlay.Add(GC.GetGCMemoryInfo(GCKind.FullBlocking).HeapSizeBytes);
         }
 
@@ -42,10 +46,31 @@ internal static class Memory
         // What the collector holds of it; the rest is native: libraries, the driver's textures and programs, decoding buffers.
         Report.WriteNote($"MB of it the collector holds: {Megabytes(managedAfterPlay)}");
 
+        // Most of the rest that changes: the drawing library's and the driver's pictures, programs and buffers, as the C library counts.
+        if (nativeAfterPlay.Count > 0)
+            Report.WriteNote($"MB of it in use on the native heap: {Megabytes(nativeAfterPlay)}");
+
         // What it holds also counts what the song left for it: this is what was still in use at the collection before each song.
         Report.WriteNote($"MB in use after the collection before each play: {Megabytes(liveBeforePlay)}");
     }
 
+    /// <summary>Bytes handed out by the GNU C library's allocator, in its arenas and in pages of their own; null with another C library.</summary>
+    private static unsafe long? NativeHeapInUse()
+    {
+        if (!NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallinfo2", out nint mallinfo2))
+            return null;
+
+        var info = ((delegate* unmanaged<MallocInfo>)mallinfo2)();
+        return (long)(info.InUse + info.Mapped);
+    }
+
     private static string Megabytes(IEnumerable<long> readings) =>
         string.Join(' ', readings.Select(bytes => Math.Round(bytes / BytesPerMegabyte)));
+
+    /// <summary>The C library's own account of its heap, field for field.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct MallocInfo
+    {
+        public readonly nuint Arena, FreeChunks, FastChunks, MappedChunks, Mapped, MostUsed, FastFree, InUse, Free, Trimmable;
+    }
 }
