@@ -29,13 +29,48 @@ public sealed class LobbyTests
         socket.Push(Room(2, [Me, Ana]));
         game.Step(2);
         Assert.False(lobby.backMaking.ActiveSelf);
+        Assert.True(lobby.backNoMaking.ActiveInHierarchy);
         Assert.Equal(["me", "ana", "", ""], lobby.listItemView.Select(seat => seat.M_idPlayer()));
 
         socket.Push(Room(2, [Me, Ana], type: 4));
         game.Step(2);
         Assert.True(lobby.IsPlay);
+        Assert.False(lobby.backNoMaking.ActiveSelf);
         Assert.Equal(Localization.Get(Texts.PlayersFound), lobby.lbCountDownTour.Value);
+        Assert.Equal(Localization.Get(Texts.PlayersFound), lobby.lbFound.Value);
         game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.GamePlayOnline, seconds: 5);
+    }
+
+    [GameFact]
+    public void TheQuickMatchsBackButtonStaysOnceTheRoomComesAndLeavesHome()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.Lobby);
+        game.RunUntil(() => socket.SentOf(RequestType.JoinQuickMatch).Count == 1);
+        var lobby = game.Find<LobbySceneHandler>();
+        socket.Push(Room(2, [Me]));
+        game.Step(2);
+
+        game.Click(lobby.backNoMaking);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.False(SocketIOManager.Instance!.IsConnected());
+    }
+
+    [GameFact]
+    public void AQuickMatchThatStartsWithThePlayerAloneDoesNotSayPlayersWereFound()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.Lobby);
+        game.RunUntil(() => socket.SentOf(RequestType.JoinQuickMatch).Count == 1);
+        var lobby = game.Find<LobbySceneHandler>();
+        socket.Push(Room(2, [Me], type: 4));
+        game.Step(2);
+
+        Assert.Equal(Localization.Get(Texts.PlayingSolo), lobby.lbCountDownTour.Value);
+        Assert.Equal(Localization.Get(Texts.PlayingSolo), lobby.lbFound.Value);
+        Assert.NotEqual(Texts.PlayingSolo, lobby.lbFound.Value);
     }
 
     [GameFact]

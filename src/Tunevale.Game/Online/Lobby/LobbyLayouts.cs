@@ -75,7 +75,8 @@ public static class LobbyLayouts
                 plainOnly.SetActive(state == 0);
             }, 0, 1);
 
-        var found = Column(Space.S, Icon(MaterialIconKind.AccountGroup, 96f).Tinted(Palette.Mint), Title(Texts.PlayersFound))
+        handler.lbFound = Title();
+        var found = Column(Space.S, Icon(MaterialIconKind.AccountGroup, 96f).Tinted(Palette.Mint), handler.lbFound)
             .Aligned(Align.Center).Pulsing(1.12f, 0.6f).At(Anchor.Center, 0f, -40f);
         handler.animation_starting_making = Box(Plate(Palette.Dim, 0f).Stretched(), found).Stretched().Hidden();
 
