@@ -112,6 +112,26 @@ public sealed class LobbyTests
         Assert.False(ana.itemChat.lbContent.RichText);
     }
 
+    [GameFact]
+    public void TheHostsCrownAndALongChatLineStayInsideTheirSeatWhereTheOpenChatCoversThem()
+    {
+        var game = TestGame.LaunchToHome();
+        game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
+        var lobby = OpenLobby(game, Room(1, [Me, Ana]), out var socket);
+        socket.Push("""{"type":2,"sid":"me","content":"This one has a fast middle part, so keep your fingers near the lanes"}""");
+        game.Step(30);
+
+        var host = lobby.listItemView[0];
+        var seat = host.Node.Rect.WorldArea;
+        foreach (var part in (Node[])[host.hostObj, host.itemChat.bg!])
+        {
+            Assert.True(part.ActiveInHierarchy, part.Name);
+            var area = part.Rect.WorldArea;
+            Assert.True(area.Top <= seat.Top && area.Bottom >= seat.Bottom && area.Left >= seat.Left && area.Right <= seat.Right,
+                $"{part.Name} at {area} outside its seat at {seat}");
+        }
+    }
+
     /// <summary>Pushes a server should never send, or sends twice or out of turn; the lobby shrugs each off.</summary>
     public static TheoryData<string, string> OddPushes => new()
     {
