@@ -97,6 +97,30 @@ test('a match is won only by a first place with a score, as the game counts it',
   }
 });
 
+test('a quick match moves each rating as the game does from the ratings that its finish carries', async (t) => {
+  t.mock.timers.enable({ apis: ['setTimeout'] });
+  const rows = [
+    { why: '1000 beats 1234', elos: [1000, 1234], scores: [50, 40], after: [1013, 1221] },
+    // Each game rates a player without a score last, whatever place a tie of scores gives him.
+    { why: 'nobody scored', elos: [100, 200], scores: [0, 0], after: [100, 180] },
+    { why: 'four', elos: [1000, 1000, 500, 2000], scores: [9, 8, 7, 6], after: [1035, 1015, 530, 1920] },
+  ];
+  for (const row of rows) {
+    const { hall, sent, settled } = newHall();
+    const players = row.elos.map((elo, index) => ({ ...player('abcd'[index]), elo }));
+    const roomId = String(/** @type {any} */ (hall.create(players[0], true)).unique_id);
+    for (const one of players.slice(1)) hall.run(roomId, Request.JoinQuickMatch, one, {});
+    t.mock.timers.tick(15000);
+    for (const one of players) hall.run(roomId, Request.Ready2Play, one, undefined);
+    for (const [index, one] of players.entries()) hall.run(roomId, Request.PlayerMiss, one, row.scores[index]);
+    await turn();
+    const finish = sent.find(([, message]) => message.type === Push.OnRoomFinish)?.[1];
+    assert.deepEqual(finish.list_player_view.map((/** @type {any} */ one) => one.elo), row.elos, row.why);
+    assert.deepEqual(settled[0].map((one) => /** @type {any} */ (one).elo), row.after, row.why);
+    hall.close();
+  }
+});
+
 test('a custom room waits for a second player before its clock can start a match, and then gives the full wait', (t) => {
   t.mock.timers.enable({ apis: ['setTimeout'] });
   const { hall, sent } = newHall();

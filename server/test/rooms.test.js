@@ -177,7 +177,8 @@ test('two players meet in a quick match, play it and are placed by their scores;
   const end = await playQuickMatch(a, b);
   const [first, second] = end.list_player_view;
   assert.equal(first.sid, b.socket.id);
-  assert.deepEqual([first.elo, second.elo], [1010, 990]);
+  // The finish shows the ratings the match was played at, which the game moves its own from.
+  assert.deepEqual([first.elo, second.elo], [1000, 1000]);
 
   // The rating the server keeps is its own: a different one reported is not taken, and the next match starts from it.
   a.tell(18, { elo: 5000, win: 0, lose: 1 });

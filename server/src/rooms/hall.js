@@ -437,15 +437,17 @@ export class Hall {
       score: one.score,
       // As the game counts it: first place wins only with a score, so a match that nobody scored in has no winner.
       won: place === 0 && one.score >= 1,
-      elo: room.room_type === RoomType.RANK ? ratedAfter(elos, place) : one.elo,
+      elo: room.room_type === RoomType.RANK ? ratedAt(elos, place, one.score) : one.elo,
     }));
     for (const [index, one] of room.seats.entries()) {
-      one.elo = changes[index].elo;
       if (changes[index].won) one.win += 1;
       else one.lose += 1;
     }
     this.options.settle(room.unique_id, changes);
+    // The finish carries the ratings the match was played at: each game moves its own rating from those, and a push
+    // of the new ones would have it compare ratings that the match has already moved.
     this.pushRoom(room, Push.OnRoomFinish);
+    for (const [index, one] of room.seats.entries()) one.elo = changes[index].elo;
     if (room.room_type === RoomType.RANK || room.seats.every((one) => one.gone)) {
       this.closeRoom(room, null);
       return;
@@ -546,6 +548,21 @@ function playerView(seat) {
 /** @param {string} password */
 function hashOf(password) {
   return crypto.createHash('sha256').update(password, 'utf8').digest();
+}
+
+/**
+ * The rating after a match of the seat at `place` (0 first) among the ratings in place order, with the place that the
+ * game rates: its own with a score, else the last, the seat taken out and put there.
+ * @param {number[]} elos  in place order, each at least the floor
+ * @param {number} place
+ * @param {number} score
+ */
+export function ratedAt(elos, place, score) {
+  if (score >= 1) return ratedAfter(elos, place);
+  const last = elos.length - 1;
+  const order = elos.filter((_, index) => index !== place);
+  order.splice(last, 0, elos[place]);
+  return ratedAfter(order, last);
 }
 
 /**

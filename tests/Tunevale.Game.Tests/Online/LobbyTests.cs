@@ -29,13 +29,48 @@ public sealed class LobbyTests
         socket.Push(Room(2, [Me, Ana]));
         game.Step(2);
         Assert.False(lobby.backMaking.ActiveSelf);
+        Assert.True(lobby.backNoMaking.ActiveInHierarchy);
         Assert.Equal(["me", "ana", "", ""], lobby.listItemView.Select(seat => seat.M_idPlayer()));
 
         socket.Push(Room(2, [Me, Ana], type: 4));
         game.Step(2);
         Assert.True(lobby.IsPlay);
+        Assert.False(lobby.backNoMaking.ActiveSelf);
         Assert.Equal(Localization.Get(Texts.PlayersFound), lobby.lbCountDownTour.Value);
+        Assert.Equal(Localization.Get(Texts.PlayersFound), lobby.lbFound.Value);
         game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.GamePlayOnline, seconds: 5);
+    }
+
+    [GameFact]
+    public void TheQuickMatchsBackButtonStaysOnceTheRoomComesAndLeavesHome()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.Lobby);
+        game.RunUntil(() => socket.SentOf(RequestType.JoinQuickMatch).Count == 1);
+        var lobby = game.Find<LobbySceneHandler>();
+        socket.Push(Room(2, [Me]));
+        game.Step(2);
+
+        game.Click(lobby.backNoMaking);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.False(SocketIOManager.Instance!.IsConnected());
+    }
+
+    [GameFact]
+    public void AQuickMatchThatStartsWithThePlayerAloneDoesNotSayPlayersWereFound()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.Lobby);
+        game.RunUntil(() => socket.SentOf(RequestType.JoinQuickMatch).Count == 1);
+        var lobby = game.Find<LobbySceneHandler>();
+        socket.Push(Room(2, [Me], type: 4));
+        game.Step(2);
+
+        Assert.Equal(Localization.Get(Texts.PlayingSolo), lobby.lbCountDownTour.Value);
+        Assert.Equal(Localization.Get(Texts.PlayingSolo), lobby.lbFound.Value);
+        Assert.NotEqual(Texts.PlayingSolo, lobby.lbFound.Value);
     }
 
     [GameFact]
@@ -75,6 +110,26 @@ public sealed class LobbyTests
         Assert.True(ana.chatContent.ActiveSelf);
         Assert.Equal("hi <b>all</b>", ana.itemChat.lbContent.Value);
         Assert.False(ana.itemChat.lbContent.RichText);
+    }
+
+    [GameFact]
+    public void TheHostsCrownAndALongChatLineStayInsideTheirSeatWhereTheOpenChatCoversThem()
+    {
+        var game = TestGame.LaunchToHome();
+        game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
+        var lobby = OpenLobby(game, Room(1, [Me, Ana]), out var socket);
+        socket.Push("""{"type":2,"sid":"me","content":"This one has a fast middle part, so keep your fingers near the lanes"}""");
+        game.Step(30);
+
+        var host = lobby.listItemView[0];
+        var seat = host.Node.Rect.WorldArea;
+        foreach (var part in (Node[])[host.hostObj, host.itemChat.bg!])
+        {
+            Assert.True(part.ActiveInHierarchy, part.Name);
+            var area = part.Rect.WorldArea;
+            Assert.True(area.Top <= seat.Top && area.Bottom >= seat.Bottom && area.Left >= seat.Left && area.Right <= seat.Right,
+                $"{part.Name} at {area} outside its seat at {seat}");
+        }
     }
 
     /// <summary>Pushes a server should never send, or sends twice or out of turn; the lobby shrugs each off.</summary>

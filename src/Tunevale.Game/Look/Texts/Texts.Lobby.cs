@@ -56,6 +56,7 @@ public static partial class Texts
     public const string LobbyRoomNumber = "lobby_room_number";
     public const string LobbyAutoStart = "lobby_auto_start";
     public const string LobbyChangeSong = "lobby_change_song";
+    public const string PlayingSolo = "lobby_playing_solo";
     public const string SlotKick = "lobby_kick";
     public const string SlotInfo = "lobby_info";
     public const string SlotReport = "lobby_report";

@@ -75,7 +75,8 @@ public static class LobbyLayouts
                 plainOnly.SetActive(state == 0);
             }, 0, 1);
 
-        var found = Column(Space.S, Icon(MaterialIconKind.AccountGroup, 96f).Tinted(Palette.Mint), Title(Texts.PlayersFound))
+        handler.lbFound = Title();
+        var found = Column(Space.S, Icon(MaterialIconKind.AccountGroup, 96f).Tinted(Palette.Mint), handler.lbFound)
             .Aligned(Align.Center).Pulsing(1.12f, 0.6f).At(Anchor.Center, 0f, -40f);
         handler.animation_starting_making = Box(Plate(Palette.Dim, 0f).Stretched(), found).Stretched().Hidden();
 
@@ -99,7 +100,9 @@ public static class LobbyLayouts
         seat.medal = Picture().Sized(44f).At(Anchor.BottomRight, 0f, 0f);
         seat.flagIcon = Picture().Sized(40f, 28f);
         var flag = Box(seat.flagIcon.Node).Sized(40f, 28f).At(Anchor.BottomLeft, 0f, 4f);
-        seat.hostObj = Icon(MaterialIconKind.Crown, 40f).Tinted(Palette.Gold).At(Anchor.Top, 0f, 22f).Node;
+        // The crown and the chat bubble stay inside the card: the room's chat, open, lies over the seats up to just under
+        // their top edge, and anything above that edge would show over the chat's rim.
+        seat.hostObj = Icon(MaterialIconKind.Crown, 36f).Tinted(Palette.Gold).At(Anchor.TopLeft, Space.M, -Space.M).Node;
         seat.vipObj = Icon(MaterialIconKind.StarCircle, 34f).Tinted(Palette.Gold).At(Anchor.TopLeft, 0f, 0f).Node;
         seat.iconMute = Icon(MaterialIconKind.VolumeOff, 34f).Tinted(Palette.Rose).At(Anchor.TopRight, 0f, 0f).Node;
         var avatar = Box(Plate(Palette.Sunset, Shape.Round).Sized(AvatarSide).At(Anchor.Center), seat.avatarSprite.At(Anchor.Center),
@@ -115,7 +118,7 @@ public static class LobbyLayouts
         seat.loadingObj = Column(Space.S, Spinner(56f), Caption(Texts.SlotWaiting).Centered()).Aligned(Align.Center).At(Anchor.Center);
         seat.itemChat = ChatLayouts.Bubble();
         seat.chatAnm = seat.itemChat.Node;
-        seat.chatContent = Box(seat.itemChat.Node).At(Anchor.Top, 0f, -6f).Hidden();
+        seat.chatContent = Box(seat.itemChat.Node.At(Anchor.Top)).At(Anchor.Top, 0f, -Space.M).Hidden();
         seat.dropBox = Menu(seat);
         return Box(seat.groupPlayer, seat.loadingObj, seat.hostObj, seat.chatContent, seat.dropBox.Node)
             .Sized(SeatWidth, SeatHeight).OnSurface(Palette.Card).Rimmed().OnTap(() => seat.dropBox.ShowInfoDropBox());

@@ -44,6 +44,7 @@ public class LobbySceneHandler : ClientHandler
     public Text lbShowRubyForOnline = null!;
     public Text lbRoomId = null!;
     public Text lbCountDownTour = null!;
+    public Text lbFound = null!;
     public Node customBaner = null!;
     public Node normalBaner = null!;
     public Node layOut = null!;
@@ -476,7 +477,11 @@ public class LobbySceneHandler : ClientHandler
             needCheckSongApplicable = true;
         }
         else
+        {
+            // The search is over and its clock stops; the way out stays on screen, as the back key does.
             backMaking.SetActive(false);
+            backNoMaking.SetActive(!IsPlay);
+        }
 
         UpdatePlayerLobbyStatus();
     }
@@ -498,7 +503,12 @@ public class LobbySceneHandler : ClientHandler
         {
             OnlineAnalyticHelper.SetCurrentLocation(OnlineAnalyticHelper.LOCATION.in_room_qm);
             backMaking.SetActive(false);
-            lbCountDownTour.Value = Localization.Get(Texts.PlayersFound);
+            // The play lock holds the way out until the play opens, so no button offers it meanwhile.
+            backNoMaking.SetActive(false);
+            // A quick match starts with whoever came, the player alone too, who has found nobody.
+            string found = Localization.Get(Others(room) > 0 ? Texts.PlayersFound : Texts.PlayingSolo);
+            lbCountDownTour.Value = found;
+            lbFound.Value = found;
             OnlineAnalyticHelper.LogEventOnlineWithResult("onlinemode_qm_searchingplayer", OnlineAnalyticHelper.STATE_EVENT.successful);
             animation_starting_making.SetActive(true);
             StartRoutine(QuickMatchStart());
@@ -578,6 +588,9 @@ public class LobbySceneHandler : ClientHandler
         countSecond++;
         ShowUIWithRomMaster();
     }
+
+    /// <summary>The players in the room besides this one.</summary>
+    private int Others(RoomServerData room) => room.list_player_view?.Count(one => one != null && one.sid != Sid) ?? 0;
 
     private void SetPlayOnline(bool on)
     {

@@ -100,11 +100,14 @@ public static class PlayPayout
             song.id, outcome.Crowns, outcome.Stars, outcome.Score, isWatchRewarded: !ConfigManager.Instance.isPlaySongRecommend);
 
         // An imported song's row and play panel read its best from the store of imported songs, which keeps it across restarts.
-        if (song.Types_S == SongTypes.AUTO_GENERATED)
+        bool imported = song.Types_S == SongTypes.AUTO_GENERATED;
+        if (imported)
             LocalSong.UpdateSongData(song.id, outcome.Crowns, outcome.Stars, outcome.Score, isWatchRewarded: !ConfigManager.Instance.isPlaySongRecommend);
         if (outcome.IsNewBest)
         {
-            Session.UpdateBestScore(song.id, outcome.Score);
+            // An imported song is the player's own file: the cloud has no board for it and refuses its scores.
+            if (!imported)
+                Session.UpdateBestScore(song.id, outcome.Score);
             AnalyticsHelper.LogNormalAnalytic("song_beathighscore");
             MessageBus.Annouce(MessageBusType.UserDataChanged);
         }
