@@ -25,4 +25,16 @@ public sealed class OnlinePlaySceneTests
         Assert.Single(server.SentOf(RequestType.Ready2Play));
         Assert.True(scene.olnManager.waittingPlayerCtrl.Node.ActiveSelf);
     }
+
+    [GameFact]
+    public void ARoomReadyAtOnceCountsDownWithTheLoadingSpinnerGone()
+    {
+        var game = TestGame.LaunchToHome();
+        var (scene, server) = game.OpenMatch("""[{"sid":"me","rank":1}]""");
+
+        // The loading panel is still fading out when the room starts the count-down.
+        game.Push(server, """{"type":8}""");
+        Assert.True(scene.olnManager.countdown.Node.ActiveSelf);
+        Assert.False(scene.levelLoader.Node.ActiveSelf);
+    }
 }

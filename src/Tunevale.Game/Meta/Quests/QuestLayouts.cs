@@ -76,7 +76,9 @@ public static class QuestLayouts
                     Amount(Icons.Experience, row.songEXPReward = Label(null, 18f), 22f))).Flex(),
             songPlay);
 
-        var root = Layered(normal, song).Padded(Space.M, Space.S).OnSurface(Color.Rgb(0x2B2064)).High(RowHeight);
+        // Both faces take the row's whole width: centred, a quest with a short title stood narrower than the others, and off their line.
+        var faces = Make<StackLayout>(stack => (stack.AlignX, stack.AlignY) = (Align.Stretch, Align.Center)).Holding(normal, song).Node;
+        var root = faces.Padded(Space.M, Space.S).OnSurface(Color.Rgb(0x2B2064)).High(RowHeight);
         row.stateOnOffAb = root.Add<VisualState>().States("on", "song").ShowIn(normal, 0).ShowIn(song, 1);
         row.stateAbOp1 = root.Add<VisualState>().States("running", "finished", "claimed", "lock")
             .ShowIn(go, 0).ShowIn(claim, 1).ShowIn(claimed, 2).ShowIn(locked, 3)

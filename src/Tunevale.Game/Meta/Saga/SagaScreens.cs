@@ -17,6 +17,16 @@ public static class SagaScreens
     private const float HudFade = 40f;
     private const float TicketSize = 44f;
     private const float StageMarker = 44f;
+    private const float GiftSize = 48f;
+
+    /// <summary>How far above a stage mark's middle its gift's middle stands.</summary>
+    private const float GiftRise = 44f;
+
+    /// <summary>From the mark's bottom to the gift's top.</summary>
+    private const float TrailHeight = GiftRise + GiftSize / 2f + StageMarker / 2f;
+
+    /// <summary>How far the line sits below the strip's middle, so that marks and gifts together are centred in it.</summary>
+    private const float TrailDrop = (GiftRise + GiftSize / 2f - StageMarker / 2f) / 2f;
 
     private static readonly Symbol TicketOn = new(MaterialIconKind.TicketConfirmation, Palette.Gold);
     private static readonly Symbol TicketOff = new(MaterialIconKind.TicketConfirmationOutline, Palette.Muted);
@@ -100,7 +110,10 @@ public static class SagaScreens
         screen.newGiftMarker = () => GiftMark(screen);
         screen.nodesProgressView.Add(SagaResultUI.getItem(screen.progressContainner, 0, screen.newProgressMarker));
         screen.nodesGiftView.Add(SagaResultUI.getItem(screen.progressGift, 0, screen.newGiftMarker));
-        var line = Box(screen.imgProgress.Node.Docked(Anchor.Center), screen.progressContainner, screen.progressGift).Sized(lineWidth, 120f);
+        // The gifts stand over the stage marks, so the strip is only as tall as both, and the line sits low enough to centre them.
+        var strip = Box(screen.imgProgress.Node.Docked(Anchor.Center), screen.progressContainner, screen.progressGift)
+            .Stretched(top: 2f * TrailDrop);
+        var line = Box(strip).Sized(lineWidth, TrailHeight);
         var trail = Card(line).Aligned(Align.Center);
 
         var next = MainButton(Texts.SagaNext, screen.OnNextNode_Click, MaterialIconKind.ChevronRight).Named("Next");
@@ -137,8 +150,8 @@ public static class SagaScreens
 
     private static VisualState GiftMark(SagaResultUI screen)
     {
-        var picture = Picture(GiftBoxArt.Whole).Sized(48f);
-        var mark = Box(picture).Sized(48f).At(Anchor.Left, 0f, 44f);
+        var picture = Picture(GiftBoxArt.Whole).Sized(GiftSize);
+        var mark = Box(picture).Sized(GiftSize).At(Anchor.Left, 0f, GiftRise);
         return mark.Add<VisualState>().States("Box", "Coins", "Diamonds", "Song")
             .Set(sprite => picture.Sprite = sprite, GiftBoxArt.Whole, PrizeArt.Coins[1], PrizeArt.Diamonds[1], PrizeArt.Song);
     }

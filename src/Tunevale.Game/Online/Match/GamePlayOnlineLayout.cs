@@ -35,7 +35,7 @@ internal static class GamePlayOnlineLayout
 
             // Over the result: the winner has usually lost already when the room ends.
             match.winEffect = Win(),
-            Loading(scene));
+            match.loadingPanel = Loading(scene));
         return new Node("PlayOnline").With(field, panels).Add(match).Node;
     });
 

@@ -44,6 +44,9 @@ public sealed class OnlineHandleManager : ClientHandler
 
     public WaittingPanelControll waittingPlayerCtrl = null!;
     public CountDownController countdown = null!;
+
+    /// <summary>The song's loading panel, which fades for a second after the field is set up and lies over the count-down.</summary>
+    public Node? loadingPanel;
     public PlayerInGameController ingameCtrl = null!;
     public ResultOnlineControllerSyncOp3 result = null!;
     public Node winEffect = null!;
@@ -145,6 +148,9 @@ public sealed class OnlineHandleManager : ClientHandler
         ingameCtrl.Setup();
         ingameCtrl.Refresh();
         waittingPlayerCtrl.SetActive(false);
+
+        // A room that is ready at once would count down under the fading spinner.
+        loadingPanel?.SetActive(false);
         countdown.StartCountDown(OnCountDownCompleted, showSongNameAndAuthor: true);
         OnlineAnalyticHelper.location = OnlineAnalyticHelper.LOCATION.actionphase;
         AnalyticsHelper.LogOnline("MP Player Battle Start", "");

@@ -3,6 +3,7 @@ using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Level.Imported;
+using Tunevale.Game.Play.Session.Panels;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.Songs;
@@ -50,7 +51,9 @@ public class ImportTests
 
         int id = row.songModel!.id;
         row.OnPlayClicked();
-        game.AwaitPlay().Start().PlayTo(1).End();
+        var play = game.AwaitPlay();
+        Assert.False(game.Find<SongTitleManager>().lbArtistName1.Node.ActiveSelf, "an imported song has no artist to show");
+        play.Start().PlayTo(1).End();
         Assert.True(LocalSong.GetSongData(id) is { star: >= 1 });
         Assert.Single(LocalSong.localSongPackData.songDataItems);
     }

@@ -100,6 +100,9 @@ public sealed class SongTitleManager : Component
         (lbSongName.Value, lbHightScore.Value) = (song.songName, best.score.Grouped());
         lbSongName1.Value = Localization.Fill(Texts.SongNamed, "[song]", song.songName);
         lbArtistName1.Value = SongTexts.Author(song);
+
+        // An imported song names no artist: its card closes up rather than keep an empty line under the title.
+        lbArtistName1.SetActive(lbArtistName1.Value.Length > 0);
         lbHightScore1.Value = string.Format(BestScoreFormat, Localization.Get(Texts.BestScore), best.score.Grouped());
         cover.UpdateImageURL(song.squareCover);
 

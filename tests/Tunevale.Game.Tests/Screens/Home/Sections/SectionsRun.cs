@@ -14,9 +14,9 @@ internal static class SectionsRun
     public static SongListGUI SongList => Home.songlistGui;
 
     /// <summary>Starts at the home a player lands on, and takes a side door into the other one.</summary>
-    public static TestGame LaunchToSections(object? tab = null)
+    public static TestGame LaunchToSections(object? tab = null, Action<TestGame>? beforeStart = null)
     {
-        var game = TestGame.LaunchToHome();
+        var game = TestGame.LaunchToHome(beforeStart: beforeStart);
         game.RunFor(1.5);
         SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, tab ?? MergeSceneType.SONGLIST);
         game.RunUntil(Scenes.MergeSceneUI_1);

@@ -1,0 +1,37 @@
+using Corvane.Tunevales;
+using ProjectConstants;
+using Tunevale.Game.Config;
+using Tunevale.Game.Screens.Home.Menu;
+using Tunevale.Game.Screens.SongList.DailyMix;
+using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Tests.Screens.Home.Sections;
+
+namespace Tunevale.Game.Tests.Screens.SongList;
+
+public sealed class DailyMixTabTests
+{
+    [GameFact]
+    public void APlayerWhoHasPlayedThreeSongsAndTakesTheBarToTheSongListIsDueTheMixTutorialAndOpensTheMixTab()
+    {
+        var game = SectionsRun.LaunchToSections(beforeStart: _ => Preferences.SetInt(GameConsts.PREF_TUTORIAL_DAILYMIX_MAINMENU_VALUE, 3));
+        var songs = SectionsRun.SongList;
+        Assert.Contains(songs.tabView.activeTabs, tab => tab.id == "DAILYMIX");
+
+        // A side door keeps the section of the home that the player came from, which is not the song list's.
+        Assert.False(ConfigManager.Instance.CheckingConditionShowDailyMix());
+        Tap(MergeSceneType.ONLINE);
+        Tap(MergeSceneType.SONGLIST);
+        Assert.True(ConfigManager.Instance.CheckingConditionShowDailyMix());
+
+        songs.tabView.GetTabItemById("DAILYMIX")!.toggle!.IsOn = true;
+        game.RunFor(1.5);
+        Assert.Equal("DAILYMIX", songs.currentTab);
+        Assert.True(songs.GetCanvas("DAILYMIX")!.GetInChildren<ArtistScrollView>(includeInactive: true)!.Node.ActiveInHierarchy);
+
+        void Tap(MergeSceneType tab)
+        {
+            game.Click(SceneLoader.FindAll<MenuBtnControll>().Single(button => button.type == tab));
+            game.RunFor(1.5);
+        }
+    }
+}
