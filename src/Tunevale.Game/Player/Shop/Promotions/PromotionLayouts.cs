@@ -58,7 +58,7 @@ internal static class PromotionLayouts
         card.imgIcon = RoundedPicture(CardHeight - 2f * Space.M, CardHeight - 2f * Space.M, Space.CardRadius);
         var words = Column(Space.XS,
             Caption(Texts.PromoteAlbumOffer),
-            card.title = Title(),
+            card.title = Title().Styled(text => text.Align = Align.Start),
             card.lblDecription = Caption(),
             card.txtOldPrice,
             Row(card.imgButton.Node.Hidden(), card.btnDimond)).Flex();

@@ -244,7 +244,7 @@ internal static class BattleLayouts
             copy.SetParent(tutorial.parent);
             return copy;
         };
-        (tutorial.cardUser, tutorial.cardButton) = (Card(MaterialIconKind.Trophy), Card(MaterialIconKind.Replay));
+        tutorial.cardUser = Card(MaterialIconKind.Trophy);
         tutorial.handObj = Icon(new Symbol(MaterialIconKind.GestureTap, Color.White), 84f).Node.Pulsing().Hidden();
         tutorial.introTxt = Heading(Texts.BattleTutorialIntro).Centered().Wrapped().Wide(560f).At(Anchor.Center).Hidden();
         tutorial.congratTxt = Title().Centered().Wrapped().Wide(560f).At(Anchor.Center).Hidden();

@@ -56,7 +56,7 @@ public sealed class BattleRankingSeasonRulePopup : SVView
             {
                 int first = i == 0 ? 1 : tiers[i - 1].rank + 1;
                 heading = i == tiers.Count - 1
-                    ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get(Texts.BattleGroupFrom).ToUpperInvariant(), first - 1)
+                    ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get(Texts.BattleGroupFrom), first - 1)
                     : Places(first, tier.rank);
                 foreach (string avatar in tier.avatar)
                 {
@@ -99,5 +99,5 @@ public sealed class BattleRankingSeasonRulePopup : SVView
     private static string Places(int first, int last) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}-{2}", Localization.Get(Texts.BattleRulePlaces), first, last);
 
-    private static string Line(string text) => "-" + text + "\n";
+    private static string Line(string text) => "- " + text + "\n";
 }

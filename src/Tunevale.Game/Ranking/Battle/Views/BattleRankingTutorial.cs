@@ -29,10 +29,8 @@ public sealed class BattleRankingTutorial : SVView
     private const float GotItSeconds = 3f;
     private const float PlaceDelay = 0.2f;
 
-    /// <summary>The pictures laid on the copied result row and on the copied button in step two.</summary>
+    /// <summary>The picture laid on the copied result row in step two; the copied button shows its own icon.</summary>
     public Sprite? cardUser;
-
-    public Sprite? cardButton;
 
     /// <summary>The scale of the screen's cells, which the copies take; none: they are drawn at the screen's own scale.</summary>
     public ScaleRectByRatio? scaleRect;
@@ -208,7 +206,6 @@ public sealed class BattleRankingTutorial : SVView
             handTxt.Value = Localization.Get(Texts.BattleTutorialPlayAgain);
             source2 = list[1];
             copy2 = makeCopy(source2, () => Tap(source2, SendEventAfterClicked));
-            Card(copy2, cardButton);
         }
         else
         {

@@ -16,7 +16,8 @@ internal static class AlbumCellLayout
         cell.type = Catalogue.Rows.ItemSongType.SONGPACK;
         cell.defaultSprite = Pictures.DuskValley;
         cell.bgImage = RoundedPicture(0f, 0f, Space.CardRadius).Stretched();
-        var shade = Plate(Gradient.Vertical(Palette.Night.WithAlpha(0.2f), Palette.Night.WithAlpha(0.85f)), Space.CardRadius).Stretched();
+        // Dark enough at the top that the words over a bright album picture stay readable.
+        var shade = Plate(Gradient.Vertical(Palette.Night.WithAlpha(0.5f), Palette.Night.WithAlpha(0.85f)), Space.CardRadius).Stretched();
 
         cell.iConPack = RoundedPicture(CoverSide, CoverSide, 16f);
         cell.grouplock = Disc(44f, Palette.Night).At(Anchor.BottomRight, -6f, 6f).Holding(Icon(MaterialIconKind.Lock, 26f).At(Anchor.Center)).Node;
@@ -26,7 +27,7 @@ internal static class AlbumCellLayout
         cell.favoriteIcon = Icon(Icons.Life, 30f).Node.Hidden();
         var words = Column(Space.XS,
                 cell.lblTitle = Title().Styled(text => text.Align = Align.Start),
-                cell.lblDecription = Caption().Wrapped(),
+                cell.lblDecription = Caption().Tinted(Palette.Text).Wrapped(),
                 Kit.Row(Space.XS, Icon(MaterialIconKind.MusicNote, 26f), cell.lblCountSong, cell.favoriteIcon))
             .Stretched(left: Inset * 2f + CoverSide, right: Inset, top: Inset, bottom: 120f);
 

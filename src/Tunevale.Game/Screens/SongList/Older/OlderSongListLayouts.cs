@@ -94,7 +94,9 @@ public static class OlderSongListLayouts
         list.posSongList = Box().Named("TutorialPoint");
         list.emptyNotice = Notice(new Symbol(MaterialIconKind.MusicNoteOffOutline, Palette.Violet), Heading(Texts.OlderListEmpty),
             Caption(Texts.OlderListEmptyHint)).At(Anchor.Top, 0f, -EmptyNoticeTop).Named("Empty").Hidden();
-        list.Node.With(SongListLayouts.WithHandle(scroll), list.posSongList, list.emptyNotice).Stretched();
+        list.emptyChartNotice = Notice(new Symbol(MaterialIconKind.ChartLine, Palette.Gold), Heading(Texts.ChartEmpty), Caption(Texts.ChartEmptyHint))
+            .At(Anchor.Top, 0f, -EmptyNoticeTop).Named("EmptyChart").Hidden();
+        list.Node.With(SongListLayouts.WithHandle(scroll), list.posSongList, list.emptyNotice, list.emptyChartNotice).Stretched();
 
         var bar = tabBar = list.tabControll = Make<TabSonglistControll>();
         var strip = Row(Space.XS).Padded(Space.Margin, 0f);

@@ -45,6 +45,9 @@ public sealed partial class SongListViewFillter : SongListView
     /// <summary>Shown over the list while its tab has no songs.</summary>
     public Node? emptyNotice;
 
+    /// <summary>Shown under the chart's date while the chart has no songs, as before the game has been online.</summary>
+    public Node? emptyChartNotice;
+
     /// <summary>Whether the home's song-list tab stands in place on screen; the older home's slide says so.</summary>
     public Func<bool>? tabOnScreen;
 
@@ -187,6 +190,7 @@ public sealed partial class SongListViewFillter : SongListView
         NotificationsManager.Instance.CheckNotifi(NotificationType.G1_levelUpReward);
         // The albums tab lists its albums, and the chart its own first and last labels, without any songs.
         emptyNotice?.SetActive(datasong.Count == 0 && _type is not (SongListTabType.ALBUM or SongListTabType.CHART));
+        emptyChartNotice?.SetActive(datasong.Count == 0 && _type == SongListTabType.CHART);
         if (_type is SongListTabType.FARIVOTE or SongListTabType.SONGS && haveCross)
             dataItem.Add(ItemSongType.CROSS);
         // An empty chart says nothing of its end.

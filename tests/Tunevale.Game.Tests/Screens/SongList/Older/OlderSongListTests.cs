@@ -74,11 +74,15 @@ public class OlderSongListTests
         // The shipped chart is empty: its date stands alone, without the line that closes a chart of songs.
         Assert.Empty(list.datasong);
         Assert.True(Assert.IsType<UGUINEW.lblChartData>(Assert.Single(list.dataItem)).top);
+        // Beneath it the chart says why it is empty, in place of the notice of a tab without songs.
+        Assert.True(list.emptyChartNotice!.ActiveInHierarchy);
+        Assert.False(list.emptyNotice!.ActiveSelf);
 
         game.TapKey(Key.Escape);
         game.RunFor(1);
         Assert.Equal(SongListTabType.SONGS, list.GetSongListTabType());
         Assert.True(StackSceneManager.Instance.IsSceneActive(OlderSongListScreen.SceneName));
+        Assert.False(list.emptyChartNotice.ActiveSelf);
 
         game.TapKey(Key.Escape);
         game.RunFor(1.5);
