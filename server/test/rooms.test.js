@@ -312,7 +312,7 @@ test('two processes sharing one Redis: players connected to each meet in one roo
   const redisUrl = `redis://127.0.0.1:${port}`;
   const masterKey = crypto.randomBytes(16).toString('hex');
   const one = await server({ redisUrl, masterKey });
-  const two = await serverProcess({ REDIS_URL: redisUrl, MASTER_KEY: masterKey, DATABASE_URL: cluster.url, BATTLE_ACCESS_KEY: BATTLE_KEY });
+  const two = await serverProcess({ WORKERS: '1', REDIS_URL: redisUrl, MASTER_KEY: masterKey, DATABASE_URL: cluster.url, BATTLE_ACCESS_KEY: BATTLE_KEY });
   const a = await player(one);
   const b = await player(two);
   assert.equal((await a.logIn('Ann')).result_code, 1);
