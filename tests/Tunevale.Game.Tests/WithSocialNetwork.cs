@@ -14,6 +14,17 @@ public abstract class WithSocialNetwork : IDisposable
         TestSocialNetwork.FollowIn(game.Platform);
     });
 
+    /// <summary>Signs a running game in to the social account of the rig's network at <paramref name="url"/>, through its browser.</summary>
+    public static void SignIn(TestGame game, string url)
+    {
+        TestSocialNetwork.Configure(Settings.Current, url);
+        TestSocialNetwork.FollowIn(game.Platform);
+        bool signedIn = false;
+        Tunevale.Game.Social.Accounts.FacebookManager.Instance.FBLogin(_ => signedIn = true);
+        // A bound for a busy machine, not a measure: the log-in goes through the social network's loopback peer.
+        game.RunUntilReal(() => signedIn && Tunevale.Game.Social.Accounts.FacebookManager.Instance.IsLogin(), seconds: 90);
+    }
+
     public void Dispose()
     {
         Dispose(true);

@@ -47,18 +47,7 @@ public sealed class MatchPointsTests
     {
         var game = TestGame.LaunchToHome();
         using var network = new TestSocialNetwork();
-        TestSocialNetwork.Configure(Tunevale.Game.Config.Deployment.Settings.Current, network.Url);
-        TestSocialNetwork.FollowIn(game.Platform);
-        bool signedIn = false;
-        FacebookManager.Instance.FBLogin(_ => signedIn = true);
-        // A bound for a busy machine, not a measure: the log-in goes through the social network's loopback peer.
-        long deadline = Environment.TickCount64 + 90_000;
-        while (!(signedIn && FacebookManager.Instance.IsLogin()) && Environment.TickCount64 < deadline)
-        {
-            game.Step();
-            Thread.Sleep(10);
-        }
-
+        WithSocialNetwork.SignIn(game, network.Url);
         Assert.True(FacebookManager.Instance.IsLogin());
         using var site = new LoopbackSite();
         site.Serve("api/postScore", _ => """{"result_code":1,"detail":""}""");

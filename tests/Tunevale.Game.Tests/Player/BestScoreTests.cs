@@ -20,11 +20,8 @@ public sealed class BestScoreTests : CloudTest
         // Signing in links the guest's cloud account to the social one.
         Peer.Site.Serve($"{CloudPeer.ApplicationId}/parse/users/guest", _ => "{}");
         using var network = new TestSocialNetwork();
-        TestSocialNetwork.Configure(Tunevale.Game.Config.Deployment.Settings.Current, network.Url);
-        TestSocialNetwork.FollowIn(Game.Platform);
-        bool signedIn = false;
-        FacebookManager.Instance.FBLogin(_ => signedIn = true);
-        Game.RunUntilReal(() => signedIn && Service.IsLoginedFacebook(), 60);
+        WithSocialNetwork.SignIn(Game, network.Url);
+        Assert.True(Service.IsLoginedFacebook());
         LocalSong.Init();
         var imported = LocalSong.AddLocalSong("file:///music/Mine.mp3")!.ConfigSongDataItem;
         var catalogue = new ConfigSongDataItem { id = 7, songName = "Song", types_Str = nameof(SongTypes.LEVEL) };
