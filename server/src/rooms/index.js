@@ -32,11 +32,16 @@ const SESSION_CACHE_SIZE = 10000;
 /** Ratings the server accepts from a player it has never seen. */
 const MAX_FIRST_ELO = 5000;
 /**
- * How long a request waits on Redis, or on the other processes through it. A Redis that is gone keeps every command in
- * its client's queue until it is back: a request goes on without it, so that the socket's next requests are not held
- * behind it.
+ * How long a request waits on Redis, or on the other processes through it: a request goes on without them, so that the
+ * socket's next requests are not held behind it.
  */
 const SHARED_WAIT_MS = 3000;
+/**
+ * Commands that a Redis client holds at most, sent and waiting for their answers or still to be sent: one that is
+ * connected but does not answer (a machine gone without closing its connections) refuses those past it instead of
+ * keeping every push for it. Healthy, a few hundred are in flight at the most.
+ */
+const REDIS_QUEUE_MAX = 5000;
 
 /**
  * @typedef {{ quickWaitSeconds?: number, customWaitSeconds?: number, readySeconds?: number, scoreSilenceSeconds?: number,
@@ -63,12 +68,27 @@ export async function mount(_app, context) {
   /** @type {any} */
   let shared = null;
   if (config.redisUrl) {
-    const pub = createClient({ url: config.redisUrl });
+    // While Redis cannot be reached its commands fail at once instead of waiting in the client for it to come back:
+    // the pushes of an outage of minutes would all be held in memory, and sent late and stale at its end. The client
+    // reconnects by itself, and the subscriptions are made again.
+    const pub = createClient({ url: config.redisUrl, disableOfflineQueue: true, commandsQueueMaxLength: REDIS_QUEUE_MAX });
     const sub = pub.duplicate();
-    pub.on('error', (error) => log(`rooms: redis: ${error.message}`));
-    sub.on('error', (error) => log(`rooms: redis: ${error.message}`));
+    for (const [name, client] of /** @type {const} */ ([['publish', pub], ['subscribe', sub]])) {
+      let down = false;
+      client.on('error', (/** @type {Error} */ error) => {
+        // Each attempt to reconnect fails again: an outage is logged once, and its end.
+        if (!down) log(`rooms: redis (${name}): ${error.message}`);
+        down = !client.isReady;
+      });
+      client.on('ready', () => {
+        if (down) log(`rooms: redis (${name}) is back`);
+        down = false;
+      });
+    }
     await Promise.all([pub.connect(), sub.connect()]);
     redisClients.push(pub, sub);
+    unheeded(pub, ['publish']);
+    unheeded(sub, ['subscribe', 'pSubscribe', 'unsubscribe', 'pUnsubscribe']);
     io.adapter(createAdapter(pub, sub, { requestsTimeout: SHARED_WAIT_MS }));
     shared = pub;
   }
@@ -136,6 +156,9 @@ export async function mount(_app, context) {
    * @returns {Promise<any[]>}
    */
   function askOthers(event, payload) {
+    // While Redis is away nothing reaches the others, and every request would wait out the limit below: a socket
+    // that sends its scores several times a second would pile them up behind each other.
+    if (!shared.isReady) return Promise.resolve([]);
     return new Promise((resolve) => {
       // The adapter's own time limit, which answers with what did come, starts only once Redis has counted the processes:
       // a Redis that is gone never does.
@@ -402,6 +425,24 @@ function ratingStore(redis) {
       else await inTime(redis.hSet(key, userId, String(elo)));
     },
   };
+}
+
+/**
+ * The adapter sends its pushes and (un)subscriptions without waiting for their answers: while Redis is away each of them
+ * fails, and one that nobody heeds would end the process. A failed push is lost, as the push of a socket that has gone is;
+ * whoever waits for a command's answer still gets its failure.
+ * @param {any} client
+ * @param {string[]} names
+ */
+function unheeded(client, names) {
+  for (const name of names) {
+    const send = client[name].bind(client);
+    client[name] = (/** @type {unknown[]} */ ...args) => {
+      const sent = send(...args);
+      if (sent && typeof sent.catch === 'function') sent.catch(() => {});
+      return sent;
+    };
+  }
 }
 
 /**
