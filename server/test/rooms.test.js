@@ -281,6 +281,32 @@ test('custom rooms: a password, four seats, host-only requests, chat to everyone
   assert.equal(again.list_player_view.find((/** @type {any} */ one) => one.user_name === 'P1').lose, 1);
 });
 
+test('a match settled while the database is away counts once it is back: the room server holds its places until then', { timeout: 120000 }, async () => {
+  const at = await server();
+  const [a, b] = [await player(at), await player(at)];
+  assert.equal((await a.logIn('Ann')).result_code, 1);
+  assert.equal((await b.logIn('Bo')).result_code, 1);
+  // The players' sessions were checked at their log-ins; the match itself needs no database.
+  await cluster.stop();
+  let end;
+  try {
+    end = await playQuickMatch(a, b);
+  } finally {
+    cluster = await startPostgres({ dir, port: cluster.port });
+  }
+  /** @param {Player} one @param {number} index @param {number} points */
+  const posted = async (one, index, points) => {
+    let answer;
+    // The cloud, which the ranking asks whose a session is, takes a moment to reconnect.
+    for (let tries = 0; tries < 50 && (answer === undefined || answer === -4 || answer === -1); tries++) {
+      if (tries > 0) await pause(200);
+      answer = await one.postScore(at, end.unique_id, index, points);
+    }
+    return answer;
+  };
+  assert.deepEqual([await posted(b, 0, 100), await posted(a, 1, 50)], [1, 1]);
+});
+
 test('malformed, oversized, out-of-order and replayed requests are refused one by one and the socket goes on', async () => {
   const logs = /** @type {string[]} */ ([]);
   const at = await server({ logs });

@@ -96,7 +96,7 @@ export async function mount(_app, context) {
   const verifySession = options.verifySession ?? sessionChecker(config, context.localUrl);
   const songs = loadSongs(onlineSongTable(config.contentDir), log);
   // Each settled match's places, which the battle ranking of any process reads before it counts a match's points.
-  const records = config.databaseUrl ? new MatchRecords({ databaseUrl: config.databaseUrl, log }) : null;
+  const records = config.databaseUrl ? new MatchRecords({ databaseUrl: config.databaseUrl, log: (line) => log(`rooms: ${line}`) }) : null;
   await records?.init();
   if (!records) log('rooms: no database: settled matches are not recorded, and the battle ranking counts none of their points');
 
@@ -119,8 +119,9 @@ export async function mount(_app, context) {
     },
     settle: (roomId, changes) => {
       for (const change of changes) ratings.set(change.userId, change.elo).catch((error) => log(`rooms: rating not kept: ${error.message}`));
-      // Written as push 11 leaves; the ranking waits a moment for a match whose points come before the record.
-      records?.record(roomId, changes).catch((error) => log(`rooms: room ${roomId}'s places not recorded: ${error.message}`));
+      // Written as push 11 leaves; the ranking waits a moment for a match whose points come before the record. While the
+      // database is away the places are held here and written once it answers, so that the points posted after count.
+      records?.keep(roomId, changes);
       log(`rooms: room ${roomId} settled: ${changes.map((one) => `${one.place}. ${one.userId} ${one.elo}`).join(', ')}`);
     },
     log: (line) => log(`rooms: ${line}`),
