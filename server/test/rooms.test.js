@@ -64,15 +64,19 @@ async function ownRedis() {
     await new Promise((resolve) => setTimeout(resolve, 300));
   };
   await start();
-  // Stopped after the servers, which close their connections to it first.
-  stops.push(async () => running?.kill('SIGTERM'));
+  // Stopped after the servers, which close their connections to it first; killed, in case the test left it frozen.
+  stops.push(async () => running?.kill('SIGKILL'));
   return {
     url: `redis://127.0.0.1:${port}`,
     start,
+    /** Still connected, but answering nothing, as a machine that hangs. */
+    freeze() {
+      running?.kill('SIGSTOP');
+    },
     /** Gone at once, as a machine that fails. */
     async kill() {
       const gone = running;
-      if (!gone || gone.exitCode !== null) return;
+      if (!gone || gone.exitCode !== null || gone.signalCode !== null) return;
       const exited = new Promise((resolve) => gone.once('exit', resolve));
       gone.kill('SIGKILL');
       await exited;
@@ -432,10 +436,10 @@ test('with Redis gone mid-match the room servers answer at once, refusing what n
   assert.equal((await d.ask(7, { room_name: 'Mine', password: '' })).result_code, 1);
 });
 
-test('a ./serve whose Redis is gone stops cleanly on its signal: its players are let go, and it ends with 0 in a few seconds', {
+test('a ./serve whose Redis is gone or hangs stops cleanly on its signal: its players are let go, and it ends with 0 in a few seconds', {
   timeout: 120000,
 }, async () => {
-  for (const [workers, signal] of /** @type {const} */ ([['1', 'SIGTERM'], ['2', 'SIGINT']])) {
+  for (const [workers, signal, redisIs] of /** @type {const} */ ([['1', 'SIGTERM', 'gone'], ['2', 'SIGINT', 'gone'], ['1', 'SIGTERM', 'hung']])) {
     const redis = await ownRedis();
     const data = fs.mkdtempSync(path.join(dir, 'stopped-'));
     const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
@@ -460,14 +464,16 @@ test('a ./serve whose Redis is gone stops cleanly on its signal: its players are
     assert.equal((await a.logIn('Ann')).result_code, 1);
     assert.equal((await a.ask(7, { room_name: 'Left', password: '' })).result_code, 1);
 
-    await redis.kill();
+    if (redisIs === 'gone') await redis.kill();
+    else redis.freeze();
     await pause(500);
     const letGo = new Promise((resolve) => a.socket.once('disconnect', resolve));
     const stopped = Date.now();
     child.kill(signal);
-    assert.deepEqual(await exited, [0, null], `${workers} workers, ${signal}:\n${said}`);
+    assert.deepEqual(await exited, [0, null], `${workers} workers, ${signal}, Redis ${redisIs}:\n${said}`);
     await letGo;
     assert.ok(Date.now() - stopped < 5000, `${workers} workers: stopped after ${Date.now() - stopped} ms:\n${said}`);
+    await redis.kill();
   }
 });
 

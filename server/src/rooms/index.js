@@ -42,6 +42,8 @@ const SHARED_WAIT_MS = 3000;
  * keeping every push for it. Healthy, a few hundred are in flight at the most.
  */
 const REDIS_QUEUE_MAX = 5000;
+/** How long a stopping server waits for Redis to answer before it lets its connections go without a goodbye. */
+const GOODBYE_WAIT_MS = 1000;
 
 /**
  * @typedef {{ quickWaitSeconds?: number, customWaitSeconds?: number, readySeconds?: number, scoreSilenceSeconds?: number,
@@ -63,7 +65,7 @@ export async function mount(_app, context) {
     maxHttpBufferSize: MAX_MESSAGE_BYTES,
     cors: { origin: false },
   });
-  /** @type {Array<{ quit?: () => Promise<unknown>, destroy?: () => void, isReady?: boolean, isOpen?: boolean }>} */
+  /** @type {Array<{ ping: () => Promise<unknown>, quit: () => Promise<unknown>, destroy: () => void, isReady: boolean, isOpen: boolean }>} */
   const redisClients = [];
   /** @type {any} */
   let shared = null;
@@ -358,15 +360,17 @@ export async function mount(_app, context) {
       io.disconnectSockets(true);
       await new Promise((resolve) => io.close(() => resolve(undefined)));
       await records?.close();
-      for (const client of redisClients) {
-        // A Redis that is gone already leaves nothing to say goodbye to.
+      // A Redis that is gone already leaves nothing to say goodbye to, and one that is connected but does not answer is
+      // given a moment: the stop does not wait for its goodbye for ever. One that answers is sent what is still on its
+      // way before the goodbye.
+      await Promise.all(redisClients.map(async (client) => {
         try {
-          if (client.isReady) await client.quit?.();
-          else if (client.isOpen) client.destroy?.();
+          if (client.isReady && (await inTime(client.ping(), GOODBYE_WAIT_MS).then(() => true, () => false))) await client.quit();
         } catch (error) {
           log(`rooms: redis did not close: ${error instanceof Error ? error.message : error}`);
         }
-      }
+        if (client.isOpen) client.destroy();
+      }));
     },
   };
 }
@@ -447,16 +451,17 @@ function unheeded(client, names) {
 }
 
 /**
- * A command's answer, or a failure once Redis has taken longer than a request waits.
+ * A command's answer, or a failure once Redis has taken longer than a request waits (or `ms`).
  * @template T
  * @param {Promise<T>} command
+ * @param {number} [ms]
  * @returns {Promise<T>}
  */
-function inTime(command) {
+function inTime(command, ms = SHARED_WAIT_MS) {
   /** @type {NodeJS.Timeout | undefined} */
   let timer;
   const late = new Promise((_resolve, reject) => {
-    timer = setTimeout(() => reject(new Error('redis did not answer in time')), SHARED_WAIT_MS);
+    timer = setTimeout(() => reject(new Error('redis did not answer in time')), ms);
   });
   return /** @type {Promise<T>} */ (Promise.race([command, late])).finally(() => clearTimeout(timer));
 }
