@@ -63,17 +63,24 @@ export async function startWorkers(config, count, options) {
 
   const close = async () => {
     stopping = true;
-    await Promise.all(workers.map((worker) => new Promise((resolve) => {
+    /** @type {string[]} */
+    const unclean = [];
+    await Promise.all(workers.map((worker, index) => new Promise((resolve) => {
       if (worker.isDead()) {
         resolve(undefined);
         return;
       }
-      worker.once('exit', resolve);
+      worker.once('exit', (code, signal) => {
+        // A worker whose own stop failed says so by its exit code: the stop as a whole did not go well.
+        if (code !== 0 || signal) unclean.push(`worker ${index + 1} (${signal ?? code})`);
+        resolve(undefined);
+      });
       const late = setTimeout(() => worker.process.kill('SIGKILL'), STOP_GRACE_MS);
       worker.once('exit', () => clearTimeout(late));
       if (worker.isConnected()) worker.send({ kind: 'stop' });
       else worker.process.kill('SIGTERM');
     })));
+    if (unclean.length > 0) throw new Error(`not stopped cleanly: ${unclean.join(', ')}`);
   };
 
   try {
@@ -87,7 +94,8 @@ export async function startWorkers(config, count, options) {
     options.log(`${count} workers on port ${first.port}${roomsEverywhere ? '' : ', rooms in the first'}`);
     return { port: first.port, publicUrl: first.publicUrl, close };
   } catch (error) {
-    await close();
+    // The workers that did start are stopped; why the start failed is what is told.
+    await close().catch(() => {});
     throw error;
   }
 }

@@ -207,3 +207,29 @@ test('the matches that a custom room plays under one id count each once, and a p
   assert.deepEqual([(await players.C.send('postScore', score('C', 100, 0, room))).detail, (await players.C.send('rankMe')).battle_points],
     ['match counted before', before + 150]);
 });
+
+test('matches settled while the database is away are held, the newest of them, and count once it answers again', async () => {
+  /** @type {string[]} */
+  const logs = [];
+  const held = new MatchRecords({ databaseUrl: backEnd.config.databaseUrl, log: (line) => logs.push(line), unwrittenMax: 2 });
+  try {
+    const before = (await players.A.send('rankMe')).battle_points;
+    const away = [`${++rooms}`, `${++rooms}`, `${++rooms}`];
+    await backEnd.restartDatabase(async () => {
+      for (const room of away) held.keep(room, [{ userId: players.A.userId, place: 1, score: 100 }]);
+    });
+    let answered;
+    for (let tries = 0; tries < 50 && answered?.result_code !== 1; tries++) {
+      await new Promise((resolve) => setTimeout(resolve, 200));
+      answered = await players.A.send('rankMe');
+    }
+    assert.equal(answered?.result_code, 1, 'the ranking answers again');
+    // The oldest went past the cap while the database was away: its points are lost, and said so.
+    const posts = await Promise.all(away.map((room) => players.A.send('postScore', score('A', 100, 0, room))));
+    assert.deepEqual(posts.map((answer) => answer.result_code), [-3, 1, 1]);
+    assert.equal((await players.A.send('rankMe')).battle_points, before + 200);
+    assert.equal(logs.filter((line) => line.includes('let go')).length, 1, logs.join('\n'));
+  } finally {
+    await held.close();
+  }
+});

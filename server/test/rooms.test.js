@@ -11,6 +11,7 @@ import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 import { ratedAfter } from '../src/rooms/hall.js';
 import { serverProcess as startProcess } from './backend.js';
+import { readyPort } from '../src/ready.js';
 
 const ROOMS = { quickWaitSeconds: 1, customWaitSeconds: 60, readySeconds: 2, scoreSilenceSeconds: 30 };
 const BATTLE_KEY = 'ABCDEFGHIJKLM-NOPQR-STUV';
@@ -50,6 +51,41 @@ async function serverProcess(env) {
   const port = await startProcess(dir, stops, env);
   return { port, appId: readConfig({}).appId, masterKey: env.MASTER_KEY };
 }
+
+/** A Redis of the test's own on a free port, which the test may stop and start again on that port. */
+async function ownRedis() {
+  const redisServer = spawnSync('sh', ['-c', 'command -v redis-server']).stdout.toString().trim();
+  if (!redisServer) assert.fail('redis-server is not installed (./test installs it)');
+  const port = await freePort();
+  /** @type {import('node:child_process').ChildProcess | null} */
+  let running = null;
+  const start = async () => {
+    running = spawn(redisServer, ['--port', String(port), '--bind', '127.0.0.1', '--save', '', '--appendonly', 'no'], { stdio: 'ignore' });
+    await new Promise((resolve) => setTimeout(resolve, 300));
+  };
+  await start();
+  // Stopped after the servers, which close their connections to it first; killed, in case the test left it frozen.
+  stops.push(async () => running?.kill('SIGKILL'));
+  return {
+    url: `redis://127.0.0.1:${port}`,
+    start,
+    /** Still connected, but answering nothing, as a machine that hangs. */
+    freeze() {
+      running?.kill('SIGSTOP');
+    },
+    /** Gone at once, as a machine that fails. */
+    async kill() {
+      const gone = running;
+      if (!gone || gone.exitCode !== null || gone.signalCode !== null) return;
+      const exited = new Promise((resolve) => gone.once('exit', resolve));
+      gone.kill('SIGKILL');
+      await exited;
+    },
+  };
+}
+
+/** @param {number} ms */
+const pause = (ms) => new Promise((resolve) => setTimeout(resolve, ms));
 
 /**
  * A player of the game: a guest of the cloud with a socket on the room server, and every push it was sent.
@@ -249,6 +285,32 @@ test('custom rooms: a password, four seats, host-only requests, chat to everyone
   assert.equal(again.list_player_view.find((/** @type {any} */ one) => one.user_name === 'P1').lose, 1);
 });
 
+test('a match settled while the database is away counts once it is back: the room server holds its places until then', { timeout: 120000 }, async () => {
+  const at = await server();
+  const [a, b] = [await player(at), await player(at)];
+  assert.equal((await a.logIn('Ann')).result_code, 1);
+  assert.equal((await b.logIn('Bo')).result_code, 1);
+  // The players' sessions were checked at their log-ins; the match itself needs no database.
+  await cluster.stop();
+  let end;
+  try {
+    end = await playQuickMatch(a, b);
+  } finally {
+    cluster = await startPostgres({ dir, port: cluster.port });
+  }
+  /** @param {Player} one @param {number} index @param {number} points */
+  const posted = async (one, index, points) => {
+    let answer;
+    // The cloud, which the ranking asks whose a session is, takes a moment to reconnect.
+    for (let tries = 0; tries < 50 && (answer === undefined || answer === -4 || answer === -1); tries++) {
+      if (tries > 0) await pause(200);
+      answer = await one.postScore(at, end.unique_id, index, points);
+    }
+    return answer;
+  };
+  assert.deepEqual([await posted(b, 0, 100), await posted(a, 1, 50)], [1, 1]);
+});
+
 test('malformed, oversized, out-of-order and replayed requests are refused one by one and the socket goes on', async () => {
   const logs = /** @type {string[]} */ ([]);
   const at = await server({ logs });
@@ -300,16 +362,7 @@ test('malformed, oversized, out-of-order and replayed requests are refused one b
 test('two processes sharing one Redis: players connected to each meet in one room, finish the match, and either ranking counts its places', {
   timeout: 120000,
 }, async () => {
-  const redisServer = spawnSync('sh', ['-c', 'command -v redis-server']).stdout.toString().trim();
-  if (!redisServer) {
-    assert.fail('redis-server is not installed (./test installs it)');
-  }
-  const port = await freePort();
-  const redis = spawn(redisServer, ['--port', String(port), '--bind', '127.0.0.1', '--save', '', '--appendonly', 'no'], { stdio: 'ignore' });
-  // Stopped after the servers, which close their connections to it first.
-  stops.push(async () => redis.kill('SIGTERM'));
-  await new Promise((resolve) => setTimeout(resolve, 300));
-  const redisUrl = `redis://127.0.0.1:${port}`;
+  const redisUrl = (await ownRedis()).url;
   const masterKey = crypto.randomBytes(16).toString('hex');
   const one = await server({ redisUrl, masterKey });
   const two = await serverProcess({ WORKERS: '1', REDIS_URL: redisUrl, MASTER_KEY: masterKey, DATABASE_URL: cluster.url, BATTLE_ACCESS_KEY: BATTLE_KEY });
@@ -332,35 +385,96 @@ test('two processes sharing one Redis: players connected to each meet in one roo
   assert.equal((await a.next(2)).sid, b.socket.id);
 });
 
-test('with its Redis gone a room server answers each request, refusing what needs Redis, and goes on once it is back', { timeout: 120000 }, async () => {
-  const redisServer = spawnSync('sh', ['-c', 'command -v redis-server']).stdout.toString().trim();
-  if (!redisServer) assert.fail('redis-server is not installed (./test installs it)');
-  const port = await freePort();
-  const startRedis = () => spawn(redisServer, ['--port', String(port), '--bind', '127.0.0.1', '--save', '', '--appendonly', 'no'], { stdio: 'ignore' });
-  let redis = startRedis();
-  stops.push(async () => redis.kill('SIGTERM'));
-  await new Promise((resolve) => setTimeout(resolve, 300));
-  const at = await server({ redisUrl: `redis://127.0.0.1:${port}` });
-  const a = await player(at);
-  assert.equal((await a.logIn('Ann')).result_code, 1);
+test('with Redis gone mid-match the room servers answer at once, refusing what needs Redis, and play on by themselves once it is back', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const one = await server({ redisUrl: redis.url, masterKey });
+  const two = await server({ redisUrl: redis.url, masterKey });
+  // a holds the room on the first process, b plays in it from the second; c and d are on the second.
+  const [a, b, c, d] = [await player(one), await player(two), await player(two), await player(two)];
+  for (const [i, someone] of [a, b, d].entries()) assert.equal((await someone.logIn(`P${i}`)).result_code, 1);
+  const made = await a.ask(7, { room_name: 'Down', password: '' });
+  assert.equal((await b.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  a.tell(12);
+  await Promise.all([a.next(4), b.next(4)]);
+  a.tell(13);
+  b.tell(13);
+  await Promise.all([a.next(8), b.next(8)]);
 
-  const gone = new Promise((resolve) => redis.once('exit', resolve));
-  redis.kill('SIGKILL');
-  await gone;
-  // A seat needs the rating kept in Redis, and a log-in too; the list goes on with this process's rooms.
-  assert.equal((await a.ask(7, { room_name: 'Down', password: '' })).result_code, 0);
-  assert.deepEqual(await a.ask(2, { type: 2 }), { result_code: 1, room_list: [] });
-  const b = await player(at);
-  assert.equal((await b.logIn('Bo')).result_code, 0);
+  await redis.kill();
+  // A log-in and a seat need the rating kept in Redis, and b's room is held by the other process: each is refused, and
+  // none waits for a Redis that is not there. The list holds this process's rooms.
+  const asked = Date.now();
+  assert.equal((await c.logIn('Cy')).result_code, 0);
+  assert.equal((await d.ask(7, { room_name: 'Mine', password: '' })).result_code, 0);
+  assert.deepEqual(await d.ask(2, { type: 2 }), { result_code: 1, room_list: [] });
+  assert.equal((await b.ask(17)).result_code, 0);
+  assert.ok(Date.now() - asked < 3000, `refused after ${Date.now() - asked} ms`);
+  // The room plays on in its process; what it pushes to b cannot reach it.
+  a.tell(10, { content: 'unheard' });
+  a.tell(11, 40);
+  await a.next(2, (push) => push.content === 'unheard');
+  await a.next(9, (push) => push.list_player_view.some((/** @type {any} */ seat) => seat.score === 40));
 
-  redis = startRedis();
-  let made;
-  for (let tries = 0; tries < 40 && made?.result_code !== 1; tries++) {
-    await new Promise((resolve) => setTimeout(resolve, 250));
-    made = await a.ask(7, { room_name: 'Back', password: '' });
+  await redis.start();
+  let fetched;
+  for (let tries = 0; tries < 40 && fetched?.result_code !== 1; tries++) {
+    await pause(250);
+    fetched = await b.ask(17);
   }
-  assert.equal(made?.result_code, 1);
-  assert.equal((await b.logIn('Bo')).result_code, 1);
+  assert.equal(fetched?.result_code, 1, 'b reaches its room again');
+  b.tell(11, 70);
+  await a.next(9, (push) => push.list_player_view.some((/** @type {any} */ seat) => seat.score === 70));
+  a.tell(15, 100);
+  b.tell(15, 70);
+  for (const end of await Promise.all([a.next(11), b.next(11)])) {
+    assert.deepEqual(end.list_player_view.map((/** @type {any} */ seat) => [seat.sid, seat.rank]), [[a.socket.id, 1], [b.socket.id, 2]]);
+  }
+  assert.equal((await c.logIn('Cy')).result_code, 1);
+  assert.equal((await d.ask(7, { room_name: 'Mine', password: '' })).result_code, 1);
+});
+
+test('a ./serve whose Redis is gone or hangs stops cleanly on its signal: its players are let go, and it ends with 0 in a few seconds', {
+  timeout: 120000,
+}, async () => {
+  for (const [workers, signal, redisIs] of /** @type {const} */ ([['1', 'SIGTERM', 'gone'], ['2', 'SIGINT', 'gone'], ['1', 'SIGTERM', 'hung']])) {
+    const redis = await ownRedis();
+    const data = fs.mkdtempSync(path.join(dir, 'stopped-'));
+    const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
+      env: { ...process.env, WORKERS: workers, REDIS_URL: redis.url, MASTER_KEY: crypto.randomBytes(16).toString('hex'), DATABASE_URL: cluster.url },
+      stdio: ['ignore', 'pipe', 'pipe'],
+    });
+    // What it says, for the message of a failure.
+    let said = '';
+    child.stderr?.on('data', (chunk) => {
+      said += chunk;
+    });
+    /** @type {Promise<[number | null, string | null]>} */
+    const exited = new Promise((resolve) => child.once('exit', (code, how) => resolve([code, how])));
+    stops.push(async () => {
+      if (child.exitCode === null && child.signalCode === null) child.kill('SIGKILL');
+    });
+    const at = { port: await readyPort(child), appId: readConfig({}).appId };
+    child.stdout?.on('data', (chunk) => {
+      said += chunk;
+    });
+    const a = await player(at);
+    assert.equal((await a.logIn('Ann')).result_code, 1);
+    assert.equal((await a.ask(7, { room_name: 'Left', password: '' })).result_code, 1);
+
+    if (redisIs === 'gone') await redis.kill();
+    else redis.freeze();
+    await pause(500);
+    const letGo = new Promise((resolve) => a.socket.once('disconnect', resolve));
+    const stopped = Date.now();
+    child.kill(signal);
+    assert.deepEqual(await exited, [0, null], `${workers} workers, ${signal}, Redis ${redisIs}:\n${said}`);
+    await letGo;
+    assert.ok(Date.now() - stopped < 5000, `${workers} workers: stopped after ${Date.now() - stopped} ms:\n${said}`);
+    await redis.kill();
+  }
 });
 
 test('one ./serve of two workers without Redis: players whose sockets reach either worker meet in the one room server', { timeout: 120000 }, async () => {

@@ -22,24 +22,44 @@ const SCHEMA_LOCK = 0x6261_7473;
 /** A match's points are posted as its result shows; a week later nobody posts them any more. */
 const KEEP_MS = 7 * 86_400_000;
 const PRUNE_EVERY_MS = 3_600_000;
+/**
+ * Settled matches that the room server holds while the database does not take them, and how often it tries again. A
+ * match of four is a few hundred bytes here; past the cap the oldest are let go.
+ */
+const UNWRITTEN_MAX = 5000;
+const RETRY_MS = 1000;
 
 /**
  * @typedef {{ userId: string, place: number, score: number }} SettledPlace  a player's place in a match, 1 first
  * @typedef {{ matchKey: string, place: number, score: number }} Seat  where a player finished in a match
+ * @typedef {{ matchKey: string, roomId: string, at: number, places: SettledPlace[] }} Settled  a match as it is written
  */
 
 export class MatchRecords {
   /**
-   * Its own connections to the database at `databaseUrl`, or those of a pool that its owner ends.
-   * @param {{ databaseUrl?: string, pool?: pg.Pool, log?: (line: string) => void }} options
+   * Its own connections to the database at `databaseUrl`, or those of a pool that its owner ends. `unwrittenMax`: how
+   * many settled matches `keep` holds while the database does not take them.
+   * @param {{ databaseUrl?: string, pool?: pg.Pool, log?: (line: string) => void, unwrittenMax?: number }} options
    */
   constructor(options) {
     this.ownPool = !options.pool;
-    this.pool = options.pool ?? new pg.Pool({ connectionString: options.databaseUrl, max: 2 });
+    // A database that does not answer at all holds a write no longer than this; it is tried again.
+    this.pool = options.pool ?? new pg.Pool({ connectionString: options.databaseUrl, max: 2, connectionTimeoutMillis: 5000 });
     // An idle connection that the database drops, as when it restarts, must not take the server with it: the next query reconnects.
     const log = options.log ?? console.error;
+    this.log = log;
     if (this.ownPool) this.pool.on('error', (error) => log(`matches: database connection lost: ${error.message}`));
     this.prunedAt = 0;
+    this.unwrittenMax = options.unwrittenMax ?? UNWRITTEN_MAX;
+    /** Settled matches still to be written, oldest first. @type {Settled[]} */
+    this.unwritten = [];
+    /** @type {Promise<void> | null} */
+    this.writing = null;
+    /** @type {NodeJS.Timeout | null} */
+    this.retry = null;
+    /** Whether the last write failed: the outage is logged once, and its end. */
+    this.failing = false;
+    this.closed = false;
   }
 
   async init() {
@@ -58,28 +78,95 @@ export class MatchRecords {
   }
 
   async close() {
+    this.closed = true;
+    if (this.retry) clearTimeout(this.retry);
+    this.retry = null;
+    await this.writing;
+    // The matches still held get one last try: a stop while the database is away loses them.
+    if (this.unwritten.length > 0) await this.writeHeld();
+    if (this.unwritten.length > 0) this.log(`matches: ${this.unwritten.length} settled matches were never written: their points do not count`);
     if (this.ownPool) await endPool(this.pool);
   }
 
   /**
-   * Keeps a settled match's places, all in one statement.
+   * Writes a settled match's places now, all in one statement.
    * @param {string} roomId
    * @param {SettledPlace[]} places
    * @returns {Promise<string>} the match's key
    */
   async record(roomId, places) {
-    const matchKey = crypto.randomUUID();
-    const at = Date.now();
+    const match = { matchKey: crypto.randomUUID(), roomId, at: Date.now(), places };
+    await this.write(match);
+    return match.matchKey;
+  }
+
+  /**
+   * Keeps a settled match's places: written at once, or, while the database does not take them, held here and written
+   * as soon as it does, with the time they were settled at, so that a post of their points that comes after that counts.
+   * Never fails: a match that cannot be held is logged.
+   * @param {string} roomId
+   * @param {SettledPlace[]} places
+   */
+  keep(roomId, places) {
+    if (this.closed) return;
+    this.unwritten.push({
+      matchKey: crypto.randomUUID(), roomId, at: Date.now(),
+      places: places.map((one) => ({ userId: one.userId, place: one.place, score: one.score })),
+    });
+    if (this.unwritten.length > this.unwrittenMax) {
+      const dropped = /** @type {Settled} */ (this.unwritten.shift());
+      this.log(`matches: more than ${this.unwrittenMax} settled matches wait for the database: room ${dropped.roomId}'s match `
+        + `of ${new Date(dropped.at).toISOString()} is let go, and its points do not count`);
+    }
+    this.startWriting();
+  }
+
+  /** Writes the held matches unless that is under way already. */
+  startWriting() {
+    if (this.writing || this.closed) return;
+    this.writing = this.writeHeld().finally(() => {
+      this.writing = null;
+    });
+  }
+
+  /** Writes the held matches in the order they were settled, until none is left or the database fails again. */
+  async writeHeld() {
+    if (this.retry) clearTimeout(this.retry);
+    this.retry = null;
+    let written = 0;
+    try {
+      while (this.unwritten.length > 0) {
+        await this.write(this.unwritten[0]);
+        this.unwritten.shift();
+        written += 1;
+      }
+      if (this.failing) this.log(`matches: the database answers again: ${written} settled matches written`);
+      this.failing = false;
+    } catch (error) {
+      if (!this.failing) {
+        this.log(`matches: settled matches not written (${error instanceof Error ? error.message : error}): `
+          + 'held, and written once the database answers');
+      }
+      this.failing = true;
+      if (!this.closed) this.retry = setTimeout(() => this.startWriting(), RETRY_MS);
+    }
+  }
+
+  /**
+   * @param {Settled} match
+   */
+  async write(match) {
+    const { matchKey, roomId, at, places } = match;
     await this.pool.query(
       `INSERT INTO battle_settled (match_key, room_id, user_id, place, score, settled_at)
        SELECT $1, $2, seat.user_id, seat.place, seat.score, $3
        FROM unnest($4::text[], $5::integer[], $6::bigint[]) AS seat (user_id, place, score) ON CONFLICT DO NOTHING`,
       [matchKey, roomId, at, places.map((one) => one.userId), places.map((one) => one.place), places.map((one) => one.score)]);
-    if (at - this.prunedAt >= PRUNE_EVERY_MS) {
-      this.prunedAt = at;
-      await this.pool.query('DELETE FROM battle_settled WHERE settled_at < $1', [at - KEEP_MS]);
+    const now = Date.now();
+    if (now - this.prunedAt >= PRUNE_EVERY_MS) {
+      this.prunedAt = now;
+      await this.pool.query('DELETE FROM battle_settled WHERE settled_at < $1', [now - KEEP_MS]);
     }
-    return matchKey;
   }
 
   /**

@@ -32,11 +32,18 @@ const SESSION_CACHE_SIZE = 10000;
 /** Ratings the server accepts from a player it has never seen. */
 const MAX_FIRST_ELO = 5000;
 /**
- * How long a request waits on Redis, or on the other processes through it. A Redis that is gone keeps every command in
- * its client's queue until it is back: a request goes on without it, so that the socket's next requests are not held
- * behind it.
+ * How long a request waits on Redis, or on the other processes through it: a request goes on without them, so that the
+ * socket's next requests are not held behind it.
  */
 const SHARED_WAIT_MS = 3000;
+/**
+ * Commands that a Redis client holds at most, sent and waiting for their answers or still to be sent: one that is
+ * connected but does not answer (a machine gone without closing its connections) refuses those past it instead of
+ * keeping every push for it. Healthy, a few hundred are in flight at the most.
+ */
+const REDIS_QUEUE_MAX = 5000;
+/** How long a stopping server waits for Redis to answer before it lets its connections go without a goodbye. */
+const GOODBYE_WAIT_MS = 1000;
 
 /**
  * @typedef {{ quickWaitSeconds?: number, customWaitSeconds?: number, readySeconds?: number, scoreSilenceSeconds?: number,
@@ -58,17 +65,32 @@ export async function mount(_app, context) {
     maxHttpBufferSize: MAX_MESSAGE_BYTES,
     cors: { origin: false },
   });
-  /** @type {Array<{ quit?: () => Promise<unknown>, destroy?: () => void, isReady?: boolean, isOpen?: boolean }>} */
+  /** @type {Array<{ ping: () => Promise<unknown>, quit: () => Promise<unknown>, destroy: () => void, isReady: boolean, isOpen: boolean }>} */
   const redisClients = [];
   /** @type {any} */
   let shared = null;
   if (config.redisUrl) {
-    const pub = createClient({ url: config.redisUrl });
+    // While Redis cannot be reached its commands fail at once instead of waiting in the client for it to come back:
+    // the pushes of an outage of minutes would all be held in memory, and sent late and stale at its end. The client
+    // reconnects by itself, and the subscriptions are made again.
+    const pub = createClient({ url: config.redisUrl, disableOfflineQueue: true, commandsQueueMaxLength: REDIS_QUEUE_MAX });
     const sub = pub.duplicate();
-    pub.on('error', (error) => log(`rooms: redis: ${error.message}`));
-    sub.on('error', (error) => log(`rooms: redis: ${error.message}`));
+    for (const [name, client] of /** @type {const} */ ([['publish', pub], ['subscribe', sub]])) {
+      let down = false;
+      client.on('error', (/** @type {Error} */ error) => {
+        // Each attempt to reconnect fails again: an outage is logged once, and its end.
+        if (!down) log(`rooms: redis (${name}): ${error.message}`);
+        down = !client.isReady;
+      });
+      client.on('ready', () => {
+        if (down) log(`rooms: redis (${name}) is back`);
+        down = false;
+      });
+    }
     await Promise.all([pub.connect(), sub.connect()]);
     redisClients.push(pub, sub);
+    unheeded(pub, ['publish']);
+    unheeded(sub, ['subscribe', 'pSubscribe', 'unsubscribe', 'pUnsubscribe']);
     io.adapter(createAdapter(pub, sub, { requestsTimeout: SHARED_WAIT_MS }));
     shared = pub;
   }
@@ -76,7 +98,7 @@ export async function mount(_app, context) {
   const verifySession = options.verifySession ?? sessionChecker(config, context.localUrl);
   const songs = loadSongs(onlineSongTable(config.contentDir), log);
   // Each settled match's places, which the battle ranking of any process reads before it counts a match's points.
-  const records = config.databaseUrl ? new MatchRecords({ databaseUrl: config.databaseUrl, log }) : null;
+  const records = config.databaseUrl ? new MatchRecords({ databaseUrl: config.databaseUrl, log: (line) => log(`rooms: ${line}`) }) : null;
   await records?.init();
   if (!records) log('rooms: no database: settled matches are not recorded, and the battle ranking counts none of their points');
 
@@ -99,8 +121,9 @@ export async function mount(_app, context) {
     },
     settle: (roomId, changes) => {
       for (const change of changes) ratings.set(change.userId, change.elo).catch((error) => log(`rooms: rating not kept: ${error.message}`));
-      // Written as push 11 leaves; the ranking waits a moment for a match whose points come before the record.
-      records?.record(roomId, changes).catch((error) => log(`rooms: room ${roomId}'s places not recorded: ${error.message}`));
+      // Written as push 11 leaves; the ranking waits a moment for a match whose points come before the record. While the
+      // database is away the places are held here and written once it answers, so that the points posted after count.
+      records?.keep(roomId, changes);
       log(`rooms: room ${roomId} settled: ${changes.map((one) => `${one.place}. ${one.userId} ${one.elo}`).join(', ')}`);
     },
     log: (line) => log(`rooms: ${line}`),
@@ -136,6 +159,9 @@ export async function mount(_app, context) {
    * @returns {Promise<any[]>}
    */
   function askOthers(event, payload) {
+    // While Redis is away nothing reaches the others, and every request would wait out the limit below: a socket
+    // that sends its scores several times a second would pile them up behind each other.
+    if (!shared.isReady) return Promise.resolve([]);
     return new Promise((resolve) => {
       // The adapter's own time limit, which answers with what did come, starts only once Redis has counted the processes:
       // a Redis that is gone never does.
@@ -334,15 +360,17 @@ export async function mount(_app, context) {
       io.disconnectSockets(true);
       await new Promise((resolve) => io.close(() => resolve(undefined)));
       await records?.close();
-      for (const client of redisClients) {
-        // A Redis that is gone already leaves nothing to say goodbye to.
+      // A Redis that is gone already leaves nothing to say goodbye to, and one that is connected but does not answer is
+      // given a moment: the stop does not wait for its goodbye for ever. One that answers is sent what is still on its
+      // way before the goodbye.
+      await Promise.all(redisClients.map(async (client) => {
         try {
-          if (client.isReady) await client.quit?.();
-          else if (client.isOpen) client.destroy?.();
+          if (client.isReady && (await inTime(client.ping(), GOODBYE_WAIT_MS).then(() => true, () => false))) await client.quit();
         } catch (error) {
           log(`rooms: redis did not close: ${error instanceof Error ? error.message : error}`);
         }
-      }
+        if (client.isOpen) client.destroy();
+      }));
     },
   };
 }
@@ -405,16 +433,35 @@ function ratingStore(redis) {
 }
 
 /**
- * A command's answer, or a failure once Redis has taken longer than a request waits.
+ * The adapter sends its pushes and (un)subscriptions without waiting for their answers: while Redis is away each of them
+ * fails, and one that nobody heeds would end the process. A failed push is lost, as the push of a socket that has gone is;
+ * whoever waits for a command's answer still gets its failure.
+ * @param {any} client
+ * @param {string[]} names
+ */
+function unheeded(client, names) {
+  for (const name of names) {
+    const send = client[name].bind(client);
+    client[name] = (/** @type {unknown[]} */ ...args) => {
+      const sent = send(...args);
+      if (sent && typeof sent.catch === 'function') sent.catch(() => {});
+      return sent;
+    };
+  }
+}
+
+/**
+ * A command's answer, or a failure once Redis has taken longer than a request waits (or `ms`).
  * @template T
  * @param {Promise<T>} command
+ * @param {number} [ms]
  * @returns {Promise<T>}
  */
-function inTime(command) {
+function inTime(command, ms = SHARED_WAIT_MS) {
   /** @type {NodeJS.Timeout | undefined} */
   let timer;
   const late = new Promise((_resolve, reject) => {
-    timer = setTimeout(() => reject(new Error('redis did not answer in time')), SHARED_WAIT_MS);
+    timer = setTimeout(() => reject(new Error('redis did not answer in time')), ms);
   });
   return /** @type {Promise<T>} */ (Promise.race([command, late])).finally(() => clearTimeout(timer));
 }
