@@ -78,7 +78,7 @@ internal static class BattleLayouts
         return Row(Space.S,
                 Layered(row.playerRank = Heading().Centered().Tinted(Palette.Muted), row.badge).Wide(60f),
                 row.playerAvatar,
-                Column(0f, row.playerName = Label(null, 24f, FontWeight.Bold),
+                Column(0f, row.playerName = Label(null, 24f, FontWeight.Bold).Literal(),
                     Row(Space.XS, row.playerLvl = Caption(), row.flagHolder)).Flex(),
                 Amount(Trophy, row.playerPoint = Heading(), 26f),
                 row.chestImg)

@@ -20,7 +20,7 @@ public static class LeaderBoardCardLayouts
 
     public static LeaderboardProfileUGUI ProfileCard() => Part<LeaderboardProfileUGUI>(card => Newer(card, () => Part<LeaderboardProfileItemUGUI>(row =>
     {
-        row.lblNameMove = MoveTextBox.Create(() => Label(null, TypeSize.Body, FontWeight.Bold));
+        row.lblNameMove = MoveTextBox.Create(() => Label(null, TypeSize.Body, FontWeight.Bold).Literal());
         row.lblName = row.lblNameMove.textA;
         return Line(row, row.lblNameMove.Node.Flex());
     })));
