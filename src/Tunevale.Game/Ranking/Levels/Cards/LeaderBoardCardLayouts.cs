@@ -51,7 +51,7 @@ public static class LeaderBoardCardLayouts
         item.type = ItemSongType.LEADERBOARD;
         item._size = WrapSongList.SpecialHeight;
         item.ldBoardHome = RowCard();
-        return Box(item.ldBoardHome.Node.Stretched(Space.Margin, 0f, Space.Margin)).High(RowCardHeight);
+        return Box(item.ldBoardHome.Node.Stretched()).High(RowCardHeight);
     });
 
     /// <summary>
