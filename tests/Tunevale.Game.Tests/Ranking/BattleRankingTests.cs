@@ -304,12 +304,6 @@ public sealed class BattleRankingTests
         Assert.NotNull(tutorial.fbLoginBtn);
         Assert.True(tutorial.fbLoginBtn.Node.IsWithin(tutorial.copy1!));
 
-        // The copy covers its row exactly: no rim of the dimmed row shows round it.
-        var (copied, source) = (tutorial.copy1!.ScreenArea(), row.Node.ScreenArea());
-        Assert.Equal(source.Width, copied.Width, tolerance: 0.5f);
-        Assert.Equal(source.Height, copied.Height, tolerance: 0.5f);
-        Assert.True(Vector2.Distance(source.Center, copied.Center) < 0.5f, $"the copy stands at {copied}, its row at {source}");
-
         // Elsewhere: the row's trophy card at its left end, which is the copy's own.
         var card = tutorial.copy1!.GetInChildren<Image>()!.Node;
         if (onTheButton)

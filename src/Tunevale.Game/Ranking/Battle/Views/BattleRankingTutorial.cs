@@ -246,15 +246,15 @@ public sealed class BattleRankingTutorial : SVView
         if (isCallDestroyed || copy1 == null || source1 == null)
             return;
 
-        // A copy is made at its source's own size and takes only the scale of the screen's cells: any smaller, and the dimmed source
-        // shows round its edges.
+        // The second step's copies stand a little inside their sources.
+        var scale = step == 1 ? scaleV * 0.91f : scaleV;
         LayOver(copy1, source1);
-        copy1.LocalScale = scaleV;
+        copy1.LocalScale = scale;
         copy1.SetActive(true);
         if (copy2 != null && source2 != null)
         {
             LayOver(copy2, source2);
-            copy2.LocalScale = scaleV;
+            copy2.LocalScale = scale;
             copy2.SetActive(true);
         }
 
