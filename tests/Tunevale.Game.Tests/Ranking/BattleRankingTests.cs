@@ -260,6 +260,15 @@ public sealed class BattleRankingTests
         Assert.False(BattleRankingPromotePopup.CheckShowPopup(2, now));
     }
 
+    /// <summary>A player's battle avatar or social picture is drawn as it is, not darkened into the empty place's colour.</summary>
+    [GameFact]
+    public void ARowShowsItsPlayersPictureInItsOwnColours()
+    {
+        TestGame.LaunchToHome();
+        var row = Tunevale.Game.Ranking.Battle.Views.BattleLayouts.PlayerRow(Palette.Card);
+        Assert.Equal(Color.White, row.playerAvatar!.Color);
+    }
+
     [GameFact]
     public void TheSecondStepNeedsTheRowAndTheButton()
     {

@@ -6,6 +6,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Ranking.Songs;
+using Tunevale.Game.Social.Friends;
 
 namespace Tunevale.Game.Tests.Ranking;
 
@@ -73,6 +74,27 @@ public sealed class RankingScreenTests
         row.Node.SetActive(true);
         game.Step();
         Assert.False(row.loadAvatar);
+    }
+
+    /// <summary>Tags in a name are letters its player typed: the boards and the friend passed show them, and never read them as markup.</summary>
+    [GameFact]
+    public void NamesShowAsTheirPlayersWroteThem()
+    {
+        const string name = "<b>Bo</b>";
+        var game = TestGame.LaunchToHome();
+        PlayerDataService.Instance.GetPlayerData().FacebookName = name;
+        SceneManager.Instance.OpenPopup(Scenes.DefeatFriendPopup, new OnePlayerRankingData { id = "20002", name = name, level = 14, totalCrown = 37 });
+        game.RunUntil(Scenes.DefeatFriendPopup);
+        var passed = game.Find<DefeatFriendPopupController>();
+        var song = RankingRowLayouts.SongRow();
+        var board = RankingRowLayouts.BoardRow();
+        song.Node.Spawn();
+        board.Node.Spawn();
+        song.ResetUI(null, "bo", 2, name, 1);
+        board.ResetUI(null, 2, "bo", name, 3, 4);
+        game.Step();
+
+        Assert.All([passed.myName, passed.friendName, song.lbUserName, board.lblUserName], label => Assert.Equal(name.Length, label.CharacterCount));
     }
 
     [GameFact]

@@ -13,7 +13,7 @@ namespace Tunevale.Gallery.Online;
 internal static class LobbyGallery
 {
     private const string Me = """{"sid":"me","user_id":"UserId_1","user_name":"You","device_id":"d1","elo":1200,"win":4,"lose":2,"battleRank":3,"rank":1,"country":"vn"}""";
-    private const string Ana = """{"sid":"ana","user_id":"UserId_2","user_name":"Ana <b>Lucia</b>","device_id":"d2","elo":1340,"win":9,"lose":5,"battleRank":5,"rank":2,"country":"es"}""";
+    private const string Ana = """{"sid":"ana","user_id":"UserId_2","user_name":"Ana Lucia","device_id":"d2","elo":1340,"win":9,"lose":5,"battleRank":5,"rank":2,"country":"es"}""";
     private const string Kai = """{"sid":"kai","user_id":"UserId_3","user_name":"Kai","device_id":"d3","elo":980,"win":1,"lose":3,"battleRank":1,"rank":3,"country":"jp","is_vip":true}""";
 
     [Gallery("lobby/quick-searching")]

@@ -16,7 +16,7 @@ internal static class MatchGallery
     private const string Four =
         """
         [{"sid":"me","user_id":"UserId_1","user_name":"You","status":1,"elo":1000,"rank":1,"battleRank":12,"country":"VN"},
-         {"sid":"b","user_id":"UserId_2","user_name":"<b>Bo</b> & Co","status":0,"elo":1180,"rank":2,"battleRank":7,"is_vip":true,"country":"ES"},
+         {"sid":"b","user_id":"UserId_2","user_name":"Bo & Co","status":0,"elo":1180,"rank":2,"battleRank":7,"is_vip":true,"country":"ES"},
          {"sid":"c","user_id":"UserId_3","user_name":"Chayton","status":1,"elo":960,"rank":3,"battleRank":21},
          {"sid":"d","user_id":"UserId_4","user_name":"Dana","status":0,"elo":1020,"rank":4,"battleRank":3,"country":"BR"}]
         """;
@@ -128,7 +128,7 @@ internal static class MatchGallery
     private static void PlayerInfo() => SceneManager.Instance.OpenPopup(Scenes.ProfileOnlinePopup, new ServerPlayerView
     {
         user_id = "UserId_9",
-        user_name = "<i>Lina</i>",
+        user_name = "Lina",
         level = 27,
         win = 41,
         lose = 18,
@@ -161,7 +161,7 @@ internal static class MatchGallery
         game.Step();
         chat.CheckShowChat();
         var me = new ServerPlayerView { sid = "me", user_id = "UserId_1", user_name = "You" };
-        var other = new ServerPlayerView { sid = "b", user_id = "UserId_2", user_name = "<b>Bo</b>" };
+        var other = new ServerPlayerView { sid = "b", user_id = "UserId_2", user_name = "Bo" };
         chat.AddChatItemToBox("me", other, "Ready when you are!");
         chat.AddChatItemToBox("me", me, "Go go go");
         chat.AddChatItemToBox("me", other, "This one has a fast middle part, so keep your fingers near the second and third lanes <3");

@@ -51,7 +51,7 @@ internal static class BoardsGallery
             return;
         }
 
-        (panel.lbIndex.Value, panel.lbName.Value, panel.lbScore.Value) = (state == 1 ? "214" : "3", "<b> Ada Lane </b> " + Localization.Format(Texts.LevelShort, 12), 8_450.Grouped());
+        (panel.lbIndex.Value, panel.lbName.Value, panel.lbScore.Value) = (state == 1 ? "214" : "3", "Ada Lane " + Localization.Format(Texts.LevelShort, 12), 8_450.Grouped());
         if (state == 0)
         {
             panel.ShowRankingUI([.. People.Take(5).Select((person, index) =>
@@ -79,7 +79,7 @@ internal static class BoardsGallery
         panel.fbMess.SetActive(false);
         panel.me.SetActive(true);
         panel.goFanPageObj.SetActive(true);
-        (panel.lbIndex.Value, panel.lbName.Value, panel.lbCrow.Value) = (state switch { 0 => "2", 1 => "57", _ => "..." }, "<b> Ada Lane </b> " + Localization.Format(Texts.LevelShort, 12), "14");
+        (panel.lbIndex.Value, panel.lbName.Value, panel.lbCrow.Value) = (state switch { 0 => "2", 1 => "57", _ => "..." }, "Ada Lane " + Localization.Format(Texts.LevelShort, 12), "14");
         bool global = state != 0;
         panel.toggFriends.SetActive(!global);
         panel.toggGlobal.SetActive(global);

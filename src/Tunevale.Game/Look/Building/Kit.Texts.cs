@@ -39,6 +39,9 @@ public static partial class Kit
     /// <summary>As many lines as it takes, at its full size.</summary>
     public static T Wrapped<T>(this T text) where T : Text => text.Styled(it => (it.Wrap, it.BestFit) = (true, false));
 
+    /// <summary>Shows what a player typed, such as a name or a message, as it stands: never as markup.</summary>
+    public static T Literal<T>(this T text) where T : Text => text.Styled(it => it.RichText = false);
+
     /// <summary>Shows a text that is the same in every language, such as a sign or a number.</summary>
     public static T Saying<T>(this T text, string value) where T : Text => text.Styled(it => it.Value = value);
 }

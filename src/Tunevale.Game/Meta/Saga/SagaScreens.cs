@@ -195,7 +195,7 @@ public static class SagaScreens
         popup.txtNoti = Label(null, TypeSize.Body + 4f, FontWeight.Bold).Centered().Tinted(Palette.Gold).Wrapped();
         var card = Row(Space.M, Layered(popup.effectObj, popup.imgStar, Icon(new Symbol(MaterialIconKind.FlagCheckered, Palette.Mint), 56f)).Sized(90f),
                 Column(Space.XS, popup.txtTitle, popup.txtNoti).Flex())
-            .Padded(Space.M, Space.S).OnSurface(Palette.Card.WithAlpha(0.94f), 28f).Rimmed().Wide(Space.ContentWidth).High(140f);
+            .Padded(Space.M, Space.S).OnSurface(Palette.Card, 28f).Rimmed().Wide(Space.ContentWidth).High(140f);
         return Box(card.Docked(Anchor.Top, -260f, Space.Margin)).Stretched();
     });
 

@@ -57,13 +57,6 @@ public static class BoardLayouts
             .Padded(Space.M, Space.S).OnSurface(Palette.Card);
     });
 
-    /// <summary>A text that shows what another player typed as it stands, never as markup.</summary>
-    public static T Literal<T>(this T text) where T : Text
-    {
-        text.RichText = false;
-        return text;
-    }
-
     /// <summary>A round picture in its ranked frame, with the medal at its foot.</summary>
     public static Node Portrait(float size, out Image avatar, out Image frame, out Image medal) => Layered(
         avatar = RoundedPicture(size - 8f, size - 8f, (size - 8f) / 2f).At(Anchor.Center),

@@ -90,7 +90,7 @@ public static class ChallengeLayouts
     public static DailyLeaderBoardItem_UI BoardRow() => Part<DailyLeaderBoardItem_UI>(row => RankingRowLayouts.Line(
         RankingRowLayouts.Place(out row.topLogo, out row.lblIndexNormal),
         RankingRowLayouts.Portrait(out row.avatar),
-        Column(2f, (row.lblUserName = Label(null, TypeSize.Body + 2f, FontWeight.Bold)).Node, Row(RankingRowLayouts.Flag(out var holder, out var tag)))
+        Column(2f, (row.lblUserName = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Literal()).Node, Row(RankingRowLayouts.Flag(out var holder, out var tag)))
             .Justified(Align.Center).Flex().Styled(_ => (row.flagParent, row.flagIcon) = (holder, tag)),
         (row.lblScore = Score(TypeSize.Heading)).Node).Hidden());
 }

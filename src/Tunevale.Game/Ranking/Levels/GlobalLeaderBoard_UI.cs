@@ -109,7 +109,7 @@ public sealed class GlobalLeaderBoard_UI : Component
         lbIndex.Value = BoardCalls.GlobalPlace();
         lbCrow.Value = profile.GetTotalCrown().ToString();
         string name = SongLevelRanking.ShortName(profile.facebook_name, NameLength);
-        lbName.Value = RankingRowParts.RemovesLevel ? $"<b> {name} </b>" : $"<b> {name} </b> " + Localization.Format(Texts.LevelShort, profile.level);
+        lbName.Value = RankingRowParts.RemovesLevel ? name : name + " " + Localization.Format(Texts.LevelShort, profile.level);
     }
 
     public void AddRankMe(bool isGlobal)

@@ -134,7 +134,7 @@ public static class RankingLayouts
         var line = RankingRowLayouts.Line(
             RankingRowLayouts.Place(out _, out place),
             TopBarPortrait(),
-            (name = Label(null, TypeSize.Body + 2f).Styled(text => text.RichText = true)).Node.Flex(),
+            (name = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Literal()).Node.Flex(),
             crowns ? Amount(Icons.Crown, number = numberText, 30f) : (number = numberText).Node);
         line.Require<Shape>().Color = Color.Rgb(0x4A2F9A);
         return line.Rimmed();

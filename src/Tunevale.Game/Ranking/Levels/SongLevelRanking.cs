@@ -183,7 +183,7 @@ public sealed class SongLevelRanking : Component
             highScore = currSongModel == null ? 0 : Player.GetSongDataFromID(currSongModel.id)?.score ?? 0;
         lbIndex.Value = rank.ToString();
         lbScore.Value = highScore.Grouped();
-        string name = $"<b> {ShortName(Player.GetPlayerData().facebook_name, NameLength)} </b>";
+        string name = ShortName(Player.GetPlayerData().facebook_name, NameLength);
         lbName.Value = Rows.RankingRowParts.RemovesLevel ? name : name + " " + Localization.Format(Texts.LevelShort, Player.GetPlayerData().level);
     }
 

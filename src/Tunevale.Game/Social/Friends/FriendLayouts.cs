@@ -14,10 +14,10 @@ internal static class FriendLayouts
         Column(Space.L,
             Title(Texts.RankUpTitle),
             Row(Space.S,
-                Player(out popup.myAvatar, popup.myName = Heading(), popup.myRank = Score(TypeSize.Title), popup.myLv = Caption(),
+                Player(out popup.myAvatar, popup.myName = Heading().Literal(), popup.myRank = Score(TypeSize.Title), popup.myLv = Caption(),
                     popup.myCrown = Heading(), Palette.Mint),
                 Icon(MaterialIconKind.ChevronDoubleRight, 44f).Tinted(Palette.Gold),
-                Player(out popup.friendAvatar, popup.friendName = Heading(), popup.friendRank = Score(TypeSize.Title),
+                Player(out popup.friendAvatar, popup.friendName = Heading().Literal(), popup.friendRank = Score(TypeSize.Title),
                     popup.friendLv = Caption(), popup.friendCrown = Heading(), Palette.Muted)),
             Row(
                 QuietButton(Texts.RankUpView, popup.OnViewClick, MaterialIconKind.Trophy)
@@ -31,7 +31,7 @@ internal static class FriendLayouts
         var status = Row(Space.S, panel.lbLevelRanking = Caption().Wrapped().Flex());
         var beaten = Row(Space.S,
             TopBarLayout.Portrait(44f, out var avatar),
-            panel.youBeatPlayerName = Label(null, TypeSize.Body, FontWeight.Bold).Tinted(Palette.Gold).Wrapped().Flex()).Hidden();
+            panel.youBeatPlayerName = Label(null, TypeSize.Body, FontWeight.Bold).Literal().Tinted(Palette.Gold).Wrapped().Flex()).Hidden();
         panel.youBeatPlayerAvatar = avatar;
         var rank = Plate(Palette.Deep, Shape.Round).Sized(RankSize).Holding(
             panel.iconFacebook = Icon(MaterialIconKind.Login, 30f).Tinted(Palette.Sky).At(Anchor.Center),

@@ -27,7 +27,7 @@ internal static class InviteLayouts
     {
         var portrait = Avatar(64f).Holding(row.spriteAvatar = RoundedPicture(64f, 64f, 32f).At(Anchor.Center));
         row.toggle = Switch(_ => row.TouchInCheckboxAction());
-        return Row(Space.M, portrait, row.friendName = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Flex(), row.toggle)
+        return Row(Space.M, portrait, row.friendName = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Literal().Flex(), row.toggle)
             .Padded(Space.M, Space.S).OnSurface(Palette.Card).High(RowHeight);
     });
 }

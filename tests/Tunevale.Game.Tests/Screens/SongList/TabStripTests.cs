@@ -22,10 +22,20 @@ public sealed class TabStripTests
         game.RunFor(2);
         var view = SongListBarUGUI.Api!.tabView;
         Assert.Contains(view.activeTabs, tab => tab.id == "DAILYMIX");
+
+        // The five tabs share the bar, none partly beyond its edge, each label whole at a readable size.
+        var bar = view.Node.ScreenArea();
         foreach (var tab in view.activeTabs)
-            Assert.True(tab.txtLable!.PreferredWidth <= tab.txtLable.Node.Rect.Width, $"'{tab.txtLable.Value}' is cut in its tab");
-        float ends = view.headerScrollRect is { Enabled: true } ? 2f * TabView.StripEnds : 0f;
-        Assert.Equal(view.headerParent.Rect.Width, view.activeTabs.Sum(tab => tab.Node.Rect.Width) + ends, 1f);
+        {
+            var label = tab.txtLable!;
+            var area = tab.Node.ScreenArea();
+            Assert.True(area.Left >= bar.Left - 0.5f && area.Right <= bar.Right + 0.5f, $"'{label.Value}' stands at {area} on {bar}");
+            Assert.True(ShownWidth(label) <= label.Node.Rect.Width + 0.5f && label.ShownText == label.Value, $"'{label.Value}' is cut in its tab");
+            Assert.True(label.FittedFontSize >= label.MinFontSize, $"'{label.Value}' is shrunk to {label.FittedFontSize}");
+        }
+
+        float ends = view.HeaderSpan(view.activeTabs[0]).X;
+        Assert.Equal(view.headerParent.Rect.Width, view.activeTabs.Sum(tab => tab.Node.Rect.Width) + 2f * ends, 1f);
         var badges = view.activeTabs.SelectMany(tab => tab.Node.GetAllInChildren<Shape>()
             .Where(badge => badge.Node.ActiveInHierarchy && badge.Node != tab.Checkmark).Select(badge => (tab, badge))).ToList();
         Assert.Contains(badges, pair => pair.tab.id == "SONGS");
@@ -33,7 +43,7 @@ public sealed class TabStripTests
         foreach (var (tab, badge) in badges)
         {
             var words = tab.txtLable!.Node.ScreenArea();
-            float textRight = words.Center.X + tab.txtLable.PreferredWidth / 2f;
+            float textRight = words.Center.X + ShownWidth(tab.txtLable) / 2f;
             Assert.True(textRight <= badge.Node.ScreenArea().Left, $"a badge lies over '{tab.txtLable.Value}'");
         }
 
@@ -46,6 +56,8 @@ public sealed class TabStripTests
         Assert.True(mix.Left >= screen.Left - 0.5f && mix.Right <= screen.Right + 0.5f, $"the tab stands at {mix} on {screen}");
         Assert.Equal((mix.Left, mix.Right), (frame.Left, frame.Right), new ToleranceComparer(1f));
     }
+
+    private static float ShownWidth(Text label) => label.PreferredWidth * label.FittedFontSize / label.FontSize;
 
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<(float, float)>
     {

@@ -49,7 +49,7 @@ internal static partial class ResultLayout
     private static Node RankingRow() => Part<ResultLevelRankingItemView>(row => Row(16f,
             row.lbRank = Heading().Centered().Wide(48f),
             row.sprAvatar = RoundedPicture(60f, 60f, 30f),
-            row.lbFbName = Label(null, 24f).Flex(),
+            row.lbFbName = Label(null, 24f).Literal().Flex(),
             row.lbScore = Heading())
         .Padded(Space.M, 0f).OnSurface(Palette.Card).High(88f));
 

@@ -248,9 +248,13 @@ public sealed partial class ResultSceneController
 
     private IEnumerator ScrollForwardSong()
     {
-        // The line's width is known once the button has been laid out.
+        // The line's width is known once the button has been laid out. A line that fits stands still in the middle; only a longer one
+        // runs through the button.
         yield return null;
         var line = lbSongForward.Node;
+        if (lbSongForward.PreferredWidth <= line.Parent!.Rect.Width)
+            yield break;
+
         line.Rect.Pivot = Anchor.BottomRight;
         float start = line.Parent!.Rect.Width / 2f + lbSongForward.PreferredWidth;
         Tween.Value(start, posMove.LocalX, ForwardScrollSeconds, x => line.LocalX = x)

@@ -64,7 +64,7 @@ internal static class BattleLayouts
     public static RankingBattleUserNewUI PlayerRow(Color surface) => Part<RankingBattleUserNewUI>(row =>
     {
         (row.medals, row.chests) = (Medals(), Chests());
-        row.playerAvatar = RoundedPicture(AvatarSide, AvatarSide, AvatarSide / 2f).Tinted(Palette.Line);
+        row.playerAvatar = RoundedPicture(AvatarSide, AvatarSide, AvatarSide / 2f);
         row.defaultAvatar = new Symbol(MaterialIconKind.Account, Palette.Muted).ToSprite();
         row.badge = Picture().Sized(52f);
         row.chestImg = Picture().Sized(ChestSide);
@@ -77,8 +77,9 @@ internal static class BattleLayouts
         row.flagHolder = Badge(row.playerFlag = Label(null, 18f, FontWeight.Bold), Palette.Sky);
         return Row(Space.S,
                 Layered(row.playerRank = Heading().Centered().Tinted(Palette.Muted), row.badge).Wide(60f),
-                row.playerAvatar,
-                Column(0f, row.playerName = Label(null, 24f, FontWeight.Bold),
+                // The picture keeps its own colours; the disc under it is what an empty place shows.
+                Disc(AvatarSide, Palette.Line).Holding(row.playerAvatar.At(Anchor.Center)),
+                Column(0f, row.playerName = Label(null, 24f, FontWeight.Bold).Literal(),
                     Row(Space.XS, row.playerLvl = Caption(), row.flagHolder)).Flex(),
                 Amount(Trophy, row.playerPoint = Heading(), 26f),
                 row.chestImg)

@@ -20,7 +20,7 @@ public static class LeaderBoardCardLayouts
 
     public static LeaderboardProfileUGUI ProfileCard() => Part<LeaderboardProfileUGUI>(card => Newer(card, () => Part<LeaderboardProfileItemUGUI>(row =>
     {
-        row.lblNameMove = MoveTextBox.Create(() => Label(null, TypeSize.Body, FontWeight.Bold));
+        row.lblNameMove = MoveTextBox.Create(() => Label(null, TypeSize.Body, FontWeight.Bold).Literal());
         row.lblName = row.lblNameMove.textA;
         return Line(row, row.lblNameMove.Node.Flex());
     })));
@@ -51,7 +51,7 @@ public static class LeaderBoardCardLayouts
         item.type = ItemSongType.LEADERBOARD;
         item._size = WrapSongList.SpecialHeight;
         item.ldBoardHome = RowCard();
-        return Box(item.ldBoardHome.Node.Stretched(Space.Margin, 0f, Space.Margin)).High(RowCardHeight);
+        return Box(item.ldBoardHome.Node.Stretched()).High(RowCardHeight);
     });
 
     /// <summary>

@@ -26,7 +26,7 @@ public static class RankingRowLayouts
             Place(out row.iconTop, out row.lbIndex),
             Portrait(out row.avatar),
             Column(2f,
-                    row.lbUserName = Label(null, TypeSize.Body + 2f, FontWeight.Bold),
+                    row.lbUserName = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Literal(),
                     Row(Space.XS, marks, row.lvObj = (row.lbLv = Caption()).Node, Flag(out row.flagParent, out row.flagIcon)))
                 .Justified(Align.Center).Flex(),
             row.lbScore = Score(TypeSize.Heading));
@@ -41,7 +41,7 @@ public static class RankingRowLayouts
             Place(out row.iconTop, out row.lbIndex),
             Portrait(out row.avatar),
             Column(2f,
-                    row.lblUserName = Label(null, TypeSize.Body + 2f, FontWeight.Bold),
+                    row.lblUserName = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Literal(),
                     Row(Space.XS, row.lblLevel = Caption(), Flag(out row.flagParent, out row.flagIcon)))
                 .Justified(Align.Center).Flex(),
             Amount(Icons.Crown, row.lblTotalGrown = Score(TypeSize.Heading), 30f));
@@ -73,7 +73,7 @@ public static class RankingRowLayouts
             Layered(row.topObj, row.normalObj),
             Portrait(out row.avatar),
             Column(2f,
-                    row.lbUserName = Label(null, TypeSize.Body + 2f, FontWeight.Bold),
+                    row.lbUserName = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Literal(),
                     Row(Space.XS, row.recordCrownObj, row.lvObj = (row.lbLv = Caption()).Node, Flag(out var holder, out var tag).Styled(_ => (row.flagHolder, row.flagIcon) = (holder, tag))))
                 .Justified(Align.Center).Flex(),
             row.lbScore = Score(TypeSize.Heading));

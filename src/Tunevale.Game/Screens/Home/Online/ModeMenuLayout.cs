@@ -101,7 +101,7 @@ internal static class ModeMenuLayout
     private static RankingBattleUser Player(Color place) => Part<RankingBattleUser>(row => Row(
             row.playerRank = Heading().Centered().Tinted(place).Wide(56f),
             Avatar(56f),
-            Column(0f, row.playerName = Label(null, 24f, FontWeight.Bold), row.playerLvl = Caption()).Flex(),
+            Column(0f, row.playerName = Label(null, 24f, FontWeight.Bold).Literal(), row.playerLvl = Caption()).Flex(),
             Amount(Trophy, row.playerPoint = Heading(), 26f))
         .Padded(Space.S, 0f).OnSurface(Palette.Card, 18f).High(RowHeight));
 

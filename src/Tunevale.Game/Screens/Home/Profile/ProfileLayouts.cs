@@ -60,7 +60,7 @@ public static class ProfileLayouts
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.ProfilePopup)]
     private static Node Popup() => Dialog<ProfilePopup>(popup => Column(Space.M,
         Layered(Avatar(120f)),
-        popup.lblName = Title(),
+        popup.lblName = Title().Literal(),
         popup.info = Amount(new Symbol(MaterialIconKind.Trophy, Palette.Gold), popup.lblrank = Heading()),
         Column(
             Row(
@@ -101,7 +101,7 @@ public static class ProfileLayouts
         profile.LevelRoot = [level];
         var portrait = TopBarLayout.Portrait(PortraitSize, out profile.ImgAvatar)
             .Styled(disc => disc.Glow = new Glow(Palette.Violet.WithAlpha(0.45f), 36f, Vector2.Zero));
-        return Column(Space.M, Gap(Space.S), Layered(portrait), profile.txtName = Title(), Gap(0f), level);
+        return Column(Space.M, Gap(Space.S), Layered(portrait), profile.txtName = Title().Literal(), Gap(0f), level);
     });
 
     private static ProfileTotals Totals(Color surface) => Part<ProfileTotals>(totals => Row(
@@ -121,7 +121,7 @@ public static class ProfileLayouts
         CloseButton(screen.OnBtnShareFacebookClose))).Node;
 
     private static Node CardLines(ProfilerControlUGUI card) => Column(Space.XS + 2f,
-        card.lblName = Heading(),
+        card.lblName = Heading().Literal(),
         Row(
             card.lblLevel = Caption().Styled(text => text.RichText = true).Flex(),
             Amount(new Symbol(MaterialIconKind.Trophy, Palette.Gold), card.lblrank = Caption(), 24f)),

@@ -134,7 +134,7 @@ public static class ImportLayouts
                 words,
                 item.favoriteToggle,
                 Pill(PillStyle.Main, Texts.SongPlay, item.OnPlayClicked).Small().Padded(Space.S, 0f).Sized(120f, SmallButtonHeight))
-            .Padded(Space.M, 0f).OnSurface(Palette.Deep).High(SongRowHeight);
+            .Padded(Space.M, 0f).OnSurface(Palette.Card).High(SongRowHeight);
         return row;
     }).Node;
 

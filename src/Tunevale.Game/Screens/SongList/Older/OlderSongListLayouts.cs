@@ -77,8 +77,10 @@ public static class OlderSongListLayouts
             pool.templates[kind] = template;
         list.objSongPool = pool;
 
+        // The rows keep the screen's margins, as every list's do; the scroll handle stays at the edge.
         var scroll = Make<ScrollArea>();
         var content = scroll.Content;
+        content.SizeDelta = content.SizeDelta with { X = -2f * Space.Margin };
         var wrap = content.Node.Add<WrapSongList>();
         (wrap.mScroll, wrap.pool, wrap.restY) = (scroll, pool, SongListViewFillter.RestPosition);
         var rows = new ItemInSongList[RowObjects];

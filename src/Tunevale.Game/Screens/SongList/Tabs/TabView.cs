@@ -16,12 +16,12 @@ public sealed class TabView : Component
     private const float TweenSeconds = 0.25f;
 
     /// <summary>The room on each side of a tab's label.</summary>
-    private const float LabelRoom = 20f;
+    private const float LabelRoom = Space.S;
 
     /// <summary>The room before the first tab and after the last of a strip that scrolls, so that at rest the first stands clear of the edge.</summary>
     public const float StripEnds = Space.S;
 
-    /// <summary>Wider tabs than this many scroll, each a little more than a fifth of the bar wide.</summary>
+    /// <summary>More tabs than this many scroll, each a little more than a fifth of the bar wide.</summary>
     public int minTab = 5;
 
     public float minTabWidth = 120f;
@@ -223,21 +223,31 @@ public sealed class TabView : Component
     }
 
     /// <summary>
-    /// Each tab is as wide as its label needs, at least the share the old rule gives it; leftover room is shared out evenly. When the
-    /// labels need more than the bar, the strip scrolls, so that every tab stays whole and readable in any language.
+    /// Up to <see cref="minTab"/> tabs share the bar and never scroll: each takes an even share, or as much as its label needs when the
+    /// shares are too narrow, and labels too long for the bar together shrink alike, as far as their least size. More tabs than that,
+    /// or labels that do not fit even at their least size, make the strip scroll, each tab at least the old rule's width; either way
+    /// every label stays whole and readable in any language.
     /// </summary>
     private void LayOutHeaders()
     {
         float width = Node.Rect.Width;
         int count = Math.Max(activeTabs.Count, 1);
-        tabWidth = activeTabs.Count > minTab ? width / minTab * 1.115f : width / count;
-        var needs = activeTabs.Select(tab => MathF.Max(tabWidth, LabelNeed(tab))).ToList();
+        bool few = activeTabs.Count <= minTab;
+        tabWidth = few ? width / count : width / minTab * 1.115f;
+        var needs = activeTabs.Select(tab => MathF.Max(tabWidth, LabelNeed(tab, 1f))).ToList();
+        float ends = 0f;
+        if (few && needs.Sum() > width + 0.5f)
+        {
+            // Tabs only as wide as their labels keep a little way from the screen's edges.
+            ends = Space.XS;
+            needs = Fitted(width - 2f * ends);
+        }
+
         float total = needs.Sum();
-        bool scrolls = total > width + 0.5f;
-        float spare = scrolls ? 0f : (width - total) / count;
+        bool scrolls = total > width - 2f * ends + 0.5f;
         if (scrolls)
-            minTabWidth = needs.DefaultIfEmpty(tabWidth).Min();
-        float ends = scrolls ? StripEnds : 0f;
+            (minTabWidth, ends) = (needs.DefaultIfEmpty(tabWidth).Min(), StripEnds);
+        float spare = scrolls ? 0f : (width - 2f * ends - total) / count;
         headerParent.Rect.Width = scrolls ? total + 2f * ends : width;
         headerParent.Get<LayoutGroup>()?.Padding = new Padding(ends, 0f);
         headerScrollRect?.Enabled = scrolls;
@@ -246,6 +256,19 @@ public sealed class TabView : Component
             activeTabs[i].UpdateWidth(needs[i] + spare);
             activeTabs[i].txtLable?.Node.Rect.Stretch(left: Space.XS, right: BadgeRoom(activeTabs[i]));
         }
+    }
+
+    /// <summary>
+    /// The widths at which the labels fill the bar, all shrunk by one factor; each label's best fit then shows it at that size. Labels
+    /// that would have to shrink past their least size keep their full widths, and the strip scrolls.
+    /// </summary>
+    private List<float> Fitted(float width)
+    {
+        float text = activeTabs.Sum(tab => tab.txtLable?.PreferredWidth ?? 0f);
+        float rooms = activeTabs.Sum(tab => LabelNeed(tab, 0f));
+        float least = activeTabs.Select(tab => tab.txtLable is { } label ? label.MinFontSize / label.FontSize : 0f).DefaultIfEmpty(1f).Max();
+        float scale = text > 0f ? (width - rooms) / text : 1f;
+        return [.. activeTabs.Select(tab => LabelNeed(tab, scale >= least ? MathF.Min(scale, 1f) : 1f))];
     }
 
     /// <summary>Where a header starts along the strip, and how wide it is.</summary>
@@ -299,9 +322,9 @@ public sealed class TabView : Component
     /// <summary>Brings a header that lies partly out of view back into it.</summary>
     private void ScrollHeaderTo(TabItem header) => BringIntoView(header, instantly: false);
 
-    /// <summary>The label's own width and room on each side, clear of the badge in the corner.</summary>
-    private static float LabelNeed(TabItem tab) =>
-        tab.txtLable is { } label ? label.PreferredWidth + LabelRoom + MathF.Max(LabelRoom, BadgeRoom(tab)) : 0f;
+    /// <summary>The label's own width at a scale of its full size, and room on each side, clear of the badge in the corner.</summary>
+    private static float LabelNeed(TabItem tab, float scale) =>
+        tab.txtLable is { } label ? label.PreferredWidth * scale + LabelRoom + MathF.Max(LabelRoom, BadgeRoom(tab)) : 0f;
 
     /// <summary>What the label leaves free at the tab's right end: the badge and a little air on each side of it.</summary>
     private static float BadgeRoom(TabItem tab) => tab.badgeWidth is { } width ? width() + 2f * Space.XS : Space.XS;

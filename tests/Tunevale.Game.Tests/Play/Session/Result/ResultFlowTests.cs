@@ -83,6 +83,34 @@ public sealed class ResultFlowTests
         }
     }
 
+    /// <summary>The main button that leads on to a newly collected song names it: a name that fits stands still in the middle.</summary>
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheForwardSongStandsStillWhenItFitsAndRunsThroughTheButtonWhenItIsLong(bool longName)
+    {
+        var game = TestGame.LaunchToHome();
+        game.JoinTest(ABName.AB_SONGFORWARD_AUG2);
+        (Profile.Level, Profile.ExpNextLevel) = (2, 10);
+        if (longName)
+        {
+            foreach (var song in ConfigManager.Instance.configSongData!.records.Where(song => song.id != 1))
+                song.songName = "A Very Long Song Name That Runs On";
+        }
+
+        var line = game.ShowResult(hits: 12, stars: 1, score: 36, songId: 1).lbSongForward;
+        game.RunFor(1);
+        float first = line.Node.ScreenArea().Center.X;
+        game.RunFor(0.5);
+        float later = line.Node.ScreenArea().Center.X;
+
+        var ticker = line.Node.Parent!.ScreenArea();
+        Assert.True(line.Node.ActiveInHierarchy);
+        Assert.Equal(longName, MathF.Abs(later - first) > 1f);
+        if (!longName)
+            Assert.Equal(ticker.Center.X, first, tolerance: 0.5f);
+    }
+
     [GameFact]
     public void TheNextButtonDoesNotLeadPastThePlayersLevel()
     {

@@ -92,7 +92,9 @@ public sealed class SectionsHomeTests
     [GameFact]
     public void AStripThatScrollsStartsWithItsFirstTabClearOfTheEdgeAndEndsWithItsLastOne()
     {
-        var game = SectionsRun.LaunchToSections();
+        // Six tabs: more than share the bar.
+        var game = SectionsRun.LaunchToSections(beforeStart: game =>
+            game.JoinTest(ABName.AB_DAILY_MIX_2, data: "SONGS;GENRE;CHART;ALBUM;DAILYMIX;FAVORITE|SONG,3"));
         var bar = SectionsRun.SongList.tabView;
         var strip = bar.headerScrollRect!;
         Assert.True(strip.Enabled);
