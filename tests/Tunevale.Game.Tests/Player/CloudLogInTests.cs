@@ -93,4 +93,27 @@ public class CloudLogInTests : IDisposable
         Assert.Equal(32, remade.Length);
         Assert.Equal(remade, GuestLogin.LoadOrMakeId(second));
     }
+
+    /// <summary>An earlier version's clear session is removed only once it is sealed: a start that cannot seal goes on as the account.</summary>
+    [GameFact]
+    public void AnEarlierClearSessionStaysWhileItCannotBeSealedAndIsSealedOnceItCan()
+    {
+        string folder = TempFolder.Create();
+        // The key's folder cannot be made while a file stands where its parent should be.
+        string blocker = Path.Combine(TempFolder.Create(), "config");
+        File.WriteAllText(blocker, "");
+        TestGame.Empty(new TestPlatform { DataFolder = folder, KeyFolder = Path.Combine(blocker, "keys") });
+        string clear = Path.Combine(folder, SocialSession.FileName);
+        File.WriteAllText(clear, """{"user":"u7","token":"r:kept-7"}""");
+        var kept = new SocialSession.Kept("u7", "r:kept-7");
+
+        Assert.Equal(kept, SocialSession.Load(folder));
+        Assert.Equal(kept, SocialSession.Load(folder));
+        Assert.True(File.Exists(clear));
+
+        File.Delete(blocker);
+        Assert.Equal(kept, SocialSession.Load(folder));
+        Assert.False(File.Exists(clear));
+        Assert.Equal(kept, SocialSession.Load(folder));
+    }
 }
