@@ -172,6 +172,9 @@ public class ServerPlayerView : IBaseMessage, IBaseRequest
 
     public int banTime { get; set; }
 
+    /// <summary>A copy of the record; every field is a value or a string.</summary>
+    public ServerPlayerView Copy() => (ServerPlayerView)MemberwiseClone();
+
     public JObject ToJsonObject()
     {
         var json = new JObject();
@@ -354,6 +357,14 @@ public class RoomServerData : IBaseMessage
     public ROOM_STATUS RoomStatus() => (ROOM_STATUS)status;
 
     public ServerPlayerView? GetPlayer(string? sid) => list_player_view?.FirstOrDefault(player => player.sid == sid);
+
+    /// <summary>A copy with its own seats, which the pushes that merge into this record leave as they were.</summary>
+    public RoomServerData Snapshot()
+    {
+        var copy = (RoomServerData)MemberwiseClone();
+        copy.list_player_view = list_player_view?.Select(player => player.Copy()).ToList();
+        return copy;
+    }
 
     public void AppendJsonObject(JObject? json)
     {
