@@ -68,6 +68,22 @@ public class CloudLogInTests : IDisposable
         Assert.True(Session.CanGetTimeServer());
     }
 
+    /// <summary>A link answered by a proxy's own error: it was taken for done, since its envelope named no code.</summary>
+    [GameFact]
+    public void AnErrorStatusWhoseAnswerNamesNoCodeFailsTheCall()
+    {
+        var game = Start();
+        peer.Connect();
+        peer.Site.Break("functions/LinkAccount", Fault.Busy);
+        ParseCloudClient.Instance.Init();
+        CloudResultData<object>? answer = null;
+        ParseCloudClient.Instance.CallCloudFunctionAsync<object>("LinkAccount", "{}").OnAnswer(ended => answer = ended);
+        game.Step(4);
+
+        Assert.Equal(1, peer.Site.Count("functions/LinkAccount"));
+        Assert.Equal((CloudCalls.UnreadableAnswer, "Too many requests"), (answer?.code, answer?.error));
+    }
+
     [GameFact]
     public void ShippedAsAGuestWithNoAddressTheGameSendsNothing()
     {
