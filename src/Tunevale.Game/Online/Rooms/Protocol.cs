@@ -80,8 +80,9 @@ public static class ProtocolJson
 {
     public static void Read(JObject json, string key, ref int field)
     {
+        // The cast, unlike Value<double>(), takes an integer too long for 64 bits as well, which the parser keeps as a big integer.
         if (json[key] is JValue { Type: JTokenType.Integer or JTokenType.Float } number)
-            field = (int)(float)number.Value<double>();
+            field = (int)(float)(double)number;
     }
 
     /// <summary>The integer under the key, or <paramref name="current"/> where there is none: for properties, which cannot be passed by reference.</summary>
@@ -94,7 +95,7 @@ public static class ProtocolJson
     public static void Read(JObject json, string key, ref float field)
     {
         if (json[key] is JValue { Type: JTokenType.Integer or JTokenType.Float } number)
-            field = (float)number.Value<double>();
+            field = (float)(double)number;
     }
 
     public static void Read(JObject json, string key, ref bool field)
