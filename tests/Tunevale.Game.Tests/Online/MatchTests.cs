@@ -72,4 +72,30 @@ public sealed class MatchTests
         Assert.Equal(coins + 200, PlayerDataService.Instance.GetCoin());
         Assert.Single(server.SentOf(RequestType.UpdateProfile));
     }
+
+    /// <summary>
+    /// A custom room plays on after its finish: a player back from his result sits down again, and the room's push with the next
+    /// round's empty scores comes while the winner still watches the win effect. The win is paid by the places of the finish.
+    /// </summary>
+    [GameFact]
+    public void ACustomRoomsWinIsPaidByItsFinishThoughTheRoomMovesOnDuringTheWinEffect()
+    {
+        var game = TestGame.LaunchToHome();
+        var (scene, server) = game.OpenMatch(TwoPlayers, ROOM_TYPE.NORMAL);
+        var match = scene.olnManager;
+        game.Push(server, """{"type":8}""");
+        game.RunUntil(() => scene.coreGamePlay.isPlaying, seconds: 10);
+        new PointerPlayer(game, scene.coreGamePlay).LetGo();
+        game.RunUntil(() => match.result.isSetup, seconds: 20);
+        int coins = PlayerDataService.Instance.GetCoin();
+        int wins = PlayerDataService.Instance.GetOnlineWin();
+
+        game.Push(server, """{"type":11,"list_player_view":[{"sid":"me","score":5000,"status":2,"rank":1},{"sid":"b","score":900,"status":2,"rank":2}]}""");
+        Assert.True(match.winEffect.ActiveSelf);
+        game.Push(server, """{"type":1,"status":0,"list_player_view":[{"sid":"me","score":0,"status":0,"rank":1},{"sid":"b","score":0,"status":0,"rank":2}]}""");
+        game.RunUntil(() => match.result.isFinishRoom, seconds: 5);
+
+        Assert.Equal((wins + 1, coins + 200), (PlayerDataService.Instance.GetOnlineWin(), PlayerDataService.Instance.GetCoin()));
+        Assert.Equal((1, 5000), (match.result.position, match.result.score));
+    }
 }

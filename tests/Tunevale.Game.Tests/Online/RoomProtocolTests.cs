@@ -36,6 +36,7 @@ public sealed class RoomProtocolTests
     [InlineData("-3.9", -3)]
     [InlineData("16777217", 16777216)]
     [InlineData("\"5\"", 0)]
+    [InlineData("123456789012345678901234567890", int.MaxValue)]
     public void IntegersPassThroughA32BitFloatAndOtherKindsAreIgnored(string value, int read)
     {
         var player = new ServerPlayerView();

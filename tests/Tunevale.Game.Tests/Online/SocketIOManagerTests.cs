@@ -40,6 +40,70 @@ public sealed class SocketIOManagerTests
         manager.Close();
         Assert.Equal("s", manager.sid);
     }
+
+    /// <summary>The player turned from one mode to the other while the first log-in was on its way.</summary>
+    [GameFact]
+    public void AnAnswerThatAClosedSocketStillGivesReachesNoOneAndLeavesTheNewSessionAlone()
+    {
+        var game = TestGame.LaunchToHome();
+        var sockets = new List<HeldAnswersSocket>();
+        SocketIOManager.ClientFactory = _ =>
+        {
+            var socket = new HeldAnswersSocket();
+            sockets.Add(socket);
+            return socket;
+        };
+        var manager = SocketIOManager.Instance!;
+        manager.Config.url = "ws://rooms.test/socket.io/";
+        var handler = new Node().Spawn().Add<ClientHandler>();
+        var answered = new List<string>();
+
+        handler.Connect(MutiplayerMode.QuickMatch);
+        handler.Login(new ServerPlayerView(), (code, _) => answered.Add("first " + code));
+        handler.Close();
+        handler.Connect(MutiplayerMode.CustomMatch);
+        handler.Login(new ServerPlayerView(), (code, _) => answered.Add("second " + code));
+        sockets[1].AnswerAll("""{"result_code":1,"sid":"new"}""");
+        sockets[0].AnswerAll("""{"result_code":1,"sid":"old"}""");
+        game.Step(2);
+
+        Assert.Equal(2, sockets.Count);
+        Assert.Equal(["second Ok"], answered);
+        Assert.Equal(("new", true), (manager.sid, manager.isLogin));
+    }
+
+    /// <summary>A socket that opens at once and holds every answer until the test gives it, as a slow server would.</summary>
+    private sealed class HeldAnswersSocket : ISocketClient
+    {
+        private readonly List<Action<JArray>> waiting = [];
+
+        public bool IsConnected { get; private set; }
+
+        public void On(string name, Action<JToken?> handler)
+        {
+        }
+
+        public void Off(string name)
+        {
+        }
+
+        public void Connect() => IsConnected = true;
+
+        public void Close() => IsConnected = false;
+
+        public void Emit(string name, JObject payload, Action<JArray>? ack = null)
+        {
+            if (ack != null)
+                waiting.Add(ack);
+        }
+
+        public void AnswerAll(string json)
+        {
+            foreach (var ack in waiting)
+                ack(new JArray(JObject.Parse(json)));
+            waiting.Clear();
+        }
+    }
 }
 
 public sealed class InternetCheckTests

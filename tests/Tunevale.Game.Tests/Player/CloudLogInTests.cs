@@ -68,6 +68,22 @@ public class CloudLogInTests : IDisposable
         Assert.True(Session.CanGetTimeServer());
     }
 
+    /// <summary>A link answered by a proxy's own error: it was taken for done, since its envelope named no code.</summary>
+    [GameFact]
+    public void AnErrorStatusWhoseAnswerNamesNoCodeFailsTheCall()
+    {
+        var game = Start();
+        peer.Connect();
+        peer.Site.Break("functions/LinkAccount", Fault.Busy);
+        ParseCloudClient.Instance.Init();
+        CloudResultData<object>? answer = null;
+        ParseCloudClient.Instance.CallCloudFunctionAsync<object>("LinkAccount", "{}").OnAnswer(ended => answer = ended);
+        game.Step(4);
+
+        Assert.Equal(1, peer.Site.Count("functions/LinkAccount"));
+        Assert.Equal((CloudCalls.UnreadableAnswer, "Too many requests"), (answer?.code, answer?.error));
+    }
+
     [GameFact]
     public void ShippedAsAGuestWithNoAddressTheGameSendsNothing()
     {
@@ -92,5 +108,28 @@ public class CloudLogInTests : IDisposable
         string remade = GuestLogin.LoadOrMakeId(second);
         Assert.Equal(32, remade.Length);
         Assert.Equal(remade, GuestLogin.LoadOrMakeId(second));
+    }
+
+    /// <summary>An earlier version's clear session is removed only once it is sealed: a start that cannot seal goes on as the account.</summary>
+    [GameFact]
+    public void AnEarlierClearSessionStaysWhileItCannotBeSealedAndIsSealedOnceItCan()
+    {
+        string folder = TempFolder.Create();
+        // The key's folder cannot be made while a file stands where its parent should be.
+        string blocker = Path.Combine(TempFolder.Create(), "config");
+        File.WriteAllText(blocker, "");
+        TestGame.Empty(new TestPlatform { DataFolder = folder, KeyFolder = Path.Combine(blocker, "keys") });
+        string clear = Path.Combine(folder, SocialSession.FileName);
+        File.WriteAllText(clear, """{"user":"u7","token":"r:kept-7"}""");
+        var kept = new SocialSession.Kept("u7", "r:kept-7");
+
+        Assert.Equal(kept, SocialSession.Load(folder));
+        Assert.Equal(kept, SocialSession.Load(folder));
+        Assert.True(File.Exists(clear));
+
+        File.Delete(blocker);
+        Assert.Equal(kept, SocialSession.Load(folder));
+        Assert.False(File.Exists(clear));
+        Assert.Equal(kept, SocialSession.Load(folder));
     }
 }

@@ -26,6 +26,9 @@ public enum Fault
     /// <summary>Answers "401 Unauthorized", as a service does to a missing or expired token.</summary>
     Unauthorized,
 
+    /// <summary>Answers "503 Service Unavailable" with a JSON line of its own, as a proxy in front of an overloaded service does.</summary>
+    Busy,
+
     /// <summary>Answers "200 OK" with random bytes.</summary>
     Garbage,
 

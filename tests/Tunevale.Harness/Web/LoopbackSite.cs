@@ -172,6 +172,7 @@ public sealed class LoopbackSite : IDisposable
     {
         Fault.ServerError => ("500 Internal Server Error", "Something broke"u8.ToArray()),
         Fault.Unauthorized => ("401 Unauthorized", """{"error":{"code":"bad_token"}}"""u8.ToArray()),
+        Fault.Busy => ("503 Service Unavailable", """{"error":"Too many requests"}"""u8.ToArray()),
         Fault.Garbage => ("200 OK", Noise()),
         Fault.Portal => ("200 OK", "<html>\n<body>Welcome, guest!\tPlease log in, then try again.</body>\n</html>"u8.ToArray()),
         Fault.Empty => ("200 OK", []),

@@ -171,14 +171,15 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
 
     /// <summary>
     /// The server has finished the room: its places are final. They are kept at once, since the panel may show and pay them only
-    /// after the win effect, and the connection may be gone by then.
+    /// after the win effect, and the connection may be gone by then. They are kept as a copy: a custom room waits for its next
+    /// round meanwhile, and its pushes, which merge into the live room, bring that round's empty scores.
     /// </summary>
     public void KeepFinishedRoom(RoomServerData room)
     {
         if (finishedRoom != null)
             return;
 
-        finishedRoom = room;
+        finishedRoom = room.Snapshot();
         finishedSid = Sid ?? "";
     }
 

@@ -80,8 +80,9 @@ public static class ProtocolJson
 {
     public static void Read(JObject json, string key, ref int field)
     {
+        // The cast, unlike Value<double>(), takes an integer too long for 64 bits as well, which the parser keeps as a big integer.
         if (json[key] is JValue { Type: JTokenType.Integer or JTokenType.Float } number)
-            field = (int)(float)number.Value<double>();
+            field = (int)(float)(double)number;
     }
 
     /// <summary>The integer under the key, or <paramref name="current"/> where there is none: for properties, which cannot be passed by reference.</summary>
@@ -94,7 +95,7 @@ public static class ProtocolJson
     public static void Read(JObject json, string key, ref float field)
     {
         if (json[key] is JValue { Type: JTokenType.Integer or JTokenType.Float } number)
-            field = (float)number.Value<double>();
+            field = (float)(double)number;
     }
 
     public static void Read(JObject json, string key, ref bool field)
@@ -171,6 +172,9 @@ public class ServerPlayerView : IBaseMessage, IBaseRequest
     public int type { get; set; }
 
     public int banTime { get; set; }
+
+    /// <summary>A copy of the record; every field is a value or a string.</summary>
+    public ServerPlayerView Copy() => (ServerPlayerView)MemberwiseClone();
 
     public JObject ToJsonObject()
     {
@@ -354,6 +358,14 @@ public class RoomServerData : IBaseMessage
     public ROOM_STATUS RoomStatus() => (ROOM_STATUS)status;
 
     public ServerPlayerView? GetPlayer(string? sid) => list_player_view?.FirstOrDefault(player => player.sid == sid);
+
+    /// <summary>A copy with its own seats, which the pushes that merge into this record leave as they were.</summary>
+    public RoomServerData Snapshot()
+    {
+        var copy = (RoomServerData)MemberwiseClone();
+        copy.list_player_view = list_player_view?.Select(player => player.Copy()).ToList();
+        return copy;
+    }
 
     public void AppendJsonObject(JObject? json)
     {

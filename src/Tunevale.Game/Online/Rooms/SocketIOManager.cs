@@ -169,8 +169,13 @@ public class SocketIOManager : Component
     {
         if (!IsConnected())
             return;
-        client!.Emit("request", json, arguments => gc.MainThread.Do(() =>
+        var current = client!;
+        current.Emit("request", json, arguments => gc.MainThread.Do(() =>
         {
+            // As with its pushes, what a closed or replaced socket still answers belongs to a session that is over: a late
+            // log-in's answer would put its old session id and log-in state on the new connection.
+            if (client != current)
+                return;
             LogV2.LogError("response : " + ProtocolJson.Redacted(arguments));
             var answer = arguments.FirstOrDefault() as JObject ?? [];
             int code = 0;

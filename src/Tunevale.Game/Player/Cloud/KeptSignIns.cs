@@ -37,13 +37,14 @@ public static class KeptSignIns
         }
     }
 
-    public static void Keep(string kind, Entry entry)
+    /// <summary>Keeps the log-in; false when it could not be sealed, as without a folder for the key.</summary>
+    public static bool Keep(string kind, Entry entry)
     {
         lock (Guard)
         {
             var all = ReadAll();
             all[kind] = entry;
-            WriteAll(all);
+            return WriteAll(all);
         }
     }
 
@@ -77,7 +78,7 @@ public static class KeptSignIns
         }
     }
 
-    private static void WriteAll(Dictionary<string, Entry> all)
+    private static bool WriteAll(Dictionary<string, Entry> all)
     {
         if (all.Count == 0)
         {
@@ -88,12 +89,13 @@ public static class KeptSignIns
             catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
             {
                 LogV2.LogWarning("The log-ins could not be forgotten: " + failure.GetType().Name);
+                return false;
             }
 
-            return;
+            return true;
         }
 
-        SealedFile.Write(PathOf(), System.Text.Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(all)), Purpose, What);
+        return SealedFile.Write(PathOf(), System.Text.Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(all)), Purpose, What);
     }
 
     private const string What = "The kept log-ins";

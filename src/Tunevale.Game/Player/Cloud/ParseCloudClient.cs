@@ -181,7 +181,16 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
         }
 
         // An error status still carries an envelope, with the back end's own code.
-        return JsonConvert.DeserializeObject<CloudResultData<T>>(request.Text, Reading) ?? throw new JsonException("The answer is empty");
+        var envelope = JsonConvert.DeserializeObject<CloudResultData<T>>(request.Text, Reading) ?? throw new JsonException("The answer is empty");
+
+        // One that names no code, as a proxy's or a balancer's answer of its own, is a failure all the same, never a success.
+        if (request.Result == WebResult.ProtocolError && envelope.code == 0)
+        {
+            envelope.code = CloudCalls.UnreadableAnswer;
+            envelope.error ??= request.Error;
+        }
+
+        return envelope;
     }
 
     /// <summary>The player's session token, logging in first when there is none; null when the log-in failed.</summary>

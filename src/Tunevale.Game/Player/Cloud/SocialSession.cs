@@ -21,35 +21,48 @@ public static class SocialSession
 
     public static Kept? Load(string dataFolder)
     {
-        TakeInClearFile(dataFolder);
+        if (TakeIn(dataFolder) is { } notSealed)
+            return notSealed;
         return KeptSignIns.Load(KeptSignIns.Cloud) is { } entry ? new Kept(entry.AccountId, entry.Token) : null;
     }
 
     /// <summary>Takes the clear file of an earlier version, if there is one, into the sealed file.</summary>
-    public static void TakeInClearFile(string dataFolder)
-    {
-        if (TakeOldFile(dataFolder) is { } old)
-            Keep(dataFolder, old.UserId, old.Token);
-    }
+    public static void TakeInClearFile(string dataFolder) => TakeIn(dataFolder);
 
     public static void Keep(string dataFolder, string userId, string token) =>
-        KeptSignIns.Keep(KeptSignIns.Cloud, new KeptSignIns.Entry(userId, token, Host.UtcNow + Lifetime));
+        KeepSealed(userId, token);
 
     public static void Forget(string dataFolder)
     {
-        TakeOldFile(dataFolder);
+        string path = Path.Combine(dataFolder, FileName);
+        if (File.Exists(path))
+            TryDelete(path);
         KeptSignIns.Forget(KeptSignIns.Cloud);
     }
 
-    private static Kept? TakeOldFile(string dataFolder)
+    private static bool KeepSealed(string userId, string token) =>
+        KeptSignIns.Keep(KeptSignIns.Cloud, new KeptSignIns.Entry(userId, token, Host.UtcNow + Lifetime));
+
+    /// <summary>
+    /// The old session when it could not be sealed: its clear file then stays, so that a start that cannot seal (no folder for
+    /// the key) goes on as the account instead of falling back to the guest. A file that cannot be read is removed.
+    /// </summary>
+    private static Kept? TakeIn(string dataFolder)
     {
         string path = Path.Combine(dataFolder, FileName);
         if (!File.Exists(path))
             return null;
+        if (ReadOld(path) is { } old && !KeepSealed(old.UserId, old.Token))
+            return old;
+        TryDelete(path);
+        return null;
+    }
+
+    private static Kept? ReadOld(string path)
+    {
         try
         {
             var saved = JObject.Parse(File.ReadAllText(path));
-            File.Delete(path);
             return saved["user"] is JValue { Type: JTokenType.String } user && saved["token"] is JValue { Type: JTokenType.String } token
                 ? new Kept(user.ToString(), token.ToString())
                 : null;
@@ -57,7 +70,6 @@ public static class SocialSession
         catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
         {
             LogV2.LogWarning("The old cloud session could not be read: " + failure.GetType().Name);
-            TryDelete(path);
             return null;
         }
     }
