@@ -40,7 +40,7 @@ internal static class OlderHomeLayout
         foreach (var section in home.listSceneSwich)
             home.AddAnimSwich(section.animSwich);
 
-        home.menu = Menu(index => home.OpenObjecScene(TabOf(index)));
+        home.menu = Menu(index => home.OpenTab(TabOf(index)));
         home.root = Box().Stretched().Named("Pages");
         return Box(Backdrop(Pictures.NightSky), shopSection.Node, songSection.Node, socialSection.Node, home.root, home.menu.Node).Stretched();
     });

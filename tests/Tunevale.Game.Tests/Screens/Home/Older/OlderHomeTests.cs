@@ -292,6 +292,31 @@ public class OldestHomeTests
         Assert.True(game.IsShowing(Scenes.MergeSceneUI_3));
     }
 
+    [GameTheory]
+    [InlineData(OlderHomeLayout.SocialButton, false)]
+    [InlineData(OlderHomeLayout.SocialButton, true)]
+    [InlineData(OlderHomeLayout.ShopButton, false)]
+    [InlineData(OlderHomeLayout.ShopButton, true)]
+    public void TheSongsOfTheBarOrTheBackKeyLeadFromTheSectionsBackToTheOldestHome(int button, bool byBackKey)
+    {
+        var game = LaunchOldestHome();
+        var tabs = game.Find<MainMenuController>().bottomTabs!.Node;
+        game.Click(tabs.Children[OlderHomeLayout.SongsButton]);
+        game.RunFor(1);
+        Assert.True(game.IsShowing(Scenes.MergeSceneUI_3));
+
+        game.Click(tabs.Children[button]);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        game.RunFor(1);
+        if (byBackKey)
+            game.TapKey(Key.Escape);
+        else
+            game.Click(MergeSceneUI.Instance!.menu.bottomTabs!.Node.Children[OlderHomeLayout.SongsButton]);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.False(game.IsShowing(Scenes.MessageBoxPopupNew));
+        Assert.True(game.Find<HomeSceneController>().Node.ActiveInHierarchy);
+    }
+
     [GameFact]
     public void ALogInWithMoreDiamondsThanTheGiftAddsNoneAndLeavesTheGiftForLater()
     {
