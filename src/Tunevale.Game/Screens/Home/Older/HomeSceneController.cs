@@ -17,6 +17,7 @@ using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Services.Permissions;
 using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Screens.Home.Older;
@@ -136,6 +137,8 @@ public sealed class HomeSceneController : StackController
         anmController?.SetTrigger("showtoright");
         Navigator.onSceneChange += OnSceneChange;
         ShouldProcessSongItemClick = true;
+        // The bar shows this home as its songs, whichever of its buttons led away from it.
+        menu.SetMenuBtn(MergeSceneType.SONGLIST);
         ShowTip();
         if (ConfigManager.Instance.configSongData != null)
         {

@@ -314,7 +314,8 @@ public class OldestHomeTests
             game.Click(MergeSceneUI.Instance!.menu.bottomTabs!.Node.Children[OlderHomeLayout.SongsButton]);
         game.RunUntil(Scenes.MergeSceneUI_3);
         Assert.False(game.IsShowing(Scenes.MessageBoxPopupNew));
-        Assert.True(game.Find<HomeSceneController>().Node.ActiveInHierarchy);
+        var home = game.Find<HomeSceneController>();
+        Assert.Equal((true, OlderHomeLayout.SongsButton), (home.Node.ActiveInHierarchy, home.menu.bottomTabs!.Index));
     }
 
     [GameFact]
