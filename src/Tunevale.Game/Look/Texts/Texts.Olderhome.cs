@@ -5,8 +5,6 @@ public static partial class Texts
     public const string OlderHomeShop = "older_home_shop";
     public const string OlderHomeDiamonds = "older_home_diamonds";
     public const string OlderHomeDiamondsHint = "older_home_diamonds_hint";
-    public const string OlderHomeThemes = "older_home_themes";
-    public const string OlderHomeThemesHint = "older_home_themes_hint";
     public const string OlderBoardInvite = "older_board_invite";
     public const string OlderBoardLevel = "older_board_level";
     public const string OlderHomeLastPlayed = "older_home_last_played";

@@ -45,6 +45,9 @@ public class SongListBarUGUI : Component
             return false;
 
         tabView.Select("SONGS");
+        // As a tap on it would: the list follows, and its bars with it, which the daily mix's picker had put away.
+        if (tabView.GetTabItemById("SONGS") is { } songs)
+            OnTabChanged(songs);
         return true;
     }
 

@@ -226,7 +226,30 @@ public sealed partial class GameInitializer
     private void Step5_11_SongSuggestionConfig()
     {
         Begin(19, nameof(Step5_11_SongSuggestionConfig));
-        ReDatabase.Instance.Init(() => Advance(Step5_13_ArtistDiscoveryConfig));
+        ReDatabase.Instance.Init(() => Advance(Step5_12_ArtistDataConfig));
+    }
+
+    /// <summary>
+    /// The genres and artists that the daily mix's picker offers. The game starts without them, with a picker that offers nothing,
+    /// rather than not at all.
+    /// </summary>
+    private void Step5_12_ArtistDataConfig()
+    {
+        Begin(20, nameof(Step5_12_ArtistDataConfig));
+        var source = new VersionedTable(Holder.configs.ConfigSelectartistURL, GameConsts.PREF_SELECT_ARTIST_FILE, file => file.ConfigSelectArtist_Version)
+        {
+            FixedName = GameConstant.FileName.SELECT_ARTIST_FILE,
+        };
+        LoadVersioned<ConfigArtistAndGenreData>(source, table =>
+        {
+            Holder.ArtistAndGenreConfigData = table;
+            Advance(Step5_13_ArtistDiscoveryConfig);
+        }, answered =>
+        {
+            LogV2.LogWarning("The daily mix's genres and artists could not be read" + (answered ? "." : ": no answer."));
+            Advance(Step5_13_ArtistDiscoveryConfig);
+            return true;
+        });
     }
 
     private void Step5_13_ArtistDiscoveryConfig()

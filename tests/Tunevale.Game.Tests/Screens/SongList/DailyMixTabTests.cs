@@ -34,4 +34,19 @@ public sealed class DailyMixTabTests
             game.RunFor(1.5);
         }
     }
+
+    [GameFact]
+    public void TheBackKeyFromTheMixPickerToTheSongsBringsTheBottomBarBack()
+    {
+        var game = SectionsRun.LaunchToSections();
+        var songs = SectionsRun.SongList;
+        var menu = SceneManager.Instance.mainMenu!;
+        songs.tabView.GetTabItemById("DAILYMIX")!.toggle!.IsOn = true;
+        game.RunFor(1.5);
+        Assert.Equal(MainMenuState.ShowTopBar, menu.currentState);
+
+        game.TapKey(Key.Escape);
+        game.RunFor(1.5);
+        Assert.Equal(("SONGS", "SONGS", MainMenuState.ShowAll), (songs.tabView.CurrentTab, songs.currentTab, menu.currentState));
+    }
 }

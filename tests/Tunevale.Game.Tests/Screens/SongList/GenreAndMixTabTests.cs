@@ -34,6 +34,22 @@ public class GenreAndMixTabTests
     }
 
     [GameFact]
+    public void TheStartReadsTheShippedGenresAndArtistsSoThatThePickerOffersThem()
+    {
+        var game = TestGame.LaunchToHome();
+        var table = Config.ArtistAndGenreConfigData;
+        Assert.NotNull(table);
+        Assert.True(table.ListGenreItem.Count > 0 && table.ListArtistItem.Count > 0);
+
+        var tab = game.Show(DailyMixLayouts.Tab());
+        tab.Init();
+        game.Step();
+        Assert.NotNull(tab.ArtistList.genres.grid.CellAt(0));
+        Assert.Contains(table.ListGenreItem.Values.First().ArtistName,
+            tab.ArtistList.genres.grid.Node.GetAllInChildren<ArtistSelectItem>().Select(cell => cell.ArtistName.Value));
+    }
+
+    [GameFact]
     public void ThePickerGoesOnOnlyWithEnoughPicksAndReportsThemInTableOrder()
     {
         var game = TestGame.LaunchToHome();

@@ -17,13 +17,15 @@ using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Services.Permissions;
 using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Screens.Home.Older;
 
 /// <summary>
 /// The oldest home: a table of the hot songs and then the new ones, the last-played card, the friends' leaderboard, the log-in and
-/// invite entries, the online entry, tips, the cross-promotion entry, a diamond video and native ad slots. Songs start from here.
+/// invite entries, the online entry, tips, the cross-promotion entry, a diamond video and native ad slots. Songs start from here, and
+/// a row's ranking button opens the song's ranking.
 /// </summary>
 public sealed class HomeSceneController : StackController
 {
@@ -128,12 +130,15 @@ public sealed class HomeSceneController : StackController
         subscriptions.Add(OnLoggedinStatusChanged, MessageBusType.LogedintoServer);
         subscriptions.Add(MessageBusType.NativeAdItemLoaded, OnNativeAdItemLoaded);
         subscriptions.Add(MessageBusType.NativeAdItemFailedToLoad, OnNativeAdItemFailedToLoad);
+        subscriptions.Add(MessageBusType.LevelRankingClick, OpenLevelRanking);
         base.OnEnable();
         // The way home from a play covers the screen and leaves the cover to the screen that arrives, as every home does.
         SmoothSwichScene.Instance.OrNull()?.Show(false, 0.5f);
         anmController?.SetTrigger("showtoright");
         Navigator.onSceneChange += OnSceneChange;
         ShouldProcessSongItemClick = true;
+        // The bar shows this home as its songs, whichever of its buttons led away from it.
+        menu.SetMenuBtn(MergeSceneType.SONGLIST);
         ShowTip();
         if (ConfigManager.Instance.configSongData != null)
         {
@@ -316,6 +321,13 @@ public sealed class HomeSceneController : StackController
             return;
         slot.SetActive(shown);
         slot.SiblingIndex = AdSlotPlace;
+    }
+
+    /// <summary>A row's ranking button: the song's ranking rises over this home, which the page's way back returns to.</summary>
+    private void OpenLevelRanking(Message message)
+    {
+        if (message.data is ConfigSongDataItem song)
+            Navigator.OpenPopup(Scenes.LevelRanking, song);
     }
 
     private void OnSceneChange(Scenes next) => anmController?.SetTrigger("hidetoleft");

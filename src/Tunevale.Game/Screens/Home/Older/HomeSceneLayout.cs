@@ -16,8 +16,12 @@ internal static class HomeSceneLayout
 
     public static Node Home(string sceneName) => StackScene<HomeSceneController>(sceneName, home =>
     {
+        // This home is the songs of its bar; the other buttons open the older home's sections.
         home.menu = OlderHomeLayout.Menu(button =>
-            SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, OlderHomeLayout.TabOf(button)));
+        {
+            if (button != OlderHomeLayout.SongsButton)
+                SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, OlderHomeLayout.TabOf(button));
+        });
         home.itemLastPlay = LastPlay(home);
         home.leaderBoardHome = LeaderBoardCardLayouts.OlderCard();
         // Both rows come from the older song list's row; the plain one is the same row outside the filtered list.

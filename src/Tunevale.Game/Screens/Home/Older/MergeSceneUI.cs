@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
@@ -293,7 +294,7 @@ public sealed partial class MergeSceneUI : StackController
         // The shop tab leaves for the song list even while a slide runs.
         if (currenTab == MergeSceneType.SHOP)
         {
-            OpenObjecScene(MergeSceneType.SONGLIST);
+            OpenTab(MergeSceneType.SONGLIST);
             return;
         }
 
@@ -303,11 +304,15 @@ public sealed partial class MergeSceneUI : StackController
         switch (currenTab, curent)
         {
             case (MergeSceneType.SONGLIST, MergeSceneType.SONGLIST):
-                if (slview?.SetDefaultTab() != true)
+                if (slview?.SetDefaultTab() == true)
+                    break;
+                if (Settings.Current.IsOldestHome)
+                    Navigator.OpenScene(Scenes.MergeSceneUI_3);
+                else
                     Navigator.QuitGame();
                 break;
             case (MergeSceneType.SOCIAL, MergeSceneType.SOCIAL):
-                OpenObjecScene(GetBackScene());
+                OpenTab(GetBackScene());
                 break;
             case (MergeSceneType.SONGLIST or MergeSceneType.SOCIAL, MergeSceneType.SETTING):
                 SettingBack();
@@ -325,6 +330,18 @@ public sealed partial class MergeSceneUI : StackController
                 OnlineMenuBack();
                 break;
         }
+    }
+
+    /// <summary>
+    /// A tab of the bottom bar, or the one that the back key leaves for. Beside the oldest home, whose bar shows it as the songs, the
+    /// songs lead back to it; the song list of these sections stays for the ways in that ask for it.
+    /// </summary>
+    public void OpenTab(MergeSceneType tab)
+    {
+        if (tab == MergeSceneType.SONGLIST && Settings.Current.IsOldestHome)
+            Navigator.OpenScene(Scenes.MergeSceneUI_3);
+        else
+            OpenObjecScene(tab);
     }
 
     /// <summary>Shows or hides the home's own bars.</summary>

@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Player.Economy.Purchased;
 using Tunevale.Game.Player.Service;
+using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Ranking.Challenges;
 using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Options;
@@ -39,7 +40,7 @@ internal static class OlderHomeLayout
         foreach (var section in home.listSceneSwich)
             home.AddAnimSwich(section.animSwich);
 
-        home.menu = Menu(index => home.OpenObjecScene(TabOf(index)));
+        home.menu = Menu(index => home.OpenTab(TabOf(index)));
         home.root = Box().Stretched().Named("Pages");
         return Box(Backdrop(Pictures.NightSky), shopSection.Node, songSection.Node, socialSection.Node, home.root, home.menu.Node).Stretched();
     });
@@ -66,9 +67,9 @@ internal static class OlderHomeLayout
 
     public static MainMenuController Menu(Action<int> onTab) => Part<MainMenuController>(menu =>
     {
-        var coins = BalancePill(Icons.Coin, menu.lbCoin = Label(), () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup)).Wide(BalanceWidth).Padded(10f, 0f)
+        var coins = BalancePill(Icons.Coin, menu.lbCoin = Label(), () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup, ShopItemType.Coin)).Wide(BalanceWidth).Padded(10f, 0f)
             .Holding(menu.lblcoinAnim = Heading().Tinted(Palette.Gold).At(Anchor.Center, 0f, -48f).Hidden());
-        var diamonds = BalancePill(Icons.Diamond, menu.lbDiamond = Label(), () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup))
+        var diamonds = BalancePill(Icons.Diamond, menu.lbDiamond = Label(), () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup, ShopItemType.Diamond))
             .Wide(BalanceWidth).Padded(10f, 0f);
         var lives = BalancePill(Icons.Life, menu.lbLife2 = Label()).Wide(112f)
             .Holding(menu.goLifeCountdown2 = (menu.lbLifeCountdown2 = Caption()).At(Anchor.Center, 0f, -42f).Node);
@@ -112,11 +113,10 @@ internal static class OlderHomeLayout
     private static Animator Pulse(Node icon, string name) =>
         icon.Add<Animator>().Add(new Clip(name).Scale(icon, (0f, 1f), (0.15f, 1.4f, Ease.OutQuad), (0.5f, 1f, Ease.OutBack)));
 
+    /// <summary>The shop tab's other panel: the way to the shop's diamonds. Themes are taken before a play, not bought here.</summary>
     private static Node ShopItems() => Column(Space.M,
         SocialTabLayout.Entry(MaterialIconKind.DiamondStone, Palette.Sky, Texts.OlderHomeDiamonds, Texts.OlderHomeDiamondsHint,
-            () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup), "Diamonds"),
-        SocialTabLayout.Entry(MaterialIconKind.Palette, Palette.Violet, Texts.OlderHomeThemes, Texts.OlderHomeThemesHint,
-            () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup), "Themes"));
+            () => SceneManager.Instance.OpenPopup(Scenes.ShopPopup, ShopItemType.Diamond), "Diamonds"));
 
     /// <summary>The older social panel: a column of entries in its fitted scroll panel.</summary>
     private static MergeScene_Aug2_Op_3_4 SocialPanel(out OnoffProfilerForOP3 profilePanel)

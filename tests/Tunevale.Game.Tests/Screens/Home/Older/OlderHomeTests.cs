@@ -174,6 +174,36 @@ public class OlderHomeTests
         Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
     }
 
+    [GameFact]
+    public void TheBarsCoinsAndDiamondsAndTheShopTabsDiamondsOpenTheShopOnWhatTheyName()
+    {
+        var game = LaunchOlderHome();
+        var menu = game.Find<MainMenuController>();
+        var home = game.Find<MergeSceneUI>();
+        Node ShopTabDiamonds()
+        {
+            home.OpenObjecScene(MergeSceneType.SHOP, Tunevale.Game.Player.Economy.Purchased.ShopTabController.ItemsTab);
+            game.RunFor(1);
+            static IEnumerable<Node> Tree(Node node) => node.Children.SelectMany(Tree).Prepend(node);
+            return Tree(home.GetTabByType(MergeSceneType.SHOP)!.Node).Single(node => node.Name == "Diamonds");
+        }
+
+        // The shop's currencies panel holds the diamonds at its top (1) and the coins below them (0).
+        (Func<Node> Door, float Scroll)[] doors = [(() => menu.lbCoin.Node.Parent!, 0f), (() => menu.lbDiamond.Node.Parent!, 1f), (ShopTabDiamonds, 1f)];
+        foreach (var (door, scroll) in doors)
+        {
+            game.Click(door());
+            game.RunUntil(Scenes.ShopPopup);
+            game.RunFor(1);
+            var shop = game.Find<Tunevale.Game.Player.Shop.ShopPopup>();
+            var currencies = shop.tabs[(int)Tunevale.Game.Player.Shop.TabShopType.Currencies - 1].scroll;
+            Assert.Equal((Tunevale.Game.Player.Shop.TabShopType.Currencies, scroll), (shop.CurTabShopType, MathF.Round(currencies.VerticalNormalizedPosition)));
+            game.TapKey(Key.Escape);
+            game.RunFor(1);
+            Assert.False(game.IsShowing(Scenes.ShopPopup));
+        }
+    }
+
     [Theory]
     [InlineData(1080f, 1920f, 114f, 906f)]
     [InlineData(1080f, 1440f, 260f, 610f)]
@@ -245,6 +275,47 @@ public class OldestHomeTests
         SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
         game.RunUntil(Scenes.MergeSceneUI_3);
         Assert.True(game.Find<HomeSceneController>().ShouldProcessSongItemClick);
+    }
+
+    [GameFact]
+    public void ARowsRankingButtonRaisesTheSongsRankingAndItsBackKeyComesBackToTheOldestHome()
+    {
+        var game = LaunchOldestHome();
+        var row = game.Find<HomeSceneController>().listHotSongItems[0];
+        Assert.True(row.levelRankingBG.ActiveInHierarchy);
+        row.ShowLevelRanking();
+        game.RunUntil(Scenes.LevelRanking);
+        Assert.Equal(row.Model!.id, game.Find<Tunevale.Game.Ranking.Levels.LevelRankingPopUp>().controller.currSongModel!.id);
+
+        game.TapKey(Key.Escape);
+        game.RunUntil(() => !game.IsShowing(Scenes.LevelRanking));
+        Assert.True(game.IsShowing(Scenes.MergeSceneUI_3));
+    }
+
+    [GameTheory]
+    [InlineData(OlderHomeLayout.SocialButton, false)]
+    [InlineData(OlderHomeLayout.SocialButton, true)]
+    [InlineData(OlderHomeLayout.ShopButton, false)]
+    [InlineData(OlderHomeLayout.ShopButton, true)]
+    public void TheSongsOfTheBarOrTheBackKeyLeadFromTheSectionsBackToTheOldestHome(int button, bool byBackKey)
+    {
+        var game = LaunchOldestHome();
+        var tabs = game.Find<MainMenuController>().bottomTabs!.Node;
+        game.Click(tabs.Children[OlderHomeLayout.SongsButton]);
+        game.RunFor(1);
+        Assert.True(game.IsShowing(Scenes.MergeSceneUI_3));
+
+        game.Click(tabs.Children[button]);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        game.RunFor(1);
+        if (byBackKey)
+            game.TapKey(Key.Escape);
+        else
+            game.Click(MergeSceneUI.Instance!.menu.bottomTabs!.Node.Children[OlderHomeLayout.SongsButton]);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        Assert.False(game.IsShowing(Scenes.MessageBoxPopupNew));
+        var home = game.Find<HomeSceneController>();
+        Assert.Equal((true, OlderHomeLayout.SongsButton), (home.Node.ActiveInHierarchy, home.menu.bottomTabs!.Index));
     }
 
     [GameFact]
