@@ -33,17 +33,23 @@ internal static class LocalSite
     private static byte[] ReadCapped(string path)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var body = new MemoryStream();
+
+        // A file that tells its length is read into one array of that size, rather than through a doubling buffer and a copy: a song
+        // took 4 MB of large arrays that only the next full collection gave back. A device or a pipe tells none, and grows as it is read.
+        long told = file.CanSeek ? file.Length : 0;
+        using var body = new MemoryStream(told <= MaxFileBytes ? (int)told : throw TooLarge(path));
         byte[] chunk = new byte[ChunkBytes];
         while (file.Read(chunk) is > 0 and var count)
         {
             if (body.Length + count > MaxFileBytes)
-                throw new IOException($"{path} holds more than the {MaxFileBytes >> 20} MB that a request may read");
+                throw TooLarge(path);
             body.Write(chunk, 0, count);
         }
 
-        return body.ToArray();
+        return body.Length == body.Capacity ? body.GetBuffer() : body.ToArray();
     }
+
+    private static IOException TooLarge(string path) => new($"{path} holds more than the {MaxFileBytes >> 20} MB that a request may read");
 
     private static string? FilePath(Uri address)
     {

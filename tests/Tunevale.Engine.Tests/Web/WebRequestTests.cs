@@ -10,9 +10,12 @@ public sealed class WebRequestTests
         AtomicFile.Write(Path.Combine(content, "site/songs/a b.txt"), "shipped");
         AtomicFile.Write(Path.Combine(content, "secret.txt"), "secret");
         AtomicFile.Write(oddFile, "on disk");
+        byte[] large = [.. Enumerable.Range(0, 150_000).Select(i => (byte)(i * 7))];
+        AtomicFile.Write(Path.Combine(content, "site/large.bin"), large);
         var game = TestGame.Empty(new TestPlatform { ContentFolder = content });
 
         WebRequest shipped = WebRequest.Get("app://content/songs/a%20b.txt?v=3").Send();
+        WebRequest shippedLarge = WebRequest.Get("app://content/large.bin").Send();
         WebRequest[] files = [WebRequest.Get("file://" + oddFile).Send(), WebRequest.Get(new Uri(oddFile).AbsoluteUri).Send()];
         string[] outside = ["../secret.txt", "%2e%2e%2fsecret.txt", "..%5csecret.txt", "/" + content + "/secret.txt", "songs", "%00"];
         WebRequest[] refused = [.. outside.Select(path => WebRequest.Get("app://content/" + path).Send())];
@@ -20,6 +23,7 @@ public sealed class WebRequestTests
         game.Step();
 
         Assert.Equal((WebResult.Success, "shipped"), (shipped.Result, shipped.Text));
+        Assert.Equal(large, shippedLarge.Bytes);
         Assert.All(files, file => Assert.Equal("on disk", file.Text));
         Assert.All(
             refused, request => Assert.Equal((WebResult.ProtocolError, 404, ""), (request.Result, request.StatusCode, request.Text)));

@@ -8,10 +8,17 @@ namespace Tunevale.Engine.Drawing.Sprites;
 /// </summary>
 internal static class PixelKeeper
 {
-    public const long DecodedBudgetBytes = 16 << 20;
+    /// <summary>
+    /// Two screens of pixels at the display's resolution: some sixty covers of a list's size, enough for the list that is come back to.
+    /// A fixed 16 MB let every song played leave its covers behind, about a third of a megabyte, and the memory climbed for fifty songs.
+    /// </summary>
+    private const float DecodedBudgetScreens = 2f;
 
     /// <summary>A picture that was not drawn in this many frames is not on the screen.</summary>
     public const int GraceFrames = 3;
+
+    public static long DecodedBudgetBytes =>
+        (long)(DecodedBudgetScreens * Display.Width * Display.Height * Renderer.ArtScale * Renderer.ArtScale * sizeof(uint));
 
     private static readonly Lock Gate = new();
     private static HashSet<Texture> Watched => ThisRun.Watched;
