@@ -226,7 +226,18 @@ public sealed partial class GameInitializer
     private void Step5_11_SongSuggestionConfig()
     {
         Begin(19, nameof(Step5_11_SongSuggestionConfig));
-        ReDatabase.Instance.Init(() => Advance(Step5_13_ArtistDiscoveryConfig));
+        ReDatabase.Instance.Init(() => Advance(Step5_12_ArtistDataConfig));
+    }
+
+    /// <summary>The genres and artists that the daily-mix tab offers a player to pick from.</summary>
+    private void Step5_12_ArtistDataConfig()
+    {
+        Begin(20, nameof(Step5_12_ArtistDataConfig));
+        var source = new VersionedTable(Holder.configs.ConfigSelectartistURL, GameConsts.PREF_SELECT_ARTIST_FILE, file => file.ConfigSelectArtist_Version)
+        {
+            FixedName = GameConstant.FileName.SELECT_ARTIST_FILE,
+        };
+        LoadThenAdvance<ConfigArtistAndGenreData>(source, table => Holder.ArtistAndGenreConfigData = table, Step5_13_ArtistDiscoveryConfig);
     }
 
     private void Step5_13_ArtistDiscoveryConfig()
