@@ -53,6 +53,7 @@ public class DeferredTablesTests
 
         Assert.NotEqual(Config.versionsData.ConfigArtistDiscovery_Version, Preferences.GetInt(GameConsts.PREF_ARTIST_DISCOVEY_VERSION));
         Assert.NotEmpty(Config.ConfigOnlineSong!);
+        Assert.NotEmpty(Config.ArtistAndGenreConfigData!.ListGenreItem);
         Assert.Null(StoredCopy.Read(StoredCopy.GetLocalFileName(TableAddresses.OnlineSongs, version)));
     }
 

@@ -304,6 +304,13 @@ public sealed class BattleRankingTests
         Assert.NotNull(tutorial.fbLoginBtn);
         Assert.True(tutorial.fbLoginBtn.Node.IsWithin(tutorial.copy1!));
 
+        // The button stands clear of the line above it and of the copy's edge below it.
+        const float clear = 8f;
+        var button = tutorial.fbLoginBtn.Node.Rect.WorldArea;
+        var line = tutorial.copy1!.GetAllInChildren<Text>().First(text => !text.Node.IsWithin(tutorial.fbLoginBtn.Node)).Node.Parent!.Rect.WorldArea;
+        Assert.InRange(line.Bottom - button.Top, clear, float.MaxValue);
+        Assert.InRange(button.Bottom - tutorial.copy1.Rect.WorldArea.Bottom, clear, float.MaxValue);
+
         // Elsewhere: the row's trophy card at its left end, which is the copy's own.
         var card = tutorial.copy1!.GetInChildren<Image>()!.Node;
         if (onTheButton)

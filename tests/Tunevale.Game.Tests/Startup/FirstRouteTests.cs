@@ -40,7 +40,7 @@ public class FirstRouteTests
         [
             holder.configSongData, holder.configUserLevel, holder.configDailyQuest, holder.Config_Gacha, holder.Config_Level_Reward,
             holder.Config_daily_reward, holder.configSongPack, holder.ConfigSpecialSong, holder.ConfigGenreSong, holder.ConfigOnlineSong,
-            holder.configArtistDiscovery,
+            holder.configArtistDiscovery, holder.ArtistAndGenreConfigData,
         ];
         Assert.All(tables, table => Assert.False(table?.isEmpty ?? true));
         Assert.Equal("Spanish", Localization.language);

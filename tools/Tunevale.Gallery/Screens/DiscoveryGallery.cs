@@ -1,5 +1,4 @@
 using Corvane.Utils;
-using Tunevale.Game.Catalogue.Artists;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Languages;
@@ -105,9 +104,6 @@ internal static class DiscoveryGallery
     [Gallery("daily-mix/pick-artists", 3, true)]
     private static void Picker(TestGame game, int picks, bool turnsPage)
     {
-        var choices = new ConfigArtistAndGenreData();
-        choices.LoadFromString(File.ReadAllText(Path.Combine(game.Platform.ContentFolder, "site", "tables", "select_artists.txt")));
-        ConfigManager.Instance.ArtistAndGenreConfigData = choices;
         var rules = ConfigManager.Instance.configsFrb.sr_config;
         (rules.minGenreSelect, rules.minArtistSelect) = (2, 3);
         var tab = SongListGallery.Show(DailyMixLayouts.Tab());

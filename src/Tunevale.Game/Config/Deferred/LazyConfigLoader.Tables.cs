@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Artists;
 using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Catalogue.Recommender;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Catalogue.Special;
 using Tunevale.Game.Config.AbTests;
@@ -56,6 +57,12 @@ public sealed partial class LazyConfigLoader
                 LogV2.Log(LogV2Type.LOG_CONFIG, "OnlineSong url is NULL! ----> SKIP to Step6");
                 Holder.ConfigOnlineSong = new ConfigSongData();
             },
+        },
+        new("Step5_12_ArtistDataConfig", Holder.configs.ConfigSelectartistURL, versions => versions.ConfigSelectArtist_Version,
+            Rows<ConfigArtistAndGenreData>(table => Holder.ArtistAndGenreConfigData = table))
+        {
+            FixedName = GameConstant.FileName.SELECT_ARTIST_FILE,
+            VersionKey = GameConsts.PREF_SELECT_ARTIST_FILE,
         },
         new("Step5_13_ArtistDiscoveryConfig", Holder.configs.ConfigArtistDiscoveryURL, versions => versions.ConfigArtistDiscovery_Version,
             Rows<ConfigArtistDiscovery>(table => Holder.configArtistDiscovery = table))

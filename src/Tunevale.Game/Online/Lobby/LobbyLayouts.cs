@@ -186,8 +186,10 @@ public static class LobbyLayouts
         cell.titleText = Heading().Styled(text => text.RichText = false);
         cell.authorText = Caption().Styled(text => text.RichText = false);
         cell.diffTxt = Label(null, TypeSize.Caption, FontWeight.Bold).Tinted(Palette.Gold);
-        cell.tossMsg = Row(Label(Texts.SongChoiceNotForRoom, TypeSize.Caption).Tinted(Palette.Night).Wrapped())
-            .Padded(14f, 8f).OnSurface(Palette.Rose, Shape.Round).At(Anchor.Center).With<CanvasGroup>(group => group.BlocksRaycasts = false);
+        // The refusal covers the whole card it answers, so no part of it lies over the song's title.
+        cell.tossMsg = Row(Label(Texts.SongChoiceNotForRoom, TypeSize.Body, FontWeight.Bold).Tinted(Palette.Night).Wrapped().Centered().Flex())
+            .Padded(Space.Margin, 8f).OnSurface(Palette.Rose).High(128f).Docked(Anchor.Center, 0f, Space.Margin)
+            .With<CanvasGroup>(group => group.BlocksRaycasts = false);
         var row = Row(18f, Box(Plate(Palette.Line, 16f).Stretched(), cell.cover.Stretched()).Sized(100f),
                 Column(Space.XS, cell.titleText, cell.authorText, cell.diffTxt).Flex(),
                 MainButton(Texts.SongPlay, cell.OnSelectBtnClicked).Small().Wide(140f))

@@ -229,10 +229,7 @@ public sealed partial class GameInitializer
         ReDatabase.Instance.Init(() => Advance(Step5_12_ArtistDataConfig));
     }
 
-    /// <summary>
-    /// The genres and artists that the daily mix's picker offers. The game starts without them, with a picker that offers nothing,
-    /// rather than not at all.
-    /// </summary>
+    /// <summary>The genres and artists that the daily-mix tab offers a player to pick from.</summary>
     private void Step5_12_ArtistDataConfig()
     {
         Begin(20, nameof(Step5_12_ArtistDataConfig));
@@ -240,16 +237,7 @@ public sealed partial class GameInitializer
         {
             FixedName = GameConstant.FileName.SELECT_ARTIST_FILE,
         };
-        LoadVersioned<ConfigArtistAndGenreData>(source, table =>
-        {
-            Holder.ArtistAndGenreConfigData = table;
-            Advance(Step5_13_ArtistDiscoveryConfig);
-        }, answered =>
-        {
-            LogV2.LogWarning("The daily mix's genres and artists could not be read" + (answered ? "." : ": no answer."));
-            Advance(Step5_13_ArtistDiscoveryConfig);
-            return true;
-        });
+        LoadThenAdvance<ConfigArtistAndGenreData>(source, table => Holder.ArtistAndGenreConfigData = table, Step5_13_ArtistDiscoveryConfig);
     }
 
     private void Step5_13_ArtistDiscoveryConfig()

@@ -26,11 +26,18 @@ public sealed class DailyMixTabTests
         songs.tabView.GetTabItemById("DAILYMIX")!.toggle!.IsOn = true;
         game.RunFor(1.5);
         Assert.Equal("DAILYMIX", songs.currentTab);
-        Assert.True(songs.GetCanvas("DAILYMIX")!.GetInChildren<ArtistScrollView>(includeInactive: true)!.Node.ActiveInHierarchy);
+        var tab = songs.GetCanvas("DAILYMIX")!.GetInChildren<ArtistScrollView>(includeInactive: true)!;
+        Assert.True(tab.Node.ActiveInHierarchy);
 
-        void Tap(MergeSceneType tab)
+        // Start-up brought the genres and artists to pick from.
+        Assert.True(tab.ArtistList.Node.ActiveInHierarchy);
+        Assert.False(tab.LoadingCanvas.Node.ActiveSelf);
+        Assert.NotEqual(0, tab.ArtistList.genres.grid.Count);
+        Assert.NotEqual(0, tab.ArtistList.artists.grid.Count);
+
+        void Tap(MergeSceneType section)
         {
-            game.Click(SceneLoader.FindAll<MenuBtnControll>().Single(button => button.type == tab));
+            game.Click(SceneLoader.FindAll<MenuBtnControll>().Single(button => button.type == section));
             game.RunFor(1.5);
         }
     }
@@ -48,5 +55,27 @@ public sealed class DailyMixTabTests
         game.TapKey(Key.Escape);
         game.RunFor(1.5);
         Assert.Equal(("SONGS", "SONGS", MainMenuState.ShowAll), (songs.tabView.CurrentTab, songs.currentTab, menu.currentState));
+    }
+
+    [GameFact]
+    public void ATabOpenedBeforeTheChoicesAreInWaitsAndThenOffersThem()
+    {
+        var game = SectionsRun.LaunchToSections();
+        var choices = ConfigManager.Instance.ArtistAndGenreConfigData;
+        ConfigManager.Instance.ArtistAndGenreConfigData = null;
+        var songs = SectionsRun.SongList;
+        songs.SetActiveTab("DAILYMIX");
+        game.RunFor(1.5);
+        var tab = songs.GetCanvas("DAILYMIX")!.GetInChildren<ArtistScrollView>(includeInactive: true)!;
+        tab.Init();
+        game.RunFor(0.5);
+        Assert.True(tab.LoadingCanvas.Node.ActiveSelf);
+        Assert.False(tab.ArtistList.Node.ActiveSelf);
+
+        ConfigManager.Instance.ArtistAndGenreConfigData = choices;
+        game.RunFor(0.5);
+        Assert.False(tab.LoadingCanvas.Node.ActiveSelf);
+        Assert.True(tab.ArtistList.Node.ActiveSelf);
+        Assert.NotEqual(0, tab.ArtistList.genres.grid.Count);
     }
 }

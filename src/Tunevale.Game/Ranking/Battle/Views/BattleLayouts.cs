@@ -219,6 +219,12 @@ internal static class BattleLayouts
     /// <summary>The name of the log-in button inside the tutorial's copy of a guest's result row.</summary>
     internal const string CopiedLogIn = "LogIn";
 
+    /// <summary>
+    /// The least height of a copy that carries the log-in beneath its line: the line, a gap, the button, and a gap above and below,
+    /// so that the button does not crowd the line or the copy's edge.
+    /// </summary>
+    internal const float CopyWithLogInHeight = 40f + SmallButtonHeight + 3f * Space.S;
+
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.BattleRankingTutorial)]
     private static Node Tutorial() => View<BattleRankingTutorial>(tutorial =>
     {
@@ -239,7 +245,7 @@ internal static class BattleLayouts
             logIn.Label.Value = action;
             logIn.SetActive(action.Length > 0);
             var copy = Box(Plate(Palette.Action, 24f).Rimmed().Stretched(), Picture().Tinted(Color.White.WithAlpha(0f)).Sized(44f).At(Anchor.Left, Space.S),
-                    Column(2f, Row(Space.XS, icon, label).Justified(Align.Center).Aligned(Align.Center), logIn)
+                    Column(Space.S, Row(Space.XS, icon, label).Justified(Align.Center).Aligned(Align.Center), logIn)
                         .Aligned(Align.Center).Justified(Align.Center).Stretched())
                 .OnTap(onTap).Named("Copy");
             copy.SetParent(tutorial.parent);

@@ -42,7 +42,7 @@ public sealed class BattleRankingTutorial : SVView
     public Text congratTxt = null!;
     public Node gotObj = null!;
 
-    /// <summary>Makes the copy laid over a source: the same size, a tap that reaches <paramref name="onTap"/>.</summary>
+    /// <summary>Makes the copy laid over a source: the same size, a tap that reaches <paramref name="onTap"/>. A guest's row stands a little taller.</summary>
     public Func<RectTransform, Action, Node> makeCopy = null!;
 
     public bool okToClose;
@@ -249,6 +249,9 @@ public sealed class BattleRankingTutorial : SVView
         // The second step's copies stand a little inside their sources.
         var scale = step == 1 ? scaleV * 0.91f : scaleV;
         LayOver(copy1, source1);
+        // A guest's row carries its log-in beneath the line, which needs a little more height than the row itself has.
+        if (fbLoginBtn != null && fbLoginBtn.Node.ActiveSelf)
+            copy1.Rect.Size = copy1.Rect.Size with { Y = MathF.Max(copy1.Rect.Size.Y, BattleLayouts.CopyWithLogInHeight) };
         copy1.LocalScale = scale;
         copy1.SetActive(true);
         if (copy2 != null && source2 != null)

@@ -24,7 +24,12 @@ public sealed class ArtistScrollView : Component
         NO_DEFINE,
     }
 
+    private bool isWaitingForChoices;
+
     private static bool HasPicked => ConfigManager.Instance.isFinishSelectedGenreArtist;
+
+    // The table of genres and artists comes with the tables that load after the first song, so a tab opened early waits for it.
+    private static bool HasChoices => ConfigManager.Instance.ArtistAndGenreConfigData != null;
 
     public void Init() => Show(PlaylistType.None);
 
@@ -51,14 +56,21 @@ public sealed class ArtistScrollView : Component
 
     protected override void OnDisable() => subscriptions.Clear();
 
+    protected override void OnUpdate()
+    {
+        if (isWaitingForChoices && HasChoices)
+            Show(PlaylistType.None);
+    }
+
     private void Show(PlaylistType mix)
     {
-        LoadingCanvas.SetActive(false);
-        ArtistList.SetActive(!HasPicked);
+        isWaitingForChoices = !HasPicked && !HasChoices;
+        LoadingCanvas.SetActive(isWaitingForChoices);
+        ArtistList.SetActive(!HasPicked && !isWaitingForChoices);
         SongListController.SetActive(HasPicked);
         if (HasPicked)
             SongListController.InitSonglist(mix);
-        else
+        else if (!isWaitingForChoices)
             ArtistList.InitData();
     }
 }
