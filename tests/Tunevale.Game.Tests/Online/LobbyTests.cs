@@ -37,7 +37,6 @@ public sealed class LobbyTests
         Assert.True(lobby.IsPlay);
         Assert.False(lobby.backNoMaking.ActiveSelf);
         Assert.Equal(Localization.Get(Texts.PlayersFound), lobby.lbCountDownTour.Value);
-        Assert.Equal(Localization.Get(Texts.PlayersFound), lobby.lbFound.Value);
         game.RunUntil(() => SceneManager.Instance.CurrentScene == Scenes.GamePlayOnline, seconds: 5);
     }
 
@@ -68,9 +67,13 @@ public sealed class LobbyTests
         socket.Push(Room(2, [Me], type: 4));
         game.Step(2);
 
-        Assert.Equal(Localization.Get(Texts.PlayingSolo), lobby.lbCountDownTour.Value);
-        Assert.Equal(Localization.Get(Texts.PlayingSolo), lobby.lbFound.Value);
-        Assert.NotEqual(Texts.PlayingSolo, lobby.lbFound.Value);
+        // The sentence shows once, with the start's mark, and the search's line is gone from behind it.
+        string solo = Localization.Get(Texts.PlayingSolo);
+        Assert.NotEqual(Texts.PlayingSolo, solo);
+        var shown = lobby.Node.Parent!.GetAllInChildren<Text>().Where(text => text.Node.ActiveInHierarchy && text.Value.Length > 0).Select(text => text.Value).ToList();
+        Assert.Single(shown, solo);
+        Assert.DoesNotContain(Localization.Get(Texts.LookingForPlayers), shown);
+        Assert.True(lobby.animation_starting_making.ActiveInHierarchy);
     }
 
     [GameFact]

@@ -1,4 +1,6 @@
 using Mutiplayer;
+using Tunevale.Game.Online.Board;
+using Tunevale.Game.Online.Lobby;
 using Tunevale.Game.Online.Result;
 
 namespace Tunevale.Game.Tests.Online;
@@ -39,5 +41,30 @@ public sealed class ResultRowTests
         Assert.DoesNotContain("VIP", line, StringComparison.Ordinal);
         Assert.Equal(row.loginObj.GetInChildren<Button>()!.Node.GetAllInChildren<Text>()[0].Value, action);
         Assert.NotEmpty(action);
+    }
+
+    /// <summary>Each row of a room that wears the rank shield: its text for a player with no rank and for one with a rank.</summary>
+    [GameTheory]
+    [InlineData(0, "-")]
+    [InlineData(-1, "-")]
+    [InlineData(37, "37")]
+    public void EveryRankShieldShowsADashForAPlayerWithoutARank(int battleRank, string shown)
+    {
+        var game = TestGame.LaunchToHome();
+        var player = new ServerPlayerView { sid = "s2", user_id = "10002", user_name = "Kai", battleRank = battleRank };
+        var result = ResultOnlineLayout.Place();
+        var seat = LobbyLayouts.Seat();
+        var board = BoardLayouts.BoardRow();
+        var waiting = BoardLayouts.WaitingRow();
+        foreach (var node in new[] { result.Node, seat.Node, board.Node, waiting.Node })
+            node.Spawn();
+        game.RunFor(0.2);
+
+        result.RefreshItem("s1", player, ROOM_TYPE.RANK);
+        seat.RefeshUI("s1", player, false, 1);
+        board.Refresh("s1", player);
+        waiting.InitUI("s1", player);
+
+        Assert.Equal([shown, shown, shown, shown], new[] { result.rank.Value, seat.rank.Value, board.rank.Value, waiting.rank.Value });
     }
 }

@@ -367,6 +367,22 @@ public sealed class BattleRankingTests
     }
 
     [GameFact]
+    public void TheFirstTapOnTheTutorialsCopyCountsWhileTheMenuStillWaitsForTheTutorial()
+    {
+        var game = TestGame.LaunchToHome();
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 0);
+        game.Find<Tunevale.Game.Screens.Home.MergeSceneUI_3>().ShowTab(Tunevale.Game.Startup.Navigation.MergeSceneType.ONLINE);
+        game.RunUntil(Scenes.BattleRankingTutorial);
+        var tutorial = game.Find<BattleRankingTutorial>();
+        // The moment the copy is there, well inside the time the menu keeps its own buttons locked.
+        game.RunUntil(() => tutorial.copy2?.ActiveInHierarchy == true, seconds: 1);
+
+        game.Click(tutorial.copy2!);
+        game.RunUntil(Scenes.RankingLeaderboardScreen, seconds: 2);
+        Assert.False(game.IsShowing(Scenes.BattleRankingTutorial));
+    }
+
+    [GameFact]
     public void OfflineTheLeaderboardEndsInItsRetryStateAndARetryBringsTheList()
     {
         var game = TestGame.LaunchToHome();

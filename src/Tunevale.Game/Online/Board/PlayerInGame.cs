@@ -47,7 +47,7 @@ public sealed class PlayerInGame : Component
         if (shown != score.Value)
             Log.Info((isMe ? OwnScoreLine : RivalScoreLine) + shown);
         score.Value = shown;
-        rank.Value = player.battleRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        rank.Value = RoomPictures.ShownRank(player.battleRank);
         if (player.avatarFrameType.Length > 0)
             RoomPictures.Load(frame, RoomPictures.FrameAddress(player.avatarFrameType), () => shownSid == sid);
 

@@ -39,7 +39,7 @@ public sealed class PlayerItemView : Component
         RoomPictures.ShowAvatar(avatarSprite, player, player.sid == meSid, () => shownSid == sid);
         vipIcon.SetActive(player.is_vip);
         AddFlag(player.country);
-        rank.Value = player.battleRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        rank.Value = RoomPictures.ShownRank(player.battleRank);
         RoomPictures.ShowFrames(frame, medal, player, () => shownSid == sid);
     }
 

@@ -44,6 +44,13 @@ public static class RoomPictures
         return Localization.Get(Texts.Guest) + " " + number[Math.Max(number.Length - 4, 0)..];
     }
 
+    /// <summary>
+    /// A player's battle rank as the shield shows it. Ranks count from 1, so 0 (or less) is a player who has no rank yet,
+    /// and reads as the dash that every other "no rank" of the game shows rather than as a place.
+    /// </summary>
+    public static string ShownRank(int battleRank) =>
+        battleRank > 0 ? battleRank.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-";
+
     /// <summary>Letters, digits, '_' and '-' only, and not too long: what an id of ours can be.</summary>
     public static bool IsPlainId(string? id) =>
         id is { Length: > 0 and <= 64 } && id.All(letter => char.IsAsciiLetterOrDigit(letter) || letter is '_' or '-');

@@ -38,9 +38,11 @@ public static class LobbyLayouts
         // The count-down gives way to a sentence once the players are found, which shrinks to the width if it must.
         handler.lbCountDownTour = Score(72f).Tinted(Palette.Mint)
             .Styled(text => (text.RichText, text.BestFit, text.MinFontSize) = (false, true, TypeSize.Title));
+        // The start of a quick match shows in the heading, where the sentence is: a group that beats over it, nothing else.
+        handler.animation_starting_making = Icon(MaterialIconKind.AccountGroup, 64f).Tinted(Palette.Mint).Node.Pulsing(1.12f, 0.6f).Hidden();
         handler.normalBaner = Column(Space.M,
                 Row(Space.S, Icon(MaterialIconKind.LightningBolt, 40f).Tinted(Palette.Mint), Title(Texts.LobbyQuickMatch)).Aligned(Align.Center),
-                handler.lbCountDownTour)
+                handler.animation_starting_making, handler.lbCountDownTour)
             .Aligned(Align.Center);
         handler.songItem = SongCell();
         handler.lbRoomId = Label(null, TypeSize.Caption, FontWeight.Bold);
@@ -75,18 +77,12 @@ public static class LobbyLayouts
                 plainOnly.SetActive(state == 0);
             }, 0, 1);
 
-        handler.lbFound = Title();
-        var found = Column(Space.S, Icon(MaterialIconKind.AccountGroup, 96f).Tinted(Palette.Mint), handler.lbFound)
-            .Aligned(Align.Center).Pulsing(1.12f, 0.6f).At(Anchor.Center, 0f, -40f);
-        handler.animation_starting_making = Box(Plate(Palette.Dim, 0f).Stretched(), found).Stretched().Hidden();
-
         var body = Column(Space.S + 4f,
                 handler.normalBaner, handler.customBaner,
                 handler.lbMessage, handler.layOut, handler.lbShowRubyForOnline, Spacer(),
                 handler.autoModeController.Node, plainOnly, chooserOnly)
             .Aligned(Align.Center).Padded(new Padding(Space.Margin, Space.TopBarHeight, Space.Margin, 64f)).Stretched();
-        return Box(Backdrop(Pictures.NightValley), body, head, handler.Node, handler.modeLogin.Node, handler.chatCharacter.Node.Docked(Anchor.Bottom, 150f, Space.Margin).Hidden(),
-            handler.animation_starting_making);
+        return Box(Backdrop(Pictures.NightValley), body, head, handler.Node, handler.modeLogin.Node, handler.chatCharacter.Node.Docked(Anchor.Bottom, 150f, Space.Margin).Hidden());
     });
 
     /// <summary>One seat: who sits there, or a seat that waits for someone.</summary>

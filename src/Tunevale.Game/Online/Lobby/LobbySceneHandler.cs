@@ -44,7 +44,6 @@ public class LobbySceneHandler : ClientHandler
     public Text lbShowRubyForOnline = null!;
     public Text lbRoomId = null!;
     public Text lbCountDownTour = null!;
-    public Text lbFound = null!;
     public Node customBaner = null!;
     public Node normalBaner = null!;
     public Node layOut = null!;
@@ -506,9 +505,9 @@ public class LobbySceneHandler : ClientHandler
             // The play lock holds the way out until the play opens, so no button offers it meanwhile.
             backNoMaking.SetActive(false);
             // A quick match starts with whoever came, the player alone too, who has found nobody.
-            string found = Localization.Get(Others(room) > 0 ? Texts.PlayersFound : Texts.PlayingSolo);
-            lbCountDownTour.Value = found;
-            lbFound.Value = found;
+            // The search is over: its line goes, so that nothing behind the sentence still says it looks for players.
+            lbCountDownTour.Value = Localization.Get(Others(room) > 0 ? Texts.PlayersFound : Texts.PlayingSolo);
+            lbMessage.Value = "";
             OnlineAnalyticHelper.LogEventOnlineWithResult("onlinemode_qm_searchingplayer", OnlineAnalyticHelper.STATE_EVENT.successful);
             animation_starting_making.SetActive(true);
             StartRoutine(QuickMatchStart());

@@ -117,7 +117,7 @@ public class MutilItemView : Component
         lbLose.Value = Localization.Get(Texts.SlotLosses) + ": " + player.lose;
         vipObj.SetActive(player.is_vip);
         AddFlag(player.country);
-        rank.Value = player.battleRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        rank.Value = RoomPictures.ShownRank(player.battleRank);
         if (!string.IsNullOrEmpty(player.avatarFrameType))
             DownloadFrame(player.avatarFrameType);
         if (!string.IsNullOrEmpty(player.avatarFrameSubType))

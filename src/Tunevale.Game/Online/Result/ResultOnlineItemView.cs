@@ -103,7 +103,7 @@ public sealed class ResultOnlineItemView : Component
         ShowLoginButton(isMe && RoomPictures.IsGuest(record) && roomType == ROOM_TYPE.RANK && enableRanking);
         // Every player of a room says he is VIP; the badge is for those who signed in with an account, never for a guest.
         vipIcon.SetActive(record.is_vip && !RoomPictures.IsGuest(record));
-        rank.Value = record.battleRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        rank.Value = RoomPictures.ShownRank(record.battleRank);
         RoomPictures.ShowFrames(frame, medal, record, () => m_player?.sid == sid);
         m_player = record;
     }

@@ -8,6 +8,7 @@ using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Widgets.ScreenFit;
 using Tunevale.Game.Online.Result;
+using Tunevale.Game.Screens.Home.Online;
 using Tunevale.Game.Social.Accounts;
 
 namespace Tunevale.Game.Ranking.Battle.Views;
@@ -234,9 +235,13 @@ public sealed class BattleRankingTutorial : SVView
     // The view is made once and kept; the layout it points into may have changed since.
     private void ReadLayout() => abtestNewUI = AbtestController.Instance?.IsIn(ABName.AB_BATTLE_RANKING_NEWUI) == true;
 
-    /// <summary>The real button's own action, then the tutorial's.</summary>
+    /// <summary>
+    /// The real button's own action, then the tutorial's. The online menu keeps its buttons locked while the tutorial comes in; a
+    /// tap on the tutorial's copy is the player's answer to it, so the menu hears first that the tutorial has its tap.
+    /// </summary>
     private static void Tap(RectTransform source, Action then)
     {
+        source.Node.GetInParents<ModeMenuController>()?.UnlockAfterIntro();
         source.Node.Get<Button>()?.Click();
         then();
     }

@@ -58,6 +58,7 @@ public sealed partial class ModeMenuController : Component
     private bool abtestRankIntro;
     private bool enableRanking;
     private bool lockClick;
+    private bool introUp;
     private bool firstCreated;
 
     private static bool IsLoggedIn => FacebookManager.Instance.IsLogin();
@@ -143,6 +144,7 @@ public sealed partial class ModeMenuController : Component
     {
         startTimer = false;
         StopAllRoutines();
+        introUp = false;
         if (lockClick)
             Lock(false);
         OnActiveOnlineMode(false);
@@ -180,9 +182,23 @@ public sealed partial class ModeMenuController : Component
         Lock(true);
         yield return Wait.Seconds(TutorialDelay);
         List<RectTransform> targets = abtestNewUI ? [newRankBtn, newLeaderboardBtn] : [rankBtnRect];
+        introUp = true;
         SceneManager.Instance.OpenPopup(Scenes.BattleRankingTutorial, targets);
         yield return Wait.Seconds(TutorialLockSeconds);
-        Lock(false);
+        UnlockAfterIntro();
+    }
+
+    /// <summary>
+    /// Ends the lock that keeps taps off the menu while the ranking's tutorial comes in: at its time, or sooner when the tutorial
+    /// hands on a tap on its copy of one of the menu's buttons, which is the player's answer to the tutorial and must count.
+    /// </summary>
+    public void UnlockAfterIntro()
+    {
+        if (!introUp)
+            return;
+        introUp = false;
+        if (lockClick)
+            Lock(false);
     }
 
     private void Lock(bool locked)

@@ -3,6 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Screens.Home.Menu;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.SongList;
@@ -87,6 +88,36 @@ public sealed class SectionsHomeTests
         game.Escape();
         Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
         Assert.Single(game.EventsNamed("ExitGame_Popup_Show"));
+    }
+
+    [GameTheory]
+    [InlineData(Scenes.MergeSceneUI_3, false)]
+    [InlineData(Scenes.MergeSceneUI_3, true)]
+    [InlineData(Scenes.MergeSceneUI_1, false)]
+    [InlineData(Scenes.MergeSceneUI_1, true)]
+    public void TheSettingsOpenedByTheirDoorCloseByTheirBackArrowAndByEscape(Scenes from, bool byEscape)
+    {
+        // From home's first start, or from the tabbed home itself, once it is up.
+        var game = from == Scenes.MergeSceneUI_1 ? SectionsRun.LaunchToSections() : TestGame.LaunchToHome();
+        game.RunFor(1.5);
+        new BtnController().GotoSetting();
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        game.RunFor(2);
+        var page = SceneLoader.Find<SettingSceneMerge>();
+        Assert.NotNull(page);
+
+        if (byEscape)
+            game.Escape();
+        else
+            game.Click(page.Node.GetInChildren<Button>()!);
+        game.RunFor(1.5);
+
+        Assert.Null(SceneLoader.Find<SettingSceneMerge>());
+        Assert.Equal(MergeSceneType.SONGLIST, SectionsRun.Home.CurrenTab);
+        Assert.Equal(MainMenuState.ShowAll, game.Find<MenuSceneUGUI>().currentState);
+        // And home answers again: the next Escape on the song list asks whether to quit.
+        game.Escape();
+        Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
     }
 
     [GameFact]
