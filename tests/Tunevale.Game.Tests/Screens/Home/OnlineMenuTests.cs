@@ -26,6 +26,22 @@ public sealed class OnlineMenuTests
     }
 
     [GameFact]
+    public void TheTabbedHomesOnlineTabStartsUnderTheTopBarAsTheMainHomesDoes()
+    {
+        var game = TestGame.LaunchToHome();
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
+        game.ClickIn<MergeSceneUI_3>(nameof(MergeSceneType.ONLINE));
+        game.RunFor(2);
+        float main = game.Find<MergeSceneUI_3>().Node.GetInChildren<ModeMenuController>()!.leaderboardObj!.ScreenArea().Top;
+
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.ONLINE);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        game.RunFor(2);
+        var tabbed = game.Find<MergeSceneUGUI>().Node.GetInChildren<ModeMenuController>()!;
+        Assert.Equal(main, tabbed.leaderboardObj!.ScreenArea().Top, tolerance: 0.5f);
+    }
+
+    [GameFact]
     public void EachMatchOpensItsScreenAndWithoutARoomServerSaysSoAndGoesHome()
     {
         var game = TestGame.LaunchToHome();

@@ -27,7 +27,8 @@ internal static class SectionsLayout
         songs.animControllerUGUI = home.animControllerUGUI;
         var songSection = Section(MergeSceneType.SONGLIST, songs.Node);
         var social = Section(MergeSceneType.SOCIAL, null, nameof(GameConsts.ResourcesPath.SOCIAL_TAB_PREFAB), out home.socialLoader);
-        var online = Section(MergeSceneType.ONLINE, null, nameof(GameConsts.ResourcesPath.ONLINE_TAB_PREFAB), out home.onlineLoader);
+        // The online tab keeps clear of the top bar itself, as it does in the main home, so its section starts at the top.
+        var online = Section(MergeSceneType.ONLINE, null, nameof(GameConsts.ResourcesPath.ONLINE_TAB_PREFAB), out home.onlineLoader, top: 0f);
         var search = Section(MergeSceneType.SEARCH, null, nameof(GameConsts.ResourcesPath.SEARCH_TAB_PREFAB), out home.searchLoader);
         home.listSceneSwich = [songSection, social, online, search];
 
@@ -44,12 +45,12 @@ internal static class SectionsLayout
         return Box(Backdrop(Pictures.NightSky), sections, home.root, home.onboadingOnlinecontroll.Node).Stretched();
     });
 
-    private static ObjecSceneType Section(MergeSceneType tab, Node? content) => Make<ObjecSceneType>(section => section.type = tab)
-        .Named(tab.ToString()).Stretched(top: Space.TopBarHeight, bottom: Space.BottomBarHeight).Styled(section => section.Node.With(content));
+    private static ObjecSceneType Section(MergeSceneType tab, Node? content, float top = Space.TopBarHeight) => Make<ObjecSceneType>(section => section.type = tab)
+        .Named(tab.ToString()).Stretched(top: top, bottom: Space.BottomBarHeight).Styled(section => section.Node.With(content));
 
-    private static ObjecSceneType Section(MergeSceneType tab, Node? content, string template, out PrefabLoader loader)
+    private static ObjecSceneType Section(MergeSceneType tab, Node? content, string template, out PrefabLoader loader, float top = Space.TopBarHeight)
     {
-        var section = Section(tab, content);
+        var section = Section(tab, content, top);
         loader = section.Node.Add<PrefabLoader>(prefab => (prefab.PrefabPathName, prefab.Parent) = (template, section.Node));
         return section;
     }

@@ -23,6 +23,31 @@ public class OlderHomeTests
         return game;
     }
 
+    /// <summary>The result's home button, after a song started from the songs of the home as it opens or after a walk to the social tab and back.</summary>
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheResultsHomeButtonLeadsBackToTheSongsThatThePlayWasStartedFrom(bool byTheSocialTab)
+    {
+        var game = LaunchOlderHome();
+        var home = game.Find<MergeSceneUI>();
+        if (byTheSocialTab)
+        {
+            game.Click(home.menu.bottomTabs!.Node.Children[OlderHomeLayout.SocialButton]);
+            game.RunFor(1);
+        }
+
+        game.Click(home.menu.bottomTabs!.Node.Children[OlderHomeLayout.SongsButton]);
+        game.RunFor(1);
+        Assert.Equal(MergeSceneType.SONGLIST, home.currenTab);
+
+        game.ShowResult().Menu();
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        game.RunFor(1);
+        var back = game.Find<MergeSceneUI>();
+        Assert.Equal((MergeSceneType.SONGLIST, OlderHomeLayout.SongsButton), (back.currenTab, back.menu.bottomTabs!.Index));
+    }
+
     [GameFact]
     public void OpeningWithChallengeShowsTheSocialTabAtOnceAndThenRaisesTheChallengeList()
     {
