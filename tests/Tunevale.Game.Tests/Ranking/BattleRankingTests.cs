@@ -350,10 +350,7 @@ public sealed class BattleRankingTests
     [GameFact]
     public void ATapOnTheTutorialsCopyDoesWhatTheButtonDoesAndLeavesThePopupsFree()
     {
-        var game = TestGame.LaunchToHome();
-        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 0);
-        game.Find<Tunevale.Game.Screens.Home.MergeSceneUI_3>().ShowTab(Tunevale.Game.Startup.Navigation.MergeSceneType.ONLINE);
-        game.RunUntil(Scenes.BattleRankingTutorial);
+        var game = OpenTheTutorialFromHome();
         game.RunFor(2);
         var tutorial = game.Find<BattleRankingTutorial>();
         game.Click(tutorial.copy2!);
@@ -369,10 +366,7 @@ public sealed class BattleRankingTests
     [GameFact]
     public void TheFirstTapOnTheTutorialsCopyCountsWhileTheMenuStillWaitsForTheTutorial()
     {
-        var game = TestGame.LaunchToHome();
-        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 0);
-        game.Find<Tunevale.Game.Screens.Home.MergeSceneUI_3>().ShowTab(Tunevale.Game.Startup.Navigation.MergeSceneType.ONLINE);
-        game.RunUntil(Scenes.BattleRankingTutorial);
+        var game = OpenTheTutorialFromHome();
         var tutorial = game.Find<BattleRankingTutorial>();
         // The moment the copy is there, well inside the time the menu keeps its own buttons locked.
         game.RunUntil(() => tutorial.copy2?.ActiveInHierarchy == true, seconds: 1);
@@ -422,5 +416,15 @@ public sealed class BattleRankingTests
         screen.Retry();
         game.RunUntil(() => !screen.loading.ActiveSelf, 30);
         Assert.Equal((true, false), (screen.emptyObj.ActiveSelf, screen.failedObj.ActiveSelf));
+    }
+
+    /// <summary>A first visit to home's online tab, which brings the ranking's tutorial.</summary>
+    private static TestGame OpenTheTutorialFromHome()
+    {
+        var game = TestGame.LaunchToHome();
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 0);
+        game.Find<Tunevale.Game.Screens.Home.MergeSceneUI_3>().ShowTab(Tunevale.Game.Startup.Navigation.MergeSceneType.ONLINE);
+        game.RunUntil(Scenes.BattleRankingTutorial);
+        return game;
     }
 }
