@@ -107,8 +107,8 @@ public sealed class OnlineMatchTests
             Assert.Equal(["1", "2"], places.Select(place => place[2].Value).Order());
     }
 
-    /// <summary>How long the loser plays on for the winner to draw ahead on his board.</summary>
-    private static readonly TimeSpan LongestWaitForTheWinner = TimeSpan.FromSeconds(40);
+    /// <summary>How long the loser plays on for the winner to draw ahead on his board: the journey that ranks the winner needs him ahead.</summary>
+    private static readonly TimeSpan LongestWaitForTheWinner = WindowedGame.Patience - TimeSpan.FromSeconds(5);
 
     /// <summary>From home, the online tab; its ranking tutorial, which shows the first time, goes with a tap.</summary>
     internal static void OpenOnlineTab(WindowedGame game)
