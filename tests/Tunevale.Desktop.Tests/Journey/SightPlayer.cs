@@ -24,6 +24,9 @@ internal sealed class SightPlayer : IDisposable
     /// </summary>
     private static readonly TimeSpan Rest = TimeSpan.FromSeconds(0.2);
 
+    /// <summary>How long a player who lets go of holds keeps a key down: a tap counts as it goes down, a hold's bonus only when full.</summary>
+    private static readonly TimeSpan Dab = TimeSpan.FromSeconds(0.1);
+
     private static readonly string[] Keys = ["d", "f", "j", "k"];
     private static readonly float[] Lanes = [80f, 240f, 400f, 560f];
 
@@ -44,14 +47,23 @@ internal sealed class SightPlayer : IDisposable
     private readonly Process keyboard;
     private readonly bool[] isDown = new bool[Keys.Length];
     private readonly TimeSpan[] pressedAt = new TimeSpan[Keys.Length];
+    private readonly bool lettingGo;
+
+    /// <summary>The lanes let go of while a tile still covered them, which take no key until they have been seen clear.</summary>
+    private readonly bool[] mustClear = new bool[Keys.Length];
 
     /// <param name="height">Where the lanes are looked at.</param>
     /// <param name="isTile">Whether a pixel is a tile's; by default, of the standard set's shades.</param>
-    public SightPlayer(WindowedGame game, float height = UnderTheLine, Func<int, bool>? isTile = null)
+    /// <param name="lettingGo">
+    /// Whether the player lets go of each key at once, as one who dabs at holds: he hits every tile as the other does, and scores less
+    /// by each hold's bonus.
+    /// </param>
+    public SightPlayer(WindowedGame game, float height = UnderTheLine, Func<int, bool>? isTile = null, bool lettingGo = false)
     {
         this.game = game;
         this.height = height;
         this.isTile = isTile ?? IsStandardTile;
+        this.lettingGo = lettingGo;
         keyboard = Process.Start(new ProcessStartInfo("xdotool", "-") { RedirectStandardInput = true, Environment = { ["DISPLAY"] = game.ScreenName } })!;
         // Other copies of the game may share the screen; the keys go to the window that has the focus.
         keyboard.StandardInput.WriteLine($"windowfocus --sync {game.Window}");
@@ -65,12 +77,26 @@ internal sealed class SightPlayer : IDisposable
     {
         var clock = Stopwatch.StartNew();
         Array.Fill(pressedAt, -Rest);
+        Array.Fill(mustClear, false);
         while (!isDone())
         {
             Assert.True(clock.Elapsed < (within ?? WindowedGame.Patience), $"The play did not end.\n{game.Log}");
             for (int lane = 0; lane < Keys.Length; lane++)
             {
-                bool isCovered = IsCovered(lane, wholly: !isDown[lane]);
+                bool isCovered = IsCovered(lane, wholly: !isDown[lane] && !mustClear[lane]);
+                if (mustClear[lane])
+                {
+                    mustClear[lane] = isCovered;
+                    continue;
+                }
+
+                if (lettingGo && isDown[lane] && isCovered && clock.Elapsed - pressedAt[lane] >= Dab)
+                {
+                    mustClear[lane] = true;
+                    Send(lane, false);
+                    continue;
+                }
+
                 if (isCovered == isDown[lane] || (isCovered && clock.Elapsed - pressedAt[lane] < Rest))
                     continue;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Tunevale.Desktop.Tests.Journey;
 using Tunevale.Game.Config.AbTests;
@@ -79,19 +78,15 @@ public sealed class OnlineMatchTests
     /// <summary>
     /// Both play until each sees the other's score rise on the board and the loser sees the winner's above his own: a room of two ends
     /// when one is out, in the places of the scores. Then the loser stops and misses, and the winner stops once his board shows that.
-    /// Both results show the same places, the winner's first. Two sight players that hit every tile stay level, and each board shows
-    /// its own score a push ahead of the other's: the loser waits for the winner to draw ahead only for a while, and when he never
-    /// did, the results must still agree on the places, one each.
+    /// Both results show the same places, the winner's first. Two players that hit every tile stay level, so the loser lets go of
+    /// each hold at once and forgoes its bonus, which puts the winner ahead at the song's first hold.
     /// </summary>
     internal static void PlayToTheEnd(WindowedGame loser, WindowedGame winner)
     {
         foreach (var game in new[] { loser, winner })
             game.Until(() => game.HasOpened("GamePlayOnline"), "the match");
-        var waiting = Stopwatch.StartNew();
-        bool isBehind = false;
         var first = Task.Run(() => PlayUntil(loser, () => RivalScoreRose(loser) && RivalScoreRose(winner)
-            && ((isBehind = LastScore(loser, PlayerInGame.RivalScoreLine) > LastScore(loser, PlayerInGame.OwnScoreLine))
-                || waiting.Elapsed > LongestWaitForTheWinner)));
+            && LastScore(loser, PlayerInGame.RivalScoreLine) > LastScore(loser, PlayerInGame.OwnScoreLine), lettingGo: true));
         var second = Task.Run(() => PlayUntil(winner, () => winner.Logged("Board: a rival is out")));
         Task.WaitAll(first, second);
 
@@ -101,14 +96,8 @@ public sealed class OnlineMatchTests
             return Regex.Match(game.LinesWith("Online places: ")[^1], "Online places: (.*); own place ([0-9]+)$").Groups;
         }).ToList();
         Assert.Equal(places[0][1].Value, places[1][1].Value);
-        if (isBehind)
-            Assert.Equal(["2", "1"], places.Select(place => place[2].Value));
-        else
-            Assert.Equal(["1", "2"], places.Select(place => place[2].Value).Order());
+        Assert.Equal(["2", "1"], places.Select(place => place[2].Value));
     }
-
-    /// <summary>How long the loser plays on for the winner to draw ahead on his board: the journey that ranks the winner needs him ahead.</summary>
-    private static readonly TimeSpan LongestWaitForTheWinner = WindowedGame.Patience - TimeSpan.FromSeconds(5);
 
     /// <summary>From home, the online tab; its ranking tutorial, which shows the first time, goes with a tap.</summary>
     internal static void OpenOnlineTab(WindowedGame game)
@@ -126,9 +115,9 @@ public sealed class OnlineMatchTests
     /// <summary>A popup slides in, or a panel opens, before it takes a click.</summary>
     private static void Settle() => Thread.Sleep(TimeSpan.FromSeconds(1.5));
 
-    private static void PlayUntil(WindowedGame game, Func<bool> isDone)
+    private static void PlayUntil(WindowedGame game, Func<bool> isDone, bool lettingGo = false)
     {
-        using var player = new SightPlayer(game);
+        using var player = new SightPlayer(game, lettingGo: lettingGo);
         player.PlayUntil(isDone);
     }
 

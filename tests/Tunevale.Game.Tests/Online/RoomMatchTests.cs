@@ -5,6 +5,7 @@ using Newtonsoft.Json.Linq;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Online.Match;
+using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Harness.Online;
@@ -162,15 +163,16 @@ public sealed class RoomMatchTests : IDisposable
         var scene = game.StartPlayingWith(other);
 
         var player = new KeyPlayer(game, scene.coreGamePlay);
+        // The game's player plays on while the pushes come and go, which the server sends at its own pace.
         other.Send(RequestType.SyncScore, 3);
-        player.Hit(10);
-        game.RunUntilReal(() => BoardScore(scene, other.Sid) == 3);
-        game.RunUntilReal(() => ScoreOf(other.Latest(MessageTypeFromServer.OnRoomSyncBehavior), manager.sid) > 0);
+        int goal = Counter.tile_hit + 10;
+        player.PlayUntilReal(() => Counter.tile_hit >= goal && BoardScore(scene, other.Sid) == 3
+            && ScoreOf(other.Latest(MessageTypeFromServer.OnRoomSyncBehavior), manager.sid) > 0);
 
         // The other loses first, with a score below the game's; then the game's player lets a tile go.
         other.Send(RequestType.SyncScore, 4);
         other.Send(RequestType.PlayerMiss, 4);
-        game.RunUntilReal(() => manager.Room!.GetPlayer(other.Sid)?.status == (int)PLAYER_VIEW_STATUS.DIE);
+        player.PlayUntilReal(() => manager.Room!.GetPlayer(other.Sid)?.status == (int)PLAYER_VIEW_STATUS.DIE);
         player.LetGo();
         game.RunUntilReal(() => scene.olnManager.result.isFinishRoom, seconds: 40);
         game.RunUntilReal(() => other.Latest(MessageTypeFromServer.OnRoomFinish) != null);

@@ -36,6 +36,24 @@ public abstract class ScriptedPlayer(TestGame game, GamePlayCore core)
         }
     }
 
+    /// <summary>
+    /// Plays at about a player's pace, with a short real pause after each frame, until the condition holds: for what a server on this
+    /// machine sends meanwhile. Fails on a loss, or after <paramref name="seconds"/> of real time.
+    /// </summary>
+    public void PlayUntilReal(Func<bool> condition, double seconds = 20, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        PlayUntil(() =>
+        {
+            if (condition())
+                return true;
+            if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
+                throw new XunitException($"Not reached in {seconds} s of real time of {SongAndPass}: {what}");
+            Thread.Sleep(5);
+            return false;
+        }, double.MaxValue, what);
+    }
+
     public void PlayFor(double seconds)
     {
         double end = Time.PreciseUnscaledElapsed + seconds;

@@ -26,8 +26,15 @@ public sealed class TestTransport : IWebTransport
         LoopbackSite? site = LoopbackSite.OnPort(call.Address.Port);
         int stallsBefore = site?.Stalls ?? 0;
         Task<WebAnswer> exchange = network.Send(call, progress, cancellation);
-        SpinWait.SpinUntil(
+        bool ended = SpinWait.SpinUntil(
             () => exchange.IsCompleted || (site?.Stalls > stallsBefore && progress.ReceivedBytes >= site.SentBeforeStall), Patience);
+        if (!ended)
+        {
+            // Frames go on without the answer, and the game's clock may time the request out: say so, for the test that then fails.
+            Tunevale.Engine.Platform.Log.Warning($"The test's web: no answer to {call.Method} {call.Address} in {Patience.TotalSeconds} s; "
+                + (site is null ? "no test site on its port" : $"its site had read {site.Count()} requests, {site.Stalls} stalled"));
+        }
+
         return exchange;
     }
 }
