@@ -6,7 +6,7 @@
  */
 import crypto from 'node:crypto';
 import pg from 'pg';
-import { endPool } from '../postgres.js';
+import { endPool, CONNECT_TIMEOUT_MS } from '../postgres.js';
 
 const SCHEMA = `
 CREATE TABLE IF NOT EXISTS battle_settled (
@@ -43,8 +43,8 @@ export class MatchRecords {
    */
   constructor(options) {
     this.ownPool = !options.pool;
-    // A database that does not answer at all holds a write no longer than this; it is tried again.
-    this.pool = options.pool ?? new pg.Pool({ connectionString: options.databaseUrl, max: 2, connectionTimeoutMillis: 5000 });
+    // A database that does not answer at all holds a write no longer than that; it is tried again.
+    this.pool = options.pool ?? new pg.Pool({ connectionString: options.databaseUrl, max: 2, connectionTimeoutMillis: CONNECT_TIMEOUT_MS });
     // An idle connection that the database drops, as when it restarts, must not take the server with it: the next query reconnects.
     const log = options.log ?? console.error;
     this.log = log;
