@@ -244,8 +244,8 @@ export class MatchRecords {
           + 'held, and written once the database answers');
       }
       this.failing = true;
-      // A write that fails again keeps on disk what it has not written: those that it has are written again at the
-      // next start, which the database takes as the one record it has of each.
+      // What is still to be written goes to disk. The file may also hold matches written since it was last kept, should
+      // the process end before the next write: those are written again at the next start, as the one record of each.
       this.saveHeld();
       if (!this.closed) this.retry = setTimeout(() => this.startWriting(), RETRY_MS);
     }
