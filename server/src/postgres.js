@@ -9,6 +9,12 @@ import fs from 'node:fs';
 import path from 'node:path';
 import net from 'node:net';
 
+/**
+ * How long a pool of ours waits for a new connection to the database before the query that asked for it fails: one that
+ * does not answer at all (a machine gone without closing its connections) would otherwise hold every request for ever.
+ */
+export const CONNECT_TIMEOUT_MS = 5000;
+
 /** @returns {string} the folder of PostgreSQL's programs */
 export function findPostgresBin() {
   const base = '/usr/lib/postgresql';

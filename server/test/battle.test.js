@@ -1,6 +1,10 @@
 import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
+import crypto from 'node:crypto';
 import http from 'node:http';
+import fs from 'node:fs';
+import os from 'node:os';
+import path from 'node:path';
 import { startBackEnd } from './backend.js';
 import { MatchRecords } from '../src/battle/matches.js';
 
@@ -231,5 +235,33 @@ test('matches settled while the database is away are held, the newest of them, a
     assert.equal(logs.filter((line) => line.includes('let go')).length, 1, logs.join('\n'));
   } finally {
     await held.close();
+  }
+});
+
+test('held matches that earlier runs left on disk are taken up at the next start, each counted once, and a stray file is left alone', async () => {
+  const folder = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-held-'));
+  /** @type {string[]} */
+  const logs = [];
+  const taking = new MatchRecords({ databaseUrl: backEnd.config.databaseUrl, log: (line) => logs.push(line), heldDir: folder });
+  try {
+    const room = `${++rooms}`;
+    const match = { matchKey: crypto.randomUUID(), roomId: room, at: Date.now(), places: [{ userId: players.B.userId, place: 1, score: 70 }] };
+    // The same match in the files of two runs, as a start cut off after it had copied them leaves it; and a file of someone else's.
+    const files = [`1000-11-${crypto.randomUUID()}.json`, `2000-12-${crypto.randomUUID()}.json`];
+    for (const name of files) fs.writeFileSync(path.join(folder, name), JSON.stringify([match]));
+    const stray = `3000-13-${crypto.randomUUID()}.json`;
+    fs.writeFileSync(path.join(folder, stray), '{"not":"matches"}');
+    await taking.init();
+    await taking.writing;
+    assert.deepEqual(await records.lastSeat(room, players.B.userId), { matchKey: match.matchKey, place: 1, score: 70 });
+    const before = (await players.B.send('rankMe')).battle_points;
+    assert.equal((await players.B.send('postScore', score('B', 100, 0, room))).result_code, 1);
+    assert.equal((await players.B.send('postScore', score('B', 100, 0, room))).detail, 'match counted before');
+    assert.equal((await players.B.send('rankMe')).battle_points, before + 100);
+    assert.deepEqual(fs.readdirSync(folder), [stray]);
+    assert.ok(logs.some((line) => line.includes(stray)), logs.join('\n'));
+  } finally {
+    await taking.close();
+    fs.rmSync(folder, { recursive: true, force: true });
   }
 });

@@ -140,3 +140,28 @@ test('a custom room waits for a second player before its clock can start a match
   assert.equal(moved(), 2);
   hall.close();
 });
+
+test('a custom room starts no match while its players are on the result: its wait runs again from the second one\'s return', async (t) => {
+  t.mock.timers.enable({ apis: ['setTimeout', 'setInterval'] });
+  const { hall, sent, run } = runningMatch();
+  for (const seat of [0, 1, 2, 3]) run(seat, Request.PlayerMiss, 10 * (seat + 1));
+  await turn();
+  assert.deepEqual(typesAt(sent, 'a'), [Push.OnRoomFinish]);
+  sent.length = 0;
+  const started = () => sent.filter(([, message]) => message.type === Push.OnRoomMove2GamePlay).map(([sid]) => sid);
+  const sentOff = () => sent.filter(([, message]) => message.type === Push.OnPlayerWasKicked);
+
+  // All stay on the result for minutes: no match starts under them, so none is sent off as not ready.
+  t.mock.timers.tick(3 * 75000 + 30000);
+  assert.deepEqual([started(), sentOff()], [[], []]);
+
+  // The host comes back with a fetch; one guest only 40 s later: the wait runs from then, with the host's alone not enough.
+  assert.equal(run(0, Request.FetchRoom, undefined).result_code, 1);
+  t.mock.timers.tick(40000);
+  assert.equal(run(1, Request.JoinRoom, { password: '' }).result_code, 1);
+  t.mock.timers.tick(74000);
+  assert.deepEqual(started(), []);
+  t.mock.timers.tick(1000);
+  assert.deepEqual(started().sort(), ['a', 'b', 'c', 'd']);
+  hall.close();
+});

@@ -3,8 +3,14 @@ import assert from 'node:assert/strict';
 import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
+import net from 'node:net';
 import pg from 'pg';
 import { startPostgres, endPool } from '../src/postgres.js';
+import { startServer } from '../src/index.js';
+import { readConfig } from '../src/config.js';
+import * as analytics from '../src/analytics/index.js';
+import { Seasons } from '../src/battle/seasons.js';
+import { MatchRecords } from '../src/battle/matches.js';
 
 /**
  * Runs a check on a cluster in a fresh folder, and stops it and takes the folder away whatever the check does.
@@ -148,5 +154,33 @@ test('a pool that has ended has closed every connection, so the database can sto
   } finally {
     await cluster.stop();
     fs.rmSync(dir, { recursive: true, force: true });
+  }
+});
+
+test('a database that takes connections and answers nothing fails each service\'s requests in seconds, not never', { timeout: 30000 }, async () => {
+  // As a machine that hangs: the connection is taken, and not a byte comes back.
+  /** @type {net.Socket[]} */
+  const held = [];
+  const silent = net.createServer((socket) => { held.push(socket); });
+  await new Promise((resolve) => silent.listen(0, '127.0.0.1', () => resolve(undefined)));
+  const url = `postgres://postgres:x@127.0.0.1:${/** @type {net.AddressInfo} */ (silent.address()).port}/tunevale`;
+  const seasons = new Seasons({ databaseUrl: url, seasonMs: 1000, rewards: [], log: () => {} });
+  const records = new MatchRecords({ databaseUrl: url, log: () => {} });
+  const reports = await startServer({ ...readConfig({ DATABASE_URL: url }), port: 0 }, { services: [analytics], log: () => {} });
+  const report = `http://127.0.0.1:${reports.port}/analytics/i?app_key=${'0'.repeat(24)}&device_id=d&timestamp=1800000000&user_details=%7B%7D`;
+  try {
+    const began = Date.now();
+    /** @type {Array<[string, Promise<unknown>]>} */
+    const asked = [
+      ['battle ranking', seasons.current().then(() => 'answered', () => 'failed')],
+      ['room server', records.lastSeat('1', 'u').then(() => 'answered', () => 'failed')],
+      ['analytics', fetch(report).then((answer) => (answer.status === 503 ? 'failed' : `answered ${answer.status}`))],
+    ];
+    for (const [service, outcome] of asked) assert.equal(await outcome, 'failed', service);
+    assert.ok(Date.now() - began < 10000, `took ${Date.now() - began} ms`);
+  } finally {
+    await Promise.all([seasons.close(), records.close(), reports.close()]);
+    for (const socket of held) socket.destroy();
+    silent.close();
   }
 });

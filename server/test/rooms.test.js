@@ -5,6 +5,7 @@ import crypto from 'node:crypto';
 import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
+import pg from 'pg';
 import { io as connectSocket } from 'socket.io-client';
 import { startPostgres, freePort } from '../src/postgres.js';
 import { startServer } from '../src/index.js';
@@ -32,15 +33,18 @@ after(async () => {
   fs.rmSync(dir, { recursive: true, force: true });
 });
 
-/** @param {{ redisUrl?: string, masterKey?: string, logs?: string[] }} [options] */
+/** @param {{ redisUrl?: string, masterKey?: string, logs?: string[], dataDir?: string }} [options] */
 async function server(options = {}) {
   const config = {
     ...readConfig({}), port: 0, databaseUrl: cluster.url, redisUrl: options.redisUrl ?? '',
-    masterKey: options.masterKey ?? crypto.randomBytes(16).toString('hex'), battleAccessKey: BATTLE_KEY,
+    masterKey: options.masterKey ?? crypto.randomBytes(16).toString('hex'), battleAccessKey: BATTLE_KEY, dataDir: options.dataDir ?? '',
   };
   const running = await startServer(config, { log: (line) => options.logs?.push(line), rooms: ROOMS });
-  stops.push(running.close);
-  return { port: running.port, appId: config.appId, masterKey: config.masterKey };
+  /** @type {Promise<void> | null} */
+  let closed = null;
+  const close = () => (closed ??= running.close());
+  stops.push(close);
+  return { port: running.port, appId: config.appId, masterKey: config.masterKey, close };
 }
 
 /**
@@ -97,7 +101,7 @@ async function player(at) {
     headers: { 'X-Parse-Application-Id': at.appId, 'Content-Type': 'application/json' },
     body: JSON.stringify({ authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } }),
   });
-  const token = /** @type {any} */ (await login.json()).sessionToken;
+  const { sessionToken: token, objectId: userId } = /** @type {any} */ (await login.json());
   const socket = connectSocket(`ws://127.0.0.1:${at.port}`, { transports: ['websocket'], reconnection: false });
   await new Promise((resolve, reject) => {
     socket.once('connect', () => resolve(undefined));
@@ -115,6 +119,7 @@ async function player(at) {
   return {
     socket,
     token,
+    userId: /** @type {string} */ (userId),
     pushes,
     /** @param {number} type @param {unknown} [data] */
     ask: (type, data) => socket.timeout(5000).emitWithAck('request', data === undefined ? { type } : { type, data }),
@@ -309,6 +314,45 @@ test('a match settled while the database is away counts once it is back: the roo
     return answer;
   };
   assert.deepEqual([await posted(b, 0, 100), await posted(a, 1, 50)], [1, 1]);
+});
+
+test('a match settled while the database is away, and the server stopped before it came back, counts once at the next start', { timeout: 120000 }, async () => {
+  const dataDir = fs.mkdtempSync(path.join(dir, 'data-'));
+  const held = path.join(dataDir, 'settled-matches');
+  const first = await server({ dataDir });
+  const [a, b] = [await player(first), await player(first)];
+  assert.equal((await a.logIn('Ann')).result_code, 1);
+  assert.equal((await b.logIn('Bo')).result_code, 1);
+  await cluster.stop();
+  let end;
+  try {
+    end = await playQuickMatch(a, b);
+    // On disk as soon as the database has refused it, before any stop: the end of the process would not lose it either.
+    for (let tries = 0; tries < 50 && !(fs.existsSync(held) && fs.readdirSync(held).length > 0); tries++) await pause(100);
+    assert.equal(fs.readdirSync(held).length, 1);
+    await first.close();
+  } finally {
+    cluster = await startPostgres({ dir, port: cluster.port });
+  }
+  const next = await server({ dataDir });
+  /** @param {Player} one @param {number} index @param {number} points */
+  const posted = async (one, index, points) => {
+    let answer;
+    // The record is written just after the start; a post that comes first waits a moment for it, and is sent again.
+    for (let tries = 0; tries < 5 && answer !== 1; tries++) answer = await one.postScore(next, end.unique_id, index, points);
+    return answer;
+  };
+  assert.deepEqual([await posted(b, 0, 100), await posted(a, 1, 50), await posted(b, 0, 100)], [1, 1, 1]);
+  const client = new pg.Client({ connectionString: cluster.url });
+  await client.connect();
+  try {
+    const rows = (await client.query('SELECT user_id, points, battles FROM battle_points WHERE user_id = ANY($1) ORDER BY points DESC',
+      [[a.userId, b.userId]])).rows;
+    assert.deepEqual(rows.map((row) => [row.user_id, row.points, row.battles]), [[b.userId, 100, 1], [a.userId, 50, 1]]);
+  } finally {
+    await client.end();
+  }
+  assert.deepEqual(fs.readdirSync(held), []);
 });
 
 test('malformed, oversized, out-of-order and replayed requests are refused one by one and the socket goes on', async () => {

@@ -6,7 +6,7 @@ import fs from 'node:fs';
 import path from 'node:path';
 import express from 'express';
 import pg from 'pg';
-import { endPool } from '../postgres.js';
+import { endPool, CONNECT_TIMEOUT_MS } from '../postgres.js';
 import { readReport } from './reports.js';
 
 const TABLE = 'analytics_reports';
@@ -74,7 +74,8 @@ class ReportStore {
    * @param {(line: string) => void} log
    */
   constructor(databaseUrl, log) {
-    this.pool = new pg.Pool({ connectionString: databaseUrl, max: 4 });
+    // A database that does not answer at all refuses a report after that, as one that is down does at once.
+    this.pool = new pg.Pool({ connectionString: databaseUrl, max: 4, connectionTimeoutMillis: CONNECT_TIMEOUT_MS });
     // A connection lost while idle (the database restarting) is dropped from the pool; the next query opens another.
     this.pool.on('error', (error) => log(`analytics: database connection lost: ${error.message}`));
     /** @type {Promise<unknown> | null} */

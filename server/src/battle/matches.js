@@ -5,8 +5,10 @@
  * closed, so each settled match has a key of its own beside its room's id.
  */
 import crypto from 'node:crypto';
+import fs from 'node:fs';
+import path from 'node:path';
 import pg from 'pg';
-import { endPool } from '../postgres.js';
+import { endPool, CONNECT_TIMEOUT_MS } from '../postgres.js';
 
 const SCHEMA = `
 CREATE TABLE IF NOT EXISTS battle_settled (
@@ -28,6 +30,11 @@ const PRUNE_EVERY_MS = 3_600_000;
  */
 const UNWRITTEN_MAX = 5000;
 const RETRY_MS = 1000;
+/**
+ * The file of held matches that a process keeps in its folder while the database is away: its start time, its process id
+ * and a random part, so that the processes of one machine never share one and the oldest sorts first.
+ */
+const HELD_FILE = /^\d+-\d+-[0-9a-f-]{36}\.json$/;
 
 /**
  * @typedef {{ userId: string, place: number, score: number }} SettledPlace  a player's place in a match, 1 first
@@ -38,13 +45,15 @@ const RETRY_MS = 1000;
 export class MatchRecords {
   /**
    * Its own connections to the database at `databaseUrl`, or those of a pool that its owner ends. `unwrittenMax`: how
-   * many settled matches `keep` holds while the database does not take them.
-   * @param {{ databaseUrl?: string, pool?: pg.Pool, log?: (line: string) => void, unwrittenMax?: number }} options
+   * many settled matches `keep` holds while the database does not take them. `heldDir`: a folder where the held matches
+   * are also kept on disk while the database is away, so that a stop, or the end of the process, does not lose them: the
+   * next start takes up what every earlier one left there and writes it first.
+   * @param {{ databaseUrl?: string, pool?: pg.Pool, log?: (line: string) => void, unwrittenMax?: number, heldDir?: string }} options
    */
   constructor(options) {
     this.ownPool = !options.pool;
-    // A database that does not answer at all holds a write no longer than this; it is tried again.
-    this.pool = options.pool ?? new pg.Pool({ connectionString: options.databaseUrl, max: 2, connectionTimeoutMillis: 5000 });
+    // A database that does not answer at all holds a write no longer than that; it is tried again.
+    this.pool = options.pool ?? new pg.Pool({ connectionString: options.databaseUrl, max: 2, connectionTimeoutMillis: CONNECT_TIMEOUT_MS });
     // An idle connection that the database drops, as when it restarts, must not take the server with it: the next query reconnects.
     const log = options.log ?? console.error;
     this.log = log;
@@ -60,9 +69,20 @@ export class MatchRecords {
     /** Whether the last write failed: the outage is logged once, and its end. */
     this.failing = false;
     this.closed = false;
+    this.heldDir = options.heldDir ?? '';
+    /** This process's own file of held matches; it exists only while some are held. */
+    this.heldFile = this.heldDir ? path.join(this.heldDir, `${Date.now()}-${process.pid}-${crypto.randomUUID()}.json`) : '';
+    this.heldOnDisk = false;
   }
 
+  /** Makes the table, takes up the matches that earlier runs left on disk, and starts writing them. */
   async init() {
+    this.takeUpHeld();
+    await this.makeTable();
+    if (this.unwritten.length > 0) this.startWriting();
+  }
+
+  async makeTable() {
     const client = await this.pool.connect();
     try {
       await client.query('BEGIN');
@@ -82,10 +102,89 @@ export class MatchRecords {
     if (this.retry) clearTimeout(this.retry);
     this.retry = null;
     await this.writing;
-    // The matches still held get one last try: a stop while the database is away loses them.
+    // The matches still held get one last try; those that the database still does not take stay on disk for the next start.
     if (this.unwritten.length > 0) await this.writeHeld();
-    if (this.unwritten.length > 0) this.log(`matches: ${this.unwritten.length} settled matches were never written: their points do not count`);
+    if (this.unwritten.length > 0) {
+      this.log(this.heldOnDisk
+        ? `matches: ${this.unwritten.length} settled matches are kept in ${this.heldFile}, to be written at the next start`
+        : `matches: ${this.unwritten.length} settled matches were never written: their points do not count`);
+    }
     if (this.ownPool) await endPool(this.pool);
+  }
+
+  /**
+   * Takes up the held matches of every earlier run from the folder, oldest first, ahead of any settled since: they are
+   * first copied into this process's own file, and only then are the others removed, so that a start cut off in between
+   * loses none. A match taken up twice (two processes starting at once, or a start cut off) keeps its one key, and the
+   * database keeps one record of it, so its points are not counted twice.
+   */
+  takeUpHeld() {
+    if (!this.heldDir) return;
+    fs.mkdirSync(this.heldDir, { recursive: true, mode: 0o700 });
+    const files = fs.readdirSync(this.heldDir).filter((name) => HELD_FILE.test(name)).sort()
+      .map((name) => path.join(this.heldDir, name)).filter((file) => file !== this.heldFile);
+    /** @type {Settled[]} */
+    const found = [];
+    /** @type {string[]} */
+    const taken = [];
+    for (const file of files) {
+      try {
+        found.push(...readHeld(fs.readFileSync(file, 'utf8')));
+        taken.push(file);
+      } catch (error) {
+        // Another process of this machine took it up a moment ago; else it is left for a person to look at.
+        if (/** @type {any} */ (error)?.code !== 'ENOENT') this.log(`matches: ${file} is not a file of held matches, and is left as it is: ${error instanceof Error ? error.message : error}`);
+      }
+    }
+    /** @type {Map<string, Settled>} */
+    const byKey = new Map();
+    for (const match of found) byKey.set(match.matchKey, match);
+    const fresh = [...byKey.values()].sort((a, b) => a.at - b.at);
+    this.unwritten.unshift(...fresh);
+    this.trim();
+    if (fresh.length > 0) {
+      this.log(`matches: ${fresh.length} settled matches that an earlier run could not write are taken up, to be written first`);
+      this.saveHeld();
+      // Not copied: the earlier files stay, and are taken up again by the next start.
+      if (!this.heldOnDisk) return;
+    }
+    for (const file of taken) fs.rmSync(file, { force: true });
+  }
+
+  /**
+   * Keeps the held matches in this process's own file, written beside it and moved over it, or removes the file when
+   * none is held. A failure is logged; the matches are still held in memory.
+   */
+  saveHeld() {
+    if (!this.heldFile) return;
+    try {
+      if (this.unwritten.length === 0) {
+        fs.rmSync(this.heldFile, { force: true });
+        this.heldOnDisk = false;
+        return;
+      }
+      const aside = `${this.heldFile}.new`;
+      const handle = fs.openSync(aside, 'w', 0o600);
+      try {
+        fs.writeFileSync(handle, JSON.stringify(this.unwritten));
+        fs.fsyncSync(handle);
+      } finally {
+        fs.closeSync(handle);
+      }
+      fs.renameSync(aside, this.heldFile);
+      this.heldOnDisk = true;
+    } catch (error) {
+      this.log(`matches: the held settled matches could not be kept in ${this.heldFile}: ${error instanceof Error ? error.message : error}`);
+    }
+  }
+
+  /** Lets the oldest held matches go past the cap, each with a warning. */
+  trim() {
+    while (this.unwritten.length > this.unwrittenMax) {
+      const dropped = /** @type {Settled} */ (this.unwritten.shift());
+      this.log(`matches: more than ${this.unwrittenMax} settled matches wait for the database: room ${dropped.roomId}'s match `
+        + `of ${new Date(dropped.at).toISOString()} is let go, and its points do not count`);
+    }
   }
 
   /**
@@ -113,11 +212,7 @@ export class MatchRecords {
       matchKey: crypto.randomUUID(), roomId, at: Date.now(),
       places: places.map((one) => ({ userId: one.userId, place: one.place, score: one.score })),
     });
-    if (this.unwritten.length > this.unwrittenMax) {
-      const dropped = /** @type {Settled} */ (this.unwritten.shift());
-      this.log(`matches: more than ${this.unwrittenMax} settled matches wait for the database: room ${dropped.roomId}'s match `
-        + `of ${new Date(dropped.at).toISOString()} is let go, and its points do not count`);
-    }
+    this.trim();
     this.startWriting();
   }
 
@@ -142,12 +237,16 @@ export class MatchRecords {
       }
       if (this.failing) this.log(`matches: the database answers again: ${written} settled matches written`);
       this.failing = false;
+      if (this.heldOnDisk) this.saveHeld();
     } catch (error) {
       if (!this.failing) {
         this.log(`matches: settled matches not written (${error instanceof Error ? error.message : error}): `
           + 'held, and written once the database answers');
       }
       this.failing = true;
+      // What is still to be written goes to disk. The file may also hold matches written since it was last kept, should
+      // the process end before the next write: those are written again at the next start, as the one record of each.
+      this.saveHeld();
       if (!this.closed) this.retry = setTimeout(() => this.startWriting(), RETRY_MS);
     }
   }
@@ -181,4 +280,22 @@ export class MatchRecords {
       [roomId, userId])).rows[0];
     return row ? { matchKey: row.match_key, place: row.place, score: Number(row.score) } : null;
   }
+}
+
+/**
+ * The held matches of a file, checked.
+ * @param {string} text
+ * @returns {Settled[]}
+ */
+function readHeld(text) {
+  const matches = JSON.parse(text);
+  const isText = (/** @type {unknown} */ value) => typeof value === 'string' && value.length > 0 && value.length <= 256;
+  const fits = Array.isArray(matches) && matches.every((match) => isText(match?.matchKey) && isText(match.roomId)
+    && Number.isSafeInteger(match.at) && Array.isArray(match.places) && match.places.every((/** @type {any} */ one) => isText(one?.userId)
+      && Number.isSafeInteger(one.place) && Number.isSafeInteger(one.score)));
+  if (!fits) throw new Error('not a list of settled matches');
+  return matches.map((/** @type {any} */ match) => ({
+    matchKey: match.matchKey, roomId: match.roomId, at: match.at,
+    places: match.places.map((/** @type {any} */ one) => ({ userId: one.userId, place: one.place, score: one.score })),
+  }));
 }

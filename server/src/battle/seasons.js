@@ -4,7 +4,7 @@
  * and starts the next one.
  */
 import pg from 'pg';
-import { endPool } from '../postgres.js';
+import { endPool, CONNECT_TIMEOUT_MS } from '../postgres.js';
 
 /**
  * @typedef {{ rank: number, rank_frame: string, avatar: string[], diamond: number, coin: number, songs: number[] }} SeasonReward
@@ -40,7 +40,8 @@ export class Seasons {
    * @param {{ databaseUrl: string, seasonMs: number, rewards: SeasonReward[], now?: () => number, log?: (line: string) => void }} options
    */
   constructor(options) {
-    this.pool = new pg.Pool({ connectionString: options.databaseUrl, max: 5 });
+    // A database that does not answer at all fails a request after that, as one that is down does at once.
+    this.pool = new pg.Pool({ connectionString: options.databaseUrl, max: 5, connectionTimeoutMillis: CONNECT_TIMEOUT_MS });
     // An idle connection that the database drops, as when it restarts, must not take the server with it: the next query reconnects.
     this.pool.on('error', (error) => (options.log ?? console.error)(`battle: database connection lost: ${error.message}`));
     this.seasonMs = options.seasonMs;

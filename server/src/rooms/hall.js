@@ -36,7 +36,8 @@ export const MIN_ELO = 100;
  * @typedef {{ sid: string, userId: string, user_id: string, user_name: string, is_vip: boolean, win: number, lose: number,
  *   crown: number, level: number, elo: number, country: string, battleRank: number, avatarType: string,
  *   avatarFrameType: string, avatarFrameSubType: string, device_id: string }} Profile  a logged-in player as its socket knows it
- * @typedef {Profile & { score: number, status: number, rank: number, ready: boolean, gone: boolean, lastScoreAt: number }} Seat
+ * @typedef {Profile & { score: number, status: number, rank: number, ready: boolean, gone: boolean, lastScoreAt: number,
+ *   back: boolean }} Seat  `back`: in the lobby, not still on the result of the room's last match
  * @typedef {{ unique_id: string, room_name: string, room_type: number, status: number, owner: string,
  *   passwordHash: Buffer | null, time_to_start: number, auto_mode: boolean, seats: Seat[], song: Record<string, unknown> | null,
  *   timer: NodeJS.Timeout | null, settled: boolean }} Room
@@ -138,6 +139,8 @@ export class Hall {
     if (!seat) throw new ProtocolError('not in this room');
     switch (type) {
       case Request.FetchRoom:
+        // The host comes back from the result to the lobby with a fetch.
+        this.comeBack(room, seat);
         return { result_code: Result.Ok, ...this.view(room, true) };
       case Request.LeaveRoom:
         this.leave(room, seat);
@@ -207,20 +210,35 @@ export class Hall {
    */
   join(room, player, password, quick) {
     if ((room.room_type === RoomType.RANK) !== quick) return { result_code: Result.Room_Not_Exist };
-    if (room.seats.some((one) => one.sid === player.sid && !one.gone)) return { result_code: Result.Ok, ...this.view(room, true) };
+    const seated = room.seats.find((one) => one.sid === player.sid && !one.gone);
+    if (seated) {
+      this.comeBack(room, seated);
+      return { result_code: Result.Ok, ...this.view(room, true) };
+    }
     if (room.status !== RoomStatus.OPEN) return { result_code: Result.Room_Playing };
     if (room.seats.length >= MAX_SEATS) return { result_code: Result.Room_Full };
     if (room.passwordHash && !crypto.timingSafeEqual(room.passwordHash, hashOf(password))) return { result_code: Result.Wrong_Password };
     this.seat(room, player);
-    // The wait of a custom room runs from the moment a second player sits down, as the one who joins counts it.
-    if (room.room_type === RoomType.NORMAL && this.present(room) === 2) this.startClock(room);
+    // The wait of a custom room runs from the moment a second player is in its lobby, as the one who joins counts it.
+    if (room.room_type === RoomType.NORMAL && this.inLobby(room) === 2) this.startClock(room);
     this.pushRoom(room, Push.OnRoomInfoStatus);
     return { result_code: Result.Ok, ...this.view(room, true) };
   }
 
-  /** The players who sit in the room and have not left it. @param {Room} room */
-  present(room) {
-    return room.seats.filter((one) => !one.gone).length;
+  /** The players who sit in the room, have not left it and are in its lobby. @param {Room} room */
+  inLobby(room) {
+    return room.seats.filter((one) => !one.gone && one.back).length;
+  }
+
+  /**
+   * A player of a custom room is back in its lobby from the result: the room's wait runs again once a second one is.
+   * @param {Room} room
+   * @param {Seat} seat
+   */
+  comeBack(room, seat) {
+    if (seat.back || room.status !== RoomStatus.OPEN) return;
+    seat.back = true;
+    if (room.room_type === RoomType.NORMAL && this.inLobby(room) === 2) this.startClock(room);
   }
 
   /**
@@ -228,7 +246,9 @@ export class Hall {
    * @param {Profile} player
    */
   seat(room, player) {
-    room.seats.push({ ...player, score: 0, status: PlayerStatus.WAIT, rank: room.seats.length + 1, ready: false, gone: false, lastScoreAt: 0 });
+    room.seats.push({
+      ...player, score: 0, status: PlayerStatus.WAIT, rank: room.seats.length + 1, ready: false, gone: false, lastScoreAt: 0, back: true,
+    });
   }
 
   /**
@@ -282,7 +302,7 @@ export class Hall {
       room.timer = null;
       if (room.status !== RoomStatus.OPEN) return;
       // A custom room is where friends meet: its host, alone, waits for them instead of playing a match by himself.
-      if (room.room_type === RoomType.NORMAL && this.present(room) < 2) {
+      if (room.room_type === RoomType.NORMAL && this.inLobby(room) < 2) {
         this.startClock(room);
         return;
       }
@@ -452,17 +472,19 @@ export class Hall {
       this.closeRoom(room, null);
       return;
     }
-    // A custom room waits again for its players: they come back from the result with a fetch or a join.
+    // A custom room waits again for its players: they come back from the result with a fetch or a join. Its wait runs
+    // from the second one's return, not while they are still on the result, where no game follows a start: a match
+    // started without them would send them off as not ready.
     room.seats = room.seats.filter((one) => !one.gone);
     room.status = RoomStatus.OPEN;
     for (const one of room.seats) {
       one.score = 0;
       one.status = PlayerStatus.WAIT;
       one.ready = false;
+      one.back = false;
     }
     if (!room.seats.some((one) => one.sid === room.owner)) room.owner = room.seats[0].sid;
     this.rankLobby(room);
-    this.startClock(room);
   }
 
   /**

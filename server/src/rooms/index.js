@@ -42,6 +42,8 @@ const SHARED_WAIT_MS = 3000;
  * keeping every push for it. Healthy, a few hundred are in flight at the most.
  */
 const REDIS_QUEUE_MAX = 5000;
+/** The folder of the data folder where settled matches wait while the database does not take them. */
+const HELD_MATCHES = 'settled-matches';
 /** How long a stopping server waits for Redis to answer before it lets its connections go without a goodbye. */
 const GOODBYE_WAIT_MS = 1000;
 
@@ -97,8 +99,12 @@ export async function mount(_app, context) {
   const ratings = ratingStore(shared);
   const verifySession = options.verifySession ?? sessionChecker(config, context.localUrl);
   const songs = loadSongs(onlineSongTable(config.contentDir), log);
-  // Each settled match's places, which the battle ranking of any process reads before it counts a match's points.
-  const records = config.databaseUrl ? new MatchRecords({ databaseUrl: config.databaseUrl, log: (line) => log(`rooms: ${line}`) }) : null;
+  // Each settled match's places, which the battle ranking of any process reads before it counts a match's points. Those
+  // that the database does not take are kept in the data folder until it does, over a stop of the server too.
+  const records = config.databaseUrl ? new MatchRecords({
+    databaseUrl: config.databaseUrl, log: (line) => log(`rooms: ${line}`),
+    heldDir: config.dataDir ? path.join(config.dataDir, HELD_MATCHES) : '',
+  }) : null;
   await records?.init();
   if (!records) log('rooms: no database: settled matches are not recorded, and the battle ranking counts none of their points');
 
