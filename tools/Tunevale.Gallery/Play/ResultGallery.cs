@@ -70,11 +70,19 @@ internal static class ResultGallery
         Show(game);
     }
 
-    [Gallery("result/daily-mix", Settle = Settled)]
-    private static void DailyMix(TestGame game)
+    [Gallery("result/daily-mix", false, Settle = Settled)]
+    [Gallery("result/daily-mix-after-free-days", true, Settle = Settled)]
+    private static void DailyMix(TestGame game, bool afterFreeDays)
     {
         Config.configsFrb.sr_config.TutResult = 0;
-        (Config.isPlaySongRecommend, Config.NextSongRecommend, Config.IndexNextFreeSong) = (true, Config.configSongData!.records[2..4], 0);
+        var mix = Config.configSongData!.records[2..4];
+        (Config.isPlaySongRecommend, Config.NextSongRecommend, Config.IndexNextFreeSong) = (true, mix, 0);
+        if (afterFreeDays)
+        {
+            (Config.isFinishSelectedGenreArtist, Config.configsFrb.sr_config.NumberDaysFreeDailyMix, Config.IndexNextLockSong) = (true, 0, 1);
+            (mix[0].IsSetFreeUnlock, mix[1].IsSetFreeUnlock) = (true, false);
+        }
+
         Show(game);
     }
 

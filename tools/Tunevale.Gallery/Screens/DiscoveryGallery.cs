@@ -116,6 +116,13 @@ internal static class DiscoveryGallery
             game.Click(page.grid.CellAt(2 * i)!);
     }
 
+    [Gallery("daily-mix/choices-failed")]
+    private static void ChoicesFailed()
+    {
+        ConfigManager.Instance.ArtistAndGenreConfigData = null;
+        SongListGallery.Show(DailyMixLayouts.Tab()).Init();
+    }
+
     private static LayoutDiscovery Open(TestGame game)
     {
         MessageBus.Annouce(MessageBusType.SetSceneType, MergeSceneType.DISCOVERY);

@@ -58,7 +58,7 @@ public sealed partial class LazyConfigLoader
                 Holder.ConfigOnlineSong = new ConfigSongData();
             },
         },
-        new("Step5_12_ArtistDataConfig", Holder.configs.ConfigSelectartistURL, versions => versions.ConfigSelectArtist_Version,
+        new(ArtistAndGenreStep, Holder.configs.ConfigSelectartistURL, versions => versions.ConfigSelectArtist_Version,
             Rows<ConfigArtistAndGenreData>(table => Holder.ArtistAndGenreConfigData = table))
         {
             FixedName = GameConstant.FileName.SELECT_ARTIST_FILE,

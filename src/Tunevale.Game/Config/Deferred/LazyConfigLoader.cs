@@ -15,7 +15,11 @@ public sealed partial class LazyConfigLoader : SingletonMono<LazyConfigLoader>
     /// <summary>Runs once, when every table is in.</summary>
     public Action? NextLazyParseConfig;
 
+    /// <summary>The step that brings the genres and artists offered to a player who builds a daily mix.</summary>
+    public const string ArtistAndGenreStep = "Step5_12_ArtistDataConfig";
+
     private readonly Dictionary<string, StepConfig> listConfig = [];
+    private readonly HashSet<string> loadingAgain = [];
     private bool isBusyParse;
 
     public bool IsUsingLazyConfigLoader { get; private set; }
@@ -31,18 +35,39 @@ public sealed partial class LazyConfigLoader : SingletonMono<LazyConfigLoader>
         }
 
         IsUsingLazyConfigLoader = true;
-        var versions = ConfigManager.Instance.versionsData;
         foreach (var table in Tables())
         {
-            var step = listConfig[table.StepName] = new StepConfig
-            {
-                StepName = table.StepName,
-                configURL = table.Url,
-                localName = table.StoredName(versions),
-                versionNamePref = table.VersionKey,
-                versionID = table.VersionOf(versions),
-            };
+            var step = listConfig[table.StepName] = StepOf(table);
             gc.MainThread.Do(() => StartRoutine(Run(table, step)));
+        }
+    }
+
+    /// <summary>
+    /// Whether the table of a step may still come: it is one of the tables being loaded, or it is being loaded again. A step that has
+    /// ended without its table is over, though the others go on.
+    /// </summary>
+    public bool IsLoading(string stepName) =>
+        loadingAgain.Contains(stepName) || (listConfig.TryGetValue(stepName, out var step) && !step.isParsed);
+
+    /// <summary>
+    /// Loads one table again, the same way as at first, for a screen that found it missing: the stored copy while it is current, else
+    /// the download, and then the older copies. It waits for no release, as the player is past the first result by then.
+    /// </summary>
+    public void LoadAgain(string stepName)
+    {
+        if (IsLoading(stepName) || Tables().FirstOrDefault(table => table.StepName == stepName) is not { } found)
+        {
+            return;
+        }
+
+        var table = found with { WaitsForRelease = false };
+        loadingAgain.Add(stepName);
+        StartRoutine(Again());
+
+        IEnumerator Again()
+        {
+            yield return Run(table, StepOf(table));
+            loadingAgain.Remove(stepName);
         }
     }
 
@@ -63,6 +88,19 @@ public sealed partial class LazyConfigLoader : SingletonMono<LazyConfigLoader>
         {
             Log.Guard(callback);
         }
+    }
+
+    private static StepConfig StepOf(DeferredTable table)
+    {
+        var versions = ConfigManager.Instance.versionsData;
+        return new StepConfig
+        {
+            StepName = table.StepName,
+            configURL = table.Url,
+            localName = table.StoredName(versions),
+            versionNamePref = table.VersionKey,
+            versionID = table.VersionOf(versions),
+        };
     }
 
     private IEnumerator Run(DeferredTable table, StepConfig step)

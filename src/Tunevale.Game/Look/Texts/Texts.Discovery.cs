@@ -13,4 +13,5 @@ public static partial class Texts
     public const string PickArtists = "pick_artists";
     public const string PickNext = "pick_next";
     public const string PickFinish = "pick_finish";
+    public const string PickChoicesFailed = "pick_choices_failed";
 }

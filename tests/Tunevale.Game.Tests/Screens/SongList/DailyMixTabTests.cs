@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deferred;
 using Tunevale.Game.Screens.Home.Menu;
 using Tunevale.Game.Screens.SongList.DailyMix;
 using Tunevale.Game.Startup.Navigation;
@@ -61,21 +62,46 @@ public sealed class DailyMixTabTests
     public void ATabOpenedBeforeTheChoicesAreInWaitsAndThenOffersThem()
     {
         var game = SectionsRun.LaunchToSections();
-        var choices = ConfigManager.Instance.ArtistAndGenreConfigData;
+        var tab = OpenTab(game);
         ConfigManager.Instance.ArtistAndGenreConfigData = null;
-        var songs = SectionsRun.SongList;
-        songs.SetActiveTab("DAILYMIX");
-        game.RunFor(1.5);
-        var tab = songs.GetCanvas("DAILYMIX")!.GetInChildren<ArtistScrollView>(includeInactive: true)!;
+        Loader.LazyDownloadAndParseConfigData();
         tab.Init();
         game.RunFor(0.5);
         Assert.True(tab.LoadingCanvas.Node.ActiveSelf);
-        Assert.False(tab.ArtistList.Node.ActiveSelf);
+        Assert.False(tab.ArtistList.Node.ActiveSelf || tab.LoadFailed.ActiveSelf);
 
-        ConfigManager.Instance.ArtistAndGenreConfigData = choices;
-        game.RunFor(0.5);
+        Loader.IsStartLazyLoading = true;
+        game.RunUntil(() => !Loader.IsUsingLazyConfigLoader, seconds: 20);
+        game.Step(2);
         Assert.False(tab.LoadingCanvas.Node.ActiveSelf);
         Assert.True(tab.ArtistList.Node.ActiveSelf);
         Assert.NotEqual(0, tab.ArtistList.genres.grid.Count);
+    }
+
+    [GameFact]
+    public void ChoicesThatCouldNotBeHadAreReportedAndTriedAgain()
+    {
+        var game = SectionsRun.LaunchToSections();
+        var tab = OpenTab(game);
+        ConfigManager.Instance.ArtistAndGenreConfigData = null;
+        tab.Init();
+        game.RunFor(0.5);
+        Assert.True(tab.LoadFailed.ActiveInHierarchy);
+        Assert.False(tab.LoadingCanvas.Node.ActiveSelf || tab.ArtistList.Node.ActiveSelf);
+
+        game.Click(tab.LoadFailed.GetInChildren<Button>()!);
+        game.RunUntil(() => tab.ArtistList.Node.ActiveSelf, seconds: 10);
+        Assert.False(tab.LoadFailed.ActiveSelf || tab.LoadingCanvas.Node.ActiveSelf);
+        Assert.NotEqual(0, tab.ArtistList.genres.grid.Count);
+    }
+
+    private static LazyConfigLoader Loader => LazyConfigLoader.Instance;
+
+    private static ArtistScrollView OpenTab(TestGame game)
+    {
+        var songs = SectionsRun.SongList;
+        songs.SetActiveTab("DAILYMIX");
+        game.RunFor(1.5);
+        return songs.GetCanvas("DAILYMIX")!.GetInChildren<ArtistScrollView>(includeInactive: true)!;
     }
 }

@@ -15,6 +15,9 @@ namespace Tunevale.Game.Play.Session.Result;
 internal static partial class ResultLayout
 {
     internal const float CoverSide = 168f;
+
+    /// <summary>Small enough that two daily-mix songs fit below with the cover beside the title.</summary>
+    private const float CoverBesideSide = 96f;
     private const float RoundButtonSide = 96f;
     private const float SideButtonSide = 64f;
     private const float FootHeight = 160f;
@@ -36,7 +39,8 @@ internal static partial class ResultLayout
             .Set(top => page.Stretched(top: top), Space.M, Space.TopBarHeight);
         result.hideTopbar.SetState(1, force: true);
         result.stateABSongCard = page.Add<VisualState>().States("Rounded", "Card")
-            .Set(radius => result.cover.Node.Require<Mask>().Radius = radius, 32f, 16f);
+            .Set(radius => (result.cover.Node.Require<Mask>().Radius, result.coverBeside.Node.Require<Mask>().Radius) = (radius, radius / 2f),
+                32f, 16f);
         return Box(page, result.confetti = Confetti().At(Anchor.Center).Hidden());
     });
 
@@ -56,11 +60,14 @@ internal static partial class ResultLayout
     private static Node Head(ResultSceneController result)
     {
         result.cover = RoundedPicture(CoverSide, CoverSide, 32f).Styled(image => image.Sprite = CategoryPictures.Default);
+        result.coverBeside = RoundedPicture(CoverBesideSide, CoverBesideSide, 16f).Styled(image => image.Sprite = CategoryPictures.Default);
         var light = Picture(Pictures.SoftLight).Sized(CoverSide * 2.2f).Tinted(Palette.Sky.WithAlpha(0.4f)).At(Anchor.Center);
+        var titles = Column(2f,
+            result.lbNameSong = Label(null, TypeSize.Title, FontWeight.Bold).Centered(),
+            result.lbAuthor = Caption().Centered());
         return Column(2f,
                 result.coverFrame = Layered(light, result.cover).High(CoverSide + Space.M),
-                result.lbNameSong = Label(null, TypeSize.Title, FontWeight.Bold).Centered(),
-                result.lbAuthor = Caption().Centered())
+                Row(Space.M, result.coverBeside.Node.Hidden(), titles).Justified(Align.Center))
             .Padded(SideButtonSide + Space.S, 0f);
     }
 

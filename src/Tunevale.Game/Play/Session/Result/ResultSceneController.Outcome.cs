@@ -17,6 +17,9 @@ namespace Tunevale.Game.Play.Session.Result;
 public sealed partial class ResultSceneController
 {
     public Image cover = null!;
+
+    /// <summary>A smaller cover beside the title, for when the next songs of the daily mix take the room of the big one.</summary>
+    public Image coverBeside = null!;
     public Text lbNameSong = null!;
     public Text lbAuthor = null!;
     public Text lbPlayersGlobally = null!;
@@ -69,7 +72,11 @@ public sealed partial class ResultSceneController
     private void ShowCover()
     {
         if (!string.IsNullOrEmpty(Song.coverUrl))
-            CoverCache.Load(Song.coverUrl, sprite => cover.OrNull()?.Sprite = sprite);
+            CoverCache.Load(Song.coverUrl, sprite =>
+            {
+                cover.OrNull()?.Sprite = sprite;
+                coverBeside.OrNull()?.Sprite = sprite;
+            });
     }
 
     private void ShowSong()

@@ -49,7 +49,7 @@ public sealed partial class ResultSceneController
     public Node? appleLink;
     public VisualState stateABSongCard = null!;
 
-    /// <summary>The cover, which gives way to a list of songs.</summary>
+    /// <summary>The big cover, which gives way to a list of songs; beside the daily mix's next songs a small one stands in.</summary>
     public Node coverFrame = null!;
 
     private readonly Dictionary<int, Node> activeSlots = [];
@@ -162,5 +162,6 @@ public sealed partial class ResultSceneController
         GroupSongItem.SetActive(!SuggestsSongs && isFoundNextSongDailyMix);
         GroupBtn.SetActive(!SuggestsSongs && !isFoundNextSongDailyMix);
         coverFrame.SetActive(GroupBtn.ActiveSelf);
+        coverBeside.SetActive(GroupSongItem.ActiveSelf);
     }
 }

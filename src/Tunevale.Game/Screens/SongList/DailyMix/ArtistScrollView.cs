@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Catalogue.Recommender;
 using Tunevale.Game.Config;
+using Tunevale.Game.Config.Deferred;
 using Tunevale.Game.Screens.Home.Slides;
 
 namespace Tunevale.Game.Screens.SongList.DailyMix;
@@ -14,6 +15,9 @@ public sealed class ArtistScrollView : Component
     public SongRecommendList SongListController = null!;
     public CanvasGroup LoadingCanvas = null!;
 
+    /// <summary>Says that the genres and artists could not be had, and offers to try again.</summary>
+    public Node LoadFailed = null!;
+
     private readonly Subscriptions subscriptions = new();
 
     public enum TutorialType
@@ -24,12 +28,23 @@ public sealed class ArtistScrollView : Component
         NO_DEFINE,
     }
 
-    private bool isWaitingForChoices;
+    private enum Choices
+    {
+        Here,
+        Coming,
+        Missing,
+    }
+
+    private Choices shown;
 
     private static bool HasPicked => ConfigManager.Instance.isFinishSelectedGenreArtist;
 
     // The table of genres and artists comes with the tables that load after the first song, so a tab opened early waits for it.
-    private static bool HasChoices => ConfigManager.Instance.ArtistAndGenreConfigData != null;
+    // A table that every way failed to bring stays missing until the player asks for it again.
+    private static Choices ChoicesNow =>
+        ConfigManager.Instance.ArtistAndGenreConfigData != null ? Choices.Here
+        : LazyConfigLoader.Instance.IsLoading(LazyConfigLoader.ArtistAndGenreStep) ? Choices.Coming
+        : Choices.Missing;
 
     public void Init() => Show(PlaylistType.None);
 
@@ -56,21 +71,28 @@ public sealed class ArtistScrollView : Component
 
     protected override void OnDisable() => subscriptions.Clear();
 
+    public void OnClickRetry()
+    {
+        LazyConfigLoader.Instance.LoadAgain(LazyConfigLoader.ArtistAndGenreStep);
+        Show(PlaylistType.None);
+    }
+
     protected override void OnUpdate()
     {
-        if (isWaitingForChoices && HasChoices)
+        if (!HasPicked && shown != Choices.Here && ChoicesNow != shown)
             Show(PlaylistType.None);
     }
 
     private void Show(PlaylistType mix)
     {
-        isWaitingForChoices = !HasPicked && !HasChoices;
-        LoadingCanvas.SetActive(isWaitingForChoices);
-        ArtistList.SetActive(!HasPicked && !isWaitingForChoices);
+        shown = HasPicked ? Choices.Here : ChoicesNow;
+        LoadingCanvas.SetActive(shown == Choices.Coming);
+        LoadFailed.SetActive(shown == Choices.Missing);
+        ArtistList.SetActive(!HasPicked && shown == Choices.Here);
         SongListController.SetActive(HasPicked);
         if (HasPicked)
             SongListController.InitSonglist(mix);
-        else if (!isWaitingForChoices)
+        else if (shown == Choices.Here)
             ArtistList.InitData();
     }
 }

@@ -15,7 +15,9 @@ public static class DailyMixLayouts
     public static ArtistScrollView Tab() => Part<ArtistScrollView>(tab => Box(
             tab.ArtistList = Picker(tab),
             tab.SongListController = Mix(),
-            tab.LoadingCanvas = Box(Spinner().At(Anchor.Center)).Stretched().Add<CanvasGroup>())
+            tab.LoadingCanvas = Box(Spinner().At(Anchor.Center)).Stretched().Add<CanvasGroup>(),
+            tab.LoadFailed = Notice(new Symbol(MaterialIconKind.CloudAlert, Palette.Muted), Body(Texts.PickChoicesFailed).Centered().Wrapped(),
+                wayOut: QuietButton(Texts.TryAgain, tab.OnClickRetry, MaterialIconKind.Refresh).Small()).Docked(Anchor.Center, 0f, Space.Margin).Hidden())
         .Stretched().With<AnimHorizontal>(slide => tab.animHorizontal = slide));
 
     private static SongRecommendList Mix() => Part<SongRecommendList>(mix =>

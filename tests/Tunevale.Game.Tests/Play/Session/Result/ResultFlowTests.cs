@@ -9,6 +9,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Onboarding;
 using Tunevale.Game.Screens.SongList.Cells;
+using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Navigation;
 
@@ -64,6 +65,26 @@ public sealed class ResultFlowTests
         game.ShowResult().OpenGachaScene();
         game.RunUntil(Scenes.GachaController, seconds: 3);
         Assert.NotNull(ConfigManager.Instance.configSongPack);
+    }
+
+    [GameFact]
+    public void ADailyMixResultKeepsTheSongsCoverBesideItsTitleWithBothNextSongsOnTheScreen()
+    {
+        var game = TestGame.LaunchToHome();
+        var config = ConfigManager.Instance;
+        var mix = config.configSongData!.records[3..5];
+        (mix[0].IsSetFreeUnlock, mix[1].IsSetFreeUnlock) = (true, false);
+        (config.isPlaySongRecommend, config.NextSongRecommend, config.IndexNextFreeSong, config.IndexNextLockSong) = (true, mix, 0, 1);
+        (config.isFinishSelectedGenreArtist, config.configsFrb.sr_config.NumberDaysFreeDailyMix) = (true, 0);
+
+        var result = game.ShowResult(hits: 164, stars: 2, score: 1086);
+        game.RunUntil(() => result.coverBeside.Sprite != CategoryPictures.Default);
+        Assert.True(result.coverBeside.Node.ActiveInHierarchy && result.SongLockItem.Node.ActiveInHierarchy);
+        Assert.False(result.coverFrame.ActiveInHierarchy);
+
+        var body = result.GroupSongItem.Parent!.Rect.WorldArea;
+        Assert.All(result.GroupSongItem.Parent!.Children.Where(part => part.ActiveSelf).Select(part => part.Rect.WorldArea), part =>
+            Assert.True(part.Bottom >= body.Bottom - 0.5f && part.Top <= body.Top + 0.5f, $"{part} leaves {body}"));
     }
 
     [GameTheory]
