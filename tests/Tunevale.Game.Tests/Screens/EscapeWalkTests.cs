@@ -39,8 +39,8 @@ public sealed partial class EscapeWalkTests
     private static readonly Scenes[] BeforeHome = [Scenes.SplashScreen, Scenes.MessageInviteFriends, Scenes.OnBoarding];
 
     /// <summary>
-    /// The second home, which is a home of its own: its walk to its own quit box is in the tests of its sections, and a walk from a
-    /// screen that only it opens ends at that box.
+    /// The second home, which side doors open: its own walk back to the first home is in the tests of its sections, and a walk from
+    /// a screen that only it opens passes through it.
     /// </summary>
     private static readonly Scenes[] OtherHomes = [Scenes.MergeSceneUI_1];
 
@@ -207,14 +207,6 @@ public sealed partial class EscapeWalkTests
         for (int presses = 0; !IsAtHome(game); presses++)
         {
             Note(game, trail);
-            if (AtSecondHomesQuitBox(game))
-            {
-                // A screen that only the second home opens leads back to it, and it asks whether to quit as a home does.
-                game.TapKey(Key.Escape);
-                Recover(game);
-                return;
-            }
-
             if (presses == MostPresses)
             {
                 faults.Add($"{from}: no way home after {MostPresses} presses of Escape: {string.Join(" > ", trail.Distinct())}");
@@ -250,9 +242,6 @@ public sealed partial class EscapeWalkTests
         game.IsShowing(Scenes.MergeSceneUI_3) && !SceneManager.Instance.HasPopup() && SceneLoader.Find<SVView>() == null
         && game.Find<ContentSceneController>().CurrentSceneType == MergeSceneType.HOME && !game.IsShowing(Scenes.GamePlay)
         && !IsDeveloperPanelShown();
-
-    private static bool AtSecondHomesQuitBox(TestGame game) =>
-        SceneManager.Instance.CurrentScene == Scenes.MergeSceneUI_1 && game.IsShowing(Scenes.MessageBoxPopupNew);
 
     private static void Recover(TestGame game)
     {

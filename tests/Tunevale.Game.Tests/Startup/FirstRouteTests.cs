@@ -28,6 +28,10 @@ public class FirstRouteTests
         Assert.True(PlayerDataService.Instance.IsNewUser());
         Assert.True(LazyConfigLoader.Instance.IsUsingLazyConfigLoader);
         Assert.Null(ConfigManager.Instance.configSongPack);
+
+        // Closed at the first screen's one button without playing, as its window would be: the next start is a returning
+        // player's, since the first route counts a player who was led to onboarding as onboarded.
+        game.Close();
     }
 
     private static void SecondStart(string folder)

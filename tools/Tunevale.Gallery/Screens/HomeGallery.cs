@@ -31,6 +31,14 @@ internal static class HomeGallery
         game.Find<MergeSceneUI_3>().ShowTab(tab);
     }
 
+    /// <summary>Escape on the home that players land on asks whether to quit.</summary>
+    [Gallery("home/quit", Settle = 2)]
+    private static void Quit(TestGame game)
+    {
+        game.RunFor(1.5);
+        game.TapKey(Key.Escape);
+    }
+
     [Gallery("home/wealthy", Settle = 2)]
     private static void Wealthy(TestGame game)
     {

@@ -41,13 +41,6 @@ internal static class SectionsGallery
     [Gallery("sections/settings", Settle = 2)]
     private static void Settings(TestGame game) => Open(game, MergeSceneType.SETTING);
 
-    [Gallery("sections/quit", Settle = 2)]
-    private static void Quit(TestGame game)
-    {
-        Open(game, MergeSceneType.SONGLIST);
-        game.TapKey(Key.Escape);
-    }
-
     private static MergeSceneUGUI Open(TestGame game, MergeSceneType tab)
     {
         game.RunFor(1.5);

@@ -28,9 +28,9 @@ internal static class GamePlayLayout
         (scene.starManager, scene.bonusManager) = (field.stars, field.eventBoxes);
         scene.themesParent = scene.tranSliceAnim = field.backdrops;
         field.world.With(scene.tilesParent = new Node("StartTiles"), Revive(scene));
+        field.Node.With(FriendLayouts.Signs(field.core, scene.friendCtrl = FriendLayouts.Progress()));
 
         var panels = Overlay("Panels", PanelOrder).With(
-            scene.friendCtrl = FriendLayouts.Progress(),
             scene.songTitle = SongTitleLayout.Build(field.core),
             Selection(scene),
             scene.backButton = IconButton(MaterialIconKind.ArrowLeft, scene.OnClick_Home, surface: SongTitleLayout.Glass).Named("Back")

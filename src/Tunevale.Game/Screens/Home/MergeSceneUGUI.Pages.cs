@@ -168,11 +168,13 @@ public sealed partial class MergeSceneUGUI
             return;
         }
 
+        // The tabs walk back to the song list, and the song list to its first tab. This home is one that side doors open over the
+        // home that players land on, which asks whether to quit: from the first tab the key leads back there, as its bar cannot.
         switch (currenTab)
         {
             case MergeSceneType.SONGLIST:
                 if (!slbar.SetDefaultTab())
-                    ShowQuitBox();
+                    Navigator.OpenScene(Scenes.MergeSceneUI_3, MergeSceneType.HOME);
                 break;
             case MergeSceneType.SOCIAL or MergeSceneType.ONLINE or MergeSceneType.SEARCH:
                 OpenObjecScene(MergeSceneType.SONGLIST);
@@ -181,12 +183,6 @@ public sealed partial class MergeSceneUGUI
     }
 
     private static bool StackSceneIsBusy => IsStackBusy;
-
-    private static void ShowQuitBox()
-    {
-        Navigator.QuitGame();
-        AnalyticsHelper.LogNormalAnalytic("ExitGame_Popup_Show", "", "");
-    }
 
     /// <summary>The album jump: the song list first, then, a moment later, the album and its song.</summary>
     private void OnJumpToAlbum(Message message)

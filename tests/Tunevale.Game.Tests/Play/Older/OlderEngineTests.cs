@@ -392,6 +392,30 @@ public sealed class OlderEngineTests
     private static bool IsPauseBoxUp() =>
         StackSceneManager.Instance is { M_IsBusy: false } stack && stack.IsSceneActive(OlderPausePopUp.SceneName);
 
+    /// <summary>The second song's first note comes early, level with the start note: wherever the start note was drawn, it leaves that lane.</summary>
+    [GameTheory]
+    [InlineData(PlayEngines.Older)]
+    [InlineData(PlayEngines.Oldest)]
+    public void TheStartNoteStandsClearOfTheFirstNotes(string engine)
+    {
+        var play = game.OpenOlderSong(2, engine: engine);
+        var (field, start) = (play.Field, play.Field.startObj);
+        game.RunUntil(() => start.Node.ActiveInHierarchy && field.gameStarted);
+
+        for (int lane = 0; lane < 4; lane++)
+        {
+            start.Node.LocalX = lane * field.tileWidth;
+            play.Logic.PrepareNewGame();
+            game.Step();
+
+            var (bottom, top) = (start.Node.LocalY, start.Node.LocalY + NoteBase.ShortHeight);
+            var level = field.listNoteActive.Where(note => note.Node.LocalY < top && note.Node.LocalY + note.height > bottom).ToList();
+            Assert.NotEmpty(level);
+            Assert.True(start.Node.ActiveInHierarchy);
+            Assert.DoesNotContain(level, note => note.Node.LocalX == start.Node.LocalX);
+        }
+    }
+
     [GameFact]
     public void AThemeTrialThatRunsOutOffersThePackAndTheBackKeyLeavesForTheSongList()
     {

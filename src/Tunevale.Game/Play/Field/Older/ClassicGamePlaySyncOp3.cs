@@ -141,6 +141,7 @@ public class ClassicGamePlaySyncOp3 : Component
     {
         ResetGame();
         SpawnTiles();
+        field.KeepStartClear();
     }
 
     public void SpawnTiles()

@@ -26,6 +26,7 @@ public partial class InGameUIControllerSyncOp3 : Component
 {
     public const float screenRatioDefault = 0.5625f;
     public const int maxCacheDefault = 6;
+    private const int Lanes = 4;
 
     /// <summary>Four lanes of 272.</summary>
     public const float FieldWidth = 1088f;
@@ -201,7 +202,7 @@ public partial class InGameUIControllerSyncOp3 : Component
         startObj.field = this;
         startObj.Node.SetParent(lineRoot);
         startObj.Node.LocalScale = Vector2.One;
-        startObj.Node.LocalPosition = new Vector2(Rng.Range(0, 4) * tileWidth, -240f);
+        startObj.Node.LocalPosition = new Vector2(Rng.Range(0, Lanes) * tileWidth, -240f);
         startObj.PlaceBox();
         LogV2.Log("MODE: " + Session.playmode);
         if (Session.playmode == GAME_PLAY_MODE.ONLINE)
@@ -376,6 +377,39 @@ public partial class InGameUIControllerSyncOp3 : Component
     {
         listNoteActive.Remove(note);
         listNoteActive.Add(note);
+    }
+
+    /// <summary>
+    /// Moves the start note out of a lane where one of a new game's first notes stands level with it, to one of the lanes that are
+    /// clear: a song whose first note comes at once would otherwise draw that note over the start note.
+    /// </summary>
+    public void KeepStartClear()
+    {
+        float bottom = startObj.Node.LocalY, top = bottom + NoteBase.ShortHeight;
+        Span<bool> taken = stackalloc bool[Lanes];
+        foreach (var note in listNoteActive)
+        {
+            bool level = note.OrNull() != null && note.Node.LocalY < top && note.Node.LocalY + note.height > bottom;
+            if (level && note.indexColumn is >= 0 and < Lanes)
+                taken[note.indexColumn] = true;
+        }
+
+        int lane = Math.Clamp((int)MathF.Round(startObj.Node.LocalX / tileWidth), 0, Lanes - 1);
+        if (!taken[lane])
+            return;
+
+        int clear = taken.Count(false);
+        if (clear == 0)
+            return;
+
+        for (int pick = Rng.Range(0, clear), i = 0; ; i++)
+        {
+            if (!taken[i] && pick-- == 0)
+            {
+                startObj.Node.LocalX = i * tileWidth;
+                return;
+            }
+        }
     }
 
     public NoteBase? GetLastNoteActive() => listNoteActive.Count > 0 ? listNoteActive[^1] : null;

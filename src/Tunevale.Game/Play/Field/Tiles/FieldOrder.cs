@@ -3,6 +3,9 @@ namespace Tunevale.Game.Play.Field.Tiles;
 /// <summary>What lies over what on the play field. Scenery and the background's collider lie below zero.</summary>
 public static class FieldOrder
 {
+    /// <summary>Signs on the field, over the lane lines and under every tile, which passes over them.</summary>
+    public const int Signs = 4;
+
     public const int Tile = 5;
     public const int Fill = 6;
     public const int Guide = 7;

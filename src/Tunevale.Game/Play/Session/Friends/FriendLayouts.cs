@@ -1,10 +1,24 @@
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Tiles;
+
 namespace Tunevale.Game.Play.Session.Friends;
 
 public static class FriendLayouts
 {
-    /// <summary>The score to beat, for the play's canvas. It lies over a lane, so it is small, see-through and takes no touches.</summary>
+    /// <summary>Under the score, clear of the shade that dims the top of the field.</summary>
+    private const float UnderScore = -204f;
+
+    /// <summary>
+    /// The score to beat, under the score where a player compares the two. It lies on the field under the tiles, which pass over it
+    /// as over the grades: nothing hides a coming tile.
+    /// </summary>
     public static ProgessFriendPointInTile Progress() =>
-        Part<ProgessFriendPointInTile>(progress => Box(progress.bannerFriend = Marker().At(Anchor.TopLeft, 8f, -76f).Hidden()).Stretched());
+        Part<ProgessFriendPointInTile>(progress => Box(progress.bannerFriend = Marker().At(Anchor.Top, 0f, UnderScore).Hidden()).Stretched());
+
+    /// <summary>A canvas the size of the screen on the field's camera, drawn over the lane lines and under the tiles.</summary>
+    public static Node Signs(GamePlayCore core, Node content) => new Node("Signs")
+        .With<Canvas>(canvas => (canvas.Camera, canvas.SortingOrder) = (core.cam, FieldOrder.Signs))
+        .With(content);
 
     public static ProgressScoreInGame Marker() => Part<ProgressScoreInGame>(marker => Row(8f,
             marker.avatar = RoundedPicture(40f, 40f, 20f),

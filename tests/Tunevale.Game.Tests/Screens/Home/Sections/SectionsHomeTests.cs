@@ -57,7 +57,7 @@ public sealed class SectionsHomeTests
     }
 
     [GameFact]
-    public void EscapeLeadsFromEveryScreenBackToTheSongsTabAndThenToTheQuitBox()
+    public void EscapeLeadsFromEveryScreenBackToTheSongsTabAndThenToTheFirstHome()
     {
         var game = SectionsRun.LaunchToSections();
         var bar = SectionsRun.SongList.tabView;
@@ -84,6 +84,13 @@ public sealed class SectionsHomeTests
 
         game.Escape();
         Assert.Equal("SONGS", SongListBarUGUI.CurrentTab);
+        Assert.False(game.IsShowing(Scenes.MessageBoxPopupNew));
+
+        // The home that players land on, and it is there that the key asks whether to quit.
+        game.Escape();
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        game.RunFor(1);
+        Assert.Equal(MergeSceneType.HOME, game.ShownTab());
         Assert.False(game.IsShowing(Scenes.MessageBoxPopupNew));
         game.Escape();
         Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
@@ -115,9 +122,9 @@ public sealed class SectionsHomeTests
         Assert.Null(SceneLoader.Find<SettingSceneMerge>());
         Assert.Equal(MergeSceneType.SONGLIST, SectionsRun.Home.CurrenTab);
         Assert.Equal(MainMenuState.ShowAll, game.Find<MenuSceneUGUI>().currentState);
-        // And home answers again: the next Escape on the song list asks whether to quit.
+        // And home answers again: the next Escape on the song list leads to the home that players land on.
         game.Escape();
-        Assert.True(game.IsShowing(Scenes.MessageBoxPopupNew));
+        game.RunUntil(Scenes.MergeSceneUI_3);
     }
 
     [GameFact]
