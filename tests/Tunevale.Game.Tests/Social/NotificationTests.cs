@@ -69,6 +69,7 @@ public class NotificationTests
     [InlineData("{\"waiting\":[\"not a record\",\"{\\\"notification_id\\\":69,\\\"title\\\":\\\"Back\\\"}\"],\"scheduled\":[null]}", "Back")]
     [InlineData("{\"waiting\":", null)]
     [InlineData("[1,2]", null)]
+    [InlineData("{\"scheduled\":null,\"waiting\":null,\"delivered\":null}", null)]
     public void ASpoiledScheduleCostsOnlyTheNoticesThatCannotBeRead(string stored, string? shown)
     {
         var platform = new TestPlatform();

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Corvane.Push;
 
@@ -186,14 +187,23 @@ public sealed class NotificationForDesktop : NotificationBase
     {
         try
         {
-            var stored = File.Exists(SchedulePath) ? JsonConvert.DeserializeObject<Schedule>(File.ReadAllText(SchedulePath)) : null;
+            var stored = File.Exists(SchedulePath)
+                ? JsonConvert.DeserializeObject<Schedule>(FileUtilities.ReadCapped(SchedulePath, FileUtilities.MaxDataFileBytes))
+                : null;
             if (stored == null)
                 return new();
 
             // The file is the player's to edit: what no longer reads as a record is not shown, and not kept.
-            stored.scheduled.RemoveAll(entry => entry?.record is not { } record || Parsed(record) == null);
-            stored.waiting.RemoveAll(record => record == null || Parsed(record) == null);
+            (stored.scheduled ??= []).RemoveAll(entry => entry?.record is not { } record || Parsed(record) == null);
+            (stored.waiting ??= []).RemoveAll(record => record == null || Parsed(record) == null);
+            stored.delivered ??= [];
             return stored;
+        }
+        catch (InvalidDataException tooLarge)
+        {
+            LogV2.LogError("[Push] " + tooLarge.Message);
+            FileUtilities.NoteTooLarge(SchedulePath);
+            return new();
         }
         catch (Exception failure) when (failure is JsonException || AtomicFile.IsStorageFailure(failure))
         {
