@@ -104,7 +104,7 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
     /// <summary>Files that every start reads, each far larger than it may be; sparse, so that the disk does not fill.</summary>
     private static readonly (string Name, int Megabytes)[] LargeFiles =
     [
-        ("settings.json", 400), ("localization", 300), (ProfileFile.Name, 300),
+        ("settings.json", 400), ("localization", 300), (ProfileFile.Name, 300), ("preferences.json", 600),
         (NotificationForDesktop.ScheduleFile, 600), (ProtectedStore.FileName, 600), (SocialSession.FileName, 600),
     ];
 
