@@ -99,6 +99,13 @@ public sealed class NotificationForDesktop : NotificationBase
         if (Host.Notices is { } notices && notices.TryTakeClicked(out int id) && shownBySystem.Remove(id, out string? record))
             opened = record;
 
+        // A notice that the desktop took and then did not show waits in the game, as if there had been no desktop.
+        if (Host.Notices is { } desktop && desktop.TryTakeUnshown(out int unshownId) && shownBySystem.Remove(unshownId, out string? unshown))
+        {
+            schedule.waiting.Add(unshown);
+            Save();
+        }
+
         if (isPlaying)
         {
             // A card over the lanes would take the taps that the song needs.
