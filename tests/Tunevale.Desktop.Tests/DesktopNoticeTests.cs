@@ -55,6 +55,15 @@ public class DesktopNoticeTests
             Invoke(service, ShownId, "default");
             await Task.Delay(100);
             Assert.Equal((69, false), (id, notices.TryTakeClicked(out _)));
+
+            // A service that fails to show a notice it was handed gives it back to the game.
+            standIn.Refuses = true;
+            Assert.True(notices.Show(70, "Tunevale", "A new song"));
+            clock.Restart();
+            int unshown;
+            while (!notices.TryTakeUnshown(out unshown) && clock.Elapsed < Patience)
+                await Task.Delay(20);
+            Assert.Equal((70, false), (unshown, notices.Show(71, "Tunevale", "Another")));
         }
         finally
         {
@@ -77,6 +86,8 @@ public class DesktopNoticeTests
 
         public string Path => ObjectPath;
 
+        public volatile bool Refuses;
+
         public bool HandlesChildPaths => false;
 
         public ValueTask HandleMethodAsync(MethodContext context)
@@ -90,6 +101,9 @@ public class DesktopNoticeTests
                         context.Reply(writer.CreateMessage());
                     }
 
+                    break;
+                case "Notify" when Refuses:
+                    context.ReplyError("org.freedesktop.DBus.Error.Failed", "The service is going away");
                     break;
                 case "Notify":
                     var reader = context.Request.GetBodyReader();

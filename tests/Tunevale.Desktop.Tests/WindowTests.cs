@@ -97,6 +97,14 @@ public class WindowTests
         Assert.Contains("already running", errors);
     }
 
+    [Fact]
+    public void TheSystemsTemporaryFolderItselfIsNoDataFolder()
+    {
+        string temporary = Path.GetTempPath();
+        foreach (string chosen in new[] { temporary, Path.TrimEndingDirectorySeparator(temporary) })
+            Assert.Contains("--data-dir", Assert.Throws<Hosting.LaunchException>(() => Hosting.DataFolder.Claim(chosen)).Message);
+    }
+
     private static void Play(string[] arguments) => Environment.Exit(DesktopApp.Run(arguments, platform =>
     {
         GameLoop.Start(platform);

@@ -15,6 +15,7 @@ internal sealed class DBusNotices : ISystemNotices, IDisposable
 
     private readonly ConcurrentDictionary<uint, int> gameIds = [];
     private readonly ConcurrentQueue<int> clicked = [];
+    private readonly ConcurrentQueue<int> unshown = [];
     private readonly string appName;
     private DBusConnection? connection;
     private volatile bool ready;
@@ -42,6 +43,8 @@ internal sealed class DBusNotices : ISystemNotices, IDisposable
     }
 
     public bool TryTakeClicked(out int id) => clicked.TryDequeue(out id);
+
+    public bool TryTakeUnshown(out int id) => unshown.TryDequeue(out id);
 
     public void Dispose()
     {
@@ -94,8 +97,9 @@ internal sealed class DBusNotices : ISystemNotices, IDisposable
         }
         catch (Exception failure) when (failure is DBusExceptionBase or IOException or InvalidOperationException)
         {
-            // The service went away: later notices are shown in the game.
+            // The service went away: this notice and the later ones are shown in the game.
             ready = false;
+            unshown.Enqueue(id);
             Log.Warning($"The desktop did not take notification {id}: {failure.Message}");
         }
     }

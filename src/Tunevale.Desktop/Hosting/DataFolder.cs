@@ -7,11 +7,18 @@ internal sealed class DataFolder(string path, FileStream? heldLock) : IDisposabl
 
     /// <summary>
     /// Makes and locks the folder; with null, the user's usual one. The system drops the lock if the process dies.
-    /// A folder that cannot be written is used as it is: the game then tells the player that it cannot save.
+    /// A folder that cannot be written is used as it is: the game then tells the player that it cannot save. The system's temporary
+    /// folder itself is refused, since any user may put files such as the settings in it.
     /// </summary>
     public static DataFolder Claim(string? chosen)
     {
         string folder = System.IO.Path.GetFullPath(chosen ?? UsualFolder());
+        if (IsSystemTemporaryFolder(folder))
+        {
+            throw new LaunchException(
+                $"{folder} is the system's temporary folder, which every user may write and which is emptied: name a folder of your own with --data-dir.");
+        }
+
         string lockFile = System.IO.Path.Combine(folder, ".lock");
         try
         {
@@ -38,6 +45,18 @@ internal sealed class DataFolder(string path, FileStream? heldLock) : IDisposabl
         return home == ""
             ? throw new LaunchException("This user has no folder for application data: name one with --data-dir.")
             : System.IO.Path.Combine(home, "Tunevale");
+    }
+
+    private static bool IsSystemTemporaryFolder(string folder)
+    {
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+#pragma warning disable RS0030 // Only asked for, to be refused.
+        string temporary = System.IO.Path.GetTempPath();
+#pragma warning restore RS0030
+        return string.Equals(
+            System.IO.Path.TrimEndingDirectorySeparator(folder),
+            System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(temporary)),
+            comparison);
     }
 
     private static bool IsHeldByAnother(IOException failure)

@@ -8,4 +8,10 @@ public interface ISystemNotices
 
     /// <summary>The id of a notice that the player clicked, one at a time. Clicks may arrive on any thread.</summary>
     bool TryTakeClicked(out int id);
+
+    /// <summary>
+    /// The id of a notice that <see cref="Show"/> took but the service then failed to show, one at a time, for the game to show it
+    /// itself. Failures may arrive on any thread.
+    /// </summary>
+    bool TryTakeUnshown(out int id);
 }

@@ -12,6 +12,9 @@ public static class Preferences
 {
     private const float SaveDelaySeconds = 1f;
 
+    /// <summary>As for every other stored file of the game.</summary>
+    private const long MaxFileBytes = 64L << 20;
+
     // The first character of a stored value tells its type.
     private const char IntTag = 'i';
     private const char FloatTag = 'f';
@@ -146,7 +149,18 @@ public static class Preferences
     {
         try
         {
-            var read = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) : null;
+            if (!File.Exists(path))
+                return null;
+
+            // A file far larger than any set of preferences is damaged, and is not read whole.
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                Log.Error($"{path} holds {length >> 20} MB, more than the {MaxFileBytes >> 20} MB that it may, and is left unread");
+                return null;
+            }
+
+            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path));
             return read == null || read.ContainsValue(null!) ? null : read;
         }
         catch (Exception exception) when (exception is JsonException || AtomicFile.IsStorageFailure(exception))

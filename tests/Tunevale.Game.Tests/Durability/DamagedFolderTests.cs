@@ -87,9 +87,13 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
     {
         string folder = TempFolder.Create();
         OwnProcess.Run(StartAndClose, folder);
-        foreach ((string name, int megabytes) in new[] { ("settings.json", 400), ("localization", 300), (ProfileFile.Name, 300) })
+
+        // The sealed files are opened only with the user's key.
+        string keys = TempFolder.KeysBeside(folder);
+        Directory.CreateDirectory(keys);
+        File.WriteAllBytes(Path.Combine(keys, SealedFile.KeyFileName), new byte[32]);
+        foreach ((string name, int megabytes) in LargeFiles)
         {
-            // Sparse, so that the disk does not fill.
             using var file = new FileStream(Path.Combine(folder, name), FileMode.Create);
             file.SetLength((long)megabytes << 20);
         }
@@ -97,15 +101,24 @@ public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
         OwnProcess.Run(StartWithLargeFiles, folder);
     }
 
+    /// <summary>Files that every start reads, each far larger than it may be; sparse, so that the disk does not fill.</summary>
+    private static readonly (string Name, int Megabytes)[] LargeFiles =
+    [
+        ("settings.json", 400), ("localization", 300), (ProfileFile.Name, 300), ("preferences.json", 600),
+        (NotificationForDesktop.ScheduleFile, 600), (ProtectedStore.FileName, 600), (SocialSession.FileName, 600),
+    ];
+
     private static void StartAndClose(string folder) => TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });
 
     private static void StartWithLargeFiles(string folder)
     {
-        var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });
+        // The whole start, which takes in the secrets of earlier versions first.
+        var game = TestGame.Launch(new TestPlatform { DataFolder = folder });
+        game.RunUntil(Scenes.MergeSceneUI_3);
         Assert.False(PlayerDataService.Instance.IsNewUser());
         Assert.Equal("Play", Localization.Get("31"));
         string[] named = [.. game.Logged.Select(entry => entry.Message).Where(message => message.Contains("MB that it may"))];
-        Assert.All(new[] { "settings.json", "localization", ProfileFile.Name }, name => Assert.Contains(named, line => line.Contains(name)));
+        Assert.All(LargeFiles, file => Assert.Contains(named, line => line.Contains(file.Name)));
         long peak = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64;
         Assert.True(peak < 1L << 30, $"The start took {peak >> 20} MB");
 

@@ -65,10 +65,28 @@ public class NotificationTests
         Assert.Equal(("notisong", SongId), (GlobalService.Instance.songPlayFrom, GlobalService.Instance.CurrentSongPlay!.id));
     }
 
+    [GameFact]
+    public void ANotificationThatTheDesktopTookButDidNotShowWaitsInTheGame()
+    {
+        var desktop = new DesktopNotices();
+        var game = TestGame.LaunchToHome(new TestPlatform { Notices = desktop });
+        LocalPushManager.GMPushSong(SongId);
+        game.RunFor(61);
+        Assert.Single(desktop.Shown);
+        Assert.Null(InAppNotice.Shown);
+
+        desktop.Unshown.Enqueue(LocalPushManager.ID_FULL_LIFE_PUSH);
+
+        game.RunUntil(() => InAppNotice.Shown != null, seconds: 5);
+        var waiting = Assert.Single(((NotificationForDesktop)NotificationManager.Instance.notificationBase).Waiting);
+        Assert.Equal(LocalPushManager.ID_FULL_LIFE_PUSH, CorNotificationData.FromJson(waiting).notification_id);
+    }
+
     [GameTheory]
     [InlineData("{\"waiting\":[\"not a record\",\"{\\\"notification_id\\\":69,\\\"title\\\":\\\"Back\\\"}\"],\"scheduled\":[null]}", "Back")]
     [InlineData("{\"waiting\":", null)]
     [InlineData("[1,2]", null)]
+    [InlineData("{\"scheduled\":null,\"waiting\":null,\"delivered\":null}", null)]
     public void ASpoiledScheduleCostsOnlyTheNoticesThatCannotBeRead(string stored, string? shown)
     {
         var platform = new TestPlatform();
@@ -125,6 +143,10 @@ public class NotificationTests
             return true;
         }
 
+        public System.Collections.Concurrent.ConcurrentQueue<int> Unshown { get; } = [];
+
         public bool TryTakeClicked(out int id) => Clicked.TryDequeue(out id);
+
+        public bool TryTakeUnshown(out int id) => Unshown.TryDequeue(out id);
     }
 }

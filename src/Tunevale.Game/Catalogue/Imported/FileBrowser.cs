@@ -386,9 +386,30 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
         ThisRun.SearchDone?.Invoke();
     }
 
-    private IEnumerator Walk(string path)
+    /// <summary>
+    /// Where a folder really is: a link's target, or else its place in its real parent. A link back up the tree, or a second way to
+    /// a folder, would otherwise be walked again at every turn; null for a link that leads nowhere.
+    /// </summary>
+    private static string? RealPathOf(DirectoryInfo directory, string otherwise)
+    {
+        try
+        {
+            return directory.LinkTarget == null ? otherwise : directory.ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+        }
+        catch (Exception error) when (IsFileSystemError(error))
+        {
+            return null;
+        }
+    }
+
+    /// <param name="real">Where the folder really is, when the walk has found it already.</param>
+    private IEnumerator Walk(string path, string? real = null)
     {
         if (!isSearching || string.IsNullOrEmpty(path) || Tidy(path) is not { } folder)
+            yield break;
+
+        real ??= RealPathOf(new DirectoryInfo(folder), folder);
+        if (real == null || !searchedPaths.Add(real))
             yield break;
 
         foreach (var entry in Entries(folder))
@@ -418,10 +439,10 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
                     continue;
                 }
 
-                if (searchedPaths.Add(directory.FullName))
-                    yield return Walk(directory.FullName);
+                if (RealPathOf(directory, Path.Combine(real, directory.Name)) is { } inner && !searchedPaths.Contains(inner))
+                    yield return Walk(directory.FullName, inner);
             }
-            else if (entry is FileInfo file && IsListedFile(file) && searchedPaths.Add(file.FullName))
+            else if (entry is FileInfo file && IsListedFile(file) && searchedPaths.Add(Path.Combine(real, file.Name)))
             {
                 ThisRun.listFileData.Add(new FileData(file.Name, file.FullName, FileType.FILE));
                 Raise();

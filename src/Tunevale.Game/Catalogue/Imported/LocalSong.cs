@@ -43,8 +43,11 @@ public static class LocalSong
 
         ThisRun.Pack = ReadKept<LocalSongPackData>(FILE_PATH) ?? new LocalSongPackData();
         ThisRun.Player = ReadKept<LocalSongPlayerData>(PLAYER_DATA_FILE_PATH) ?? new LocalSongPlayerData();
-        ThisRun.Pack.songDataItems.RemoveAll(song => song is null);
-        ThisRun.Player.songs.RemoveAll(song => song is null);
+
+        // A file that reads but holds a null list is as good as one without it.
+        (ThisRun.Pack.songDataItems ??= []).RemoveAll(song => song is null);
+        (ThisRun.Player.songs ??= []).RemoveAll(song => song is null);
+        ThisRun.Player.favoritedSongs ??= [];
     }
 
     public static string Load(string fileName)

@@ -99,11 +99,16 @@ public static class ProtectedStore
     {
         try
         {
-            return JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(path));
+            return JsonConvert.DeserializeObject<Dictionary<string, string>>(FileUtilities.ReadCapped(path, FileUtilities.MaxDataFileBytes));
         }
         catch (Exception failure) when (failure is JsonException || AtomicFile.IsStorageFailure(failure))
         {
             Log.Warning("The old protected store could not be read: " + failure.GetType().Name);
+            return null;
+        }
+        catch (InvalidDataException tooLarge)
+        {
+            Log.Error(tooLarge.Message);
             return null;
         }
     }

@@ -26,7 +26,7 @@ public static class SealedFile
 
         try
         {
-            byte[] sealedBytes = File.ReadAllBytes(path);
+            byte[] sealedBytes = FileUtilities.ReadCappedBytes(path, FileUtilities.MaxDataFileBytes);
             if (sealedBytes.Length < 1 + NonceBytes + TagBytes || sealedBytes[0] != Format)
                 return Unreadable(what, "its form is not known");
 
@@ -41,6 +41,11 @@ public static class SealedFile
         catch (CryptographicException)
         {
             return Unreadable(what, "it was sealed with another key or altered");
+        }
+        catch (InvalidDataException tooLarge)
+        {
+            Log.Error(tooLarge.Message);
+            return null;
         }
         catch (Exception failure) when (AtomicFile.IsStorageFailure(failure) || failure is ArgumentException)
         {
@@ -97,6 +102,9 @@ public static class SealedFile
                 return null;
             if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~(UnixFileMode.UserRead | UnixFileMode.UserWrite)) != 0)
                 File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            // A file of another size is no key, and is not read whole.
+            if (new FileInfo(path).Length != KeyBytes)
+                return null;
             byte[] key = File.ReadAllBytes(path);
             return key.Length == KeyBytes ? key : null;
         }

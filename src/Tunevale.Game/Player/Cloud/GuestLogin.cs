@@ -90,11 +90,16 @@ public static class GuestLogin
     {
         try
         {
-            return File.ReadAllText(path);
+            return FileUtilities.ReadCapped(path, FileUtilities.MaxDataFileBytes);
         }
         catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
         {
             LogV2.LogWarning("The old guest's log-in data could not be read: " + failure.GetType().Name);
+            return null;
+        }
+        catch (InvalidDataException tooLarge)
+        {
+            Log.Error(tooLarge.Message);
             return null;
         }
     }

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Tunevale.Game.Player.Cloud;
 
@@ -62,7 +63,7 @@ public static class SocialSession
     {
         try
         {
-            var saved = JObject.Parse(File.ReadAllText(path));
+            var saved = JObject.Parse(FileUtilities.ReadCapped(path, FileUtilities.MaxDataFileBytes));
             return saved["user"] is JValue { Type: JTokenType.String } user && saved["token"] is JValue { Type: JTokenType.String } token
                 ? new Kept(user.ToString(), token.ToString())
                 : null;
@@ -70,6 +71,11 @@ public static class SocialSession
         catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
         {
             LogV2.LogWarning("The old cloud session could not be read: " + failure.GetType().Name);
+            return null;
+        }
+        catch (InvalidDataException tooLarge)
+        {
+            Log.Error(tooLarge.Message);
             return null;
         }
     }

@@ -108,6 +108,25 @@ public class FileBrowserTests
         Assert.Equal(3, FileBrowser.ListFileData.Count);
     }
 
+    [GameFact]
+    public void AScanFollowsLinksToFoldersButWalksEachFolderOnceWhereverTheyPoint()
+    {
+        string home = Folder(TempFolder.Create(), "home");
+        var game = TestGame.Empty(new TestPlatform { StorageRoots = [home] });
+        string album = Folder(home, "Music/Album");
+        Song(album, "first.mp3", MiB);
+        Song(Folder(home, "Elsewhere/Deep"), "linked.mp3", MiB);
+        Directory.CreateSymbolicLink(Path.Combine(album, "again"), Path.Combine(home, "Music"));
+        Directory.CreateSymbolicLink(Path.Combine(home, "Music", "home"), home);
+        Directory.CreateSymbolicLink(Path.Combine(home, "Music", "more"), Path.Combine(home, "Elsewhere"));
+
+        int done = 0;
+        FileBrowser.StartSearch(() => done++);
+        game.RunUntil(() => done > 0, seconds: 10);
+
+        Assert.Equal(["first.mp3", "linked.mp3"], FileBrowser.ListFileData.Select(entry => entry.name).Order());
+    }
+
     private static string Folder(string parent, string name) => Directory.CreateDirectory(Path.Combine(parent, name)).FullName;
 
     private static void Song(string folder, string name, long bytes)

@@ -44,17 +44,28 @@ public class LocalSongTests
         Assert.True(LocalSong.IsExist("file:///other/Track 1.mp3"));
     }
 
-    [GameFact]
-    public void ADamagedStoreStartsEmptyAndIsNotLost()
+    [GameTheory]
+    [InlineData("{not json", "[]")]
+    [InlineData("{\"songDataItems\":null}", "{\"songs\":null,\"favoritedSongs\":null}")]
+    public void ADamagedStoreStartsEmptyAndIsNotLost(string pack, string player)
     {
         TestGame.Empty();
-        File.WriteAllText(PackFile, "{not json");
-        File.WriteAllText(Path.Combine(Host.DataFolder, LocalSong.PLAYER_DATA_FILE_PATH), "[]");
+        File.WriteAllText(PackFile, pack);
+        File.WriteAllText(Path.Combine(Host.DataFolder, LocalSong.PLAYER_DATA_FILE_PATH), player);
         LocalSong.Init();
 
         Assert.Empty(LocalSong.localSongPackData.songDataItems);
         Assert.NotNull(LocalSong.PlayerData);
         Assert.False(LocalSong.IsFavorite(100000));
+
+        // The store goes on from the damage: what comes next is kept.
+        var song = LocalSong.AddLocalSong("file:///music/Track 1.mp3")!;
+        LocalSong.SetFavorite(song.id, true);
+        Assert.True(LocalSong.UpdateSongData(song.id, crown: 0, star: 2, score: 300, isWatchRewarded: false));
+        LocalSong.Init();
+        Assert.Equal([song.id], LocalSong.localSongPackData.songDataItems.Select(item => item.id));
+        Assert.True(LocalSong.IsFavorite(song.id));
+        Assert.Equal(300, LocalSong.GetSongData(song.id)?.score);
     }
 
     [GameFact]

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Corvane.Push;
 
@@ -98,6 +99,13 @@ public sealed class NotificationForDesktop : NotificationBase
         if (Host.Notices is { } notices && notices.TryTakeClicked(out int id) && shownBySystem.Remove(id, out string? record))
             opened = record;
 
+        // A notice that the desktop took and then did not show waits in the game, as if there had been no desktop.
+        if (Host.Notices is { } desktop && desktop.TryTakeUnshown(out int unshownId) && shownBySystem.Remove(unshownId, out string? unshown))
+        {
+            schedule.waiting.Add(unshown);
+            Save();
+        }
+
         if (isPlaying)
         {
             // A card over the lanes would take the taps that the song needs.
@@ -186,14 +194,23 @@ public sealed class NotificationForDesktop : NotificationBase
     {
         try
         {
-            var stored = File.Exists(SchedulePath) ? JsonConvert.DeserializeObject<Schedule>(File.ReadAllText(SchedulePath)) : null;
+            var stored = File.Exists(SchedulePath)
+                ? JsonConvert.DeserializeObject<Schedule>(FileUtilities.ReadCapped(SchedulePath, FileUtilities.MaxDataFileBytes))
+                : null;
             if (stored == null)
                 return new();
 
             // The file is the player's to edit: what no longer reads as a record is not shown, and not kept.
-            stored.scheduled.RemoveAll(entry => entry?.record is not { } record || Parsed(record) == null);
-            stored.waiting.RemoveAll(record => record == null || Parsed(record) == null);
+            (stored.scheduled ??= []).RemoveAll(entry => entry?.record is not { } record || Parsed(record) == null);
+            (stored.waiting ??= []).RemoveAll(record => record == null || Parsed(record) == null);
+            stored.delivered ??= [];
             return stored;
+        }
+        catch (InvalidDataException tooLarge)
+        {
+            LogV2.LogError("[Push] " + tooLarge.Message);
+            FileUtilities.NoteTooLarge(SchedulePath);
+            return new();
         }
         catch (Exception failure) when (failure is JsonException || AtomicFile.IsStorageFailure(failure))
         {
