@@ -21,6 +21,11 @@ public sealed class TestRunFramework(IMessageSink sink) : XunitTestFramework(sin
         protected override async void RunTestCases(
             IEnumerable<IXunitTestCase> testCases, IMessageSink executionSink, ITestFrameworkExecutionOptions options)
         {
+            // Tests side by side block threads of the pool while they wait for a window, a server or a socket, and the pool adds
+            // threads only slowly once it runs short: a web exchange that needs one would then wait for seconds, longer than the
+            // stepped clock of a game lets it. Enough threads from the start keep such waits to what the machine takes.
+            ThreadPool.GetMinThreads(out int workers, out int completions);
+            ThreadPool.SetMinThreads(Math.Max(workers, 64), Math.Max(completions, 64));
             using var runner = new AssemblyRunner(TestAssembly, testCases, DiagnosticMessageSink, executionSink, options);
             await runner.RunAsync();
         }

@@ -10,6 +10,12 @@ public sealed class TestTransport : IWebTransport
     /// <summary>How long a server of another kind may hold its answer before frames go on without it.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// How long a test's own site may: it answers at once unless told to stall, so only a machine too busy to run the exchange makes
+    /// it wait, and the game's clock would then time out a request that a real clock would have seen answered.
+    /// </summary>
+    private static readonly TimeSpan SitePatience = TimeSpan.FromSeconds(60);
+
     private readonly HttpTransport network = new();
 
     public bool IsNetworkAvailable { get; set; } = true;
@@ -26,13 +32,15 @@ public sealed class TestTransport : IWebTransport
         LoopbackSite? site = LoopbackSite.OnPort(call.Address.Port);
         int stallsBefore = site?.Stalls ?? 0;
         Task<WebAnswer> exchange = network.Send(call, progress, cancellation);
+        TimeSpan patience = site is null ? Patience : SitePatience;
         bool ended = SpinWait.SpinUntil(
-            () => exchange.IsCompleted || (site?.Stalls > stallsBefore && progress.ReceivedBytes >= site.SentBeforeStall), Patience);
+            () => exchange.IsCompleted || (site?.Stalls > stallsBefore && progress.ReceivedBytes >= site.SentBeforeStall), patience);
         if (!ended)
         {
             // Frames go on without the answer, and the game's clock may time the request out: say so, for the test that then fails.
-            Tunevale.Engine.Platform.Log.Warning($"The test's web: no answer to {call.Method} {call.Address} in {Patience.TotalSeconds} s; "
-                + (site is null ? "no test site on its port" : $"its site had read {site.Count()} requests, {site.Stalls} stalled"));
+            Tunevale.Engine.Platform.Log.Warning($"The test's web: no answer to {call.Method} {call.Address} in {patience.TotalSeconds} s; "
+                + (site is null ? "no test site on its port" : $"its site had read {site.Count()} requests, {site.Stalls} stalled")
+                + $"; {ThreadPool.ThreadCount} pool threads, {ThreadPool.PendingWorkItemCount} items waiting");
         }
 
         return exchange;
