@@ -1,6 +1,6 @@
 import { test } from 'node:test';
 import assert from 'node:assert/strict';
-import { Hall, Push, Request } from '../src/rooms/hall.js';
+import { Hall, Push, Request, Result } from '../src/rooms/hall.js';
 
 /**
  * A hall with the usual waits, and every push it sends as [sid, message], and each match's settled changes.
@@ -162,6 +162,46 @@ test('a custom room starts no match while its players are on the result: its wai
   t.mock.timers.tick(74000);
   assert.deepEqual(started(), []);
   t.mock.timers.tick(1000);
-  assert.deepEqual(started().sort(), ['a', 'b', 'c', 'd']);
+
+  // The match is theirs: the two still on the result are neither pulled into it nor sent off as not ready when it runs,
+  // and coming back they hear that the room plays.
+  assert.deepEqual(started().sort(), ['a', 'b']);
+  sent.length = 0;
+  run(0, Request.Ready2Play, undefined);
+  run(1, Request.Ready2Play, undefined);
+  t.mock.timers.tick(30000);
+  assert.deepEqual([typesAt(sent, 'c'), typesAt(sent, 'd'), sentOff()], [[], [], []]);
+  assert.ok(typesAt(sent, 'a').includes(Push.OnRoomReadyToPlay));
+  assert.equal(run(2, Request.JoinRoom, { password: '' }).result_code, Result.Room_Playing);
+  hall.close();
+});
+
+test('a custom room\'s lobby shows only those back from the result, and its host starts no match without a second one there', async (t) => {
+  t.mock.timers.enable({ apis: ['setTimeout', 'setInterval'] });
+  const { hall, sent } = newHall();
+  const [host, guest] = [player('a'), player('b')];
+  const roomId = String(/** @type {any} */ (hall.create(host, false, 'Room')).unique_id);
+  hall.run(roomId, Request.JoinRoom, guest, { password: '' });
+  hall.run(roomId, Request.Move2GamePlay, host, undefined);
+  for (const one of [host, guest]) hall.run(roomId, Request.Ready2Play, one, undefined);
+  for (const one of [host, guest]) hall.run(roomId, Request.PlayerMiss, one, 5);
+  await turn();
+  sent.length = 0;
+  const lobbyOf = (/** @type {any} */ message) => message.list_player_view.map((/** @type {any} */ one) => one.sid);
+
+  // The host is back first: his lobby holds him alone, as the game shows a host waiting for a friend, without a start.
+  const fetched = /** @type {any} */ (hall.run(roomId, Request.FetchRoom, host, undefined));
+  assert.deepEqual([lobbyOf(fetched), fetched.member_count], [['a'], 2]);
+  hall.run(roomId, Request.Move2GamePlay, host, undefined);
+  assert.deepEqual(sent.filter(([, message]) => message.type === Push.OnRoomMove2GamePlay), []);
+
+  // The guest leaves the result for the lobby as the game does, by leaving and joining again: the host sees him come in.
+  sent.length = 0;
+  hall.run(roomId, Request.LeaveRoom, guest, undefined);
+  assert.equal(hall.run(roomId, Request.JoinRoom, guest, { password: '' }).result_code, Result.Ok);
+  const pushed = sent.filter(([sid, message]) => sid === 'a' && message.type === Push.OnRoomInfoStatus).map(([, message]) => lobbyOf(message));
+  assert.deepEqual(pushed.at(-1), ['a', 'b']);
+  hall.run(roomId, Request.Move2GamePlay, host, undefined);
+  assert.deepEqual(sent.filter(([, message]) => message.type === Push.OnRoomMove2GamePlay).map(([sid]) => sid).sort(), ['a', 'b']);
   hall.close();
 });

@@ -280,7 +280,8 @@ test('custom rooms: a password, four seats, host-only requests, chat to everyone
   assert.deepEqual(end.list_player_view.map((/** @type {any} */ one) => one.elo), [1000, 1000], 'no rating in a custom room');
   const fetched = await host.ask(17);
   assert.equal(fetched.status, 1);
-  assert.equal(fetched.list_player_view.length, 2);
+  // The host's lobby holds those who are in it: the guest is still on his result.
+  assert.deepEqual([fetched.list_player_view.map((/** @type {any} */ one) => one.user_name), fetched.member_count], [['P0'], 2]);
   assert.equal((await others[0].ask(8, { unique_id: made.unique_id, password: 'secret' })).result_code, 1);
 
   // The loser's game counts the loss and reports it; its result's button leaves the room and joins it again.

@@ -195,7 +195,9 @@ export class Hall {
         this.pushRoom(room, Push.OnRoomChangedMode);
         return { result_code: Result.Ok, ...this.view(room, true) };
       case Request.Move2GamePlay:
-        this.start(room);
+        // A host alone in the lobby waits for a friend there, as the room's own wait does: the others still on the result
+        // would not follow the start.
+        if (this.inLobby(room) >= 2) this.start(room);
         return {};
       default:
         throw new ProtocolError('unknown request');
@@ -239,6 +241,8 @@ export class Hall {
     if (seat.back || room.status !== RoomStatus.OPEN) return;
     seat.back = true;
     if (room.room_type === RoomType.NORMAL && this.inLobby(room) === 2) this.startClock(room);
+    // The lobby shows only those who are in it: the others see this player come back.
+    this.pushRoom(room, Push.OnRoomInfoStatus);
   }
 
   /**
@@ -318,6 +322,13 @@ export class Hall {
   start(room) {
     if (room.status !== RoomStatus.OPEN) return;
     if (room.timer) clearTimeout(room.timer);
+    // Whoever is still on the result of the room's last match leaves it quietly, his result left as it was: no game
+    // there follows a start, so he would only be sent off as not ready. Coming back, he is told that the room plays.
+    if (room.seats.some((one) => !one.back)) {
+      room.seats = room.seats.filter((one) => one.back);
+      if (!room.seats.some((one) => one.sid === room.owner)) room.owner = room.seats[0].sid;
+      this.rankLobby(room);
+    }
     room.song ??= this.options.pickSong();
     room.status = RoomStatus.WAIT_SYNC;
     room.settled = false;
@@ -531,13 +542,17 @@ export class Hall {
   }
 
   /**
-   * The room as players see it: every player on every push, the password only as its mark.
+   * The room as players see it: every player on every push (of a waiting room, those in its lobby), the password only
+   * as its mark.
    * @param {Room} room
    * @param {boolean} withPlayers
    * @returns {Record<string, any>}
    */
   view(room, withPlayers) {
     const present = room.seats.filter((one) => !one.gone || room.status !== RoomStatus.OPEN);
+    // A waiting room's lobby holds those who are in it, not those still on the result of its last match, whom a host
+    // would otherwise wait for there or start a match without.
+    const inLobby = room.status === RoomStatus.OPEN ? present.filter((one) => one.back) : present;
     /** @type {Record<string, any>} */
     const view = {
       unique_id: room.unique_id,
@@ -551,7 +566,7 @@ export class Hall {
       time_to_start: room.time_to_start,
       auto_mode: room.auto_mode,
     };
-    if (withPlayers) view.list_player_view = present.map(playerView);
+    if (withPlayers) view.list_player_view = inLobby.map(playerView);
     if (room.song) view.songData = room.song;
     return view;
   }
