@@ -37,6 +37,12 @@ internal static class DesktopApp
             RunFrames(window);
             return 0;
         }
+        catch (FolderInUseException failure) when (options.Link is { } link && !LinkDoor.Takes(link))
+        {
+            // The running copy would drop it unread, so this one must not pretend that it was handed over.
+            Console.Error.WriteLine($"{failure.Message} The link is longer than {LinkDoor.LongestLink} bytes, so it was not handed to it.");
+            return 1;
+        }
         catch (FolderInUseException failure) when (options.Link != null && LinkDoor.Hand(failure.Folder, options.Link))
         {
             // The running copy opens the link; this one has nothing more to do.

@@ -7,7 +7,7 @@ namespace Tunevale.Desktop.Tests;
 /// <summary>The desktop's notification service, played by a stand-in on a session bus of the test's own.</summary>
 // It points the process at a session bus of its own.
 [Collection(Alone.Name)]
-public class DesktopNoticeTests
+public class DesktopNoticeTests(DesktopNoticeTests.SessionBus bus) : IClassFixture<DesktopNoticeTests.SessionBus>
 {
     private const string Service = "org.freedesktop.Notifications";
     private const string ObjectPath = "/org/freedesktop/Notifications";
@@ -18,7 +18,6 @@ public class DesktopNoticeTests
     [DBusFact]
     public async Task ANoticeGoesToTheServiceAndItsClickComesBackAsItsIdButWithoutAServiceNoneIsTaken()
     {
-        using var bus = SessionBus.Start();
         string? before = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
         try
         {
@@ -71,6 +70,38 @@ public class DesktopNoticeTests
         }
     }
 
+    [DBusFact]
+    public async Task TheBodyIsEscapedForAServiceThatReadsMarkupInItAndOnlyForOne()
+    {
+        foreach (var (capabilities, expected) in new[]
+        {
+            (new[] { "actions", "body", "body-markup" }, "Tom &amp; Jerry: &lt;b&gt; is 2 &gt; 1"),
+            (new[] { "actions", "body" }, "Tom & Jerry: <b> is 2 > 1"),
+        })
+        {
+            string? before = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+            try
+            {
+                Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", bus.Address);
+                using var service = new DBusConnection(bus.Address);
+                await service.ConnectAsync();
+                var standIn = new StandIn { Capabilities = capabilities };
+                service.AddMethodHandler(standIn);
+                await service.RequestNameAsync(Service, RequestNameOptions.Default);
+                using var notices = DBusNotices.Connect("Tunevale");
+                await notices.Connecting.WaitAsync(Patience);
+
+                Assert.True(notices.Show(69, "Tom & Jerry", "Tom & Jerry: <b> is 2 > 1"));
+                var shown = await standIn.Shown.Task.WaitAsync(Patience);
+                Assert.Equal(("Tom & Jerry", expected), (shown.Title, shown.Body));
+            }
+            finally
+            {
+                Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", before);
+            }
+        }
+    }
+
     private static void Invoke(DBusConnection service, uint id, string action)
     {
         using var writer = service.GetMessageWriter();
@@ -88,6 +119,8 @@ public class DesktopNoticeTests
 
         public volatile bool Refuses;
 
+        public string[] Capabilities { get; init; } = ["actions", "body"];
+
         public bool HandlesChildPaths => false;
 
         public ValueTask HandleMethodAsync(MethodContext context)
@@ -97,7 +130,7 @@ public class DesktopNoticeTests
                 case "GetCapabilities":
                     using (var writer = context.CreateReplyWriter("as"))
                     {
-                        writer.WriteArray(new[] { "actions", "body" });
+                        writer.WriteArray(Capabilities);
                         context.Reply(writer.CreateMessage());
                     }
 
@@ -129,25 +162,32 @@ public class DesktopNoticeTests
         }
     }
 
-    /// <summary>A private session bus, for as long as the test runs.</summary>
-    private sealed class SessionBus(Process daemon, string address) : IDisposable
+    /// <summary>
+    /// A private session bus, one for all these tests: the bus library reads the session's address once a process, so a second bus
+    /// would not be found.
+    /// </summary>
+    public sealed class SessionBus : IDisposable
     {
-        public string Address => address;
+        private readonly Process? daemon;
 
-        public static SessionBus Start()
+        public SessionBus()
         {
-            var daemon = Process.Start(new ProcessStartInfo(DBusFactAttribute.Daemon, ["--session", "--nofork", "--print-address=1"])
+            if (!File.Exists(DBusFactAttribute.Daemon))
+                return;
+
+            daemon = Process.Start(new ProcessStartInfo(DBusFactAttribute.Daemon, ["--session", "--nofork", "--print-address=1"])
             {
                 RedirectStandardOutput = true,
             })!;
-            string address = daemon.StandardOutput.ReadLineAsync().WaitAsync(Patience).Result!.Trim();
-            return new SessionBus(daemon, address);
+            Address = daemon.StandardOutput.ReadLineAsync().WaitAsync(Patience).Result!.Trim();
         }
+
+        public string Address { get; } = "";
 
         public void Dispose()
         {
-            daemon.Kill();
-            daemon.Dispose();
+            daemon?.Kill();
+            daemon?.Dispose();
         }
     }
 }

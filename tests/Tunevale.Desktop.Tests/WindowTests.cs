@@ -98,6 +98,23 @@ public class WindowTests
     }
 
     [Fact]
+    public void ASecondCopyWithALinkTooLongToHandOverSaysSoAndFails()
+    {
+        string folder = TempFolder.Create();
+        using var first = Hosting.DataFolder.Claim(folder);
+        var links = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var door = Hosting.LinkDoor.Open(folder, links);
+        string link = "tunevale://song/2?" + new string('x', Hosting.LinkDoor.LongestLink);
+        using var second = new RunningGame("--data-dir", folder, link);
+
+        var (exitCode, _, errors) = second.Finish();
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("longer than 2048 bytes", errors);
+        Assert.Empty(links);
+    }
+
+    [Fact]
     public void TheSystemsTemporaryFolderItselfIsNoDataFolder()
     {
         string temporary = Path.GetTempPath();

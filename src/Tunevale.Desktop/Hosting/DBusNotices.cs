@@ -12,6 +12,7 @@ internal sealed class DBusNotices : ISystemNotices, IDisposable
     private const string Service = "org.freedesktop.Notifications";
     private const string ObjectPath = "/org/freedesktop/Notifications";
     private const string DefaultAction = "default";
+    private const string BodyMarkup = "body-markup";
 
     private readonly ConcurrentDictionary<uint, int> gameIds = [];
     private readonly ConcurrentQueue<int> clicked = [];
@@ -19,6 +20,7 @@ internal sealed class DBusNotices : ISystemNotices, IDisposable
     private readonly string appName;
     private DBusConnection? connection;
     private volatile bool ready;
+    private volatile bool bodyIsMarkup;
 
     private DBusNotices(string appName) => this.appName = appName;
 
@@ -77,7 +79,9 @@ internal sealed class DBusNotices : ISystemNotices, IDisposable
                 ObserverFlags.None, false, null);
 
             // Asking for the capabilities shows whether a service is there at all, before the first notice depends on it.
-            await bus.CallMethodAsync(Capabilities(bus));
+            string[] capabilities = await bus.CallMethodAsync(
+                Capabilities(bus), static (Message message, object? _) => message.GetBodyReader().ReadArrayOfString());
+            bodyIsMarkup = capabilities.Contains(BodyMarkup);
             ready = true;
         }
         catch (Exception failure) when (failure is DBusExceptionBase or IOException or InvalidOperationException
@@ -92,7 +96,7 @@ internal sealed class DBusNotices : ISystemNotices, IDisposable
         try
         {
             uint shown = await bus.CallMethodAsync(
-                Notice(bus, title, body), static (Message message, object? _) => message.GetBodyReader().ReadUInt32());
+                Notice(bus, title, bodyIsMarkup ? Escaped(body) : body), static (Message message, object? _) => message.GetBodyReader().ReadUInt32());
             gameIds[shown] = id;
         }
         catch (Exception failure) when (failure is DBusExceptionBase or IOException or InvalidOperationException)
@@ -103,6 +107,9 @@ internal sealed class DBusNotices : ISystemNotices, IDisposable
             Log.Warning($"The desktop did not take notification {id}: {failure.Message}");
         }
     }
+
+    /// <summary>The text as a service that reads markup in the body shows it, character for character.</summary>
+    private static string Escaped(string text) => text.Replace("&", "&amp;").Replace("<", "&lt;").Replace(">", "&gt;");
 
     private static MessageBuffer Capabilities(DBusConnection bus)
     {

@@ -11,7 +11,8 @@ namespace Tunevale.Desktop.Hosting;
 internal sealed class LinkDoor : IDisposable
 {
     private const string FileName = ".link";
-    private const int LongestLink = 2048;
+    /// <summary>The most bytes of a link that the door takes; a longer text is no link of ours.</summary>
+    public const int LongestLink = 2048;
 
     private static readonly TimeSpan HandOverTime = TimeSpan.FromSeconds(5);
 
@@ -43,6 +44,9 @@ internal sealed class LinkDoor : IDisposable
         new Thread(door.Receive) { IsBackground = true, Name = nameof(LinkDoor) }.Start();
         return door;
     }
+
+    /// <summary>Whether the door would take <paramref name="link"/> at all.</summary>
+    public static bool Takes(string link) => Encoding.UTF8.GetByteCount(link) <= LongestLink;
 
     /// <summary>Hands a link to the copy that holds <paramref name="folder"/>; false when none answers.</summary>
     public static bool Hand(string folder, string link)
