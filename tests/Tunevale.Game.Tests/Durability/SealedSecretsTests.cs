@@ -48,6 +48,49 @@ public sealed class SealedSecretsTests
         Assert.Equal(fresh, Describe(altered, keys));
     }
 
+    /// <summary>
+    /// The partner's sign-in keeps its refresh token from a worker while the game keeps the content service's token: the worker is
+    /// held just before it writes, the game's own change goes in meanwhile, and both are there after a new start.
+    /// </summary>
+    [GameFact]
+    public void TokensKeptFromTheGameAndFromASignInWorkerAtOnceAreBothKept()
+    {
+        var game = Thread.CurrentThread;
+        var workerWriting = new ManualResetEventSlim();
+        bool gameSetting = false, gameDone = false;
+        string folder = TempFolder.Create();
+        string sealedPath = Path.Combine(folder, ProtectedStore.FileName);
+        var platform = new TestPlatform
+        {
+            DataFolder = folder,
+            Writing = path =>
+            {
+                if (!path.StartsWith(sealedPath, StringComparison.Ordinal) || Thread.CurrentThread == game || workerWriting.IsSet)
+                    return;
+
+                // Until the game's change has gone in, or the game waits for this one to end.
+                workerWriting.Set();
+                SpinWait.SpinUntil(() => Volatile.Read(ref gameDone)
+                    || (Volatile.Read(ref gameSetting) && (game.ThreadState & ThreadState.WaitSleepJoin) != 0), TimeSpan.FromSeconds(30));
+            },
+        };
+        TestGame.Empty(platform);
+        ProtectedStore.TakeInClearFile();
+
+        var worker = new Thread(() => ProtectedStore.Set(PartnerWebLogIn.RefreshTokenKey, "partner-refresh"));
+        worker.Start();
+        Assert.True(workerWriting.Wait(TimeSpan.FromSeconds(30)), "the worker never wrote the sealed file");
+        Volatile.Write(ref gameSetting, true);
+        ProtectedStore.Set(GameService.CACHE_TOKEN, "content-session");
+        Volatile.Write(ref gameDone, true);
+        worker.Join();
+        TestGame.Current!.Close();
+
+        TestGame.Empty(new TestPlatform { DataFolder = folder, KeyFolder = platform.KeyFolder });
+        Assert.Equal(("partner-refresh", "content-session"),
+            (ProtectedStore.Get(PartnerWebLogIn.RefreshTokenKey), ProtectedStore.Get(GameService.CACHE_TOKEN)));
+    }
+
     internal static void AssertNoneInFolder(string folder, IReadOnlyList<string> secrets)
     {
         foreach (string file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))

@@ -14,7 +14,8 @@ namespace Tunevale.Game.Catalogue.Imported;
 
 /// <summary>
 /// The songs that the player imported from his own files, shown as one pack, and his favourites and results for them. Both live in
-/// files of their own in the data folder and are written at every change, each with a copy beside it.
+/// files of their own in the data folder and are written at every change, each with a copy beside it. An import or a favourite
+/// that cannot be written is undone, so that the player is not shown what the next start would not have.
 /// </summary>
 public static class LocalSong
 {
@@ -91,7 +92,7 @@ public static class LocalSong
 
     /// <summary>
     /// Replaces the file at once, then its copy, so that a file damaged later, or a crash between the two, leaves one whole save of the
-    /// player's imports.
+    /// player's imports. True once the file itself is written: the next start reads it, whether or not its copy could follow.
     /// </summary>
     private static bool Write(string fileName, string json)
     {
@@ -100,14 +101,23 @@ public static class LocalSong
         try
         {
             AtomicFile.Write(path, text);
-            AtomicFile.Write(path + BackupSuffix, text);
-            return true;
         }
         catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
         {
             LogV2.LogError(LogTag, $"Could not save {fileName}: {failure.Message}");
             return false;
         }
+
+        try
+        {
+            AtomicFile.Write(path + BackupSuffix, text);
+        }
+        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
+        {
+            LogV2.LogError(LogTag, $"Could not save the copy of {fileName}: {failure.Message}");
+        }
+
+        return true;
     }
 
     /// <summary>The file, or its copy when the file is missing or damaged.</summary>
@@ -116,6 +126,7 @@ public static class LocalSong
 
     public static bool IsExist(string audioPath) => localSongPackData.songDataItems.Exists(song => song.urlAudioFile == audioPath);
 
+    /// <summary>The song of this address, added and saved when it is new; none for no address, or when it could not be saved.</summary>
     public static LocalSongItem? AddLocalSong(string? audioPath)
     {
         if (string.IsNullOrEmpty(audioPath))
@@ -131,29 +142,48 @@ public static class LocalSong
             urlAudioFile = audioPath,
             songName = NameOf(audioPath),
         };
+        int[] indices = [.. pack.songDataItems.Select(item => item.index)];
+        bool wasExpanded = pack.isExpanded;
         pack.songDataItems.Insert(0, song);
         pack.isExpanded = true;
         for (int i = 0; i < pack.songDataItems.Count; i++)
             pack.songDataItems[i].index = i + 1;
 
-        Save();
+        if (!Save())
+        {
+            pack.songDataItems.RemoveAt(0);
+            pack.isExpanded = wasExpanded;
+            for (int i = 0; i < indices.Length; i++)
+                pack.songDataItems[i].index = indices[i];
+            return null;
+        }
+
         MessageBus.Annouce(MessageBusType.LocalSongDataChanged);
         return song;
     }
 
     public static bool IsFavorite(int id) => ThisRun.Player?.favoritedSongs?.Contains(id) == true;
 
-    public static void SetFavorite(int id, bool favorite)
+    /// <summary>False when the change could not be saved: it is undone, and announced all the same, so that a heart shows it back.</summary>
+    public static bool SetFavorite(int id, bool favorite)
     {
         if (ThisRun.Player is not { favoritedSongs: { } favourites } player || favourites.Contains(id) == favorite)
-            return;
+            return true;
 
+        List<int> before = [.. favourites];
         if (favorite)
             favourites.Add(id);
         else
             favourites.Remove(id);
-        Save(PLAYER_DATA_FILE_PATH, player);
+        bool saved = Save(PLAYER_DATA_FILE_PATH, player);
+        if (!saved)
+        {
+            favourites.Clear();
+            favourites.AddRange(before);
+        }
+
         MessageBus.Annouce(MessageBusType.FavoriteChanged);
+        return saved;
     }
 
     public static PlayerSongModel? GetSongData(int id) => ThisRun.Player?.songs.Find(song => song.id == id);

@@ -7,6 +7,11 @@ namespace Tunevale.Game.Foundation.Storage;
 /// (<see cref="SealedFile"/>), and never logged. A copied data folder opens none of them; a sealed file that cannot be opened
 /// counts as holding nothing, and the services that used its values sign in afresh.
 /// </summary>
+/// <remarks>
+/// The partner's sign-in keeps its token from a worker of its own while the game's frame reads and keeps the content service's:
+/// each read, and each change with the write that follows it, holds the run's lock, so that neither reads a half-made table nor
+/// writes over the other's change with an older copy.
+/// </remarks>
 public static class ProtectedStore
 {
     private static Dictionary<string, string>? values { get => ThisRun.values; set => ThisRun.values = value; }
@@ -17,6 +22,7 @@ public static class ProtectedStore
     /// <summary>What each run of the game keeps for itself.</summary>
     private sealed class PerRun
     {
+        public readonly object Guard = new();
         public Dictionary<string, string>? values;
         public string? loadedFrom;
     }
@@ -33,18 +39,24 @@ public static class ProtectedStore
 
     public static string Get(string key)
     {
-        MoveOutOfPreferences(key);
-        return Values().GetValueOrDefault(key, "");
+        lock (ThisRun.Guard)
+        {
+            MoveOutOfPreferences(key);
+            return Values().GetValueOrDefault(key, "");
+        }
     }
 
     public static void Set(string key, string? value)
     {
-        MoveOutOfPreferences(key);
-        if (Values().GetValueOrDefault(key) == (value ?? ""))
-            return;
+        lock (ThisRun.Guard)
+        {
+            MoveOutOfPreferences(key);
+            if (Values().GetValueOrDefault(key) == (value ?? ""))
+                return;
 
-        Values()[key] = value ?? "";
-        Save();
+            Values()[key] = value ?? "";
+            Save();
+        }
     }
 
     /// <summary>An older version kept such values as plain preferences: they are moved in once and removed there.</summary>
@@ -60,7 +72,11 @@ public static class ProtectedStore
     }
 
     /// <summary>Takes the clear file of an earlier version, if there is one, into the sealed file.</summary>
-    public static void TakeInClearFile() => Values();
+    public static void TakeInClearFile()
+    {
+        lock (ThisRun.Guard)
+            Values();
+    }
 
     private static Dictionary<string, string> Values()
     {

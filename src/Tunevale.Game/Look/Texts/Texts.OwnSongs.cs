@@ -18,6 +18,9 @@ public static partial class Texts
     public const string FileBrowserEmptyHint = "file_browser_empty_hint";
     public const string FileBrowserMaking = "file_browser_making";
     public const string FileBrowserNotAudio = "file_browser_not_audio";
+    public const string MySongsNotSavedTitle = "my_songs_not_saved_title";
+    public const string MySongsNotSaved = "my_songs_not_saved";
+    public const string MySongsNotSavedFull = "my_songs_not_saved_full";
     public const string StorageInternal = "storage_internal";
     public const string StorageExternal = "storage_external";
     public const string StorageExternalNumbered = "storage_external_numbered";

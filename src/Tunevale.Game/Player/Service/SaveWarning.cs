@@ -14,7 +14,8 @@ public sealed class SaveWarning : Component
     /// <summary>Real seconds for which a closed warning stays away.</summary>
     public const float ReminderSeconds = 300f;
 
-    private const long NearlyFullBytes = 1 << 20;
+    /// <summary>Below this much room the disk counts as full.</summary>
+    public const long NearlyFullBytes = 1 << 20;
 
     /// <summary>The most characters of a path that the notice names; a longer one loses its middle.</summary>
     public const int PathLength = 44;

@@ -8,6 +8,8 @@ public class LocalSongTests
 {
     private static string PackFile => Path.Combine(Host.DataFolder, LocalSong.FILE_PATH);
 
+    private static string PlayerFile => Path.Combine(Host.DataFolder, LocalSong.PLAYER_DATA_FILE_PATH);
+
     [GameFact]
     public void ImportsAreNumberedNewestFirstOnceEachAndTheirPositionsAreNotKept()
     {
@@ -42,6 +44,49 @@ public class LocalSongTests
         Assert.Equal([100002, 100001, 100000], LocalSong.localSongPackData.songDataItems.Select(song => song.id));
         Assert.All(LocalSong.localSongPackData.songDataItems, song => Assert.Equal(0, song.index));
         Assert.True(LocalSong.IsExist("file:///other/Track 1.mp3"));
+    }
+
+    /// <summary>
+    /// An import, and a favourite taken away, stand only when their file is written: what the player is shown is what the next start
+    /// reads. A copy that cannot follow its file loses nothing, since the file is read first.
+    /// </summary>
+    [GameTheory]
+    [InlineData(".tmp", false)]
+    [InlineData(LocalSong.BackupSuffix + ".tmp", true)]
+    public void AChangeStandsOnlyWhenItsFileIsWritten(string blockedBeside, bool isKept)
+    {
+        TestGame.Empty();
+        int announced = 0;
+        MessageBus.Instance.Initialize();
+        MessageBus.Instance.Subscribe(MessageBusType.LocalSongDataChanged, _ => announced++);
+        LocalSong.Init();
+        var first = LocalSong.AddLocalSong("file:///music/First.mp3")!;
+        Assert.True(LocalSong.SetFavorite(first.id, true));
+        TestGame.Current!.Step();
+        string[] before = [File.ReadAllText(PackFile), File.ReadAllText(PlayerFile)];
+
+        // A folder where the file is written aside refuses the write, as a read-only folder would.
+        Directory.CreateDirectory(PackFile + blockedBeside);
+        Directory.CreateDirectory(PlayerFile + blockedBeside);
+        var second = LocalSong.AddLocalSong("file:///music/Second.mp3");
+        Assert.Equal(isKept, LocalSong.SetFavorite(first.id, false));
+        TestGame.Current!.Step();
+
+        Assert.Equal(isKept, second is not null);
+        Assert.Equal(isKept ? 2 : 1, announced);
+        Assert.Equal(isKept ? [(100001, 1), (100000, 2)] : new[] { (100000, 1) },
+            LocalSong.localSongPackData.songDataItems.Select(song => (song.id, song.index)));
+        Assert.Equal(!isKept, LocalSong.IsFavorite(first.id));
+        if (!isKept)
+            Assert.Equal(before, new[] { File.ReadAllText(PackFile), File.ReadAllText(PlayerFile) });
+
+        LocalSong.Init();
+        Assert.Equal(isKept, LocalSong.IsExist("file:///music/Second.mp3"));
+        Assert.Equal(!isKept, LocalSong.IsFavorite(first.id));
+
+        // Once the folder takes it, the same file is imported as a new song.
+        Directory.Delete(PackFile + blockedBeside);
+        Assert.Equal(100001, LocalSong.AddLocalSong("file:///music/Second.mp3")?.id);
     }
 
     [GameTheory]

@@ -81,6 +81,52 @@ public class ImportTests
         Assert.Equal(1, list.CellAt(1)!.Require<SongCardUGUI>().TxtIndex);
     }
 
+    /// <summary>A song that the store cannot write is not shown as imported, nor is a heart: the player is told, and may try again.</summary>
+    [GameTheory]
+    [InlineData(false, Texts.MySongsNotSaved)]
+    [InlineData(true, Texts.MySongsNotSavedFull)]
+    public void AnImportOrAHeartThatCannotBeSavedSaysSoAndLeavesTheSongsAsTheyWere(bool isFull, string advice)
+    {
+        string? refused = LocalSong.FILE_PATH;
+        TestGame game = null!;
+        game = LaunchWithClicksInMusic(path =>
+        {
+            if (Path.GetFileName(path) != refused + ".tmp")
+                return;
+            if (!isFull)
+                throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+            game.Platform.FreeStorageBytes = 0;
+        });
+        var list = game.Find<UGUI_Home>().mRecyclingList;
+        var popup = OpenBrowser(game, list.CellAt(0)!.Require<LocalSongPack>());
+        Pick(game, popup, "Internal Storage");
+        Pick(game, popup, "Music");
+        Pick(game, popup, "Clicks.mp3");
+        game.RunUntil(Scenes.MessagePopup);
+        game.Find<MessagePopup>().OnYesBtnClicked();
+        var told = AwaitMessage(game, Texts.ImportFailed);
+        Assert.Equal("Clicks\n\n" + Localization.Get(advice), told.content.Value);
+        Assert.Empty(LocalSong.localSongPackData.songDataItems);
+        Assert.Equal("x 0", list.CellAt(0)!.Require<LocalSongPack>().songNumberText.Value);
+
+        told.OnOkClicked();
+        game.RunFor(0.5);
+        Assert.True(game.IsShowing(Scenes.FileBrowsePopup));
+        Assert.False(popup.loading.Node.ActiveSelf);
+        (refused, game.Platform.FreeStorageBytes) = (LocalSong.PLAYER_DATA_FILE_PATH, 1L << 34);
+        Pick(game, popup, "Clicks.mp3");
+        game.RunUntil(Scenes.MessagePopup);
+        game.Find<MessagePopup>().OnYesBtnClicked();
+        game.RunUntil(() => LocalSong.localSongPackData.songDataItems.Count == 1 && !game.IsShowing(Scenes.FileBrowsePopup), 60);
+        game.RunFor(1);
+
+        var row = list.CellAt(1)!.Require<LocalSongPackItem>();
+        game.Click(row.favoriteToggle);
+        Assert.Equal(row.nameText.Value + "\n\n" + Localization.Get(advice), AwaitMessage(game, Texts.MySongsNotSavedTitle).content.Value);
+        Assert.False(row.favoriteToggle.IsOn);
+        Assert.False(LocalSong.IsFavorite(row.songModel!.id));
+    }
+
     [GameFact]
     public void ASongWhoseFileWasRemovedAfterTheImportSaysItCannotBeLoadedAndLeavesTheRestAlone()
     {
@@ -104,14 +150,14 @@ public class ImportTests
     }
 
     /// <summary>Home, with one song's file in the music folder of the only storage root.</summary>
-    private static TestGame LaunchWithClicksInMusic()
+    private static TestGame LaunchWithClicksInMusic(Action<string>? writing = null)
     {
         string home = TempFolder.Create();
         string music = Directory.CreateDirectory(Path.Combine(home, "Music")).FullName;
 
         // Padding after the last frame brings the file up to the smallest size that the browser lists.
         File.WriteAllBytes(Path.Combine(music, "Clicks.mp3"), [.. File.ReadAllBytes(AudioNotesTests.Clicks), .. new byte[1 << 20]]);
-        var game = TestGame.LaunchToHome(new TestPlatform { StorageRoots = [home] });
+        var game = TestGame.LaunchToHome(new TestPlatform { StorageRoots = [home], Writing = writing });
         game.RunFor(1.5);
         return game;
     }
@@ -124,6 +170,13 @@ public class ImportTests
         game.RunUntil(Scenes.MessagePopup);
         game.Find<MessagePopup>().OnYesBtnClicked();
         game.RunUntil(() => LocalSong.localSongPackData.songDataItems.Count == 1 && !game.IsShowing(Scenes.FileBrowsePopup), 60);
+    }
+
+    private static MessagePopup AwaitMessage(TestGame game, string titleKey)
+    {
+        game.RunUntil(() => game.IsShowing(Scenes.MessagePopup) && game.Find<MessagePopup>().title.Value == Localization.Get(titleKey), 60);
+        game.Step(2);
+        return game.Find<MessagePopup>();
     }
 
     private static FileBrowsePopup OpenBrowser(TestGame game, LocalSongPack pack)

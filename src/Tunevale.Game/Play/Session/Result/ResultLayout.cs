@@ -16,7 +16,7 @@ internal static partial class ResultLayout
 {
     internal const float CoverSide = 168f;
 
-    /// <summary>Small enough that two daily-mix songs fit below with the cover beside the title.</summary>
+    /// <summary>Small enough that two daily-mix songs, or the list of suggested songs, fit below with the cover beside the title.</summary>
     private const float CoverBesideSide = 96f;
     private const float RoundButtonSide = 96f;
     private const float SideButtonSide = 64f;

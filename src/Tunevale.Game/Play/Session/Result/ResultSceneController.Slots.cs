@@ -162,6 +162,8 @@ public sealed partial class ResultSceneController
         GroupSongItem.SetActive(!SuggestsSongs && isFoundNextSongDailyMix);
         GroupBtn.SetActive(!SuggestsSongs && !isFoundNextSongDailyMix);
         coverFrame.SetActive(GroupBtn.ActiveSelf);
-        coverBeside.SetActive(GroupSongItem.ActiveSelf);
+
+        // Songs below leave no room for the large cover, so the small one stands beside the title.
+        coverBeside.SetActive(GroupSongItem.ActiveSelf || GroupSuggest.ActiveSelf);
     }
 }

@@ -127,7 +127,15 @@ public sealed class FileBrowsePopup : SVView
         AudioNoteGenerator.GetNoteData(audioUrl, onComplete: () =>
         {
             Importing = null;
-            LocalSong.AddLocalSong(audioUrl);
+            if (LocalSong.AddLocalSong(audioUrl) is null)
+            {
+                // The notes are made but the song could not be kept: the player stays here, to try again once the disk allows.
+                AnalyticsHelper.LogFNUploadContent(FN_IMPORT, "_fail");
+                AnalyticsHelper.LogNormalAnalytic(IMPORT_FAIL);
+                LocalSongPack.TellNotSaved(Texts.ImportFailed, LocalSong.NameOf(audioUrl), onClose: () => ShowLoading(false));
+                return;
+            }
+
             AnalyticsHelper.LogFNUploadContent(FN_IMPORT, "_success");
             AnalyticsHelper.LogNormalAnalyticParamInt(IMPORT_SUCCESS, "quantity", LocalSong.localSongPackData.songDataItems.Count);
             ShowLoading(false);

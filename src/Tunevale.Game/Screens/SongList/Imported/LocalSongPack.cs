@@ -5,6 +5,7 @@ using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Startup.Navigation;
 
@@ -79,6 +80,17 @@ public sealed partial class LocalSongPack : ItemInSongList
         });
         return false;
     }
+
+    /// <summary>Tells the player that what he just did to his imported songs could not be saved, and what he can do about it.</summary>
+    public static void TellNotSaved(string titleKey, string songName, Action? onClose = null) =>
+        SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
+        {
+            type = MessagePopupType.Ok,
+            title = Localization.Get(titleKey),
+            content = songName + "\n\n"
+                + Localization.Get(Host.FreeStorageBytes < SaveWarning.NearlyFullBytes ? Texts.MySongsNotSavedFull : Texts.MySongsNotSaved),
+            OnClose = onClose,
+        });
 
     protected override void OnEnable() => subscriptions.Add(() =>
     {

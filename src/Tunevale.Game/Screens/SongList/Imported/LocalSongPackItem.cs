@@ -73,7 +73,13 @@ public sealed class LocalSongPackItem : ItemInSongList
             return;
 
         bool isOn = favoriteToggle.IsOn;
-        LocalSong.SetFavorite(song.id, isOn);
+        if (!LocalSong.SetFavorite(song.id, isOn))
+        {
+            favoriteToggle.SetWithoutNotify(!isOn);
+            LocalSongPack.TellNotSaved(Texts.MySongsNotSavedTitle, song.songName);
+            return;
+        }
+
         if (!isOn)
             MessageBus.Annouce(MessageBusType.ResetSongsList);
         SongListDataMgr.Instance.SetDataChange(SongListTabType.FARIVOTE, true);

@@ -87,6 +87,24 @@ public sealed class ResultFlowTests
             Assert.True(part.Bottom >= body.Bottom - 0.5f && part.Top <= body.Top + 0.5f, $"{part} leaves {body}"));
     }
 
+    [GameFact]
+    public void ASuggestionsResultKeepsTheSongsCoverBesideItsTitleAboveTheList()
+    {
+        var game = TestGame.LaunchToHome();
+        ConfigManager.Instance.SongSuggestionOption.isInAbtest = true;
+
+        var result = game.ShowResult(hits: 164, stars: 2, score: 1086);
+        game.RunUntil(() => result.coverBeside.Sprite != CategoryPictures.Default);
+        Assert.True(result.GroupSuggest.ActiveInHierarchy);
+        Assert.True(result.coverBeside.Node.ActiveInHierarchy);
+        Assert.False(result.coverFrame.ActiveInHierarchy);
+
+        var cover = result.coverBeside.Node.ScreenArea();
+        var list = result.GroupSuggest.ScreenArea();
+        Assert.False(cover.Overlaps(list), $"{cover} covers the list at {list}");
+        Assert.True(list.Height > cover.Height, $"the list is left {list.Height} high");
+    }
+
     [GameTheory]
     [InlineData(true)]
     [InlineData(false)]
