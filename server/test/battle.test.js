@@ -40,11 +40,12 @@ after(async () => {
 });
 
 /**
- * A player signed in with the social network, who posts to the ranking as the game does.
+ * A player signed in with the social network, or a guest, who posts to the ranking as the game does.
  * @param {string} id
+ * @param {Record<string, unknown>} [authData]
  */
-async function player(id) {
-  const login = await backEnd.post('users', { authData: { social: { id, access_token: `token-${id.toLowerCase()}` } } });
+async function player(id, authData = { social: { id, access_token: `token-${id.toLowerCase()}` } }) {
+  const login = await backEnd.post('users', { authData });
   assert.ok(login.body.sessionToken, JSON.stringify(login.body));
   return {
     token: /** @type {string} */ (login.body.sessionToken),
@@ -52,15 +53,15 @@ async function player(id) {
     /**
      * @param {string} path
      * @param {Record<string, unknown>} [data]
-     * @param {{ key?: string, token?: string }} [as]
+     * @param {{ key?: string, token?: string, guest?: string }} [as] `guest`: the session of the guest who played the match
      */
     async send(path, data, as = {}) {
       const form = new URLSearchParams({ accessKey: as.key ?? KEY, version: '1.0.0' });
       if (data) form.set('data', JSON.stringify(data));
-      const answer = await fetch(`${backEnd.origin}/battle/api/${path}`, {
-        method: 'POST', body: form,
-        headers: { 'Content-Type': 'application/x-www-form-urlencoded', 'X-Parse-Session-Token': as.token ?? this.token },
-      });
+      /** @type {Record<string, string>} */
+      const headers = { 'Content-Type': 'application/x-www-form-urlencoded', 'X-Parse-Session-Token': as.token ?? this.token };
+      if (as.guest !== undefined) headers['X-Guest-Session-Token'] = as.guest;
+      const answer = await fetch(`${backEnd.origin}/battle/api/${path}`, { method: 'POST', body: form, headers });
       assert.equal(answer.status, 200);
       return /** @type {any} */ (await answer.json());
     },
@@ -210,6 +211,28 @@ test('the matches that a custom room plays under one id count each once, and a p
   assert.deepEqual([(await early).result_code, (await late).result_code], [1, -3]);
   assert.deepEqual([(await players.C.send('postScore', score('C', 100, 0, room))).detail, (await players.C.send('rankMe')).battle_points],
     ['match counted before', before + 150]);
+});
+
+test('a guest\'s match posted by the account he signed in to counts for the account, once, and only a guest\'s seat passes', async () => {
+  players.G = await player('G', { anonymous: { id: crypto.randomUUID() } });
+  const before = { A: (await players.A.send('rankMe')).battle_points, B: (await players.B.send('rankMe')).battle_points };
+  const match = await settled([['G', 1], ['B', 2]]);
+  // A made-up session, or an account's, proves no seat: the sender has only his own, and the guest's is not the account's without it.
+  const refused = await Promise.all([
+    players.A.send('postScore', score('A', 100, 0, match), { guest: 'r:forged' }),
+    players.A.send('postScore', score('A', 50, 1, match), { guest: players.B.token }),
+    players.A.send('postScore', score('A', 100, 0, match)),
+  ]);
+  assert.deepEqual(refused.map((answer) => answer.result_code), [-3, -3, -3]);
+  // A session that has run out beside the sender's own still leaves him his own seat.
+  assert.equal((await players.B.send('postScore', score('B', 50, 1, match), { guest: 'r:expired' })).detail, '');
+
+  assert.equal((await players.A.send('postScore', score('A', 100, 0, match), { guest: players.G.token })).detail, '');
+  // The seat is counted, whoever posts it again: the guest himself, or the account once more.
+  assert.equal((await players.G.send('postScore', score('G', 100, 0, match))).detail, 'match counted before');
+  assert.equal((await players.A.send('postScore', score('A', 100, 0, match), { guest: players.G.token })).detail, 'match counted before');
+  assert.equal((await players.G.send('rankMe')).battle_points, 0);
+  assert.deepEqual([(await players.A.send('rankMe')).battle_points, (await players.B.send('rankMe')).battle_points], [before.A + 100, before.B + 50]);
 });
 
 test('matches settled while the database is away are held, the newest of them, and count once it answers again', async () => {

@@ -2,7 +2,9 @@
  * The battle ranking's eight routes under `/battle/api/`, form posts as the game sends them: the fields `accessKey`,
  * `version` and, for the routes that take one, `data` (a JSON object). Every answer is a JSON object with a `result_code`.
  * A request speaks for the player whose session token it carries (header `X-Parse-Session-Token`); ids in its body are
- * never used to choose whose points, place or reward are read or written.
+ * never used to choose whose points, place or reward are read or written. A guest who signs in to an account that another
+ * user of the cloud already holds becomes that user, while the room server settled his match as the guest: his post of that
+ * match's points carries the guest's session too (header `X-Guest-Session-Token`), which proves the seat his.
  */
 import express from 'express';
 import crypto from 'node:crypto';
@@ -18,6 +20,7 @@ const ID = 128;
 const NAME = 64;
 const SESSION_CACHE_MS = 60 * 1000;
 const SESSION_CACHE_SIZE = 10000;
+const GUEST_SESSION = 'x-guest-session-token';
 /**
  * The room server writes a match's places as it sends the players their result, and the game posts the points when the
  * result shows: a post that outran the record waits for it this long, asking again after each of these pauses.
@@ -74,7 +77,8 @@ export async function mount(app, context) {
   /**
    * @param {string} path
    * @param {{ shape?: Record<string, any>, player?: boolean }} needs
-   * @param {(data: Record<string, any>, player: { userId: string, socialId: string }) => Promise<Record<string, unknown>>} handle
+   * @param {(data: Record<string, any>, player: { userId: string, socialId: string }, req: import('express').Request)
+   *   => Promise<Record<string, unknown>>} handle
    */
   const route = (path, needs, handle) => {
     router.post(path, async (req, res) => {
@@ -100,7 +104,7 @@ export async function mount(app, context) {
         return;
       }
       try {
-        res.json(await handle(data, player));
+        res.json(await handle(data, player, req));
       } catch (error) {
         log(`battle: ${path} failed: ${error instanceof Error ? error.message : error}`);
         res.json({ result_code: Code.Error, detail: 'internal error' });
@@ -174,9 +178,10 @@ export async function mount(app, context) {
     return taken ? { result_code: Code.Ok, detail: '' } : { result_code: Code.UserNotFound, detail: 'nothing to claim' };
   });
 
-  route('/postScore', { shape: SCORE_SHAPE }, async (data, player) => {
+  route('/postScore', { shape: SCORE_SHAPE }, async (data, player, req) => {
     if (!data.match_id) return { result_code: Code.RequestError, detail: 'which match?' };
-    const seat = await seatOf(data.match_id, player.userId, data.index + 1);
+    const holder = await seatHolder(req.get(GUEST_SESSION) ?? '', player);
+    const seat = await seatOf(data.match_id, holder, data.index + 1);
     // The game posts only the place that the room server's result gave it, and only after a score.
     if (!seat) return { result_code: Code.RequestError, detail: 'no such match of this player' };
     if (seat.place !== data.index + 1) return { result_code: Code.RequestError, detail: 'not the place of this player in that match' };
@@ -185,9 +190,21 @@ export async function mount(app, context) {
     if (data.battle_points > most) return { result_code: Code.RequestError, detail: 'more points than the place wins' };
     const season = await seasons.current();
     await seasons.savePlayer(playerOf(data, player));
-    const counted = await seasons.addPoints(season.season, player.userId, seat.matchKey, data.battle_points, seat.place === 1);
+    const counted = await seasons.addPoints(season.season, player.userId, seat.matchKey, data.battle_points, seat.place === 1, holder);
     return { result_code: Code.Ok, detail: counted ? '' : 'match counted before', season: season.season };
   });
+
+  /**
+   * Whose seat a post of a match's points is about: that of the guest whose session it carries beside the sender's own,
+   * else the sender's. Only a guest's seat passes to another user, who holds the guest's session as the device that played
+   * as him does; a session that is no guest's, or none, leaves the sender his own seat.
+   * @param {string} guestToken
+   * @param {{ userId: string, socialId: string }} player
+   */
+  async function seatHolder(guestToken, player) {
+    const guest = guestToken ? await verify(guestToken) : null;
+    return guest && guest.socialId === '' ? guest.userId : player.userId;
+  }
 
   /**
    * Where the player finished in the last settled match of a room. A custom room plays match after match under one id:

@@ -118,20 +118,22 @@ export class Seasons {
   }
 
   /**
-   * Adds a match's points, once a match: a match that was counted for the player before adds nothing.
+   * Adds a match's points to a player, once for each seat of a match: a seat that was counted before adds nothing, to
+   * whomever it was counted.
    * @param {number} season
-   * @param {string} userId
+   * @param {string} userId  who takes the points
    * @param {string} matchId
    * @param {number} points
    * @param {boolean} won
+   * @param {string} [seatUserId]  the player of the seat, when that was a guest who has since become `userId`
    * @returns {Promise<boolean>} whether the match was counted now
    */
-  async addPoints(season, userId, matchId, points, won) {
+  async addPoints(season, userId, matchId, points, won, seatUserId = userId) {
     const client = await this.pool.connect();
     try {
       await client.query('BEGIN');
       const fresh = await client.query(
-        'INSERT INTO battle_match (user_id, match_id, season) VALUES ($1, $2, $3) ON CONFLICT DO NOTHING', [userId, matchId, season]);
+        'INSERT INTO battle_match (user_id, match_id, season) VALUES ($1, $2, $3) ON CONFLICT DO NOTHING', [seatUserId, matchId, season]);
       if (fresh.rowCount === 1) {
         await client.query(
           `INSERT INTO battle_points (season, user_id, points, battles, wins, reached_at) VALUES ($1, $2, $3, 1, $4, $5)
@@ -150,8 +152,8 @@ export class Seasons {
   }
 
   /**
-   * Whether a match's points were counted for a player.
-   * @param {string} userId
+   * Whether the points of a player's seat in a match were counted.
+   * @param {string} userId  the player of the seat
    * @param {string} matchId
    */
   async counted(userId, matchId) {

@@ -83,6 +83,9 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
     private RoomServerData? finishedRoom;
     private string finishedSid = "";
 
+    /// <summary>The cloud session that the match was played under, which the room server settled it for.</summary>
+    private string matchSession = "";
+
     private static GameConfigFirebase Remote => ConfigManager.Instance.configsFrb;
 
     private static GameConfigModel Config => ConfigManager.Instance.configs;
@@ -130,6 +133,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         }
 
         isLoginFBFromStart = FacebookManager.Instance.IsLogin();
+        KeepMatchSession();
         songName.Value = Song?.songName ?? "";
         authorName.Value = Song == null ? "" : SongTexts.Author(Song);
         room_id = room.unique_id;
@@ -181,6 +185,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
 
         finishedRoom = room.Snapshot();
         finishedSid = Sid ?? "";
+        KeepMatchSession();
     }
 
     /// <summary>The room is over: the final places, what each earns, and the match recorded.</summary>
@@ -354,9 +359,19 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         rankPointSubmitted = true;
         var points = Remote.pointForRankBattle;
         int point = position - 1 < points.Count ? points[position - 1] : 0;
-        APIRankingController.Instance.PostScore(point, position - 1, null, room_id);
+        APIRankingController.Instance.PostScore(point, position - 1, null, room_id, matchSession);
         if (position - 1 < listItem.Count)
             listItem[position - 1].ShowLoginButton(false);
+    }
+
+    /// <summary>
+    /// A guest who signs in during the match or on its result may become another user of the cloud, one who held the account
+    /// already: the points of the match, which the room server settled for the guest, are then posted with the guest's session.
+    /// </summary>
+    private void KeepMatchSession()
+    {
+        if (matchSession.Length == 0)
+            matchSession = SocketIOManager.Instance?.LoginSession ?? "";
     }
 
     private static bool ReadRankIntro(string json)

@@ -179,6 +179,7 @@ public class ClientHandler : Component
                 string sid = "";
                 ProtocolJson.Read(answer, "sid", ref sid);
                 manager.sid = sid;
+                manager.LoginSession = player.session_token;
             }
 
             act(code, answer);

@@ -54,6 +54,12 @@ public class SocketIOManager : Component
 
     public bool isLogin { get; set; }
 
+    /// <summary>
+    /// The cloud session that this connection logged in to the room server with: the server settles its matches as that
+    /// session's user, whoever the player has signed in as since.
+    /// </summary>
+    public string LoginSession { get; set; } = "";
+
     public event Action? OnConnected;
     // Nothing raises it: a lost link ends the session.
 #pragma warning disable CS0067
@@ -155,6 +161,7 @@ public class SocketIOManager : Component
         client.Close();
         client = null;
         isLogin = false;
+        LoginSession = "";
         Room = null;
         sid = "";
     }

@@ -123,13 +123,14 @@ public sealed partial class APIRankingController : MonoSingleton<APIRankingContr
 
     /// <summary>
     /// Reports a finished online match: <paramref name="index"/> is the player's place in it, from 0, and <paramref name="matchId"/>
-    /// the room's id, by which the server counts a match once however often it hears of it.
+    /// the room's id, by which the server counts a match once however often it hears of it. <paramref name="matchSession"/> is the
+    /// cloud session that the match was played under: when the player has since become another user, it proves the match his.
     /// </summary>
-    public void PostScore(int point, int index, Action<ResultDataScore>? cb, string matchId)
+    public void PostScore(int point, int index, Action<ResultDataScore>? cb, string matchId, string matchSession = "")
     {
         string body = FormBody(POST_SCORE, Text(Profile.facebook_id), Text(Profile.facebook_name), point, index, Profile.level,
             Text(GeoLocationManager.Instance.GetCountryCode()), Text(Avatar), Text(Frame), Text(matchId));
-        Send<ResultDataScore>("api/postScore", body, answer => ExpectOk(answer, body, ResultCode.NeedUpdateProfile), cb);
+        Send<ResultDataScore>("api/postScore", body, answer => ExpectOk(answer, body, ResultCode.NeedUpdateProfile), cb, matchSession);
     }
 
     public void UpdateProfileFull(int level, string country, string curAvatar, string curFrame, Action<ResultData>? cb = null)
@@ -149,14 +150,14 @@ public sealed partial class APIRankingController : MonoSingleton<APIRankingContr
 
     private static string Text(string? value) => Newtonsoft.Json.JsonConvert.ToString(value ?? "");
 
-    private void Send<T>(string path, string? body, Action<T> handle, Action<T>? cb) where T : ResultData, new()
+    private void Send<T>(string path, string? body, Action<T> handle, Action<T>? cb, string matchSession = "") where T : ResultData, new()
     {
         string address = uri + path;
         api.SendRequest<T>(address, body, answer =>
         {
             handle(answer);
             cb?.Invoke(answer);
-        });
+        }, matchSession);
     }
 
     private void ExpectOk(ResultData answer, string body, ResultCode alsoFine)

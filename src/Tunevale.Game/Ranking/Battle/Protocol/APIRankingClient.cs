@@ -16,6 +16,9 @@ public sealed class APIRankingClient : Component
 
     public const string SessionHeader = "X-Parse-Session-Token";
 
+    /// <summary>The session of the guest that the player was when the request's match was played, once he is another user.</summary>
+    public const string GuestSessionHeader = "X-Guest-Session-Token";
+
     private const string NoData = "Error! data couldn't get.";
 
     private static readonly JsonSerializerSettings Reading = new()
@@ -27,9 +30,12 @@ public sealed class APIRankingClient : Component
 
     public string accessKey = "";
 
-    /// <summary>Starts the request and returns at once; <paramref name="act"/> hears how it ended.</summary>
-    public void SendRequest<T>(string url, string? data, Action<T>? act) where T : ResultData, new() =>
-        StartRoutine(IESendRequest(url, data, act));
+    /// <summary>
+    /// Starts the request and returns at once; <paramref name="act"/> hears how it ended. <paramref name="matchSession"/>, when
+    /// given, is the session that the request's match was played under; it goes along only when it is not the player's session now.
+    /// </summary>
+    public void SendRequest<T>(string url, string? data, Action<T>? act, string matchSession = "") where T : ResultData, new() =>
+        StartRoutine(IESendRequest(url, data, act, matchSession));
 
     /// <summary>The fields of a request's form, in the order they are sent.</summary>
     public List<KeyValuePair<string, string>> FormOf(string? data)
@@ -53,7 +59,7 @@ public sealed class APIRankingClient : Component
         }
     }
 
-    private IEnumerator IESendRequest<T>(string url, string? data, Action<T>? act) where T : ResultData, new()
+    private IEnumerator IESendRequest<T>(string url, string? data, Action<T>? act, string matchSession) where T : ResultData, new()
     {
         var session = ParseCloudClient.Instance.SessionTokenAsync();
         yield return Wait.Until(() => session.IsCompleted);
@@ -62,6 +68,8 @@ public sealed class APIRankingClient : Component
         using var request = WebRequest.PostForm(url, FormOf(data)).SetHeader("accesskey", accessKey);
         if (token.Length > 0)
             request.SetHeader(SessionHeader, token);
+        if (matchSession.Length > 0 && matchSession != token)
+            request.SetHeader(GuestSessionHeader, matchSession);
         request.Timeout = TimeoutSeconds;
         yield return request.Send();
 
