@@ -4,7 +4,6 @@ using pallwick.vs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Look;
-using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Screens.Home;
@@ -55,8 +54,6 @@ public sealed class GlobalLeaderBoard_UI : Component
 
     private readonly Subscriptions subscriptions = new();
 
-    private static PlayerDataService Player => PlayerDataService.Instance;
-
     private static LevelRankingService Ranking => LevelRankingService.Instance;
 
     protected override void OnEnable()
@@ -73,7 +70,7 @@ public sealed class GlobalLeaderBoard_UI : Component
         subscriptions.Clear();
     }
 
-    public static bool checkFbLogin() => Player.IsLoginedFacebook();
+    public static bool checkFbLogin() => BoardCalls.LoggedIn;
 
     public void RefeshData()
     {
@@ -101,22 +98,14 @@ public sealed class GlobalLeaderBoard_UI : Component
 
     public void ShowRankMe()
     {
-        me.SetActive(true);
-        if (!checkFbLogin())
+        if (BoardCalls.ShowOwnLine(me, lbIndex, lbCrow) is not { } profile)
             return;
 
-        var profile = Player.GetPlayerData();
-        lbIndex.Value = BoardCalls.GlobalPlace();
-        lbCrow.Value = profile.GetTotalCrown().ToString();
         string name = SongLevelRanking.ShortName(profile.facebook_name, NameLength);
         lbName.Value = RankingRowParts.RemovesLevel ? name : name + " " + Localization.Format(Texts.LevelShort, profile.level);
     }
 
-    public void AddRankMe(bool isGlobal)
-    {
-        if (checkFbLogin())
-            lbIndex.Value = BoardCalls.PlaceOn(isGlobal);
-    }
+    public void AddRankMe(bool isGlobal) => BoardCalls.ShowPlaceOn(lbIndex, isGlobal);
 
     /// <summary>Places of seven digits or more show their millions.</summary>
     public static string ConvertNumToText(int num)

@@ -2,7 +2,6 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Social.Badges;
@@ -45,11 +44,9 @@ public sealed class LeaderBoardAvatar2 : StackController
 
     private readonly Subscriptions subscriptions = new();
 
-    private static PlayerDataService Player => PlayerDataService.Instance;
-
     private static LevelRankingService Ranking => LevelRankingService.Instance;
 
-    public static bool checkFbLogin() => Player.IsLoginedFacebook();
+    public static bool checkFbLogin() => BoardCalls.LoggedIn;
 
     protected override void OnEnable()
     {
@@ -86,20 +83,11 @@ public sealed class LeaderBoardAvatar2 : StackController
 
     public void ShowRankMe()
     {
-        me.SetActive(true);
-        if (!checkFbLogin())
-            return;
-        var profile = Player.GetPlayerData();
-        lbIndex.Value = BoardCalls.GlobalPlace();
-        lbCrow.Value = profile.GetTotalCrown().ToString();
-        lbLv.Value = profile.level.ToString();
+        if (BoardCalls.ShowOwnLine(me, lbIndex, lbCrow) is { } profile)
+            lbLv.Value = profile.level.ToString();
     }
 
-    public void AddRankMe(bool isGlobal)
-    {
-        if (checkFbLogin())
-            lbIndex.Value = BoardCalls.PlaceOn(isGlobal);
-    }
+    public void AddRankMe(bool isGlobal) => BoardCalls.ShowPlaceOn(lbIndex, isGlobal);
 
     /// <summary>Loads the list of the selected tab; nothing while a log-in started here waits for its sync.</summary>
     public void OnToggleValueChange()
