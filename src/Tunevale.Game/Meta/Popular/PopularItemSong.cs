@@ -27,14 +27,6 @@ public sealed class PopularItemSong : Component
     public TextCor? txtTimeLeft;
     public popularComing? popularComing;
     public Node? parentObj;
-    public Routine? curCorCount;
-
-    /// <summary>Days left of the period.</summary>
-    public float day;
-
-    /// <summary>The last day of the period is being counted in seconds.</summary>
-    public bool inCountDown;
-
     public bool inited;
 
     /// <summary>The pack's length in days.</summary>
@@ -47,6 +39,7 @@ public sealed class PopularItemSong : Component
     public PopularSongObject songObject = new();
 
     private readonly Subscriptions subscriptions = new();
+    private readonly PeriodCountDown period = new();
 
     private static PlayerDataService Player => PlayerDataService.Instance;
 
@@ -79,36 +72,17 @@ public sealed class PopularItemSong : Component
             return;
 
         RefeshCountDownTime(currTimeLeft);
-        if (inCountDown)
+        if (period.InCountDown)
             StartCountDown();
     }
 
     public void RefeshCountDownTime(float days)
     {
-        if (txtTimeLeft == null)
-            return;
-
-        txtTimeLeft.Node.SetActive(true);
-        day = PopularClock.ShowPeriodLeft(txtTimeLeft, days);
-        if (day <= 0f)
-        {
-            ShowComing();
-            return;
-        }
-
-        inCountDown = day < 1f;
-        if (inCountDown)
-            StartCountDown();
+        txtTimeLeft?.Node.SetActive(true);
+        period.Show(this, txtTimeLeft, days, ShowTime, ShowComing);
     }
 
-    public void StartCountDown()
-    {
-        if (!Node.ActiveInHierarchy)
-            return;
-
-        curCorCount?.Stop();
-        curCorCount = StartRoutine(CountDown());
-    }
+    public void StartCountDown() => period.Start(this, ShowTime, ShowComing);
 
     public void ShowComing()
     {
@@ -238,8 +212,8 @@ public sealed class PopularItemSong : Component
     protected override void OnDisable()
     {
         subscriptions.Clear();
-        if (inCountDown)
-            curCorCount?.Stop();
+        if (period.InCountDown)
+            period.Stop();
     }
 
     protected override void OnPause(bool paused)
@@ -248,5 +222,5 @@ public sealed class PopularItemSong : Component
             ReloadCountDown();
     }
 
-    private IEnumerator CountDown() => PopularClock.LastDayCountDown(day, text => txtTimeLeft?.Value = text, ShowComing);
+    private void ShowTime(string text) => txtTimeLeft?.Value = text;
 }

@@ -13,35 +13,15 @@ public sealed class popularComing : Component
     public Node? groupPopular2;
     public Node? popularControl;
     public TextCor? timeCountDown;
-    public Routine? currentCor;
-    public int totalTimeComingLeft;
-    public bool inited;
-    public ConfigSongPackItem? dataPack;
-    public float dayTimePackLeft;
 
-    public void InitComing(ConfigSongPackItem pack)
-    {
-        if (PopularClock.PackComing(pack.id) == PopularClock.NoPack)
-        {
-            EndTimeCountDown();
-            return;
-        }
+    private readonly WaitingCountDown waiting = new();
 
-        dataPack = pack;
-        dayTimePackLeft = pack.countDownTime;
-        SetActive(true);
-        totalTimeComingLeft = PopularClock.WaitingLeft(dayTimePackLeft);
-        ShowLeft();
-        currentCor?.Stop();
-        if (Node.ActiveInHierarchy)
-            currentCor = StartRoutine(CountDown());
-        inited = true;
-    }
+    public void InitComing(ConfigSongPackItem pack) => waiting.Start(this, pack, text => timeCountDown?.Value = text, EndTimeCountDown);
 
     /// <summary>The waiting time is over: the popup opens afresh on what the pack selection offers now.</summary>
     public void EndTimeCountDown()
     {
-        inited = false;
+        waiting.Started = false;
         PopularClock.SetPackComing(PopularClock.NoPack);
         var navigator = SceneManager.Instance;
         navigator.CloseScene();
@@ -52,37 +32,19 @@ public sealed class popularComing : Component
         LogV2.Log("refesh popup popular");
     }
 
-    protected override void OnEnable()
-    {
-        if (inited && dataPack != null)
-            InitComing(dataPack);
-    }
+    protected override void OnEnable() => Resume();
 
-    protected override void OnDisable() => currentCor?.Stop();
+    protected override void OnDisable() => waiting.Stop();
 
     protected override void OnPause(bool paused)
     {
-        if (!paused && inited && dataPack != null)
-            InitComing(dataPack);
+        if (!paused)
+            Resume();
     }
 
-    private IEnumerator CountDown()
+    private void Resume()
     {
-        // Ending within the call that started the count-down could lead straight back to it through the pack selection.
-        yield return null;
-        while (totalTimeComingLeft >= 1)
-        {
-            yield return Wait.Seconds(1f);
-            totalTimeComingLeft--;
-            ShowLeft();
-        }
-
-        EndTimeCountDown();
-    }
-
-    private void ShowLeft()
-    {
-        if (timeCountDown != null)
-            timeCountDown.Value = PopularClock.HoursMinutesSeconds(Math.Max(totalTimeComingLeft, 0));
+        if (waiting is { Started: true, Pack: { } pack })
+            InitComing(pack);
     }
 }
