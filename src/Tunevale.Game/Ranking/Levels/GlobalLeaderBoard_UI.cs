@@ -48,11 +48,10 @@ public sealed class GlobalLeaderBoard_UI : Component
     /// <summary>0 friends, 1 global.</summary>
     public VisualState vsTab = null!;
     public List<OnePlayerRankingData>? listFriends;
-    public List<GlobalRankingPlayer>? listGlobal;
-    public bool globalIsFinish = true;
     public Node btnShare = null!;
 
     private readonly Subscriptions subscriptions = new();
+    private readonly TopList top = new();
 
     private static LevelRankingService Ranking => LevelRankingService.Instance;
 
@@ -75,7 +74,7 @@ public sealed class GlobalLeaderBoard_UI : Component
     public void RefeshData()
     {
         listTopRank ??= [];
-        globalIsFinish = true;
+        top.AllowAsking();
         if (checkFbLogin() && GlobalService.Instance.GetProgressLoginFB() > 0)
         {
             ShowRankMe();
@@ -161,22 +160,8 @@ public sealed class GlobalLeaderBoard_UI : Component
     public void LoadGlobalBoard()
     {
         btnShare.SetActive(true);
-        if (listGlobal is { Count: > 0 })
-        {
-            listViewGlobal.typeTab = LDTabType.GLOBAL;
-            listViewGlobal.InitData(listGlobal);
-            return;
-        }
-
-        if (!globalIsFinish)
-            return;
-
-        globalIsFinish = false;
-        BoardCalls.AskTop(this, rows =>
+        top.Load(this, ShowGlobal, _ =>
             {
-                listGlobal = rows;
-                listViewGlobal.typeTab = LDTabType.GLOBAL;
-                listViewGlobal.InitData(rows);
                 if (vsTab.state == 1)
                     AddRankMe(true);
             },
@@ -184,8 +169,13 @@ public sealed class GlobalLeaderBoard_UI : Component
             {
                 lblMess.Node.SetActive(true);
                 lblMess.Value = Localization.Get(message);
-            },
-            () => globalIsFinish = true);
+            });
+    }
+
+    private void ShowGlobal(List<GlobalRankingPlayer> rows)
+    {
+        listViewGlobal.typeTab = LDTabType.GLOBAL;
+        listViewGlobal.InitData(rows);
     }
 
     public void LoginFacebook()
@@ -222,7 +212,7 @@ public sealed class GlobalLeaderBoard_UI : Component
             MergeSceneUGUI.Instance.OrNull()?.LeaderBoardBack();
     }
 
-    public void MoveScrollToMeAndShare() => BoardCalls.Share(toggGlobal.ActiveSelf, listFriends, listGlobal);
+    public void MoveScrollToMeAndShare() => BoardCalls.Share(toggGlobal.ActiveSelf, listFriends, top.Rows);
 
     public static RawDataUserShare AddFriendUserShare(OnePlayerRankingData userRank, int rank, bool me) =>
         RankingShare.Row(userRank.id, userRank.name, rank, me).Also(made => (made.level, made.totalCrown) = (userRank.level, userRank.totalCrown));

@@ -38,11 +38,10 @@ public sealed class LeaderBoardAvatar2 : StackController
     public int? toggleIndex;
     public bool syncdata = true;
     public List<OnePlayerRankingData>? listFriends;
-    public List<GlobalRankingPlayer>? listGlobal;
-    public bool globalIsFinish = true;
     public Node btnShare = null!;
 
     private readonly Subscriptions subscriptions = new();
+    private readonly TopList top = new();
 
     private static LevelRankingService Ranking => LevelRankingService.Instance;
 
@@ -56,7 +55,7 @@ public sealed class LeaderBoardAvatar2 : StackController
         subscriptions.Add(OnLogInFailed, MessageBusType.FacebookLoginFailed);
         subscriptions.Add(OnSyncFailed, MessageBusType.FailSyncLevelRanking);
         listTopRank ??= [];
-        globalIsFinish = true;
+        top.AllowAsking();
         bool loggedIn = checkFbLogin();
         if (loggedIn)
             ShowRankMe();
@@ -120,27 +119,11 @@ public sealed class LeaderBoardAvatar2 : StackController
     public void LoadGlobalBoard()
     {
         btnShare.SetActive(true);
-        if (listGlobal is { Count: > 0 })
+        top.Load(this, ShowGlobal, rows => LogV2.Log("GetGlobalRankingData data " + rows.Count), message =>
         {
-            ShowGlobal(listGlobal);
-            return;
-        }
-
-        if (!globalIsFinish)
-            return;
-        globalIsFinish = false;
-        BoardCalls.AskTop(this, rows =>
-            {
-                listGlobal = rows;
-                ShowGlobal(rows);
-                LogV2.Log("GetGlobalRankingData data " + rows.Count);
-            },
-            message =>
-            {
-                loadingAnm.SetActive(false);
-                ShowMessage(message);
-            },
-            () => globalIsFinish = true);
+            loadingAnm.SetActive(false);
+            ShowMessage(message);
+        });
     }
 
     private void ShowGlobal(List<GlobalRankingPlayer> rows)
@@ -251,7 +234,7 @@ public sealed class LeaderBoardAvatar2 : StackController
     public void MoveScrollToMeAndShare()
     {
         btnShare.SetActive(false);
-        BoardCalls.Share(tabs.Index == GlobalTab, listFriends, listGlobal);
+        BoardCalls.Share(tabs.Index == GlobalTab, listFriends, top.Rows);
         ActiveBtnShareAfterShare();
     }
 
