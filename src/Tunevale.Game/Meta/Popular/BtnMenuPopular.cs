@@ -19,12 +19,18 @@ public sealed class BtnMenuPopular : Component
     public Node? notifi;
     public Node? lblHot;
     public TextCor? txtTimeLeft;
+    public Routine? curCorCount;
+    public float day;
+    public bool inCountDown;
+    public bool inited;
     public float currTimeLeft;
     public ConfigSongPackItem? songPackItem;
+    public Routine? currentCor;
+    public int totalTimeComingLeft;
+    public ConfigSongPackItem? dataPack;
+    public float dayTimePackLeft;
 
     private readonly Subscriptions subscriptions = new();
-    private readonly PeriodCountDown period = new();
-    private readonly WaitingCountDown waiting = new();
 
     public void OpenPopup() => SceneManager.Instance.OpenPopup(Scenes.PopularPopup);
 
@@ -69,16 +75,38 @@ public sealed class BtnMenuPopular : Component
         lblHot?.SetActive(!ready);
     }
 
-    public void RefeshCountDownTime(float days) => period.Show(this, txtTimeLeft, days, ShowTime, EndTimeCountDown);
+    public void RefeshCountDownTime(float days)
+    {
+        if (txtTimeLeft == null)
+            return;
+
+        day = PopularClock.ShowPeriodLeft(txtTimeLeft, days);
+        if (day <= 0f)
+        {
+            EndTimeCountDown();
+            return;
+        }
+
+        inCountDown = day < 1f;
+        if (inCountDown)
+            StartCountDown();
+    }
 
     public void ReloadCountDown()
     {
         RefeshCountDownTime(currTimeLeft);
-        if (period.InCountDown)
+        if (inCountDown)
             StartCountDown();
     }
 
-    public void StartCountDown() => period.Start(this, ShowTime, EndTimeCountDown);
+    public void StartCountDown()
+    {
+        if (!Node.ActiveInHierarchy)
+            return;
+
+        curCorCount?.Stop();
+        curCorCount = StartRoutine(PeriodCountDown());
+    }
 
     /// <summary>The period is over: the wait for the next pack is counted.</summary>
     public void EndTimeCountDown()
@@ -90,7 +118,24 @@ public sealed class BtnMenuPopular : Component
         InitComing(pack);
     }
 
-    public void InitComing(ConfigSongPackItem pack) => waiting.Start(this, pack, ShowTime, EndTimeCountDown2);
+    public void InitComing(ConfigSongPackItem pack)
+    {
+        if (PopularClock.PackComing(pack.id) == PopularClock.NoPack)
+        {
+            EndTimeCountDown2();
+            return;
+        }
+
+        dataPack = pack;
+        dayTimePackLeft = pack.countDownTime;
+        SetActive(true);
+        totalTimeComingLeft = PopularClock.WaitingLeft(dayTimePackLeft);
+        ShowWaiting();
+        currentCor?.Stop();
+        if (Node.ActiveInHierarchy)
+            currentCor = StartRoutine(WaitingCountDown());
+        inited = true;
+    }
 
     /// <summary>The waiting time is over: the next pack is looked up.</summary>
     public void EndTimeCountDown2()
@@ -125,10 +170,29 @@ public sealed class BtnMenuPopular : Component
 
     protected override void OnPause(bool paused)
     {
-        // Only once a wait has been counted here is the period read again on coming back.
-        if (!paused && waiting.Started)
-            ReloadCountDown();
+        if (paused || !inited)
+            return;
+
+        RefeshCountDownTime(currTimeLeft);
+        if (inCountDown)
+            StartCountDown();
     }
 
-    private void ShowTime(string text) => txtTimeLeft?.Value = text;
+    private IEnumerator PeriodCountDown() => PopularClock.LastDayCountDown(day, text => txtTimeLeft?.Value = text, EndTimeCountDown);
+
+    private IEnumerator WaitingCountDown()
+    {
+        // Ending within the call that started the count-down could lead straight back to it through the pack selection.
+        yield return null;
+        while (totalTimeComingLeft >= 1)
+        {
+            yield return Wait.Seconds(1f);
+            totalTimeComingLeft--;
+            ShowWaiting();
+        }
+
+        EndTimeCountDown2();
+    }
+
+    private void ShowWaiting() => txtTimeLeft?.Value = PopularClock.HoursMinutesSeconds(Math.Max(totalTimeComingLeft, 0));
 }

@@ -27,6 +27,14 @@ public sealed class PopularItemSong : Component
     public TextCor? txtTimeLeft;
     public popularComing? popularComing;
     public Node? parentObj;
+    public Routine? curCorCount;
+
+    /// <summary>Days left of the period.</summary>
+    public float day;
+
+    /// <summary>The last day of the period is being counted in seconds.</summary>
+    public bool inCountDown;
+
     public bool inited;
 
     /// <summary>The pack's length in days.</summary>
@@ -39,7 +47,6 @@ public sealed class PopularItemSong : Component
     public PopularSongObject songObject = new();
 
     private readonly Subscriptions subscriptions = new();
-    private readonly PeriodCountDown period = new();
 
     private static PlayerDataService Player => PlayerDataService.Instance;
 
@@ -72,17 +79,36 @@ public sealed class PopularItemSong : Component
             return;
 
         RefeshCountDownTime(currTimeLeft);
-        if (period.InCountDown)
+        if (inCountDown)
             StartCountDown();
     }
 
     public void RefeshCountDownTime(float days)
     {
-        txtTimeLeft?.Node.SetActive(true);
-        period.Show(this, txtTimeLeft, days, ShowTime, ShowComing);
+        if (txtTimeLeft == null)
+            return;
+
+        txtTimeLeft.Node.SetActive(true);
+        day = PopularClock.ShowPeriodLeft(txtTimeLeft, days);
+        if (day <= 0f)
+        {
+            ShowComing();
+            return;
+        }
+
+        inCountDown = day < 1f;
+        if (inCountDown)
+            StartCountDown();
     }
 
-    public void StartCountDown() => period.Start(this, ShowTime, ShowComing);
+    public void StartCountDown()
+    {
+        if (!Node.ActiveInHierarchy)
+            return;
+
+        curCorCount?.Stop();
+        curCorCount = StartRoutine(CountDown());
+    }
 
     public void ShowComing()
     {
@@ -212,8 +238,8 @@ public sealed class PopularItemSong : Component
     protected override void OnDisable()
     {
         subscriptions.Clear();
-        if (period.InCountDown)
-            period.Stop();
+        if (inCountDown)
+            curCorCount?.Stop();
     }
 
     protected override void OnPause(bool paused)
@@ -222,5 +248,5 @@ public sealed class PopularItemSong : Component
             ReloadCountDown();
     }
 
-    private void ShowTime(string text) => txtTimeLeft?.Value = text;
+    private IEnumerator CountDown() => PopularClock.LastDayCountDown(day, text => txtTimeLeft?.Value = text, ShowComing);
 }

@@ -13,15 +13,35 @@ public sealed class popularComing : Component
     public Node? groupPopular2;
     public Node? popularControl;
     public TextCor? timeCountDown;
+    public Routine? currentCor;
+    public int totalTimeComingLeft;
+    public bool inited;
+    public ConfigSongPackItem? dataPack;
+    public float dayTimePackLeft;
 
-    private readonly WaitingCountDown waiting = new();
+    public void InitComing(ConfigSongPackItem pack)
+    {
+        if (PopularClock.PackComing(pack.id) == PopularClock.NoPack)
+        {
+            EndTimeCountDown();
+            return;
+        }
 
-    public void InitComing(ConfigSongPackItem pack) => waiting.Start(this, pack, text => timeCountDown?.Value = text, EndTimeCountDown);
+        dataPack = pack;
+        dayTimePackLeft = pack.countDownTime;
+        SetActive(true);
+        totalTimeComingLeft = PopularClock.WaitingLeft(dayTimePackLeft);
+        ShowLeft();
+        currentCor?.Stop();
+        if (Node.ActiveInHierarchy)
+            currentCor = StartRoutine(CountDown());
+        inited = true;
+    }
 
     /// <summary>The waiting time is over: the popup opens afresh on what the pack selection offers now.</summary>
     public void EndTimeCountDown()
     {
-        waiting.Started = false;
+        inited = false;
         PopularClock.SetPackComing(PopularClock.NoPack);
         var navigator = SceneManager.Instance;
         navigator.CloseScene();
@@ -32,19 +52,37 @@ public sealed class popularComing : Component
         LogV2.Log("refesh popup popular");
     }
 
-    protected override void OnEnable() => Resume();
+    protected override void OnEnable()
+    {
+        if (inited && dataPack != null)
+            InitComing(dataPack);
+    }
 
-    protected override void OnDisable() => waiting.Stop();
+    protected override void OnDisable() => currentCor?.Stop();
 
     protected override void OnPause(bool paused)
     {
-        if (!paused)
-            Resume();
+        if (!paused && inited && dataPack != null)
+            InitComing(dataPack);
     }
 
-    private void Resume()
+    private IEnumerator CountDown()
     {
-        if (waiting is { Started: true, Pack: { } pack })
-            InitComing(pack);
+        // Ending within the call that started the count-down could lead straight back to it through the pack selection.
+        yield return null;
+        while (totalTimeComingLeft >= 1)
+        {
+            yield return Wait.Seconds(1f);
+            totalTimeComingLeft--;
+            ShowLeft();
+        }
+
+        EndTimeCountDown();
+    }
+
+    private void ShowLeft()
+    {
+        if (timeCountDown != null)
+            timeCountDown.Value = PopularClock.HoursMinutesSeconds(Math.Max(totalTimeComingLeft, 0));
     }
 }
