@@ -18,6 +18,13 @@ public sealed class Subscriptions
             Add(type, _ => handler());
     }
 
+    /// <summary>Hands each of several messages to <paramref name="handler"/>.</summary>
+    public void Add(Action<Message> handler, params ReadOnlySpan<MessageBusType> types)
+    {
+        foreach (var type in types)
+            Add(type, handler);
+    }
+
     public void Clear()
     {
         foreach (var (type, handler) in added)

@@ -30,7 +30,6 @@ public sealed class GamePlayOnlineCtrl : StackController
     /// <summary>The song's share of the shown progress; the theme has the rest.</summary>
     public const float _loadSongWeight = 0.7f;
 
-    private const float LoaderFadeSeconds = 1f;
     private const string BattleMode = "battle_mode";
 
     public Text textLoading = null!;
@@ -255,7 +254,7 @@ public sealed class GamePlayOnlineCtrl : StackController
         GamePlayLoseLogic.Instance.SetSpriteLose(loseMark);
         LogV2.Log("OnFinished_PrepareData");
         coreGamePlay.Setup(song.str_SongClip, song.str_SongSpeed, song.beginDistanceBySecond, song.gameSpeedBegin, song.isChangePitch, notesData, clip);
-        HideLevelLoaderUI();
+        GamePlaySceneController.HideLoadingPanel(this, levelLoader, canvasGroup, Ease.OutQuad);
         starManager.OnGameSetUp(notesData, song, clip?.Length ?? TunevaleNativeAudio.Instance.GetClipLength());
         olnManager.OnSongParsed();
         AnalyticsHelper.LogNormalAnalytic("FN Song Start All", "From", "Online");
@@ -264,20 +263,5 @@ public sealed class GamePlayOnlineCtrl : StackController
         var profile = PlayerDataService.Instance.GetPlayerData();
         profile.UpdateSongDataScore(song.id, crown: 0, star: 0, score: 0, isWatchRewarded: !ConfigManager.Instance.isPlaySongRecommend);
         PlayerDataService.Instance.Save();
-    }
-
-    private void HideLevelLoaderUI()
-    {
-        LogV2.Log("Hide");
-        if (levelLoader.Node.ActiveSelf)
-            StartRoutine(WaitHide());
-    }
-
-    private IEnumerator WaitHide()
-    {
-        LogV2.Log("waitHide");
-        yield return Wait.EndOfFrame;
-        canvasGroup.BlocksRaycasts = false;
-        canvasGroup.FadeTo(0f, LoaderFadeSeconds).From(1f).OnComplete(() => levelLoader.SetActive(false));
     }
 }

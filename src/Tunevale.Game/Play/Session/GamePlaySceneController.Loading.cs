@@ -189,18 +189,24 @@ public sealed partial class GamePlaySceneController
         containerPercent.SetActive(!show);
     }
 
-    private void HideLevelLoaderUI()
+    private void HideLevelLoaderUI() => HideLoadingPanel(this, levelLoader, canvasGroup, Ease.OutQuart);
+
+    /// <summary>
+    /// Fades a play scene's loading panel out from the frame after the field is built, and then puts its loader away; a loader already
+    /// away stays so. The fade runs on <paramref name="scene"/>.
+    /// </summary>
+    internal static void HideLoadingPanel(Component scene, LevelLoader2 loader, CanvasGroup panel, Ease ease)
     {
         LogV2.Log("Hide");
-        if (levelLoader.Node.ActiveSelf)
-            StartRoutine(WaitHide());
+        if (loader.Node.ActiveSelf)
+            scene.StartRoutine(FadeOutLoadingPanel(loader, panel, ease));
     }
 
-    private IEnumerator WaitHide()
+    private static IEnumerator FadeOutLoadingPanel(LevelLoader2 loader, CanvasGroup panel, Ease ease)
     {
         LogV2.Log("waitHide");
         yield return Wait.EndOfFrame;
-        canvasGroup.BlocksRaycasts = false;
-        canvasGroup.FadeTo(0f, LoaderFadeSeconds).From(1f).SetEase(Ease.OutQuart).OnComplete(() => levelLoader.SetActive(false));
+        panel.BlocksRaycasts = false;
+        panel.FadeTo(0f, LoaderFadeSeconds).From(1f).SetEase(ease).OnComplete(() => loader.SetActive(false));
     }
 }

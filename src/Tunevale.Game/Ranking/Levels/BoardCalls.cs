@@ -1,10 +1,14 @@
 using Corvane.Utils;
+using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Ranking.Levels;
 
-/// <summary>What both leaderboards do alike: the question for the top list, the social log-in and the share of the tab on show.</summary>
+/// <summary>
+/// What both leaderboards do alike: the player's own line, the question for the top list, the social log-in and the share of the tab
+/// on show.
+/// </summary>
 public static class BoardCalls
 {
     public const int Limit = 100;
@@ -40,6 +44,30 @@ public static class BoardCalls
 
         int place = Ranking.IsInit ? Ranking.infoAllSong.GetMeRankInFriendLeaderBoard() : -1;
         return place != -1 ? place.ToString() : SongLevelRanking.THREE_DOT;
+    }
+
+    /// <summary>The boards show the player only once he has logged in to the social network.</summary>
+    public static bool LoggedIn => PlayerDataService.Instance.IsLoginedFacebook();
+
+    /// <summary>Shows the player's own line, and on it, once he has logged in, his place on the global board and his crowns.</summary>
+    /// <returns>The logged-in player's profile, for what else a board writes on the line; null before the log-in.</returns>
+    public static PlayerDataModel? ShowOwnLine(Node line, Text place, Text crowns)
+    {
+        line.SetActive(true);
+        if (!LoggedIn)
+            return null;
+
+        var profile = PlayerDataService.Instance.GetPlayerData();
+        place.Value = GlobalPlace();
+        crowns.Value = profile.GetTotalCrown().ToString();
+        return profile;
+    }
+
+    /// <summary>Writes the player's place on the tab's board on his line, once he has logged in.</summary>
+    public static void ShowPlaceOn(Text place, bool global)
+    {
+        if (LoggedIn)
+            place.Value = PlaceOn(global);
     }
 
     public static void LogIn()

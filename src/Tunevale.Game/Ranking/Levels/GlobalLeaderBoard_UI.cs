@@ -4,7 +4,6 @@ using pallwick.vs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Look;
-using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Screens.Home;
@@ -49,13 +48,10 @@ public sealed class GlobalLeaderBoard_UI : Component
     /// <summary>0 friends, 1 global.</summary>
     public VisualState vsTab = null!;
     public List<OnePlayerRankingData>? listFriends;
-    public List<GlobalRankingPlayer>? listGlobal;
-    public bool globalIsFinish = true;
     public Node btnShare = null!;
 
     private readonly Subscriptions subscriptions = new();
-
-    private static PlayerDataService Player => PlayerDataService.Instance;
+    private readonly TopList top = new();
 
     private static LevelRankingService Ranking => LevelRankingService.Instance;
 
@@ -73,12 +69,12 @@ public sealed class GlobalLeaderBoard_UI : Component
         subscriptions.Clear();
     }
 
-    public static bool checkFbLogin() => Player.IsLoginedFacebook();
+    public static bool checkFbLogin() => BoardCalls.LoggedIn;
 
     public void RefeshData()
     {
         listTopRank ??= [];
-        globalIsFinish = true;
+        top.AllowAsking();
         if (checkFbLogin() && GlobalService.Instance.GetProgressLoginFB() > 0)
         {
             ShowRankMe();
@@ -101,22 +97,14 @@ public sealed class GlobalLeaderBoard_UI : Component
 
     public void ShowRankMe()
     {
-        me.SetActive(true);
-        if (!checkFbLogin())
+        if (BoardCalls.ShowOwnLine(me, lbIndex, lbCrow) is not { } profile)
             return;
 
-        var profile = Player.GetPlayerData();
-        lbIndex.Value = BoardCalls.GlobalPlace();
-        lbCrow.Value = profile.GetTotalCrown().ToString();
         string name = SongLevelRanking.ShortName(profile.facebook_name, NameLength);
         lbName.Value = RankingRowParts.RemovesLevel ? name : name + " " + Localization.Format(Texts.LevelShort, profile.level);
     }
 
-    public void AddRankMe(bool isGlobal)
-    {
-        if (checkFbLogin())
-            lbIndex.Value = BoardCalls.PlaceOn(isGlobal);
-    }
+    public void AddRankMe(bool isGlobal) => BoardCalls.ShowPlaceOn(lbIndex, isGlobal);
 
     /// <summary>Places of seven digits or more show their millions.</summary>
     public static string ConvertNumToText(int num)
@@ -172,22 +160,8 @@ public sealed class GlobalLeaderBoard_UI : Component
     public void LoadGlobalBoard()
     {
         btnShare.SetActive(true);
-        if (listGlobal is { Count: > 0 })
-        {
-            listViewGlobal.typeTab = LDTabType.GLOBAL;
-            listViewGlobal.InitData(listGlobal);
-            return;
-        }
-
-        if (!globalIsFinish)
-            return;
-
-        globalIsFinish = false;
-        BoardCalls.AskTop(this, rows =>
+        top.Load(this, ShowGlobal, _ =>
             {
-                listGlobal = rows;
-                listViewGlobal.typeTab = LDTabType.GLOBAL;
-                listViewGlobal.InitData(rows);
                 if (vsTab.state == 1)
                     AddRankMe(true);
             },
@@ -195,8 +169,13 @@ public sealed class GlobalLeaderBoard_UI : Component
             {
                 lblMess.Node.SetActive(true);
                 lblMess.Value = Localization.Get(message);
-            },
-            () => globalIsFinish = true);
+            });
+    }
+
+    private void ShowGlobal(List<GlobalRankingPlayer> rows)
+    {
+        listViewGlobal.typeTab = LDTabType.GLOBAL;
+        listViewGlobal.InitData(rows);
     }
 
     public void LoginFacebook()
@@ -233,7 +212,7 @@ public sealed class GlobalLeaderBoard_UI : Component
             MergeSceneUGUI.Instance.OrNull()?.LeaderBoardBack();
     }
 
-    public void MoveScrollToMeAndShare() => BoardCalls.Share(toggGlobal.ActiveSelf, listFriends, listGlobal);
+    public void MoveScrollToMeAndShare() => BoardCalls.Share(toggGlobal.ActiveSelf, listFriends, top.Rows);
 
     public static RawDataUserShare AddFriendUserShare(OnePlayerRankingData userRank, int rank, bool me) =>
         RankingShare.Row(userRank.id, userRank.name, rank, me).Also(made => (made.level, made.totalCrown) = (userRank.level, userRank.totalCrown));

@@ -13,6 +13,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Push;
+using InitializeState = Corvane.Tunevales.GameInitializer.InitializeState;
 
 namespace Corvane.Tunevales;
 

@@ -16,6 +16,7 @@ using Tunevale.Game.Meta.LevelRewards;
 using Tunevale.Game.Meta.Quests;
 using Tunevale.Game.Player.Levels;
 using Tunevale.Game.Startup.Chain;
+using InitializeState = Corvane.Tunevales.GameInitializer.InitializeState;
 
 namespace Corvane.Tunevales;
 

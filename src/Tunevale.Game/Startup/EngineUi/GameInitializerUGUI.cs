@@ -10,6 +10,7 @@ using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Startup.Splash;
+using InitializeState = Corvane.Tunevales.GameInitializer.InitializeState;
 
 namespace Corvane.Tunevales;
 
@@ -26,19 +27,7 @@ public sealed partial class GameInitializerUGUI : Component
     private bool resetCross;
     private float start;
 
-    /// <summary>The stage at which a retry begins; the values are those of the longer start.</summary>
-    public enum InitializeState
-    {
-        Init_Step1_Started,
-        Init_Step2_CheckVersion,
-        Init_Step3_GameConfig,
-        Init_Step4_ConfigLocalization,
-        Init_Step5_ConfigSong,
-        Init_Game_Service,
-        Init_Final_LoginParse,
-        Init_Game_Data,
-    }
-
+    /// <summary>The stage at which a retry begins, counted as the longer start counts them.</summary>
     public InitializeState currentState { get; private set; }
 
     private bool exceptionSeen;

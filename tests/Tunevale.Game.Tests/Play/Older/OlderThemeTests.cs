@@ -81,19 +81,19 @@ public sealed class OlderThemeTests
         summer.Node.Spawn();
         MessageBus.Annouce(MessageBusType.ActionPhaseBG, 2);
         game.Step(2);
-        Assert.True(summer.chim.ActiveSelf);
+        Assert.True(summer.beach.chim.ActiveSelf);
         MessageBus.Annouce(MessageBusType.ActionPhaseBG, 3);
         game.Step(2);
-        Assert.All(summer.clouds, cloud => Assert.Equal(summer.colorClouds, cloud.rend.Color));
+        Assert.All(summer.beach.clouds, cloud => Assert.Equal(summer.beach.colorClouds, cloud.rend.Color));
         MessageBus.Annouce(MessageBusType.ActionPhaseBG, 0);
         game.Step(2);
-        Assert.False(summer.chim.ActiveSelf);
+        Assert.False(summer.beach.chim.ActiveSelf);
 
         var stadium = (StadiumThemesActionThemes)ActionPhaseThemes.Build("STADIUM_THEMES");
         stadium.Node.Spawn();
         MessageBus.Annouce(MessageBusType.ActionPhaseBG, 1);
         game.Step(2);
-        Assert.Equal([true, true, false, false], new[] { stadium.cloud1, stadium.cloud2, stadium.smoke1, stadium.smoke2 }.Select(static piece => piece.ActiveSelf));
+        Assert.Equal([true, true, false, false], new[] { stadium.stands.cloud1, stadium.stands.cloud2, stadium.stands.smoke1, stadium.stands.smoke2 }.Select(static piece => piece.ActiveSelf));
     }
 
     [Theory]

@@ -1,30 +1,39 @@
 namespace Tunevale.Game.Play.Presentation.Decor;
 
-/// <summary>What the beach does as the record grows, in every generation of the field.</summary>
-internal static class Beach
+/// <summary>The beach's pieces, and what they do as the record grows, in every generation of the field.</summary>
+public sealed class Beach
 {
+    public Node chim = null!;
+    public List<CloudsMove> clouds = [];
+    public Animator? ballAnm;
+
+    /// <summary>Seconds that a cloud's crossing takes from the first star on.</summary>
+    public float speed_1_star_clouds = 15f;
+
+    public Color colorClouds;
+
     /// <summary>The older fields announce 0 when a play starts again, and the gulls leave.</summary>
-    public static void OnPhase(Component owner, Node chim, List<CloudsMove> clouds, Animator? ball, float cloudSeconds, Color cloudTint, int phase)
+    public void OnPhase(Component owner, int phase)
     {
         if (phase == 0)
             chim.SetActive(false);
         else
-            OnStar(owner, chim, clouds, ball, cloudSeconds, cloudTint, phase);
+            OnStar(owner, phase);
     }
 
-    public static void OnStar(Component owner, Node chim, List<CloudsMove> clouds, Animator? ball, float cloudSeconds, Color cloudTint, int star)
+    public void OnStar(Component owner, int star)
     {
         switch (star)
         {
             case 1:
-                ThrowBallLater(owner, ball);
-                clouds.ForEach(cloud => (cloud.speed, cloud.randomDelay) = (cloudSeconds, cloudSeconds - 5f));
+                ThrowBallLater(owner, ballAnm);
+                clouds.ForEach(cloud => (cloud.speed, cloud.randomDelay) = (speed_1_star_clouds, speed_1_star_clouds - 5f));
                 break;
             case 2:
                 chim.SetActive(true);
                 break;
             case 3:
-                clouds.ForEach(cloud => cloud.rend.Color = cloudTint);
+                clouds.ForEach(cloud => cloud.rend.Color = colorClouds);
                 break;
         }
     }
@@ -48,31 +57,38 @@ internal static class Beach
     private sealed class BallThrown : Component;
 }
 
-/// <summary>What the stadium does as the record grows, in every generation of the field.</summary>
-internal static class Stands
+/// <summary>The stadium's pieces, and what they do as the record grows, in every generation of the field.</summary>
+public sealed class Stands
 {
     private const float CheerSeconds = 5f;
 
+    public Node smoke1 = null!;
+    public Node smoke2 = null!;
+    public Node cloud1 = null!;
+    public Node cloud2 = null!;
+    public Animator goal = null!;
+    public SpriteRenderer goalRend = null!;
+
     /// <summary>The older fields announce 0 when a play starts again, and the stadium clears.</summary>
-    public static void OnPhase(Component owner, Node smoke1, Node smoke2, Node cloud1, Node cloud2, Animator goal, SpriteRenderer goalRend, int phase)
+    public void OnPhase(Component owner, int phase)
     {
         if (phase == 0)
         {
             foreach (var piece in new[] { smoke1, smoke2, cloud1, cloud2 })
                 piece.SetActive(false);
-            EndCheer(goal, goalRend);
+            EndCheer();
             return;
         }
 
-        OnStar(owner, smoke1, smoke2, cloud1, cloud2, goal, goalRend, phase);
+        OnStar(owner, phase);
     }
 
     /// <summary>The cup cheers at any count; clouds come at the first star and smoke at the second.</summary>
-    public static void OnStar(Component owner, Node smoke1, Node smoke2, Node cloud1, Node cloud2, Animator goal, SpriteRenderer goalRend, int star)
+    public void OnStar(Component owner, int star)
     {
         goalRend.Alpha = 1f;
         goal.Play();
-        owner.AfterRealSeconds(CheerSeconds, () => EndCheer(goal, goalRend));
+        owner.AfterRealSeconds(CheerSeconds, EndCheer);
         if (star is 1 or 2)
         {
             (star == 1 ? cloud1 : smoke1).SetActive(true);
@@ -80,7 +96,7 @@ internal static class Stands
         }
     }
 
-    public static void EndCheer(Animator goal, SpriteRenderer goalRend)
+    public void EndCheer()
     {
         goal.Stop();
         goalRend.FadeTo(0.1f, 0.1f);

@@ -98,8 +98,8 @@ public static class ActionPhaseThemes
         "PIANO_THEMES" => Piano(name),
         "ROCK_THEMES" => Rock(name),
         "ROCKCONCERT" => RockWithNotes(name),
-        "SUMMER_THEMES" => Summer(name, new SummerActionPhaseThemes()),
-        "SUMMER" => WithTouches(WithNotes(Summer(name, new SummerReskinThemesActionThemes())), Palette.Gold),
+        "SUMMER_THEMES" => Summer(name, new SummerActionPhaseThemes(), static theme => theme.beach),
+        "SUMMER" => WithTouches(WithNotes(Summer(name, new SummerReskinThemesActionThemes(), static theme => theme.beach)), Palette.Gold),
         "STADIUM_THEMES" => Stadium(name, new StadiumThemesActionThemes()),
         "STADIUM" => StadiumWithNotes(name),
         "INDEPENDENCEDAY" => IndependenceDay(name),
@@ -246,7 +246,7 @@ public static class ActionPhaseThemes
         return theme;
     }
 
-    private static T Summer<T>(string name, T theme) where T : ActionPhaseBGMainGameController
+    private static T Summer<T>(string name, T theme, Func<T, Beach> beachOf) where T : ActionPhaseBGMainGameController
     {
         var clouds = Enumerable.Range(0, 3).Select(i => Stagecraft.DriftingCloud(330f + 110f * i, 26f + 11f * i, Color.White.WithAlpha(0.16f))).ToList();
         var gulls = Stagecraft.Flock(DecorArt.Bird, Palette.Night, 4, 480f, 770f).Hidden();
@@ -254,40 +254,26 @@ public static class ActionPhaseThemes
             .MoveX(ball, (0f, -360f), (4f, 360f))
             .MoveY(ball, (0f, -260f), (0.8f, -440f, Ease.InQuad), (1.6f, -290f, Ease.OutQuad), (2.4f, -440f, Ease.InQuad))
             .Rotate(ball, (0f, 0f), (4f, -900f)));
-        var tint = Color.Rgb(0xFF9A7A).WithAlpha(0.4f);
-        switch (theme)
-        {
-            case SummerActionPhaseThemes plain:
-                (plain.chim, plain.clouds, plain.ballAnm, plain.colorClouds) = (gulls, clouds, ball, tint);
-                break;
-            case SummerReskinThemesActionThemes reskin:
-                (reskin.chim, reskin.clouds, reskin.ballAnm, reskin.colorClouds) = (gulls, clouds, ball, tint);
-                break;
-        }
-
+        var beach = beachOf(theme);
+        (beach.chim, beach.clouds, beach.ballAnm, beach.colorClouds) = (gulls, clouds, ball, Color.Rgb(0xFF9A7A).WithAlpha(0.4f));
         return Root(name, theme, Scenery([.. clouds.Select(static cloud => cloud.Node), gulls, ball.Node]));
     }
 
-    private static StadiumThemesActionThemes Stadium(string name, StadiumThemesActionThemes theme)
-    {
-        (theme.goalRend, theme.goal, var pieces) = Stands();
-        (theme.cloud1, theme.cloud2, theme.smoke1, theme.smoke2) = (pieces[0], pieces[1], pieces[2], pieces[3]);
-        return Root(name, theme, Scenery([theme.goal.Node, .. pieces]));
-    }
+    private static StadiumThemesActionThemes Stadium(string name, StadiumThemesActionThemes theme) =>
+        Root(name, theme, Scenery(FillStands(theme.stands)));
 
     private static StadiumReskinThemesActionThemes StadiumWithNotes(string name)
     {
         var theme = new StadiumReskinThemesActionThemes();
-        (theme.goalRend, theme.goal, var pieces) = Stands();
-        (theme.cloud1, theme.cloud2, theme.smoke1, theme.smoke2) = (pieces[0], pieces[1], pieces[2], pieces[3]);
-        WithTouches(WithNotes(Root(name, theme, Scenery([theme.goal.Node, .. pieces]))), Palette.Sky);
+        WithTouches(WithNotes(Root(name, theme, Scenery(FillStands(theme.stands)))), Palette.Sky);
         foreach (var glow in theme.effectTouch!.effectMultiNotes)
             glow.With(Effect(Color.White, 2f).Styled(static sparks => sparks.Node.SetActive(true)));
         return theme;
     }
 
-    /// <summary>The cup that flashes, the clouds of the first star and the smoke of the second.</summary>
-    private static (SpriteRenderer Cup, Animator Flash, Node[] Pieces) Stands()
+    /// <summary>Makes the cup that flashes, the clouds of the first star and the smoke of the second.</summary>
+    /// <returns>Their nodes, for the scenery.</returns>
+    private static Node[] FillStands(Stands stands)
     {
         var cup = Stagecraft.Prop(DecorArt.Cup, Color.White.WithAlpha(0.1f));
         var flash = cup.Node.PlacedAt(320f, 400f).Animated(node => new Clip("Goal") { Loops = true }
@@ -299,7 +285,9 @@ public static class ActionPhaseThemes
             Effect(Palette.Rose, 1f).Node,
             Effect(Palette.Gold, 1f).Node,
         ];
-        return (cup, flash, pieces);
+        (stands.goalRend, stands.goal) = (cup, flash);
+        (stands.cloud1, stands.cloud2, stands.smoke1, stands.smoke2) = (pieces[0], pieces[1], pieces[2], pieces[3]);
+        return [flash.Node, .. pieces];
     }
 
     private static IndependenceDayAPThemes IndependenceDay(string name)

@@ -6,37 +6,23 @@ namespace Tunevale.Game.Play.Presentation.Older;
 /// <summary>The beach: a ball thrown now and then from the first star on, gulls at the second, glowing clouds at the third.</summary>
 public class SummerActionPhaseThemes : ActionPhaseBGMainGameController
 {
-    public Node chim = null!;
-    public List<CloudsMove> clouds = [];
-    public Animator? ballAnm;
+    public Beach beach = new();
 
-    /// <summary>Seconds that a cloud's crossing takes from the first star on.</summary>
-    public float speed_1_star_clouds = 15f;
-
-    public Color colorClouds;
-
-    public override void OnChangeActionPhase(Message message) => Beach.OnPhase(this, chim, clouds, ballAnm, speed_1_star_clouds, colorClouds,
-        PhaseOf(message));
+    public override void OnChangeActionPhase(Message message) => beach.OnPhase(this, PhaseOf(message));
 }
 
 /// <summary>The stadium: the cup flashes at every change of the record, clouds come at the first star and smoke at the second.</summary>
 public class StadiumThemesActionThemes : ActionPhaseBGMainGameController
 {
-    public Node smoke1 = null!;
-    public Node smoke2 = null!;
-    public Node cloud1 = null!;
-    public Node cloud2 = null!;
-    public Animator goal = null!;
-    public SpriteRenderer goalRend = null!;
+    public Stands stands = new();
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        Stands.EndCheer(goal, goalRend);
+        stands.EndCheer();
     }
 
-    public override void OnChangeActionPhase(Message message) =>
-        Stands.OnPhase(this, smoke1, smoke2, cloud1, cloud2, goal, goalRend, PhaseOf(message));
+    public override void OnChangeActionPhase(Message message) => stands.OnPhase(this, PhaseOf(message));
 }
 
 /// <summary>The harbour on a holiday: fly-pasts from the first star, fireworks from the second.</summary>
@@ -117,25 +103,15 @@ public sealed class RockReskinThemesActionThemes : IndipendentEffectActionThemes
 /// <summary>The beach with its own notes: the beach's pieces, and the touch splashes.</summary>
 public sealed class SummerReskinThemesActionThemes : IndipendentEffectActionThemes
 {
-    public Node chim = null!;
-    public List<CloudsMove> clouds = [];
-    public Animator? ballAnm;
-    public float speed_1_star_clouds = 15f;
-    public Color colorClouds;
+    public Beach beach = new();
 
-    public override void OnChangeActionPhase(Message message) => Beach.OnPhase(this, chim, clouds, ballAnm, speed_1_star_clouds, colorClouds,
-        PhaseOf(message));
+    public override void OnChangeActionPhase(Message message) => beach.OnPhase(this, PhaseOf(message));
 }
 
 /// <summary>The stadium with its own notes: the stadium's pieces, the touch splashes, and a glow that climbs as the camera speeds up.</summary>
 public sealed class StadiumReskinThemesActionThemes : IndipendentEffectActionThemes
 {
-    public Node smoke1 = null!;
-    public Node smoke2 = null!;
-    public Node cloud1 = null!;
-    public Node cloud2 = null!;
-    public Animator goal = null!;
-    public SpriteRenderer goalRend = null!;
+    public Stands stands = new();
     public float curPivot = -0.31f;
 
     /// <summary>Units of the field that one unit of the pivot moves a glow's sparks up.</summary>
@@ -147,11 +123,10 @@ public sealed class StadiumReskinThemesActionThemes : IndipendentEffectActionThe
     protected override void OnEnable()
     {
         base.OnEnable();
-        Stands.EndCheer(goal, goalRend);
+        stands.EndCheer();
     }
 
-    public override void OnChangeActionPhase(Message message) =>
-        Stands.OnPhase(this, smoke1, smoke2, cloud1, cloud2, goal, goalRend, PhaseOf(message));
+    public override void OnChangeActionPhase(Message message) => stands.OnPhase(this, PhaseOf(message));
 
     public override void OnChangeCameraSpeed(float speed)
     {

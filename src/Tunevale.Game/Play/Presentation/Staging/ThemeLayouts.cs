@@ -77,33 +77,35 @@ internal static partial class ThemeLayouts
     [Template("themes/summer")]
     private static Node Summer() => Theme<ThemeSummer>(Landscapes.Beach, TileStyles.Standard, theme =>
     {
-        theme.clouds = [.. Enumerable.Range(0, 3).Select(i => DriftingCloud(330f + 110f * i, 26f + 11f * i, Color.White.WithAlpha(0.16f)))];
-        theme.colorClouds = Color.Rgb(0xFF9A7A).WithAlpha(0.4f);
-        theme.ballAnm = Prop(DecorArt.Ball).Node.PlacedAt(-40f, 900f).Animated(ball => new Clip("Bounce")
+        var beach = theme.beach;
+        beach.clouds = [.. Enumerable.Range(0, 3).Select(i => DriftingCloud(330f + 110f * i, 26f + 11f * i, Color.White.WithAlpha(0.16f)))];
+        beach.colorClouds = Color.Rgb(0xFF9A7A).WithAlpha(0.4f);
+        beach.ballAnm = Prop(DecorArt.Ball).Node.PlacedAt(-40f, 900f).Animated(ball => new Clip("Bounce")
             .MoveX(ball, (0f, -360f), (4f, 360f))
             .MoveY(ball, (0f, -260f), (0.8f, -440f, Ease.InQuad), (1.6f, -290f, Ease.OutQuad), (2.4f, -440f, Ease.InQuad),
                 (3.1f, -330f, Ease.OutQuad), (4f, -440f, Ease.InQuad))
             .Rotate(ball, (0f, 0f), (4f, -900f)));
         return Group(
-            Group([.. theme.clouds.Select(cloud => cloud.Node)]),
-            theme.chim = Flock(DecorArt.Bird, Shadow, 4, 480f, 770f).Hidden(),
-            theme.ballAnm);
+            Group([.. beach.clouds.Select(cloud => cloud.Node)]),
+            beach.chim = Flock(DecorArt.Bird, Shadow, 4, 480f, 770f).Hidden(),
+            beach.ballAnm);
     });
 
     [Template("themes/stadium")]
     private static Node Stadium() => Theme<ThemeStadium>(Landscapes.Stadium, TileStyles.Standard, theme =>
     {
-        theme.goalRend = Prop(DecorArt.Cup, Color.White.WithAlpha(0.1f));
-        theme.goal = theme.goalRend.Node.PlacedAt(320f, 400f).Animated(cup => new Clip("Goal") { Loops = true }
+        var stands = theme.stands;
+        stands.goalRend = Prop(DecorArt.Cup, Color.White.WithAlpha(0.1f));
+        stands.goal = stands.goalRend.Node.PlacedAt(320f, 400f).Animated(cup => new Clip("Goal") { Loops = true }
             .Scale(cup, (0f, 1f), (0.25f, 1.18f, Ease.OutQuad), (0.5f, 1f, Ease.InQuad))
-            .Track(alpha => theme.goalRend.Alpha = alpha, (0f, 0.45f), (0.25f, 0.8f), (0.5f, 0.45f)));
+            .Track(alpha => stands.goalRend.Alpha = alpha, (0f, 0.45f), (0.25f, 0.8f), (0.5f, 0.45f)));
         return Group(
-            theme.goal,
+            stands.goal,
             Floating(Pictures.Sparkle, 7f, (6f, 16f), 730f, 850f, Color.White).Styled(flashes => flashes.Lifetime = (0.15f, 0.35f)),
-            theme.cloud1 = DriftingCloud(300f, 34f, Color.White.WithAlpha(0.12f)).Hidden(),
-            theme.cloud2 = DriftingCloud(430f, 48f, Color.White.WithAlpha(0.16f)).Hidden(),
-            theme.smoke1 = Flare(50f, 75f, 0.2f, Palette.Rose),
-            theme.smoke2 = Flare(590f, 105f, 0.8f, Palette.Gold));
+            stands.cloud1 = DriftingCloud(300f, 34f, Color.White.WithAlpha(0.12f)).Hidden(),
+            stands.cloud2 = DriftingCloud(430f, 48f, Color.White.WithAlpha(0.16f)).Hidden(),
+            stands.smoke1 = Flare(50f, 75f, 0.2f, Palette.Rose),
+            stands.smoke2 = Flare(590f, 105f, 0.8f, Palette.Gold));
     });
 
     [Template("themes/fireworks")]

@@ -2,7 +2,6 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Social.Badges;
@@ -39,17 +38,14 @@ public sealed class LeaderBoardAvatar2 : StackController
     public int? toggleIndex;
     public bool syncdata = true;
     public List<OnePlayerRankingData>? listFriends;
-    public List<GlobalRankingPlayer>? listGlobal;
-    public bool globalIsFinish = true;
     public Node btnShare = null!;
 
     private readonly Subscriptions subscriptions = new();
-
-    private static PlayerDataService Player => PlayerDataService.Instance;
+    private readonly TopList top = new();
 
     private static LevelRankingService Ranking => LevelRankingService.Instance;
 
-    public static bool checkFbLogin() => Player.IsLoginedFacebook();
+    public static bool checkFbLogin() => BoardCalls.LoggedIn;
 
     protected override void OnEnable()
     {
@@ -59,7 +55,7 @@ public sealed class LeaderBoardAvatar2 : StackController
         subscriptions.Add(OnLogInFailed, MessageBusType.FacebookLoginFailed);
         subscriptions.Add(OnSyncFailed, MessageBusType.FailSyncLevelRanking);
         listTopRank ??= [];
-        globalIsFinish = true;
+        top.AllowAsking();
         bool loggedIn = checkFbLogin();
         if (loggedIn)
             ShowRankMe();
@@ -86,20 +82,11 @@ public sealed class LeaderBoardAvatar2 : StackController
 
     public void ShowRankMe()
     {
-        me.SetActive(true);
-        if (!checkFbLogin())
-            return;
-        var profile = Player.GetPlayerData();
-        lbIndex.Value = BoardCalls.GlobalPlace();
-        lbCrow.Value = profile.GetTotalCrown().ToString();
-        lbLv.Value = profile.level.ToString();
+        if (BoardCalls.ShowOwnLine(me, lbIndex, lbCrow) is { } profile)
+            lbLv.Value = profile.level.ToString();
     }
 
-    public void AddRankMe(bool isGlobal)
-    {
-        if (checkFbLogin())
-            lbIndex.Value = BoardCalls.PlaceOn(isGlobal);
-    }
+    public void AddRankMe(bool isGlobal) => BoardCalls.ShowPlaceOn(lbIndex, isGlobal);
 
     /// <summary>Loads the list of the selected tab; nothing while a log-in started here waits for its sync.</summary>
     public void OnToggleValueChange()
@@ -132,27 +119,11 @@ public sealed class LeaderBoardAvatar2 : StackController
     public void LoadGlobalBoard()
     {
         btnShare.SetActive(true);
-        if (listGlobal is { Count: > 0 })
+        top.Load(this, ShowGlobal, rows => LogV2.Log("GetGlobalRankingData data " + rows.Count), message =>
         {
-            ShowGlobal(listGlobal);
-            return;
-        }
-
-        if (!globalIsFinish)
-            return;
-        globalIsFinish = false;
-        BoardCalls.AskTop(this, rows =>
-            {
-                listGlobal = rows;
-                ShowGlobal(rows);
-                LogV2.Log("GetGlobalRankingData data " + rows.Count);
-            },
-            message =>
-            {
-                loadingAnm.SetActive(false);
-                ShowMessage(message);
-            },
-            () => globalIsFinish = true);
+            loadingAnm.SetActive(false);
+            ShowMessage(message);
+        });
     }
 
     private void ShowGlobal(List<GlobalRankingPlayer> rows)
@@ -263,7 +234,7 @@ public sealed class LeaderBoardAvatar2 : StackController
     public void MoveScrollToMeAndShare()
     {
         btnShare.SetActive(false);
-        BoardCalls.Share(tabs.Index == GlobalTab, listFriends, listGlobal);
+        BoardCalls.Share(tabs.Index == GlobalTab, listFriends, top.Rows);
         ActiveBtnShareAfterShare();
     }
 

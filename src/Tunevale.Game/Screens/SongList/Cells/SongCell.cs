@@ -21,6 +21,8 @@ public abstract partial class SongCell : ItemInSongList
         MessageBusType.UnlockSongWithVideo, MessageBusType.WatchRewardAdsToPlayEndless, MessageBusType.DonePredownloadSong,
     ];
 
+    private readonly Subscriptions heard = new();
+
     /// <summary>Where the song is played or favoured from, for analytics.</summary>
     public string from = "";
 
@@ -68,17 +70,9 @@ public abstract partial class SongCell : ItemInSongList
         ReadPredownload(model);
     }
 
-    protected override void OnEnable()
-    {
-        foreach (var kind in Heard)
-            MessageBus.Instance.Subscribe(kind, OnMessage);
-    }
+    protected override void OnEnable() => heard.Add(OnMessage, Heard);
 
-    protected override void OnDisable()
-    {
-        foreach (var kind in Heard)
-            MessageBus.Instance?.Unsubscribe(kind, OnMessage);
-    }
+    protected override void OnDisable() => heard.Clear();
 
     /// <summary>Starts the song as the play button does.</summary>
     protected abstract void Play();

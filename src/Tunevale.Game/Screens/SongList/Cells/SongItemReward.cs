@@ -46,6 +46,8 @@ public class SongItemReward : ItemInSongList
         MessageBusType.RewardClose,
     ];
 
+    private readonly Subscriptions heard = new();
+
     public ConfigSpecialSongItem? specialSongModel;
     public ConfigSongDataItem? songModel;
     public bool isLock;
@@ -207,17 +209,9 @@ public class SongItemReward : ItemInSongList
         lists?.SetDataChange(SongListTabType.SONGS, true);
     }
 
-    protected override void OnEnable()
-    {
-        foreach (var kind in Heard)
-            MessageBus.Instance.Subscribe(kind, OnMessage);
-    }
+    protected override void OnEnable() => heard.Add(OnMessage, Heard);
 
-    protected override void OnDisable()
-    {
-        foreach (var kind in Heard)
-            MessageBus.Instance?.Unsubscribe(kind, OnMessage);
-    }
+    protected override void OnDisable() => heard.Clear();
 
     private void StartWithPermission(ConfigSongDataItem song)
     {

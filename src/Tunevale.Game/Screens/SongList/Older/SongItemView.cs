@@ -36,6 +36,8 @@ public class SongItemView : ItemInSongList
         MessageBusType.OnProgressPreview, MessageBusType.FailToLoadPreview, MessageBusType.UnlockSongWithVideo,
     ];
 
+    private readonly Subscriptions heard = new();
+
     public Node rubyIcon = null!;
     public Node coinIcon = null!;
     public Node normalUI = null!;
@@ -406,15 +408,10 @@ public class SongItemView : ItemInSongList
     protected override void OnEnable()
     {
         RefeshItemViewSub();
-        foreach (var kind in Heard)
-            MessageBus.Instance.Subscribe(kind, OnMessage);
+        heard.Add(OnMessage, Heard);
     }
 
-    protected override void OnDisable()
-    {
-        foreach (var kind in Heard)
-            MessageBus.Instance?.Unsubscribe(kind, OnMessage);
-    }
+    protected override void OnDisable() => heard.Clear();
 
     protected void ShowBadge(bool hot)
     {
