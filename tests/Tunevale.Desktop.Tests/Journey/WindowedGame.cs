@@ -240,7 +240,7 @@ internal sealed partial class WindowedGame : IDisposable
     public void Press(string key) => screen.Do($"windowfocus --sync {Window} key {key}");
 
     /// <summary>Types a text into this window, as a keyboard does.</summary>
-    public void Type(string text) => screen.Do($"windowfocus --sync {Window} type --delay 60 '{text.Replace("'", "", StringComparison.Ordinal)}'");
+    public void Type(string text) => screen.Do($"windowfocus --sync {Window} type --delay 60 \"{text.Replace("\"", "", StringComparison.Ordinal)}\"");
 
     /// <summary>Puts a lane's key (0 to 3, from the left) down or lets it go, in this window.</summary>
     public void Lane(int lane, bool down) => screen.Do($"windowfocus --sync {Window} {(down ? "keydown" : "keyup")} {LaneKeys[lane]}");

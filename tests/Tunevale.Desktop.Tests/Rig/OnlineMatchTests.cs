@@ -24,8 +24,13 @@ public sealed class OnlineMatchTests
     private static readonly Vector2 Chat = new(572f, 944f), ChatLine = new(240f, 832f), Send = new(556f, 832f);
     private static readonly Vector2 AcceptBox = new(112f, 600f), Accept = new(320f, 684f), Play = new(320f, 1036f);
 
+    // The lobby's first two seats: the ring of a seated player's picture, and the host's crown above it. The result's button back to
+    // the room, and a point of the play button beside its label.
+    private static readonly Vector2[] SeatRing = [new(118f, 444f), new(420f, 444f)], Crown = [new(66f, 400f), new(368f, 400f)];
+    private static readonly Vector2 PlayAgain = new(460f, 568f), PlayBeside = new(200f, 1036f);
+
     [LinuxFact]
-    public void ACustomRoomWithAPasswordJoinedByItsNumberChatsAndEndsInTheSamePlacesForBoth()
+    public void ACustomRoomWithAPasswordJoinedByItsNumberChatsEndsInTheSamePlacesForBothAndStartsAgainOnceBothAreBack()
     {
         using var rig = new GameRig(screenEach: true);
         ABName[] tests = [ABName.AB_CUSTOM_MATCH_CHAT, ABName.AB_PASSWORD_ONLINE_FOR_VIP];
@@ -73,6 +78,20 @@ public sealed class OnlineMatchTests
 
         host.ClickFor("GamePlayOnline", Play);
         PlayToTheEnd(guest, host);
+
+        // The guest goes back to the room first: its lobby holds him alone, with no crown on his seat, for the host is still on his
+        // result. Once the host is back, the crown is his, and his start takes both to a second match.
+        guest.ClickFor("Lobby", PlayAgain);
+        guest.Until(() => GameRig.IsMint(guest.Pixel(SeatRing[0])) && !GameRig.IsMint(guest.Pixel(SeatRing[1])), "the guest alone in the lobby");
+        Settle();
+        Assert.False(IsGold(guest.Pixel(Crown[0])), "The guest alone in the lobby wears the host's crown.");
+
+        host.ClickFor("Lobby", PlayAgain);
+        guest.Until(() => GameRig.IsMint(guest.Pixel(SeatRing[1])) && IsGold(guest.Pixel(Crown[0])), "the host back in the guest's lobby");
+        Assert.False(IsGold(guest.Pixel(Crown[1])), "The guest wears the crown beside the host.");
+        host.Until(() => GameRig.IsMint(host.Pixel(PlayBeside)), "the host's start once both are back");
+        host.ClickFor("GamePlayOnline", Play);
+        guest.AwaitScreen("GamePlayOnline");
     }
 
     /// <summary>
@@ -111,6 +130,9 @@ public sealed class OnlineMatchTests
             game.AwaitStill();
         }
     }
+
+    /// <summary>The gold of the host's crown.</summary>
+    private static bool IsGold(int rgb) => rgb >> 16 > 0xD0 && (rgb >> 8 & 0xFF) is > 0x90 and < 0xE8 && (rgb & 0xFF) < 0x90;
 
     /// <summary>A popup slides in, or a panel opens, before it takes a click.</summary>
     private static void Settle() => Thread.Sleep(TimeSpan.FromSeconds(1.5));

@@ -116,6 +116,27 @@ public sealed class LobbyTests
     }
 
     [GameFact]
+    public void TheHostsCrownStaysWithTheHostWhileHeIsStillOnTheResultAndTheGuestWaitsWithoutAStart()
+    {
+        var game = TestGame.LaunchToHome();
+        // Back from a match first: the room's lobby lists only those back from the result, and its host is not yet.
+        var lobby = OpenLobby(game, Room(1, [Me], owner: "ana"), out var socket);
+        game.RunFor(3);
+        Assert.Equal(["me", "", "", ""], lobby.listItemView.Select(seat => seat.M_idPlayer()));
+        Assert.False(lobby.listItemView[0].hostObj.ActiveSelf);
+        Assert.Equal(Localization.Get(Texts.LobbyAlone), lobby.lbMessage.Value);
+        Assert.False(lobby.playBtn.ActiveSelf);
+
+        // The host back, first in the lobby as the server ranks it.
+        socket.Push(Room(1, [Ana.Replace("\"rank\":2", "\"rank\":1"), Me.Replace("\"rank\":1", "\"rank\":2")], owner: "ana"));
+        game.RunFor(2);
+        Assert.Equal(["ana", "me"], lobby.listItemView.Take(2).Select(seat => seat.M_idPlayer()));
+        Assert.Equal([true, false], lobby.listItemView.Take(2).Select(seat => seat.hostObj.ActiveSelf));
+        Assert.Equal(Localization.Get(Texts.LobbyGuestWaiting), lobby.lbMessage.Value);
+        Assert.False(lobby.playBtn.ActiveSelf);
+    }
+
+    [GameFact]
     public void TheHostsCrownAndALongChatLineStayInsideTheirSeatWhereTheOpenChatCoversThem()
     {
         var game = TestGame.LaunchToHome();
@@ -336,12 +357,12 @@ public sealed class LobbyTests
         return game.Find<LobbySceneHandler>();
     }
 
-    private static JObject Room(int roomType, string[] players, int type = 1) => new()
+    private static JObject Room(int roomType, string[] players, int type = 1, string owner = "me") => new()
     {
         ["type"] = type,
         ["unique_id"] = "1052",
         ["room_type"] = roomType,
-        ["owner"] = "me",
+        ["owner"] = owner,
         ["max_player"] = 4,
         ["time_to_start"] = 75,
         ["list_player_view"] = new JArray(players.Select(JObject.Parse)),

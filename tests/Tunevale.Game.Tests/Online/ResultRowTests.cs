@@ -61,7 +61,7 @@ public sealed class ResultRowTests
         game.RunFor(0.2);
 
         result.RefreshItem("s1", player, ROOM_TYPE.RANK);
-        seat.RefeshUI("s1", player, false, 1);
+        seat.RefeshUI("s1", player, false, false);
         board.Refresh("s1", player);
         waiting.InitUI("s1", player);
 

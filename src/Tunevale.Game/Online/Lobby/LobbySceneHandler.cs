@@ -198,7 +198,7 @@ public class LobbySceneHandler : ClientHandler
         backNoMaking.SetActive(false);
         AnalyticsHelper.LogNormalAnalytic("MP_quickmatch_Click", "", "");
         for (int i = 0; i < listItemView.Count; i++)
-            listItemView[i].RefeshUI(Sid, i == 0 ? PlayerDataService.Instance.CurrentBattleUser : null, false, i);
+            listItemView[i].RefeshUI(Sid, i == 0 ? PlayerDataService.Instance.CurrentBattleUser : null, false, false);
         countSecond = 0;
         lastUpdate = Time.UnscaledElapsed;
         JoinQuickMatch();
@@ -218,10 +218,10 @@ public class LobbySceneHandler : ClientHandler
                 if (i < players.Count)
                 {
                     if (players[i] is { } player)
-                        listItemView[i].RefeshUI(Sid, player, room.room_type == (int)ROOM_TYPE.NORMAL, i);
+                        listItemView[i].RefeshUI(Sid, player, room.room_type == (int)ROOM_TYPE.NORMAL, player.sid == room.owner);
                 }
                 else
-                    listItemView[i].RefeshUI(Sid, null, room.room_type == (int)ROOM_TYPE.NORMAL, i);
+                    listItemView[i].RefeshUI(Sid, null, room.room_type == (int)ROOM_TYPE.NORMAL, false);
             }
 
             if (!ChooserLayout || room.room_type != (int)ROOM_TYPE.NORMAL)

@@ -57,7 +57,11 @@ public class MutilItemView : Component
 
     protected override void OnEnable() => dropBox?.ButtonCallBack();
 
-    public void RefeshUI(string? meSid, ServerPlayerView? player, bool isCustomMatch, int index)
+    /// <summary>
+    /// Shows the player in this seat, or an empty seat. The host's mark goes with the room's owner, not with the first seat: after a
+    /// match the lobby lists only those back from the result, and a host still on his is not among them.
+    /// </summary>
+    public void RefeshUI(string? meSid, ServerPlayerView? player, bool isCustomMatch, bool isHost)
     {
         itemPlayer = player;
         shown++;
@@ -78,7 +82,7 @@ public class MutilItemView : Component
         if (isCustomMatch)
         {
             dropBox.Node.SetActive(true);
-            hostObj.SetActive(index == 0);
+            hostObj.SetActive(isHost);
             lbElo.SetActive(false);
         }
         else
