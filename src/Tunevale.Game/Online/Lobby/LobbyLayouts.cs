@@ -69,7 +69,9 @@ public static class LobbyLayouts
         handler.changeBtn = change.Node;
         handler.changeTxt1Obj = change.Label.Node;
         var chooserOnly = Row(Space.S, change, playOnline).Aligned(Align.Center).Justified(Align.Center);
-        var plainOnly = Row(Space.S, play).Justified(Align.Center);
+        // The row keeps the button's height while the button is hidden (a guest's lobby, a host who waits alone), so that the
+        // auto start switch above it stays where it was and a tap where the button stood does not land on the switch.
+        var plainOnly = Row(Space.S, play).Justified(Align.Center).High(ButtonHeight);
         handler.vipChooseSongOnlineState = chooserOnly.Add<VisualState>().States("plain", "chooser")
             .Set<int>(state =>
             {
