@@ -43,7 +43,7 @@ internal static class GamePlayOnlineLayout
     {
         panel.listPlayerOnline = [.. Enumerable.Range(0, BoardLayouts.Seats).Select(_ => BoardLayouts.WaitingRow())];
         return Box(
-                Plate(Palette.Dim, 0f).Stretched(),
+                Plate(Palette.Veil, 0f).Stretched(),
                 Column(Space.M, [Title(Texts.MatchWaitingTitle).Centered(), .. panel.listPlayerOnline.Select(row => row.Node)])
                     .Docked(Anchor.Top, -220f, Space.Margin))
             .Stretched().Hidden();
