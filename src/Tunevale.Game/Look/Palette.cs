@@ -33,6 +33,10 @@ public static class Palette
     /// <summary>What a popup lays over the screen.</summary>
     public static readonly Color Dim = Color.Rgb(0x07051A).WithAlpha(0.78f);
 
+    /// <summary>What a panel lays over the field when its text stands on the field, with no card of its own under it.</summary>
+    /// <remarks>Darker than <see cref="Dim"/>: through that, the players' board and the field's numbers read into the panel's title.</remarks>
+    public static readonly Color Veil = Color.Rgb(0x07051A).WithAlpha(0.94f);
+
     /// <summary>The main action and progress.</summary>
     public static readonly Gradient Action = Gradient.Horizontal(Mint, Sky);
 

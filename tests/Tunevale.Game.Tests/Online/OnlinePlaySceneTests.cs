@@ -15,12 +15,14 @@ public sealed class OnlinePlaySceneTests
         var (scene, server) = game.OpenMatch("""[{"sid":"me","rank":1}]""", songId: 9);
         Assert.True(scene.panelButtons.ActiveSelf);
         Assert.NotEqual("", scene.textLoading.Value);
+        Assert.False(scene.spinner.ActiveSelf || scene.textPercent.Node.ActiveSelf, "a failed load still spins");
         Assert.Empty(server.SentOf(RequestType.Ready2Play));
         Assert.False(scene.olnManager.waittingPlayerCtrl.Node.ActiveSelf);
 
         song.urlNoteData = notes;
         scene.OnClick_Retry();
         Assert.False(scene.panelButtons.ActiveSelf);
+        Assert.True(scene.spinner.ActiveSelf && scene.textPercent.Node.ActiveSelf);
         game.RunUntil(() => server.SentOf(RequestType.Ready2Play).Any());
         Assert.Single(server.SentOf(RequestType.Ready2Play));
         Assert.True(scene.olnManager.waittingPlayerCtrl.Node.ActiveSelf);

@@ -84,7 +84,8 @@ internal static class DeveloperGallery
         console.Show(mode);
     }
 
-    [Gallery("devtools/password", Settle = 2)]
+    // The tools stay shut, and ask for nothing, where no password is set.
+    [Gallery("devtools/password", Settings = """{ "DeveloperPassword": "gallery" }""", Settle = 2)]
     private static void Password() => GMOpenFlow.CheckShowGM();
 
     [Gallery("devtools/lives-popup", Settle = 2)]

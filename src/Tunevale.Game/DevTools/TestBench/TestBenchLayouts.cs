@@ -11,6 +11,8 @@ namespace Tunevale.Game.DevTools.TestBench;
 /// </summary>
 public static class TestBenchLayouts
 {
+    private const float FrameCostWidth = 300f;
+
     /// <summary>Each bench by its name, with what it opens.</summary>
     public static IReadOnlyList<(string Name, Func<Node> Build)> Benches =>
     [
@@ -134,7 +136,9 @@ public static class TestBenchLayouts
     {
         var field = InputField(null);
         field.Changed += test.OnChangeCount;
-        return Column(Space.S, Caption().Saying("Reads of the screen's size a frame").Node, field.Node.Wide(300f));
+        // The caption has the field's width: on its own it was given none, and showed a single letter.
+        return Column(Space.S, Caption().Saying("Reads of the screen's size a frame").Centered().Wrapped().Wide(FrameCostWidth).Node,
+            field.Node.Wide(FrameCostWidth));
     }).Node;
 
     /// <summary>The native audio test panel: where to load a sample from, and the playback buttons once one is loaded.</summary>

@@ -151,7 +151,8 @@ public static class PopularLayouts
     /// <summary>The row that leads to the popular song in the music store.</summary>
     public static Node AppleLinkRow() => Part<MonoQuestPopularItem>(row =>
     {
-        var button = Pill(PillStyle.Quiet, Texts.PopularListen, row.OpenAppleLinkMusic, MaterialIconKind.Music).Small().Wide(ActionWidth).Named("Listen");
+        // As wide as its label with the sign: at the quests' width a longer word, as in Spanish, lost its end.
+        var button = Pill(PillStyle.Quiet, Texts.PopularListen, row.OpenAppleLinkMusic, MaterialIconKind.Music).Small().Named("Listen");
         return Row(Space.M, Icon(new Symbol(MaterialIconKind.MusicCircle, Palette.Mint), 44f), Label("popular_quest_listen").Wrapped().Flex(), button)
             .Padded(Space.M, Space.S).OnSurface(Color.Rgb(0x2B2064), Space.CardRadius).High(QuestRowHeight);
     }).Node;

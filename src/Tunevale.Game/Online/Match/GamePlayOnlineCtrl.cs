@@ -34,6 +34,9 @@ public sealed class GamePlayOnlineCtrl : StackController
 
     public Text textLoading = null!;
     public Text textPercent = null!;
+
+    /// <summary>The spinner over the percentage, which both go while a failure waits for the player's answer.</summary>
+    public Node spinner = null!;
     public CanvasGroup canvasGroup = null!;
     public Node panelButtons = null!;
     public Node themesParent = null!;
@@ -101,7 +104,7 @@ public sealed class GamePlayOnlineCtrl : StackController
     public void OnClick_Retry()
     {
         textLoading.Value = "";
-        panelButtons.SetActive(false);
+        ShowWaiting(true);
         if (songLdState == LoadingState.Error)
         {
             songRetryLoadCount++;
@@ -216,7 +219,15 @@ public sealed class GamePlayOnlineCtrl : StackController
     private void ShowError(string text)
     {
         textLoading.Value = text;
-        panelButtons.SetActive(true);
+        ShowWaiting(false);
+    }
+
+    /// <summary>The spinner and the percentage while loading; the ways on instead once it has failed.</summary>
+    private void ShowWaiting(bool waiting)
+    {
+        spinner.SetActive(waiting);
+        textPercent.SetActive(waiting);
+        panelButtons.SetActive(!waiting);
     }
 
     private void LogLoading(OnlineAnalyticHelper.STATE_EVENT result) => OnlineAnalyticHelper.LogEventOnlineWithResult(

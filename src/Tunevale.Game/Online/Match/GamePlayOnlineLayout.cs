@@ -17,6 +17,9 @@ internal static class GamePlayOnlineLayout
     /// <summary>Pixels by which the own score sits lower than alone, so that it shows under the players' board and not behind it.</summary>
     private const float ScoreBelowBoard = 140f;
 
+    /// <summary>How much narrower the loading cover's buttons are than its texts, on each side.</summary>
+    private const float ButtonsInset = 130f - Space.L;
+
     [Scene(nameof(Scenes.GamePlayOnline))]
     private static Node Play() => StackWorld<GamePlayOnlineCtrl>(nameof(Scenes.GamePlayOnline), scene =>
     {
@@ -43,7 +46,7 @@ internal static class GamePlayOnlineLayout
     {
         panel.listPlayerOnline = [.. Enumerable.Range(0, BoardLayouts.Seats).Select(_ => BoardLayouts.WaitingRow())];
         return Box(
-                Plate(Palette.Dim, 0f).Stretched(),
+                Plate(Palette.Veil, 0f).Stretched(),
                 Column(Space.M, [Title(Texts.MatchWaitingTitle).Centered(), .. panel.listPlayerOnline.Select(row => row.Node)])
                     .Docked(Anchor.Top, -220f, Space.Margin))
             .Stretched().Hidden();
@@ -62,15 +65,16 @@ internal static class GamePlayOnlineLayout
     {
         var panel = Box(
                 Backdrop(Pictures.NightValley).Stretched(),
+                // A failure takes the spinner's place: its message, and under it the ways on.
                 Column(Space.M,
-                        Spinner(72f),
+                        scene.spinner = Spinner(72f).Node,
                         scene.textPercent = Label(null, TypeSize.Heading, FontWeight.Bold).Centered(),
-                        scene.textLoading = Body().Centered().Wrapped())
-                    .Docked(Anchor.Top, -520f, Space.L),
-                scene.panelButtons = Column(16f,
-                        MainButton(Texts.TryAgain, scene.OnClick_Retry, MaterialIconKind.Refresh).Named("Retry"),
-                        QuietButton(Texts.BackHome, scene.OnClick_Home, MaterialIconKind.Home).Named("Home"))
-                    .Docked(Anchor.Top, -760f, 130f).Hidden())
+                        scene.textLoading = Body().Centered().Wrapped(),
+                        scene.panelButtons = Column(16f,
+                                MainButton(Texts.TryAgain, scene.OnClick_Retry, MaterialIconKind.Refresh).Named("Retry"),
+                                QuietButton(Texts.BackHome, scene.OnClick_Home, MaterialIconKind.Home).Named("Home"))
+                            .Padded(ButtonsInset, 0f).Hidden())
+                    .Docked(Anchor.Top, -520f, Space.L))
             .Named("Loading").Stretched();
         scene.canvasGroup = panel.Add<CanvasGroup>();
         scene.levelLoader = panel.Add<LevelLoader2>();

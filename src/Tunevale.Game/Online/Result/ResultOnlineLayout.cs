@@ -38,7 +38,7 @@ public static class ResultOnlineLayout
         panel.runningScoreObj = Row(Space.XS, Spinner(22f), Caption(Texts.MatchWaiting).Tinted(Palette.Muted)).Aligned(Align.Center);
 
         return Box(
-                Plate(Palette.Dim, 0f).Stretched(),
+                Plate(Palette.Veil, 0f).Stretched(),
                 Column(Space.M,
                         heading,
                         panel.runningScoreObj,

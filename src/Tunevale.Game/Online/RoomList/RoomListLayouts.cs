@@ -29,7 +29,8 @@ public static class RoomListLayouts
         list.btnControllerObj = Row(Space.S,
             QuietButton(Texts.RoomJoin, list.JoinRoom, MaterialIconKind.Pound).Flex(),
             MainButton(Texts.RoomCreate, list.CreatRoom, MaterialIconKind.Plus).Flex());
-        list.lbWaitObj = Caption(Texts.RoomListLoggingIn).Centered().High(76f).Node;
+        // Keeps the buttons' place while they wait for the log-in; the line under the spinner already says what is going on.
+        list.lbWaitObj = Box().Named("Waiting").High(76f);
         rooms.roomNum = Caption().Hidden();
         var waiting = Column(Space.M, list.wattingObj, list.lbLog).Aligned(Align.Center);
         list.Node.Holding(Column(Space.M,

@@ -115,6 +115,9 @@ public sealed class RankingBattleUserNewUI : Component
         if (popup == null)
             return;
         popup.SetActive(true);
+
+        // The list draws its rows in their order, so that the rows below would lie over the rewards that hang down from this one.
+        Node.MoveToFront();
         popupLeft = 5.2f;
         MessageBus.Annouce(MessageBusType.ChestRankingTap, data);
     }

@@ -18,8 +18,11 @@ internal static class TrialRowLayout
         row.objTrialHasAds = Icon(Icons.Video, 30f).Node;
         row.objTrialNoAds = Icon(MaterialIconKind.Play, 30f).Node;
         row.imgAds = row.objTrialHasAds;
-        row.btnPlay.Holding(Kit.Row(Space.XS, row.objTrialHasAds, row.objTrialNoAds).At(Anchor.Left, Space.M));
+
+        // In the pill's own row, where its icon would be: laid over the pill, a longer label ran under them.
         row.btnPlay.Icon.Node.SetActive(false);
+        row.btnPlay.Holding(row.objTrialHasAds, row.objTrialNoAds);
+        row.btnPlay.Label.Node.MoveToFront();
 
         var words = Column(1f,
                 Caption(Texts.SongTrialTag).Tinted(Palette.Gold),
