@@ -23,6 +23,9 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
     /// <summary>What the winner of a quick match of two is paid.</summary>
     private const int WinnersCoins = 200;
 
+    /// <summary>The game's last log lines that a broken-off match prints with it.</summary>
+    private const int BrokenMatchLogLines = 8;
+
     private readonly BackEnd backEnd = BackEnd.Start();
 
     public void Dispose() => backEnd.Dispose();
@@ -76,7 +79,7 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
         int Finished()
         {
             lock (errors)
-                return errors.Count(line => line.Contains("finished"));
+                return errors.Count(line => line.StartsWith("Match ") && line.Contains("finished"));
         }
 
         for (int kill = 0; kill < (Effort.IsThorough ? 20 : 1); kill++)
@@ -97,7 +100,7 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
             var waited = Stopwatch.StartNew();
             while (Finished() == finished && waited.Elapsed < TimeSpan.FromMinutes(2) && !client.HasExited)
                 Thread.Sleep(200);
-            Assert.True(Finished() > finished, "No match was finished after the server came back\n" + string.Join('\n', errors.TakeLast(40)));
+            Assert.True(Finished() > finished, "No match was finished after the server came back\n" + string.Join('\n', errors.TakeLast(100)));
         }
 
         Thread.Sleep(random.Next(10_000, 30_000));
@@ -113,7 +116,7 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
         client.Dispose();
 
         // Each match won is paid once, however often the server went away; the one under way at the kill may be paid already.
-        int won = errors.Count(line => line.EndsWith("won"));
+        int won = errors.Count(line => line.StartsWith("Match ") && line.EndsWith("won"));
         int coins = int.Parse(System.Text.RegularExpressions.Regex.Match(reports[^1].Item2, @"coins (\d+)").Groups[1].Value);
         Assert.Contains(coins, new[] { won * WinnersCoins, (won + 1) * WinnersCoins });
 
@@ -168,6 +171,10 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
             catch (Exception broken) when (broken is not InvalidDataException)
             {
                 Console.Error.WriteLine($"Match {match} broken off: {broken.Message}");
+                // What the game heard last from the servers tells a refused log-in from one that was never answered. Cut short: a
+                // reader that does not drain the errors would stall the game once their pipe is full.
+                foreach (var entry in game.Logged.TakeLast(BrokenMatchLogLines))
+                    Console.Error.WriteLine($"    [{entry.Level}] {entry.Message[..Math.Min(entry.Message.Length, 200)].ReplaceLineEndings(" ")}");
                 game.RunForReal(3);
                 SceneManager.Instance.CloseAllPopup();
             }

@@ -29,8 +29,14 @@ public static class OwnProcess
             throw new XunitException($"Still running after {Patience.TotalMinutes} minutes.\n{output.Result}");
         }
 
-        return process.ExitCode == 0 ? output.Result : throw new XunitException($"{errors.Result}\n{output.Result}");
+        // A process that a signal ended, or that crashed in native code, prints nothing: only its code tells how it ended.
+        return process.ExitCode == 0
+            ? output.Result
+            : throw new XunitException($"Ended with code {process.ExitCode}{Signal(process.ExitCode)}\n{errors.Result}\n{output.Result}");
     }
+
+    /// <summary>The signal that a code above 128 stands for, as the runtime reports a process that one ended.</summary>
+    private static string Signal(int code) => code > 128 && code < 160 ? $" (signal {code - 128})" : "";
 
     private static Process Start(Type type, MethodInfo method, object?[] arguments)
     {
