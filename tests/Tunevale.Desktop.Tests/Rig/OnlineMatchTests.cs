@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Tunevale.Desktop.Tests.Journey;
 using Tunevale.Game.Config.AbTests;
@@ -98,14 +99,23 @@ public sealed class OnlineMatchTests
     /// Both play until each sees the other's score rise on the board and the loser sees the winner's above his own: a room of two ends
     /// when one is out, in the places of the scores. Then the loser stops and misses, and the winner stops once his board shows that.
     /// Both results show the same places, the winner's first. Two players that hit every tile stay level, so the loser lets go of
-    /// each hold at once and forgoes its bonus, which puts the winner ahead at the song's first hold.
+    /// each hold at once and forgoes its bonus, which puts the winner ahead at the song's first hold. A machine too busy to let go
+    /// in time may keep them level for good: the loser then stops all the same after a while, and misses the tile that the winner,
+    /// playing on until he sees him out, still hits.
     /// </summary>
     internal static void PlayToTheEnd(WindowedGame loser, WindowedGame winner)
     {
         foreach (var game in new[] { loser, winner })
             game.Until(() => game.HasOpened("GamePlayOnline"), "the match");
-        var first = Task.Run(() => PlayUntil(loser, () => RivalScoreRose(loser) && RivalScoreRose(winner)
-            && LastScore(loser, PlayerInGame.RivalScoreLine) > LastScore(loser, PlayerInGame.OwnScoreLine), lettingGo: true));
+        Stopwatch? level = null;
+        var first = Task.Run(() => PlayUntil(loser, () =>
+        {
+            if (!RivalScoreRose(loser) || !RivalScoreRose(winner))
+                return false;
+            level ??= Stopwatch.StartNew();
+            return LastScore(loser, PlayerInGame.RivalScoreLine) > LastScore(loser, PlayerInGame.OwnScoreLine)
+                || level.Elapsed > LevelForTooLong;
+        }, lettingGo: true));
         var second = Task.Run(() => PlayUntil(winner, () => winner.Logged("Board: a rival is out")));
         Task.WaitAll(first, second);
 
@@ -130,6 +140,9 @@ public sealed class OnlineMatchTests
             game.AwaitStill();
         }
     }
+
+    /// <summary>How long the loser plays on level with the winner before he stops and misses all the same.</summary>
+    private static readonly TimeSpan LevelForTooLong = TimeSpan.FromSeconds(25);
 
     /// <summary>The gold of the host's crown.</summary>
     private static bool IsGold(int rgb) => rgb >> 16 > 0xD0 && (rgb >> 8 & 0xFF) is > 0x90 and < 0xE8 && (rgb & 0xFF) < 0x90;
