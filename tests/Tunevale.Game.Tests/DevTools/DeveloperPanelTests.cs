@@ -186,6 +186,35 @@ public class DeveloperPanelTests
     }
 
     [GameFact]
+    public void TextTypedIntoTheSongFilterNarrowsTheSongListOnScreenAndClearingItBringsTheRestBack()
+    {
+        var game = TestGame.LaunchToHome();
+        game.RunFor(1);
+        var list = SceneLoader.Find<Tunevale.Game.Screens.Home.Songs.UGUI_Home>()!.mRecyclingList;
+        string[] Titles() => [.. list.Shown.Select(cell => cell.Node?.Get<Tunevale.Game.Screens.SongList.Cells.SongCell>()?.lbSongTitle.text).OfType<string>()];
+        string[] before = Titles();
+        Assert.Contains(before, title => !title.Contains("can", StringComparison.OrdinalIgnoreCase));
+
+        GMOpenFlow.alreadySuccess = true;
+        GMOpenFlow.ShowGM();
+        game.Step();
+        var tool = DeveloperGateTests.Tool();
+        game.Click(tool.mainPanel.GetAllInChildren<Button>().First(button => button.Node.GetInChildren<Text>()?.Value == "Song filter").Node);
+        game.Step();
+        game.Click(tool.songFilter.ip.Node);
+        game.Type("can");
+        game.RunFor(1);
+        string[] filtered = Titles();
+        Assert.NotEmpty(filtered);
+        Assert.All(filtered, title => Assert.Contains("can", title, StringComparison.OrdinalIgnoreCase));
+
+        for (int i = 0; i < 3; i++)
+            game.TapKey(Key.Backspace);
+        game.RunFor(1);
+        Assert.Equal(before, Titles());
+    }
+
+    [GameFact]
     public void TheBackKeyStepsBackThroughThePanelBeforeItReachesTheScreenBeneath()
     {
         var game = DeveloperGateTests.Launch("sesame");

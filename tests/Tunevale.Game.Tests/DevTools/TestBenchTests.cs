@@ -39,6 +39,17 @@ public class TestBenchTests
     }
 
     [GameFact]
+    public void APressInTheMiddleOfThePointerBenchReachesItsAreaThroughItsWordsAndIsLogged()
+    {
+        var game = Launch();
+        var bench = OpenBench<TestDrag>(game, "Pointer events");
+        game.Click(bench.Node);
+        game.Step();
+        Assert.Contains("OnPointerDown", bench.seen);
+        Assert.True(Logged(game, "OnPointerUp: DragArea"));
+    }
+
+    [GameFact]
     public void ThePackTableBenchLogsEachPackOrSaysTheTableCouldNotBeRead()
     {
         var game = Launch();

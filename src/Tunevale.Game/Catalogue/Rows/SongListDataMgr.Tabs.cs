@@ -134,11 +134,12 @@ public sealed partial class SongListDataMgr
     public void FilterSong(string? text)
     {
         string wanted = text?.Trim() ?? "";
-        filter_songdata = wanted.Length == 0 ? null : mItemDataSongsList.FindAll(row => ValidatorItemFilter(row, wanted));
+        filter_songdata = wanted.Length == 0 ? null : mItemDataSongsList.FindAll(row => MatchesFilter(row, wanted));
         onLoadDataFinish?.Invoke();
     }
 
-    private static bool ValidatorItemFilter(DataItemSongList row, string text) =>
+    /// <summary>Whether a row is a song whose title or artist holds the text.</summary>
+    public static bool MatchesFilter(DataItemSongList row, string text) =>
         row is ConfigSongDataItem song
         && (song.songName.Contains(text, StringComparison.OrdinalIgnoreCase)
             || song.singerName.Contains(text, StringComparison.OrdinalIgnoreCase));

@@ -1,4 +1,5 @@
 using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Screens.Home.Songs;
 using Tunevale.Game.Screens.SongList;
 
 namespace Tunevale.Game.DevTools.Gm;
@@ -10,13 +11,20 @@ public sealed class GMSongListFilter : Component
 
     public static GMSongListFilter? Current { get => RunState.Of<Held>().Value.OrNull(); private set => RunState.Of<Held>().Value = value; }
 
+    /// <summary>Narrows both song lists: the home tab's keeps rows of its own, apart from the songs tab's.</summary>
     public void OnvalueChange()
     {
+        string? text = ip.Value.Length == 0 ? null : ip.Value;
         if (SongListDataMgr.IsInstanceValid)
-            SongListDataMgr.Instance.FilterSong(ip.Value.Length == 0 ? null : ip.Value);
+            SongListDataMgr.Instance.FilterSong(text);
+        SceneLoader.Find<UGUI_Home>()?.Filter(text);
     }
 
-    public void ReturnToTop() => SceneLoader.Find<SongListGUI>()?.mRecyclingList_songs.JumpTo(0, 10f);
+    public void ReturnToTop()
+    {
+        SceneLoader.Find<SongListGUI>()?.mRecyclingList_songs.JumpTo(0, 10f);
+        SceneLoader.Find<UGUI_Home>()?.mRecyclingList.JumpTo(0, 10f);
+    }
 
     public void Hide() => Node.SetActive(false);
 

@@ -13,6 +13,9 @@ public static class TestBenchLayouts
 {
     private const float FrameCostWidth = 300f;
 
+    /// <summary>The height of the play field's score below the bench's header.</summary>
+    private const float ScoreRoom = 56f;
+
     /// <summary>Each bench by its name, with what it opens.</summary>
     public static IReadOnlyList<(string Name, Func<Node> Build)> Benches =>
     [
@@ -27,8 +30,12 @@ public static class TestBenchLayouts
         ("Log lines", () => Part<LoggerDemo>(_ => Caption().Saying("A line every few seconds goes to the log").Centered().Node
             .Docked(Anchor.Center, 0f, Space.Margin)).Node),
 
-        // The area lies under the panel's header, whose back button stays in reach.
-        ("Pointer events", () => Part<TestDrag>(_ => Plate(Palette.Deep).Stretched(0f, Space.TopBarHeight, 0f, 0f).Node).Node.Named("DragArea")),
+        // The area lies under the panel's header, whose back button stays in reach, and says what it is for. A plate lets presses
+        // through to what lies beneath, so this one is made to catch them.
+        ("Pointer events", () => Part<TestDrag>(_ => Plate(Palette.Deep).Styled(area => area.RaycastTarget = true)
+            .Stretched(0f, Space.TopBarHeight, 0f, 0f).Node
+            .With(Caption().Saying("Press, drag and let go here: each event goes to the log").Tinted(Palette.Muted).Centered().Wrapped().Node
+                .Docked(Anchor.Center, 0f, Space.Margin))).Node.Named("DragArea")),
         ("Room requests", RoomRequestsBench),
         ("Socket.io", SocketBench),
         ("Input kinds", InputKindsBench),
@@ -62,7 +69,7 @@ public static class TestBenchLayouts
     /// <summary>An input field with buttons that step its validation and keyboard kinds.</summary>
     public static Node InputKindsBench() => Part<DemoInputText>(demo =>
     {
-        demo.input = InputField(null);
+        demo.input = BenchField("Type to try the kinds");
         demo.label = Label(null, TypeSize.Body, FontWeight.Bold);
         return Column(Space.S, demo.input.Node.Wide(400f), demo.label,
             Row(Space.S,
@@ -95,7 +102,7 @@ public static class TestBenchLayouts
             Text Readout() => Label(null, TypeSize.Body, FontWeight.Bold);
             (test.textMidi, test.textMp3) = (Readout(), Readout());
             (test.textElapseTime, test.textAudioTime, test.textDspTime, test.textDspTime1) = (Readout(), Readout(), Readout(), Readout());
-            test.inputScale = InputField(null);
+            test.inputScale = BenchField("Scale");
             test.inputScale.Node.Named("Scale");
             Node Button(string name, Action onClick) => BenchButton(name, onClick, 130f);
             Node Labelled(string name, Text value) => Row(Space.XS, Caption().Saying(name).Tinted(Palette.Muted).Node, value.Flex());
@@ -115,8 +122,10 @@ public static class TestBenchLayouts
                         Labelled("Elapsed", test.textElapseTime), Labelled("Song", test.textAudioTime),
                         Labelled("Elapsed - song", test.textDspTime), Labelled("Clock drift", test.textDspTime1)))
                 .Padded(Space.M, Space.S).OnSurface(Palette.Card.WithAlpha(0.85f), Space.CardRadius);
+            // The controls start below the score, which stands under the header's middle.
             return Box(Column(0f,
                         Header(Label(null).Saying("Play field"), () => TestBenchList.Current?.Back()),
+                        Gap(ScoreRoom),
                         controls)
                     .Docked(Anchor.Top, 0f, Space.S))
                 .Stretched()
@@ -134,7 +143,7 @@ public static class TestBenchLayouts
     /// <summary>Reads the screen's size many times a frame; the field sets how many.</summary>
     public static Node FrameCostBench() => Part<TestPerformance>(test =>
     {
-        var field = InputField(null);
+        var field = BenchField("How many, such as 1000");
         field.Changed += test.OnChangeCount;
         // The caption has the field's width: on its own it was given none, and showed a single letter.
         return Column(Space.S, Caption().Saying("Reads of the screen's size a frame").Centered().Wrapped().Wide(FrameCostWidth).Node,
@@ -158,6 +167,14 @@ public static class TestBenchLayouts
             panel.groupUIControl,
             panel.textInfo).Padded(Space.L).Wide(DialogWidth);
     }).Node.Named("NativeAudio");
+
+    /// <summary>A bench's input field, with a hint of what it takes while it is blank.</summary>
+    private static TextField BenchField(string hint)
+    {
+        var field = InputField(null);
+        field.Placeholder!.Value = hint;
+        return field;
+    }
 
     /// <summary>A bench's button, named and labelled by what it does.</summary>
     private static Node BenchButton(string name, Action onClick, float width) =>

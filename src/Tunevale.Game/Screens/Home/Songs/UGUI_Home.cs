@@ -24,9 +24,32 @@ public sealed class UGUI_Home : Component
     /// <summary>The rows of imported songs at the head of the list.</summary>
     private int importedRows;
 
+    /// <summary>The rows the developers' song filter leaves, or null while it is blank.</summary>
+    private List<DataItemSongList>? filteredRows;
+
+    private string? filterText;
+
+    private List<DataItemSongList> ShownRows => filteredRows ?? mSongDataItem;
+
     public void RefreshSongDataItem() => mRecyclingList.Refresh();
 
     public Vector2 GetSongOffset() => mRecyclingList.GetSongOffset();
+
+    /// <summary>Narrows the list to the songs whose title or artist holds the text; a blank text shows every row again.</summary>
+    public void Filter(string? text)
+    {
+        string wanted = text?.Trim() ?? "";
+        filterText = wanted.Length == 0 ? null : wanted;
+        Refilter();
+        if (!mRecyclingList.IsInitialised)
+            return;
+
+        mRecyclingList.SetCount(ShownRows.Count, keepPlace: false);
+        mRecyclingList.Refresh();
+    }
+
+    private void Refilter() =>
+        filteredRows = filterText is { } text ? mSongDataItem.FindAll(row => SongListDataMgr.MatchesFilter(row, text)) : null;
 
     protected override void OnEnable()
     {
@@ -50,7 +73,7 @@ public sealed class UGUI_Home : Component
 
     protected override void OnStart()
     {
-        mRecyclingList.Init(mSongDataItem.Count, ProvideItem);
+        mRecyclingList.Init(ShownRows.Count, ProvideItem);
 
         var player = PlayerDataService.Instance;
         var place = player.PosHomeTab;
@@ -83,7 +106,7 @@ public sealed class UGUI_Home : Component
     private void DropUsedUpOffer(Message? message)
     {
         if (FeatureRowPlan.OfPlayer().FreeDiamond < 1 && mSongDataItem.RemoveAll(row => row.typeData == ItemSongType.TAPJOYLIMITED) > 0)
-            mRecyclingList.SetCount(mSongDataItem.Count, keepPlace: true);
+            mRecyclingList.SetCount(ShownRows.Count, keepPlace: true);
     }
 
     /// <summary>Puts the imported songs at the head again, after an import or the pack opening or closing.</summary>
@@ -94,6 +117,7 @@ public sealed class UGUI_Home : Component
         SongListDataMgr.AddImportedSongs(imported);
         mSongDataItem.InsertRange(0, imported);
         importedRows = imported.Count;
+        Refilter();
     }
 
     private void RecountImportedSongs()
@@ -102,19 +126,19 @@ public sealed class UGUI_Home : Component
         if (!mRecyclingList.IsInitialised)
             return;
 
-        mRecyclingList.SetCount(mSongDataItem.Count, keepPlace: true);
+        mRecyclingList.SetCount(ShownRows.Count, keepPlace: true);
         mRecyclingList.Refresh();
     }
 
     private Node? ProvideItem(RecyclingList list, int index)
     {
-        var row = mSongDataItem.ElementAtOrDefault(index);
+        var row = ShownRows.ElementAtOrDefault(index);
         switch (row)
         {
             case null:
                 return null;
             case ConfigSongDataItem song:
-                return list.TakeCard(song, index, number: index + 1 - importedRows);
+                return list.TakeCard(song, index, number: index + 1 - (filteredRows == null ? importedRows : 0));
             case LocalSongPack.LocalSongPackData pack:
                 var packRow = list.Take<LocalSongPack>(nameof(ItemSongType.LOCAL_SONG_PACK));
                 packRow.OnExpandChanged = RecountImportedSongs;

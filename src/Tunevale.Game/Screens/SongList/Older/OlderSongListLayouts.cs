@@ -136,7 +136,8 @@ public static class OlderSongListLayouts
         pack.lblPriceDiamond = Label(null, TypeSize.Body, FontWeight.Bold);
         var diamondPart = Row(4f, Icon(Icons.Diamond, 28f), pack.lblPriceDiamond).Named("Diamonds");
         var otherPart = Row(4f, Icon(Icons.Lock, 26f)).Named("Other");
-        var price = Box(Layered(diamondPart, otherPart).OnSurface(Palette.Line, Shape.Round).Padded(12f, 0f).High(44f)).Named("Price");
+        // The price sits in the row itself: a box around it has no size of its own, so the row gave it none and cut the label.
+        var price = Layered(diamondPart, otherPart).OnSurface(Palette.Line, Shape.Round).Padded(12f, 0f).High(44f).Named("Price");
         price.OnTap(pack.buyPack);
         pack.btnTrial = Pill(PillStyle.Quiet, Texts.AlbumTryFree, pack.PlayTrial).Small().Node;
         pack.araw = Icon(MaterialIconKind.ChevronDown, 40f);

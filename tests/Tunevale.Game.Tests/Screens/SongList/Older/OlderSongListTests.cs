@@ -256,6 +256,20 @@ public class OlderSongListTests
     }
 
     [GameFact]
+    public void AnAlbumSoldForDiamondsShowsItsWholePriceBesideItsTrial()
+    {
+        var game = TestGame.LaunchToHome();
+        var list = OpenOlderList(game);
+        list.SetType(SongListTabType.ALBUM);
+        list.tabControll.SetActiveItem(SongListTabType.ALBUM);
+        game.RunFor(0.5);
+
+        var sold = list.itemScrollList.mChildItem.OfType<SongPack>().Single(pack => pack.lblPriceDiamond.Node.ActiveInHierarchy);
+        Assert.True(sold.btnTrial.ActiveSelf);
+        Assert.Equal(("x60", "x60"), (sold.lblPriceDiamond.Value, sold.lblPriceDiamond.ShownText));
+    }
+
+    [GameFact]
     public void OpeningTheOlderListShowsThePopupThatWaitsInTheQueue()
     {
         var game = TestGame.LaunchToHome();
