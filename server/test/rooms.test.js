@@ -291,11 +291,20 @@ test('custom rooms: a password, four seats, host-only requests, chat to everyone
   assert.equal(again.list_player_view.find((/** @type {any} */ one) => one.user_name === 'P1').lose, 1);
 });
 
-test('a match settled while the database is away counts once it is back: the room server holds its places until then', { timeout: 120000 }, async () => {
-  const at = await server();
+/**
+ * Two players of a server, Ann and Bo, logged in to its rooms.
+ * @param {{ port: number, appId: string }} at
+ */
+async function annAndBo(at) {
   const [a, b] = [await player(at), await player(at)];
   assert.equal((await a.logIn('Ann')).result_code, 1);
   assert.equal((await b.logIn('Bo')).result_code, 1);
+  return [a, b];
+}
+
+test('a match settled while the database is away counts once it is back: the room server holds its places until then', { timeout: 120000 }, async () => {
+  const at = await server();
+  const [a, b] = await annAndBo(at);
   // The players' sessions were checked at their log-ins; the match itself needs no database.
   await cluster.stop();
   let end;
@@ -321,9 +330,7 @@ test('a match settled while the database is away, and the server stopped before 
   const dataDir = fs.mkdtempSync(path.join(dir, 'data-'));
   const held = path.join(dataDir, 'settled-matches');
   const first = await server({ dataDir });
-  const [a, b] = [await player(first), await player(first)];
-  assert.equal((await a.logIn('Ann')).result_code, 1);
-  assert.equal((await b.logIn('Bo')).result_code, 1);
+  const [a, b] = await annAndBo(first);
   await cluster.stop();
   let end;
   try {

@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Corvane.Tunevales;
 using Mutiplayer;
+using Tunevale.Game.Config;
 using Tunevale.Game.Online.Match;
+using Tunevale.Game.Player.Session;
 using Tunevale.Harness.Online;
 using Xunit.Sdk;
 
@@ -33,6 +35,28 @@ public sealed partial class TestGame
             Step();
             Thread.Sleep(5);
         }
+    }
+
+    /// <summary>
+    /// Logs the game in to the room server of <paramref name="backEnd"/> for <paramref name="mode"/>, and opens the online play scene
+    /// on the room's song when the room moves to play, as the lobby does.
+    /// </summary>
+    public BattleModeLogin LogInToRooms(BackEnd backEnd, MutiplayerMode mode)
+    {
+        var manager = SocketIOManager.Instance!;
+        manager.Config.url = backEnd.RoomServerUrl;
+        manager.OnRoomMove2GamePlay += room =>
+        {
+            var songs = ConfigManager.Instance.ConfigOnlineSong ?? ConfigManager.Instance.configSongData!;
+            var song = songs.GetSongDataItemById(room.songData?.songId ?? 0) ?? ConfigManager.Instance.configSongData!.GetSongDataItemById(1)!;
+            GlobalService.Instance.SetSongToPlay(song, "DEFAULT", GAME_PLAY_MODE.ONLINE);
+            SceneManager.Instance.OpenScene(ProjectConstants.Scenes.GamePlayOnline);
+        };
+        var login = manager.Node.Add<BattleModeLogin>();
+        bool loggedIn = false;
+        login.ConnectBattleMode(mode, () => loggedIn = true);
+        RunUntilReal(() => loggedIn);
+        return login;
     }
 
     /// <summary>Joins a quick match as the logged-in player, and has a second player join it once the room holds the first.</summary>

@@ -67,21 +67,7 @@ public sealed class GuestSignInMatchTests : WithBackEnd
             TestSocialNetwork.FollowIn(game.Platform);
         });
         game.RunUntil(Session.CanGetTimeServer, seconds: 5);
-        var manager = SocketIOManager.Instance!;
-        manager.Config.url = backEnd.RoomServerUrl;
-
-        // What the lobby does when the room moves to play: the room's song, then the online play scene.
-        manager.OnRoomMove2GamePlay += room =>
-        {
-            var songs = ConfigManager.Instance.ConfigOnlineSong ?? ConfigManager.Instance.configSongData!;
-            var song = songs.GetSongDataItemById(room.songData?.songId ?? 0) ?? ConfigManager.Instance.configSongData!.GetSongDataItemById(1)!;
-            GlobalService.Instance.SetSongToPlay(song, "DEFAULT", GAME_PLAY_MODE.ONLINE);
-            SceneManager.Instance.OpenScene(Scenes.GamePlayOnline);
-        };
-        var login = manager.Node.Add<BattleModeLogin>();
-        bool loggedIn = false;
-        login.ConnectBattleMode(MutiplayerMode.QuickMatch, () => loggedIn = true);
-        game.RunUntilReal(() => loggedIn);
+        var login = game.LogInToRooms(backEnd, MutiplayerMode.QuickMatch);
 
         using var other = game.JoinQuickMatchWithPeer(login, backEnd);
         var scene = game.StartPlayingWith(other);
@@ -89,7 +75,7 @@ public sealed class GuestSignInMatchTests : WithBackEnd
         other.Send(RequestType.SyncScore, 2);
         player.Hit(4);
         other.Send(RequestType.PlayerMiss, 2);
-        game.RunUntilReal(() => manager.Room!.GetPlayer(other.Sid)?.status == (int)PLAYER_VIEW_STATUS.DIE);
+        game.RunUntilReal(() => SocketIOManager.Instance!.Room!.GetPlayer(other.Sid)?.status == (int)PLAYER_VIEW_STATUS.DIE);
         player.LetGo();
         game.RunUntilReal(() => scene.olnManager.result.isFinishRoom, seconds: 40);
         Assert.Equal(1, scene.olnManager.result.position);

@@ -138,21 +138,7 @@ public sealed class RoomMatchTests : IDisposable
     private (TestGame Game, BattleModeLogin Login) LoggedIn(MutiplayerMode mode)
     {
         var game = TestGame.LaunchToHome(beforeStart: _ => backEnd.Connect());
-        var manager = SocketIOManager.Instance!;
-        manager.Config.url = backEnd.RoomServerUrl;
-
-        // What the lobby does when the room moves to play: the room's song, then the online play scene.
-        manager.OnRoomMove2GamePlay += room =>
-        {
-            var songs = ConfigManager.Instance.ConfigOnlineSong ?? ConfigManager.Instance.configSongData!;
-            var song = songs.GetSongDataItemById(room.songData?.songId ?? 0) ?? ConfigManager.Instance.configSongData!.GetSongDataItemById(1)!;
-            GlobalService.Instance.SetSongToPlay(song, "DEFAULT", GAME_PLAY_MODE.ONLINE);
-            SceneManager.Instance.OpenScene(Scenes.GamePlayOnline);
-        };
-        var login = manager.Node.Add<BattleModeLogin>();
-        bool loggedIn = false;
-        login.ConnectBattleMode(mode, () => loggedIn = true);
-        game.RunUntilReal(() => loggedIn);
+        var login = game.LogInToRooms(backEnd, mode);
         return (game, login);
     }
 
