@@ -10,12 +10,14 @@ internal static class NativeHeap
     private const int MapThreshold = -3;
     private const int MostArenas = -8;
 
+    private static unsafe delegate* unmanaged<nuint, int> trim;
+
     /// <summary>Does nothing with another C library.</summary>
     public static unsafe void KeepSmall()
     {
         nint process = NativeLibrary.GetMainProgramHandle();
         if (!NativeLibrary.TryGetExport(process, "mallopt", out nint mallopt)
-            || !NativeLibrary.TryGetExport(process, "malloc_trim", out nint trim))
+            || !NativeLibrary.TryGetExport(process, "malloc_trim", out nint giveBack))
         {
             return;
         }
@@ -25,6 +27,17 @@ internal static class NativeHeap
         set(MapThreshold, 500 << 10);
         set(TrimThreshold, 4 << 20);
         set(MostArenas, 2);
-        SceneLoader.SceneLoaded += _ => ((delegate* unmanaged<nuint, int>)trim)(0);
+        trim = (delegate* unmanaged<nuint, int>)giveBack;
+        SceneLoader.SceneLoaded += _ => GiveBack();
+    }
+
+    /// <summary>
+    /// Returns the free pages of the heap, those between blocks still in use as well as those at its end. It walks the whole heap,
+    /// which takes a millisecond or two, so it is for a change of scene, not for every frame.
+    /// </summary>
+    public static unsafe void GiveBack()
+    {
+        if (trim != null)
+            trim(0);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Tunevale.Desktop.Hosting;
 using Tunevale.Engine.Scenes;
 
 namespace Tunevale.Desktop.Windowing;
@@ -81,6 +82,11 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
 
         bool hasSettled = framesToSettle > 0 && --framesToSettle == 0;
         context.PurgeUnusedResources(hasSettled ? (long)Stopwatch.GetElapsedTime(sceneChangedAt).TotalMilliseconds : UnusedTextureMilliseconds);
+
+        // The last scene's textures were freed only now, after the heap was trimmed for the change of scene, and without this their
+        // pages stayed with the process while the next scene played.
+        if (hasSettled)
+            NativeHeap.GiveBack();
     }
 
     public void Dispose()
