@@ -8,9 +8,12 @@ import { io as connectSocket } from 'socket.io-client';
 
 const script = path.join(import.meta.dirname, '..', '..', 'serve');
 
-/** @param {string} dir */
-function serveIn(dir) {
-  const child = spawn(script, ['--data-dir', dir, '--port', '0'], { stdio: ['ignore', 'pipe', 'pipe'] });
+/**
+ * @param {string} dir
+ * @param {{ script?: string, env?: NodeJS.ProcessEnv }} [options] another copy of the script, and the environment it starts in
+ */
+function serveIn(dir, { script: copy = script, env = process.env } = {}) {
+  const child = spawn(copy, ['--data-dir', dir, '--port', '0'], { stdio: ['ignore', 'pipe', 'pipe'], env });
   let printed = '';
   const ready = new Promise((resolve, reject) => {
     child.stdout.on('data', (chunk) => {
@@ -78,6 +81,57 @@ test('./serve makes its folder, prints the game\'s settings and its port, and st
       server.child.kill('SIGTERM');
       await server.exited;
     }
+    fs.rmSync(dir, { recursive: true, force: true });
+  }
+});
+
+test('./serve in a clone that has no content build yet builds it first, so that the boards take scores from its song table', { timeout: 120000 }, async () => {
+  // A clone of the script and the server beside the installed packages, with no artifacts folder, and a stand-in for the SDK
+  // that notes its calls and leaves what the content build leaves: the song table and the build's note.
+  const real = path.join(import.meta.dirname, '..', '..');
+  const clone = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-clone-'));
+  const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-serve-'));
+  const calls = path.join(clone, 'dotnet-calls');
+  try {
+    fs.copyFileSync(script, path.join(clone, 'serve'));
+    fs.chmodSync(path.join(clone, 'serve'), 0o755);
+    for (const folder of ['src', 'models']) fs.cpSync(path.join(real, 'server', folder), path.join(clone, 'server', folder), { recursive: true });
+    for (const file of ['package.json', 'package-lock.json']) {
+      fs.copyFileSync(path.join(real, 'server', file), path.join(clone, 'server', file));
+      const { atime, mtime } = fs.statSync(path.join(real, 'server', file));
+      fs.utimesSync(path.join(clone, 'server', file), atime, mtime);
+    }
+    fs.symlinkSync(path.join(real, 'server', 'node_modules'), path.join(clone, 'server', 'node_modules'));
+    const bin = path.join(clone, 'bin');
+    fs.mkdirSync(bin);
+    const built = path.join(clone, 'artifacts', 'content');
+    fs.writeFileSync(path.join(bin, 'dotnet'), [
+      '#!/bin/sh',
+      `echo "$*" >> '${calls}'`,
+      `mkdir -p '${built}/site/tables'`,
+      `printf 'id\\turlNoteData\\tisCrypto\\n' > '${built}/site/tables/songs.txt'`,
+      `echo '{}' > '${built}/build.json'`,
+      '',
+    ].join('\n'), { mode: 0o755 });
+    /** @type {NodeJS.ProcessEnv} */
+    const env = { ...process.env, PATH: `${bin}:${process.env.PATH}` };
+    delete env.CONTENT_DIR;
+
+    const server = serveIn(dir, { script: path.join(clone, 'serve'), env });
+    try {
+      await server.ready;
+      assert.doesNotMatch(server.printed(), /no song table/);
+    } finally {
+      server.child.kill('SIGTERM');
+      await server.exited;
+    }
+
+    // Built by the content builder's project, as the game's build builds it.
+    const lines = fs.readFileSync(calls, 'utf8').trim().split('\n');
+    assert.equal(lines.length, 1, lines.join('\n'));
+    assert.match(lines[0], /^build \S*\/tools\/Tunevale\.ContentBuilder -c Release/);
+  } finally {
+    fs.rmSync(clone, { recursive: true, force: true });
     fs.rmSync(dir, { recursive: true, force: true });
   }
 });

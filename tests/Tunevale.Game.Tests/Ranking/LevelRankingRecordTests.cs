@@ -199,6 +199,24 @@ public sealed class FriendsSyncTests : IDisposable
     }
 
     [GameFact]
+    public void TheProfileCardOfASignedInPlayerAsksForHisGlobalPlaceWhenNoneIsKnownYet()
+    {
+        cloud.Handle("GetGlobalRanking", _ => new { result_code = 1, index_me = 4, data = Array.Empty<object>() });
+        var game = TestGame.LaunchToHome(beforeStart: _ => cloud.Connect());
+        // The log-in links the guest's cloud account to the social one.
+        cloud.Site.Serve($"{CloudPeer.ApplicationId}/parse/users/guest", _ => "{}");
+        using var network = new TestSocialNetwork();
+        WithSocialNetwork.SignIn(game, network.Url);
+        Tunevale.Game.Player.Service.PlayerDataService.Instance.GetPlayerData().facebook_id = "me";
+        Assert.Null(LevelRankingService.Instance.globalRankingData);
+
+        var place = game.Spawn<Text>();
+        Tunevale.Game.Screens.Home.Profile.GlobalRank.ShowIn(place);
+        Assert.Equal("...", place.Value);
+        game.RunUntil(() => place.Value == "4");
+    }
+
+    [GameFact]
     public void AFailedFriendsAnswerEndsTheSyncAsFailed()
     {
         cloud.Reply("QueryLevelRankFriendsInParse", """{"code":141,"error":"refused"}""");

@@ -28,14 +28,24 @@ public sealed class SocialPlacesTests
         Assert.Contains(game.EventsNamed("FB_login_click"), entry => (string?)entry["placement"] == "normal_result");
     }
 
-    [GameFact]
-    public void BesideTheEventButtonARankedPlayersPanelKeepsItsStatusOnOneLineAndItsChallengeInside()
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BesideTheEventButtonARankedPlayersPanelKeepsItsStatusOnOneLineAndItsChallengeInside(bool albumOffered)
     {
         var game = TestGame.LaunchToHome();
         var result = game.ShowResult();
         game.RunFor(1);
         var panel = result.levelRanking.Get<FacebookResultController>()!;
         result.getEventSagaBtn.SetActive(true);
+        if (albumOffered)
+        {
+            // An album on sale for diamonds, as the result offers the album of its song, in a slot of the same row.
+            var packs = Tunevale.Game.Config.ConfigManager.Instance.configSongPack!.GetAllPacks();
+            result.promoteAlbumItem.Init(packs.First(pack => pack.TypeP == Tunevale.Game.Catalogue.Packs.TypesPack.DIAMOND));
+            result.promoteAlbumItem.SetActive(true);
+        }
+
         panel.iconFacebook!.SetActive(false);
         panel.iconRank!.SetActive(true);
         panel.lbRanking!.Value = "1";
@@ -43,8 +53,14 @@ public sealed class SocialPlacesTests
         panel.btnSendNotify!.SetActive(true);
         game.Step(2);
 
-        var status = panel.lbLevelRanking.Node.ScreenArea();
-        Assert.True(status.Width >= panel.lbLevelRanking.PreferredWidth - 1f, $"'{panel.lbLevelRanking.Value}' has {status.Width} of {panel.lbLevelRanking.PreferredWidth}");
+        // The status, the event button's word and the album's price each keep their whole line.
+        Text[] lines = [panel.lbLevelRanking, .. result.getEventSagaBtn.Node.GetAllInChildren<Text>(), .. albumOffered ? [result.promoteAlbumItem.buyBtnText] : Array.Empty<Text>()];
+        foreach (var line in lines.Where(line => line.Value.Length > 0))
+        {
+            var area = line.Node.ScreenArea();
+            Assert.True(area.Width >= line.PreferredWidth - 1f, $"'{line.Value}' has {area.Width} of {line.PreferredWidth}");
+        }
+
         var (card, challenge) = (panel.Node.ScreenArea(), panel.btnSendNotify.ScreenArea());
         Assert.True(challenge.Left >= card.Left && challenge.Right <= card.Right, $"the challenge {challenge} sticks out of {card}");
     }

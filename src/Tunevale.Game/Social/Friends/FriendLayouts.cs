@@ -1,4 +1,5 @@
 using ProjectConstants;
+using Tunevale.Game.Foundation.Widgets.Rects;
 using Tunevale.Game.Screens.Home.TopBar;
 
 namespace Tunevale.Game.Social.Friends;
@@ -28,7 +29,10 @@ internal static class FriendLayouts
     /// <summary>The result screen's friends panel: the rank on the song, the status or the friend passed, and the challenge.</summary>
     public static FacebookResultController ResultPanel(Action? onOpen = null) => Part<FacebookResultController>(panel =>
     {
-        var status = Row(Space.S, panel.lbLevelRanking = Caption().Wrapped().Flex());
+        // Squeezed beside the event button and an album on offer, the status read as a column of letters: a short one keeps its line.
+        panel.lbLevelRanking = Caption().Wrapped();
+        panel.lbLevelRanking.Node.Add<ShortLineWidth>().FlexibleWidth = 1f;
+        var status = Row(Space.S, panel.lbLevelRanking);
         var beaten = Row(Space.S,
             TopBarLayout.Portrait(44f, out var avatar),
             panel.youBeatPlayerName = Label(null, TypeSize.Body, FontWeight.Bold).Literal().Tinted(Palette.Gold).Wrapped().Flex()).Hidden();

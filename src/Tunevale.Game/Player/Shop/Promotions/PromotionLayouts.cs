@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Foundation.Widgets.Rects;
 
 namespace Tunevale.Game.Player.Shop;
 
@@ -37,6 +38,8 @@ internal static class PromotionLayouts
     {
         row.buyButton = Pill(PillStyle.Reward, null, row.OnBuyClicked, Icons.Diamond).Small().Padded(Space.S, 0f).High(RowButtonHeight).Named("Buy");
         row.buyBtnText = row.buyButton.Label;
+        // Where the result's row is crowded the title may give way, but not the price.
+        row.buyBtnText.Node.Add<ShortLineWidth>();
         row.background = Picture().Stretched().Styled(picture => picture.Color = Color.White.WithAlpha(0.35f));
         row.badge = Badge(Label(Texts.PromoteAlbumOffer), Palette.Rose).At(Anchor.TopLeft);
         row.description = Caption();

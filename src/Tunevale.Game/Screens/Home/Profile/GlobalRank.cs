@@ -9,17 +9,19 @@ internal static class GlobalRank
     private const string Unknown = "...";
     private const int Limit = 50;
 
-    /// <summary>Shows the place that is known now, and the fresh one when it arrives.</summary>
+    /// <summary>Shows the place that is known now, and the fresh one when it arrives; a guest has none.</summary>
     public static void ShowIn(Text label)
     {
-        var ranking = LevelRankingService.Instance;
-        if (!PlayerDataService.Instance.IsLoginedFacebook() || ranking.globalRankingData is not { } known)
+        if (!PlayerDataService.Instance.IsLoginedFacebook())
         {
             label.Value = Unknown;
             return;
         }
 
-        label.Value = known.index_me.ToString();
+        // With no place known yet it is asked for all the same: the cache is warmed on some homes only, and the label would keep
+        // its dots.
+        var ranking = LevelRankingService.Instance;
+        label.Value = ranking.globalRankingData is { } known ? known.index_me.ToString() : Unknown;
         ranking.GetGlobalRankingData(true, Limit, 0, fresh =>
         {
             if (fresh != null)
