@@ -11,6 +11,7 @@ import { startPostgres, freePort } from '../src/postgres.js';
 import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 import { ratedAfter } from '../src/rooms/hall.js';
+import { SCHEMA_LOCK } from '../src/battle/matches.js';
 import { serverProcess as startProcess } from './backend.js';
 import { readyPort } from '../src/ready.js';
 
@@ -33,10 +34,10 @@ after(async () => {
   fs.rmSync(dir, { recursive: true, force: true });
 });
 
-/** @param {{ redisUrl?: string, masterKey?: string, logs?: string[], dataDir?: string }} [options] */
+/** @param {{ redisUrl?: string, masterKey?: string, logs?: string[], dataDir?: string, port?: number }} [options] */
 async function server(options = {}) {
   const config = {
-    ...readConfig({}), port: 0, databaseUrl: cluster.url, redisUrl: options.redisUrl ?? '',
+    ...readConfig({}), port: options.port ?? 0, databaseUrl: cluster.url, redisUrl: options.redisUrl ?? '',
     masterKey: options.masterKey ?? crypto.randomBytes(16).toString('hex'), battleAccessKey: BATTLE_KEY, dataDir: options.dataDir ?? '',
   };
   const running = await startServer(config, { log: (line) => options.logs?.push(line), rooms: ROOMS });
@@ -237,6 +238,36 @@ test('a log-in needs a session that the cloud knows, and nothing but a log-in co
   assert.equal((await a.ask(1, { user_name: 'x', session_token: 'r:not-a-session' })).result_code, 7);
   assert.equal((await a.ask(1, { user_name: 'x' })).result_code, 0);
   assert.equal((await a.logIn()).result_code, 1);
+});
+
+test('no socket is let in before the room server can answer it: one let in while the start waited on the database was never answered', { timeout: 120000 }, async () => {
+  // The start waits where the room server makes its table, under a lock that the test holds meanwhile.
+  const holder = new pg.Client({ connectionString: cluster.url });
+  await holder.connect();
+  await holder.query('BEGIN');
+  await holder.query('SELECT pg_advisory_xact_lock($1)', [SCHEMA_LOCK]);
+  const port = await freePort();
+  const starting = server({ port });
+  let letIn;
+  try {
+    for (let tries = 0; tries < 600; tries++) {
+      const waiting = await holder.query("SELECT 1 FROM pg_locks WHERE locktype = 'advisory' AND objid = $1 AND NOT granted", [SCHEMA_LOCK]);
+      if (waiting.rowCount) break;
+      await pause(100);
+    }
+    const early = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false });
+    letIn = await new Promise((resolve) => {
+      early.once('connect', () => resolve(true));
+      early.once('connect_error', () => resolve(false));
+    });
+    early.close();
+  } finally {
+    await holder.query('COMMIT');
+    await holder.end();
+  }
+  const at = await starting;
+  assert.equal(letIn, false, 'a socket was let in while the room server could not answer its requests');
+  assert.equal((await (await player(at)).logIn()).result_code, 1);
 });
 
 test('custom rooms: a password, four seats, host-only requests, chat to everyone, and the room reopened after its match', async () => {

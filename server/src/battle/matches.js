@@ -19,7 +19,7 @@ CREATE INDEX IF NOT EXISTS battle_settled_age ON battle_settled (settled_at);
 `;
 
 /** A lock of this table alone: the room server and the ranking, of several processes, make it at once. */
-const SCHEMA_LOCK = 0x6261_7473;
+export const SCHEMA_LOCK = 0x6261_7473;
 
 /** A match's points are posted as its result shows; a week later nobody posts them any more. */
 const KEEP_MS = 7 * 86_400_000;

@@ -60,7 +60,8 @@ const GOODBYE_WAIT_MS = 1000;
 export async function mount(_app, context) {
   const { config, log } = context;
   const options = context.rooms ?? {};
-  const io = new Server(context.server, {
+  // Attached to the HTTP server only once the rooms answer requests, below.
+  const io = new Server({
     path: '/socket.io/',
     transports: ['websocket'],
     serveClient: false,
@@ -359,6 +360,9 @@ export async function mount(_app, context) {
     });
   });
 
+  // Sockets come in only now: one let in while the mount still waits on Redis or the database would have no handler for its
+  // requests, and its log-in would go unanswered for as long as it stays open, while a game that sees its socket open keeps using it.
+  io.attach(context.server);
   log(`rooms mounted at /socket.io/${shared ? ' (shared through Redis)' : ''}`);
   return {
     close: async () => {

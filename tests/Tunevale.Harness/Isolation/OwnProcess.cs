@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Xunit.Sdk;
@@ -11,6 +12,9 @@ public static class OwnProcess
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
+    /// <summary>The characters of a failed process's output that its failure keeps, of each stream.</summary>
+    private const int TailLength = 16_000;
+
     /// <summary>Runs a static method or non-capturing lambda with JSON-friendly arguments; returns what it printed.</summary>
     public static string Run(Delegate method, params object?[] arguments) => Run(method.Method.DeclaringType!, method.Method, arguments);
 
@@ -20,23 +24,47 @@ public static class OwnProcess
 
     internal static string Run(Type type, MethodInfo method, object?[] arguments)
     {
+#pragma warning disable RS0030 // Compared with the times of files, which are the machine's.
+        var started = DateTime.UtcNow;
+#pragma warning restore RS0030
         using var process = Start(type, method, arguments);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Patience))
         {
             process.Kill(entireProcessTree: true);
-            throw new XunitException($"Still running after {Patience.TotalMinutes} minutes.\n{output.Result}");
+            throw new XunitException(
+                $"Process {process.Id} still running after {Patience.TotalMinutes} minutes.\n{Tail(errors.Result)}\n{Tail(output.Result)}");
         }
 
-        // A process that a signal ended, or that crashed in native code, prints nothing: only its code tells how it ended.
+        // A process that a signal ended, or that crashed in native code, prints nothing: only its code tells how it ended, and its
+        // number finds it among the system's records of signals and crashes.
         return process.ExitCode == 0
             ? output.Result
-            : throw new XunitException($"Ended with code {process.ExitCode}{Signal(process.ExitCode)}\n{errors.Result}\n{output.Result}");
+            : throw new XunitException(
+                $"Process {process.Id} ended with code {process.ExitCode}{Signal(process.ExitCode)}{WrittenOver(type, started)}\n"
+                + $"{Tail(errors.Result)}\n{Tail(output.Result)}");
+    }
+
+    /// <summary>
+    /// A build while the tests run writes their assemblies over in place, under the processes that have them mapped, which then die of
+    /// a bus error without a word: the failure names those written since the process started.
+    /// </summary>
+    private static string WrittenOver(Type type, DateTime since)
+    {
+        string[] written =
+        [
+            .. Directory.GetFiles(Path.GetDirectoryName(type.Assembly.Location)!, "*.dll")
+                .Where(file => File.GetLastWriteTimeUtc(file) > since).Select(file => Path.GetFileName(file)).Order(),
+        ];
+        return written.Length == 0 ? "" : $"; written over while it ran: {string.Join(", ", written)}";
     }
 
     /// <summary>The signal that a code above 128 stands for, as the runtime reports a process that one ended.</summary>
     private static string Signal(int code) => code > 128 && code < 160 ? $" (signal {code - 128})" : "";
+
+    /// <summary>The end of what a process printed: a failure says why at the end, after a game's log that can run long.</summary>
+    private static string Tail(string printed) => printed.Length <= TailLength ? printed : "…" + printed[^TailLength..];
 
     private static Process Start(Type type, MethodInfo method, object?[] arguments)
     {
@@ -54,6 +82,9 @@ public static class OwnProcess
 
     private static int Main(string[] commandLine)
     {
+        // Told to stop from outside, the runtime ends the process without a word: it says so first, with what the game was doing.
+        using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stopped);
+        using var hungUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stopped);
         try
         {
             Invoke(Type.GetType(commandLine[0], throwOnError: true)!, commandLine[1], commandLine[2]);
@@ -71,6 +102,9 @@ public static class OwnProcess
             TempFolder.DeleteAll();
         }
     }
+
+    private static void Stopped(PosixSignalContext signal) =>
+        Console.Error.WriteLine($"Stopped by {signal.Signal} from outside\n{TestGame.Current?.RecentLog}");
 
     private static void Invoke(Type type, string methodName, string argumentsJson)
     {
