@@ -89,7 +89,9 @@ function battleAccessKeyIn(dataDir) {
 }
 
 /**
- * The lines of settings.json that point the game at this server.
+ * The lines of settings.json that point the game at this server. The content service is not among them: the game sets up no key
+ * of its own, so a game pointed at the service is refused there on every song and falls back to the song's own addresses. Only
+ * the developers' switch gives it a key, and contentServiceNote tells them where the service and its key are.
  * @param {string} url
  * @param {{ analyticsAppKey?: string, scoringAccessKey?: string, scoringSecretKey?: string, battleAccessKey?: string }} [keys]
  */
@@ -102,12 +104,22 @@ export function settingsLines(url, keys = {}) {
     lines.push(`"InferenceUrl": "${url}/scoring",`, `"InferenceAccessKey": "${keys.scoringAccessKey}",`,
       `"InferenceSecretKey": "${keys.scoringSecretKey}",`);
   }
-  lines.push(`"ContentServiceUrl": "${url}/content/v2",`);
   if (keys.battleAccessKey) lines.push(`"RankingServerUrl": "${url}/battle/",`, `"RankingAccessKey": "${keys.battleAccessKey}",`);
   // The room server shares the port; the game opens its socket with the WebSocket transport alone.
   const socketBase = url.replace(/^http/, 'ws');
   lines.push(`"RoomServerUrl": "${socketBase}/socket.io/?EIO=4&transport=websocket",`);
   return lines;
+}
+
+/**
+ * Where the developers find the content service: its address for the settings and the switch, and the file that holds the game key
+ * that ./serve made (empty: the keys come from CONTENT_GAME_KEYS).
+ * @param {string} url
+ * @param {string} keyFile
+ */
+function contentServiceNote(url, keyFile) {
+  const key = keyFile ? `the game key kept in ${keyFile}` : 'a key of CONTENT_GAME_KEYS';
+  return `For the developers' content-service switch only: "ContentServiceUrl" ${url}/content/v2 with ${key}.`;
 }
 
 /** PostgreSQL's code for a connection ended because the server shuts down. */
@@ -200,9 +212,7 @@ async function main() {
   console.log('Put these lines in settings.json in the game\'s data folder:');
   const keys = { analyticsAppKey, scoringAccessKey: signing.accessKey, scoringSecretKey: signing.secretKey, battleAccessKey: config.battleAccessKey };
   for (const line of settingsLines(running.publicUrl, keys)) console.log(`  ${line}`);
-  if (config.contentGameKeys.length === 1 && !base.contentGameKeys.length) {
-    console.log(`The developers' content-service switch takes the game key kept in ${path.join(dataDir, 'content-game-key')}.`);
-  }
+  console.log(contentServiceNote(running.publicUrl, base.contentGameKeys.length ? '' : path.join(dataDir, 'content-game-key')));
   console.log(readyLine(running.port));
 }
 

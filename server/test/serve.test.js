@@ -53,6 +53,21 @@ test('./serve makes its folder, prints the game\'s settings and its port, and st
     assert.doesNotMatch(first.printed(), new RegExp(fs.readFileSync(path.join(dir, 'postgres', 'password'), 'utf8')));
     assert.deepEqual(await (await fetch(`http://127.0.0.1:${port}/health`)).json(), { ok: true });
 
+    // The settings lines are what a player puts in the game, which sets up no content-service key of its own: none names that
+    // service, which refuses whoever has no key. The developers' note gives its address, where the key that ./serve made opens a session.
+    const settings = first.printed().split('\n').filter((line) => /^\s+"\w+": "[^"]*",$/.test(line));
+    assert.ok(settings.length > 0, first.printed());
+    assert.deepEqual(settings.filter((line) => line.includes('/content/')), []);
+    const content = /"ContentServiceUrl" (\S+) with the game key kept in (\S+)\.$/m.exec(first.printed());
+    assert.ok(content, first.printed());
+    assert.equal((await fetch(`${content[1]}/song/any`)).status, 401);
+    const init = await fetch(`${content[1]}/init`, {
+      method: 'POST',
+      headers: { 'content-type': 'application/json' },
+      body: JSON.stringify({ access_key: fs.readFileSync(content[2], 'utf8').trim(), device_id: '' }),
+    });
+    assert.equal(init.status, 200);
+
     // A player still connected to the room server does not hold the stop up: the server ends that connection.
     const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false });
     await new Promise((resolve, reject) => {

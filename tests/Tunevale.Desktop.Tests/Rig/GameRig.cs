@@ -85,6 +85,8 @@ internal sealed class GameRig : IDisposable
     {
         string folder = TempFolder.Create();
         var settings = JObject.FromObject(BackEnd.PrintedSettings);
+        // The content service, as the developers set it up beside the session that StoreContentSession leaves.
+        settings[nameof(Settings.ContentServiceUrl)] = BackEnd.ContentServiceUrl;
         var social = new Settings();
         TestSocialNetwork.Configure(social, Network.Url);
         settings[nameof(Settings.SocialAuthorizeUrl)] = social.SocialAuthorizeUrl;

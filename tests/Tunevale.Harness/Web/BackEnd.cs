@@ -48,6 +48,9 @@ public sealed partial class BackEnd : IDisposable
         }
     }
 
+    /// <summary>The content service's address, which ./serve names for the developers' switch rather than among the settings.</summary>
+    public string ContentServiceUrl => $"{Url}/content/v2";
+
     /// <summary>The content service's game key that ./serve made, which the developers' switch is given.</summary>
     public string ContentGameKey => File.ReadAllText(Path.Combine(DataFolder, "content-game-key")).Trim();
 

@@ -15,7 +15,7 @@ public sealed class ContentServiceBackEndTests : IDisposable
     public void TheSwitchOpensTheServersRoadAndASongComesThroughItToItsStartTile()
     {
         var game = TestGame.LaunchToHome(backEnd.Platform());
-        string address = backEnd.PrintedSettings["ContentServiceUrl"];
+        string address = backEnd.ContentServiceUrl;
 
         // A key that the server did not make opens nothing; its own does.
         Assert.NotEqual("", Switch(game, address, "not-the-servers-key"));
