@@ -29,6 +29,21 @@ public sealed class SocketIOManagerTests
         Assert.Equal(["board True 2", "song 4", "kicked RoomClosed True"], seen);
     }
 
+    [GameFact]
+    public void APushIsLoggedRedactedOnlyWhileTheDevTagIsOn()
+    {
+        var game = TestGame.Empty();
+        var manager = new SocketIOManager();
+        Tunevale.Game.Foundation.Logging.LogV2.Init(["ads"]);
+        manager.HandleMessage(JObject.Parse("""{"type":99,"password":"quiet"}"""));
+        Tunevale.Game.Foundation.Logging.LogV2.Init(["dev"]);
+        manager.HandleMessage(JObject.Parse("""{"type":99,"password":"secret","note":"heard"}"""));
+
+        string line = Assert.Single(game.Logged, entry => entry.Message.Contains("Mess : ", StringComparison.Ordinal)).Message;
+        Assert.Contains("heard", line);
+        Assert.DoesNotContain("secret", line);
+    }
+
     [Fact]
     public void RequestsWhileNotConnectedAreDroppedAndCloseClearsTheSession()
     {

@@ -109,11 +109,15 @@ public static partial class LogV2
             Print(type, tag, message, verbose);
     }
 
+    /// <summary>Whether a message of this tag prints: a caller can skip building one that costs something to make when it does not.</summary>
+    public static bool WillPrint(string tag = LogV2Type.DEV, bool verbose = false) => !IsInited || verbose || GetListTagHash.Contains(tag);
+
     private static void Print(LogType type, string tag, object? message, bool verbose)
     {
-        int position = GetListTagHash.IndexOf(tag);
-        if (IsInited && !verbose && position < 0)
+        if (!WillPrint(tag, verbose))
             return;
+
+        int position = GetListTagHash.IndexOf(tag);
 
         string color = ColorList[Math.Max(position, 0) % ColorList.Length];
         string line = $"<b><color={color}>{$"[{tag}]",-TagLength}</color></b>{message}";

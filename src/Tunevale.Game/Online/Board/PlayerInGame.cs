@@ -23,12 +23,19 @@ public sealed class PlayerInGame : Component
 
     private string shownSid = "";
 
+    /// <summary>Whose pictures the row shows: they are loaded again only when the row's player or his pictures change.</summary>
+    private (string Sid, bool IsMe, string UserId, string Avatar, string Frame, string Medal)? shownPictures;
+
     /// <summary>The log's lines when a score on the board changes: what the support desk reads when players see different places.</summary>
     public const string OwnScoreLine = "Board: the own score shows ", RivalScoreLine = "Board: a rival's score shows ";
 
     public static bool IsOut(ServerPlayerView player) =>
         player.status is (int)PLAYER_VIEW_STATUS.DIE or (int)PLAYER_VIEW_STATUS.OUT_ROOM;
 
+    /// <summary>
+    /// Shows the player. The room sends the whole board about ten times a second, mostly with new scores only, so the pictures are
+    /// loaded again only for another player, other pictures or a new status.
+    /// </summary>
     public void Refresh(string? meSid, ServerPlayerView? player)
     {
         if (player == null)
@@ -39,19 +46,25 @@ public sealed class PlayerInGame : Component
         bool isMe = player.sid == meSid;
         if (!isMe && statusBefore != cacheStatus && IsOut(player))
             Log.Info("Board: a rival is out");
-        string sid = shownSid = player.sid;
-        RoomPictures.ShowAvatar(avatarSprite, player, isMe, () => shownSid == sid);
-        frame.Sprite = defaultFrame;
-        medal.SetActive(false);
         string shown = player.score.Grouped();
         if (shown != score.Value)
             Log.Info((isMe ? OwnScoreLine : RivalScoreLine) + shown);
         score.Value = shown;
         rank.Value = RoomPictures.ShownRank(player.battleRank);
+
+        var pictures = (player.sid, isMe, player.user_id, player.avatarType, player.avatarFrameType, player.avatarFrameSubType);
+        if (pictures == shownPictures && statusBefore == cacheStatus)
+            return;
+
+        shownPictures = pictures;
+        string sid = shownSid = player.sid;
+        RoomPictures.ShowAvatar(avatarSprite, player, isMe, () => shownSid == sid);
+        frame.Sprite = defaultFrame;
+        medal.SetActive(false);
         if (player.avatarFrameType.Length > 0)
             RoomPictures.Load(frame, RoomPictures.FrameAddress(player.avatarFrameType), () => shownSid == sid);
 
-        // After the state, so that a player who is out and has a medal gets it back at each refresh.
+        // After the state, so that a player who is out and has a medal gets it back.
         RoomPictures.ShowMedal(medal, player, () => shownSid == sid);
     }
 

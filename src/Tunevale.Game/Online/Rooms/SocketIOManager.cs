@@ -183,7 +183,9 @@ public class SocketIOManager : Component
             // log-in's answer would put its old session id and log-in state on the new connection.
             if (client != current)
                 return;
-            LogV2.LogError("response : " + ProtocolJson.Redacted(arguments));
+            // The redacted copy of a whole answer is built only for a log that shows it.
+            if (LogV2.WillPrint())
+                LogV2.LogError("response : " + ProtocolJson.Redacted(arguments));
             var answer = arguments.FirstOrDefault() as JObject ?? [];
             int code = 0;
             ProtocolJson.Read(answer, "result_code", ref code);
@@ -227,7 +229,8 @@ public class SocketIOManager : Component
     {
         if (message == null)
             return;
-        LogV2.LogError("Mess : " + ProtocolJson.Redacted(message));
+        if (LogV2.WillPrint())
+            LogV2.LogError("Mess : " + ProtocolJson.Redacted(message));
         if (message["type"] == null)
             return;
         Room ??= new RoomServerData();
