@@ -47,6 +47,10 @@ public sealed class RankingScreenTests
         panel.TabFriend();
         Assert.True(panel.loginObj.ActiveSelf);
         Assert.False(panel.btnShare.ActiveSelf);
+
+        // The global tab without the top hundred has nothing for a guest but the log-in.
+        panel.TabGlobal();
+        Assert.Equal(!top100, panel.loginObj.ActiveSelf);
     }
 
     [GameFact]

@@ -131,7 +131,9 @@ public sealed class SongLevelRanking : Component
         if (t == 1)
         {
             vsTab.SetState(1);
-            loginObj.SetActive(false);
+            // Without the top hundred a guest has no place on this board either: it asks him to log in, as the friends' tab does,
+            // instead of standing empty.
+            loginObj.SetActive(!LoggedIn && !useTop100);
             if (!LoggedIn && !useTop100)
                 return;
 
