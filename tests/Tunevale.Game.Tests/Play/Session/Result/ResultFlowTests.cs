@@ -65,8 +65,7 @@ public sealed class ResultFlowTests
     {
         var game = TestGame.LaunchToHome();
         // The made-up play leaves the song a record of nothing, which a song never played does not have.
-        var result = game.ShowResult(
-            score: score, songId: 3, duringPlay: () => Profile.SongData = Profile.SongData.Where(song => song.Key != 3).ToDictionary());
+        var result = game.ShowResult(score: score, songId: 3, duringPlay: () => Profile.SongData = Profile.SongData.Where(song => song.Key != 3).ToDictionary());
         Assert.Equal((hailed, !hailed), (result.imgNewBest.ActiveSelf, result.lbHighScore.Node.ActiveSelf));
     }
 
