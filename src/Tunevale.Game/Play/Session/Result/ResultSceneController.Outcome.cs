@@ -52,19 +52,13 @@ public sealed partial class ResultSceneController
             mark.Show(index < number ? symbol : symbol with { Color = starAndCrownHideColor });
     }
 
-    /// <summary>
-    /// Whether the result hails a new best. A first play that scored nothing made the song's record but beat nothing: it shows its
-    /// best of 0, as the continue box before it told the player how far the next record was.
-    /// </summary>
-    private bool IsCelebrated => outcome.IsNewBest && outcome.Score > 0;
-
     private void ShowOutcome()
     {
         bool isAnimated = !outcome.IsChallenge && Tests.IsIn(ABName.AB_ANIM_STARCROWN);
         songResult.SetActive(!isAnimated);
         songResult_AnimStarCrown.SetActive(isAnimated);
-        imgNewBest.SetActive(IsCelebrated);
-        lbHighScore.SetActive(!IsCelebrated && !outcome.IsChallenge);
+        imgNewBest.SetActive(outcome.IsNewBest);
+        lbHighScore.SetActive(!outcome.IsNewBest && !outcome.IsChallenge);
         lbPlayersGlobally.SetActive(outcome.IsChallenge);
         ShowCover();
         if (outcome.IsChallenge)
@@ -91,7 +85,7 @@ public sealed partial class ResultSceneController
         if (songResult_AnimStarCrown.Node.ActiveSelf)
         {
             songResult_AnimStarCrown.SetStarCrown(star);
-            songResult_AnimStarCrown.SetAnimScore(score, IsCelebrated);
+            songResult_AnimStarCrown.SetAnimScore(score, outcome.IsNewBest);
             return;
         }
 
@@ -158,7 +152,7 @@ public sealed partial class ResultSceneController
 
         if (Navigator.mainMenu is { } menu)
             rootCoinExp.FlyTo(menu, outcome);
-        if (!IsCelebrated)
+        if (!outcome.IsNewBest)
             yield break;
 
         yield return Wait.Seconds(ResultReveal.CountSeconds);

@@ -57,18 +57,6 @@ public sealed class ResultFlowTests
         Assert.Equal((false, 0f), (menu.topbar.ActiveInHierarchy, SmoothSwichScene.Instance.objBG.Alpha));
     }
 
-    /// <summary>The first play of a song makes its record whatever it scored; only one that scored hails a new best.</summary>
-    [GameTheory]
-    [InlineData(0, false)]
-    [InlineData(120, true)]
-    public void AFirstPlayIsANewBestOnlyWhenItScored(int score, bool hailed)
-    {
-        var game = TestGame.LaunchToHome();
-        // The made-up play leaves the song a record of nothing, which a song never played does not have.
-        var result = game.ShowResult(score: score, songId: 3, duringPlay: () => Profile.SongData = Profile.SongData.Where(song => song.Key != 3).ToDictionary());
-        Assert.Equal((hailed, !hailed), (result.imgNewBest.ActiveSelf, result.lbHighScore.Node.ActiveSelf));
-    }
-
     [GameFact]
     public void TheWayHomeThroughTheChestsBringsTheDeferredTablesToo()
     {
