@@ -71,7 +71,8 @@ public static class QuestLayouts
             Column(2f,
                 row.songTitle = Label(null, 22f, FontWeight.Bold),
                 row.singerName = Label(null, 18f).Tinted(Palette.Muted),
-                row.songDescription = Label(null, 18f),
+                // A task that reads long in some language takes a second line rather than an ellipsis.
+                row.songDescription = Label(null, 16f).Styled(text => (text.Wrap, text.MaxLines, text.MinFontSize) = (true, 2, 13f)),
                 Row(Space.M, Amount(Icons.Diamond, row.songRubyReward = Label(null, 18f), 22f),
                     Amount(Icons.Experience, row.songEXPReward = Label(null, 18f), 22f))).Flex(),
             songPlay);

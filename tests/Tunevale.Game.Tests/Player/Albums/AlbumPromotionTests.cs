@@ -5,6 +5,7 @@ using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop;
@@ -134,5 +135,22 @@ public sealed class AlbumPromotionTests
         row.OnBuyClicked();
         Assert.Equal(10, Service.GetRuby());
         Assert.Empty(game.EventsNamed("album_purchased"));
+    }
+
+    /// <summary>After a song of a promoted album the result shares one line between the album, the event button and the friends.</summary>
+    [GameTheory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    [InlineData("Vietnamese")]
+    public void OnTheResultsCrowdedLineTheAlbumKeepsItsWholeNameAndPrice(string language)
+    {
+        var game = TestGame.LaunchToHome();
+        Localization.language = language;
+        var row = game.ShowResult(hits: 12, stars: 1, score: 36, songId: 3).promoteAlbumItem;
+        game.RunFor(2);
+
+        Assert.True(row.Node.ActiveInHierarchy);
+        foreach (var line in new[] { row.title, row.buyBtnText })
+            Assert.Equal(line.Value, line.ShownText);
     }
 }

@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Artists;
 using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Screens.SongList.DailyMix;
 using Tunevale.Game.Screens.SongList.Genres;
 
@@ -76,6 +77,24 @@ public class GenreAndMixTabTests
             game.Click(page.grid.CellAt(index)!);
             return page.wayOn.Node.ActiveSelf;
         }
+    }
+
+    [GameFact]
+    public void EachPageStatesTheLeastToPickEvenWhenNoneIsNeeded()
+    {
+        var game = TestGame.LaunchToHome();
+        (Config.configsFrb.sr_config.minGenreSelect, Config.configsFrb.sr_config.minArtistSelect) = (0, 2);
+        var tab = game.Show(DailyMixLayouts.Tab());
+        tab.Init();
+        game.Step();
+
+        foreach (var (page, least) in new[] { (tab.ArtistList.genres, 0), (tab.ArtistList.artists, 2) })
+        {
+            Assert.Equal(Localization.Format(Texts.PickAtLeast, least), page.condition.Value);
+            Assert.True(page.condition.Node.ActiveInHierarchy, $"the line of at least {least} is hidden");
+        }
+
+        Assert.True(tab.ArtistList.genres.wayOn.Node.ActiveSelf);
     }
 
     [GameFact]

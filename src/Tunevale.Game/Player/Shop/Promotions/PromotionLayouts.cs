@@ -38,12 +38,14 @@ internal static class PromotionLayouts
     {
         row.buyButton = Pill(PillStyle.Reward, null, row.OnBuyClicked, Icons.Diamond).Small().Padded(Space.S, 0f).High(RowButtonHeight).Named("Buy");
         row.buyBtnText = row.buyButton.Label;
-        // Where the result's row is crowded the title may give way, but not the price.
+        // Where the result's row is crowded the price keeps its line, and so does a short album name: the row's neighbours have room to spare.
         row.buyBtnText.Node.Add<ShortLineWidth>();
         row.background = Picture().Stretched().Styled(picture => picture.Color = Color.White.WithAlpha(0.35f));
         row.badge = Badge(Label(Texts.PromoteAlbumOffer), Palette.Rose).At(Anchor.TopLeft);
         row.description = Caption();
-        var words = Column(Space.XS, row.title = Label(null, TypeSize.Caption, FontWeight.Bold), row.description.Node.Hidden(), row.buyButton)
+        row.title = Label(null, TypeSize.Caption, FontWeight.Bold);
+        row.title.Node.Add<ShortLineWidth>();
+        var words = Column(Space.XS, row.title, row.description.Node.Hidden(), row.buyButton)
             .Justified(Align.Center).Flex();
         var line = Row(Space.XS, row.icon = RoundedPicture(RowCoverSide, RowCoverSide, 12f), words).Padded(Space.S, 0f);
         return Layered(row.background.Node, line.Stretched(), row.badge).OnSurface(Palette.Card).Flex().High(RowCoverSide + Space.M).Hidden();

@@ -60,10 +60,19 @@ internal static class SocialTabLayout
             tab.bot = Box().At(Anchor.Bottom),
             tab.end = Box().At(Anchor.Right, x: -Space.M - 15f));
 
-    /// <summary>Two entries side by side, their titles in one size.</summary>
-    internal static Node Pair(Node first, Node second) => Kit.Row(Space.S, first.Flex(), second.Flex()).High(CardHeight)
-        .With<OneTypeSize>(titles => titles.texts = [.. new[] { first, second }.Select(static entry =>
-            entry.GetAllInChildren<Text>().First(static text => text.Node.Name == EntryTitle))]);
+    /// <summary>
+    /// Two entries side by side, their titles in one size. Half as wide as an entry alone, each keeps its icon, words and arrow closer
+    /// together: at the full gaps a title of ten letters, such as Challenges, had only 100 px and shrank its pair to a smaller type
+    /// than the entries above and below.
+    /// </summary>
+    internal static Node Pair(Node first, Node second)
+    {
+        foreach (var entry in new[] { first, second })
+            entry.Get<RowLayout>()!.Spacing = Space.S;
+        return Kit.Row(Space.S, first.Flex(), second.Flex()).High(CardHeight)
+            .With<OneTypeSize>(titles => titles.texts = [.. new[] { first, second }.Select(static entry =>
+                entry.GetAllInChildren<Text>().First(static text => text.Node.Name == EntryTitle))]);
+    }
 
     internal static Node Entry(MaterialIconKind icon, Color tint, string title, string? hint, Action onClick, string name, Text? status = null)
     {

@@ -48,11 +48,7 @@ public sealed class PickerPage : Component
 
     protected override void OnDestroy() => subscriptions.Clear();
 
-    private void ShowCondition()
-    {
-        condition.Value = Localization.Format(Texts.PickAtLeast, minimum);
-        condition.SetActive(minimum > 0);
-    }
+    private void ShowCondition() => condition.Value = Localization.Format(Texts.PickAtLeast, minimum);
 
     private void ShowWayOn() => wayOn.SetActive(mask.Enabled = PickedIds.Count >= minimum);
 }
