@@ -46,6 +46,12 @@ public sealed class Sprite
 
     private sealed record UnitShaderOf(SKImage Image, SKShader Shader);
 
+    /// <summary>Sides in true pixels above which a round sprite is clipped instead of cut: a cut of each would cost much memory.</summary>
+    private const float LargestRoundCut = 512f;
+
+    /// <summary>A sprite cut round from the picture of that id, for an area placed so on whole pixels of the screen.</summary>
+    internal sealed record RoundCut(uint FromImage, SKMatrix Placement, SKRect Area, SKImage Round);
+
     public string Name { get; set; }
 
     /// <summary>Painted art that promises to cover every pixel. What it hides altogether is not drawn.</summary>
@@ -153,13 +159,76 @@ public sealed class Sprite
             return;
 
         var source = ToImage(pixels);
-        bool isMuchSmaller = MathF.Max(area.Width / source.Width, area.Height / source.Height) * context.PixelsPerUnit < 0.6f;
+        bool isMuchSmaller = IsMuchSmaller(area, source, context.PixelsPerUnit);
 
         // The smaller levels that a picture drawn much smaller needs are made from its pixels in memory.
         if (!isMuchSmaller)
             image = texture.ForFrame(image);
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, isMuchSmaller ? SKMipmapMode.Linear : SKMipmapMode.None);
         context.Canvas.DrawImage(image, source, area, sampling, context.Paint);
+    }
+
+    /// <summary>
+    /// Draws the whole sprite into the largest ellipse in <paramref name="area"/> with the context's paint, edge for edge as a round clip
+    /// over it would show it. The sprite is cut round once, for the place on the screen where it is shown, and drawn as a plain
+    /// picture: under a clip each one was a draw of its own on the graphics card, with a shader of its own, in every frame. The cut
+    /// is kept in <paramref name="cut"/>, one for each place that shows the sprite.
+    /// </summary>
+    internal void DrawOval(in DrawContext context, SKRect area, ref RoundCut? cut)
+    {
+        if (area.Width <= 0f || area.Height <= 0f || !texture.TryGetImage(out _))
+            return;
+
+        var canvas = context.Canvas;
+        var matrix = canvas.TotalMatrix;
+        var onScreen = matrix.MapRect(area);
+        if (matrix.SkewX != 0f || matrix.SkewY != 0f || MathF.Max(onScreen.Width, onScreen.Height) > LargestRoundCut)
+        {
+            // Turned or large, it is rare enough to be clipped as it is drawn.
+            canvas.Save();
+            canvas.ClipRoundRect(new SKRoundRect(area, area.Width / 2f, area.Height / 2f), antialias: true);
+            Draw(context, area);
+            canvas.Restore();
+            return;
+        }
+
+        // The cut covers whole pixels of the screen; where the sprite falls among them is part of the key.
+        var pixels = SKRectI.Create((int)MathF.Floor(onScreen.Left), (int)MathF.Floor(onScreen.Top), 0, 0);
+        pixels.Right = Math.Max(pixels.Left + 1, (int)MathF.Ceiling(onScreen.Right));
+        pixels.Bottom = Math.Max(pixels.Top + 1, (int)MathF.Ceiling(onScreen.Bottom));
+        var placement = matrix.PostConcat(SKMatrix.CreateTranslation(-pixels.Left, -pixels.Top));
+
+        // Keyed by the picture's id, so that the cut does not hold on to pixels that are released.
+        var image = texture.ImageInMemory();
+        if (cut is not { } known || known.FromImage != image.UniqueId || known.Placement != placement || known.Area != area)
+        {
+            var sampling = SamplingFor(area, Source, context.PixelsPerUnit);
+            cut?.Round.Dispose();
+            cut = new RoundCut(image.UniqueId, placement, area, CutRound(image, Source, area, placement, pixels.Size, sampling));
+        }
+
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(cut.Round, pixels.Left, pixels.Top, new SKSamplingOptions(SKFilterMode.Nearest), context.Paint);
+        canvas.Restore();
+    }
+
+    private static SKSamplingOptions SamplingFor(SKRect area, SKRect source, float pixelsPerUnit) =>
+        new(SKFilterMode.Linear, IsMuchSmaller(area, source, pixelsPerUnit) ? SKMipmapMode.Linear : SKMipmapMode.None);
+
+    private static bool IsMuchSmaller(SKRect area, SKRect source, float pixelsPerUnit) =>
+        MathF.Max(area.Width / source.Width, area.Height / source.Height) * pixelsPerUnit < 0.6f;
+
+    private static SKImage CutRound(SKImage image, SKRect source, SKRect area, SKMatrix placement, SKSizeI size, SKSamplingOptions sampling)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        using var paint = new SKPaint { Color = SKColors.White };
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.SetMatrix(in placement);
+        canvas.ClipRoundRect(new SKRoundRect(area, area.Width / 2f, area.Height / 2f), antialias: true);
+        canvas.DrawImage(image, source, area, sampling, paint);
+        return surface.Snapshot();
     }
 
     private SKRect ToImage(SKRect pixels)

@@ -59,7 +59,7 @@ public static class BoardLayouts
 
     /// <summary>A round picture in its ranked frame, with the medal at its foot.</summary>
     public static Node Portrait(float size, out Image avatar, out Image frame, out Image medal) => Layered(
-        avatar = RoundedPicture(size - 8f, size - 8f, (size - 8f) / 2f).At(Anchor.Center),
+        avatar = Picture().Sized(size - 8f).Styled(image => image.Round = true).At(Anchor.Center),
         frame = Picture(RoomPictures.DefaultFrame).Sized(size).At(Anchor.Center),
         medal = Picture().Sized(size * 0.4f).At(Anchor.Bottom, 0f, -size * 0.12f).Hidden()).Sized(size);
 }
