@@ -58,6 +58,26 @@ public class PixelKeeperTests
     }
 
     [GameFact]
+    public void AFileReadAgainForAnotherSizeIsKeptOnce()
+    {
+        _ = TestGame.Empty();
+        byte[] file = Filled(Red).EncodePng();
+        byte[] other = Filled(Blue).EncodePng();
+
+        // Each read of a cover's file brings its own array, as the list's cover and the play screen's two sizes do.
+        Sprite[] shown = [.. new[] { 0, 64, 220 }.Select(side => Decoded([.. file], side))];
+        var unlike = Decoded([.. other], 64);
+
+        Assert.All(shown, sprite => Assert.Same(shown[0].File, sprite.File));
+        Assert.Equal(file, shown[0].File);
+        Assert.NotSame(shown[0].File, unlike.File);
+        Assert.Equal(other, unlike.File);
+    }
+
+    private static Sprite Decoded(byte[] file, int longestSide) =>
+        Sprite.TryDecode(file, out var sprite, longestSide: longestSide > 0 ? longestSide : int.MaxValue) ? sprite : throw new InvalidDataException();
+
+    [GameFact]
     public void ANewSceneDropsTheBackdropsThatItNeitherShowsNorHasPrepared()
     {
         var game = TestGame.Empty();

@@ -60,6 +60,9 @@ public sealed class Sprite
     /// <summary>Whether the picture has been shown, and holds its pixels.</summary>
     public bool IsPainted => texture.IsPainted;
 
+    /// <summary>The file that a decoded picture keeps, to decode its pixels again after a drop.</summary>
+    internal byte[]? File => texture.File;
+
     /// <summary>In the sprite's own pixels, which are one unit each on a canvas.</summary>
     public Vector2 Size => new(part.Width, part.Height);
 

@@ -42,7 +42,7 @@ internal sealed class Texture
     public Texture(SKImage image, byte[] file, SKSize fileSize, int longestSide)
     {
         this.image = image;
-        this.file = file;
+        this.file = KeptFiles.Share(file);
         this.longestSide = longestSide;
         Size = fileSize;
         DecodedBytes = (long)image.Width * image.Height * sizeof(uint);
@@ -69,6 +69,9 @@ internal sealed class Texture
     }
 
     public SKSize Size { get; }
+
+    /// <summary>The file that the pixels are decoded from again; null for other pictures.</summary>
+    internal byte[]? File => file;
 
     /// <summary>
     /// The same picture with none of this texture's pixels, for a run other than the one that made it: pixels that one run paints,
