@@ -55,7 +55,7 @@ internal sealed class SampleStore
         private const double AheadSeconds = 6;
 
         /// <summary>A clip of no more pages than this is kept whole: windowing it would save nothing.</summary>
-        public int Whole => Head + 2 * Behind + Ahead + 1;
+        public int Whole => Head + Behind + Ahead + 1;
 
         // The opening must cover what is read ahead, so that a loop's restart is always decoded.
         public static Window For(int sampleRate) =>
@@ -517,13 +517,7 @@ internal sealed class SampleStore
 
         int at = PageOf(Volatile.Read(ref focus));
         int last = Math.Min(at + window.Ahead, pages.Length - 1);
-
-        // What was decoded ahead stays for as far as a step back reaches, so that a rewind plays on into it rather than have the file
-        // decoded again from its start. A read that needs nothing beyond the opening, which is always kept, leaves the window where it
-        // was: a song that is rewound to wait at its start goes on later from where it stopped.
-        if (last >= window.Head)
-            (keptFrom, keptTo) = (at - window.Behind, last + window.Behind);
-
+        (keptFrom, keptTo) = (at - window.Behind, last);
         LetGoOutside(now);
         int missing = NextMissing(window.Head - 1, at, last);
         if (missing < 0 || !OpenAt(missing))
