@@ -80,8 +80,6 @@ public sealed class Mixer
             {
                 if (playhead.IsActive && playhead.EndTime < now - AbandonedSeconds)
                     playhead.Free();
-                else if (playhead.IsActive && isRealTime)
-                    playhead.KeepDecoding();
             }
         }
     }
@@ -121,11 +119,10 @@ public sealed class Mixer
     /// <summary>Counts a buffer as played without computing it, for a device that nobody listens to.</summary>
     public void Skip(int frames, double timestamp) => Clock.Consume((double)frames / SampleRate, timestamp);
 
-    /// <summary>Has a clip decoded ahead from a position in seconds, where a voice is about to read it.</summary>
-    internal void Prepare(AudioClip clip, double position)
+    internal void Prepare(AudioClip clip)
     {
         if (isRealTime)
-            clip.Store.DecodeAhead((long)(position * clip.Frequency));
+            clip.Store.DecodeAhead();
     }
 
     /// <summary>Takes a free playhead, or else the one nearest its end.</summary>

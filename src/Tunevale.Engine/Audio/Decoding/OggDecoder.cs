@@ -13,5 +13,5 @@ internal sealed class OggDecoder(byte[] file) : AudioDecoder
 
     public override long Frames => reader.TotalSamples;
 
-    public override int Read(float[] samples, int count) => reader.ReadSamples(samples, 0, count);
+    public override int Read(float[] samples) => reader.ReadSamples(samples, 0, samples.Length);
 }
