@@ -3,14 +3,20 @@ namespace Tunevale.Engine.Drawing.Sprites;
 /// <summary>
 /// One copy of each file that decoded pictures keep. A cover is decoded for each size it is shown at, the list's and the play screen's
 /// two, and each read of its file brought a copy of its own: three of some 40 KB for every song played, kept as long as the caches
-/// kept the covers. Files are never written to once read, so pictures of any run may share them. Safe on any thread.
+/// kept the covers. Files are never written to once read. Safe on any thread.
 /// </summary>
 internal static class KeptFiles
 {
-    private static readonly Lock Gate = new();
-    private static readonly Dictionary<int, List<WeakReference<byte[]>>> ByContent = [];
-    private static int kept;
-    private static int sweepAt = 64;
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly Lock Gate = new();
+        public readonly Dictionary<int, List<WeakReference<byte[]>>> ByContent = [];
+        public int Kept;
+        public int SweepAt = 64;
+    }
 
     /// <summary>The copy already kept of a file with the same bytes, or this one, kept from now on.</summary>
     public static byte[] Share(byte[] file)
@@ -18,9 +24,10 @@ internal static class KeptFiles
         var hash = new HashCode();
         hash.AddBytes(file);
         int key = hash.ToHashCode();
-        lock (Gate)
+        var run = ThisRun;
+        lock (run.Gate)
         {
-            if (ByContent.TryGetValue(key, out var same))
+            if (run.ByContent.TryGetValue(key, out var same))
             {
                 foreach (var reference in same)
                 {
@@ -30,27 +37,27 @@ internal static class KeptFiles
             }
             else
             {
-                ByContent[key] = same = [];
+                run.ByContent[key] = same = [];
             }
 
             same.Add(new WeakReference<byte[]>(file));
-            if (++kept >= sweepAt)
-                Sweep();
+            if (++run.Kept >= run.SweepAt)
+                Sweep(run);
             return file;
         }
     }
 
     /// <summary>Forgets the files that no picture keeps any longer, once there are twice as many entries as at the last sweep.</summary>
-    private static void Sweep()
+    private static void Sweep(PerRun run)
     {
-        foreach (var (key, same) in ByContent.ToList())
+        foreach (var (key, same) in run.ByContent.ToList())
         {
             same.RemoveAll(reference => !reference.TryGetTarget(out _));
             if (same.Count == 0)
-                ByContent.Remove(key);
+                run.ByContent.Remove(key);
         }
 
-        kept = ByContent.Values.Sum(same => same.Count);
-        sweepAt = Math.Max(64, kept * 2);
+        run.Kept = run.ByContent.Values.Sum(same => same.Count);
+        run.SweepAt = Math.Max(64, run.Kept * 2);
     }
 }
