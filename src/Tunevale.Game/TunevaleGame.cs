@@ -24,7 +24,11 @@ public static class TunevaleGame
     /// Begins on a worker what the start can do before there is a window or a platform; a host calls it first thing. The start
     /// begins it too, if nobody has.
     /// </summary>
-    public static void BeginEarly() => JsonWarmUp.Start();
+    public static void BeginEarly()
+    {
+        JsonWarmUp.Start();
+        Layouts.FindEarly(typeof(TunevaleGame).Assembly);
+    }
 
     public static void Start(IPlatform platform)
     {

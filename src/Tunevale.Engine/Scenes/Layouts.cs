@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Tunevale.Engine.Scenes;
 
@@ -39,6 +40,12 @@ public static class Layouts
 {
     private const BindingFlags StaticMethods = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
+    /// <summary>
+    /// The layout methods of each assembly, looked for once a process: they are the assembly's, the same for every run. Looking over
+    /// every type of the game's assembly takes some 50 ms of a start.
+    /// </summary>
+    private static readonly ConditionalWeakTable<Assembly, Lazy<(LayoutAttribute Layout, MethodInfo Method)[]>> Found = new();
+
     private static Dictionary<string, Template> Templates => RunState.Of<Registered>().Templates;
     private static Dictionary<string, MethodInfo> TemplateLayouts => RunState.Of<Registered>().TemplateLayouts;
     private static Dictionary<string, MethodInfo> Scenes => RunState.Of<Registered>().Scenes;
@@ -54,22 +61,21 @@ public static class Layouts
 
     public static IEnumerable<string> TemplatePaths => Templates.Keys;
 
+    /// <summary>Begins to look for the assembly's layouts on a worker, before the run that registers them has started.</summary>
+    public static void FindEarly(Assembly assembly) => _ = Task.Run(() => LayoutsOf(assembly));
+
     public static void Register(Assembly assembly)
     {
-        var staticClasses = assembly.GetTypes().Where(type => type is { IsAbstract: true, IsSealed: true });
-        foreach (var method in staticClasses.SelectMany(type => type.GetMethods(StaticMethods)))
+        foreach (var (layout, method) in LayoutsOf(assembly))
         {
-            foreach (var layout in method.GetCustomAttributes<LayoutAttribute>())
+            if (layout.TemplatePath is { } path)
             {
-                if (layout.TemplatePath is { } path)
-                {
-                    TemplateLayouts.Add(path, method);
-                    Templates.Add(path, FindTemplate(path, Path.GetFileName(path), TemplateParameters.None)!);
-                }
-
-                if (layout.SceneName is { } name)
-                    Scenes.Add(name, method);
+                TemplateLayouts.Add(path, method);
+                Templates.Add(path, FindTemplate(path, Path.GetFileName(path), TemplateParameters.None)!);
             }
+
+            if (layout.SceneName is { } name)
+                Scenes.Add(name, method);
         }
     }
 
@@ -92,6 +98,19 @@ public static class Layouts
         object built = Call(name, Scenes.GetValueOrDefault(name) ?? throw new ArgumentException($"There is no scene '{name}'."));
         return built as Node[] ?? [(Node)built];
     }
+
+    /// <summary>Waits for a search that a worker has begun rather than beginning another.</summary>
+    private static (LayoutAttribute Layout, MethodInfo Method)[] LayoutsOf(Assembly assembly) =>
+        Found.GetValue(assembly, static assembly => new(() => Find(assembly))).Value;
+
+    private static (LayoutAttribute Layout, MethodInfo Method)[] Find(Assembly assembly) =>
+    [
+        .. from type in assembly.GetTypes()
+           where type is { IsAbstract: true, IsSealed: true }
+           from method in type.GetMethods(StaticMethods)
+           from layout in method.GetCustomAttributes<LayoutAttribute>()
+           select (layout, method),
+    ];
 
     private static object Call(string name, MethodInfo layout, object[]? arguments = null)
     {

@@ -6,6 +6,7 @@ using Newtonsoft.Json.Serialization;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Analytics.Engagement;
 using Tunevale.Game.Catalogue.Recommender;
+using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Player.Profile;
@@ -24,6 +25,9 @@ namespace Tunevale.Game.Foundation.Storage;
 /// </summary>
 internal static class JsonWarmUp
 {
+    /// <summary>The deployment's settings, read first of all as the run begins, and every member of them.</summary>
+    private static readonly Type[] ReadFirst = [typeof(Settings)];
+
     /// <summary>Configuration that a start reads, in its order. Its records are large and a start sets few of their members.</summary>
     private static readonly Type[] Configuration = [typeof(GameConfigFirebase), typeof(GameConfigModel), typeof(RuleMetadata)];
 
@@ -42,7 +46,8 @@ internal static class JsonWarmUp
     public static void Start() => _ = Started.Value;
 
     /// <summary>What <see cref="Start"/> does on its worker. Returns the records readied.</summary>
-    internal static List<Type> ReadyForStart() => [.. Ready(Configuration, compile: false), .. Ready(Kept, compile: true)];
+    internal static List<Type> ReadyForStart() =>
+        [.. Ready(ReadFirst, compile: true), .. Ready(Configuration, compile: false), .. Ready(Kept, compile: true)];
 
     /// <summary>
     /// Looks over the types and the records they hold, and with <paramref name="compile"/> compiles their setters and getters too.

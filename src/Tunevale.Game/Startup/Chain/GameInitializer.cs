@@ -15,8 +15,9 @@ using Tunevale.Game.Startup.Splash;
 namespace Corvane.Tunevales;
 
 /// <summary>
-/// Drives the start beside the splash: configuration, language, tables, services, and then the way into the game. Each step hands over
-/// to the next a frame later, so the splash keeps moving, and a failed step waits for the player's retry.
+/// Drives the start beside the splash: configuration, language, tables, services, and then the way into the game. A step that is done
+/// hands over to the next at once while the start has used less than its share of the frame, else a frame later, so the splash keeps
+/// moving; a failed step waits for the player's retry.
 /// </summary>
 public sealed partial class GameInitializer : Component
 {
@@ -27,13 +28,25 @@ public sealed partial class GameInitializer : Component
     private const float CountryWaitSeconds = 3f;
     private const float RemotePollSeconds = 0.25f;
 
+    /// <summary>
+    /// How much of a frame the steps may take between them. Most take a millisecond or two, and a frame each kept the start waiting on
+    /// the display for most of a second; this leaves the splash the rest of a 60 Hz frame to be drawn in.
+    /// </summary>
+    private static readonly TimeSpan FrameShare = TimeSpan.FromMilliseconds(8);
+
     public SplashSceneUGUI splashScreen = null!;
 
     private static int dataStep { get => ThisRun.dataStep; set => ThisRun.dataStep = value; }
     private static float timeTemp { get => ThisRun.timeTemp; set => ThisRun.timeTemp = value; }
 
+    /// <summary>Steps handed over to while another ran: each runs once the one before it has returned.</summary>
+    private readonly Queue<Action> handedOver = new();
+
     private bool resetCross;
     private float startTimeTemp;
+    private bool isStepping;
+    private int shareFrame = -1;
+    private long shareBegunAt;
 
     /// <summary>The stage at which a retry begins.</summary>
     public enum InitializeState
@@ -136,7 +149,53 @@ public sealed partial class GameInitializer : Component
         loadingState = $"loadingState_{number}_{step}";
     }
 
-    private void NextFrame(Action step) => Invoke(step, 0f);
+    /// <summary>
+    /// Runs the step after the one that is running has returned, in this frame while it has time left, else in the next. Handed over
+    /// from anywhere else (a routine, a download's answer), it runs in the next frame.
+    /// </summary>
+    private void NextFrame(Action step)
+    {
+        if (isStepping)
+            handedOver.Enqueue(step);
+        else
+            Invoke(() => RunSteps(step), 0f);
+    }
+
+    private void RunSteps(Action first)
+    {
+        isStepping = true;
+        try
+        {
+            TakeFrameShare();
+            Log.Guard(first);
+            while (handedOver.Count > 0 && !IsDestroyed && HasFrameShareLeft())
+                Log.Guard(handedOver.Dequeue());
+        }
+        finally
+        {
+            isStepping = false;
+        }
+
+        while (handedOver.TryDequeue(out var later))
+            NextFrame(later);
+    }
+
+    /// <summary>Begins the steps' share of this frame, unless they have begun it already.</summary>
+    private void TakeFrameShare()
+    {
+        if (shareFrame == Time.FrameCount)
+            return;
+
+        shareFrame = Time.FrameCount;
+        shareBegunAt = Host.Clock.GetTimestamp();
+    }
+
+    /// <summary>Whether the steps may go on in this frame.</summary>
+    private bool HasFrameShareLeft()
+    {
+        TakeFrameShare();
+        return Host.Clock.GetElapsedTime(shareBegunAt) < FrameShare;
+    }
 
     private void OnStep1_Start()
     {
