@@ -76,7 +76,9 @@ export function readConfig(env = process.env) {
     // The game sends this id with every call (and builds the cloud's path from it).
     appId: env.APP_ID ?? 'GK_V2',
     contentGameKeys: (env.CONTENT_GAME_KEYS ?? '').split(',').map((key) => key.trim()).filter((key) => key.length > 0),
-    battleSeasonSeconds: Number(env.BATTLE_SEASON_SECONDS ?? 28 * 86400),
+    // Three weeks: the game counts a season down from the milliseconds left in a 32-bit number, so a season of more than
+    // 24 days would show the same 24 days 20 hours left until it had run down that far.
+    battleSeasonSeconds: Number(env.BATTLE_SEASON_SECONDS ?? 21 * 86400),
     battleRewards: env.BATTLE_REWARDS ? rewardTiers(JSON.parse(env.BATTLE_REWARDS)) : DEFAULT_REWARDS,
     battlePoints: (env.BATTLE_POINTS ?? '100,50,30,10').split(',').map(Number),
     // A play goes on, faster and faster, after its third crown; none has been seen to last ten runs through its song.

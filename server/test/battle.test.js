@@ -7,6 +7,7 @@ import os from 'node:os';
 import path from 'node:path';
 import { startBackEnd } from './backend.js';
 import { MatchRecords } from '../src/battle/matches.js';
+import { readConfig } from '../src/config.js';
 
 const KEY = 'ABCDEFGHIJKLM-NOPQR-STUV';
 const DAY = 86_400_000;
@@ -167,6 +168,11 @@ test('a season ends once: each player is paid on his next visit, however often h
   assert.equal((await players.C.send('fetchSeason')).data.season, 2);
   assert.equal((await players.C.send('rankMe')).rank_me, 0);
   assert.equal((await players.C.send('getUserSeason', { season: 2 })).result_code, 1);
+});
+
+test('a season of the default length counts down from its start: the time left fits the 32-bit milliseconds the game is sent', () => {
+  const { battleSeasonSeconds } = readConfig({});
+  assert.ok(battleSeasonSeconds * 1000 <= 2 ** 31 - 1, `${battleSeasonSeconds / 86400} days`);
 });
 
 test('seasons missed while the server was down start one new season', async () => {

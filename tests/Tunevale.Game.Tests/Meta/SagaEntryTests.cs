@@ -92,6 +92,22 @@ public class SagaEntryTests : RewardsGame
         Assert.Equal(tickets ? Scenes.GamePlay : Scenes.EventSagaMap, SceneManager.Instance.CurrentScene);
     }
 
+    [GameFact]
+    public void HomesSagaAndPopularButtonsTakeALanguageChosenWhileHomeShows()
+    {
+        var game = Saga();
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
+        game.RunUntil(() => SceneLoader.FindAll<EventSagaDragButton>().Any(button => button.Node.ActiveInHierarchy));
+        var saga = SceneLoader.FindAll<EventSagaDragButton>().First(button => button.Node.ActiveInHierarchy);
+        var popular = SceneLoader.FindAll<Tunevale.Game.Meta.Popular.BtnMenuPopular>().First(button => button.Node.ActiveInHierarchy);
+        Assert.Equal(("SPRING TRAIL", "3 days left"), (saga.EventName!.Value, popular.txtTimeLeft!.Value));
+
+        Open(game, Scenes.ChooseLanguagePopUp);
+        game.Click(Named("Spanish"));
+        game.RunFor(0.5);
+        Assert.Equal(("SENDERO DE PRIMAVERA", "Quedan 3 días"), (saga.EventName.Value, popular.txtTimeLeft.Value));
+    }
+
     [Theory]
     [InlineData(90061, "1d1h")]
     [InlineData(3725, "01:02:04")]

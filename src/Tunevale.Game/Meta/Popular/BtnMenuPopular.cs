@@ -162,6 +162,8 @@ public sealed class BtnMenuPopular : Component
 
         subscriptions.Add(MessageBusType.DataQuestPopularChange, DataQuestPopularChange);
         subscriptions.Add(MessageBusType.LogedintoServer, DataQuestPopularChange);
+        // The days left are written in the player's language, once and then at each step of the last day's count.
+        subscriptions.Add(MessageBusType.LanguageChanged, DataQuestPopularChange);
         initDataPopular();
         CheckNotifiQuest();
     }

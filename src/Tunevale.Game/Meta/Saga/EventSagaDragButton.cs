@@ -21,6 +21,13 @@ public sealed class EventSagaDragButton : Component
     /// <summary>False while there is no event to lead to; the row that holds the button asks before it shows it.</summary>
     public bool Wanted { get; private set; } = true;
 
+    private readonly Subscriptions subscriptions = new();
+
+    // The event's name follows a change of language made while home shows; the count-down is written anew each second anyway.
+    protected override void OnEnable() => subscriptions.Add(MessageBusType.LanguageChanged, _ => ShowName());
+
+    protected override void OnDisable() => subscriptions.Clear();
+
     protected override void OnStart()
     {
         if (!EventSagaCtrl.IsEnableEvent())
@@ -44,8 +51,14 @@ public sealed class EventSagaDragButton : Component
         }
 
         Show(true);
-        EventName?.Value = Localization.Get(saga.idLocalize);
+        ShowName();
         Step();
+    }
+
+    private void ShowName()
+    {
+        if (EventSagaCtrl.GetCurrentEvent(true) is { } saga)
+            EventName?.Value = Localization.Get(saga.idLocalize);
     }
 
     private void Show(bool shown)
