@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
+using Newtonsoft.Json.Linq;
 using Parse;
 using ProjectConstants;
 using Tunevale.Game.Config;
@@ -90,6 +91,45 @@ public class EnteringTests
         Assert.Equal(socialId != "", (int)stored["coin"]! == profile.coin);
         Assert.Equal(socialId == "" ? 0 : ConfigManager.Instance.configs.REWARD_FIRST_TIME_LOGIN, profile.ruby - diamonds);
         Assert.Equal(cloud.Time.Year, GlobalService.Instance.GetCurrentUTCTime().Year);
+    }
+
+    /// <summary>The cloud holds this device's own last copy, or another device's; either way it answers only after the start is done.</summary>
+    [GameTheory]
+    [InlineData("social-1", false)]
+    [InlineData("social-1", true)]
+    [InlineData("", false)]
+    [InlineData("", true)]
+    public void ASlowCloudAsksForAChoiceOnlyWhenTheCopiesDiffer(string socialId, bool differ)
+    {
+        using var cloud = new CloudPeer();
+        cloud.Site.Break("", Fault.Hold);
+        var game = TestGame.LaunchPastOnboarding(beforeStart: _ => cloud.Connect());
+        game.RunUntil(() => ConfigManager.Instance.configUserLevel != null);
+        var profile = PlayerDataService.Instance.GetPlayerData();
+        (profile.FacebookId, profile.Level, ConfigManager.Instance.configs.IS_QUEST_LOGIN) = (socialId, 4, true);
+        string account = socialId == "" ? profile.DeviceId : socialId;
+        var copy = JObject.Parse(profile.ToJson());
+        if (differ)
+            (copy["index_update"], copy["device_id"], copy["device_sync_name"], copy["level"]) = (9, "other-device", "other", 20);
+        cloud[account] = copy;
+        game.RunUntil(Scenes.MergeSceneUI_3);
+
+        // Each answer (the guest's session, the log-ins, the time) comes a second and a half after its request.
+        for (int answer = 0; answer < 5; answer++)
+        {
+            game.RunFor(1.5);
+            cloud.Site.Release();
+        }
+
+        cloud.Site.Mend();
+        PlayerDataService.Instance.AddCoin(70);
+        game.RunFor(65);
+
+        Assert.Equal(differ && socialId != "", game.IsShowing(Scenes.NewConflictDataPopup));
+        var stored = cloud[account];
+        Assert.Equal((4, differ ? 20 : 4), (profile.Level, (int)stored["level"]!));
+        if (!differ)
+            Assert.Equal((profile.index_update, socialId != ""), ((int)stored["index_update"]!, (int)stored["coin"]! == profile.coin));
     }
 
     [Fact]

@@ -14,6 +14,12 @@ public enum Fault
     /// <summary>Sends half of the body and then nothing more.</summary>
     StallHalfway,
 
+    /// <summary>
+    /// Reads the request and answers it in full once the site is told to <see cref="LoopbackSite.Release"/>, as a slow server does:
+    /// the game's frames go on meanwhile.
+    /// </summary>
+    Hold,
+
     /// <summary>Sends half of the body and resets the connection.</summary>
     Reset,
 

@@ -23,6 +23,13 @@ public sealed class LoopbackSite : IDisposable
     private readonly ConcurrentQueue<LoopbackRequest> requests = [];
     private readonly ConcurrentBag<Socket> stalled = [];
     private readonly List<(string PathPart, Fault Fault, int Times)> faults = [];
+
+    /// <summary>Requests read and not yet answered, in the order they came; guarded, as the faults are, by <see cref="faults"/>.</summary>
+    private readonly Queue<(Socket Client, LoopbackRequest Request)> held = [];
+
+    /// <summary>Makes one answer at a time, as held ones are answered on the caller's thread while new ones come in.</summary>
+    private readonly Lock answering = new();
+
     private Socket socket;
 
     public LoopbackSite(string? folder = null)
@@ -81,10 +88,35 @@ public sealed class LoopbackSite : IDisposable
             faults.Add((pathPart, fault, times));
     }
 
+    /// <summary>Behaves again from now on, and answers what it holds.</summary>
     public void Mend()
     {
         lock (faults)
             faults.Clear();
+        Release();
+    }
+
+    /// <summary>Answers the requests held so far, in the order they came, on the calling thread; requests held later wait.</summary>
+    public void Release()
+    {
+        List<(Socket Client, LoopbackRequest Request)> due;
+        lock (faults)
+        {
+            due = [.. held];
+            held.Clear();
+        }
+
+        foreach (var (client, request) in due)
+        {
+            try
+            {
+                Respond(client, request, Fault.None);
+            }
+            catch (Exception failure) when (failure is SocketException or IOException or ObjectDisposedException)
+            {
+                // The client gave up waiting.
+            }
+        }
     }
 
     public void Dispose()
@@ -128,11 +160,31 @@ public sealed class LoopbackSite : IDisposable
 
     private void Answer(Socket client)
     {
-        using var stream = new NetworkStream(client, ownsSocket: false);
-        LoopbackRequest request = LoopbackRequest.Read(stream);
+        LoopbackRequest request;
+        using (var reading = new NetworkStream(client, ownsSocket: false))
+            request = LoopbackRequest.Read(reading);
         requests.Enqueue(request);
 
-        Fault fault = TakeFault(request.Path);
+        Fault fault;
+        lock (faults)
+        {
+            fault = TakeFault(request.Path);
+            if (fault == Fault.Hold)
+            {
+                // To the client's transport this is a stall, until the answer comes.
+                held.Enqueue((client, request));
+                SentBeforeStall = 0;
+                stalled.Add(client);
+                return;
+            }
+        }
+
+        Respond(client, request, fault);
+    }
+
+    private void Respond(Socket client, LoopbackRequest request, Fault fault)
+    {
+        using var stream = new NetworkStream(client, ownsSocket: false);
         string? location = fault == Fault.None && redirects.TryGetValue(request.Path, out var redirect) ? redirect(request) : null;
         (string status, byte[] body) = location != null ? ("302 Found", []) : Page(request, fault);
         int sent = fault is Fault.StallHalfway or Fault.Reset or Fault.Truncate ? body.Length / 2 : body.Length;
@@ -155,17 +207,15 @@ public sealed class LoopbackSite : IDisposable
         client.Dispose();
     }
 
+    /// <summary>The fault for the next request on this path; the caller holds the lock on <see cref="faults"/>.</summary>
     private Fault TakeFault(string path)
     {
-        lock (faults)
-        {
-            int index = faults.FindIndex(rule => rule.Times > 0 && path.Contains(rule.PathPart));
-            if (index < 0)
-                return Fault.None;
+        int index = faults.FindIndex(rule => rule.Times > 0 && path.Contains(rule.PathPart));
+        if (index < 0)
+            return Fault.None;
 
-            faults[index] = faults[index] with { Times = faults[index].Times - 1 };
-            return faults[index].Fault;
-        }
+        faults[index] = faults[index] with { Times = faults[index].Times - 1 };
+        return faults[index].Fault;
     }
 
     private (string Status, byte[] Body) Page(LoopbackRequest request, Fault fault) => fault switch
@@ -183,7 +233,10 @@ public sealed class LoopbackSite : IDisposable
     private byte[]? Content(LoopbackRequest request)
     {
         if (pages.TryGetValue(request.Path, out var page))
-            return page(request);
+        {
+            lock (answering)
+                return page(request);
+        }
 
         return folder is not null && SafePath.TryCombine(folder, request.Path, out string? path) && File.Exists(path)
             ? File.ReadAllBytes(path)

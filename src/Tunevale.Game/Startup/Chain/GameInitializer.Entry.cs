@@ -23,6 +23,9 @@ public sealed partial class GameInitializer
 
     private static bool accessGame { get => ThisRun.accessGame; set => ThisRun.accessGame = value; }
 
+    /// <summary>The services' log-in as the social user has been sent and has not called back yet.</summary>
+    private static bool socialLogInUnanswered { get => ThisRun.socialLogInUnanswered; set => ThisRun.socialLogInUnanswered = value; }
+
     private static PerRun ThisRun => RunState.Of<PerRun>();
 
     /// <summary>What each run of the game keeps for itself.</summary>
@@ -31,6 +34,7 @@ public sealed partial class GameInitializer
         public bool accessGame;
         public int dataStep;
         public bool shouldWaitInitVersion;
+        public bool socialLogInUnanswered;
         public float timeTemp;
     }
 
@@ -135,8 +139,14 @@ public sealed partial class GameInitializer
         timeoutLoginParse = StartRoutine(TimeoutLoginParse(Holder.configsFrb.serverParseConfig.timeout));
         GlobalService.OnConflictDataWhenLogin += StopLoginTimeout;
 
+        // A log-in of the services that has not been answered carries the counter that this one would: the back end, having
+        // taken the first copy, would answer the second with a conflict between two equal copies, and ask the player to choose.
+        // Its answer does all that this one's would.
         if (!string.IsNullOrEmpty(Profile.facebook_id))
-            LogInAsSocialUser();
+        {
+            if (!socialLogInUnanswered)
+                LogInAsSocialUser();
+        }
         else if (Holder.configs.IS_QUEST_LOGIN)
             GlobalService.Instance.LoginAsQuest(null);
         else

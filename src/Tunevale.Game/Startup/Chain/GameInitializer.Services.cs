@@ -30,14 +30,19 @@ public sealed partial class GameInitializer
     private static PlayerDataModel Profile => PlayerDataService.Instance.GetPlayerData();
 
     // The answer usually comes after the splash has gone, and must still start the sync.
-    private static void LogInAsSocialUser() => GlobalService.Instance.ProcessLoginAsFacebookUser(succeeded =>
+    private static void LogInAsSocialUser()
     {
-        if (!succeeded)
-            return;
+        socialLogInUnanswered = true;
+        GlobalService.Instance.ProcessLoginAsFacebookUser(succeeded =>
+        {
+            socialLogInUnanswered = false;
+            if (!succeeded)
+                return;
 
-        LevelRankingService.Instance.SyncNewFromServer(null);
-        GlobalService.Instance.ReadyForSync();
-    });
+            LevelRankingService.Instance.SyncNewFromServer(null);
+            GlobalService.Instance.ReadyForSync();
+        });
+    }
 
     private static void StartPlayer()
     {
