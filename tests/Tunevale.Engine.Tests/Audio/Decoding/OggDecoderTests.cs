@@ -1,0 +1,206 @@
+using System.Buffers.Binary;
+using NVorbis;
+using Tunevale.Engine.Audio.Decoding;
+
+namespace Tunevale.Engine.Tests.Audio.Decoding;
+
+public sealed class OggDecoderTests
+{
+    private const float Tolerance = 1e-4f;
+
+    public static TheoryData<string> ShippedOggs =>
+        [.. Directory.EnumerateFiles(Path.Combine(RepositoryRoot(), "content"), "*.ogg", SearchOption.AllDirectories)
+            .Select(path => Path.GetRelativePath(RepositoryRoot(), path)).Order(StringComparer.Ordinal)];
+
+    [Theory]
+    [MemberData(nameof(ShippedOggs))]
+    public void Decodes_each_shipped_file_as_the_reference_decoder_does(string path) =>
+        AssertSameAsReference(File.ReadAllBytes(Path.Combine(RepositoryRoot(), path)));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(100)]
+    [InlineData(700)]
+    public void Ends_a_clip_shorter_than_a_block_where_its_last_page_says(long frames)
+    {
+        byte[] clip = CutAfterFirstAudioPage(Shipped("content/resources/Sounds/introBgAu.ogg"), frames);
+
+        var decoded = DecodeAll(new OggDecoder(clip));
+
+        Assert.Equal(frames * 2, decoded.Length);
+        AssertSameAsReference(clip);
+    }
+
+    [Fact]
+    public void Decodes_a_whole_song_without_allocating()
+    {
+        var decoder = new OggDecoder(Shipped("content/songs/baked/pop-minuet.ogg"));
+        var samples = new float[4096 * decoder.Channels];
+        long total = 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int count; (count = decoder.Read(samples)) > 0;)
+            total += count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(decoder.Frames * decoder.Channels, total);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// Damage that the checksums catch ends the sound at the damaged page; damage under mended checksums reaches the decoder itself,
+    /// in the headers or the sound. Either way the file gives some sound or is refused as invalid, and never throws anything else.
+    /// </summary>
+    [Fact]
+    public void Damaged_files_give_sound_or_are_refused_as_invalid()
+    {
+        byte[] original = Shipped("content/songs/baked/carol-of-the-bells-sounds/note66.ogg");
+        var random = new Random(1234);
+        var samples = new float[4096];
+        var outcomes = new Dictionary<string, int>();
+        for (int trial = 0; trial < 600; trial++)
+        {
+            byte[] file = original.ToArray();
+            string damage = (trial % 3) switch
+            {
+                0 => "cut",
+                1 => "flipped",
+                _ => "flipped under mended checksums",
+            };
+            if (damage == "cut")
+            {
+                file = file[..random.Next(file.Length)];
+            }
+            else
+            {
+                // The headers are in the first few hundred bytes, so damage lands there as often as in the sound.
+                int span = random.Next(2) == 0 ? Math.Min(file.Length, 4000) : file.Length;
+                for (int flips = random.Next(1, 9); flips > 0; flips--)
+                    file[random.Next(span)] ^= (byte)(1 << random.Next(8));
+                if (damage != "flipped")
+                    MendChecksums(file);
+            }
+
+            string outcome;
+            try
+            {
+                var decoder = new OggDecoder(file);
+                long total = 0;
+                for (int count; (count = decoder.Read(samples)) > 0;)
+                {
+                    total += count;
+                    Assert.True(total <= decoder.Frames * decoder.Channels, $"Trial {trial} ({damage}) ran on past its length.");
+                }
+
+                outcome = "sound";
+            }
+            catch (InvalidDataException)
+            {
+                outcome = "refused";
+            }
+            catch (Exception other)
+            {
+                Assert.Fail($"Trial {trial} ({damage}) threw {other}");
+                throw;
+            }
+
+            outcomes[damage + ": " + outcome] = outcomes.GetValueOrDefault(damage + ": " + outcome) + 1;
+        }
+
+        // The damage must have reached both ways out, for each kind, or the trials test less than they seem to.
+        Assert.All(new[] { "cut", "flipped", "flipped under mended checksums" }, damage =>
+        {
+            Assert.True(outcomes.GetValueOrDefault(damage + ": sound") > 0, damage + " never gave sound");
+            Assert.True(outcomes.GetValueOrDefault(damage + ": refused") > 0, damage + " was never refused");
+        });
+    }
+
+    private static void MendChecksums(byte[] file)
+    {
+        for (int at = 0; at + 27 <= file.Length && file.AsSpan(at).StartsWith("OggS"u8) && at + 27 + file[at + 26] <= file.Length;)
+        {
+            int length = 27 + file[at + 26] + file.AsSpan(at + 27, file[at + 26]).ToArray().Sum(lace => lace);
+            if (at + length > file.Length)
+                return;
+            BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(at + 22), OggCrc(file.AsSpan(at, length)));
+            at += length;
+        }
+    }
+
+    internal static void AssertSameAsReference(byte[] file)
+    {
+        using var reference = new VorbisReader(new MemoryStream(file, writable: false));
+        var ours = new OggDecoder(file);
+        Assert.Equal(reference.Channels, ours.Channels);
+        Assert.Equal(reference.SampleRate, ours.SampleRate);
+        Assert.Equal(reference.TotalSamples, ours.Frames);
+
+        // The reference decoder may run on past the last page's position, which ends the sound.
+        var expected = new float[reference.TotalSamples * reference.Channels];
+        for (int at = 0, count; at < expected.Length && (count = reference.ReadSamples(expected, at, expected.Length - at)) > 0;)
+            at += count;
+        float[] actual = DecodeAll(ours);
+
+        Assert.Equal(expected.Length, actual.Length);
+        for (int i = 0; i < actual.Length; i++)
+        {
+            if (Math.Abs(expected[i] - actual[i]) > Tolerance)
+                Assert.Fail($"Sample {i} is {actual[i]}, not {expected[i]}.");
+        }
+    }
+
+    private static float[] DecodeAll(AudioDecoder decoder)
+    {
+        var all = new List<float>();
+        var part = new float[1000 * decoder.Channels];
+        for (int count; (count = decoder.Read(part)) > 0;)
+            all.AddRange(part.AsSpan(0, count));
+        return [.. all];
+    }
+
+    /// <summary>Keeps the headers' pages and the first page of sound, which becomes the last, with its position set to the given one.</summary>
+    private static byte[] CutAfterFirstAudioPage(byte[] file, long frames)
+    {
+        int at = 0;
+        for (int page = 0; ; page++)
+        {
+            int length = 27 + file[at + 26] + file.AsSpan(at + 27, file[at + 26]).ToArray().Sum(lace => lace);
+            if (BinaryPrimitives.ReadInt64LittleEndian(file.AsSpan(at + 6)) > 0)
+            {
+                byte[] cut = file[..(at + length)];
+                cut[at + 5] |= 4;
+                BinaryPrimitives.WriteInt64LittleEndian(cut.AsSpan(at + 6), frames);
+                BinaryPrimitives.WriteUInt32LittleEndian(cut.AsSpan(at + 22), OggCrc(cut.AsSpan(at, length)));
+                return cut;
+            }
+
+            at += length;
+        }
+    }
+
+    internal static uint OggCrc(ReadOnlySpan<byte> page)
+    {
+        uint crc = 0;
+        for (int i = 0; i < page.Length; i++)
+        {
+            crc ^= (uint)(i is >= 22 and < 26 ? 0 : page[i]) << 24;
+            for (int bit = 0; bit < 8; bit++)
+                crc = (crc & 0x80000000) != 0 ? (crc << 1) ^ 0x04C11DB7 : crc << 1;
+        }
+
+        return crc;
+    }
+
+    internal static byte[] Shipped(string path) => File.ReadAllBytes(Path.Combine(RepositoryRoot(), path));
+
+    internal static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Tunevale.slnx")))
+                return folder.FullName;
+        }
+
+        throw new DirectoryNotFoundException("The repository holding the tests was not found.");
+    }
+}
