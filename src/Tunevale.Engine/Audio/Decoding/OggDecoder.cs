@@ -13,5 +13,5 @@ internal sealed class OggDecoder(byte[] file) : AudioDecoder
 
     public override long Frames => stream.Frames;
 
-    public override int Read(float[] samples) => stream.Read(samples);
+    public override int Read(float[] samples, int count) => stream.Read(samples.AsSpan(0, count));
 }

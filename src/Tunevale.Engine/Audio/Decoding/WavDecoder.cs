@@ -40,10 +40,10 @@ internal sealed class WavDecoder : AudioDecoder
 
     public override long Frames { get; }
 
-    public override int Read(float[] samples)
+    public override int Read(float[] samples, int count)
     {
         var bytes = unread.Span;
-        int count = Math.Min(samples.Length, bytes.Length / sampleBytes);
+        count = Math.Min(count, bytes.Length / sampleBytes);
         for (int i = 0; i < count; i++)
             samples[i] = SampleAt(bytes[(i * sampleBytes)..]);
 

@@ -31,20 +31,34 @@ public sealed class OggDecoderTests
         AssertSameAsReference(clip);
     }
 
+    /// <summary>
+    /// The runtime's own work as it compiles the decoder's methods anew, faster, is counted on the thread too, so the song is decoded
+    /// again until that is done; what the decoder made itself would be there each time.
+    /// </summary>
     [Fact]
     public void Decodes_a_whole_song_without_allocating()
     {
-        var decoder = new OggDecoder(Shipped("content/songs/baked/pop-minuet.ogg"));
-        var samples = new float[4096 * decoder.Channels];
+        byte[] song = Shipped("content/songs/baked/pop-minuet.ogg");
+        var samples = new float[4096 * 2];
+        var allocated = new List<long>();
+        for (int round = 0; round < 6 && !allocated.Contains(0); round++)
+        {
+            var decoder = new OggDecoder(song);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long total = DecodeWhole(decoder, samples);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(decoder.Frames * decoder.Channels, total);
+        }
+
+        Assert.Contains(0, allocated);
+    }
+
+    private static long DecodeWhole(AudioDecoder decoder, float[] samples)
+    {
         long total = 0;
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int count; (count = decoder.Read(samples)) > 0;)
+        for (int count; (count = decoder.Read(samples, samples.Length)) > 0;)
             total += count;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(decoder.Frames * decoder.Channels, total);
-        Assert.Equal(0, allocated);
+        return total;
     }
 
     /// <summary>
@@ -86,7 +100,7 @@ public sealed class OggDecoderTests
             {
                 var decoder = new OggDecoder(file);
                 long total = 0;
-                for (int count; (count = decoder.Read(samples)) > 0;)
+                for (int count; (count = decoder.Read(samples, samples.Length)) > 0;)
                 {
                     total += count;
                     Assert.True(total <= decoder.Frames * decoder.Channels, $"Trial {trial} ({damage}) ran on past its length.");
@@ -153,7 +167,7 @@ public sealed class OggDecoderTests
     {
         var all = new List<float>();
         var part = new float[1000 * decoder.Channels];
-        for (int count; (count = decoder.Read(part)) > 0;)
+        for (int count; (count = decoder.Read(part, part.Length)) > 0;)
             all.AddRange(part.AsSpan(0, count));
         return [.. all];
     }
