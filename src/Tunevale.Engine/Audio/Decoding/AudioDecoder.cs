@@ -21,6 +21,9 @@ internal abstract class AudioDecoder
     /// <summary>Whether reading makes garbage, which a clip decoded again and again while it plays would make all through the play.</summary>
     public virtual bool AllocatesWhileDecoding => false;
 
+    /// <summary>Goes back to the start, making nothing, where the decoder can; false where it cannot, and a new one must be opened.</summary>
+    public virtual bool TryRewind() => false;
+
     /// <summary>Reads up to a number of the next interleaved samples and returns how many it read; 0 at the end.</summary>
     public abstract int Read(float[] samples, int count);
 }

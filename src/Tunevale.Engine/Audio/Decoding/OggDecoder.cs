@@ -13,5 +13,11 @@ internal sealed class OggDecoder(byte[] file) : AudioDecoder
 
     public override long Frames => stream.Frames;
 
+    public override bool TryRewind()
+    {
+        stream.Rewind();
+        return true;
+    }
+
     public override int Read(float[] samples, int count) => stream.Read(samples.AsSpan(0, count));
 }

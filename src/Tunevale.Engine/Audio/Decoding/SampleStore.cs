@@ -78,6 +78,9 @@ internal sealed class SampleStore
     private readonly Stack<short[]> reusable = [];
 
     private volatile AudioDecoder? decoder;
+
+    // Under the lock: the decoder of a window that has decoded to the clip's end, kept to go back to the start with.
+    private AudioDecoder? finished;
     private volatile bool keepsWhole;
     private volatile bool isStopped;
     private volatile bool isComplete;
@@ -132,8 +135,22 @@ internal sealed class SampleStore
         lock (writing)
         {
             (keptFrom, keptTo) = (0, 0);
+            Reserve();
             return DecodeStep();
         }
+    }
+
+    /// <summary>
+    /// Gives a window, where the clip opens, as many pages as it ever holds: else the first play of a song makes those its window moves
+    /// on into while it plays, some 3 MB. Those left by other clips are taken first.
+    /// </summary>
+    private void Reserve()
+    {
+        if (!IsWindowed || PageSamples(0) != StereoPageSamples)
+            return;
+
+        for (int i = window.Whole; i > 0; i--)
+            reusable.Push(SilentPage(StereoPageSamples));
     }
 
     /// <summary>Keeps every page from now on, decoded or not yet: for a clip whose samples are asked for, or written.</summary>
@@ -213,7 +230,7 @@ internal sealed class SampleStore
         lock (writing)
         {
             isStopped = true;
-            decoder = null;
+            decoder = finished = null;
             step = null;
         }
     }
@@ -226,7 +243,7 @@ internal sealed class SampleStore
 
         lock (writing)
         {
-            (decoder, step, isStopped, isComplete, decodedSamples, openPage, isDecodingAhead) = (null, null, false, false, 0, -1, 0);
+            (decoder, finished, step, isStopped, isComplete, decodedSamples, openPage, isDecodingAhead) = (null, null, null, false, false, 0, -1, 0);
             generation++;
             Volatile.Write(ref servedPage, -1);
             for (int i = 0; i < pages.Length; i++)
@@ -371,7 +388,11 @@ internal sealed class SampleStore
         if (File == null || isStopped)
             return false;
 
-        (decoder, decodedSamples, openPage) = (AudioDecoder.For(File), 0, -1);
+        // A decoder that can go back to the start is used again: opening one makes all its tables afresh, every seek of a play.
+        var opened = decoder ?? finished;
+        if (opened?.TryRewind() != true)
+            opened = AudioDecoder.For(File);
+        (decoder, finished, decodedSamples, openPage) = (opened, null, 0, -1);
         return true;
     }
 
@@ -395,8 +416,12 @@ internal sealed class SampleStore
             for (int i = (int)Math.Min(index, pages.Length); i < pages.Length; i++)
                 filled[i] = true;
 
-            (decoder, step, openPage) = (null, null, -1);
             isComplete = !IsWindowed && FirstMissing(0, pages.Length - 1) < 0;
+
+            // A window decodes again after a seek, so it keeps what it decodes with; a whole clip lets go of it.
+            (decoder, finished, openPage) = (null, isComplete ? null : decoder, -1);
+            if (isComplete)
+                step = null;
 
             // The spares are there for the music that comes next. Once a clip that keeps all its samples has them, the rest go to the
             // collector; a sound too short to take a spare leaves them for the music.

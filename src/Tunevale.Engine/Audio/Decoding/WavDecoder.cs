@@ -13,6 +13,7 @@ internal sealed class WavDecoder : AudioDecoder
 
     private readonly int sampleBytes;
     private readonly bool isFloat;
+    private readonly ReadOnlyMemory<byte> samples;
     private ReadOnlyMemory<byte> unread;
 
     public WavDecoder(byte[] file)
@@ -30,7 +31,7 @@ internal sealed class WavDecoder : AudioDecoder
         SampleRate = ReadInt32LittleEndian(format[4..]);
         sampleBytes = bits / 8;
         isFloat = encoding == FloatFormat;
-        unread = FindChunk(file, "data"u8);
+        unread = samples = FindChunk(file, "data"u8);
         Frames = unread.Length / (sampleBytes * Math.Max(Channels, 1));
     }
 
@@ -39,6 +40,12 @@ internal sealed class WavDecoder : AudioDecoder
     public override int SampleRate { get; }
 
     public override long Frames { get; }
+
+    public override bool TryRewind()
+    {
+        unread = samples;
+        return true;
+    }
 
     public override int Read(float[] samples, int count)
     {

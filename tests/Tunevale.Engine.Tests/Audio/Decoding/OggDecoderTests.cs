@@ -17,6 +17,30 @@ public sealed class OggDecoderTests
     public void Decodes_each_shipped_file_as_the_reference_decoder_does(string path) =>
         AssertSameAsReference(File.ReadAllBytes(Path.Combine(RepositoryRoot(), path)));
 
+    public static TheoryData<MadeVorbis> MadeShapes =>
+    [
+        new(Channels: 1, Rate: 22050, ShortBits: 8, LongBits: 11, FloorType: 1, ResidueType: 0, VectorLookup: 1),
+        new(Channels: 2, Rate: 48000, ShortBits: 8, LongBits: 11, FloorType: 1, ResidueType: 1, VectorLookup: 2),
+        new(Channels: 2, Rate: 32000, ShortBits: 7, LongBits: 10, FloorType: 0, ResidueType: 2, VectorLookup: 1),
+        new(Channels: 1, Rate: 8000, ShortBits: 6, LongBits: 9, FloorType: 0, ResidueType: 1, VectorLookup: 2),
+        new(Channels: 3, Rate: 44100, ShortBits: 9, LongBits: 9, FloorType: 1, ResidueType: 2, VectorLookup: 1),
+    ];
+
+    [Theory]
+    [MemberData(nameof(MadeShapes))]
+    public void Leaves_out_what_the_first_page_says_came_before_the_sound(MadeVorbis shape)
+    {
+        const int Cut = 300;
+        float[] whole = DecodeAll(new OggDecoder(shape.Make(7)));
+        var decoder = new OggDecoder(shape.Make(7, startCut: Cut));
+
+        float[] cut = DecodeAll(decoder);
+
+        Assert.Equal(whole.Length - Cut * shape.Channels, cut.Length);
+        Assert.Equal(decoder.Frames * shape.Channels, cut.Length);
+        Assert.Equal(whole[(Cut * shape.Channels)..], cut);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(100)]
@@ -50,6 +74,27 @@ public sealed class OggDecoderTests
             Assert.Equal(decoder.Frames * decoder.Channels, total);
         }
 
+        Assert.Contains(0, allocated);
+    }
+
+    /// <summary>A window's seek behind what it kept decodes the file again from its start, many times in a play of a long song.</summary>
+    [Fact]
+    public void Goes_back_to_the_start_without_allocating_and_decodes_the_same_sound_again()
+    {
+        var decoder = new OggDecoder(Shipped("content/songs/baked/auld-lang-syne-preview.ogg"));
+        float[] first = DecodeAll(decoder);
+        var samples = new float[4096 * 2];
+        var allocated = new List<long>();
+        for (int round = 0; round < 6 && !allocated.Contains(0); round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(decoder.TryRewind());
+            DecodeWhole(decoder, samples);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(decoder.TryRewind());
+        Assert.Equal(first, DecodeAll(decoder));
         Assert.Contains(0, allocated);
     }
 

@@ -31,6 +31,8 @@ internal sealed class VorbisStream
     /// <summary>The samples at the stream's start that its first page's position says are not part of the sound.</summary>
     private long startSkip;
 
+    private (int Page, int Segment, int BodyAt) firstAudio;
+    private long firstSkip;
     private long given;
     private int previousSize;
     private int readyAt;
@@ -155,6 +157,13 @@ internal sealed class VorbisStream
         return written * Channels;
     }
 
+    /// <summary>Goes back to the sound's start, as it was when the file was opened.</summary>
+    public void Rewind()
+    {
+        packets.Restore(firstAudio);
+        (startSkip, given, previousSize, readyAt, readyCount) = (firstSkip, 0, 0, 0, 0);
+    }
+
     private void ReadIdentification()
     {
         if (!NextPacket())
@@ -209,7 +218,7 @@ internal sealed class VorbisStream
     /// </summary>
     private long FindLength()
     {
-        var start = packets.Save();
+        var start = firstAudio = packets.Save();
         long produced = 0;
         int previous = 0;
         int firstPage = -1;
@@ -236,7 +245,7 @@ internal sealed class VorbisStream
         {
             long granule = packets.GranuleOf(firstPage);
             if (granule >= 0 && granule < produced)
-                startSkip = produced - granule;
+                startSkip = firstSkip = produced - granule;
             else if (granule > produced)
                 offset = granule - produced;
         }
