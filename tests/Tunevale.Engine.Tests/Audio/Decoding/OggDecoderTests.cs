@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using NVorbis;
 using Tunevale.Engine.Audio.Decoding;
+using Tunevale.Engine.Audio.Decoding.Vorbis;
 
 namespace Tunevale.Engine.Tests.Audio.Decoding;
 
@@ -16,6 +17,89 @@ public sealed class OggDecoderTests
     [MemberData(nameof(ShippedOggs))]
     public void Decodes_each_shipped_file_as_the_reference_decoder_does(string path) =>
         AssertSameAsReference(File.ReadAllBytes(Path.Combine(RepositoryRoot(), path)));
+
+    /// <summary>Made by an encoder from tones and noise of our own: other rates, one channel, the lowest and highest qualities.</summary>
+    [Theory]
+    [InlineData("noise-mono-11k.ogg")]
+    [InlineData("pluck-mono-22k.ogg")]
+    [InlineData("chord-stereo-32k-high.ogg")]
+    [InlineData("tone-stereo-48k-low.ogg")]
+    public void Decodes_other_shapes_of_file_as_the_reference_decoder_does(string name) => AssertSameAsReference(Fixture(name));
+
+    /// <summary>
+    /// Six channels, each a tone of its own (the low-frequency channel a low one), mapped and coupled in several steps. The reference
+    /// decoder gets these wrong, so the tones themselves are the check: each channel holds one of them, near its level of 0.18 (the
+    /// encoder itself lifts the low one to 0.22), and no two the same.
+    /// </summary>
+    [Fact]
+    public void Keeps_each_of_six_coupled_channels_to_its_own_tone()
+    {
+        int[] tones = [60, 300, 500, 700, 1100, 1300];
+        var decoder = new OggDecoder(Fixture("tones-six-channels.ogg"));
+        float[] all = DecodeAll(decoder);
+        Assert.Equal(6, decoder.Channels);
+        Assert.Equal(decoder.Frames * 6, all.Length);
+
+        var heard = new List<int>();
+        for (int channel = 0; channel < 6; channel++)
+        {
+            float[] samples = [.. Enumerable.Range(0, all.Length / 6).Select(frame => all[frame * 6 + channel])];
+            double[] levels = [.. tones.Select(tone => Level(samples, tone, decoder.SampleRate))];
+            int loudest = Array.IndexOf(levels, levels.Max());
+            heard.Add(tones[loudest]);
+            Assert.InRange(levels[loudest], 0.15, 0.25);
+            Assert.All(levels.Where((_, i) => i != loudest), level => Assert.True(level < 0.01, $"Channel {channel}: {string.Join(", ", levels)}"));
+        }
+
+        Assert.Equal(tones, heard.Order());
+    }
+
+    /// <summary>An ordered book says how many entries have each length in a few bits, so a header of some bytes could ask for gigabytes.</summary>
+    [Fact]
+    public void Refuses_codebooks_larger_than_any_encoder_makes()
+    {
+        const int Entries = (1 << 24) - 1;
+        var header = new List<bool>();
+        void Write(long value, int count)
+        {
+            for (int i = 0; i < count; i++)
+                header.Add((value >> i & 1) == 1);
+        }
+
+        // Sync pattern, one dimension, the most entries, ordered, all of them one bit long, no vectors.
+        Write(0x564342, 24);
+        Write(1, 16);
+        Write(Entries, 24);
+        Write(1, 1);
+        Write(0, 5);
+        Write(Entries, 24);
+        Write(0, 4);
+        var bytes = new byte[(header.Count + 7) / 8];
+        for (int i = 0; i < header.Count; i++)
+            bytes[i / 8] |= (byte)(header[i] ? 1 << (i % 8) : 0);
+        var bits = new BitReader();
+        bits.Start(bytes, 0, bytes.Length);
+        long room = Codebook.MostTableValues;
+
+        var refused = Assert.Throws<InvalidDataException>(() => new Codebook(bits, ref room));
+
+        Assert.Contains("larger than any encoder makes", refused.Message);
+    }
+
+    /// <summary>The amplitude of one frequency in the sound, by correlation with a sine and a cosine of it.</summary>
+    private static double Level(float[] samples, int frequency, int rate)
+    {
+        double sine = 0, cosine = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            double phase = 2 * Math.PI * frequency * i / rate;
+            (sine, cosine) = (sine + samples[i] * Math.Sin(phase), cosine + samples[i] * Math.Cos(phase));
+        }
+
+        return 2 * Math.Sqrt(sine * sine + cosine * cosine) / samples.Length;
+    }
+
+    private static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", name));
 
     public static TheoryData<MadeVorbis> MadeShapes =>
     [

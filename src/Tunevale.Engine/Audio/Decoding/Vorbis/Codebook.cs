@@ -8,7 +8,11 @@ internal sealed class Codebook
     /// <summary>Codes this long or shorter are found in one look; longer ones by a search of the rest.</summary>
     private const int QuickBits = 10;
 
-    private const int MostVectorValues = 1 << 24;
+    /// <summary>
+    /// What all the books of a stream may hold between them, entries and vector values. An encoder's books hold some tens of thousands;
+    /// a damaged or hostile header could otherwise ask for 256 books of 16 million entries each, gigabytes at open.
+    /// </summary>
+    public const long MostTableValues = 1 << 22;
 
     /// <summary>Per upcoming <see cref="QuickBits"/> bits: the entry and its code's length, or -1 where the code is longer.</summary>
     private readonly int[] quick = new int[1 << QuickBits];
@@ -18,13 +22,18 @@ internal sealed class Codebook
     private readonly byte[] longLengths;
     private readonly int[] longEntries;
 
-    public Codebook(BitReader bits)
+    /// <param name="room">What the stream's books may still hold; this book takes its share of it.</param>
+    public Codebook(BitReader bits, ref long room)
     {
         if (bits.Read(24) != 0x564342)
             throw new InvalidDataException("A Vorbis codebook lacks its sync pattern.");
 
         Dimensions = (int)bits.Read(16);
         Entries = (int)bits.Read(24);
+        room -= Entries;
+        if (room < 0)
+            throw new InvalidDataException("The Vorbis codebooks are larger than any encoder makes.");
+
         var lengths = new byte[Entries];
         if (bits.ReadFlag())
         {
@@ -88,8 +97,12 @@ internal sealed class Codebook
             int valueBits = (int)bits.Read(4) + 1;
             bool isSequence = bits.ReadFlag();
             long values = lookup == 1 ? LookupOneValues(Entries, Dimensions) : (long)Entries * Dimensions;
-            if (values * valueBits > bits.Remaining || (long)Entries * Dimensions > MostVectorValues)
+            if (values * valueBits > bits.Remaining)
                 throw new InvalidDataException("A Vorbis codebook's vectors are cut short.");
+
+            room -= (long)Entries * Dimensions;
+            if (room < 0)
+                throw new InvalidDataException("The Vorbis codebooks are larger than any encoder makes.");
 
             var multiplicands = new uint[values];
             for (int i = 0; i < values; i++)

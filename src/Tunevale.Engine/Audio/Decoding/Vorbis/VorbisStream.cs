@@ -51,8 +51,9 @@ internal sealed class VorbisStream
         int longHalf = blockSizes[1] / 2;
 
         books = new Codebook[bits.Read(8) + 1];
+        long room = Codebook.MostTableValues;
         for (int i = 0; i < books.Length; i++)
-            books[i] = new Codebook(bits);
+            books[i] = new Codebook(bits, ref room);
 
         int timeCount = (int)bits.Read(6) + 1;
         for (int i = 0; i < timeCount; i++)
