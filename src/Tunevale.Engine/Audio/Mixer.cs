@@ -80,6 +80,8 @@ public sealed class Mixer
             {
                 if (playhead.IsActive && playhead.EndTime < now - AbandonedSeconds)
                     playhead.Free();
+                else if (playhead.IsActive && isRealTime)
+                    playhead.KeepDecoding();
             }
         }
     }
@@ -119,10 +121,11 @@ public sealed class Mixer
     /// <summary>Counts a buffer as played without computing it, for a device that nobody listens to.</summary>
     public void Skip(int frames, double timestamp) => Clock.Consume((double)frames / SampleRate, timestamp);
 
-    internal void Prepare(AudioClip clip)
+    /// <summary>Has a clip decoded ahead from a position in seconds, where a voice is about to read it.</summary>
+    internal void Prepare(AudioClip clip, double position)
     {
         if (isRealTime)
-            clip.Store.DecodeAhead();
+            clip.Store.DecodeAhead((long)(position * clip.Frequency));
     }
 
     /// <summary>Takes a free playhead, or else the one nearest its end.</summary>

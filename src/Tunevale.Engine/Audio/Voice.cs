@@ -35,7 +35,7 @@ public sealed class Voice(Mixer mixer)
             Stop();
             field = value;
             if (value != null)
-                mixer.Prepare(value);
+                mixer.Prepare(value, 0);
         }
     }
 
@@ -79,6 +79,9 @@ public sealed class Voice(Mixer mixer)
         {
             Anchor();
             anchorPosition = double.IsNaN(value) ? 0 : Math.Clamp(value, 0, Length);
+            if (Clip != null)
+                mixer.Prepare(Clip, anchorPosition);
+
             Recue();
         }
     }
@@ -98,8 +101,8 @@ public sealed class Voice(Mixer mixer)
         if (Clip == null || IsPlaying)
             return;
 
-        mixer.Prepare(Clip);
         anchorPosition = Position;
+        mixer.Prepare(Clip, anchorPosition);
         anchorTime = mixer.Now + (delay > 0 ? delay : 0);
         isRunning = true;
         Recue();

@@ -26,25 +26,29 @@ public static class TestSounds
         }, sampleRate);
     }
 
-    public static byte[] WavFile(double seconds, Func<double, double> waveAt, int sampleRate = 44100)
+    /// <summary>A 16-bit WAV file; each further channel plays the wave a quarter of a second later than the one before.</summary>
+    public static byte[] WavFile(double seconds, Func<double, double> waveAt, int sampleRate = 44100, int channels = 1)
     {
         int frames = (int)Math.Round(seconds * sampleRate);
         using var file = new MemoryStream();
         using var writer = new BinaryWriter(file);
         writer.Write("RIFF"u8);
-        writer.Write(36 + frames * sizeof(short));
+        writer.Write(36 + frames * channels * sizeof(short));
         writer.Write("WAVEfmt "u8);
         writer.Write(16);
         writer.Write((short)1);
-        writer.Write((short)1);
+        writer.Write((short)channels);
         writer.Write(sampleRate);
-        writer.Write(sampleRate * sizeof(short));
-        writer.Write((short)sizeof(short));
+        writer.Write(sampleRate * channels * sizeof(short));
+        writer.Write((short)(channels * sizeof(short)));
         writer.Write((short)16);
         writer.Write("data"u8);
-        writer.Write(frames * sizeof(short));
+        writer.Write(frames * channels * sizeof(short));
         for (int i = 0; i < frames; i++)
-            writer.Write((short)(waveAt((double)i / sampleRate) * short.MaxValue));
+        {
+            for (int channel = 0; channel < channels; channel++)
+                writer.Write((short)(waveAt((double)i / sampleRate - channel * 0.25) * short.MaxValue));
+        }
 
         return file.ToArray();
     }

@@ -18,6 +18,12 @@ internal abstract class AudioDecoder
         _ => throw new InvalidDataException("The data is not Ogg Vorbis, MP3 or WAV audio."),
     };
 
-    /// <summary>Reads the next interleaved samples and returns their number; 0 at the end.</summary>
-    public abstract int Read(float[] samples);
+    /// <summary>Whether reading makes garbage, which a clip decoded again and again while it plays would make all through the play.</summary>
+    public virtual bool AllocatesWhileDecoding => false;
+
+    /// <summary>Goes back to the start, making nothing, where the decoder can; false where it cannot, and a new one must be opened.</summary>
+    public virtual bool TryRewind() => false;
+
+    /// <summary>Reads up to a number of the next interleaved samples and returns how many it read; 0 at the end.</summary>
+    public abstract int Read(float[] samples, int count);
 }

@@ -13,8 +13,11 @@ internal sealed class Mp3Decoder : AudioDecoder
     public Mp3Decoder(byte[] file)
     {
         reader = new MpegFile(new MemoryStream(file, writable: false));
-        Read(new float[DecoderDelayFrames * Channels]);
+        Read(new float[DecoderDelayFrames * Channels], DecoderDelayFrames * Channels);
     }
+
+    /// <summary>The library makes some hundreds of bytes for each frame it decodes.</summary>
+    public override bool AllocatesWhileDecoding => true;
 
     public override int Channels => reader.Channels;
 
@@ -22,5 +25,5 @@ internal sealed class Mp3Decoder : AudioDecoder
 
     public override long Frames => reader.Length / (sizeof(float) * reader.Channels);
 
-    public override int Read(float[] samples) => reader.ReadSamples(samples, 0, samples.Length);
+    public override int Read(float[] samples, int count) => reader.ReadSamples(samples, 0, count);
 }

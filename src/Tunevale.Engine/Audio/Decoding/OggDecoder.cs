@@ -1,17 +1,23 @@
-using NVorbis;
+using Tunevale.Engine.Audio.Decoding.Vorbis;
 
 namespace Tunevale.Engine.Audio.Decoding;
 
 /// <summary>Ogg Vorbis.</summary>
 internal sealed class OggDecoder(byte[] file) : AudioDecoder
 {
-    private readonly VorbisReader reader = new(new MemoryStream(file, writable: false));
+    private readonly VorbisStream stream = new(file);
 
-    public override int Channels => reader.Channels;
+    public override int Channels => stream.Channels;
 
-    public override int SampleRate => reader.SampleRate;
+    public override int SampleRate => stream.SampleRate;
 
-    public override long Frames => reader.TotalSamples;
+    public override long Frames => stream.Frames;
 
-    public override int Read(float[] samples) => reader.ReadSamples(samples, 0, samples.Length);
+    public override bool TryRewind()
+    {
+        stream.Rewind();
+        return true;
+    }
+
+    public override int Read(float[] samples, int count) => stream.Read(samples.AsSpan(0, count));
 }

@@ -13,6 +13,7 @@ internal sealed class WavDecoder : AudioDecoder
 
     private readonly int sampleBytes;
     private readonly bool isFloat;
+    private readonly ReadOnlyMemory<byte> samples;
     private ReadOnlyMemory<byte> unread;
 
     public WavDecoder(byte[] file)
@@ -30,7 +31,7 @@ internal sealed class WavDecoder : AudioDecoder
         SampleRate = ReadInt32LittleEndian(format[4..]);
         sampleBytes = bits / 8;
         isFloat = encoding == FloatFormat;
-        unread = FindChunk(file, "data"u8);
+        unread = samples = FindChunk(file, "data"u8);
         Frames = unread.Length / (sampleBytes * Math.Max(Channels, 1));
     }
 
@@ -40,10 +41,16 @@ internal sealed class WavDecoder : AudioDecoder
 
     public override long Frames { get; }
 
-    public override int Read(float[] samples)
+    public override bool TryRewind()
+    {
+        unread = samples;
+        return true;
+    }
+
+    public override int Read(float[] samples, int count)
     {
         var bytes = unread.Span;
-        int count = Math.Min(samples.Length, bytes.Length / sampleBytes);
+        count = Math.Min(count, bytes.Length / sampleBytes);
         for (int i = 0; i < count; i++)
             samples[i] = SampleAt(bytes[(i * sampleBytes)..]);
 

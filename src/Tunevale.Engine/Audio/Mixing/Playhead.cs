@@ -44,6 +44,9 @@ internal sealed class Playhead(int sampleRate, Resampler resampler, TimeStretche
             Free();
     }
 
+    /// <summary>On the frame thread: keeps the clip's decoder where this reads it.</summary>
+    public void KeepDecoding() => passage.Store.KeepDecoding();
+
     public void Free()
     {
         passage = default;

@@ -17,7 +17,7 @@ internal sealed class Resampler(bool waitsForDecoder)
     public void Read(SampleStore store, double position, double step, bool loop, Span<float> stereo)
     {
         if (waitsForDecoder)
-            store.DecodeUpTo((long)(position + step * stereo.Length / Mixer.Channels) + MarginFrames);
+            store.DecodeFrames((long)Math.Floor(position) - 1, (long)(position + step * stereo.Length / Mixer.Channels) + MarginFrames);
 
         if (step == 1)
         {

@@ -65,6 +65,17 @@ public sealed partial class GamePlayCore
         PauseSong();
     }
 
+    /// <summary>
+    /// Has the paused song stand at the note that will start it, so that it is decoded there before the hit: a long song keeps only its
+    /// opening and what is near where it stands, and a start from a checkpoint, or a pass's return to a first note late in the song,
+    /// would otherwise be silent at first. A plain source was put there when the song was cued.
+    /// </summary>
+    private void WaitAtFirstNote()
+    {
+        if (useNativeAudio && OwnsSong)
+            player.Seek(FirstNoteTime);
+    }
+
     private void ActivateAudio(float time)
     {
         Seek(time);

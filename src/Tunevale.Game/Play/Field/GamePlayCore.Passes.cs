@@ -88,6 +88,7 @@ public sealed partial class GamePlayCore
         OnGameStart?.Invoke(currentLoop);
         shield?.DeActiveBtnExit(true);
         OpenPlaybackSession();
+        WaitAtFirstNote();
         FPSCounter.Instance.StartCounting();
 
         // The skip to a checkpoint may run out while the player is away.

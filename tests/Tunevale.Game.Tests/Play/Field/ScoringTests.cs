@@ -1,5 +1,6 @@
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Profile.Records;
 
 namespace Tunevale.Game.Tests.Play.Field;
@@ -77,6 +78,22 @@ public sealed class ScoringTests
         StarCrownManager.onStarChange += (count, _) => earned.Add(count);
         play.Player.PlayUntil(() => play.Core.isEndLastTile);
         Assert.Equal(earnedInPass, earned);
+    }
+
+    /// <summary>
+    /// A long song keeps only its opening and what is near where it stands, so it must wait for the first hit where that starts it:
+    /// from its start it would be silent at first while it is decoded up to there.
+    /// </summary>
+    [GameFact]
+    public void APassFromACheckpointMidSongHasTheSongWaitAtTheNoteThatStartsIt()
+    {
+        var play = TestGame.Empty().OpenField(Chart.Run(30));
+        Assert.True(play.Core.StartGameFromCheckPoint(1));
+
+        float first = play.Core.noteDatas[play.Core.firstOrderNode].timeAppearScaleApplied;
+        Assert.InRange(first, 1, 60);
+        Assert.Equal(first, TunevaleNativeAudio.Instance.GetCurrentTimeInClip(), 0.001);
+        Assert.False(TunevaleNativeAudio.Instance.IsPlay());
     }
 
     [GameFact]
