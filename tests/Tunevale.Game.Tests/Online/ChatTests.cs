@@ -63,6 +63,33 @@ public sealed class ChatTests
         Assert.Equal(["hi", "again"], server.SentOf(RequestType.Chat).Select(data => (string)data!["content"]!));
     }
 
+    // Each code point comes as its own typed text, as a window may report them; "\b" stands for Backspace.
+    [GameTheory]
+    [InlineData("Chào bạn, ổn chứ?", "Chào bạn, ổn chứ?")]
+    [InlineData("Cha\u0300o", "Cha\u0300o")]
+    [InlineData("Cha\u0300\bo", "Cho")]
+    [InlineData("¿Qué tal, señor Muñoz?", "¿Qué tal, señor Muñoz?")]
+    [InlineData("ok 👍🏽\b🎵", "ok 🎵")]
+    public void WhatIsTypedInAnyScriptIsSentAsTyped(string keys, string sent)
+    {
+        var (game, chat, server) = Chat();
+        chat.CheckShowChat();
+        game.RunFor(0.5);
+        game.Click(chat.inputText);
+        foreach (var rune in keys.EnumerateRunes())
+        {
+            if (rune.Value == '\b')
+                game.TapKey(Key.Backspace);
+            else
+                game.Type(rune.ToString());
+        }
+
+        Assert.Equal(sent, chat.inputText.Label.ShownText);
+        game.TapKey(Key.Enter);
+        game.Step(2);
+        Assert.Equal([sent], server.SentOf(RequestType.Chat).Select(data => (string)data!["content"]!));
+    }
+
     [GameFact]
     public void TheHistoryKeepsTheLatestHundredLinesAndShowsNamesAsTyped()
     {
