@@ -58,10 +58,13 @@ public sealed class KeptSignInTests : WithBackEnd
         [
             (25, unreachable, SignedOut),
             (26, network.Url, SignedIn),
-            (50, network.Url, SignedIn),
         ];
         foreach (var (hoursLater, url, expected) in days)
             Assert.Equal($"{expected} coins {coins}", Start(folder, keys, hoursLater, url));
+
+        // A network slow to renew: the start waits for it before its services ask who is signed in, so that they count him as such.
+        network.HoldsRenewals = true;
+        Assert.Equal($"Facebook_user social True apple True coins {coins}", OwnProcess.Run(StartOnASlowNetwork, folder, keys, backEnd.Port, network.Url));
         Assert.Equal(4, network.Renewals);
 
         network.RevokeRefreshTokens();
@@ -115,6 +118,31 @@ public sealed class KeptSignInTests : WithBackEnd
         // No log-in was started: nothing went to the browser.
         Assert.Empty(game.Platform.Opened);
         Console.Write($"{state} login-card {game.Find<SocialTabUGUI>().loginCard.ActiveSelf} coins {coins}");
+    }
+
+    /// <summary>
+    /// Starts two days later with real threads, on a network that renews a token only once it is let: once the start has reached home
+    /// without the renewal, or has waited for it a while. Tells how the start counted the player, and who is signed in.
+    /// </summary>
+    private static void StartOnASlowNetwork(string folder, string keys, int port, string networkUrl)
+    {
+        var platform = new TestPlatform { DataFolder = folder, KeyFolder = keys, UsesThreads = true };
+        platform.Clock.UtcNow += TimeSpan.FromHours(50);
+        var game = SignInRun.Begin(port, networkUrl, platform);
+        int framesWaiting = 0;
+        game.RunUntilReal(
+            () => game.IsShowing(Scenes.MergeSceneUI_3)
+                || (SceneLoader.Find<GameInitializer>()?.loadingState.Contains("OnStep6Routine") == true && ++framesWaiting > 100),
+            seconds: 60);
+        OAuthPeer.Follow(new Uri(networkUrl + "/release"));
+        game.RunUntilReal(
+            () => game.IsShowing(Scenes.MergeSceneUI_3) && Session.CanGetTimeServer()
+                && !FacebookManager.Instance.IsRenewing && !SignInWithAppleHelper.IsRenewing,
+            seconds: 60);
+
+        // The journal lives in the data folder: the last count is this start's.
+        string counted = game.Events().Last(entry => entry.Name is "Facebook_user" or "Guest_user").Name;
+        Console.Write($"{counted} social {Service.IsLoginedFacebook()} apple {SignInWithAppleHelper.IsLoggedIn} coins {Profile.coin}");
     }
 
     private static void Flip(string path)

@@ -64,6 +64,16 @@ public sealed class TestSocialNetwork : IDisposable
 
     private int renewals;
 
+    private readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// Whether the network is slow to renew: a refresh token is answered only once the game, which may run in another process, has
+    /// asked <see cref="ReleaseUrl"/>.
+    /// </summary>
+    public bool HoldsRenewals { get; set; }
+
+    public string ReleaseUrl => Url + "/release";
+
     /// <summary>The player takes the game off his account: no refresh token works any more. The access tokens run their course.</summary>
     public void RevokeRefreshTokens() => refreshTokens.Clear();
 
@@ -187,6 +197,13 @@ public sealed class TestSocialNetwork : IDisposable
                 return;
             }
 
+            if (path == "/release")
+            {
+                released.TrySetResult();
+                Json(response, 200, new { released = true });
+                return;
+            }
+
             if (path == "/token" && request.HttpMethod == "POST")
             {
                 using var reader = new StreamReader(request.InputStream);
@@ -206,6 +223,8 @@ public sealed class TestSocialNetwork : IDisposable
                 string? holder = null;
                 if (form["grant_type"] == "refresh_token")
                 {
+                    if (HoldsRenewals)
+                        await released.Task.WaitAsync(stop.Token);
                     if (form["refresh_token"] is { } used && refreshTokens.TryRemove(used, out holder))
                         Interlocked.Increment(ref renewals);
                 }
