@@ -1,4 +1,5 @@
 using Corvane.Utils;
+using ProjectConstants;
 using Tunevale.Game.Config.Deployment;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
@@ -9,14 +10,19 @@ internal static class SignInRun
 {
     public static TestGame Launch(int port, string networkUrl, TestPlatform? platform = null)
     {
-        var game = TestGame.LaunchToHome(platform ?? new TestPlatform(), beforeStart: game =>
+        var game = Begin(port, networkUrl, platform);
+        game.RunUntil(Scenes.MergeSceneUI_3);
+        game.RunUntil(Session.CanGetTimeServer, seconds: 5);
+        return game;
+    }
+
+    /// <summary>The same game before its first frame.</summary>
+    public static TestGame Begin(int port, string networkUrl, TestPlatform? platform = null) =>
+        TestGame.LaunchPastOnboarding(platform ?? new TestPlatform(), beforeStart: game =>
         {
             Preferences.SetString("gm_tool_parse_server", $"127.0.0.1:{port}");
             TestSocialNetwork.Configure(Settings.Current, networkUrl);
             TestSocialNetwork.ConfigureApple(Settings.Current, networkUrl);
             TestSocialNetwork.FollowIn(game.Platform);
         });
-        game.RunUntil(Session.CanGetTimeServer, seconds: 5);
-        return game;
-    }
 }

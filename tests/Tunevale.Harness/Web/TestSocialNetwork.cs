@@ -9,7 +9,8 @@ using Newtonsoft.Json;
 namespace Tunevale.Harness;
 
 /// <summary>
-/// A small social network on this machine for tests: its web log-in (authorize with PKCE, token), the API's profile,
+/// A small social network on this machine for tests: its web log-in (authorize with PKCE, token, and refresh tokens that
+/// work once, each renewal bringing the next), the API's profile,
 /// friends, invitable friends in pages, app requests and pictures. The browser is a plain HTTP client that follows the
 /// authorize address (<see cref="FollowIn"/>), so the whole log-in runs as in the real window, redirect included.
 /// </summary>
@@ -20,6 +21,8 @@ public sealed class TestSocialNetwork : IDisposable
     private readonly HttpListener listener = new();
     private readonly ConcurrentDictionary<string, (string Account, string Challenge)> codes = [];
     private readonly ConcurrentDictionary<string, string> tokens = [];
+    private readonly ConcurrentDictionary<string, string> refreshTokens = [];
+    private readonly ConcurrentQueue<string> issued = [];
     private readonly CancellationTokenSource stop = new();
 
     public TestSocialNetwork()
@@ -53,8 +56,26 @@ public sealed class TestSocialNetwork : IDisposable
 
     public int PageSize { get; set; } = 50;
 
-    /// <summary>Every access token that the network gave out, to look for where none should be.</summary>
-    public IReadOnlyCollection<string> IssuedTokens => [.. tokens.Keys];
+    /// <summary>Every access and refresh token that the network gave out, to look for where none should be.</summary>
+    public IReadOnlyCollection<string> IssuedTokens => [.. issued];
+
+    /// <summary>How many access tokens a refresh token brought.</summary>
+    public int Renewals => renewals;
+
+    private int renewals;
+
+    private readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// Whether the network is slow to renew: a refresh token is answered only once the game, which may run in another process, has
+    /// asked <see cref="ReleaseUrl"/>.
+    /// </summary>
+    public bool HoldsRenewals { get; set; }
+
+    public string ReleaseUrl => Url + "/release";
+
+    /// <summary>The player takes the game off his account: no refresh token works any more. The access tokens run their course.</summary>
+    public void RevokeRefreshTokens() => refreshTokens.Clear();
 
     /// <summary>Whether a posted score is refused with a server error.</summary>
     public bool RefusesScores { get; set; }
@@ -176,6 +197,13 @@ public sealed class TestSocialNetwork : IDisposable
                 return;
             }
 
+            if (path == "/release")
+            {
+                released.TrySetResult();
+                Json(response, 200, new { released = true });
+                return;
+            }
+
             if (path == "/token" && request.HttpMethod == "POST")
             {
                 using var reader = new StreamReader(request.InputStream);
@@ -186,16 +214,37 @@ public sealed class TestSocialNetwork : IDisposable
                     return;
                 }
 
-                string challenge = Base64Url(SHA256.HashData(Encoding.ASCII.GetBytes(form["code_verifier"] ?? "")));
-                if (form["code"] is not { } code || !codes.TryRemove(code, out var granted) || granted.Challenge != challenge)
+                if (form["client_id"] != ClientId)
+                {
+                    Json(response, 401, new { error = "invalid_client" });
+                    return;
+                }
+
+                string? holder = null;
+                if (form["grant_type"] == "refresh_token")
+                {
+                    if (HoldsRenewals)
+                        await released.Task.WaitAsync(stop.Token);
+                    if (form["refresh_token"] is { } used && refreshTokens.TryRemove(used, out holder))
+                        Interlocked.Increment(ref renewals);
+                }
+                else
+                {
+                    string challenge = Base64Url(SHA256.HashData(Encoding.ASCII.GetBytes(form["code_verifier"] ?? "")));
+                    if (form["code"] is { } code && codes.TryRemove(code, out var granted) && granted.Challenge == challenge)
+                        holder = granted.Account;
+                }
+
+                if (holder == null)
                 {
                     Json(response, 400, new { error = "invalid_grant" });
                     return;
                 }
 
-                string token = "token-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(12));
-                tokens[token] = granted.Account;
-                Json(response, 200, new { access_token = token, token_type = "Bearer", expires_in = 3600 });
+                string token = Issue("token-"), refresh = Issue("refresh-");
+                tokens[token] = holder;
+                refreshTokens[refresh] = holder;
+                Json(response, 200, new { access_token = token, token_type = "Bearer", expires_in = 3600, refresh_token = refresh });
                 return;
             }
 
@@ -272,6 +321,13 @@ public sealed class TestSocialNetwork : IDisposable
                 Json(response, 404, new { error = new { message = "Unknown path" } });
                 break;
         }
+    }
+
+    private string Issue(string kind)
+    {
+        string token = kind + Convert.ToHexString(RandomNumberGenerator.GetBytes(12));
+        issued.Enqueue(token);
+        return token;
     }
 
     private string NameOf(string account) => account == Account.Id ? Account.Name : "Player " + account;

@@ -8,8 +8,9 @@ namespace Tunevale.Game.Player.Cloud;
 /// The log-ins that outlive a run: the social network's and Apple's tokens and the back end's session, so that a player who comes
 /// back the next day is still signed in. They let whoever holds them act as the player, so the file in the data folder is sealed
 /// (AES-GCM) with a key of the user's own, kept outside the data folder in a file that only he may read: a copied data folder
-/// opens nothing. Nothing of them is ever logged. A file that cannot be read, was altered, belongs to another user's key or has
-/// run out counts as nobody signed in, quietly: the guest's progress lives elsewhere and is not touched.
+/// opens nothing. Nothing of them is ever logged. A file that cannot be read, was altered or belongs to another user's key counts as
+/// nobody signed in, quietly: the guest's progress lives elsewhere and is not touched. So does a log-in whose token has run out,
+/// unless it keeps the provider's refresh token, with which its owner asks for a new one.
 /// </summary>
 public static class KeptSignIns
 {
@@ -25,8 +26,11 @@ public static class KeptSignIns
 
     private static readonly Lock Guard = new();
 
-    /// <summary>One kept log-in: whose it is, its token, until when it holds, and what the provider said of the account.</summary>
-    public sealed record Entry(string AccountId, string Token, DateTime ExpiresUtc, string Name = "", string Email = "");
+    /// <summary>
+    /// One kept log-in: whose it is, its token, until when it holds, what the provider said of the account, and the provider's
+    /// refresh token, if it gave one. Files of earlier versions hold none.
+    /// </summary>
+    public sealed record Entry(string AccountId, string Token, DateTime ExpiresUtc, string Name = "", string Email = "", string RefreshToken = "");
 
     /// <summary>The log-in of that kind, or null when there is none that this user can open and that still holds.</summary>
     public static Entry? Load(string kind)
@@ -34,6 +38,15 @@ public static class KeptSignIns
         lock (Guard)
         {
             return ReadAll().GetValueOrDefault(kind) is { } entry && Host.UtcNow < entry.ExpiresUtc ? entry : null;
+        }
+    }
+
+    /// <summary>The log-in of that kind whose token has run out but that keeps a refresh token to renew it with, or null.</summary>
+    public static Entry? LoadRenewable(string kind)
+    {
+        lock (Guard)
+        {
+            return ReadAll().GetValueOrDefault(kind) is { RefreshToken.Length: > 0 } entry && Host.UtcNow >= entry.ExpiresUtc ? entry : null;
         }
     }
 
@@ -69,7 +82,7 @@ public static class KeptSignIns
         {
             var kept = JsonConvert.DeserializeObject<Dictionary<string, Entry?>>(System.Text.Encoding.UTF8.GetString(plain)) ?? [];
             return kept.Where(pair => pair.Value is { AccountId.Length: > 0, Token.Length: > 0 })
-                .ToDictionary(pair => pair.Key, pair => pair.Value!);
+                .ToDictionary(pair => pair.Key, pair => pair.Value! with { RefreshToken = pair.Value.RefreshToken ?? "" });
         }
         catch (JsonException failure)
         {

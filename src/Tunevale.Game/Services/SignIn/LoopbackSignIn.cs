@@ -1,3 +1,4 @@
+using Duende.IdentityModel.Client;
 using Duende.IdentityModel.Jwk;
 using Duende.IdentityModel.OidcClient;
 using Newtonsoft.Json.Linq;
@@ -63,29 +64,54 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
         }
     }
 
-    private static TimeSpan? LifetimeOf(Duende.IdentityModel.Client.TokenResponse? answer) =>
+    private static TimeSpan? LifetimeOf(TokenResponse? answer) =>
         answer is { ExpiresIn: > 0 and var seconds } ? TimeSpan.FromSeconds(seconds) : null;
 
-    /// <summary>A fresh access token for a refresh token.</summary>
+    /// <summary>
+    /// A fresh access token for a refresh token, with the refresh token to keep: the provider's new one, or the same when it gave
+    /// none. A provider that refuses the refresh token (revoked, run out) ends it as failed; one that could not be reached, or that
+    /// answered neither a token nor a refusal, as unreachable, for the refresh token may still work another time.
+    /// </summary>
     public async Task<SignInOutcome> Refresh(string refreshToken, CancellationToken cancellation = default)
     {
         if (!endpoints.IsSet || refreshToken.Length == 0)
             return SignInOutcome.Failure("Nobody is signed in.");
 
-        using var browser = new LoopbackRedirect(BrowserTimeout);
-        var client = new OidcClient(Options(browser));
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        limit.CancelAfter(CallTimeout);
+        using var transport = new HttpMessageInvoker(new TransportHandler());
+        var request = new RefreshTokenRequest
+        {
+            Address = endpoints.TokenUrl,
+            ClientId = endpoints.ClientId,
+            ClientCredentialStyle = ClientCredentialStyle.PostBody,
+            RefreshToken = refreshToken,
+        };
         try
         {
-            var result = await client.RefreshTokenAsync(refreshToken, cancellationToken: cancellation).ConfigureAwait(false);
-            return result.IsError
-                ? SignInOutcome.Failure(result.Error)
-                : new SignInOutcome(SignInEnd.Success, result.AccessToken, result.RefreshToken ?? refreshToken);
+            var answer = await transport.RequestRefreshTokenAsync(request, limit.Token).ConfigureAwait(false);
+            if (!answer.IsError && !string.IsNullOrEmpty(answer.AccessToken))
+            {
+                string keep = string.IsNullOrEmpty(answer.RefreshToken) ? refreshToken : answer.RefreshToken;
+                return new SignInOutcome(SignInEnd.Success, answer.AccessToken, keep, Lifetime: LifetimeOf(answer));
+            }
+
+            return Refused(answer)
+                ? SignInOutcome.Failure(answer.Error ?? "The provider refused the refresh token.")
+                : new SignInOutcome(SignInEnd.Unreachable, Error: answer.Error ?? "The provider gave no access token.");
         }
-        catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException or InvalidOperationException)
+        catch (Exception failure) when (failure is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
         {
-            return SignInOutcome.Failure(failure.Message);
+            return new SignInOutcome(SignInEnd.Unreachable, Error: failure.Message);
         }
     }
+
+    /// <summary>
+    /// Whether the provider said no to the refresh token itself: an OAuth error in its answer, not a failure of the way there nor
+    /// of the provider's own server.
+    /// </summary>
+    private static bool Refused(TokenResponse answer) =>
+        answer.ErrorType != ResponseErrorType.Exception && (int)answer.HttpStatusCode < 500 && answer.TryGet("error") is { Length: > 0 };
 
     /// <summary>The provider's user-info document for a token; null when the provider refuses it or answers something else.</summary>
     public async Task<JObject?> UserInfo(string accessToken, CancellationToken cancellation = default)

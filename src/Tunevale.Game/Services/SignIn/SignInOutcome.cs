@@ -8,6 +8,9 @@ public enum SignInEnd
     Cancelled,
 
     Failed,
+
+    /// <summary>The provider could not be reached, or answered neither a token nor a refusal: what was tried may work later.</summary>
+    Unreachable,
 }
 
 /// <summary>How a log-in or a token refresh ended. The tokens are secrets: keep them out of logs and plain preferences.</summary>

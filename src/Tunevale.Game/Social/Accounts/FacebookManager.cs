@@ -14,7 +14,8 @@ namespace Tunevale.Game.Social.Accounts;
 /// <summary>
 /// The one place where the game logs the player in and out of the social network and asks its API for the player's
 /// profile, friends and invitable friends. The log-in is the network's web log-in in the system's browser; the access
-/// token that it gives is kept sealed with the other log-ins, so that the next run starts signed in while it holds.
+/// token that it gives is kept sealed with the other log-ins, with the network's refresh token, so that the next run starts
+/// signed in: while the token holds with it, and once it has run out with a new one that the refresh token brings.
 /// </summary>
 public class FacebookManager : MonoSingleton<FacebookManager>
 {
@@ -42,6 +43,12 @@ public class FacebookManager : MonoSingleton<FacebookManager>
 
     /// <summary>The signed-in player's token, or null.</summary>
     public SocialAccessToken? CurrentAccessToken { get; private set; }
+
+    /// <summary>
+    /// Whether the kept log-in of an earlier run is being renewed, off the main thread: until it ends nobody is signed in, and the
+    /// start waits for it before it counts who is.
+    /// </summary>
+    public bool IsRenewing { get; private set; }
 
     public string UserID => IsUserInfoAvailable ? CurrentAccessToken?.UserId ?? "" : "";
 
@@ -78,11 +85,13 @@ public class FacebookManager : MonoSingleton<FacebookManager>
         return CurrentAccessToken != null;
     }
 
-    /// <summary>The web log-in's tokens are not refreshed: a new log-in gives a new one.</summary>
+    /// <summary>Renews the kept log-in once its token has run out; a token that still holds is kept as it is.</summary>
     public void RefreshToken()
     {
-        if (IsLogin())
-            LogV2.LogWarning("before refresh:" + CurrentAccessToken!.ExpirationTime);
+        if (!initialized)
+            Init();
+        if (CurrentAccessToken is not { } token || Host.UtcNow >= token.ExpirationTime)
+            Renew();
     }
 
     public void FBLogin(Action<CallbackFromFacebook> callback)
@@ -101,14 +110,66 @@ public class FacebookManager : MonoSingleton<FacebookManager>
         ParseCloudClient.Instance.ForgetSocialAccount();
     }
 
-    /// <summary>The log-in of an earlier run, while its token holds and a network is set.</summary>
+    /// <summary>The log-in of an earlier run while a network is set: at once while its token holds, else once it is renewed.</summary>
     private void RestoreKept()
     {
-        if (!IsAvailable || KeptSignIns.Load(KeptSignIns.Social) is not { } kept)
+        if (!IsAvailable)
             return;
+
+        if (KeptSignIns.Load(KeptSignIns.Social) is not { } kept)
+        {
+            Renew();
+            return;
+        }
 
         CurrentAccessToken = new SocialAccessToken(kept.AccountId, kept.Token, kept.ExpiresUtc);
         Log.Info("The social log-in of an earlier run goes on");
+    }
+
+    /// <summary>
+    /// Asks the network for a new token with the kept refresh token, off the main thread. A refusal (the player revoked the game,
+    /// the refresh token ran out) leaves him signed out and forgets the log-in; a network that could not be reached leaves him
+    /// signed out for now and keeps the refresh token for the next time. Either way, quietly: the guest's progress is his own.
+    /// </summary>
+    private void Renew()
+    {
+        if (IsRenewing || !IsAvailable || KeptSignIns.LoadRenewable(KeptSignIns.Social) is not { } kept)
+            return;
+
+        IsRenewing = true;
+        var signIn = new LoopbackSignIn(SocialNetwork.Endpoints);
+        Host.Platform.Schedule(new Task(() => Task.Run(async () =>
+        {
+            var outcome = await signIn.Refresh(kept.RefreshToken).ConfigureAwait(false);
+            gc.MainThread.Do(() => Renewed(kept, outcome));
+        }).GetAwaiter().GetResult()));
+    }
+
+    private void Renewed(KeptSignIns.Entry kept, SignInOutcome outcome)
+    {
+        IsRenewing = false;
+
+        // A log-in or a log-out of the player meanwhile has the last word.
+        if (KeptSignIns.LoadRenewable(KeptSignIns.Social)?.RefreshToken != kept.RefreshToken)
+            return;
+
+        switch (outcome.End)
+        {
+            case SignInEnd.Success:
+                var expires = Host.UtcNow + (outcome.Lifetime ?? KeptSignIns.DefaultLifetime);
+                CurrentAccessToken = new SocialAccessToken(kept.AccountId, outcome.AccessToken, expires);
+                KeptSignIns.Keep(KeptSignIns.Social, kept with { Token = outcome.AccessToken, ExpiresUtc = expires, RefreshToken = outcome.RefreshToken });
+                Log.Info("The social log-in of an earlier run goes on with a renewed token");
+                break;
+            case SignInEnd.Unreachable:
+                Log.Info("The social log-in could not be renewed for now: " + outcome.Error);
+                break;
+            default:
+                CurrentAccessToken = null;
+                KeptSignIns.Forget(KeptSignIns.Social);
+                Log.Info("The social network did not renew the log-in: " + outcome.Error);
+                break;
+        }
     }
 
     private async Task LogIn()
@@ -148,7 +209,9 @@ public class FacebookManager : MonoSingleton<FacebookManager>
         {
             code = Success;
             CurrentAccessToken = new SocialAccessToken(userId, outcome.AccessToken, Host.UtcNow + (outcome.Lifetime ?? KeptSignIns.DefaultLifetime));
-            KeptSignIns.Keep(KeptSignIns.Social, new KeptSignIns.Entry(userId, outcome.AccessToken, CurrentAccessToken.ExpirationTime));
+            KeptSignIns.Keep(
+                KeptSignIns.Social,
+                new KeptSignIns.Entry(userId, outcome.AccessToken, CurrentAccessToken.ExpirationTime, RefreshToken: outcome.RefreshToken));
             ParseCloudClient.Instance.UseSocialAccount(userId, outcome.AccessToken);
         }
 

@@ -54,6 +54,7 @@ public static class SignInWithAppleHelper
     {
         public Action<bool>? OnLoggedIn;
         public AccountInfo userInfo = new();
+        public bool IsRenewing;
     }
 
     /// <summary>The access token of this run's Apple log-in, which the back end checks with Apple; "" without one. Never logged.</summary>
@@ -74,6 +75,9 @@ public static class SignInWithAppleHelper
 
     public static bool IsAuthorized => IsLoggedIn;
 
+    /// <summary>Whether the kept log-in of an earlier run is being renewed: until it ends nobody is signed in with Apple.</summary>
+    public static bool IsRenewing => ThisRun.IsRenewing;
+
     public static bool IsLinked => IsLoggedIn && PlayerDataService.Instance.GetPlayerData().CheckLinkAccount();
 
     /// <summary>
@@ -89,12 +93,12 @@ public static class SignInWithAppleHelper
         Host.Platform.Schedule(new Task(() => Task.Run(async () =>
         {
             AccountInfo? account = null;
-            string token = "";
+            string token = "", refreshToken = "";
             TimeSpan? lifetime = null;
             try
             {
                 var outcome = await signIn.SignIn(within: LoginTimeout).ConfigureAwait(false);
-                (token, lifetime) = (outcome.AccessToken, outcome.Lifetime);
+                (token, refreshToken, lifetime) = (outcome.AccessToken, outcome.RefreshToken, outcome.Lifetime);
                 if (outcome.End != SignInEnd.Success)
                     LogV2.Log("Errors occurred: " + outcome.Error);
                 else if (await signIn.UserInfo(outcome.AccessToken).ConfigureAwait(false) is { } info
@@ -114,7 +118,7 @@ public static class SignInWithAppleHelper
                 LogV2.LogWarning("[Apple] Log-in failed: " + failure.Message);
             }
 
-            gc.MainThread.Do(() => Finish(account, token, lifetime));
+            gc.MainThread.Do(() => Finish(account, token, refreshToken, lifetime));
         }).GetAwaiter().GetResult()));
     }
 
@@ -148,17 +152,69 @@ public static class SignInWithAppleHelper
     }
 
     /// <summary>
-    /// The account of an earlier log-in, when the settings still name Apple's log-in and its kept token still holds; without it,
-    /// nobody is signed in with Apple.
+    /// The account of an earlier log-in, when the settings still name Apple's log-in: at once while its kept token holds, else once
+    /// Apple has renewed it with the kept refresh token, off the main thread. Without either, nobody is signed in with Apple. A
+    /// refused renewal forgets the log-in; an Apple that could not be reached leaves the refresh token for the next start.
     /// </summary>
     public static void CheckCredentialState()
     {
-        if (!IsActive || UserId.Length > 0 || KeptSignIns.Load(KeptSignIns.Apple) is not { } kept)
+        if (!IsActive || UserId.Length > 0 || IsRenewing)
             return;
 
+        if (KeptSignIns.Load(KeptSignIns.Apple) is { } kept)
+        {
+            Restore(kept);
+            Log.Info("[Apple] The log-in of an earlier run goes on");
+            return;
+        }
+
+        if (KeptSignIns.LoadRenewable(KeptSignIns.Apple) is not { } expired)
+            return;
+
+        ThisRun.IsRenewing = true;
+        var signIn = new LoopbackSignIn(Endpoints());
+        Host.Platform.Schedule(new Task(() => Task.Run(async () =>
+        {
+            var outcome = await signIn.Refresh(expired.RefreshToken).ConfigureAwait(false);
+            gc.MainThread.Do(() => Renewed(expired, outcome));
+        }).GetAwaiter().GetResult()));
+    }
+
+    private static void Renewed(KeptSignIns.Entry kept, SignInOutcome outcome)
+    {
+        ThisRun.IsRenewing = false;
+
+        // A log-in or a log-out of the player meanwhile has the last word.
+        if (UserId.Length > 0 || KeptSignIns.LoadRenewable(KeptSignIns.Apple)?.RefreshToken != kept.RefreshToken)
+            return;
+
+        switch (outcome.End)
+        {
+            case SignInEnd.Success:
+                var renewed = kept with
+                {
+                    Token = outcome.AccessToken,
+                    ExpiresUtc = Host.UtcNow + (outcome.Lifetime ?? KeptSignIns.DefaultLifetime),
+                    RefreshToken = outcome.RefreshToken,
+                };
+                KeptSignIns.Keep(KeptSignIns.Apple, renewed);
+                Restore(renewed);
+                Log.Info("[Apple] The log-in of an earlier run goes on with a renewed token");
+                break;
+            case SignInEnd.Unreachable:
+                Log.Info("[Apple] The log-in could not be renewed for now: " + outcome.Error);
+                break;
+            default:
+                KeptSignIns.Forget(KeptSignIns.Apple);
+                Log.Info("[Apple] Apple did not renew the log-in: " + outcome.Error);
+                break;
+        }
+    }
+
+    private static void Restore(KeptSignIns.Entry kept)
+    {
         userInfo = new AccountInfo { type = ACCOUNT_TYPE, account_id = kept.AccountId, name = kept.Name, email = kept.Email };
         AccessToken = kept.Token;
-        Log.Info("[Apple] The log-in of an earlier run goes on");
     }
 
     /// <summary>What a sign-in brings to the profile: a link to the social account that is logged in, or nothing.</summary>
@@ -261,7 +317,7 @@ public static class SignInWithAppleHelper
         });
     }
 
-    private static void Finish(AccountInfo? account, string token, TimeSpan? lifetime)
+    private static void Finish(AccountInfo? account, string token, string refreshToken, TimeSpan? lifetime)
     {
         LogV2.Log($"[Apple] {account?.name} {account?.account_id} signed in: {account != null}");
         if (account == null)
@@ -275,7 +331,7 @@ public static class SignInWithAppleHelper
         userInfo = account;
         AccessToken = token;
         var expires = Host.UtcNow + (lifetime ?? KeptSignIns.DefaultLifetime);
-        KeptSignIns.Keep(KeptSignIns.Apple, new KeptSignIns.Entry(account.account_id!, token, expires, account.name ?? "", account.email ?? ""));
+        KeptSignIns.Keep(KeptSignIns.Apple, new KeptSignIns.Entry(account.account_id!, token, expires, account.name ?? "", account.email ?? "", refreshToken));
         Preferences.SetString(APPLE_USER_ID_KEY, account.account_id!);
         Preferences.Save();
         // The buttons hear of the log-in first and put their overlay away; the cloud log-in that follows shows its own.

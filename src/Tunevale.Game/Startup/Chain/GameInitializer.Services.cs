@@ -16,6 +16,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Partner;
 using Tunevale.Game.DevTools.Gm;
 
@@ -28,6 +29,12 @@ public sealed partial class GameInitializer
     private const string RankServerOverrideKey = "gm_tool_rank_server";
 
     private static PlayerDataModel Profile => PlayerDataService.Instance.GetPlayerData();
+
+    /// <summary>
+    /// Whether a kept log-in whose token had run out is still being renewed. The services ask who is signed in as they start (the
+    /// profile's cloud log-in, the rooms, the funnel), so they wait for the answer; the renewal gives up within a call's time-out.
+    /// </summary>
+    internal static bool IsRenewingLogIns => FacebookManager.Instance.IsRenewing || SignInWithAppleHelper.IsRenewing;
 
     // The answer usually comes after the splash has gone, and must still start the sync.
     private static void LogInAsSocialUser()
@@ -115,6 +122,8 @@ public sealed partial class GameInitializer
     {
         Begin(22, nameof(OnStep6Routine));
         CheckAndLogFN("FN_loading_step22");
+        while (IsRenewingLogIns)
+            yield return null;
 
         // A profile that the disk will not let us read is not damaged: it waits, untouched, for the player to free it.
         if (!PlayerDataService.Instance.IsInit() && !PlayerDataService.Instance.CanReadProfile())

@@ -60,6 +60,10 @@ public sealed partial class GameInitializerUGUI
 
     private IEnumerator OnStep6Routine()
     {
+        // The services ask who is signed in as they start.
+        while (GameInitializer.IsRenewingLogIns)
+            yield return null;
+
         InitializeAdsService();
         LogV2.Log("Initializing analytics");
         InitializeAnalyticService();
