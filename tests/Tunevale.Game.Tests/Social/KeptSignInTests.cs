@@ -64,8 +64,14 @@ public sealed class KeptSignInTests : WithBackEnd
 
         // A network slow to renew: the start waits for it before its services ask who is signed in, so that they count him as such.
         network.HoldsRenewals = true;
-        Assert.Equal($"Facebook_user social True apple True coins {coins}", OwnProcess.Run(StartOnASlowNetwork, folder, keys, backEnd.Port, network.Url));
+        Assert.Equal($"Facebook_user social True apple True coins {coins}", OwnProcess.Run(StartOnASlowNetwork, folder, keys, backEnd.Port, network.Url, 50, false));
         Assert.Equal(4, network.Renewals);
+
+        // One that takes the call and does not answer holds the start only a while: home comes with a guest, and the late answer
+        // signs him in then.
+        network.HoldsRenewals = true;
+        Assert.Equal($"Guest_user social True apple True coins {coins}", OwnProcess.Run(StartOnASlowNetwork, folder, keys, backEnd.Port, network.Url, 60, true));
+        Assert.Equal(6, network.Renewals);
 
         network.RevokeRefreshTokens();
         Assert.Equal($"{SignedOut} coins {coins}", Start(folder, keys, 75));
@@ -122,17 +128,18 @@ public sealed class KeptSignInTests : WithBackEnd
 
     /// <summary>
     /// Starts two days later with real threads, on a network that renews a token only once it is let: once the start has reached home
-    /// without the renewal, or has waited for it a while. Tells how the start counted the player, and who is signed in.
+    /// without the renewal, or has waited for it a while (or, when it answers only at home, once home shows). Tells how the start
+    /// counted the player, and who is signed in.
     /// </summary>
-    private static void StartOnASlowNetwork(string folder, string keys, int port, string networkUrl)
+    private static void StartOnASlowNetwork(string folder, string keys, int port, string networkUrl, int hoursLater, bool answersAtHome)
     {
         var platform = new TestPlatform { DataFolder = folder, KeyFolder = keys, UsesThreads = true };
-        platform.Clock.UtcNow += TimeSpan.FromHours(50);
+        platform.Clock.UtcNow += TimeSpan.FromHours(hoursLater);
         var game = SignInRun.Begin(port, networkUrl, platform);
         int framesWaiting = 0;
         game.RunUntilReal(
             () => game.IsShowing(Scenes.MergeSceneUI_3)
-                || (SceneLoader.Find<GameInitializer>()?.loadingState.Contains("OnStep6Routine") == true && ++framesWaiting > 100),
+                || (!answersAtHome && SceneLoader.Find<GameInitializer>()?.loadingState.Contains("OnStep6Routine") == true && ++framesWaiting > 100),
             seconds: 60);
         OAuthPeer.Follow(new Uri(networkUrl + "/release"));
         game.RunUntilReal(

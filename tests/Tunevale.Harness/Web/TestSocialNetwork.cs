@@ -64,13 +64,23 @@ public sealed class TestSocialNetwork : IDisposable
 
     private int renewals;
 
-    private readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private volatile TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private volatile bool holdsRenewals;
 
     /// <summary>
     /// Whether the network is slow to renew: a refresh token is answered only once the game, which may run in another process, has
-    /// asked <see cref="ReleaseUrl"/>.
+    /// asked <see cref="ReleaseUrl"/>. Set again after a release, it holds the next renewals until the next release.
     /// </summary>
-    public bool HoldsRenewals { get; set; }
+    public bool HoldsRenewals
+    {
+        get => holdsRenewals;
+        set
+        {
+            if (value && released.Task.IsCompleted)
+                released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            holdsRenewals = value;
+        }
+    }
 
     public string ReleaseUrl => Url + "/release";
 

@@ -32,9 +32,16 @@ public sealed partial class GameInitializer
 
     /// <summary>
     /// Whether a kept log-in whose token had run out is still being renewed. The services ask who is signed in as they start (the
-    /// profile's cloud log-in, the rooms, the funnel), so they wait for the answer; the renewal gives up within a call's time-out.
+    /// profile's cloud log-in, the rooms, the funnel), so they wait for the answer, a while.
     /// </summary>
     internal static bool IsRenewingLogIns => FacebookManager.Instance.IsRenewing || SignInWithAppleHelper.IsRenewing;
+
+    /// <summary>
+    /// How long the start waits for that renewal. A network that takes the call and never answers would otherwise hold the splash for
+    /// the whole of a call's time-out; past this the player goes on as a guest, and a later answer signs him in then, as a renewal
+    /// in play does.
+    /// </summary>
+    internal const float RenewalWaitSeconds = 5f;
 
     // The answer usually comes after the splash has gone, and must still start the sync.
     private static void LogInAsSocialUser()
@@ -122,7 +129,7 @@ public sealed partial class GameInitializer
     {
         Begin(22, nameof(OnStep6Routine));
         CheckAndLogFN("FN_loading_step22");
-        while (IsRenewingLogIns)
+        for (float waited = 0f; IsRenewingLogIns && waited < RenewalWaitSeconds; waited += Time.Delta)
             yield return null;
 
         // A profile that the disk will not let us read is not damaged: it waits, untouched, for the player to free it.

@@ -61,7 +61,7 @@ public sealed partial class GameInitializerUGUI
     private IEnumerator OnStep6Routine()
     {
         // The services ask who is signed in as they start.
-        while (GameInitializer.IsRenewingLogIns)
+        for (float waited = 0f; GameInitializer.IsRenewingLogIns && waited < GameInitializer.RenewalWaitSeconds; waited += Time.Delta)
             yield return null;
 
         InitializeAdsService();
