@@ -26,6 +26,23 @@ public sealed class ParticleEmitter : Graphic
     private float playedFor;
     private float owed;
 
+    // What a draw of the sprites takes, kept from frame to frame: each particle's place and colour, and those that a draw shows.
+    private SKRotationScaleMatrix[] places = [];
+    private SKColor[] colors = [];
+    private SpriteKind[] kinds = [];
+    private SKRotationScaleMatrix[] drawnPlaces = [];
+    private SKColor[] drawnColors = [];
+    private SKRect[] inSprite = [];
+
+    private enum SpriteKind : byte
+    {
+        Hidden,
+        Large,
+
+        /// <summary>Sampled from the picture's smaller levels.</summary>
+        MuchSmaller,
+    }
+
     /// <summary>What a particle looks like; a round dot when null.</summary>
     public Sprite? Sprite { get; set; }
 
@@ -127,33 +144,92 @@ public sealed class ParticleEmitter : Graphic
 
     protected override void Draw(in DrawContext context)
     {
+        if (Sprite != null)
+        {
+            DrawSprites(context, Sprite);
+            return;
+        }
+
         var tint = context.Color;
         foreach (ref readonly var particle in Particles)
         {
             float life = particle.Age / particle.Lifetime;
-            var color = particle.Color * tint;
-            var centre = DrawContext.ToPoint(particle.Position);
-            float radius = particle.Size * (SizeOverLife?.Evaluate(life) ?? 1f) / 2f;
-            DrawParticle(context, centre, radius, particle.Rotation, color.WithAlpha(color.A * AlphaOverLife.Evaluate(life)));
+            context.Paint.Color = ColorOf(particle, life, tint);
+            context.Canvas.DrawCircle(DrawContext.ToPoint(particle.Position), RadiusOf(particle, life), context.Paint);
         }
     }
 
-    private void DrawParticle(in DrawContext context, SKPoint centre, float radius, float rotation, Color color)
+    private Color ColorOf(in Particle particle, float life, Color tint)
     {
-        if (Sprite == null)
-        {
-            context.Paint.Color = color;
-            context.Canvas.DrawCircle(centre, radius, context.Paint);
+        var color = particle.Color * tint;
+        return color.WithAlpha(color.A * AlphaOverLife.Evaluate(life));
+    }
+
+    private float RadiusOf(in Particle particle, float life) => particle.Size * (SizeOverLife?.Evaluate(life) ?? 1f) / 2f;
+
+    /// <summary>
+    /// Draws the sprites in one draw, or in two when some are shown so much smaller than the rest that they are sampled from smaller
+    /// levels: a draw for each sprite cost far more than its pixels. A draw takes whole arrays, so they keep the emitter's capacity:
+    /// the sprites to draw come first, and the slots after them have a place of zero scale, at which a draw of copies ends.
+    /// </summary>
+    private void DrawSprites(in DrawContext context, Sprite sprite)
+    {
+        if (count == 0 || !sprite.TryGetCopySource(out var source) || source.Width <= 0f || sprite.Size.X <= 0f)
             return;
+
+        int capacity = particles.Length;
+        if (places.Length != capacity)
+        {
+            (places, drawnPlaces) = (new SKRotationScaleMatrix[capacity], new SKRotationScaleMatrix[capacity]);
+            inSprite = new SKRect[capacity];
+            (colors, drawnColors, kinds) = (new SKColor[capacity], new SKColor[capacity], new SpriteKind[capacity]);
         }
 
-        float halfHeight = radius * Sprite.Size.Y / Sprite.Size.X;
-        context.Tint(color);
-        context.Canvas.Save();
-        context.Canvas.Translate(centre);
-        context.Canvas.RotateDegrees(-rotation);
-        Sprite.Draw(context, new SKRect(-radius, -halfHeight, radius, halfHeight));
-        context.Canvas.Restore();
+        if (inSprite[0] != source)
+            Array.Fill(inSprite, source);
+
+        var tint = context.Color;
+        float aspect = sprite.Size.Y / sprite.Size.X;
+        var (large, muchSmaller) = (0, 0);
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var particle = ref particles[i];
+            float life = particle.Age / particle.Lifetime;
+            float radius = RadiusOf(particle, life);
+            if (!(radius * aspect > 0f))
+            {
+                kinds[i] = SpriteKind.Hidden;
+                continue;
+            }
+
+            var area = new SKRect(-radius, -radius * aspect, radius, radius * aspect);
+            kinds[i] = Sprite.IsMuchSmaller(area, source, context.PixelsPerUnit) ? SpriteKind.MuchSmaller : SpriteKind.Large;
+            (large, muchSmaller) = kinds[i] == SpriteKind.Large ? (large + 1, muchSmaller) : (large, muchSmaller + 1);
+            var centre = DrawContext.ToPoint(particle.Position);
+            float turn = -particle.Rotation * Mathx.DegreesToRadians;
+            float scale = 2f * radius / source.Width;
+            places[i] = SKRotationScaleMatrix.Create(scale, turn, centre.X, centre.Y, source.Width / 2f, source.Height / 2f);
+            colors[i] = ColorOf(particle, life, tint);
+        }
+
+        context.Tint(Color.White);
+        if (large > 0)
+            DrawSprites(context, sprite, SpriteKind.Large);
+        if (muchSmaller > 0)
+            DrawSprites(context, sprite, SpriteKind.MuchSmaller);
+    }
+
+    private void DrawSprites(in DrawContext context, Sprite sprite, SpriteKind kind)
+    {
+        int drawn = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (kinds[i] == kind)
+                (drawnPlaces[drawn], drawnColors[drawn++]) = (places[i], colors[i]);
+        }
+
+        Array.Clear(drawnPlaces, drawn, drawnPlaces.Length - drawn);
+        sprite.DrawCopies(context, inSprite, drawnPlaces, drawnColors, kind == SpriteKind.MuchSmaller);
     }
 
     private Particle NewParticle(Vector2 at)

@@ -216,11 +216,38 @@ public sealed class Sprite
         canvas.Restore();
     }
 
+    /// <summary>The sprite's part of its picture, for <see cref="DrawCopies"/>; false while the pixels are not back.</summary>
+    internal bool TryGetCopySource(out SKRect source)
+    {
+        source = default;
+        if (!texture.TryGetImage(out _))
+            return false;
+
+        source = Source;
+        return true;
+    }
+
+    /// <summary>
+    /// Draws copies of the sprite in one draw, each placed by its transform from <paramref name="source"/> and multiplied by its colour.
+    /// The arrays are of one length; a copy with a transform of zero scale draws nothing. Copies that are shown
+    /// <paramref name="muchSmaller"/> are sampled from the smaller levels, as <see cref="Draw(in DrawContext, SKRect)"/> samples them.
+    /// </summary>
+    internal void DrawCopies(in DrawContext context, SKRect[] source, SKRotationScaleMatrix[] places, SKColor[] colors, bool muchSmaller)
+    {
+        if (!texture.TryGetImage(out var image))
+            return;
+
+        if (!muchSmaller)
+            image = texture.ForFrame(image);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, muchSmaller ? SKMipmapMode.Linear : SKMipmapMode.None);
+        context.Canvas.DrawAtlas(image, source, places, colors, SKBlendMode.Modulate, sampling, context.Paint);
+    }
+
+    internal static bool IsMuchSmaller(SKRect area, SKRect source, float pixelsPerUnit) =>
+        MathF.Max(area.Width / source.Width, area.Height / source.Height) * pixelsPerUnit < 0.6f;
+
     private static SKSamplingOptions SamplingFor(SKRect area, SKRect source, float pixelsPerUnit) =>
         new(SKFilterMode.Linear, IsMuchSmaller(area, source, pixelsPerUnit) ? SKMipmapMode.Linear : SKMipmapMode.None);
-
-    private static bool IsMuchSmaller(SKRect area, SKRect source, float pixelsPerUnit) =>
-        MathF.Max(area.Width / source.Width, area.Height / source.Height) * pixelsPerUnit < 0.6f;
 
     private static SKImage CutRound(SKImage image, SKRect source, SKRect area, SKMatrix placement, SKSizeI size, SKSamplingOptions sampling)
     {
