@@ -96,4 +96,26 @@ public sealed class FriendsTests
         Assert.Equal((37, 14), (share.rawDataUser[1].totalCrown, share.rawDataUser[1].level));
         Assert.Null(DefeatFriendPopupController.ShareOf(null, 4));
     }
+
+    /// <summary>
+    /// A song's result opens the rank-up with the friend's row on the song's board: the popup names him, with his crowns over all
+    /// songs from his record among the friends when that is there, and the song's crowns of his row when not.
+    /// </summary>
+    [GameFact]
+    public void TheRankUpOpenedWithTheSongsRowOfTheFriendPassedShowsHim()
+    {
+        var game = TestGame.LaunchToHome();
+        var friends = LevelRankingService.Instance.infoAllSong.GetAllFriend();
+        friends["20002"] = new OnePlayerRankingData { id = "20002", name = "Bo Reed", level = 9, totalCrown = 37 };
+        foreach (var (id, name, level, shown) in new[] { ("20002", "Bo Reed", 9, ("Bo Reed", "37", "Lv.9")), ("20003", "Cy Moss", 4, ("Cy Moss", "2", "Lv.4")) })
+        {
+            SceneManager.Instance.OpenPopup(Scenes.DefeatFriendPopup, new InfoPlayerInSong(id, name, 2, 3, 900, level, null, null, "gb"));
+            game.RunUntil(Scenes.DefeatFriendPopup);
+            var popup = game.Find<DefeatFriendPopupController>();
+            Assert.Equal(shown, (popup.friendName.Value, popup.friendCrown.Value, popup.friendLv.Value));
+            Assert.Equal(id, popup.youBeatPlayer!.id);
+            popup.OnClose();
+            game.RunFor(1);
+        }
+    }
 }

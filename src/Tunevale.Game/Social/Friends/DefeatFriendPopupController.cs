@@ -36,7 +36,7 @@ public sealed class DefeatFriendPopupController : StackController
 
     public override void OnSet(object? data)
     {
-        if (data is not OnePlayerRankingData friend)
+        if (FriendOf(data) is not { } friend)
             return;
 
         youBeatPlayer = friend;
@@ -102,6 +102,18 @@ public sealed class DefeatFriendPopupController : StackController
             ],
         };
     }
+
+    /// <summary>
+    /// The friend passed: his record over all songs, or, from a song's result, his row on the song's board, which names him and
+    /// his level but not his crowns over all songs; those come from his record among the friends when it is there.
+    /// </summary>
+    public static OnePlayerRankingData? FriendOf(object? data) => data switch
+    {
+        OnePlayerRankingData whole => whole,
+        InfoPlayerInSong row => LevelRankingService.Instance?.infoAllSong.GetAllFriend().GetValueOrDefault(row.player_id)
+            ?? new OnePlayerRankingData { id = row.player_id, name = row.player_name, level = row.level, totalCrown = row.crown },
+        _ => null,
+    };
 
     /// <summary>A place as shown, from 1; a dash while the song's friends' board has no row of the player.</summary>
     public static string Place(int rank) => rank >= 1 ? rank.ToString() : "-";
