@@ -126,50 +126,21 @@ public class FacebookManager : MonoSingleton<FacebookManager>
         Log.Info("The social log-in of an earlier run goes on");
     }
 
-    /// <summary>
-    /// Asks the network for a new token with the kept refresh token, off the main thread. A refusal (the player revoked the game,
-    /// the refresh token ran out) leaves him signed out and forgets the log-in; a network that could not be reached leaves him
-    /// signed out for now and keeps the refresh token for the next time. Either way, quietly: the guest's progress is his own.
-    /// </summary>
+    /// <summary>Asks the network for a new token with the kept refresh token, off the main thread.</summary>
     private void Renew()
     {
         if (IsRenewing || !IsAvailable || KeptSignIns.LoadRenewable(KeptSignIns.Social) is not { } kept)
             return;
 
         IsRenewing = true;
-        var signIn = new LoopbackSignIn(SocialNetwork.Endpoints);
-        Host.Platform.Schedule(new Task(() => Task.Run(async () =>
+        KeptSignInRenewal.Begin(KeptSignIns.Social, "social", SocialNetwork.Endpoints, kept, isOverruled: null, (end, renewed) =>
         {
-            var outcome = await signIn.Refresh(kept.RefreshToken).ConfigureAwait(false);
-            gc.MainThread.Do(() => Renewed(kept, outcome));
-        }).GetAwaiter().GetResult()));
-    }
-
-    private void Renewed(KeptSignIns.Entry kept, SignInOutcome outcome)
-    {
-        IsRenewing = false;
-
-        // A log-in or a log-out of the player meanwhile has the last word.
-        if (KeptSignIns.LoadRenewable(KeptSignIns.Social)?.RefreshToken != kept.RefreshToken)
-            return;
-
-        switch (outcome.End)
-        {
-            case SignInEnd.Success:
-                var expires = Host.UtcNow + (outcome.Lifetime ?? KeptSignIns.DefaultLifetime);
-                CurrentAccessToken = new SocialAccessToken(kept.AccountId, outcome.AccessToken, expires);
-                KeptSignIns.Keep(KeptSignIns.Social, kept with { Token = outcome.AccessToken, ExpiresUtc = expires, RefreshToken = outcome.RefreshToken });
-                Log.Info("The social log-in of an earlier run goes on with a renewed token");
-                break;
-            case SignInEnd.Unreachable:
-                Log.Info("The social log-in could not be renewed for now: " + outcome.Error);
-                break;
-            default:
+            IsRenewing = false;
+            if (renewed != null)
+                CurrentAccessToken = new SocialAccessToken(renewed.AccountId, renewed.Token, renewed.ExpiresUtc);
+            else if (end == KeptSignInRenewal.End.Refused)
                 CurrentAccessToken = null;
-                KeptSignIns.Forget(KeptSignIns.Social);
-                Log.Info("The social network did not renew the log-in: " + outcome.Error);
-                break;
-        }
+        });
     }
 
     private async Task LogIn()

@@ -172,43 +172,12 @@ public static class SignInWithAppleHelper
             return;
 
         ThisRun.IsRenewing = true;
-        var signIn = new LoopbackSignIn(Endpoints());
-        Host.Platform.Schedule(new Task(() => Task.Run(async () =>
+        KeptSignInRenewal.Begin(KeptSignIns.Apple, "Apple", Endpoints(), expired, isOverruled: () => UserId.Length > 0, (_, renewed) =>
         {
-            var outcome = await signIn.Refresh(expired.RefreshToken).ConfigureAwait(false);
-            gc.MainThread.Do(() => Renewed(expired, outcome));
-        }).GetAwaiter().GetResult()));
-    }
-
-    private static void Renewed(KeptSignIns.Entry kept, SignInOutcome outcome)
-    {
-        ThisRun.IsRenewing = false;
-
-        // A log-in or a log-out of the player meanwhile has the last word.
-        if (UserId.Length > 0 || KeptSignIns.LoadRenewable(KeptSignIns.Apple)?.RefreshToken != kept.RefreshToken)
-            return;
-
-        switch (outcome.End)
-        {
-            case SignInEnd.Success:
-                var renewed = kept with
-                {
-                    Token = outcome.AccessToken,
-                    ExpiresUtc = Host.UtcNow + (outcome.Lifetime ?? KeptSignIns.DefaultLifetime),
-                    RefreshToken = outcome.RefreshToken,
-                };
-                KeptSignIns.Keep(KeptSignIns.Apple, renewed);
+            ThisRun.IsRenewing = false;
+            if (renewed != null)
                 Restore(renewed);
-                Log.Info("[Apple] The log-in of an earlier run goes on with a renewed token");
-                break;
-            case SignInEnd.Unreachable:
-                Log.Info("[Apple] The log-in could not be renewed for now: " + outcome.Error);
-                break;
-            default:
-                KeptSignIns.Forget(KeptSignIns.Apple);
-                Log.Info("[Apple] Apple did not renew the log-in: " + outcome.Error);
-                break;
-        }
+        });
     }
 
     private static void Restore(KeptSignIns.Entry kept)
