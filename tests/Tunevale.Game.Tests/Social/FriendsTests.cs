@@ -3,6 +3,7 @@ using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Friends;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
@@ -117,5 +118,40 @@ public sealed class FriendsTests
             popup.OnClose();
             game.RunFor(1);
         }
+    }
+
+    /// <summary>
+    /// A signed-in player behind a friend on a song beats his score: the result's friends panel shows the place and the friend passed
+    /// with this play's score counted, the same as the rank-up the result opens.
+    /// </summary>
+    [GameFact]
+    public void TheResultsFriendsPanelCountsThisPlaysScoreAsTheRankUpDoes()
+    {
+        var game = TestGame.LaunchToHome();
+        var ranking = LevelRankingService.Instance;
+        var me = ranking.playerMe!;
+        me.id = "10001";
+        SignIn(me.id);
+        ranking.infoAllSong.DicSong[2] = new InfoInASong(2,
+            [new InfoPlayerInSong("20002", "Bo Reed", 2, 3, 900, 9, null, null, "gb"), new InfoPlayerInSong(me.id, me.name, 1, 2, 500, 1, null, null, "gb")])
+        { rankMe = 1, rankMeOld = 1 };
+
+        game.ShowResult(hits: 40, stars: 5, score: 1200);
+        game.RunUntil(Scenes.DefeatFriendPopup);
+        var panel = game.Find<FacebookResultController>();
+        Assert.Equal(("20002", 1), (game.Find<DefeatFriendPopupController>().youBeatPlayer!.id, game.Find<DefeatFriendPopupController>().meRank));
+        Assert.Equal((true, "1", "20002"), (panel.Node.ActiveInHierarchy, panel.lbRanking!.Value, panel.youBeatPlayer?.player_id));
+        Assert.Equal([(me.id, 1200), ("20002", 900)], ranking.infoAllSong.GetListPlayerBySongId(2).Select(row => (row.player_id, row.score)));
+    }
+
+    /// <summary>Signs the player in as the given account, with the friends' boards taken as synced.</summary>
+    private static void SignIn(string id)
+    {
+        var social = FacebookManager.Instance;
+        if (!social.FBInitComplete())
+            social.Init();
+        typeof(FacebookManager).GetProperty(nameof(FacebookManager.CurrentAccessToken))!.SetValue(social, new SocialAccessToken(id, "token", Host.UtcNow.AddDays(1)));
+        typeof(LevelRankingService).GetProperty(nameof(LevelRankingService.isSyncFinish))!.SetValue(LevelRankingService.Instance, true);
+        Profile.facebook_id = id;
     }
 }

@@ -17,6 +17,7 @@ using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Play.Session.Result.Suggestions;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Friends;
 
 namespace Tunevale.Game.Play.Session.Result;
 
@@ -64,6 +65,11 @@ public sealed partial class ResultSceneController
         if (!activeSlots.ContainsKey(RankingSlot) && !outcome.IsChallenge)
             AddActiveSlot(RankingSlot, levelRanking);
         RefreshLevelRanking();
+
+        // The friends panel came on with the scene and read the song's board before this play's score was on it: read it again.
+        // Off line it has already said so once, and reads nothing.
+        if (levelRanking.ActiveSelf && Reachability.IsOnline)
+            levelRanking.Get<FacebookResultController>()?.RefreshLevelRanking();
 
         bool showsSaga = Tests.IsIn(ABName.AB_EVENT_NEWFLOW) && SagaPromotePopup.DefaultInvisibleSaga;
         getEventSagaBtn.SetActive(showsSaga);
