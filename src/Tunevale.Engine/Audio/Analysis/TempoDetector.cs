@@ -10,6 +10,12 @@ public static class TempoDetector
     private const int BeatsCompared = 8;
     private const int SlicesPerRise = 4;
 
+    /// <summary>
+    /// The loudness, as the root mean square of a slice, under which it counts as silence: 60 dB below full scale. A recording's
+    /// silence is seldom all zeros but a step or two of its last bit either way, whose random rises would otherwise make a pulse.
+    /// </summary>
+    private const float Silence = 0.001f;
+
     /// <summary>Beats a minute, or 0 for a clip without any pulse. Decodes the whole clip, so keep it off the frame thread.</summary>
     public static int Detect(AudioClip clip)
     {
@@ -39,7 +45,8 @@ public static class TempoDetector
         for (int i = 0; i < loudness.Length; i++)
         {
             clip.GetData(slice, i * sliceFrames);
-            loudness[i] = MathF.Sqrt(slice.Sum(sample => sample * sample));
+            float energy = slice.Sum(sample => sample * sample);
+            loudness[i] = energy < Silence * Silence * slice.Length ? 0 : MathF.Sqrt(energy);
             onsets[i] = Math.Max(0, loudness[i] - loudness[Math.Max(0, i - SlicesPerRise)]);
         }
 

@@ -92,6 +92,9 @@ public class AudioNotesTests
             ("noise.mp3", noise, AudioNoteGenerator.ClipLoadError),
             ("cut.mp3", song[..(song.Length / 8)], NoteGenerator2.ClipInfoError),
             ("silent.mp3", Wav(seconds: 35), NoteGenerator2.AudioInfoError),
+
+            // The silence of a recording, a step or two of the last bit either way, has no pulse to make tiles of either.
+            ("hiss.mp3", Wav(seconds: 35, hiss: new Random(3)), NoteGenerator2.AudioInfoError),
             ("gone.mp3", null, AudioNoteGenerator.ClipLoadError),
         ];
         foreach (var (name, bytes, reason) in cases)
@@ -138,8 +141,8 @@ public class AudioNotesTests
         return to;
     }
 
-    /// <summary>A mono WAV of nothing but zeros.</summary>
-    private static byte[] Wav(int seconds)
+    /// <summary>A mono WAV of nothing but zeros, or of values no more than two steps from zero.</summary>
+    private static byte[] Wav(int seconds, Random? hiss = null)
     {
         int bytes = seconds * Rate * 2;
         using var stream = new MemoryStream();
@@ -156,7 +159,8 @@ public class AudioNotesTests
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(bytes);
-        writer.Write(new byte[bytes]);
+        for (int i = 0; i < bytes / 2; i++)
+            writer.Write((short)(hiss?.Next(-2, 3) ?? 0));
         return stream.ToArray();
     }
 }
