@@ -135,6 +135,37 @@ public class SampleWindowTests
     }
 
     /// <summary>
+    /// Music is opened ahead, and some of it never plays: a window takes the pages it moves through on its first pass, not when its clip
+    /// opens, and then makes none wherever it is moved. Unloaded, it leaves them to the next clip, whose window takes them.
+    /// </summary>
+    [Fact]
+    public void AWindowTakesItsPagesWhenItFirstMovesAndLeavesThemToTheNextClip()
+    {
+        // Whole pages: a clip's shorter last page is of a size no other clip shares, and is made anew when it is decoded again.
+        byte[] file = TestSounds.WavFile(12.0 * PageFrames / 44100, time => Math.Sin(time * 1e4 * (1 + time)) * 0.8, channels: 2);
+        var window = new SampleStore.Window(Head: 2, Behind: 1, Ahead: 1);
+        var played = AudioClip.Decode(file, "", window).Store;
+        var next = AudioClip.Decode(file, "", window).Store;
+        Assert.Equal((1, 1), (played.PagesOwned, next.PagesOwned));
+
+        DecodeAt(played, 0);
+        Assert.Equal(window.Whole, played.PagesOwned);
+
+        // Ahead page by page, far ahead, back behind what is kept and on to the end: the decoder goes back to its start each time.
+        long[] moves = [PageFrames, 2 * PageFrames, 3 * PageFrames, 9 * PageFrames, 4 * PageFrames, 100, played.Frames - 1];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (long frame in moves)
+            DecodeAt(played, frame);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        played.Unload();
+        int spares = SampleStore.SpareCount;
+        DecodeAt(next, 5 * PageFrames);
+        Assert.Equal((0, window.Whole - 1), (played.PagesOwned, spares - SampleStore.SpareCount));
+    }
+
+    /// <summary>
     /// The device's thread reads without locks while the decoder's thread moves the window, lets pages go and reuses them: it may hear
     /// silence where a page is not decoded yet, never another page's samples; and a read that stays put is decoded at last.
     /// </summary>
@@ -201,6 +232,14 @@ public class SampleWindowTests
         device.Join();
         Assert.Equal(0, Interlocked.Read(ref wrong));
         Assert.Equal(want, got);
+    }
+
+    private static void DecodeAt(SampleStore store, long frame)
+    {
+        store.Aim(frame);
+        while (store.DecodeWindowStep(now: long.MaxValue))
+        {
+        }
     }
 
     private static byte[] FileNamed(string name) => name == "noise"

@@ -93,6 +93,9 @@ internal sealed class SampleStore
     private int isDecodingAhead;
     private int generation;
 
+    // Under the lock: whether the window has taken the pages it moves through, since it opened or was last unloaded.
+    private bool hasReserve;
+
     public SampleStore(int frames, int channels, int sampleRate, AudioDecoder? decoder = null, Window? window = null)
     {
         Frames = frames;
@@ -125,6 +128,16 @@ internal sealed class SampleStore
     /// <summary>The pages that hold samples now.</summary>
     public int PagesHeld => pages.Count(page => page != null);
 
+    /// <summary>The pages that hold samples now and those the window keeps to decode into.</summary>
+    public int PagesOwned
+    {
+        get
+        {
+            lock (writing)
+                return PagesHeld + reusable.Count + retired.Count;
+        }
+    }
+
     private long Samples => (long)Frames * Channels;
 
     private bool IsWindowed => isLong && !keepsWhole && File != null;
@@ -135,21 +148,26 @@ internal sealed class SampleStore
         lock (writing)
         {
             (keptFrom, keptTo) = (0, 0);
-            Reserve();
             return DecodeStep();
         }
     }
 
     /// <summary>
-    /// Gives a window, where the clip opens, as many pages as it ever holds: else the first play of a song makes those its window moves
-    /// on into while it plays, some 3 MB. Those left by other clips are taken first.
+    /// Gives a window, on its first pass, as many pages as it ever holds: else the first play of a song makes those its window moves on
+    /// into while it plays, some 3 MB. Not before: music that is opened ahead and never played, or not yet, would hold them all the
+    /// while, some 4 MB a clip. Those left by other clips are taken first.
     /// </summary>
     private void Reserve()
     {
-        if (!IsWindowed || PageSamples(0) != StereoPageSamples)
+        if (hasReserve || !IsWindowed || PageSamples(0) != StereoPageSamples)
             return;
 
-        for (int i = window.Whole; i > 0; i--)
+        hasReserve = true;
+
+        // The pages it lets go wait in these, which must not grow as it moves either.
+        retired.EnsureCapacity(window.Whole);
+        reusable.EnsureCapacity(window.Whole);
+        for (int i = window.Whole - PagesOwned; i > 0; i--)
             reusable.Push(SilentPage(StereoPageSamples));
     }
 
@@ -244,6 +262,7 @@ internal sealed class SampleStore
         lock (writing)
         {
             (decoder, finished, step, isStopped, isComplete, decodedSamples, openPage, isDecodingAhead) = (null, null, null, false, false, 0, -1, 0);
+            hasReserve = false;
             generation++;
             Volatile.Write(ref servedPage, -1);
             for (int i = 0; i < pages.Length; i++)
@@ -538,6 +557,7 @@ internal sealed class SampleStore
 
     private bool WindowStep(long now)
     {
+        Reserve();
         while (retired.TryPop(out var page))
             reusable.Push(page);
 
