@@ -101,6 +101,25 @@ public class DeveloperPanelTests
     }
 
     [GameFact]
+    public void TheFirstCommandRunFromThePanelShowsItsAnswerInTheLog()
+    {
+        var game = DeveloperGateTests.Launch("sesame");
+        GMOpenFlow.alreadySuccess = true;
+        GMOpenFlow.ShowGM();
+        game.Step();
+        var tool = DeveloperGateTests.Tool();
+        Log.Info("logged while the panel is shown");
+
+        game.Click(tool.mainPanel.GetAllInChildren<Button>().First(button => button.Node.GetInChildren<Text>()?.Value == "help").Node);
+        game.Step();
+
+        string[] rows = [.. tool.logRows.GetAllInChildren<Text>().Select(row => row.Value)];
+        string answer = GMTool.RowText(new LogInfo(ConsoleCommands.ExecuteCommand("help"), "", LogType.Warning), full: false);
+        Assert.Contains(answer, rows);
+        Assert.Contains(rows, row => row.Contains("logged while the panel is shown", StringComparison.Ordinal));
+    }
+
+    [GameFact]
     public void ThePinnedConfigurationKeepsNoPasswordOrKey()
     {
         TestGame.LaunchToHome().Step();

@@ -66,15 +66,15 @@ public sealed partial class GMTool : Component
 
         mainPanel.SetActive(isShow);
         this.isShow = isShow;
-        if (isShow)
-            OpenWebConsole();
-    }
+        if (!isShow)
+            return;
 
-    public void Open()
-    {
-        ShowGM(true);
+        OpenWebConsole();
+        // The log is heard from its first fill on, so the panel fills it as it shows: else the answer to its first command is lost.
         UpdateLog();
     }
+
+    public void Open() => ShowGM(true);
 
     public void Back() => ShowGM(false);
 

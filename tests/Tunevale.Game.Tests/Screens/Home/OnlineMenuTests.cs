@@ -42,6 +42,19 @@ public sealed class OnlineMenuTests
     }
 
     [GameFact]
+    public void TheTabbedHomesOnlineTabIsAVisitAsTheMainHomesIs()
+    {
+        var game = TestGame.LaunchToHome();
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.ONLINE);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        game.RunFor(2);
+
+        // A visit asks for the season, whose answer starts the countdown, and is counted once.
+        Assert.Single(game.EventsNamed("onlinemode_click"));
+    }
+
+    [GameFact]
     public void EachMatchOpensItsScreenAndWithoutARoomServerSaysSoAndGoesHome()
     {
         var game = TestGame.LaunchToHome();

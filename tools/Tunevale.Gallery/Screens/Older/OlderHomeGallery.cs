@@ -57,6 +57,8 @@ internal static class OlderHomeGallery
                 home.OpenChallenge();
                 break;
             case "online":
+                // The menu itself, past the ranking's tutorial that covers a first visit.
+                Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
                 home.OpenOnlineMenu();
                 break;
             case "leaderboard":

@@ -124,13 +124,27 @@ public sealed partial class ModeMenuController : Component
 
     protected override void OnEnable()
     {
-        // Home builds the menu active and parks it before the player ever sees it.
+        // Home builds the menu active and parks it before the player ever sees it, within the frame; the tabbed home makes it as
+        // its tab opens. So a first showing counts as a visit only once a frame has passed with the menu still shown.
         if (!firstCreated)
         {
             firstCreated = true;
+            StartRoutine(VisitIfStillShown());
             return;
         }
 
+        Visit();
+    }
+
+    private IEnumerator VisitIfStillShown()
+    {
+        yield return null;
+        if (Node.ActiveInHierarchy)
+            Visit();
+    }
+
+    private void Visit()
+    {
         OnlineAnalyticHelper.LogEventOnlineNormal(OnlineAnalyticHelper.ONLINEMODE_CLICK, "from", "mainmenu");
         AnalyticsHelper.LogEventWithNumber(OnlineAnalyticHelper.ONLINEMODE_CLICK, OnlineAnalyticHelper.PREF_ONLINEMODE_CLICK_COUNTER,
             OnlineAnalyticHelper.LOG_ONLINEMODE_CLICK_LIST, "from", "mainmenu");

@@ -18,6 +18,8 @@ public sealed class SectionPageTests
     public void TheOnlineMenuTakesTheChallengeListsPlaceAndGivesANewOneBack()
     {
         var game = SectionsRun.LaunchToSections(MergeSceneType.SOCIAL);
+        // The ranking's tutorial, which covers the online menu on a first visit, has been seen.
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
         var home = SectionsRun.Home;
         home.OpenChallenge();
         home.OpenChallenge();

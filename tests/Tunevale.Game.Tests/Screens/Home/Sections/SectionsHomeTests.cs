@@ -60,6 +60,8 @@ public sealed class SectionsHomeTests
     public void EscapeLeadsFromEveryScreenBackToTheSongsTabAndThenToTheFirstHome()
     {
         var game = SectionsRun.LaunchToSections();
+        // The ranking's tutorial, which covers the online tab on a first visit, has been seen.
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
         var bar = SectionsRun.SongList.tabView;
 
         game.Click(bar.GetTabItemById("ALBUM")!);
