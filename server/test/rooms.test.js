@@ -313,6 +313,8 @@ test('custom rooms: a password, four seats, host-only requests, chat to everyone
   assert.equal(fetched.status, 1);
   // The host's lobby holds those who are in it: the guest is still on his result.
   assert.deepEqual([fetched.list_player_view.map((/** @type {any} */ one) => one.user_name), fetched.member_count], [['P0'], 2]);
+  // The finish carries the ratings the match was played at; the next one is played at the rating the server kept.
+  assert.equal(fetched.list_player_view[0].elo, 1000, 'the winner of a custom room keeps his rating');
   assert.equal((await others[0].ask(8, { unique_id: made.unique_id, password: 'secret' })).result_code, 1);
 
   // The loser's game counts the loss and reports it; its result's button leaves the room and joins it again.

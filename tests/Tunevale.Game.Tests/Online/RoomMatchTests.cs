@@ -123,6 +123,44 @@ public sealed class RoomMatchTests : IDisposable
         Assert.Equal(wins + 1, PlayerDataService.Instance.GetOnlineWin());
     }
 
+    /// <summary>
+    /// The guest of a custom room goes out during the match and the host plays it to the end alone: the room moves no rating, and
+    /// keeps the host (alone, "1/4") while he stays on the result, until his time there runs out and the game closes his
+    /// connection, which closes the room.
+    /// </summary>
+    [OwnProcessFact]
+    public void ACustomRoomWhoseGuestWentOutMovesNoRatingAndClosesWhenTheHostsTimeOnTheResultRunsOut()
+    {
+        var (game, login) = LoggedIn(MutiplayerMode.CustomMatch);
+        var manager = SocketIOManager.Instance!;
+        ResponseType? made = null;
+        login.CreateRoom("Friday", "1234", code => made = code);
+        game.RunUntilReal(() => made != null);
+        string number = manager.Room!.unique_id;
+        using var guest = new RoomPeer(backEnd, "Guest");
+        Assert.Equal(1, (int)guest.Ask(RequestType.JoinRoom, new JObject { ["unique_id"] = number, ["password"] = "1234" })["result_code"]!);
+        game.RunUntilReal(() => manager.Room?.list_player_view?.Count == 2);
+        int rating = PlayerDataService.Instance.GetEloSystem();
+
+        login.Move2GamePlay();
+        var scene = game.StartPlayingWith(guest);
+        guest.Send(RequestType.LeaveRoom, new JObject { ["unique_id"] = number });
+        var player = new KeyPlayer(game, scene.coreGamePlay);
+        player.Hit(4);
+        player.LetGo();
+        game.RunUntilReal(() => scene.olnManager.result.isFinishRoom, seconds: 40);
+        Assert.Equal(1, scene.olnManager.result.position);
+        Assert.Equal(rating, PlayerDataService.Instance.GetEloSystem());
+        Assert.False(game.IsShowing(Scenes.MessageInviteFriends));
+
+        using var watcher = new RoomPeer(backEnd, "Watcher");
+        Assert.Equal([1], ListedMembers(watcher, number));
+        game.RunUntilReal(() => game.IsShowing(Scenes.MessageInviteFriends), seconds: 60);
+        Assert.False(manager.IsConnected());
+        Assert.Equal(rating, PlayerDataService.Instance.GetEloSystem());
+        game.RunUntilReal(() => ListedMembers(watcher, number).Count == 0);
+    }
+
     /// <summary>A quick match of the game and one other, both ready and playing.</summary>
     private (TestGame Game, GamePlayOnlineCtrl Scene, RoomPeer Other) QuickMatchUnderWay()
     {
@@ -170,6 +208,11 @@ public sealed class RoomMatchTests : IDisposable
         Assert.Equal(ours, theirs);
         Assert.Equal(1, scene.olnManager.result.position);
     }
+
+    /// <summary>The member counts that the custom room list shows for that room: none once it is closed.</summary>
+    private static List<int> ListedMembers(RoomPeer peer, string number) =>
+        [.. ((JArray)peer.Ask(RequestType.RequestRoomList)["room_list"]!).Where(room => (string?)room["unique_id"] == number)
+            .Select(room => (int)room["member_count"]!)];
 
     private static int BoardScore(GamePlayOnlineCtrl scene, string sid) =>
         SocketIOManager.Instance!.Room?.GetPlayer(sid)?.score is int score
