@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Foundation.Widgets.Labels;
 using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Styles;
@@ -177,7 +178,9 @@ public static class OlderSongListLayouts
         row.previewObj = preview;
         var cover = Box(picture.Node.Stretched(), number, preview).Sized(CoverSide).At(Anchor.Left, Inset);
 
-        row.lbSongTitle = Heading().Styled(text => (text.BestFit, text.MinFontSize) = (true, 18f));
+        // A long title shrinks a little and then moves through its box, as the song list's titles do, rather than shrinking to
+        // a small type and losing its end.
+        row.lbSongTitle = MoveTextBox.Create(() => Heading()).Styled(box => box.fontSizes = (TypeSize.Body, TypeSize.Heading));
         row.lbAuthor = Caption();
         row.starImages = [Mark(Icons.Star), Mark(Icons.Star), Mark(Icons.Star)];
         row.crownImages = [Mark(Icons.Crown), Mark(Icons.Crown), Mark(Icons.Crown)];
