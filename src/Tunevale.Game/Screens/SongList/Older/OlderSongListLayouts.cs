@@ -1,6 +1,5 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Rows;
-using Tunevale.Game.Foundation.Widgets.Labels;
 using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Styles;
@@ -178,9 +177,7 @@ public static class OlderSongListLayouts
         row.previewObj = preview;
         var cover = Box(picture.Node.Stretched(), number, preview).Sized(CoverSide).At(Anchor.Left, Inset);
 
-        // A long title shrinks a little and then moves through its box, as the song list's titles do, rather than shrinking to
-        // a small type and losing its end.
-        row.lbSongTitle = MoveTextBox.Create(() => Heading()).Styled(box => box.fontSizes = (TypeSize.Body, TypeSize.Heading));
+        row.lbSongTitle = Heading().Styled(text => (text.BestFit, text.MinFontSize) = (true, 18f));
         row.lbAuthor = Caption();
         row.starImages = [Mark(Icons.Star), Mark(Icons.Star), Mark(Icons.Star)];
         row.crownImages = [Mark(Icons.Crown), Mark(Icons.Crown), Mark(Icons.Crown)];

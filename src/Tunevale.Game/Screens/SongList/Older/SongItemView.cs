@@ -1,7 +1,6 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Foundation.Widgets.Labels;
 using pallwick.vs;
 using ProjectConstants;
 using Tunevale.Game.Catalogue.Rows;
@@ -43,7 +42,7 @@ public class SongItemView : ItemInSongList
     public Node coinIcon = null!;
     public Node normalUI = null!;
     public ItemChartControllUGUI? ChartUI;
-    public MoveTextBox lbSongTitle = null!;
+    public Text lbSongTitle = null!;
     public Text lbAuthor = null!;
     public Text lbIndex = null!;
 
@@ -137,7 +136,7 @@ public class SongItemView : ItemInSongList
     public void SetTitle(string title)
     {
         if (lbSongTitle != null)
-            lbSongTitle.text = title;
+            lbSongTitle.Value = title;
     }
 
     public static int SafeSong(int price) => DiscountSongsService.Instance.SafeSong(price);
@@ -255,7 +254,7 @@ public class SongItemView : ItemInSongList
         }
 
         imgBG.Color = imgBG.Color.WithAlpha(IsPackSong(song) ? PackBackgroundAlpha : 1f);
-        lbSongTitle.color = lbSongTitle.textA.Color.WithAlpha(1f);
+        lbSongTitle.Color = lbSongTitle.Color.WithAlpha(1f);
         lbAuthor.Color = lbAuthor.Color.WithAlpha(1f);
         btnBuySong.SetActive(false);
         ShowRequirement(false);
@@ -276,7 +275,7 @@ public class SongItemView : ItemInSongList
         levelRankingBG.SetActive(false);
         float alpha = song.IsSongChart && ShowsChart ? 1f : LockedAlpha;
         imgBG.Color = imgBG.Color.WithAlpha(alpha);
-        lbSongTitle.color = lbSongTitle.textA.Color.WithAlpha(alpha);
+        lbSongTitle.Color = lbSongTitle.Color.WithAlpha(alpha);
         SetBuyIcon(DiamondIcon);
         BuildUIItemByType(level);
     }
@@ -427,7 +426,7 @@ public class SongItemView : ItemInSongList
     private void WriteTexts(ConfigSongDataItem song)
     {
         lbAuthor.Value = SongTexts.Author(song);
-        lbSongTitle.text = song.songName;
+        lbSongTitle.Value = song.songName;
     }
 
     private void Require(string text)

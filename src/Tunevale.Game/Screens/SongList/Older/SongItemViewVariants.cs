@@ -48,7 +48,7 @@ public sealed class SongItemViewB : SongItemView
             if (song.Category is >= 1 and <= 3)
                 iconCategory.Color = iconCategory.Color.WithAlpha(isLock ? LockedIconAlpha : 1f);
             bool premium = name.Contains("premium");
-            lbSongTitle.color = premium ? premiumColor : Palette.Text;
+            lbSongTitle.Color = premium ? premiumColor : Palette.Text;
             ButtonSprite = premium ? "btn_premium" : "btn_normal";
             if (btnPlaySong is PillButton play)
                 play.Style = premium ? PillStyle.Reward : PillStyle.Main;
@@ -119,7 +119,7 @@ public sealed class SongItemViewFillter : SongItemView
     public void hotNew()
     {
         var cache = GlobalService.Instance.cacheSongNameLengh ??= [];
-        string title = lbSongTitle.text;
+        string title = lbSongTitle.Value;
         if (!cache.TryGetValue(title, out float width))
             cache[title] = width = CalculateLengthOfMessage(title) / WrapSongList.Unit;
         var rect = bannerSongStatus.Rect;
@@ -132,5 +132,5 @@ public sealed class SongItemViewFillter : SongItemView
     }
 
     /// <summary>The sum of the advances of the title's characters at the label's size.</summary>
-    private float CalculateLengthOfMessage(string message) => message.Length == 0 ? 0f : lbSongTitle.textA.PreferredWidth;
+    private float CalculateLengthOfMessage(string message) => message.Length == 0 ? 0f : lbSongTitle.PreferredWidth;
 }
