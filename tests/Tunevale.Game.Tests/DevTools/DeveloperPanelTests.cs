@@ -117,6 +117,10 @@ public class DeveloperPanelTests
         string answer = GMTool.RowText(new LogInfo(ConsoleCommands.ExecuteCommand("help"), "", LogType.Warning), full: false);
         Assert.Contains(answer, rows);
         Assert.Contains(rows, row => row.Contains("logged while the panel is shown", StringComparison.Ordinal));
+
+        // The help is information: nothing of it stands among the errors.
+        tool.OnLogFilterChange((int)GMTool.LogInfoFilter.ERROR);
+        Assert.DoesNotContain(tool.logRows.GetAllInChildren<Text>(), row => row.Value.Contains("Display all available command", StringComparison.Ordinal));
     }
 
     [GameFact]

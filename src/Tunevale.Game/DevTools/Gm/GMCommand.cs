@@ -39,7 +39,7 @@ public sealed partial class GMCommand
     public string help()
     {
         string text = ConsoleCommands.GetAllCommandHelps();
-        Log.Error(text);
+        Log.Info(text);
         return text;
     }
 
@@ -47,7 +47,7 @@ public sealed partial class GMCommand
     public string help(string command)
     {
         string text = ConsoleCommands.GetCommandHelp(command);
-        Log.Error(text);
+        Log.Info(text);
         return text;
     }
 

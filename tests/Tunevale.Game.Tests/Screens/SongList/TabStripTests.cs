@@ -44,7 +44,17 @@ public sealed class TabStripTests
         {
             var words = tab.txtLable!.Node.ScreenArea();
             float textRight = words.Center.X + ShownWidth(tab.txtLable) / 2f;
-            Assert.True(textRight <= badge.Node.ScreenArea().Left, $"a badge lies over '{tab.txtLable.Value}'");
+            var mark = badge.Node.ScreenArea();
+            Assert.True(textRight <= mark.Left, $"a badge lies over '{tab.txtLable.Value}'");
+
+            // A badge reads as its own tab's only when it stands nearer that label than the next one.
+            int next = view.activeTabs.IndexOf(tab) + 1;
+            if (next < view.activeTabs.Count && view.activeTabs[next].txtLable is { } following)
+            {
+                float nextLeft = following.Node.ScreenArea().Center.X - ShownWidth(following) / 2f;
+                Assert.True(mark.Left - textRight < nextLeft - mark.Right,
+                    $"the badge of '{tab.txtLable.Value}' stands {mark.Left - textRight} from it and {nextLeft - mark.Right} from '{following.Value}'");
+            }
         }
 
         SceneManager.Instance.OpenPopup(Scenes.DailyMixMainMenuTutorial,

@@ -26,8 +26,9 @@ internal static class SectionsLayout
         home.slbar = songs.songlistBar;
         songs.animControllerUGUI = home.animControllerUGUI;
         var songSection = Section(MergeSceneType.SONGLIST, songs.Node);
-        var social = Section(MergeSceneType.SOCIAL, null, nameof(GameConsts.ResourcesPath.SOCIAL_TAB_PREFAB), out home.socialLoader);
-        // The online tab keeps clear of the top bar itself, as it does in the main home, so its section starts at the top.
+        // The social and online tabs keep clear of the top bar themselves, the online one as it does in the main home, so their
+        // sections start at the top.
+        var social = Section(MergeSceneType.SOCIAL, null, nameof(GameConsts.ResourcesPath.SOCIAL_TAB_PREFAB), out home.socialLoader, top: 0f);
         var online = Section(MergeSceneType.ONLINE, null, nameof(GameConsts.ResourcesPath.ONLINE_TAB_PREFAB), out home.onlineLoader, top: 0f);
         var search = Section(MergeSceneType.SEARCH, null, nameof(GameConsts.ResourcesPath.SEARCH_TAB_PREFAB), out home.searchLoader);
         home.listSceneSwich = [songSection, social, online, search];

@@ -13,7 +13,9 @@ public static class ImportLayouts
     private const float FileRowHeight = 92f;
     private const float Inset = 14f;
     private const float CoverSide = RowHeight - 2f * Inset;
-    private const float ActionWidth = 140f;
+
+    /// <summary>The import button carries its icon and a word longer than the play buttons' in some languages: at their width it shrank.</summary>
+    private const float ImportWidth = 180f;
 
     private static readonly Gradient CoverLight = Gradient.Vertical(Palette.Violet, Palette.Rose);
 
@@ -91,15 +93,15 @@ public static class ImportLayouts
         var words = Column(2f,
                 Row(Space.S, Heading(Texts.MySongs), pack.songNumberText = Label(null, TypeSize.Body, FontWeight.Bold).Tinted(Palette.Mint),
                     chevron),
-                Caption(Texts.MySongsHint).Styled(text => text.MinFontSize = 14f))
-            .Justified(Align.Center).Stretched(left: Inset + CoverSide + 18f, right: Inset + ActionWidth + Space.S);
+                Caption(Texts.MySongsHint).Wrapped().Styled(text => (text.MaxLines, text.BestFit, text.MinFontSize) = (2, true, 14f)))
+            .Justified(Align.Center).Stretched(left: Inset + CoverSide + 18f, right: Inset + ImportWidth + Space.S);
         var import = Pill(PillStyle.Main, Texts.MySongsImport, pack.OnImportBtnClicked, MaterialIconKind.Plus).Small().Padded(Space.S, 0f)
             .Named("Import");
         var row = Box(
                 Plate(Palette.Card).Stretched(),
                 cover,
                 words.OnTap(pack.OnExpandClick),
-                import.Sized(ActionWidth, SmallButtonHeight).At(Anchor.Right, -Inset))
+                import.Sized(ImportWidth, SmallButtonHeight).At(Anchor.Right, -Inset))
             .High(RowHeight);
         pack.expandVS = row.Add<VisualState>().States("Closed", "Open")
             .Set<Symbol>(chevron.Show, new(MaterialIconKind.ChevronDown, Palette.Muted), new(MaterialIconKind.ChevronUp, Palette.Mint));

@@ -22,6 +22,12 @@ public static class SongListTabsLayout
     private const float NewTagPadding = 10f;
     private const float BannerHeight = 88f;
 
+    /// <summary>
+    /// A badge keeps most of its air on the tab's outer side and stands just clear of its own label's end, so that a wide tag reads as
+    /// its tab's and not as something in the gap before the next one.
+    /// </summary>
+    private const float BadgeInset = Space.S - Space.XS / 2f;
+
     /// <summary>Every header that the bar can show, by tab id, with its kind and the key of its label.</summary>
     private static readonly (string Id, SLTabsBarUGUIType Kind, string Label)[] Headers =
     [
@@ -108,7 +114,7 @@ public static class SongListTabsLayout
         tab.badgeWidth = () => BadgeSize;
 
         var number = Label(null, TypeSize.Caption, FontWeight.Bold).Centered();
-        var badge = Disc(BadgeSize, Palette.Rose).Holding(number.Stretched()).At(Anchor.TopRight, x: -Space.XS, y: -Space.XS).Hidden();
+        var badge = Disc(BadgeSize, Palette.Rose).Holding(number.Stretched()).At(Anchor.TopRight, x: -BadgeInset, y: -Space.XS).Hidden();
 
         // The counter stays awake beside the badge that it shows and hides.
         var holder = Box(badge.Node).Stretched();
@@ -123,10 +129,10 @@ public static class SongListTabsLayout
     private static Node AlbumBadge(TabItem tab)
     {
         var number = Label(null, TypeSize.Caption, FontWeight.Bold).Centered();
-        var counter = Disc(BadgeSize, Palette.Rose).Holding(number.Stretched()).At(Anchor.TopRight, x: -Space.XS, y: -Space.XS);
+        var counter = Disc(BadgeSize, Palette.Rose).Holding(number.Stretched()).At(Anchor.TopRight, x: -BadgeInset, y: -Space.XS);
         var word = Label(Texts.AlbumNewTag, 16f, FontWeight.Bold).Tinted(Palette.Night);
         var fresh = Row(word).Padded(NewTagPadding, 0f).Justified(Align.Center).OnSurface(Palette.Gold, Shape.Round).High(26f)
-            .At(Anchor.TopRight, x: -Space.XS, y: -Space.XS);
+            .At(Anchor.TopRight, x: -BadgeInset, y: -Space.XS);
         tab.badgeWidth = () => MathF.Max(BadgeSize, word.PreferredWidth + 2f * NewTagPadding);
         var holder = Box(counter.Node, fresh).Stretched();
         var notify = holder.Add<PromoteNotify>();

@@ -326,7 +326,7 @@ public sealed class TabView : Component
     private static float LabelNeed(TabItem tab, float scale) =>
         tab.txtLable is { } label ? label.PreferredWidth * scale + LabelRoom + MathF.Max(LabelRoom, BadgeRoom(tab)) : 0f;
 
-    /// <summary>What the label leaves free at the tab's right end: the badge and a little air on each side of it.</summary>
+    /// <summary>What the label leaves free at the tab's right end: the badge, just past the label's end, and the air beyond it.</summary>
     private static float BadgeRoom(TabItem tab) => tab.badgeWidth is { } width ? width() + 2f * Space.XS : Space.XS;
 
     private void OnItemToggled(TabItem? item)
