@@ -21,6 +21,13 @@ public static class GameLoop
         remove => ThisRun.LowMemory -= value;
     }
 
+    /// <summary>Raised once, at the end of <see cref="Shutdown"/>: after the quit call-backs and the last write of the preferences.</summary>
+    public static event Action? ShutDown
+    {
+        add => ThisRun.ShutDown += value;
+        remove => ThisRun.ShutDown -= value;
+    }
+
     /// <summary>True from the start until the last scene has been taken down.</summary>
     public static bool IsRunning { get => ThisRun.IsRunning; private set => ThisRun.IsRunning = value; }
 
@@ -40,6 +47,7 @@ public static class GameLoop
         public double fixedStepDebt;
         public Action? FrameEnding;
         public Action? LowMemory;
+        public Action? ShutDown;
         public bool IsRunning;
         public bool IsPaused;
         public bool RunsInBackground;
@@ -111,6 +119,7 @@ public static class GameLoop
         SceneLoader.UnloadEverything();
         IsRunning = false;
         Preferences.Save();
+        Log.Guard(ThisRun.ShutDown);
         RunState.End();
     }
 

@@ -50,6 +50,23 @@ public class DeveloperPanelTests
     }
 
     [GameFact]
+    public void ClearingAllDataLeavesAFreshPlayerForTheNextStartThoughTheQuitWritesTheProfileAgain()
+    {
+        var game = TestGame.LaunchToHome();
+        string data = game.Platform.DataFolder;
+        game.Step();
+        var tool = DeveloperGateTests.Tool();
+        tool.GM_Coin();
+        int coins = Tunevale.Game.Player.Service.PlayerDataService.Instance.GetPlayerData().coin;
+        tool.GM_ClearAllData();
+        Assert.True(GameLoop.QuitRequested);
+        game.Close();
+
+        TestGame.LaunchToHome(new TestPlatform { DataFolder = data });
+        Assert.True(Tunevale.Game.Player.Service.PlayerDataService.Instance.GetPlayerData().coin < coins - 4000);
+    }
+
+    [GameFact]
     public void TheContentServicesSwitchOpensOnlyBehindTheUnlockedPanel()
     {
         TestGame.LaunchToHome().Step();
@@ -76,6 +93,14 @@ public class DeveloperPanelTests
         tool.GM_ToggleRankServer();
         Assert.Equal("", Preferences.GetString(GMTool.RankServerKey));
         Assert.True(tool.serverField.Interactable);
+
+        // Pressed for the other server with nothing typed, it copies the address shown, here the rank server's empty one, nowhere.
+        tool.GM_ToggleParseServer();
+        Assert.Equal(("localhost:1337", "localhost:1337"), (Preferences.GetString(GMTool.ParseServerKey), tool.serverField.Value));
+        tool.GM_ToggleRankServer();
+        tool.serverField.Value = "rank.example.org:443";
+        tool.GM_ToggleParseServer();
+        Assert.Equal("rank.example.org:443", Preferences.GetString(GMTool.ParseServerKey));
     }
 
     [GameFact]
@@ -235,6 +260,46 @@ public class DeveloperPanelTests
             game.TapKey(Key.Backspace);
         game.RunFor(1);
         Assert.Equal(before, Titles());
+
+        // Closed with text in it, the filter takes its narrowing away with it.
+        game.Click(tool.songFilter.ip.Node);
+        game.Type("can");
+        game.RunFor(1);
+        tool.songFilter.Hide();
+        game.RunFor(1);
+        Assert.Equal(before, Titles());
+        tool.songFilter.Show();
+        Assert.Equal("", tool.songFilter.ip.Value);
+    }
+
+    [GameFact]
+    public void TheSheetToolsCloseButtonGoesBackToThePanelAndTheToolIsThereWhenOpenedAgain()
+    {
+        var game = TestGame.LaunchToHome();
+        game.Step();
+        var tool = DeveloperGateTests.Tool();
+        tool.Open();
+        tool.OnPOToolClicked();
+        game.Step();
+        var sheets = tool.productPanel.GetInChildren<GMProduct>(includeInactive: true)!;
+        sheets.Check();
+        sheets.AppendToSongList();
+        Assert.Equal((false, true), (tool.productPanel.ActiveSelf, tool.mainPanel.ActiveSelf));
+
+        tool.OnPOToolClicked();
+        Assert.True(tool.productPanel.ActiveSelf && sheets.Node.ActiveSelf);
+    }
+
+    [GameFact]
+    public void TheDeviceIdButtonWritesToThePanelsLogWhateverTagsAreOn()
+    {
+        TestGame.LaunchToHome().Step();
+        LogV2.SetTagHash([]);
+        var tool = DeveloperGateTests.Tool();
+        tool.Open();
+        tool.LogDeviceIdentity();
+        Assert.Contains(tool.listLog, entry => entry.logString.Contains("COR_DEVICE_ID", StringComparison.Ordinal)
+            || entry.logString.Contains("CorPassportService", StringComparison.Ordinal));
     }
 
     [GameFact]

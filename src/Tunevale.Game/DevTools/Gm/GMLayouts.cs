@@ -20,7 +20,7 @@ public static class GMLayouts
             tool.mainPanel = Sheet("Developer tools", tool.Back, MainRows(tool)).Hidden(),
             tool.abPanel = Sheet("A/B tests", tool.AB_back, AbPanel()).Hidden(),
             tool.urlPanel = Sheet("Addresses in use", tool.AB_back, UrlPanel()).Hidden(),
-            tool.productPanel = Sheet("Sheets", tool.OnPOToolClose, ProductPanel()).Hidden(),
+            tool.productPanel = Sheet("Sheets", tool.OnPOToolClose, ProductPanel(tool.OnPOToolClose)).Hidden(),
             tool.tagPanel = Sheet("Log tags", tool.AB_back, TagPanel()).Hidden(),
             (tool.songFilter = SongFilter()).Node.Hidden(),
             (tool.gameplay = GameplayPanel()).Node.Hidden(),
@@ -77,7 +77,8 @@ public static class GMLayouts
             Switch(tool.GM_ChangeEventAnalytics, label => tool.eventLabel = label),
             Switch(tool.GM_ToggleFPS, label => tool.fpsLabel = label)),
         Section("Servers (host:port)"),
-        Row((tool.serverField = InputField(null, MaterialIconKind.Server)).Flex(),
+        Row((tool.serverField = InputField(null, MaterialIconKind.Server)
+                .Styled(field => field.Changed += _ => tool.OnServerFieldEdited())).Flex(),
             Button("Rank", tool.GM_ToggleRankServer), Button("Parse", tool.GM_ToggleParseServer)),
         Section("Tools"),
         Grid(3, Space.S,
@@ -121,8 +122,9 @@ public static class GMLayouts
         row.title = Label(null, TypeSize.Caption, FontWeight.Bold).Tinted(Palette.Muted),
         Row((row.url = InputField(null)).Flex(), row.openButton = IconButton(MaterialIconKind.OpenInNew, row.Open, 56f).Node)));
 
-    private static Node ProductPanel() => Part<GMProduct>(tool =>
+    private static Node ProductPanel(Action close) => Part<GMProduct>(tool =>
     {
+        tool.closed = close;
         var kinds = new ToggleGroup();
         return Column(Space.S,
             Row(Choice("Songs + packs", kinds, toggle => tool.toggle_pack = toggle, on: true),

@@ -38,6 +38,9 @@ public sealed class GMProduct : Component
     public byte[] LocalizationData = [];
     public string songDataText = "";
 
+    /// <summary>Closes the sheet that holds the tool, back to the developer panel.</summary>
+    public Action? closed;
+
     /// <summary>The address of the sheet web script, a setting of the installation.</summary>
     public static string url_request_sheet => Settings.Current.SheetScriptUrl;
 
@@ -224,7 +227,7 @@ public sealed class GMProduct : Component
     {
         if (btnText.Value.Equals(Close, StringComparison.OrdinalIgnoreCase))
         {
-            Node.SetActive(false);
+            CloseSheet();
             return;
         }
 
@@ -232,7 +235,7 @@ public sealed class GMProduct : Component
         {
             if (LocalizationData.Length > 0)
                 Localization.LoadCSV(LocalizationData);
-            Node.SetActive(false);
+            CloseSheet();
             return;
         }
 
@@ -249,7 +252,16 @@ public sealed class GMProduct : Component
         }
 
         SmoothSwichScene.Instance.ResetSongList();
-        Node.SetActive(false);
+        CloseSheet();
+    }
+
+    // Hiding the tool alone would leave its sheet open and empty, and empty again each time it opened.
+    private void CloseSheet()
+    {
+        if (closed != null)
+            closed();
+        else
+            Node.SetActive(false);
     }
 
     /// <summary>Writes the song table over the cached one of the address in use, so that it survives a restart.</summary>

@@ -26,7 +26,17 @@ public sealed class GMSongListFilter : Component
         SceneLoader.Find<UGUI_Home>()?.mRecyclingList.JumpTo(0, 10f);
     }
 
-    public void Hide() => Node.SetActive(false);
+    /// <summary>Closes the filter, and with it the narrowing: a list left narrowed with no filter shown would look like songs lost.</summary>
+    public void Hide()
+    {
+        if (ip.Value.Length > 0)
+        {
+            ip.SetWithoutNotify("");
+            OnvalueChange();
+        }
+
+        Node.SetActive(false);
+    }
 
     public void Show() => Node.SetActive(true);
 

@@ -48,6 +48,9 @@ public sealed partial class GMTool
 
     private bool serverFieldEditable = true;
 
+    /// <summary>Whether the shared server field holds text typed since it was last loaded.</summary>
+    private bool serverFieldEdited;
+
     public void GM_ToggleSetLocalTime()
     {
         Flip(LocalTimeKey);
@@ -122,6 +125,20 @@ public sealed partial class GMTool
     public void GM_ClearAllData()
     {
         ClearAllData();
+        QuitCleared();
+    }
+
+    /// <summary>
+    /// Quits after the data was cleared. The quit call-backs write the profile and the preferences again from what the running game
+    /// holds, which would bring the cleared player back at the next start, so the folder is emptied once more after the last of them.
+    /// </summary>
+    public static void QuitCleared(Action? afterClearing = null)
+    {
+        GameLoop.ShutDown += () =>
+        {
+            ClearAllData();
+            afterClearing?.Invoke();
+        };
         GameLoop.RequestQuit();
     }
 
@@ -149,9 +166,9 @@ public sealed partial class GMTool
     public void LogDeviceIdentity()
     {
         if (CorPassport.isInit)
-            LogV2.Log(LogV2Type.DEV, $"COR_DEVICE_ID: {CorPassport.COR_DEVICE_ID}");
+            LogV2.Log(LogV2Type.DEV, $"COR_DEVICE_ID: {CorPassport.COR_DEVICE_ID}", verbose: true);
         else
-            LogV2.LogError(LogV2Type.DEV, "CorPassportService not available");
+            LogV2.LogError(LogV2Type.DEV, "CorPassportService not available", verbose: true);
     }
 
     public void GM_CheckAdsNetwork()
@@ -208,7 +225,8 @@ public sealed partial class GMTool
         if (serverField == null)
             return;
 
-        if (serverFieldEditable)
+        // The field shows one server's address: pressed for the other server without a word typed, it would copy that address over.
+        if (serverFieldEditable && (key == serverFieldKey || serverFieldEdited))
         {
             Preferences.SetString(key, serverField.Value.Trim());
             Preferences.Save();
@@ -216,18 +234,25 @@ public sealed partial class GMTool
 
         serverFieldEditable = !serverFieldEditable;
         serverField.Interactable = serverFieldEditable;
-        serverFieldKey = key;
-        serverField.SetWithoutNotify(Preferences.GetString(serverFieldKey));
+        LoadServerField(key);
     }
+
+    /// <summary>Notes that the developer typed into the server field.</summary>
+    public void OnServerFieldEdited() => serverFieldEdited = true;
 
     private void SwitchCountry(string code, Action refresh)
     {
         bool wasForced = Preferences.GetString(ForceCountryKey) == code;
         ClearAllData();
-        Preferences.SetString(ForceCountryKey, wasForced ? "" : code);
-        Preferences.Save();
+        ForceCountry(wasForced ? "" : code);
         refresh();
-        GameLoop.RequestQuit();
+        QuitCleared(() => ForceCountry(wasForced ? "" : code));
+
+        static void ForceCountry(string country)
+        {
+            Preferences.SetString(ForceCountryKey, country);
+            Preferences.Save();
+        }
     }
 
     private void UpdateLocalTimeBtn() => Show(localTimeLabel, Preferences.GetInt(LocalTimeKey) == 1 ? "Local" : "Server");
@@ -259,6 +284,7 @@ public sealed partial class GMTool
     private void LoadServerField(string key)
     {
         serverFieldKey = key;
+        serverFieldEdited = false;
         serverField?.SetWithoutNotify(Preferences.GetString(key));
     }
 
