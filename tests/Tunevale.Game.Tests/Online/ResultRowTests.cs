@@ -43,6 +43,29 @@ public sealed class ResultRowTests
         Assert.NotEmpty(action);
     }
 
+    [GameFact]
+    public void AGuestsFirstPlaceKeepsItsDiamondsCoinsAndLogInInsideTheRow()
+    {
+        var game = TestGame.LaunchToHome();
+        var row = ResultOnlineLayout.Place();
+        row.Node.Spawn();
+        game.RunFor(0.2);
+        row.ShowLoginButton(true);
+        row.lbRubyShowInFb.Value = "+1";
+        row.lbCoinShowInFb.Value = "+200";
+        row.rubyInFb.SetActive(true);
+        row.lbCoinShowInFb.Node.Parent!.SetActive(true);
+        game.RunFor(0.2);
+
+        var area = row.Node.ScreenArea();
+        var logIn = row.loginObj.GetInChildren<Button>()!.Node;
+        foreach (var part in new[] { row.rubyInFb, row.lbCoinShowInFb.Node.Parent!, logIn })
+        {
+            var inner = part.ScreenArea();
+            Assert.True(inner.Height > 0 && inner.Y >= area.Y - 0.5f && inner.Y + inner.Height <= area.Y + area.Height + 0.5f, $"{part.Name} {inner} leaves the row {area}");
+        }
+    }
+
     /// <summary>Each row of a room that wears the rank shield: its text for a player with no rank and for one with a rank.</summary>
     [GameTheory]
     [InlineData(0, "-")]

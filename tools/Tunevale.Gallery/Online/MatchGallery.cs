@@ -87,16 +87,21 @@ internal static class MatchGallery
         game.Push(server, Won);
     }
 
-    [Gallery("online/result-quick-match", ROOM_TYPE.RANK)]
-    [Gallery("online/result-custom-room", ROOM_TYPE.NORMAL)]
-    private static void Final(TestGame game, ROOM_TYPE type)
+    /// <summary>The end of a match; in the third, the guest's own row comes first and earns diamonds, coins and the log-in at once.</summary>
+    [Gallery("online/result-quick-match", ROOM_TYPE.RANK, Finish)]
+    [Gallery("online/result-custom-room", ROOM_TYPE.NORMAL, Finish)]
+    [Gallery("online/result-quick-match-guest-first", ROOM_TYPE.RANK, Won)]
+    private static void Final(TestGame game, ROOM_TYPE type, string finish)
     {
         var (scene, server) = Started(game, type);
         var player = new PointerPlayer(game, scene.coreGamePlay);
         player.Hit(6);
         player.LetGo();
         game.RunUntil(() => scene.olnManager.result.isSetup);
-        game.Push(server, Finish);
+        game.Push(server, finish);
+        // The winner watches the win effect before the final result.
+        if (finish == Won)
+            game.RunUntil(() => scene.olnManager.result.finishObj.ActiveSelf, seconds: 10);
     }
 
     [Gallery("online/kicked")]

@@ -10,6 +10,11 @@ public static class ResultOnlineLayout
 {
     private const float RowAvatar = 72f;
 
+    /// <summary>The amounts' icons over the log-in button: with the button and a gap beneath, they fill the row inside its padding.</summary>
+    private const float RewardIconBesideLogIn = RowHeight - 2f * Space.S - 4f - SmallButtonHeight;
+
+    private const float RowHeight = 116f;
+
     /// <summary>The looks of a row by the player's state, in the order the row names them.</summary>
     private static readonly string[] RowStates = ["Top", "Running", "Die", "Out", "Normal"];
 
@@ -57,10 +62,12 @@ public static class ResultOnlineLayout
         row.vipIcon = Badge(Label().Saying("VIP"), Palette.Gold).Hidden();
         row.flagIcon = Badge(row.flagCode = Label(null, TypeSize.Caption, FontWeight.Bold), Palette.Sky).Hidden();
         row.normalObj = Rewards(out row.ruby, out row.lbRubyShow, out row.lbCoinShow);
-        // The hint wraps in a narrow button, so that the name beside it keeps its room.
+        // The hint wraps in a narrow button, so that the name beside it keeps its room. A guest's first place earns diamonds, coins and
+        // the hint at once: the amounts stand side by side above the button, so that all three keep within the row's height.
         var logIn = MainButton(Texts.MatchLogInForPoints, row.LoginFacebook).Small()
-            .Styled(button => (button.Label.Wrap, button.Label.BestFit) = (true, false)).Sized(196f, 64f);
-        row.loginObj = Column(4f, Rewards(out row.rubyInFb, out row.lbRubyShowInFb, out row.lbCoinShowInFb), logIn).Hidden();
+            .Styled(button => (button.Label.Wrap, button.Label.BestFit) = (true, false)).Sized(196f, SmallButtonHeight);
+        row.loginObj = Column(4f, Rewards(out row.rubyInFb, out row.lbRubyShowInFb, out row.lbCoinShowInFb, sideBySide: true), logIn)
+            .Aligned(Align.End).Hidden();
         row.cupObj = Amount(new Symbol(MaterialIconKind.Trophy, Palette.Violet), row.lbCupShow = Label(null, TypeSize.Body, FontWeight.Bold)).Hidden();
         var outMark = Badge(Label(Texts.MatchOut), Palette.Rose).Hidden();
         var content = Row(Space.S,
@@ -74,19 +81,23 @@ public static class ResultOnlineLayout
                     row.lbScore = Label(null, TypeSize.Heading, FontWeight.Bold).Tinted(Palette.Mint)).Flex(),
                 Layered(row.normalObj, row.loginObj))
             .Padded(Space.S, Space.S);
-        var root = Box(plate, content.Stretched()).High(116f);
+        var root = Box(plate, content.Stretched()).High(RowHeight);
         row.statusVS = root.Add<VisualState>().States(RowStates)
             .Tint(plate, Palette.Violet.WithAlpha(0.55f), Palette.Card, Palette.Deep, Palette.Deep, Palette.Card)
             .ShowIn(outMark, 2, 3);
         return root;
     });
 
-    /// <summary>A place's diamonds and coins; the coins sit in a holder of their own, which shows or hides them.</summary>
-    private static Node Rewards(out Node diamonds, out Text diamondLabel, out Text coinLabel)
+    /// <summary>
+    /// A place's diamonds and coins, one above the other or, over the log-in button, side by side with smaller icons; the coins sit in
+    /// a holder of their own, which shows or hides them.
+    /// </summary>
+    private static Node Rewards(out Node diamonds, out Text diamondLabel, out Text coinLabel, bool sideBySide = false)
     {
-        diamonds = Amount(Icons.Diamond, diamondLabel = Label(null, TypeSize.Body, FontWeight.Bold)).Hidden();
-        var coins = Amount(Icons.Coin, coinLabel = Label(null, TypeSize.Body, FontWeight.Bold)).Hidden();
-        return Column(4f, diamonds, coins).Aligned(Align.End);
+        float icon = sideBySide ? RewardIconBesideLogIn : 32f;
+        diamonds = Amount(Icons.Diamond, diamondLabel = Label(null, TypeSize.Body, FontWeight.Bold), icon).Hidden();
+        var coins = Amount(Icons.Coin, coinLabel = Label(null, TypeSize.Body, FontWeight.Bold), icon).Hidden();
+        return sideBySide ? Row(Space.S, diamonds, coins).Justified(Align.End) : Column(4f, diamonds, coins).Aligned(Align.End);
     }
 
     private static Node SongPanel(ResultOnlineControllerSyncOp3 panel)
