@@ -139,10 +139,11 @@ public static class GMLayouts
         panel.toggles = Column(Space.XS),
         MainButton(null, panel.OnSave).Small().Styled(pill => pill.Label.Value = "Save").Node));
 
+    /// <summary>The song filter, under the screens' top bar: over it, it hid their back arrow and left only Escape to leave.</summary>
     private static GMSongListFilter SongFilter() => Part<GMSongListFilter>(filter => Row(
             (filter.ip = InputField(null, MaterialIconKind.Magnify)).Flex(),
             Button("Top", filter.ReturnToTop), CloseButton(filter.Hide))
-        .Padded(Space.S).OnSurface(Palette.Card, 0f).Docked(Anchor.Top, 0f));
+        .Padded(Space.S).OnSurface(Palette.Card, 0f).Docked(Anchor.Top, -Space.TopBarHeight));
 
     private static GMGameplay GameplayPanel() => Part<GMGameplay>(panel => Column(Space.XS,
             Row(Label(null, weight: FontWeight.Bold).Saying("Play").Flex(),

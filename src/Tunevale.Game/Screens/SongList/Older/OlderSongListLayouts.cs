@@ -177,7 +177,8 @@ public static class OlderSongListLayouts
         row.previewObj = preview;
         var cover = Box(picture.Node.Stretched(), number, preview).Sized(CoverSide).At(Anchor.Left, Inset);
 
-        row.lbSongTitle = Heading().Styled(text => (text.BestFit, text.MinFontSize) = (true, 18f));
+        // A long title takes a second line before it shrinks, and shrinks no further than the song list's titles do, so it reads whole.
+        row.lbSongTitle = Heading().Styled(text => (text.Wrap, text.MaxLines, text.BestFit, text.MinFontSize) = (true, 2, true, TypeSize.Body));
         row.lbAuthor = Caption();
         row.starImages = [Mark(Icons.Star), Mark(Icons.Star), Mark(Icons.Star)];
         row.crownImages = [Mark(Icons.Crown), Mark(Icons.Crown), Mark(Icons.Crown)];
