@@ -14,7 +14,12 @@ public sealed class DailyMixTabTests
     [GameFact]
     public void APlayerWhoHasPlayedThreeSongsAndTakesTheBarToTheSongListIsDueTheMixTutorialAndOpensTheMixTab()
     {
-        var game = SectionsRun.LaunchToSections(beforeStart: _ => Preferences.SetInt(GameConsts.PREF_TUTORIAL_DAILYMIX_MAINMENU_VALUE, 3));
+        var game = SectionsRun.LaunchToSections(beforeStart: _ =>
+        {
+            Preferences.SetInt(GameConsts.PREF_TUTORIAL_DAILYMIX_MAINMENU_VALUE, 3);
+            // The ranking's tutorial, which covers the online menu on a first visit, has been seen.
+            Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
+        });
         var songs = SectionsRun.SongList;
         Assert.Contains(songs.tabView.activeTabs, tab => tab.id == "DAILYMIX");
 
