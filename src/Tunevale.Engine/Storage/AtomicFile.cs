@@ -14,8 +14,9 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        if (backupPath != null && File.Exists(path))
-            Write(backupPath, File.ReadAllBytes(path));
+        // Only a whole file is kept as the backup: a pipe or a device in its place would be waited on or read without end.
+        if (backupPath != null && StoredFile.TryRead(path, Array.MaxLength, out byte[] replaced, out _) == StoredFileKind.Read)
+            Write(backupPath, replaced);
 
         string aside = path + ".tmp";
         try
