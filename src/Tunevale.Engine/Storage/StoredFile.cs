@@ -65,6 +65,24 @@ public static partial class StoredFile
     /// <summary>What <see cref="Read"/> gives, as UTF-8 text.</summary>
     public static string? ReadText(string path, long maxBytes) => Read(path, maxBytes) is { } bytes ? Utf8Text.Decode(bytes) : null;
 
+    /// <summary>A stream over the file, for one read in parts; null when there is none.</summary>
+    /// <exception cref="InvalidDataException">It is no regular file, or holds more than <paramref name="maxBytes"/>.</exception>
+    /// <exception cref="UnauthorizedAccessException">It may not be read.</exception>
+    /// <exception cref="IOException">The disk would not read it.</exception>
+    public static FileStream? OpenRead(string path, long maxBytes)
+    {
+        var kind = Open(path, out SafeFileHandle? handle);
+        if (handle == null)
+            return kind == StoredFileKind.Missing ? null : throw new InvalidDataException(NotAFileMessage(path));
+
+        long length = RandomAccess.GetLength(handle);
+        if (length <= maxBytes)
+            return new FileStream(handle, FileAccess.Read);
+
+        handle.Dispose();
+        throw new InvalidDataException(TooLargeMessage(path, length, maxBytes));
+    }
+
     /// <summary>What is at <paramref name="path"/>, found without reading it and without waiting on it.</summary>
     public static StoredFileKind KindOf(string path)
     {

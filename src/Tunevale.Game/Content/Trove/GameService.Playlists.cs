@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Content.Trove;
 
 namespace Corvane.Trove;
@@ -43,7 +44,7 @@ public sealed partial class GameService
     {
         try
         {
-            return File.ReadAllText(path);
+            return Utf8Text.Decode(FileUtilities.ReadStored(path));
         }
         catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
         {

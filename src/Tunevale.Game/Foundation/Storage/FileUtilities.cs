@@ -106,6 +106,22 @@ public static partial class FileUtilities
     public static byte[] ReadCappedBytes(string path, long maxBytes) =>
         StoredFile.Read(path, maxBytes) ?? throw new FileNotFoundException($"Could not find file '{path}'.", path);
 
+    /// <summary>
+    /// As <see cref="ReadCappedBytes"/> with the cap of every other stored file, for a reader to whom a damaged file is one that the
+    /// disk would not read: an <see cref="IOException"/> names it.
+    /// </summary>
+    public static byte[] ReadStored(string path)
+    {
+        try
+        {
+            return ReadCappedBytes(path, MaxDataFileBytes);
+        }
+        catch (InvalidDataException damaged)
+        {
+            throw new IOException(damaged.Message, damaged);
+        }
+    }
+
     /// <inheritdoc cref="ReadCappedBytes"/>
     public static string ReadCapped(string path, long maxBytes) => Utf8Text.Decode(ReadCappedBytes(path, maxBytes));
 
