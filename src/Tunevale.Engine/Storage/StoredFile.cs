@@ -5,7 +5,7 @@ namespace Tunevale.Engine.Storage;
 /// <summary>What a stored file turned out to be.</summary>
 public enum StoredFileKind
 {
-    /// <summary>Read whole.</summary>
+    /// <summary>A regular file, read whole; to <see cref="StoredFile.KindOf"/>, one there to be read, whatever its size.</summary>
     Read,
 
     /// <summary>Nothing is there, or a link leads nowhere.</summary>
