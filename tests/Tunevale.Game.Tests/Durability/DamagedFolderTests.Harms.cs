@@ -50,7 +50,9 @@ public sealed partial class DamagedFolderTests
 
         Effort.TryAll(harms, harmed =>
         {
-            bool isProfileRefused = harmed.Harm == Harm.Unreadable && harmed.Group.Contains(ProfileFile.Name);
+            // The profile's own rule: a profile or backup that may not be read stops the start with a message, and is left as it is.
+            bool isProfileRefused = harmed.Harm == Harm.Unreadable
+                && harmed.Group.Any(entry => entry is ProfileFile.Name or ProfileFile.Name + ProfileFile.BackupSuffix);
             string expected = isProfileRefused ? "profile refused" : undamaged;
             Assert.Equal(expected, StartWith(used, harmed.Group, harmed.Harm));
         });
