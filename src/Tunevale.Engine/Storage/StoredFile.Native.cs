@@ -34,6 +34,11 @@ public static partial class StoredFile
 
         private const uint WindowsDiskFile = 1;
 
+        private const int SharedLock = 1;
+        private const int DoNotWait = 4;
+
+        private static int WouldBlock => OperatingSystem.IsMacOS() ? 35 : 11;
+
         public static int TooManyLinks => OperatingSystem.IsMacOS() ? 62 : 40;
 
         private static int WithoutWaiting => OperatingSystem.IsMacOS() ? 0x4 | 0x20000 | 0x1000000 : 0x800 | 0x100 | 0x80000;
@@ -72,6 +77,20 @@ public static partial class StoredFile
 
         public static bool IsDiskFile(SafeFileHandle handle) => GetFileType(handle) == WindowsDiskFile;
 
+        /// <summary>
+        /// Takes the shared lock that the base library takes for a reader, so that a file that another program holds for itself, as a
+        /// copy of the game does its profile while it writes, is refused as in use.
+        /// </summary>
+        public static void ShareWithReaders(SafeFileHandle handle, string path)
+        {
+            if (OperatingSystem.IsWindows() || Lock(handle, SharedLock | DoNotWait) == 0)
+                return;
+
+            int error = Marshal.GetLastPInvokeError();
+            if (error == WouldBlock)
+                throw new IOException($"The process cannot access the file '{path}' because it is being used by another process.", error);
+        }
+
         [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
         private static partial int OpenFile(string path, int flags);
 
@@ -83,6 +102,9 @@ public static partial class StoredFile
 
         [LibraryImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
         private static partial int MacStatIntel(SafeFileHandle handle, Span<byte> status);
+
+        [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+        private static partial int Lock(SafeFileHandle handle, int operation);
 
         [LibraryImport("kernel32.dll", EntryPoint = "GetFileType")]
         private static partial uint GetFileType(SafeFileHandle handle);

@@ -45,7 +45,15 @@ public static partial class StoredFile
             if (length > maxBytes)
                 return StoredFileKind.TooLarge;
 
-            bytes = ReadWhole(handle, (int)length);
+            Native.ShareWithReaders(handle, path);
+            if (ReadWhole(handle, (int)length, maxBytes) is not { } whole)
+            {
+                length = maxBytes + 1;
+                return StoredFileKind.TooLarge;
+            }
+
+            bytes = whole;
+            length = bytes.Length;
             return StoredFileKind.Read;
         }
     }
@@ -75,12 +83,20 @@ public static partial class StoredFile
         if (handle == null)
             return kind == StoredFileKind.Missing ? null : throw new InvalidDataException(NotAFileMessage(path));
 
-        long length = RandomAccess.GetLength(handle);
-        if (length <= maxBytes)
-            return new FileStream(handle, FileAccess.Read);
+        try
+        {
+            long length = RandomAccess.GetLength(handle);
+            if (length > maxBytes)
+                throw new InvalidDataException(TooLargeMessage(path, length, maxBytes));
 
-        handle.Dispose();
-        throw new InvalidDataException(TooLargeMessage(path, length, maxBytes));
+            Native.ShareWithReaders(handle, path);
+            return new FileStream(handle, FileAccess.Read);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
     }
 
     /// <summary>What is at <paramref name="path"/>, found without reading it and without waiting on it.</summary>
@@ -96,8 +112,11 @@ public static partial class StoredFile
 
     public static string NotAFileMessage(string path) => $"{path} is no regular file, and is left unread";
 
-    /// <summary>The bytes up to <paramref name="length"/>, fewer when the file shrank while it was read.</summary>
-    private static byte[] ReadWhole(SafeFileHandle handle, int length)
+    /// <summary>
+    /// The bytes to the file's end; null past <paramref name="maxBytes"/>. Its length is only where reading begins: a file that grew,
+    /// or one that the system makes up as it is read and calls empty, holds more.
+    /// </summary>
+    private static byte[]? ReadWhole(SafeFileHandle handle, int length, long maxBytes)
     {
         byte[] bytes = new byte[length];
         int filled = 0;
@@ -109,7 +128,16 @@ public static partial class StoredFile
             filled += read;
         }
 
-        return bytes;
+        byte[] more = new byte[64 << 10];
+        using var beyond = new MemoryStream();
+        for (int read; (read = RandomAccess.Read(handle, more, filled + beyond.Length)) > 0;)
+        {
+            if (filled + beyond.Length + read > maxBytes)
+                return null;
+            beyond.Write(more, 0, read);
+        }
+
+        return beyond.Length == 0 ? bytes : [.. bytes, .. beyond.ToArray()];
     }
 
     private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);

@@ -48,6 +48,35 @@ public class StoredFileTests
     }
 
     [Fact]
+    public void AFileThatCallsItselfEmptyIsReadToItsEndWithinTheCap()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        // The system makes these up as they are read, and gives each the length 0.
+        Assert.Equal(0, new FileInfo("/proc/self/status").Length);
+        Assert.Contains("Name:", StoredFile.ReadText("/proc/self/status", Cap));
+        Assert.Equal(StoredFileKind.TooLarge, StoredFile.TryRead("/proc/self/status", 16, out byte[] bytes, out long length));
+        Assert.Equal((0, 17L), (bytes.Length, length));
+        Assert.Throws<IOException>(() => StoredFile.Read("/proc/self/mem", Cap));
+    }
+
+    [Fact]
+    public void AFileThatAnotherProgramHoldsForItselfIsRefusedAsInUse()
+    {
+        string path = WithText(TempFolder.Create(), "kept");
+        using (File.Open(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Throws<IOException>(() => StoredFile.Read(path, Cap));
+            Assert.Throws<IOException>(() => StoredFile.OpenRead(path, Cap));
+        }
+
+        Assert.Equal("kept", StoredFile.ReadText(path, Cap));
+        using var shared = File.Open(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        Assert.Equal("kept", StoredFile.ReadText(path, Cap));
+    }
+
+    [Fact]
     public void AFileThatItsOwnerMayNotReadIsRefusedAsSuch()
     {
         string path = WithText(TempFolder.Create(), "kept");
