@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
-using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Content.Trove;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Corvane.Trove;
 

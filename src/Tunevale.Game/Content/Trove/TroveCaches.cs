@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Content.Trove;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Corvane.Trove;
 

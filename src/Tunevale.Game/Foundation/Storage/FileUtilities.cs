@@ -122,6 +122,19 @@ public static partial class FileUtilities
         }
     }
 
+    /// <summary>As <see cref="ReadStored"/>, a stream for a file that is read in parts.</summary>
+    public static FileStream OpenStored(string path)
+    {
+        try
+        {
+            return StoredFile.OpenRead(path, MaxDataFileBytes) ?? throw new FileNotFoundException($"Could not find file '{path}'.", path);
+        }
+        catch (InvalidDataException damaged)
+        {
+            throw new IOException(damaged.Message, damaged);
+        }
+    }
+
     /// <inheritdoc cref="ReadCappedBytes"/>
     public static string ReadCapped(string path, long maxBytes) => Utf8Text.Decode(ReadCappedBytes(path, maxBytes));
 
