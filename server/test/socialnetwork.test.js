@@ -1,7 +1,8 @@
 import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
 import crypto from 'node:crypto';
-import { startBackEnd, syncBody } from './backend.js';
+import { startBackEnd } from './backend.js';
+import pg from 'pg';
 import { avatarOf } from '../src/social/images.js';
 
 /** The game's client id, and the redirect that the game listens on. */
@@ -271,4 +272,139 @@ test('scores, link posts and photo posts are the player\'s own and show on his p
   assert.match(finn.browser.page, /New best/);
   const image = await fetch(`${backEnd.origin}/social/posts/${photoPost.body.id}/image`);
   assert.deepEqual(Buffer.from(await image.arrayBuffer()), avatarOf('photo'));
+});
+
+/** @param {string} sql @param {unknown[]} [values] */
+async function count(sql, values = []) {
+  const client = new pg.Client({ connectionString: backEnd.config.databaseUrl });
+  await client.connect();
+  try {
+    return Number((await client.query(sql, values)).rows[0].count);
+  } finally {
+    await client.end();
+  }
+}
+
+test('guessing a password is held back by account and by address, and a held-back sign-in opens no session even when right', async () => {
+  const owner = new Browser();
+  await owner.go('/social/');
+  await owner.go('/social/signup', { form: { csrf: owner.csrf, name: 'Hana', password: 'the right one', repeat: 'the right one' } });
+  const other = new Browser();
+  await other.go('/social/');
+  await other.go('/social/signup', { form: { csrf: other.csrf, name: 'Ivo', password: 'another right one', repeat: 'another right one' } });
+  const sessions = await count('SELECT count(*) FROM social_sessions');
+
+  const guesser = new Browser();
+  await guesser.go('/social/');
+  /** @param {string} name @param {string} password */
+  const signIn = async (name, password) => {
+    await guesser.go('/social/signin', { form: { csrf: guesser.csrf, name, password } });
+    return guesser.status;
+  };
+  const statuses = [];
+  for (let i = 0; i < 20; i++) statuses.push(await signIn('Hana', `guess ${i}`));
+  assert.deepEqual(statuses, [...Array(5).fill(401), ...Array(15).fill(429)]);
+  assert.equal(await signIn('hana', 'the right one'), 429);
+  assert.equal(guesser.cookies.has('tv_social'), false);
+  assert.equal(await count('SELECT count(*) FROM social_sessions'), sessions);
+
+  // Another account from the same address still signs in, until the address has failed as often as its own limit.
+  assert.equal(await signIn('Ivo', 'another right one'), 200);
+  await guesser.go('/social/signout', { form: { csrf: guesser.csrf } });
+  for (let i = 0; i < 15; i++) assert.equal(await signIn(`nobody${i}`, 'wrong password'), 401);
+  assert.equal(await signIn('Ivo', 'another right one'), 429);
+  await count('DELETE FROM social_attempts WHERE true RETURNING 0 AS count');
+});
+
+test('names that are too long or hold markup, and forms with a forged token or from another site, change nothing', async () => {
+  const browser = new Browser();
+  await browser.go('/social/');
+  const accounts = await count('SELECT count(*) FROM social_accounts');
+  for (const [name, status] of /** @type {const} */ ([['x'.repeat(10_000), 400], ['x'.repeat(20_000), 413], ['<script>alert(1)</script>', 400],
+    ['<b>Bold</b>', 400], ['Zoe"onmouseover="x', 400], ['ab', 400], [' ', 400]])) {
+    await browser.go('/social/');
+    await browser.go('/social/signup', { form: { csrf: browser.csrf, name, password: 'long enough', repeat: 'long enough' } });
+    assert.equal(browser.status, status, name.slice(0, 30));
+    assert.match(browser.page, /<!DOCTYPE html>/);
+    assert.doesNotMatch(browser.page, /<script>alert|<b>Bold/);
+  }
+  assert.equal(await count('SELECT count(*) FROM social_accounts'), accounts);
+
+  const jan = await player('Jan Oak');
+  const kim = await player('Kim Ash');
+  const requests = await count('SELECT count(*) FROM social_friend_requests');
+  await jan.browser.go('/social/');
+  const token = jan.browser.csrf;
+  for (const forged of [{ csrf: `${token.slice(0, -1)}${token.endsWith('A') ? 'B' : 'A'}` }, { csrf: '' }, /** @type {Record<string, string>} */ ({})]) {
+    await jan.browser.go('/social/friends', { form: { ...forged, name: 'Kim Ash' } });
+    assert.equal(jan.browser.status, 403);
+  }
+  // The right token, sent from another site's page, or with another browser's cookie.
+  await jan.browser.go('/social/friends', { form: { csrf: token, name: 'Kim Ash' }, headers: { origin: 'https://evil.example' } });
+  assert.equal(jan.browser.status, 403);
+  await kim.browser.go('/social/friends', { form: { csrf: token, name: 'Jan Oak' } });
+  assert.equal(kim.browser.status, 403);
+  const stranger = new Browser();
+  await stranger.go('/social/signup', { form: { csrf: token, name: 'Lea', password: 'long enough', repeat: 'long enough' } });
+  assert.equal(stranger.status, 403);
+  assert.equal(await count('SELECT count(*) FROM social_friend_requests'), requests);
+  assert.equal(await count('SELECT count(*) FROM social_accounts WHERE name = $1', ['Lea']), 0);
+
+  const page = await fetch(`${backEnd.origin}/social/`);
+  assert.match(page.headers.get('content-security-policy') ?? '', /default-src 'none'.*frame-ancestors 'none'/);
+  for (const cookie of page.headers.getSetCookie()) assert.match(cookie, /HttpOnly; SameSite=Lax/);
+});
+
+test('the sign-in sends codes only to the loopback, and a code works once, for its own app, with its own verifier', async () => {
+  for (const redirect of ['https://evil.example/', 'http://127.0.0.1.evil.example/', 'http://localhost:5000/', 'http://10.0.0.1:5000/']) {
+    const browser = new Browser();
+    const stopped = await startSignIn(browser, { redirect });
+    assert.equal(new URL(stopped).origin, backEnd.origin, redirect);
+    assert.equal(browser.status, 400, redirect);
+    assert.doesNotMatch(browser.page, /name="csrf"/);
+  }
+
+  const browser = new Browser();
+  const { back, verifier: secret } = await signUpFromGame(browser, 'Mia Fern');
+  const code = back.searchParams.get('code') ?? '';
+  assert.equal((await exchange(code, verifier())).body.error, 'invalid_grant');
+
+  const other = new Browser();
+  const theirs = await signUpFromGame(other, 'Ned Holt', { client: OTHER_CLIENT });
+  const stolen = await exchange(theirs.back.searchParams.get('code') ?? '', theirs.verifier, CLIENT);
+  assert.equal(stolen.body.access_token, undefined);
+  assert.match(stolen.body.error, /invalid_grant/);
+
+  // A code that comes back a second time is refused, and what the first exchange gave stops working with it.
+  const again = new Browser();
+  const second = await signUpFromGame(again, 'Olga Birch');
+  const first = await exchange(second.back.searchParams.get('code') ?? '', second.verifier);
+  assert.equal(first.status, 200);
+  const replay = await exchange(second.back.searchParams.get('code') ?? '', second.verifier);
+  assert.equal(replay.body.error, 'invalid_grant');
+  assert.equal((await graph('me', first.body.access_token)).status, 401);
+  assert.equal((await token({ grant_type: 'refresh_token', refresh_token: first.body.refresh_token, client_id: CLIENT })).body.error, 'invalid_grant');
+  void secret;
+});
+
+test('a token answers for its own player only: another\'s friends, a made-up token and none are refused', async () => {
+  const pia = await player('Pia Lund');
+  const quin = await player('Quin Ray');
+  const rob = await player('Rob Fox');
+  await befriend(quin, rob);
+  const asOther = await graph(`${quin.id}/friends`, pia.tokens.access_token);
+  assert.equal(asOther.status, 403);
+  assert.equal(asOther.body.data, undefined);
+  assert.deepEqual((await graph('me/friends', pia.tokens.access_token)).body.data, []);
+  assert.deepEqual((await graph(`${quin.id}/friends`, quin.tokens.access_token)).body.data.map((/** @type {any} */ f) => f.id), [rob.id]);
+  for (const bearer of ['made-up-token-of-some-length', `${quin.tokens.access_token}x`, '']) {
+    const answer = await graph('me/friends', bearer);
+    assert.equal(answer.status, 401);
+    assert.equal(answer.body.error.code, 190);
+  }
+  const invite = await graph(`${quin.id}/apprequests`, pia.tokens.access_token, { method: 'POST', body: new URLSearchParams({ to: rob.id }) });
+  assert.equal(invite.status, 403);
+  const stray = await graph('me/apprequests', pia.tokens.access_token, { method: 'POST', body: new URLSearchParams({ to: rob.id }) });
+  assert.equal(stray.status, 400);
+  assert.equal(await count('SELECT count(*) FROM social_invitations WHERE to_id = $1', [rob.id]), 0);
 });

@@ -22,7 +22,7 @@ export const ATTEMPT_WINDOW_SECONDS = 15 * 60;
 /** Accounts made from one address in an hour. */
 export const SIGNUPS_AN_HOUR = 30;
 
-const FORM_LIMIT = '8kb';
+const FORM_LIMIT = '16kb';
 
 /** What a finished change says on the page it leads to. */
 const DONE = /** @type {Record<string, string>} */ ({
@@ -344,6 +344,14 @@ ${post.message ? html`<p>${post.message}</p>` : ''}${post.name ? html`<b>${post.
 ${post.hasImage ? html`<img src="/social/posts/${post.id}/image" alt="">` : ''}${isOwnImage(post.picture, context.publicUrl) ? html`<img src="${post.picture}" alt="">` : ''}
 ${isWebLink(post.link) ? html`<p><a href="${post.link}" rel="nofollow noopener noreferrer">${post.link}</a></p>` : ''}</article>`) : html`<p class="empty">Nothing posted yet. What you share from the game shows here.</p>`}</section>`;
   }
+
+  // A form too large or not readable is answered with a page, as the others are.
+  router.use((/** @type {any} */ error, /** @type {any} */ _req, /** @type {import('express').Response} */ res, /** @type {any} */ _next) => {
+    const status = Number.isInteger(error?.status) && error.status >= 400 && error.status < 500 ? error.status : 500;
+    if (status === 500) context.log(`social: a page failed: ${error?.message ?? error}`);
+    sendPage(res, { title: 'Not sent', status, body: html`<section>${problem(status === 413 ? 'That form holds more than it may.'
+      : status === 500 ? 'Something went wrong on our side. Try again in a moment.' : 'That form could not be read.')}</section>` });
+  });
 
   app.use('/social', router);
 }
