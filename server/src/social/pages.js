@@ -69,8 +69,9 @@ export function mountPages(app, context) {
   };
   /** A form from elsewhere (another site, a forged token) changes nothing. @param {any} req @param {import('express').Response} res */
   const refuseForged = (req, res) => {
+    // A browser that names the page's origin names this site's; one that hides it ("null") is judged by the token alone.
     const origin = req.headers.origin;
-    const sameOrigin = origin === undefined || origin === 'null' ? origin === undefined : hostOf(origin) === req.headers.host;
+    const sameOrigin = origin === undefined || origin === 'null' || hostOf(origin) === req.headers.host;
     if (sameOrigin && csrfHolds(req, req.body?.csrf)) return false;
     sendPage(res, { title: 'Not sent', status: 403, body: html`<section>${problem('This form has run out or did not come from this site. Go back, load the page again and send it once more.')}</section>` });
     return true;
