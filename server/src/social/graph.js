@@ -9,7 +9,7 @@ import { avatarOf, checkPicture } from './images.js';
 import { readUpload } from './pages.js';
 
 /** The most friends a page holds, and how many when the call names no limit. */
-const PAGE_MAX = 100;
+const PAGE_MAX = 5000;
 const PAGE_DEFAULT = 25;
 /** The largest photo that a post may carry, and its largest side. */
 export const PHOTO_MAX_BYTES = 8 * 1024 * 1024;
