@@ -119,6 +119,8 @@ ul.people .name { flex: 1; }
 .face.small { width: 28px; height: 28px; }
 .face.big { width: 96px; height: 96px; }
 .me { display: flex; align-items: center; gap: 1rem; }
+.me form { display: flex; flex-wrap: wrap; align-items: center; gap: .5rem; }
+.me form label { flex-basis: 100%; margin: 0; }
 .tag { font-size: .8rem; color: var(--dim); }
 .tag.plays { color: var(--gold); }
 .notice { background: #213a2c; border-radius: 8px; padding: .5rem .75rem; }

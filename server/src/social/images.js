@@ -21,8 +21,9 @@ export function avatarOf(id) {
   const hue = (digest[0] * 360) / 256;
   const ink = hsl(hue, 0.62, 0.58);
   const paper = hsl(hue, 0.35, 0.16);
-  const cell = AVATAR_SIDE / (CELLS + 1);
-  const margin = cell / 2;
+  // A margin of a cell and a half keeps the pattern's corners inside the circle that pages cut the picture to.
+  const cell = AVATAR_SIDE / (CELLS + 3);
+  const margin = cell * 1.5;
   const row = AVATAR_SIDE * 3 + 1;
   const pixels = Buffer.alloc(AVATAR_SIDE * row);
   for (let y = 0; y < AVATAR_SIDE; y++) {

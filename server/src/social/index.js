@@ -17,6 +17,9 @@ export const BASE_PATH = '/social';
  * @typedef {{ clients?: string[] }} SocialOptions extra client ids that the provider knows (tests of a code of another app)
  */
 
+/** How often what has run out is dropped from the network's tables. */
+const SWEEP_MS = 10 * 60 * 1000;
+
 /** The largest body that the provider's routes read: its forms are a few short fields. */
 const PROVIDER_BODY_MAX = 16 * 1024;
 
@@ -83,5 +86,14 @@ export async function mount(app, context) {
   mountGraph(app, { store, provider, graphUrl: urls.graph, log });
   mountPages(app, { store, provider, secret, secure: config.publicUrl.startsWith('https:'), clientIds, publicUrl: config.publicUrl,
     graphUrl: urls.graph, log });
-  return { close: () => store.close() };
+  const sweeping = setInterval(() => {
+    store.sweep().catch((error) => log(`social: what ran out was not dropped: ${error instanceof Error ? error.message : error}`));
+  }, SWEEP_MS);
+  sweeping.unref();
+  return {
+    close: async () => {
+      clearInterval(sweeping);
+      await store.close();
+    },
+  };
 }

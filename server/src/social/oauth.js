@@ -94,7 +94,8 @@ export function makeProvider(options) {
     },
   };
   const provider = new Provider(options.issuer, configuration);
-  provider.proxy = true;
+  // Behind a TLS proxy (a public https address), the proxy's forwarded headers say that the browser's connection is secure.
+  provider.proxy = options.issuer.startsWith('https:');
   return provider;
 }
 

@@ -126,6 +126,13 @@ export class SocialStore {
     return endPool(this.pool);
   }
 
+  /** Drops what has run out: the provider's codes, tokens and sessions, the network's sessions, old failed attempts. */
+  async sweep() {
+    await this.query(`DELETE FROM social_oauth WHERE expires_at < now() - interval '1 hour'`);
+    await this.query('DELETE FROM social_sessions WHERE expires_at < now()');
+    await this.query(`DELETE FROM social_attempts WHERE first_at < now() - interval '1 day'`);
+  }
+
   /**
    * @param {string} text
    * @param {unknown[]} [values]
@@ -195,7 +202,6 @@ export class SocialStore {
     const value = crypto.randomBytes(32).toString('base64url');
     await this.query(`INSERT INTO social_sessions (id_hash, account_id, expires_at) VALUES ($1, $2, now() + interval '${SESSION_DAYS} days')`,
       [hashOf(value), accountId]);
-    await this.query('DELETE FROM social_sessions WHERE expires_at < now()');
     return value;
   }
 

@@ -55,6 +55,7 @@ public sealed class SocialNetworkWindowTests
             FriendsBoardWindowTests.BackToHome(game);
         }
 
+        Shoot("signed-in", games);
         Assert.NotEqual(ids[0], ids[1]);
         Assert.False(games.Any(game => game.HasOpened("NewConflictDataPopup")), "A new account's guest was asked to choose his progress.");
 
@@ -81,6 +82,7 @@ public sealed class SocialNetworkWindowTests
             SeasonBoardFromResult(game);
         var season = SeasonTop(rig);
         Assert.Equal([Players[0].Name, Players[1].Name], season.Select(row => row.Name));
+        Shoot("season", games);
         foreach (var (game, seat) in games.Select((game, seat) => (game, seat)))
         {
             game.Until(() => game.LinesWith(Line(BoardLog.Season)) is [.., string last] && FriendsBoardWindowTests.Rows(last).Count == Players.Length, "the season's board with both");
@@ -100,11 +102,13 @@ public sealed class SocialNetworkWindowTests
             FriendsBoardWindowTests.Same(server.SongFriends(), songFriends, $"{who}'s friends on the song");
             FriendsBoardWindowTests.Same(server.SongGlobal(), songGlobal, $"{who}'s everybody on the song");
             Assert.Equal(Players.Length, songGlobal.Count);
+            Shoot($"song-global-{seat}", game);
             FriendsBoardWindowTests.BackToHome(game);
 
             var (levelFriends, _) = FriendsBoardWindowTests.OpenLevelBoards(game);
             FriendsBoardWindowTests.Same(server.LevelFriends(), levelFriends, $"{who}'s friends' board");
             Assert.Equal(Players.Select(player => player.Name).Order(), levelFriends.Select(row => row.Name).Order());
+            Shoot($"level-{seat}", game);
             FriendsBoardWindowTests.LeaveLevelBoards(game);
         }
 
@@ -118,6 +122,18 @@ public sealed class SocialNetworkWindowTests
         browsers[0].SignIn(rig.Browser.Opened[^1], Players[0].Name, Players[0].Password);
         second.AwaitScreen("NewConflictDataPopup");
         second.ClickUntil(KeepCloud, () => Account(second.DataFolder) == ids[0] && Coins(second.DataFolder) == kept, "Ada's progress in the second folder");
+        second.Until(() => GameRig.IsMint(second.Pixel(GameRig.FirstSongPlay)), "home, with the conflict gone");
+        second.AwaitStill();
+        Shoot("second-folder", second);
+    }
+
+    private static void Shoot(string step, params WindowedGame[] games)
+    {
+        if (Environment.GetEnvironmentVariable("TUNEVALE_SHOTS") is not { Length: > 0 } folder)
+            return;
+        Directory.CreateDirectory(folder);
+        for (int seat = 0; seat < games.Length; seat++)
+            games[seat].SaveScreenshot(Path.Combine(folder, $"{step}-{seat}.png"));
     }
 
     /// <summary>
