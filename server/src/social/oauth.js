@@ -58,6 +58,8 @@ export function makeProvider(options) {
     issueRefreshToken: async (/** @type {any} */ _ctx, /** @type {any} */ client) => client.grantTypeAllowed('refresh_token'),
     features: {
       devInteractions: { enabled: false },
+      // The game signs out by forgetting its tokens; the network's own pages sign a browser out.
+      rpInitiatedLogout: { enabled: false },
       revocation: { enabled: true },
       resourceIndicators: {
         enabled: true,
