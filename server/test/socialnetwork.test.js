@@ -2,6 +2,7 @@ import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
 import crypto from 'node:crypto';
 import { startBackEnd } from './backend.js';
+import { startServer } from '../src/index.js';
 import pg from 'pg';
 import { avatarOf } from '../src/social/images.js';
 
@@ -17,10 +18,16 @@ before(async () => {
   backEnd = await startBackEnd({ config: { socialNetwork: true }, social: { clients: [OTHER_CLIENT] } });
 });
 after(async () => {
+  await second?.close();
   await backEnd?.stop();
 });
 
-/** A browser of one person: its own cookies, following redirects on this server, stopping at the game's loopback. */
+/** The origins of the servers that the tests run: the back end's, and another process's on the same database. */
+const servers = () => [backEnd.origin, ...(second ? [`http://127.0.0.1:${second.port}`] : [])];
+/** @type {Awaited<ReturnType<typeof startServer>> | null} */
+let second = null;
+
+/** A browser of one person: its own cookies, following redirects on these servers, stopping at the game's loopback. */
 class Browser {
   constructor() {
     /** @type {Map<string, string>} */
@@ -41,7 +48,7 @@ class Browser {
     /** @type {BodyInit | undefined} */
     let body = options.form ? new URLSearchParams(options.form) : options.body;
     for (let hops = 0; hops < 10; hops++) {
-      if (url.origin !== backEnd.origin) return url.href;
+      if (!servers().includes(url.origin)) return url.href;
       const cookie = [...this.cookies].map(([name, value]) => `${name}=${value}`).join('; ');
       const answer = await fetch(url, { method, body, redirect: 'manual', headers: { ...(cookie ? { cookie } : {}), ...options.headers } });
       for (const line of answer.headers.getSetCookie()) {
@@ -106,9 +113,9 @@ async function signUpFromGame(browser, name, options = {}) {
   return { back: new URL(back), verifier: secret };
 }
 
-/** @param {Record<string, string>} form */
-async function token(form) {
-  const answer = await fetch(`${backEnd.origin}/social/oauth/token`, { method: 'POST', body: new URLSearchParams(form) });
+/** @param {Record<string, string>} form @param {string} [origin] */
+async function token(form, origin = backEnd.origin) {
+  const answer = await fetch(`${origin}/social/oauth/token`, { method: 'POST', body: new URLSearchParams(form) });
   return { status: answer.status, body: await answer.json() };
 }
 
@@ -116,9 +123,9 @@ async function token(form) {
 const exchange = (code, secret, client = CLIENT) =>
   token({ grant_type: 'authorization_code', code, redirect_uri: REDIRECT, code_verifier: secret, client_id: client });
 
-/** @param {string} path @param {string} accessToken @param {{ method?: string, body?: BodyInit }} [options] */
+/** @param {string} path @param {string} accessToken @param {{ method?: string, body?: BodyInit, origin?: string }} [options] */
 async function graph(path, accessToken, options = {}) {
-  const answer = await fetch(`${backEnd.origin}/social/graph/${path}`, { ...options, headers: { authorization: `Bearer ${accessToken}` } });
+  const answer = await fetch(`${options.origin ?? backEnd.origin}/social/graph/${path}`, { ...options, headers: { authorization: `Bearer ${accessToken}` } });
   const type = answer.headers.get('content-type') ?? '';
   return { status: answer.status, body: type.includes('json') ? await answer.json() : Buffer.from(await answer.arrayBuffer()) };
 }
@@ -407,4 +414,26 @@ test('a token answers for its own player only: another\'s friends, a made-up tok
   const stray = await graph('me/apprequests', pia.tokens.access_token, { method: 'POST', body: new URLSearchParams({ to: rob.id }) });
   assert.equal(stray.status, 400);
   assert.equal(await count('SELECT count(*) FROM social_invitations WHERE to_id = $1', [rob.id]), 0);
+});
+
+test('a second server process on the same database goes on with a sign-in that the first began, and takes its codes and tokens', async () => {
+  // Both answer for one public address, as the processes of one deployment do.
+  second = await startServer({ ...backEnd.config, port: 0 }, { log: () => {}, social: { clients: [OTHER_CLIENT] } });
+  const other = `http://127.0.0.1:${second.port}`;
+  const browser = new Browser();
+  const secret = verifier();
+  await startSignIn(browser, { challenge: challengeOf(secret) });
+  // The page came from the first process; its form goes to the second, which knows the sign-in, the browser's cookies and its token.
+  const back = new URL(await browser.go(`${other}${browser.action('/signup')}`, {
+    form: { csrf: browser.csrf, name: 'Sam Two', password: 'two processes', repeat: 'two processes' },
+  }));
+  assert.equal(back.origin + back.pathname, REDIRECT, browser.page.slice(0, 300));
+  const tokens = await token({ grant_type: 'authorization_code', code: back.searchParams.get('code') ?? '', redirect_uri: REDIRECT,
+    code_verifier: secret, client_id: CLIENT }, other);
+  assert.equal(tokens.status, 200, JSON.stringify(tokens.body));
+  assert.equal((await graph('me?fields=name', tokens.body.access_token)).body.name, 'Sam Two');
+  const renewed = await token({ grant_type: 'refresh_token', refresh_token: tokens.body.refresh_token, client_id: CLIENT });
+  assert.equal((await graph('me?fields=name', renewed.body.access_token, { origin: other })).body.name, 'Sam Two');
+  await browser.go(`${other}/social/`);
+  assert.match(browser.page, /<h1>Sam Two<\/h1>/);
 });
