@@ -2,8 +2,6 @@
  * The pieces that every page of the network is made of: the frame with its style sheet, escaped text, forms with their
  * CSRF token, and the headers that keep a page to itself.
  */
-import { escapeHtml } from './oauth.js';
-
 export const NETWORK_NAME = 'Tunevale Friends';
 
 /**
@@ -31,6 +29,11 @@ export class Markup {
   }
 }
 
+/** @param {string} text */
+export function escapeHtml(text) {
+  return text.replace(/[&<>"']/g, (c) => `&#${c.charCodeAt(0)};`);
+}
+
 /** @param {unknown} value @returns {string} */
 function textOf(value) {
   if (value instanceof Markup) return value.text;
@@ -45,15 +48,17 @@ function textOf(value) {
  * @param {import('express').Response} res
  */
 export function pageHeaders(res) {
-  res.set({
-    'Content-Security-Policy': "default-src 'none'; style-src 'self'; img-src 'self'; "
-      + "form-action 'self' http://127.0.0.1:* http://[::1]:*; frame-ancestors 'none'; base-uri 'none'",
-    'X-Content-Type-Options': 'nosniff',
-    'X-Frame-Options': 'DENY',
-    'Referrer-Policy': 'same-origin',
-    'Cache-Control': 'no-store',
-  });
+  res.set(PAGE_HEADERS);
 }
+
+export const PAGE_HEADERS = {
+  'Content-Security-Policy': "default-src 'none'; style-src 'self'; img-src 'self'; "
+    + "form-action 'self' http://127.0.0.1:* http://[::1]:*; frame-ancestors 'none'; base-uri 'none'",
+  'X-Content-Type-Options': 'nosniff',
+  'X-Frame-Options': 'DENY',
+  'Referrer-Policy': 'same-origin',
+  'Cache-Control': 'no-store',
+};
 
 /**
  * @param {import('express').Response} res
@@ -66,11 +71,21 @@ export function sendPage(res, page) {
 <img class="face small" src="/social/graph/${page.account.id}/picture?type=small" alt=""><span>${page.account.name}</span>
 <button class="quiet" type="submit">Sign out</button></form>`
     : '';
-  res.status(page.status ?? 200).type('html').send(html`<!DOCTYPE html>
+  res.status(page.status ?? 200).type('html').send(pageText(page.title, page.body, top));
+}
+
+/**
+ * The whole page: the network's header, with what it holds at its right, and the body.
+ * @param {string} title
+ * @param {Markup} body
+ * @param {Markup | string} [top]
+ */
+export function pageText(title, body, top = '') {
+  return html`<!DOCTYPE html>
 <html lang="en"><head><meta charset="utf-8"><meta name="viewport" content="width=device-width, initial-scale=1">
-<title>${page.title} · ${NETWORK_NAME}</title><link rel="stylesheet" href="/social/style.css"></head>
+<title>${title} · ${NETWORK_NAME}</title><link rel="stylesheet" href="/social/style.css"></head>
 <body><header><a class="brand" href="/social/">${NETWORK_NAME}</a>${top}</header>
-<main>${page.body}</main></body></html>`.text);
+<main>${body}</main></body></html>`.text;
 }
 
 /** @param {string} csrf */

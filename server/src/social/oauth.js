@@ -5,6 +5,7 @@
  */
 import crypto from 'node:crypto';
 import Provider, { interactionPolicy } from 'oidc-provider';
+import { html, pageText, PAGE_HEADERS } from './html.js';
 
 /** The scopes that the game asks for; the graph is the one resource they are granted for. */
 export const GRAPH_SCOPES = ['email', 'public_profile', 'user_friends'];
@@ -85,14 +86,12 @@ export function makeProvider(options) {
       short: { httpOnly: true, sameSite: 'lax' },
     },
     jwks: { keys: [signingKey(options.secret)] },
-    // A provider of our own: no discovery of other parties' keys, and no page of its own beyond its errors.
+    // Its errors are pages of the network's.
     renderError: async (/** @type {any} */ ctx, /** @type {any} */ out) => {
       ctx.type = 'html';
-      ctx.set('Content-Security-Policy', "default-src 'none'; style-src 'self'; frame-ancestors 'none'; base-uri 'none'");
-      ctx.body = `<!DOCTYPE html><html lang="en"><head><meta charset="utf-8"><title>Sign-in failed</title>
-<link rel="stylesheet" href="/social/style.css"></head><body><main class="card"><h1>The sign-in did not work</h1>
-<p>${escapeHtml(String(out.error_description ?? out.error ?? 'The request was not valid.'))}</p>
-<p>Go back to the game and try again.</p></main></body></html>`;
+      ctx.set(PAGE_HEADERS);
+      ctx.body = pageText('Sign-in failed', html`<section><h1>The sign-in did not work</h1>
+<p>${String(out.error_description ?? out.error ?? 'The request was not valid.')}</p><p>Go back to the game and try again.</p></section>`);
     },
   };
   const provider = new Provider(options.issuer, configuration);
@@ -186,9 +185,4 @@ function adapterOn(store) {
       return row.consumed_at ? { ...row.payload, consumed: Math.floor(row.consumed_at.getTime() / 1000) } : row.payload;
     }
   };
-}
-
-/** @param {string} text */
-export function escapeHtml(text) {
-  return text.replace(/[&<>"']/g, (c) => `&#${c.charCodeAt(0)};`);
 }
