@@ -357,8 +357,13 @@ test('names that are too long or hold markup, and forms with a forged token or f
   assert.equal(await count('SELECT count(*) FROM social_friend_requests'), requests);
   assert.equal(await count('SELECT count(*) FROM social_accounts WHERE name = $1', ['Lea']), 0);
 
+  // The pages need no script, and run none: none is in them, and their policy allows none.
+  await startSignIn(browser);
+  await jan.browser.go('/social/');
+  for (const text of [browser.page, jan.browser.page]) assert.doesNotMatch(text, /<script|javascript:|\son\w+=/i);
   const page = await fetch(`${backEnd.origin}/social/`);
   assert.match(page.headers.get('content-security-policy') ?? '', /default-src 'none'.*frame-ancestors 'none'/);
+  assert.doesNotMatch(page.headers.get('content-security-policy') ?? '', /script-src|unsafe/);
   for (const cookie of page.headers.getSetCookie()) assert.match(cookie, /HttpOnly; SameSite=Lax/);
 });
 
