@@ -124,8 +124,9 @@ export function mountPages(app, context) {
     return { account };
   }
 
-  /** @param {import('express').Response} res @param {string} accountId */
-  const openSession = async (res, accountId) => {
+  /** A new session for the account; the browser's earlier one, whoever's it was, ends. @param {any} req @param {import('express').Response} res @param {string} accountId */
+  const openSession = async (req, res, accountId) => {
+    await store.closeSession(cookiesOf(req)[SESSION_COOKIE]);
     setCookie(res, SESSION_COOKIE, await store.openSession(accountId), { secure: context.secure, maxAge: SESSION_DAYS * 86400 });
   };
 
@@ -155,7 +156,7 @@ export function mountPages(app, context) {
         sendPage(res, { title: 'Sign in', status: outcome.status, body: signInForms({ csrf, action: '/social', error: outcome.error, path, name: req.body?.name }) });
         return;
       }
-      await openSession(res, outcome.account.id);
+      await openSession(req, res, outcome.account.id);
       res.redirect(303, path === '/signup' ? '/social/?done=welcome' : '/social/');
     });
   }
@@ -307,7 +308,7 @@ export function mountPages(app, context) {
           body: signInForms({ csrf, action, app: appName(details), error: outcome.error, path: `/${step}`, name: req.body?.name }) });
         return;
       }
-      await openSession(res, outcome.account.id);
+      await openSession(req, res, outcome.account.id);
       await finish(req, res, details, outcome.account.id);
     });
   }
