@@ -34,9 +34,11 @@ public sealed partial class DamagedFolderTests
 
         string used = TempFolder.Create();
         OwnProcess.Run(FillAndClose, used);
+        File.WriteAllText(Path.Combine(used, "settings.json"), """{"ShareServiceUrl": ""}""");
         string[] entries = [.. Directory.GetFileSystemEntries(used, "*", SearchOption.AllDirectories).Select(entry => Path.GetRelativePath(used, entry)), KeyEntry];
         Assert.Contains(DatabaseUserProfile.localfilePath, entries);
         Assert.Contains(ProtectedStore.FileName, entries);
+        Assert.Contains("settings.json", entries);
         string undamaged = StartWith(used, [], Harm.Folder);
         Assert.StartsWith(Home, undamaged);
 
