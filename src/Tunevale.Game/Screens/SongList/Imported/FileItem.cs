@@ -5,12 +5,16 @@ using Tunevale.Game.Look;
 
 namespace Tunevale.Game.Screens.SongList.Imported;
 
-/// <summary>A folder or an MP3 file in the file browser. A folder opens where it is tapped; a file goes to the list's handler.</summary>
+/// <summary>
+/// A folder or an MP3 file in the file browser. A folder opens where it is tapped; a file goes to the list's handler, also one that the
+/// size rule leaves out, which shows greyed with the reason.
+/// </summary>
 public sealed class FileItem : Component
 {
     public const string TemplateName = "FileItem";
 
     public Text nameText = null!;
+    public Text reasonText = null!;
     public VisualState state = null!;
     public Action<FileItem>? OnClicked;
 
@@ -22,7 +26,8 @@ public sealed class FileItem : Component
     {
         itemData = data;
         nameText.Value = ShownName(data);
-        state.SetState(data.fileType == FileBrowser.FileType.FOLDER ? 0 : 1);
+        reasonText.Value = data.IsRefused ? ImportTexts.SizeRefusal(data.size) : "";
+        state.SetState(data.fileType == FileBrowser.FileType.FOLDER ? 0 : data.IsRefused ? 2 : 1);
     }
 
     /// <summary>
