@@ -89,6 +89,8 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
     /// <summary>Files of a song's size that the last scan has found.</summary>
     public static int ScanSongsFound => ThisRun.Scan?.SongsFound ?? 0;
 
+    internal static SongScan? LastScan => ThisRun.Scan;
+
     /// <summary>The folder listed last; going to the roots keeps it.</summary>
     public static string CurrentPath
     {

@@ -3,6 +3,7 @@ using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Level.Imported;
+using Tunevale.Game.Play.Session;
 using Tunevale.Game.Play.Session.Panels;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home;
@@ -127,26 +128,65 @@ public class ImportTests
         Assert.False(LocalSong.IsFavorite(row.songModel!.id));
     }
 
+    /// <summary>The way out is on the panel: the file put back plays at TRY AGAIN, or the player goes home to import it anew.</summary>
     [GameFact]
-    public void ASongWhoseFileWasRemovedAfterTheImportSaysItCannotBeLoadedAndLeavesTheRestAlone()
+    public void ASongWhoseFileWasMovedAfterTheImportSaysWhereItWasAndPlaysOnceItIsBack()
     {
-        string file = Path.Combine(TempFolder.Create(), "Gone.mp3");
-        File.Copy(AudioNotesTests.Clicks, file);
+        string folder = TempFolder.Create();
+        string file = Path.Combine(folder, "Gone.mp3");
+        File.WriteAllBytes(file, AudioNotesTests.ClicksOfASongsSize());
         var game = TestGame.LaunchToHome();
         bool made = false;
         AudioNoteGenerator.GetNoteData("file://" + file, () => made = true, _ => { }, null);
         game.RunUntil(() => made, 60);
         var song = LocalSong.AddLocalSong("file://" + file)!;
         string[] before = Directory.GetFiles(game.Platform.DataFolder);
-        File.Delete(file);
+        string elsewhere = Path.Combine(TempFolder.Create(), "Gone.mp3");
+        File.Move(file, elsewhere);
 
         GlobalService.Instance.SetSongToPlay(song.ConfigSongDataItem, "DEFAULT");
         SceneManager.Instance.OpenScene(Scenes.GamePlay);
         var failure = Assert.Throws<Xunit.Sdk.XunitException>(() => game.AwaitPlay());
 
-        Assert.Contains(Localization.Get(Texts.SongAudioFailed), failure.Message);
+        Assert.Contains(Localization.Format(Texts.MySongsFileMoved, "Gone.mp3", folder), failure.Message);
         Assert.Single(LocalSong.localSongPackData.songDataItems);
         Assert.Subset(Directory.GetFiles(game.Platform.DataFolder).ToHashSet(), before.ToHashSet());
+
+        File.Move(elsewhere, file);
+        game.Find<GamePlaySceneController>().OnClick_Retry();
+        game.AwaitPlay().Start();
+    }
+
+    /// <summary>A file swapped for a larger one after the folder was listed is measured again as it is read, and nothing is made of it.</summary>
+    [GameFact]
+    public void AFileSwappedAfterItWasListedIsRefusedWithItsSizeAndAFileThatWentAwayListsTheFolderAfresh()
+    {
+        var game = LaunchWithClicksInMusic();
+        var popup = OpenBrowser(game, game.Find<UGUI_Home>().mRecyclingList.CellAt(0)!.Require<LocalSongPack>());
+        Pick(game, popup, "Internal Storage");
+        Pick(game, popup, "Music");
+        string clicks = Path.Combine(FileBrowser.CurrentPath, "Clicks.mp3");
+        using (var swapped = File.Create(clicks))
+            swapped.SetLength(62L << 20);
+
+        Pick(game, popup, "Clicks.mp3");
+        game.RunUntil(Scenes.MessagePopup);
+        game.Find<MessagePopup>().OnYesBtnClicked();
+        var told = AwaitMessage(game, Texts.ImportFailed);
+        Assert.Equal("Clicks\n\n" + Localization.Format(Texts.FileBrowserTooLarge, "62 MB"), told.content.Value);
+        Assert.False(AudioNoteGenerator.IsCached("file://" + clicks));
+        told.OnOkClicked();
+        game.RunFor(0.5);
+
+        File.Delete(clicks);
+        Pick(game, popup, "Clicks.mp3");
+        game.RunUntil(Scenes.MessagePopup);
+        game.Find<MessagePopup>().OnYesBtnClicked();
+        told = AwaitMessage(game, Texts.ImportFailed);
+        Assert.Equal("Clicks\n\n" + Localization.Get(Texts.FileBrowserGone), told.content.Value);
+        told.OnOkClicked();
+        game.RunUntil(() => !FileBrowser.IsListing && popup.listFileItem.Files.Count == 0);
+        Assert.Empty(LocalSong.localSongPackData.songDataItems);
     }
 
     /// <summary>Home, with one song's file in the music folder of the only storage root.</summary>
