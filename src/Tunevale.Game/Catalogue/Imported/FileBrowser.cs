@@ -89,6 +89,9 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
     /// <summary>Files of a song's size that the last scan has found.</summary>
     public static int ScanSongsFound => ThisRun.Scan?.SongsFound ?? 0;
 
+    /// <summary>The last scan's walk still runs on its thread, which it may do for a moment after the scan is stopped.</summary>
+    public static bool IsWalking => ThisRun.Scan is { IsDone: false };
+
     internal static SongScan? LastScan => ThisRun.Scan;
 
     /// <summary>The folder listed last; going to the roots keeps it.</summary>
