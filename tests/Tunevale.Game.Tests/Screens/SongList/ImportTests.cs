@@ -157,22 +157,34 @@ public class ImportTests
         game.AwaitPlay().Start();
     }
 
-    /// <summary>A file swapped for a larger one after the folder was listed is measured again as it is read, and nothing is made of it.</summary>
+    /// <summary>
+    /// A file swapped for a larger one after the folder was listed is measured again as it is read, and nothing is made of it; one of
+    /// another size from the start says why at a tap. A file that went away, or came, shows once the folder is read again.
+    /// </summary>
     [GameFact]
-    public void AFileSwappedAfterItWasListedIsRefusedWithItsSizeAndAFileThatWentAwayListsTheFolderAfresh()
+    public void AFileSwappedAfterItWasListedIsRefusedWithItsSizeAndTheFolderIsListedAfresh()
     {
         var game = LaunchWithClicksInMusic();
-        var popup = OpenBrowser(game, game.Find<UGUI_Home>().mRecyclingList.CellAt(0)!.Require<LocalSongPack>());
+        var pack = game.Find<UGUI_Home>().mRecyclingList.CellAt(0)!.Require<LocalSongPack>();
+        var popup = OpenBrowser(game, pack);
         Pick(game, popup, "Internal Storage");
+        string music = Path.Combine(game.Platform.StorageRoots[0], "Music");
+        File.WriteAllBytes(Path.Combine(music, "Ringtone.mp3"), new byte[960_000]);
         Pick(game, popup, "Music");
-        string clicks = Path.Combine(FileBrowser.CurrentPath, "Clicks.mp3");
+        Pick(game, popup, "Ringtone.mp3");
+        var told = AwaitMessage(game, Texts.ImportFailed);
+        Assert.Equal("Ringtone.mp3\n\n" + Localization.Format(Texts.FileBrowserTooSmall, "0.91 MB"), told.content.Value);
+        told.OnOkClicked();
+        game.RunFor(0.5);
+
+        string clicks = Path.Combine(music, "Clicks.mp3");
         using (var swapped = File.Create(clicks))
             swapped.SetLength(62L << 20);
 
         Pick(game, popup, "Clicks.mp3");
         game.RunUntil(Scenes.MessagePopup);
         game.Find<MessagePopup>().OnYesBtnClicked();
-        var told = AwaitMessage(game, Texts.ImportFailed);
+        told = AwaitMessage(game, Texts.ImportFailed);
         Assert.Equal("Clicks\n\n" + Localization.Format(Texts.FileBrowserTooLarge, "62 MB"), told.content.Value);
         Assert.False(AudioNoteGenerator.IsCached("file://" + clicks));
         told.OnOkClicked();
@@ -185,8 +197,15 @@ public class ImportTests
         told = AwaitMessage(game, Texts.ImportFailed);
         Assert.Equal("Clicks\n\n" + Localization.Get(Texts.FileBrowserGone), told.content.Value);
         told.OnOkClicked();
-        game.RunUntil(() => !FileBrowser.IsListing && popup.listFileItem.Files.Count == 0);
+        game.RunUntil(() => !FileBrowser.IsListing && popup.listFileItem.Files.All(entry => entry.name != "Clicks.mp3"));
         Assert.Empty(LocalSong.localSongPackData.songDataItems);
+
+        popup.OnKeyBack();
+        game.RunFor(1);
+        File.WriteAllBytes(Path.Combine(music, "New.mp3"), new byte[1 << 20]);
+        popup = OpenBrowser(game, pack);
+        game.RunUntil(() => !FileBrowser.IsListing);
+        Assert.Equal(["New.mp3", "Ringtone.mp3"], popup.listFileItem.Files.Select(entry => entry.name));
     }
 
     /// <summary>Home, with one song's file in the music folder of the only storage root.</summary>
