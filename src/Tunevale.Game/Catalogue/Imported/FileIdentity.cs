@@ -35,24 +35,58 @@ internal readonly record struct FileIdentity(FileIdentity.Kind Type, ulong Devic
         return Managed(path);
     }
 
-    /// <summary>Without the system's answer: a link's end, and the kind and length that the library tells.</summary>
-    private static FileIdentity Managed(string path)
+    /// <summary>Without the system's answer: where the path leads with every link on its way followed, and the kind and length that the library tells.</summary>
+    internal static FileIdentity Managed(string path)
     {
         try
         {
-            FileSystemInfo info = Directory.Exists(path) ? new DirectoryInfo(path) : new FileInfo(path);
+            string real = RealPathOf(Path.GetFullPath(path));
+            FileSystemInfo info = Directory.Exists(real) ? new DirectoryInfo(real) : new FileInfo(real);
             if (!info.Exists)
                 return default;
 
-            string real = Path.GetFullPath(info.LinkTarget == null ? path : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path);
-            return info is FileInfo file
-                ? new FileIdentity(Kind.File, 0, 0, file.Length, real)
-                : new FileIdentity(Kind.Folder, 0, 0, 0, Path.TrimEndingDirectorySeparator(real));
+            return info is FileInfo file ? new FileIdentity(Kind.File, 0, 0, file.Length, real) : new FileIdentity(Kind.Folder, 0, 0, 0, real);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return default;
         }
+    }
+
+    /// <summary>
+    /// The path with each link on it replaced by where it leads, step by step from the root: a link's target is taken from the real
+    /// folder that holds the link, never from the way by which it was reached. A chain of more links than the system allows stops.
+    /// </summary>
+    private static string RealPathOf(string path)
+    {
+        const int MostLinks = 40;
+        char[] separators = [Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar];
+        string real = Path.GetPathRoot(path) ?? "";
+        var steps = new Queue<string>(path[real.Length..].Split(separators, StringSplitOptions.RemoveEmptyEntries));
+        for (int links = 0; steps.TryDequeue(out string? step);)
+        {
+            if (step == ".")
+                continue;
+            if (step == "..")
+            {
+                real = Path.GetDirectoryName(real) ?? real;
+                continue;
+            }
+
+            string next = Path.Combine(real, step);
+            if (new FileInfo(next).LinkTarget is { } target && ++links <= MostLinks)
+            {
+                string leads = Path.GetFullPath(target, real);
+                real = Path.GetPathRoot(leads) ?? "";
+                steps = new Queue<string>([.. leads[real.Length..].Split(separators, StringSplitOptions.RemoveEmptyEntries), .. steps]);
+            }
+            else
+            {
+                real = next;
+            }
+        }
+
+        return real;
     }
 
     /// <summary>The system's status of a path, through <c>statx</c>, whose record is laid out alike on every processor.</summary>
@@ -65,34 +99,29 @@ internal readonly record struct FileIdentity(FileIdentity.Kind Type, ulong Devic
         private const int FolderKind = 0x4000;
         private const int FileKind = 0x8000;
 
-        private static volatile bool isMissing = !OperatingSystem.IsLinux();
-
-        [ThreadStatic]
-        private static byte[]? record;
-
-        public static bool IsAvailable => !isMissing;
+        /// <summary>Linux with a C library that has the call, which it has had since 2018.</summary>
+        public static readonly bool IsAvailable = OperatingSystem.IsLinux() && Of("/") is not null;
 
         public static FileIdentity? Of(string path)
         {
-            byte[] buffer = record ??= new byte[RecordBytes];
+            Span<byte> record = stackalloc byte[RecordBytes];
             int answer;
             try
             {
-                answer = statx(CurrentFolder, path, 0, WantedFields, buffer);
+                answer = statx(CurrentFolder, path, 0, WantedFields, ref MemoryMarshal.GetReference(record));
             }
             catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
             {
-                isMissing = true;
                 return null;
             }
 
             if (answer != 0)
                 return default(FileIdentity);
 
-            int mode = MemoryMarshal.Read<ushort>(buffer.AsSpan(28)) & KindMask;
-            ulong node = MemoryMarshal.Read<ulong>(buffer.AsSpan(32));
-            long size = MemoryMarshal.Read<long>(buffer.AsSpan(40));
-            ulong device = ((ulong)MemoryMarshal.Read<uint>(buffer.AsSpan(136)) << 32) | MemoryMarshal.Read<uint>(buffer.AsSpan(140));
+            int mode = MemoryMarshal.Read<ushort>(record[28..]) & KindMask;
+            ulong node = MemoryMarshal.Read<ulong>(record[32..]);
+            long size = MemoryMarshal.Read<long>(record[40..]);
+            ulong device = ((ulong)MemoryMarshal.Read<uint>(record[136..]) << 32) | MemoryMarshal.Read<uint>(record[140..]);
             var kind = mode switch
             {
                 FolderKind => Kind.Folder,
@@ -104,8 +133,8 @@ internal readonly record struct FileIdentity(FileIdentity.Kind Type, ulong Devic
 
         [DllImport("libc", SetLastError = true)]
         [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-#pragma warning disable SYSLIB1054, CA5392 // No unsafe code in the game; the record is a plain array that the call fills.
-        private static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] status);
+#pragma warning disable SYSLIB1054, CA5392 // No unsafe code in the game; the record is a block on the stack that the call fills.
+        private static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte status);
 #pragma warning restore SYSLIB1054, CA5392
     }
 }

@@ -176,6 +176,30 @@ public class FileBrowserTests
         Assert.True(scan.Join(TimeSpan.FromSeconds(1)), "the walk goes on after the window's close");
     }
 
+    /// <summary>
+    /// A folder is known alike by every way to it, the system's answer or, where there is none, the path that its links lead to,
+    /// taken from the real folder that holds each link, however it was reached.
+    /// </summary>
+    [Fact]
+    public void AFolderIsKnownAlikeByEveryWayToItAndAPipeOrADeviceIsNoFile()
+    {
+        string root = TempFolder.Create();
+        string deep = Folder(root, "a/b/c");
+        Directory.CreateSymbolicLink(Path.Combine(root, "a", "b", "up"), "..");
+        Directory.CreateSymbolicLink(Path.Combine(root, "link"), Path.Combine("a", "b"));
+        string[] ways = [deep, Path.Combine(root, "link", "c"), Path.Combine(root, "link", "up", "b", "c"), Path.Combine(root, "a", "b", "up", "b", "up", "b", "c")];
+
+        foreach (var identity in new Func<string, FileIdentity>[] { FileIdentity.Of, FileIdentity.Managed })
+        {
+            Assert.All(ways, way => Assert.Equal(identity(deep).Key, identity(way).Key));
+            Assert.NotEqual(identity(deep).Key, identity(Path.Combine(root, "a")).Key);
+            Assert.Equal(FileIdentity.Kind.Missing, identity(Path.Combine(root, "none")).Type);
+        }
+
+        Assert.Equal(FileIdentity.Kind.Special, FileIdentity.Of("/dev/zero").Type);
+        Assert.False(FileIdentity.Of("/dev/zero").IsFile);
+    }
+
     private static string Folder(string parent, string name) => Directory.CreateDirectory(Path.Combine(parent, name)).FullName;
 
     private static void Song(string folder, string name, long bytes)
