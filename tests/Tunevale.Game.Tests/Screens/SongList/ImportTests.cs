@@ -148,7 +148,10 @@ public class ImportTests
         SceneManager.Instance.OpenScene(Scenes.GamePlay);
         var failure = Assert.Throws<Xunit.Sdk.XunitException>(() => game.AwaitPlay());
 
-        Assert.Contains(Localization.Format(Texts.MySongsFileMoved, "Gone.mp3", folder), failure.Message);
+        // The folder reads from the home folder on, as "~/...", where it lies there.
+        string told = Localization.Format(Texts.MySongsFileMoved, "Gone.mp3", "FOLDER");
+        Assert.Contains(told[..told.IndexOf("FOLDER", StringComparison.Ordinal)], failure.Message);
+        Assert.Contains(Path.GetFileName(folder) + told[(told.IndexOf("FOLDER", StringComparison.Ordinal) + "FOLDER".Length)..], failure.Message);
         Assert.Single(LocalSong.localSongPackData.songDataItems);
         Assert.Subset(Directory.GetFiles(game.Platform.DataFolder).ToHashSet(), before.ToHashSet());
 
