@@ -167,7 +167,7 @@ public sealed partial class LevelLoader2
         void OnError(string reason)
         {
             LogV2.Log(SongFile.LogTag, "GetNoteDataByBeat error\n" + file.Address + "\n" + reason);
-            Fail(Texts.SongHasNoBeat);
+            UpdateStatus(isProcessing: false, ImportTexts.Failure(reason));
         }
     }
 

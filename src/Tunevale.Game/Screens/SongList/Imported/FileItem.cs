@@ -20,13 +20,22 @@ public sealed class FileItem : Component
 
     private FileBrowser.FileData? itemData;
 
+    // The language that the reason was written in: a list that is refreshed in every frame of a scan binds its rows again and again.
+    private string? reasonLanguage;
+
     public FileBrowser.FileData? Data => itemData;
 
     public void Init(FileBrowser.FileData data)
     {
+        bool isWritten = ReferenceEquals(itemData, data) && reasonLanguage == Localization.language;
         itemData = data;
         nameText.Value = ShownName(data);
-        reasonText.Value = data.IsRefused ? ImportTexts.SizeRefusal(data.size) : "";
+        if (!isWritten)
+        {
+            reasonText.Value = data.IsRefused ? ImportTexts.SizeRefusal(data.size) : "";
+            reasonLanguage = Localization.language;
+        }
+
         state.SetState(data.fileType == FileBrowser.FileType.FOLDER ? 0 : data.IsRefused ? 2 : 1);
     }
 
