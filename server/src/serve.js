@@ -202,10 +202,8 @@ async function main() {
 
   const log = (/** @type {string} */ line) => console.log(`serve: ${line}`);
   const running = workers > 1
-    ? await startWorkers(config, workers, { log, onLost: (line) => {
-      console.error(`serve: ${line}`);
-      failAndStop();
-    } })
+    // A worker that dies is started again; only this process's own end stops the server, and its database with it.
+    ? await startWorkers(config, workers, { log, onLost: (line) => console.error(`serve: ${line}`) })
     : await startServer(config, { log });
   stoppers.push(running.close);
   if (stopping) return;

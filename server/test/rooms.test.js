@@ -312,7 +312,7 @@ test('custom rooms: a password, four seats, host-only requests, chat to everyone
   const fetched = await host.ask(17);
   assert.equal(fetched.status, 1);
   // The host's lobby holds those who are in it: the guest is still on his result.
-  assert.deepEqual([fetched.list_player_view.map((/** @type {any} */ one) => one.user_name), fetched.member_count], [['P0'], 2]);
+  assert.deepEqual([fetched.list_player_view.map((/** @type {any} */ one) => one.sid), fetched.member_count], [[host.socket.id], 2]);
   // The finish carries the ratings the match was played at; the next one is played at the rating the server kept.
   assert.equal(fetched.list_player_view[0].elo, 1000, 'the winner of a custom room keeps his rating');
   assert.equal((await others[0].ask(8, { unique_id: made.unique_id, password: 'secret' })).result_code, 1);
@@ -321,7 +321,7 @@ test('custom rooms: a password, four seats, host-only requests, chat to everyone
   guest.tell(18, { elo: 1000, win: 0, lose: 1 });
   assert.equal((await guest.ask(9, { unique_id: made.unique_id })).result_code, 1);
   const again = await guest.ask(8, { unique_id: made.unique_id, password: 'secret' });
-  assert.equal(again.list_player_view.find((/** @type {any} */ one) => one.user_name === 'P1').lose, 1);
+  assert.equal(again.list_player_view.find((/** @type {any} */ one) => one.sid === guest.socket.id).lose, 1);
 });
 
 /**
