@@ -44,6 +44,8 @@ export async function startWorkers(config, count, options) {
   const backoff = [];
   let started = false;
   let stopping = false;
+  /** The port that the workers share, once the first listens: asked for port 0, a worker started again asks for this one. */
+  let sharedPort = 0;
   // Without Redis the rooms are the first worker's; every other worker passes room sockets to it.
   const roomsEverywhere = Boolean(config.redisUrl);
 
@@ -75,7 +77,7 @@ export async function startWorkers(config, count, options) {
       restarts.set(index, setTimeout(() => {
         restarts.delete(index);
         if (stopping) return;
-        fork(index, workerConfig).then(
+        fork(index, { ...workerConfig, port: sharedPort || workerConfig.port }).then(
           () => options.log(`worker ${index + 1} serves again`),
           // Its end is told, and it is tried again, by its own exit.
           (error) => options.onLost(`worker ${index + 1} did not start again: ${error.message}`),
@@ -132,6 +134,7 @@ export async function startWorkers(config, count, options) {
       if (other.port !== first.port) throw new Error(`a worker listens on ${other.port}, not ${first.port}`);
     }
     started = true;
+    sharedPort = first.port;
     options.log(`${count} workers on port ${first.port}${roomsEverywhere ? '' : ', rooms in the first'}`);
     return { port: first.port, publicUrl: first.publicUrl, close };
   } catch (error) {

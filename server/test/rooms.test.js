@@ -692,6 +692,41 @@ test('a ./serve whose Redis is gone or hangs stops cleanly on its signal: its pl
   }
 });
 
+test('the players of a room whose process dies are let go within a few seconds, as on a lost connection; rooms of the living play on', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const data = fs.mkdtempSync(path.join(dir, 'dying-'));
+  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
+    env: { ...process.env, WORKERS: '1', REDIS_URL: redis.url, MASTER_KEY: masterKey, DATABASE_URL: cluster.url }, stdio: ['ignore', 'pipe', 'ignore'],
+  });
+  const exited = new Promise((resolve) => child.once('exit', resolve));
+  stops.push(async () => {
+    if (child.exitCode === null && child.signalCode === null) child.kill('SIGKILL');
+  });
+  const dying = { port: await readyPort(child), appId: readConfig({}).appId };
+  const living = await server({ redisUrl: redis.url, masterKey });
+  const [a, b, c, d] = [await player(dying), await player(living), await player(living), await player(living)];
+  for (const [i, one] of [a, b, c, d].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+  const held = await a.ask(7, { room_name: 'There', password: '' });
+  assert.equal((await b.ask(8, { unique_id: held.unique_id, password: '' })).result_code, 1);
+  const here = await c.ask(7, { room_name: 'Here', password: '' });
+  assert.equal((await d.ask(8, { unique_id: here.unique_id, password: '' })).result_code, 1);
+
+  const letGo = new Promise((resolve) => b.socket.once('disconnect', resolve));
+  child.kill('SIGKILL');
+  await exited;
+  const diedAt = Date.now();
+  await letGo;
+  assert.ok(Date.now() - diedAt < 8000, `let go after ${Date.now() - diedAt} ms`);
+  assert.ok(c.socket.connected && d.socket.connected);
+  assert.equal((await c.ask(17)).unique_id, here.unique_id);
+  d.tell(10, { content: 'still here' });
+  assert.equal((await c.next(2)).content, 'still here');
+  await living.close();
+});
+
 test('one ./serve of two workers without Redis: players whose sockets reach either worker meet in the one room server', { timeout: 120000 }, async () => {
   const at = await serverProcess({ WORKERS: '2', MASTER_KEY: crypto.randomBytes(16).toString('hex'), DATABASE_URL: cluster.url });
   // Each socket is a connection of its own, and the workers are handed connections in turn: of four, some reach the
