@@ -391,6 +391,8 @@ export async function mount(_app, context) {
           log(`rooms: ${userId}'s records were not read: ${error instanceof Error ? error.message : error}`);
           return { result_code: Result.Unknow };
         }
+        // A session whose user is no longer there proves nobody.
+        if (!stored) return { result_code: Result.LogIn_Fail };
       }
       if (socket.disconnected) return { result_code: Result.Unknow };
       state.profile = { sid: socket.id, userId, elo, ...playerRecord(userId, stored, data) };
