@@ -396,6 +396,7 @@ export async function mount(_app, context) {
       }
       if (socket.disconnected) return { result_code: Result.Unknow };
       state.profile = { sid: socket.id, userId, elo, ...playerRecord(userId, stored, data) };
+      clearTimeout(state.loginTimer);
       // One room socket a user: a log-in replaces the socket he had before, here or on another process.
       replaceSocket(userId, socket.id);
       socketOfUser.set(userId, socket);
@@ -488,6 +489,7 @@ export async function mount(_app, context) {
       if (!socket.data.profile) socket.disconnect(true);
     }, loginMs);
     loginTimer.unref();
+    socket.data.loginTimer = loginTimer;
     if (shared) {
       // A room held elsewhere that has sent this player off, or closed after its quick match, is his no longer: the end
       // of its process later does not concern him.
