@@ -3,6 +3,7 @@ import assert from 'node:assert/strict';
 import { spawn, spawnSync } from 'node:child_process';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
+import http from 'node:http';
 import os from 'node:os';
 import path from 'node:path';
 import pg from 'pg';
@@ -310,6 +311,36 @@ test('a room shows a player as the server knows him, whatever his log-in says: o
   const [fresh] = (await b.ask(7, { room_name: 'New', password: '' })).list_player_view;
   assert.deepEqual([fresh.user_id, fresh.user_name, fresh.win, fresh.crown, fresh.level, fresh.avatarFrameType], ['UserId_42', 'UserId_43', 0, 0, 1, '']);
   assert.notEqual(fresh.device_id, 'device-of-the-victim');
+  await at.close();
+});
+
+test('a player signed in with the social network shows in a room as his own account, with the name his profile keeps', async () => {
+  // The network's "me" endpoint: the token names account A.
+  const network = http.createServer((req, res) => {
+    const known = req.headers.authorization === 'Bearer token-a';
+    res.writeHead(known ? 200 : 401, { 'Content-Type': 'application/json' });
+    res.end(JSON.stringify(known ? { id: 'A', name: 'Ann' } : { error: { message: 'bad token' } }));
+  });
+  await new Promise((done) => network.listen(0, '127.0.0.1', () => done(undefined)));
+  stops.push(async () => {
+    network.closeAllConnections();
+    network.close();
+  });
+  const at = await server({ config: { socialProviderUrl: `http://127.0.0.1:${/** @type {any} */ (network.address()).port}` } });
+  const headers = { 'X-Parse-Application-Id': at.appId, 'Content-Type': 'application/json' };
+  const login = /** @type {any} */ (await (await fetch(`http://127.0.0.1:${at.port}/${at.appId}/parse/users`, {
+    method: 'POST', headers, body: JSON.stringify({ authData: { social: { id: 'A', access_token: 'token-a' } } }),
+  })).json());
+  assert.ok(login.sessionToken, JSON.stringify(login));
+  const upload = await fetch(`http://127.0.0.1:${at.port}/${at.appId}/parse/functions/UpdateUserData`, {
+    method: 'POST', headers: { ...headers, 'X-Parse-Session-Token': login.sessionToken },
+    body: JSON.stringify(syncBody({ index_update: 0, device_sync_name: 'phone', facebook_id: 'A', facebook_name: 'Ann of A', level: 3 })),
+  });
+  assert.equal(/** @type {any} */ (await upload.json()).result?.result_code, 1);
+  const a = await player(at, { token: login.sessionToken, userId: login.objectId });
+  assert.equal((await a.ask(1, { user_id: 'B', user_name: 'Bob of B', level: 90, session_token: login.sessionToken })).result_code, 1);
+  const [me] = (await a.ask(7, { room_name: 'Social', password: '' })).list_player_view;
+  assert.deepEqual([me.user_id, me.user_name, me.level], ['A', 'Ann of A', 3]);
   await at.close();
 });
 
