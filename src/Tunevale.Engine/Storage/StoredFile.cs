@@ -26,7 +26,7 @@ public static partial class StoredFile
 {
     /// <summary>Reads the file whole into <paramref name="bytes"/> when it is a regular file of at most <paramref name="maxBytes"/>.</summary>
     /// <param name="path">The file.</param>
-    /// <param name="maxBytes">The most that a sound file of its kind holds.</param>
+    /// <param name="maxBytes">The most that an undamaged file of its kind holds.</param>
     /// <param name="bytes">Its content; empty unless it was read.</param>
     /// <param name="length">Bytes in the file, told for one too large.</param>
     /// <exception cref="UnauthorizedAccessException">It may not be read.</exception>
@@ -42,7 +42,7 @@ public static partial class StoredFile
         using (handle)
         {
             length = RandomAccess.GetLength(handle);
-            if (length > maxBytes)
+            if (length > Math.Min(maxBytes, Array.MaxLength))
                 return StoredFileKind.TooLarge;
 
             Native.ShareWithReaders(handle, path);
