@@ -11,15 +11,14 @@ import crypto from 'node:crypto';
 import { Seasons } from './seasons.js';
 import { MatchRecords } from './matches.js';
 export { DEFAULT_REWARDS } from './rewards.js';
-import { checkShape, ShapeError } from '../shape.js';
+import { checkShape, ShapeError, declareRoute } from '../shape.js';
+import { sharedSessions } from '../sessions.js';
 
 export const Code = { AccessDenied: -4, RequestError: -3, UserNotFound: -2, Error: -1, Ok: 1, ServerReward: 2, StartNewSeason: 3 };
 
 const TOP = 100;
 const ID = 128;
 const NAME = 64;
-const SESSION_CACHE_MS = 60 * 1000;
-const SESSION_CACHE_SIZE = 10000;
 const GUEST_SESSION = 'x-guest-session-token';
 /**
  * The room server writes a match's places as it sends the players their result, and the game posts the points when the
@@ -70,7 +69,8 @@ export async function mount(app, context) {
   await seasons.init();
   const records = new MatchRecords({ pool: seasons.pool });
   await records.init();
-  const verify = context.battle?.verifySession ?? sessionChecker(config, context.localUrl);
+  const shared = context.battle?.verifySession ? null : await sharedSessions(config.databaseUrl, log);
+  const verify = context.battle?.verifySession ?? sessionChecker(/** @type {NonNullable<typeof shared>} */ (shared).sessions);
   const router = express.Router();
   router.use(express.urlencoded({ extended: false, limit: '16kb', parameterLimit: 8 }));
 
@@ -81,6 +81,8 @@ export async function mount(app, context) {
    *   => Promise<Record<string, unknown>>} handle
    */
   const route = (path, needs, handle) => {
+    declareRoute({ method: 'POST', path: `/battle/api${path}`, body: 'form', shape: needs.shape ?? {}, form: { version: '1' },
+      headers: needs.player === false ? {} : { 'x-parse-session-token': '' } });
     router.post(path, async (req, res) => {
       const form = req.body ?? {};
       const key = typeof form.accessKey === 'string' ? form.accessKey : '';
@@ -235,7 +237,12 @@ export async function mount(app, context) {
 
   app.use('/battle/api', router);
   log('battle ranking mounted at /battle/api');
-  return { close: () => seasons.close() };
+  return {
+    close: async () => {
+      await seasons.close();
+      await shared?.release();
+    },
+  };
 }
 
 /**
@@ -249,40 +256,13 @@ function sameText(a, b) {
 }
 
 /**
- * Asks the cloud whose session a token is, and which social account that user logged in with; answers are kept a minute.
- * @param {import('../config.js').ServerConfig} config
- * @param {string} localUrl
+ * Whose session a token is, and which social account that user logged in with, from the process's checked sessions
+ * (src/sessions.js): a session that ends is refused at once. A lookup that fails refuses the request.
+ * @param {import('../sessions.js').Sessions} sessions
  */
-function sessionChecker(config, localUrl) {
-  /** @type {Map<string, { player: { userId: string, socialId: string } | null, until: number }>} */
-  const cache = new Map();
-  const base = `${localUrl}/${config.appId}/parse`;
+function sessionChecker(sessions) {
   return async (/** @type {string} */ token) => {
-    const key = crypto.createHash('sha256').update(token).digest('hex');
-    const known = cache.get(key);
-    if (known && known.until > Date.now()) return known.player;
-    /** @type {{ userId: string, socialId: string } | null} */
-    let player = null;
-    try {
-      const me = await fetch(`${base}/users/me`, {
-        headers: { 'X-Parse-Application-Id': config.appId, 'X-Parse-Session-Token': token }, signal: AbortSignal.timeout(5000),
-      });
-      if (me.status >= 500) return null;
-      const body = /** @type {any} */ (await me.json());
-      if (me.ok && typeof body?.objectId === 'string') {
-        const full = await fetch(`${base}/users/${encodeURIComponent(body.objectId)}`, {
-          headers: { 'X-Parse-Application-Id': config.appId, 'X-Parse-Master-Key': config.masterKey }, signal: AbortSignal.timeout(5000),
-        });
-        const user = /** @type {any} */ (await full.json());
-        const socialId = user?.authData?.social?.id;
-        player = { userId: body.objectId, socialId: typeof socialId === 'string' ? socialId : '' };
-      }
-    } catch {
-      // An unreachable cloud refuses the request without remembering the refusal.
-      return null;
-    }
-    if (cache.size >= SESSION_CACHE_SIZE) cache.delete(/** @type {string} */ (cache.keys().next().value));
-    cache.set(key, { player, until: Date.now() + SESSION_CACHE_MS });
-    return player;
+    const session = await sessions.check(token).catch(() => null);
+    return session && !session.expired ? { userId: session.userId, socialId: session.socialId } : null;
   };
 }
