@@ -188,6 +188,8 @@ export async function mount(app, context) {
     if (!seat) return { result_code: Code.RequestError, detail: 'no such match of this player' };
     if (seat.place !== data.index + 1) return { result_code: Code.RequestError, detail: 'not the place of this player in that match' };
     if (seat.score <= 0) return { result_code: Code.RequestError, detail: 'no points without a score' };
+    // A quick match starts with whoever came: one that nobody else played wins nothing.
+    if (seat.players < 2) return { result_code: Code.RequestError, detail: 'nobody else played that match' };
     const most = config.battlePoints[data.index] ?? 0;
     if (data.battle_points > most) return { result_code: Code.RequestError, detail: 'more points than the place wins' };
     const season = await seasons.current();
@@ -209,21 +211,23 @@ export async function mount(app, context) {
   }
 
   /**
-   * Where the player finished in the last settled match of a room. A custom room plays match after match under one id:
-   * while its last record is none, counted already or of another place, the post may have outrun the record of the
-   * room's next match, and it waits a moment for that. After the wait it is the last record, whatever it holds.
+   * Where the player finished in the last settled match of a room. A custom room plays match after match under one id,
+   * and the record of a match is written as its result leaves: while a match of the room with this player in it has
+   * started since his last record, or that record is not of the place claimed or counted already, the post may have
+   * outrun the record, and it waits a moment for it. A room that he plays in no match of is refused at the first read.
    * @param {string} roomId
    * @param {string} userId
    * @param {number} place  the place claimed, 1 first
    */
   async function seatOf(roomId, userId, place) {
-    let seat = null;
-    for (const pause of [0, ...RECORD_PAUSES_MS]) {
-      if (pause > 0) await new Promise((resolve) => setTimeout(resolve, pause));
-      seat = await records.lastSeat(roomId, userId);
-      if (seat && seat.place === place && !(await seasons.counted(userId, seat.matchKey))) break;
+    let found = await records.standing(roomId, userId);
+    for (const pause of RECORD_PAUSES_MS) {
+      const seat = found.seat;
+      if (!found.playing || (seat && seat.place === place && !(await seasons.counted(userId, seat.matchKey)))) break;
+      await new Promise((resolve) => setTimeout(resolve, pause));
+      found = await records.standing(roomId, userId);
     }
-    return seat;
+    return found.seat;
   }
 
   route('/postProfile', { shape: SHAPES.profile }, async (data, player) => {

@@ -125,6 +125,7 @@ export async function mount(_app, context) {
       if (here.length > 0) io.local.to(here).emit('message', message);
       if (here.length < sids.length) io.to(sids.filter((sid) => !io.sockets.sockets.has(sid))).emit('message', message);
     },
+    started: (roomId, userIds) => records?.started(roomId, userIds),
     settle: (roomId, changes) => {
       for (const change of changes) ratings.set(change.userId, change.elo).catch((error) => log(`rooms: rating not kept: ${error.message}`));
       // Written as push 11 leaves; the ranking waits a moment for a match whose points come before the record. While the
