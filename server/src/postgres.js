@@ -121,9 +121,9 @@ function trustsAnyone(text) {
 }
 
 /**
- * Run as root, the cluster's owner must pass through every folder above its own: initdb, run as that user, otherwise fails
- * on its password file with no word of why. The first folder in the way is named, with what to change.
- * @param {string} dir
+ * Run as root, the cluster's owner must pass through every folder above its own, which is made his: initdb, run as that
+ * user, otherwise fails on its password file with no word of why. The first folder in the way is named, with what to change.
+ * @param {string} dir the folder that holds the cluster's
  */
 function mustReach(dir) {
   const passes = (/** @type {string} */ folder) => {
@@ -136,7 +136,7 @@ function mustReach(dir) {
   };
   if (passes(dir)) return;
   const above = [];
-  for (let folder = path.dirname(dir); ; folder = path.dirname(folder)) {
+  for (let folder = dir; ; folder = path.dirname(folder)) {
     above.unshift(folder);
     if (folder === path.dirname(folder)) break;
   }
@@ -158,7 +158,7 @@ export async function startPostgres(options) {
   const database = options.database ?? 'tunevale';
   fs.mkdirSync(dir, { recursive: true });
   fs.mkdirSync(socketDir, { recursive: true });
-  if (isRoot) mustReach(dir);
+  if (isRoot) mustReach(path.dirname(dir));
   if (isRoot) {
     execFileSync('chown', ['postgres', dir, socketDir]);
     fs.chmodSync(dir, 0o755);

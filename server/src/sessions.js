@@ -63,6 +63,17 @@ export class Sessions {
     /** @type {Array<(key: string) => void>} */
     this.onEnd = [];
     this.downLogged = false;
+    /** When the connection to the database was last found lost: 0, never. */
+    this.lostAt = 0;
+  }
+
+  /**
+   * Whether the database was away, as this process saw it, now or within the last `ms`: what others hold for it while it
+   * is away (the room server's settled matches) may still be on its way.
+   * @param {number} ms
+   */
+  awayWithin(ms) {
+    return !this.listening || (this.lostAt > 0 && Date.now() - this.lostAt < ms);
   }
 
   /** Starts listening; the first connection is waited for, so that a start with no database fails. */
@@ -112,6 +123,7 @@ export class Sessions {
 
   stopTrusting() {
     this.listening = false;
+    this.lostAt = Date.now();
     this.ends += 1;
     this.kept.clear();
   }

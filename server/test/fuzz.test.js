@@ -6,9 +6,15 @@
  * of the field cases in turn. `TUNEVALE_FUZZ=long` runs every case of every field, three rounds.
  */
 import { test, before, after } from 'node:test';
+import crypto from 'node:crypto';
 import assert from 'node:assert/strict';
+import { spawn } from 'node:child_process';
+import fs from 'node:fs';
+import os from 'node:os';
+import path from 'node:path';
 import { startBackEnd } from './backend.js';
 import { declaredRoutes } from '../src/shape.js';
+import { readyPort } from '../src/ready.js';
 
 const LONG = process.env.TUNEVALE_FUZZ === 'long';
 const BATTLE_KEY = 'ABCDEFGHIJKLM-NOPQR-STUV';
@@ -16,18 +22,50 @@ const MB10 = 10 * 1024 * 1024;
 
 /** @type {Awaited<ReturnType<typeof startBackEnd>>} */
 let backEnd;
+/** The server under attack: ./serve in a process of its own on the same database, so that its memory is its own. */
+/** @type {import('node:child_process').ChildProcess} */
+let target;
+let origin = '';
+/** @type {string} */
+let dir;
 /** @type {{ id: string, token: string }} */
 let guest;
 before(async () => {
-  // Every service configured, so that each route gets as far into its service as a bad body can take it.
-  backEnd = await startBackEnd({ config: {
-    battleAccessKey: BATTLE_KEY, contentGameKeys: ['fuzz-key'], scoringAccessKey: 'A'.repeat(20), scoringSecretKey: 'b'.repeat(40),
-  } });
-  guest = await backEnd.guest();
+  // Every service configured, so that each route gets as far into its service as a bad body can take it. The back end in
+  // this process makes the database, and its services declare their routes here.
+  const config = { battleAccessKey: BATTLE_KEY, contentGameKeys: ['fuzz-key'], scoringAccessKey: 'A'.repeat(20), scoringSecretKey: 'b'.repeat(40) };
+  backEnd = await startBackEnd({ config });
+  dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-fuzz-'));
+  fs.chmodSync(dir, 0o755);
+  target = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', dir, '--port', '0'], {
+    env: {
+      ...process.env, DATABASE_URL: backEnd.config.databaseUrl, MASTER_KEY: backEnd.config.masterKey, WORKERS: '1', BATTLE_ACCESS_KEY: BATTLE_KEY,
+      CONTENT_GAME_KEYS: 'fuzz-key', SCORING_ACCESS_KEY: config.scoringAccessKey, SCORING_SECRET_KEY: config.scoringSecretKey,
+    },
+    stdio: ['ignore', 'pipe', 'ignore'],
+  });
+  origin = `http://127.0.0.1:${await readyPort(target)}`;
+  guest = await logIn();
 });
 after(async () => {
+  if (target && target.exitCode === null) {
+    const exited = new Promise((resolve) => target.once('exit', resolve));
+    target.kill('SIGTERM');
+    await exited;
+  }
   await backEnd?.stop();
+  if (dir) fs.rmSync(dir, { recursive: true, force: true });
 });
+
+/** A new guest of the server under attack. @returns {Promise<{ id: string, token: string }>} */
+async function logIn() {
+  const answer = await fetch(`${origin}/${backEnd.config.appId}/parse/users`, {
+    method: 'POST', headers: { 'X-Parse-Application-Id': backEnd.config.appId, 'Content-Type': 'application/json' },
+    body: JSON.stringify({ authData: { anonymous: { id: crypto.randomUUID() } } }),
+  });
+  const body = /** @type {any} */ (await answer.json());
+  return { id: body.objectId, token: body.sessionToken };
+}
 
 /**
  * A value that the field takes.
@@ -120,7 +158,7 @@ function casesOf(route) {
  */
 async function send(route, text) {
   const cloud = !route.path.startsWith('/');
-  const url = new URL(cloud ? `${backEnd.base}/${route.path.replace('{user}', guest.id)}` : `${backEnd.origin}${route.path}`);
+  const url = new URL(cloud ? `${origin}/${backEnd.config.appId}/parse/${route.path.replace('{user}', guest.id)}` : `${origin}${route.path}`);
   /** @type {Record<string, string>} */
   const headers = cloud ? { 'X-Parse-Application-Id': backEnd.config.appId, 'X-Parse-Session-Token': guest.token, 'Content-Type': 'application/json' } : {};
   for (const name of Object.keys(route.headers ?? {})) headers[name] = guest.token;
@@ -145,7 +183,7 @@ async function send(route, text) {
   return { status: answer.status, text: await answer.text() };
 }
 
-test('every declared route answers each bad body with its envelope within a second, and the server stays up and small', { timeout: LONG ? 1_800_000 : 120_000 }, async () => {
+test('every declared route answers each bad body with its envelope within a second, and the server stays up and small', { timeout: LONG ? 1_800_000 : 120_000 }, async (t) => {
   // The log-out ends the session that the other cases carry: it goes last.
   const routes = [...declaredRoutes].sort((a, b) => Number(a.path === 'logout') - Number(b.path === 'logout'));
   // The cloud's own routes, the Parse server's users and sessions routes among them, and every other service's.
@@ -154,10 +192,12 @@ test('every declared route answers each bad body with its envelope within a seco
   }
   /** @type {string[]} */
   const faults = [];
+  let sent = 0;
   for (let round = 0; round < (LONG ? 3 : 1); round++) {
     for (const route of routes) {
       for (const { what, text } of casesOf(route)) {
         const where = `${route.method} ${route.path}, ${what}`;
+        sent += 1;
         try {
           const answer = await send(route, text);
           let envelope;
@@ -175,10 +215,14 @@ test('every declared route answers each bad body with its envelope within a seco
     }
   }
   assert.deepEqual(faults, []);
-  assert.equal((await fetch(`${backEnd.origin}/health`)).status, 200);
-  const after = await backEnd.guest();
-  assert.equal((await after.call('GetTimeServer', {})).body.result.result_code, 1);
-  // The server runs in this process.
-  const megabytes = process.memoryUsage().rss / 1024 / 1024;
-  assert.ok(megabytes < 300, `${Math.round(megabytes)} MB`);
+  assert.equal((await fetch(`${origin}/health`)).status, 200);
+  const after = await logIn();
+  const time = await fetch(`${origin}/${backEnd.config.appId}/parse/functions/GetTimeServer`, {
+    method: 'POST', headers: { 'X-Parse-Application-Id': backEnd.config.appId, 'X-Parse-Session-Token': after.token }, body: '{}',
+  });
+  assert.equal(/** @type {any} */ (await time.json()).result.result_code, 1);
+  // The most that the server's process held at any moment.
+  const peak = Number(/VmHWM:\s+(\d+) kB/.exec(fs.readFileSync(`/proc/${target.pid}/status`, 'utf8'))?.[1]) / 1024;
+  t.diagnostic(`${routes.length} routes, ${sent} requests; the server's peak ${Math.round(peak)} MB`);
+  assert.ok(peak < 300, `${Math.round(peak)} MB`);
 });

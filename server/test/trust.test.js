@@ -265,3 +265,33 @@ test('a quick match that nobody else played wins no points and moves no rating; 
   assert.equal((await post('987654321')).result_code, -3);
   assert.ok(Date.now() - started < 1000, `refused after ${Date.now() - started} ms`);
 });
+
+test('while the database is away no answer names it, and once it is back a session that ends is still refused at once', { timeout: 60000 }, async () => {
+  const guest = await backEnd.guest();
+  const port = String(backEnd.cluster.port);
+  await backEnd.restartDatabase(async () => {
+    const answers = [
+      await guest.call('SongScoreUpdate', { song_id: 1, profile: JSON.stringify({ score: 5 }) }),
+      await guest.call('GetTimeServer', {}),
+      await cloud(here(), 'POST', 'users', JSON.stringify({ authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } })),
+      { status: 200, body: await battle(here(), guest.token, 'rankMe', {}) },
+    ];
+    for (const answer of answers) {
+      const text = JSON.stringify(answer.body);
+      assert.ok(!text.includes(port) && !/127\.0\.0\.1|ECONN|postgres/i.test(text), text);
+    }
+  });
+  let time;
+  for (let attempt = 0; attempt < 50; attempt++) {
+    time = await timeOf(here(), guest.token);
+    if (time.result?.result_code === 1) break;
+    await new Promise((resolve) => setTimeout(resolve, 200));
+  }
+  assert.equal(time.result?.result_code, 1);
+  // Each process listens again for the ends of sessions.
+  await new Promise((resolve) => setTimeout(resolve, 2500));
+  for (const port of [here(), otherPort, otherPort]) assert.equal((await timeOf(port, guest.token)).result?.result_code, 1);
+  assert.equal((await cloud(here(), 'POST', 'logout', '{}', { 'X-Parse-Session-Token': guest.token })).status, 200);
+  await new Promise((resolve) => setTimeout(resolve, 1000));
+  for (const port of [here(), otherPort, otherPort]) assert.equal((await timeOf(port, guest.token)).code, 209);
+});

@@ -25,6 +25,8 @@ const GUEST_SESSION = 'x-guest-session-token';
  * result shows: a post that outran the record waits for it this long, asking again after each of these pauses.
  */
 const RECORD_PAUSES_MS = [50, 100, 200, 400, 800, 1000, 1000];
+/** How long after the database was away a post waits as well for a match that it holds no mark of. */
+const HELD_MS = 30_000;
 
 
 /** An id that will sit in a picture's address: no separators, no "..", nothing outside letters, digits and a few marks. */
@@ -214,16 +216,20 @@ export async function mount(app, context) {
    * Where the player finished in the last settled match of a room. A custom room plays match after match under one id,
    * and the record of a match is written as its result leaves: while a match of the room with this player in it has
    * started since his last record, or that record is not of the place claimed or counted already, the post may have
-   * outrun the record, and it waits a moment for it. A room that he plays in no match of is refused at the first read.
+   * outrun the record, and it waits a moment for it. A room that he plays in no match of is refused at the first read,
+   * but in the moments after the database was away.
    * @param {string} roomId
    * @param {string} userId
    * @param {number} place  the place claimed, 1 first
    */
   async function seatOf(roomId, userId, place) {
     let found = await records.standing(roomId, userId);
+    // Just after the database was away, a match that was started and settled meanwhile has neither mark nor record yet:
+    // the room server that holds it writes it as soon as the database is back.
+    const held = shared?.sessions.awayWithin(HELD_MS) ?? false;
     for (const pause of RECORD_PAUSES_MS) {
       const seat = found.seat;
-      if (!found.playing || (seat && seat.place === place && !(await seasons.counted(userId, seat.matchKey)))) break;
+      if (!(found.playing || held) || (seat && seat.place === place && !(await seasons.counted(userId, seat.matchKey)))) break;
       await new Promise((resolve) => setTimeout(resolve, pause));
       found = await records.standing(roomId, userId);
     }

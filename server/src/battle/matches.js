@@ -278,12 +278,13 @@ export class MatchRecords {
    * from one about a match that never was. Never fails: a start that is not marked is logged.
    * @param {string} roomId
    * @param {string[]} userIds
+   * @returns {Promise<void>} once it is marked, or not
    */
   started(roomId, userIds) {
-    if (this.closed || userIds.length === 0) return;
-    this.pool.query(`INSERT INTO battle_started (room_id, user_id, started_at) SELECT $1, unnest($2::text[]), $3
+    if (this.closed || userIds.length === 0) return Promise.resolve();
+    return this.pool.query(`INSERT INTO battle_started (room_id, user_id, started_at) SELECT $1, unnest($2::text[]), $3
       ON CONFLICT (room_id, user_id) DO UPDATE SET started_at = EXCLUDED.started_at`, [roomId, userIds, Date.now()])
-      .catch((error) => this.log(`matches: the start of room ${roomId}'s match is not marked: ${error instanceof Error ? error.message : error}`));
+      .then(() => {}, (error) => this.log(`matches: the start of room ${roomId}'s match is not marked: ${error instanceof Error ? error.message : error}`));
   }
 
   /**

@@ -189,7 +189,7 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
       } catch (error) {
         if (error instanceof Parse.Error) return fail(req, res, error);
         log(`cloud: a session could not be checked: ${reasonOf(error)}`);
-        return fail(req, res, new Parse.Error(Parse.Error.UNKNOWN_ERROR, 'Unknown error'));
+        return fail(req, res, new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Internal server error.'));
       }
     }
 
