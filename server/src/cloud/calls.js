@@ -1,7 +1,8 @@
 /**
  * The game's calls of its cloud functions (`POST /{application id}/parse/functions/{name}`), answered here before the
- * process's app: the same application id, the same session store, checked sessions trusted as long and cleared on the
- * same events as in the Parse server's own cache (a log-out clears one at once), the same body checks, the same handlers,
+ * process's app: the same application id, the same session store (checked through the process's store of sessions,
+ * src/sessions.js, which the Parse server's own cache follows: a session that ends anywhere is refused at once), the same
+ * body checks, the same handlers,
  * and the same answers and error envelopes, with their codes, messages and statuses. What is skipped is the walk through
  * the app and the Parse server's whole stack of middleware and routers around them, which cost most of a call's processor
  * time: the Parse server's per-request settings, key checks, router and re-encoding of every answer, and the reading and
