@@ -164,9 +164,10 @@ test('the users route takes only a log-in as the game sends it, and no client ad
     ['a batch', 'POST', 'batch', JSON.stringify({ requests: [{ method: 'GET', path: '/parse/users' }] })],
     ['a query string', 'GET', 'users/me?where=%7B%7D', undefined],
     ['a user deleted by a client', 'DELETE', 'users/abc', undefined],
+    ['a class with a wrong master key', 'POST', 'classes/Profile', JSON.stringify({ owner: 'y' }), { 'X-Parse-Master-Key': 'wrong' }],
   ];
-  for (const [what, method, route, body] of refused) {
-    const answer = await cloud(here(), method, route, body);
+  for (const [what, method, route, body, headers] of refused) {
+    const answer = await cloud(here(), method, route, body, headers);
     assert.ok(answer.status >= 400 && answer.status < 500, `${what}: ${answer.status}`);
     assert.equal(typeof answer.body.code, 'number', what);
   }

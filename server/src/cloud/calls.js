@@ -30,7 +30,25 @@ export const REFUSED = {
   tooLarge: { status: 413, body: { code: 107, error: 'the body is too large' } },
   notJson: { status: 400, body: { code: 107, error: 'the body is not JSON' } },
   tooDeep: { status: 400, body: { code: 107, error: 'the body is nested too deeply' } },
+  tooManyFields: { status: 400, body: { code: 142, error: 'the body has too many fields' } },
 };
+
+/** No body that the game sends has more fields than this; each field of a list body is one of its items. */
+const MAX_FIELDS = 64;
+
+/**
+ * Whether a body has more fields than any that the game sends, counted without listing them all.
+ * @param {unknown} body
+ */
+export function tooManyFields(body) {
+  if (Array.isArray(body)) return body.length > MAX_FIELDS;
+  if (body === null || typeof body !== 'object') return false;
+  let count = 0;
+  for (const key in body) {
+    if (Object.hasOwn(body, key) && ++count > MAX_FIELDS) return true;
+  }
+  return false;
+}
 
 /**
  * The JSON text of values that a handler has encoded already (a profile that it has just stored as that text), by value:
@@ -175,6 +193,7 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     } catch {
       return send(req, res, REFUSED.notJson.status, JSON.stringify(REFUSED.notJson.body));
     }
+    if (tooManyFields(body)) return send(req, res, REFUSED.tooManyFields.status, JSON.stringify(REFUSED.tooManyFields.body));
     if (depthOf(body, maxDepth) > maxDepth) return send(req, res, REFUSED.tooDeep.status, JSON.stringify(REFUSED.tooDeep.body));
     if (!plainFields(body)) {
       // The app's readers take a body that has been read as it stands.
@@ -332,7 +351,8 @@ export function depthOf(body, cap) {
     if (value === null || typeof value !== 'object') continue;
     deepest = Math.max(deepest, depth);
     if (deepest > cap) return deepest;
-    for (const child of Object.values(value)) pending.push([child, depth + 1]);
+    // Only what can nest is walked: a long list of numbers or texts costs no entry each.
+    for (const child of Object.values(value)) if (child !== null && typeof child === 'object') pending.push([child, depth + 1]);
   }
   return deepest;
 }

@@ -4,11 +4,12 @@
  * account linked to the user logged in (`PUT users/{id}`), the cloud functions, and the session's own routes (who am I, the
  * log-out). Everything else (classes, schemas, batches, files, configuration, push, jobs...) is refused, as is a body with
  * fields of the Parse server's own (`_method`, `_MasterKey`, ...) or of any other name. A request that carries the master
- * or maintenance key is the operator's, and goes on as it came: the Parse server checks the key.
+ * or maintenance key is the operator's, and goes on as it came; one with a wrong key is a client's like any other.
  */
+import crypto from 'node:crypto';
 import express from 'express';
 import { checkShape, ShapeError, declareRoute } from '../shape.js';
-import { depthOf, REFUSED } from './calls.js';
+import { depthOf, tooManyFields, REFUSED } from './calls.js';
 
 /**
  * An account's log-in data as the game sends it: the provider's account id and, for an account, its access token.
@@ -38,11 +39,14 @@ const FORBIDDEN = { code: 119, error: 'this route is not open to clients' };
  */
 
 /**
- * @param {{ appId: string, calls: Map<string, import('./calls.js').Call & { shape?: Record<string, any> }>, log: (line: string) => void,
- *   bodyLimit: number, maxDepth: number }} options
+ * @param {{ calls: Map<string, import('./calls.js').Call & { shape?: Record<string, any> }>, bodyLimit: number, maxDepth: number,
+ *   keys: string[] }} options `keys`: the master and maintenance keys, which open every route
  * @returns {import('express').RequestHandler}
  */
-export function parseGate({ calls, bodyLimit, maxDepth }) {
+export function parseGate({ calls, bodyLimit, maxDepth, keys }) {
+  const digests = keys.map(digestOf);
+  /** Whether a header holds one of the keys. @param {unknown} value */
+  const isKey = (value) => typeof value === 'string' && digests.some((digest) => crypto.timingSafeEqual(digest, digestOf(value)));
   /** @type {Route[]} */
   const routes = [
     { method: 'POST', pattern: /^\/users\/?$/i, shape: () => LOG_IN_SHAPE, limit: 16 * 1024 },
@@ -76,7 +80,7 @@ export function parseGate({ calls, bodyLimit, maxDepth }) {
 
   return (req, res, next) => {
     const headers = req.headers;
-    if (headers['x-parse-master-key'] !== undefined || headers['x-parse-maintenance-key'] !== undefined) return next();
+    if (isKey(headers['x-parse-master-key']) || isKey(headers['x-parse-maintenance-key'])) return next();
     if (req.method === 'OPTIONS') return next();
     const [path, query] = splitUrl(req.url);
     /** @type {Record<string, any> | undefined} */
@@ -96,6 +100,10 @@ export function parseGate({ calls, bodyLimit, maxDepth }) {
     const checked = /** @type {Record<string, any>} */ (shape);
     const check = () => {
       // The Parse server hands a list's items on as fields, as the front of the cloud does (calls.js).
+      if (tooManyFields(req.body)) {
+        res.status(REFUSED.tooManyFields.status).json(REFUSED.tooManyFields.body);
+        return;
+      }
       const body = req.body === undefined ? {} : Array.isArray(req.body) ? Object.assign({}, req.body) : req.body;
       if (depthOf(req.body, maxDepth) > maxDepth) {
         res.status(REFUSED.tooDeep.status).json(REFUSED.tooDeep.body);
@@ -122,6 +130,9 @@ export function parseGate({ calls, bodyLimit, maxDepth }) {
     });
   };
 }
+
+/** @param {string} text */
+const digestOf = (text) => crypto.createHash('sha256').update(text).digest();
 
 /** @param {string | undefined} url @returns {[string, string]} */
 function splitUrl(url = '') {

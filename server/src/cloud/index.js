@@ -62,6 +62,7 @@ export async function mount(app, context) {
   let calls = new Map();
   /** The Parse server's own connection to PostgreSQL, for the queries that go straight to its tables. */
   const database = () => parse.config.databaseController.adapter._client;
+  const maintenanceKey = config.maintenanceKey || crypto.randomBytes(24).toString('hex');
   const { sessions, release } = await sharedSessions(config.databaseUrl, context.log);
   // At its debug level the Parse server has its database driver log every statement with its values: new sessions' tokens
   // and guests' log-in ids among them. That logging is never attached, whatever the environment says.
@@ -70,7 +71,7 @@ export async function mount(app, context) {
   const parse = new ParseServer({
     appId: config.appId,
     masterKey: config.masterKey,
-    maintenanceKey: config.maintenanceKey || crypto.randomBytes(24).toString('hex'),
+    maintenanceKey,
     databaseURI: config.databaseUrl,
     serverURL: `${context.localUrl}${mountPath}`,
     publicServerURL: `${config.publicUrl}${mountPath}`,
@@ -129,13 +130,20 @@ export async function mount(app, context) {
   const starting = new pg.Client({ connectionString: config.databaseUrl });
   // A connection lost here fails the query that waits on it.
   starting.on('error', () => {});
-  await starting.connect();
+  try {
+    await starting.connect();
+  } catch (error) {
+    await release();
+    throw error;
+  }
   try {
     await starting.query('SELECT pg_advisory_lock($1)', [START_LOCK]);
     await parse.start();
     // Only the routes that the game uses are open to clients, each with the body that the game sends (gate.js); bodies
     // are read here first, so that one that is not JSON or is too large still gets the cloud's envelope.
-    app.use(mountPath, parseGate({ appId: config.appId, calls, log: context.log, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH }),
+    app.use(mountPath, parseGate({
+      calls, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH, keys: [config.masterKey, maintenanceKey],
+    }),
       express.json({ type: () => true, limit: BODY_LIMIT_BYTES }), badBody, (/** @type {any} */ req, /** @type {any} */ res, /** @type {any} */ next) => {
         // The Parse server walks bodies recursively and fails on a deep enough one; nothing the game sends is deeper than a few levels.
         if (depthOf(req.body, MAX_DEPTH) > MAX_DEPTH) res.status(REFUSED.tooDeep.status).json(REFUSED.tooDeep.body);
@@ -148,6 +156,9 @@ export async function mount(app, context) {
     }));
     await ensureSchema(cloudParse, config.databaseUrl);
     await ensureTriggers(config.databaseUrl);
+  } catch (error) {
+    await release();
+    throw error;
   } finally {
     // The lock is the connection's: ending it lets the next process go on.
     await starting.end();
