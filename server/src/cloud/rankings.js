@@ -130,6 +130,9 @@ export function defineRankings(Parse, context, define, socialId) {
     return { result_code: 1 };
   });
 
+  /** When this process last let go of the chart's rows of past weeks. */
+  let chartPrunedAt = 0;
+
   /**
    * The week's chart counts the players who posted a score for each song that week: a player counts once a song and week,
    * however often he posts. One statement, so that two posts at once count once, and the week's first makes its row.
@@ -137,12 +140,18 @@ export function defineRankings(Parse, context, define, socialId) {
    * @param {string} owner
    */
   async function countPlay(songId, owner) {
+    const period = weekOf(Date.now());
+    // Who counted in a week past is no longer asked: those rows go, now and then.
+    if (Date.now() - chartPrunedAt > 3_600_000) {
+      chartPrunedAt = Date.now();
+      await context.database().none('DELETE FROM song_chart_player WHERE period < $1', [period]);
+    }
     await context.database().none(`WITH fresh AS (
         INSERT INTO song_chart_player (song_id, period, owner) VALUES ($1, $2, $3) ON CONFLICT DO NOTHING RETURNING 1)
       INSERT INTO "SongPlays" ("objectId", "createdAt", "updatedAt", "song_id", "period", "plays", "_rperm", "_wperm")
         SELECT $4, now(), now(), $1, $2, 1, '{}', '{}' FROM fresh
       ON CONFLICT ("song_id", "period") DO UPDATE SET "plays" = "SongPlays"."plays" + 1, "updatedAt" = now()`,
-    [songId, weekOf(Date.now()), owner, newObjectId()]);
+    [songId, period, owner, newObjectId()]);
   }
 
   /** @param {string} period */
