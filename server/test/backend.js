@@ -42,7 +42,7 @@ function writeContent(dir) {
 
 /**
  * @param {{ postgresPort?: number, socialProviderUrl?: string, config?: Partial<import('../src/config.js').ServerConfig>, battle?: { now?: () => number },
- *   rooms?: import('../src/rooms/index.js').RoomOptions, log?: (line: string) => void }} [options]
+ *   social?: import('../src/social/index.js').SocialOptions, rooms?: import('../src/rooms/index.js').RoomOptions, log?: (line: string) => void }} [options]
  */
 export async function startBackEnd(options = {}) {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-backend-'));
@@ -58,7 +58,7 @@ export async function startBackEnd(options = {}) {
   let cluster = await startPostgres({ dir, port: options.postgresPort }).catch(removeFolder);
   const config = { ...readConfig({}), port: 0, databaseUrl: cluster.url, masterKey: crypto.randomBytes(16).toString('hex'),
     socialProviderUrl: options.socialProviderUrl ?? '', contentDir, ...options.config };
-  const running = await startServer(config, { log: options.log ?? (() => {}), battle: options.battle, rooms: options.rooms })
+  const running = await startServer(config, { log: options.log ?? (() => {}), battle: options.battle, social: options.social, rooms: options.rooms })
     .catch(async (error) => {
       await cluster.stop();
       return removeFolder(error);
