@@ -4,6 +4,7 @@ using Tunevale.Game.Play.Field.Keys;
 using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Field.Stars;
+using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Play.Presentation.Sound.Older;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop;
@@ -81,6 +82,8 @@ internal static class OlderPlayLayout
         scene.pauseButton = IconButton(MaterialIconKind.Pause, scene.Pause, 56f, Palette.Card.WithAlpha(0.85f)).Named("Pause")
             .At(Anchor.TopLeft, Space.Margin, -64f).Hidden();
         var hud = Hud(logic, score).With(KeyCaps.Build(handler => field.KeyChanged += handler), scene.pauseButton);
+        if (field is not InGameUIController)
+            hud.With((field.friendPoint = FriendLayouts.OlderProgress()).Node);
         var cover = Cover(scene);
         field.packUI = TrialLayouts.OlderOffer();
         var offer = Overlay("Offer", OfferOrder).With(field.packUI.Node);
