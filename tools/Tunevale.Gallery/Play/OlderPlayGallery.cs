@@ -44,6 +44,18 @@ internal static class OlderPlayGallery
         play.PlayFor(3.1);
     }
 
+    /// <summary>A guest's own best on the marker, and his mark on the note that the play comes near it with.</summary>
+    [Gallery("older/play-own-best", Settle = 0)]
+    private static void OwnBest(TestGame game)
+    {
+        ConfigManager.Instance.configs.defaultAbFriendInGame = 1;
+        PlayerDataService.Instance.GetPlayerData().SetSongData(3, new Game.Player.Profile.Records.PlayerSongModel { id = 3, score = 120 });
+        var play = game.OpenOlderSong(3).Start();
+        play.PlayUntil(() => play.Field.listNoteActive.Any(note =>
+            note is Game.Play.Field.Older.Notes.NoteSimpleSyncOp3 { addAvatar.Node.ActiveSelf: true } && !note.isFinish
+            && note.Node.LocalY + note.height < play.Field.GetTopPositionY()));
+    }
+
     /// <summary>The pause box over a running play, which Escape or the pause button opens.</summary>
     [Gallery("older/pause", PlayEngines.Older)]
     [Gallery("older/oldest-pause", PlayEngines.Oldest)]

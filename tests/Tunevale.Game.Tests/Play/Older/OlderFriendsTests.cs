@@ -65,6 +65,9 @@ public sealed class OlderFriendsTests
 
         var marked = play.Field.listNoteActive.OfType<NoteSimpleSyncOp3>().Single(note => note.addAvatar!.Node.ActiveSelf);
         Assert.Equal(friends.meScore, marked.addAvatar!.Sprite);
+
+        // Seen on the note, within its lane of 272.
+        Assert.InRange(marked.addAvatar.Size.X, 100f, 272f);
         Assert.InRange(Counter.GetQuantity(Counter.KeyScore), 110, 119);
     }
 

@@ -20,6 +20,8 @@ public sealed class ProgessFriendPoint : Component
     /// <summary>A friend's picture on a note, in the note's units: a little over half a lane.</summary>
     public const float AvatarSide = 97f / 100f * 150f;
 
+    private const float OwnMarkScale = 100f;
+
     /// <summary>Avatars are still to be placed.</summary>
     public bool needAdd;
 
@@ -214,7 +216,8 @@ public sealed class ProgessFriendPoint : Component
             Put(note, AvatarOf(row), new Vector2(AvatarSide));
     }
 
-    private void PutOwnMark(NoteSimpleSyncOp3 note) => Put(note, meScore, meScore.Bounds.Size);
+    /// <summary>The own mark stands a hundred times its size in the world: a note's units are a hundredth of the world's.</summary>
+    private void PutOwnMark(NoteSimpleSyncOp3 note) => Put(note, meScore, meScore.Bounds.Size * OwnMarkScale);
 
     private static void Put(NoteSimpleSyncOp3 note, Sprite sprite, Vector2 size)
     {
