@@ -5,6 +5,7 @@ using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Field.Stars;
 using Tunevale.Game.Play.Session.Friends;
+using Tunevale.Game.Play.Session.Tutorial;
 using Tunevale.Game.Play.Presentation.Sound.Older;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop;
@@ -85,6 +86,7 @@ internal static class OlderPlayLayout
         if (field is not InGameUIController)
             hud.With((field.friendPoint = FriendLayouts.OlderProgress()).Node);
         var cover = Cover(scene);
+        scene.tutorialJun2 = TutorialLayout.OlderLesson(field, scene.levelLoader, hud);
         field.packUI = TrialLayouts.OlderOffer();
         var offer = Overlay("Offer", OfferOrder).With(field.packUI.Node);
         return new Node("MainGame").With(scene.themesParent, world, field.Node, logic.Node, hud, cover, offer);
