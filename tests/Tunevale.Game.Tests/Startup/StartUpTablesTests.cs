@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Catalogue.Recommender;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.AbTests.Options;
@@ -177,6 +178,19 @@ public class StartUpTablesTests
         OwnProcess.Run(FailOnRaised, folder, table);
         OwnProcess.Run(StartOffline, folder);
         OwnProcess.Run(FetchRaised, folder, table);
+    }
+
+    /// <summary>The daily mix's two tables load between the counted steps, which they leave at nineteen of twenty.</summary>
+    [GameFact]
+    public void AReturningPlayersSplashEndsAtNineteenStepsWithTheDailyMixTablesLoaded()
+    {
+        using var server = new ConfigServer();
+
+        Start(server).RunUntil(Scenes.MergeSceneUI_3);
+
+        Assert.Equal(0.95f, GameInitializer.dataProgress);
+        Assert.NotEmpty(ConfigManager.Instance.ArtistAndGenreConfigData!.records);
+        Assert.NotEmpty(ReDatabase.Instance.Songs.Datas!);
     }
 
     [GameFact]
