@@ -64,6 +64,9 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
     /// <summary>Opens a screen. From a play the way leads through the menu layer, which opens the screen once it stands.</summary>
     public void OpenScene(Scenes id, object? data = null, bool playAnm = false, bool force = false)
     {
+        if (OpensAsMessageBox(id, data))
+            return;
+
         MessageBus.Annouce(MessageBusType.OnChangeScene, id);
         if (force)
         {
@@ -86,6 +89,9 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
     /// <summary>Opens a screen without the detour through the menu layer.</summary>
     public void OpenSceneNormal(Scenes id, object? data = null, bool playAnm = false)
     {
+        if (OpensAsMessageBox(id, data))
+            return;
+
         id = ABTestManager.Instance.ABScene(id);
         MessageBus.Annouce(MessageBusType.OnChangeScene, id);
         Open(id, data, playAnm, dataForOpenHome: null);

@@ -71,7 +71,7 @@ public sealed class ComfirmPermission : StackController
 
     private void CloseAndComplete()
     {
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseScene(this);
         ActiveAction();
     }
 }

@@ -80,6 +80,36 @@ public partial class StackSceneManager : Component
             m_IsBusy = false;
     });
 
+    /// <summary>
+    /// Closes the scene that holds this controller when it is an open popup or the top of the current screen stack above its base. A scene
+    /// that is no longer open is left alone, and so is every other that lies over it.
+    /// </summary>
+    public void CloseOwn(StackController controller, bool immediate = false, NoParamCallback? callback = null)
+    {
+        string? sceneName = SceneOf(controller);
+        WhenFreeToClose(() =>
+        {
+            if (sceneName != null && m_StackPopUp.Contains(sceneName))
+                ClosePopup(sceneName, immediate, callback);
+            else if (sceneName != null && m_CurrentStackScreen.Count > 1 && m_CurrentStackScreen.Peek() == sceneName)
+                CloseAddedScreen(immediate, callback);
+            else
+                m_IsBusy = false;
+        });
+    }
+
+    /// <summary>The name of the scene whose root holds this controller; none for a controller that is not on a scene of the stack.</summary>
+    public string? SceneOf(StackController controller)
+    {
+        for (var node = controller.Node; node != null; node = node.Parent)
+        {
+            if (node.Parent == m_Scenes)
+                return node.Name;
+        }
+
+        return null;
+    }
+
     public virtual void Quit() => LogV2.Log("Quit: Please override this");
 
     protected override void OnCreate()
@@ -139,6 +169,19 @@ public partial class StackSceneManager : Component
     }
 
     private void WhenFree(Action operation) => StartRoutine(Acquire(operation));
+
+    /// <summary>As <see cref="WhenFree"/>, for an open that belongs to the screen that asked: it is dropped when that screen has gone.</summary>
+    private void WhenFreeFor(string asker, Action operation) => WhenFree(() =>
+    {
+        if (asker == "" || m_CurrentStackScreen.Contains(asker))
+        {
+            operation();
+            return;
+        }
+
+        LogV2.LogWarning("The screen that asked for this has gone: " + asker);
+        m_IsBusy = false;
+    });
 
     private void WhenFreeToClose(Action operation)
     {
