@@ -69,8 +69,11 @@ public sealed class ComfirmPermission : StackController
         CloseAndComplete();
     }
 
+    /// <summary>Ends the flow, and with it the settings popup that it may have opened over this one.</summary>
     private void CloseAndComplete()
     {
+        if (StackSceneManager.Instance.IsSceneInAnyStack(nameof(Scenes.GotoPermissionSetting)))
+            SceneManager.Instance.ClosePopupWithName(nameof(Scenes.GotoPermissionSetting));
         SceneManager.Instance.CloseScene(this);
         ActiveAction();
     }
