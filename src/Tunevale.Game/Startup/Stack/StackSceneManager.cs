@@ -62,6 +62,15 @@ public partial class StackSceneManager : Component
     /// <summary>How many popups are open.</summary>
     public int M_StackPopUp => m_StackPopUp.Count;
 
+    /// <summary>The open popups, the front-most last.</summary>
+    internal IReadOnlyList<string> PopupStack => m_StackPopUp;
+
+    /// <summary>The current screen stack, its top first.</summary>
+    internal IReadOnlyCollection<string> ScreenStack => m_CurrentStackScreen;
+
+    /// <summary>The screen stack of a base, current or hidden, its top first.</summary>
+    internal IReadOnlyCollection<string> ScreenStackOf(string baseName) => m_DictScreen.GetValueOrDefault(baseName) ?? [];
+
     /// <summary>The top popup, else the top of the current screen stack, else the empty name.</summary>
     private string TopName => m_StackPopUp.Count > 0 ? m_StackPopUp[^1] : m_CurrentStackScreen.FirstOrDefault("");
 
