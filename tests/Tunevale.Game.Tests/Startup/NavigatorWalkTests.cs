@@ -23,7 +23,10 @@ public sealed class NavigatorWalkTests
 
     private static readonly Regex MapRow = new(@"^\| (\d+) `(\w+)` \| (view kit|scene stack) \|", RegexOptions.Multiline);
 
-    public static TheoryData<int> Seeds => [.. Enumerable.Range(1, Effort.IsThorough ? 300 : 16)];
+    /// <summary>TUNEVALE_SEEDS, such as "7,12", chooses the seeds.</summary>
+    public static TheoryData<int> Seeds => Environment.GetEnvironmentVariable("TUNEVALE_SEEDS") is { Length: > 0 } chosen
+        ? [.. chosen.Split(',').Select(int.Parse)]
+        : [.. Enumerable.Range(1, Effort.IsThorough ? 300 : 16)];
 
     private static int Steps => Effort.IsThorough ? 1500 : 250;
 
@@ -221,7 +224,8 @@ public sealed class NavigatorWalkTests
 
         private void Queue(int step)
         {
-            var id = OneOf([.. kinds.Where(pair => pair.Value is Kind.Popup or Kind.KitPopup).Select(pair => pair.Key)]);
+            // The one-button box closes by its caller's action, which a queue kept in a file cannot hold.
+            var id = OneOf([.. kinds.Where(pair => pair.Value is Kind.Popup or Kind.KitPopup && pair.Key != Scenes.MessageInviteFriends).Select(pair => pair.Key)]);
             var flow = OneOf(Enum.GetValues<StackPopUpShowFlow>());
             Note($"queue {id} in {flow}");
             // The queue is kept in a file, so its data holds no actions.
@@ -305,11 +309,12 @@ public sealed class NavigatorWalkTests
         /// <summary>Back, else the front entry's own button, reaches home in no more steps than there are entries.</summary>
         private void GoHome()
         {
+            Settle();
             // Another base screen's way home leads to home's stack as it was left, with the screens added over home; the online menu's
             // Back leads to the home with the social tab first.
             int entries = Stack.PopupStack.Count + Stack.ScreenStack.Count - 1
                 + (Stack.StackScreenBottom() == Home ? 0 : Math.Max(1, Stack.ScreenStackOf(Home).Count))
-                + (Stack.StackScreenBottom() == nameof(Scenes.ModeMenu) ? 1 : 0)
+                + (Stack.StackScreenBottom() == nameof(Scenes.ModeMenu) ? Math.Max(1, Stack.ScreenStackOf(nameof(Scenes.MergeSceneUI_1)).Count) : 0)
                 + Kit.DictManager[TypeView.POPUP].svview_stack.Count + Kit.DictManager[TypeView.SCREEN].svview_stack.Count;
             Note($"go home over {entries} entries");
             for (int step = 0; !IsAtHome(); step++)
@@ -318,6 +323,7 @@ public sealed class NavigatorWalkTests
                     throw new XunitException($"No way home in {entries} steps.");
 
                 string before = Describe();
+                Note("Back on the way home");
                 game.TapKey(Key.Escape);
                 Settle();
                 if (Describe() == before)
@@ -368,7 +374,7 @@ public sealed class NavigatorWalkTests
             }
         }
 
-        private static bool IsMoving() => Stack.M_IsBusy || Kit.sv_ctrl.Any(manager => manager.isBusy || manager.views.Any(SVManager.isTweening));
+        private static bool IsMoving() => Stack.M_IsBusy || Stack.HasWaiting || Kit.sv_ctrl.Any(manager => manager.isBusy || manager.views.Any(SVManager.isTweening));
 
         /// <summary>The shown scene roots and views are exactly those that the stacks and layers record.</summary>
         private static void CheckTree()
@@ -394,7 +400,7 @@ public sealed class NavigatorWalkTests
         }
 
         private static string Describe() =>
-            $"[{string.Join(" < ", Stack.ScreenStack.Reverse())}] popups [{string.Join(", ", Stack.PopupStack)}] kit screens "
+            $"{Navigator.CurrentScene} [{string.Join(" < ", Stack.ScreenStack.Reverse())}] popups [{string.Join(", ", Stack.PopupStack)}] kit screens "
             + $"[{string.Join(", ", Kit.DictManager[TypeView.SCREEN].svview_stack.Select(entry => entry.stateName))}] kit popups "
             + $"[{string.Join(", ", Kit.DictManager[TypeView.POPUP].svview_stack.Select(entry => entry.stateName))}]";
 

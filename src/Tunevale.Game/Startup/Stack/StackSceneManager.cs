@@ -44,6 +44,7 @@ public partial class StackSceneManager : Component
     private readonly Node m_Scenes = new("Scenes");
     private readonly Node m_Shields = new("Shields");
     private bool m_IsBusy;
+    private readonly Queue<object> m_Waiting = [];
 
     /// <summary>Lets one close through while a popup request holds the stack, waiting for that very popup to close.</summary>
     private bool m_CanClose;
@@ -64,6 +65,9 @@ public partial class StackSceneManager : Component
 
     /// <summary>The open popups, the front-most last.</summary>
     internal IReadOnlyList<string> PopupStack => m_StackPopUp;
+
+    /// <summary>Whether operations wait for the stack.</summary>
+    internal bool HasWaiting => m_Waiting.Count > 0;
 
     /// <summary>The current screen stack, its top first.</summary>
     internal IReadOnlyCollection<string> ScreenStack => m_CurrentStackScreen;
@@ -204,10 +208,17 @@ public partial class StackSceneManager : Component
         operation();
     }
 
+    /// <summary>
+    /// Waits for the stack, after those that began to wait before. A free stack goes to the longest waiting: the navigator records a
+    /// change of screen as it asks for it, so a later change must not overtake an earlier one.
+    /// </summary>
     private IEnumerator Acquire(Action operation)
     {
-        while (m_IsBusy)
+        object turn = new();
+        m_Waiting.Enqueue(turn);
+        while (m_IsBusy || m_Waiting.Peek() != turn)
             yield return Wait.EndOfFrame;
+        m_Waiting.Dequeue();
         m_IsBusy = true;
         operation();
     }
