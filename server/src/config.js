@@ -17,12 +17,17 @@ import { DEFAULT_REWARDS } from './battle/rewards.js';
  * @property {string} dataDir         where the server keeps files of its own
  * @property {string} contentDir      the static content that the content builder makes
  * @property {string} redisUrl        empty: rooms live in this process only
+ * @property {number} roomSocketsPerAddress room sockets that one address may hold open on a process at once
+ * @property {string[]} trustedProxies addresses of the proxies whose X-Forwarded-For names the player's address
  * @property {string[]} contentGameKeys the game keys that the content service accepts; none: it starts no session
  * @property {string} contentTokenSecret signs the content service's tokens; empty: a new one for each process
  * @property {string} scoringAccessKey  the signing key pair of the engagement model's clients; empty: scoring is refused
  * @property {string} scoringSecretKey
  * @property {string} scoringModel    the model file; empty: the one in models/
- * @property {string} socialProviderUrl the social network's API, asked to confirm each social log-in; empty: social log-ins are refused
+ * @property {string} socialProviderUrl the social network's API, asked to confirm each social log-in; empty: the network of
+ *   this server when it runs one, else social log-ins are refused
+ * @property {boolean} socialNetwork  whether this server runs the social network (src/social/)
+ * @property {string} socialClientId  the game's client id at that network
  * @property {string} appleUserInfoUrl the Apple log-in's user-info address, asked to confirm each Apple log-in; empty: Apple log-ins are refused
  * @property {string} battleAccessKey the key that the game sends to the battle ranking; empty: the ranking refuses every request
  * @property {number} battleSeasonSeconds how long a battle season lasts
@@ -75,15 +80,34 @@ export function readConfig(env = process.env) {
     publicUrl: (env.PUBLIC_URL ?? `http://${host}:${port}`).replace(/\/+$/, ''),
     // The game sends this id with every call (and builds the cloud's path from it).
     appId: env.APP_ID ?? 'GK_V2',
+    // ./serve runs the network unless another provider is named.
+    socialNetwork: env.SOCIAL_NETWORK === '1',
+    socialClientId: env.SOCIAL_CLIENT_ID || 'tunevale',
     contentGameKeys: (env.CONTENT_GAME_KEYS ?? '').split(',').map((key) => key.trim()).filter((key) => key.length > 0),
     // Three weeks: the game counts a season down from the milliseconds left in a 32-bit number, so a season of more than
     // 24 days would show the same 24 days 20 hours left until it had run down that far.
     battleSeasonSeconds: Number(env.BATTLE_SEASON_SECONDS ?? 21 * 86400),
     battleRewards: env.BATTLE_REWARDS ? rewardTiers(JSON.parse(env.BATTLE_REWARDS)) : DEFAULT_REWARDS,
     battlePoints: (env.BATTLE_POINTS ?? '100,50,30,10').split(',').map(Number),
+    // Behind a proxy every player has its address: a cap of sockets by address counts the forwarded one, from it only.
+    roomSocketsPerAddress: positiveWhole(env.ROOM_SOCKETS_PER_ADDRESS, 100, 'ROOM_SOCKETS_PER_ADDRESS'),
+    trustedProxies: (env.TRUSTED_PROXIES ?? '').split(',').map((address) => address.trim()).filter((address) => address.length > 0),
     // A play goes on, faster and faster, after its third crown; none has been seen to last ten runs through its song.
     scorePasses: Number(env.SCORE_PASSES ?? 10) || 10,
   });
+}
+
+/**
+ * A setting that is a whole number of at least 1, or its default when unset.
+ * @param {string | undefined} value
+ * @param {number} fallback
+ * @param {string} name
+ */
+function positiveWhole(value, fallback, name) {
+  if (value === undefined || value.trim() === '') return fallback;
+  const number = Number(value);
+  if (!Number.isInteger(number) || number < 1) throw new Error(`${name} is not a whole number of at least 1: ${value}`);
+  return number;
 }
 
 /**
