@@ -20,6 +20,25 @@ public static class OlderHomes
 
     public static Node Sections() => OlderHomeLayout.Home(nameof(Scenes.MergeSceneUI_1));
 
+    /// <summary>The pages that both homes share go back to the older home when it is the one that stands.</summary>
+    public static void ChallengeBack() => MergeSceneUI.Instance?.ChallengeBack();
+
+    /// <inheritdoc cref="ChallengeBack"/>
+    public static void OnlineMenuBack() => MergeSceneUI.Instance?.OnlineMenuBack();
+
+    /// <inheritdoc cref="ChallengeBack"/>
+    public static void SettingBack() => MergeSceneUI.Instance?.SettingBack();
+
+    /// <summary>Opens the online menu over the older home when it stands; false when none stands.</summary>
+    public static bool OpenOnlineMenu()
+    {
+        if (MergeSceneUI.Instance is not { } older)
+            return false;
+
+        older.OpenOnlineMenu();
+        return true;
+    }
+
     /// <summary>Shows the tab asked for on the older home that stands for the home with tab sections; false when none stands.</summary>
     public static bool OpenTab(MergeSceneType tab)
     {
