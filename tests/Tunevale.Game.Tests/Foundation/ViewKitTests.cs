@@ -93,6 +93,27 @@ public class ViewKitTests
         Assert.False(Kit.HavePopup || box.Node.ActiveSelf);
     }
 
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMessageBoxAskedForAsAScreenOpensAsAPopupThatItsAnswerCloses(bool asScene)
+    {
+        var model = new MessageBoxDataModel { message = "asked", OnYesButtonClicked = () => calls.Add("yes") };
+        if (asScene)
+            SceneManager.Instance.OpenScene(Scenes.MessageBoxPopupNew, model);
+        else
+            SceneManager.Instance.OpenScreen(Scenes.MessageBoxPopupNew, model);
+        game.RunFor(0.5);
+        var box = Assert.IsType<MessageBoxPopupNew>(Kit.top);
+        Assert.False(Kit.HaveScreen);
+
+        box.OnYesButtonClicked();
+        game.RunFor(0.5);
+
+        Assert.Equal(["yes"], calls);
+        Assert.False(Kit.HavePopup || box.Node.ActiveSelf);
+    }
+
     [GameFact]
     public void ATemplateThatFailsToLoadDoesNotBlockLaterRequests()
     {
