@@ -51,6 +51,10 @@ public sealed class LayersTests
         ["Screens/Home/Options/SettingActions.cs: ABTestManager"] = "the settings page reads the older A/B manager",
         ["Player/Economy/Purchased/ShopTabController.cs: ABTestManager OlderPurchase Outcome SongItemView"] = "the shop's tab reads the older A/B manager and buys through the older song rows",
         ["Player/Economy/Purchased/PurchasedLayouts.cs: OlderSongListLayouts SongItemView"] = "the bought-song popup lists the older song rows",
+        ["Play/Session/Tutorial/TutorialJun2.cs: GameState InGameUIControllerSyncOp3 LevelLoader noteTutorialJun2"] = "the tutorial play teaches on the older field's screen",
+        ["Play/Session/Tutorial/TutorialLayout.cs: InGameUIControllerSyncOp3 LevelLoader NoteArt NoteBase NoteLayouts noteTutorialJun2"] =
+            "the tutorial's layout lays out the older field's notes",
+        ["Play/Session/Friends/ProgessFriendPoint.cs: NoteSimpleSyncOp3"] = "the friends' marker rides on a note of the older field",
         ["Meta/LevelRewards/LevelRewardLayouts.cs: LevelRewardItem"] = "the level rewards show the older reward rows",
         ["Player/Conflicts/ConflictLayout.cs: ConflictDataPopUp"] = "the older conflict popup keeps its layout beside the current one",
         ["Player/Lives/LivesShopLayout.cs: LivesPopUpController"] = "the lives shop is the older lives popup",
