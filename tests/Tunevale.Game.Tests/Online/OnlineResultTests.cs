@@ -48,6 +48,26 @@ public sealed class OnlineResultTests
         Assert.Equal(elo, (int)server.SentOf(RequestType.UpdateProfile).Single()!["elo"]!);
     }
 
+    /// <summary>A quick match that found nobody starts all the same: its end says so, and counts neither a win nor a loss.</summary>
+    [GameFact]
+    public void AMatchThatNobodyElseCameToIsNeitherWonNorLost()
+    {
+        var game = TestGame.LaunchToHome();
+        var player = PlayerDataService.Instance;
+        var (scene, server) = game.OpenMatch("""[{"sid":"me","user_id":"UserId_1","elo":1000,"rank":1}]""");
+        game.LoseOwnPlay(scene, server);
+        var before = (player.GetOnlineWin(), player.GetOnlineLose(), player.GetEloSystem(), player.GetCoin(), player.GetRuby());
+
+        game.Push(server, """{"type":11,"owner":"me","list_player_view":[{"sid":"me","score":40,"status":2}]}""");
+        var result = scene.olnManager.result;
+        game.RunUntil(() => result.isFinishRoom, seconds: 10);
+        Assert.True(result.nobodyCame.ActiveInHierarchy);
+        result.CloseResult();
+        game.RunUntil(Scenes.MergeSceneUI_3);
+
+        Assert.Equal(before, (player.GetOnlineWin(), player.GetOnlineLose(), player.GetEloSystem(), player.GetCoin(), player.GetRuby()));
+    }
+
     [GameFact]
     public void ThePlayersOwnRowIsCalledYouInHisLanguageAndTheOthersByTheirNames()
     {

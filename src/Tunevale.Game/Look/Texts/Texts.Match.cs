@@ -46,4 +46,5 @@ public static partial class Texts
     public const string PlayerWins = "match_player_wins";
     public const string PlayerLosses = "match_player_losses";
     public const string PlayerCrowns = "match_player_crowns";
+    public const string NobodyCame = "match_nobody_came";
 }
