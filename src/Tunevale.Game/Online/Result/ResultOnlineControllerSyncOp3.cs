@@ -486,8 +486,8 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         {
             SceneManager.Instance.OpenPopup(Scenes.MessageBoxPopupNew, new MessageBoxDataModel(
                 Localization.Get(Texts.OnlineLeaveCustomRoom),
-                Localization.Get(Texts.PermissionGoWithout), onYes,
-                Localization.Get(Texts.PermissionAskAgain), null,
+                Localization.Get(Texts.LeaveRoom), onYes,
+                Localization.Get(Texts.StayInRoom), null,
                 Localization.Get(Texts.QuitTitle)));
             return;
         }
