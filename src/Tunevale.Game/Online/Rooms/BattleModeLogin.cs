@@ -97,7 +97,7 @@ public class BattleModeLogin : ClientHandler
         if (string.IsNullOrEmpty(player.user_id))
         {
             player.user_id = "UserId_" + Rng.Range(0, int.MaxValue);
-            player.user_name = "UserId_" + Rng.Range(0, int.MaxValue);
+            player.user_name = profile.GuestName();
         }
 
         player.is_vip = true;
