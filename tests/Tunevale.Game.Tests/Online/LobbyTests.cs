@@ -242,6 +242,20 @@ public sealed class LobbyTests
         Assert.Equal(5, Tunevale.Game.Play.Field.Scoring.Counter.tile_hit);
     }
 
+    /// <summary>With no room server set, neither match blames the player's network: the box says that none is set, and where to read how.</summary>
+    [GameTheory]
+    [InlineData(Scenes.Lobby)]
+    [InlineData(Scenes.RoomPlayer)]
+    public void WithoutARoomServerTheMatchesSayThatNoneIsSet(Scenes match)
+    {
+        var game = TestGame.LaunchToHome();
+        SceneManager.Instance.OpenScene(match);
+        game.RunUntil(() => game.IsShowing(Scenes.MessageInviteFriends), seconds: 10);
+        string said = game.Find<MessageInviteFriends>().lbtitle.Value;
+        Assert.Equal(Localization.Get(Texts.OnlineNoServer), said);
+        Assert.Contains("README", said);
+    }
+
     [GameFact]
     public void AMovePushedTwiceOpensThePlayOnce()
     {

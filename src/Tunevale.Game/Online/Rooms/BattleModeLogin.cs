@@ -163,7 +163,9 @@ public class BattleModeLogin : ClientHandler
         if (!callInThisScript)
             return;
         callInThisScript = false;
-        if (!OnlineAnalyticHelper.HasInternet)
+        if (HasNoRoomServer)
+            text = UnreachableText(false);
+        else if (!OnlineAnalyticHelper.HasInternet)
             text = Localization.Get(Texts.OnlineNoNetwork) + "\n{-150}";
         SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends, new MessageBoxDataModel(text, () =>
         {
