@@ -22,7 +22,10 @@ import { DEFAULT_REWARDS } from './battle/rewards.js';
  * @property {string} scoringAccessKey  the signing key pair of the engagement model's clients; empty: scoring is refused
  * @property {string} scoringSecretKey
  * @property {string} scoringModel    the model file; empty: the one in models/
- * @property {string} socialProviderUrl the social network's API, asked to confirm each social log-in; empty: social log-ins are refused
+ * @property {string} socialProviderUrl the social network's API, asked to confirm each social log-in; empty: the network of
+ *   this server when it runs one, else social log-ins are refused
+ * @property {boolean} socialNetwork  whether this server runs the social network (src/social/)
+ * @property {string} socialClientId  the game's client id at that network
  * @property {string} appleUserInfoUrl the Apple log-in's user-info address, asked to confirm each Apple log-in; empty: Apple log-ins are refused
  * @property {string} battleAccessKey the key that the game sends to the battle ranking; empty: the ranking refuses every request
  * @property {number} battleSeasonSeconds how long a battle season lasts
@@ -75,6 +78,9 @@ export function readConfig(env = process.env) {
     publicUrl: (env.PUBLIC_URL ?? `http://${host}:${port}`).replace(/\/+$/, ''),
     // The game sends this id with every call (and builds the cloud's path from it).
     appId: env.APP_ID ?? 'GK_V2',
+    // ./serve runs the network unless another provider is named.
+    socialNetwork: env.SOCIAL_NETWORK === '1',
+    socialClientId: env.SOCIAL_CLIENT_ID || 'tunevale',
     contentGameKeys: (env.CONTENT_GAME_KEYS ?? '').split(',').map((key) => key.trim()).filter((key) => key.length > 0),
     // Three weeks: the game counts a season down from the milliseconds left in a 32-bit number, so a season of more than
     // 24 days would show the same 24 days 20 hours left until it had run down that far.

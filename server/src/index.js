@@ -11,6 +11,7 @@ import * as scoring from './scoring/index.js';
 import * as rooms from './rooms/index.js';
 import * as share from './share/index.js';
 import * as battle from './battle/index.js';
+import * as social from './social/index.js';
 
 /**
  * Each service module exports `mount(app, context)`, which adds its routes and may hand back a `close`. A service may
@@ -19,7 +20,7 @@ import * as battle from './battle/index.js';
  * @typedef {{ config: import('./config.js').ServerConfig, log: (line: string) => void, localUrl: string, server: http.Server,
  *   serveFirst: (handler: FirstHandler) => void,
  *   rooms?: import('./rooms/index.js').RoomOptions,
- *   battle?: { now?: () => number } }} MountContext
+ *   battle?: { now?: () => number }, social?: import('./social/index.js').SocialOptions }} MountContext
  * @typedef {{ mount: (app: import('express').Express, context: MountContext) => Promise<{ close?: () => Promise<unknown> } | void> }} Service
  */
 
@@ -32,11 +33,13 @@ export const SERVICES = [
   rooms,
   share,
   battle,
+  social,
 ];
 
 /**
  * @param {import('./config.js').ServerConfig} config
- * @param {{ log?: (line: string) => void, services?: Service[], rooms?: import('./rooms/index.js').RoomOptions, battle?: { now?: () => number } }} [options]
+ * @param {{ log?: (line: string) => void, services?: Service[], rooms?: import('./rooms/index.js').RoomOptions, battle?: { now?: () => number },
+ *   social?: import('./social/index.js').SocialOptions }} [options]
  * @returns {Promise<{ app: import('express').Express, server: http.Server, port: number, publicUrl: string, close: () => Promise<void> }>}
  */
 export async function startServer(config, options = {}) {
@@ -65,7 +68,9 @@ export async function startServer(config, options = {}) {
   const publicUrl = config.publicUrl === `http://${config.host}:${config.port}` ? localUrl : config.publicUrl;
   /** @type {MountContext} */
   const context = {
-    config: { ...config, port, publicUrl }, log, localUrl, server, rooms: options.rooms, battle: options.battle,
+    // The cloud confirms social log-ins with the network that this server runs, unless another is named.
+    config: { ...config, port, publicUrl, socialProviderUrl: config.socialProviderUrl || (config.socialNetwork ? `${localUrl}/social/graph` : '') },
+    log, localUrl, server, rooms: options.rooms, battle: options.battle, social: options.social,
     serveFirst: (handler) => {
       firsts.push(handler);
     },

@@ -17,6 +17,7 @@ import { startWorkers } from './workers.js';
 import { loadOrMakeAppKey } from './analytics/index.js';
 import { loadOrMakeSigningKeys } from './scoring/keys.js';
 import { readyLine } from './ready.js';
+import { socialUrls } from './social/index.js';
 
 // The old generation grows to a fifth more than what survives a collection before the next one, not to several times it:
 // pushes and requests leave garbage at a steady rate, and a heap left to grow by the default factor held twice the live
@@ -93,7 +94,8 @@ function battleAccessKeyIn(dataDir) {
  * of its own, so a game pointed at the service is refused there on every song and falls back to the song's own addresses. Only
  * the developers' switch gives it a key, and contentServiceNote tells them where the service and its key are.
  * @param {string} url
- * @param {{ analyticsAppKey?: string, scoringAccessKey?: string, scoringSecretKey?: string, battleAccessKey?: string }} [keys]
+ * @param {{ analyticsAppKey?: string, scoringAccessKey?: string, scoringSecretKey?: string, battleAccessKey?: string,
+ *   socialClientId?: string }} [keys] `socialClientId`: the social network runs here, and the game signs in with it
  */
 export function settingsLines(url, keys = {}) {
   const lines = [`"CloudServerUrl": "${url}",`];
@@ -105,6 +107,12 @@ export function settingsLines(url, keys = {}) {
       `"InferenceSecretKey": "${keys.scoringSecretKey}",`);
   }
   if (keys.battleAccessKey) lines.push(`"RankingServerUrl": "${url}/battle/",`, `"RankingAccessKey": "${keys.battleAccessKey}",`);
+  if (keys.socialClientId) {
+    const social = socialUrls(url);
+    lines.push(`"SocialAuthorizeUrl": "${social.authorize}",`, `"SocialTokenUrl": "${social.token}",`,
+      `"SocialClientId": "${keys.socialClientId}",`, `"SocialAppId": "${keys.socialClientId}",`, `"SocialGraphUrl": "${social.graph}",`,
+      `"SocialPictureUrl": "${social.picture}",`);
+  }
   // The room server shares the port; the game opens its socket with the WebSocket transport alone.
   const socketBase = url.replace(/^http/, 'ws');
   lines.push(`"RoomServerUrl": "${socketBase}/socket.io/?EIO=4&transport=websocket",`);
@@ -197,6 +205,8 @@ async function main() {
     // Secrets that a process would otherwise make for itself at each start: several processes share one of each.
     contentTokenSecret: base.contentTokenSecret || (workers > 1 ? randomHex(32)() : ''),
     maintenanceKey: base.maintenanceKey || (workers > 1 ? randomHex(24)() : ''),
+    // The social network runs here unless the cloud is told to confirm log-ins with another provider.
+    socialNetwork: !base.socialProviderUrl,
   };
   const analyticsAppKey = loadOrMakeAppKey(dataDir);
 
@@ -210,8 +220,11 @@ async function main() {
   stoppers.push(running.close);
   if (stopping) return;
   console.log('Put these lines in settings.json in the game\'s data folder:');
-  const keys = { analyticsAppKey, scoringAccessKey: signing.accessKey, scoringSecretKey: signing.secretKey, battleAccessKey: config.battleAccessKey };
+  const keys = { analyticsAppKey, scoringAccessKey: signing.accessKey, scoringSecretKey: signing.secretKey, battleAccessKey: config.battleAccessKey,
+    socialClientId: config.socialNetwork ? config.socialClientId : '' };
   for (const line of settingsLines(running.publicUrl, keys)) console.log(`  ${line}`);
+  if (!config.socialNetwork) console.log(`Social log-ins are confirmed with ${base.socialProviderUrl}: name that network's addresses in the game's settings.`);
+  else console.log(`The social network's pages, where players make accounts and friends: ${socialUrls(running.publicUrl).pages}`);
   console.log(contentServiceNote(running.publicUrl, base.contentGameKeys.length ? '' : path.join(dataDir, 'content-game-key')));
   console.log(readyLine(running.port));
 }

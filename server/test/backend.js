@@ -40,7 +40,8 @@ function writeContent(dir) {
   fs.writeFileSync(path.join(dir, 'tables', 'songs.txt'), rows.join('\n'));
 }
 
-/** @param {{ postgresPort?: number, socialProviderUrl?: string, config?: Partial<import('../src/config.js').ServerConfig>, battle?: { now?: () => number } }} [options] */
+/** @param {{ postgresPort?: number, socialProviderUrl?: string, config?: Partial<import('../src/config.js').ServerConfig>, battle?: { now?: () => number },
+ *   social?: import('../src/social/index.js').SocialOptions }} [options] */
 export async function startBackEnd(options = {}) {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-backend-'));
   fs.chmodSync(dir, 0o755);
@@ -55,7 +56,7 @@ export async function startBackEnd(options = {}) {
   let cluster = await startPostgres({ dir, port: options.postgresPort }).catch(removeFolder);
   const config = { ...readConfig({}), port: 0, databaseUrl: cluster.url, masterKey: crypto.randomBytes(16).toString('hex'),
     socialProviderUrl: options.socialProviderUrl ?? '', contentDir, ...options.config };
-  const running = await startServer(config, { log: () => {}, battle: options.battle })
+  const running = await startServer(config, { log: () => {}, battle: options.battle, social: options.social })
     .catch(async (error) => {
       await cluster.stop();
       return removeFolder(error);

@@ -85,7 +85,7 @@ public sealed class FriendsBoardWindowTests
         }
     }
 
-    private static void PlayFor(WindowedGame game, double seconds)
+    internal static void PlayFor(WindowedGame game, double seconds)
     {
         game.ClickFor("GamePlay", GameRig.FirstSongPlay);
         using (var player = new SightPlayer(game))
@@ -98,7 +98,7 @@ public sealed class FriendsBoardWindowTests
         BackToHome(game);
     }
 
-    private static void Restart(GameRig rig, WindowedGame[] games)
+    internal static void Restart(GameRig rig, WindowedGame[] games)
     {
         int opened = rig.Browser.Opened.Count;
         for (int seat = 0; seat < games.Length; seat++)
@@ -120,7 +120,8 @@ public sealed class FriendsBoardWindowTests
     /// The song's friends and everybody, from its ranking chip on home. While the copy's log-in and the friends' answer are still
     /// on their way, the ranking shows its log-in view or fewer friends: it is closed and opened again.
     /// </summary>
-    private static (List<Row> Friends, List<Row> Global) OpenSongBoards(WindowedGame game)
+    /// <param name="friendsCount">How many rows the friends' tab must show, this test's players unless given.</param>
+    internal static (List<Row> Friends, List<Row> Global) OpenSongBoards(WindowedGame game, int friendsCount = 0)
     {
         List<Row> friends = [];
         var clock = Stopwatch.StartNew();
@@ -133,7 +134,7 @@ public sealed class FriendsBoardWindowTests
                 Thread.Sleep(50);
             if (game.LinesWith(Line(BoardLog.SongFriends)).Count > before)
                 friends = Rows(game.LinesWith(Line(BoardLog.SongFriends))[^1]);
-            if (friends.Count >= Players.Length)
+            if (friends.Count >= (friendsCount > 0 ? friendsCount : Players.Length))
                 break;
             Assert.True(clock.Elapsed < WindowedGame.Patience, $"The song's ranking shows [{string.Join("; ", friends)}] of the friends.\n{game.Log}");
             BackToHome(game);
@@ -142,7 +143,7 @@ public sealed class FriendsBoardWindowTests
         return (friends, Await(game, BoardLog.SongGlobal, () => game.Click(GlobalTab)));
     }
 
-    private static (List<Row> Friends, List<Row> Global) OpenLevelBoards(WindowedGame game)
+    internal static (List<Row> Friends, List<Row> Global) OpenLevelBoards(WindowedGame game)
     {
         int before = game.LinesWith(Line(BoardLog.LevelGlobal)).Count;
         game.AwaitStill();
@@ -156,7 +157,7 @@ public sealed class FriendsBoardWindowTests
     }
 
     /// <summary>Does the action, again after a while, until the board writes its rows anew, and reads them.</summary>
-    private static List<Row> Await(WindowedGame game, string kind, Action act)
+    internal static List<Row> Await(WindowedGame game, string kind, Action act)
     {
         int before = game.LinesWith(Line(kind)).Count;
         var clock = Stopwatch.StartNew();
@@ -181,7 +182,7 @@ public sealed class FriendsBoardWindowTests
     private static string Line(string kind) => BoardLog.Prefix + kind + ": ";
 
     /// <summary>The rows of a board's log line: place, name and score, in the order shown.</summary>
-    private static List<Row> Rows(string line)
+    internal static List<Row> Rows(string line)
     {
         string rows = line[(line.IndexOf(": ", line.IndexOf(BoardLog.Prefix, StringComparison.Ordinal), StringComparison.Ordinal) + 2)..];
         return [.. rows.Split("; ", StringSplitOptions.RemoveEmptyEntries).Select(row =>
@@ -191,11 +192,11 @@ public sealed class FriendsBoardWindowTests
         })];
     }
 
-    private static void Same(List<Row> server, List<Row> shown, string what) =>
+    internal static void Same(List<Row> server, List<Row> shown, string what) =>
         Assert.True(server.SequenceEqual(shown), $"{what} shows [{string.Join("; ", shown)}], the server answers [{string.Join("; ", server)}].");
 
     /// <summary>Back from the boards to home's list, which is turned back to its top, where the first song's button is.</summary>
-    private static void LeaveLevelBoards(WindowedGame game)
+    internal static void LeaveLevelBoards(WindowedGame game)
     {
         game.Press("Escape");
         game.AwaitStill();
@@ -204,7 +205,7 @@ public sealed class FriendsBoardWindowTests
     }
 
     /// <summary>The back key until home's first play button shows.</summary>
-    private static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)));
+    internal static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)));
 
     private static JObject? Stored(string folder)
     {
@@ -218,13 +219,13 @@ public sealed class FriendsBoardWindowTests
         }
     }
 
-    private sealed record Row(int Place, string Name, int Score)
+    internal sealed record Row(int Place, string Name, int Score)
     {
         public override string ToString() => $"{Place} {Name} {Score}";
     }
 
     /// <summary>The boards as the server answers them, asked as a guest would ask.</summary>
-    private sealed class ServerBoards(Tunevale.Harness.BackEnd backEnd, int song, string[] friends)
+    internal sealed class ServerBoards(Tunevale.Harness.BackEnd backEnd, int song, string[] friends)
     {
         private readonly string session = backEnd.NewGuestSessionToken();
 

@@ -51,16 +51,23 @@ internal sealed class GameRig : IDisposable
     public static readonly Vector2 FirstSongPlay = new(531f, 332f), FirstSongRanking = new(274f, 366f);
 
     private readonly List<WindowedGame> started = [];
+    private readonly TestSocialNetwork? network;
     private readonly VirtualScreen[] ownScreens;
 
     /// <summary>
     /// A rig whose windows share one screen, or, with <paramref name="screenEach"/>, each have a screen of their own: two players
     /// who play at once each keep the keyboard's focus on their own window.
     /// </summary>
-    public GameRig(bool screenEach = false)
+    /// <remarks>
+    /// With <paramref name="serversNetwork"/>, the copies sign in with the social network that ./serve runs itself, as its printed
+    /// settings say, and the rig's browser only notes the pages that they open: a test hands them to a real browser
+    /// (<see cref="NetworkBrowser"/>).
+    /// </remarks>
+    public GameRig(bool screenEach = false, bool serversNetwork = false)
     {
-        Network = new TestSocialNetwork();
-        BackEnd = BackEnd.Start(Network.Url);
+        network = serversNetwork ? null : new TestSocialNetwork();
+        Browser = new RigBrowser(follows: !serversNetwork);
+        BackEnd = BackEnd.Start(network?.Url ?? "");
         ownScreens = screenEach
             ? [.. Enumerable.Range(0, Seats).Select(_ => new VirtualScreen(WindowedGame.WindowWidth + Gap, WindowedGame.WindowHeight + Gap))]
             : [];
@@ -73,9 +80,9 @@ internal sealed class GameRig : IDisposable
     public BackEnd BackEnd { get; }
 
     /// <summary>The social network that every copy signs in with; a test sets its account and how it misbehaves.</summary>
-    public TestSocialNetwork Network { get; }
+    public TestSocialNetwork Network => network ?? throw new InvalidOperationException("This rig signs in with the server's own network.");
 
-    public RigBrowser Browser { get; } = new();
+    public RigBrowser Browser { get; }
 
     /// <summary>
     /// A new data folder whose settings.json points the game at the rig's back end and social network. <paramref name="change"/> may
@@ -87,12 +94,16 @@ internal sealed class GameRig : IDisposable
         var settings = JObject.FromObject(BackEnd.PrintedSettings);
         // The content service, as the developers set it up beside the session that StoreContentSession leaves.
         settings[nameof(Settings.ContentServiceUrl)] = BackEnd.ContentServiceUrl;
-        var social = new Settings();
-        TestSocialNetwork.Configure(social, Network.Url);
-        settings[nameof(Settings.SocialAuthorizeUrl)] = social.SocialAuthorizeUrl;
-        settings[nameof(Settings.SocialTokenUrl)] = social.SocialTokenUrl;
-        settings[nameof(Settings.SocialClientId)] = social.SocialClientId;
-        settings[nameof(Settings.SocialGraphUrl)] = social.SocialGraphUrl;
+        if (network != null)
+        {
+            var social = new Settings();
+            TestSocialNetwork.Configure(social, network.Url);
+            settings[nameof(Settings.SocialAuthorizeUrl)] = social.SocialAuthorizeUrl;
+            settings[nameof(Settings.SocialTokenUrl)] = social.SocialTokenUrl;
+            settings[nameof(Settings.SocialClientId)] = social.SocialClientId;
+            settings[nameof(Settings.SocialGraphUrl)] = social.SocialGraphUrl;
+        }
+
         change?.Invoke(settings);
         File.WriteAllText(Path.Combine(folder, "settings.json"), settings.ToString());
         return folder;
@@ -258,7 +269,7 @@ internal sealed class GameRig : IDisposable
             screen.Dispose();
         Screen.Dispose();
         BackEnd.Dispose();
-        Network.Dispose();
+        network?.Dispose();
     }
 
     private static string ProfilePath(string dataFolder) => Path.Combine(dataFolder, ProfileFile.Name);

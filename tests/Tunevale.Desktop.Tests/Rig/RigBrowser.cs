@@ -4,6 +4,7 @@ namespace Tunevale.Desktop.Tests.Rig;
 /// The browser of the copies of the game that a <see cref="GameRig"/> starts. The game hands a web page to the system's opener, which
 /// is found on the path; the copies find this one first. It notes the address and follows it with every redirect, as far as the
 /// game's own loopback page, as a player's browser does; or, while <see cref="IsClosed"/>, the player closes it without a word.
+/// One that does not follow only notes the address, for the test to open it in a real browser (<see cref="NetworkBrowser"/>).
 /// </summary>
 internal sealed class RigBrowser
 {
@@ -11,14 +12,15 @@ internal sealed class RigBrowser
 
     private readonly string folder = TempFolder.Create();
 
-    public RigBrowser()
+    public RigBrowser(bool follows = true)
     {
         string opener = Path.Combine(folder, OpenerName);
+        string follow = follows ? $"exec curl --silent --location --max-time {FollowSeconds} --output /dev/null \"$1\"" : "exit 0";
         File.WriteAllText(opener, $"""
             #!/bin/sh
             echo "$1" >> '{OpenedFile}'
             [ -e '{ClosedFile}' ] && exit 0
-            exec curl --silent --location --max-time {FollowSeconds} --output /dev/null "$1"
+            {follow}
             """.ReplaceLineEndings("\n"));
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);

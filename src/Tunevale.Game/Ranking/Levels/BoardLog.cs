@@ -14,6 +14,9 @@ public static class BoardLog
     /// <summary>One song's boards, by score: the player's friends, and everybody.</summary>
     public const string SongFriends = "song-friends", SongGlobal = "song-global";
 
+    /// <summary>The battle season's top list, by points.</summary>
+    public const string Season = "season";
+
     /// <summary>The scores that the marker of a play names, in the order it reaches them; the place is the order.</summary>
     public const string Rivals = "rivals";
 

@@ -386,6 +386,7 @@ public sealed class RankingLeaderboardScreen : SVView
             return;
 
         var rows = RowsOf(players, Ranking.promotions);
+        Levels.BoardLog.Write(Levels.BoardLog.Season, rows.Select(row => (row.rank, (string?)row.name, row.battlePoints)));
         LoadLeaderboard(rows);
         emptyObj.SetActive(rows.Count == 0);
         (isLoading, loadingOnTop) = (false, false);

@@ -1,0 +1,463 @@
+/**
+ * The social network's records, in tables of its own in the back end's database: accounts, friendships and friend requests,
+ * the players of the game, invitations, posts, scores, the network's own browser sessions, the sign-in attempts that are
+ * counted against guessing, and what the OAuth provider keeps (codes, tokens, grants, its sessions).
+ */
+import crypto from 'node:crypto';
+import pg from 'pg';
+import { endPool, CONNECT_TIMEOUT_MS } from '../postgres.js';
+
+const SCHEMA = `
+CREATE TABLE IF NOT EXISTS social_accounts (
+  id text PRIMARY KEY,
+  name text NOT NULL,
+  name_key text NOT NULL UNIQUE,
+  password_hash text NOT NULL,
+  picture bytea,
+  picture_type text,
+  created_at timestamptz NOT NULL DEFAULT now()
+);
+CREATE TABLE IF NOT EXISTS social_friend_requests (
+  from_id text NOT NULL REFERENCES social_accounts (id) ON DELETE CASCADE,
+  to_id text NOT NULL REFERENCES social_accounts (id) ON DELETE CASCADE,
+  created_at timestamptz NOT NULL DEFAULT now(),
+  PRIMARY KEY (from_id, to_id)
+);
+CREATE TABLE IF NOT EXISTS social_friends (
+  account_id text NOT NULL REFERENCES social_accounts (id) ON DELETE CASCADE,
+  friend_id text NOT NULL REFERENCES social_accounts (id) ON DELETE CASCADE,
+  since timestamptz NOT NULL DEFAULT now(),
+  PRIMARY KEY (account_id, friend_id)
+);
+CREATE TABLE IF NOT EXISTS social_players (
+  account_id text NOT NULL REFERENCES social_accounts (id) ON DELETE CASCADE,
+  client_id text NOT NULL,
+  first_at timestamptz NOT NULL DEFAULT now(),
+  PRIMARY KEY (account_id, client_id)
+);
+CREATE TABLE IF NOT EXISTS social_invitations (
+  id bigserial PRIMARY KEY,
+  from_id text NOT NULL REFERENCES social_accounts (id) ON DELETE CASCADE,
+  to_id text NOT NULL REFERENCES social_accounts (id) ON DELETE CASCADE,
+  client_id text NOT NULL,
+  message text NOT NULL,
+  created_at timestamptz NOT NULL DEFAULT now()
+);
+CREATE INDEX IF NOT EXISTS social_invitations_to ON social_invitations (to_id, created_at DESC);
+CREATE TABLE IF NOT EXISTS social_posts (
+  id bigserial PRIMARY KEY,
+  account_id text NOT NULL REFERENCES social_accounts (id) ON DELETE CASCADE,
+  to_id text REFERENCES social_accounts (id) ON DELETE SET NULL,
+  message text NOT NULL DEFAULT '',
+  link text NOT NULL DEFAULT '',
+  name text NOT NULL DEFAULT '',
+  caption text NOT NULL DEFAULT '',
+  description text NOT NULL DEFAULT '',
+  picture text NOT NULL DEFAULT '',
+  image bytea,
+  created_at timestamptz NOT NULL DEFAULT now()
+);
+CREATE INDEX IF NOT EXISTS social_posts_account ON social_posts (account_id, created_at DESC);
+CREATE TABLE IF NOT EXISTS social_scores (
+  account_id text NOT NULL REFERENCES social_accounts (id) ON DELETE CASCADE,
+  client_id text NOT NULL,
+  score integer NOT NULL,
+  updated_at timestamptz NOT NULL DEFAULT now(),
+  PRIMARY KEY (account_id, client_id)
+);
+CREATE TABLE IF NOT EXISTS social_sessions (
+  id_hash text PRIMARY KEY,
+  account_id text NOT NULL REFERENCES social_accounts (id) ON DELETE CASCADE,
+  expires_at timestamptz NOT NULL
+);
+CREATE TABLE IF NOT EXISTS social_attempts (
+  key text PRIMARY KEY,
+  failures integer NOT NULL,
+  first_at timestamptz NOT NULL
+);
+CREATE TABLE IF NOT EXISTS social_oauth (
+  model text NOT NULL,
+  id text NOT NULL,
+  payload jsonb NOT NULL,
+  grant_id text,
+  uid text,
+  expires_at timestamptz,
+  consumed_at timestamptz,
+  PRIMARY KEY (model, id)
+);
+CREATE INDEX IF NOT EXISTS social_oauth_grant ON social_oauth (grant_id) WHERE grant_id IS NOT NULL;
+CREATE INDEX IF NOT EXISTS social_oauth_uid ON social_oauth (uid) WHERE uid IS NOT NULL;
+`;
+
+/** How long a browser stays signed in to the network. */
+export const SESSION_DAYS = 14;
+
+/**
+ * @typedef {{ id: string, name: string }} Person
+ * @typedef {{ id: string, accountId: string, message: string, link: string, name: string, caption: string, description: string,
+ *   picture: string, hasImage: boolean, toName: string, createdAt: Date }} Post
+ */
+
+export class SocialStore {
+  /**
+   * @param {string} databaseUrl
+   * @param {(line: string) => void} log
+   */
+  constructor(databaseUrl, log) {
+    this.pool = new pg.Pool({ connectionString: databaseUrl, max: 4, connectionTimeoutMillis: CONNECT_TIMEOUT_MS });
+    this.pool.on('error', (error) => log(`social: database connection lost: ${error.message}`));
+  }
+
+  /**
+   * Made by the first process; the others, which start at the same time, wait for it on the lock.
+   */
+  async ensureSchema() {
+    const client = await this.pool.connect();
+    try {
+      await client.query('SELECT pg_advisory_lock(hashtext($1))', ['social_schema']);
+      await client.query(SCHEMA);
+    } finally {
+      await client.query('SELECT pg_advisory_unlock(hashtext($1))', ['social_schema']).catch(() => {});
+      client.release();
+    }
+  }
+
+  close() {
+    return endPool(this.pool);
+  }
+
+  /** Drops what has run out: the provider's codes, tokens and sessions, the network's sessions, old failed attempts. */
+  async sweep() {
+    await this.query(`DELETE FROM social_oauth WHERE expires_at < now() - interval '1 hour'`);
+    await this.query('DELETE FROM social_sessions WHERE expires_at < now()');
+    await this.query(`DELETE FROM social_attempts WHERE first_at < now() - interval '1 day'`);
+  }
+
+  /**
+   * @param {string} text
+   * @param {unknown[]} [values]
+   */
+  query(text, values) {
+    return this.pool.query(text, values);
+  }
+
+  // --- Accounts.
+
+  /**
+   * A new account, or null when the name is taken (compared without case).
+   * @param {string} name
+   * @param {string} passwordHash
+   * @returns {Promise<Person | null>}
+   */
+  async createAccount(name, passwordHash) {
+    const id = newAccountId();
+    const made = await this.query(
+      `INSERT INTO social_accounts (id, name, name_key, password_hash) VALUES ($1, $2, $3, $4)
+       ON CONFLICT (name_key) DO NOTHING RETURNING id, name`, [id, name, nameKey(name), passwordHash]);
+    return made.rows[0] ?? null;
+  }
+
+  /**
+   * @param {string} name
+   * @returns {Promise<(Person & { passwordHash: string }) | null>}
+   */
+  async accountByName(name) {
+    const found = await this.query('SELECT id, name, password_hash FROM social_accounts WHERE name_key = $1', [nameKey(name)]);
+    const row = found.rows[0];
+    return row ? { id: row.id, name: row.name, passwordHash: row.password_hash } : null;
+  }
+
+  /**
+   * @param {string} id
+   * @returns {Promise<Person | null>}
+   */
+  async account(id) {
+    const found = await this.query('SELECT id, name FROM social_accounts WHERE id = $1', [id]);
+    return found.rows[0] ?? null;
+  }
+
+  /**
+   * @param {string} id
+   * @returns {Promise<{ picture: Buffer, type: string } | null>}
+   */
+  async picture(id) {
+    const found = await this.query('SELECT picture, picture_type FROM social_accounts WHERE id = $1 AND picture IS NOT NULL', [id]);
+    const row = found.rows[0];
+    return row ? { picture: row.picture, type: row.picture_type } : null;
+  }
+
+  /**
+   * @param {string} id
+   * @param {Buffer} picture
+   * @param {string} type
+   */
+  async setPicture(id, picture, type) {
+    await this.query('UPDATE social_accounts SET picture = $2, picture_type = $3 WHERE id = $1', [id, picture, type]);
+  }
+
+  // --- Sessions of the network's pages. The browser holds a random value; only its hash is stored.
+
+  /** @param {string} accountId @returns {Promise<string>} the cookie's value */
+  async openSession(accountId) {
+    const value = crypto.randomBytes(32).toString('base64url');
+    await this.query(`INSERT INTO social_sessions (id_hash, account_id, expires_at) VALUES ($1, $2, now() + interval '${SESSION_DAYS} days')`,
+      [hashOf(value), accountId]);
+    return value;
+  }
+
+  /** @param {string | undefined} value @returns {Promise<Person | null>} */
+  async sessionAccount(value) {
+    if (!value || value.length > 100) return null;
+    const found = await this.query(
+      `SELECT a.id, a.name FROM social_sessions s JOIN social_accounts a ON a.id = s.account_id
+       WHERE s.id_hash = $1 AND s.expires_at > now()`, [hashOf(value)]);
+    return found.rows[0] ?? null;
+  }
+
+  /** @param {string | undefined} value */
+  async closeSession(value) {
+    if (value) await this.query('DELETE FROM social_sessions WHERE id_hash = $1', [hashOf(value)]);
+  }
+
+  // --- Sign-in attempts that failed, by key ("account:...", "address:..."), in a window that starts with the first.
+
+  /**
+   * Whether the key is held back: as many failures as the limit in the window that is still running.
+   * @param {string} key
+   * @param {number} limit
+   * @param {number} windowSeconds
+   */
+  async isHeldBack(key, limit, windowSeconds) {
+    const found = await this.query(
+      `SELECT failures FROM social_attempts WHERE key = $1 AND first_at > now() - make_interval(secs => $2)`, [key, windowSeconds]);
+    return (found.rows[0]?.failures ?? 0) >= limit;
+  }
+
+  /**
+   * @param {string} key
+   * @param {number} windowSeconds
+   */
+  async countFailure(key, windowSeconds) {
+    await this.query(
+      `INSERT INTO social_attempts (key, failures, first_at) VALUES ($1, 1, now())
+       ON CONFLICT (key) DO UPDATE SET
+         failures = CASE WHEN social_attempts.first_at > now() - make_interval(secs => $2) THEN social_attempts.failures + 1 ELSE 1 END,
+         first_at = CASE WHEN social_attempts.first_at > now() - make_interval(secs => $2) THEN social_attempts.first_at ELSE now() END`,
+      [key, windowSeconds]);
+  }
+
+  /** @param {string} key */
+  async clearFailures(key) {
+    await this.query('DELETE FROM social_attempts WHERE key = $1', [key]);
+  }
+
+  // --- Friends.
+
+  /**
+   * Asks `to` as a friend of `from`. A request that `to` had already sent makes them friends at once.
+   * @param {string} from
+   * @param {string} to
+   * @returns {Promise<'sent' | 'friends' | 'already'>}
+   */
+  async requestFriend(from, to) {
+    const client = await this.pool.connect();
+    try {
+      await client.query('BEGIN');
+      const already = await client.query('SELECT 1 FROM social_friends WHERE account_id = $1 AND friend_id = $2', [from, to]);
+      if (already.rowCount) {
+        await client.query('COMMIT');
+        return 'already';
+      }
+      const theirs = await client.query('DELETE FROM social_friend_requests WHERE from_id = $1 AND to_id = $2', [to, from]);
+      if (theirs.rowCount) {
+        await client.query(`INSERT INTO social_friends (account_id, friend_id) VALUES ($1, $2), ($2, $1) ON CONFLICT DO NOTHING`, [from, to]);
+        await client.query('COMMIT');
+        return 'friends';
+      }
+      await client.query('INSERT INTO social_friend_requests (from_id, to_id) VALUES ($1, $2) ON CONFLICT DO NOTHING', [from, to]);
+      await client.query('COMMIT');
+      return 'sent';
+    } catch (error) {
+      await client.query('ROLLBACK').catch(() => {});
+      throw error;
+    } finally {
+      client.release();
+    }
+  }
+
+  /**
+   * Answers a request that `from` sent to `to`; false when there was none.
+   * @param {string} to
+   * @param {string} from
+   * @param {boolean} accept
+   */
+  async answerRequest(to, from, accept) {
+    const client = await this.pool.connect();
+    try {
+      await client.query('BEGIN');
+      const removed = await client.query('DELETE FROM social_friend_requests WHERE from_id = $1 AND to_id = $2', [from, to]);
+      if (removed.rowCount && accept) {
+        await client.query(`INSERT INTO social_friends (account_id, friend_id) VALUES ($1, $2), ($2, $1) ON CONFLICT DO NOTHING`, [from, to]);
+      }
+      await client.query('COMMIT');
+      return Boolean(removed.rowCount);
+    } catch (error) {
+      await client.query('ROLLBACK').catch(() => {});
+      throw error;
+    } finally {
+      client.release();
+    }
+  }
+
+  /**
+   * @param {string} accountId
+   * @returns {Promise<{ incoming: Person[], outgoing: Person[] }>}
+   */
+  async requests(accountId) {
+    const incoming = await this.query(
+      `SELECT a.id, a.name FROM social_friend_requests r JOIN social_accounts a ON a.id = r.from_id
+       WHERE r.to_id = $1 ORDER BY r.created_at, a.id`, [accountId]);
+    const outgoing = await this.query(
+      `SELECT a.id, a.name FROM social_friend_requests r JOIN social_accounts a ON a.id = r.to_id
+       WHERE r.from_id = $1 ORDER BY r.created_at, a.id`, [accountId]);
+    return { incoming: incoming.rows, outgoing: outgoing.rows };
+  }
+
+  /**
+   * The account's friends with whether each plays the game of `clientId`, by name.
+   * @param {string} accountId
+   * @param {string} clientId
+   * @returns {Promise<Array<Person & { plays: boolean }>>}
+   */
+  async friends(accountId, clientId) {
+    const found = await this.query(
+      `SELECT a.id, a.name, (p.account_id IS NOT NULL) AS plays
+       FROM social_friends f JOIN social_accounts a ON a.id = f.friend_id
+       LEFT JOIN social_players p ON p.account_id = a.id AND p.client_id = $2
+       WHERE f.account_id = $1 ORDER BY a.name_key, a.id`, [accountId, clientId]);
+    return found.rows;
+  }
+
+  /**
+   * @param {string} a
+   * @param {string} b
+   */
+  async areFriends(a, b) {
+    const found = await this.query('SELECT 1 FROM social_friends WHERE account_id = $1 AND friend_id = $2', [a, b]);
+    return Boolean(found.rowCount);
+  }
+
+  // --- The game.
+
+  /**
+   * @param {string} accountId
+   * @param {string} clientId
+   */
+  async markPlayer(accountId, clientId) {
+    await this.query('INSERT INTO social_players (account_id, client_id) VALUES ($1, $2) ON CONFLICT DO NOTHING', [accountId, clientId]);
+  }
+
+  /**
+   * @param {string} from
+   * @param {string[]} to
+   * @param {string} clientId
+   * @param {string} message
+   */
+  async invite(from, to, clientId, message) {
+    await this.query(
+      `INSERT INTO social_invitations (from_id, to_id, client_id, message) SELECT $1, unnest($2::text[]), $3, $4`,
+      [from, to, clientId, message]);
+  }
+
+  /**
+   * @param {string} accountId
+   * @returns {Promise<Array<{ fromName: string, message: string, createdAt: Date }>>}
+   */
+  async invitations(accountId) {
+    const found = await this.query(
+      `SELECT a.name AS "fromName", i.message, i.created_at AS "createdAt"
+       FROM social_invitations i JOIN social_accounts a ON a.id = i.from_id
+       WHERE i.to_id = $1 ORDER BY i.created_at DESC LIMIT 20`, [accountId]);
+    return found.rows;
+  }
+
+  /**
+   * Keeps the account's best score in the game.
+   * @param {string} accountId
+   * @param {string} clientId
+   * @param {number} score
+   */
+  async submitScore(accountId, clientId, score) {
+    await this.query(
+      `INSERT INTO social_scores (account_id, client_id, score) VALUES ($1, $2, $3)
+       ON CONFLICT (account_id, client_id) DO UPDATE SET score = GREATEST(social_scores.score, EXCLUDED.score), updated_at = now()`,
+      [accountId, clientId, score]);
+  }
+
+  /**
+   * The scores of the account and its friends in the game, highest first.
+   * @param {string} accountId
+   * @param {string} clientId
+   * @returns {Promise<Array<{ score: number, id: string, name: string }>>}
+   */
+  async scores(accountId, clientId) {
+    const found = await this.query(
+      `SELECT s.score, a.id, a.name FROM social_scores s JOIN social_accounts a ON a.id = s.account_id
+       WHERE s.client_id = $2 AND (s.account_id = $1 OR s.account_id IN (SELECT friend_id FROM social_friends WHERE account_id = $1))
+       ORDER BY s.score DESC, a.id LIMIT 50`, [accountId, clientId]);
+    return found.rows;
+  }
+
+  // --- Posts.
+
+  /**
+   * @param {string} accountId
+   * @param {{ message?: string, link?: string, name?: string, caption?: string, description?: string, picture?: string,
+   *   toId?: string | null, image?: Buffer | null }} post
+   * @returns {Promise<string>} the post's id
+   */
+  async addPost(accountId, post) {
+    const made = await this.query(
+      `INSERT INTO social_posts (account_id, to_id, message, link, name, caption, description, picture, image)
+       VALUES ($1, $2, $3, $4, $5, $6, $7, $8, $9) RETURNING id`,
+      [accountId, post.toId ?? null, post.message ?? '', post.link ?? '', post.name ?? '', post.caption ?? '',
+        post.description ?? '', post.picture ?? '', post.image ?? null]);
+    return String(made.rows[0].id);
+  }
+
+  /**
+   * The account's own posts and those made to it, newest first.
+   * @param {string} accountId
+   * @returns {Promise<Post[]>}
+   */
+  async posts(accountId) {
+    const found = await this.query(
+      `SELECT p.id::text AS id, p.account_id AS "accountId", p.message, p.link, p.name, p.caption, p.description, p.picture,
+         (p.image IS NOT NULL) AS "hasImage", COALESCE(t.name, '') AS "toName", p.created_at AS "createdAt"
+       FROM social_posts p LEFT JOIN social_accounts t ON t.id = p.to_id
+       WHERE p.account_id = $1 OR p.to_id = $1 ORDER BY p.created_at DESC, p.id DESC LIMIT 50`, [accountId]);
+    return found.rows;
+  }
+
+  /** @param {string} id @returns {Promise<Buffer | null>} */
+  async postImage(id) {
+    if (!/^\d{1,18}$/.test(id)) return null;
+    const found = await this.query('SELECT image FROM social_posts WHERE id = $1 AND image IS NOT NULL', [id]);
+    return found.rows[0]?.image ?? null;
+  }
+}
+
+/** A name as it is compared: without case, in one normal form. @param {string} name */
+export function nameKey(name) {
+  return name.normalize('NFC').toLowerCase();
+}
+
+/** An account id: digits, as the network's ids are. */
+function newAccountId() {
+  return `1${crypto.randomInt(10 ** 9, 10 ** 10 - 1)}${crypto.randomInt(10 ** 4, 10 ** 5 - 1)}`;
+}
+
+/** @param {string} value */
+function hashOf(value) {
+  return crypto.createHash('sha256').update(value).digest('base64url');
+}
