@@ -13,11 +13,7 @@ public sealed class SharePopUp : StackController
     public Image texture = null!;
     public Text description = null!;
 
-    /// <summary>The share button and its hint for a post to the network, and those for a saved picture.</summary>
-    public Node postButton = null!;
-    public Node postHint = null!;
-    public Node saveButton = null!;
-    public Node saveHint = null!;
+    public ShareChoice choice = null!;
 
     private IResultShareRequest? answer;
 
@@ -26,11 +22,7 @@ public sealed class SharePopUp : StackController
         answer = data as IResultShareRequest;
         texture.Sprite = answer?.texture;
         description.Value = answer?.description ?? "";
-        bool posts = SocialPost.PostsToNetwork;
-        postButton.SetActive(posts);
-        postHint.SetActive(posts);
-        saveButton.SetActive(!posts);
-        saveHint.SetActive(!posts);
+        choice.Refresh();
     }
 
     public void OnShareClicked()

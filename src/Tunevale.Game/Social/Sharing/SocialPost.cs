@@ -272,9 +272,7 @@ public static class SocialPost
     }
 
     private static string PicturesFolder() =>
-        Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
-            ? pictures
-            : Path.Combine(Host.DataFolder, "Pictures");
+        Host.Platform.PicturesFolder is { Length: > 0 } pictures ? pictures : Path.Combine(Host.DataFolder, "Pictures");
 
     private static string EventOf(string from, bool shared)
     {
