@@ -19,7 +19,7 @@ public sealed class TestSocialNetwork : IDisposable
     public const string ClientId = "tunevale-test";
 
     private readonly HttpListener listener = new();
-    private readonly ConcurrentDictionary<string, (string Account, string Challenge)> codes = [];
+    private readonly ConcurrentDictionary<string, (string Account, string Challenge, string Scope)> codes = [];
     private readonly ConcurrentDictionary<string, string> tokens = [];
     private readonly ConcurrentDictionary<string, string> refreshTokens = [];
     private readonly ConcurrentQueue<string> issued = [];
@@ -214,7 +214,7 @@ public sealed class TestSocialNetwork : IDisposable
                 else
                 {
                     string code = Convert.ToHexString(RandomNumberGenerator.GetBytes(12));
-                    codes[code] = (Account.Id, query["code_challenge"]!);
+                    codes[code] = (Account.Id, query["code_challenge"]!, query["scope"] ?? "");
                     response.Redirect($"{redirect}?code={code}&state={state}");
                 }
 
@@ -246,6 +246,7 @@ public sealed class TestSocialNetwork : IDisposable
                 }
 
                 string? holder = null;
+                string scope = "";
                 if (form["grant_type"] == "refresh_token")
                 {
                     if (HoldsRenewals)
@@ -257,7 +258,7 @@ public sealed class TestSocialNetwork : IDisposable
                 {
                     string challenge = Base64Url(SHA256.HashData(Encoding.ASCII.GetBytes(form["code_verifier"] ?? "")));
                     if (form["code"] is { } code && codes.TryRemove(code, out var granted) && granted.Challenge == challenge)
-                        holder = granted.Account;
+                        (holder, scope) = (granted.Account, granted.Scope);
                 }
 
                 if (holder == null)
@@ -269,7 +270,11 @@ public sealed class TestSocialNetwork : IDisposable
                 string token = Issue("token-"), refresh = Issue("refresh-");
                 tokens[token] = holder;
                 refreshTokens[refresh] = holder;
-                Json(response, 200, new { access_token = token, token_type = "Bearer", expires_in = 3600, refresh_token = refresh });
+                // Like a real provider, a log-in's answer names what it granted: all that was asked.
+                object answer = scope.Length > 0
+                    ? new { access_token = token, token_type = "Bearer", expires_in = 3600, refresh_token = refresh, scope }
+                    : new { access_token = token, token_type = "Bearer", expires_in = 3600, refresh_token = refresh };
+                Json(response, 200, answer);
                 return;
             }
 
