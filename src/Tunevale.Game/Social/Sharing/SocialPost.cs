@@ -94,22 +94,26 @@ public static class SocialPost
     /// <summary>The network's answer to the post: "405" when it refused, "406" when it took it.</summary>
     public static void ResultShare(GraphResult result)
     {
-        string? text = null;
-        if (!string.IsNullOrEmpty(result.Error))
-        {
-            text = Localization.Get(Texts.ShareNeedsConnection);
-        }
-        else if (HasPostId(result.RawResult) || !result.Cancelled)
-        {
-            text = Localization.Get(Texts.ShareDone);
+        string? key = MessageOf(result);
+        if (key == Texts.ShareDone)
             EventCallShare(fromScene, shared: true);
-        }
-
         isProcessing = false;
         SceneManager.Instance.SetLoadingVisible(false);
+        string? text = key == null ? null : Localization.Get(key);
         LogV2.LogError(text ?? "");
         if (text != null)
             ShowpopUpResultShare(text, Close);
+    }
+
+    /// <summary>
+    /// The message of an answer to a post: an error is "405"; a post id, or a post that was not cancelled, is "406"; a cancel
+    /// that posted nothing says nothing.
+    /// </summary>
+    public static string? MessageOf(GraphResult result)
+    {
+        if (!string.IsNullOrEmpty(result.Error))
+            return Texts.ShareNeedsConnection;
+        return HasPostId(result.RawResult) || !result.Cancelled ? Texts.ShareDone : null;
     }
 
     public static void EndProgress()
