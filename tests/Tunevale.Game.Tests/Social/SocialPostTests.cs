@@ -35,14 +35,21 @@ public sealed class SocialPostTests : WithSocialNetwork
         Assert.Equal(
             new Dictionary<string, string>
             {
-                ["to"] = "20002", ["link"] = "http://example.org/a", ["name"] = "A", ["caption"] = "B", ["description"] = "C",
+                ["to"] = "20002",
+                ["link"] = "http://example.org/a",
+                ["name"] = "A",
+                ["caption"] = "B",
+                ["description"] = "C",
                 ["picture"] = "http://example.org/a.png",
             },
             posts[0].Fields);
         Assert.Equal(
             new Dictionary<string, string>
             {
-                ["link"] = "http://example.org/b", ["name"] = "Title", ["caption"] = "Caption", ["description"] = "Words",
+                ["link"] = "http://example.org/b",
+                ["name"] = "Title",
+                ["caption"] = "Caption",
+                ["description"] = "Words",
                 ["picture"] = "http://example.org/b.png",
             },
             posts[1].Fields);
