@@ -29,7 +29,8 @@ else await measure(option('--players', 1000));
 async function measure(players) {
   const rooms = Math.ceil(players / SEATS);
   const processes = Math.max(1, Math.min(rooms, option('--processes', Math.max(1, Math.floor(os.cpus().length / 2)))));
-  const server = await startBackEnd({ prefix: 'tunevale-bench-rooms-' });
+  // Every player comes from this machine's one address: the cap of sockets by address is raised past them.
+  const server = await startBackEnd({ prefix: 'tunevale-bench-rooms-', env: { ...process.env, ROOM_SOCKETS_PER_ADDRESS: String(players + 100) } });
   const port = server.port;
   /** @type {import('node:child_process').ChildProcess[]} */
   const workers = [];

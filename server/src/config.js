@@ -17,6 +17,8 @@ import { DEFAULT_REWARDS } from './battle/rewards.js';
  * @property {string} dataDir         where the server keeps files of its own
  * @property {string} contentDir      the static content that the content builder makes
  * @property {string} redisUrl        empty: rooms live in this process only
+ * @property {number} roomSocketsPerAddress room sockets that one address may hold open on a process at once
+ * @property {string[]} trustedProxies addresses of the proxies whose X-Forwarded-For names the player's address
  * @property {string[]} contentGameKeys the game keys that the content service accepts; none: it starts no session
  * @property {string} contentTokenSecret signs the content service's tokens; empty: a new one for each process
  * @property {string} scoringAccessKey  the signing key pair of the engagement model's clients; empty: scoring is refused
@@ -87,9 +89,25 @@ export function readConfig(env = process.env) {
     battleSeasonSeconds: Number(env.BATTLE_SEASON_SECONDS ?? 21 * 86400),
     battleRewards: env.BATTLE_REWARDS ? rewardTiers(JSON.parse(env.BATTLE_REWARDS)) : DEFAULT_REWARDS,
     battlePoints: (env.BATTLE_POINTS ?? '100,50,30,10').split(',').map(Number),
+    // Behind a proxy every player has its address: a cap of sockets by address counts the forwarded one, from it only.
+    roomSocketsPerAddress: positiveWhole(env.ROOM_SOCKETS_PER_ADDRESS, 100, 'ROOM_SOCKETS_PER_ADDRESS'),
+    trustedProxies: (env.TRUSTED_PROXIES ?? '').split(',').map((address) => address.trim()).filter((address) => address.length > 0),
     // A play goes on, faster and faster, after its third crown; none has been seen to last ten runs through its song.
     scorePasses: Number(env.SCORE_PASSES ?? 10) || 10,
   });
+}
+
+/**
+ * A setting that is a whole number of at least 1, or its default when unset.
+ * @param {string | undefined} value
+ * @param {number} fallback
+ * @param {string} name
+ */
+function positiveWhole(value, fallback, name) {
+  if (value === undefined || value.trim() === '') return fallback;
+  const number = Number(value);
+  if (!Number.isInteger(number) || number < 1) throw new Error(`${name} is not a whole number of at least 1: ${value}`);
+  return number;
 }
 
 /**

@@ -182,8 +182,9 @@ async function main() {
   const workers = workerCount(env);
   let databaseUrl = base.databaseUrl;
   if (!databaseUrl) {
-    // Each process keeps its own connections (the cloud's 10, the battle ranking's 5, the analytics' 4, the room server's 2, one at start).
-    const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres'), maxConnections: Math.max(100, 25 * workers + 10) });
+    // Each process keeps its own connections (the cloud's 10, the battle ranking's 5, the analytics' 4, the room server's 3,
+    // the sessions' 3 and their listener, one at start).
+    const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres'), maxConnections: Math.max(100, 30 * workers + 10) });
     stoppers.push(cluster.stop);
     databaseUrl = cluster.url;
   }
@@ -213,10 +214,8 @@ async function main() {
 
   const log = (/** @type {string} */ line) => console.log(`serve: ${line}`);
   const running = workers > 1
-    ? await startWorkers(config, workers, { log, onLost: (line) => {
-      console.error(`serve: ${line}`);
-      failAndStop();
-    } })
+    // A worker that dies is started again; only this process's own end stops the server, and its database with it.
+    ? await startWorkers(config, workers, { log, onLost: (line) => console.error(`serve: ${line}`) })
     : await startServer(config, { log });
   stoppers.push(running.close);
   if (stopping) return;

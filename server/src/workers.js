@@ -1,7 +1,7 @@
 /**
- * Several server processes on one machine, sharing one port: the primary forks them, hands out the connections, and
- * stops them. Each is the whole server (src/worker.js) but for the rooms: without Redis they live in the first worker
- * alone, and the others pass each room socket that reaches them on to it, through the primary.
+ * Several server processes on one machine, sharing one port: the primary forks them, hands out the connections, starts
+ * again any that dies, and stops them. Each is the whole server (src/worker.js) but for the rooms: without Redis they
+ * live in the first worker alone, and the others pass each room socket that reaches them on to it, through the primary.
  */
 import cluster from 'node:cluster';
 import path from 'node:path';
@@ -11,23 +11,41 @@ export const ROOM_SOCKET = 'tunevale:room-socket';
 
 /** How long a worker is given to end its connections once it is told to stop. */
 const STOP_GRACE_MS = 15_000;
+/**
+ * A worker that dies is started again after a second; one that keeps dying soon after its start (a fault that its
+ * start meets again) waits twice as long each time, up to half a minute, so that it does not take the machine's
+ * processors over.
+ */
+const RESTART_FIRST_MS = 1000;
+const RESTART_MOST_MS = 30_000;
+/** A worker that has served this long counts as having started well: its next death is restarted after a second again. */
+const RAN_WELL_MS = 60_000;
 
 /**
  * @typedef {{ kind: 'waiting' } | { kind: 'ready', port: number, publicUrl: string } | { kind: 'failed', error: string }} WorkerReport
  */
 
 /**
- * Forks `count` workers that each serve `config`, the first alone (it makes the schema), the others once it is up.
+ * Forks `count` workers that each serve `config`, the first alone (it makes the schema), the others once it is up. A
+ * worker that ends by itself afterwards is started again in its place, as often as it takes; its players connect again.
  * @param {import('./config.js').ServerConfig} config
  * @param {number} count
  * @param {{ log: (line: string) => void, onLost: (line: string) => void }} options `onLost`: a worker ended by itself
+ *   and is to be started again
  * @returns {Promise<{ port: number, publicUrl: string, close: () => Promise<void> }>}
  */
 export async function startWorkers(config, count, options) {
   cluster.setupPrimary({ exec: path.join(import.meta.dirname, 'worker.js'), stdio: ['ignore', 'inherit', 'inherit', 'ipc'] });
-  /** @type {import('node:cluster').Worker[]} */
+  /** The worker in each place, and whether it serves yet. @type {Array<{ worker: import('node:cluster').Worker, ready: boolean }>} */
   const workers = [];
+  /** The restarts that wait for their time, by place. @type {Map<number, NodeJS.Timeout>} */
+  const restarts = new Map();
+  /** How long the next restart of each place waits. @type {number[]} */
+  const backoff = [];
+  let started = false;
   let stopping = false;
+  /** The port that the workers share, once the first listens: asked for port 0, a worker started again asks for this one. */
+  let sharedPort = 0;
   // Without Redis the rooms are the first worker's; every other worker passes room sockets to it.
   const roomsEverywhere = Boolean(config.redisUrl);
 
@@ -38,34 +56,58 @@ export async function startWorkers(config, count, options) {
    */
   function fork(index, workerConfig) {
     const worker = cluster.fork();
-    workers.push(worker);
+    const place = { worker, ready: false };
+    workers[index] = place;
+    const forkedAt = Date.now();
     worker.on('message', (/** @type {any} */ message, /** @type {any} */ handle) => {
       if (message?.kind !== ROOM_SOCKET || !handle) return;
       const holder = workers[0];
       // The socket passes through this process: its copy here is let go once sent, which tells the worker that it
-      // sent it that the socket is no longer its own, so that its server can close without waiting for it.
-      if (holder && holder.isConnected() && !stopping) holder.send(message, handle, () => handle.destroy());
+      // sent it that the socket is no longer its own, so that its server can close without waiting for it. While the
+      // rooms' worker is being started again a room socket is closed, as by a server not yet up.
+      if (holder && holder.ready && holder.worker.isConnected() && !stopping) holder.worker.send(message, handle, () => handle.destroy());
       else handle.destroy();
     });
     worker.once('exit', (code, signal) => {
-      if (!stopping) options.onLost(`worker ${index + 1} ended (${signal ?? code})`);
+      if (stopping || !started || workers[index] !== place) return;
+      const ranWell = place.ready && Date.now() - forkedAt >= RAN_WELL_MS;
+      const wait = ranWell ? RESTART_FIRST_MS : (backoff[index] ?? RESTART_FIRST_MS);
+      backoff[index] = Math.min(RESTART_MOST_MS, wait * 2);
+      options.onLost(`worker ${index + 1} ended (${signal ?? code}); it starts again in ${Math.round(wait / 1000)} s`);
+      restarts.set(index, setTimeout(() => {
+        restarts.delete(index);
+        if (stopping) return;
+        fork(index, { ...workerConfig, port: sharedPort || workerConfig.port }).then(
+          () => options.log(`worker ${index + 1} serves again`),
+          // Its end is told, and it is tried again, by its own exit.
+          (error) => options.onLost(`worker ${index + 1} did not start again: ${error.message}`),
+        );
+      }, wait));
     });
     return new Promise((resolve, reject) => {
       worker.once('exit', () => reject(new Error(`worker ${index + 1} ended while starting`)));
       worker.on('message', (/** @type {WorkerReport} */ report) => {
         // A worker listens for its settings only once it has loaded: it asks for them.
         if (report?.kind === 'waiting') worker.send({ kind: 'start', config: workerConfig, index, rooms: index === 0 || roomsEverywhere });
-        else if (report?.kind === 'ready') resolve(report);
-        else if (report?.kind === 'failed') reject(new Error(report.error));
+        else if (report?.kind === 'ready') {
+          place.ready = true;
+          resolve(report);
+        } else if (report?.kind === 'failed') {
+          reject(new Error(report.error));
+          // A worker that failed to start ends by itself; one that does not is ended.
+          if (started) setTimeout(() => worker.isDead() || worker.process.kill('SIGKILL'), STOP_GRACE_MS).unref();
+        }
       });
     });
   }
 
   const close = async () => {
     stopping = true;
+    for (const timer of restarts.values()) clearTimeout(timer);
+    restarts.clear();
     /** @type {string[]} */
     const unclean = [];
-    await Promise.all(workers.map((worker, index) => new Promise((resolve) => {
+    await Promise.all(workers.map(({ worker }, index) => new Promise((resolve) => {
       if (worker.isDead()) {
         resolve(undefined);
         return;
@@ -91,6 +133,8 @@ export async function startWorkers(config, count, options) {
     for (const other of others) {
       if (other.port !== first.port) throw new Error(`a worker listens on ${other.port}, not ${first.port}`);
     }
+    started = true;
+    sharedPort = first.port;
     options.log(`${count} workers on port ${first.port}${roomsEverywhere ? '' : ', rooms in the first'}`);
     return { port: first.port, publicUrl: first.publicUrl, close };
   } catch (error) {

@@ -4,7 +4,10 @@ import crypto from 'node:crypto';
 import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
+import { spawn } from 'node:child_process';
+import { io as connectSocket } from 'socket.io-client';
 import { startPostgres } from '../src/postgres.js';
+import { readyPort } from '../src/ready.js';
 import { syncBody, serverProcess } from './backend.js';
 
 /** @type {any} */ let cluster;
@@ -77,4 +80,87 @@ test('two processes taking one player\'s uploads at the same moment keep the cou
   assert.deepEqual(twice.map((answer) => [answer.result_code, answer.data.index_update]), [[1, counter + 1], [1, counter + 1]]);
   const next = await together([{ index_update: counter + 1, device_sync_name: 'b', coin: 700 }]);
   assert.deepEqual([next[0].result_code, next[0].data.index_update], [1, counter + 2]);
+});
+
+/**
+ * The workers of a ./serve: the processes that it forked, each with its place (1 the first).
+ * @param {number} pid
+ */
+function workersOf(pid) {
+  const children = fs.readFileSync(`/proc/${pid}/task/${pid}/children`, 'utf8').trim().split(/\s+/).filter(Boolean).map(Number);
+  return children.flatMap((child) => {
+    try {
+      const env = fs.readFileSync(`/proc/${child}/environ`, 'utf8').split('\0');
+      return [{ pid: child, id: Number(env.find((line) => line.startsWith('NODE_UNIQUE_ID='))?.split('=')[1]) }];
+    } catch {
+      // Gone already.
+      return [];
+    }
+  });
+}
+
+/** @param {number} ms */
+const pause = (ms) => new Promise((resolve) => setTimeout(resolve, ms));
+
+test('a worker killed with -9 is started again while the server goes on; the rooms\' players connect again when it held the rooms', { timeout: 120000 }, async () => {
+  const data = fs.mkdtempSync(path.join(dir, 'workers-'));
+  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
+    env: { ...process.env, DATABASE_URL: cluster.url, MASTER_KEY: crypto.randomBytes(16).toString('hex'), WORKERS: '2' },
+    stdio: ['ignore', 'pipe', 'pipe'],
+  });
+  let said = '';
+  child.stderr?.on('data', (chunk) => {
+    said += chunk;
+  });
+  const exited = new Promise((resolve) => child.once('exit', resolve));
+  stops.push(async () => {
+    if (child.exitCode === null && child.signalCode === null) child.kill('SIGTERM');
+    await exited;
+  });
+  const port = await readyPort(child);
+  const pid = /** @type {number} */ (child.pid);
+  const guest = () => post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+  /** A socket of the rooms, logged in, or null when the rooms do not take it. */
+  const roomPlayer = async () => {
+    const { sessionToken } = await guest();
+    const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false, forceNew: true });
+    stops.push(async () => socket.close());
+    const open = await new Promise((resolve) => {
+      socket.once('connect', () => resolve(true));
+      socket.once('connect_error', () => resolve(false));
+    });
+    const answer = open ? await socket.timeout(5000).emitWithAck('request', { type: 1, data: { session_token: sessionToken } }).catch(() => null) : null;
+    return answer?.result_code === 1 ? socket : null;
+  };
+  /** Waits until the worker `gone` has another in its place. @param {number} gone */
+  const replaced = async (gone) => {
+    for (let tries = 0; tries < 300; tries++) {
+      const now = workersOf(pid);
+      if (now.length === 2 && !now.some((one) => one.pid === gone)) return;
+      await pause(100);
+    }
+    assert.fail(`no worker in place of ${gone}:\n${said}`);
+  };
+
+  const player = await roomPlayer();
+  assert.ok(player);
+  const [first, second] = workersOf(pid).sort((x, y) => x.id - y.id);
+  process.kill(second.pid, 'SIGKILL');
+  await replaced(second.pid);
+  assert.equal(child.exitCode, null, said);
+  assert.ok((await guest()).sessionToken, 'the server answers');
+  assert.ok(player.connected, 'the rooms\' players are not those of the worker that died');
+
+  const lost = new Promise((resolve) => player.once('disconnect', resolve));
+  process.kill(first.pid, 'SIGKILL');
+  await lost;
+  let again = null;
+  for (let tries = 0; tries < 60 && !again; tries++) {
+    // The cloud's requests that reach the worker in its last moments fail too.
+    again = await roomPlayer().catch(() => null);
+    if (!again) await pause(250);
+  }
+  assert.ok(again, `the rooms take no player after their worker was started again:\n${said}`);
+  assert.equal(child.exitCode, null, said);
+  assert.match(said, /worker 1 ended \(SIGKILL\)/);
 });

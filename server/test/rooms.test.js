@@ -3,6 +3,7 @@ import assert from 'node:assert/strict';
 import { spawn, spawnSync } from 'node:child_process';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
+import http from 'node:http';
 import os from 'node:os';
 import path from 'node:path';
 import pg from 'pg';
@@ -12,7 +13,7 @@ import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 import { ratedAfter } from '../src/rooms/hall.js';
 import { SCHEMA_LOCK } from '../src/battle/matches.js';
-import { serverProcess as startProcess } from './backend.js';
+import { serverProcess as startProcess, syncBody } from './backend.js';
 import { readyPort } from '../src/ready.js';
 
 const ROOMS = { quickWaitSeconds: 1, customWaitSeconds: 60, readySeconds: 2, scoreSilenceSeconds: 30 };
@@ -34,13 +35,17 @@ after(async () => {
   fs.rmSync(dir, { recursive: true, force: true });
 });
 
-/** @param {{ redisUrl?: string, masterKey?: string, logs?: string[], dataDir?: string, port?: number }} [options] */
+/**
+ * @param {{ redisUrl?: string, masterKey?: string, logs?: string[], dataDir?: string, port?: number,
+ *   config?: Partial<import('../src/config.js').ServerConfig>, rooms?: Record<string, number> }} [options]
+ */
 async function server(options = {}) {
   const config = {
     ...readConfig({}), port: options.port ?? 0, databaseUrl: cluster.url, redisUrl: options.redisUrl ?? '',
     masterKey: options.masterKey ?? crypto.randomBytes(16).toString('hex'), battleAccessKey: BATTLE_KEY, dataDir: options.dataDir ?? '',
+    ...options.config,
   };
-  const running = await startServer(config, { log: (line) => options.logs?.push(line), rooms: ROOMS });
+  const running = await startServer(config, { log: (line) => options.logs?.push(line), rooms: { ...ROOMS, ...options.rooms } });
   /** @type {Promise<void> | null} */
   let closed = null;
   const close = () => (closed ??= running.close());
@@ -92,23 +97,41 @@ async function ownRedis() {
 /** @param {number} ms */
 const pause = (ms) => new Promise((resolve) => setTimeout(resolve, ms));
 
-/**
- * A player of the game: a guest of the cloud with a socket on the room server, and every push it was sent.
- * @param {{ port: number, appId: string }} at
- */
-async function player(at) {
+/** A new guest of the cloud at `at`: its session token and user id. @param {{ port: number, appId: string }} at */
+async function guest(at) {
   const login = await fetch(`http://127.0.0.1:${at.port}/${at.appId}/parse/users`, {
     method: 'POST',
     headers: { 'X-Parse-Application-Id': at.appId, 'Content-Type': 'application/json' },
     body: JSON.stringify({ authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } }),
   });
   const { sessionToken: token, objectId: userId } = /** @type {any} */ (await login.json());
-  const socket = connectSocket(`ws://127.0.0.1:${at.port}`, { transports: ['websocket'], reconnection: false });
+  return { token: /** @type {string} */ (token), userId: /** @type {string} */ (userId) };
+}
+
+/**
+ * A room socket to the server at `at`, open, or the error that refused it.
+ * @param {{ port: number }} at
+ * @param {Record<string, string>} [headers]
+ * @returns {Promise<import('socket.io-client').Socket>}
+ */
+async function openSocket(at, headers) {
+  const socket = connectSocket(`ws://127.0.0.1:${at.port}`, { transports: ['websocket'], reconnection: false, forceNew: true, extraHeaders: headers });
+  stops.push(async () => socket.close());
   await new Promise((resolve, reject) => {
     socket.once('connect', () => resolve(undefined));
     socket.once('connect_error', reject);
   });
-  stops.push(async () => socket.close());
+  return socket;
+}
+
+/**
+ * A player of the game: a guest of the cloud with a socket on the room server, and every push it was sent.
+ * @param {{ port: number, appId: string }} at
+ * @param {{ token: string, userId: string }} [who]  a guest of the cloud already, else a new one
+ */
+async function player(at, who) {
+  const { token, userId } = who ?? await guest(at);
+  const socket = await openSocket(at);
   /** @type {any[]} */
   const pushes = [];
   /** @type {Array<() => void>} */
@@ -240,6 +263,144 @@ test('a log-in needs a session that the cloud knows, and nothing but a log-in co
   assert.equal((await a.logIn()).result_code, 1);
 });
 
+test('a room shows a player as the server knows him, whatever his log-in says: only the avatar he wears is his choice, among those he owns', async () => {
+  const at = await server();
+  const stored = await guest(at);
+  const profile = {
+    index_update: 0, device_sync_name: 'phone', device_id: 'device-of-record', facebook_id: 'someone-else', facebook_name: 'Someone Else',
+    level: 7, online_win: 3, online_lose: 2, country: 'VN',
+    song_data: [
+      { Key: 1, Value: { crown: 3, score: 900 } }, { Key: 2, Value: { crown: 2, score: 100 } },
+      { Key: 3, Value: { crown: 9, score: 900 } }, { Key: 4, Value: { crown: 'x', score: 900 } }, { Key: 5, Value: { crown: 1, score: 500 } },
+    ],
+    sync_local_data: { battleModeRanking: { curRank: 5, curAvatarType: 'owl', allAvatar: ['owl', 'fox'], curAvatarFrameType: 'gold,2' } },
+  };
+  const upload = await fetch(`http://127.0.0.1:${at.port}/${at.appId}/parse/functions/UpdateUserData`, {
+    method: 'POST', body: JSON.stringify(syncBody(profile)),
+    headers: { 'X-Parse-Application-Id': at.appId, 'Content-Type': 'application/json', 'X-Parse-Session-Token': stored.token },
+  });
+  assert.equal(/** @type {any} */ (await upload.json()).result?.result_code, 1);
+  const posing = {
+    user_id: 'FB_10001', user_name: 'Admin', is_vip: false, win: 999, lose: 0, crown: 999, level: 999, battleRank: 1, country: 'us',
+    avatarFrameType: 'champion', avatarFrameSubType: '1', device_id: 'device-of-the-victim', elo: 1000, version: 1,
+  };
+  /** @type {Array<[string, Record<string, unknown>, Record<string, unknown>]>} */
+  const rows = [
+    ['an avatar he does not own', { avatarType: 'dragon' }, { avatarType: 'owl' }],
+    ['one he owns', { avatarType: 'fox' }, { avatarType: 'fox' }],
+    ['the social picture', {}, { avatarType: '' }],
+  ];
+  for (const [why, sent, shown] of rows) {
+    const a = await player(at, stored);
+    assert.equal((await a.ask(1, { ...posing, ...sent, session_token: stored.token })).result_code, 1, why);
+    const made = await a.ask(7, { room_name: 'Me', password: '' });
+    const [me] = made.list_player_view;
+    // A guest has no social account: his id and name are a guest's, never the social id that his profile or log-in names.
+    assert.match(me.user_id, /^UserId_\d+$/, why);
+    assert.match(me.user_name, /^UserId_\d+$/, why);
+    assert.deepEqual({ is_vip: me.is_vip, win: me.win, lose: me.lose, crown: me.crown, level: me.level, battleRank: me.battleRank,
+      country: me.country, avatarFrameType: me.avatarFrameType, avatarFrameSubType: me.avatarFrameSubType, device_id: me.device_id, avatarType: me.avatarType },
+    { is_vip: true, win: 3, lose: 2, crown: 4, level: 7, battleRank: 5, country: 'vn', avatarFrameType: 'gold', avatarFrameSubType: '2',
+      device_id: 'device-of-record', ...shown }, why);
+    a.socket.close();
+  }
+
+  // A guest without a stored profile yet starts from nothing, whatever he says; his made-up id, in the game's form, stays.
+  const b = await player(at);
+  assert.equal((await b.ask(1, { ...posing, user_id: 'UserId_42', user_name: 'UserId_43', session_token: b.token })).result_code, 1);
+  const [fresh] = (await b.ask(7, { room_name: 'New', password: '' })).list_player_view;
+  assert.deepEqual([fresh.user_id, fresh.user_name, fresh.win, fresh.crown, fresh.level, fresh.avatarFrameType], ['UserId_42', 'UserId_43', 0, 0, 1, '']);
+  assert.notEqual(fresh.device_id, 'device-of-the-victim');
+  await at.close();
+});
+
+test('a player signed in with the social network shows in a room as his own account, with the name his profile keeps', async () => {
+  // The network's "me" endpoint: the token names account A.
+  const network = http.createServer((req, res) => {
+    const known = req.headers.authorization === 'Bearer token-a';
+    res.writeHead(known ? 200 : 401, { 'Content-Type': 'application/json' });
+    res.end(JSON.stringify(known ? { id: 'A', name: 'Ann' } : { error: { message: 'bad token' } }));
+  });
+  await new Promise((done) => network.listen(0, '127.0.0.1', () => done(undefined)));
+  stops.push(async () => {
+    network.closeAllConnections();
+    network.close();
+  });
+  const at = await server({ config: { socialProviderUrl: `http://127.0.0.1:${/** @type {any} */ (network.address()).port}` } });
+  const headers = { 'X-Parse-Application-Id': at.appId, 'Content-Type': 'application/json' };
+  const login = /** @type {any} */ (await (await fetch(`http://127.0.0.1:${at.port}/${at.appId}/parse/users`, {
+    method: 'POST', headers, body: JSON.stringify({ authData: { social: { id: 'A', access_token: 'token-a' } } }),
+  })).json());
+  assert.ok(login.sessionToken, JSON.stringify(login));
+  const upload = await fetch(`http://127.0.0.1:${at.port}/${at.appId}/parse/functions/UpdateUserData`, {
+    method: 'POST', headers: { ...headers, 'X-Parse-Session-Token': login.sessionToken },
+    body: JSON.stringify(syncBody({ index_update: 0, device_sync_name: 'phone', facebook_id: 'A', facebook_name: 'Ann of A', level: 3 })),
+  });
+  assert.equal(/** @type {any} */ (await upload.json()).result?.result_code, 1);
+  const a = await player(at, { token: login.sessionToken, userId: login.objectId });
+  assert.equal((await a.ask(1, { user_id: 'B', user_name: 'Bob of B', level: 90, session_token: login.sessionToken })).result_code, 1);
+  const [me] = (await a.ask(7, { room_name: 'Social', password: '' })).list_player_view;
+  assert.deepEqual([me.user_id, me.user_name, me.level], ['A', 'Ann of A', 3]);
+  await at.close();
+});
+
+test('a user holds one room socket: a second log-in closes the first, which is told; a socket that never logs in is closed', async () => {
+  const at = await server({ rooms: { loginSeconds: 1 } });
+  const first = await player(at);
+  assert.equal((await first.logIn('Ann')).result_code, 1);
+  assert.equal((await first.ask(7, { room_name: 'Mine', password: '' })).result_code, 1);
+  const told = new Promise((resolve) => first.socket.once('request_error', resolve));
+  const closed = new Promise((resolve) => first.socket.once('disconnect', resolve));
+  const second = await player(at, { token: first.token, userId: first.userId });
+  assert.equal((await second.logIn('Ann')).result_code, 1);
+  assert.match(/** @type {any} */ (await told).error, /another connection/);
+  await closed;
+  // The first socket's seat is given up with it: its room has closed.
+  assert.equal((await second.ask(2, { type: 2 })).room_list.length, 0);
+  assert.equal((await second.ask(7, { room_name: 'Again', password: '' })).result_code, 1);
+
+  const silent = await openSocket(at);
+  const openedAt = Date.now();
+  await new Promise((resolve) => silent.once('disconnect', resolve));
+  assert.ok(Date.now() - openedAt < 5000);
+  assert.ok(second.socket.connected, 'the logged-in socket stays');
+  await at.close();
+});
+
+test('a flood is counted by bytes: large messages within the message rate are refused, and a socket that goes on is cut off', async () => {
+  const at = await server();
+  const [a, b] = await annAndBo(at);
+  const cut = new Promise((resolve) => a.socket.once('disconnect', resolve));
+  // Forty chat lines of 15 KB fit the rate of requests, not that of bytes.
+  const answers = await Promise.all(Array.from({ length: 40 }, () => a.socket.timeout(3000).emitWithAck('request', { type: 10, data: { content: 'x'.repeat(15 * 1024) } })
+    .catch(() => null)));
+  assert.ok(answers.some((answer) => answer?.error === 'too much data'), JSON.stringify(answers.slice(0, 8)));
+  await cut;
+  // Small requests at the same time are another socket's and go on.
+  assert.equal((await b.ask(2, { type: 2 })).result_code, 1);
+  await at.close();
+});
+
+test('sockets are capped by address; a forwarded address counts only from a proxy that the settings name', async () => {
+  const capped = await server({ config: { roomSocketsPerAddress: 3 } });
+  for (let i = 0; i < 3; i++) await openSocket(capped, { 'X-Forwarded-For': `198.51.100.${i}` });
+  await assert.rejects(openSocket(capped, { 'X-Forwarded-For': '198.51.100.9' }), 'a header does not make another address');
+  const proxied = await server({ config: { roomSocketsPerAddress: 2, trustedProxies: ['127.0.0.1'] } });
+  const behind = { 'X-Forwarded-For': '203.0.113.5, 198.51.100.1' };
+  const opened = [await openSocket(proxied, behind), await openSocket(proxied, behind)];
+  await assert.rejects(openSocket(proxied, behind));
+  await openSocket(proxied, { 'X-Forwarded-For': '198.51.100.2' });
+  // A socket that closes frees its place.
+  opened[0].close();
+  let freed = false;
+  for (let tries = 0; tries < 50 && !freed; tries++) {
+    freed = await openSocket(proxied, behind).then(() => true, () => false);
+    if (!freed) await pause(100);
+  }
+  assert.ok(freed, 'the closed socket still counts');
+  await Promise.all([capped.close(), proxied.close()]);
+});
+
 test('no socket is let in before the room server can answer it: one let in while the start waited on the database was never answered', { timeout: 120000 }, async () => {
   // The start waits where the room server makes its table, under a lock that the test holds meanwhile.
   const holder = new pg.Client({ connectionString: cluster.url });
@@ -312,7 +473,7 @@ test('custom rooms: a password, four seats, host-only requests, chat to everyone
   const fetched = await host.ask(17);
   assert.equal(fetched.status, 1);
   // The host's lobby holds those who are in it: the guest is still on his result.
-  assert.deepEqual([fetched.list_player_view.map((/** @type {any} */ one) => one.user_name), fetched.member_count], [['P0'], 2]);
+  assert.deepEqual([fetched.list_player_view.map((/** @type {any} */ one) => one.sid), fetched.member_count], [[host.socket.id], 2]);
   // The finish carries the ratings the match was played at; the next one is played at the rating the server kept.
   assert.equal(fetched.list_player_view[0].elo, 1000, 'the winner of a custom room keeps his rating');
   assert.equal((await others[0].ask(8, { unique_id: made.unique_id, password: 'secret' })).result_code, 1);
@@ -321,7 +482,7 @@ test('custom rooms: a password, four seats, host-only requests, chat to everyone
   guest.tell(18, { elo: 1000, win: 0, lose: 1 });
   assert.equal((await guest.ask(9, { unique_id: made.unique_id })).result_code, 1);
   const again = await guest.ask(8, { unique_id: made.unique_id, password: 'secret' });
-  assert.equal(again.list_player_view.find((/** @type {any} */ one) => one.user_name === 'P1').lose, 1);
+  assert.equal(again.list_player_view.find((/** @type {any} */ one) => one.sid === guest.socket.id).lose, 1);
 });
 
 /**
@@ -560,6 +721,41 @@ test('a ./serve whose Redis is gone or hangs stops cleanly on its signal: its pl
     assert.ok(Date.now() - stopped < 5000, `${workers} workers: stopped after ${Date.now() - stopped} ms:\n${said}`);
     await redis.kill();
   }
+});
+
+test('the players of a room whose process dies are let go within a few seconds, as on a lost connection; rooms of the living play on', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const data = fs.mkdtempSync(path.join(dir, 'dying-'));
+  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
+    env: { ...process.env, WORKERS: '1', REDIS_URL: redis.url, MASTER_KEY: masterKey, DATABASE_URL: cluster.url }, stdio: ['ignore', 'pipe', 'ignore'],
+  });
+  const exited = new Promise((resolve) => child.once('exit', resolve));
+  stops.push(async () => {
+    if (child.exitCode === null && child.signalCode === null) child.kill('SIGKILL');
+  });
+  const dying = { port: await readyPort(child), appId: readConfig({}).appId };
+  const living = await server({ redisUrl: redis.url, masterKey });
+  const [a, b, c, d] = [await player(dying), await player(living), await player(living), await player(living)];
+  for (const [i, one] of [a, b, c, d].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+  const held = await a.ask(7, { room_name: 'There', password: '' });
+  assert.equal((await b.ask(8, { unique_id: held.unique_id, password: '' })).result_code, 1);
+  const here = await c.ask(7, { room_name: 'Here', password: '' });
+  assert.equal((await d.ask(8, { unique_id: here.unique_id, password: '' })).result_code, 1);
+
+  const letGo = new Promise((resolve) => b.socket.once('disconnect', resolve));
+  child.kill('SIGKILL');
+  await exited;
+  const diedAt = Date.now();
+  await letGo;
+  assert.ok(Date.now() - diedAt < 8000, `let go after ${Date.now() - diedAt} ms`);
+  assert.ok(c.socket.connected && d.socket.connected);
+  assert.equal((await c.ask(17)).unique_id, here.unique_id);
+  d.tell(10, { content: 'still here' });
+  assert.equal((await c.next(2)).content, 'still here');
+  await living.close();
 });
 
 test('one ./serve of two workers without Redis: players whose sockets reach either worker meet in the one room server', { timeout: 120000 }, async () => {

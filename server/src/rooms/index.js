@@ -10,12 +10,16 @@ import crypto from 'node:crypto';
 import { Server } from 'socket.io';
 import { createAdapter } from '@socket.io/redis-adapter';
 import { createClient } from 'redis';
-import { Hall, ProtocolError, Request, Result, MIN_ELO } from './hall.js';
+import pg from 'pg';
+import { Hall, ProtocolError, Request, Result, Push, RoomType, MIN_ELO } from './hall.js';
+import { readStoredPlayer, playerRecord, addressOf, normalised } from './players.js';
+import { CONNECT_TIMEOUT_MS } from '../postgres.js';
 
 /** @typedef {import('./hall.js').Profile} Profile */
 import { checkRequest } from './messages.js';
 import { ShapeError } from '../shape.js';
 import { MatchRecords } from '../battle/matches.js';
+import { sharedSessions } from '../sessions.js';
 
 const repoRoot = path.resolve(path.dirname(new URL(import.meta.url).pathname), '..', '..', '..');
 
@@ -24,11 +28,25 @@ const MAX_MESSAGE_BYTES = 16 * 1024;
 /** Requests a socket may send: a burst, refilled each second. Scores go up several times a second during play. */
 const RATE_BURST = 40;
 const RATE_PER_SECOND = 20;
+/**
+ * The bytes a socket may send: a burst, refilled each second. A log-in or a song is a kilobyte or two and a score a few
+ * bytes; one that goes on sending a burst past its budget is cut off, since each message costs its reading whatever
+ * the answer.
+ */
+const BYTES_BURST = 64 * 1024;
+const BYTES_PER_SECOND = 16 * 1024;
 /** A socket that keeps sending far past its rate is cut off. */
 const MAX_REFUSED = 200;
-/** How long a checked session token is trusted before it is asked about again. */
-const SESSION_CACHE_MS = 5 * 60 * 1000;
-const SESSION_CACHE_SIZE = 10000;
+/** How long a socket may stay open without logging in. */
+const LOGIN_SECONDS = 10;
+/**
+ * With Redis, each process says every second that it is alive, with a lease of a few seconds: the players of a room
+ * held by a process whose lease has run out are let go, as on a lost connection, rather than left in a room that no
+ * longer answers.
+ */
+const ALIVE_EVERY_MS = 1000;
+const ALIVE_LEASE_MS = 4000;
+const ALIVE_KEY = 'tunevale:rooms:alive:';
 /** Ratings the server accepts from a player it has never seen. */
 const MAX_FIRST_ELO = 5000;
 /**
@@ -49,7 +67,7 @@ const GOODBYE_WAIT_MS = 1000;
 
 /**
  * @typedef {{ quickWaitSeconds?: number, customWaitSeconds?: number, readySeconds?: number, scoreSilenceSeconds?: number,
- *   verifySession?: (token: string) => Promise<string | null> }} RoomOptions
+ *   loginSeconds?: number, verifySession?: (token: string) => Promise<string | null> }} RoomOptions
  */
 
 /**
@@ -60,6 +78,11 @@ const GOODBYE_WAIT_MS = 1000;
 export async function mount(_app, context) {
   const { config, log } = context;
   const options = context.rooms ?? {};
+  const loginMs = (options.loginSeconds ?? LOGIN_SECONDS) * 1000;
+  const trustedProxies = (config.trustedProxies ?? []).map(normalised);
+  const perAddress = config.roomSocketsPerAddress ?? 100;
+  /** Open room sockets by the address they come from. @type {Map<string, number>} */
+  const openByAddress = new Map();
   // Attached to the HTTP server only once the rooms answer requests, below.
   const io = new Server({
     path: '/socket.io/',
@@ -67,7 +90,30 @@ export async function mount(_app, context) {
     serveClient: false,
     maxHttpBufferSize: MAX_MESSAGE_BYTES,
     cors: { origin: false },
+    // An address past its cap is refused before its socket opens.
+    allowRequest: (req, answer) => {
+      const address = addressOf(req, trustedProxies);
+      /** @type {any} */ (req).roomAddress = address;
+      const open = openByAddress.get(address) ?? 0;
+      if (open >= perAddress) {
+        refusedAddresses.note(address);
+        answer('too many sockets from this address', false);
+      } else answer(null, true);
+    },
   });
+  /** Addresses refused for their cap, each logged once a minute at most. */
+  const refusedAddresses = {
+    /** @type {Map<string, number>} */
+    at: new Map(),
+    /** @param {string} address */
+    note(address) {
+      const now = Date.now();
+      if ((this.at.get(address) ?? 0) > now - 60_000) return;
+      if (this.at.size > 1000) this.at.clear();
+      this.at.set(address, now);
+      log(`rooms: refused sockets from ${address}: ${perAddress} open already`);
+    },
+  };
   /** @type {Array<{ ping: () => Promise<unknown>, quit: () => Promise<unknown>, destroy: () => void, isReady: boolean, isOpen: boolean }>} */
   const redisClients = [];
   /** @type {any} */
@@ -98,7 +144,8 @@ export async function mount(_app, context) {
     shared = pub;
   }
   const ratings = ratingStore(shared);
-  const verifySession = options.verifySession ?? sessionChecker(config, context.localUrl);
+  const checked = options.verifySession || !config.databaseUrl ? null : await sharedSessions(config.databaseUrl, log);
+  const verifySession = options.verifySession ?? sessionChecker(checked?.sessions ?? null);
   const songs = loadSongs(onlineSongTable(config.contentDir), log);
   // Each settled match's places, which the battle ranking of any process reads before it counts a match's points. Those
   // that the database does not take are kept in the data folder until it does, over a stop of the server too.
@@ -108,6 +155,32 @@ export async function mount(_app, context) {
   }) : null;
   await records?.init();
   if (!records) log('rooms: no database: settled matches are not recorded, and the battle ranking counts none of their points');
+  // Who a player is comes from the cloud's tables: his social account and his stored profile, read at his log-in.
+  const players = config.databaseUrl
+    ? new pg.Pool({ connectionString: config.databaseUrl, max: 1, connectionTimeoutMillis: CONNECT_TIMEOUT_MS, query_timeout: CONNECT_TIMEOUT_MS })
+    : null;
+  players?.on('error', (error) => log(`rooms: database connection lost: ${error.message}`));
+
+  // This process among those that share Redis: it renews its lease each second while its rooms play.
+  const processId = crypto.randomUUID();
+  /** When Redis was last (re)connected: the others' leases are judged only once they have had the time to renew theirs. */
+  let sharedSince = Date.now();
+  /** @type {NodeJS.Timeout | null} */
+  let aliveTimer = null;
+  if (shared) {
+    shared.on('ready', () => {
+      sharedSince = Date.now();
+    });
+    const renew = () => {
+      if (shared.isReady) inTime(shared.set(`${ALIVE_KEY}${processId}`, '1', { PX: ALIVE_LEASE_MS })).catch(() => {});
+    };
+    renew();
+    aliveTimer = setInterval(() => {
+      renew();
+      letGoOfLostRooms().catch((error) => log(`rooms: the other processes' leases were not read: ${error.message}`));
+    }, ALIVE_EVERY_MS);
+    aliveTimer.unref();
+  }
 
   const hall = new Hall({
     quickWaitSeconds: options.quickWaitSeconds ?? 15,
@@ -126,8 +199,14 @@ export async function mount(_app, context) {
       if (here.length > 0) io.local.to(here).emit('message', message);
       if (here.length < sids.length) io.to(sids.filter((sid) => !io.sockets.sockets.has(sid))).emit('message', message);
     },
+    started: (roomId, userIds) => records?.started(roomId, userIds),
     settle: (roomId, changes) => {
       for (const change of changes) ratings.set(change.userId, change.elo).catch((error) => log(`rooms: rating not kept: ${error.message}`));
+      // Each player's count of wins and losses, which his next seat shows, is the server's own: of his profile at the
+      // log-in and of the matches settled since, wherever his socket is.
+      const results = changes.map((change) => ({ sid: change.sid, won: change.won }));
+      countResults(results);
+      if (shared && results.some((one) => !io.sockets.sockets.has(one.sid))) io.serverSideEmit('rooms:results', results);
       // Written as push 11 leaves; the ranking waits a moment for a match whose points come before the record. While the
       // database is away the places are held here and written once it answers, so that the points posted after count.
       records?.keep(roomId, changes);
@@ -145,19 +224,31 @@ export async function mount(_app, context) {
    * @returns {Promise<Record<string, unknown>>}
    */
   async function onRoom(roomId, type, profile, data) {
-    if (hall.has(roomId)) return hall.run(roomId, type, profile, data);
+    return (await runAnywhere(roomId, type, profile, data)).answer;
+  }
+
+  /**
+   * As onRoom, with the process that holds the room: null for this one.
+   * @param {string} roomId
+   * @param {number} type
+   * @param {any} profile
+   * @param {any} data
+   * @returns {Promise<{ answer: Record<string, any>, holder: string | null }>}
+   */
+  async function runAnywhere(roomId, type, profile, data) {
+    if (hall.has(roomId)) return { answer: hall.run(roomId, type, profile, data), holder: null };
     if (!shared) {
-      if (type === Request.JoinRoom || type === Request.JoinQuickMatch) return { result_code: Result.Room_Not_Exist };
+      if (type === Request.JoinRoom || type === Request.JoinQuickMatch) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
       throw new ProtocolError('not in a room');
     }
     const answers = await askOthers('rooms:run', { roomId, type, profile, data });
     const answer = answers.find((one) => one !== null && one !== undefined);
     if (!answer) {
-      if (type === Request.JoinRoom || type === Request.JoinQuickMatch) return { result_code: Result.Room_Not_Exist };
+      if (type === Request.JoinRoom || type === Request.JoinQuickMatch) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
       throw new ProtocolError('not in a room');
     }
     if (answer.error) throw new ProtocolError(answer.error);
-    return answer.ok;
+    return { answer: answer.ok, holder: typeof answer.by === 'string' ? answer.by : null };
   }
 
   /**
@@ -192,7 +283,7 @@ export async function mount(_app, context) {
         return;
       }
       try {
-        reply({ ok: hall.run(asked.roomId, asked.type, asked.profile, asked.data) });
+        reply({ ok: hall.run(asked.roomId, asked.type, asked.profile, asked.data), by: processId });
       } catch (error) {
         reply({ error: error instanceof Error ? error.message : 'refused' });
       }
@@ -203,6 +294,75 @@ export async function mount(_app, context) {
     io.on('rooms:quick', (/** @type {unknown} */ _asked, /** @type {(answer: unknown) => void} */ reply) => {
       if (typeof reply === 'function') reply(hall.openQuickRoom());
     });
+    io.on('rooms:results', (/** @type {unknown} */ results) => {
+      if (Array.isArray(results)) countResults(results);
+    });
+    // A user logged in on another process: his socket here, if any, is let go.
+    io.on('rooms:logged-in', (/** @type {any} */ login) => {
+      if (typeof login?.userId === 'string' && typeof login?.sid === 'string') replaceSocket(login.userId, login.sid);
+    });
+  }
+
+  /**
+   * The matches settled for players whose sockets are here: each one's count of wins and losses moves by one.
+   * @param {unknown[]} results
+   */
+  function countResults(results) {
+    for (const result of results) {
+      const { sid, won } = /** @type {any} */ (result ?? {});
+      const profile = typeof sid === 'string' ? io.sockets.sockets.get(sid)?.data.profile : null;
+      if (!profile) continue;
+      if (won === true) profile.win += 1;
+      else profile.lose += 1;
+    }
+  }
+
+  /** The socket of each user logged in here. @type {Map<string, import('socket.io').Socket>} */
+  const socketOfUser = new Map();
+
+  /**
+   * A user holds one room socket at a time: the one he had here before `sid`, if any, is told and closed.
+   * @param {string} userId
+   * @param {string} sid
+   */
+  function replaceSocket(userId, sid) {
+    const old = socketOfUser.get(userId);
+    if (!old || old.id === sid) return;
+    socketOfUser.delete(userId);
+    old.emit('request_error', { error: 'logged in on another connection' });
+    old.disconnect(true);
+  }
+
+  /**
+   * The players here whose rooms are held by a process that has gone (its lease ran out) are let go: their game takes
+   * that as a lost connection, with its box, and goes home, instead of waiting in a room that no longer answers.
+   */
+  async function letGoOfLostRooms() {
+    if (!shared?.isReady || Date.now() - sharedSince < ALIVE_LEASE_MS + ALIVE_EVERY_MS) return;
+    /** @type {Map<string, import('socket.io').Socket[]>} */
+    const byHolder = new Map();
+    for (const socket of io.sockets.sockets.values()) {
+      const holder = socket.data.holder;
+      if (!holder || !socket.data.roomId) continue;
+      const seated = byHolder.get(holder);
+      if (seated) seated.push(socket);
+      else byHolder.set(holder, [socket]);
+    }
+    if (byHolder.size === 0) return;
+    const holders = [...byHolder.keys()];
+    const alive = await inTime(shared.mGet(holders.map((holder) => `${ALIVE_KEY}${holder}`)));
+    // Redis that went away meanwhile says nothing of the others.
+    if (!shared.isReady || Date.now() - sharedSince < ALIVE_LEASE_MS + ALIVE_EVERY_MS) return;
+    for (const [index, holder] of holders.entries()) {
+      if (/** @type {any[]} */ (alive)[index] !== null) continue;
+      const seated = /** @type {import('socket.io').Socket[]} */ (byHolder.get(holder)).filter((socket) => socket.data.holder === holder);
+      log(`rooms: the process that held the rooms of ${seated.length} players here has gone: they are let go`);
+      for (const socket of seated) {
+        socket.data.roomId = null;
+        socket.data.holder = null;
+        socket.disconnect(true);
+      }
+    }
   }
 
   /**
@@ -222,12 +382,25 @@ export async function mount(_app, context) {
       const elo = kept ?? Math.min(MAX_FIRST_ELO, Math.max(MIN_ELO, reported));
       if (kept === null) await ratings.set(userId, elo);
       else if (reported !== kept) log(`rooms: ${userId} logged in with rating ${reported}, kept ${kept}`);
-      state.profile = {
-        sid: socket.id, userId, user_id: data.user_id ?? '', user_name: data.user_name ?? '', is_vip: data.is_vip ?? false,
-        win: data.win ?? 0, lose: data.lose ?? 0, crown: data.crown ?? 0, level: data.level ?? 0, elo,
-        country: data.country ?? '', battleRank: data.battleRank ?? 0, avatarType: data.avatarType ?? '',
-        avatarFrameType: data.avatarFrameType ?? '', avatarFrameSubType: data.avatarFrameSubType ?? '', device_id: data.device_id ?? '',
-      };
+      let stored = null;
+      if (players) {
+        try {
+          stored = await readStoredPlayer(players, userId);
+        } catch (error) {
+          // Without his records nobody can tell who the player is: he is not let in as whatever he says.
+          log(`rooms: ${userId}'s records were not read: ${error instanceof Error ? error.message : error}`);
+          return { result_code: Result.Unknow };
+        }
+        // A session whose user is no longer there proves nobody.
+        if (!stored) return { result_code: Result.LogIn_Fail };
+      }
+      if (socket.disconnected) return { result_code: Result.Unknow };
+      state.profile = { sid: socket.id, userId, elo, ...playerRecord(userId, stored, data) };
+      clearTimeout(state.loginTimer);
+      // One room socket a user: a log-in replaces the socket he had before, here or on another process.
+      replaceSocket(userId, socket.id);
+      socketOfUser.set(userId, socket);
+      if (shared) io.serverSideEmit('rooms:logged-in', { userId, sid: socket.id });
       return { result_code: Result.Ok, sid: socket.id, banTime: 0 };
     }
     if (!state.profile) throw new ProtocolError('log in first');
@@ -246,21 +419,22 @@ export async function mount(_app, context) {
         // A seat takes the rating kept now (another process may have settled a match of this player); the other
         // requests, scores above all, need no rating and ask nothing of Redis.
         const rated = { ...profile, elo: (await ratings.get(profile.userId)) ?? profile.elo };
-        const answer = await seatIn(type, rated, data);
-        if (answer.result_code === Result.Ok) state.roomId = String(answer.unique_id);
+        const { answer, holder } = await seatIn(type, rated, data);
+        if (answer.result_code === Result.Ok) {
+          state.roomId = String(answer.unique_id);
+          state.holder = holder;
+        }
         return answer;
       }
-      case Request.UpdateProfile: {
-        // The game keeps its own count of wins and losses and reports it after each result: the next seat it takes, a
-        // custom room's again after the result's button has left and joined, shows that count and not the log-in's.
-        profile.win = data.win ?? profile.win;
-        profile.lose = data.lose ?? profile.lose;
+      case Request.UpdateProfile:
+        // The game reports its own count of wins and losses after each result; the server keeps its own, which moved
+        // when the match settled, and only logs a rating that differs.
         return state.roomId ? onRoom(state.roomId, type, profile, data) : {};
-      }
       case Request.LeaveRoom: {
         if (!state.roomId) throw new ProtocolError('not in a room');
         const answer = await onRoom(state.roomId, type, profile, data);
         state.roomId = null;
+        state.holder = null;
         return answer;
       }
       default:
@@ -273,21 +447,21 @@ export async function mount(_app, context) {
    * @param {number} type
    * @param {any} profile
    * @param {any} data
-   * @returns {Promise<Record<string, any>>}
+   * @returns {Promise<{ answer: Record<string, any>, holder: string | null }>}  `holder`: the process of the room, null for this one
    */
   async function seatIn(type, profile, data) {
-    if (type === Request.CreateRoom) return hall.create(profile, false, data.room_name, data.password);
-    if (type === Request.JoinRoom) return onRoom(data.unique_id, type, profile, data);
+    if (type === Request.CreateRoom) return { answer: hall.create(profile, false, data.room_name, data.password), holder: null };
+    if (type === Request.JoinRoom) return runAnywhere(data.unique_id, type, profile, data);
     const local = hall.openQuickRoom();
-    if (local) return hall.run(local, type, profile, null);
+    if (local) return { answer: hall.run(local, type, profile, null), holder: null };
     if (shared) {
       const open = (await askOthers('rooms:quick', null)).filter((one) => typeof one === 'string');
       for (const roomId of open) {
-        const answer = await onRoom(roomId, type, profile, null);
-        if (answer.result_code === Result.Ok) return answer;
+        const seated = await runAnywhere(roomId, type, profile, null);
+        if (seated.answer.result_code === Result.Ok) return seated;
       }
     }
-    return hall.create(profile, true);
+    return { answer: hall.create(profile, true), holder: null };
   }
 
   /** @param {import('socket.io').Socket} socket */
@@ -295,6 +469,7 @@ export async function mount(_app, context) {
     const roomId = socket.data.roomId;
     if (!roomId || !socket.data.profile) return;
     socket.data.roomId = null;
+    socket.data.holder = null;
     try {
       await onRoom(roomId, Request.LeaveRoom, socket.data.profile, { unique_id: roomId });
     } catch {
@@ -303,9 +478,41 @@ export async function mount(_app, context) {
   }
 
   io.on('connection', (socket) => {
-    socket.data = { profile: null, roomId: null, tokens: RATE_BURST, filledAt: Date.now(), refused: 0, logged: new Set() };
+    socket.data = {
+      profile: null, roomId: null, holder: null, tokens: RATE_BURST, filledAt: Date.now(), bytes: BYTES_BURST, bytesAt: Date.now(),
+      refused: 0, logged: new Set(),
+    };
     // Requests of one socket run one after another, in the order they came.
     let queue = Promise.resolve();
+    // A socket that opens and never logs in holds a connection for nothing.
+    const loginTimer = setTimeout(() => {
+      if (!socket.data.profile) socket.disconnect(true);
+    }, loginMs);
+    loginTimer.unref();
+    socket.data.loginTimer = loginTimer;
+    if (shared) {
+      // A room held elsewhere that has sent this player off, or closed after its quick match, is his no longer: the end
+      // of its process later does not concern him.
+      socket.onAnyOutgoing((/** @type {string} */ event, /** @type {any} */ message) => {
+        if (event === 'message' && (message?.type === Push.OnPlayerWasKicked || (message?.type === Push.OnRoomFinish && message.room_type === RoomType.RANK))) {
+          socket.data.holder = null;
+        }
+      });
+    }
+    // Every message costs its reading, whatever is answered: the bytes are counted as they arrive.
+    socket.conn.on('packet', (/** @type {{ type: string, data?: unknown }} */ packet) => {
+      if (packet.type !== 'message') return;
+      const state = socket.data;
+      const size = typeof packet.data === 'string' ? Buffer.byteLength(packet.data) : Buffer.isBuffer(packet.data) ? packet.data.length : 0;
+      const now = Date.now();
+      state.bytes = Math.min(BYTES_BURST, state.bytes + ((now - state.bytesAt) / 1000) * BYTES_PER_SECOND) - size;
+      state.bytesAt = now;
+      if (state.bytes < -BYTES_BURST) {
+        if (!state.logged.has('too much data')) log(`rooms: cut off ${state.profile?.userId ?? socket.id}: too much data`);
+        state.logged.add('too much data');
+        socket.disconnect(true);
+      }
+    });
 
     /** @param {string} why @param {unknown} [ack] */
     const refuse = (why, ack) => {
@@ -327,6 +534,10 @@ export async function mount(_app, context) {
       state.filledAt = now;
       if (state.tokens < 1) {
         refuse('too many requests', ack);
+        return;
+      }
+      if (state.bytes < 0) {
+        refuse('too much data', ack);
         return;
       }
       state.tokens -= 1;
@@ -356,6 +567,9 @@ export async function mount(_app, context) {
       if (event !== 'request') refuse('unknown event', args.at(-1));
     });
     socket.on('disconnect', () => {
+      clearTimeout(loginTimer);
+      const userId = socket.data.profile?.userId;
+      if (userId && socketOfUser.get(userId) === socket) socketOfUser.delete(userId);
       queue = queue.then(() => leaveCurrent(socket));
     });
   });
@@ -363,13 +577,29 @@ export async function mount(_app, context) {
   // Sockets come in only now: one let in while the mount still waits on Redis or the database would have no handler for its
   // requests, and its log-in would go unanswered for as long as it stays open, while a game that sees its socket open keeps using it.
   io.attach(context.server);
+  // Each open socket counts for its address until it closes.
+  io.engine.on('connection', (/** @type {any} */ raw) => {
+    const address = raw.request?.roomAddress;
+    if (typeof address !== 'string') return;
+    openByAddress.set(address, (openByAddress.get(address) ?? 0) + 1);
+    raw.once('close', () => {
+      const left = (openByAddress.get(address) ?? 1) - 1;
+      if (left > 0) openByAddress.set(address, left);
+      else openByAddress.delete(address);
+    });
+  });
   log(`rooms mounted at /socket.io/${shared ? ' (shared through Redis)' : ''}`);
   return {
     close: async () => {
+      if (aliveTimer) clearInterval(aliveTimer);
       hall.close();
       io.disconnectSockets(true);
       await new Promise((resolve) => io.close(() => resolve(undefined)));
       await records?.close();
+      await checked?.release();
+      await players?.end().catch(() => {});
+      // A process that stops lets its lease go at once: the players of its rooms elsewhere are let go without waiting for it.
+      if (shared?.isReady) await inTime(shared.del(`${ALIVE_KEY}${processId}`), GOODBYE_WAIT_MS).catch(() => {});
       // A Redis that is gone already leaves nothing to say goodbye to, and one that is connected but does not answer is
       // given a moment: the stop does not wait for its goodbye for ever. One that answers is sent what is still on its
       // way before the goodbye.
@@ -386,36 +616,14 @@ export async function mount(_app, context) {
 }
 
 /**
- * Asks the cloud whose session a token is; answers are kept a few minutes.
- * @param {import('../config.js').ServerConfig} config
- * @param {string} localUrl
+ * Whose session a token is, from the process's checked sessions (src/sessions.js): a session that ends is refused at once.
+ * Without a database no log-in is taken.
+ * @param {import('../sessions.js').Sessions | null} sessions
  */
-function sessionChecker(config, localUrl) {
-  /** @type {Map<string, { userId: string | null, until: number }>} */
-  const cache = new Map();
+function sessionChecker(sessions) {
   return async (/** @type {string} */ token) => {
-    const key = crypto.createHash('sha256').update(token).digest('hex');
-    const known = cache.get(key);
-    if (known && known.until > Date.now()) return known.userId;
-    let userId = null;
-    try {
-      const answer = await fetch(`${localUrl}/${config.appId}/parse/users/me`, {
-        headers: { 'X-Parse-Application-Id': config.appId, 'X-Parse-Session-Token': token },
-        signal: AbortSignal.timeout(5000),
-      });
-      if (answer.ok) {
-        const body = /** @type {any} */ (await answer.json());
-        if (typeof body?.objectId === 'string') userId = body.objectId;
-      } else if (answer.status >= 500) {
-        throw new Error(`the cloud answered ${answer.status}`);
-      }
-    } catch (error) {
-      // An unreachable cloud refuses the log-in without remembering the refusal.
-      return null;
-    }
-    if (cache.size >= SESSION_CACHE_SIZE) cache.delete(/** @type {string} */ (cache.keys().next().value));
-    cache.set(key, { userId, until: Date.now() + SESSION_CACHE_MS });
-    return userId;
+    const session = sessions ? await sessions.check(token).catch(() => null) : null;
+    return session && !session.expired ? session.userId : null;
   };
 }
 
