@@ -6,6 +6,7 @@ using ProjectConstants;
 using SkiaSharp;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Screens.Home.Profile;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Sharing;
@@ -129,23 +130,39 @@ public sealed class SharingTests : WithSocialNetwork
         Assert.Equal(0, service.Count("share/t1.png"));
     }
 
+    /// <summary>The leaderboard and the profile show the picture in a preview of their own, whose share saves it.</summary>
     [GameFact]
-    public void WhileTheProfileIsOpenItShowsThePictureItself()
+    public void WhileALeaderboardOrTheProfileIsOpenItShowsThePictureItself()
     {
         var game = Launch();
-        SceneManager.Instance.OpenScreen(Scenes.UserProfilerPopup);
-        game.RunFor(1);
-        var profile = game.Find<ProfilerUserPopup>();
-        SocialPost.ShareScreenshot(RankUp());
-        game.RunUntilReal(() => profile.ShareCanvas.ActiveInHierarchy, 30);
+        (Scenes Screen, Func<(Node Preview, Image Picture, Action Share, Action Close)> Find)[] screens =
+        [
+            (Scenes.LeaderboardPopup, () => game.Find<LeaderboardPopup>() is var board ? (board.ShareCanvas, board.texture, board.ShareFB, board.OnClose) : default),
+            (Scenes.UserProfilerPopup, () => game.Find<ProfilerUserPopup>() is var profile ? (profile.ShareCanvas, profile.texture, profile.ShareFB, profile.OnBtnCloseClicked) : default),
+        ];
+        foreach (var (screen, find) in screens)
+        {
+            SceneManager.Instance.OpenScreen(screen);
+            game.RunFor(1);
+            var (preview, picture, share, close) = find();
+            SocialPost.ShareScreenshot(RankUp());
+            game.RunUntilReal(() => preview.ActiveInHierarchy, 30, screen.ToString());
 
-        Assert.False(game.IsShowing(Scenes.ShowImageShare));
-        Assert.NotNull(profile.texture.Sprite);
-        profile.ShareFB();
-        game.RunFor(1);
-        AssertMessage(game, Texts.ShareSaved);
-        Assert.Single(Directory.GetFiles(game.Platform.PicturesFolder));
-        Assert.False(profile.ShareCanvas.ActiveSelf);
+            Assert.False(game.IsShowing(Scenes.ShowImageShare));
+            Assert.NotNull(picture.Sprite);
+            // Both shares happen at the same second of the wall clock.
+            game.Platform.Clock.UtcNow = new DateTimeOffset(2026, 6, 10, 12, 30, 0, TimeSpan.Zero);
+            share();
+            game.RunFor(1);
+            AssertMessage(game, Texts.ShareSaved);
+            Assert.False(preview.ActiveSelf);
+            Assert.Null(picture.Sprite);
+            close();
+            game.RunFor(1);
+        }
+
+        Assert.Equal(["tunevale-20260610-123000-2.png", "tunevale-20260610-123000.png"],
+            Directory.GetFiles(game.Platform.PicturesFolder).Select(Path.GetFileName).Order());
     }
 
     [GameFact]

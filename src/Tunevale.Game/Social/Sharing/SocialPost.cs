@@ -249,9 +249,7 @@ public static class SocialPost
         {
             string folder = PicturesFolder();
             Directory.CreateDirectory(folder);
-            // The name is the game's own, never one that came from the service.
-            string path = Path.Combine(folder, $"tunevale-{Host.Now:yyyyMMdd-HHmmss}.png");
-            AtomicFile.Write(path, png);
+            AtomicFile.Write(NewPictureFile(folder), png);
             Host.Platform.Clipboard = link;
             EventCallShare(fromScene, shared: true);
             ShowpopUpResultShare(Localization.Get(Texts.ShareSaved), Close);
@@ -261,6 +259,19 @@ public static class SocialPost
             LogV2.LogWarning("The shared picture could not be saved: " + failure.GetType().Name);
             Fail(Texts.ShareFailed);
         }
+    }
+
+    /// <summary>
+    /// A file of the game's own naming, never one that came from the service, for the time of the share; a picture saved
+    /// earlier in the same second keeps its file.
+    /// </summary>
+    private static string NewPictureFile(string folder)
+    {
+        string stem = Path.Combine(folder, $"tunevale-{Host.Now:yyyyMMdd-HHmmss}");
+        string path = stem + ".png";
+        for (int copy = 2; File.Exists(path); copy++)
+            path = $"{stem}-{copy}.png";
+        return path;
     }
 
     private static bool HasPostId(string? raw)
