@@ -99,10 +99,11 @@ public static class SocialPost
             EventCallShare(fromScene, shared: true);
         isProcessing = false;
         SceneManager.Instance.SetLoadingVisible(false);
-        string? text = key == null ? null : Localization.Get(key);
-        LogV2.LogError(text ?? "");
-        if (text != null)
-            ShowpopUpResultShare(text, Close);
+        if (key == null)
+            return;
+        string text = Localization.Get(key);
+        LogV2.LogError(text);
+        ShowpopUpResultShare(text, Close);
     }
 
     /// <summary>
