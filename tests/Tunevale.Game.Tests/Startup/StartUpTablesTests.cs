@@ -42,6 +42,32 @@ public class StartUpTablesTests
         OwnProcess.Run(StartWithAllRaised, folder, 0);
     }
 
+    [Fact]
+    public void AVersionFileThatComesLateServesTheNextStartWhileThisOneGoesOnWithTheStoredOne()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(StartWithVersionsLate, folder, Fault.Hold, 0);
+        OwnProcess.Run(StartWithVersionsLate, folder, Fault.Stall, 1);
+    }
+
+    /// <summary>The tables are raised, and the version file that says so answers only after home, or never.</summary>
+    private static void StartWithVersionsLate(string folder, Fault versions, int downloadsOfEach)
+    {
+        using var server = new ConfigServer(dataFolder: folder);
+        Raise(server, VersionFields.Keys);
+        server.Site.Break("config/versions", versions);
+        var game = Start(server);
+        game.RunUntil(Scenes.MergeSceneUI_3, seconds: 3);
+        Assert.All(VersionFields.Keys, table => Assert.Equal(downloadsOfEach, server.Site.Count(table)));
+
+        // The late answer is kept for the next start, which finds the raised versions stored when the server never answers.
+        string stored = Path.Combine(folder, GameSettingInitial.GAME_VERSION_DATA_FILE);
+        string before = File.ReadAllText(stored);
+        server.Site.Release();
+        if (versions == Fault.Hold)
+            game.RunUntilReal(() => File.ReadAllText(stored) != before);
+    }
+
     [GameTheory]
     [InlineData(Fault.Refuse)]
     [InlineData(Fault.Stall)]

@@ -234,7 +234,7 @@ public sealed class SagaRevivePopup : StackController
     private void Answer(bool isContinue)
     {
         var callback = progress.callback;
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseScene(this);
         callback?.Invoke(isContinue);
     }
 
