@@ -10,6 +10,9 @@ internal static class FloorFrames
     private const int WarmFrames = 300;
     private const int TimedFrames = 1500;
 
+    /// <summary>Frames of the game, then as many of the minimal program, in turn.</summary>
+    private const int MinimalBlock = 100;
+
     private static readonly Vector2 TileSize = Display.Size / 4f;
 
     public static Report Measure() => Report.From(Run);
@@ -33,18 +36,32 @@ internal static class FloorFrames
         });
         Place(screen, new Vector2(Display.Width, 60f)).Add(new Text { Value = "Tunevale 12345", FontSize = 38f, Align = Align.Center });
 
-        var times = new Samples();
+        using var minimal = new MinimalFloor(Tiles, TileSize, Particles);
+        var (times, minimalTimes) = (new Samples(), new Samples());
         for (int frame = 0; frame < WarmFrames + TimedFrames; frame++)
         {
-            if (frame == WarmFrames)
-                window.FrameTimed = times.Add;
             for (int i = 0; i < Tiles; i++)
                 tiles[i].Node.LocalPosition = TileSize * new Vector2(i % 4 - 1.5f, 1.5f - (frame / 20f + i / 2f) % 3f);
+            window.FrameTimed = frame < WarmFrames ? null : times.Add;
             game.Step();
+
+            // The two take turns in blocks, so that a change in the machine's load falls on both alike.
+            if (frame % MinimalBlock == MinimalBlock - 1)
+                RunMinimal(window, minimal, frame < WarmFrames ? null : minimalTimes);
         }
 
         Report.Write("floor_frame_ms", times.Median);
+        Report.Write("floor_minimal_ms", minimalTimes.Median);
+        Report.Write("floor_over_minimal", times.Median / minimalTimes.Median);
         Report.WriteNote($"floor: {times}");
+        Report.WriteNote($"floor, minimal: {minimalTimes}");
+    }
+
+    private static void RunMinimal(BenchWindow window, MinimalFloor minimal, Samples? times)
+    {
+        window.FrameTimed = times == null ? null : times.Add;
+        for (int frame = 0; frame < MinimalBlock; frame++)
+            window.RunDirectly(minimal.Draw);
     }
 
     private static Node Place(Node screen, Vector2 size)
