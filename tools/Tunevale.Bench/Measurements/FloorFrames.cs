@@ -11,7 +11,7 @@ internal static class FloorFrames
     private const int TimedFrames = 1500;
 
     /// <summary>Frames of the game, then as many of the minimal program, in turn.</summary>
-    private const int MinimalBlock = 100;
+    private const int Block = 10;
 
     private static readonly Vector2 TileSize = Display.Size / 4f;
 
@@ -38,16 +38,30 @@ internal static class FloorFrames
 
         using var minimal = new MinimalFloor(Tiles, TileSize, Particles);
         var (times, minimalTimes) = (new Samples(), new Samples());
-        for (int frame = 0; frame < WarmFrames + TimedFrames; frame++)
+        var (processor, minimalProcessor) = (TimeSpan.Zero, TimeSpan.Zero);
+        for (int frame = 0; frame < WarmFrames + TimedFrames; frame += Block)
         {
-            for (int i = 0; i < Tiles; i++)
-                tiles[i].Node.LocalPosition = TileSize * new Vector2(i % 4 - 1.5f, 1.5f - (frame / 20f + i / 2f) % 3f);
-            window.FrameTimed = frame < WarmFrames ? null : times.Add;
-            game.Step();
+            bool timed = frame >= WarmFrames;
+            var before = Process.GetCurrentProcess().TotalProcessorTime;
+            window.FrameTimed = timed ? times.Add : null;
+            for (int step = frame; step < frame + Block; step++)
+            {
+                for (int i = 0; i < Tiles; i++)
+                    tiles[i].Node.LocalPosition = TileSize * new Vector2(i % 4 - 1.5f, 1.5f - (step / 20f + i / 2f) % 3f);
+                game.Step();
+            }
 
-            // The two take turns in blocks, so that a change in the machine's load falls on both alike.
-            if (frame % MinimalBlock == MinimalBlock - 1)
-                RunMinimal(window, minimal, frame < WarmFrames ? null : minimalTimes);
+            // The two take turns in short blocks, so that a change in the machine's load falls on both alike. The processor's time is
+            // a note only: the driver's threads spin for more of it when more cores are free.
+            var between = Process.GetCurrentProcess().TotalProcessorTime;
+            window.FrameTimed = timed ? minimalTimes.Add : null;
+            for (int step = 0; step < Block; step++)
+                window.RunDirectly(minimal.Draw);
+            if (timed)
+            {
+                processor += between - before;
+                minimalProcessor += Process.GetCurrentProcess().TotalProcessorTime - between;
+            }
         }
 
         Report.Write("floor_frame_ms", times.Median);
@@ -55,13 +69,8 @@ internal static class FloorFrames
         Report.Write("floor_over_minimal", times.Median / minimalTimes.Median);
         Report.WriteNote($"floor: {times}");
         Report.WriteNote($"floor, minimal: {minimalTimes}");
-    }
-
-    private static void RunMinimal(BenchWindow window, MinimalFloor minimal, Samples? times)
-    {
-        window.FrameTimed = times == null ? null : times.Add;
-        for (int frame = 0; frame < MinimalBlock; frame++)
-            window.RunDirectly(minimal.Draw);
+        Report.WriteNote($"floor: {processor.TotalMilliseconds / times.Count:0.00} ms of processor a frame, all threads; "
+            + $"minimal: {minimalProcessor.TotalMilliseconds / minimalTimes.Count:0.00} ms");
     }
 
     private static Node Place(Node screen, Vector2 size)
