@@ -43,7 +43,8 @@ public static class PlayersAudioFile
 
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+            // Opened by the stored files' reader, which refuses a pipe or a device swapped in since the look above, without waiting on it.
+            using var file = StoredFile.OpenRead(path, long.MaxValue) ?? throw new FileNotFoundException(path);
 
             // The length of the file that is open, which is the one read, and which no later swap can change.
             long length = file.CanSeek ? file.Length : 0;
@@ -58,7 +59,7 @@ public static class PlayersAudioFile
         {
             return new Reading(Outcome.Missing, [], 0);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
             // A file cut short while it was read ends here too.
             return new Reading(Outcome.Unreadable, [], 0);
