@@ -23,7 +23,7 @@ public sealed class ShareWindowTests
         rig.SignIn(game);
         browser.SignUp(rig.Browser.Opened[^1], "Ada Lane", "lanterns over the valley");
         game.Until(() => Account(game.DataFolder).Length > 0, "the account");
-        FriendsBoardWindowTests.BackToHome(game);
+        GameRig.BackToHome(game);
 
         game.ClickFor("GamePlay", GameRig.FirstSongPlay);
         using (var player = new SightPlayer(game))
