@@ -15,8 +15,11 @@ public sealed class QuestRandomPlayTests(ITestOutputHelper output)
 {
     private const double SittingSeconds = 480;
 
-    /// <summary>Sittings of one life at most; the lives stop once every quest has been finished in one of them.</summary>
-    private static int SittingsALife => Effort.IsThorough ? 16 : 10;
+    /// <summary>
+    /// Sittings of one life at most; the lives stop once every quest has been finished in one of them. The random player reaches a
+    /// score of 500 in one song in some lives only after a dozen sittings: ten left Sunday's quests unfinished in one run of three.
+    /// </summary>
+    private static int SittingsALife => Effort.IsThorough ? 24 : 16;
 
     /// <summary>A 1 March that is a Monday: each day of the week's set follows, a day at a time.</summary>
     private static readonly DateTimeOffset FirstMonday = new(2027, 3, 1, 9, 0, 0, TimeSpan.Zero);
