@@ -103,8 +103,12 @@ export async function startRedis(options) {
     await new Promise((resolve) => setTimeout(resolve, 50));
   }
   fs.writeFileSync(pidFile, String(child.pid));
+  const url = `redis://:${password}@127.0.0.1:${port}`;
+  // Its address with the password, for its owner to look at the rooms with: `redis-cli -u "$(cat DIR/url)"`.
+  const urlFile = path.join(options.dir, 'url');
+  fs.writeFileSync(urlFile, `${url}\n`, { mode: 0o600 });
   return {
-    url: `redis://:${password}@127.0.0.1:${port}`,
+    url,
     pid: /** @type {number} */ (child.pid),
     stop: async () => {
       if (child.exitCode !== null || child.signalCode !== null) return;
@@ -113,6 +117,7 @@ export async function startRedis(options) {
       await exited;
       clearTimeout(late);
       fs.rmSync(pidFile, { force: true });
+      fs.rmSync(urlFile, { force: true });
     },
   };
 }
