@@ -258,3 +258,66 @@ export async function timed(call) {
   await call();
   return performance.now() - began;
 }
+
+/**
+ * The processor time so far of every process under `roots` (themselves included), in seconds, by what each is: the
+ * server's first process, its workers (each apart), PostgreSQL (all its processes together) and Redis.
+ * @param {number[]} roots
+ * @returns {{ primary: Map<number, number>, workers: Map<number, number>, postgres: Map<number, number>, redis: Map<number, number> }}
+ *   each process's time by its pid
+ */
+export function processorByKind(roots) {
+  const ticksPerSecond = Number(execFileSync('getconf', ['CLK_TCK']).toString().trim()) || 100;
+  /** @type {Map<number, { parent: number, name: string, seconds: number }>} */
+  const all = new Map();
+  for (const entry of fs.readdirSync('/proc')) {
+    if (!/^\d+$/.test(entry)) continue;
+    try {
+      const stat = fs.readFileSync(`/proc/${entry}/stat`, 'utf8');
+      const name = stat.slice(stat.indexOf('(') + 1, stat.lastIndexOf(')'));
+      const fields = stat.slice(stat.lastIndexOf(') ') + 2).split(' ');
+      all.set(Number(entry), { parent: Number(fields[1]), name, seconds: (Number(fields[11]) + Number(fields[12])) / ticksPerSecond });
+    } catch {
+      // Ended while it was being looked at.
+    }
+  }
+  const under = (/** @type {number} */ pid) => {
+    for (let at = pid, hops = 0; at > 1 && hops < 20; hops++) {
+      if (roots.includes(at)) return at;
+      at = all.get(at)?.parent ?? 0;
+    }
+    return 0;
+  };
+  const found = { primary: new Map(), workers: new Map(), postgres: new Map(), redis: new Map() };
+  for (const [pid, one] of all) {
+    const root = under(pid);
+    if (!root) continue;
+    if (one.name.startsWith('redis')) found.redis.set(pid, one.seconds);
+    else if (one.name.startsWith('postgres')) found.postgres.set(pid, one.seconds);
+    else if (one.name === 'node' && pid === root) found.primary.set(pid, one.seconds);
+    else if (one.name === 'node' && roots.includes(one.parent)) found.workers.set(pid, one.seconds);
+  }
+  return found;
+}
+
+/**
+ * The share of a processor that each kind of process took between two readings of processorByKind, as one line.
+ * @param {ReturnType<typeof processorByKind>} before @param {ReturnType<typeof processorByKind>} after @param {number} seconds
+ */
+export function processorLine(before, after, seconds) {
+  const percent = (/** @type {number} */ spent) => `${((100 * spent) / seconds).toFixed(0)}`;
+  const workers = [...after.workers].map(([pid, spent]) => percent(spent - (before.workers.get(pid) ?? 0)));
+  return `cpu_percent primary ${percent(spentBetween(before.primary, after.primary))}, workers ${workers.join('/') || '-'}, ` +
+    `postgres ${percent(spentBetween(before.postgres, after.postgres))}, redis ${percent(spentBetween(before.redis, after.redis))}`;
+}
+
+/**
+ * The processor time that the processes of a kind spent between two readings, in seconds: of those that were there at
+ * the second (one that started in between counts whole; one that ended in between, as PostgreSQL's connections do, not).
+ * @param {Map<number, number>} before @param {Map<number, number>} after
+ */
+export function spentBetween(before, after) {
+  let spent = 0;
+  for (const [pid, seconds] of after) spent += seconds - (before.get(pid) ?? 0);
+  return spent;
+}
