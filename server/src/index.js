@@ -88,6 +88,8 @@ export async function startServer(config, options = {}) {
     res.status(404).json({ code: 404, error: 'not found' });
   });
   app.use((/** @type {any} */ error, /** @type {any} */ _req, /** @type {import('express').Response} */ res, /** @type {any} */ _next) => {
+    // The Parse server answers some refusals itself and then hands the error on: that answer stands.
+    if (res.headersSent) return;
     const status = Number.isInteger(error?.status) && error.status >= 400 && error.status < 500 ? error.status : 500;
     if (status === 500) log(`request failed: ${error?.message ?? error}`);
     res.status(status).json({ code: status === 500 ? 1 : 107, error: status === 500 ? 'internal error' : 'bad request' });

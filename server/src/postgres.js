@@ -121,6 +121,30 @@ function trustsAnyone(text) {
 }
 
 /**
+ * Run as root, the cluster's owner must pass through every folder above its own, which is made his: initdb, run as that
+ * user, otherwise fails on its password file with no word of why. The first folder in the way is named, with what to change.
+ * @param {string} dir the folder that holds the cluster's
+ */
+function mustReach(dir) {
+  const passes = (/** @type {string} */ folder) => {
+    try {
+      execFileSync('runuser', ['-u', 'postgres', '--', 'test', '-x', folder], { stdio: 'ignore' });
+      return true;
+    } catch {
+      return false;
+    }
+  };
+  if (passes(dir)) return;
+  const above = [];
+  for (let folder = dir; ; folder = path.dirname(folder)) {
+    above.unshift(folder);
+    if (folder === path.dirname(folder)) break;
+  }
+  const blocking = above.find((folder) => !passes(folder)) ?? dir;
+  throw new Error(`the postgres user, who owns the database, cannot pass through ${blocking}: run chmod o+x ${blocking}, or choose a --data-dir that it can reach`);
+}
+
+/**
  * Makes the cluster on first use and starts it.
  * @param {{ dir: string, port?: number, database?: string, maxConnections?: number }} options
  * @returns {Promise<{ url: string, port: number, stop: () => Promise<void> }>}
@@ -134,6 +158,7 @@ export async function startPostgres(options) {
   const database = options.database ?? 'tunevale';
   fs.mkdirSync(dir, { recursive: true });
   fs.mkdirSync(socketDir, { recursive: true });
+  if (isRoot) mustReach(path.dirname(dir));
   if (isRoot) {
     execFileSync('chown', ['postgres', dir, socketDir]);
     fs.chmodSync(dir, 0o755);

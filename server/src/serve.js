@@ -182,8 +182,9 @@ async function main() {
   const workers = workerCount(env);
   let databaseUrl = base.databaseUrl;
   if (!databaseUrl) {
-    // Each process keeps its own connections (the cloud's 10, the battle ranking's 5, the analytics' 4, the room server's 3, one at start).
-    const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres'), maxConnections: Math.max(100, 25 * workers + 10) });
+    // Each process keeps its own connections (the cloud's 10, the battle ranking's 5, the analytics' 4, the room server's 3,
+    // the sessions' 3 and their listener, one at start).
+    const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres'), maxConnections: Math.max(100, 30 * workers + 10) });
     stoppers.push(cluster.stop);
     databaseUrl = cluster.url;
   }

@@ -11,8 +11,24 @@ export class ShapeError extends Error {}
  *   | { type: 'number', min: number, max: number, optional?: boolean }
  *   | { type: 'boolean', optional?: boolean }
  *   | { type: 'strings', max: number, maxItem: number, optional?: boolean }
- *   | { type: 'json-object-text', max: number, optional?: boolean }} Field
+ *   | { type: 'json-object-text', max: number, optional?: boolean }
+ *   | { type: 'object', fields: Record<string, Field>, optional?: boolean }} Field
  */
+
+/**
+ * A route as a client reaches it, with the shape of what it takes: `body` says where the fields go (a JSON body, a form,
+ * the query), and `form` the form's fields around a JSON text field `data` that `shape` describes, when it has one.
+ * @typedef {{ method: string, path: string, body: 'json' | 'form' | 'query', shape: Record<string, Field>,
+ *   form?: Record<string, string>, headers?: Record<string, string> }} DeclaredRoute
+ */
+
+/** Every route that the services of this process declared as they mounted, once each. @type {DeclaredRoute[]} */
+export const declaredRoutes = [];
+
+/** @param {DeclaredRoute} route */
+export function declareRoute(route) {
+  if (!declaredRoutes.some((one) => one.method === route.method && one.path === route.path)) declaredRoutes.push(route);
+}
 
 /**
  * @param {unknown} body
@@ -48,6 +64,7 @@ function checkField(name, value, field) {
     case 'string':
       if (typeof value !== 'string') throw new ShapeError(`${name} is not a string`);
       if (value.length > field.max) throw new ShapeError(`${name} is longer than ${field.max}`);
+      if (!isStorable(value)) throw new ShapeError(`${name} is not text`);
       return value;
     case 'integer':
     case 'number':
@@ -62,12 +79,21 @@ function checkField(name, value, field) {
       if (!Array.isArray(value)) throw new ShapeError(`${name} is not a list`);
       if (value.length > field.max) throw new ShapeError(`${name} has more than ${field.max} items`);
       for (const item of value) {
-        if (typeof item !== 'string' || item.length > field.maxItem) throw new ShapeError(`${name} holds a bad item`);
+        if (typeof item !== 'string' || item.length > field.maxItem || !isStorable(item)) throw new ShapeError(`${name} holds a bad item`);
       }
       return value;
+    case 'object':
+      if (value === null || typeof value !== 'object' || Array.isArray(value)) throw new ShapeError(`${name} is not an object`);
+      try {
+        return checkShape(value, field.fields);
+      } catch (error) {
+        if (error instanceof ShapeError) throw new ShapeError(`${name}: ${error.message}`);
+        throw error;
+      }
     case 'json-object-text': {
       if (typeof value !== 'string') throw new ShapeError(`${name} is not a string`);
       if (value.length > field.max) throw new ShapeError(`${name} is longer than ${field.max}`);
+      if (!isStorable(value)) throw new ShapeError(`${name} is not text`);
       let parsed;
       try {
         parsed = JSON.parse(value);
@@ -80,4 +106,13 @@ function checkField(name, value, field) {
       return parsed;
     }
   }
+}
+
+/**
+ * Whether a text can be stored as it stands: the database takes no NUL character, and a lone half of a surrogate pair is
+ * no character at all (written as JSON it is an escape that the database refuses).
+ * @param {string} text
+ */
+function isStorable(text) {
+  return !text.includes('\u0000') && /** @type {any} */ (text).isWellFormed();
 }

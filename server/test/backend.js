@@ -40,8 +40,10 @@ function writeContent(dir) {
   fs.writeFileSync(path.join(dir, 'tables', 'songs.txt'), rows.join('\n'));
 }
 
-/** @param {{ postgresPort?: number, socialProviderUrl?: string, config?: Partial<import('../src/config.js').ServerConfig>, battle?: { now?: () => number },
- *   social?: import('../src/social/index.js').SocialOptions }} [options] */
+/**
+ * @param {{ postgresPort?: number, socialProviderUrl?: string, config?: Partial<import('../src/config.js').ServerConfig>, battle?: { now?: () => number },
+ *   social?: import('../src/social/index.js').SocialOptions, rooms?: import('../src/rooms/index.js').RoomOptions, log?: (line: string) => void }} [options]
+ */
 export async function startBackEnd(options = {}) {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-backend-'));
   fs.chmodSync(dir, 0o755);
@@ -56,7 +58,7 @@ export async function startBackEnd(options = {}) {
   let cluster = await startPostgres({ dir, port: options.postgresPort }).catch(removeFolder);
   const config = { ...readConfig({}), port: 0, databaseUrl: cluster.url, masterKey: crypto.randomBytes(16).toString('hex'),
     socialProviderUrl: options.socialProviderUrl ?? '', contentDir, ...options.config };
-  const running = await startServer(config, { log: () => {}, battle: options.battle, social: options.social })
+  const running = await startServer(config, { log: options.log ?? (() => {}), battle: options.battle, social: options.social, rooms: options.rooms })
     .catch(async (error) => {
       await cluster.stop();
       return removeFolder(error);

@@ -83,16 +83,19 @@ let rooms = 100000;
  * @param {string} [room]
  */
 async function settled(places, room = `${++rooms}`) {
-  await records.record(room, places.map(([id, place, points = 100]) => ({ userId: players[id].userId, place, score: points })));
+  await records.record(room, places.map(([id, place, points = 100]) => ({ userId: players[id]?.userId ?? id, place, score: points })));
   return room;
 }
 
+/** A player of the room server that posts nothing here: a match that nobody else played wins nothing. */
+const OTHER = 'someone-else';
+
 /**
- * A match settled with the player alone at place index + 1, and its points posted as the game does.
+ * A match settled with the player at place index + 1 and another player, and its points posted as the game does.
  * @param {string} id @param {number} points @param {number} index
  */
 async function play(id, points, index) {
-  return players[id].send('postScore', score(id, points, index, await settled([[id, index + 1]])));
+  return players[id].send('postScore', score(id, points, index, await settled([[id, index + 1], [OTHER, index === 0 ? 2 : 1]])));
 }
 
 /** @type {Record<string, Awaited<ReturnType<typeof player>>>} */
@@ -119,7 +122,7 @@ test('three players\' points give the same order in the top list and in each one
 
 test('points go to the sender of the token, only as many as the place wins, and never without a key and a session', async () => {
   // C names B in the body: the points are C's.
-  assert.equal((await players.C.send('postScore', score('B', 10, 3, await settled([['C', 4]])))).result_code, 1);
+  assert.equal((await players.C.send('postScore', score('B', 10, 3, await settled([['C', 4], [OTHER, 1]])))).result_code, 1);
   assert.deepEqual([(await players.C.send('rankMe')).battle_points, (await players.B.send('rankMe')).battle_points], [40, 100]);
   assert.equal((await play('C', 101, 0)).result_code, -3);
   assert.equal((await play('C', 60, 1)).result_code, -3);
@@ -142,7 +145,7 @@ test('a match counts once for each of its players, however often its points are 
 });
 
 test('shown ids that could leave their folder are not kept', async () => {
-  const match = await settled([['A', 4]]);
+  const match = await settled([['A', 4], [OTHER, 1]]);
   const posted = { ...score('A', 0, 3, match), avatarType: '../../etc', avatarFrameType: 'Frame_Gold,a/b', country: 'v/' };
   assert.equal((await players.A.send('postScore', posted)).result_code, 1);
   const row = (await players.A.send('top')).data.find((/** @type {any} */ entry) => entry.facebook_id === 'A');
@@ -209,7 +212,8 @@ test('the matches that a custom room plays under one id count each once, and a p
   const before = (await players.C.send('rankMe')).battle_points;
   const room = await settled([['C', 2], ['A', 1]]);
   assert.equal((await players.C.send('postScore', score('C', 50, 1, room))).result_code, 1);
-  // The room's next match, whose points come a moment before the room server has written its places.
+  // The room's next match, whose points come a moment before the room server has written its places: it has marked its start.
+  await records.started(room, [players.C.userId, players.A.userId]);
   const early = players.C.send('postScore', score('C', 100, 0, room));
   const late = players.C.send('postScore', score('C', 50, 1, room));
   await new Promise((resolve) => setTimeout(resolve, 300));
@@ -248,8 +252,10 @@ test('matches settled while the database is away are held, the newest of them, a
   try {
     const before = (await players.A.send('rankMe')).battle_points;
     const away = [`${++rooms}`, `${++rooms}`, `${++rooms}`];
+    // The matches started before the database went away, and were settled while it was.
+    for (const room of away) await held.started(room, [players.A.userId, OTHER]);
     await backEnd.restartDatabase(async () => {
-      for (const room of away) held.keep(room, [{ userId: players.A.userId, place: 1, score: 100 }]);
+      for (const room of away) held.keep(room, [{ userId: players.A.userId, place: 1, score: 100 }, { userId: OTHER, place: 2, score: 10 }]);
     });
     let answered;
     for (let tries = 0; tries < 50 && answered?.result_code !== 1; tries++) {
@@ -274,7 +280,7 @@ test('held matches that earlier runs left on disk are taken up at the next start
   const taking = new MatchRecords({ databaseUrl: backEnd.config.databaseUrl, log: (line) => logs.push(line), heldDir: folder });
   try {
     const room = `${++rooms}`;
-    const match = { matchKey: crypto.randomUUID(), roomId: room, at: Date.now(), places: [{ userId: players.B.userId, place: 1, score: 70 }] };
+    const match = { matchKey: crypto.randomUUID(), roomId: room, at: Date.now(), places: [{ userId: players.B.userId, place: 1, score: 70 }, { userId: OTHER, place: 2, score: 10 }] };
     // The same match in the files of two runs, as a start cut off after it had copied them leaves it; and a file of someone else's.
     const files = [`1000-11-${crypto.randomUUID()}.json`, `2000-12-${crypto.randomUUID()}.json`];
     for (const name of files) fs.writeFileSync(path.join(folder, name), JSON.stringify([match]));

@@ -2,7 +2,8 @@ import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
 import pg from 'pg';
 import { startBackEnd, syncBody } from './backend.js';
-import { checkedSessions, answerText, encodedAs } from '../src/cloud/calls.js';
+import { followParseCache, answerText, encodedAs } from '../src/cloud/calls.js';
+import { Sessions, keyOf } from '../src/sessions.js';
 
 /** @type {Awaited<ReturnType<typeof startBackEnd>>} */
 let backEnd;
@@ -125,38 +126,41 @@ test('a log-out or a session\'s end ends it for the calls answered before the ap
   assert.deepEqual(ended.body, { code: 209, error: 'Session token is expired.' });
 });
 
-test('a session made by a log-in in this process is trusted without a lookup, as a checked one is', async () => {
+test('a session kept by this process, a log-in\'s own among them, is refused once its row is gone', async () => {
   const guest = await backEnd.guest();
+  const token = { 'X-Parse-Session-Token': guest.token };
+  assert.equal((await call('front', 'functions/GetTimeServer', '{}', token)).status, 200);
   const database = new pg.Client({ connectionString: backEnd.config.databaseUrl });
   await database.connect();
   try {
-    // Gone from the table before any call: only the process's own record of it can answer.
     await database.query('DELETE FROM "_Session" WHERE "sessionToken" = $1', [guest.token]);
   } finally {
     await database.end();
   }
-  const answer = await call('front', 'functions/GetTimeServer', '{}', { 'X-Parse-Session-Token': guest.token });
-  assert.equal(answer.status, 200, JSON.stringify(answer.body));
+  // The database tells every process of the deletion; the next call, a moment later, is refused either way it goes.
+  await new Promise((resolve) => setTimeout(resolve, 200));
+  for (const way of /** @type {const} */ (['front', 'parse'])) {
+    assert.deepEqual((await call(way, 'functions/GetTimeServer', '{}', token)).body, { code: 209, error: 'Invalid session token' }, way);
+  }
 });
 
-test('a checked session is kept for the cache\'s time, and cleared with the Parse server\'s cache', async () => {
+test('checked sessions are kept while ends are heard, dropped with the Parse server\'s own, and no more than the most', () => {
   const cleared = /** @type {string[]} */ ([]);
   const parseCache = { del: (/** @type {string} */ key) => cleared.push(key), clear: () => cleared.push('*') };
-  const sessions = checkedSessions(parseCache, 50, 2);
-  const session = { id: 'u1', expiresAt: undefined };
-  sessions.put('a', session);
-  assert.equal(sessions.get('a')?.id, 'u1');
-  parseCache.del('a');
-  assert.deepEqual([sessions.get('a'), cleared], [undefined, ['a']]);
-
-  for (const token of ['a', 'b', 'c']) sessions.put(token, session);
-  // The oldest goes past the most that are kept.
-  assert.deepEqual(['a', 'b', 'c'].map((token) => sessions.get(token) !== undefined), [false, true, true]);
-  parseCache.clear();
-  assert.equal(sessions.get('c'), undefined);
-  sessions.put('d', session);
-  await new Promise((resolve) => setTimeout(resolve, 80));
-  assert.equal(sessions.get('d'), undefined);
+  // Never connected: only what is kept is asked about.
+  const sessions = new Sessions({ databaseUrl: 'postgres://127.0.0.1:1/none', keepMost: 2 });
+  followParseCache(parseCache, sessions);
+  const kept = () => [...sessions.kept.values()].map((one) => one.userId);
+  sessions.made('a', { userId: 'ua' });
+  assert.deepEqual(kept(), [], 'nothing is kept while ends are not heard');
+  sessions.listening = true;
+  for (const token of ['a', 'b', 'c']) sessions.made(token, { userId: `u${token}` });
+  assert.deepEqual(kept(), ['ub', 'uc'], 'the oldest goes past the most that are kept');
+  parseCache.del('b');
+  // Dropped here, and the Parse server's cache, which knows tokens and not their digests, is emptied.
+  assert.deepEqual([kept(), cleared], [['uc'], ['b', '*']]);
+  sessions.ended(keyOf('c'));
+  assert.deepEqual(kept(), []);
 });
 
 test('an answer that holds a value encoded already is the text that encoding it whole gives', () => {

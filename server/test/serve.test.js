@@ -150,3 +150,23 @@ test('./serve in a clone that has no content build yet builds it first, so that 
     fs.rmSync(dir, { recursive: true, force: true });
   }
 });
+
+test('./serve run as root in a folder that the postgres user cannot pass through says which folder to open', {
+  skip: process.getuid?.() === 0 ? false : 'only root hands the cluster to the postgres user', timeout: 120000,
+}, async () => {
+  // As mktemp -d makes it: its owner's alone.
+  const closed = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-closed-'));
+  try {
+    fs.chmodSync(closed, 0o700);
+    const env = { ...process.env };
+    delete env.DATABASE_URL;
+    const serve = serveIn(path.join(closed, 'data'), { env });
+    serve.ready.catch(() => {});
+    assert.equal(await serve.exited, 1);
+    // What the script says of itself before the server starts (a content build) is not the server's.
+    const lines = serve.printed().split('\n').filter((line) => line.startsWith('serve:') || /error|denied/i.test(line));
+    assert.deepEqual(lines, [`serve: the postgres user, who owns the database, cannot pass through ${closed}: run chmod o+x ${closed}, or choose a --data-dir that it can reach`]);
+  } finally {
+    fs.rmSync(closed, { recursive: true, force: true });
+  }
+});

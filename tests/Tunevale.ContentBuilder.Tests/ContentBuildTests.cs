@@ -90,6 +90,21 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal(builds, File.Exists(OutputPath("site/covers/album-piano-wide.png")));
     }
 
+    /// <summary>The back end counts the served note files the same way: a count that the two disagree on moves a song's ceiling.</summary>
+    [Fact]
+    public void TheNotesAfterAMetaOrSystemEventAreCountedAndASilentNoteOnIsNone()
+    {
+        byte[] note = [0x00, 0x90, 60, 100, 0x30, 0x80, 60, 0];
+        byte[] events =
+        [
+            0x00, 0xff, 0x51, 0x03, 0x07, 0xa1, 0x20, .. note, 0x00, 0xff, 0x03, 0x05, .. "Intro"u8, .. note,
+            0x00, 0xf0, 0x03, 0x7e, 0x7f, 0xf7, .. note, 0x00, 0x90, 62, 0, 0x00, 0xff, 0x2f, 0x00,
+        ];
+        byte[] file = [.. "MThd"u8, 0, 0, 0, 6, 0, 0, 0, 1, 0, 96, .. "MTrk"u8, 0, 0, 0, (byte)events.Length, .. events];
+
+        Assert.Equal(3, SongsStep.CountNotes(file));
+    }
+
     [Fact]
     public void ASlowStepRunsOnlyWhenItsOwnSourcesChange()
     {

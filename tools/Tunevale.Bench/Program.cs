@@ -12,6 +12,7 @@ Measurement[] table =
     new(["table_parse_ms", "search_ms"], LargeCatalogue.Measure),
     new(["peak_rss_mb"], Memory.Measure),
     new(["import_ms_per_min"], Import.Measure),
+    new(["scan_frame_ms", "scan_frame_max_ms", "scan_stop_ms"], Scan.Measure),
 ];
 Measurement[] extras = [new(["theme_frame_ms"], PlayFrames.MeasureThemes)];
 

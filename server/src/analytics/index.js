@@ -5,6 +5,7 @@ import crypto from 'node:crypto';
 import fs from 'node:fs';
 import path from 'node:path';
 import express from 'express';
+import { declareRoute } from '../shape.js';
 import pg from 'pg';
 import { endPool, CONNECT_TIMEOUT_MS } from '../postgres.js';
 import { readReport } from './reports.js';
@@ -21,6 +22,10 @@ export async function mount(app, { config, log }) {
   const store = config.databaseUrl ? new ReportStore(config.databaseUrl, log) : null;
   if (!store) log('analytics: no database is set, so reports are refused');
 
+  declareRoute({ method: 'GET', path: '/analytics/i', body: 'query', shape: {
+    app_key: { type: 'string', max: 24 }, device_id: { type: 'string', max: 128 }, timestamp: { type: 'string', max: 12 },
+    events: { type: 'string', max: 64_000, optional: true },
+  } });
   router.get('/i', async (req, res) => {
     const read = readReport(req.query);
     if ('error' in read) {

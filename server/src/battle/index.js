@@ -11,21 +11,22 @@ import crypto from 'node:crypto';
 import { Seasons } from './seasons.js';
 import { MatchRecords } from './matches.js';
 export { DEFAULT_REWARDS } from './rewards.js';
-import { checkShape, ShapeError } from '../shape.js';
+import { checkShape, ShapeError, declareRoute } from '../shape.js';
+import { sharedSessions } from '../sessions.js';
 
 export const Code = { AccessDenied: -4, RequestError: -3, UserNotFound: -2, Error: -1, Ok: 1, ServerReward: 2, StartNewSeason: 3 };
 
 const TOP = 100;
 const ID = 128;
 const NAME = 64;
-const SESSION_CACHE_MS = 60 * 1000;
-const SESSION_CACHE_SIZE = 10000;
 const GUEST_SESSION = 'x-guest-session-token';
 /**
  * The room server writes a match's places as it sends the players their result, and the game posts the points when the
  * result shows: a post that outran the record waits for it this long, asking again after each of these pauses.
  */
 const RECORD_PAUSES_MS = [50, 100, 200, 400, 800, 1000, 1000];
+/** How long after the database was away a post waits as well for a match that it holds no mark of. */
+const HELD_MS = 30_000;
 
 
 /** An id that will sit in a picture's address: no separators, no "..", nothing outside letters, digits and a few marks. */
@@ -70,7 +71,8 @@ export async function mount(app, context) {
   await seasons.init();
   const records = new MatchRecords({ pool: seasons.pool });
   await records.init();
-  const verify = context.battle?.verifySession ?? sessionChecker(config, context.localUrl);
+  const shared = context.battle?.verifySession ? null : await sharedSessions(config.databaseUrl, log);
+  const verify = context.battle?.verifySession ?? sessionChecker(/** @type {NonNullable<typeof shared>} */ (shared).sessions);
   const router = express.Router();
   router.use(express.urlencoded({ extended: false, limit: '16kb', parameterLimit: 8 }));
 
@@ -81,6 +83,8 @@ export async function mount(app, context) {
    *   => Promise<Record<string, unknown>>} handle
    */
   const route = (path, needs, handle) => {
+    declareRoute({ method: 'POST', path: `/battle/api${path}`, body: 'form', shape: needs.shape ?? {}, form: { version: '1' },
+      headers: needs.player === false ? {} : { 'x-parse-session-token': '' } });
     router.post(path, async (req, res) => {
       const form = req.body ?? {};
       const key = typeof form.accessKey === 'string' ? form.accessKey : '';
@@ -186,6 +190,8 @@ export async function mount(app, context) {
     if (!seat) return { result_code: Code.RequestError, detail: 'no such match of this player' };
     if (seat.place !== data.index + 1) return { result_code: Code.RequestError, detail: 'not the place of this player in that match' };
     if (seat.score <= 0) return { result_code: Code.RequestError, detail: 'no points without a score' };
+    // A quick match starts with whoever came: one that nobody else played wins nothing.
+    if (seat.players < 2) return { result_code: Code.RequestError, detail: 'nobody else played that match' };
     const most = config.battlePoints[data.index] ?? 0;
     if (data.battle_points > most) return { result_code: Code.RequestError, detail: 'more points than the place wins' };
     const season = await seasons.current();
@@ -207,21 +213,27 @@ export async function mount(app, context) {
   }
 
   /**
-   * Where the player finished in the last settled match of a room. A custom room plays match after match under one id:
-   * while its last record is none, counted already or of another place, the post may have outrun the record of the
-   * room's next match, and it waits a moment for that. After the wait it is the last record, whatever it holds.
+   * Where the player finished in the last settled match of a room. A custom room plays match after match under one id,
+   * and the record of a match is written as its result leaves: while a match of the room with this player in it has
+   * started since his last record, or that record is not of the place claimed or counted already, the post may have
+   * outrun the record, and it waits a moment for it. A room that he plays in no match of is refused at the first read,
+   * but in the moments after the database was away.
    * @param {string} roomId
    * @param {string} userId
    * @param {number} place  the place claimed, 1 first
    */
   async function seatOf(roomId, userId, place) {
-    let seat = null;
-    for (const pause of [0, ...RECORD_PAUSES_MS]) {
-      if (pause > 0) await new Promise((resolve) => setTimeout(resolve, pause));
-      seat = await records.lastSeat(roomId, userId);
-      if (seat && seat.place === place && !(await seasons.counted(userId, seat.matchKey))) break;
+    let found = await records.standing(roomId, userId);
+    // Just after the database was away, a match that was started and settled meanwhile has neither mark nor record yet:
+    // the room server that holds it writes it as soon as the database is back.
+    const held = shared?.sessions.awayWithin(HELD_MS) ?? false;
+    for (const pause of RECORD_PAUSES_MS) {
+      const seat = found.seat;
+      if (!(found.playing || held) || (seat && seat.place === place && !(await seasons.counted(userId, seat.matchKey)))) break;
+      await new Promise((resolve) => setTimeout(resolve, pause));
+      found = await records.standing(roomId, userId);
     }
-    return seat;
+    return found.seat;
   }
 
   route('/postProfile', { shape: SHAPES.profile }, async (data, player) => {
@@ -235,7 +247,12 @@ export async function mount(app, context) {
 
   app.use('/battle/api', router);
   log('battle ranking mounted at /battle/api');
-  return { close: () => seasons.close() };
+  return {
+    close: async () => {
+      await seasons.close();
+      await shared?.release();
+    },
+  };
 }
 
 /**
@@ -249,40 +266,13 @@ function sameText(a, b) {
 }
 
 /**
- * Asks the cloud whose session a token is, and which social account that user logged in with; answers are kept a minute.
- * @param {import('../config.js').ServerConfig} config
- * @param {string} localUrl
+ * Whose session a token is, and which social account that user logged in with, from the process's checked sessions
+ * (src/sessions.js): a session that ends is refused at once. A lookup that fails refuses the request.
+ * @param {import('../sessions.js').Sessions} sessions
  */
-function sessionChecker(config, localUrl) {
-  /** @type {Map<string, { player: { userId: string, socialId: string } | null, until: number }>} */
-  const cache = new Map();
-  const base = `${localUrl}/${config.appId}/parse`;
+function sessionChecker(sessions) {
   return async (/** @type {string} */ token) => {
-    const key = crypto.createHash('sha256').update(token).digest('hex');
-    const known = cache.get(key);
-    if (known && known.until > Date.now()) return known.player;
-    /** @type {{ userId: string, socialId: string } | null} */
-    let player = null;
-    try {
-      const me = await fetch(`${base}/users/me`, {
-        headers: { 'X-Parse-Application-Id': config.appId, 'X-Parse-Session-Token': token }, signal: AbortSignal.timeout(5000),
-      });
-      if (me.status >= 500) return null;
-      const body = /** @type {any} */ (await me.json());
-      if (me.ok && typeof body?.objectId === 'string') {
-        const full = await fetch(`${base}/users/${encodeURIComponent(body.objectId)}`, {
-          headers: { 'X-Parse-Application-Id': config.appId, 'X-Parse-Master-Key': config.masterKey }, signal: AbortSignal.timeout(5000),
-        });
-        const user = /** @type {any} */ (await full.json());
-        const socialId = user?.authData?.social?.id;
-        player = { userId: body.objectId, socialId: typeof socialId === 'string' ? socialId : '' };
-      }
-    } catch {
-      // An unreachable cloud refuses the request without remembering the refusal.
-      return null;
-    }
-    if (cache.size >= SESSION_CACHE_SIZE) cache.delete(/** @type {string} */ (cache.keys().next().value));
-    cache.set(key, { player, until: Date.now() + SESSION_CACHE_MS });
-    return player;
+    const session = await sessions.check(token).catch(() => null);
+    return session && !session.expired ? { userId: session.userId, socialId: session.socialId } : null;
   };
 }

@@ -16,6 +16,8 @@ CREATE TABLE IF NOT EXISTS battle_settled (
   settled_at bigint NOT NULL, PRIMARY KEY (match_key, user_id));
 CREATE INDEX IF NOT EXISTS battle_settled_seat ON battle_settled (room_id, user_id, settled_at DESC);
 CREATE INDEX IF NOT EXISTS battle_settled_age ON battle_settled (settled_at);
+CREATE TABLE IF NOT EXISTS battle_started (
+  room_id text NOT NULL, user_id text NOT NULL, started_at bigint NOT NULL, PRIMARY KEY (room_id, user_id));
 `;
 
 /** A lock of this table alone: the room server and the ranking, of several processes, make it at once. */
@@ -39,6 +41,8 @@ const HELD_FILE = /^\d+-\d+-[0-9a-f-]{36}\.json$/;
 /**
  * @typedef {{ userId: string, place: number, score: number }} SettledPlace  a player's place in a match, 1 first
  * @typedef {{ matchKey: string, place: number, score: number }} Seat  where a player finished in a match
+ * @typedef {{ seat: (Seat & { players: number }) | null, playing: boolean }} Standing  a player's last settled seat in a
+ *   room, with how many played that match, and whether a match of the room that he was in has started since
  * @typedef {{ matchKey: string, roomId: string, at: number, places: SettledPlace[] }} Settled  a match as it is written
  */
 
@@ -265,7 +269,41 @@ export class MatchRecords {
     if (now - this.prunedAt >= PRUNE_EVERY_MS) {
       this.prunedAt = now;
       await this.pool.query('DELETE FROM battle_settled WHERE settled_at < $1', [now - KEEP_MS]);
+      await this.pool.query('DELETE FROM battle_started WHERE started_at < $1', [now - KEEP_MS]);
     }
+  }
+
+  /**
+   * Marks the start of a room's match with its players, so that a post of its points that outruns its record is told
+   * from one about a match that never was. Never fails: a start that is not marked is logged.
+   * @param {string} roomId
+   * @param {string[]} userIds
+   * @returns {Promise<void>} once it is marked, or not
+   */
+  started(roomId, userIds) {
+    if (this.closed || userIds.length === 0) return Promise.resolve();
+    return this.pool.query(`INSERT INTO battle_started (room_id, user_id, started_at) SELECT $1, unnest($2::text[]), $3
+      ON CONFLICT (room_id, user_id) DO UPDATE SET started_at = EXCLUDED.started_at`, [roomId, userIds, Date.now()])
+      .then(() => {}, (error) => this.log(`matches: the start of room ${roomId}'s match is not marked: ${error instanceof Error ? error.message : error}`));
+  }
+
+  /**
+   * A player's standing in a room, in one read: his last settled seat, and whether a match of the room with him in it
+   * has started since (its record may still be on its way).
+   * @param {string} roomId
+   * @param {string} userId
+   * @returns {Promise<Standing>}
+   */
+  async standing(roomId, userId) {
+    const row = (await this.pool.query(
+      `SELECT s.match_key, s.place, s.score, s.settled_at, s.players, p.started_at FROM (SELECT 1) AS one
+       LEFT JOIN LATERAL (SELECT b.match_key, b.place, b.score, b.settled_at,
+           (SELECT count(*) FROM battle_settled c WHERE c.match_key = b.match_key)::integer AS players
+         FROM battle_settled b WHERE b.room_id = $1 AND b.user_id = $2 ORDER BY b.settled_at DESC LIMIT 1) AS s ON true
+       LEFT JOIN battle_started p ON p.room_id = $1 AND p.user_id = $2`, [roomId, userId])).rows[0];
+    const seat = row?.match_key ? { matchKey: row.match_key, place: row.place, score: Number(row.score), players: row.players } : null;
+    const startedAt = row?.started_at === null || row?.started_at === undefined ? null : Number(row.started_at);
+    return { seat, playing: startedAt !== null && (!seat || startedAt > Number(row.settled_at)) };
   }
 
   /**

@@ -1,7 +1,8 @@
 /**
  * The game's calls of its cloud functions (`POST /{application id}/parse/functions/{name}`), answered here before the
- * process's app: the same application id, the same session store, checked sessions trusted as long and cleared on the
- * same events as in the Parse server's own cache (a log-out clears one at once), the same body checks, the same handlers,
+ * process's app: the same application id, the same session store (checked through the process's store of sessions,
+ * src/sessions.js, which the Parse server's own cache follows: a session that ends anywhere is refused at once), the same
+ * body checks, the same handlers,
  * and the same answers and error envelopes, with their codes, messages and statuses. What is skipped is the walk through
  * the app and the Parse server's whole stack of middleware and routers around them, which cost most of a call's processor
  * time: the Parse server's per-request settings, key checks, router and re-encoding of every answer, and the reading and
@@ -24,15 +25,30 @@ const NAME = /^([^/?#]+)\/?$/;
 /** A content type that names a character set other than UTF-8. */
 const OTHER_CHARSET = /;\s*charset\s*=\s*(?!"?utf-8"?\s*(;|$))/i;
 
-/** A session's user and end by its token, prepared once on each connection. */
-const SESSION = { name: 'session-of-token', text: 'SELECT "user", "expiresAt" FROM "_Session" WHERE "sessionToken" = $1 LIMIT 1' };
-
 /** The envelopes of bodies that cannot be taken, whichever way a call goes; `code` is the Parse server's "invalid JSON". */
 export const REFUSED = {
   tooLarge: { status: 413, body: { code: 107, error: 'the body is too large' } },
   notJson: { status: 400, body: { code: 107, error: 'the body is not JSON' } },
   tooDeep: { status: 400, body: { code: 107, error: 'the body is nested too deeply' } },
+  tooManyFields: { status: 400, body: { code: 142, error: 'the body has too many fields' } },
 };
+
+/** No body that the game sends has more fields than this; each field of a list body is one of its items. */
+const MAX_FIELDS = 64;
+
+/**
+ * Whether a body has more fields than any that the game sends, counted without listing them all.
+ * @param {unknown} body
+ */
+export function tooManyFields(body) {
+  if (Array.isArray(body)) return body.length > MAX_FIELDS;
+  if (body === null || typeof body !== 'object') return false;
+  let count = 0;
+  for (const key in body) {
+    if (Object.hasOwn(body, key) && ++count > MAX_FIELDS) return true;
+  }
+  return false;
+}
 
 /**
  * The JSON text of values that a handler has encoded already (a profile that it has just stored as that text), by value:
@@ -76,18 +92,18 @@ export function answerText(result) {
 
 /**
  * @typedef {((request: { params: Record<string, unknown>, user: { id: string } | undefined }) => Promise<unknown>)
- *   & { plainAnswer?: boolean }} Call
+ *   & { plainAnswer?: boolean, shape?: Record<string, import('../shape.js').Field> }} Call
  *   a cloud function's handler as it is defined with the Parse server; it reads no more of the user than the id.
- *   `plainAnswer`: its answers are plain JSON already, which the Parse server's encoding would only copy
+ *   `plainAnswer`: its answers are plain JSON already, which the Parse server's encoding would only copy; `shape`: its body's
  */
 
 /**
  * The handler that takes the calls before the app; the ones that it does not take it hands on with `next`.
  * @param {{ Parse: any, appId: string, mountPath: string, calls: Map<string, Call>, bodyLimit: number, maxDepth: number,
- *   database: () => any }} options `database`: the Parse server's own connection to PostgreSQL
+ *   sessions: import('../sessions.js').Sessions, log: (line: string) => void }} options `sessions`: the process's checked sessions
  * @returns {(req: import('node:http').IncomingMessage, res: import('node:http').ServerResponse, next: () => void) => void}
  */
-export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth, database }) {
+export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth, sessions, log }) {
   // Loaded only now, after the package itself: its modules require each other in an order of their own.
   const Config = load('parse-server/lib/Config.js');
   const { getAuthForSessionToken } = load('parse-server/lib/Auth.js');
@@ -142,15 +158,14 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     handleParseErrors(error, { config }, answer, () => {});
   };
 
-  const sessions = checkedSessions(config.cacheController.user, config.cacheTTL, config.cacheMaxSize);
+  followParseCache(config.cacheController.user, sessions);
   // A session that this process has just made (a log-in, a sign-up) is known without a lookup: the game's next call on
   // the connection is most often the one that would look it up.
   if (!config.extendSessionOnUse) keepMadeSessions(load('parse-server/lib/RestWrite.js'), appId, sessions);
 
   /**
-   * The caller, from the session token: a session checked within the cache's time is trusted until its expiry, as the
-   * Parse server trusts its cache of them; else it is looked up in the Parse server's session table, which one query of
-   * the token alone does (the Parse server's own lookup also reads the whole user, for its cache).
+   * The caller, from the session token, as the process's checked sessions know it (src/sessions.js): one read of the
+   * session and its user, kept until the session ends.
    * @param {string} token
    * @param {string | undefined} installationId
    * @returns {Promise<{ id: string }>} only the id: the rest of the user is no handler's business
@@ -158,21 +173,11 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
   const userOf = async (token, installationId) => {
     // A session that is to be renewed on use is the Parse server's to renew.
     if (config.extendSessionOnUse) return { id: (await getAuthForSessionToken({ config, installationId, sessionToken: token })).user.id };
-    /** @type {{ id: string, expiresAt: Date | undefined } | undefined} */
-    let session = sessions.get(token);
-    const now = Date.now();
-    if (!session) {
-      const row = (await database().$pool.query({ ...SESSION, values: [token] })).rows[0];
-      if (!row?.user) throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Invalid session token');
-      if (row.user.startsWith('role:')) throw new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Invalid object ID.');
-      session = { id: row.user, expiresAt: row.expiresAt ?? undefined };
-      if (!(session.expiresAt && session.expiresAt.getTime() < now)) sessions.put(token, session);
-    }
-    if (session.expiresAt && session.expiresAt.getTime() < now) {
-      sessions.del(token);
-      throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Session token is expired.');
-    }
-    return { id: session.id };
+    const session = await sessions.check(token, false);
+    if (!session) throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Invalid session token');
+    if (session.userId.startsWith('role:')) throw new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Invalid object ID.');
+    if (session.expired) throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Session token is expired.');
+    return { id: session.userId };
   };
 
   /**
@@ -188,6 +193,7 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     } catch {
       return send(req, res, REFUSED.notJson.status, JSON.stringify(REFUSED.notJson.body));
     }
+    if (tooManyFields(body)) return send(req, res, REFUSED.tooManyFields.status, JSON.stringify(REFUSED.tooManyFields.body));
     if (depthOf(body, maxDepth) > maxDepth) return send(req, res, REFUSED.tooDeep.status, JSON.stringify(REFUSED.tooDeep.body));
     if (!plainFields(body)) {
       // The app's readers take a body that has been read as it stands.
@@ -202,8 +208,8 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
         user = await userOf(token, /** @type {string | undefined} */ (req.headers['x-parse-installation-id']));
       } catch (error) {
         if (error instanceof Parse.Error) return fail(req, res, error);
-        config.loggerController.error('error getting auth for sessionToken', error);
-        return fail(req, res, new Parse.Error(Parse.Error.UNKNOWN_ERROR, 'Unknown error'));
+        log(`cloud: a session could not be checked: ${reasonOf(error)}`);
+        return fail(req, res, new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Internal server error.'));
       }
     }
 
@@ -230,59 +236,38 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
       return next();
     }
     take(req, res, call, next).catch((error) => {
-      config.loggerController.error('a cloud call failed', error);
+      log(`cloud: a call failed: ${reasonOf(error)}`);
       if (!res.headersSent) fail(req, res, new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Internal server error.'));
     });
   };
 }
 
 /**
- * The sessions checked here, by token, each kept for the time that the Parse server keeps a checked one in its own cache,
- * and cleared whenever it clears one there: a log-out, a user's sessions ended with a new password, a purge.
+ * Drops a session from the checked ones whenever the Parse server drops it from its own cache in this process (a log-out,
+ * a user's sessions ended with a new password), ahead of the database's notice; and empties the Parse server's cache,
+ * which it keys by token, whenever a session ends anywhere, so that its own routes do not trust that session either.
  * @param {{ del: (key: string) => unknown, clear: () => unknown }} parseCache the Parse server's cache of checked sessions
- * @param {number} [ttl] ms
- * @param {number} [most] how many are kept; the oldest go first
+ * @param {import('../sessions.js').Sessions} sessions
  */
-export function checkedSessions(parseCache, ttl = 5_000, most = 10_000) {
-  /** @type {Map<string, { id: string, expiresAt: Date | undefined, until: number }>} */
-  const kept = new Map();
+export function followParseCache(parseCache, sessions) {
   const del = parseCache.del.bind(parseCache);
   const clear = parseCache.clear.bind(parseCache);
   parseCache.del = (key) => {
-    kept.delete(key);
-    return del(key);
+    const dropped = del(key);
+    sessions.forget(key);
+    return dropped;
   };
-  parseCache.clear = () => {
-    kept.clear();
-    return clear();
-  };
-  return {
-    /** @param {string} token */
-    get(token) {
-      const session = kept.get(token);
-      if (session && session.until >= Date.now()) return session;
-      if (session) kept.delete(token);
-      return undefined;
-    },
-    /** @param {string} token @param {{ id: string, expiresAt: Date | undefined }} session */
-    put(token, session) {
-      kept.delete(token);
-      kept.set(token, { ...session, until: Date.now() + ttl });
-      if (kept.size > most) kept.delete(/** @type {string} */ (kept.keys().next().value));
-    },
-    /** @param {string} token */
-    del(token) {
-      kept.delete(token);
-    },
-  };
+  sessions.onEnd.push(() => {
+    clear();
+  });
 }
 
 /**
- * Puts each session that the Parse server makes in this process for the application among the checked ones, once it is
+ * Keeps each session that the Parse server makes in this process for the application among the checked ones, once it is
  * stored, with its user and end as a lookup would find them.
  * @param {any} RestWrite the Parse server's writer, whose `createSession` every log-in and sign-up goes through
  * @param {string} appId
- * @param {ReturnType<typeof checkedSessions>} sessions
+ * @param {import('../sessions.js').Sessions} sessions
  */
 function keepMadeSessions(RestWrite, appId, sessions) {
   const make = RestWrite.createSession;
@@ -294,13 +279,18 @@ function keepMadeSessions(RestWrite, appId, sessions) {
       createSession: async () => {
         const stored = await made.createSession();
         if (config?.applicationId === appId && typeof sessionToken === 'string' && typeof user?.objectId === 'string') {
-          const ends = expiresAt?.iso ? new Date(expiresAt.iso) : undefined;
-          if (!(ends && ends.getTime() < Date.now())) sessions.put(sessionToken, { id: user.objectId, expiresAt: ends });
+          const ends = expiresAt?.iso ? new Date(expiresAt.iso).getTime() : undefined;
+          if (!(ends && ends < Date.now())) sessions.made(sessionToken, { userId: user.objectId, endsAt: ends });
         }
         return stored;
       },
     };
   };
+}
+
+/** What went wrong, in a line for the log. @param {unknown} error */
+function reasonOf(error) {
+  return error instanceof Error ? error.message : String(error);
 }
 
 /** A route's function name as a router decodes it; '' when it cannot be decoded. @param {string} raw */
@@ -361,7 +351,8 @@ export function depthOf(body, cap) {
     if (value === null || typeof value !== 'object') continue;
     deepest = Math.max(deepest, depth);
     if (deepest > cap) return deepest;
-    for (const child of Object.values(value)) pending.push([child, depth + 1]);
+    // Only what can nest is walked: a long list of numbers or texts costs no entry each.
+    for (const child of Object.values(value)) if (child !== null && typeof child === 'object') pending.push([child, depth + 1]);
   }
   return deepest;
 }

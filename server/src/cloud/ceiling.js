@@ -50,10 +50,12 @@ function notesInTrack(bytes, at, end) {
     if (bytes[at] & 0x80) status = bytes[at++];
     if (status === 0xff) {
       at++;
-      at += quantity();
+      const length = quantity();
+      at += length;
       status = 0;
     } else if (status === 0xf0 || status === 0xf7) {
-      at += quantity();
+      const length = quantity();
+      at += length;
       status = 0;
     } else {
       const type = status & 0xf0;
@@ -71,7 +73,8 @@ function notesInTrack(bytes, at, end) {
 export const ceilingOf = (notes, passes) => notes * (PERFECT + MOST_PER_HOLD) * FEVER * passes;
 
 /**
- * The ceiling of each song of the song table, by id. Songs whose note file is missing, encrypted or unreadable have none.
+ * The ceiling of each song of the song table and of the special songs, by id. A note file that the site holds encrypted is
+ * counted by the content build instead (content-service/note-counts.json). Songs whose note file is missing or unreadable have none.
  * @param {string} contentDir the site folder of the content build
  * @param {number} passes
  * @param {(line: string) => void} warn
@@ -85,18 +88,34 @@ export function loadCeilings(contentDir, passes, warn) {
     warn('cloud: no song table in the content folder, so no score is accepted');
     return ceilings;
   }
-  const [header, ...rows] = fs.readFileSync(table, 'utf8').split(/\r?\n/);
-  const columns = header.split('\t');
-  const [idAt, noteAt, cryptAt] = ['id', 'urlNoteData', 'isCrypto'].map((name) => columns.indexOf(name));
-  for (const row of rows) {
-    const cells = row.split('\t');
-    const id = Number(cells[idAt]);
-    const address = cells[noteAt] ?? '';
-    if (!Number.isInteger(id) || cells[cryptAt] === '1' || !address.startsWith('app://content/')) continue;
-    const file = inside(contentDir, address.slice('app://content/'.length));
-    if (!file || path.extname(file) !== '.mid' || !fs.existsSync(file)) continue;
-    const notes = countNotes(fs.readFileSync(file));
-    if (notes > 0) ceilings.set(id, ceilingOf(notes, passes));
+  const countsFile = inside(contentDir, 'content-service/note-counts.json');
+  /** @type {Record<string, unknown>} */
+  const counted = countsFile && fs.existsSync(countsFile) ? JSON.parse(fs.readFileSync(countsFile, 'utf8')) : {};
+  const special = inside(contentDir, 'tables/special_songs.txt');
+  for (const [file, note] of /** @type {[string, string][]} */ ([[table, 'urlNoteData'], [special ?? '', 'midiURL']])) {
+    if (!file || !fs.existsSync(file)) continue;
+    const [header, ...rows] = fs.readFileSync(file, 'utf8').split(/\r?\n/);
+    const columns = header.split('\t');
+    const [idAt, noteAt] = ['id', note].map((name) => columns.indexOf(name));
+    for (const row of rows) {
+      const cells = row.split('\t');
+      const id = Number(cells[idAt]);
+      if (!Number.isInteger(id) || cells[idAt] === '') continue;
+      const notes = Number.isInteger(counted[cells[idAt]]) ? Number(counted[cells[idAt]]) : notesOf(contentDir, cells[noteAt] ?? '');
+      if (notes > 0) ceilings.set(id, ceilingOf(notes, passes));
+    }
   }
   return ceilings;
+}
+
+/**
+ * The notes of a plain note file of the site, 0 for any other address.
+ * @param {string} contentDir
+ * @param {string} address
+ */
+function notesOf(contentDir, address) {
+  if (!address.startsWith('app://content/')) return 0;
+  const file = inside(contentDir, address.slice('app://content/'.length));
+  if (!file || path.extname(file) !== '.mid' || !fs.existsSync(file)) return 0;
+  return countNotes(fs.readFileSync(file));
 }

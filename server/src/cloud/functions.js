@@ -99,9 +99,17 @@ export function defineFunctions(Parse, context) {
         if (error instanceof ShapeError) throw new Parse.Error(Parse.Error.VALIDATION_ERROR, error.message);
         throw error;
       }
-      return handler(params, request.user);
+      try {
+        return await handler(params, request.user);
+      } catch (error) {
+        if (error instanceof Parse.Error) throw error;
+        // What went wrong inside (a database away, a statement refused) is the log's: the caller learns only that it failed.
+        context.log(`cloud: ${name} failed: ${error instanceof Error ? error.message : error}`);
+        throw new Parse.Error(Parse.Error.SCRIPT_FAILED, 'internal error');
+      }
     };
     call.plainAnswer = options.plainAnswer === true;
+    call.shape = shape;
     Parse.Cloud.define(name, call);
     calls.set(name, call);
   }

@@ -8,7 +8,9 @@ import pg from 'pg';
 import { defineFunctions } from './functions.js';
 import { cloudCalls, depthOf, REFUSED } from './calls.js';
 import { endPool } from '../postgres.js';
-import { ensureSchema } from './schema.js';
+import { ensureSchema, SCHEMA, ensureTriggers } from './schema.js';
+import { sharedSessions } from '../sessions.js';
+import { parseGate } from './gate.js';
 import { socialAuth, PROVIDER } from './social.js';
 import { appleAuth, APPLE_PROVIDER } from './apple.js';
 
@@ -60,23 +62,31 @@ export async function mount(app, context) {
   let calls = new Map();
   /** The Parse server's own connection to PostgreSQL, for the queries that go straight to its tables. */
   const database = () => parse.config.databaseController.adapter._client;
+  const maintenanceKey = config.maintenanceKey || crypto.randomBytes(24).toString('hex');
+  const { sessions, release } = await sharedSessions(config.databaseUrl, context.log);
+  // At its debug level the Parse server has its database driver log every statement with its values: new sessions' tokens
+  // and guests' log-in ids among them. That logging is never attached, whatever the environment says.
+  const debugLevel = process.env.PARSE_SERVER_LOG_LEVEL;
+  delete process.env.PARSE_SERVER_LOG_LEVEL;
   const parse = new ParseServer({
     appId: config.appId,
     masterKey: config.masterKey,
-    maintenanceKey: config.maintenanceKey || crypto.randomBytes(24).toString('hex'),
+    maintenanceKey,
     databaseURI: config.databaseUrl,
     serverURL: `${context.localUrl}${mountPath}`,
     publicServerURL: `${config.publicUrl}${mountPath}`,
     // Cloud code's queries run in this process, not over HTTP to its own address.
     directAccess: true,
     allowClientClassCreation: false,
+    // Every class and column is the code's (schema.js): clients add none, and a start makes what is missing.
+    schema: SCHEMA,
     enableAnonymousUsers: true,
     auth: {
       [PROVIDER]: socialAuth({ socialProviderUrl: config.socialProviderUrl ?? '', parse: () => cloudParse }),
       [APPLE_PROVIDER]: appleAuth({ appleUserInfoUrl: config.appleUserInfoUrl ?? '', parse: () => cloudParse }),
     },
-    // A session checked once is trusted for half a minute before it is looked up again (the room server trusts one for
-    // five): a player's game calls every few seconds, and each lookup costs two queries. A log-out clears it at once.
+    // A session checked once is trusted for half a minute before it is looked up again: a player's game calls every few
+    // seconds, and each lookup costs two queries. A session that ends anywhere clears it at once (src/sessions.js).
     cacheTTL: 30_000,
     maxUploadSize: BODY_LIMIT,
     mountGraphQL: false,
@@ -107,32 +117,48 @@ export async function mount(app, context) {
       triggerBeforeError: 'silent',
     },
     logLevel: 'error',
+    // Its errors and warnings go to the server's log, one line each, with neither a stack nor the values they were about.
+    loggerAdapter: oneLineLog(context.log),
     cloud: (/** @type {any} */ Parse) => {
       cloudParse = Parse;
       calls = defineFunctions(Parse, { ...context, database });
     },
   });
+  if (debugLevel !== undefined) process.env.PARSE_SERVER_LOG_LEVEL = debugLevel;
   // The Parse server makes and changes its tables and functions at every start, which two processes starting at once
   // (workers of one machine, servers of several) would do over each other: they start one at a time.
   const starting = new pg.Client({ connectionString: config.databaseUrl });
   // A connection lost here fails the query that waits on it.
   starting.on('error', () => {});
-  await starting.connect();
+  try {
+    await starting.connect();
+  } catch (error) {
+    await release();
+    throw error;
+  }
   try {
     await starting.query('SELECT pg_advisory_lock($1)', [START_LOCK]);
     await parse.start();
-    // Bodies are read here first, so that one that is not JSON or is too large still gets the cloud's envelope.
-    app.use(mountPath, express.json({ type: () => true, limit: BODY_LIMIT_BYTES }), badBody, (/** @type {any} */ req, /** @type {any} */ res, /** @type {any} */ next) => {
-      // The Parse server walks bodies recursively and fails on a deep enough one; nothing the game sends is deeper than a few levels.
-      if (depthOf(req.body, MAX_DEPTH) > MAX_DEPTH) res.status(REFUSED.tooDeep.status).json(REFUSED.tooDeep.body);
-      else next();
-    });
+    // Only the routes that the game uses are open to clients, each with the body that the game sends (gate.js); bodies
+    // are read here first, so that one that is not JSON or is too large still gets the cloud's envelope.
+    app.use(mountPath, parseGate({
+      calls, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH, keys: [config.masterKey, maintenanceKey],
+    }),
+      express.json({ type: () => true, limit: BODY_LIMIT_BYTES }), badBody, (/** @type {any} */ req, /** @type {any} */ res, /** @type {any} */ next) => {
+        // The Parse server walks bodies recursively and fails on a deep enough one; nothing the game sends is deeper than a few levels.
+        if (depthOf(req.body, MAX_DEPTH) > MAX_DEPTH) res.status(REFUSED.tooDeep.status).json(REFUSED.tooDeep.body);
+        else next();
+      });
     app.use(mountPath, parse.app);
     // The game's function calls are answered before the app; what they do not take goes on to it.
     context.serveFirst(cloudCalls({
-      Parse: cloudParse, appId: config.appId, mountPath, calls, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH, database,
+      Parse: cloudParse, appId: config.appId, mountPath, calls, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH, sessions, log: context.log,
     }));
     await ensureSchema(cloudParse, config.databaseUrl);
+    await ensureTriggers(config.databaseUrl);
+  } catch (error) {
+    await release();
+    throw error;
   } finally {
     // The lock is the connection's: ending it lets the next process go on.
     await starting.end();
@@ -142,8 +168,27 @@ export async function mount(app, context) {
     // The HTTP server is the process's, closed by its owner; here the Parse server's connections to the database are
     // ended, and waited for, so that the database can be stopped next without cutting one in use.
     close: async () => {
+      await release();
       const pool = parse.config?.databaseController?.adapter?._client?.$pool;
       if (pool) await endPool(pool);
+    },
+  };
+}
+
+/**
+ * The Parse server's logger: its errors and warnings, one line each, and nothing below them. A refused request comes with
+ * its error, of which the line keeps the message and code.
+ * @param {(line: string) => void} log
+ */
+function oneLineLog(log) {
+  return {
+    log(/** @type {string} */ level, /** @type {unknown} */ message, /** @type {unknown[]} */ ...rest) {
+      if (level !== 'error' && level !== 'warn') return;
+      const meta = /** @type {any} */ (rest.find((one) => one !== null && typeof one === 'object'));
+      let text = typeof message === 'string' ? message : '';
+      if (typeof meta?.message === 'string') text += `${text ? ' ' : ''}${meta.message}`;
+      if (meta?.code !== undefined) text += ` (code ${meta.code})`;
+      log(`cloud: ${level}: ${text.replace(/\s+/g, ' ').trim().slice(0, 300)}`);
     },
   };
 }

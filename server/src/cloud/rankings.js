@@ -139,28 +139,32 @@ export function defineRankings(Parse, context, define, socialId) {
         "row" = CASE WHEN "SongScore"."score" IS NULL OR "SongScore"."score" < EXCLUDED."score" THEN EXCLUDED."row" ELSE "SongScore"."row" END`,
     [newObjectId(), user.id, params.song_id, facebookId, text(sent.facebook_name, NAME), whole(sent.level), countryOf(sent.country), score,
       JSON.stringify(sent)]);
-    await countPlay(params.song_id);
+    await countPlay(params.song_id, user.id);
     return { result_code: 1 };
   });
 
-  /** The week's chart counts the best scores posted for each song. @param {number} songId */
-  async function countPlay(songId) {
+  /** When this process last let go of the chart's rows of past weeks. */
+  let chartPrunedAt = 0;
+
+  /**
+   * The week's chart counts the players who posted a score for each song that week: a player counts once a song and week,
+   * however often he posts. One statement, so that two posts at once count once, and the week's first makes its row.
+   * @param {number} songId
+   * @param {string} owner
+   */
+  async function countPlay(songId, owner) {
     const period = weekOf(Date.now());
-    const row = await new Parse.Query('SongPlays').equalTo('song_id', songId).equalTo('period', period).first({ useMasterKey: true });
-    if (row) {
-      row.increment('plays');
-      await row.save(null, { useMasterKey: true });
-      return;
+    // Who counted in a week past is no longer asked: those rows go, now and then.
+    if (Date.now() - chartPrunedAt > 3_600_000) {
+      chartPrunedAt = Date.now();
+      await context.database().none('DELETE FROM song_chart_player WHERE period < $1', [period]);
     }
-    const made = new Parse.Object('SongPlays');
-    made.set({ song_id: songId, period, plays: 1 });
-    made.setACL(new Parse.ACL());
-    try {
-      await made.save(null, { useMasterKey: true });
-    } catch {
-      // Another post made the week's row first.
-      await countPlay(songId);
-    }
+    await context.database().none(`WITH fresh AS (
+        INSERT INTO song_chart_player (song_id, period, owner) VALUES ($1, $2, $3) ON CONFLICT DO NOTHING RETURNING 1)
+      INSERT INTO "SongPlays" ("objectId", "createdAt", "updatedAt", "song_id", "period", "plays", "_rperm", "_wperm")
+        SELECT $4, now(), now(), $1, $2, 1, '{}', '{}' FROM fresh
+      ON CONFLICT ("song_id", "period") DO UPDATE SET "plays" = "SongPlays"."plays" + 1, "updatedAt" = now()`,
+    [songId, period, owner, newObjectId()]);
   }
 
   /** @param {string} period */

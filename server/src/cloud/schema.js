@@ -1,8 +1,12 @@
 /**
- * The classes that cloud code keeps. Clients reach none of them directly: every class-level permission is closed and
- * every object's ACL is empty, so only cloud code, with the master key, reads and writes them.
+ * The schema, fixed here and handed to the Parse server as its defined schema, locked: no client adds a class or a
+ * column, and a start makes whatever is missing. The classes that cloud code keeps are closed to clients: every
+ * class-level permission is empty and every object's ACL too, so only cloud code, with the master key, reads and writes
+ * them. Of the Parse server's own classes clients reach only what the game's log-in needs: a user is made (or logged in)
+ * and links an account to himself; no client finds, reads or deletes users or sessions.
  */
 import pg from 'pg';
+import { SESSION_ENDED } from '../sessions.js';
 
 const closed = {
   find: {}, count: {}, get: {}, create: {}, update: {}, delete: {}, addField: {}, protectedFields: {},
@@ -22,6 +26,27 @@ export const CLASSES = {
   ChallengeScore: { owner: 'String', challenge_type: 'String', period: 'String', score: 'Number', facebook_id: 'String', name: 'String' },
   Feedback: { owner: 'String', message: 'String', email: 'String', device: 'String' },
   LinkedAccount: { type: 'String', account_id: 'String', facebook_id: 'String', name: 'String', email: 'String' },
+};
+
+/** The Parse server's field types as its defined schema takes them. @param {Record<string, string>} fields */
+const typed = (fields) => Object.fromEntries(Object.entries(fields).map(([name, type]) => [name, { type }]));
+
+/** The log-in: a user is made by a log-in with its log-in data, and changed (an account linked) by himself alone, as his ACL says. */
+const USERS = { ...closed, create: { '*': true }, update: { '*': true } };
+
+/** The Parse server's defined schema: `schema` of its options. */
+export const SCHEMA = {
+  definitions: [
+    ...Object.entries(CLASSES).map(([className, fields]) => ({ className, fields: typed(fields), classLevelPermissions: closed })),
+    { className: '_User', classLevelPermissions: USERS },
+    { className: '_Session', classLevelPermissions: closed },
+    { className: '_Role', classLevelPermissions: closed },
+    { className: '_Installation', classLevelPermissions: closed },
+  ],
+  lockSchemas: true,
+  strict: true,
+  // The indexes below are made here, not through the Parse server: it knows none of them, and leaves them.
+  keepUnknownIndexes: true,
 };
 
 /** One row an owner (and song): two requests that race to make it cannot make two. */
@@ -44,34 +69,12 @@ const ORDERS = {
 };
 
 /**
- * @param {any} Parse
+ * The indexes of the boards, and the tables of cloud code's own that no client reaches. The classes themselves are the
+ * Parse server's to make, from the defined schema.
+ * @param {any} _Parse
  * @param {string} databaseUrl
  */
-export async function ensureSchema(Parse, databaseUrl) {
-  const known = new Map((await Parse.Schema.all({ useMasterKey: true })).map((/** @type {any} */ schema) => [schema.className, schema]));
-  for (const [name, fields] of Object.entries(CLASSES)) {
-    const schema = new Parse.Schema(name);
-    const existing = known.get(name);
-    const missing = Object.entries(fields).filter(([field]) => !existing?.fields?.[field]);
-    if (existing && missing.length === 0) continue;
-    for (const [field, type] of missing) schema.addField(field, type);
-    schema.setCLP(closed);
-    try {
-      await (existing ? schema.update({ useMasterKey: true }) : schema.save({ useMasterKey: true }));
-    } catch (error) {
-      // Another process made the class at the same moment.
-      if (/** @type {any} */ (error).code !== Parse.Error.DUPLICATE_VALUE && !/already exists/.test(String(error))) throw error;
-    }
-  }
-  // Each call's session is looked up by its token. The Parse server makes its session table with the first session and
-  // indexes it by id alone: it is made here, so that the index below has a table to go on.
-  if (!known.has('_Session')) {
-    try {
-      await new Parse.Schema('_Session').save({ useMasterKey: true });
-    } catch (error) {
-      if (/** @type {any} */ (error).code !== Parse.Error.INVALID_CLASS_NAME && !/already exists/.test(String(error))) throw error;
-    }
-  }
+export async function ensureSchema(_Parse, databaseUrl) {
   const client = new pg.Client({ connectionString: databaseUrl });
   await client.connect();
   try {
@@ -81,6 +84,52 @@ export async function ensureSchema(Parse, databaseUrl) {
       await client.query(`CREATE UNIQUE INDEX IF NOT EXISTS "${index}" ON "${name}" (${list})`);
     }
     for (const [index, [name, list]] of Object.entries(ORDERS)) await client.query(`CREATE INDEX IF NOT EXISTS "${index}" ON "${name}" (${list})`);
+    // Who has counted for each song's week in the chart: one row a player, song and week.
+    await client.query(`CREATE TABLE IF NOT EXISTS song_chart_player (song_id integer NOT NULL, period text NOT NULL, owner text NOT NULL,
+      PRIMARY KEY (song_id, period, owner))`);
+    await client.query('CREATE INDEX IF NOT EXISTS song_chart_player_owner ON song_chart_player (owner)');
+  } finally {
+    await client.end();
+  }
+}
+
+/** The rows that are a user's alone, by table and the column that names him; the battle ranking's tables are made later. */
+const OWN_ROWS = [
+  ['Profile', 'owner'], ['SongScore', 'owner'], ['LevelRank', 'owner'], ['ChallengeScore', 'owner'], ['Feedback', 'owner'],
+  ['song_chart_player', 'owner'], ['battle_player', 'user_id'], ['battle_points', 'user_id'], ['battle_match', 'user_id'],
+  ['battle_result', 'user_id'], ['battle_settled', 'user_id'], ['battle_started', 'user_id'],
+];
+
+/**
+ * The database's own part in ending sessions. Every session deleted, or changed in its token, user or end, is told on
+ * the channel that every process listens on (src/sessions.js), however it was deleted: a log-out, a purge, a statement.
+ * A user deleted takes his sessions with him, and the rows that are his alone; what others share (the week's chart, a
+ * linked account's record, which belongs to the social account) stays.
+ * @param {string} databaseUrl
+ */
+export async function ensureTriggers(databaseUrl) {
+  const deletes = OWN_ROWS.map(([table, column]) => `
+    IF to_regclass('public."${table}"') IS NOT NULL THEN
+      EXECUTE 'DELETE FROM "${table}" WHERE "${column}" = $1' USING OLD."objectId";
+    END IF;`).join('');
+  const client = new pg.Client({ connectionString: databaseUrl });
+  await client.connect();
+  try {
+    await client.query(`CREATE OR REPLACE FUNCTION tunevale_session_ended() RETURNS trigger LANGUAGE plpgsql AS $$
+      BEGIN
+        IF OLD."sessionToken" IS NOT NULL THEN
+          PERFORM pg_notify('${SESSION_ENDED}', encode(sha256(convert_to(OLD."sessionToken", 'UTF8')), 'hex'));
+        END IF;
+        RETURN NULL;
+      END $$`);
+    await client.query(`CREATE OR REPLACE TRIGGER tunevale_session_ended AFTER DELETE OR UPDATE OF "sessionToken", "user", "expiresAt"
+      ON "_Session" FOR EACH ROW EXECUTE FUNCTION tunevale_session_ended()`);
+    await client.query(`CREATE OR REPLACE FUNCTION tunevale_user_deleted() RETURNS trigger LANGUAGE plpgsql AS $$
+      BEGIN
+        DELETE FROM "_Session" WHERE "user" = OLD."objectId";${deletes}
+        RETURN NULL;
+      END $$`);
+    await client.query(`CREATE OR REPLACE TRIGGER tunevale_user_deleted AFTER DELETE ON "_User" FOR EACH ROW EXECUTE FUNCTION tunevale_user_deleted()`);
   } finally {
     await client.end();
   }

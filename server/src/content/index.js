@@ -11,6 +11,7 @@
  */
 import crypto from 'node:crypto';
 import express from 'express';
+import { declareRoute } from '../shape.js';
 import { loadCatalogue, SLOTS } from './catalogue.js';
 import { isAcceptedKey, tokenIssuer } from './tokens.js';
 
@@ -47,6 +48,8 @@ export async function mount(app, context) {
   const router = express.Router();
   const body = express.json({ limit: '4kb', strict: true, type: () => true });
 
+  declareRoute({ method: 'POST', path: `${BASE}/init`, body: 'json', shape: { access_key: { type: 'string', max: 256 }, device_id: { type: 'string', max: 128, optional: true } } });
+  declareRoute({ method: 'POST', path: `${BASE}/refresh`, body: 'json', shape: { refresh_token: { type: 'string', max: 2048 } } });
   router.post('/init', body, (req, res) => {
     const accessKey = text(field(req.body, 'access_key'), 'access_key', 256);
     const deviceId = text(field(req.body, 'device_id') ?? '', 'device_id', 128);

@@ -44,6 +44,7 @@ export const MIN_ELO = 100;
  * @typedef {{ quickWaitSeconds: number, customWaitSeconds: number, readySeconds: number, scoreSilenceSeconds: number,
  *   pickSong: () => Record<string, unknown>, now: () => number,
  *   send: (sids: string[], message: Record<string, unknown>) => void,
+ *   started?: (room: string, userIds: string[]) => void,
  *   settle: (room: string, changes: Array<{ userId: string, sid: string, elo: number, place: number, score: number, won: boolean }>) => void,
  *   log: (line: string) => void, newRoomId?: () => string }} HallOptions
  */
@@ -345,6 +346,7 @@ export class Hall {
       one.status = PlayerStatus.WAIT;
       one.ready = false;
     }
+    this.options.started?.(room.unique_id, room.seats.map((one) => one.userId));
     this.pushRoom(room, Push.OnRoomMove2GamePlay, true);
     room.timer = setTimeout(() => {
       room.timer = null;
@@ -469,16 +471,19 @@ export class Hall {
     this.rankByScore(room);
     room.status = RoomStatus.FINISH;
     const elos = room.seats.map((one) => Math.max(MIN_ELO, one.elo));
+    // A quick match starts with whoever came, one player too: a match that nobody else played is neither won nor lost.
+    const alone = room.seats.length < 2;
     const changes = room.seats.map((one, place) => ({
       userId: one.userId,
       sid: one.sid,
       place: place + 1,
       score: one.score,
       // As the game counts it: first place wins only with a score, so a match that nobody scored in has no winner.
-      won: place === 0 && one.score >= 1,
-      elo: room.room_type === RoomType.RANK ? ratedAt(elos, place, one.score) : one.elo,
+      won: !alone && place === 0 && one.score >= 1,
+      elo: room.room_type === RoomType.RANK && !alone ? ratedAt(elos, place, one.score) : one.elo,
     }));
     for (const [index, one] of room.seats.entries()) {
+      if (alone) break;
       if (changes[index].won) one.win += 1;
       else one.lose += 1;
     }

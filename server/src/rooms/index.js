@@ -19,6 +19,7 @@ import { CONNECT_TIMEOUT_MS } from '../postgres.js';
 import { checkRequest } from './messages.js';
 import { ShapeError } from '../shape.js';
 import { MatchRecords } from '../battle/matches.js';
+import { sharedSessions } from '../sessions.js';
 
 const repoRoot = path.resolve(path.dirname(new URL(import.meta.url).pathname), '..', '..', '..');
 
@@ -51,9 +52,6 @@ const ALIVE_KEY = 'tunevale:rooms:alive:';
  * answers, go to the one process they concern instead of through the adapter to every process.
  */
 const DIRECT_CHANNEL = 'tunevale:rooms:to:';
-/** How long a checked session token is trusted before it is asked about again. */
-const SESSION_CACHE_MS = 5 * 60 * 1000;
-const SESSION_CACHE_SIZE = 10000;
 /** Ratings the server accepts from a player it has never seen. */
 const MAX_FIRST_ELO = 5000;
 /**
@@ -154,7 +152,8 @@ export async function mount(_app, context) {
     shared = pub;
   }
   const ratings = ratingStore(shared);
-  const verifySession = options.verifySession ?? sessionChecker(config, context.localUrl);
+  const checked = options.verifySession || !config.databaseUrl ? null : await sharedSessions(config.databaseUrl, log);
+  const verifySession = options.verifySession ?? sessionChecker(checked?.sessions ?? null);
   const songs = loadSongs(onlineSongTable(config.contentDir), log);
   // Each settled match's places, which the battle ranking of any process reads before it counts a match's points. Those
   // that the database does not take are kept in the data folder until it does, over a stop of the server too.
@@ -218,6 +217,7 @@ export async function mount(_app, context) {
       // A player that no request placed yet is looked for on every process.
       if (unplaced.length > 0) io.to(unplaced).emit('message', message);
     },
+    started: (roomId, userIds) => records?.started(roomId, userIds),
     settle: (roomId, changes) => {
       for (const change of changes) ratings.set(change.userId, change.elo).catch((error) => log(`rooms: rating not kept: ${error.message}`));
       // Each player's count of wins and losses, which his next seat shows, is the server's own: of his profile at the
@@ -717,6 +717,7 @@ export async function mount(_app, context) {
       io.disconnectSockets(true);
       await new Promise((resolve) => io.close(() => resolve(undefined)));
       await records?.close();
+      await checked?.release();
       await players?.end().catch(() => {});
       // A process that stops lets its lease go at once: the players of its rooms elsewhere are let go without waiting for it.
       if (shared?.isReady) await inTime(shared.del(`${ALIVE_KEY}${processId}`), GOODBYE_WAIT_MS).catch(() => {});
@@ -736,36 +737,14 @@ export async function mount(_app, context) {
 }
 
 /**
- * Asks the cloud whose session a token is; answers are kept a few minutes.
- * @param {import('../config.js').ServerConfig} config
- * @param {string} localUrl
+ * Whose session a token is, from the process's checked sessions (src/sessions.js): a session that ends is refused at once.
+ * Without a database no log-in is taken.
+ * @param {import('../sessions.js').Sessions | null} sessions
  */
-function sessionChecker(config, localUrl) {
-  /** @type {Map<string, { userId: string | null, until: number }>} */
-  const cache = new Map();
+function sessionChecker(sessions) {
   return async (/** @type {string} */ token) => {
-    const key = crypto.createHash('sha256').update(token).digest('hex');
-    const known = cache.get(key);
-    if (known && known.until > Date.now()) return known.userId;
-    let userId = null;
-    try {
-      const answer = await fetch(`${localUrl}/${config.appId}/parse/users/me`, {
-        headers: { 'X-Parse-Application-Id': config.appId, 'X-Parse-Session-Token': token },
-        signal: AbortSignal.timeout(5000),
-      });
-      if (answer.ok) {
-        const body = /** @type {any} */ (await answer.json());
-        if (typeof body?.objectId === 'string') userId = body.objectId;
-      } else if (answer.status >= 500) {
-        throw new Error(`the cloud answered ${answer.status}`);
-      }
-    } catch (error) {
-      // An unreachable cloud refuses the log-in without remembering the refusal.
-      return null;
-    }
-    if (cache.size >= SESSION_CACHE_SIZE) cache.delete(/** @type {string} */ (cache.keys().next().value));
-    cache.set(key, { userId, until: Date.now() + SESSION_CACHE_MS });
-    return userId;
+    const session = sessions ? await sessions.check(token).catch(() => null) : null;
+    return session && !session.expired ? session.userId : null;
   };
 }
 

@@ -2,6 +2,7 @@
  * The engagement model's endpoint: checks a request's signature, then scores the player's features with the model file.
  */
 import express from 'express';
+import { declareRoute } from '../shape.js';
 import { isKeyPair } from './keys.js';
 import { checkFeatures, DEFAULT_MODEL_PATH, loadModel, predictAnswer, score } from './model.js';
 import { checkRequest } from './signature.js';
@@ -19,6 +20,9 @@ export async function mount(app, { config, log }) {
   if (!configured) log('scoring: no signing key pair is set, so every request is refused');
 
   const router = express.Router();
+  declareRoute({ method: 'POST', path: '/scoring/endpoints/result-screen/invocations', body: 'json', shape: {
+    songs_played: { type: 'number', min: 0, max: 1e9, optional: true }, sessions: { type: 'number', min: 0, max: 1e9, optional: true },
+  } });
   router.post('/endpoints/result-screen/invocations', express.raw({ type: () => true, limit: MAX_BODY }), (req, res) => {
     if (!configured) {
       res.status(503).json({ code: 503, error: 'scoring is not configured' });

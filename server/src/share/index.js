@@ -7,6 +7,7 @@
 import crypto from 'node:crypto';
 import zlib from 'node:zlib';
 import express from 'express';
+import { declareRoute } from '../shape.js';
 
 const SCENES = ['normalResultScore', 'friendLeaderboard', 'globalLeaderboard', 'friendSongLeaderboard',
   'globalSongLeaderboard', 'multiplayerResult', 'rankUp', 'challengeResult'];
@@ -23,6 +24,10 @@ export async function mount(app, context) {
   const key = crypto.createHmac('sha256', config.masterKey || crypto.randomBytes(32)).update('share').digest();
   const sign = (/** @type {string} */ body) => crypto.createHmac('sha256', key).update(body).digest('base64url').slice(0, 22);
 
+  // The result's facts, as far as fields go; its rows (`rawDataUser`) are a list of objects.
+  declareRoute({ method: 'POST', path: '/shareResult', body: 'form', form: {}, shape: {
+    typeScene: { type: 'string', max: 32 }, songName: { type: 'string', max: 120, optional: true }, myRank: { type: 'integer', min: 0, max: 4, optional: true },
+  } });
   app.post('/shareResult', express.urlencoded({ extended: false, limit: '32kb' }), (req, res) => {
     const facts = readFacts(req.body?.data);
     if (!facts) {

@@ -5,6 +5,9 @@ namespace Tunevale.Engine.Storage;
 /// <summary>Replaces a file so that a crash at any moment leaves either the old content or the new.</summary>
 public static class AtomicFile
 {
+    /// <summary>The most that any stored file may hold; one larger is damaged, and is no backup.</summary>
+    private const long MaxBackupBytes = 64L << 20;
+
     public static void Write(string path, string text, string? backupPath = null) => Write(path, Encoding.UTF8.GetBytes(text), backupPath);
 
     /// <summary>Writes aside, flushes to the disk and renames. Missing folders are made.</summary>
@@ -14,8 +17,9 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        if (backupPath != null && File.Exists(path))
-            Write(backupPath, File.ReadAllBytes(path));
+        // Only a whole file is kept as the backup: a pipe or a device in its place would be waited on or read without end.
+        if (backupPath != null && StoredFile.TryRead(path, MaxBackupBytes, out byte[] replaced, out _) == StoredFileKind.Read)
+            Write(backupPath, replaced);
 
         string aside = path + ".tmp";
         try

@@ -150,19 +150,17 @@ public static class Preferences
     {
         try
         {
-            if (!File.Exists(path))
+            // A file far larger than any set of preferences, or a pipe or a device in its place, is damaged, and is not read.
+            if (StoredFile.Read(path, MaxFileBytes) is not { } bytes)
                 return null;
 
-            // A file far larger than any set of preferences is damaged, and is not read whole.
-            long length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-            {
-                Log.Error($"{path} holds {length >> 20} MB, more than the {MaxFileBytes >> 20} MB that it may, and is left unread");
-                return null;
-            }
-
-            var read = JsonSerializer.Deserialize(File.ReadAllBytes(path), PreferencesJson.Default.DictionaryStringString);
+            var read = JsonSerializer.Deserialize(bytes, PreferencesJson.Default.DictionaryStringString);
             return read == null || read.ContainsValue(null!) ? null : read;
+        }
+        catch (InvalidDataException damaged)
+        {
+            Log.Error(damaged.Message);
+            return null;
         }
         catch (Exception exception) when (exception is JsonException || AtomicFile.IsStorageFailure(exception))
         {

@@ -32,7 +32,7 @@ internal static class LocalSite
 
     private static byte[] ReadCapped(string path)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var file = OpenStored(path);
 
         // A file that tells its length is read into one array of that size, rather than through a doubling buffer and a copy: a song
         // took 4 MB of large arrays that only the next full collection gave back. A device or a pipe tells none, and grows as it is read.
@@ -47,6 +47,19 @@ internal static class LocalSite
         }
 
         return body.Length == body.Capacity ? body.GetBuffer() : body.ToArray();
+    }
+
+    /// <summary>Only a regular file is read, without waiting on it: a pipe in the data folder answers as a file that cannot be read.</summary>
+    private static FileStream OpenStored(string path)
+    {
+        try
+        {
+            return StoredFile.OpenRead(path, MaxFileBytes) ?? throw new FileNotFoundException($"Could not find file '{path}'.", path);
+        }
+        catch (InvalidDataException damaged)
+        {
+            throw new IOException(damaged.Message, damaged);
+        }
     }
 
     private static IOException TooLarge(string path) => new($"{path} holds more than the {MaxFileBytes >> 20} MB that a request may read");

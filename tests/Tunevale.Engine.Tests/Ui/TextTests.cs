@@ -26,6 +26,25 @@ public class TextTests
             Assert.Equal(shown, Label(value, text => (text.Wrap, text.Rect.Size) = (wrap, new Vector2(width, height))).ShownText);
     }
 
+    /// <summary>Each script comes from a typeface that the game ships, whatever fonts the machine has; any other is the placeholder.</summary>
+    [GameFact]
+    public void EveryCharacterIsDrawnInAShippedTypefaceAndAnyOtherAsThePlaceholder()
+    {
+        TestGame.Empty();
+        (string Text, FontWeight Weight, string Family)[] cases =
+        [
+            ("ệ", FontWeight.Regular, "Roboto"), ("Ж", FontWeight.Bold, "Roboto"), ("λ", FontWeight.Medium, "Roboto"),
+            ("あ", FontWeight.Regular, "Noto Sans Japanese"), ("語", FontWeight.Bold, "Noto Sans Japanese"), ("简", FontWeight.Regular, "Noto Sans S Chinese"),
+            ("한", FontWeight.Regular, "Noto Sans Korean"), ("ไ", FontWeight.Regular, "Roboto"), ("\U0001F3B5", FontWeight.Bold, "Roboto"),
+        ];
+        foreach (var (text, weight, family) in cases)
+        {
+            var face = FontFace.For(char.ConvertToUtf32(text, 0), weight);
+            Assert.StartsWith(family, face.Font.Typeface.FamilyName, StringComparison.Ordinal);
+            Assert.Equal(weight >= FontWeight.Bold, face.Font.Typeface.FontWeight >= (int)FontWeight.Bold);
+        }
+    }
+
     [GameFact]
     public void CentredLinesAreEvenedOut()
     {

@@ -21,7 +21,7 @@ using Xunit.Abstractions;
 namespace Tunevale.Game.Tests.Durability;
 
 /// <summary>A data folder that real play has filled, with files damaged between two starts.</summary>
-public sealed class DamagedFolderTests(ITestOutputHelper output) : IDisposable
+public sealed partial class DamagedFolderTests(ITestOutputHelper output) : IDisposable
 {
     private const int EmbeddedSong = 1;
     private const int SongWithNoteSounds = 21;

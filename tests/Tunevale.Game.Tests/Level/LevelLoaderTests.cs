@@ -2,12 +2,15 @@ using System.IO.Compression;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Content.Songs;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Level.Loading;
 using Tunevale.Game.Play.Field;
 using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Tests.Content;
 
 namespace Tunevale.Game.Tests.Level;
@@ -180,7 +183,7 @@ public class LevelLoaderTests
         string folder = Path.Combine(root, "sounds");
         Assert.False(NoteSoundArchive.Extract(Archive("a.wav", "../b.wav"), folder));
         Assert.Empty(Directory.GetFileSystemEntries(root));
-        Assert.Equal(Host.DataFolder, Path.GetDirectoryName(Path.GetFullPath(NoteSoundArchive.FolderOf("http://host/...zip"))));
+        Assert.Equal(NoteSoundArchive.Root, Path.GetDirectoryName(Path.GetFullPath(NoteSoundArchive.FolderOf("http://host/...zip"))));
 
         foreach (byte[] damaged in TestContent.Damaged(Archive("a.wav", "b.wav"), 200))
         {
@@ -204,6 +207,52 @@ public class LevelLoaderTests
         Assert.Equal([Localization.Get(Texts.SongNotesFailed)], server.Errors);
         Assert.False(SongFile.NotesOf(song).IsCached);
     }
+
+    [GameTheory]
+    [InlineData(Fault.Garbage)]
+    [InlineData(Fault.NotFound)]
+    public void SoundArchivesNamedAfterTheDataFoldersOwnEntriesLeaveThemUntouched(Fault fault)
+    {
+        using var server = new SongServer();
+        var song = SongServer.Songs.First(song => song.urlSoundSfx != "");
+        string history = Directory.CreateDirectory(Path.Combine(Host.DataFolder, "userprofile")).FullName;
+        File.WriteAllText(Path.Combine(history, "120.banana"), "{}");
+        Directory.CreateDirectory(Path.Combine(Host.DataFolder, "saves"));
+        File.WriteAllText(Path.Combine(Host.DataFolder, "saves", "kept"), "kept");
+        foreach (string sealedFile in new[] { KeptSignIns.FileName, GuestLogin.FileName, ProtectedStore.FileName, SealedFile.KeyFileName })
+            File.WriteAllText(Path.Combine(Host.DataFolder, sealedFile), "sealed");
+        string[] planted = ["userprofile/120.banana", "saves/kept", KeptSignIns.FileName, GuestLogin.FileName, ProtectedStore.FileName,
+            SealedFile.KeyFileName];
+        var before = Snapshot(planted);
+        string[] names = [.. before.Keys.Select(entry => entry.Split('/')[0]).Distinct(), "..", ".", NoteSoundArchive.FolderName];
+        Assert.Contains(ProfileFile.Name, names);
+        server.Site.Break(".zip", fault);
+
+        foreach (string name in names)
+        {
+            song.urlSoundSfx = $"{Settings.ContentOrigin}sounds/{name}.zip";
+            Assert.True(server.Load(song), name);
+        }
+
+        // The game writes its own files as it plays: that each is still there is what counts, and the planted ones are as they were.
+        var after = Snapshot(planted);
+        Assert.All(before, entry => Assert.Equal(entry, new KeyValuePair<string, string>(entry.Key, after.GetValueOrDefault(entry.Key) ?? "gone")));
+    }
+
+    /// <summary>
+    /// Each file and folder of the data folder outside the note sounds', with the content of those <paramref name="planted"/> and
+    /// the kind of the others.
+    /// </summary>
+    private static Dictionary<string, string> Snapshot(string[] planted) => Directory
+        .EnumerateFileSystemEntries(Host.DataFolder, "*", SearchOption.AllDirectories)
+        .Select(path => Path.GetRelativePath(Host.DataFolder, path))
+        .Where(entry => !entry.StartsWith(NoteSoundArchive.FolderName, StringComparison.Ordinal) && !entry.EndsWith(".tmp", StringComparison.Ordinal))
+        .ToDictionary(entry => entry, entry => Path.Combine(Host.DataFolder, entry) switch
+        {
+            var path when Directory.Exists(path) => "folder",
+            var path when planted.Contains(entry) => File.ReadAllText(path),
+            _ => "file",
+        });
 
     [GameFact]
     public void AnArchiveThatUnpacksToTooMuchOrTooManyIsRefusedWithoutAHalfFolder()
@@ -236,10 +285,13 @@ public class LevelLoaderTests
     public void AFolderHalfExtractedWhenTheGameDiedIsRemovedAtTheNextStart()
     {
         string folder = TempFolder.Create();
-        string half = Directory.CreateDirectory(Path.Combine(folder, "sounds.partial")).FullName;
+        string half = Directory.CreateDirectory(Path.Combine(folder, NoteSoundArchive.FolderName, "sounds.partial")).FullName;
         File.WriteAllBytes(Path.Combine(half, "a.wav"), new byte[100]);
+        // A folder of the player's own that happens to end the same way is not the game's to remove.
+        string own = Directory.CreateDirectory(Path.Combine(folder, "userprofile.partial")).FullName;
         OwnProcess.Run(static (string data) => { TestGame.LaunchToHome(new TestPlatform { DataFolder = data }); }, folder);
         Assert.False(Directory.Exists(half));
+        Assert.True(Directory.Exists(own));
     }
 
     private static byte[] Archive(params string[] names)

@@ -57,6 +57,24 @@ public class EnteringTests
     }
 
     [GameFact]
+    public void ServersThatNeverAnswerHoldTheStartForAboutASecondInAll()
+    {
+        using var site = new LoopbackSite();
+        site.Break("", Fault.Stall);
+        var platform = new TestPlatform { DataFolder = TempFolder.Create() };
+        string[] addresses = ["ContentUrl", "RemoteConfigUrl", "GeoIpUrl", "CloudServerUrl", "AnalyticsServerUrl", "RankingServerUrl"];
+        File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"),
+            new JObject(addresses.Select(address => new JProperty(address, site.Url))).ToString());
+        var game = TestGame.LaunchPastOnboarding(platform);
+
+        // Home comes in under a second without servers: the stalled ones may add the start's one second of grace, no more.
+        game.RunUntil(Scenes.MergeSceneUI_3, seconds: 2.5);
+
+        Assert.Contains(site.Requests, request => request.Path.Contains("versions"));
+        Assert.Contains(site.Requests, request => request.Path.Contains("geoip"));
+    }
+
+    [GameFact]
     public void ACloudThatNeverAnswersHoldsBackNeitherThePlayerNorTheLivesService()
     {
         using var cloud = new CloudPeer();

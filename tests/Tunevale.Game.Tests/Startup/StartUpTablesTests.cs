@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Catalogue.Recommender;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.AbTests.Options;
@@ -39,6 +40,32 @@ public class StartUpTablesTests
         string folder = TempFolder.Create();
         OwnProcess.Run(StartWithAllRaised, folder, 1);
         OwnProcess.Run(StartWithAllRaised, folder, 0);
+    }
+
+    [Fact]
+    public void AVersionFileThatComesLateServesTheNextStartWhileThisOneGoesOnWithTheStoredOne()
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(StartWithVersionsLate, folder, Fault.Hold, 0);
+        OwnProcess.Run(StartWithVersionsLate, folder, Fault.Stall, 1);
+    }
+
+    /// <summary>The tables are raised, and the version file that says so answers only after home, or never.</summary>
+    private static void StartWithVersionsLate(string folder, Fault versions, int downloadsOfEach)
+    {
+        using var server = new ConfigServer(dataFolder: folder);
+        Raise(server, VersionFields.Keys);
+        server.Site.Break("config/versions", versions);
+        var game = Start(server);
+        game.RunUntil(Scenes.MergeSceneUI_3, seconds: 3);
+        Assert.All(VersionFields.Keys, table => Assert.Equal(downloadsOfEach, server.Site.Count(table)));
+
+        // The late answer is kept for the next start, which finds the raised versions stored when the server never answers.
+        string stored = Path.Combine(folder, GameSettingInitial.GAME_VERSION_DATA_FILE);
+        string before = File.ReadAllText(stored);
+        server.Site.Release();
+        if (versions == Fault.Hold)
+            game.RunUntilReal(() => File.ReadAllText(stored) != before);
     }
 
     [GameTheory]
@@ -151,6 +178,19 @@ public class StartUpTablesTests
         OwnProcess.Run(FailOnRaised, folder, table);
         OwnProcess.Run(StartOffline, folder);
         OwnProcess.Run(FetchRaised, folder, table);
+    }
+
+    /// <summary>The daily mix's two tables load between the counted steps, which they leave at nineteen of twenty.</summary>
+    [GameFact]
+    public void AReturningPlayersSplashEndsAtNineteenStepsWithTheDailyMixTablesLoaded()
+    {
+        using var server = new ConfigServer();
+
+        Start(server).RunUntil(Scenes.MergeSceneUI_3);
+
+        Assert.Equal(0.95f, GameInitializer.dataProgress);
+        Assert.NotEmpty(ConfigManager.Instance.ArtistAndGenreConfigData!.records);
+        Assert.NotEmpty(ReDatabase.Instance.Songs.Datas!);
     }
 
     [GameFact]

@@ -22,12 +22,23 @@ public static class OwnProcess
     public static Process Start(Delegate method, params object?[] arguments) =>
         Start(method.Method.DeclaringType!, method.Method, arguments);
 
-    internal static string Run(Type type, MethodInfo method, object?[] arguments)
+    /// <summary>
+    /// As <see cref="Run(Delegate, object?[])"/>, in a process that the files' modes bind as they bind any user: one that runs as the
+    /// system's administrator, who reads and writes whatever the modes say, gives up the rights that pass over them.
+    /// </summary>
+    public static string RunBoundByFileModes(Delegate method, params object?[] arguments) =>
+        Run(method.Method.DeclaringType!, method.Method, arguments, boundByFileModes: true);
+
+    /// <inheritdoc cref="RunBoundByFileModes"/>
+    public static Process StartBoundByFileModes(Delegate method, params object?[] arguments) =>
+        Start(method.Method.DeclaringType!, method.Method, arguments, boundByFileModes: true);
+
+    internal static string Run(Type type, MethodInfo method, object?[] arguments, bool boundByFileModes = false)
     {
 #pragma warning disable RS0030 // Compared with the times of files, which are the machine's.
         var started = DateTime.UtcNow;
 #pragma warning restore RS0030
-        using var process = Start(type, method, arguments);
+        using var process = Start(type, method, arguments, boundByFileModes);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Patience))
@@ -66,7 +77,7 @@ public static class OwnProcess
     /// <summary>The end of what a process printed: a failure says why at the end, after a game's log that can run long.</summary>
     private static string Tail(string printed) => printed.Length <= TailLength ? printed : "…" + printed[^TailLength..];
 
-    private static Process Start(Type type, MethodInfo method, object?[] arguments)
+    private static Process Start(Type type, MethodInfo method, object?[] arguments, bool boundByFileModes = false)
     {
         string tests = Path.ChangeExtension(type.Assembly.Location, null);
         string[] commandLine =
@@ -75,10 +86,21 @@ public static class OwnProcess
             typeof(OwnProcess).Assembly.Location, type.AssemblyQualifiedName!, method.Name, JsonConvert.SerializeObject(arguments),
         ];
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(dotnet, commandLine) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = boundByFileModes && Environment.IsPrivilegedProcess && OperatingSystem.IsLinux()
+            ? new ProcessStartInfo(WithoutOverride, [.. WithoutOverrideArguments, dotnet, .. commandLine])
+            : new ProcessStartInfo(dotnet, commandLine);
+        (start.RedirectStandardOutput, start.RedirectStandardError) = (true, true);
         TempFolder.HandDown(start.Environment);
         return Process.Start(start)!;
     }
+
+    /// <summary>
+    /// Leaves out of the process the two rights by which the administrator reads, writes and searches past the files' modes; the rest
+    /// of what he may do stays.
+    /// </summary>
+    private const string WithoutOverride = "setpriv";
+
+    private static readonly string[] WithoutOverrideArguments = ["--bounding-set=-dac_override,-dac_read_search", "--"];
 
     private static int Main(string[] commandLine)
     {

@@ -5,7 +5,10 @@ namespace Tunevale.Bench.Measurements;
 /// <summary>How long a minute of the player's own MP3 takes to become a playable level: reading, decoding, tempo, cut and notes.</summary>
 internal static class Import
 {
-    /// <summary>The first minute of a shipped song, at 128 kbit/s and 44.1 kHz stereo, as a player's files usually are.</summary>
+    /// <summary>
+    /// The first minute of a shipped song, at 128 kbit/s and 44.1 kHz stereo, as a player's files usually are. At 0.92 MB it is short of
+    /// the size that the import takes, so it is read with zeros after its last frame.
+    /// </summary>
     private static string Song => Path.Combine(AppContext.BaseDirectory, "Fixtures", "one-minute.mp3");
 
     public static Report Measure() => Report.From(Time);
@@ -15,7 +18,7 @@ internal static class Import
         // Work for other threads runs on the spot here, so the clock counts all of it and no frame passes while it runs.
         var game = TestGame.Empty();
         string path = Path.Combine(TempFolder.Create(), "one-minute.mp3");
-        File.Copy(Song, path);
+        File.WriteAllBytes(path, [.. File.ReadAllBytes(Song), .. new byte[1 << 20]]);
         bool done = false;
         string? error = null;
         var clock = Stopwatch.StartNew();

@@ -33,6 +33,7 @@ public sealed class SongsStep : BuildStep
         }
 
         ContentService(sources, output);
+        NoteCounts(sources, output);
         TestSongs(sources, output);
     }
 
@@ -83,6 +84,94 @@ public sealed class SongsStep : BuildStep
         output.Site("content-service/mapping.csv", mapping.ToString());
         output.Resource("content-service/mapping", mapping.ToString());
         output.Site("content-service/catalogue.json", JsonSerializer.Serialize(catalogue));
+    }
+
+    /// <summary>
+    /// The note count of each shipped song whose note file the site holds encrypted, by the song's id: the back end reads the others'
+    /// note files for the highest score that a song allows, and cannot read these.
+    /// </summary>
+    private static void NoteCounts(Sources sources, Output output)
+    {
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var songs = sources.Table("songs").Select(song => (song["id"], song["urlNoteData"]))
+            .Concat(sources.Table("special_songs").Select(song => (song["id"], song["midiURL"])));
+        foreach (var (id, address) in songs)
+        {
+            string name = FileName(address);
+            if (Path.GetExtension(name) == ".encrypted")
+                counts[id] = CountNotes(ReadBaked(sources, Path.ChangeExtension(name, ".mid")));
+        }
+
+        output.Site("content-service/note-counts.json", JsonSerializer.Serialize(counts));
+    }
+
+    /// <summary>The note-on events of a standard MIDI file with a velocity above 0, in every track.</summary>
+    internal static int CountNotes(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < 14 || !bytes[..4].SequenceEqual("MThd"u8))
+            return 0;
+
+        int notes = 0, at = 8 + (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes[4..]);
+        while (at >= 0 && at + 8 <= bytes.Length)
+        {
+            long length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes[(at + 4)..]);
+            int end = (int)Math.Min(bytes.Length, at + 8 + length);
+            if (bytes.Slice(at, 4).SequenceEqual("MTrk"u8))
+                notes += NotesInTrack(bytes[(at + 8)..end]);
+            at = end;
+        }
+
+        return notes;
+    }
+
+    private static int NotesInTrack(ReadOnlySpan<byte> track)
+    {
+        int notes = 0, at = 0, status = 0;
+        while (at < track.Length)
+        {
+            Quantity(track, ref at);
+            if (at >= track.Length)
+                break;
+            if ((track[at] & 0x80) != 0)
+                status = track[at++];
+
+            if (status == 0xff)
+            {
+                at++;
+                int skip = Quantity(track, ref at);
+                at += skip;
+                status = 0;
+            }
+            else if (status is 0xf0 or 0xf7)
+            {
+                int skip = Quantity(track, ref at);
+                at += skip;
+                status = 0;
+            }
+            else
+            {
+                int type = status & 0xf0;
+                if (type == 0x90 && at + 1 < track.Length && track[at + 1] > 0)
+                    notes++;
+                at += type is 0xc0 or 0xd0 ? 1 : 2;
+            }
+        }
+
+        return notes;
+    }
+
+    private static int Quantity(ReadOnlySpan<byte> track, ref int at)
+    {
+        int value = 0;
+        for (int i = 0; i < 4 && at < track.Length; i++)
+        {
+            byte next = track[at++];
+            value = (value << 7) | (next & 0x7f);
+            if ((next & 0x80) == 0)
+                break;
+        }
+
+        return value;
     }
 
     private static void Serve(Sources sources, Output output, params string[] addresses)

@@ -44,6 +44,42 @@ internal static class OlderPlayGallery
         play.PlayFor(3.1);
     }
 
+    /// <summary>A guest's own best on the marker, and his mark on the note that the play comes near it with.</summary>
+    [Gallery("older/play-own-best", Settle = 0)]
+    private static void OwnBest(TestGame game)
+    {
+        ConfigManager.Instance.configs.defaultAbFriendInGame = 1;
+        PlayerDataService.Instance.GetPlayerData().SetSongData(3, new Game.Player.Profile.Records.PlayerSongModel { id = 3, score = 120 });
+        var play = game.OpenOlderSong(3).Start();
+        play.PlayUntil(() => play.Field.listNoteActive.Any(note =>
+            note is Game.Play.Field.Older.Notes.NoteSimpleSyncOp3 { addAvatar.Node.ActiveSelf: true } && !note.isFinish
+            && note.Node.LocalY + note.height < play.Field.GetTopPositionY()));
+    }
+
+    /// <summary>The lesson of a tutorial play on the older screen: its practice note, and the answer to each kind of tap.</summary>
+    [Gallery("older/lesson", -1f, 0, Settle = 0)]
+    [Gallery("older/lesson-far", 600f, 0, Settle = 0.6)]
+    [Gallery("older/lesson-close", 350f, 0, Settle = 0.6)]
+    [Gallery("older/lesson-perfect", 100f, 0, Settle = 0.6)]
+    [Gallery("older/lesson-start-note", 100f, Game.Play.Session.Tutorial.TutorialJun2.StartNoteOption, Settle = 2.4)]
+    private static void Lesson(TestGame game, float middle, int option)
+    {
+        if (option != 0)
+            Preferences.SetInt(GameConsts.CACHE_AB_TEST_TUTORIAL, option);
+        var play = game.OpenOlderSong(1, GAME_PLAY_MODE.TUTORIAL);
+        var lesson = play.Scene.tutorialJun2!;
+        game.RunUntil(() => lesson.notesimple.Enabled, seconds: 10);
+        game.RunFor(0.9);
+        if (middle < 0f)
+            return;
+
+        lesson.notesimple.Stop();
+        lesson.noteTutorial.Node.LocalY = middle - 240f;
+        game.TapKey(Key.D);
+        if (option != 0)
+            lesson.noteTutorial.ResetnoteTutorial();
+    }
+
     /// <summary>The pause box over a running play, which Escape or the pause button opens.</summary>
     [Gallery("older/pause", PlayEngines.Older)]
     [Gallery("older/oldest-pause", PlayEngines.Oldest)]

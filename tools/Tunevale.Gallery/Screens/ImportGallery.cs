@@ -4,6 +4,8 @@ using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Catalogue.Recommender;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Play.Session;
+using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.SongList.Imported;
 using Tunevale.Game.Startup.Navigation;
@@ -78,6 +80,19 @@ internal static class ImportGallery
         popup.scrollRect.CellAt(index)!.Require<FileItem>().OnItemClicked();
     }
 
+    /// <summary>An imported song whose file has been moved since: where it was, and the ways on.</summary>
+    [Gallery("import/song-moved")]
+    private static void Moved(TestGame game)
+    {
+        game.RunFor(1.5);
+        var song = LocalSong.AddLocalSong("file:///home/player/Music/Sunday Morning.mp3")!;
+        GlobalService.Instance.SetSongToPlay(song.ConfigSongDataItem, "DEFAULT");
+        SceneManager.Instance.OpenScene(Scenes.GamePlay);
+        game.RunUntil(Scenes.GamePlay);
+        var scene = game.Find<GamePlaySceneController>();
+        game.RunUntil(() => scene.panelButtons.ActiveSelf);
+    }
+
     [Gallery("daily-mix/waiting", 0.2, Settle = 0)]
     [Gallery("daily-mix/list", 3.0, Settle = 0)]
     private static void DailyMix(TestGame game, double wait)
@@ -100,6 +115,10 @@ internal static class ImportGallery
             using var file = File.Create(Path.Combine(home, name));
             file.SetLength(3 << 20);
         }
+
+        // A minute at 128 kbit/s, which the size rule leaves out: it shows greyed, with why.
+        using (var ringtone = File.Create(Path.Combine(home, "Music/Ringtone.mp3")))
+            ringtone.SetLength(960_000);
 
         game.Platform.StorageRoots = [home];
         Open(game);

@@ -13,7 +13,7 @@ internal sealed class FontFace
 
     private static Dictionary<FontWeight, FontFace> Shipped => ThisRun.Shipped;
     private static Dictionary<(int CodePoint, FontWeight Weight), FontFace> ByCharacter => ThisRun.ByCharacter;
-    private static Dictionary<(string Family, int Weight), FontFace> Fallbacks => ThisRun.Fallbacks;
+    private static Dictionary<(string Family, bool Bold), FontFace> Scripts => ThisRun.Scripts;
 
     private static PerRun ThisRun => RunState.Of<PerRun>();
 
@@ -21,7 +21,7 @@ internal sealed class FontFace
     private sealed class PerRun
     {
         public readonly Dictionary<(int CodePoint, FontWeight Weight), FontFace> ByCharacter = [];
-        public readonly Dictionary<(string Family, int Weight), FontFace> Fallbacks = [];
+        public readonly Dictionary<(string Family, bool Bold), FontFace> Scripts = [];
         public readonly Dictionary<FontWeight, FontFace> Shipped = [];
     }
 
@@ -45,25 +45,26 @@ internal sealed class FontFace
 
     public SKFont Font { get; }
 
-    /// <summary>The game's own typeface.</summary>
+    /// <summary>The game's own typeface: Latin with Vietnamese, Cyrillic and Greek.</summary>
     public static FontFace Of(FontWeight weight)
     {
         if (!Shipped.TryGetValue(weight, out var face))
-        {
-            string path = Path.Combine(AppContext.BaseDirectory, "fonts", $"Roboto-{weight}.ttf");
-            Shipped[weight] = face = new FontFace(SKTypeface.FromFile(path) ?? throw new FileNotFoundException("A font is missing.", path));
-        }
+            Shipped[weight] = face = Open($"Roboto-{weight}.ttf");
 
         return face;
     }
 
-    /// <summary>The game's typeface if it has the character, otherwise a system font that does.</summary>
+    /// <summary>
+    /// The game's typeface if it has the character, else the shipped typeface of Japanese, Chinese or Korean that has it. Any
+    /// other character is drawn as the game's typeface draws a character it lacks, its own placeholder: never in a font of the
+    /// machine's, so that text looks the same on every machine.
+    /// </summary>
     public static FontFace For(int codePoint, FontWeight weight)
     {
         if (!ByCharacter.TryGetValue((codePoint, weight), out var face))
         {
             var own = Of(weight);
-            ByCharacter[(codePoint, weight)] = face = own.Font.ContainsGlyph(codePoint) ? own : FindFallback(codePoint, weight) ?? own;
+            ByCharacter[(codePoint, weight)] = face = own.Font.ContainsGlyph(codePoint) ? own : EastAsianFor(codePoint, weight) ?? own;
         }
 
         return face;
@@ -73,16 +74,38 @@ internal sealed class FontFace
 
     public void Shape(HarfBuzzSharp.Buffer buffer) => shaper.Shape(buffer);
 
-    private static FontFace? FindFallback(int codePoint, FontWeight weight)
+    /// <summary>Only the characters of East Asian text open those typefaces, which are large: the bold one for the two heavier weights.</summary>
+    private static FontFace? EastAsianFor(int codePoint, FontWeight weight)
     {
-        var typeface = SKFontManager.Default.MatchCharacter(
-            null, (int)weight, (int)SKFontStyleWidth.Normal, SKFontStyleSlant.Upright, null, codePoint);
-        if (typeface == null)
+        if (!IsEastAsian(codePoint))
             return null;
 
-        var key = (typeface.FamilyName, typeface.FontWeight);
-        if (!Fallbacks.TryGetValue(key, out var face))
-            Fallbacks[key] = face = new FontFace(typeface);
-        return face;
+        bool bold = weight >= FontWeight.Bold;
+        // A Han character tries Japanese, then Chinese, then Korean; Hangul tries Korean first.
+        string[] families = IsHangul(codePoint) ? ["NotoSansKR", "NotoSansJP", "NotoSansHans"] : ["NotoSansJP", "NotoSansHans", "NotoSansKR"];
+        foreach (string family in families)
+        {
+            if (!Scripts.TryGetValue((family, bold), out var face))
+                Scripts[(family, bold)] = face = Open($"{family}-{(bold ? "Bold" : "Regular")}.otf");
+            if (face.Font.ContainsGlyph(codePoint))
+                return face;
+        }
+
+        return null;
+    }
+
+    /// <summary>Hangul, kana, Han, their punctuation, symbols and full-width forms, and the signs and arrows that their typefaces draw.</summary>
+    internal static bool IsEastAsian(int codePoint) => codePoint is
+        (>= 0x1100 and <= 0x11FF) or (>= 0x2000 and <= 0x2BFF) or (>= 0x2E80 and <= 0x9FFF) or (>= 0xA960 and <= 0xA97F)
+        or (>= 0xAC00 and <= 0xD7FF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFE30 and <= 0xFE4F) or (>= 0xFF00 and <= 0xFFEF)
+        or (>= 0x20000 and <= 0x3FFFF);
+
+    private static bool IsHangul(int codePoint) => codePoint is
+        (>= 0x1100 and <= 0x11FF) or (>= 0x3130 and <= 0x318F) or (>= 0xA960 and <= 0xA97F) or (>= 0xAC00 and <= 0xD7FF);
+
+    private static FontFace Open(string file)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "fonts", file);
+        return new FontFace(SKTypeface.FromFile(path) ?? throw new FileNotFoundException("A font is missing.", path));
     }
 }

@@ -8,6 +8,9 @@ public sealed class Queue
 {
     public const string BASENAME = "CorAnalytics_Queue.dat";
 
+    /// <summary>A thousand reports of a few kilobytes each; a larger file is damaged.</summary>
+    private const long MaxFileBytes = 16L << 20;
+
     private readonly string _filename;
     private readonly Queue<string> _queue;
     private readonly int _maxCapacity;
@@ -71,7 +74,14 @@ public sealed class Queue
         string[] lines;
         try
         {
-            lines = File.Exists(_filename) ? File.ReadAllLines(_filename) : [];
+            lines = StoredFile.ReadText(_filename, MaxFileBytes)?.Split(["\r\n", "\n"], StringSplitOptions.RemoveEmptyEntries) ?? [];
+        }
+        catch (InvalidDataException damaged)
+        {
+            // Replaced, so that the next report is not appended to a pipe or to a file that is far too large.
+            Log.Error(damaged.Message);
+            Store(() => AtomicFile.Write(_filename, ""));
+            return;
         }
         catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
         {

@@ -8,6 +8,9 @@ public sealed class SessionTracking
 {
     public const string BASENAME = "CorAnalytics_Session.dat";
 
+    /// <summary>Three short lines; a larger file is damaged.</summary>
+    private const long MaxFileBytes = 64 << 10;
+
     private readonly string _filename;
 
     public SessionTracking(string filename)
@@ -47,9 +50,14 @@ public sealed class SessionTracking
         string[] lines;
         try
         {
-            if (!File.Exists(_filename))
+            if (StoredFile.Read(_filename, MaxFileBytes) is not { } bytes)
                 return;
-            lines = File.ReadAllLines(_filename, Encoding.ASCII);
+            lines = Encoding.ASCII.GetString(bytes).Split(["\r\n", "\n"], StringSplitOptions.None);
+        }
+        catch (InvalidDataException damaged)
+        {
+            Log.Error(damaged.Message);
+            return;
         }
         catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
         {

@@ -18,6 +18,9 @@ public sealed partial class ZAVOAnalytics : SingletonMonoDontDestroy<ZAVOAnalyti
     public const int Leadboard_INDEX = 4;
 
     public const string DataFile = "ZAVO_DATA_LOCAL";
+
+    /// <summary>A few dozen counters; a larger file is damaged.</summary>
+    private const long MaxFileBytes = 1L << 20;
     public const string TIME_LEFT_FOR_ZAVO = nameof(TIME_LEFT_FOR_ZAVO);
     public const string ZAVO_CACHE_LIST = nameof(ZAVO_CACHE_LIST);
     public const string ZAVO_GROUP_2_DATA = nameof(ZAVO_GROUP_2_DATA);
@@ -130,9 +133,14 @@ public sealed partial class ZAVOAnalytics : SingletonMonoDontDestroy<ZAVOAnalyti
         string text;
         try
         {
-            if (!File.Exists(path))
+            if (StoredFile.ReadText(path, MaxFileBytes) is not { } stored)
                 return new ZAVOModel();
-            text = File.ReadAllText(path);
+            text = stored;
+        }
+        catch (InvalidDataException damaged)
+        {
+            Log.Error(damaged.Message);
+            return null;
         }
         catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
         {

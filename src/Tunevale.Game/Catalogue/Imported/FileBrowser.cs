@@ -8,7 +8,8 @@ namespace Tunevale.Game.Catalogue.Imported;
 /// <summary>
 /// Finds the player's audio files for import. It keeps one list of folders and files and announces every change to it: one folder
 /// at a time from the storage roots, or a scan of the usual music and download folders and then of all storage for MP3 files of a
-/// song's size. The work runs as routines of this one object, which lives for the run, a little each frame.
+/// song's size. A folder is listed by a routine of this one object, which lives for the run, a little each frame; a scan walks on a
+/// thread of its own, and the routine only takes what it found.
 /// </summary>
 public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
 {
@@ -22,16 +23,18 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
     public const string ExternalStorageName = "External Storage";
 
     private const int BytesPerMegabyte = 1 << 20;
-    private const float ScanSliceSeconds = 1f / 30f;
+
+    /// <summary>Found files added to the list in one frame at most, so that a scan that finds thousands at once keeps the frame.</summary>
+    private const int ScanTakesPerFrame = 256;
+
+    private const float StopWaitSeconds = 1f;
 
     public static readonly string[] generalPaths = ["Music", "Musics", "Download", "Downloads"];
     public static readonly string[] filters = [".mp3"];
     public static readonly string[] excludedExtensionsSet = [".app"];
 
-    public readonly HashSet<string> searchedPaths = [];
     public readonly List<string> toSearchPaths = [];
     public bool isSearching;
-    public float searchTime;
 
     private static readonly Regex PackageLike = new(@"(\w*\.\w*\.)+", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
 
@@ -80,6 +83,17 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
 
     public static bool IsListing => ThisRun.Listing is { IsDone: false };
 
+    /// <summary>Folders that the last scan has looked into, while it runs and after it has ended.</summary>
+    public static int ScanFoldersLookedAt => ThisRun.Scan?.FoldersLookedAt ?? 0;
+
+    /// <summary>Files of a song's size that the last scan has found.</summary>
+    public static int ScanSongsFound => ThisRun.Scan?.SongsFound ?? 0;
+
+    /// <summary>The last scan's walk still runs on its thread, which it may do for a moment after the scan is stopped.</summary>
+    public static bool IsWalking => ThisRun.Scan is { IsDone: false };
+
+    internal static SongScan? LastScan => ThisRun.Scan;
+
     /// <summary>The folder listed last; going to the roots keeps it.</summary>
     public static string CurrentPath
     {
@@ -94,7 +108,7 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
     public static bool IsRoot =>
         ThisRun.m_currentPath.Length == 0 || ThisRun.listFileData.Select(entry => entry.path).SequenceEqual(ThisRun.Roots.Select(root => root.path));
 
-    /// <summary>Hidden files are listed; system files never are.</summary>
+    /// <summary>Hidden files are listed, but not hidden folders; system files never are.</summary>
     private static FileAttributes ignoredFileAttributes => FileAttributes.System;
 
     private static PerRun ThisRun => RunState.Of<PerRun>();
@@ -135,9 +149,26 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
     {
         if (ThisRun.Roots.Count == 0)
             Init();
-        Api.StopAllRoutines();
-        ThisRun.Listing = null;
+        Api.StopRoutines();
         OnFilesChanged(ThisRun.Roots);
+    }
+
+    /// <summary>
+    /// Reads the folder listed last again, as the player comes back to it: its files may have changed since. The roots, or a folder
+    /// that has gone, show the roots.
+    /// </summary>
+    public static void Refresh()
+    {
+        string current = ThisRun.m_currentPath;
+        if (!IsRoot && current.Length > 0 && Tidy(current) is not null)
+        {
+            Api.StopRoutines();
+            CurrentPath = current;
+        }
+        else
+        {
+            GoToRoot();
+        }
     }
 
     public static void OnFilesChanged(List<FileData> entries)
@@ -179,12 +210,16 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
         run.SearchDone -= complete;
         run.SearchDone += complete;
         var api = Api;
-        api.StopAllRoutines();
-        run.Listing = null;
+        api.StopRoutines();
         api.StartRoutine(api.GetAllFiles(clear: true));
     }
 
-    public static void StopSearchFiles() => Api.isSearching = false;
+    /// <summary>Ends the scan at once: its walk stops at its next entry, and its routine ends in the next frame.</summary>
+    public static void StopSearchFiles()
+    {
+        Api.isSearching = false;
+        ThisRun.Scan?.Stop();
+    }
 
     public static bool HasFilterFiles(string folder)
     {
@@ -252,13 +287,17 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
 
     private static void Raise() => ThisRun.ListChanged?.Invoke(ThisRun.listFileData);
 
-    private static bool IsAcceptedName(string path)
+    internal static bool IsAcceptedName(string path)
     {
         string extension = Path.GetExtension(path).ToLowerInvariant();
         return !excludedExtensionsSet.Contains(extension) && filters.Contains(extension);
     }
 
-    private static bool IsFileSystemError(Exception error) =>
+    /// <summary>A folder that a scan walks: not hidden, not an application's bundle or package.</summary>
+    internal static bool IsWalked(DirectoryInfo directory) =>
+        !directory.Name.StartsWith('.') && !directory.FullName.Contains(".app", StringComparison.Ordinal) && !IsPackageLike(directory.Name);
+
+    internal static bool IsFileSystemError(Exception error) =>
         error is IOException or UnauthorizedAccessException or ArgumentException or System.Security.SecurityException or NotSupportedException;
 
     private static FileSystemInfo[] Entries(string folder)
@@ -275,8 +314,8 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
     }
 
     /// <summary>
-    /// A folder reads as the player looks for a song in it: by name, folders before files, and the hidden ones (a dot before the name),
-    /// which a home folder holds by the dozen, after all the others. The system hands them over in no order.
+    /// A folder reads as the player looks for a song in it: by name, folders before files, and the hidden files (a dot before the name)
+    /// after all the others. The system hands them over in no order.
     /// </summary>
     private static IEnumerable<FileSystemInfo> InShownOrder(FileSystemInfo[] entries) => entries
         .OrderBy(entry => entry.Name.StartsWith('.'))
@@ -295,17 +334,41 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
         }
     }
 
-    /// <summary>A file to list: not a system file, of an accepted kind and of a song's size. A file that cannot be read is not.</summary>
-    private static bool IsListedFile(FileInfo file)
+    /// <summary>
+    /// A file to list: not a system file, of an accepted kind, and a file rather than a pipe or a device. One of another size than a
+    /// song's is listed too, with the reason it cannot be imported, so that the player is not left to wonder where it went.
+    /// </summary>
+    private static FileData? ListedFile(FileInfo file)
     {
         try
         {
-            return (file.Attributes & ignoredFileAttributes) == 0 && IsAcceptedName(file.Name) && IsAcceptedSize(file.Length);
+            if ((file.Attributes & ignoredFileAttributes) != 0 || !IsAcceptedName(file.Name))
+                return null;
+
+            var identity = FileIdentity.Of(file.FullName);
+            return identity.IsFile ? FileData.Of(file.Name, file.FullName, identity.Size) : null;
         }
         catch (Exception error) when (IsFileSystemError(error))
         {
-            return false;
+            return null;
         }
+    }
+
+    /// <summary>Stops the listing and the scan; the scan's run flag stays as it is.</summary>
+    private void StopRoutines()
+    {
+        StopAllRoutines();
+        ThisRun.Listing = null;
+        ThisRun.Scan?.Stop();
+    }
+
+    /// <summary>The window's close ends a scan that still runs.</summary>
+    protected override void OnQuit() => ThisRun.Scan?.Stop();
+
+    protected override void OnDestroy()
+    {
+        ThisRun.Scan?.Stop();
+        base.OnDestroy();
     }
 
     private void List(string path)
@@ -327,12 +390,12 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
             {
                 if (entry is DirectoryInfo directory)
                 {
-                    if ((directory.Attributes & ignoredFileAttributes) == 0 && !IsPackageLike(directory.Name))
+                    if ((directory.Attributes & ignoredFileAttributes) == 0 && !directory.Name.StartsWith('.') && !IsPackageLike(directory.Name))
                         data = new FileData(directory.Name, directory.FullName, FileType.FOLDER);
                 }
-                else if (entry is FileInfo file && IsListedFile(file))
+                else if (entry is FileInfo file)
                 {
-                    data = new FileData(file.Name, file.FullName, FileType.FILE);
+                    data = ListedFile(file);
                 }
             }
             catch (Exception error) when (IsFileSystemError(error))
@@ -360,12 +423,8 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
             yield break;
 
         isSearching = true;
-        searchTime = Time.RealElapsed;
         if (clear)
-        {
             Clear();
-            searchedPaths.Clear();
-        }
 
         if (ThisRun.Roots.Count == 0)
             Init();
@@ -376,87 +435,55 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
             toSearchPaths.AddRange(ThisRun.Roots.Select(root => root.path));
         }
 
-        foreach (string start in toSearchPaths.ToList())
+        var scan = ThisRun.Scan = new SongScan([.. toSearchPaths]);
+        scan.Start();
+        while (isSearching && !scan.IsDone)
         {
-            if (isSearching)
-                yield return Walk(start);
+            TakeFound(scan);
+            yield return null;
         }
+
+        // What the walk found before it ended, or before the player stopped it, is shown too. A stopped walk ends within an entry;
+        // one held up by a disk that does not answer is left behind after a while, and ends on its own.
+        scan.Stop();
+        for (float stopped = Time.RealElapsed; !scan.IsDone && Time.RealElapsed - stopped < StopWaitSeconds;)
+            yield return null;
+        while (TakeFound(scan))
+            yield return null;
 
         isSearching = false;
         ThisRun.SearchDone?.Invoke();
     }
 
-    /// <summary>
-    /// Where a folder really is: a link's target, or else its place in its real parent. A link back up the tree, or a second way to
-    /// a folder, would otherwise be walked again at every turn; null for a link that leads nowhere.
-    /// </summary>
-    private static string? RealPathOf(DirectoryInfo directory, string otherwise)
+    /// <summary>Adds what the walk has found since the last frame, up to a frame's share; true when more waits.</summary>
+    private static bool TakeFound(SongScan scan)
     {
-        try
+        var list = ThisRun.listFileData;
+        int taken = 0;
+        while (taken < ScanTakesPerFrame && scan.TryTake(out var entry))
         {
-            return directory.LinkTarget == null ? otherwise : directory.ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+            list.Add(entry);
+            taken++;
         }
-        catch (Exception error) when (IsFileSystemError(error))
-        {
-            return null;
-        }
-    }
 
-    /// <param name="real">Where the folder really is, when the walk has found it already.</param>
-    private IEnumerator Walk(string path, string? real = null)
-    {
-        if (!isSearching || string.IsNullOrEmpty(path) || Tidy(path) is not { } folder)
-            yield break;
-
-        real ??= RealPathOf(new DirectoryInfo(folder), folder);
-        if (real == null || !searchedPaths.Add(real))
-            yield break;
-
-        foreach (var entry in Entries(folder))
-        {
-            if (!isSearching)
-                yield break;
-
-            if (entry is DirectoryInfo directory)
-            {
-                bool skip;
-                try
-                {
-                    skip = (directory.Attributes & ignoredFileAttributes) != 0 || directory.FullName.Contains(".app", StringComparison.Ordinal)
-                        || directory.Name.StartsWith('.') || IsDirectoryEmpty(directory.FullName)
-                        || (!directory.EnumerateDirectories().Any() && !HasFilterFiles(directory.FullName));
-                }
-                catch (Exception error) when (IsFileSystemError(error))
-                {
-                    skip = true;
-                }
-
-                if (skip)
-                    continue;
-                if (IsPackageLike(directory.Name))
-                {
-                    yield return null;
-                    continue;
-                }
-
-                if (RealPathOf(directory, Path.Combine(real, directory.Name)) is { } inner && !searchedPaths.Contains(inner))
-                    yield return Walk(directory.FullName, inner);
-            }
-            else if (entry is FileInfo file && IsListedFile(file) && searchedPaths.Add(Path.Combine(real, file.Name)))
-            {
-                ThisRun.listFileData.Add(new FileData(file.Name, file.FullName, FileType.FILE));
-                Raise();
-                if (Time.RealElapsed - searchTime > ScanSliceSeconds)
-                {
-                    yield return null;
-                    searchTime = Time.RealElapsed;
-                }
-            }
-        }
+        if (taken > 0)
+            Raise();
+        return taken == ScanTakesPerFrame;
     }
 
     /// <summary>A folder or a file of the list.</summary>
-    public sealed record FileData(string name, string path, FileType fileType);
+    public sealed record FileData(string name, string path, FileType fileType)
+    {
+        /// <summary>The file's length in bytes, as it was when listed; 0 for a folder.</summary>
+        public long size { get; init; }
+
+        /// <summary>A file that the size rule leaves out: it is shown, greyed, with the reason.</summary>
+        public bool IsRefused => fileType == FileType.FILE && !IsAcceptedSize(size);
+
+        public bool IsImportable => fileType == FileType.FILE && IsAcceptedSize(size);
+
+        public static FileData Of(string name, string path, long bytes) => new(name, path, FileType.FILE) { size = bytes };
+    }
 
     /// <summary>What each run of the game keeps for itself.</summary>
     private sealed class PerRun
@@ -467,6 +494,7 @@ public sealed partial class FileBrowser : MonoSingleton<FileBrowser>
         public string m_currentPath = "";
         public string DefaultPath = "";
         public Routine? Listing;
+        public SongScan? Scan;
         public Action<List<FileData>>? ListChanged;
         public Action? SearchDone;
         public Action? RefreshDone;

@@ -16,6 +16,9 @@ public sealed class DatabaseUserProfile : DataBase<UserMusicProfileModel>
 
     public UserMusicProfileModel? CurrentDateData;
 
+    /// <summary>The folder could not be listed, so that nothing of this run is written into it, nor removed from it.</summary>
+    private bool isFolderUnreadable;
+
     public static string folderPath => FileUtilities.GetWritablePath(localfilePath) + "/";
 
     public static bool hasFinishTutorial
@@ -46,6 +49,7 @@ public sealed class DatabaseUserProfile : DataBase<UserMusicProfileModel>
             LogV2.LogError(error.Message);
         }
 
+        _ = ProfileFiles();
         LoadCurrentDateData();
         LoadAllDatesData();
         callback?.Invoke();
@@ -122,7 +126,7 @@ public sealed class DatabaseUserProfile : DataBase<UserMusicProfileModel>
 
     public bool SaveCurrentDateData()
     {
-        if (CurrentDateData is not { } today)
+        if (CurrentDateData is not { } today || isFolderUnreadable)
             return false;
 
         today.ConvertDictionaryDataToSave();
@@ -134,7 +138,7 @@ public sealed class DatabaseUserProfile : DataBase<UserMusicProfileModel>
         return true;
     }
 
-    public static void ClearAllData()
+    public void ClearAllData()
     {
         try
         {
@@ -239,8 +243,24 @@ public sealed class DatabaseUserProfile : DataBase<UserMusicProfileModel>
 
     private static string FileOfDay(DateTime day) => folderPath + day.DayOfYear + Ending;
 
-    private static IEnumerable<string> ProfileFiles() =>
-        (FileUtilities.GetFilesInDirectory(folderPath, isAbsolutePath: true) ?? []).Where(file => file.EndsWith(Ending, StringComparison.Ordinal));
+    /// <summary>
+    /// The stored days. A folder that cannot be listed gives none, and is left as it is for a later start to read: this run keeps its
+    /// history in memory only.
+    /// </summary>
+    private IEnumerable<string> ProfileFiles()
+    {
+        try
+        {
+            return (FileUtilities.GetFilesInDirectory(folderPath, isAbsolutePath: true) ?? [])
+                .Where(file => file.EndsWith(Ending, StringComparison.Ordinal));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LogV2.LogWarning("The listening history cannot be read, and is left for a later start: " + error.Message);
+            isFolderUnreadable = true;
+            return [];
+        }
+    }
 
     private static UserMusicProfileModel? Read(string file)
     {

@@ -22,9 +22,9 @@ internal static class BundleCache
     {
         try
         {
-            return File.Exists(path) ? Open(File.ReadAllBytes(path), name, isScrambled) : null;
+            return path != null && StoredFile.Read(path, BundleWrapping.MaxBytes) is { } bytes ? Open(bytes, name, isScrambled) : null;
         }
-        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
+        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure) || failure is InvalidDataException)
         {
             return null;
         }

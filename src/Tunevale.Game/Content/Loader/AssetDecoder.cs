@@ -5,6 +5,9 @@ namespace Tunevale.Game.Content.Loader;
 /// <summary>Turns the bytes of a file into the type that a load asks for.</summary>
 public static class AssetDecoder
 {
+    /// <summary>A bundle is the largest asset that is read whole.</summary>
+    private const long MaxFileBytes = Bundles.BundleWrapping.MaxBytes;
+
     public static bool Supports(Type type) =>
         IsPlain(type) || type == typeof(Sprite) || type == typeof(AudioClip) || type == typeof(AssetBundle);
 
@@ -46,9 +49,9 @@ public static class AssetDecoder
     {
         try
         {
-            return Decode(type, File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+            return StoredFile.Read(path, MaxFileBytes) is { } bytes ? Decode(type, bytes, Path.GetFileNameWithoutExtension(path)) : null;
         }
-        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
+        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure) || failure is InvalidDataException)
         {
             return null;
         }

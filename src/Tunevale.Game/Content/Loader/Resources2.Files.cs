@@ -1,5 +1,6 @@
 using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Content.Bundles;
+using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Services.Telemetry;
 
 namespace Tunevale.Game.Content.Loader;
@@ -12,7 +13,7 @@ public sealed partial class Resources2
     /// <inheritdoc cref="BundleWrapping.Scramble"/>
     public static byte[] Crypt(byte[] source, string key) => BundleWrapping.Scramble(source, key);
 
-    public static void Compress(string src, string output) => AtomicFile.Write(output, BundleWrapping.Compress(File.ReadAllBytes(src)));
+    public static void Compress(string src, string output) => AtomicFile.Write(output, BundleWrapping.Compress(FileUtilities.ReadStored(src)));
 
     /// <summary>
     /// Begins to decompress a file in the background; null when this tick has had its turn. The output appears whole or not at all.
@@ -30,6 +31,6 @@ public sealed partial class Resources2
             return null;
 
         canDecompress = false;
-        return Background.Run(() => AtomicFile.Write(output, BundleWrapping.Decompress(File.ReadAllBytes(src))));
+        return Background.Run(() => AtomicFile.Write(output, BundleWrapping.Decompress(FileUtilities.ReadStored(src))));
     }
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Corvane.Trove;
 
@@ -81,7 +82,7 @@ public sealed partial class GameService
             byte[] bytes;
             try
             {
-                bytes = File.ReadAllBytes(localPath);
+                bytes = FileUtilities.ReadStored(localPath);
             }
             catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
             {
@@ -131,7 +132,7 @@ public sealed partial class GameService
             info.DownloadedTime = Elapsed();
             try
             {
-                info.Bytes = File.ReadAllBytes(path);
+                info.Bytes = FileUtilities.ReadStored(path);
             }
             catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
             {
@@ -165,7 +166,7 @@ public sealed partial class GameService
             byte[] bytes;
             try
             {
-                bytes = File.ReadAllBytes(path);
+                bytes = FileUtilities.ReadStored(path);
             }
             catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
             {

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Tunevale.Game.Content.Trove;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Corvane.Trove;
 
@@ -43,7 +44,7 @@ public sealed partial class GameService
     {
         try
         {
-            return File.ReadAllText(path);
+            return Utf8Text.Decode(FileUtilities.ReadStored(path));
         }
         catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
         {

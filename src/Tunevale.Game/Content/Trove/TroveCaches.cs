@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Content.Trove;
+using Tunevale.Game.Foundation.Storage;
 
 namespace Corvane.Trove;
 
@@ -78,9 +79,9 @@ public interface IFileService
 /// <summary>The service's file layer. A write replaces its file whole: written aside, then renamed.</summary>
 public sealed class FileService : IFileService
 {
-    public Task<byte[]> ReadBytesAsync(string localPath) => File.ReadAllBytesAsync(localPath);
+    public Task<byte[]> ReadBytesAsync(string localPath) => Background.Run(() => FileUtilities.ReadStored(localPath));
 
-    public Task<string> ReadTextAsync(string localPath) => File.ReadAllTextAsync(localPath);
+    public Task<string> ReadTextAsync(string localPath) => Background.Run(() => Utf8Text.Decode(FileUtilities.ReadStored(localPath)));
 
     public Task WriteAsync(string localPath, string data, bool isOverWrite) => WriteAsync(localPath, System.Text.Encoding.UTF8.GetBytes(data), isOverWrite);
 
@@ -95,7 +96,7 @@ public sealed class FileService : IFileService
     public string ReadText(string filePath)
     {
         if (File.Exists(filePath))
-            return File.ReadAllText(filePath);
+            return Utf8Text.Decode(FileUtilities.ReadStored(filePath));
 
         Log.Error("Should not read text with given filePath not exist");
         return "";

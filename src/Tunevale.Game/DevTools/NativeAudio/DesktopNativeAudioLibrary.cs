@@ -14,7 +14,7 @@ public sealed class DesktopNativeAudioLibrary(AudioSource source) : INativeAudio
 
     public void onSettingMusicPlayer(string filePath, int fileAoffset, int fileAlength)
     {
-        byte[] file = File.ReadAllBytes(filePath);
+        byte[] file = StoredFile.Read(filePath, Foundation.Storage.FileUtilities.MaxDataFileBytes) ?? [];
         int length = Math.Clamp(fileAlength, 0, Math.Max(file.Length - fileAoffset, 0));
         source.Stop();
         source.Clip = AudioClip.Decode(file.AsSpan(Math.Clamp(fileAoffset, 0, file.Length), length).ToArray(), Path.GetFileName(filePath));

@@ -1,6 +1,7 @@
 using Tunevale.Game.Foundation.Logging;
 using System.Globalization;
 using System.Security.Cryptography;
+using Tunevale.Game.Foundation.Storage;
 using pallwick.WebRequest;
 using Tunevale.Game.Level.Decryption;
 using Tunevale.Game.Level.Generation;
@@ -177,7 +178,7 @@ public sealed class TestGamePlayControl : Component
         {
             try
             {
-                bytes = File.ReadAllBytes(path);
+                bytes = FileUtilities.ReadStored(path);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Level.Decryption;
 
 namespace Tunevale.Game.DevTools.TestBench;
@@ -21,7 +22,7 @@ public sealed class testCrypto : Component
         byte[] secret = Encoding.UTF8.GetBytes(digits);
         using var aes = Aes.Create();
         (aes.Mode, aes.Padding, aes.FeedbackSize, aes.Key, aes.IV) = (CipherMode.CBC, PaddingMode.PKCS7, 128, secret, secret);
-        using var input = File.OpenRead(sampleFile);
+        using var input = FileUtilities.OpenStored(sampleFile);
         using var crypto = new CryptoStream(input, aes.CreateDecryptor(), CryptoStreamMode.Read);
         using var plain = new MemoryStream();
         for (int next = crypto.ReadByte(); next >= 0; next = crypto.ReadByte())
@@ -40,7 +41,7 @@ public sealed class testCrypto : Component
     public void DecryptFile()
     {
         byte[] password = SHA256.HashData(Encoding.UTF8.GetBytes(GlobalKey.Instance.GetMidiKey()));
-        AtomicFile.Write(Beside("_decrypt.mid"), AES_Decrypt(File.ReadAllBytes(sampleFile), password));
+        AtomicFile.Write(Beside("_decrypt.mid"), AES_Decrypt(FileUtilities.ReadStored(sampleFile), password));
     }
 
     public static byte[] AES_Decrypt(byte[] bytesToBeDecrypted, byte[] passwordBytes) => CryptoHelper.AES_Decrypt(bytesToBeDecrypted, passwordBytes);

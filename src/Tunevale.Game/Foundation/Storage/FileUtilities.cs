@@ -49,9 +49,15 @@ public static partial class FileUtilities
         }
     }
 
-    /// <summary>Notes a file that was left unread for its size, whose own values the game goes without.</summary>
+    /// <summary>
+    /// Notes a file that was left unread for its size, whose own values the game goes without. A pipe, a device or a folder in its place
+    /// was refused as damaged, not as too large, and is not noted.
+    /// </summary>
     public static void NoteTooLarge(string path)
     {
+        if (!IsRegularFile(path))
+            return;
+
         lock (leftUnreadTooLarge)
         {
             if (!leftUnreadTooLarge.Contains(path))
@@ -61,19 +67,32 @@ public static partial class FileUtilities
 
     public static string GetWritablePath(string relativeFilePath) => Host.DataFolder + "/" + relativeFilePath;
 
-    /// <summary>The file's bytes, or null when it is missing, unreadable or larger than <see cref="MaxDataFileBytes"/>.</summary>
+    /// <summary>
+    /// The file's bytes, or null when it is missing, unreadable, no regular file or larger than <see cref="MaxDataFileBytes"/>. One too
+    /// large is noted for the player.
+    /// </summary>
     public static byte[]? LoadFile(string? filePath, bool isAbsolutePath = false)
     {
         string? path = Resolve(filePath, isAbsolutePath);
+        if (path == null)
+            return null;
+
         try
         {
-            return File.Exists(path) ? ReadCappedBytes(path, MaxDataFileBytes) : null;
-        }
-        catch (InvalidDataException tooLarge)
-        {
-            Log.Error(tooLarge.Message);
-            NoteTooLarge(path!);
-            return null;
+            switch (StoredFile.TryRead(path, MaxDataFileBytes, out byte[] bytes, out long length))
+            {
+                case StoredFileKind.Read:
+                    return bytes;
+                case StoredFileKind.TooLarge:
+                    Log.Error(StoredFile.TooLargeMessage(path, length, MaxDataFileBytes));
+                    NoteTooLarge(path);
+                    return null;
+                case StoredFileKind.NotAFile:
+                    Log.Error(StoredFile.NotAFileMessage(path));
+                    return null;
+                default:
+                    return null;
+            }
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
@@ -82,18 +101,38 @@ public static partial class FileUtilities
         }
     }
 
-    /// <summary>The whole file, unless it holds more than <paramref name="maxBytes"/>: then an <see cref="InvalidDataException"/> that
-    /// says so, before anything is read.</summary>
-    public static byte[] ReadCappedBytes(string path, long maxBytes)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > maxBytes)
-            throw new InvalidDataException(
-                $"{path} holds {Megabytes(stream.Length)} MB, more than the {Megabytes(maxBytes)} MB that it may, and is left unread");
+    /// <summary>The whole file, unless it is no regular file or holds more than <paramref name="maxBytes"/>: then an
+    /// <see cref="InvalidDataException"/> that says so, before anything is read. A missing one is a <see cref="FileNotFoundException"/>.</summary>
+    public static byte[] ReadCappedBytes(string path, long maxBytes) =>
+        StoredFile.Read(path, maxBytes) ?? throw new FileNotFoundException($"Could not find file '{path}'.", path);
 
-        byte[] bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
+    /// <summary>
+    /// As <see cref="ReadCappedBytes"/> with the cap of every other stored file, for a reader to whom a damaged file is one that the
+    /// disk would not read: an <see cref="IOException"/> names it.
+    /// </summary>
+    public static byte[] ReadStored(string path)
+    {
+        try
+        {
+            return ReadCappedBytes(path, MaxDataFileBytes);
+        }
+        catch (InvalidDataException damaged)
+        {
+            throw new IOException(damaged.Message, damaged);
+        }
+    }
+
+    /// <summary>As <see cref="ReadStored"/>, a stream for a file that is read in parts.</summary>
+    public static FileStream OpenStored(string path)
+    {
+        try
+        {
+            return StoredFile.OpenRead(path, MaxDataFileBytes) ?? throw new FileNotFoundException($"Could not find file '{path}'.", path);
+        }
+        catch (InvalidDataException damaged)
+        {
+            throw new IOException(damaged.Message, damaged);
+        }
     }
 
     /// <inheritdoc cref="ReadCappedBytes"/>
@@ -206,7 +245,17 @@ public static partial class FileUtilities
         return SafePath.TryCombine(Host.DataFolder, filePath.TrimStart('/'), out string? path) ? path : null;
     }
 
-    private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.#");
+    private static bool IsRegularFile(string path)
+    {
+        try
+        {
+            return StoredFile.KindOf(path) == StoredFileKind.Read;
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            return false;
+        }
+    }
 
     private static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException or ArgumentException;
 }

@@ -103,10 +103,13 @@ public static class SealedFile
             if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~(UnixFileMode.UserRead | UnixFileMode.UserWrite)) != 0)
                 File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             // A file of another size is no key, and is not read whole.
-            if (new FileInfo(path).Length != KeyBytes)
-                return null;
-            byte[] key = File.ReadAllBytes(path);
-            return key.Length == KeyBytes ? key : null;
+            byte[]? key = StoredFile.Read(path, KeyBytes);
+            return key?.Length == KeyBytes ? key : null;
+        }
+        catch (InvalidDataException damaged)
+        {
+            LogV2.LogWarning("The key of the sealed files is damaged: " + damaged.Message);
+            return null;
         }
         catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
         {

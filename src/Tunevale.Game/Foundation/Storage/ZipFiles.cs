@@ -79,7 +79,7 @@ public class ZipFiles
     {
         string folder = PathInside(Host.DataFolder, DstFile);
         Log.Info(folder);
-        using ZipArchive archive = ZipFile.OpenRead(SrcFile);
+        using ZipArchive archive = new(FileUtilities.OpenStored(SrcFile), ZipArchiveMode.Read);
         ZipArchiveEntry entry = FirstEntry(archive);
         AtomicFile.Write(PathInside(folder, entry.FullName), ReadWhole(entry));
     }
@@ -97,7 +97,7 @@ public class ZipFiles
         foreach (string file in Directory.GetFiles(folder))
         {
             string name = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
-            writer.Add(name, File.GetLastWriteTime(file), File.ReadAllBytes(file));
+            writer.Add(name, File.GetLastWriteTime(file), FileUtilities.ReadStored(file));
         }
 
         foreach (string child in Directory.GetDirectories(folder))

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
+using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;
 
@@ -14,6 +15,12 @@ public static class AudioNoteGenerator
 {
     public const string Ending = ".local";
     public const string ClipLoadError = "Get audio clip error!";
+    public const string FileMissingError = "The audio file is gone: ";
+    public const string FileSizeError = "The audio file is not of a song's size, in bytes: ";
+    public const string DamagedError = "The audio file is damaged: ";
+
+    /// <summary>The lowest bit rate of MP3, the only kind that the file browser lists: no sound can take fewer bytes a second.</summary>
+    private const int LeanestBitsPerSecond = 8000;
 
     private const string FileScheme = "file://";
     private const float HoldSeconds = 0.3f;
@@ -79,20 +86,29 @@ public static class AudioNoteGenerator
         }, onError, done => Progress = done));
     }
 
-    /// <summary>Loads and opens a sound file; the decoding runs off the frame thread.</summary>
+    /// <summary>The size in bytes that a <see cref="FileSizeError"/> names.</summary>
+    public static long RefusedSize(string reason) =>
+        reason.StartsWith(FileSizeError, StringComparison.Ordinal) && long.TryParse(reason.AsSpan(FileSizeError.Length), out long bytes) ? bytes : 0;
+
+    /// <summary>Loads and opens a sound file; the reading and the decoding run off the frame thread.</summary>
     public static IEnumerator ILoadAudioClip(string path, Action<AudioClip> onComplete, Action<string> onError, bool checkLength = true)
     {
-        string address = WithScheme(path);
-        using var request = new WebRequest(address) { IsPlayersOwnFile = true }.Send();
-        yield return request;
-        if (request.Error is not null || request.Bytes.Length == 0)
+        var reading = Background.Run(() => PlayersAudioFile.Read(path));
+        yield return reading;
+        var file = reading.Result;
+        if (file.Outcome != PlayersAudioFile.Outcome.Read)
         {
-            LogV2.LogError("====> Get audio clip error!\n" + path);
-            onError(ClipLoadError);
+            LogV2.LogError($"====> Get audio clip error!\n{path}\n{file.Outcome}");
+            onError(file.Outcome switch
+            {
+                PlayersAudioFile.Outcome.Missing => FileMissingError + path,
+                PlayersAudioFile.Outcome.WrongSize => FileSizeError + file.Size,
+                _ => ClipLoadError,
+            });
             yield break;
         }
 
-        var decoding = Background.Run(() => AudioClip.Decode(request.Bytes, Path.GetFileName(path)));
+        var decoding = Background.Run(() => AudioClip.Decode(file.Bytes, Path.GetFileName(path)));
         yield return decoding;
         if (decoding.IsFaulted)
         {
@@ -103,11 +119,23 @@ public static class AudioNoteGenerator
         }
 
         var clip = decoding.Result;
-        if (clip.Samples > 0 && clip.Length != 0 && (!checkLength || clip.Length > 0))
+        if (IsLongerThanItsBytes(clip, file.Bytes.Length))
+        {
+            // A header that claims more frames than the file could hold, as a Xing header of a billion frames does.
+            clip.Dispose();
+            onError(DamagedError + path);
+        }
+        else if (clip.Samples > 0 && clip.Length != 0 && (!checkLength || clip.Length > 0))
+        {
             onComplete(clip);
+        }
         else
+        {
             onError(NoteGenerator2.ClipInfoError + path);
+        }
     }
+
+    private static bool IsLongerThanItsBytes(AudioClip clip, long bytes) => clip.Length > bytes * 8.0 / LeanestBitsPerSecond;
 
     /// <summary>Turns the beats into notes, stores them under <paramref name="fileName"/> and answers them.</summary>
     public static SaveNoteData CreatePINoteData(AudioClip? clip, List<NoteData> beats, string fileName, int bpm)

@@ -18,8 +18,16 @@ internal static class NoteSoundArchive
 
     private static readonly Lock Extracting = new();
 
+    /// <summary>
+    /// The folder that holds every song's note sounds, and nothing else: the names that a song table gives land here only, so that a
+    /// name such as the profile's or another folder of the game's cannot be taken for a song's, nor emptied as one.
+    /// </summary>
+    public const string FolderName = "note-sounds";
+
+    public static string Root => FileUtilities.GetWritablePath(FolderName);
+
     public static string FolderOf(string url) =>
-        FileUtilities.GetWritablePath(SafePath.FileName(Path.GetFileNameWithoutExtension(url[(url.LastIndexOf('/') + 1)..])));
+        Path.Combine(Root, SafePath.FileName(Path.GetFileNameWithoutExtension(url[(url.LastIndexOf('/') + 1)..])));
 
     /// <summary>A folder that exists is taken to hold every sound, so it appears whole or not at all.</summary>
     public static bool Extract(byte[] archive, string folder)
@@ -50,7 +58,9 @@ internal static class NoteSoundArchive
         {
             lock (Extracting)
             {
-                foreach (string aside in Directory.GetDirectories(Host.DataFolder, "*" + AsideSuffix))
+                if (!Directory.Exists(Root))
+                    return;
+                foreach (string aside in Directory.GetDirectories(Root, "*" + AsideSuffix))
                     Remove(aside);
             }
         }
@@ -60,9 +70,15 @@ internal static class NoteSoundArchive
         }
     }
 
-    /// <summary>Removes a damaged folder in one step, so that it is fetched again. Answers whether it has gone.</summary>
+    /// <summary>
+    /// Removes a damaged folder in one step, so that it is fetched again. Answers whether it has gone. Only a folder of
+    /// <see cref="Root"/> is the game's to remove.
+    /// </summary>
     public static bool Discard(string folder)
     {
+        if (!IsMadeHere(folder))
+            return false;
+
         try
         {
             lock (Extracting)
@@ -89,6 +105,9 @@ internal static class NoteSoundArchive
         clip.GetData(samples);
         return (clip, samples);
     }
+
+    private static bool IsMadeHere(string folder) =>
+        string.Equals(Path.GetDirectoryName(Path.GetFullPath(folder)), Path.GetFullPath(Root), StringComparison.Ordinal);
 
     private static void Remove(string folder)
     {

@@ -28,7 +28,7 @@ public sealed partial class MidiFile
 
     public static bool isValidMidiFile(string path)
     {
-        using var file = File.OpenRead(path);
+        using var file = Tunevale.Game.Foundation.Storage.FileUtilities.OpenStored(path);
         Span<byte> tag = stackalloc byte[HeaderTag.Length];
         file.ReadAtLeast(tag, tag.Length, throwOnEndOfStream: false);
         return tag.SequenceEqual(HeaderTag);

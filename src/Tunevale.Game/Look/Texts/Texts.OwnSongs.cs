@@ -24,4 +24,11 @@ public static partial class Texts
     public const string StorageInternal = "storage_internal";
     public const string StorageExternal = "storage_external";
     public const string StorageExternalNumbered = "storage_external_numbered";
+    public const string FileBrowserTooSmall = "file_browser_too_small";
+    public const string FileBrowserTooLarge = "file_browser_too_large";
+    public const string FileBrowserGone = "file_browser_gone";
+    public const string FileBrowserDamaged = "file_browser_damaged";
+    public const string FileBrowserLength = "file_browser_length";
+    public const string FileBrowserProgress = "file_browser_progress";
+    public const string MySongsFileMoved = "my_songs_file_moved";
 }

@@ -61,6 +61,10 @@ public static class EventJournal
     private static void FillFile(PerRun run)
     {
         string path = Path.Combine(run.Folder!, FileName);
+
+        // Only a file is added to: a pipe in its place would hold the writer for ever, and a device would take the lines nowhere.
+        if (StoredFile.KindOf(path) == StoredFileKind.NotAFile)
+            File.Delete(path);
         using (var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read))
         {
             while (file.Position < MaxBytes && run.Waiting.TryDequeue(out Entry? entry))

@@ -222,11 +222,15 @@ public sealed partial class GameInitializer
         });
     }
 
-    /// <summary>Starts the recommender, which reads its tables over a few frames; its own time-out keeps a lost download from holding start-up.</summary>
+    /// <summary>
+    /// Starts the recommender, which reads its tables over a few frames; its own time-out keeps a lost download from holding start-up.
+    /// The daily mix's two tables ride between the chain's counted steps and move the splash's bar no further: a returning player's
+    /// start still counts its nineteen steps, and the bar ends where it always has.
+    /// </summary>
     private void Step5_11_SongSuggestionConfig()
     {
         Begin(19, nameof(Step5_11_SongSuggestionConfig));
-        ReDatabase.Instance.Init(() => Advance(Step5_12_ArtistDataConfig));
+        ReDatabase.Instance.Init(() => NextFrame(Step5_12_ArtistDataConfig));
     }
 
     /// <summary>The genres and artists that the daily-mix tab offers a player to pick from.</summary>
@@ -237,7 +241,11 @@ public sealed partial class GameInitializer
         {
             FixedName = GameConstant.FileName.SELECT_ARTIST_FILE,
         };
-        LoadThenAdvance<ConfigArtistAndGenreData>(source, table => Holder.ArtistAndGenreConfigData = table, Step5_13_ArtistDiscoveryConfig);
+        LoadVersioned<ConfigArtistAndGenreData>(source, table =>
+        {
+            Holder.ArtistAndGenreConfigData = table;
+            NextFrame(Step5_13_ArtistDiscoveryConfig);
+        });
     }
 
     private void Step5_13_ArtistDiscoveryConfig()

@@ -26,6 +26,13 @@ public sealed partial class GameInitializer : Component
 
     private const float ProgressSteps = 20f;
     private const float CountryWaitSeconds = 3f;
+
+    /// <summary>
+    /// How long, from the first step, the start waits for servers in all: the country lookup, the version file and the remote values
+    /// share it. The stored and shipped copies serve a server that has not answered by then, and what it sends later counts from the
+    /// next start on, so that no server that stalls holds the player on the splash.
+    /// </summary>
+    private const float ServerGraceSeconds = 1f;
     private const float RemotePollSeconds = 0.25f;
 
     /// <summary>
@@ -43,6 +50,9 @@ public sealed partial class GameInitializer : Component
     private readonly Queue<Action> handedOver = new();
 
     private bool resetCross;
+
+    /// <summary>The real time at which the start stops waiting for servers.</summary>
+    private float serversAnswerBy = float.PositiveInfinity;
     private float startTimeTemp;
     private bool isStepping;
     private int shareFrame = -1;
@@ -200,6 +210,7 @@ public sealed partial class GameInitializer : Component
     private void OnStep1_Start()
     {
         currentState = InitializeState.Init_Step1_Started;
+        serversAnswerBy = Time.RealElapsed + ServerGraceSeconds;
         if (!LoadLocalFirst())
         {
             ShowPopUpStorage();
@@ -227,8 +238,11 @@ public sealed partial class GameInitializer : Component
     {
         shouldWaitInitVersion = true;
         bool isOnline = Reachability.IsOnline;
-        for (float waited = 0f; isOnline && GeoLocationManager.Instance.waitingRequest && waited < CountryWaitSeconds; waited += Time.Delta)
+        for (float waited = 0f; isOnline && GeoLocationManager.Instance.waitingRequest && waited < CountryWaitSeconds && !AreServersLate;
+             waited += Time.Delta)
+        {
             yield return null;
+        }
 
         shouldWaitInitVersion = false;
         NextFrame(OnStep2_InitializeGameVersions);
@@ -254,6 +268,16 @@ public sealed partial class GameInitializer : Component
 
         Begin(2, "OnStep2_RefreshGameVersionsData");
         Files.RefreshGameVersionsData(() => NextFrame(OnStep3_InitializeGameConfig), OnInitFailed);
+        StartRoutine(GoOnWithoutLateVersions());
+    }
+
+    private bool AreServersLate => Time.RealElapsed >= serversAnswerBy;
+
+    private IEnumerator GoOnWithoutLateVersions()
+    {
+        while (Files.IsAwaitingVersions && !AreServersLate)
+            yield return null;
+        Files.GoOnWithStoredVersions();
     }
 
     private void OnStep3_InitializeGameConfig()
@@ -321,7 +345,7 @@ public sealed partial class GameInitializer : Component
         var remote = FireBaseConfigManager.Instance;
         for (float waited = 0f; !remote.fetchCompleteOK && !remote.IsFetchOver; waited += RemotePollSeconds)
         {
-            if (waited >= Holder.configs.timeoutFirebaseConfig)
+            if (waited >= Holder.configs.timeoutFirebaseConfig || AreServersLate)
             {
                 DebugInfo("TimeOut waitDownloadFireBaseConfig");
                 break;

@@ -9,6 +9,25 @@ public class AudioNotesTests
     /// <summary>40 s of a click on every beat at 120 a minute, and a quieter one between, as a 32 kbit/s MP3.</summary>
     public static string Clicks => Path.Combine(AppContext.BaseDirectory, "Level", "Imported", "Fixtures", "clicks-120.mp3");
 
+    /// <summary>The clicks, with zeros after the last frame up to the smallest size that the browser lists and the import reads.</summary>
+    public static byte[] ClicksOfASongsSize() => OfASongsSize(File.ReadAllBytes(Clicks));
+
+    public static byte[] OfASongsSize(byte[] sound) => [.. sound, .. new byte[Math.Max(0, (1 << 20) - sound.Length)]];
+
+    /// <summary>The clicks behind a Xing frame that claims a billion frames: the header overflows the decoder's count to some hours.</summary>
+    public static byte[] ClaimingABillionFrames()
+    {
+        byte[] song = File.ReadAllBytes(Clicks);
+
+        // MPEG-2 layer III, 32 kbit/s, 22.05 kHz, mono: a frame of 104 bytes, the tag after the header and 9 bytes of side information.
+        var frame = new byte[104];
+        song.AsSpan(0, 4).CopyTo(frame);
+        "Xing"u8.CopyTo(frame.AsSpan(13));
+        frame[20] = 1;
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(frame.AsSpan(21), 1_000_000_000);
+        return OfASongsSize([.. frame, .. song]);
+    }
+
     [Fact]
     public void TheTempoIsFoldedOnceIntoThePlayableRange()
     {
@@ -53,8 +72,8 @@ public class AudioNotesTests
     {
         var game = TestGame.Empty();
         string folder = TempFolder.Create();
-        string first = Copy(Clicks, folder, "A/Track 1.mp3");
-        string second = Copy(Clicks, folder, "B/Track 1.mp3");
+        string first = Copy(folder, "A/Track 1.mp3");
+        string second = Copy(folder, "B/Track 1.mp3");
 
         var made = Import(game, first);
         Assert.Equal("", made.Error);
@@ -76,8 +95,9 @@ public class AudioNotesTests
         Assert.Equal(played.Notes.Select(note => note.timeAppear), Play(game, first, source: second).Notes.Select(note => note.timeAppear));
     }
 
+    /// <summary>The import reads the file as it is now, whatever the browser saw: it may have been swapped since it was listed.</summary>
     [GameFact]
-    public void AFileThatIsNoSongCutShortSilentOrGoneIsRefusedWithAReasonAndHarmsNothing()
+    public void AFileThatIsNoSongCutShortSilentGoneDamagedOrOfAnotherSizeIsRefusedWithAReasonAndHarmsNothing()
     {
         var game = TestGame.Empty();
         string folder = TempFolder.Create();
@@ -90,17 +110,25 @@ public class AudioNotesTests
         (string Name, byte[]? Bytes, string Reason)[] cases =
         [
             ("noise.mp3", noise, AudioNoteGenerator.ClipLoadError),
-            ("cut.mp3", song[..(song.Length / 8)], NoteGenerator2.ClipInfoError),
+            ("cut.mp3", OfASongsSize(song[..(song.Length / 8)]), NoteGenerator2.ClipInfoError),
             ("silent.mp3", Wav(seconds: 35), NoteGenerator2.AudioInfoError),
 
             // The silence of a recording, a step or two of the last bit either way, has no pulse to make tiles of either.
             ("hiss.mp3", Wav(seconds: 35, hiss: new Random(3)), NoteGenerator2.AudioInfoError),
-            ("gone.mp3", null, AudioNoteGenerator.ClipLoadError),
+            ("gone.mp3", null, AudioNoteGenerator.FileMissingError),
+            ("claims.mp3", ClaimingABillionFrames(), AudioNoteGenerator.DamagedError),
+            ("short.mp3", song, AudioNoteGenerator.FileSizeError + song.Length),
+            ("large.mp3", [], AudioNoteGenerator.FileSizeError + (62L << 20)),
+            ("zero.mp3", [], AudioNoteGenerator.ClipLoadError),
         ];
         foreach (var (name, bytes, reason) in cases)
         {
             string path = Path.Combine(folder, name);
-            if (bytes is not null)
+            if (name == "large.mp3")
+                Sparse(path, 62L << 20);
+            else if (name == "zero.mp3")
+                File.CreateSymbolicLink(path, "/dev/zero");
+            else if (bytes is not null)
                 File.WriteAllBytes(path, bytes);
 
             var answer = Import(game, path);
@@ -133,12 +161,18 @@ public class AudioNotesTests
         return result ?? throw new Xunit.Sdk.XunitException(error);
     }
 
-    private static string Copy(string from, string folder, string name)
+    private static string Copy(string folder, string name)
     {
         string to = Path.Combine(folder, name);
         Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-        File.Copy(from, to);
+        File.WriteAllBytes(to, ClicksOfASongsSize());
         return to;
+    }
+
+    private static void Sparse(string path, long bytes)
+    {
+        using var file = File.Create(path);
+        file.SetLength(bytes);
     }
 
     /// <summary>A mono WAV of nothing but zeros, or of values no more than two steps from zero.</summary>

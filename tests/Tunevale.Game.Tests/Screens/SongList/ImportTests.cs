@@ -3,6 +3,7 @@ using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Level.Imported;
+using Tunevale.Game.Play.Session;
 using Tunevale.Game.Play.Session.Panels;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home;
@@ -127,26 +128,87 @@ public class ImportTests
         Assert.False(LocalSong.IsFavorite(row.songModel!.id));
     }
 
+    /// <summary>The way out is on the panel: the file put back plays at TRY AGAIN, or the player goes home to import it anew.</summary>
     [GameFact]
-    public void ASongWhoseFileWasRemovedAfterTheImportSaysItCannotBeLoadedAndLeavesTheRestAlone()
+    public void ASongWhoseFileWasMovedAfterTheImportSaysWhereItWasAndPlaysOnceItIsBack()
     {
-        string file = Path.Combine(TempFolder.Create(), "Gone.mp3");
-        File.Copy(AudioNotesTests.Clicks, file);
+        string folder = TempFolder.Create();
+        string file = Path.Combine(folder, "Gone.mp3");
+        File.WriteAllBytes(file, AudioNotesTests.ClicksOfASongsSize());
         var game = TestGame.LaunchToHome();
         bool made = false;
         AudioNoteGenerator.GetNoteData("file://" + file, () => made = true, _ => { }, null);
         game.RunUntil(() => made, 60);
         var song = LocalSong.AddLocalSong("file://" + file)!;
         string[] before = Directory.GetFiles(game.Platform.DataFolder);
-        File.Delete(file);
+        string elsewhere = Path.Combine(TempFolder.Create(), "Gone.mp3");
+        File.Move(file, elsewhere);
 
         GlobalService.Instance.SetSongToPlay(song.ConfigSongDataItem, "DEFAULT");
         SceneManager.Instance.OpenScene(Scenes.GamePlay);
         var failure = Assert.Throws<Xunit.Sdk.XunitException>(() => game.AwaitPlay());
 
-        Assert.Contains(Localization.Get(Texts.SongAudioFailed), failure.Message);
+        // The folder reads from the home folder on, as "~/...", where it lies there.
+        string told = Localization.Format(Texts.MySongsFileMoved, "Gone.mp3", "FOLDER");
+        Assert.Contains(told[..told.IndexOf("FOLDER", StringComparison.Ordinal)], failure.Message);
+        Assert.Contains(Path.GetFileName(folder) + told[(told.IndexOf("FOLDER", StringComparison.Ordinal) + "FOLDER".Length)..], failure.Message);
         Assert.Single(LocalSong.localSongPackData.songDataItems);
         Assert.Subset(Directory.GetFiles(game.Platform.DataFolder).ToHashSet(), before.ToHashSet());
+
+        File.Move(elsewhere, file);
+        game.Find<GamePlaySceneController>().OnClick_Retry();
+        game.AwaitPlay().Start();
+    }
+
+    /// <summary>
+    /// A file swapped for a larger one after the folder was listed is measured again as it is read, and nothing is made of it; one of
+    /// another size from the start says why at a tap. A file that went away, or came, shows once the folder is read again.
+    /// </summary>
+    [GameFact]
+    public void AFileSwappedAfterItWasListedIsRefusedWithItsSizeAndTheFolderIsListedAfresh()
+    {
+        var game = LaunchWithClicksInMusic();
+        var pack = game.Find<UGUI_Home>().mRecyclingList.CellAt(0)!.Require<LocalSongPack>();
+        var popup = OpenBrowser(game, pack);
+        Pick(game, popup, "Internal Storage");
+        string music = Path.Combine(game.Platform.StorageRoots[0], "Music");
+        File.WriteAllBytes(Path.Combine(music, "Ringtone.mp3"), new byte[960_000]);
+        Pick(game, popup, "Music");
+        Pick(game, popup, "Ringtone.mp3");
+        var told = AwaitMessage(game, Texts.ImportFailed);
+        Assert.Equal("Ringtone.mp3\n\n" + Localization.Format(Texts.FileBrowserTooSmall, "0.91 MB"), told.content.Value);
+        told.OnOkClicked();
+        game.RunFor(0.5);
+
+        string clicks = Path.Combine(music, "Clicks.mp3");
+        using (var swapped = File.Create(clicks))
+            swapped.SetLength(62L << 20);
+
+        Pick(game, popup, "Clicks.mp3");
+        game.RunUntil(Scenes.MessagePopup);
+        game.Find<MessagePopup>().OnYesBtnClicked();
+        told = AwaitMessage(game, Texts.ImportFailed);
+        Assert.Equal("Clicks\n\n" + Localization.Format(Texts.FileBrowserTooLarge, "62 MB"), told.content.Value);
+        Assert.False(AudioNoteGenerator.IsCached("file://" + clicks));
+        told.OnOkClicked();
+        game.RunFor(0.5);
+
+        File.Delete(clicks);
+        Pick(game, popup, "Clicks.mp3");
+        game.RunUntil(Scenes.MessagePopup);
+        game.Find<MessagePopup>().OnYesBtnClicked();
+        told = AwaitMessage(game, Texts.ImportFailed);
+        Assert.Equal("Clicks\n\n" + Localization.Get(Texts.FileBrowserGone), told.content.Value);
+        told.OnOkClicked();
+        game.RunUntil(() => !FileBrowser.IsListing && popup.listFileItem.Files.All(entry => entry.name != "Clicks.mp3"));
+        Assert.Empty(LocalSong.localSongPackData.songDataItems);
+
+        popup.OnKeyBack();
+        game.RunFor(1);
+        File.WriteAllBytes(Path.Combine(music, "New.mp3"), new byte[1 << 20]);
+        popup = OpenBrowser(game, pack);
+        game.RunUntil(() => !FileBrowser.IsListing);
+        Assert.Equal(["New.mp3", "Ringtone.mp3"], popup.listFileItem.Files.Select(entry => entry.name));
     }
 
     /// <summary>Home, with one song's file in the music folder of the only storage root.</summary>

@@ -5,6 +5,9 @@ public sealed class R2_ReadAllBytesAsync : R2_Loader<byte[], R2_ReadAllBytesAsyn
 {
     private const int SliceBytes = 2 << 20;
 
+    /// <summary>As much as a bundle may hold, the largest of what is read this way.</summary>
+    private const long MaxBytes = Bundles.BundleWrapping.MaxBytes;
+
     public readonly string path;
 
     private FileStream? stream;
@@ -30,7 +33,7 @@ public sealed class R2_ReadAllBytesAsync : R2_Loader<byte[], R2_ReadAllBytesAsyn
         {
             ReadSlice();
         }
-        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure))
+        catch (Exception failure) when (AtomicFile.IsStorageFailure(failure) || failure is InvalidDataException)
         {
             Fail(File.Exists(path) ? failure.Message : "File not exist: " + path);
         }
@@ -45,7 +48,7 @@ public sealed class R2_ReadAllBytesAsync : R2_Loader<byte[], R2_ReadAllBytesAsyn
 
     private void ReadSlice()
     {
-        stream ??= File.OpenRead(path);
+        stream ??= StoredFile.OpenRead(path, MaxBytes) ?? throw new FileNotFoundException("File not exist: " + path, path);
         dataT ??= new byte[stream.Length];
         int count = Math.Min(SliceBytes, dataT.Length - offset);
         stream.ReadExactly(dataT, offset, count);

@@ -8,6 +8,7 @@ using Tunevale.Game.Foundation.Widgets.Effects;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Meta.EventBoxes;
 using Tunevale.Game.Play.Field.Older.Notes;
+using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Play.Presentation.Older;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Play.Presentation.Sound.Older;
@@ -106,6 +107,9 @@ public partial class InGameUIControllerSyncOp3 : Component
 
     /// <summary>The running number of spawned notes.</summary>
     public int globalIndexNote = -1;
+
+    /// <summary>Friends' progress on the notes and the marker; the oldest field has none.</summary>
+    public ProgessFriendPoint? friendPoint;
 
     /// <summary>Seconds that a theme trial lasts; below 0 until one starts.</summary>
     public float trialTime = -1f;
@@ -217,6 +221,7 @@ public partial class InGameUIControllerSyncOp3 : Component
 
     public virtual void ResetForNewGame()
     {
+        friendPoint?.Init();
         SetupInGameData();
         SetCamera(0);
         ((IStartNote)startObj).ResetForNewGame();
@@ -497,14 +502,21 @@ public partial class InGameUIControllerSyncOp3 : Component
             dicTouch.Remove(touch.fingerId);
     }
 
-    /// <summary>Friends' progress rides only on the current engine's tiles.</summary>
+    /// <summary>A new short note may take a friend's picture, outside online play and challenges.</summary>
     public void CanAddAvatarToNextNotes(NoteBase note)
     {
+        if (ShowsFriends && note is NoteSimpleSyncOp3 simple)
+            friendPoint!.GetFriendToShow(simple);
     }
 
+    /// <summary>A finished note may have passed the friend on the marker.</summary>
     public void UpdateNewPointInProgressShowFriend()
     {
+        if (ShowsFriends)
+            friendPoint!.UpdateProgress();
     }
+
+    private bool ShowsFriends => friendPoint != null && Session.playmode != GAME_PLAY_MODE.ONLINE && !PlayData.IsChallengeMode();
 
     public void PlayAnimGetBoxEvent(Vector2 pos) => boxController?.PlayAnimation(pos);
 

@@ -172,7 +172,9 @@ public static class NativeAudioBinding
     {
         try
         {
-            var clip = AudioClip.Decode(File.ReadAllBytes(path), Path.GetFileName(path));
+            byte[] file = StoredFile.Read(path, Foundation.Storage.FileUtilities.MaxDataFileBytes)
+                ?? throw new FileNotFoundException($"Could not find file '{path}'.", path);
+            var clip = AudioClip.Decode(file, Path.GetFileName(path));
             if (isVerbose)
                 Log.Info($"Opened {clip.Name}: {clip.Length:F2} s, {clip.Channels} channels at {clip.Frequency} Hz.");
 

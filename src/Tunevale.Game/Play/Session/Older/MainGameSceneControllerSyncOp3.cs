@@ -9,6 +9,7 @@ using Tunevale.Game.Meta.Quests;
 using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Play.Presentation.Older;
 using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Session.Tutorial;
 using Tunevale.Game.Player.Lives;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
@@ -38,6 +39,9 @@ public class MainGameSceneControllerSyncOp3 : StackController
     public readonly List<string> localTips = ["203", "204", "205"];
     public string? command;
     public Node themesParent = null!;
+
+    /// <summary>Teaches the tap before a tutorial play, in place of the start note.</summary>
+    public TutorialJun2? tutorialJun2;
 
     private static GlobalService Session => GlobalService.Instance;
 
@@ -220,6 +224,8 @@ public class MainGameSceneControllerSyncOp3 : StackController
         gamelogic.PrepareNewGame();
         if (Field is { } field)
             (field.gameStarted, field.canTouch) = (true, true);
+        if (Session.playmode == GAME_PLAY_MODE.TUTORIAL)
+            tutorialJun2?.Begin();
         if (levelLoader.Node.ActiveSelf)
             levelLoader.Hide();
     }

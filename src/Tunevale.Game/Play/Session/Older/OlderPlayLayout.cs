@@ -4,6 +4,8 @@ using Tunevale.Game.Play.Field.Keys;
 using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Field.Stars;
+using Tunevale.Game.Play.Session.Friends;
+using Tunevale.Game.Play.Session.Tutorial;
 using Tunevale.Game.Play.Presentation.Sound.Older;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop;
@@ -81,7 +83,10 @@ internal static class OlderPlayLayout
         scene.pauseButton = IconButton(MaterialIconKind.Pause, scene.Pause, 56f, Palette.Card.WithAlpha(0.85f)).Named("Pause")
             .At(Anchor.TopLeft, Space.Margin, -64f).Hidden();
         var hud = Hud(logic, score).With(KeyCaps.Build(handler => field.KeyChanged += handler), scene.pauseButton);
+        if (field is not InGameUIController)
+            hud.With((field.friendPoint = FriendLayouts.OlderProgress()).Node);
         var cover = Cover(scene);
+        scene.tutorialJun2 = TutorialLayout.OlderLesson(field, scene.levelLoader, hud);
         field.packUI = TrialLayouts.OlderOffer();
         var offer = Overlay("Offer", OfferOrder).With(field.packUI.Node);
         return new Node("MainGame").With(scene.themesParent, world, field.Node, logic.Node, hud, cover, offer);

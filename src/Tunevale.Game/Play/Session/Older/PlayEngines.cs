@@ -6,7 +6,8 @@ namespace Tunevale.Game.Play.Session.Older;
 
 /// <summary>
 /// Which screen stands for the play scene. Challenges always play on the older engine; the build's switch can send the ordinary
-/// plays there too. The tutorial, theme trials, the saga and daily quests keep the current engine.
+/// plays there too, and the tutorial, which the older screen teaches with its own lesson. Theme trials, the saga and daily quests
+/// keep the current engine.
 /// </summary>
 public static class PlayEngines
 {
@@ -23,7 +24,7 @@ public static class PlayEngines
     {
         (GAME_PLAY_MODE.CHALLENGE_BEGINNER or GAME_PLAY_MODE.CHALLENGE_SKILLED or GAME_PLAY_MODE.CHALLENGE_MASTER, _) =>
             MainGameSceneControllerSyncOp3.SceneName,
-        (GAME_PLAY_MODE.NORMAL, Older) => MainGameSceneControllerSyncOp3.SceneName,
+        (GAME_PLAY_MODE.NORMAL or GAME_PLAY_MODE.TUTORIAL, Older) => MainGameSceneControllerSyncOp3.SceneName,
         (GAME_PLAY_MODE.NORMAL, Oldest) => MainGameSceneController.SceneName,
         _ => nameof(Scenes.GamePlay),
     };

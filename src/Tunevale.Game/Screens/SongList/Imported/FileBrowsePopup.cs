@@ -16,13 +16,17 @@ namespace Tunevale.Game.Screens.SongList.Imported;
 
 /// <summary>
 /// The player's folders and MP3 files, to pick a song from. A picked file is analysed behind a loading panel with its progress,
-/// and added to the imported songs only when its notes could be made.
+/// and added to the imported songs only when its notes could be made. A scan tells under the title how far it has come, and what it
+/// found once it ends, until the player moves on.
 /// </summary>
 public sealed class FileBrowsePopup : SVView
 {
     private const string FileScheme = "file://";
     private const float FadeSeconds = 0.25f;
     private const float ScrollToTopDelay = 0.1f;
+
+    /// <summary>How often the scan's counts are written out, in seconds: often enough to see them move, seldom enough to read them.</summary>
+    private const float ProgressSeconds = 0.25f;
 
     public ListFileItem listFileItem = null!;
     public Button backBtn = null!;
@@ -33,7 +37,12 @@ public sealed class FileBrowsePopup : SVView
     public VisualState scanBtnVS = null!;
     public RecyclingList scrollRect = null!;
 
+    /// <summary>The scan's folders and songs so far, under the title.</summary>
+    public Text scanProgress = null!;
+
     private Tween? loadingFade;
+    private float progressShownAt;
+    private (int Folders, int Songs) progressShown = (-1, -1);
 
     /// <summary>The file being imported, while its notes are made.</summary>
     public string? Importing { get; private set; }
@@ -57,6 +66,10 @@ public sealed class FileBrowsePopup : SVView
         Invoke(() => scrollRect.JumpTo(0), ScrollToTopDelay);
         scanBtnVS.SetState(0);
         popupVS.SetState(AbtestController.Instance.GetOptionAb(ABName.AB_LOCAL_SONG) == 1 ? 1 : 0);
+        ShowScanProgress(false);
+
+        // Files come and go while the screen is away: the folder shown last is read again rather than shown as it was.
+        FileBrowser.Refresh();
         ShowListing(FileBrowser.ListFileData);
     }
 
@@ -64,6 +77,7 @@ public sealed class FileBrowsePopup : SVView
     {
         StopScan();
         scanBtnVS.SetState(0);
+        ShowScanProgress(false);
         FileBrowser.GoToRoot();
         ShowListing(FileBrowser.ListFileData);
     }
@@ -72,6 +86,7 @@ public sealed class FileBrowsePopup : SVView
     {
         if (!FileBrowser.IsRoot)
         {
+            ShowScanProgress(false);
             FileBrowser.OnUpButtonPressed();
             return;
         }
@@ -92,6 +107,7 @@ public sealed class FileBrowsePopup : SVView
         loadingListFile.SetActive(false);
         FileBrowser.StartSearch(OnScanDone);
         scanBtnVS.SetState(1);
+        ShowScanProgress(true);
     }
 
     public void OnItemClicked(FileItem item)
@@ -100,6 +116,12 @@ public sealed class FileBrowsePopup : SVView
             return;
 
         StopScan();
+        if (file.IsRefused)
+        {
+            Message(MessagePopupType.Ok, Texts.ImportFailed, file.name + "\n\n" + ImportTexts.SizeRefusal(file.size));
+            return;
+        }
+
         string address = file.path.Contains(FileScheme, StringComparison.Ordinal) ? file.path : FileScheme + file.path;
         if (LocalSong.IsExist(address))
         {
@@ -148,8 +170,15 @@ public sealed class FileBrowsePopup : SVView
             AnalyticsHelper.LogFNUploadContent(FN_IMPORT, "_fail");
             AnalyticsHelper.LogNormalAnalytic(IMPORT_FAIL);
             string name = LocalSong.NameOf(audioUrl);
-            string text = Localization.Get(reason == AudioNoteGenerator.ClipLoadError ? Texts.FileBrowserNotAudio : Texts.SongHasNoBeat);
-            Message(MessagePopupType.Ok, Texts.ImportFailed, name + "\n\n" + text, onClose: () => ShowLoading(false));
+            bool isGone = reason.StartsWith(AudioNoteGenerator.FileMissingError, StringComparison.Ordinal);
+            Message(MessagePopupType.Ok, Texts.ImportFailed, name + "\n\n" + ImportTexts.Failure(reason), onClose: () =>
+            {
+                ShowLoading(false);
+
+                // The folder shown no longer holds the file: it is read again, so that the player sees what is there now.
+                if (isGone && this.Exists() && !FileBrowser.IsSearching)
+                    FileBrowser.Refresh();
+            });
         }, onStart: () => ShowLoading(true));
     }
 
@@ -175,6 +204,8 @@ public sealed class FileBrowsePopup : SVView
     {
         if (Importing is not null && loading.Node.ActiveSelf)
             loadingProgress.Value = AudioNoteGenerator.Progress;
+        if (scanProgress.Node.ActiveSelf && Time.RealElapsed - progressShownAt >= ProgressSeconds)
+            WriteScanProgress();
     }
 
     protected override void OnDisable()
@@ -209,8 +240,31 @@ public sealed class FileBrowsePopup : SVView
         ShowListing(listing);
     }
 
-    /// <summary>A folder that has been read and holds nothing to pick says so.</summary>
-    private void OnRefreshDone() => loadingListFile.SetActive(FileBrowser.ListFileData.Count == 0);
+    /// <summary>A folder that has been read and holds nothing to pick says so; the scan's counts belong to the scan's list.</summary>
+    private void OnRefreshDone()
+    {
+        loadingListFile.SetActive(FileBrowser.ListFileData.Count == 0);
+        ShowScanProgress(false);
+    }
+
+    private void ShowScanProgress(bool show)
+    {
+        scanProgress.SetActive(show);
+        if (show)
+            WriteScanProgress();
+    }
+
+    /// <summary>Writes the counts only when they have changed, so that a scan that finds nothing new makes no new text.</summary>
+    private void WriteScanProgress()
+    {
+        progressShownAt = Time.RealElapsed;
+        var counts = (FileBrowser.ScanFoldersLookedAt, FileBrowser.ScanSongsFound);
+        if (counts == progressShown && scanProgress.Value.Length > 0)
+            return;
+
+        progressShown = counts;
+        scanProgress.Value = Localization.Format(Texts.FileBrowserProgress, counts.Item1, counts.Item2);
+    }
 
     private void ShowListing(List<FileBrowser.FileData> listing) => listFileItem.Refresh(listing);
 
@@ -220,6 +274,7 @@ public sealed class FileBrowsePopup : SVView
             return;
 
         scanBtnVS.SetState(0);
+        WriteScanProgress();
         if (FileBrowser.ListFileData.Count == 0)
         {
             FileBrowser.GoToRoot();

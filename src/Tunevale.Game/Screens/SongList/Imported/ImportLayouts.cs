@@ -27,8 +27,11 @@ public static class ImportLayouts
         var top = Row(Space.S,
                 IconButton(MaterialIconKind.Close, popup.OnKeyBack, 56f, Palette.Line).Named("Close"),
                 popup.backBtn,
-                Title(Texts.FileBrowserTitle)
-                    .Styled(title => (title.FontSize, title.Align, title.Wrap, title.BestFit, title.MinFontSize) = (34f, Align.Start, false, true, 24f)).Flex(),
+                Column(2f,
+                        Title(Texts.FileBrowserTitle)
+                            .Styled(title => (title.FontSize, title.Align, title.Wrap, title.BestFit, title.MinFontSize) = (34f, Align.Start, false, true, 24f)),
+                        (popup.scanProgress = Caption().Tinted(Palette.Mint).Styled(text => text.MinFontSize = 14f)).Hidden())
+                    .Justified(Align.Center).Flex(),
                 IconButton(MaterialIconKind.Home, popup.OnHomeBtnClicked, 56f).Named("Home"),
                 scan)
             .Padded(Space.Margin, 0f).High(Space.TopBarHeight).Docked(Anchor.Top);
@@ -68,17 +71,22 @@ public static class ImportLayouts
         return holder;
     }
 
+    /// <summary>A folder, a song, or a file that the size rule leaves out: greyed, with the reason under its name.</summary>
     private static Node File() => Part<FileItem>(item =>
     {
         var folder = Icon(MaterialIconKind.Folder, 40f).Tinted(Palette.Gold);
         var song = Icon(MaterialIconKind.MusicNote, 40f).Tinted(Palette.Mint);
+        var refused = Icon(MaterialIconKind.MusicNoteOff, 40f).Tinted(Palette.Muted);
         var chevron = Icon(MaterialIconKind.ChevronRight).Tinted(Palette.Muted);
-        var row = Row(18f,
-                Layered(folder, song).Sized(48f),
-                (item.nameText = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Styled(text => text.MinFontSize = 16f)).Flex(),
-                chevron)
+        var words = Column(2f,
+                item.nameText = Label(null, TypeSize.Body + 2f, FontWeight.Bold).Styled(text => text.MinFontSize = 16f),
+                item.reasonText = Caption().Styled(text => text.MinFontSize = 14f))
+            .Justified(Align.Center).Flex();
+        var row = Row(18f, Layered(folder, song, refused).Sized(48f), words, chevron)
             .Padded(Space.M, 0f).OnSurface(Palette.Card).High(FileRowHeight);
-        item.state = row.Add<VisualState>().States("Folder", "File").ShowIn(folder.Node, 0).ShowIn(song.Node, 1).ShowIn(chevron.Node, 0);
+        item.state = row.Add<VisualState>().States("Folder", "File", "Refused")
+            .ShowIn(folder.Node, 0).ShowIn(song.Node, 1).ShowIn(refused.Node, 2).ShowIn(chevron.Node, 0).ShowIn(item.reasonText.Node, 2)
+            .Tint(item.nameText, Palette.Text, Palette.Text, Palette.Muted);
         return row.OnTap(item.OnItemClicked);
     }).Node;
 

@@ -9,8 +9,16 @@ internal static class NoteLayouts
     {
         var sprite = Sprite(look, ordering);
         sprite.Size = new Vector2(272f, NoteBase.ShortHeight);
-        return new Node(name).With(sprite.Node).Add(new T { sprite = sprite, onNoteSimple = look });
+        var note = new Node(name).With(sprite.Node).Add(new T { sprite = sprite, onNoteSimple = look });
+        if (note is NoteSimpleSyncOp3 simple)
+            note.Node.With((simple.addAvatar = FriendPicture()).Node);
+        return note;
     }
+
+    /// <summary>In the middle of a short note, over its face and its guide line.</summary>
+    private static SpriteRenderer FriendPicture() =>
+        new Node("FriendPicture") { LocalPosition = new Vector2(136f, NoteBase.ShortHeight / 2f) }.Hidden()
+            .Add(new SpriteRenderer { SortingOrder = 1 });
 
     public static NoteMultiSyncOp3 LongNote() => Long<NoteMultiSyncOp3>(NoteArt.Long, NoteArt.LongFill);
 
@@ -25,6 +33,7 @@ internal static class NoteLayouts
         note.midlePoint = new Node("Middle") { LocalPosition = new Vector2(136f, NoteBase.ShortHeight / 2f) };
         note.childSprites = [line];
         note.useNotePos = true;
+        note.hideLineNoteWhenBestScore = true;
         note.Node.With(line.Node, note.midlePoint);
         return note;
     }

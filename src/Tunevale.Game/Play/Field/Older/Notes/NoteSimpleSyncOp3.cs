@@ -16,8 +16,11 @@ public class NoteSimpleSyncOp3 : NoteBase
     /// <summary>The guide line down the lane.</summary>
     public Node? sptLine;
 
-    /// <summary>A friend's avatar riding on the note.</summary>
-    public Node? addAvatar;
+    /// <summary>A friend's picture, or the player's own mark, riding on the note.</summary>
+    public SpriteRenderer? addAvatar;
+
+    /// <summary>The guide line gives way to a picture on the note.</summary>
+    public bool hideLineNoteWhenBestScore;
 
     public override void Setup(Tunevale.NoteData noteData, Vector3 spawnPos, int loop, int index, int column, bool silent)
     {
@@ -38,7 +41,7 @@ public class NoteSimpleSyncOp3 : NoteBase
             return;
 
         (isClickable, isFinish) = (false, true);
-        if (addAvatar is { ActiveSelf: true })
+        if (addAvatar is { Node.ActiveSelf: true })
             AudioEffectManager.Instance.PlayEffectAddAvatar();
 
         CountPress(touch, cam);

@@ -1,0 +1,101 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Play.Field.Older.Notes;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Session.Friends;
+using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Accounts;
+
+namespace Tunevale.Game.Tests.Play.Older;
+
+/// <summary>Friends' progress on the older field: the marker, and the pictures that ride on coming notes.</summary>
+public sealed class OlderFriendsTests
+{
+    [GameFact]
+    public void TheFriendsUpToThePlayerComeOnTheMarkerInTurnAndOnNotesUnlessOneFollowsTheLastTooSoon()
+    {
+        var game = TestGame.LaunchToHome();
+        ConfigManager.Instance.configs.defaultAbFriendInGame = 1;
+        SignIn("me");
+        LevelRankingService.Instance.infoAllSong.DicSong[1] = new InfoInASong(1, [Row("F0", 100), Row("me", 200), Row("F1", 250), Row("F2", 260)]);
+        var play = game.OpenOlderSong(1);
+        var friends = play.Field.friendPoint!;
+        Assert.Equal(("me", 200), (friends.progressScore.currId, friends.cacheScore));
+
+        // (score, tile of the new note, what the note shows: none, the own mark or a friend's picture)
+        (int Score, int Tile, Sprite? Shown)[] steps =
+        [
+            (189, 10, null), (190, 11, friends.meScore), (240, 12, friends.avatarDefault), (255, 15, null),
+        ];
+        foreach (var (score, tile, shown) in steps)
+        {
+            Counter.AddScore(score);
+            var note = (NoteSimpleSyncOp3)play.Field.PopSimple("probe");
+            note.tileIndex = tile;
+            note.addAvatar!.SetActive(false);
+            friends.GetFriendToShow(note);
+            Assert.Equal(shown, note.addAvatar.Node.ActiveSelf ? note.addAvatar.Sprite : null);
+        }
+
+        Assert.Equal(-1, friends.indexCheck);
+        Counter.AddScore(200);
+        friends.UpdateProgress();
+        Assert.Equal(("F1", 250), (friends.progressScore.currId, friends.cacheScore));
+        Counter.AddScore(250);
+        friends.UpdateProgress();
+        Assert.Equal(("F2", 260), (friends.progressScore.currId, friends.cacheScore));
+        Counter.AddScore(261);
+        friends.UpdateProgress();
+        Assert.False(friends.progressScore.Node.ActiveSelf);
+    }
+
+    /// <summary>A guest sees his own best on the marker, and his mark on the note that the play reaches it with.</summary>
+    [GameFact]
+    public void AGuestsOwnBestRidesOnTheNoteThatThePlayReachesItWith()
+    {
+        var game = TestGame.LaunchToHome();
+        ConfigManager.Instance.configs.defaultAbFriendInGame = 1;
+        PlayerDataService.Instance.GetPlayerData().SetSongData(1, new PlayerSongModel { id = 1, score = 120 });
+
+        var play = game.OpenOlderSong(1).Start();
+        var friends = play.Field.friendPoint!;
+        Assert.Equal((true, 120), (friends.progressScore.Node.ActiveSelf, friends.hightScore));
+        play.PlayUntil(() => play.Field.listNoteActive.Any(note => note is NoteSimpleSyncOp3 { addAvatar.Node.ActiveSelf: true }));
+
+        var marked = play.Field.listNoteActive.OfType<NoteSimpleSyncOp3>().Single(note => note.addAvatar!.Node.ActiveSelf);
+        Assert.Equal(friends.meScore, marked.addAvatar!.Sprite);
+
+        // Seen on the note, within its lane of 272.
+        Assert.InRange(marked.addAvatar.Size.X, 100f, 272f);
+        Assert.InRange(Counter.GetQuantity(Counter.KeyScore), 110, 119);
+    }
+
+    [GameFact]
+    public void TheSwitchIsTheGameConfigsOrElseAHalfDrawnOnceAndKept()
+    {
+        TestGame.LaunchToHome();
+        var config = ConfigManager.Instance.configs;
+        (config.defaultAbFriendInGame, bool on) = (0, ProgessFriendPoint.CheckNeedShow());
+        Assert.False(on);
+        config.defaultAbFriendInGame = 2;
+        Assert.True(ProgessFriendPoint.CheckNeedShow());
+
+        config.defaultAbFriendInGame = -1;
+        bool drawn = ProgessFriendPoint.CheckNeedShow();
+        Assert.Equal(drawn ? 1 : 0, Preferences.GetInt(ProgessFriendPoint.AB_ADDFRIEND_AVATAR_IN_GAMEPLAY, -1));
+        Preferences.SetInt(ProgessFriendPoint.AB_ADDFRIEND_AVATAR_IN_GAMEPLAY, drawn ? 0 : 1);
+        Assert.Equal(!drawn, ProgessFriendPoint.CheckNeedShow());
+    }
+
+    private static InfoPlayerInSong Row(string id, int score) => new() { player_id = id, player_name = "Name " + id, score = score };
+
+    private static void SignIn(string id)
+    {
+        var social = FacebookManager.Instance;
+        if (!social.FBInitComplete())
+            social.Init();
+        typeof(FacebookManager).GetProperty(nameof(FacebookManager.CurrentAccessToken))!.SetValue(social, new SocialAccessToken(id, "token", Host.UtcNow.AddDays(1)));
+        PlayerDataService.Instance.GetPlayerData().facebook_id = id;
+    }
+}
