@@ -40,7 +40,7 @@ if (option('--worker-port', 0) > 0) {
 /**
  * @typedef {{ kind: 'server' | 'bare', ports: number[], roots: number[], stop: () => Promise<void> }} Target
  * @typedef {{ players: number, p50: number, p99: number, cpuUs: number, redisUs: number, line: string, measured: string,
- *   logInSeconds: number, load: string, playersCpu: number, peakMb: number }} Row
+ *   logInSeconds: number, load: string, playersCpu: number, peakMb: number, boards: number }} Row
  */
 
 async function main() {
@@ -81,7 +81,7 @@ async function main() {
 /** @param {Row} row */
 function printRow(row) {
   console.log(`players ${row.players}: push_p50_ms ${row.p50.toFixed(1)}, push_p99_ms ${row.p99.toFixed(1)}, server_cpu_us_per_score ${row.cpuUs.toFixed(0)}, ` +
-    `redis_cpu_us_per_score ${row.redisUs.toFixed(0)}, ${row.line}; pushes_measured ${row.measured}, log_in_seconds ${row.logInSeconds.toFixed(1)}, ` +
+    `redis_cpu_us_per_score ${row.redisUs.toFixed(0)}, ${row.line}; pushes_measured ${row.measured}, board_pushes ${row.boards}, log_in_seconds ${row.logInSeconds.toFixed(1)}, ` +
     `players_cpu_percent_highest ${row.playersCpu.toFixed(0)}, server_peak_memory_mb ${row.peakMb.toFixed(0)}, load_average ${row.load}`);
 }
 
@@ -218,6 +218,8 @@ async function drive(target, players) {
     redisUs: (spentBetween(before.redis, after.redis) * 1e6) / scores,
     line: processorLine(before, after, scoringSeconds),
     measured: `${latencies.length} of ${expected}`,
+    // Scores that reach the server together share one board: fewer than one a score at each player is a server catching up.
+    boards: done.reduce((sum, report) => sum + report.boards, 0),
     logInSeconds,
     load: `${load} to ${loadAverage()}`,
     // A process of players near a whole processor delays its own timing: the figures are then the bench's, not the server's.
