@@ -40,7 +40,7 @@ if (option('--worker-port', 0) > 0) {
 /**
  * @typedef {{ kind: 'server' | 'bare', ports: number[], roots: number[], stop: () => Promise<void> }} Target
  * @typedef {{ players: number, p50: number, p99: number, cpuUs: number, redisUs: number, line: string, measured: string,
- *   logInSeconds: number, load: string, playersCpu: number, peakMb: number, boards: number }} Row
+ *   logInSeconds: number, load: string, playersCpu: number, peakMb: number, boards: number, cutOff: number }} Row
  */
 
 async function main() {
@@ -81,7 +81,7 @@ async function main() {
 /** @param {Row} row */
 function printRow(row) {
   console.log(`players ${row.players}: push_p50_ms ${row.p50.toFixed(1)}, push_p99_ms ${row.p99.toFixed(1)}, server_cpu_us_per_score ${row.cpuUs.toFixed(0)}, ` +
-    `redis_cpu_us_per_score ${row.redisUs.toFixed(0)}, ${row.line}; pushes_measured ${row.measured}, board_pushes ${row.boards}, log_in_seconds ${row.logInSeconds.toFixed(1)}, ` +
+    `redis_cpu_us_per_score ${row.redisUs.toFixed(0)}, ${row.line}; pushes_measured ${row.measured}, board_pushes ${row.boards}, players_cut_off ${row.cutOff}, log_in_seconds ${row.logInSeconds.toFixed(1)}, ` +
     `players_cpu_percent_highest ${row.playersCpu.toFixed(0)}, server_peak_memory_mb ${row.peakMb.toFixed(0)}, load_average ${row.load}`);
 }
 
@@ -220,6 +220,7 @@ async function drive(target, players) {
     measured: `${latencies.length} of ${expected}`,
     // Scores that reach the server together share one board: fewer than one a score at each player is a server catching up.
     boards: done.reduce((sum, report) => sum + report.boards, 0),
+    cutOff: done.reduce((sum, report) => sum + report.cutOff, 0),
     logInSeconds,
     load: `${load} to ${loadAverage()}`,
     // A process of players near a whole processor delays its own timing: the figures are then the bench's, not the server's.
@@ -273,6 +274,9 @@ async function simulate(ports, players, bare) {
   const latencies = /** @type {number[]} */ ([]);
   /** Board pushes received: scores that reach the server together share one. */
   let boards = 0;
+  /** Players whose sockets the server closed before the end: the pushes still due to them are missing. */
+  let cutOff = 0;
+  let finishing = false;
   /** How many score-to-board times this process is to see: each score at each other player of its room. */
   let expected = Infinity;
   /** @type {() => void} */
@@ -291,6 +295,9 @@ async function simulate(ports, players, bare) {
     const waiting = new Map();
     /** How many of each other player's scores this one has seen carried by a board. @type {Map<string, number>} */
     const seen = new Map();
+    socket.on('disconnect', () => {
+      if (!finishing) cutOff += 1;
+    });
     socket.on('message', (/** @type {any} */ push) => {
       if (push.type === 9) {
         boards += 1;
@@ -379,12 +386,13 @@ async function simulate(ports, players, bare) {
   const finish = fromParent((message) => message.finish);
   const cpu = process.cpuUsage(cpuFrom);
   const cpuShare = (cpu.user + cpu.system) / 1000 / (performance.now() - wallFrom);
-  process.send?.({ latencies, expected, cpuShare, boards });
+  process.send?.({ latencies, expected, cpuShare, boards, cutOff });
   await finish;
 
   const finished = everyone.map((one) => one.next(11));
   for (const one of everyone) one.tell(15, sends * 10);
   await Promise.race([Promise.all(finished), new Promise((resolve) => setTimeout(resolve, 30000))]);
+  finishing = true;
   for (const one of everyone) one.socket.close();
   process.disconnect?.();
 }
