@@ -66,6 +66,20 @@ export async function startBackEnd(options) {
   // A run stopped by hand stops its server too.
   for (const signal of /** @type {const} */ (['SIGINT', 'SIGTERM'])) process.once(signal, () => process.exit(1));
   const port = await readyPort(serve);
+  // What the rooms log of the players that they let go, counted by why: a run that loses pushes says where.
+  /** @type {Map<string, number>} */
+  const letGo = new Map();
+  let partial = '';
+  serve.stdout?.on('data', (/** @type {string} */ chunk) => {
+    const lines = (partial + String(chunk)).split('\n');
+    partial = /** @type {string} */ (lines.pop());
+    for (const line of lines) {
+      const why = /rooms: (the process that held the rooms of (\d+) players here has gone|cut off [^:]+: (.+)|refused from [^:]+: (.+))/.exec(line);
+      if (!why) continue;
+      const [name, count] = why[2] ? ['holder gone', Number(why[2])] : why[3] ? [`cut off: ${why[3]}`, 1] : [`refused: ${why[4]}`, 1];
+      letGo.set(name, (letGo.get(name) ?? 0) + count);
+    }
+  });
   const pid = /** @type {number} */ (serve.pid);
   const ticksPerSecond = Number(execFileSync('getconf', ['CLK_TCK']).toString().trim()) || 100;
   /** The fields of a process's stat line after its name. @param {number} id */
@@ -126,6 +140,8 @@ export async function startBackEnd(options) {
         return 0;
       }
     })),
+    /** The players let go and the requests refused that the rooms logged so far, by why. */
+    roomsLetGo: () => new Map(letGo),
     /** How many processes serve. */
     processes: () => serverPids().length,
     /** Stops the server and takes its folder away. */

@@ -38,9 +38,9 @@ if (option('--worker-port', 0) > 0) {
 } else await main();
 
 /**
- * @typedef {{ kind: 'server' | 'bare', ports: number[], roots: number[], stop: () => Promise<void> }} Target
+ * @typedef {{ kind: 'server' | 'bare', ports: number[], roots: number[], stop: () => Promise<void>, letGo?: () => Map<string, number> }} Target
  * @typedef {{ players: number, p50: number, p99: number, cpuUs: number, redisUs: number, line: string, measured: string,
- *   logInSeconds: number, load: string, playersCpu: number, peakMb: number, boards: number, cutOff: number }} Row
+ *   logInSeconds: number, load: string, playersCpu: number, peakMb: number, boards: number, cutOff: number, why: string }} Row
  */
 
 async function main() {
@@ -81,7 +81,7 @@ async function main() {
 /** @param {Row} row */
 function printRow(row) {
   console.log(`players ${row.players}: push_p50_ms ${row.p50.toFixed(1)}, push_p99_ms ${row.p99.toFixed(1)}, server_cpu_us_per_score ${row.cpuUs.toFixed(0)}, ` +
-    `redis_cpu_us_per_score ${row.redisUs.toFixed(0)}, ${row.line}; pushes_measured ${row.measured}, board_pushes ${row.boards}, players_cut_off ${row.cutOff}, log_in_seconds ${row.logInSeconds.toFixed(1)}, ` +
+    `redis_cpu_us_per_score ${row.redisUs.toFixed(0)}, ${row.line}; pushes_measured ${row.measured}, board_pushes ${row.boards}, players_cut_off ${row.cutOff} (server: ${row.why}), log_in_seconds ${row.logInSeconds.toFixed(1)}, ` +
     `players_cpu_percent_highest ${row.playersCpu.toFixed(0)}, server_peak_memory_mb ${row.peakMb.toFixed(0)}, load_average ${row.load}`);
 }
 
@@ -96,7 +96,7 @@ async function startServer(players) {
   const serves = option('--serves', 1);
   if (serves <= 1) {
     const server = await startBackEnd({ prefix: 'tunevale-bench-rooms-', env });
-    return { kind: 'server', ports: [server.port], roots: [server.pid], stop: server.stop };
+    return { kind: 'server', ports: [server.port], roots: [server.pid], stop: server.stop, letGo: server.roomsLetGo };
   }
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-bench-shared-'));
   fs.chmodSync(dir, 0o755);
@@ -109,6 +109,12 @@ async function startServer(players) {
   return {
     kind: 'server',
     ports: servers.map((server) => server.port),
+    letGo: () => {
+      /** @type {Map<string, number>} */
+      const all = new Map();
+      for (const server of servers) for (const [why, count] of server.roomsLetGo()) all.set(why, (all.get(why) ?? 0) + count);
+      return all;
+    },
     // The bench's own PostgreSQL and Redis are its children, not the servers'.
     roots: [...servers.map((server) => server.pid), postmasterOf(path.join(dir, 'postgres')), redis.pid],
     stop: async () => {
@@ -221,6 +227,8 @@ async function drive(target, players) {
     // Scores that reach the server together share one board: fewer than one a score at each player is a server catching up.
     boards: done.reduce((sum, report) => sum + report.boards, 0),
     cutOff: done.reduce((sum, report) => sum + report.cutOff, 0),
+    // Why, as the server logged it (its first line of each kind a socket): over the whole run so far.
+    why: [...(target.letGo?.() ?? new Map())].map(([why, count]) => `${why} ${count}`).join('; ') || 'none',
     logInSeconds,
     load: `${load} to ${loadAverage()}`,
     // A process of players near a whole processor delays its own timing: the figures are then the bench's, not the server's.
