@@ -48,7 +48,7 @@ public static class Layouts
 
     private static Dictionary<string, Template> Templates => RunState.Of<Registered>().Templates;
     private static Dictionary<string, MethodInfo> TemplateLayouts => RunState.Of<Registered>().TemplateLayouts;
-    private static Dictionary<string, MethodInfo> Scenes => RunState.Of<Registered>().Scenes;
+    private static Dictionary<string, Func<object>> Scenes => RunState.Of<Registered>().Scenes;
 
     /// <summary>Raised with the name of each scene and the path of each template that is built.</summary>
     public static event Action<string>? Built
@@ -75,8 +75,26 @@ public static class Layouts
             }
 
             if (layout.SceneName is { } name)
-                Scenes.Add(name, method);
+                Scenes.Add(name, () => Call(name, method));
         }
+    }
+
+    /// <summary>Makes this run build the scene of that name with <paramref name="layout"/>, in place of any layout that it has.</summary>
+    public static void SetScene(string name, Func<Node> layout) => Scenes[name] = () =>
+    {
+        RunState.Of<Registered>().Built?.Invoke(name);
+        return layout();
+    };
+
+    /// <summary>Makes this run build the template at that path with <paramref name="layout"/>, in place of any layout that it has.</summary>
+    public static void SetTemplate(string path, Func<Node> layout)
+    {
+        TemplateLayouts.Remove(path);
+        Templates[path] = new Template(Path.GetFileName(path), () =>
+        {
+            RunState.Of<Registered>().Built?.Invoke(path);
+            return layout();
+        });
     }
 
     public static Template? FindTemplate(string path) => Templates.GetValueOrDefault(path);
@@ -95,7 +113,7 @@ public static class Layouts
 
     internal static Node[] BuildScene(string name)
     {
-        object built = Call(name, Scenes.GetValueOrDefault(name) ?? throw new ArgumentException($"There is no scene '{name}'."));
+        object built = (Scenes.GetValueOrDefault(name) ?? throw new ArgumentException($"There is no scene '{name}'."))();
         return built as Node[] ?? [(Node)built];
     }
 
@@ -123,7 +141,7 @@ public static class Layouts
     {
         public readonly Dictionary<string, Template> Templates = new(StringComparer.OrdinalIgnoreCase);
         public readonly Dictionary<string, MethodInfo> TemplateLayouts = new(StringComparer.OrdinalIgnoreCase);
-        public readonly Dictionary<string, MethodInfo> Scenes = [];
+        public readonly Dictionary<string, Func<object>> Scenes = [];
         public Action<string>? Built;
     }
 }

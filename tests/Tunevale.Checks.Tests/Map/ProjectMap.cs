@@ -17,6 +17,9 @@ internal sealed class ProjectMap
         `dotnet build tests/Tunevale.Checks.Tests -c Release -v quiet && dotnet test tests/Tunevale.Checks.Tests -c Release --no-build --filter Map`.
         """;
 
+    /// <summary>The types through which current code reaches an older generation.</summary>
+    private static readonly string[] SwitchTypes = ["PlayEngines", "OlderHomes", "OlderSongLists"];
+
     private static readonly SymbolDisplayFormat TypeFormat = SymbolDisplayFormat.MinimallyQualifiedFormat
         .RemoveMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
 
@@ -58,11 +61,12 @@ internal sealed class ProjectMap
             ## Screens and popups
 
             Each id of `ProjectConstants.Scenes`: the kit that opens it (the view kit for an id in `InfoPrefabs.ScenesMapper`, else the
-            scene stack), the layout that registers it, the controllers that the layout wires, and the classes that name it. An id with no
-            layout has no screen yet.
+            scene stack), the layout that registers it, the controllers that the layout wires, those that a generation's switch wires in
+            their place, what Back does there (the controller's own `OnKeyBack`; the view kit's closes the view's own entry, the scene
+            stack's has the navigator close the top popup), and the classes that name it. An id with no layout has no screen yet.
 
-            | id | kit | layout | controller | callers |
-            |---|---|---|---|---|
+            | id | kit | layout | controller | by switch | back | callers |
+            |---|---|---|---|---|---|---|
 
             """);
         foreach (var id in scenes.GetMembers().OfType<IFieldSymbol>().Where(field => field.HasConstantValue))
@@ -71,8 +75,12 @@ internal sealed class ProjectMap
             var layout = kit == "view kit" ? Find(templates, TemplateFolder + name) ?? Find(sceneLayouts, name)
                 : Find(sceneLayouts, name) ?? Find(templates, TemplateFolder + name);
             string layoutText = layout is { } found ? GameSource.Link($"`{found.Method.ContainingType.Name}.{found.Method.Name}`", found.Tree) : "";
-            string controllers = layout is { } with ? string.Join(", ", Controllers(with.Method)) : "";
-            text.Append($"| {id.ConstantValue} `{name}` | {kit} | {layoutText} | {controllers} | {List(callers.GetValueOrDefault(name))} |\n");
+            var current = layout is { } with ? CurrentControllers(with.Method) : [];
+            string controllers = string.Join(", ", current.Select(Link));
+            string bySwitch = string.Join("; ", (layout is { } switched ? SwitchedControllers(switched.Method) : []).Concat(EngineControllers(name)));
+            string back = string.Join(", ", current.Select(BackOf).Distinct());
+            string named = callers.GetValueOrDefault(name) is { Count: > 0 } by ? List(by) : "nothing opens it";
+            text.Append($"| {id.ConstantValue} `{name}` | {kit} | {layoutText} | {controllers} | {bySwitch} | {back} | {named} |\n");
         }
 
         text.Append("""
@@ -80,7 +88,8 @@ internal sealed class ProjectMap
             ## Messages
 
             Each `MessageBusType`: the classes that announce it, those that listen to it, and the type of the data that it carries. A
-            typed message is announced through its `BusMessages` member, which gives its data one type.
+            typed message is announced through its `BusMessages` member, which gives its data one type. A message that nothing sends or
+            nothing hears says so.
 
             | message | announced by | heard by | payload |
             |---|---|---|---|
@@ -90,7 +99,9 @@ internal sealed class ProjectMap
         {
             var uses = messages.GetValueOrDefault(type.Name) ?? new Uses();
             string payloads = string.Join(", ", uses.Payloads.Select(payload => $"`{payload}`")) + (uses.IsTyped ? " (typed)" : "");
-            text.Append($"| {type.ConstantValue} `{type.Name}` | {List(uses.Announcers)} | {List(uses.Listeners)} | {payloads} |\n");
+            string sent = uses.Announcers.Count > 0 ? List(uses.Announcers) : "nothing sends it";
+            string heard = uses.Listeners.Count > 0 ? List(uses.Listeners) : "nothing hears it";
+            text.Append($"| {type.ConstantValue} `{type.Name}` | {sent} | {heard} | {payloads} |\n");
         }
 
         return text.ToString();
@@ -246,16 +257,77 @@ internal sealed class ProjectMap
     private bool IsLayout(IMethodSymbol method) =>
         method.GetAttributes().Any(attribute => attribute.AttributeClass?.BaseType?.Name == "LayoutAttribute");
 
-    private IEnumerable<string> Controllers(IMethodSymbol layout)
+    /// <summary>The controllers that a layout method names itself.</summary>
+    private IEnumerable<INamedTypeSymbol> ControllersIn(IMethodSymbol method)
     {
-        var model = ModelOf(layout.DeclaringSyntaxReferences[0].SyntaxTree);
-        return layout.DeclaringSyntaxReferences[0].GetSyntax().DescendantNodes().OfType<SimpleNameSyntax>()
+        var model = ModelOf(method.DeclaringSyntaxReferences[0].SyntaxTree);
+        return method.DeclaringSyntaxReferences[0].GetSyntax().DescendantNodes().OfType<SimpleNameSyntax>()
             .Select(name => model.GetSymbolInfo(name).Symbol as INamedTypeSymbol)
             .OfType<INamedTypeSymbol>()
-            .Where(IsController)
-            .Distinct<INamedTypeSymbol>(SymbolEqualityComparer.Default)
-            .Select(controller => GameSource.Link($"`{NameOf(controller)}`", MainFileOf(controller)));
+            .Where(IsController);
     }
+
+    /// <summary>The game's own methods that a method calls, which build parts of the layout.</summary>
+    private IEnumerable<IMethodSymbol> Calls(IMethodSymbol method)
+    {
+        var model = ModelOf(method.DeclaringSyntaxReferences[0].SyntaxTree);
+        return method.DeclaringSyntaxReferences[0].GetSyntax().DescendantNodes().OfType<InvocationExpressionSyntax>()
+            .Select(call => model.GetSymbolInfo(call).Symbol as IMethodSymbol)
+            .OfType<IMethodSymbol>()
+            .Where(called => called.DeclaringSyntaxReferences is [var place, ..] && !place.SyntaxTree.FilePath.Contains("/Look/", StringComparison.Ordinal)
+                && source.Compilation.SyntaxTrees.Contains(place.SyntaxTree))
+            .Distinct<IMethodSymbol>(SymbolEqualityComparer.Default);
+    }
+
+    /// <summary>The controllers of a layout and of the methods it calls, two calls deep, leaving out what a switch builds.</summary>
+    private List<INamedTypeSymbol> CurrentControllers(IMethodSymbol layout, int depth = 2) =>
+    [
+        .. ControllersIn(layout)
+            .Concat(depth == 0 ? [] : Calls(layout).Where(called => !IsSwitch(called.ContainingType)).SelectMany(called => CurrentControllers(called, depth - 1)))
+            .Distinct<INamedTypeSymbol>(SymbolEqualityComparer.Default),
+    ];
+
+    /// <summary>For each call of a layout into a generation's switch, the controllers that it wires.</summary>
+    private IEnumerable<string> SwitchedControllers(IMethodSymbol layout) =>
+        from called in Calls(layout).Concat(Calls(layout).Where(called => !IsSwitch(called.ContainingType)).SelectMany(Calls))
+        where IsSwitch(called.ContainingType)
+        let wired = CurrentControllers(called)
+        where wired.Count > 0
+        select $"`{called.ContainingType.Name}.{called.Name}`: {string.Join(", ", wired.Select(Link))}";
+
+    /// <summary>For an id that a switch opens under other scene names, the controllers of those scenes.</summary>
+    private IEnumerable<string> EngineControllers(string id) =>
+        from type in source.Compilation.GetSymbolsWithName(name => SwitchTypes.Contains(name), SymbolFilter.Type).OfType<INamedTypeSymbol>()
+        from method in type.GetMembers().OfType<IMethodSymbol>()
+        where method.DeclaringSyntaxReferences.Length > 0 && type.DeclaringSyntaxReferences.Any(place =>
+            place.GetSyntax().DescendantNodes().OfType<MemberAccessExpressionSyntax>().Any(access => access.Name.Identifier.Text == id
+                && access.Expression.ToString() is "Scenes" or "ProjectConstants.Scenes"))
+        let model = ModelOf(method.DeclaringSyntaxReferences[0].SyntaxTree)
+        from scene in method.DeclaringSyntaxReferences[0].GetSyntax().DescendantNodes().OfType<MemberAccessExpressionSyntax>()
+            .Select(access => model.GetConstantValue(access)).Where(value => value is { HasValue: true, Value: string }).Select(value => (string)value.Value!)
+            .Distinct()
+        where scene != id && sceneLayouts.ContainsKey(scene)
+        let wired = CurrentControllers(sceneLayouts[scene].Method)
+        where wired.Count > 0
+        select $"`{type.Name}.{method.Name}` `{scene}`: {string.Join(", ", wired.Select(Link))}";
+
+    private static bool IsSwitch(INamedTypeSymbol type) => SwitchTypes.Contains(type.Name);
+
+    /// <summary>Where Back goes on a controller: its own <c>OnKeyBack</c>, or the base of its kit.</summary>
+    private string BackOf(INamedTypeSymbol controller)
+    {
+        for (var type = controller; type != null; type = type.BaseType)
+        {
+            if (controllerBases.Any(kit => Same(type, kit)))
+                return type.Name == "SVView" ? "closes its entry" : "the navigator's";
+            if (type.GetMembers("OnKeyBack").OfType<IMethodSymbol>().FirstOrDefault(method => method.DeclaringSyntaxReferences.Length > 0) is { } own)
+                return GameSource.Link($"`{NameOf(type)}.OnKeyBack`", own.DeclaringSyntaxReferences[0].SyntaxTree);
+        }
+
+        return "";
+    }
+
+    private static string Link(INamedTypeSymbol controller) => GameSource.Link($"`{NameOf(controller)}`", MainFileOf(controller));
 
     /// <summary>Of a class in several files, the one named like it.</summary>
     private static SyntaxTree MainFileOf(INamedTypeSymbol type) =>

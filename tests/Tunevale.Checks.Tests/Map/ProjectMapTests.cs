@@ -108,12 +108,12 @@ public sealed class ProjectMapTests
         string[] lines = map.Write().Split('\n');
         string[] expected =
         [
-            "| 0 `Home` | scene stack | [`Layouts.Home`](../Screens.cs) | [`HomeController`](../Screens.cs) |  |",
-            "| 1 `Gift` | view kit | [`Layouts.Gift`](../Screens.cs) | [`GiftPopup`](../Screens.cs) | Shop |",
-            "| 2 `Hidden` | scene stack |  |  |  |",
-            "| 1 `Ready` | Shop |  | `int` |",
+            "| 0 `Home` | scene stack | [`Layouts.Home`](../Screens.cs) | [`HomeController`](../Screens.cs) |  | the navigator's | nothing opens it |",
+            "| 1 `Gift` | view kit | [`Layouts.Gift`](../Screens.cs) | [`GiftPopup`](../Screens.cs) |  | closes its entry | Shop |",
+            "| 2 `Hidden` | scene stack |  |  |  |  | nothing opens it |",
+            "| 1 `Ready` | Shop | nothing hears it | `int` |",
             "| 2 `Score` | Shop | Counter | `int` |",
-            "| 3 `Unused` | Counter |  | `string` |",
+            "| 3 `Unused` | Counter | nothing hears it | `string` |",
             "| 4 `Won` | Shop | Counter | `bool` (typed) |",
         ];
         Assert.All(expected, line => Assert.Contains(line, lines));

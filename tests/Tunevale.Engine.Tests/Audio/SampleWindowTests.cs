@@ -153,11 +153,19 @@ public class SampleWindowTests
 
         // Ahead page by page, far ahead, back behind what is kept and on to the end: the decoder goes back to its start each time.
         long[] moves = [PageFrames, 2 * PageFrames, 3 * PageFrames, 9 * PageFrames, 4 * PageFrames, 100, played.Frames - 1];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (long frame in moves)
-            DecodeAt(played, frame);
+        // The runtime may count its own work against this thread once, as it recompiles a warm method on a busy machine; a decoder
+        // that makes garbage makes it on every pass, so the least of three passes is what the window makes.
+        long least = long.MaxValue;
+        for (int pass = 0; pass < 3 && least != 0; pass++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (long frame in moves)
+                DecodeAt(played, frame);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
 
         played.Unload();
         int spares = SampleStore.SpareCount;

@@ -44,6 +44,31 @@ public sealed partial class ShippedTextTests
         }
     });
 
+    /// <summary>
+    /// A text that counts something ("Win {0} stars") has a singular form for one, and the count picks it in each language: no
+    /// "Win 1 stars".
+    /// </summary>
+    [GameFact]
+    public void TextsThatCountSomethingSayOneInTheSingular()
+    {
+        TestGame.Empty();
+        var byKey = Rows.ToDictionary(row => row[0]);
+        var counting = Rows.Where(row => CountedNoun().IsMatch(row[1]) && !row[0].EndsWith(Localization.SingularSuffix, StringComparison.Ordinal))
+            .ToList();
+        Assert.Contains(counting, row => row[1] == "Win {0} stars");
+        Assert.All(counting, row =>
+        {
+            Assert.True(byKey.TryGetValue(row[0] + Localization.SingularSuffix, out var one), $"{row[0]} \"{row[1]}\" has no singular");
+            Assert.DoesNotMatch(CountedNoun(), one![1]);
+            for (int column = 1; column < row.Count; column++)
+            {
+                Localization.language = Localization.knownLanguages[column - 1];
+                Assert.Equal((one[column].Replace("{0}", "1"), row[column].Replace("{0}", "2")),
+                    (Localization.Count(row[0], 1), Localization.Count(row[0], 2)));
+            }
+        });
+    }
+
     [Fact]
     public void KeysAreFoundHoweverTheCodeSpellsTheLookUp() => Assert.Equal(["1", "2", "3", "4", "5", "6"], KeysIn("""
         const string NAMED = "6";
@@ -89,6 +114,10 @@ public sealed partial class ShippedTextTests
         | \.(key|localizeID)\ =\ "(?<key>[^"]+)"
         """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex LookUp();
+
+    /// <summary>A count followed by a noun in the plural, perhaps after one word: "{0} stars", "{0} perfect hits".</summary>
+    [GeneratedRegex(@"\{0\}( [a-z]+)? [a-z]{2,}s\b(?<!\b(has|does|was)\b)")]
+    private static partial Regex CountedNoun();
 
     [GeneratedRegex(@"\{[^{}]*\}|\[[^\[\]]*\]|</?[a-z][^<>]*>")]
     private static partial Regex PlaceholderOrTag();

@@ -42,6 +42,26 @@ public class ViewKitTests
         Assert.Same(box, Kit.top);
     }
 
+    [GameFact]
+    public void AViewsOwnCloseTakesItsOwnEntryAndLeavesTheOneInFront()
+    {
+        var box = Open<MessageBoxPopupNew>(new MessageBoxDataModel { message = "under" });
+        var popup = Open<MessagePopup>(new MessagePopup.MessagePopupData { type = MessagePopupType.Ok, OnClose = () => calls.Add("close") });
+
+        box.OnClose();
+        box.OnClose();
+        game.RunFor(0.5);
+
+        Assert.Same(popup, Kit.top);
+        Assert.Equal((SVState.Ready, nameof(MessagePopup)), (popup.ViewState, Kit.CurrentPopup));
+
+        // The front one's close now leaves nothing behind: the box under it had gone already.
+        popup.OnClose();
+        game.RunFor(0.5);
+        Assert.Equal(["close"], calls);
+        Assert.False(Kit.HavePopup || box.Node.ActiveSelf || popup.Node.ActiveSelf);
+    }
+
     [GameTheory]
     [InlineData(true)]
     [InlineData(false)]
@@ -67,6 +87,27 @@ public class ViewKitTests
 
         game.Click(point);
         game.Click(point);
+        game.RunFor(0.5);
+
+        Assert.Equal(["yes"], calls);
+        Assert.False(Kit.HavePopup || box.Node.ActiveSelf);
+    }
+
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMessageBoxAskedForAsAScreenOpensAsAPopupThatItsAnswerCloses(bool asScene)
+    {
+        var model = new MessageBoxDataModel { message = "asked", OnYesButtonClicked = () => calls.Add("yes") };
+        if (asScene)
+            SceneManager.Instance.OpenScene(Scenes.MessageBoxPopupNew, model);
+        else
+            SceneManager.Instance.OpenScreen(Scenes.MessageBoxPopupNew, model);
+        game.RunFor(0.5);
+        var box = Assert.IsType<MessageBoxPopupNew>(Kit.top);
+        Assert.False(Kit.HaveScreen);
+
+        box.OnYesButtonClicked();
         game.RunFor(0.5);
 
         Assert.Equal(["yes"], calls);

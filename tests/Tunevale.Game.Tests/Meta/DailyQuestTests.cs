@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
+using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Service;
 using GameSession = Tunevale.Game.Player.Session;
@@ -125,6 +126,36 @@ public class DailyQuestTests : RewardsGame
 
         Assert.Equal([DailyQuestStatus.Finished, DailyQuestStatus.Running], StatusesAfterAChallenge());
         Assert.Equal([DailyQuestStatus.Finished, DailyQuestStatus.Finished], StatusesAfterAChallenge());
+    }
+
+    /// <summary>
+    /// "In one song" means any song: every play of the current field reports its score and perfect hits when its result opens, and
+    /// finishes one quest a play.
+    /// </summary>
+    [GameFact]
+    public void EveryPlayReportsItsScoreAndPerfectHitsWhenItsResultOpens()
+    {
+        var game = WithTable("WEDNESDAY|1|quest_score|SCORE|5|COMPARE|NUMBER|1|1|0\nWEDNESDAY|2|quest_hit_perfect|HIT_PERFECT|3|COMPARE|NUMBER|1|1|1\n");
+        (DailyQuestStatus[] Statuses, int Score, int Perfect) AfterAPlay()
+        {
+            var play = game.OpenSong(1).Start();
+            play.Player.Hit(4);
+            play.Player.LetGo();
+            play.End();
+            (int score, int perfect) = (Tunevale.Game.Play.Session.Result.ResultSceneController.Instance!.score, Counter.pefect);
+
+            // As stored: a game closed at the result keeps what the play finished.
+            Quests.dailyQuest = null;
+            var statuses = Quests.GetDailyQuest()!.quest_data.Select(quest => quest.status).ToArray();
+            SceneManager.Instance.OpenScene(ProjectConstants.Scenes.MergeSceneUI_3);
+            game.RunUntil(ProjectConstants.Scenes.MergeSceneUI_3);
+            return (statuses, score, perfect);
+        }
+
+        var first = AfterAPlay();
+        Assert.True(first is { Score: >= 5, Perfect: >= 3 }, $"score {first.Score}, perfect hits {first.Perfect}");
+        Assert.Equal([DailyQuestStatus.Finished, DailyQuestStatus.Running], first.Statuses);
+        Assert.Equal([DailyQuestStatus.Finished, DailyQuestStatus.Finished], AfterAPlay().Statuses);
     }
 
     [GameFact]

@@ -189,6 +189,23 @@ public class SagaRunTests : RewardsGame
         Assert.False(game.IsShowing(Scenes.SagaContinue));
     }
 
+    [GameFact]
+    public void TheRevivesEndClosesTheReviveAndNotAPopupOverIt()
+    {
+        var game = Trail(Stage(1, "perfect_streak", 30));
+        bool? answer = null;
+        Open(game, Scenes.SagaContinue, new ProgressLose(going => answer = going, 0));
+        Open(game, Scenes.SagaMessageBox, new SagaMessageBox.Data(Texts.SagaTicketsRefilledTitle, Texts.SagaTicketsRefilledBody));
+        var revive = game.Find<SagaRevivePopup>();
+
+        revive.calledSecondTimes = true;
+        revive.FinishGame();
+        game.RunFor(1);
+
+        Assert.False(answer);
+        Assert.True(game.IsShowing(Scenes.SagaMessageBox) && !game.IsShowing(Scenes.SagaContinue));
+    }
+
     [Fact]
     public void AStageWonAndPaidBeforeAKillIsNeitherPaidNorChargedAgainAtTheNextStart()
     {

@@ -205,6 +205,57 @@ public sealed class LobbyTests
         Assert.Equal(["me", "ana", "", ""], lobby.listItemView.Select(seat => seat.M_idPlayer()));
     }
 
+    /// <summary>
+    /// The lane keys belong to the field however the room's chat was left: open with its terms still unanswered, or open with its
+    /// line being typed in when the match moves to the play.
+    /// </summary>
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChatLeftOpenInTheLobbyLeavesTheLaneKeysToTheMatch(bool acceptedTerms)
+    {
+        var game = TestGame.LaunchToHome();
+        game.JoinTest(Tunevale.Game.Config.AbTests.ABName.AB_CUSTOM_MATCH_CHAT);
+        if (acceptedTerms)
+            Preferences.SetInt(ChatCharController.AcceptTermsKey, 1);
+        var lobby = OpenLobby(game, Room(1, [Me, Ana]), out var socket);
+        var chat = lobby.chatCharacter;
+        game.Click(SceneLoader.Find("ChatButton")!);
+        game.RunFor(1);
+        if (acceptedTerms)
+        {
+            game.Click(chat.inputText);
+            game.Type("dfjk");
+            Assert.True(Keyboard.IsTyping);
+        }
+        else
+        {
+            Assert.NotNull(SceneLoader.Find<Tunevale.Game.Online.Popups.AcceptTermsChatPopUp>());
+        }
+
+        socket.Push(Room(1, [Me, Ana], type: 4));
+        game.RunUntil(() => socket.SentOf(RequestType.Ready2Play).Count > 0, seconds: 15);
+        var scene = game.Find<Tunevale.Game.Online.Match.GamePlayOnlineCtrl>();
+        socket.Push("""{"type":8}""");
+        game.RunUntil(() => scene.coreGamePlay.isPlaying, seconds: 10);
+        new Tunevale.Harness.Play.KeyPlayer(game, scene.coreGamePlay).Hit(5);
+        Assert.Equal(5, Tunevale.Game.Play.Field.Scoring.Counter.tile_hit);
+    }
+
+    /// <summary>With no room server set, neither match blames the player's network: the box says that none is set, and where to read how.</summary>
+    [GameTheory]
+    [InlineData(Scenes.Lobby)]
+    [InlineData(Scenes.RoomPlayer)]
+    public void WithoutARoomServerTheMatchesSayThatNoneIsSet(Scenes match)
+    {
+        var game = TestGame.LaunchToHome();
+        SceneManager.Instance.OpenScene(match);
+        game.RunUntil(() => game.IsShowing(Scenes.MessageInviteFriends), seconds: 10);
+        string said = game.Find<MessageInviteFriends>().lbtitle.Value;
+        Assert.Equal(Localization.Get(Texts.OnlineNoServer), said);
+        Assert.Contains("README", said);
+    }
+
     [GameFact]
     public void AMovePushedTwiceOpensThePlayOnce()
     {

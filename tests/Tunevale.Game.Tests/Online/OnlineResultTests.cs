@@ -3,6 +3,7 @@ using Mutiplayer;
 using Newtonsoft.Json.Linq;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Online.Match;
 using Tunevale.Game.Player.Service;
 using Tunevale.Harness.Online;
@@ -48,6 +49,26 @@ public sealed class OnlineResultTests
         Assert.Equal(elo, (int)server.SentOf(RequestType.UpdateProfile).Single()!["elo"]!);
     }
 
+    /// <summary>A quick match that found nobody starts all the same: its end says so, and counts neither a win nor a loss.</summary>
+    [GameFact]
+    public void AMatchThatNobodyElseCameToIsNeitherWonNorLost()
+    {
+        var game = TestGame.LaunchToHome();
+        var player = PlayerDataService.Instance;
+        var (scene, server) = game.OpenMatch("""[{"sid":"me","user_id":"UserId_1","elo":1000,"rank":1}]""");
+        game.LoseOwnPlay(scene, server);
+        var before = (player.GetOnlineWin(), player.GetOnlineLose(), player.GetEloSystem(), player.GetCoin(), player.GetRuby());
+
+        game.Push(server, """{"type":11,"owner":"me","list_player_view":[{"sid":"me","score":40,"status":2}]}""");
+        var result = scene.olnManager.result;
+        game.RunUntil(() => result.isFinishRoom, seconds: 10);
+        Assert.True(result.nobodyCame.ActiveInHierarchy);
+        result.CloseResult();
+        game.RunUntil(Scenes.MergeSceneUI_3);
+
+        Assert.Equal(before, (player.GetOnlineWin(), player.GetOnlineLose(), player.GetEloSystem(), player.GetCoin(), player.GetRuby()));
+    }
+
     [GameFact]
     public void ThePlayersOwnRowIsCalledYouInHisLanguageAndTheOthersByTheirNames()
     {
@@ -55,6 +76,34 @@ public sealed class OnlineResultTests
         var rows = scene.olnManager.result.listItem;
         Assert.Equal("Tú", rows[1].lbName.Value);
         Assert.DoesNotContain(rows.Where(row => row.Node.ActiveSelf && row != rows[1]), row => row.lbName.Value == "Tú");
+    }
+
+    /// <summary>Leaving a custom room while the others play asks first, with buttons that say what they do, in each language.</summary>
+    [GameTheory]
+    [InlineData("English", "LEAVE", "STAY")]
+    [InlineData("Spanish", "SALIR", "QUEDARME")]
+    [InlineData("Vietnamese", "RỜI PHÒNG", "Ở LẠI")]
+    public void TheCustomRoomsLeaveBoxSaysLeaveAndStay(string language, string leave, string stay)
+    {
+        var (game, scene, server) = LostWhileOthersPlay(ROOM_TYPE.NORMAL, language);
+        var result = scene.olnManager.result;
+        MessageBoxPopupNew Ask()
+        {
+            result.CloseResult();
+            game.RunUntil(Scenes.MessageBoxPopupNew);
+            return game.Find<MessageBoxPopupNew>();
+        }
+
+        var box = Ask();
+        Assert.Equal((leave, stay), (box.lblYes.Value, box.lblNo.Value));
+        box.OnNoButtonClicked();
+        game.RunFor(1);
+        Assert.True(result.Node.ActiveInHierarchy);
+        Assert.Empty(server.SentOf(RequestType.UpdateProfile));
+
+        Ask().OnYesButtonClicked();
+        game.RunUntil(() => !scene.Exists());
+        Assert.Single(server.SentOf(RequestType.UpdateProfile));
     }
 
     [GameFact]

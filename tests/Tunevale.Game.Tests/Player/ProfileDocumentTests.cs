@@ -15,7 +15,7 @@ public class ProfileDocumentTests
         rubies_spend device_model device_name device_os sync_local_data countAlbums countArtist countGenre online_win online_lose song_data
         songCheckpointList favorite questPopularData elo_system song_buy songpack_buy total_friend one_signal one_signal_user_id push_id
         gacha_user_data dailyRewardAds dailyRewardNormal gacha_key level_reward_claimed quest_claimed is_need_save is_need_sync account_type
-        linked_accounts ListSongPlayed DailyMix_ListSongPlayed DailyMix_ListSong DeviceId DeviceSyncName FacebookId FacebookName Country
+        linked_accounts guest_name ListSongPlayed DailyMix_ListSongPlayed DailyMix_ListSong DeviceId DeviceSyncName FacebookId FacebookName Country
         TotalRuby FacebookFirstName FacebookMiddleName FacebookLastName FacebookLocation Birthday Email LastSongPlayId Coin CoinAchive
         Status Life Level ExpNextLevel Ruby LastTimeDisconnect LastLogin RubiesAchive RubiesSpend DeviceModel DeviceName DeviceOS
         SyncLocalData Online_win Online_lose SongData QuestPopularData Elo_system SongBuy SongPackBuy TotalFriend OneSignal OneSignalUserID
@@ -38,6 +38,21 @@ public class ProfileDocumentTests
         Assert.Equal(0, (int)saved["SongData"]![firstSong.ToString()]!["score"]!);
         Assert.False(Service.IsCheckNeedSave() || Service.IsCheckNeedSync());
         Assert.DoesNotContain("level", File.ReadAllText(ProfilePath));
+    }
+
+    /// <summary>A guest shows under one name in every room: drawn at his first, kept in the document that is saved and uploaded.</summary>
+    [GameFact]
+    public void AGuestKeepsTheNameThatHisFirstRoomDrew()
+    {
+        Start();
+        Assert.Equal("", Profile.guest_name);
+        string name = Mutiplayer.BattleModeLogin.MakePlayerRecord().user_name;
+        Assert.StartsWith(Tunevale.Game.Online.Board.RoomPictures.GuestPrefix, name);
+        Assert.Equal(name, Mutiplayer.BattleModeLogin.MakePlayerRecord().user_name);
+
+        Service.ForceSaveButNotNeedSync();
+        Assert.Equal(name, (string)Saved()["guest_name"]!);
+        Assert.Equal(name, Newtonsoft.Json.JsonConvert.DeserializeObject<Tunevale.Game.Player.Profile.PlayerDataModel>(Profile.ToJson())!.GuestName());
     }
 
     [GameFact]

@@ -55,43 +55,62 @@ public class SceneStackTests
     }
 
     [GameFact]
-    public void APopupThatIsStillOpenReopensAfterItsClose()
+    public void APopupAskedForWhileOpenTakesTheDataWhereItStandsAndComesToTheFront()
     {
-        Settle(() => Stack.PopUp("First"));
-        Stack.PopUp("First", "again");
-        game.RunFor(1);
-        Assert.DoesNotContain("First set again", Calls);
+        Settle(() =>
+        {
+            Stack.PopUp("First");
+            Stack.PopUp("Second");
+        });
+        Calls.Clear();
 
-        Settle(() => Stack.Close());
+        Settle(() => Stack.PopUp("First", "again"));
 
-        Assert.Contains("First set again", Calls);
-        Assert.Equal(1, Stack.M_StackPopUp);
+        AssertCalls("First set again", "Second blur", "First focus");
+        Assert.Equal(2, Stack.M_StackPopUp);
+        Assert.True(Stack.GetRoot("First")!.Require<Canvas>().SortingOrder > Stack.GetRoot("Second")!.Require<Canvas>().SortingOrder);
+
+        // Back now reaches the popup in front, and then the one under it.
+        Settle(() => game.TapKey(Key.Escape));
+        Assert.True(Stack.IsSceneActive("Second") && !Stack.IsSceneActive("First"));
     }
 
     [GameTheory]
-    [InlineData("screen")]
-    [InlineData("added screen")]
-    public void APopupThatWaitsToReopenIsDroppedWhenTheScreenChangesMeanwhile(string change)
+    [InlineData("First")]
+    [InlineData("Added")]
+    public void AControllersOwnCloseClosesItsOwnSceneAndNoneOverIt(string own)
     {
+        if (own == "Added")
+            Settle(() => Stack.AddScreen("Added"));
         Settle(() => Stack.PopUp("First"));
-        Stack.PopUp("First", "again");
-        game.RunFor(1);
+        Settle(() => Stack.PopUp("Second"));
+        var controller = Stack.GetController(own)!;
 
-        // As a navigator does: every popup goes, then another screen comes.
-        Stack.CloseAllPopUp();
-        if (change == "screen")
-            Stack.Screen("OneShot");
-        else
-            Stack.AddScreen("Added");
-        game.RunFor(1);
+        Settle(controller.OnClose);
 
-        Assert.False(Stack.IsSceneActive("First"));
-        Assert.True(Stack.M_StackPopUp == 0 && !Stack.IsShieldActive(0) && !Stack.M_IsBusy);
-        Assert.DoesNotContain("First set again", Calls);
+        Assert.True(!Stack.IsSceneActive(own) && Stack.IsSceneActive("Second") && Stack.IsSceneActive("Base"));
 
-        // The stack is free, and the popup opens anew when it is asked for again.
-        Settle(() => Stack.PopUp("First", "later"));
-        Assert.Contains("First set later", Calls);
+        // Once it is gone, its close closes nothing more.
+        Settle(controller.OnClose);
+        Assert.True(Stack.IsSceneActive("Second") && !Stack.IsSceneActive(own));
+        Assert.Equal(own == "First" ? 1 : 2, Stack.M_StackPopUp);
+    }
+
+    [GameFact]
+    public void AnOpenAskedForByAScreenThatHasGoneIsDropped()
+    {
+        Settle(() => Stack.AddScreen("Added"));
+        var added = Stack.GetController("Added")!;
+
+        // While a popup holds the stack, the added screen closes and, before its close has had its turn, asks for a popup.
+        Stack.PopUp("Second");
+        added.OnClose();
+        Stack.PopUp("First");
+        Stack.AddScreen("OneShot");
+        game.RunFor(2);
+
+        Assert.True(Stack.IsSceneActive("Base") && !Stack.IsSceneActive("Added") && !Stack.M_IsBusy);
+        Assert.False(Stack.IsSceneActive("First") || Stack.IsSceneActive("OneShot"));
         Assert.Equal(1, Stack.M_StackPopUp);
     }
 

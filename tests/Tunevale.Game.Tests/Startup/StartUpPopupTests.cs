@@ -44,6 +44,22 @@ public class StartUpPopupTests
         Assert.False(SceneManager.Instance.HasPopup());
     }
 
+    [GameFact]
+    public void GoingOnWithoutFromTheSettingsPopupClosesItWithThePermissionPopup()
+    {
+        AskWithAnswers(ResultCodePermission.NERVER_ASK_ACTIVED);
+        game.RunUntil(Scenes.GotoPermissionSetting);
+
+        // Left by its back key, which only explains again; going on without then ends the flow.
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.MessageBoxPopup);
+        game.TapKey(Key.Escape);
+        game.RunFor(1);
+
+        Assert.Equal(1, completed);
+        Assert.False(SceneManager.Instance.HasPopup());
+    }
+
     [GameTheory]
     [InlineData(true, "https://example.com/update", 1)]
     [InlineData(false, "file:///bin/sh", 0)]

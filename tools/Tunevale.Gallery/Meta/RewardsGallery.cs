@@ -118,7 +118,7 @@ internal static class RewardsGallery
     {
         EventBox(game, offer);
         game.RunFor(2);
-        game.TapKey(Key.Escape);
+        game.Find<Tunevale.Game.Meta.EventBoxes.BoxCollectController>().OnBoxTap();
     }
 
     [Gallery("shop/keys-none", false, true)]

@@ -104,6 +104,21 @@ internal static class MatchGallery
             game.RunUntil(() => scene.olnManager.result.finishObj.ActiveSelf, seconds: 10);
     }
 
+    /// <summary>A quick match that nobody else came to.</summary>
+    [Gallery("online/result-nobody-came")]
+    private static void NobodyCame(TestGame game)
+    {
+        var (scene, server) = game.OpenMatch("""[{"sid":"me","user_id":"UserId_1","user_name":"You","status":1,"elo":1000,"rank":1}]""");
+        game.Push(server, """{"type":8}""");
+        game.RunUntil(() => scene.coreGamePlay.isPlaying, seconds: 10);
+        var player = new PointerPlayer(game, scene.coreGamePlay);
+        player.Hit(6);
+        player.LetGo();
+        game.RunUntil(() => scene.olnManager.result.isSetup);
+        game.Push(server, """{"type":11,"list_player_view":[{"sid":"me","score":2410,"status":2,"rank":1}]}""");
+        game.RunUntil(() => scene.olnManager.result.finishObj.ActiveSelf, seconds: 10);
+    }
+
     [Gallery("online/kicked")]
     private static void Kicked(TestGame game)
     {

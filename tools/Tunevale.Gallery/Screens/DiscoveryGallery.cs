@@ -61,6 +61,7 @@ internal static class DiscoveryGallery
         Open(game).ShowSongList(Localization.Get("discovery_favourites"), 0, 0, [], Vector2.Zero, SongListDiscovery.CategoryType);
 
     [Gallery("discovery/album", E_DISCOVERY.ALBUM, 3, Settle = 2)]
+    [Gallery("discovery/album-popular-locked", E_DISCOVERY.ALBUM, 8, Settle = 2)]
     [Gallery("discovery/artist", E_DISCOVERY.ARTIST, "20003", Settle = 2)]
     [Gallery("discovery/artist-long", E_DISCOVERY.ARTIST, Traditional, Settle = 2)]
     private static void Link(E_DISCOVERY kind, object id)

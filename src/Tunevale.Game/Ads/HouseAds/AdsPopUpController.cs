@@ -53,7 +53,7 @@ public sealed class AdsPopUpController : StackController
     public void OnCloseClicked()
     {
         AnalyticsHelper.LogClickItem("close-fail-safe-ads");
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseScene(this);
     }
 
     public override void OnKeyBack() => OnCloseClicked();

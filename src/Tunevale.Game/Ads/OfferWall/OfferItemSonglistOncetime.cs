@@ -56,7 +56,7 @@ public sealed class OfferItemSonglistOncetime : OfferRow
         Localization.onLocalize -= ShowAmount;
     }
 
-    private void ShowAmount() => txtDiamond.Value = Localization.Format(Texts.GetFreeDiamonds, Diamonds);
+    private void ShowAmount() => txtDiamond.Value = Localization.Count(Texts.GetFreeDiamonds, Diamonds);
 
     private void OnRewarded(Message message)
     {

@@ -27,7 +27,7 @@ public sealed class NoticeStoragePopUp : StackController
     {
         var scenes = SceneManager.Instance;
         bool wasInPlay = scenes.CurrentScene.IsPlayScene();
-        scenes.CloseScene();
+        scenes.CloseScene(this);
         if (wasInPlay)
             scenes.OpenScene(scenes.BeforeScene);
     }

@@ -164,6 +164,27 @@ public static partial class Localization
     /// <summary>The key's text with its fields {0}, {1} ... filled in.</summary>
     public static string Format(string key, params object?[] parameters) => string.Format(Get(key), parameters);
 
+    /// <summary>
+    /// A text that counts something, with {0} filled in: for one, the key's singular form (the key with <see cref="SingularSuffix"/>)
+    /// where the table has one, as English and Spanish need; Vietnamese says both alike.
+    /// </summary>
+    /// <param name="shown">The count as the player reads it, such as grouped; by default the plain number.</param>
+    public static string Count(string key, long count, string? shown = null)
+    {
+        string text = Math.Abs(count) == 1 && HasKey(key + SingularSuffix) ? Get(key + SingularSuffix) : Get(key);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, shown ?? count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Ends the key of a text's singular form.</summary>
+    public const string SingularSuffix = "_one";
+
+    private static bool HasKey(string key)
+    {
+        EnsureLoaded();
+        ResolveColumn();
+        return Find(key) != null;
+    }
+
     private static void ResolveColumn()
     {
         if (mLanguageIndex >= 0 || languageNames.Length == 0)

@@ -16,7 +16,8 @@ public sealed class MessageInviteFriends : StackController
         lbtitle.Value = model?.message ?? "";
     }
 
-    public override void OnClose() => model?.OnYesButtonClicked?.Invoke();
+    /// <summary>The action's close of the top scene closes this box, whatever has opened over it meanwhile.</summary>
+    public override void OnClose() => SceneManager.Instance.RunAsOwnClose(this, model?.OnYesButtonClicked);
 
     public override void OnKeyBack()
     {

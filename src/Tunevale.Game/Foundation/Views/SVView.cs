@@ -51,8 +51,11 @@ public partial class SVView : Component
     {
     }
 
-    /// <summary>Takes the newest entry off the layer's history, which brings back the view before it.</summary>
-    public virtual void OnClose() => SV_Root.Instance.CloseNewest(svManager);
+    /// <summary>
+    /// Takes this view's newest entry off its layer's history. When it is the layer's newest, the view before it comes back; a view
+    /// that has no entry any more closes nothing.
+    /// </summary>
+    public virtual void OnClose() => SV_Root.Instance.CloseOwn(this);
 
     public virtual IEnumerator OnBeforeShow()
     {

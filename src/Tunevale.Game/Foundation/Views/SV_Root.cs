@@ -109,8 +109,8 @@ public sealed partial class SV_Root : MonoSingleton<SV_Root>
     }
 
     /// <summary>
-    /// Runs a button's action and then closes its view. Views that the action opens wait until then: the close takes the newest entry
-    /// off the history, and would otherwise close them instead.
+    /// Runs a button's action and then closes its view. Views that the action opens wait until then: the view itself, asked for again,
+    /// would otherwise take the new data where it stands and then close with it.
     /// </summary>
     public void RunThenClose(SVView view, Action? action)
     {
@@ -121,13 +121,26 @@ public sealed partial class SV_Root : MonoSingleton<SV_Root>
         opens.ForEach(open => open());
     }
 
-    internal void CloseNewest(SVManager manager)
+    internal void CloseOwn(SVView view)
     {
-        if (!manager.svview_stack.TryPop(out _))
+        var history = view.svManager.svview_stack;
+        if (!history.Any(entry => entry.stateName == view.Name))
             return;
 
+        // Entries above its own belong to views opened over it since, which stay as they are.
+        Stack<SVHistory> above = [];
+        while (history.Peek().stateName != view.Name)
+            above.Push(history.Pop());
+        history.Pop();
         MessageBus.Annouce(MessageBusType.OnPopupClose);
-        ShowNewest(manager);
+        if (above.Count == 0)
+        {
+            ShowNewest(view.svManager);
+            return;
+        }
+
+        while (above.TryPop(out var entry))
+            history.Push(entry);
     }
 
     protected override void OnEnable() => GameLoop.LowMemory += OnLowMemory;

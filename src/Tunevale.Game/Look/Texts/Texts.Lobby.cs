@@ -69,4 +69,5 @@ public static partial class Texts
     public const string SongChoiceTitle = "song_choice_title";
     public const string SongChoiceSearch = "song_choice_search";
     public const string SongChoiceNotForRoom = "song_choice_not_for_room";
+    public const string SongChoicePick = "song_choice_pick";
 }

@@ -46,4 +46,7 @@ public static partial class Texts
     public const string PlayerWins = "match_player_wins";
     public const string PlayerLosses = "match_player_losses";
     public const string PlayerCrowns = "match_player_crowns";
+    public const string NobodyCame = "match_nobody_came";
+    public const string LeaveRoom = "match_leave_room";
+    public const string StayInRoom = "match_stay_in_room";
 }

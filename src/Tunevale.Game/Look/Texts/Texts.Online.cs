@@ -4,4 +4,5 @@ public static partial class Texts
 {
     public const string OnlineLogInRefused = "884";
     public const string OnlineNoNetwork = "849";
+    public const string OnlineNoServer = "online_no_server";
 }

@@ -39,6 +39,8 @@ public static partial class Texts
     public const string KeysSoldOut = "keys_sold_out";
     public const string BoxTitle = "box_title";
     public const string BoxHint = "box_hint";
+    public const string BoxDiamonds = "box_diamonds";
+    public const string BoxLives = "box_lives";
     public const string BoxTap = "box_tap";
     public const string BoxDoubleHint = "box_double_hint";
     public const string BoxDouble = "box_double";

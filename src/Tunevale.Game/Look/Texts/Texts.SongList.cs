@@ -60,4 +60,7 @@ public static partial class Texts
     public const string SearchBrowseAll = "search_browse_all";
     public const string SearchNoSongs = "search_no_songs";
     public const string SearchNoHistoryHint = "search_no_history_hint";
+    public const string AlbumLockPopular = "album_lock_popular";
+    public const string AlbumLockPopularLater = "album_lock_popular_later";
+    public const string AlbumLockBuy = "album_lock_buy";
 }

@@ -28,6 +28,9 @@ public sealed class DailyRewardItemView2 : Component
     public Text txtDay = null!;
     public Text txtQuantity = null!;
 
+    /// <summary>What the amount counts: coins, diamonds or songs, so that a wrapped gift still says what it holds.</summary>
+    public PathGraphic currency = null!;
+
     /// <summary>The pictures of a cell, by the names of their states.</summary>
     public static OrderedDictionary<string, Sprite> ItemPictures => ThisRun.ItemPictures;
 
@@ -68,10 +71,13 @@ public sealed class DailyRewardItemView2 : Component
         pictureState.SetState(ByTime(model, indexActive, past: Passed, coming: Highlight));
         status.SetState(ByTime(model, indexActive, past: Done, coming: Normal));
         txtQuantity.Value = "+" + model.Quantity.Grouped();
+        currency.Show(CurrencyOf(model));
 
         string format = Localization.Get(Texts.CalendarDay);
         txtDay.Value = (format.Contains("{0}") ? format : PlainDayFormat).Replace("{0}", model.day.ToString());
     }
+
+    public static Symbol CurrencyOf(ConfigDailyRewardModel model) => model.coin > 0 ? Icons.Coin : model.isDiamond ? Icons.Diamond : Icons.Song;
 
     private static string ByTime(ConfigDailyRewardModel model, int indexActive, string past, string coming) =>
         model.day == indexActive ? Today : model.day < indexActive ? past : coming;

@@ -66,7 +66,8 @@ internal static class DailyRewardLayouts
         var root = Box(
             plate, picture, today, tick,
             cell.txtDay = Line(null, 16f).Docked(Anchor.Top, -5f, 3f),
-            cell.txtQuantity = Line(null, 20f).Docked(Anchor.Bottom, 5f, 3f)).High(110f);
+            Row(2f, cell.txtQuantity = Line(null, 20f).Styled(text => text.MinFontSize = 13f), cell.currency = Icon(Icons.Coin, 18f))
+                .Justified(Align.Center).Docked(Anchor.Bottom, 5f, 3f)).High(110f);
 
         Color faded = Palette.Muted.WithAlpha(0.6f);
         cell.bgState = root.Add<VisualState>().States(NextNormal, Claimed, Today, NextDiamond, NextSong)

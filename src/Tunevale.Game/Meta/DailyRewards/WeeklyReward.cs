@@ -52,5 +52,5 @@ public sealed class WeeklyReward : StackController
         LogActionService.Instance.logRubyReceive(rubyReward, RubyReceiveType.From_Challenge);
     }
 
-    public void ClosePopUp() => SceneManager.Instance.CloseScene();
+    public void ClosePopUp() => SceneManager.Instance.CloseScene(this);
 }

@@ -5,6 +5,7 @@ using pallwick.vs;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Service;
@@ -21,6 +22,13 @@ public sealed class BoxCollectController : SVView
 
     public Animator anim = null!;
     public Text lbBoxCount = null!;
+
+    /// <summary>How many boxes the play caught.</summary>
+    public Text lbHint = null!;
+
+    public Text lbLifeNoun = null!;
+    public Text lbLifeOnlyNoun = null!;
+    public Text lbDiamondNoun = null!;
     public Text lbLife = null!;
     public Text lbLifeOnly = null!;
     public Text lbDiamond = null!;
@@ -78,12 +86,23 @@ public sealed class BoxCollectController : SVView
         subscriptions.Add(MessageBusType.ShowRewardFail, OmShowRewardFail);
     }
 
+    /// <summary>
+    /// The back key leaves, as it does everywhere else. The boxes were caught, so what they hold is paid all the same: rolled now when
+    /// the box was not opened, and shown flying to the balances.
+    /// </summary>
     public override void OnKeyBack()
     {
-        if (isClick)
-            OnClaimBoxTap();
-        else
-            OnBoxTap();
+        if (isWatchAds && !isFinishShow)
+            return;
+
+        step?.Stop();
+        isFinishOpen = false;
+        box ??= watchRWToX2Gift
+            ? BoxReward.Fixed(ConfigJson.ParseOrNull<BoxRewardConfig>(dataX2Gift) ?? new(), giftBonusTimes)
+            : RollContent();
+        AddRewardForUser();
+        OnClose();
+        popupData?.OnClose?.Invoke();
     }
 
     public void OnBoxTap()
@@ -209,6 +228,7 @@ public sealed class BoxCollectController : SVView
     {
         stateAbWatchRW.SetState(watchRWToX2Gift ? 1 : 0);
         lbBoxCount.Value = Counter.bonusTileHit.ToString();
+        lbHint.Value = Localization.Count(Texts.BoxHint, Math.Max(1, Counter.bonusTileHit));
         anim.Play("drop");
         anim.Stop();
         yield return Wait.Seconds(0.1f);
@@ -250,7 +270,9 @@ public sealed class BoxCollectController : SVView
         diamondObj.SetActive(content.diamondReward > 0);
         songObj.SetActive(content.songReward != null);
         lbLife.Value = lbLifeOnly.Value = "+" + content.lifeReward.Grouped();
+        lbLifeNoun.Value = lbLifeOnlyNoun.Value = Localization.Count(Texts.BoxLives, content.lifeReward);
         lbDiamond.Value = "+" + content.diamondReward.Grouped();
+        lbDiamondNoun.Value = Localization.Count(Texts.BoxDiamonds, content.diamondReward);
         lbSongReward.Value = content.songReward?.songName ?? "";
         lbAuthor.Value = content.songReward is { } reward ? SongTexts.Author(reward) : "";
     }

@@ -38,9 +38,10 @@ public static class EventBoxLayouts
 
         popup.rewardtf = Column(
                 Row(Space.M,
-                    popup.lifeObj = Prize(PrizeArt.Life, popup.lbLife = Score(64f)),
-                    popup.lifeOnlyObj = Prize(PrizeArt.Life, popup.lbLifeOnly = Score(64f)),
-                    popup.diamondObj = Prize(PrizeArt.Diamonds[1], popup.lbDiamond = Score(80f))).Justified(Align.Center),
+                    popup.lifeObj = Prize(PrizeArt.Life, popup.lbLife = Score(64f), popup.lbLifeNoun = Heading()),
+                    popup.lifeOnlyObj = Prize(PrizeArt.Life, popup.lbLifeOnly = Score(64f), popup.lbLifeOnlyNoun = Heading()),
+                    popup.diamondObj = Prize(PrizeArt.Diamonds[1], popup.lbDiamond = Score(80f), popup.lbDiamondNoun = Heading()))
+                    .Justified(Align.Center),
                 popup.songObj = Row(
                         Picture(PrizeArt.Song).Sized(72f),
                         Column(0f, popup.lbSongReward = Heading(), popup.lbAuthor = Caption()).Flex(),
@@ -54,7 +55,7 @@ public static class EventBoxLayouts
         var root = Box(
             Backdrop(Pictures.NightValley),
             rays,
-            Column(Title(Texts.BoxTitle), Body(Texts.BoxHint)).Docked(Anchor.Top, -130f, Space.L),
+            Column(Title(Texts.BoxTitle), popup.lbHint = Body()).Docked(Anchor.Top, -130f, Space.L),
             box, confetti, popup.rewardtf, popup.notifiObj,
             Column(
                 popup.btnOk = Pill(PillStyle.Reward, Texts.GiftCollect, popup.OnClaimBoxTap),
@@ -66,7 +67,9 @@ public static class EventBoxLayouts
         return root;
     });
 
-    private static Node Prize(Sprite picture, Text amount) => Row(Picture(picture).Sized(160f), amount);
+    /// <summary>A prize's picture, its amount, and what the amount counts.</summary>
+    private static Node Prize(Sprite picture, Text amount, Text noun) =>
+        Row(Picture(picture).Sized(160f), Column(0f, amount, noun.Centered()).Justified(Align.Center));
 
     private static Clip Shut(Clip clip, Node lid, Node count, Node rays) =>
         clip.MoveX(lid, (0f, 0f)).MoveY(lid, (0f, 0f)).Rotate(lid, (0f, 0f)).Fade(lid, (0f, 1f)).Fade(count, (0f, 1f)).Scale(rays, (0f, 0f));

@@ -72,8 +72,7 @@ public sealed class AchivementItem : Component
     }
 
     /// <summary>The quest's text with its target filled in.</summary>
-    public static string Describe(ConfigDailyQuestItem row) =>
-        Localization.Get(row.description).Replace("{0}", row.paramValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public static string Describe(ConfigDailyQuestItem row) => Localization.Count(row.description, row.paramValue, row.paramValue.Grouped());
 
     public void ResetUI(QuestElementModel data, int index)
     {

@@ -9,7 +9,7 @@ public sealed class IntroQuests : StackController
     public const string SceneName = nameof(IntroQuests);
 
     /// <summary>Closes the top scene of the stack, which is this one.</summary>
-    public void CloseScene() => SceneManager.Instance.CloseScene();
+    public void CloseScene() => SceneManager.Instance.CloseScene(this);
 
     public override void OnKeyBack()
     {

@@ -95,7 +95,7 @@ public sealed class EventNotificationsPopup : StackController
 
     public void GoSongLists()
     {
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseScene(this);
         SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_3);
     }
 

@@ -103,7 +103,7 @@ public sealed class SagaEventPass : StackController
         OnKeyBack();
     }
 
-    public override void OnKeyBack() => SceneManager.Instance.CloseScene();
+    public override void OnKeyBack() => SceneManager.Instance.CloseScene(this);
 
     public static string FormatTime(long totalSecond) => string.Format(CultureInfo.InvariantCulture, "{0} : {1} : {2}",
         (totalSecond / 3600).ToString("00", CultureInfo.InvariantCulture),

@@ -43,7 +43,6 @@ public sealed class SagaRevivePopup : StackController
     public VisualState reviveState = null!;
     public List<SagaTicket> tickets = [];
     public bool calledSecondTimes;
-    public string[] localizeProgress = [];
     public Tween? tween;
     public float cacheTimeCountdown = 1f;
 
@@ -54,13 +53,6 @@ public sealed class SagaRevivePopup : StackController
     public override void OnSet(object? data)
     {
         base.OnSet(data);
-        if (localizeProgress.Length == 0)
-            localizeProgress =
-            [
-                Localization.Get(Texts.SagaMissingScore), Localization.Get(Texts.SagaMissingStars),
-                Localization.Get(Texts.SagaMissingPerfect), Localization.Get(Texts.SagaMissingStreak),
-            ];
-
         reviveState.SetState(0);
         calledSecondTimes = false;
         if (data is ProgressLose lose)
@@ -125,10 +117,10 @@ public sealed class SagaRevivePopup : StackController
 
         string? format = node.type switch
         {
-            "score" => localizeProgress[0],
-            "star_crown" => localizeProgress[1],
-            "perfect_count" => localizeProgress[2],
-            "perfect_streak" => localizeProgress[3],
+            "score" => Texts.SagaMissingScore,
+            "star_crown" => Texts.SagaMissingStars,
+            "perfect_count" => Texts.SagaMissingPerfect,
+            "perfect_streak" => Texts.SagaMissingStreak,
             _ => null,
         };
         if (format == null)
@@ -138,7 +130,7 @@ public sealed class SagaRevivePopup : StackController
         }
 
         int shown = node.type == "perfect_streak" ? node.goal : node.goal - points;
-        return string.Format(CultureInfo.InvariantCulture, format, shown);
+        return Localization.Count(format, shown);
     }
 
     public void CountDownTime(float seconds)
@@ -234,7 +226,7 @@ public sealed class SagaRevivePopup : StackController
     private void Answer(bool isContinue)
     {
         var callback = progress.callback;
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseScene(this);
         callback?.Invoke(isContinue);
     }
 

@@ -236,7 +236,7 @@ public sealed class InfoEventSagaPopup : StackController
             "perfect_streak" => (Texts.SagaGoalStreak, node.goal),
             _ => null,
         };
-        return text is var (key, count) ? string.Format(CultureInfo.InvariantCulture, Localization.Get(key), count) : null;
+        return text is var (key, count) ? Localization.Count(key, count) : null;
     }
 
     /// <summary>Closes this popup only: what opened over it keeps its place on the stack.</summary>

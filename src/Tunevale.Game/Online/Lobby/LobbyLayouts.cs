@@ -190,7 +190,7 @@ public static class LobbyLayouts
             .With<CanvasGroup>(group => group.BlocksRaycasts = false);
         var row = Row(18f, Box(Plate(Palette.Line, 16f).Stretched(), cell.cover.Stretched()).Sized(100f),
                 Column(Space.XS, cell.titleText, cell.authorText, cell.diffTxt).Flex(),
-                MainButton(Texts.SongPlay, cell.OnSelectBtnClicked).Small().Wide(140f))
+                MainButton(Texts.SongChoicePick, cell.OnSelectBtnClicked).Small().Wide(140f))
             .Padded(14f, 0f).OnSurface(Palette.Card).High(128f).Docked(Anchor.Center, 0f, Space.Margin);
         return Box(row, cell.tossMsg);
     });

@@ -447,7 +447,8 @@ public class LobbySceneHandler : ClientHandler
 
     public void OnConnectionError(string command, Action? action)
     {
-        string text = OnlineAnalyticHelper.HasInternet ? command : Localization.Get(Texts.OnlineNoNetwork) + "\n{-150}";
+        string text = HasNoRoomServer ? UnreachableText(false)
+            : OnlineAnalyticHelper.HasInternet ? command : Localization.Get(Texts.OnlineNoNetwork) + "\n{-150}";
         SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends, new MessageBoxDataModel(text, () =>
         {
             SceneManager.Instance.CloseScene();
@@ -465,7 +466,7 @@ public class LobbySceneHandler : ClientHandler
     public override void OnDisconnected()
     {
         UnregisterEvent();
-        CheckInternet(isOnline => OnConnectionError(Localization.Get(isOnline ? Texts.ConnectionLost : Texts.OnlineNoNetwork), GoHome));
+        CheckInternet(isOnline => OnConnectionError(UnreachableText(isOnline), GoHome));
     }
 
     public override void OnRoomInfoStatus(RoomServerData room)

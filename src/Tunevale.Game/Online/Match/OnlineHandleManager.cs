@@ -178,7 +178,8 @@ public sealed class OnlineHandleManager : ClientHandler
         var players = current.list_player_view ?? [];
 
         // The server sends the places with every finish; an empty list has no winner.
-        bool isWinner = players.Count > 0 && players[0] is { score: >= 1 } first && first.sid == Sid;
+        bool isWinner = players.Count > 0 && players[0] is { score: >= 1 } first && first.sid == Sid
+            && !Result.OnlineSettlement.IsAlone(players, Sid);
         if (isWinner)
         {
             GamePlayLoseLogic.OnGameLose -= ProgressWhenGameLose;

@@ -18,6 +18,13 @@ public static class OnlineSettlement
     /// <summary>Places that the rating compares: a room has four seats.</summary>
     private const int RatedPlaces = 4;
 
+    /// <summary>
+    /// Nobody but the player took part: a quick match that found no one starts all the same, and it is worth nothing, neither a
+    /// win nor a loss.
+    /// </summary>
+    public static bool IsAlone(IReadOnlyList<ServerPlayerView?> places, string? ownSid) =>
+        !places.Any(entry => entry != null && entry.sid != ownSid);
+
     /// <summary>A win: the player is first with a score.</summary>
     public static bool IsWin(IReadOnlyList<ServerPlayerView?> places, string? ownSid) =>
         places.Count > 0 && places[0] is { } first && first.sid == ownSid && first.score >= 1;

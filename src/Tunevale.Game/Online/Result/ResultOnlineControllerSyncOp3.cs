@@ -52,6 +52,9 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
     public Text authorName = null!;
     public Text songLable = null!;
     public Text lbTitle = null!;
+
+    /// <summary>Says that nobody else took part, and that the match therefore counts for nothing.</summary>
+    public Node nobodyCame = null!;
     public Text lbprice = null!;
     public Node songObj = null!;
     public Node buySongObj = null!;
@@ -78,6 +81,9 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
     public bool rankPointSubmitted;
     public bool abtestRankIntro;
     public bool recorded;
+
+    /// <summary>The finished match had nobody but the player.</summary>
+    public bool isAlone;
 
     /// <summary>The room as it finished, with the player's own seat in it: a connection closed after the finish forgets both.</summary>
     private RoomServerData? finishedRoom;
@@ -205,6 +211,8 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         if (MatchRoom is not { } room)
             return;
 
+        isAlone = OnlineSettlement.IsAlone(room.list_player_view ?? [], OwnSid);
+        nobodyCame.SetActive(isAlone);
         ShowFinalPlaces(room);
         OnProgressRecordWinLose(null);
         if (IsCustom && IsOwner())
@@ -338,6 +346,12 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         if (recorded || places.Count == 0)
             return;
 
+        if (OnlineSettlement.IsAlone(places, OwnSid))
+        {
+            recorded = true;
+            return;
+        }
+
         bool isWin = OnlineSettlement.IsWin(places, OwnSid);
         if (isWin)
             SetUpForWinUser();
@@ -353,7 +367,7 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
     /// <summary>Battle points for the place, once a panel, for a player who scored.</summary>
     public void AddRankPoint()
     {
-        if (rankPointSubmitted || score <= 0 || position < 1)
+        if (rankPointSubmitted || score <= 0 || position < 1 || isAlone)
             return;
 
         rankPointSubmitted = true;
@@ -430,7 +444,9 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
                     SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.BattleRankingTutorial, new List<Node> { row.Node, replayRect });
             }
 
-            if (record != null)
+            if (isAlone)
+                row.ShowLoginButton(false);
+            else if (record != null)
                 row.ShowRubyResult(room, record, own);
         }
 
@@ -441,6 +457,9 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
     /// <summary>A quick match with a score, or anyone still running below the player, makes leaving a question.</summary>
     private bool MustAskBeforeLeaving(IReadOnlyList<ServerPlayerView?> places)
     {
+        if (OnlineSettlement.IsAlone(places, OwnSid))
+            return false;
+
         bool metOwn = false;
         foreach (var entry in places)
         {
@@ -467,8 +486,8 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         {
             SceneManager.Instance.OpenPopup(Scenes.MessageBoxPopupNew, new MessageBoxDataModel(
                 Localization.Get(Texts.OnlineLeaveCustomRoom),
-                Localization.Get(Texts.PermissionGoWithout), onYes,
-                Localization.Get(Texts.PermissionAskAgain), null,
+                Localization.Get(Texts.LeaveRoom), onYes,
+                Localization.Get(Texts.StayInRoom), null,
                 Localization.Get(Texts.QuitTitle)));
             return;
         }

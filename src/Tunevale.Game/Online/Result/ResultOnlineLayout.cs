@@ -37,6 +37,7 @@ public static class ResultOnlineLayout
         var heading = Column(4f,
                 panel.lbStatusGame = Label(null, TypeSize.Heading, FontWeight.Bold).Tinted(Palette.Gold).Centered(),
                 panel.finishObj = Title(Texts.OnlineMatchOver).Centered().Node.Hidden(),
+                panel.nobodyCame = Body(Texts.NobodyCame).Tinted(Palette.Gold).Centered().Node.Hidden(),
                 panel.songName = Body().Centered(),
                 panel.authorName = Caption().Tinted(Palette.Muted).Centered())
             .Aligned(Align.Center);

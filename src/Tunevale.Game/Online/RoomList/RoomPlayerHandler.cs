@@ -133,6 +133,8 @@ public class RoomPlayerHandler : ClientHandler
     /// <summary>The error box's words: the given ones, or a general line with the code; offline, the line that says so.</summary>
     public static string ErrorText(string? command, int resCode, bool online)
     {
+        if (HasNoRoomServer)
+            return UnreachableText(online);
         if (!online)
             return Localization.Get(Texts.OnlineNoNetwork) + "\n{-150}";
         return string.IsNullOrEmpty(command) ? Localization.Get(Texts.SomethingWrong) + "\n{" + resCode + "}" : command;
@@ -152,7 +154,7 @@ public class RoomPlayerHandler : ClientHandler
         UnregisterEvent();
         StopWaiting();
         CheckInternet(isOnline => SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends, new MessageBoxDataModel(
-            Localization.Get(isOnline ? Texts.ConnectionLost : Texts.OnlineNoNetwork), GoHome)));
+            UnreachableText(isOnline), GoHome)));
     }
 
     public override void OnServerMaintain()

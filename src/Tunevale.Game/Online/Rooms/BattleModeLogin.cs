@@ -97,7 +97,7 @@ public class BattleModeLogin : ClientHandler
         if (string.IsNullOrEmpty(player.user_id))
         {
             player.user_id = "UserId_" + Rng.Range(0, int.MaxValue);
-            player.user_name = "UserId_" + Rng.Range(0, int.MaxValue);
+            player.user_name = profile.GuestName();
         }
 
         player.is_vip = true;
@@ -163,7 +163,9 @@ public class BattleModeLogin : ClientHandler
         if (!callInThisScript)
             return;
         callInThisScript = false;
-        if (!OnlineAnalyticHelper.HasInternet)
+        if (HasNoRoomServer)
+            text = UnreachableText(false);
+        else if (!OnlineAnalyticHelper.HasInternet)
             text = Localization.Get(Texts.OnlineNoNetwork) + "\n{-150}";
         SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends, new MessageBoxDataModel(text, () =>
         {

@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Newtonsoft.Json.Linq;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Service;
 
@@ -156,6 +157,13 @@ public class ClientHandler : Component
     public bool IsOwner() => Room != null && !string.IsNullOrEmpty(Sid) && Sid == Room.owner;
 
     public ServerPlayerView? GetCurrentPlayer() => Room?.GetPlayer(Sid);
+
+    /// <summary>No room server is set: nothing can connect, whatever the network, and the player is told where the README says how.</summary>
+    public static bool HasNoRoomServer => SocketIOManager.Instance is { } manager && string.IsNullOrEmpty(manager.Config.url);
+
+    /// <summary>Why the room server cannot be reached: none is set, the network is down, or the link was lost.</summary>
+    public static string UnreachableText(bool isOnline) =>
+        Localization.Get(HasNoRoomServer ? Texts.OnlineNoServer : isOnline ? Texts.ConnectionLost : Texts.OnlineNoNetwork);
 
     public void CheckInternet(Action<bool>? callback) =>
         StartRoutine(SocketIOManager.CheckInternetConnection(isOnline => callback?.Invoke(isOnline)));

@@ -82,6 +82,7 @@ public sealed partial class GamePlaySceneController
             return;
 
         isLeaving = true;
+        Log.Info("A play ended: " + reason);
         coreGamePlay.Stop();
         var config = ConfigManager.Instance;
         if (config.isPlaySongRecommend)

@@ -35,9 +35,13 @@ public sealed partial class GamePlaySceneController
             SaveCheckpoint(star, manual);
     }
 
+    /// <summary>
+    /// The first song ends with its first pass, whatever the tests say: its mode has no endless switch, and it would otherwise run
+    /// on through the crowns until a miss.
+    /// </summary>
     private void CheckEndTutorial(int star)
     {
-        if (star >= WonStars && !isEndScheduled && Context.onBoardingStep && Tests.IsIn(ABName.AB_TUTORIAL_SONGEND_3STARS))
+        if (star >= WonStars && !isEndScheduled && Context.onBoardingStep)
             ScheduleEnd(EndReason.TutorialWon);
     }
 

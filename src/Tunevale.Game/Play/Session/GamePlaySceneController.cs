@@ -4,7 +4,9 @@ using ProjectConstants;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Deferred;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Meta.Quests;
 using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Play.Field;
@@ -96,6 +98,9 @@ public sealed partial class GamePlaySceneController : StackController
 
     private static bool IsAlbumSong => Song.Types_S is SongTypes.PACK or SongTypes.PACK_POPULAR or SongTypes.PACK_POPULAR_NOR;
 
+    /// <summary>The quit question of the first song is open.</summary>
+    private bool isAskingToLeave;
+
     /// <summary>Downloads go on after the player has left, and still call back.</summary>
     private bool IsGone => isLeaving || IsDestroyed;
 
@@ -115,8 +120,42 @@ public sealed partial class GamePlaySceneController : StackController
             trialCtrl.ReturnSongList();
         else if (panelButtons.ActiveInHierarchy || backButton.ActiveInHierarchy)
             OnClick_Home();
+        else if (Context.onBoardingStep && !abtestShield)
+            AskToLeaveFirstSong();
         else
             coreGamePlay.ShowQuitShield();
+    }
+
+    /// <summary>
+    /// The first song has no back button, and without a shield no quit question of its own: the back key asks the shield's question
+    /// all the same, so that a new player is never held in it. Giving up ends the play as lost, and its result ends the onboarding.
+    /// </summary>
+    private void AskToLeaveFirstSong()
+    {
+        if (isAskingToLeave || IsGone)
+            return;
+
+        isAskingToLeave = true;
+        bool resumes = coreGamePlay.isPlaying;
+        coreGamePlay.Pause();
+        coreGamePlay.session?.Pause("app_pause_popup");
+        SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
+        {
+            type = MessagePopupType.YesNo,
+            title = Localization.Get(Texts.NoticeTitle),
+            content = Localization.Get(Texts.QuitPlayQuestion),
+            OnYes = GiveUp,
+            OnClose = () =>
+            {
+                if (!isAskingToLeave || IsGone)
+                    return;
+
+                isAskingToLeave = false;
+                coreGamePlay.session?.Resume("app_resume_popup");
+                if (resumes)
+                    coreGamePlay.Resume();
+            },
+        });
     }
 
     public void OnClick_Home()

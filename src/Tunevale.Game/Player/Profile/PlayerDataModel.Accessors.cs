@@ -44,6 +44,14 @@ public partial class PlayerDataModel
         set => Change(ref facebook_id, value);
     }
 
+    /// <summary>The guest's name in rooms, drawn at the first asking and kept from then on.</summary>
+    public string GuestName()
+    {
+        if (guest_name.Length == 0)
+            Replace(ref guest_name, Online.Board.RoomPictures.GuestPrefix + Rng.Range(0, int.MaxValue).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return guest_name;
+    }
+
     public string FacebookName
     {
         get => facebook_name;

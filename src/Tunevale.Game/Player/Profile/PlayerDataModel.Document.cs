@@ -24,6 +24,7 @@ public partial class PlayerDataModel
         device_id ??= "";
         facebook_id ??= "";
         facebook_name ??= "";
+        guest_name ??= "";
         country ??= "";
         sync_local_data ??= new SyncLocalData();
         questPopularData ??= new UserQuestPopularData();

@@ -86,6 +86,12 @@ public partial class PlayerDataModel
     public string? account_type;
     public Dictionary<string, AccountInfo> linked_accounts = [];
 
+    /// <summary>
+    /// The name under which a player who has not logged in shows in rooms, drawn once: friends find each other again from one match
+    /// to the next, and the cloud keeps it with the rest of the profile. Empty until his first room.
+    /// </summary>
+    public string guest_name = "";
+
     public static PlayerDataModel ForNewPlayer(int lives, ConfigSongDataItem? firstSong)
     {
         var profile = new PlayerDataModel

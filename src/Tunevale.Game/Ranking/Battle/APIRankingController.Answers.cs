@@ -67,12 +67,12 @@ public sealed partial class APIRankingController
     {
         var lines = new System.Text.StringBuilder();
         if (!string.IsNullOrEmpty(tier.rank_frame))
-            lines.Append(Dash(Localization.Format(Texts.BattleFrameWeeks, weeks)));
+            lines.Append(Dash(Localization.Count(Texts.BattleFrameWeeks, weeks)));
         foreach (var folder in tier.avatar.Select(GetStorageAvatar).Distinct())
             lines.Append(Dash(Localization.Format(Texts.BattleAvatars, Views.BattleRankingSeasonAvatarItem.ShownRarity(folder),
                 tier.avatar.Count(id => GetStorageAvatar(id) == folder))));
         if (tier.diamond > 0)
-            lines.Append(Dash(Localization.Format(Texts.BattleDiamonds, tier.diamond.Grouped())));
+            lines.Append(Dash(Localization.Count(Texts.BattleDiamonds, tier.diamond, tier.diamond.Grouped())));
         return lines.ToString();
     }
 

@@ -184,7 +184,7 @@ public sealed class ChallengeListSceneController : Component
         if (Screens.Home.MergeSceneUGUI.Instance.OrNull() is { } home)
             home.ChallengeBack();
         else
-            Screens.Home.Older.MergeSceneUI.Instance?.ChallengeBack();
+            Screens.Home.Older.OlderHomes.ChallengeBack();
     }
 
     public void OnlineTap()
@@ -194,11 +194,8 @@ public sealed class ChallengeListSceneController : Component
             home.OpenOnlineMenu();
             AnalyticsHelper.LogNormalAnalytic("MP_Click", "from", "Challenge");
         }
-        else if (Screens.Home.Older.MergeSceneUI.Instance is { } older)
-        {
-            older.OpenOnlineMenu();
+        else if (Screens.Home.Older.OlderHomes.OpenOnlineMenu())
             AnalyticsHelper.LogNormalAnalytic("MP_Click", "from", "Challenge");
-        }
 
         AnalyticsHelper.LogNormalAnalytic("MP Player Battle", "From", "Battle_From_Challenge");
     }

@@ -14,5 +14,5 @@ public sealed class LevelRankingPopUp : StackController
         controller.OnSet(data);
     }
 
-    public override void OnKeyBack() => SceneManager.Instance.CloseScene();
+    public override void OnKeyBack() => SceneManager.Instance.CloseScene(this);
 }

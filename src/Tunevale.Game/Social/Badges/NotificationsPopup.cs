@@ -42,7 +42,7 @@ public class NotificationsPopup : StackController
         SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.CHALLENGE);
     }
 
-    public void ClosePopUp() => SceneManager.Instance.CloseScene();
+    public void ClosePopUp() => SceneManager.Instance.CloseScene(this);
 
     protected override void OnEnable()
     {

@@ -69,7 +69,7 @@ public sealed class DefeatFriendPopupController : StackController
             SocialPost.ShareScreenshot(payload);
     }
 
-    public override void OnClose() => SceneManager.Instance.CloseScene();
+    public override void OnClose() => SceneManager.Instance.CloseScene(this);
 
     /// <summary>What the rank-up share sends: the player's row, then the friend's; null without a friend.</summary>
     public static ShareDataRepones? ShareOf(OnePlayerRankingData? friend, int meRank)

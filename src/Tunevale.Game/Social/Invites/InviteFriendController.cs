@@ -255,5 +255,5 @@ public class InviteFriendController : StackController
     public void SaveInvatedFriendsList(Dictionary<string, InvitableFriend> invited) =>
         FileUtilities.SerializeObjectToFile(invited, InvitedFileName, GameConsts.OLD_ENCRYPTION_KEY);
 
-    public void CloseScene() => SceneManager.Instance.CloseScene();
+    public void CloseScene() => SceneManager.Instance.CloseScene(this);
 }

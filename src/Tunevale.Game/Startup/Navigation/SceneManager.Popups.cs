@@ -4,8 +4,10 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Conveniences;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Startup.Stack;
 
 namespace Corvane.Tunevales;
 
@@ -18,6 +20,8 @@ public sealed partial class SceneManager
     public int popUpActive;
 
     public bool blockBackBtn;
+
+    private StackController? closingFor;
 
     public bool HasPopup() => Stack.M_StackPopUp > 0;
 
@@ -46,7 +50,22 @@ public sealed partial class SceneManager
     }
 
     /// <summary>Opens a screen of the view kit; an id that is no template opens nothing.</summary>
-    public void OpenScreen(Scenes id, object? data = null) => LoadScreenWithStateView(id, data);
+    public void OpenScreen(Scenes id, object? data = null)
+    {
+        if (!OpensAsMessageBox(id, data))
+            LoadScreenWithStateView(id, data);
+    }
+
+    /// <summary>A message box, which closes by its buttons, asked for as a screen opens as the popup that it is.</summary>
+    private bool OpensAsMessageBox(Scenes id, object? data)
+    {
+        if (id is not (Scenes.MessageBoxPopup or Scenes.MessageInviteFriends or Scenes.MessageBoxPopupNew or Scenes.MessagePopup))
+            return false;
+
+        LogV2.LogWarning("A message box opens as a popup: " + id.GetName());
+        OpenPopup(id, data);
+        return true;
+    }
 
     public bool LoadPopupWithStateView(Scenes id, object? data = null)
     {
@@ -62,12 +81,41 @@ public sealed partial class SceneManager
         return template != null;
     }
 
-    /// <summary>Closes the top of the scene stack.</summary>
+    /// <summary>Closes the top of the scene stack; inside <see cref="RunAsOwnClose"/>, the scene of that controller instead.</summary>
     public void CloseScene()
     {
+        if (closingFor.OrNull() is { } controller)
+        {
+            CloseScene(controller);
+            return;
+        }
+
         MessageBus.Annouce(MessageBusType.OnPopupClose);
         Stack.Close();
         popUpActive--;
+    }
+
+    /// <summary>Closes a controller's own scene, its popup or its added screen; never another that lies over it.</summary>
+    public void CloseScene(StackController controller)
+    {
+        MessageBus.Annouce(MessageBusType.OnPopupClose);
+        Stack.CloseOwn(controller);
+        popUpActive--;
+    }
+
+    /// <summary>Runs a controller's button action, in which a close of the top scene means the controller's own.</summary>
+    public void RunAsOwnClose(StackController controller, Action? action)
+    {
+        var outer = closingFor;
+        closingFor = controller;
+        try
+        {
+            action?.Invoke();
+        }
+        finally
+        {
+            closingFor = outer;
+        }
     }
 
     public void ClosePopupWithName(string sceneName)

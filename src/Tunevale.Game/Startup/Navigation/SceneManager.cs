@@ -5,8 +5,6 @@ using Tunevale.Game.Config.AbTests.Older;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Screens.Home;
-using Tunevale.Game.Screens.Home.Older;
-using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
 
@@ -64,6 +62,9 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
     /// <summary>Opens a screen. From a play the way leads through the menu layer, which opens the screen once it stands.</summary>
     public void OpenScene(Scenes id, object? data = null, bool playAnm = false, bool force = false)
     {
+        if (OpensAsMessageBox(id, data))
+            return;
+
         MessageBus.Annouce(MessageBusType.OnChangeScene, id);
         if (force)
         {
@@ -86,6 +87,9 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
     /// <summary>Opens a screen without the detour through the menu layer.</summary>
     public void OpenSceneNormal(Scenes id, object? data = null, bool playAnm = false)
     {
+        if (OpensAsMessageBox(id, data))
+            return;
+
         id = ABTestManager.Instance.ABScene(id);
         MessageBus.Annouce(MessageBusType.OnChangeScene, id);
         Open(id, data, playAnm, dataForOpenHome: null);
@@ -138,14 +142,12 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
             }
 
             // Another tab, asked for from the older song list that stands for this home, opens the home itself.
-            if (CurrentScene == id && StackSceneManager.Instance.IsSceneActive(OlderSongListScreen.SceneName))
+            if (CurrentScene == id && Tunevale.Game.Screens.SongList.Older.OlderSongLists.IsShown)
                 CurrentScene = BeforeScene == id ? Scenes.MergeSceneUI_3 : BeforeScene;
 
             if (CurrentScene == id)
             {
-                if (Settings.Current.IsOlderHome && MergeSceneUI.Instance is { } older)
-                    older.OpenAsked(tab);
-                else
+                if (!Tunevale.Game.Screens.Home.Older.OlderHomes.OpenTab(tab))
                     MergeSceneUGUI.Instance?.OpenObjecScene(tab, dataForOpenHome);
                 return;
             }
@@ -188,13 +190,13 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
     /// <summary>The older song list stands for the song-list tab of the home with tab sections, whose id it takes.</summary>
     private void OpenOlderSongList()
     {
-        if (StackSceneManager.Instance.IsSceneActive(OlderSongListScreen.SceneName))
+        if (Tunevale.Game.Screens.SongList.Older.OlderSongLists.IsShown)
             return;
 
         AudioEffectManager.Instance.PlayBGwithCache(MenuMusicDelay);
         BeforeScene = CurrentScene;
         CurrentScene = Scenes.MergeSceneUI_1;
-        Stack.Screen(OlderSongListScreen.SceneName, null);
+        Stack.Screen(Tunevale.Game.Screens.SongList.Older.OlderSongLists.SceneName, null);
         LogOpening(Scenes.MergeSceneUI_1);
     }
 

@@ -69,9 +69,12 @@ public sealed class ComfirmPermission : StackController
         CloseAndComplete();
     }
 
+    /// <summary>Ends the flow, and with it the settings popup that it may have opened over this one.</summary>
     private void CloseAndComplete()
     {
-        SceneManager.Instance.CloseScene();
+        if (StackSceneManager.Instance.IsSceneInAnyStack(nameof(Scenes.GotoPermissionSetting)))
+            SceneManager.Instance.ClosePopupWithName(nameof(Scenes.GotoPermissionSetting));
+        SceneManager.Instance.CloseScene(this);
         ActiveAction();
     }
 }

@@ -12,7 +12,7 @@ public sealed class GotoSettingApp : StackController
 
     public void GoAppSetting()
     {
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseScene(this);
         onCompleted?.Invoke();
         Host.OpenDataFolder();
     }

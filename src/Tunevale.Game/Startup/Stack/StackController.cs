@@ -66,8 +66,8 @@ public class StackController : Component
 
     public virtual void OnKeyBack() => SceneManager.Instance.KeyBackCall();
 
-    /// <summary>The scene's own close control.</summary>
-    public virtual void OnClose() => SceneManager.Instance.CloseScene();
+    /// <summary>The scene's own close control: it closes this scene, and none that lies over it.</summary>
+    public virtual void OnClose() => SceneManager.Instance.CloseScene(this);
 
     /// <summary>The scene's own back control.</summary>
     public virtual void OnBackScene()

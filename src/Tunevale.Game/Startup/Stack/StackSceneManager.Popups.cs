@@ -11,11 +11,11 @@ public partial class StackSceneManager
 
     public virtual void PopUp(
         string sceneName, object? data = null, StackCallBackDelegate? onActive = null, StackCallBackDelegate? onDeactive = null) =>
-        WhenFree(() => StartRoutine(OpenPopup(new OpenRequest(sceneName, data, onActive, onDeactive), withShield: true)));
+        WhenFreeFor(Asker, () => StartRoutine(OpenPopup(new OpenRequest(sceneName, data, onActive, onDeactive), withShield: true)));
 
     public virtual void PopUpNoShield(
         string sceneName, object? data = null, StackCallBackDelegate? onActive = null, StackCallBackDelegate? onDeactive = null) =>
-        WhenFree(() => StartRoutine(OpenPopup(new OpenRequest(sceneName, data, onActive, onDeactive), withShield: false)));
+        WhenFreeFor(Asker, () => StartRoutine(OpenPopup(new OpenRequest(sceneName, data, onActive, onDeactive), withShield: false)));
 
     /// <summary>Closes a popup wherever it is on the popup stack.</summary>
     public virtual void ClosePopupWithName(string sceneName, bool immediate = false, NoParamCallback? callback = null) =>
@@ -40,16 +40,21 @@ public partial class StackSceneManager
     private IEnumerator OpenPopup(OpenRequest request, bool withShield)
     {
         string name = request.Name;
-        if (IsSceneActive(name))
+        if (m_StackPopUp.Contains(name))
+        {
+            BringToFront(request);
+            yield break;
+        }
+
+        // A popup on its way out, whose close let the stack go before its end, opens anew once it has gone. The screen that asked may
+        // go meanwhile, and this open with it.
+        if (IsOnItsWayOut(name))
         {
             int screenTurns = m_ScreenTurns;
             m_CanClose = true;
             while (IsSceneActive(name) && screenTurns == m_ScreenTurns)
                 yield return Wait.EndOfFrame;
             m_CanClose = false;
-
-            // The screen that asked has gone, and with it the popups over it: this open belonged there, and whoever changed the
-            // screen holds the stack now.
             if (screenTurns != m_ScreenTurns)
             {
                 LogV2.LogWarning("The screen changed before this popup could open again: " + name);
@@ -84,6 +89,35 @@ public partial class StackSceneManager
             },
         });
     }
+
+    /// <summary>A popup that is asked for while it is open takes the new data where it stands, and comes to the front.</summary>
+    private void BringToFront(OpenRequest request)
+    {
+        string name = request.Name;
+        string covered = TopName;
+        int at = m_StackPopUp.IndexOf(name);
+        m_StackPopUp.RemoveAt(at);
+        m_StackPopUp.Add(name);
+        for (int index = at; index < m_StackPopUp.Count; index++)
+        {
+            if (GetRoot(m_StackPopUp[index]) is { } root)
+                SetLayer(root, index + 1, index + 1);
+        }
+
+        Tell(name, controller => (controller.OnActive, controller.OnDeactive) = (request.OnActive, request.OnDeactive));
+        Tell(name, controller => controller.OnSet(request.Data));
+        if (covered != name)
+        {
+            Tell(covered, controller => controller.OnFocus(false));
+            FocusUncovered(name);
+        }
+
+        m_IsBusy = false;
+    }
+
+    private bool IsOnItsWayOut(string name) =>
+        IsSceneActive(name) && !m_DontDestroySceneList.Contains(name) && GetRoot(name) != m_Menu.OrNull()
+        && !m_DictScreen.Values.Any(stack => stack.Contains(name));
 
     private bool RefusesPopup(string name)
     {

@@ -19,6 +19,12 @@ public partial class StackSceneManager
     /// <summary>Counts the changes of the screen in front by an open or a close: another stack, or a screen added over it or taken off.</summary>
     private int m_ScreenTurns;
 
+    /// <summary>The screen asked for last, until its change begins.</summary>
+    private string? m_AskedScreen;
+
+    /// <summary>The screen that an open asked for now belongs to: the one asked for last, else the top of the current screen stack.</summary>
+    private string Asker => m_AskedScreen ?? m_CurrentStackScreen.FirstOrDefault("");
+
     public string? StackScreenBottom() => m_CurrentStackScreen.LastOrDefault();
 
     /// <summary>Makes a screen's stack the current one and hides the previous stack.</summary>
@@ -26,6 +32,7 @@ public partial class StackSceneManager
         string sceneName, object? data = null, StackCallBackDelegate? onActive = null, StackCallBackDelegate? onDeactive = null)
     {
         LogV2.Log("Screen: " + sceneName);
+        m_AskedScreen = sceneName;
         WhenFree(() => OpenScreen(new OpenRequest(sceneName, data, onActive, onDeactive) { Immediate = true }));
     }
 
@@ -39,7 +46,7 @@ public partial class StackSceneManager
 
     public virtual void AddScreen(
         string sceneName, object? data = null, StackCallBackDelegate? onActive = null, StackCallBackDelegate? onDeactive = null) =>
-        WhenFree(() => OpenAddedScreen(new OpenRequest(sceneName, data, onActive, onDeactive)));
+        WhenFreeFor(Asker, () => OpenAddedScreen(new OpenRequest(sceneName, data, onActive, onDeactive)));
 
     /// <summary>Opens the menu layer without handing it the data.</summary>
     public virtual void LoadMenu(
@@ -92,6 +99,8 @@ public partial class StackSceneManager
     private void OpenScreen(OpenRequest request)
     {
         string name = request.Name;
+        if (m_AskedScreen == name)
+            m_AskedScreen = null;
         if (RefusesScreen(name))
         {
             m_IsBusy = false;

@@ -44,6 +44,7 @@ public partial class StackSceneManager : Component
     private readonly Node m_Scenes = new("Scenes");
     private readonly Node m_Shields = new("Shields");
     private bool m_IsBusy;
+    private readonly Queue<object> m_Waiting = [];
 
     /// <summary>Lets one close through while a popup request holds the stack, waiting for that very popup to close.</summary>
     private bool m_CanClose;
@@ -62,6 +63,18 @@ public partial class StackSceneManager : Component
     /// <summary>How many popups are open.</summary>
     public int M_StackPopUp => m_StackPopUp.Count;
 
+    /// <summary>The open popups, the front-most last.</summary>
+    internal IReadOnlyList<string> PopupStack => m_StackPopUp;
+
+    /// <summary>Whether operations wait for the stack.</summary>
+    internal bool HasWaiting => m_Waiting.Count > 0;
+
+    /// <summary>The current screen stack, its top first.</summary>
+    internal IReadOnlyCollection<string> ScreenStack => m_CurrentStackScreen;
+
+    /// <summary>The screen stack of a base, current or hidden, its top first.</summary>
+    internal IReadOnlyCollection<string> ScreenStackOf(string baseName) => m_DictScreen.GetValueOrDefault(baseName) ?? [];
+
     /// <summary>The top popup, else the top of the current screen stack, else the empty name.</summary>
     private string TopName => m_StackPopUp.Count > 0 ? m_StackPopUp[^1] : m_CurrentStackScreen.FirstOrDefault("");
 
@@ -79,6 +92,36 @@ public partial class StackSceneManager : Component
         else
             m_IsBusy = false;
     });
+
+    /// <summary>
+    /// Closes the scene that holds this controller when it is an open popup or the top of the current screen stack above its base. A scene
+    /// that is no longer open is left alone, and so is every other that lies over it.
+    /// </summary>
+    public void CloseOwn(StackController controller, bool immediate = false, NoParamCallback? callback = null)
+    {
+        string? sceneName = SceneOf(controller);
+        WhenFreeToClose(() =>
+        {
+            if (sceneName != null && m_StackPopUp.Contains(sceneName))
+                ClosePopup(sceneName, immediate, callback);
+            else if (sceneName != null && m_CurrentStackScreen.Count > 1 && m_CurrentStackScreen.Peek() == sceneName)
+                CloseAddedScreen(immediate, callback);
+            else
+                m_IsBusy = false;
+        });
+    }
+
+    /// <summary>The name of the scene whose root holds this controller; none for a controller that is not on a scene of the stack.</summary>
+    public string? SceneOf(StackController controller)
+    {
+        for (var node = controller.Node; node != null; node = node.Parent)
+        {
+            if (node.Parent == m_Scenes)
+                return node.Name;
+        }
+
+        return null;
+    }
 
     public virtual void Quit() => LogV2.Log("Quit: Please override this");
 
@@ -140,6 +183,19 @@ public partial class StackSceneManager : Component
 
     private void WhenFree(Action operation) => StartRoutine(Acquire(operation));
 
+    /// <summary>As <see cref="WhenFree"/>, for an open that belongs to the screen that asked: it is dropped when that screen has gone.</summary>
+    private void WhenFreeFor(string asker, Action operation) => WhenFree(() =>
+    {
+        if (asker == "" || m_CurrentStackScreen.Contains(asker))
+        {
+            operation();
+            return;
+        }
+
+        LogV2.LogWarning("The screen that asked for this has gone: " + asker);
+        m_IsBusy = false;
+    });
+
     private void WhenFreeToClose(Action operation)
     {
         if (!m_CanClose)
@@ -152,10 +208,17 @@ public partial class StackSceneManager : Component
         operation();
     }
 
+    /// <summary>
+    /// Waits for the stack, after those that began to wait before. A free stack goes to the longest waiting: the navigator records a
+    /// change of screen as it asks for it, so a later change must not overtake an earlier one.
+    /// </summary>
     private IEnumerator Acquire(Action operation)
     {
-        while (m_IsBusy)
+        object turn = new();
+        m_Waiting.Enqueue(turn);
+        while (m_IsBusy || m_Waiting.Peek() != turn)
             yield return Wait.EndOfFrame;
+        m_Waiting.Dequeue();
         m_IsBusy = true;
         operation();
     }

@@ -1,7 +1,10 @@
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Deferred;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Session.Result;
+using Tunevale.Game.Player.Session;
 using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Splash;
 
@@ -91,6 +94,41 @@ public sealed class FirstPlayTests
         });
 
         Assert.InRange(covered, 0, 0.3);
+    }
+
+    /// <summary>The first song has no back button: the back key asks whether to quit it.</summary>
+    [GameFact]
+    public void ANewPlayerCanGiveUpTheFirstSong()
+    {
+        var game = TestGame.Launch();
+        var play = PressPlay(game).Start();
+        play.Player.Hit(3);
+        play.Player.LetGo();
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.MessagePopup);
+        Assert.False(play.Core.isPlaying);
+        game.Find<MessagePopup>().OnNoBtnClicked();
+        game.RunFor(0.5);
+        Assert.True(play.Scene.Exists() && !game.IsShowing(Scenes.MessagePopup));
+        game.TapKey(Key.Space);
+        game.RunUntil(() => play.Core.isPlaying);
+
+        game.TapKey(Key.Escape);
+        game.RunUntil(Scenes.MessagePopup);
+        game.Find<MessagePopup>().OnYesBtnClicked();
+        game.RunUntil(Scenes.ResultUI);
+        Assert.False(GlobalService.Instance.onBoardingStep);
+    }
+
+    [GameFact]
+    public void TheFirstSongEndsAtItsThirdStar()
+    {
+        var game = TestGame.Launch();
+        var play = PressPlay(game).Start();
+        play.Player.PlayToStar(3);
+        play.Player.PlayUntil(() => play.Scene.IsDestroyed || game.IsShowing(Scenes.ResultUI), seconds: 5);
+        game.RunUntil(Scenes.ResultUI, seconds: 2);
+        Assert.Equal((3, 0), (ResultSceneController.Instance!.star, ResultSceneController.Instance.crown));
     }
 
     private static PlaySession PressPlay(TestGame game)

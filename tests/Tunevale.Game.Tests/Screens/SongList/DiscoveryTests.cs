@@ -275,6 +275,24 @@ public class DiscoveryTests
         }
     }
 
+    /// <summary>A song that its album keeps locked says how the album opens and leads there: the popular pack to its quests.</summary>
+    [GameFact]
+    public void ALockedAlbumSongLeadsToWhereTheAlbumOpens()
+    {
+        Open();
+        var cell = game.Find<PromotionBanner>().cell;
+        var kites = Config.configSongPack!.GetSortedPack().First(album => album.albumName == "Paper Kites");
+        Assert.Equal(kites.id, Tunevale.Game.Meta.Popular.PopularClock.ActivePacks()[0].id);
+        cell.SetData(kites, Tab, null);
+        Tap(cell.Node);
+        var card = Tab.songList.loopList.Shown.Select(row => row.Node!.Require<SongCardUGUI>()).First();
+        Assert.Equal(0, card.PackUnlockCtrl.state);
+
+        Tap(card.PackUnlockCtrl.Node);
+        game.RunUntil(Scenes.PopularPopup);
+        Assert.NotNull(game.Find<Tunevale.Game.Meta.Popular.PopularPopup>().contanRoot.GetInChildren<Tunevale.Game.Meta.Popular.PopularControll>());
+    }
+
     [GameFact]
     public void AlbumsAndTraditionalTunesSpeakThePlayersLanguageWhileComposersAndUnknownAlbumsKeepTheirNames()
     {

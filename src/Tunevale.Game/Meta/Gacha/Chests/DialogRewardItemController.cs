@@ -37,8 +37,9 @@ public sealed class DialogRewardItemController : Component
         if (isSong && ChestPrizes.GiveSong() is { } song)
             gachaReward.name = song.songName;
 
-        lbDescription.Value = Localization.Get(gachaReward.description)
-            .Replace("{0}", isSong ? gachaReward.name : gachaReward.paramvalue.ToString());
+        lbDescription.Value = isSong
+            ? Localization.Get(gachaReward.description).Replace("{0}", gachaReward.name)
+            : Localization.Count(gachaReward.description, gachaReward.paramvalue, gachaReward.paramvalue.Grouped());
         itemImg.Sprite = GachaController.instance?.GetIconReward(gachaReward.imageid);
         itemImg.Enabled = itemImg.Sprite != null;
         SetActive(true);

@@ -157,11 +157,23 @@ public sealed partial class ResultSceneController : StackController
         outcome = PlayPayout.Settle(Session.CurrentSongPlay!, earnsExperience: Navigator.BeforeScene == Scenes.GamePlay);
         Navigator.SceneLocation = SceneLocationForAnalytics.result;
         if (isFirstShowing)
+        {
+            ReportRecord();
             AnnounceGains();
+        }
+
         ShowOutcome();
         FillSlots();
         ZAVOAnalytics.Instance.GetData(order => groupZavoControll.OrNull()?.SetupItem(order));
     }
+
+    /// <summary>
+    /// The play's record for the daily quests, as a challenge reports it at its end: the quests that measure a score or perfect hits
+    /// "in one song" take every song, and the quest popup's own PLAY starts an ordinary one.
+    /// </summary>
+    private void ReportRecord() => DailyQuestService.Instance.ReportDailyQuest(
+        [new ReportQuestModel(DAILYQUEST_PARAM.HIT_PERFECT, Counter.pefect), new ReportQuestModel(DAILYQUEST_PARAM.SCORE, outcome.Score)],
+        false);
 
     private void AnnounceGains()
     {

@@ -37,14 +37,14 @@ public sealed class BuySongPopUpInShop : StackController
 
         SceneManager.Instance.OpenPopup(Scenes.ComfimPermission, new Action(() =>
         {
-            SceneManager.Instance.CloseScene();
+            SceneManager.Instance.CloseScene(this);
             Play(song);
         }));
     }
 
     public void LaterPlay()
     {
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseScene(this);
         MessageBus.Annouce(MessageBusType.PlayEffectShopBuySong);
     }
 

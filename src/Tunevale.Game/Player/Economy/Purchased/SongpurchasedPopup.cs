@@ -59,7 +59,7 @@ public sealed class SongpurchasedPopup : StackController
         StartSong(model);
     }
 
-    public void Clocse() => SceneManager.Instance.CloseScene();
+    public void Clocse() => SceneManager.Instance.CloseScene(this);
 
     public override void OnKeyBack()
     {

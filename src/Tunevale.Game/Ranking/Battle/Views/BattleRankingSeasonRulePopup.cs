@@ -66,12 +66,12 @@ public sealed class BattleRankingSeasonRulePopup : SVView
                 }
             }
 
-            var body = new System.Text.StringBuilder(Line(Localization.Format(Texts.BattleFrameWeeks, weeks)));
+            var body = new System.Text.StringBuilder(Line(Localization.Count(Texts.BattleFrameWeeks, weeks)));
             body.Append(lines);
             if (tier.diamond > 0)
-                body.Append(Line(Localization.Format(Texts.BattleDiamonds, tier.diamond.Grouped())));
+                body.Append(Line(Localization.Count(Texts.BattleDiamonds, tier.diamond, tier.diamond.Grouped())));
             if (tier.coin > 0)
-                body.Append(Line(Localization.Format(Texts.BattleCoins, tier.coin.Grouped())));
+                body.Append(Line(Localization.Count(Texts.BattleCoins, tier.coin, tier.coin.Grouped())));
             if (groups.Exists(group => group.id == heading))
                 continue;
             groups.Add(new PattenReward { id = heading, content = heading + "\n" + body });

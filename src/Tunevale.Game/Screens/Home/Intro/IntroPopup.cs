@@ -187,7 +187,7 @@ public sealed class IntroPopup : StackController
 
         requestCompleted = () =>
         {
-            SceneManager.Instance.CloseScene();
+            SceneManager.Instance.CloseScene(this);
             PlaySongActive();
         };
         SceneManager.Instance.OpenPopup(Scenes.ComfimPermission, requestCompleted);

@@ -246,7 +246,7 @@ public sealed class HomeSceneController : StackController
 
         requestCompleted = () =>
         {
-            Navigator.CloseScene();
+            Navigator.CloseScene(this);
             play();
         };
         Navigator.OpenPopup(Scenes.ComfimPermission, requestCompleted);

@@ -40,7 +40,7 @@ public abstract class OnboardingScreen : StackController
         LogFunnel("FN Permission Start");
         Action requestCompleted = () =>
         {
-            SceneManager.Instance.CloseScene();
+            SceneManager.Instance.CloseScene(this);
             PlaySongActive();
         };
         SceneManager.Instance.OpenPopup(Scenes.ComfimPermission, requestCompleted);

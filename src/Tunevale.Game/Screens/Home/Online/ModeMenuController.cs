@@ -78,7 +78,7 @@ public sealed partial class ModeMenuController : Component
         if (MergeSceneUGUI.Instance is { } home)
             home.OnlineMenuBack();
         else
-            Home.Older.MergeSceneUI.Instance?.OnlineMenuBack();
+            Home.Older.OlderHomes.OnlineMenuBack();
     }
 
     public void OnLeaderboardClicked()

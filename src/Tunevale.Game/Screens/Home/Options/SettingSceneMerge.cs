@@ -112,7 +112,7 @@ public sealed partial class SettingSceneMerge : Component
         else if (MergeSceneUGUI.Instance is { } home)
             home.SettingBack();
         else
-            Home.Older.MergeSceneUI.Instance?.SettingBack();
+            Home.Older.OlderHomes.SettingBack();
     }
 
     public void ResetContentScrollview() => scrollContent.Offset = 0f;

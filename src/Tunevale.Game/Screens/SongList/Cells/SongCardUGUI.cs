@@ -100,7 +100,12 @@ public sealed class SongCardUGUI : SongCell
 
     public void OnLevelLockTapped(Node pill) => ExplainLock(pill, model == null ? null : SongTexts.ReachLevel(model.levelUnlock));
 
-    public void OnAlbumLockTapped(Node pill) => ExplainLock(pill, null);
+    public void OnAlbumLockTapped(Node pill)
+    {
+        ExplainLock(pill, null);
+        if (isLock && model != null)
+            AlbumLock.Explain(model);
+    }
 
     public void OnBtnToggleFavorite() => Profile.SetFavorite(model, favorite.IsOn, from);
 

@@ -218,7 +218,7 @@ public sealed class AmazonPrimeRecieveReward : SVView
         bool hasSongs = rewards?.songs.Count > 0;
         ImgSongList.SetActive(hasSongs);
         if (hasSongs)
-            TextSongList.Value = Localization.Format(SongsText, rewards!.songs.Count);
+            TextSongList.Value = Localization.Count(SongsText, rewards!.songs.Count);
     }
 
     public void OnPlaySongClicked()

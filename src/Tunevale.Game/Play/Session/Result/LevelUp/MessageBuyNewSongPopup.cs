@@ -40,5 +40,5 @@ public sealed class MessageBuyNewSongPopup : StackController
             WayHome.Open();
     }
 
-    public void Clocse() => SceneManager.Instance.CloseScene();
+    public void Clocse() => SceneManager.Instance.CloseScene(this);
 }

@@ -34,7 +34,7 @@ public sealed class SettingSceneController : StackController
 
     public void OnClickMoreGames() => SceneManager.Instance.OpenPopup(Scenes.CrossPromotionPopup);
 
-    public void CloseScene() => SceneManager.Instance.CloseScene();
+    public void CloseScene() => SceneManager.Instance.CloseScene(this);
 
     public void RefeshCross() => itemCross.SetActive(itemCross.RanCross());
 

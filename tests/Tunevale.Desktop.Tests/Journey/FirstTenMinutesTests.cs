@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using Newtonsoft.Json.Linq;
+using Tunevale.Desktop.Tests.Rig;
+using Tunevale.Game.Foundation.Storage;
+using Xunit.Abstractions;
+
+namespace Tunevale.Desktop.Tests.Journey;
+
+/// <summary>
+/// A new player's first minutes in the real window, on a fresh folder, with the lane keys: the first song played to its end, the
+/// day's first three quests finished with ordinary songs and claimed, and a locked album followed to where it opens.
+/// </summary>
+public sealed class FirstTenMinutesTests(ITestOutputHelper output)
+{
+    // The onboarding's button; the result's home button, and its replay button, whose mint shows that nothing covers the result.
+    private static readonly Vector2 LetsPlay = new(150f, 981f), ResultHome = new(71f, 1039f), Replay = new(194f, 1039f);
+
+    // Home's quest card, and the quest popup's row buttons along their left ends; the level-up popup's button.
+    private static readonly Vector2 QuestCard = new(400f, 975f), LevelUpCollect = new(320f, 920f);
+    private const float RowButtons = 405f;
+
+    // The bottom bar's discovery tab, the featured album's banner on it, and the album pill of the album's first song.
+    private static readonly Vector2 DiscoverTab = new(533f, 1080f), FeaturedAlbum = new(320f, 330f), AlbumPill = new(531f, 280f);
+
+    private const int Running = 0, Finished = 1, Claimed = 2;
+
+    [LongLinuxFact]
+    public void ANewPlayerEndsTheFirstSongClaimsThreeQuestsAndFindsWhereALockedAlbumOpens()
+    {
+        using var screen = new VirtualScreen(800, 600);
+        string folder = TempFolder.Create();
+        var shots = new Shots("first-ten-minutes");
+        var clock = Stopwatch.StartNew();
+        using var game = WindowedGame.Start(screen, folder, Path.Combine(TempFolder.Create(), "played.raw"));
+
+        // The first song, played to its end: its third star ends it, and its result the onboarding.
+        game.AwaitScreen("OnBoarding");
+        game.Until(() => GameRig.IsMint(game.Pixel(LetsPlay)), "the button to play");
+        game.ClickFor("GamePlay", LetsPlay);
+        using (var player = new SightPlayer(game))
+            player.PlayUntil(() => game.Opens("ResultUI") || game.Opens("ContinuePopupABApr1"), TimeSpan.FromMinutes(4));
+        Assert.False(game.HasOpened("ContinuePopupABApr1"), "The first song was lost before its end.");
+        game.AwaitScreen("ResultUI");
+        Assert.True(game.Logged("A play ended: end_tutorial"), $"The first song did not end with its third star.\n{game.Log}");
+        shots.Take(game, "first-result");
+        Home(game);
+        shots.Take(game, "home");
+
+        // The card reports the headset, which finishes the first quest; the two after it take ordinary songs from their rows.
+        Claim(game, folder, 1, shots);
+        for (int quest = 1; quest <= 2; quest++)
+        {
+            for (int tries = 0; Statuses(folder)[quest] == Running; tries++)
+            {
+                Assert.True(tries < 3, $"Quest {quest + 1} did not finish: {Quests(folder)}");
+                PlayFromTheQuest(game, quest == 1 ? TimeSpan.FromSeconds(45) : TimeSpan.FromSeconds(Target(folder, quest) / 1.5 + 10), shots);
+            }
+
+            Claim(game, folder, quest + 1, shots);
+        }
+
+        Assert.Equal([Claimed, Claimed, Claimed], Statuses(folder)[..3]);
+
+        // A popular album's song is locked: its pill names the pack's quests, and opens them.
+        Home(game);
+        game.Click(DiscoverTab);
+        game.AwaitStill();
+        game.Click(FeaturedAlbum);
+        game.AwaitStill();
+        shots.Take(game, "locked-album");
+        game.ClickFor("PopularPopup", AlbumPill);
+        game.AwaitStill();
+        shots.Take(game, "popular-quests");
+        output.WriteLine($"{clock.Elapsed.TotalMinutes:F1} minutes");
+        Assert.Equal(0, game.Close());
+    }
+
+    /// <summary>From home, the quest's PLAY in the popup starts a song, which the keys play for a while and then let go of.</summary>
+    private static void PlayFromTheQuest(WindowedGame game, TimeSpan playFor, Shots shots)
+    {
+        int results = game.LinesWith("Opening screen ResultUI").Count;
+        OpenQuests(game);
+        var play = game.Find(RowButtons, 380f, 1000f, GameRig.IsMint) ?? throw new Xunit.Sdk.XunitException("No quest offers to play.");
+        game.ClickFor("GamePlay", play);
+        game.AwaitStill();
+        game.Press("space");
+        var clock = Stopwatch.StartNew();
+        using (var player = new SightPlayer(game))
+            player.PlayUntil(() => clock.Elapsed > playFor || game.Opens("ContinuePopupABApr1"), playFor + TimeSpan.FromMinutes(1));
+
+        // Let go, the next tile goes by; the continue offer is turned down with the back key.
+        game.Until(
+            () =>
+            {
+                if (game.Opens("ContinuePopupABApr1"))
+                {
+                    Thread.Sleep(1500);
+                    game.Press("Escape");
+                }
+
+                return game.LinesWith("Opening screen ResultUI").Count > results;
+            },
+            "the result",
+            TimeSpan.FromMinutes(2));
+        shots.Take(game, "quest-result");
+        Home(game);
+    }
+
+    /// <summary>Claims from the popup until the stored quests hold so many claimed; a level-up that a claim brings is collected.</summary>
+    private static void Claim(WindowedGame game, string folder, int claimed, Shots shots)
+    {
+        int levelUps = game.LinesWith("Opening screen LevelUpPopUp").Count;
+        OpenQuests(game);
+        for (int tries = 0; Statuses(folder).Count(status => status == Claimed) < claimed; tries++)
+        {
+            Assert.True(tries < 8, $"The quests were not claimed: {Quests(folder)}");
+            if (game.LinesWith("Opening screen LevelUpPopUp").Count > levelUps)
+            {
+                levelUps++;
+                Settle();
+                game.Click(LevelUpCollect);
+                Settle();
+            }
+            else if (game.Find(RowButtons, 380f, 1000f, IsGold) is { } claim)
+            {
+                game.Click(claim);
+                Settle();
+                shots.Take(game, "claimed");
+            }
+            else
+            {
+                OpenQuests(game);
+            }
+        }
+    }
+
+    private static void OpenQuests(WindowedGame game)
+    {
+        Home(game);
+        game.ClickFor("DailyAchivement", QuestCard);
+        Settle();
+    }
+
+    /// <summary>
+    /// Home at rest, from a result or from under whatever opened over it: the result's home button, or else the back key for each
+    /// popup, and for the quit box that a back key too many opens on a bare home.
+    /// </summary>
+    private static void Home(WindowedGame game)
+    {
+        var waited = Stopwatch.StartNew();
+        bool isFirst = true;
+        game.Until(
+            () =>
+            {
+                if (GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) && !GameRig.IsMint(game.Pixel(Replay)))
+                    return true;
+                if (!isFirst && waited.Elapsed < WindowedGame.Hesitation)
+                    return false;
+
+                isFirst = false;
+                waited.Restart();
+                if (GameRig.IsMint(game.Pixel(Replay)))
+                    game.Click(ResultHome);
+                else
+                    game.Press("Escape");
+                return false;
+            },
+            "home's song list",
+            TimeSpan.FromMinutes(2));
+        game.AwaitStill();
+    }
+
+    private static JObject Quests(string folder) =>
+        JObject.Parse(FileUtilities.DecodeData(File.ReadAllText(Path.Combine(folder, "QuestService"))));
+
+    private static int[] Statuses(string folder) => [.. Quests(folder)["quest_data"]!.Select(quest => (int)quest["status"]!)];
+
+    /// <summary>The target of the day's quest at <paramref name="index"/>, from the shipped quest table.</summary>
+    private static int Target(string folder, int index)
+    {
+        int id = (int)Quests(folder)["quest_data"]![index]!["id"]!;
+        return File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "content", "site", "tables", "quests.txt"))
+            .Select(line => line.Split('\t')).Where(cells => cells.Length > 5 && cells[1] == id.ToString())
+            .Select(cells => int.Parse(cells[4])).Single();
+    }
+
+    /// <summary>The gold of the claim buttons, at any point of their gradient.</summary>
+    private static bool IsGold(int rgb) => rgb >> 16 > 0xE0 && (rgb >> 8 & 0xFF) is > 0x80 and < 0xE8 && (rgb & 0xFF) < 0xA0;
+
+    /// <summary>A popup slides in, or a row changes, before it takes a click.</summary>
+    private static void Settle() => Thread.Sleep(TimeSpan.FromSeconds(1.5));
+}
