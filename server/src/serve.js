@@ -99,7 +99,8 @@ function battleAccessKeyIn(dataDir) {
  *   socialClientId?: string }} [keys] `socialClientId`: the social network runs here, and the game signs in with it
  */
 export function settingsLines(url, keys = {}) {
-  const lines = [`"CloudServerUrl": "${url}",`];
+  // The share service's answers (the picture and its page) are this server's own, so the game's shares go here too.
+  const lines = [`"CloudServerUrl": "${url}",`, `"ShareServiceUrl": "${url}",`];
   if (keys.analyticsAppKey) {
     lines.push(`"AnalyticsServerUrl": "${url}/analytics",`, `"AnalyticsAppKey": "${keys.analyticsAppKey}",`);
   }

@@ -269,7 +269,7 @@ test('a room shows a player as the server knows him, whatever his log-in says: o
   const stored = await guest(at);
   const profile = {
     index_update: 0, device_sync_name: 'phone', device_id: 'device-of-record', facebook_id: 'someone-else', facebook_name: 'Someone Else',
-    level: 7, online_win: 3, online_lose: 2, country: 'VN',
+    guest_name: 'UserId_777', level: 7, online_win: 3, online_lose: 2, country: 'VN',
     song_data: [
       { Key: 1, Value: { crown: 3, score: 900 } }, { Key: 2, Value: { crown: 2, score: 100 } },
       { Key: 3, Value: { crown: 9, score: 900 } }, { Key: 4, Value: { crown: 'x', score: 900 } }, { Key: 5, Value: { crown: 1, score: 500 } },
@@ -298,7 +298,8 @@ test('a room shows a player as the server knows him, whatever his log-in says: o
     const [me] = made.list_player_view;
     // A guest has no social account: his id and name are a guest's, never the social id that his profile or log-in names.
     assert.match(me.user_id, /^UserId_\d+$/, why);
-    assert.match(me.user_name, /^UserId_\d+$/, why);
+    // His name is the one that his profile keeps, whatever this connection says.
+    assert.equal(me.user_name, 'UserId_777', why);
     assert.deepEqual({ is_vip: me.is_vip, win: me.win, lose: me.lose, crown: me.crown, level: me.level, battleRank: me.battleRank,
       country: me.country, avatarFrameType: me.avatarFrameType, avatarFrameSubType: me.avatarFrameSubType, device_id: me.device_id, avatarType: me.avatarType },
     { is_vip: true, win: 3, lose: 2, crown: 4, level: 7, battleRank: 5, country: 'vn', avatarFrameType: 'gold', avatarFrameSubType: '2',

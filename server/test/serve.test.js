@@ -43,6 +43,7 @@ test('./serve makes its folder, prints the game\'s settings and its port, and st
     const first = serve(dir);
     const port = await first.ready;
     assert.match(first.printed(), new RegExp(`"CloudServerUrl": "http://127\\.0\\.0\\.1:${port}",`));
+    assert.match(first.printed(), new RegExp(`"ShareServiceUrl": "http://127\\.0\\.0\\.1:${port}",`));
     assert.match(first.printed(), new RegExp(`"RoomServerUrl": "ws://127\\.0\\.0\\.1:${port}/socket\\.io/\\?EIO=4&transport=websocket",`));
     for (const secret of ['master-key', 'content-game-key', 'battle-access-key', 'postgres/password']) {
       assert.equal(fs.statSync(path.join(dir, secret)).mode & 0o777, 0o600, secret);

@@ -22,6 +22,9 @@ public sealed partial class TestPlatform : IPlatform
     /// </summary>
     public string KeyFolder { get => field ??= TempFolder.KeysBeside(DataFolder); init; }
 
+    /// <summary>The player's pictures: a folder inside the data folder, so that a test never writes to the machine's own.</summary>
+    public string PicturesFolder { get => field ??= Path.Combine(DataFolder, "Pictures"); init; }
+
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     public string SystemLanguage { get; init; } = "en";

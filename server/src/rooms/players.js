@@ -22,7 +22,7 @@ const MAX_WHOLE = 2147483647;
  */
 const STORED_PLAYER = {
   name: 'rooms-stored-player',
-  text: `SELECT u."authData", d ->> 'facebook_name' AS "name", d -> 'level' AS "level", d -> 'online_win' AS "win",
+  text: `SELECT u."authData", d ->> 'facebook_name' AS "name", d ->> 'guest_name' AS "guestName", d -> 'level' AS "level", d -> 'online_win' AS "win",
       d -> 'online_lose' AS "lose", d ->> 'device_id' AS "device", d ->> 'country' AS "country",
       d #> '{sync_local_data,battleModeRanking,curRank}' AS "battleRank",
       d #>> '{sync_local_data,battleModeRanking,curAvatarType}' AS "avatar",
@@ -42,7 +42,7 @@ const STORED_PLAYER = {
 };
 
 /**
- * @typedef {{ authData?: any, name?: string | null, level?: unknown, win?: unknown, lose?: unknown, device?: string | null,
+ * @typedef {{ authData?: any, name?: string | null, guestName?: string | null, level?: unknown, win?: unknown, lose?: unknown, device?: string | null,
  *   country?: string | null, battleRank?: unknown, avatar?: string | null, frame?: string | null, avatars?: unknown, crown?: unknown }} StoredPlayer
  */
 
@@ -59,7 +59,7 @@ export async function readStoredPlayer(pool, userId) {
 
 /**
  * The player record that the rooms show, from the user's stored records; of the log-in `sent`, only the avatar that he
- * wears (one of those his profile owns) and, for a guest, the made-up id and name in the game's form.
+ * wears (one of those his profile owns) and, for a guest, the made-up id in the game's form, and his name until his profile keeps one.
  * @param {string} userId
  * @param {StoredPlayer | null} stored
  * @param {Record<string, any>} sent
@@ -74,7 +74,8 @@ export function playerRecord(userId, stored, sent) {
   const [frame, subFrame] = String(stored?.frame ?? '').split(',', 2).map((part) => plainId(part));
   return {
     user_id: social || guestForm(sent.user_id) || `UserId_${numberOf(userId, 'id')}`,
-    user_name: social ? text(stored?.name) : guestForm(sent.user_name) || `UserId_${numberOf(userId, 'name')}`,
+    // A guest's name is drawn once by the game and kept with his profile; until the profile reaches the cloud, the one he sends.
+    user_name: social ? text(stored?.name) : guestForm(stored?.guestName) || guestForm(sent.user_name) || `UserId_${numberOf(userId, 'name')}`,
     // The game shows every player as a VIP.
     is_vip: true,
     win: whole(stored?.win, 0),

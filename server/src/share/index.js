@@ -5,8 +5,8 @@
  * without any drawing library; the page carries the words.
  */
 import crypto from 'node:crypto';
-import zlib from 'node:zlib';
 import express from 'express';
+import { png } from '../png.js';
 import { declareRoute } from '../shape.js';
 
 const SCENES = ['normalResultScore', 'friendLeaderboard', 'globalLeaderboard', 'friendSongLeaderboard',
@@ -140,22 +140,7 @@ export function draw(facts) {
     const length = Math.max(8, Math.round((WIDTH - 60) * (value(row) / best)));
     fill(30, 20 + index * (barHeight + 8), length, barHeight, row.me ? [250, 196, 60] : [120, 140, 230]);
   });
-  const chunk = (/** @type {string} */ type, /** @type {Buffer} */ data) => {
-    const head = Buffer.alloc(8);
-    head.writeUInt32BE(data.length, 0);
-    head.write(type, 4, 'ascii');
-    const crc = Buffer.alloc(4);
-    crc.writeUInt32BE(zlib.crc32(Buffer.concat([head.subarray(4), data])) >>> 0, 0);
-    return Buffer.concat([head, data, crc]);
-  };
-  const header = Buffer.alloc(13);
-  header.writeUInt32BE(WIDTH, 0);
-  header.writeUInt32BE(HEIGHT, 4);
-  header.set([8, 2, 0, 0, 0], 8);
-  return Buffer.concat([
-    Buffer.from([0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a]),
-    chunk('IHDR', header), chunk('IDAT', zlib.deflateSync(pixels)), chunk('IEND', Buffer.alloc(0)),
-  ]);
+  return png(WIDTH, HEIGHT, pixels);
 }
 
 /** @param {string} text */

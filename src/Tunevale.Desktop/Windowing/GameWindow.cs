@@ -104,6 +104,20 @@ internal sealed unsafe class GameWindow : IDisposable
         surface.Present();
     }
 
+    /// <summary>
+    /// A frame that <paramref name="paint"/> draws straight onto the window's surface, given the letterboxed viewport in pixels, with
+    /// none of the renderer: what the same drawing costs without the engine.
+    /// </summary>
+    public void DrawDirectly(Action<SKCanvas, SKRect> paint)
+    {
+        var size = PixelSize;
+        if (surface.Begin(size) is not { } canvas)
+            return;
+
+        paint(canvas, Letterbox(size));
+        surface.Present();
+    }
+
     /// <summary>The point of the logical screen under a point of the window.</summary>
     public Vector2 ToScreen(Vector2 windowPoint)
     {

@@ -22,6 +22,9 @@ public interface IPlatform
     /// </summary>
     string KeyFolder => StorageFolders.KeysOfThisUser();
 
+    /// <summary>Where the player's own pictures go, such as a shared result's; "" when he has no such folder.</summary>
+    string PicturesFolder => StorageFolders.PicturesOfThisUser();
+
     /// <summary>The read-only folder of shipped content, with "resources" and "site" inside.</summary>
     string ContentFolder { get; }
 

@@ -16,6 +16,15 @@ public static class StorageFolders
         return config == "" ? "" : Path.Combine(config, "Tunevale", "keys");
     }
 
+    /// <summary>The user's pictures folder (it need not exist yet); "" when the user has no home.</summary>
+    public static string PicturesOfThisUser()
+    {
+        if (Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify) is { Length: > 0 } pictures)
+            return pictures;
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 0 ? Path.Combine(home, "Pictures") : "";
+    }
+
     public static IReadOnlyList<string> OfThisMachine()
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

@@ -170,7 +170,7 @@ public static partial class StoredFile
             return StoredFileKind.Missing;
         }
 
-        if (OperatingSystem.IsWindows() && !Native.IsDiskFile(handle))
+        if (OperatingSystem.IsWindows() && PathStatus.KindOf(handle) != PathKind.File)
         {
             handle.Dispose();
             handle = null;
@@ -196,7 +196,7 @@ public static partial class StoredFile
             };
         }
 
-        if (!Native.IsRegularFile(opened))
+        if (PathStatus.KindOf(opened) != PathKind.File)
         {
             opened.Dispose();
             return StoredFileKind.NotAFile;

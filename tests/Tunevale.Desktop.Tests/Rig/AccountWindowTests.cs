@@ -84,9 +84,6 @@ public sealed class AccountWindowTests
         }
     }
 
-    /// <summary>The back key until home's first play button shows.</summary>
-    internal static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)));
-
     private static bool IsRose(int rgb) => rgb >> 16 > 0xD0 && (rgb >> 8 & 0xFF) < 0x90;
 }
 
@@ -122,7 +119,7 @@ public sealed class AccountTroubleWindowTests
             game.AwaitScreen("MessagePopup", LogInLimit);
             var saved = GameRig.SavedProfile(game.DataFolder);
             Assert.True(AccountWindowTests.Holds(saved, "", 55), $"{mode}: the guest changed to {saved["facebook_id"]} with {saved["coin"]} coins.");
-            AccountWindowTests.BackToHome(game);
+            GameRig.BackToHome(game);
         }
 
         Assert.True(AccountWindowTests.Holds(rig.BackEnd.StoredProfiles().Single(), "", 55), "The back end's guest changed.");

@@ -38,7 +38,7 @@ public sealed class FriendsBoardWindowTests
             rig.SignIn(games[seat]);
             var (game, id) = (games[seat], Players[seat].Id);
             game.Until(() => Stored(game.DataFolder)?["facebook_id"]?.ToString() == id, $"{Players[seat].Name} signed in");
-            BackToHome(game);
+            GameRig.BackToHome(game);
         }
 
         // All three play at once, each on his own screen, and stop at his own time: a tile let through ends the play.
@@ -67,7 +67,7 @@ public sealed class FriendsBoardWindowTests
             var (songFriends, songGlobal) = OpenSongBoards(game);
             Same(server.SongFriends(), songFriends, $"{who}'s friends on the song");
             Same(server.SongGlobal(), songGlobal, $"{who}'s everybody on the song");
-            BackToHome(game);
+            GameRig.BackToHome(game);
 
             var (levelFriends, levelGlobal) = OpenLevelBoards(game);
             Same(server.LevelFriends(), levelFriends, $"{who}'s friends' board");
@@ -95,7 +95,7 @@ public sealed class FriendsBoardWindowTests
         }
 
         game.AwaitScreen("ResultUI");
-        BackToHome(game);
+        GameRig.BackToHome(game);
     }
 
     internal static void Restart(GameRig rig, WindowedGame[] games)
@@ -137,7 +137,7 @@ public sealed class FriendsBoardWindowTests
             if (friends.Count >= (friendsCount > 0 ? friendsCount : Players.Length))
                 break;
             Assert.True(clock.Elapsed < WindowedGame.Patience, $"The song's ranking shows [{string.Join("; ", friends)}] of the friends.\n{game.Log}");
-            BackToHome(game);
+            GameRig.BackToHome(game);
         }
 
         return (friends, Await(game, BoardLog.SongGlobal, () => game.Click(GlobalTab)));
@@ -203,9 +203,6 @@ public sealed class FriendsBoardWindowTests
         game.Wheel(HomeList, -4);
         game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)), "home's list at its top");
     }
-
-    /// <summary>The back key until home's first play button shows.</summary>
-    internal static void BackToHome(WindowedGame game) => game.BackToHome(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)));
 
     private static JObject? Stored(string folder)
     {

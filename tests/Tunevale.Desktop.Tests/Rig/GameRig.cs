@@ -258,6 +258,19 @@ internal sealed class GameRig : IDisposable
         game.ClickUntil(LogInRow, () => Browser.Opened.Count > opened, "the log-in page in the browser");
     }
 
+    /// <summary>The back key until home's first play button shows.</summary>
+    public static void BackToHome(WindowedGame game) => game.BackToHome(() => IsMint(game.Pixel(FirstSongPlay)));
+
+    /// <summary>A picture of each window at <paramref name="step"/>, kept in the folder that TUNEVALE_SHOTS names, if it names one.</summary>
+    public static void Shoot(string step, params WindowedGame[] games)
+    {
+        if (Environment.GetEnvironmentVariable("TUNEVALE_SHOTS") is not { Length: > 0 } folder)
+            return;
+        Directory.CreateDirectory(folder);
+        for (int seat = 0; seat < games.Length; seat++)
+            games[seat].SaveScreenshot(Path.Combine(folder, $"{step}-{seat}.png"));
+    }
+
     /// <summary>The mint of the game's main buttons, at any point of their gradient.</summary>
     public static bool IsMint(int rgb) => rgb >> 16 < 0x80 && (rgb >> 8 & 0xFF) > 0xB0 && (rgb & 0xFF) > 0xB0;
 

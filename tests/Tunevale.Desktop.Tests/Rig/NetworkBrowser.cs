@@ -15,18 +15,21 @@ internal sealed class NetworkBrowser(string player)
     private readonly string profile = TempFolder.Create();
 
     /// <summary>A new account made on the game's sign-in page at <paramref name="address"/>, which ends back in the game.</summary>
-    public void SignUp(string address, string name, string password) => Step("sign-up", address, name, password);
+    public void SignUp(string address, string name, string password) => _ = Step("sign-up", address, name, password);
 
     /// <summary>A sign-in with an account made before, or as the account that this browser is signed in to.</summary>
-    public void SignIn(string address, string name, string password) => Step("sign-in", address, name, password);
+    public void SignIn(string address, string name, string password) => _ = Step("sign-in", address, name, password);
 
     /// <summary>On the player's page at <paramref name="pages"/>, a friend request to <paramref name="name"/>.</summary>
-    public void Ask(string pages, string name) => Step("ask", pages, name);
+    public void Ask(string pages, string name) => _ = Step("ask", pages, name);
 
     /// <summary>On the player's page, the friend request of <paramref name="name"/> accepted.</summary>
-    public void Accept(string pages, string name) => Step("accept", pages, name);
+    public void Accept(string pages, string name) => _ = Step("accept", pages, name);
 
-    private void Step(string step, params string[] arguments)
+    /// <summary>The posts on the player's page, newest first: each one's text, ending in whether its picture shows.</summary>
+    public IReadOnlyList<string> Posts(string pages) => Step("posts", pages).Split('\n').Skip(1).Select(line => line.Trim()).ToArray();
+
+    private string Step(string step, params string[] arguments)
     {
         string shots = Environment.GetEnvironmentVariable("TUNEVALE_SHOTS") is { Length: > 0 } folder
             ? Directory.CreateDirectory(Path.Combine(folder, "network-" + player)).FullName
@@ -45,6 +48,7 @@ internal sealed class NetworkBrowser(string player)
 
         string said = output.Result.Trim();
         Assert.True(browser.ExitCode == 0 && said.StartsWith("done:", StringComparison.Ordinal), $"{player}'s browser, {step}: {said}\n{errors.Result}");
+        return said;
     }
 
     private static string Script

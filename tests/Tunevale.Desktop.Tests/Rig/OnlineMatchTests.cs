@@ -13,6 +13,16 @@ public sealed class OnlineMatchTests
     internal static readonly Vector2 OnlineTab = new(320f, 1080f), QuickMatch = new(320f, 760f), CustomMatch = new(320f, 928f);
     private static readonly Vector2 AnyWhere = new(320f, 600f);
 
+    /// <summary>A point of the online tab's quick match card away from its words, in the card's gradient; the tab's leaderboard button.</summary>
+    internal static readonly Vector2 QuickMatchCard = new(520f, 740f);
+    private static readonly Vector2 SeasonLeaderboard = new(320f, 482f);
+
+    /// <summary>The online result's cross, and a point of the ranking's tutorial over it away from its copied buttons.</summary>
+    private static readonly Vector2 CloseResult = new(588f, 64f), BesideTheTutorialsButtons = new(320f, 800f);
+
+    /// <summary>The column of the trophy at the left end of the tutorial's copy of a result row.</summary>
+    private const float RowsTrophy = 60f;
+
     // The list of rooms and its popup: the number's field, and the popup's button.
     private static readonly Vector2 Join = new(168f, 1048f), Create = new(472f, 1048f);
 
@@ -139,6 +149,28 @@ public sealed class OnlineMatchTests
             game.Click(AnyWhere);
             game.AwaitStill();
         }
+    }
+
+    /// <summary>
+    /// From the online result, the season's board: the ranking's tutorial over the result, the first time, says "Tap anywhere to
+    /// continue", and goes with a tap on the copy of the player's own row at its trophy, away from a guest's log-in button in it; the
+    /// result closes with its cross, to home, whose online tab has the board.
+    /// </summary>
+    internal static void SeasonBoardFromResult(WindowedGame game)
+    {
+        game.AwaitStill();
+        if (game.HasOpened("BattleRankingTutorial") && game.Find(RowsTrophy, 200f, 1000f, GameRig.IsMint) is { } row)
+            game.ClickUntil(row, () => !GameRig.IsMint(game.Pixel(row)), "the tutorial closed by a tap on the copied row");
+        else
+            game.Click(BesideTheTutorialsButtons);
+        game.AwaitStill();
+
+        game.ClickFor("MergeSceneUI_3", CloseResult);
+        game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || GameRig.IsMint(game.Pixel(QuickMatchCard)), "home");
+        if (!GameRig.IsMint(game.Pixel(QuickMatchCard)))
+            OpenOnlineTab(game);
+        game.ClickFor("RankingLeaderboardScreen", SeasonLeaderboard);
+        game.AwaitStill();
     }
 
     /// <summary>How long the loser plays on level with the winner before he stops and misses all the same.</summary>

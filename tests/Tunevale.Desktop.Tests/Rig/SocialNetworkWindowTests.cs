@@ -19,15 +19,6 @@ public sealed class SocialNetworkWindowTests
         ("Ada Lane", "lanterns over the valley", 4321, 6), ("Bo Reed", "a tune for the road", 77, 12),
     ];
 
-    /// <summary>The online tab's leaderboard button; a point of its quick match card, in the card's gradient.</summary>
-    private static readonly Vector2 SeasonLeaderboard = new(320f, 482f), QuickMatchCard = new(520f, 740f);
-
-    /// <summary>The online result's cross, and a point of the ranking's tutorial over it away from its copied buttons.</summary>
-    private static readonly Vector2 CloseResult = new(588f, 64f), BesideTheTutorialsButtons = new(320f, 800f);
-
-    /// <summary>The column of the trophy at the left end of the tutorial's copy of a result row.</summary>
-    private const float RowsTrophy = 60f;
-
     /// <summary>The conflict's button that keeps the account's progress.</summary>
     private static readonly Vector2 KeepCloud = new(187f, 831f);
 
@@ -52,10 +43,10 @@ public sealed class SocialNetworkWindowTests
             game.Until(() => Account(game.DataFolder) is { Length: > 0 } && Coins(game.DataFolder) == player.Coins, $"{player.Name}'s account with his progress");
             ids[seat] = Account(game.DataFolder);
             game.Until(() => rig.BackEnd.StoredProfiles().Exists(profile => AccountWindowTests.Holds(profile, ids[seat], player.Coins)), $"{player.Name}'s account on the back end");
-            FriendsBoardWindowTests.BackToHome(game);
+            GameRig.BackToHome(game);
         }
 
-        Shoot("signed-in", games);
+        GameRig.Shoot("signed-in", games);
         Assert.NotEqual(ids[0], ids[1]);
         Assert.False(games.Any(game => game.HasOpened("NewConflictDataPopup")), "A new account's guest was asked to choose his progress.");
 
@@ -79,10 +70,10 @@ public sealed class SocialNetworkWindowTests
             game.ClickFor("Lobby", OnlineMatchTests.QuickMatch);
         OnlineMatchTests.PlayToTheEnd(loser: games[1], winner: games[0]);
         foreach (var game in games)
-            SeasonBoardFromResult(game);
+            OnlineMatchTests.SeasonBoardFromResult(game);
         var season = SeasonTop(rig);
         Assert.Equal([Players[0].Name, Players[1].Name], season.Select(row => row.Name));
-        Shoot("season", games);
+        GameRig.Shoot("season", games);
         foreach (var (game, seat) in games.Select((game, seat) => (game, seat)))
         {
             game.Until(() => game.LinesWith(Line(BoardLog.Season)) is [.., string last] && FriendsBoardWindowTests.Rows(last).Count == Players.Length, "the season's board with both");
@@ -102,13 +93,13 @@ public sealed class SocialNetworkWindowTests
             FriendsBoardWindowTests.Same(server.SongFriends(), songFriends, $"{who}'s friends on the song");
             FriendsBoardWindowTests.Same(server.SongGlobal(), songGlobal, $"{who}'s everybody on the song");
             Assert.Equal(Players.Length, songGlobal.Count);
-            Shoot($"song-global-{seat}", game);
-            FriendsBoardWindowTests.BackToHome(game);
+            GameRig.Shoot($"song-global-{seat}", game);
+            GameRig.BackToHome(game);
 
             var (levelFriends, _) = FriendsBoardWindowTests.OpenLevelBoards(game);
             FriendsBoardWindowTests.Same(server.LevelFriends(), levelFriends, $"{who}'s friends' board");
             Assert.Equal(Players.Select(player => player.Name).Order(), levelFriends.Select(row => row.Name).Order());
-            Shoot($"level-{seat}", game);
+            GameRig.Shoot($"level-{seat}", game);
             FriendsBoardWindowTests.LeaveLevelBoards(game);
         }
 
@@ -124,37 +115,7 @@ public sealed class SocialNetworkWindowTests
         second.ClickUntil(KeepCloud, () => Account(second.DataFolder) == ids[0] && Coins(second.DataFolder) == kept, "Ada's progress in the second folder");
         second.Until(() => GameRig.IsMint(second.Pixel(GameRig.FirstSongPlay)), "home, with the conflict gone");
         second.AwaitStill();
-        Shoot("second-folder", second);
-    }
-
-    private static void Shoot(string step, params WindowedGame[] games)
-    {
-        if (Environment.GetEnvironmentVariable("TUNEVALE_SHOTS") is not { Length: > 0 } folder)
-            return;
-        Directory.CreateDirectory(folder);
-        for (int seat = 0; seat < games.Length; seat++)
-            games[seat].SaveScreenshot(Path.Combine(folder, $"{step}-{seat}.png"));
-    }
-
-    /// <summary>
-    /// From the online result, the season's board: the ranking's tutorial over the result, the first time, goes with a tap on the copy
-    /// of the player's own row at its trophy; the result closes with its cross, to home, whose online tab has the board.
-    /// </summary>
-    private static void SeasonBoardFromResult(WindowedGame game)
-    {
-        game.AwaitStill();
-        if (game.HasOpened("BattleRankingTutorial") && game.Find(RowsTrophy, 200f, 1000f, GameRig.IsMint) is { } row)
-            game.ClickUntil(row, () => !GameRig.IsMint(game.Pixel(row)), "the tutorial closed by a tap on the copied row");
-        else
-            game.Click(BesideTheTutorialsButtons);
-        game.AwaitStill();
-
-        game.ClickFor("MergeSceneUI_3", CloseResult);
-        game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || GameRig.IsMint(game.Pixel(QuickMatchCard)), "home");
-        if (!GameRig.IsMint(game.Pixel(QuickMatchCard)))
-            OnlineMatchTests.OpenOnlineTab(game);
-        game.ClickFor("RankingLeaderboardScreen", SeasonLeaderboard);
-        game.AwaitStill();
+        GameRig.Shoot("second-folder", second);
     }
 
     /// <summary>The season's top list as the battle ranking answers it, asked with the key of the printed settings.</summary>

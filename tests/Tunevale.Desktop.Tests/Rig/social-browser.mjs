@@ -10,6 +10,7 @@
 //   ask PAGES_URL NAME               on the player's page, a friend request to NAME
 //   accept PAGES_URL NAME            on the player's page, the request of NAME accepted
 //   look PAGES_URL                   the player's page, kept as a picture
+//   posts PAGES_URL                  the player's page: the texts of his posts, one a line, and whether each shows its picture
 import { createRequire } from 'node:module';
 import path from 'node:path';
 
@@ -91,6 +92,18 @@ try {
       await page.goto(address);
       await keep('page');
       console.log(`done: ${await page.title()}`);
+      break;
+    }
+    case 'posts': {
+      await page.goto(address);
+      await keep('posts');
+      const posts = await page.$$eval('article.post', (articles) => articles.map((post) => {
+        const pictures = [...post.querySelectorAll('img')];
+        const shown = pictures.length > 0 && pictures.every((image) => image.complete && image.naturalWidth > 0);
+        return `${post.innerText.replace(/\s+/g, ' ').trim()} [picture: ${shown ? 'shown' : 'none'}]`;
+      }));
+      console.log(`done: ${posts.length}`);
+      for (const post of posts) console.log(post);
       break;
     }
     default:

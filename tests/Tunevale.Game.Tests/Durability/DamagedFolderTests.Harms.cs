@@ -15,8 +15,11 @@ namespace Tunevale.Game.Tests.Durability;
 // Whatever stands where a file or a folder of the game's was, the start neither waits on it nor reads it whole.
 public sealed partial class DamagedFolderTests
 {
-    /// <summary>Of real time, from the launch to home: a start that waits on a pipe never gets there.</summary>
-    private const double MostSecondsToHome = 10;
+    /// <summary>
+    /// Of real time, from the launch to home: a start that waits on a pipe never gets there. A start here takes a few seconds, but
+    /// a dozen run side by side on a busy machine, so the bound tells a start that waits for ever from a slow one, and no more.
+    /// </summary>
+    private const double MostSecondsToHome = 60;
 
     /// <summary>A start that read a link to the endless device or a huge file whole would take gigabytes.</summary>
     private const long MostBytes = 400L << 20;

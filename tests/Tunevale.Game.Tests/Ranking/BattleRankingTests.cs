@@ -7,6 +7,7 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Ranking.Battle.Views;
+using Tunevale.Game.Tests.Content;
 
 namespace Tunevale.Game.Tests.Ranking;
 
@@ -267,6 +268,28 @@ public sealed class BattleRankingTests
         TestGame.LaunchToHome();
         var row = Tunevale.Game.Ranking.Battle.Views.BattleLayouts.PlayerRow(Palette.Card);
         Assert.Equal(Color.White, row.playerAvatar!.Color);
+    }
+
+    /// <summary>
+    /// Two players' social pictures, whose addresses differ only in the player's id and end in the same file name, each show on
+    /// their own row, as the season's board shows them.
+    /// </summary>
+    [GameFact]
+    public void EachRowShowsItsOwnPlayersSocialPicture()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        site.Serve("graph/1/picture", TestContent.Picture(6, 4));
+        site.Serve("graph/2/picture", TestContent.Picture(2, 2));
+        var shown = new Sprite?[2];
+        for (int player = 0; player < shown.Length; player++)
+        {
+            int row = player;
+            BattlePictures.Load($"{site.Url}graph/{player + 1}/picture?type=normal", () => true, sprite => shown[row] = sprite);
+            game.RunUntil(() => shown[row] != null);
+        }
+
+        Assert.Equal([new Vector2(6, 4), new Vector2(2, 2)], shown.Select(sprite => sprite!.Size));
     }
 
     [GameFact]

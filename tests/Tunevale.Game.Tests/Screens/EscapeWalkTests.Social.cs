@@ -7,6 +7,7 @@ using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Ranking.Battle.Views;
 using Tunevale.Game.Social.Partner;
+using Tunevale.Game.Social.Sharing;
 
 namespace Tunevale.Game.Tests.Screens;
 
@@ -29,6 +30,8 @@ public sealed partial class EscapeWalkTests
         yield return ("the battle avatars", () =>
             Open(Scenes.BattleRankingSeasonAvatarPopup, APIRankingController.Instance.RankingData.allAvatar));
         yield return ("the boards", () => SceneManager.Instance.OpenScreen(Scenes.LeaderboardPopup));
+        yield return ("a result's share preview", () => SceneManager.Instance.OpenPopup(Scenes.ShowImageShare,
+            new IResultShareRequest { link = "https://example.org/s/1", title = "Twinkle, Twinkle", description = "2,400" }));
         yield return ("the partner's popup", () =>
             SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AmazonPrimePopup, new PrimePopupModel { show = true }));
         yield return ("the partner's message", () => SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AmazonPrimeMessagePopup,

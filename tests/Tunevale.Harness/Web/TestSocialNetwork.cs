@@ -11,7 +11,7 @@ namespace Tunevale.Harness;
 /// <summary>
 /// A small social network on this machine for tests: its web log-in (authorize with PKCE, token, and refresh tokens that
 /// work once, each renewal bringing the next), the API's profile,
-/// friends, invitable friends in pages, app requests and pictures. The browser is a plain HTTP client that follows the
+/// friends, invitable friends in pages, app requests, posts to the feed and photos, and pictures. The browser is a plain HTTP client that follows the
 /// authorize address (<see cref="FollowIn"/>), so the whole log-in runs as in the real window, redirect included.
 /// </summary>
 public sealed class TestSocialNetwork : IDisposable
@@ -19,7 +19,7 @@ public sealed class TestSocialNetwork : IDisposable
     public const string ClientId = "tunevale-test";
 
     private readonly HttpListener listener = new();
-    private readonly ConcurrentDictionary<string, (string Account, string Challenge)> codes = [];
+    private readonly ConcurrentDictionary<string, (string Account, string Challenge, string Scope)> codes = [];
     private readonly ConcurrentDictionary<string, string> tokens = [];
     private readonly ConcurrentDictionary<string, string> refreshTokens = [];
     private readonly ConcurrentQueue<string> issued = [];
@@ -95,6 +95,21 @@ public sealed class TestSocialNetwork : IDisposable
 
     /// <summary>The ids that app requests went to, in order.</summary>
     public ConcurrentQueue<string> Invited { get; } = [];
+
+    /// <summary>The forms of the app requests, in order.</summary>
+    public ConcurrentQueue<IReadOnlyDictionary<string, string>> AppRequests { get; } = [];
+
+    /// <summary>The posts made to a feed or as a photo, in order.</summary>
+    public ConcurrentQueue<Post> Posts { get; } = [];
+
+    /// <summary>Whether a post is refused with a server error.</summary>
+    public bool RefusesPosts { get; set; }
+
+    /// <summary>
+    /// One post as the network took it: the account, where it went ("feed" or "photos"), its text fields, and a photo's file
+    /// with the name it came under.
+    /// </summary>
+    public sealed record Post(string Account, string Kind, IReadOnlyDictionary<string, string> Fields, byte[]? File = null, string FileName = "");
 
     public enum Behaviour
     {
@@ -199,7 +214,7 @@ public sealed class TestSocialNetwork : IDisposable
                 else
                 {
                     string code = Convert.ToHexString(RandomNumberGenerator.GetBytes(12));
-                    codes[code] = (Account.Id, query["code_challenge"]!);
+                    codes[code] = (Account.Id, query["code_challenge"]!, query["scope"] ?? "");
                     response.Redirect($"{redirect}?code={code}&state={state}");
                 }
 
@@ -231,6 +246,7 @@ public sealed class TestSocialNetwork : IDisposable
                 }
 
                 string? holder = null;
+                string scope = "";
                 if (form["grant_type"] == "refresh_token")
                 {
                     if (HoldsRenewals)
@@ -242,7 +258,7 @@ public sealed class TestSocialNetwork : IDisposable
                 {
                     string challenge = Base64Url(SHA256.HashData(Encoding.ASCII.GetBytes(form["code_verifier"] ?? "")));
                     if (form["code"] is { } code && codes.TryRemove(code, out var granted) && granted.Challenge == challenge)
-                        holder = granted.Account;
+                        (holder, scope) = (granted.Account, granted.Scope);
                 }
 
                 if (holder == null)
@@ -254,7 +270,11 @@ public sealed class TestSocialNetwork : IDisposable
                 string token = Issue("token-"), refresh = Issue("refresh-");
                 tokens[token] = holder;
                 refreshTokens[refresh] = holder;
-                Json(response, 200, new { access_token = token, token_type = "Bearer", expires_in = 3600, refresh_token = refresh });
+                // Like a real provider, a log-in's answer names what it granted: all that was asked.
+                object answer = scope.Length > 0
+                    ? new { access_token = token, token_type = "Bearer", expires_in = 3600, refresh_token = refresh, scope }
+                    : new { access_token = token, token_type = "Bearer", expires_in = 3600, refresh_token = refresh };
+                Json(response, 200, answer);
                 return;
             }
 
@@ -314,10 +334,39 @@ public sealed class TestSocialNetwork : IDisposable
                 using (var reader = new StreamReader(request.InputStream))
                 {
                     var form = HttpUtility.ParseQueryString(reader.ReadToEnd());
+                    AppRequests.Enqueue(form.AllKeys.OfType<string>().ToDictionary(key => key, key => form[key] ?? ""));
                     string[] to = (form["to"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
                     foreach (string id in to)
                         Invited.Enqueue(id);
                     Json(response, 200, new { request = "1", to });
+                }
+
+                break;
+            case "/me/feed" or "/me/photos" when request.HttpMethod == "POST" && RefusesPosts:
+                Json(response, 500, new { error = new { message = "Service unavailable" } });
+                break;
+            case "/me/feed" when request.HttpMethod == "POST":
+                using (var reader = new StreamReader(request.InputStream))
+                {
+                    var form = HttpUtility.ParseQueryString(reader.ReadToEnd());
+                    Posts.Enqueue(new Post(account, "feed", form.AllKeys.OfType<string>().ToDictionary(key => key, key => form[key] ?? "")));
+                    Json(response, 200, new { id = $"{account}_{Posts.Count}" });
+                }
+
+                break;
+            case "/me/photos" when request.HttpMethod == "POST":
+                using (var upload = new MemoryStream())
+                {
+                    request.InputStream.CopyTo(upload);
+                    var (fields, file, fileName) = Multipart(request.ContentType ?? "", upload.ToArray(), "image");
+                    if (file == null)
+                    {
+                        Json(response, 400, new { error = new { message = "The field image holds no picture." } });
+                        break;
+                    }
+
+                    Posts.Enqueue(new Post(account, "photos", fields, file, fileName));
+                    Json(response, 200, new { id = Posts.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), post_id = $"{account}_{Posts.Count}" });
                 }
 
                 break;
@@ -331,6 +380,58 @@ public sealed class TestSocialNetwork : IDisposable
                 Json(response, 404, new { error = new { message = "Unknown path" } });
                 break;
         }
+    }
+
+    /// <summary>The text fields of a multipart form and its one file, read as the network reads them.</summary>
+    private static (Dictionary<string, string> Fields, byte[]? File, string FileName) Multipart(string contentType, byte[] body, string fileField)
+    {
+        var fields = new Dictionary<string, string>();
+        byte[]? file = null;
+        string fileName = "";
+        string boundary = contentType.Split("boundary=", 2) is [_, var given] ? given.Trim('"') : "";
+        if (boundary.Length == 0)
+            return (fields, file, fileName);
+
+        byte[] delimiter = Encoding.ASCII.GetBytes("--" + boundary);
+        byte[] headEnd = "\r\n\r\n"u8.ToArray();
+        int at = body.AsSpan().IndexOf(delimiter);
+        while (at >= 0)
+        {
+            int start = at + delimiter.Length;
+            if (body.AsSpan(start).StartsWith("--"u8))
+                break;
+            int next = body.AsSpan(start).IndexOf(delimiter);
+            if (next < 0)
+                break;
+            var part = body.AsSpan(start + 2, next - 4);
+            int split = part.IndexOf(headEnd);
+            string head = Encoding.UTF8.GetString(part[..split]);
+            byte[] content = part[(split + headEnd.Length)..].ToArray();
+            string name = Between(head, "name=\"", "\"");
+            if (head.Contains("filename=\"", StringComparison.Ordinal))
+            {
+                if (name == fileField)
+                    (file, fileName) = (content, Between(head, "filename=\"", "\""));
+            }
+            else
+            {
+                fields[name] = Encoding.UTF8.GetString(content);
+            }
+
+            at = start + next;
+        }
+
+        return (fields, file, fileName);
+    }
+
+    private static string Between(string text, string before, string after)
+    {
+        int start = text.IndexOf(before, StringComparison.Ordinal);
+        if (start < 0)
+            return "";
+        start += before.Length;
+        int end = text.IndexOf(after, start, StringComparison.Ordinal);
+        return end < 0 ? "" : text[start..end];
     }
 
     private string Issue(string kind)

@@ -1,5 +1,7 @@
+using SkiaSharp;
 using Tunevale.Desktop.Windowing;
 using Tunevale.Harness.Audio;
+using SDL;
 using static SDL.SDL3;
 
 namespace Tunevale.Bench.Rig;
@@ -56,6 +58,19 @@ internal sealed class BenchWindow : IDisposable
     {
         frames.WaitForNext();
         frames.Run();
+    }
+
+    /// <summary>An uncapped frame that <paramref name="paint"/> draws on the window's surface, past the game, timed as the game's are.</summary>
+    public unsafe void RunDirectly(Action<SKCanvas, SKRect> paint)
+    {
+        long start = Stopwatch.GetTimestamp();
+        SDL_Event input;
+        while (SDL_PollEvent(&input))
+        {
+        }
+
+        window.DrawDirectly(paint);
+        FrameTimed?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     public void Dispose()

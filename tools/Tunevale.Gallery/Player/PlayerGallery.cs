@@ -37,6 +37,8 @@ internal static class PlayerGallery
     [Gallery("account/data-file-too-large")]
     private static void DataFileTooLarge(TestGame game)
     {
+        // Only a file that stands there is told of: the gallery's folder has no settings of its own.
+        File.WriteAllText(Path.Combine(Host.DataFolder, "settings.json"), "{}");
         FileUtilities.NoteTooLarge(Path.Combine(Host.DataFolder, "settings.json"));
         FileUtilities.NoteTooLarge(Path.Combine(Host.DataFolder, "localization"));
         game.RunUntil(() => SceneLoader.Find<SaveWarning>()?.banner.ActiveSelf == true);

@@ -187,7 +187,7 @@ internal static class BattleGallery
     /// Signs in as Ada Lane through the test rig's social network: the one that the picture's game started with, else one of its own,
     /// which lives as long as the gallery's process.
     /// </summary>
-    private static void SignIn(TestGame game)
+    internal static void SignIn(TestGame game)
     {
         if (Settings.Current.SocialClientId.Length == 0)
         {

@@ -1,27 +1,17 @@
-using System.Runtime.InteropServices;
+using Tunevale.Engine.Storage;
 
 namespace Tunevale.Game.Catalogue.Imported;
 
 /// <summary>
 /// What a path names, as the system knows it: its kind, its size, and the device and node that make it the one it is, however many
-/// links and mounts lead to it. On Linux this is the system's own answer; elsewhere a folder is known by the path that its links lead
+/// links and mounts lead to it. On Linux this is the system's own answer, as <see cref="PathStatus"/> asks it; elsewhere a folder is known by the path that its links lead
 /// to, and a file by its length.
 /// </summary>
-internal readonly record struct FileIdentity(FileIdentity.Kind Type, ulong Device, ulong Node, long Size, string RealPath)
+internal readonly record struct FileIdentity(PathKind Type, ulong Device, ulong Node, long Size, string RealPath)
 {
-    public enum Kind
-    {
-        Missing,
-        File,
-        Folder,
+    public bool IsFile => Type == PathKind.File;
 
-        /// <summary>A pipe, a device or a socket: reading one may never end, or never begin.</summary>
-        Special,
-    }
-
-    public bool IsFile => Type == Kind.File;
-
-    public bool IsFolder => Type == Kind.Folder;
+    public bool IsFolder => Type == PathKind.Folder;
 
     /// <summary>Which file or folder this is: the same for two paths that lead to one.</summary>
     public (ulong Device, ulong Node, string Path) Key => Device == 0 && Node == 0 ? (0, 0, RealPath) : (Device, Node, "");
@@ -29,8 +19,8 @@ internal readonly record struct FileIdentity(FileIdentity.Kind Type, ulong Devic
     /// <summary>What the path leads to, following links; missing when it leads nowhere or cannot be looked at.</summary>
     public static FileIdentity Of(string path)
     {
-        if (NativeStatus.IsAvailable && NativeStatus.Of(path) is { } status)
-            return status;
+        if (PathStatus.Of(path) is { } status)
+            return status.Kind == PathKind.Missing ? default : new FileIdentity(status.Kind, status.Device, status.Node, status.Size, path);
 
         return Managed(path);
     }
@@ -45,7 +35,7 @@ internal readonly record struct FileIdentity(FileIdentity.Kind Type, ulong Devic
             if (!info.Exists)
                 return default;
 
-            return info is FileInfo file ? new FileIdentity(Kind.File, 0, 0, file.Length, real) : new FileIdentity(Kind.Folder, 0, 0, 0, real);
+            return info is FileInfo file ? new FileIdentity(PathKind.File, 0, 0, file.Length, real) : new FileIdentity(PathKind.Folder, 0, 0, 0, real);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -87,54 +77,5 @@ internal readonly record struct FileIdentity(FileIdentity.Kind Type, ulong Devic
         }
 
         return real;
-    }
-
-    /// <summary>The system's status of a path, through <c>statx</c>, whose record is laid out alike on every processor.</summary>
-    private static class NativeStatus
-    {
-        private const int CurrentFolder = -100;
-        private const uint WantedFields = 0x1 | 0x2 | 0x100 | 0x200; // kind, mode, node, size
-        private const int RecordBytes = 256;
-        private const int KindMask = 0xF000;
-        private const int FolderKind = 0x4000;
-        private const int FileKind = 0x8000;
-
-        /// <summary>Linux with a C library that has the call, which it has had since 2018.</summary>
-        public static readonly bool IsAvailable = OperatingSystem.IsLinux() && Of("/") is not null;
-
-        public static FileIdentity? Of(string path)
-        {
-            Span<byte> record = stackalloc byte[RecordBytes];
-            int answer;
-            try
-            {
-                answer = statx(CurrentFolder, path, 0, WantedFields, ref MemoryMarshal.GetReference(record));
-            }
-            catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
-            {
-                return null;
-            }
-
-            if (answer != 0)
-                return default(FileIdentity);
-
-            int mode = MemoryMarshal.Read<ushort>(record[28..]) & KindMask;
-            ulong node = MemoryMarshal.Read<ulong>(record[32..]);
-            long size = MemoryMarshal.Read<long>(record[40..]);
-            ulong device = ((ulong)MemoryMarshal.Read<uint>(record[136..]) << 32) | MemoryMarshal.Read<uint>(record[140..]);
-            var kind = mode switch
-            {
-                FolderKind => Kind.Folder,
-                FileKind => Kind.File,
-                _ => Kind.Special,
-            };
-            return new FileIdentity(kind, device, node, size, path);
-        }
-
-        [DllImport("libc", SetLastError = true)]
-        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-#pragma warning disable SYSLIB1054, CA5392 // No unsafe code in the game; the record is a block on the stack that the call fills.
-        private static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte status);
-#pragma warning restore SYSLIB1054, CA5392
     }
 }

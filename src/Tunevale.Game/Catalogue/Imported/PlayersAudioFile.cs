@@ -28,13 +28,13 @@ public static class PlayersAudioFile
     public static string PathOf(string address) =>
         address.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase) ? address[FileScheme.Length..] : address;
 
-    public static bool Exists(string address) => FileIdentity.Of(PathOf(address)).Type != FileIdentity.Kind.Missing;
+    public static bool Exists(string address) => FileIdentity.Of(PathOf(address)).Type != PathKind.Missing;
 
     public static Reading Read(string address)
     {
         string path = PathOf(address);
         var identity = FileIdentity.Of(path);
-        if (identity.Type == FileIdentity.Kind.Missing)
+        if (identity.Type == PathKind.Missing)
             return new Reading(Outcome.Missing, [], 0);
         if (!identity.IsFile)
             return new Reading(Outcome.Unreadable, [], 0);

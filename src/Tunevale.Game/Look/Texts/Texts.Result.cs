@@ -17,6 +17,12 @@ public static partial class Texts
     public const string ShareNeedsConnection = "405";
     public const string ShareFailed = "404";
     public const string ShareDone = "406";
+    public const string ShareSaved = "share_saved";
+    public const string SharePreviewTitle = "share_preview_title";
+    public const string SharePost = "share_post";
+    public const string SharePostHint = "share_post_hint";
+    public const string ShareSave = "share_save";
+    public const string ShareSaveHint = "share_save_hint";
     public const string OwnBest = "569";
     public const string ChallengeMaster = "master";
     public const string BuySongHint = "result_buy_song_hint";

@@ -1,5 +1,9 @@
+using Corvane.Tunevales;
+using ProjectConstants;
 using Tunevale.Game.DevTools.Meters;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Play.Field.Losing;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
@@ -39,6 +43,25 @@ public sealed partial class GamePlayCore
             HoldStillThisFrame();
         RunOn();
         OnAudioResume?.Invoke();
+    }
+
+    /// <summary>
+    /// Pauses the play, and its session, and asks whether to give it up: <paramref name="quit"/> on yes, <paramref name="stay"/> on no,
+    /// <paramref name="closed"/> once the question goes, whatever the answer. Going on is for the asker, who knows how it asked.
+    /// </summary>
+    public void PauseToAskToQuit(Action quit, Action? stay, Action closed)
+    {
+        Pause();
+        session?.Pause("app_pause_popup");
+        SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
+        {
+            type = MessagePopupType.YesNo,
+            title = Localization.Get(Texts.NoticeTitle),
+            content = Localization.Get(Texts.QuitPlayQuestion),
+            OnYes = quit,
+            OnNo = stay,
+            OnClose = closed,
+        });
     }
 
     /// <summary>Goes on after a pause; with the song only if it has begun and there are tiles left to play to it.</summary>

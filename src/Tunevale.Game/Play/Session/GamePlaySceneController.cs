@@ -4,9 +4,7 @@ using ProjectConstants;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Deferred;
-using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Meta.Quests;
 using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Play.Field;
@@ -137,24 +135,15 @@ public sealed partial class GamePlaySceneController : StackController
 
         isAskingToLeave = true;
         bool resumes = coreGamePlay.isPlaying;
-        coreGamePlay.Pause();
-        coreGamePlay.session?.Pause("app_pause_popup");
-        SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
+        coreGamePlay.PauseToAskToQuit(GiveUp, stay: null, closed: () =>
         {
-            type = MessagePopupType.YesNo,
-            title = Localization.Get(Texts.NoticeTitle),
-            content = Localization.Get(Texts.QuitPlayQuestion),
-            OnYes = GiveUp,
-            OnClose = () =>
-            {
-                if (!isAskingToLeave || IsGone)
-                    return;
+            if (!isAskingToLeave || IsGone)
+                return;
 
-                isAskingToLeave = false;
-                coreGamePlay.session?.Resume("app_resume_popup");
-                if (resumes)
-                    coreGamePlay.Resume();
-            },
+            isAskingToLeave = false;
+            coreGamePlay.session?.Resume("app_resume_popup");
+            if (resumes)
+                coreGamePlay.Resume();
         });
     }
 

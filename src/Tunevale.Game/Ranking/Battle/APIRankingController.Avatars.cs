@@ -64,7 +64,7 @@ public sealed partial class APIRankingController
         !string.IsNullOrEmpty(frame) && frame.Split(',') is { Length: <= 2 } parts && parts.All(part => part.Length == 0 || BattleIds.IsSafe(part))
         && parts[0].Length > 0;
 
-    /// <summary>The sprite made of a picture, kept under its file name for the whole run.</summary>
+    /// <summary>The sprite made of a picture, kept under its address (or another id of the picture) for the whole run.</summary>
     public static Sprite? TryGetSprite(string id, Sprite? texture)
     {
         if (ThisRun.CachedSprites.TryGetValue(id, out var known))
@@ -73,13 +73,6 @@ public sealed partial class APIRankingController
             return null;
         ThisRun.CachedSprites[id] = texture;
         return texture;
-    }
-
-    /// <summary>The file name at the end of a picture's address.</summary>
-    public static string FileNameOf(string url)
-    {
-        string path = url.Split('?', 2)[0];
-        return path[(path.LastIndexOf('/') + 1)..];
     }
 
     /// <summary>The place to show in online rooms: last season's while the current season has no place yet.</summary>

@@ -22,6 +22,8 @@ public sealed class LeaderboardPopup : SVView
     public SongLevelRanking SongDataCtrl = null!;
     public GlobalLeaderBoard_UI GlobalDataCtrl = null!;
     public Image texture = null!;
+    public Text description = null!;
+    public ShareChoice shareChoice = null!;
 
     private IResultShareRequest? request;
     private readonly Subscriptions subscriptions = new();
@@ -76,6 +78,8 @@ public sealed class LeaderboardPopup : SVView
     {
         request = message.data as IResultShareRequest;
         texture.Sprite = request?.texture;
+        description.Value = request?.description ?? "";
+        shareChoice.Refresh();
         OnBtnShareFacebook();
     }
 

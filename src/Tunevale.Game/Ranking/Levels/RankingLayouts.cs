@@ -5,6 +5,7 @@ using ProjectConstants;
 using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Social.Sharing;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Ranking.Levels;
@@ -146,10 +147,6 @@ public static class RankingLayouts
         Notice(new Symbol(MaterialIconKind.AccountGroup, Palette.Sky), Heading(Texts.BoardsLogInHint).Wrapped(), null,
             MainButton(Texts.BoardsLogIn, logIn, MaterialIconKind.Login)).Docked(Anchor.Center, 0f, Space.Margin).Hidden();
 
-    private static Node SharePreview(LeaderboardPopup popup) => Make<Shape>().Tinted(Palette.Dim).Stretched().Hidden().Holding(DialogCard(
-        Column(Space.M,
-            Title(Texts.BoardsShareTitle),
-            popup.texture = RoundedPicture(0f, 256f),
-            MainButton(Texts.BoardsShare, popup.ShareFB, MaterialIconKind.ShareVariant)),
-        CloseButton(popup.OnBtnShareFacebookClose))).Node;
+    private static Node SharePreview(LeaderboardPopup popup) => Make<Shape>().Tinted(Palette.Dim).Stretched().Hidden().Holding(
+        SharingLayouts.Card(Texts.BoardsShareTitle, out popup.texture, out popup.description, out popup.shareChoice, popup.ShareFB, popup.OnBtnShareFacebookClose)).Node;
 }

@@ -47,7 +47,10 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
             // The library's own calls keep their time-outs; the wait makes sure that nothing outlasts the whole limit.
             LoginResult result = await client.LoginAsync(new LoginRequest(), whole.Token).WaitAsync(whole.Token).ConfigureAwait(false);
             if (!result.IsError && !string.IsNullOrEmpty(result.AccessToken))
-                return new SignInOutcome(SignInEnd.Success, result.AccessToken, result.RefreshToken ?? "", Lifetime: LifetimeOf(result.TokenResponse));
+            {
+                return new SignInOutcome(SignInEnd.Success, result.AccessToken, result.RefreshToken ?? "", Lifetime: LifetimeOf(result.TokenResponse),
+                    Scope: result.TokenResponse?.Scope ?? "");
+            }
 
             return browser.TimedOut || result.Error is "access_denied"
                 ? new SignInOutcome(SignInEnd.Cancelled, Error: result.Error ?? "")

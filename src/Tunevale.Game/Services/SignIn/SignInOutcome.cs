@@ -15,7 +15,9 @@ public enum SignInEnd
 
 /// <summary>How a log-in or a token refresh ended. The tokens are secrets: keep them out of logs and plain preferences.</summary>
 /// <param name="Lifetime">How long the access token holds, when the provider said.</param>
-public sealed record SignInOutcome(SignInEnd End, string AccessToken = "", string RefreshToken = "", string Error = "", TimeSpan? Lifetime = null)
+/// <param name="Scope">The permissions that the provider granted, space-separated, when it said.</param>
+public sealed record SignInOutcome(
+    SignInEnd End, string AccessToken = "", string RefreshToken = "", string Error = "", TimeSpan? Lifetime = null, string Scope = "")
 {
     public static SignInOutcome Failure(string error) => new(SignInEnd.Failed, Error: error);
 }

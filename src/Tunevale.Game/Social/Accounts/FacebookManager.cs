@@ -17,7 +17,7 @@ namespace Tunevale.Game.Social.Accounts;
 /// token that it gives is kept sealed with the other log-ins, with the network's refresh token, so that the next run starts
 /// signed in: while the token holds with it, and once it has run out with a new one that the refresh token brings.
 /// </summary>
-public class FacebookManager : MonoSingleton<FacebookManager>
+public partial class FacebookManager : MonoSingleton<FacebookManager>
 {
     public const int Success = 1;
     public const int EmptyAnswer = -1;
@@ -179,11 +179,7 @@ public class FacebookManager : MonoSingleton<FacebookManager>
         else
         {
             code = Success;
-            CurrentAccessToken = new SocialAccessToken(userId, outcome.AccessToken, Host.UtcNow + (outcome.Lifetime ?? KeptSignIns.DefaultLifetime));
-            KeptSignIns.Keep(
-                KeptSignIns.Social,
-                new KeptSignIns.Entry(userId, outcome.AccessToken, CurrentAccessToken.ExpirationTime, RefreshToken: outcome.RefreshToken));
-            ParseCloudClient.Instance.UseSocialAccount(userId, outcome.AccessToken);
+            Adopt(userId, outcome);
         }
 
         if (callbackLogin is not { } callback)
@@ -191,6 +187,17 @@ public class FacebookManager : MonoSingleton<FacebookManager>
         callback(new CallbackFromFacebook { result_code = code, result = me });
         if (code == Success)
             AnalyticsHelper.LogNormalAnalytic("Guest_To_Fb_user", "", "");
+    }
+
+    /// <summary>The token of a log-in that the network confirmed, kept for the next run and handed to the cloud.</summary>
+    private void Adopt(string userId, SignInOutcome outcome)
+    {
+        CurrentAccessToken = new SocialAccessToken(
+            userId, outcome.AccessToken, Host.UtcNow + (outcome.Lifetime ?? KeptSignIns.DefaultLifetime), PermissionsOf(outcome.Scope));
+        KeptSignIns.Keep(
+            KeptSignIns.Social,
+            new KeptSignIns.Entry(userId, outcome.AccessToken, CurrentAccessToken.ExpirationTime, RefreshToken: outcome.RefreshToken));
+        ParseCloudClient.Instance.UseSocialAccount(userId, outcome.AccessToken);
     }
 
     /// <summary>
@@ -357,7 +364,17 @@ public class FacebookManager : MonoSingleton<FacebookManager>
 }
 
 /// <summary>The signed-in player's access token at the social network.</summary>
-public sealed record SocialAccessToken(string UserId, string Token, DateTime ExpirationTime);
+/// <param name="Permissions">What the network granted with it, comma-separated; empty when it did not say, as for a kept log-in.</param>
+public sealed record SocialAccessToken(string UserId, string Token, DateTime ExpirationTime, string Permissions = "")
+{
+    /// <summary>The token as the network's SDK describes it, without the secret itself.</summary>
+    public string ToJson() => JsonConvert.SerializeObject(new
+    {
+        user_id = UserId,
+        expiration_timestamp = new DateTimeOffset(DateTime.SpecifyKind(ExpirationTime, DateTimeKind.Utc)).ToUnixTimeSeconds(),
+        permissions = Permissions,
+    });
+}
 
 /// <summary>Another account's profile.</summary>
 public sealed class FBInfo

@@ -36,6 +36,31 @@ public static class SocialNetwork
     public static async Task<GraphResult> PostForm(string path, IEnumerable<KeyValuePair<string, string>> fields, string accessToken) =>
         await Send(WebRequest.PostForm(AddressOf(path), fields), accessToken);
 
+    /// <summary>
+    /// A multipart POST of one PNG file and text fields, as the API takes a photo. The boundary is fresh for each post, so no
+    /// picture's bytes can end a part early.
+    /// </summary>
+    public static async Task<GraphResult> PostFile(
+        string path, string fileField, string fileName, byte[] png, IEnumerable<KeyValuePair<string, string>> fields, string accessToken)
+    {
+        string boundary = "tunevale-" + Rng.NewGuid().ToString("N");
+        byte[] body = Multipart(boundary, fileField, fileName, png, fields);
+        return await Send(WebRequest.Post(AddressOf(path), body, "multipart/form-data; boundary=" + boundary), accessToken);
+    }
+
+    /// <summary>The form's body: each text field, then the file, each part headed by the boundary.</summary>
+    internal static byte[] Multipart(string boundary, string fileField, string fileName, byte[] file, IEnumerable<KeyValuePair<string, string>> fields)
+    {
+        using var body = new MemoryStream();
+        void Write(string text) => body.Write(System.Text.Encoding.UTF8.GetBytes(text));
+        foreach (var (name, value) in fields)
+            Write($"--{boundary}\r\nContent-Disposition: form-data; name=\"{name}\"\r\n\r\n{value}\r\n");
+        Write($"--{boundary}\r\nContent-Disposition: form-data; name=\"{fileField}\"; filename=\"{fileName}\"\r\nContent-Type: image/png\r\n\r\n");
+        body.Write(file);
+        Write($"\r\n--{boundary}--\r\n");
+        return body.ToArray();
+    }
+
     private static async Task<GraphResult> Send(WebRequest request, string accessToken)
     {
         using var _ = request.SetHeader("Authorization", "Bearer " + accessToken);

@@ -1,3 +1,4 @@
+using Tunevale.Engine.Storage;
 using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Screens.SongList.Imported;
@@ -193,10 +194,10 @@ public class FileBrowserTests
         {
             Assert.All(ways, way => Assert.Equal(identity(deep).Key, identity(way).Key));
             Assert.NotEqual(identity(deep).Key, identity(Path.Combine(root, "a")).Key);
-            Assert.Equal(FileIdentity.Kind.Missing, identity(Path.Combine(root, "none")).Type);
+            Assert.Equal(PathKind.Missing, identity(Path.Combine(root, "none")).Type);
         }
 
-        Assert.Equal(FileIdentity.Kind.Special, FileIdentity.Of("/dev/zero").Type);
+        Assert.Equal(PathKind.Special, FileIdentity.Of("/dev/zero").Type);
         Assert.False(FileIdentity.Of("/dev/zero").IsFile);
     }
 

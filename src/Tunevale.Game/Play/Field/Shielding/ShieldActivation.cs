@@ -3,8 +3,6 @@ using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Foundation.Languages;
-using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Play.Field.Scoring;
 
 namespace Tunevale.Game.Play.Field.Shielding;
@@ -91,17 +89,7 @@ public sealed class ShieldActivation : Component
 
         tapQuit = true;
         resumesAfterQuestion = core.isPlaying;
-        core.Pause();
-        core.session?.Pause("app_pause_popup");
-        SceneManager.Instance.OpenPopup(Scenes.MessagePopup, new MessagePopup.MessagePopupData
-        {
-            type = MessagePopupType.YesNo,
-            title = Localization.Get(Texts.NoticeTitle),
-            content = Localization.Get(Texts.QuitPlayQuestion),
-            OnYes = Quit,
-            OnNo = Stay,
-            OnClose = CloseQuestion,
-        });
+        core.PauseToAskToQuit(Quit, Stay, CloseQuestion);
     }
 
     protected override void OnDisable()

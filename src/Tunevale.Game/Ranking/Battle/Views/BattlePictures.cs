@@ -11,6 +11,10 @@ public static class BattlePictures
     /// wanted, <paramref name="show"/> gets the controller's sprite for it. <paramref name="failed"/> hears a picture that
     /// cannot be had, so that nothing waits for it for good.
     /// </summary>
+    /// <remarks>
+    /// The sprite is kept under the whole address: every player's social picture has the same file name (".../{id}/picture"), and
+    /// a board kept by that name showed the first player's picture on every row.
+    /// </remarks>
     public static void Load(string url, Func<bool> stillWanted, Action<Sprite> show, Action? failed = null)
     {
         if (string.IsNullOrEmpty(url) || !GameLoop.IsRunning)
@@ -24,7 +28,7 @@ public static class BattlePictures
             {
                 if (!stillWanted())
                     return;
-                if (APIRankingController.TryGetSprite(APIRankingController.FileNameOf(url), picture) is { } sprite)
+                if (APIRankingController.TryGetSprite(url, picture) is { } sprite)
                     show(sprite);
                 else
                     failed?.Invoke();

@@ -7,6 +7,7 @@ using Tunevale.Game.Screens.Home.Profile.Older;
 using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Social.Panels;
 using Tunevale.Game.Social.Partner.Popup;
+using Tunevale.Game.Social.Sharing;
 using static Tunevale.Game.Screens.Home.Options.SettingsLayout;
 
 namespace Tunevale.Game.Screens.Home.Profile;
@@ -114,11 +115,8 @@ public static class ProfileLayouts
     private static Node LeaderboardPanel(ProfilerUserPopup screen) =>
         Box(RankingLayouts.BoardPanel().Styled(board => board.onClose = screen.OnBtnLeaderboardClose).Node).Stretched();
 
-    private static Node SharePanel(ProfilerUserPopup screen) => Make<Shape>().Tinted(Palette.Dim).Stretched().Holding(DialogCard(
-        Column(Space.M,
-            screen.texture = RoundedPicture(0f, 256f),
-            MainButton(Texts.ProfileShare, screen.ShareFB, MaterialIconKind.ShareVariant)),
-        CloseButton(screen.OnBtnShareFacebookClose))).Node;
+    private static Node SharePanel(ProfilerUserPopup screen) => Make<Shape>().Tinted(Palette.Dim).Stretched().Holding(
+        SharingLayouts.Card(Texts.SharePreviewTitle, out screen.texture, out screen.description, out screen.shareChoice, screen.ShareFB, screen.OnBtnShareFacebookClose)).Node;
 
     private static Node CardLines(ProfilerControlUGUI card) => Column(Space.XS + 2f,
         card.lblName = Heading().Literal(),

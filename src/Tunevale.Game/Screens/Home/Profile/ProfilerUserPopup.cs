@@ -27,8 +27,10 @@ public sealed class ProfilerUserPopup : SVView
     public ProfileTotals totals = null!;
     public SettingSceneMerge settingScene = null!;
 
-    /// <summary>The preview of what is shared.</summary>
+    /// <summary>The preview of what is shared, its words, and the button that shares it.</summary>
     public Image texture = null!;
+    public Text description = null!;
+    public ShareChoice shareChoice = null!;
 
     public Node ProfileCanvas = null!;
     public Node LeaderboardCanvas = null!;
@@ -166,6 +168,8 @@ public sealed class ProfilerUserPopup : SVView
     {
         r = message.data as IResultShareRequest;
         texture.Sprite = r?.texture;
+        description.Value = r?.description ?? "";
+        shareChoice.Refresh();
         OnBtnShareFacebook();
     }
 
