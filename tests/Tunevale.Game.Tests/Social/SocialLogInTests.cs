@@ -5,6 +5,7 @@ using pallwick.sv2;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Foundation.MessageBoxes;
+using Parse;
 using Tunevale.Game.Player.Conflicts;
 using Tunevale.Game.Player.Profile.Records;
 using Tunevale.Game.Services.SignIn;
@@ -84,6 +85,35 @@ public sealed class SocialLogInTests : WithBackEnd
         Assert.Equal(("10001", 0, 0), (Profile.FacebookId, refused.Count, givenUp.Count));
         Assert.False(SceneLoader.Find<MessagePopup>() is { Node.ActiveInHierarchy: true }, "a message over the signed-in game");
         Assert.False(SceneManager.Instance.GetIsLoadingShield());
+    }
+
+    [GameFact]
+    public void TheBestsThatAGuestMadeAreOnTheSongsBoardsAsSoonAsHeSignsIn()
+    {
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
+        var songs = ConfigManager.Instance.configSongData!.records;
+        var bests = new[] { (songs[0].id, 640), (songs[1].id, 910) };
+        foreach (var (song, score) in bests)
+            Profile.UpdateSongDataScore(song, 1, 3, score);
+        // An imported song has no board to go to.
+        Profile.UpdateSongDataScore(Tunevale.Game.Catalogue.Imported.LocalSong.START_ID, 0, 2, 300);
+
+        LogIn(game);
+        foreach (var (song, score) in bests)
+        {
+            JObject? board = null;
+            long deadline = Environment.TickCount64 + 30_000;
+            while (board?["index_me"]?.Value<int>() != 1)
+            {
+                Assert.True(Environment.TickCount64 < deadline, $"Song {song}'s board: {board}");
+                board = null;
+                ParseCloudClient.Instance.CallCloudFunctionAsync<JObject>("GetEachSongRanking", new Dictionary<string, object> { ["song_id"] = song })
+                    .ContinueWith(task => gc.MainThread.Do(() => board = task.Result.result ?? []), TaskScheduler.Default);
+                game.RunUntilReal(() => board != null, 30, "the board");
+            }
+
+            Assert.Equal(("10001", score), ((string?)board["data"]![0]!["facebook_id"], (int)board["data"]![0]!["score"]!));
+        }
     }
 
     [GameFact]

@@ -104,6 +104,7 @@ public partial class GlobalService
         }
 
         MessageBus.Annouce(MessageBusType.LogedintoServer);
+        PostBestScores();
         LevelRankingService.Instance.SyncNewFromServer(null);
         ReadyForSync(false);
         DoNotShowRating();

@@ -228,6 +228,7 @@ public static class SignInWithAppleHelper
 
             AnalyticsHelper.LogNormalAnalytic("Apple_login_successful", "", "");
             MessageBus.Annouce(MessageBusType.LogedintoServer);
+            session.PostBestScores();
             LevelRankingService.Instance.SyncNewFromServer(null);
             session.ReadyForSync(false);
             session.DoNotShowRating();
