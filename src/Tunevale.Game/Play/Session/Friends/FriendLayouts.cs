@@ -8,6 +8,9 @@ public static class FriendLayouts
     /// <summary>Under the score, clear of the shade that dims the top of the field.</summary>
     private const float UnderScore = -204f;
 
+    /// <summary>Under the older field's marks of the stars and crowns (from -190) and its endless badge (from -250).</summary>
+    private const float UnderOlderMarks = -300f;
+
     /// <summary>
     /// The score to beat, under the score where a player compares the two. It lies on the field under the tiles, which pass over it
     /// as over the grades: nothing hides a coming tile.
@@ -15,13 +18,19 @@ public static class FriendLayouts
     public static ProgessFriendPointInTile Progress() =>
         Part<ProgessFriendPointInTile>(progress => Box(progress.bannerFriend = Marker().At(Anchor.Top, 0f, UnderScore).Hidden()).Stretched());
 
-    /// <summary>The older field's marker, at the top right under the mark of a finished quest, clear of the stars and the score.</summary>
+    /// <summary>
+    /// The older field's marker, centred under the score as the current field's is, and under the marks of the stars and crowns and
+    /// the endless badge that the older field shows there. It lies on the field under the notes, which pass over it.
+    /// </summary>
     public static ProgessFriendPoint OlderProgress() =>
-        Part<ProgessFriendPoint>(progress => Box(progress.progressScore = Marker().At(Anchor.TopRight, -Space.Margin, -120f).Hidden()).Stretched());
+        Part<ProgessFriendPoint>(progress => Box(progress.progressScore = Marker().At(Anchor.Top, 0f, UnderOlderMarks).Hidden()).Stretched());
 
     /// <summary>A canvas the size of the screen on the field's camera, drawn over the lane lines and under the tiles.</summary>
-    public static Node Signs(GamePlayCore core, Node content) => new Node("Signs")
-        .With<Canvas>(canvas => (canvas.Camera, canvas.SortingOrder) = (core.cam, FieldOrder.Signs))
+    public static Node Signs(GamePlayCore core, Node content) => Signs(core.cam, FieldOrder.Signs, content);
+
+    /// <summary>A canvas the size of the screen on a camera, sorted at <paramref name="order"/> among what that camera sees.</summary>
+    public static Node Signs(Camera camera, int order, Node content) => new Node("Signs")
+        .With<Canvas>(canvas => (canvas.Camera, canvas.SortingOrder) = (camera, order))
         .With(content);
 
     public static ProgressScoreInGame Marker() => Part<ProgressScoreInGame>(marker => Row(8f,

@@ -19,6 +19,9 @@ internal static class OlderPlayLayout
     private const int CoverOrder = 6;
     private const int OfferOrder = 7;
 
+    /// <summary>Among what the note camera sees: over the lane lines (-2) and the perfect beam (-1), under every note (0 and up).</summary>
+    private const int SignsOrder = -1;
+
     /// <summary>The start panel stands clear of the key caps at the foot of the lanes.</summary>
     private const float StartPanelFoot = Space.Margin + 56f + Space.M;
 
@@ -83,8 +86,9 @@ internal static class OlderPlayLayout
         scene.pauseButton = IconButton(MaterialIconKind.Pause, scene.Pause, 56f, Palette.Card.WithAlpha(0.85f)).Named("Pause")
             .At(Anchor.TopLeft, Space.Margin, -64f).Hidden();
         var hud = Hud(logic, score).With(KeyCaps.Build(handler => field.KeyChanged += handler), scene.pauseButton);
+        // Over the lane lines and under the notes, which come down over it.
         if (field is not InGameUIController)
-            hud.With((field.friendPoint = FriendLayouts.OlderProgress()).Node);
+            world.With(FriendLayouts.Signs(field.noteCamera, SignsOrder, (field.friendPoint = FriendLayouts.OlderProgress()).Node));
         var cover = Cover(scene);
         scene.tutorialJun2 = TutorialLayout.OlderLesson(field, scene.levelLoader, hud);
         field.packUI = TrialLayouts.OlderOffer();
