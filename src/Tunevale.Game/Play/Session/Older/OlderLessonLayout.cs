@@ -9,7 +9,7 @@ using static Tunevale.Game.Play.Session.Tutorial.TutorialLayout;
 
 namespace Tunevale.Game.Play.Session.Older;
 
-/// <summary>The older engines' lesson, in the words and the guide of the current one.</summary>
+/// <summary>The older engines' lesson, told with the current lesson's hints, bubble and guide.</summary>
 internal static class OlderLessonLayout
 {
     /// <summary>
