@@ -8,22 +8,12 @@ public static class FriendLayouts
     /// <summary>Under the score, clear of the shade that dims the top of the field.</summary>
     private const float UnderScore = -204f;
 
-    /// <summary>Under the older field's marks of the stars and crowns (from -190) and its endless badge (from -250).</summary>
-    private const float UnderOlderMarks = -300f;
-
     /// <summary>
     /// The score to beat, under the score where a player compares the two. It lies on the field under the tiles, which pass over it
     /// as over the grades: nothing hides a coming tile.
     /// </summary>
     public static ProgessFriendPointInTile Progress() =>
         Part<ProgessFriendPointInTile>(progress => Box(progress.bannerFriend = Marker().At(Anchor.Top, 0f, UnderScore).Hidden()).Stretched());
-
-    /// <summary>
-    /// The older field's marker, centred under the score as the current field's is, and under the marks of the stars and crowns and
-    /// the endless badge that the older field shows there. It lies on the field under the notes, which pass over it.
-    /// </summary>
-    public static ProgessFriendPoint OlderProgress() =>
-        Part<ProgessFriendPoint>(progress => Box(progress.progressScore = Marker().At(Anchor.Top, 0f, UnderOlderMarks).Hidden()).Stretched());
 
     /// <summary>A canvas the size of the screen on the field's camera, drawn over the lane lines and under the tiles.</summary>
     public static Node Signs(GamePlayCore core, Node content) => Signs(core.cam, FieldOrder.Signs, content);

@@ -19,6 +19,9 @@ internal static class OlderPlayLayout
     private const int CoverOrder = 6;
     private const int OfferOrder = 7;
 
+    /// <summary>Under the marks of the stars and crowns (from -190) and the endless badge (from -250).</summary>
+    private const float UnderMarks = -300f;
+
     /// <summary>Among what the note camera sees: over the lane lines (-2) and the perfect beam (-1), under every note (0 and up).</summary>
     private const int SignsOrder = -1;
 
@@ -88,9 +91,9 @@ internal static class OlderPlayLayout
         var hud = Hud(logic, score).With(KeyCaps.Build(handler => field.KeyChanged += handler), scene.pauseButton);
         // Over the lane lines and under the notes, which come down over it.
         if (field is not InGameUIController)
-            world.With(FriendLayouts.Signs(field.noteCamera, SignsOrder, (field.friendPoint = FriendLayouts.OlderProgress()).Node));
+            world.With(FriendLayouts.Signs(field.noteCamera, SignsOrder, (field.friendPoint = OlderProgress()).Node));
         var cover = Cover(scene);
-        scene.tutorialJun2 = TutorialLayout.OlderLesson(field, scene.levelLoader, hud);
+        scene.tutorialJun2 = OlderLessonLayout.OlderLesson(field, scene.levelLoader, hud);
         field.packUI = TrialLayouts.OlderOffer();
         var offer = Overlay("Offer", OfferOrder).With(field.packUI.Node);
         return new Node("MainGame").With(scene.themesParent, world, field.Node, logic.Node, hud, cover, offer);
@@ -275,4 +278,11 @@ internal static class OlderPlayLayout
         scene.levelLoader = panel.Add(new LevelLoader { lblMessage = scene.lbMessage, BG = backdrop, progressbar = scene.progressbar.Node });
         return Overlay("Cover", CoverOrder).With(panel);
     }
+
+    /// <summary>
+    /// The older field's marker, centred under the score as the current field's is, and under the marks of the stars and crowns and
+    /// the endless badge that the older field shows there.
+    /// </summary>
+    private static ProgessFriendPoint OlderProgress() => Part<ProgessFriendPoint>(progress =>
+        Box(progress.progressScore = FriendLayouts.Marker().At(Anchor.Top, 0f, UnderMarks).Hidden()).Stretched());
 }
