@@ -27,8 +27,8 @@ public sealed class ResultRowTests
     }
 
     /// <summary>
-    /// The rival's picture has come already for the board of the play, and comes back at once: the row that shows him takes it. So does
-    /// the row of a rival who wears the social storage's avatar, his account's picture.
+    /// The rival's picture has come already for the board of the play, and comes back at once: the row that shows him takes it. So do
+    /// the row and the lobby's seat of a rival who wears the social storage's avatar, his account's picture.
     /// </summary>
     [GameTheory]
     [InlineData("")]
@@ -45,10 +45,24 @@ public sealed class ResultRowTests
         row.Node.Spawn();
         game.RunFor(0.2);
 
-        row.RefreshItem("s1", new ServerPlayerView { sid = "s2", user_id = "10002", user_name = "Bo", avatarType = avatarType }, ROOM_TYPE.RANK);
+        var rival = new ServerPlayerView { sid = "s2", user_id = "10002", user_name = "Bo", avatarType = avatarType };
+        row.RefreshItem("s1", rival, ROOM_TYPE.RANK);
+        // And his seat in the lobby before the match.
+        var seat = LobbyLayouts.Seat();
+        seat.Node.Spawn();
+        seat.RefeshUI("s1", rival, isCustomMatch: true, isHost: false);
         game.RunFor(0.2);
 
         Assert.Same(loaded, row.avatarSprite.Sprite);
+        game.RunUntilReal(() => IsThePicture(seat.avatarSprite.Sprite), 10, "the rival's picture on his seat");
+    }
+
+    private static bool IsThePicture(Sprite? shown)
+    {
+        if (shown == null)
+            return false;
+        using var pixels = SkiaSharp.SKBitmap.Decode(shown.EncodePng());
+        return pixels.GetPixel(pixels.Width / 2, pixels.Height / 2) == SkiaSharp.SKColors.OrangeRed;
     }
 
     private static byte[] Png()
