@@ -1,6 +1,7 @@
 using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Startup.Chain;
 
 namespace Tunevale.Game;
 
@@ -26,7 +27,7 @@ public static class TunevaleGame
     /// </summary>
     public static void BeginEarly()
     {
-        JsonWarmUp.Start();
+        StartRecords.ReadyEarly();
         Layouts.FindEarly(typeof(TunevaleGame).Assembly);
     }
 

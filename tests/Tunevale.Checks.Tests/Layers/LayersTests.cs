@@ -20,12 +20,7 @@ public sealed class LayersTests
     {
         ["Foundation/MessageBoxes/"] = "the boxes leave Back alone while the stack or the navigator's shield is busy, and say the game's texts",
         ["Foundation/Views/"] = "the view kit keeps its screens off a play and logs each opening, and its panel sets the tiles' settings",
-        ["Foundation/Storage/JsonWarmUp.cs"] = "warms the reading of the stored records of every area at the start",
-        ["Foundation/Storage/ZipFiles.cs"] = "unpacks the note files for the note generator",
         ["Foundation/Constants/"] = "the stored keys and states name the settings and the song-list tabs that they belong to",
-        ["Foundation/Conveniences/Helpers.cs"] = "finds songs in the catalogue's table",
-        ["Foundation/Dates/TimeHelper.cs"] = "reads the server's clock that the session keeps",
-        ["Foundation/Logging/Capture/LoggerConfig.cs"] = "hands captured lines to the developer console",
         ["Foundation/Requests/"] = "requests read the settings' addresses and decode the content's bundles",
         ["Foundation/Widgets/"] = "widgets take the palette, the texts, the remote settings and the loader of the look",
     };
