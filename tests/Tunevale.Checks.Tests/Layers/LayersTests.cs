@@ -20,8 +20,6 @@ public sealed class LayersTests
     {
         ["Foundation/MessageBoxes/"] = "the boxes leave Back alone while the stack or the navigator's shield is busy, and say the game's texts",
         ["Foundation/Views/"] = "the view kit keeps its screens off a play and logs each opening, and its panel sets the tiles' settings",
-        ["Foundation/Constants/"] = "the stored keys and states name the settings and the song-list tabs that they belong to",
-        ["Foundation/Requests/"] = "requests read the settings' addresses and decode the content's bundles",
         ["Foundation/Widgets/"] = "widgets take the palette, the texts, the remote settings and the loader of the look",
     };
 

@@ -1,4 +1,4 @@
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.RewardSongs;
 using static Tunevale.Game.Tests.Player.PlayerRun;

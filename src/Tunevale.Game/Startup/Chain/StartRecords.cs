@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Analytics.Engagement;
 using Tunevale.Game.Catalogue.Recommender;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Meta.Saga;
