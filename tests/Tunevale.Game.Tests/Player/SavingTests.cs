@@ -51,7 +51,7 @@ public class SavingTests
         {
             using var game = OwnProcess.Start(SaveForEver, folder, lastSaved);
             for (int saves = 0; saves < 3; saves++)
-                lastSaved = int.Parse(await game.StandardOutput.ReadLineAsync() ?? throw new Exception(game.StandardError.ReadToEnd()));
+                lastSaved = int.Parse(await game.StandardOutput.ReadLineAsync() ?? throw new InvalidOperationException(game.StandardError.ReadToEnd()));
 
             await Task.Delay(round * 3);
             game.Kill();
