@@ -1,5 +1,5 @@
 using Mutiplayer;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Online.Board;
 using Tunevale.Game.Online.Lobby;

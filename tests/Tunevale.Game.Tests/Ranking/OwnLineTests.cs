@@ -1,4 +1,4 @@
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Social.Accounts;
