@@ -70,6 +70,30 @@ public class WindowTests
         screen.Await(Clicked, 230, 700);
     }
 
+    [LinuxFact]
+    public void AStretchedPictureThatStaysStillShowsItsOwnPixelsAndFollowsWhenChangedOrMoved()
+    {
+        using var screen = new VirtualScreen();
+        using var game = new RunningGame(ShowStretched, "--data-dir", TempFolder.Create());
+        string window = screen.Do("search --sync --onlyvisible --name ^Tunevale$");
+
+        // At half size in a wide window the screen spans x 240 to 560; the picture's halves meet at 400.
+        screen.Do($"windowmove {window} 0 0 windowsize {window} 800 568 windowfocus {window}");
+        screen.Await(Keyed, 260, 300);
+        screen.Await(Clicked, 540, 300);
+        Thread.Sleep(Settling);
+        screen.Await(Keyed, 260, 300);
+        screen.Await(Clicked, 540, 300);
+
+        // Another picture in the same place, then the same moved half a screen to the right.
+        screen.Do("mousemove 400 300 click 1");
+        screen.Await(Idle, 260, 300);
+        screen.Await(Ground, 540, 300);
+        screen.Do("click 1");
+        screen.Await(0x000000, 260, 300);
+        screen.Await(Idle, 540, 300);
+    }
+
     [LinuxTheory]
     [InlineData(null)]
     [InlineData(":9999")]
@@ -148,6 +172,29 @@ public class WindowTests
             decoded.Release();
             picture.Rect.Stretch(top: Display.Height / 2f, right: Display.Width / 2f);
             Console.WriteLine("dropped");
+        }).With(picture).Spawn();
+    }));
+
+    /// <summary>A picture of two halves stretched a little past the screen's edges, as backdrops are; each click changes it.</summary>
+    private static void ShowStretched(string[] arguments) => Environment.Exit(DesktopApp.Run(arguments, platform =>
+    {
+        GameLoop.Start(platform);
+        Sprite Halves(int left, int right) => Sprite.Paint(Display.Width, Display.Height, canvas =>
+        {
+            canvas.Clear(Color.Rgb(right));
+            using var paint = new SKPaint { Color = Color.Rgb(left) };
+            canvas.DrawRect(0f, 0f, Display.Width / 2f, Display.Height, paint);
+        }, isOpaque: true);
+
+        var picture = new Node("Picture").With<Image>(image => image.Sprite = Halves(Keyed, Clicked));
+        picture.Rect.Stretch(-6f, -10f, -6f, -10f);
+        int clicks = 0;
+        new Node("Canvas").With<Canvas>().With<Image>(ground => ground.Color = Color.Rgb(0)).With<Dropper>(dropper => dropper.Drop = () =>
+        {
+            if (++clicks == 1)
+                picture.Get<Image>()!.Sprite = Halves(Idle, Ground);
+            else
+                picture.Rect.Stretch(Display.Width / 2f - 6f, -10f, -Display.Width / 2f - 6f, -10f);
         }).With(picture).Spawn();
     }));
 
