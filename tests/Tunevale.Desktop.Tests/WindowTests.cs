@@ -85,13 +85,16 @@ public class WindowTests
         screen.Await(Keyed, 260, 300);
         screen.Await(Clicked, 540, 300);
 
-        // Another picture in the same place, then the same moved half a screen to the right.
+        // The other part of the same picture in the same place, another picture there, then that one moved half a screen right.
         screen.Do("mousemove 400 300 click 1");
         screen.Await(Idle, 260, 300);
         screen.Await(Ground, 540, 300);
         screen.Do("click 1");
+        screen.Await(Clicked, 260, 300);
+        screen.Await(Keyed, 540, 300);
+        screen.Do("click 1");
         screen.Await(0x000000, 260, 300);
-        screen.Await(Idle, 540, 300);
+        screen.Await(Clicked, 540, 300);
     }
 
     [LinuxTheory]
@@ -175,24 +178,34 @@ public class WindowTests
         }).With(picture).Spawn();
     }));
 
-    /// <summary>A picture of two halves stretched a little past the screen's edges, as backdrops are; each click changes it.</summary>
+    /// <summary>
+    /// A picture of two halves stretched a little past the screen's edges, as backdrops are, cut from a sheet of two; each click
+    /// changes it.
+    /// </summary>
     private static void ShowStretched(string[] arguments) => Environment.Exit(DesktopApp.Run(arguments, platform =>
     {
         GameLoop.Start(platform);
-        Sprite Halves(int left, int right) => Sprite.Paint(Display.Width, Display.Height, canvas =>
+        Sprite Quarters(params int[] colors) => Sprite.Paint(colors.Length * Display.Width / 2f, Display.Height, canvas =>
         {
-            canvas.Clear(Color.Rgb(right));
-            using var paint = new SKPaint { Color = Color.Rgb(left) };
-            canvas.DrawRect(0f, 0f, Display.Width / 2f, Display.Height, paint);
+            using var paint = new SKPaint();
+            for (int i = 0; i < colors.Length; i++)
+            {
+                paint.Color = Color.Rgb(colors[i]);
+                canvas.DrawRect(i * Display.Width / 2f, 0f, Display.Width / 2f, Display.Height, paint);
+            }
         }, isOpaque: true);
 
-        var picture = new Node("Picture").With<Image>(image => image.Sprite = Halves(Keyed, Clicked));
+        var sheet = Quarters(Keyed, Clicked, Idle, Ground);
+        var picture = new Node("Picture").With<Image>(image => image.Sprite = sheet.Slice(new Rect(Vector2.Zero, Display.Size)));
         picture.Rect.Stretch(-6f, -10f, -6f, -10f);
         int clicks = 0;
         new Node("Canvas").With<Canvas>().With<Image>(ground => ground.Color = Color.Rgb(0)).With<Dropper>(dropper => dropper.Drop = () =>
         {
-            if (++clicks == 1)
-                picture.Get<Image>()!.Sprite = Halves(Idle, Ground);
+            clicks++;
+            if (clicks == 1)
+                picture.Get<Image>()!.Sprite = sheet.Slice(new Rect(new Vector2(Display.Width, 0f), Display.Size));
+            else if (clicks == 2)
+                picture.Get<Image>()!.Sprite = Quarters(Clicked, Keyed);
             else
                 picture.Rect.Stretch(Display.Width / 2f - 6f, -10f, -Display.Width / 2f - 6f, -10f);
         }).With(picture).Spawn();

@@ -56,17 +56,17 @@ public sealed class Sprite
     private const float LeastResampledPixels = 1 << 17;
 
     /// <summary>
-    /// A picture of that id placed so on the screen, and once it has stayed there for a frame, what it shows in the screen's pixels
-    /// there, on the graphics card. Whoever keeps one disposes of it on the thread that draws.
+    /// The part of a picture of that id placed so on the screen, and once it has stayed there for a frame, what it shows in the
+    /// screen's pixels there, on the graphics card. Whoever keeps one disposes of it on the thread that draws.
     /// </summary>
-    internal sealed class StillCopy(uint fromImage, SKMatrix placement, SKRect area, SKRectI pixels) : IDisposable
+    internal sealed class StillCopy(uint fromImage, SKRect source, SKMatrix placement, SKRect area, SKRectI pixels) : IDisposable
     {
         public SKImage? Pixels { get; private set; }
 
-        public bool Matches(uint image, in SKMatrix at, SKRect drawn, SKRectI covered) =>
-            fromImage == image && placement == at && area == drawn && pixels == covered;
+        public bool Matches(uint image, SKRect part, in SKMatrix at, SKRect drawn, SKRectI covered) =>
+            fromImage == image && source == part && placement == at && area == drawn && pixels == covered;
 
-        public void Make(GRContext card, SKImage image, SKRect source, SKSamplingOptions sampling, bool isAntialias)
+        public void Make(GRContext card, SKImage image, SKSamplingOptions sampling, bool isAntialias)
         {
             using var surface = SKSurface.Create(card, true, new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888));
             if (surface == null)
@@ -240,16 +240,16 @@ public sealed class Sprite
         }
 
         image = texture.ForFrame(image);
-        if (copy == null || !copy.Matches(image.UniqueId, matrix, area, pixels))
+        if (copy == null || !copy.Matches(image.UniqueId, source, matrix, area, pixels))
         {
             copy?.Dispose();
-            copy = new StillCopy(image.UniqueId, matrix, area, pixels);
+            copy = new StillCopy(image.UniqueId, source, matrix, area, pixels);
             context.Canvas.DrawImage(image, source, area, new SKSamplingOptions(SKFilterMode.Linear), context.Paint);
             return;
         }
 
         if (copy.Pixels == null)
-            copy.Make(card, image, source, new SKSamplingOptions(SKFilterMode.Linear), context.Paint.IsAntialias);
+            copy.Make(card, image, new SKSamplingOptions(SKFilterMode.Linear), context.Paint.IsAntialias);
         if (copy.Pixels != null)
             copy.Draw(canvas, context.Paint);
         else
