@@ -82,7 +82,7 @@ test('another account links to the caller\'s own social account only, and once',
   assert.equal(other.body.code, 208);
 });
 
-test('a player reads himself and no other user, and his sign-ins log nothing', async () => {
+test('a player reads and changes himself and no other user, his sign-ins log nothing, and a refusal one line', async () => {
   const from = logs.length;
   // A guest's first log-in and a later one, his link to an account, the account's log-in elsewhere, a new account's.
   const anonymous = { authData: { anonymous: { id: 'b7c1e0a94f2d4c3e8a1b6d5f0e9c2a17' } } };
@@ -98,6 +98,8 @@ test('a player reads himself and no other user, and his sign-ins log nothing', a
     const me = await backEnd.request('users/me', { 'X-Parse-Session-Token': player.sessionToken });
     assert.deepEqual([me.status, me.body.objectId], [200, player.objectId]);
   }
+  assert.deepEqual(logs.slice(from).filter((line) => /error|warn|denied/i.test(line)), [], 'the sign-ins log nothing');
+
   // With his own session the other player neither gets the first by id nor finds him, however he asks.
   const asOther = { 'X-Parse-Session-Token': other.sessionToken };
   const where = encodeURIComponent(JSON.stringify({ objectId: guest.objectId }));
@@ -107,6 +109,13 @@ test('a player reads himself and no other user, and his sign-ins log nothing', a
     const answer = await backEnd.request(/** @type {string} */ (route), asOther, method, body);
     assert.ok(answer.status >= 400 && !JSON.stringify(answer.body).includes(guest.objectId), `${method} ${route}: ${JSON.stringify(answer.body)}`);
   }
+  // Nor does he link a log-in of his own to the first player's user.
+  const intruder = { authData: { anonymous: { id: 'f3e2d1c0b9a8f7e6d5c4b3a291807f6e' } } };
+  const refusedFrom = logs.length;
+  const put = await backEnd.request(`users/${guest.objectId}`, asOther, 'PUT', JSON.stringify(intruder));
+  assert.ok(put.status >= 400, JSON.stringify(put.body));
+  assert.equal(logs.length - refusedFrom, 1, `one line for the refusal: ${logs.slice(refusedFrom)}`);
+  assert.notEqual((await backEnd.post('users', intruder)).body.objectId, guest.objectId);
   // Beneath the routes, his row is readable by himself alone.
   const client = new pg.Client({ connectionString: backEnd.config.databaseUrl });
   await client.connect();
@@ -116,5 +125,4 @@ test('a player reads himself and no other user, and his sign-ins log nothing', a
   } finally {
     await client.end();
   }
-  assert.deepEqual(logs.slice(from).filter((line) => /error|warn|denied/i.test(line)), []);
 });
