@@ -243,7 +243,7 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     } catch (error) {
       return fail(req, res, resolveError(error));
     }
-    send(req, res, 200, call.plainAnswer ? answerText(result) : JSON.stringify({ result: Parse._encode(result) }));
+    send(req, res, 200, call.plainAnswer ? answerText(result) : JSON.stringify({ result: Parse._encode(withValues(result)) }));
   };
 
   return function cloudCall(req, res, next) {
