@@ -262,6 +262,19 @@ export function mountPages(app, context) {
     await provider.interactionFinished(req, res, result, { mergeWithLastSubmission: false });
   };
 
+  /**
+   * Lets the sign-in go on with another account than the one that the provider's session holds. Left there, the provider would
+   * meet the new account on the way back, send the browser to end that session first, and lose the sign-in on the way.
+   * @param {any} details
+   */
+  const forgetSignedInAccount = async (details) => {
+    if (!details.session) return;
+    const held = details.session.cookie ? await provider.Session.find(details.session.cookie) : undefined;
+    await held?.destroy();
+    delete details.session;
+    await details.save(details.exp - Math.floor(Date.now() / 1000));
+  };
+
   router.get(`${INTERACTION_PATH.replace('/social', '')}/:uid`, async (req, res) => {
     const details = await interaction(req, res);
     if (!details) return;
@@ -289,6 +302,7 @@ export function mountPages(app, context) {
       if (step === 'other') {
         await store.closeSession(cookiesOf(req)[SESSION_COOKIE]);
         setCookie(res, SESSION_COOKIE, '', { secure: context.secure, maxAge: 0 });
+        await forgetSignedInAccount(details);
         res.redirect(303, action);
         return;
       }
