@@ -1,13 +1,10 @@
 /**
  * Several server processes on one machine, sharing one port: the primary forks them, hands out the connections, starts
- * again any that dies, and stops them. Each is the whole server (src/worker.js) but for the rooms: without Redis they
- * live in the first worker alone, and the others pass each room socket that reaches them on to it, through the primary.
+ * again any that dies, and stops them. Each is the whole server (src/worker.js), rooms included: the rooms of all of
+ * them meet in the Redis that the settings name.
  */
 import cluster from 'node:cluster';
 import path from 'node:path';
-
-/** The message that carries a room socket, with its request's head, from a worker to the one that holds the rooms. */
-export const ROOM_SOCKET = 'tunevale:room-socket';
 
 /** How long a worker is given to end its connections once it is told to stop. */
 const STOP_GRACE_MS = 15_000;
@@ -46,9 +43,6 @@ export async function startWorkers(config, count, options) {
   let stopping = false;
   /** The port that the workers share, once the first listens: asked for port 0, a worker started again asks for this one. */
   let sharedPort = 0;
-  // Without Redis the rooms are the first worker's; every other worker passes room sockets to it.
-  const roomsEverywhere = Boolean(config.redisUrl);
-
   /**
    * @param {number} index
    * @param {import('./config.js').ServerConfig} workerConfig
@@ -59,15 +53,6 @@ export async function startWorkers(config, count, options) {
     const place = { worker, ready: false };
     workers[index] = place;
     const forkedAt = Date.now();
-    worker.on('message', (/** @type {any} */ message, /** @type {any} */ handle) => {
-      if (message?.kind !== ROOM_SOCKET || !handle) return;
-      const holder = workers[0];
-      // The socket passes through this process: its copy here is let go once sent, which tells the worker that it
-      // sent it that the socket is no longer its own, so that its server can close without waiting for it. While the
-      // rooms' worker is being started again a room socket is closed, as by a server not yet up.
-      if (holder && holder.ready && holder.worker.isConnected() && !stopping) holder.worker.send(message, handle, () => handle.destroy());
-      else handle.destroy();
-    });
     worker.once('exit', (code, signal) => {
       if (stopping || !started || workers[index] !== place) return;
       const ranWell = place.ready && Date.now() - forkedAt >= RAN_WELL_MS;
@@ -88,7 +73,7 @@ export async function startWorkers(config, count, options) {
       worker.once('exit', () => reject(new Error(`worker ${index + 1} ended while starting`)));
       worker.on('message', (/** @type {WorkerReport} */ report) => {
         // A worker listens for its settings only once it has loaded: it asks for them.
-        if (report?.kind === 'waiting') worker.send({ kind: 'start', config: workerConfig, index, rooms: index === 0 || roomsEverywhere });
+        if (report?.kind === 'waiting') worker.send({ kind: 'start', config: workerConfig, index });
         else if (report?.kind === 'ready') {
           place.ready = true;
           resolve(report);
@@ -135,7 +120,7 @@ export async function startWorkers(config, count, options) {
     }
     started = true;
     sharedPort = first.port;
-    options.log(`${count} workers on port ${first.port}${roomsEverywhere ? '' : ', rooms in the first'}`);
+    options.log(`${count} workers on port ${first.port}`);
     return { port: first.port, publicUrl: first.publicUrl, close };
   } catch (error) {
     // The workers that did start are stopped; why the start failed is what is told.

@@ -8,7 +8,7 @@ import { spawn } from 'node:child_process';
 import { io as connectSocket } from 'socket.io-client';
 import { startPostgres } from '../src/postgres.js';
 import { readyPort } from '../src/ready.js';
-import { syncBody, serverProcess } from './backend.js';
+import { syncBody, serverProcess, workersOf, processOfConnection } from './backend.js';
 
 /** @type {any} */ let cluster;
 /** @type {string} */ let dir;
@@ -42,7 +42,7 @@ async function post(port, route, body, token) {
   /** @type {Record<string, string>} */
   const headers = { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json' };
   if (token) headers['X-Parse-Session-Token'] = token;
-  const answer = await fetch(`http://127.0.0.1:${port}/GK_V2/parse/${route}`, { method: 'POST', headers, body: JSON.stringify(body) });
+  const answer = await fetch(`http://127.0.0.1:${port}/GK_V2/parse/${route}`, { method: 'POST', headers, body: JSON.stringify(body), signal: AbortSignal.timeout(10000) });
   return answer.json();
 }
 
@@ -82,32 +82,10 @@ test('two processes taking one player\'s uploads at the same moment keep the cou
   assert.deepEqual([next[0].result_code, next[0].data.index_update], [1, counter + 2]);
 });
 
-/**
- * The workers of a ./serve: the processes that it forked, each with its place (1 the first).
- * @param {number} pid
- */
-function workersOf(pid) {
-  const children = fs.readFileSync(`/proc/${pid}/task/${pid}/children`, 'utf8').trim().split(/\s+/).filter(Boolean).map(Number);
-  return children.flatMap((child) => {
-    try {
-      const env = fs.readFileSync(`/proc/${child}/environ`, 'utf8').split('\0');
-      return [{ pid: child, id: Number(env.find((line) => line.startsWith('NODE_UNIQUE_ID='))?.split('=')[1]) }];
-    } catch {
-      // Gone already.
-      return [];
-    }
-  });
-}
-
 /** @param {number} ms */
 const pause = (ms) => new Promise((resolve) => setTimeout(resolve, ms));
 
-// Run by hand with TUNEVALE_THOROUGH=1 until its fault is found: about one run in five, under load two in eight, the rooms take
-// nobody after the rooms' worker is killed within a second or two of the other worker's start again, and the test waits out its
-// time with nothing logged after "worker 1 ended (SIGKILL); it starts again in 1 s".
-const THOROUGH = process.env.TUNEVALE_THOROUGH === '1';
-
-test('a worker killed with -9 is started again while the server goes on; the rooms\' players connect again when it held the rooms', { timeout: 120000, skip: !THOROUGH && 'a long form: TUNEVALE_THOROUGH=1' }, async () => {
+test('a worker killed with -9 is started again while the server goes on; only the room players connected to it connect again', { timeout: 120000 }, async () => {
   const data = fs.mkdtempSync(path.join(dir, 'workers-'));
   const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
     env: { ...process.env, DATABASE_URL: cluster.url, MASTER_KEY: crypto.randomBytes(16).toString('hex'), WORKERS: '2' },
@@ -146,18 +124,24 @@ test('a worker killed with -9 is started again while the server goes on; the roo
     }
     assert.fail(`no worker in place of ${gone}:\n${said}`);
   };
+  /** @param {import('socket.io-client').Socket} socket */
+  const workerOf = (socket) => processOfConnection(port, /** @type {any} */ (socket.io.engine.transport).ws._socket.localPort, workersOf(pid).map((one) => one.pid));
 
   const player = await roomPlayer();
   assert.ok(player);
-  const [first, second] = workersOf(pid).sort((x, y) => x.id - y.id);
-  process.kill(second.pid, 'SIGKILL');
-  await replaced(second.pid);
+  const holder = workerOf(player);
+  const other = workersOf(pid).find((one) => one.pid !== holder);
+  assert.ok(holder && other, `the player's worker among ${JSON.stringify(workersOf(pid))}`);
+  process.kill(other.pid, 'SIGKILL');
+  await replaced(other.pid);
   assert.equal(child.exitCode, null, said);
-  assert.ok((await guest()).sessionToken, 'the server answers');
-  assert.ok(player.connected, 'the rooms\' players are not those of the worker that died');
+  // A connection that the client kept to the worker that died fails once.
+  const answered = await guest().catch(() => guest());
+  assert.ok(answered.sessionToken, 'the server answers');
+  assert.ok(player.connected, 'a room player of another worker stays');
 
   const lost = new Promise((resolve) => player.once('disconnect', resolve));
-  process.kill(first.pid, 'SIGKILL');
+  process.kill(holder, 'SIGKILL');
   await lost;
   let again = null;
   for (let tries = 0; tries < 60 && !again; tries++) {
@@ -165,7 +149,7 @@ test('a worker killed with -9 is started again while the server goes on; the roo
     again = await roomPlayer().catch(() => null);
     if (!again) await pause(250);
   }
-  assert.ok(again, `the rooms take no player after their worker was started again:\n${said}`);
+  assert.ok(again, `the rooms take no player after a worker was started again:\n${said}`);
   assert.equal(child.exitCode, null, said);
-  assert.match(said, /worker 1 ended \(SIGKILL\)/);
+  assert.match(said, /worker \d ended \(SIGKILL\)/);
 });

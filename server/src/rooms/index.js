@@ -47,6 +47,11 @@ const LOGIN_SECONDS = 10;
 const ALIVE_EVERY_MS = 1000;
 const ALIVE_LEASE_MS = 4000;
 const ALIVE_KEY = 'tunevale:rooms:alive:';
+/**
+ * Each process's own channel: a request for a room whose process is known, a push to players connected there, and the
+ * answers, go to the one process they concern instead of through the adapter to every process.
+ */
+const DIRECT_CHANNEL = 'tunevale:rooms:to:';
 /** Ratings the server accepts from a player it has never seen. */
 const MAX_FIRST_ELO = 5000;
 /**
@@ -118,6 +123,8 @@ export async function mount(_app, context) {
   const redisClients = [];
   /** @type {any} */
   let shared = null;
+  // This process among those that share Redis: it renews its lease each second while its rooms play.
+  const processId = crypto.randomUUID();
   if (config.redisUrl) {
     // While Redis cannot be reached its commands fail at once instead of waiting in the client for it to come back:
     // the pushes of an outage of minutes would all be held in memory, and sent late and stale at its end. The client
@@ -141,6 +148,7 @@ export async function mount(_app, context) {
     unheeded(pub, ['publish']);
     unheeded(sub, ['subscribe', 'pSubscribe', 'unsubscribe', 'pUnsubscribe']);
     io.adapter(createAdapter(pub, sub, { requestsTimeout: SHARED_WAIT_MS }));
+    await sub.subscribe(`${DIRECT_CHANNEL}${processId}`, (/** @type {string} */ raw) => fromOther(raw));
     shared = pub;
   }
   const ratings = ratingStore(shared);
@@ -161,26 +169,19 @@ export async function mount(_app, context) {
     : null;
   players?.on('error', (error) => log(`rooms: database connection lost: ${error.message}`));
 
-  // This process among those that share Redis: it renews its lease each second while its rooms play.
-  const processId = crypto.randomUUID();
   /** When Redis was last (re)connected: the others' leases are judged only once they have had the time to renew theirs. */
   let sharedSince = Date.now();
   /** @type {NodeJS.Timeout | null} */
   let aliveTimer = null;
-  if (shared) {
-    shared.on('ready', () => {
-      sharedSince = Date.now();
-    });
-    const renew = () => {
-      if (shared.isReady) inTime(shared.set(`${ALIVE_KEY}${processId}`, '1', { PX: ALIVE_LEASE_MS })).catch(() => {});
-    };
-    renew();
-    aliveTimer = setInterval(() => {
-      renew();
-      letGoOfLostRooms().catch((error) => log(`rooms: the other processes' leases were not read: ${error.message}`));
-    }, ALIVE_EVERY_MS);
-    aliveTimer.unref();
-  }
+  /**
+   * The process where each player of another process who sits in a room here is connected, by his socket's id: told by
+   * each request that he sends here, and let go once he sits in none of this process's rooms.
+   * @type {Map<string, string>}
+   */
+  const placeOf = new Map();
+  /** The requests sent to the process of a room that wait for its answer, by their number. @type {Map<number, (answer: any) => void>} */
+  const waitingAnswers = new Map();
+  let lastAsked = 0;
 
   const hall = new Hall({
     quickWaitSeconds: options.quickWaitSeconds ?? 15,
@@ -194,10 +195,27 @@ export async function mount(_app, context) {
         io.to(sids).emit('message', message);
         return;
       }
-      // Through the adapter a push goes to Redis and every other process; only players connected elsewhere need that.
-      const here = sids.filter((sid) => io.sockets.sockets.has(sid));
+      // A push goes through Redis only to the processes where players of the room are connected, once to each; one to
+      // players connected here never leaves the process.
+      /** @type {string[]} */
+      const here = [];
+      /** @type {Map<string, string[]>} */
+      const there = new Map();
+      /** @type {string[]} */
+      const unplaced = [];
+      for (const sid of sids) {
+        const place = io.sockets.sockets.has(sid) ? null : placeOf.get(sid);
+        if (place === null) here.push(sid);
+        else if (place === undefined) unplaced.push(sid);
+        else there.get(place)?.push(sid) ?? there.set(place, [sid]);
+      }
       if (here.length > 0) io.local.to(here).emit('message', message);
-      if (here.length < sids.length) io.to(sids.filter((sid) => !io.sockets.sockets.has(sid))).emit('message', message);
+      if (there.size > 0) {
+        const text = JSON.stringify(message);
+        for (const [place, list] of there) tellProcess(place, `{"kind":"push","sids":${JSON.stringify(list)},"message":${text}}`);
+      }
+      // A player that no request placed yet is looked for on every process.
+      if (unplaced.length > 0) io.to(unplaced).emit('message', message);
     },
     started: (roomId, userIds) => records?.started(roomId, userIds),
     settle: (roomId, changes) => {
@@ -215,16 +233,37 @@ export async function mount(_app, context) {
     log: (line) => log(`rooms: ${line}`),
   });
 
+  if (shared) {
+    shared.on('ready', () => {
+      sharedSince = Date.now();
+    });
+    // The lease says which process of the machine this is and how many rooms it holds, for whoever looks after them.
+    const renew = () => {
+      const lease = JSON.stringify({ pid: process.pid, rooms: hall.rooms.size });
+      if (shared.isReady) inTime(shared.set(`${ALIVE_KEY}${processId}`, lease, { PX: ALIVE_LEASE_MS })).catch(() => {});
+    };
+    renew();
+    aliveTimer = setInterval(() => {
+      renew();
+      const seated = hall.seated();
+      for (const sid of placeOf.keys()) if (!seated.has(sid)) placeOf.delete(sid);
+      letGoOfLostRooms().catch((error) => log(`rooms: the other processes' leases were not read: ${error.message}`));
+    }, ALIVE_EVERY_MS);
+    aliveTimer.unref();
+  }
+
   /**
    * Runs a request for a room on whichever process holds it.
    * @param {string} roomId
    * @param {number} type
    * @param {any} profile
    * @param {any} data
+   * @param {{ holder?: string | null, answered?: boolean }} [where]  `holder`: the room's process when it is known;
+   *   `answered`: false for a request whose sender waits for no answer
    * @returns {Promise<Record<string, unknown>>}
    */
-  async function onRoom(roomId, type, profile, data) {
-    return (await runAnywhere(roomId, type, profile, data)).answer;
+  async function onRoom(roomId, type, profile, data, where) {
+    return (await runAnywhere(roomId, type, profile, data, where)).answer;
   }
 
   /**
@@ -233,22 +272,109 @@ export async function mount(_app, context) {
    * @param {number} type
    * @param {any} profile
    * @param {any} data
+   * @param {{ holder?: string | null, answered?: boolean }} [where]
    * @returns {Promise<{ answer: Record<string, any>, holder: string | null }>}
    */
-  async function runAnywhere(roomId, type, profile, data) {
+  async function runAnywhere(roomId, type, profile, data, where = {}) {
     if (hall.has(roomId)) return { answer: hall.run(roomId, type, profile, data), holder: null };
+    const joining = type === Request.JoinRoom || type === Request.JoinQuickMatch;
     if (!shared) {
-      if (type === Request.JoinRoom || type === Request.JoinQuickMatch) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
+      if (joining) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
       throw new ProtocolError('not in a room');
     }
-    const answers = await askOthers('rooms:run', { roomId, type, profile, data });
-    const answer = answers.find((one) => one !== null && one !== undefined);
+    // A seated player's room needs only his socket's id to find his seat.
+    const asked = { roomId, type, profile: joining ? profile : { sid: profile.sid }, data, from: processId };
+    /** @type {any} */
+    let answer;
+    if (where.holder && where.holder !== processId) {
+      if (where.answered === false) {
+        tellProcess(where.holder, JSON.stringify({ kind: 'run', ...asked }));
+        return { answer: {}, holder: where.holder };
+      }
+      answer = await askProcess(where.holder, asked);
+    } else answer = (await askOthers('rooms:run', asked)).find((one) => one !== null && one !== undefined);
     if (!answer) {
-      if (type === Request.JoinRoom || type === Request.JoinQuickMatch) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
+      if (joining) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
       throw new ProtocolError('not in a room');
     }
     if (answer.error) throw new ProtocolError(answer.error);
     return { answer: answer.ok, holder: typeof answer.by === 'string' ? answer.by : null };
+  }
+
+  /**
+   * Sends one message to the process `place` alone. A message lost to a Redis that is away is lost as a push to a
+   * socket that has gone is.
+   * @param {string} place
+   * @param {string} text
+   */
+  function tellProcess(place, text) {
+    shared.publish(`${DIRECT_CHANNEL}${place}`, text).catch(() => {});
+  }
+
+  /**
+   * A request for a room of the process `place`, and its answer: null when the room is not there, or when the process
+   * does not answer in time (Redis away, or the process gone).
+   * @param {string} place
+   * @param {Record<string, unknown>} asked
+   * @returns {Promise<any>}
+   */
+  function askProcess(place, asked) {
+    if (!shared.isReady) return Promise.resolve(null);
+    const id = ++lastAsked;
+    return new Promise((resolve) => {
+      const late = setTimeout(() => answered(null), SHARED_WAIT_MS);
+      /** @param {any} answer */
+      const answered = (answer) => {
+        clearTimeout(late);
+        waitingAnswers.delete(id);
+        resolve(answer);
+      };
+      waitingAnswers.set(id, answered);
+      shared.publish(`${DIRECT_CHANNEL}${place}`, JSON.stringify({ kind: 'run', id, ...asked })).catch(() => answered(null));
+    });
+  }
+
+  /**
+   * Runs a request that another process sent for a room held here: null when the room is not here.
+   * @param {any} asked
+   */
+  function runForOther(asked) {
+    if (!asked || typeof asked.roomId !== 'string' || !hall.has(asked.roomId)) return null;
+    // The room's pushes to this player go to the process that his request came from.
+    if (typeof asked.from === 'string' && typeof asked.profile?.sid === 'string') placeOf.set(asked.profile.sid, asked.from);
+    try {
+      return { ok: hall.run(asked.roomId, asked.type, asked.profile, asked.data), by: processId };
+    } catch (error) {
+      return { error: error instanceof Error ? error.message : 'refused' };
+    }
+  }
+
+  /**
+   * A message on this process's own channel: a request for a room here, an answer to one of this process's requests,
+   * a push to players connected here, or the refusal of a request that one of them sent without waiting for its answer.
+   * @param {string} raw
+   */
+  function fromOther(raw) {
+    /** @type {any} */
+    let message;
+    try {
+      message = JSON.parse(raw);
+    } catch {
+      return;
+    }
+    if (message?.kind === 'push') {
+      if (Array.isArray(message.sids)) io.local.to(message.sids).emit('message', message.message);
+    } else if (message?.kind === 'run') {
+      const answer = runForOther(message);
+      if (typeof message.from !== 'string') return;
+      if (message.id !== undefined) tellProcess(message.from, JSON.stringify({ kind: 'answer', id: message.id, answer }));
+      else if (!answer || answer.error) {
+        tellProcess(message.from, JSON.stringify({ kind: 'refused', sid: message.profile?.sid, error: answer?.error ?? 'not in a room' }));
+      }
+    } else if (message?.kind === 'answer') waitingAnswers.get(message.id)?.(message.answer);
+    else if (message?.kind === 'refused' && typeof message.sid === 'string') {
+      io.sockets.sockets.get(message.sid)?.data.refuse?.(String(message.error));
+    }
   }
 
   /**
@@ -277,16 +403,7 @@ export async function mount(_app, context) {
 
   if (shared) {
     io.on('rooms:run', (/** @type {any} */ asked, /** @type {(answer: unknown) => void} */ reply) => {
-      if (typeof reply !== 'function') return;
-      if (!asked || typeof asked.roomId !== 'string' || !hall.has(asked.roomId)) {
-        reply(null);
-        return;
-      }
-      try {
-        reply({ ok: hall.run(asked.roomId, asked.type, asked.profile, asked.data), by: processId });
-      } catch (error) {
-        reply({ error: error instanceof Error ? error.message : 'refused' });
-      }
+      if (typeof reply === 'function') reply(runForOther(asked));
     });
     io.on('rooms:list', (/** @type {unknown} */ _asked, /** @type {(answer: unknown) => void} */ reply) => {
       if (typeof reply === 'function') reply(hall.list());
@@ -369,10 +486,12 @@ export async function mount(_app, context) {
    * @param {import('socket.io').Socket} socket
    * @param {number} type
    * @param {any} data
+   * @param {boolean} answered  whether the socket waits for the answer
    * @returns {Promise<Record<string, unknown>>}
    */
-  async function handle(socket, type, data) {
+  async function handle(socket, type, data, answered) {
     const state = socket.data;
+    const where = { holder: state.holder, answered };
     if (type === Request.Login) {
       if (state.profile) throw new ProtocolError('already logged in');
       const userId = await verifySession(data.session_token);
@@ -429,17 +548,17 @@ export async function mount(_app, context) {
       case Request.UpdateProfile:
         // The game reports its own count of wins and losses after each result; the server keeps its own, which moved
         // when the match settled, and only logs a rating that differs.
-        return state.roomId ? onRoom(state.roomId, type, profile, data) : {};
+        return state.roomId ? onRoom(state.roomId, type, profile, data, where) : {};
       case Request.LeaveRoom: {
         if (!state.roomId) throw new ProtocolError('not in a room');
-        const answer = await onRoom(state.roomId, type, profile, data);
+        const answer = await onRoom(state.roomId, type, profile, data, { holder: state.holder });
         state.roomId = null;
         state.holder = null;
         return answer;
       }
       default:
         if (!state.roomId) throw new ProtocolError('not in a room');
-        return onRoom(state.roomId, type, profile, data);
+        return onRoom(state.roomId, type, profile, data, where);
     }
   }
 
@@ -466,12 +585,12 @@ export async function mount(_app, context) {
 
   /** @param {import('socket.io').Socket} socket */
   async function leaveCurrent(socket) {
-    const roomId = socket.data.roomId;
+    const { roomId, holder } = socket.data;
     if (!roomId || !socket.data.profile) return;
     socket.data.roomId = null;
     socket.data.holder = null;
     try {
-      await onRoom(roomId, Request.LeaveRoom, socket.data.profile, { unique_id: roomId });
+      await onRoom(roomId, Request.LeaveRoom, socket.data.profile, { unique_id: roomId }, { holder });
     } catch {
       // The room has closed or moved on without this player already.
     }
@@ -526,6 +645,8 @@ export async function mount(_app, context) {
       else socket.emit('request_error', { error: why });
       if (state.refused > MAX_REFUSED) socket.disconnect(true);
     };
+    // The room's process refuses a request sent without waiting for its answer on its own channel, after the fact.
+    socket.data.refuse = refuse;
 
     socket.on('request', (/** @type {unknown} */ envelope, /** @type {unknown} */ ack) => {
       const state = socket.data;
@@ -551,7 +672,7 @@ export async function mount(_app, context) {
       }
       queue = queue.then(async () => {
         try {
-          const answer = await handle(socket, request.type, request.data);
+          const answer = await handle(socket, request.type, request.data, typeof ack === 'function');
           if (typeof ack === 'function') ack(answer);
         } catch (error) {
           if (error instanceof ProtocolError) refuse(error.message, ack);
