@@ -2,10 +2,8 @@
  * The boards under load, run by hand: `node bench/boards.js [--players 100000] [--songs 1000] [--calls 400] [--explain] [--profile DIR]`.
  * Starts the back end as ./serve does on a fresh PostgreSQL cluster, seeds it straight into the database (players with a
  * social account, their level records, and ten best scores each spread over the songs), then signs in a few players
- * through a stand-in of the social network and measures a song's top 100, a player's place and a score update. Each read
- * of the server is followed by its anchor, the same statement sent as raw SQL on one connection of the bench's own, and
- * the ratio of their medians is printed. `--explain` prints how PostgreSQL runs the two reads of a song's board, on a
- * seeded song.
+ * through a stand-in of the social network and measures a song's top 100, a player's place and a score update. `--explain`
+ * prints how PostgreSQL runs the two reads of a song's board, on a seeded song.
  */
 import fs from 'node:fs';
 import http from 'node:http';
@@ -14,7 +12,7 @@ import path from 'node:path';
 import pg from 'pg';
 import { startPostgres } from '../src/postgres.js';
 import { loadCeilings } from '../src/cloud/ceiling.js';
-import { SONG_TOP, SONG_STANDING, SONG_BOARD_READ } from '../src/cloud/rankings.js';
+import { SONG_TOP, SONG_STANDING } from '../src/cloud/rankings.js';
 import { option, percentile, loadAverage, startBackEnd, post as postTo, timed } from './common.js';
 
 const players = option('--players', 100_000);
@@ -89,30 +87,19 @@ const signedIn = await Promise.all(Array.from({ length: SIGNED_IN }, async (_, a
   return { id, token: login.sessionToken };
 }));
 
-// The players' user ids, for the raw reads of their places.
-const userIds = new Map((await db.query(`SELECT "objectId", "authData" -> 'social' ->> 'id' AS social FROM "_User" WHERE "authData" ? 'social'`))
-  .rows.map((row) => [row.social, row.objectId]));
-
 const loadBefore = loadAverage();
 const boards = [];
-const rawBoards = [];
 const places = [];
-const rawPlaces = [];
 const updates = [];
 const guest = (await post('users', { authData: { anonymous: { id: `bench-guest-${Date.now()}` } } })).sessionToken;
 for (let at = 0; at < calls; at++) {
   const player = signedIn[at % signedIn.length];
   const song = songIds[(at * 37) % songIds.length];
   boards.push(await timed(() => post('functions/GetEachSongTop100', { song_id: song }, guest)));
-  rawBoards.push(await timed(() => db.query(SONG_BOARD_READ, [song, 'none'])));
   const [ownSong] = served[at % Math.min(5, served.length)];
   places.push(await timed(async () => {
     const answer = await post('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
     if (!(answer.result.index_me > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
-  }));
-  rawPlaces.push(await timed(async () => {
-    const found = await db.query(SONG_BOARD_READ, [ownSong, userIds.get(player.id)]);
-    if (!found.rows[0].present) throw new Error(`no raw place for ${player.id} on ${ownSong}`);
   }));
   const [updateSong, ceiling] = served[at % served.length];
   const score = Math.min(ceiling, Math.floor(ceiling / 3) + at + 1);
@@ -127,9 +114,6 @@ console.log(`board_p50_ms ${percentile(boards, 0.5).toFixed(1)}`);
 console.log(`board_p99_ms ${percentile(boards, 0.99).toFixed(1)}`);
 console.log(`place_p50_ms ${percentile(places, 0.5).toFixed(1)}`);
 console.log(`place_p99_ms ${percentile(places, 0.99).toFixed(1)}`);
-console.log(`raw_board_p50_ms ${percentile(rawBoards, 0.5).toFixed(2)}, raw_place_p50_ms ${percentile(rawPlaces, 0.5).toFixed(2)}`);
-console.log(`board_p50_ratio_to_raw ${(percentile(boards, 0.5) / percentile(rawBoards, 0.5)).toFixed(2)}`);
-console.log(`place_p50_ratio_to_raw ${(percentile(places, 0.5) / percentile(rawPlaces, 0.5)).toFixed(2)}`);
 console.log(`score_update_p50_ms ${percentile(updates, 0.5).toFixed(1)}`);
 console.log(`score_update_p99_ms ${percentile(updates, 0.99).toFixed(1)}`);
 

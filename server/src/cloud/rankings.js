@@ -9,7 +9,6 @@
 import path from 'node:path';
 import { createRequire } from 'node:module';
 import { loadCeilings } from './ceiling.js';
-import { socialIdOf } from './social.js';
 
 const ID = 128;
 const NAME = 256;
@@ -46,18 +45,6 @@ export function standingQuery(table, board, key, value) {
 
 /** A player's standing on a song's board: the song, then the player's user id. */
 export const SONG_STANDING = standingQuery('SongScore', SONG_BOARD, 'score', OWN_SONG_SCORE);
-
-/**
- * A song's board as a player asks for it, in one statement: its top 100 in their order, the player's log-in data (his
- * social id) and his standing. The song, then the player's user id.
- */
-export const SONG_BOARD_READ = `SELECT
-    (SELECT coalesce(json_agg(json_build_object('facebook_id', top."facebook_id", 'name', top."name", 'level', top."level",
-        'score', top."score", 'country', top."country") ORDER BY top."score" DESC, top."facebook_id" ASC), '[]'::json)
-      FROM (${SONG_TOP}) top) AS "rows",
-    (SELECT "authData" FROM "_User" WHERE "objectId" = $2) AS "authData",
-    standing.present, standing.above, standing.tied
-  FROM (${SONG_STANDING}) standing`;
 
 const SONG_RANKING_SHAPE = /** @type {const} */ ({
   song_id: { type: 'integer', min: 0, max: 2_147_483_647 },
@@ -184,11 +171,13 @@ export function defineRankings(Parse, context, define, socialId) {
 
   /** @param {Record<string, any>} params @param {any} user */
   async function songBoard(params, user) {
-    // The list, the caller's account and the caller's standing come in one round trip.
-    const found = await context.database().one(SONG_BOARD_READ, [params.song_id, user.id]);
-    const id = socialIdOf(found.authData);
-    const own = found.present ? { above: Number(found.above), tied: found.tied } : null;
-    const data = found.rows.map((/** @type {any} */ row, /** @type {number} */ index) => ({
+    // The list, the caller's account and the caller's standing are asked for at once.
+    const [rows, id, own] = await Promise.all([
+      context.database().any(SONG_TOP, [params.song_id]),
+      socialId(user),
+      standing('SongScore', SONG_BOARD, 'score', OWN_SONG_SCORE, [params.song_id, user.id]),
+    ]);
+    const data = rows.map((/** @type {any} */ row, /** @type {number} */ index) => ({
       facebook_id: row.facebook_id, facebook_name: row.name ?? '', level: row.level ?? 0,
       score: row.score, rank: index + 1, country: row.country ?? '',
     }));
