@@ -27,7 +27,8 @@ const BATTLE_KEY = 'ABCDEFGHIJKLM-NOPQR-STUV';
 before(async () => {
   dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-rooms-'));
   fs.chmodSync(dir, 0o755);
-  cluster = await startPostgres({ dir });
+  // The servers of every test stay up until the end, each with its pools: a four-worker ./serve alone may hold a hundred.
+  cluster = await startPostgres({ dir, maxConnections: 400 });
 });
 
 after(async () => {
@@ -431,6 +432,44 @@ test('no socket is let in before the room server can answer it: one let in while
   const at = await starting;
   assert.equal(letIn, false, 'a socket was let in while the room server could not answer its requests');
   assert.equal((await (await player(at)).logIn()).result_code, 1);
+});
+
+test('a log-in while the database has no connection to spare waits for one, and is answered unknown, not refused, if none comes', { timeout: 120000 }, async () => {
+  // A database of its own, which the test fills up to its last connection.
+  const own = await startPostgres({ dir: fs.mkdtempSync(path.join(dir, 'full-')), maxConnections: 40 });
+  stops.push(own.stop);
+  const at = await serverProcess({ DATABASE_URL: own.url, WORKERS: '1', MASTER_KEY: crypto.randomBytes(16).toString('hex') });
+  const waiting = await player(at);
+  const given = await player(at);
+  /** @type {pg.Client[]} */
+  const hogs = [];
+  const takeEveryConnection = async () => {
+    for (;;) {
+      const client = new pg.Client({ connectionString: own.url });
+      try {
+        await client.connect();
+      } catch (error) {
+        assert.equal(/** @type {any} */ (error).code, '53300', String(error));
+        return;
+      }
+      hogs.push(client);
+    }
+  };
+  await takeEveryConnection();
+  // The room server's own connection goes too, and its place is taken at once.
+  await hogs[0].query("SELECT pg_terminate_backend(pid) FROM pg_stat_activity WHERE application_name = 'tunevale-rooms'");
+  await takeEveryConnection();
+  try {
+    assert.equal((await waiting.logIn()).result_code, 0);
+    const answer = given.logIn();
+    await pause(500);
+    await takeEveryConnection();
+    await Promise.all(hogs.splice(0).map((client) => client.end()));
+    assert.equal((await answer).result_code, 1);
+    assert.equal((await waiting.logIn()).result_code, 1);
+  } finally {
+    await Promise.all(hogs.map((client) => client.end()));
+  }
 });
 
 test('custom rooms: a password, four seats, host-only requests, chat to everyone, and the room reopened after its match', async () => {

@@ -164,10 +164,14 @@ export async function mount(_app, context) {
   await records?.init();
   if (!records) log('rooms: no database: settled matches are not recorded, and the battle ranking counts none of their points');
   // Who a player is comes from the cloud's tables: his social account and his stored profile, read at his log-in.
+  // Its one connection is made now and kept, so that a crowd of log-ins never has to win a new connection from a database
+  // that the other services keep busy; named, so that whoever looks at the database can tell it.
   const players = config.databaseUrl
-    ? new pg.Pool({ connectionString: config.databaseUrl, max: 1, connectionTimeoutMillis: CONNECT_TIMEOUT_MS, query_timeout: CONNECT_TIMEOUT_MS })
+    ? new pg.Pool({ connectionString: config.databaseUrl, max: 1, idleTimeoutMillis: 0, connectionTimeoutMillis: CONNECT_TIMEOUT_MS,
+      query_timeout: CONNECT_TIMEOUT_MS, application_name: 'tunevale-rooms' })
     : null;
   players?.on('error', (error) => log(`rooms: database connection lost: ${error.message}`));
+  await players?.query('SELECT 1').catch(() => {});
 
   /** When Redis was last (re)connected: the others' leases are judged only once they have had the time to renew theirs. */
   let sharedSince = Date.now();
@@ -494,7 +498,15 @@ export async function mount(_app, context) {
     const where = { holder: state.holder, answered };
     if (type === Request.Login) {
       if (state.profile) throw new ProtocolError('already logged in');
-      const userId = await verifySession(data.session_token);
+      /** @type {string | null} */
+      let userId;
+      try {
+        userId = await whileNoConnection(() => verifySession(data.session_token));
+      } catch (error) {
+        // A session that could not be looked up is not a session refused: the player may try again.
+        log(`rooms: a session was not checked: ${error instanceof Error ? error.message : error}`);
+        return { result_code: Result.Unknow };
+      }
       if (!userId) return { result_code: Result.LogIn_Fail };
       const kept = await ratings.get(userId);
       const reported = Math.round(data.elo ?? 0);
@@ -504,7 +516,7 @@ export async function mount(_app, context) {
       let stored = null;
       if (players) {
         try {
-          stored = await readStoredPlayer(players, userId);
+          stored = await whileNoConnection(() => readStoredPlayer(players, userId));
         } catch (error) {
           // Without his records nobody can tell who the player is: he is not let in as whatever he says.
           log(`rooms: ${userId}'s records were not read: ${error instanceof Error ? error.message : error}`);
@@ -743,9 +755,49 @@ export async function mount(_app, context) {
  */
 function sessionChecker(sessions) {
   return async (/** @type {string} */ token) => {
-    const session = sessions ? await sessions.check(token).catch(() => null) : null;
+    const session = sessions ? await sessions.check(token) : null;
     return session && !session.expired ? session.userId : null;
   };
+}
+
+/**
+ * How long a log-in waits for the database to give it a connection, trying again after a pause that doubles: a database
+ * whose connections are all taken for a moment (others' bursts, a server starting beside it) or that is starting up makes
+ * the log-in wait, not fail.
+ */
+const NO_CONNECTION_WAIT_MS = 3000;
+const NO_CONNECTION_FIRST_PAUSE_MS = 50;
+/** PostgreSQL's codes for a connection refused for now: too many clients, or the database starting or stopping. */
+const REFUSED_FOR_NOW = new Set(['53300', '57P03']);
+
+/**
+ * Whether an error says that no connection could be had for now, rather than that the statement failed.
+ * @param {unknown} error
+ */
+export function noConnectionForNow(error) {
+  const code = /** @type {any} */ (error)?.code;
+  if (REFUSED_FOR_NOW.has(code) || code === 'ECONNREFUSED' || code === 'ECONNRESET') return true;
+  const message = error instanceof Error ? error.message : '';
+  return /timeout exceeded when trying to connect|Connection terminated/.test(message);
+}
+
+/**
+ * Runs a database read, again after a pause while no connection can be had for it, up to NO_CONNECTION_WAIT_MS; any
+ * other failure, or the last, is thrown.
+ * @template T
+ * @param {() => Promise<T>} read
+ * @returns {Promise<T>}
+ */
+export async function whileNoConnection(read) {
+  const until = Date.now() + NO_CONNECTION_WAIT_MS;
+  for (let pause = NO_CONNECTION_FIRST_PAUSE_MS; ; pause *= 2) {
+    try {
+      return await read();
+    } catch (error) {
+      if (!noConnectionForNow(error) || Date.now() + pause > until) throw error;
+    }
+    await new Promise((resolve) => setTimeout(resolve, pause));
+  }
 }
 
 /**
