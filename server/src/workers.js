@@ -4,6 +4,7 @@
  * them meet in the Redis that the settings name.
  */
 import cluster from 'node:cluster';
+import net from 'node:net';
 import path from 'node:path';
 
 /** How long a worker is given to end its connections once it is told to stop. */
@@ -17,6 +18,35 @@ const RESTART_FIRST_MS = 1000;
 const RESTART_MOST_MS = 30_000;
 /** A worker that has served this long counts as having started well: its next death is restarted after a second again. */
 const RAN_WELL_MS = 60_000;
+
+/** How often a free port is picked again when another process took the one picked before the first worker listened. */
+const PORT_TRIES = 5;
+
+/**
+ * A port that is free on `host` now.
+ * @param {string} host
+ * @returns {Promise<number>}
+ */
+function freePortOn(host) {
+  return new Promise((resolve, reject) => {
+    const probe = net.createServer();
+    probe.once('error', reject);
+    probe.listen(0, host, () => {
+      const address = probe.address();
+      probe.close(() => (typeof address === 'object' && address ? resolve(address.port) : reject(new Error('no port'))));
+    });
+  });
+}
+
+/**
+ * The settings with the port that was picked, and the address that players are given with it unless one was set.
+ * @param {import('./config.js').ServerConfig} config
+ * @param {number} port
+ */
+function onPort(config, port) {
+  const given = config.publicUrl !== `http://${config.host}:${config.port}`;
+  return { ...config, port, publicUrl: given ? config.publicUrl : `http://${config.host}:${port}` };
+}
 
 /**
  * @typedef {{ kind: 'waiting' } | { kind: 'ready', port: number, publicUrl: string } | { kind: 'failed', error: string }} WorkerReport
@@ -41,8 +71,6 @@ export async function startWorkers(config, count, options) {
   const backoff = [];
   let started = false;
   let stopping = false;
-  /** The port that the workers share, once the first listens: asked for port 0, a worker started again asks for this one. */
-  let sharedPort = 0;
   /**
    * @param {number} index
    * @param {import('./config.js').ServerConfig} workerConfig
@@ -62,7 +90,7 @@ export async function startWorkers(config, count, options) {
       restarts.set(index, setTimeout(() => {
         restarts.delete(index);
         if (stopping) return;
-        fork(index, { ...workerConfig, port: sharedPort || workerConfig.port }).then(
+        fork(index, workerConfig).then(
           () => options.log(`worker ${index + 1} serves again`),
           // Its end is told, and it is tried again, by its own exit.
           (error) => options.onLost(`worker ${index + 1} did not start again: ${error.message}`),
@@ -111,15 +139,28 @@ export async function startWorkers(config, count, options) {
   };
 
   try {
-    const first = await fork(0, config);
-    // Workers that ask for the same address share the primary's one socket: asked for port 0, every worker is given the
-    // free port that was picked for the first.
-    const others = await Promise.all(Array.from({ length: count - 1 }, (_, i) => fork(i + 1, config)));
+    // The workers share the primary's one socket for each address and port that they ask for, as they ask it: asked for
+    // port 0, one started again while the others serve would ask for the port that was picked, and find it taken by the
+    // socket of the first ask. So every worker is told the same port from the start, one picked here for port 0.
+    let shared = config;
+    /** @type {{ port: number, publicUrl: string }} */
+    let first;
+    for (let tries = 1; ; tries++) {
+      if (config.port === 0) shared = onPort(config, await freePortOn(config.host));
+      try {
+        first = await fork(0, shared);
+        break;
+      } catch (error) {
+        // Another process may take the picked port before the first worker listens on it.
+        const taken = error instanceof Error && error.message.includes('EADDRINUSE');
+        if (config.port !== 0 || !taken || tries >= PORT_TRIES) throw error;
+      }
+    }
+    const others = await Promise.all(Array.from({ length: count - 1 }, (_, i) => fork(i + 1, shared)));
     for (const other of others) {
       if (other.port !== first.port) throw new Error(`a worker listens on ${other.port}, not ${first.port}`);
     }
     started = true;
-    sharedPort = first.port;
     options.log(`${count} workers on port ${first.port}`);
     return { port: first.port, publicUrl: first.publicUrl, close };
   } catch (error) {

@@ -101,6 +101,10 @@ test('a worker killed with -9 is started again while the server goes on; only th
     await exited;
   });
   const port = await readyPort(child);
+  let servedAgain = 0;
+  child.stdout?.on('data', (/** @type {string} */ chunk) => {
+    servedAgain += chunk.match(/worker \d serves again/g)?.length ?? 0;
+  });
   const pid = /** @type {number} */ (child.pid);
   const guest = () => post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
   /** A socket of the rooms, logged in, or null when the rooms do not take it. */
@@ -115,11 +119,14 @@ test('a worker killed with -9 is started again while the server goes on; only th
     const answer = open ? await socket.timeout(5000).emitWithAck('request', { type: 1, data: { session_token: sessionToken } }).catch(() => null) : null;
     return answer?.result_code === 1 ? socket : null;
   };
-  /** Waits until the worker `gone` has another in its place. @param {number} gone */
-  const replaced = async (gone) => {
+  /**
+   * Waits until the worker `gone` has another in its place that serves: the `times`th worker started again.
+   * @param {number} gone @param {number} times
+   */
+  const replaced = async (gone, times) => {
     for (let tries = 0; tries < 300; tries++) {
       const now = workersOf(pid);
-      if (now.length === 2 && !now.some((one) => one.pid === gone)) return;
+      if (now.length === 2 && !now.some((one) => one.pid === gone) && servedAgain >= times) return;
       await pause(100);
     }
     assert.fail(`no worker in place of ${gone}:\n${said}`);
@@ -133,7 +140,8 @@ test('a worker killed with -9 is started again while the server goes on; only th
   const other = workersOf(pid).find((one) => one.pid !== holder);
   assert.ok(holder && other, `the player's worker among ${JSON.stringify(workersOf(pid))}`);
   process.kill(other.pid, 'SIGKILL');
-  await replaced(other.pid);
+  // It serves on the same port as the worker that lives on: asked for a free port, one started again once found it taken.
+  await replaced(other.pid, 1);
   assert.equal(child.exitCode, null, said);
   // A connection that the client kept to the worker that died fails once.
   const answered = await guest().catch(() => guest());
@@ -150,6 +158,8 @@ test('a worker killed with -9 is started again while the server goes on; only th
     if (!again) await pause(250);
   }
   assert.ok(again, `the rooms take no player after a worker was started again:\n${said}`);
+  await replaced(holder, 2);
   assert.equal(child.exitCode, null, said);
   assert.match(said, /worker \d ended \(SIGKILL\)/);
+  assert.doesNotMatch(said, /did not start again/);
 });
