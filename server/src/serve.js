@@ -15,6 +15,7 @@ import { startPostgres } from './postgres.js';
 import { startRedis } from './redis.js';
 import { startServer } from './index.js';
 import { startWorkers } from './workers.js';
+import { watchOver } from './watchdog.js';
 import { loadOrMakeAppKey } from './analytics/index.js';
 import { loadOrMakeSigningKeys } from './scoring/keys.js';
 import { readyLine } from './ready.js';
@@ -186,7 +187,12 @@ async function main() {
     // Each process keeps its own connections (the cloud's 10, the battle ranking's 5, the analytics' 4, the room server's 3,
     // the sessions' 3 and their listener, one at start).
     const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres'), maxConnections: Math.max(100, 30 * workers + 10) });
-    stoppers.push(cluster.stop);
+    // Stopped with this process even when it is killed: a fast shutdown, as pg_ctl's.
+    const watchdog = watchOver(cluster.pid, 'SIGINT');
+    stoppers.push(async () => {
+      watchdog.release();
+      await cluster.stop();
+    });
     databaseUrl = cluster.url;
   }
   if (stopping) return;
@@ -195,7 +201,11 @@ async function main() {
   let redisUrl = base.redisUrl;
   if (!redisUrl && workers > 1) {
     const redis = await startRedis({ dir: path.join(options.dataDir, 'redis') });
-    stoppers.push(redis.stop);
+    const watchdog = watchOver(redis.pid, 'SIGTERM');
+    stoppers.push(async () => {
+      watchdog.release();
+      await redis.stop();
+    });
     redisUrl = redis.url;
   }
   if (stopping) return;

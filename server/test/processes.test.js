@@ -3,6 +3,7 @@ import assert from 'node:assert/strict';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
 import os from 'node:os';
+import net from 'node:net';
 import path from 'node:path';
 import { spawn } from 'node:child_process';
 import { io as connectSocket } from 'socket.io-client';
@@ -162,4 +163,52 @@ test('a worker killed with -9 is started again while the server goes on; only th
   assert.equal(child.exitCode, null, said);
   assert.match(said, /worker \d ended \(SIGKILL\)/);
   assert.doesNotMatch(said, /did not start again/);
+});
+
+/** Whether the process `pid` still runs (a zombie that nobody has reaped yet has ended). @param {number} pid */
+function running(pid) {
+  try {
+    return fs.readFileSync(`/proc/${pid}/stat`, 'utf8').replace(/^.*\) /s, '')[0] !== 'Z';
+  } catch {
+    return false;
+  }
+}
+
+/** Whether something takes connections on the loopback port `port`. @param {number} port */
+function listening(port) {
+  return new Promise((resolve) => {
+    const socket = net.connect({ host: '127.0.0.1', port });
+    socket.once('connect', () => {
+      socket.destroy();
+      resolve(true);
+    });
+    socket.once('error', () => resolve(false));
+  });
+}
+
+test('./serve killed with -9 takes its PostgreSQL and its Redis with it, and its workers', { timeout: 120000 }, async () => {
+  const data = fs.mkdtempSync(path.join(dir, 'primary-'));
+  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
+    env: { ...process.env, DATABASE_URL: '', REDIS_URL: '', MASTER_KEY: crypto.randomBytes(16).toString('hex'), WORKERS: '2' },
+    stdio: ['ignore', 'pipe', 'inherit'],
+  });
+  const exited = new Promise((resolve) => child.once('exit', resolve));
+  const port = await readyPort(child);
+  const [postgresPid, , , postgresPort] = fs.readFileSync(path.join(data, 'postgres', 'pgdata', 'postmaster.pid'), 'utf8').split('\n').map(Number);
+  const redisPid = Number(fs.readFileSync(path.join(data, 'redis', 'redis.pid'), 'utf8'));
+  const redisPort = Number(/:(\d+)\s*$/.exec(fs.readFileSync(path.join(data, 'redis', 'url'), 'utf8'))?.[1]);
+  const workers = workersOf(/** @type {number} */ (child.pid)).map((one) => one.pid);
+  const left = [postgresPid, redisPid, ...workers];
+  // Whatever the test leaves is ended.
+  stops.push(async () => {
+    for (const pid of left) if (running(pid)) process.kill(pid, 'SIGKILL');
+  });
+  assert.equal(workers.length, 2);
+  assert.ok(left.every(running) && await listening(postgresPort) && await listening(redisPort) && await listening(port));
+
+  child.kill('SIGKILL');
+  await exited;
+  for (let tries = 0; tries < 300 && left.some(running); tries++) await pause(100);
+  assert.deepEqual(left.filter(running), [], `still running of ${JSON.stringify({ postgresPid, redisPid, workers })}`);
+  assert.deepEqual([await listening(postgresPort), await listening(redisPort), await listening(port)], [false, false, false]);
 });
