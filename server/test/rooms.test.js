@@ -1,4 +1,4 @@
-import { test, before, after } from 'node:test';
+import { test, before, after, afterEach } from 'node:test';
 import assert from 'node:assert/strict';
 import { spawn, spawnSync } from 'node:child_process';
 import crypto from 'node:crypto';
@@ -27,8 +27,13 @@ const BATTLE_KEY = 'ABCDEFGHIJKLM-NOPQR-STUV';
 before(async () => {
   dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-rooms-'));
   fs.chmodSync(dir, 0o755);
-  // The servers of every test stay up until the end, each with its pools: a four-worker ./serve alone may hold a hundred.
-  cluster = await startPostgres({ dir, maxConnections: 400 });
+  // A four-worker ./serve alone may hold a hundred connections and more, a few dozen for each process.
+  cluster = await startPostgres({ dir, maxConnections: 250 });
+});
+
+// What a test started ends with it: servers left up hold their pools' connections to the cluster that every test shares.
+afterEach(async () => {
+  for (const stop of stops.splice(0).reverse()) await stop();
 });
 
 after(async () => {
@@ -764,7 +769,7 @@ test('a ./serve whose Redis is gone or hangs stops cleanly on its signal: its pl
   }
 });
 
-test('the players of a room whose process dies are let go within a few seconds, as on a lost connection; rooms of the living play on', {
+test('the players of a room whose process stalls for seconds stay; once it dies they are let go within a few seconds, as on a lost connection; rooms of the living play on', {
   timeout: 120000,
 }, async () => {
   const redis = await ownRedis();
@@ -785,6 +790,15 @@ test('the players of a room whose process dies are let go within a few seconds, 
   assert.equal((await b.ask(8, { unique_id: held.unique_id, password: '' })).result_code, 1);
   const here = await c.ask(7, { room_name: 'Here', password: '' });
   assert.equal((await d.ask(8, { unique_id: here.unique_id, password: '' })).result_code, 1);
+
+  // A loop that stalls, as on a machine whose other work leaves it nothing for a while, is no process gone.
+  child.kill('SIGSTOP');
+  await pause(7000);
+  child.kill('SIGCONT');
+  await pause(1500);
+  assert.ok(b.socket.connected, 'a player of a stalled process\'s room was let go');
+  b.tell(10, { content: 'after the stall' });
+  assert.equal((await a.next(2)).content, 'after the stall');
 
   const letGo = new Promise((resolve) => b.socket.once('disconnect', resolve));
   child.kill('SIGKILL');
