@@ -221,8 +221,10 @@ export async function mount(_app, context) {
       }
       if (here.length > 0) io.local.to(here).emit('message', message);
       if (there.size > 0) {
-        const text = JSON.stringify(message);
-        for (const [place, list] of there) tellProcess(place, `{"kind":"push","sids":${JSON.stringify(list)},"message":${text}}`);
+        // Encoded once, as socket.io encodes the event: each process writes it to its sockets as it comes, without reading
+        // it or encoding it again. A push that ends a player's seat says so ahead of it.
+        const packet = `${PUSH_PACKET}${endsSeat(message) ? 1 : 0}\n2["message",${JSON.stringify(message)}]`;
+        for (const [place, list] of there) tellProcess(place, `${JSON.stringify(list)}${packet}`);
       }
       // A player that no request placed yet is looked for on every process.
       if (unplaced.length > 0) io.to(unplaced).emit('message', message);
@@ -373,6 +375,10 @@ export async function mount(_app, context) {
    * @param {string} raw
    */
   function fromOther(raw) {
+    if (raw.startsWith('[')) {
+      pushFromOther(raw);
+      return;
+    }
     /** @type {any} */
     let message;
     try {
@@ -392,6 +398,32 @@ export async function mount(_app, context) {
     } else if (message?.kind === 'answer') waitingAnswers.get(message.id)?.(message.answer);
     else if (message?.kind === 'refused' && typeof message.sid === 'string') {
       io.sockets.sockets.get(message.sid)?.data.refuse?.(String(message.error));
+    }
+  }
+
+  /**
+   * A push from the process of a room to its players connected here: the sockets' ids, then the packet as socket.io
+   * writes it (see `send` above).
+   * @param {string} raw
+   */
+  function pushFromOther(raw) {
+    const mark = raw.indexOf(PUSH_PACKET);
+    if (mark < 0) return;
+    /** @type {unknown} */
+    let sids;
+    try {
+      sids = JSON.parse(raw.slice(0, mark));
+    } catch {
+      return;
+    }
+    if (!Array.isArray(sids)) return;
+    const endsSeatHere = raw[mark + PUSH_PACKET.length] === '1';
+    const packet = raw.slice(mark + PUSH_PACKET.length + 2);
+    for (const sid of sids) {
+      const socket = typeof sid === 'string' ? io.sockets.sockets.get(sid) : undefined;
+      if (!socket?.connected) continue;
+      if (endsSeatHere) socket.data.holder = null;
+      socket.conn.write(packet);
     }
   }
 
@@ -682,10 +714,9 @@ export async function mount(_app, context) {
     if (shared) {
       // A room held elsewhere that has sent this player off, or closed after its quick match, is his no longer: the end
       // of its process later does not concern him.
+      // (A push from the room's process that is written here as it came says so itself: pushFromOther.)
       socket.onAnyOutgoing((/** @type {string} */ event, /** @type {any} */ message) => {
-        if (event === 'message' && (message?.type === Push.OnPlayerWasKicked || (message?.type === Push.OnRoomFinish && message.room_type === RoomType.RANK))) {
-          socket.data.holder = null;
-        }
+        if (event === 'message' && endsSeat(message)) socket.data.holder = null;
       });
     }
     // Every message costs its reading, whatever is answered: the bytes are counted as they arrive.
@@ -804,6 +835,17 @@ export async function mount(_app, context) {
       }));
     },
   };
+}
+
+/** What stands between the socket ids of a push to another process and the packet that follows them. */
+const PUSH_PACKET = '\npush:';
+
+/**
+ * Whether a push ends the player's seat in his room: he was sent off, or a quick match closed after its result.
+ * @param {any} message
+ */
+function endsSeat(message) {
+  return message?.type === Push.OnPlayerWasKicked || (message?.type === Push.OnRoomFinish && message.room_type === RoomType.RANK);
 }
 
 /**
