@@ -33,36 +33,32 @@ public sealed class LayersTests
     /// <summary>Current files that name older types themselves, the types that they name, and why.</summary>
     private static readonly Dictionary<string, string> OlderNamedBy = new(StringComparer.Ordinal)
     {
-        ["DevTools/Gm/: ABSmoothnessManager ABTestManager ClassicGamePlay"] = "the developer console sets the older A/B managers and drives the older field of a challenge",
-        ["Level/Loading/LevelLoader2: TunevaleGameplayData"] = "the loader fills the play's shared record of the song, which the older field declares",
-        ["Meta/Saga/ProgressBarEventSagaView.cs: TunevaleGameplayData"] = "reads the play's shared record",
-        ["Online/Match/OnlineHandleManager.cs: TunevaleGameplayData"] = "reads the play's shared record",
-        ["Online/Result/ResultOnlineControllerSyncOp3.cs: TunevaleGameplayData"] = "reads the play's shared record",
-        ["Play/Field/Stars/StarCrownBar.cs: TunevaleGameplayData"] = "reads the play's shared record",
-        ["Play/Session/Result/Rewards/PlayPayout.cs: TunevaleGameplayData"] = "reads the play's shared record",
-        ["Player/Session/GlobalService.Settings.cs: ActionPhaseBGMainGameController TunevaleGameplayData"] = "the session keeps the play's shared record and its backdrop",
-        ["Play/Presentation/Backdrop/ShowHideForThemes.cs: ABSceneThemesAug2 ABTestManager"] = "the themes' backdrop follows the older A/B manager of the themes",
-        ["Play/Presentation/Effects/EffectGamePlayController.cs: InGameUIControllerSyncOp3"] = "the effects follow the older field's interface",
-        ["Player/Service/PlayerDataService.cs: SongListViewFillter"] = "the profile resets the older song list's filter",
-        ["Meta/Popular/PopularItemSong.cs: SongListViewFillter"] = "the popular songs reset the older song list's filter",
-        ["Screens/Home/MergeSceneUGUI.cs: ObjecSceneType"] = "home's tabs are the older home's tab kinds",
-        ["Screens/Home/Sections/SectionsLayout.cs: ObjecSceneType"] = "home's tabs are the older home's tab kinds",
+        ["DevTools/Gm/: ABSmoothnessManager ABTestManager ClassicGamePlay"] =
+            "the developer commands set the older A/B managers' smoothness, theme and shop options, and the older field's speed, pause and "
+            + "autoplay",
+        ["Level/Loading/LevelLoader2: TunevaleGameplayData"] =
+            "the loader copies the chosen song's difficulty into the older engine's play data, and generates the notes at it",
+        ["Meta/Saga/ProgressBarEventSagaView.cs: TunevaleGameplayData"] = "the saga's bar stays off in a challenge, which the older play data tells",
+        ["Play/Field/Stars/StarCrownBar.cs: TunevaleGameplayData"] = "the star and crown bar stays off in a challenge, which the older play data tells",
+        ["Play/Session/Result/Rewards/PlayPayout.cs: TunevaleGameplayData"] =
+            "the result tells a challenge by the older play data and adds the seconds that it counted to the player's play time",
+        ["Online/Result/ResultOnlineControllerSyncOp3.cs: TunevaleGameplayData"] =
+            "the online result adds the seconds of play that the older play data counted to the player's online play time",
+        ["Online/Match/OnlineHandleManager.cs: TunevaleGameplayData"] =
+            "the match counts its seconds of play into the older play data, from which the online result takes them",
+        ["Player/Session/GlobalService.Settings.cs: ActionPhaseBGMainGameController TunevaleGameplayData"] =
+            "the session takes the play's theme controller from the older play data once the themes are ready",
+        ["Play/Presentation/Backdrop/ShowHideForThemes.cs: ABSceneThemesAug2 ABTestManager"] =
+            "an object of the menu's backdrop stays only in one arm of the older A/B manager's home theme",
+        ["Play/Presentation/Effects/EffectGamePlayController.cs: InGameUIControllerSyncOp3"] =
+            "the hit effects also follow the older field's tapped notes",
+        ["Player/Service/PlayerDataService.cs: SongListViewFillter"] = "a play counts as one from the chart when the older song list shows its chart",
+        ["Meta/Popular/PopularItemSong.cs: SongListViewFillter"] = "a trial play counts as one from the chart when the older song list shows its chart",
         ["Startup/Navigation/SceneManager: ABTestManager"] = "the navigator replaces each id through the older A/B manager",
-        ["Screens/Home/Options/SettingActions.cs: ABTestManager"] = "the settings page reads the older A/B manager",
-        ["Player/Economy/Purchased/ShopTabController.cs: ABTestManager OlderPurchase Outcome SongItemView"] = "the shop's tab reads the older A/B manager and buys through the older song rows",
-        ["Player/Economy/Purchased/PurchasedLayouts.cs: OlderSongListLayouts SongItemView"] = "the bought-song popup lists the older song rows",
-        ["Play/Session/Tutorial/TutorialJun2.cs: GameState InGameUIControllerSyncOp3 LevelLoader noteTutorialJun2"] = "the tutorial play teaches on the older field's screen",
-        ["Play/Session/Tutorial/TutorialLayout.cs: InGameUIControllerSyncOp3 LevelLoader NoteArt NoteBase NoteLayouts noteTutorialJun2"] =
-            "the tutorial's layout lays out the older field's notes",
-        ["Play/Session/Friends/ProgessFriendPoint.cs: NoteSimpleSyncOp3"] = "the friends' marker rides on a note of the older field",
-        ["Meta/LevelRewards/LevelRewardLayouts.cs: LevelRewardItem"] = "the level rewards show the older reward rows",
-        ["Player/Conflicts/ConflictLayout.cs: ConflictDataPopUp"] = "the older conflict popup keeps its layout beside the current one",
-        ["Player/Lives/LivesShopLayout.cs: LivesPopUpController"] = "the lives shop is the older lives popup",
-        ["Ranking/Levels/Cards/LeaderBoardCardLayouts.cs: WrapSongList"] = "the leaderboard cards scroll in the older song list's recycling list",
-        ["Screens/Home/Intro/IntroLayouts.cs: SingerItem SingerItemData SingerList"] = "the intro picks singers with the older singer list",
-        ["Screens/Home/Profile/ProfileLayouts.cs: ProfileMenu_Aug2 ProfilerControl_Aug2"] = "the profile screen is the older profile menu",
-        ["Screens/Home/Social/SocialTabLayout.cs: OlderProfilePanelLayout"] = "the social tab shows the older profile panel",
-        ["Screens/Home/Tutorials/ForceTutorialUI.cs: SongListView"] = "the lesson points at the older song list's rows",
+        ["Screens/Home/Options/SettingActions.cs: ABTestManager"] = "the settings page hides its tutorial row when the older A/B manager switches it off",
+        ["Player/Economy/Purchased/HandleShopShowHideController.cs: ABTestManager"] =
+            "a menu shows the older shop group or the current one by the older A/B manager's shop option",
+        ["Screens/Home/Sections/ObjecSceneType.cs: AnimSwichTabControll"] = "a tab section of either home carries the older home's slide of its blocks",
     };
 
     private static readonly Lazy<Uses> Found = new(() => Uses.Read(GameSource.Load(GameSource.FindRepository())));

@@ -1,9 +1,12 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Config;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Meta.Popular;
 using Tunevale.Game.Player.Profile.Records;
 using Tunevale.Game.Player.Service;
+using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Tests.Meta;
 
@@ -51,6 +54,46 @@ public class PopularPackTests : RewardsGame
         Assert.True(Player.IsBoughtPack(KitesPack));
         Assert.True(Player.IsSongPurchased(KitesSong.ToString()));
         Assert.Equal(KitesPack, Preferences.GetInt(GameConsts.SONGIN_BUY_COMMING, -1));
+    }
+
+    /// <summary>
+    /// Unlocking the last pack leaves no pack on offer, and the card, which hears of the unlock while its popup is closing, closes
+    /// its own popup: the unlock popup that opened over it stays.
+    /// </summary>
+    [GameFact]
+    public void UnlockingTheLastPackKeepsTheUnlockPopupThatOpensOverTheCard()
+    {
+        var game = Home();
+        var table = ConfigManager.Instance.configSongPack!;
+        foreach (var pack in table.records.Where(pack => pack.group_pack == GROUP_PACK.POPULAR && pack.id != KitesPack))
+            Profile.songpack_buy[pack.id.ToString()] = 0;
+        Profile.AddPiecePopular(table.records.Single(pack => pack.id == KitesPack).priceET);
+        Preferences.SetInt(GameConsts.HINT_UNLOCK_POPULAR, 1);
+        Open(game, Scenes.PopularPopup);
+
+        game.Click(Named("Unlock"));
+        game.RunUntil(Scenes.UnlockPopularPopup);
+        game.RunFor(2);
+        Assert.Empty(PopularClock.ActivePacks());
+        Assert.True(game.IsShowing(Scenes.UnlockPopularPopup));
+        Assert.False(game.IsShowing(Scenes.PopularPopup));
+    }
+
+    /// <summary>The end of the wait for the next pack opens the popular popup afresh, and leaves a popup over it open.</summary>
+    [GameFact]
+    public void TheEndOfTheWaitClosesOnlyThePopularPopup()
+    {
+        var game = Home();
+        Preferences.SetInt(GameConsts.TIME_LEFT_FOR_QUEST, PopularClock.Now - 3 * Day - 1);
+        Open(game, Scenes.PopularPopup);
+        var coming = game.Find<PopularItemSong>().popularComing!;
+        Assert.True(coming.Node.ActiveSelf);
+        Open(game, Scenes.UnlockPopularPopup, ConfigManager.Instance.configSongPack!.records.Single(pack => pack.id == KitesPack));
+
+        coming.totalTimeComingLeft = 1;
+        game.RunFor(3);
+        Assert.True(StackSceneManager.Instance.IsSceneActive(nameof(Scenes.UnlockPopularPopup)));
+        game.RunUntil(Scenes.PopularPopup);
     }
 
     [GameFact]

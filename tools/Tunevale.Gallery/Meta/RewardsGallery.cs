@@ -9,6 +9,7 @@ using Tunevale.Game.Meta.DoubleExp;
 using Tunevale.Game.Meta.Gacha;
 using Tunevale.Game.Meta.Gacha.Chests;
 using Tunevale.Game.Meta.LevelRewards;
+using Tunevale.Game.Meta.LevelRewards.Older;
 using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Service;
@@ -59,7 +60,7 @@ internal static class RewardsGallery
         Player.GetPlayerData().Level = 3;
         Player.GetPlayerData().ClaimedLevelReward(2);
 
-        Node[] rows = [.. Enumerable.Range(0, 6).Select(i => i < 3 ? LevelRewardLayouts.Cell() : LevelRewardLayouts.OlderRow().Node)];
+        Node[] rows = [.. Enumerable.Range(0, 6).Select(i => i < 3 ? LevelRewardLayouts.Cell() : OlderLevelRewardLayouts.OlderRow().Node)];
         var countDown = DoubleExpLayouts.CountDown();
         var prizes = ChestLayouts.PrizeList();
         var column = Column([.. rows, Row(countDown, Spacer(), Gift.Layout()), prizes]);

@@ -61,7 +61,7 @@ internal static class OlderPlayGallery
     [Gallery("older/lesson-far", 600f, 0, Settle = 0.6)]
     [Gallery("older/lesson-close", 350f, 0, Settle = 0.6)]
     [Gallery("older/lesson-perfect", 100f, 0, Settle = 0.6)]
-    [Gallery("older/lesson-start-note", 100f, Game.Play.Session.Tutorial.TutorialJun2.StartNoteOption, Settle = 2.4)]
+    [Gallery("older/lesson-start-note", 100f, Game.Play.Session.Older.TutorialJun2.StartNoteOption, Settle = 2.4)]
     private static void Lesson(TestGame game, float middle, int option)
     {
         if (option != 0)

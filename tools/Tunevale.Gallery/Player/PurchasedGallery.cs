@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config;
+using Tunevale.Game.Player.Economy.Older;
 using Tunevale.Game.Player.Economy.Purchased;
 using Tunevale.Game.Startup.Stack;
 
@@ -19,7 +20,7 @@ internal static class PurchasedGallery
     private static void OlderShop(int tab)
     {
         var items = Column(Space.M, Card(Label(Texts.ShopTabItems, TypeSize.Title)));
-        var shop = Overlay("OlderShop", order: 50).Holding(Box(Backdrop(), PurchasedLayouts.ShopTab(items)).Stretched());
+        var shop = Overlay("OlderShop", order: 50).Holding(Box(Backdrop(), OlderShopTabLayout.ShopTab(items)).Stretched());
         shop.Spawn();
         shop.GetInChildren<ShopTabController>()!.OnSet(tab);
     }

@@ -13,6 +13,7 @@ using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.Home.Options.Older;
 using Tunevale.Game.Screens.Home.Popups;
 using Tunevale.Game.Screens.Home.Profile;
+using Tunevale.Game.Screens.Home.Profile.Older;
 using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
@@ -158,7 +159,7 @@ internal static class HomeGallery
         MakeVeteran();
         var card = ProfileLayouts.SmallCard();
         (card.lblName.Value, card.lblLevel.Value, card.lblrank.Value, card.expBar.Value) = ("Alexandria", Localization.Format(Texts.LevelShort, "<b>12</b>"), "48", 0.4f);
-        var panel = ProfileLayouts.FoldingPanel();
+        var panel = OlderProfileLayouts.FoldingPanel();
         var hint = GuideLayouts.TapHint().High(160f);
         Overlay("Widgets", DrawOrder.Cover)
             .With(Backdrop(), Column(Space.M, TopBarLayout.LevelBar(), card, panel, hint).Docked(Anchor.Center, margin: Space.Margin))

@@ -5,6 +5,7 @@ using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Player.Profile.Records;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.Intro;
+using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.Home.Social.Older;
 using Tunevale.Game.Screens.Home.Tutorials;
 using Tunevale.Game.Screens.SongList.Older;
@@ -72,7 +73,7 @@ internal static class TutorialGallery
     private static void LogIn() => SongListGallery.Show(OlderProfilePanelLayout.Panel().Node.Docked(Anchor.Top, -Space.TopBarHeight));
 
     [Gallery("social/profile-top")]
-    private static void SocialTop() => SongListGallery.Show(OlderProfilePanelLayout.Top().Node.Docked(Anchor.Top, -Space.TopBarHeight));
+    private static void SocialTop() => SongListGallery.Show(ProfilePanelLayout.Top().Node.Docked(Anchor.Top, -Space.TopBarHeight));
 
     [Gallery("older/social-profile-fan-page")]
     private static void FanPage()

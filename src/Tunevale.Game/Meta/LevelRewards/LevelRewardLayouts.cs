@@ -1,7 +1,6 @@
 using pallwick.vs;
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Foundation.Languages;
-using Tunevale.Game.Meta.LevelRewards.Older;
 using Tunevale.Game.Player.Levels;
 
 namespace Tunevale.Game.Meta.LevelRewards;
@@ -32,15 +31,7 @@ public static class LevelRewardLayouts
         return root;
     });
 
-    public static LevelRewardItem OlderRow() => Part<LevelRewardItem>(row =>
-    {
-        row.parentContinueItem = Amount(new Symbol(MaterialIconKind.Replay, Palette.Mint), row.lbContinueItem = Number(), 26f);
-        row.cricleEffect = Picture(Pictures.Rays).Sized(104f).Tinted(Color.White.WithAlpha(0.6f)).At(Anchor.Center).Turning(8f);
-        return Shared(row, Column(Pill(PillStyle.Reward, Texts.LevelGiftOpen, row.ClaimBtnTap).Small()), row.parentContinueItem,
-            row.cricleEffect);
-    });
-
-    private static Node Shared(LevelRewardRow row, Node open, Node? extraAmount = null, Node? halo = null)
+    internal static Node Shared(LevelRewardRow row, Node open, Node? extraAmount = null, Node? halo = null)
     {
         (row.type, row._size) = (ItemSongType.GIFT, Height);
         Node gift = row.giftImage = Picture(GiftBoxArt.Whole).Sized(88f).At(Anchor.Center);
@@ -66,5 +57,5 @@ public static class LevelRewardLayouts
         return root;
     }
 
-    private static TextCor Number() => Label(null, 24f, FontWeight.Bold);
+    internal static TextCor Number() => Label(null, 24f, FontWeight.Bold);
 }

@@ -71,7 +71,7 @@ public sealed class PopularItemSong : Component
     {
         if (PopularClock.ActivePacks().Count == 0)
         {
-            SceneManager.Instance.CloseScene();
+            SceneManager.Instance.CloseSceneOf(this);
             return;
         }
 
@@ -147,7 +147,7 @@ public sealed class PopularItemSong : Component
         if (Preferences.GetInt(GameConsts.HINT_UNLOCK_POPULAR, PopularClock.NoPack) != PopularClock.NoPack)
             return true;
 
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseSceneOf(this);
         SceneManager.Instance.OpenPopup(Scenes.UnlockPopularPopup, pack);
         Preferences.SetInt(GameConsts.HINT_UNLOCK_POPULAR, 1);
         Preferences.Save();
@@ -161,7 +161,7 @@ public sealed class PopularItemSong : Component
         if (songPackItem is { } pack && Player.BuySongPackByET(pack))
         {
             PopularClock.StartWaitingAfterUnlock(pack);
-            SceneManager.Instance.CloseScene();
+            SceneManager.Instance.CloseSceneOf(this);
             SceneManager.Instance.OpenPopup(Scenes.UnlockPopularPopup, pack);
             MessageBus.Annouce(MessageBusType.BuySongPackByET);
         }
@@ -180,7 +180,7 @@ public sealed class PopularItemSong : Component
         if (!ShouldProcessSongItemClick)
             return;
 
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseSceneOf(this);
         string album = ConfigManager.Instance.configSongPack?.GetPackContanSongId(song.id)?.albumName ?? "null";
         AnalyticsHelper.LogNormalAnalytic("popular_trial_click", "from", album);
         ShouldProcessSongItemClick = false;
@@ -197,7 +197,7 @@ public sealed class PopularItemSong : Component
         if (Model is not { } song)
             return;
 
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseSceneOf(this);
         OnSongItemClicked(song);
     }
 

@@ -44,7 +44,7 @@ public sealed class popularComing : Component
         inited = false;
         PopularClock.SetPackComing(PopularClock.NoPack);
         var navigator = SceneManager.Instance;
-        navigator.CloseScene();
+        navigator.CloseSceneOf(this);
         if (PopularClock.ActivePacks().Count == 0)
             return;
 

@@ -1,6 +1,5 @@
 using pallwick.sv2;
 using ProjectConstants;
-using Tunevale.Game.Player.Conflicts.Older;
 
 namespace Tunevale.Game.Player.Conflicts;
 
@@ -14,13 +13,7 @@ internal static class ConflictLayout
         question.cloudSide,
         popup.deviceSide = Side(MaterialIconKind.Monitor, Texts.ConflictDevice, QuietButton(Texts.ConflictKeep, question.OnNoBtnTap)))));
 
-    [Scene(nameof(Scenes.ConflictDataPopUp))]
-    private static Node OlderPopup() => StackPopup<ConflictDataPopUp>(nameof(Scenes.ConflictDataPopUp), popup =>
-        popup.question = Question(popup.OnClose, question => Column(
-            Row(question.cloudSide),
-            QuietButton(Texts.ConflictKeepDevice, question.OnNoBtnTap, MaterialIconKind.Monitor).Small())));
-
-    private static ConflictQuestion Question(Action close, Func<ConflictQuestion, Node> copies) => Part<ConflictQuestion>(question =>
+    internal static ConflictQuestion Question(Action close, Func<ConflictQuestion, Node> copies) => Part<ConflictQuestion>(question =>
     {
         question.close = close;
         question.cloudSide = Side(MaterialIconKind.Cloud, Texts.ConflictCloud, MainButton(Texts.ConflictKeep, question.OnYesBtnTap));

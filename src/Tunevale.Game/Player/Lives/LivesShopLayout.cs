@@ -1,6 +1,3 @@
-using Tunevale.Game.DevTools.Gm;
-using Tunevale.Game.Player.Lives.Older;
-
 namespace Tunevale.Game.Player.Lives;
 
 internal static class LivesShopLayout
@@ -13,17 +10,6 @@ internal static class LivesShopLayout
         var video = Pill(PillStyle.Video, Texts.LivesForVideo, shop.GetFreeLife, Icons.Video).Small();
         return Column([Line(shop.txtLivesFree = Heading(), video), .. shop.listLivesExchangeItemAB.Select(offer => offer.Node)]);
     });
-
-    [Scene(nameof(LivesPopUpController))]
-    private static Node OlderPopup() => StackPopup<LivesPopUpController>(nameof(LivesPopUpController), popup => DialogCard(
-        Column(
-            Space.M,
-            Title(Texts.LivesTitle),
-            Amount(Icons.Life, popup.lblLives = Score(48f), 56f).Justified(Align.Center).OnTap(popup.OnOffGMSetting),
-            Panel().Padded(Space.S).OnSurface(Palette.Deep),
-            (popup.gmContent = Part<ContentGMShow>(gm => gm.content = Pill(PillStyle.Quiet, null, gm.OpenPanel).Small()
-                .Styled(pill => pill.Label.Value = "Developer tools").Node.Hidden())).Node),
-        CloseButton(popup.OnClose)));
 
     private static LivesExchangeItemUGUI Offer() => Part<LivesExchangeItemUGUI>(offer =>
         Line(offer.lblEnergySupply = Heading(), Amount(Icons.Coin, offer.lblRubyPrice = Heading())));

@@ -4,7 +4,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Content.Views;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Screens.Home.Older;
+using Tunevale.Game.Screens.Home.Sections;
 using Tunevale.Game.Screens.Home.Online;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.Home.Slides;

@@ -103,6 +103,17 @@ public sealed partial class SceneManager
         popUpActive--;
     }
 
+    /// <summary>
+    /// Closes the scene of the controller that holds this part, as the controller's own close would: a part that closes its popup
+    /// when a clock or a message says so closes that popup, never another that has opened over it. A part outside every controller
+    /// closes nothing.
+    /// </summary>
+    public void CloseSceneOf(Component part)
+    {
+        if (part.Node.GetInParents<StackController>() is { } controller)
+            CloseScene(controller);
+    }
+
     /// <summary>Runs a controller's button action, in which a close of the top scene means the controller's own.</summary>
     public void RunAsOwnClose(StackController controller, Action? action)
     {

@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Play.Field.Older;
-using Tunevale.Game.Play.Session.Tutorial;
+using Tunevale.Game.Play.Session.Older;
 
 namespace Tunevale.Game.Tests.Play.Older;
 

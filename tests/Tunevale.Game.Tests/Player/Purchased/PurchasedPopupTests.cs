@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Corvane.Utils;
+using Tunevale.Game.Player.Economy.Older;
 using Tunevale.Game.Player.Economy.Purchased;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Permissions;
@@ -57,7 +58,7 @@ public class PurchasedPopupTests
     public void TheShopTabShowsOnePanelAndIgnoresTheTabItAlreadyShows()
     {
         var game = TestGame.LaunchToHome();
-        var shop = Overlay("shop").Holding(PurchasedLayouts.ShopTab(Column())).Spawn();
+        var shop = Overlay("shop").Holding(OlderShopTabLayout.ShopTab(Column())).Spawn();
         var tab = shop.GetInChildren<ShopTabController>()!;
         game.Step();
 

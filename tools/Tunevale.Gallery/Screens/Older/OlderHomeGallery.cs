@@ -38,7 +38,7 @@ internal static class OlderHomeGallery
 
     [Gallery("older-home/shop-items", Settings = Older)]
     private static void ShopItems(TestGame game) =>
-        game.Find<MergeSceneUI>().OpenObjecScene(MergeSceneType.SHOP, Tunevale.Game.Player.Economy.Purchased.ShopTabController.ItemsTab);
+        game.Find<MergeSceneUI>().OpenObjecScene(MergeSceneType.SHOP, Tunevale.Game.Player.Economy.Older.ShopTabController.ItemsTab);
 
     [Gallery("older-home/settings", "settings", Settings = Older, Settle = 2)]
     [Gallery("older-home/challenges", "challenges", Settings = Older, Settle = 2)]

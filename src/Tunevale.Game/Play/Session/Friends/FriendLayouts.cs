@@ -15,10 +15,6 @@ public static class FriendLayouts
     public static ProgessFriendPointInTile Progress() =>
         Part<ProgessFriendPointInTile>(progress => Box(progress.bannerFriend = Marker().At(Anchor.Top, 0f, UnderScore).Hidden()).Stretched());
 
-    /// <summary>The older field's marker, at the top right under the mark of a finished quest, clear of the stars and the score.</summary>
-    public static ProgessFriendPoint OlderProgress() =>
-        Part<ProgessFriendPoint>(progress => Box(progress.progressScore = Marker().At(Anchor.TopRight, -Space.Margin, -120f).Hidden()).Stretched());
-
     /// <summary>A canvas the size of the screen on the field's camera, drawn over the lane lines and under the tiles.</summary>
     public static Node Signs(GamePlayCore core, Node content) => new Node("Signs")
         .With<Canvas>(canvas => (canvas.Camera, canvas.SortingOrder) = (core.cam, FieldOrder.Signs))

@@ -84,9 +84,9 @@ internal static class OlderPlayLayout
             .At(Anchor.TopLeft, Space.Margin, -64f).Hidden();
         var hud = Hud(logic, score).With(KeyCaps.Build(handler => field.KeyChanged += handler), scene.pauseButton);
         if (field is not InGameUIController)
-            hud.With((field.friendPoint = FriendLayouts.OlderProgress()).Node);
+            hud.With((field.friendPoint = OlderProgress()).Node);
         var cover = Cover(scene);
-        scene.tutorialJun2 = TutorialLayout.OlderLesson(field, scene.levelLoader, hud);
+        scene.tutorialJun2 = OlderLessonLayout.OlderLesson(field, scene.levelLoader, hud);
         field.packUI = TrialLayouts.OlderOffer();
         var offer = Overlay("Offer", OfferOrder).With(field.packUI.Node);
         return new Node("MainGame").With(scene.themesParent, world, field.Node, logic.Node, hud, cover, offer);
@@ -271,4 +271,8 @@ internal static class OlderPlayLayout
         scene.levelLoader = panel.Add(new LevelLoader { lblMessage = scene.lbMessage, BG = backdrop, progressbar = scene.progressbar.Node });
         return Overlay("Cover", CoverOrder).With(panel);
     }
+
+    /// <summary>The older field's marker, at the top right under the mark of a finished quest, clear of the stars and the score.</summary>
+    private static ProgessFriendPoint OlderProgress() => Part<ProgessFriendPoint>(progress =>
+        Box(progress.progressScore = FriendLayouts.Marker().At(Anchor.TopRight, -Space.Margin, -120f).Hidden()).Stretched());
 }

@@ -1,6 +1,5 @@
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Foundation.Widgets.Labels;
-using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Rows;
 
 namespace Tunevale.Game.Ranking.Levels.Cards;
@@ -14,7 +13,7 @@ public static class LeaderBoardCardLayouts
     private const float ChipHeight = 60f;
 
     /// <summary>The list row's slot, less the gap that the song rows also leave below themselves.</summary>
-    private const float RowCardHeight = WrapSongList.SpecialHeight * WrapSongList.Unit - Space.S;
+    private const float RowCardHeight = ItemInSongList.SpecialSize * ItemInSongList.Unit - Space.S;
 
     public static LeaderBoardHomeUGUI HomeCard() => Part<LeaderBoardHomeUGUI>(card => Newer(card, () => Part<LeaderBoardHomeItemUGUI>(row => Line(row, null))));
 
@@ -49,7 +48,7 @@ public static class LeaderBoardCardLayouts
     public static ItemLeaderBoard SongListRow() => Part<ItemLeaderBoard>(item =>
     {
         item.type = ItemSongType.LEADERBOARD;
-        item._size = WrapSongList.SpecialHeight;
+        item._size = ItemInSongList.SpecialSize;
         item.ldBoardHome = RowCard();
         return Box(item.ldBoardHome.Node.Stretched()).High(RowCardHeight);
     });

@@ -3,7 +3,6 @@ using pallwick.vs;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Widgets.Scrolling;
-using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Onboarding;
 
 namespace Tunevale.Game.Screens.Home.Intro;

@@ -6,6 +6,7 @@ using Tunevale.Game.Config.Deployment;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Screens.Home.Sections;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Startup.Cover;
@@ -232,7 +233,7 @@ public sealed partial class MergeSceneUI : StackController
 
                 // The shop opens on the panel that it is asked for, its songs when none.
                 if (type == MergeSceneType.SHOP)
-                    section.Node.GetInChildren<Player.Economy.Purchased.ShopTabController>()?.OnSet(data);
+                    section.Node.GetInChildren<Player.Economy.Older.ShopTabController>()?.OnSet(data);
                 section.OnChangeScene(type, lastTab);
             }
             else if (section.Node.ActiveSelf && section.type == lastTab)

@@ -1,11 +1,13 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Player.Economy.Older;
 using Tunevale.Game.Player.Economy.Purchased;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Ranking.Challenges;
 using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Screens.Home.Sections;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.Home.Social.Older;
@@ -35,7 +37,7 @@ internal static class OlderHomeLayout
         var socialSection = Section(MergeSceneType.SOCIAL, ClearOfNotice(socialPanel.Node));
         socialPanel.animSwich = socialSection.animSwich;
         profilePanel.social = socialSection.animSwich;
-        var shopSection = Section(MergeSceneType.SHOP, PurchasedLayouts.ShopTab(ShopItems()));
+        var shopSection = Section(MergeSceneType.SHOP, OlderShopTabLayout.ShopTab(ShopItems()));
         home.listSceneSwich = [shopSection, songSection, socialSection];
         foreach (var section in home.listSceneSwich)
             home.AddAnimSwich(section.animSwich);

@@ -3,7 +3,6 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Options;
-using Tunevale.Game.Screens.Home.Profile.Older;
 using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Social.Panels;
 using Tunevale.Game.Social.Partner.Popup;
@@ -16,40 +15,12 @@ namespace Tunevale.Game.Screens.Home.Profile;
 public static class ProfileLayouts
 {
     private const float PortraitSize = 168f;
-    private const float FoldSeconds = 0.25f;
 
     /// <summary>Lowers the backdrop's sun out from behind the cards.</summary>
     private const float SunDrop = 240f;
 
     public static ProfilerControlUGUI SmallCard() => Part<ProfilerControlUGUI>(card =>
         Row(Space.M, TopBarLayout.Portrait(88f, out card.avatar), CardLines(card).Flex()).Padded(Space.M).OnSurface(Palette.Card));
-
-    /// <summary>The older home's card, without a portrait, and what goes and comes with it.</summary>
-    public static ProfilerControl_Aug2 OlderCard(Node? below = null) =>
-        Part<ProfilerControl_Aug2>(card => Column(Space.S, CardLines(card).Padded(Space.M).OnSurface(Palette.Card), below));
-
-    /// <summary>The older home's panel, which unfolds downwards.</summary>
-    public static ProfileMenu_Aug2 FoldingPanel() => Part<ProfileMenu_Aug2>(menu =>
-    {
-        Node plate = Plate(Palette.Card).Stretched();
-        Node portrait = TopBarLayout.Portrait(96f, out menu.avatar).At(Anchor.Left, x: Space.M);
-        plate.Rect.Pivot = Anchor.Top;
-        (plate.LocalScale, portrait.LocalScale) = (new Vector2(1f, 0f), Vector2.Zero);
-        menu.tweenBG = plate.Add<Animator>()
-            .Add(new Clip("unfold").Track(height => plate.LocalScale = new Vector2(1f, height), (0f, 0f), (FoldSeconds, 1f, Ease.OutQuad)));
-        menu.tweenBG.Finished += _ => menu.Onfinish();
-        menu.tweenAvatar = portrait.Add<Animator>().Add(new Clip("grow").Scale(portrait, (0f, 0f), (FoldSeconds, 1f, Ease.OutBack)));
-        return Box(
-            plate,
-            portrait,
-            menu.profiler = Part<ProfilerControl_Aug2>(CardLines).Wide(320f).At(Anchor.Left, x: 144f).Hidden(),
-            menu.loginObj = MainButton(Texts.LogIn, menu.OnLogInFacebookTap).Small().Wide(260f).At(Anchor.Center).Hidden(),
-            menu.loadingObj = Spinner(48f).At(Anchor.Center).Hidden(),
-            menu.showArrowObj = IconButton(MaterialIconKind.ChevronDown, menu.ProfileTap, 52f).At(Anchor.TopRight, -Space.S, -Space.S),
-            menu.hideArrowObj = IconButton(MaterialIconKind.ChevronUp, menu.ProfileTap, 52f)
-                .At(Anchor.TopRight, -Space.S, -Space.S).Hidden())
-            .High(155f);
-    });
 
     [Template(InfoPrefabs.PathPrefabs + InfoPrefabs.PopupID.UserProfilerPopup)]
     private static Node Screen() => Sheet<ProfilerUserPopup>(screen => Box(
@@ -118,7 +89,7 @@ public static class ProfileLayouts
     private static Node SharePanel(ProfilerUserPopup screen) => Make<Shape>().Tinted(Palette.Dim).Stretched().Holding(
         SharingLayouts.Card(Texts.SharePreviewTitle, out screen.texture, out screen.description, out screen.shareChoice, screen.ShareFB, screen.OnBtnShareFacebookClose)).Node;
 
-    private static Node CardLines(ProfilerControlUGUI card) => Column(Space.XS + 2f,
+    internal static Node CardLines(ProfilerControlUGUI card) => Column(Space.XS + 2f,
         card.lblName = Heading().Literal(),
         Row(
             card.lblLevel = Caption().Styled(text => text.RichText = true).Flex(),

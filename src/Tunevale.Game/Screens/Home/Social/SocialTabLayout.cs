@@ -1,6 +1,5 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Foundation.Widgets.Labels;
-using Tunevale.Game.Screens.Home.Social.Older;
 using Tunevale.Game.Screens.Home.Tabs;
 using Tunevale.Game.Startup.Navigation;
 
@@ -16,7 +15,7 @@ internal static class SocialTabLayout
     private static Node Tab() => Part<SocialTabUGUI>(tab =>
     {
         tab.freeDiamondLabel = Caption();
-        var top = OlderProfilePanelLayout.Top();
+        var top = ProfilePanelLayout.Top();
         top.social = tab;
         tab.loginCard = top.loginObj;
         tab.leaderBoard = top.leaderboard!;

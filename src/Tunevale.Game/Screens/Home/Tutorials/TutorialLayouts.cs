@@ -7,7 +7,6 @@ namespace Tunevale.Game.Screens.Home.Tutorials;
 /// <summary>The overlays that teach a menu: the daily mix's pointer over the song list's tab strip.</summary>
 internal static class TutorialLayouts
 {
-    public const string ForceTemplate = nameof(ForceTutorialUI);
     public const string WelcomeTemplate = nameof(TutorialScreenShot);
 
     private const float BackgroundFadeSeconds = 0.4f;
@@ -42,19 +41,6 @@ internal static class TutorialLayouts
             CloseButton(popup.OnCloseClicked));
         return Box(Plate(Palette.Dim, 0f).Stretched().Node, strip, card).Stretched();
     });
-
-    /// <summary>A pointer that the older song list moves, and the line of the step below the list's rows.</summary>
-    [Template(ForceTemplate)]
-    private static Node Force() => Part<ForceTutorialUI>(lesson =>
-    {
-        lesson.pontForceClick = Icon(new Symbol(MaterialIconKind.HandPointingUp, Palette.Gold), 72f).At(Anchor.Center).Node.Named("Pointer");
-        lesson.lblMessage = Label(null, TypeSize.Body, FontWeight.Bold).Centered().Wrapped();
-        // The list scrolls the premium song to its top row before the pointer goes to its buy button, so the line keeps to the bottom.
-        var line = Kit.Row(lesson.lblMessage.Flex()).Padded(Space.M, Space.S).OnSurface(Palette.Night.WithAlpha(0.92f), Shape.Round)
-            .Docked(Anchor.Bottom, Space.L, Space.L);
-        lesson.main = Box(Plate(Palette.Dim.WithAlpha(0.45f), 0f).Stretched().Node, lesson.pontForceClick, line).Stretched();
-        return lesson.main;
-    }).Stretched().Node;
 
     /// <summary>The welcome over the older main menu: a greeting in two lines and its two ways on.</summary>
     [Template(WelcomeTemplate)]

@@ -15,9 +15,9 @@ namespace Tunevale.Game.Screens.SongList.Older;
 /// </summary>
 public sealed class WrapSongList : Component
 {
-    public const float Unit = 0.5f;
-    public const float SongHeight = 260f;
-    public const float SpecialHeight = 325f;
+    public const float Unit = ItemInSongList.Unit;
+    public const float SongHeight = ItemInSongList.SongSize;
+    public const float SpecialHeight = ItemInSongList.SpecialSize;
     public const float LoneAlbumHeight = 1635f;
 
     /// <summary>An expanded album adds its songs to this: the collapsed row and the padding below its songs.</summary>

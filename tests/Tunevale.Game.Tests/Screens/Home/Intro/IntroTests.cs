@@ -1,4 +1,3 @@
-using Tunevale.Game.Screens.Home.Older;
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;

@@ -4,6 +4,7 @@ using ProjectConstants;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Ranking.Levels.Cards;
+using Tunevale.Game.Screens.Home.Intro;
 using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Startup.Navigation;
@@ -183,9 +184,9 @@ public class OlderHomeTests
     {
         var game = LaunchOlderHome();
         var home = game.Find<MergeSceneUI>();
-        home.OpenObjecScene(MergeSceneType.SHOP, Tunevale.Game.Player.Economy.Purchased.ShopTabController.ItemsTab);
+        home.OpenObjecScene(MergeSceneType.SHOP, Tunevale.Game.Player.Economy.Older.ShopTabController.ItemsTab);
         game.RunFor(0.5);
-        var shop = home.GetTabByType(MergeSceneType.SHOP)!.Node.GetInChildren<Tunevale.Game.Player.Economy.Purchased.ShopTabController>()!;
+        var shop = home.GetTabByType(MergeSceneType.SHOP)!.Node.GetInChildren<Tunevale.Game.Player.Economy.Older.ShopTabController>()!;
         Assert.Equal((false, true), (shop.tabSongsObj.ActiveSelf, shop.tabItemsObj.ActiveSelf));
         StateSwichAnimControl.Instance!.activeInScene = false;
         game.TapKey(Key.Escape);
@@ -207,7 +208,7 @@ public class OlderHomeTests
         var home = game.Find<MergeSceneUI>();
         Node ShopTabDiamonds()
         {
-            home.OpenObjecScene(MergeSceneType.SHOP, Tunevale.Game.Player.Economy.Purchased.ShopTabController.ItemsTab);
+            home.OpenObjecScene(MergeSceneType.SHOP, Tunevale.Game.Player.Economy.Older.ShopTabController.ItemsTab);
             game.RunFor(1);
             static IEnumerable<Node> Tree(Node node) => node.Children.SelectMany(Tree).Prepend(node);
             return Tree(home.GetTabByType(MergeSceneType.SHOP)!.Node).Single(node => node.Name == "Diamonds");

@@ -37,7 +37,7 @@ public sealed class OlderProfilePanelTests
         ConfigManager.Instance.configs.fanpageClick = 1;
         ConfigManager.Instance.configsFrb.FAN_PAGE_URL = "https://fans.example/tunevale";
         ConfigManager.Instance.configsFrb.rubyOpenGame = 50;
-        var top = game.Show(OlderProfilePanelLayout.Top());
+        var top = game.Show(ProfilePanelLayout.Top());
         Assert.Equal((true, true, false), (top.fanpageObj.ActiveSelf, top.loginObj.ActiveSelf, top.profile.Node.ActiveSelf));
 
         game.Click(top.fanpageObj);

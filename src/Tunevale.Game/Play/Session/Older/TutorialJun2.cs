@@ -7,7 +7,7 @@ using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Player.Session;
 
-namespace Tunevale.Game.Play.Session.Tutorial;
+namespace Tunevale.Game.Play.Session.Older;
 
 /// <summary>
 /// The older engines' lesson: once the song is ready, a practice note slides down to the perfect line until it is tapped on it, and

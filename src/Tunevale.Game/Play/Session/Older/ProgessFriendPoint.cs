@@ -2,11 +2,12 @@ using Corvane.Tunevales;
 using Tunevale.Game.Config;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels;
 
-namespace Tunevale.Game.Play.Session.Friends;
+namespace Tunevale.Game.Play.Session.Older;
 
 /// <summary>
 /// Friends' progress on the older field: the marker names the next friend to beat, and as the play comes near a friend's score his

@@ -1,6 +1,7 @@
+using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Startup.Navigation;
 
-namespace Tunevale.Game.Screens.Home.Older;
+namespace Tunevale.Game.Screens.Home.Sections;
 
 /// <summary>One tab section of the homes that keep their tabs side by side, lower tabs to the left.</summary>
 public class ObjecSceneType : Component

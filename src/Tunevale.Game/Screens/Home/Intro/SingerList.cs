@@ -2,7 +2,7 @@ using Corvane.Utils;
 using pallwick.vs;
 using Tunevale.Game.Screens.SongList.Rules;
 
-namespace Tunevale.Game.Screens.Home.Older;
+namespace Tunevale.Game.Screens.Home.Intro;
 
 /// <summary>One singer the player can pick.</summary>
 public sealed class SingerItemData

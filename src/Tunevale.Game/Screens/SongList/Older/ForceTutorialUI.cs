@@ -1,9 +1,8 @@
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Startup.Stack;
 
-namespace Tunevale.Game.Screens.Home.Tutorials;
+namespace Tunevale.Game.Screens.SongList.Older;
 
 /// <summary>
 /// The older song list's lesson in buying a premium song: a pointer over the list and a line that says what to do. The list moves
@@ -18,7 +17,7 @@ public sealed class ForceTutorialUI : StackController
     /// <summary>Lays the lesson over the list and hands it the pointer.</summary>
     public static ForceTutorialUI Show(SongListView list)
     {
-        var lesson = Layouts.FindTemplate(TutorialLayouts.ForceTemplate)!.Instantiate<ForceTutorialUI>(Overlay("Lesson", DrawOrder.Cover - 2).Spawn());
+        var lesson = Layouts.FindTemplate(ForceTutorialLayout.Template)!.Instantiate<ForceTutorialUI>(Overlay("Lesson", DrawOrder.Cover - 2).Spawn());
         lesson.OnSet(list);
         return lesson;
     }

@@ -1,12 +1,12 @@
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.AbTests.Older;
+using Tunevale.Game.Player.Economy.Purchased;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Startup.Stack;
 
-namespace Tunevale.Game.Player.Economy.Purchased;
+namespace Tunevale.Game.Player.Economy.Older;
 
 /// <summary>The older home's shop tab: a songs panel and an items panel, one shown at a time.</summary>
 public sealed class ShopTabController : Component
@@ -126,19 +126,5 @@ public sealed class SongControllerInShop : Component
         row.Node.SetParent(list);
         rows.Add(row.Node);
         return row;
-    }
-}
-
-/// <summary>Chooses between a menu's older shop group and its current group.</summary>
-public sealed class HandleShopShowHideController : Component
-{
-    public Node groupCurrent = null!;
-    public Node groupShop = null!;
-
-    protected override void OnStart()
-    {
-        bool isOlderShop = ABTestManager.Instance.OptionABShop() != 0;
-        groupCurrent.SetActive(!isOlderShop);
-        groupShop.SetActive(isOlderShop);
     }
 }
