@@ -2,9 +2,14 @@
  * The boards under load, run by hand: `node bench/boards.js [--players 100000] [--songs 1000] [--calls 400] [--explain] [--profile DIR]`.
  * Starts the back end as ./serve does on a fresh PostgreSQL cluster, seeds it straight into the database (players with a
  * social account, their level records, and ten best scores each spread over the songs), then signs in a few players
- * through a stand-in of the social network and measures a song's top 100, a player's place and a score update. `--explain`
- * prints how PostgreSQL runs the two reads of a song's board, on a seeded song.
+ * through a stand-in of the social network and measures a song's top 100, a player's place and a score update. Each read
+ * of the server is followed by its anchors: the same statement sent as raw SQL on one connection of the bench's own, and
+ * the same read from a bare HTTP server in a process of its own (bench/bare-board.js), which runs that statement and
+ * nothing else; the ratios of their medians are printed. Then the processor time of a read, the server's and the
+ * database's, for the server's reads and for the raw ones. `--explain` prints how PostgreSQL runs the two reads of a song's board, on a
+ * seeded song.
  */
+import { fork } from 'node:child_process';
 import fs from 'node:fs';
 import http from 'node:http';
 import os from 'node:os';
@@ -12,8 +17,8 @@ import path from 'node:path';
 import pg from 'pg';
 import { startPostgres } from '../src/postgres.js';
 import { loadCeilings } from '../src/cloud/ceiling.js';
-import { SONG_TOP, SONG_STANDING } from '../src/cloud/rankings.js';
-import { option, percentile, loadAverage, startBackEnd, post as postTo, timed } from './common.js';
+import { SONG_TOP, SONG_STANDING, SONG_BOARD_READ } from '../src/cloud/rankings.js';
+import { option, percentile, loadAverage, startBackEnd, post as postTo, timed, Connection, processorByKind, spentBetween } from './common.js';
 
 const players = option('--players', 100_000);
 const songs = option('--songs', 1_000);
@@ -87,26 +92,80 @@ const signedIn = await Promise.all(Array.from({ length: SIGNED_IN }, async (_, a
   return { id, token: login.sessionToken };
 }));
 
+// The players' user ids, for the raw reads of their places.
+const userIds = new Map((await db.query(`SELECT "objectId", "authData" -> 'social' ->> 'id' AS social FROM "_User" WHERE "authData" ? 'social'`))
+  .rows.map((row) => [row.social, row.objectId]));
+
 const loadBefore = loadAverage();
 const boards = [];
+const rawBoards = [];
 const places = [];
+const rawPlaces = [];
 const updates = [];
-const guest = (await post('users', { authData: { anonymous: { id: `bench-guest-${Date.now()}` } } })).sessionToken;
+const guestLogIn = await post('users', { authData: { anonymous: { id: `bench-guest-${Date.now()}` } } });
+const guest = guestLogIn.sessionToken;
+// The timed calls go on one connection kept open, written and read on its socket as the raw reads go on theirs, so that
+// neither side's figure carries a client's own work that the other's does not.
+const connection = new Connection(server.port);
+const bareProcess = fork(path.join(import.meta.dirname, 'bare-board.js'), [], { env: { ...process.env, DATABASE_URL: cluster.url } });
+const barePort = await new Promise((resolve, reject) => {
+  bareProcess.once('message', (/** @type {any} */ message) => resolve(message.port));
+  bareProcess.once('exit', (code) => reject(new Error(`the bare server stopped with ${code}`)));
+});
+const bare = new Connection(barePort);
+const bareBoards = [];
+const barePlaces = [];
 for (let at = 0; at < calls; at++) {
   const player = signedIn[at % signedIn.length];
   const song = songIds[(at * 37) % songIds.length];
-  boards.push(await timed(() => post('functions/GetEachSongTop100', { song_id: song }, guest)));
+  boards.push(await timed(() => connection.call('functions/GetEachSongTop100', { song_id: song }, guest)));
+  rawBoards.push(await timed(() => db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId] })));
+  bareBoards.push(await timed(() => bare.call('functions/GetEachSongTop100', { song_id: song }, guestLogIn.objectId)));
   const [ownSong] = served[at % Math.min(5, served.length)];
   places.push(await timed(async () => {
-    const answer = await post('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
+    const answer = await connection.call('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
     if (!(answer.result.index_me > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
+  }));
+  rawPlaces.push(await timed(async () => {
+    const found = await db.query({ ...SONG_BOARD_READ, values: [ownSong, userIds.get(player.id)] });
+    if (!found.rows[0].present) throw new Error(`no raw place for ${player.id} on ${ownSong}`);
+  }));
+  barePlaces.push(await timed(async () => {
+    const answer = await bare.call('functions/GetEachSongRanking', { song_id: ownSong }, userIds.get(player.id));
+    if (!(answer.result.index_me > 0)) throw new Error(`no bare place for ${player.id} on ${ownSong}`);
   }));
   const [updateSong, ceiling] = served[at % served.length];
   const score = Math.min(ceiling, Math.floor(ceiling / 3) + at + 1);
-  updates.push(await timed(() => post('functions/SongScoreUpdate', {
+  updates.push(await timed(() => connection.call('functions/SongScoreUpdate', {
     song_id: updateSong, profile: JSON.stringify({ facebook_id: player.id, facebook_name: player.id, level: 20, score }),
   }, player.token)));
 }
+
+// The processor time of a read, which a busy machine does not blur: the server's processes and PostgreSQL's for reads
+// through the server, and PostgreSQL's for the same reads raw (the bench's own process is left out of both), taken in
+// turns, so that what the database does in the background falls on both.
+const cpuReads = option('--cpu-reads', 1000);
+const TURNS = 4;
+const spent = { server: 0, postgres: 0, raw: 0 };
+const boardSong = (/** @type {number} */ at) => songIds[(at * 37) % songIds.length];
+for (let turn = 0; turn < TURNS; turn++) {
+  for (const through of ['server', 'raw']) {
+    const server0 = server.cpuSeconds();
+    const postgres0 = processorByKind([process.pid]).postgres;
+    for (let at = 0; at < cpuReads / TURNS; at++) {
+      if (through === 'server') await connection.call('functions/GetEachSongTop100', { song_id: boardSong(at) }, guest);
+      else await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId] });
+    }
+    const postgres = spentBetween(postgres0, processorByKind([process.pid]).postgres);
+    if (through === 'server') {
+      spent.server += server.cpuSeconds() - server0;
+      spent.postgres += postgres;
+    } else {
+      spent.raw += postgres;
+    }
+  }
+}
+const perRead = (/** @type {number} */ seconds) => ((seconds * 1e6) / cpuReads).toFixed(0);
 
 console.log(`players ${players}, songs ${songIds.length}, song_scores ${seeded}, seed_seconds ${seedSeconds.toFixed(1)}, calls ${calls}, ` +
   `load_average ${loadBefore} to ${loadAverage()}`);
@@ -114,6 +173,15 @@ console.log(`board_p50_ms ${percentile(boards, 0.5).toFixed(1)}`);
 console.log(`board_p99_ms ${percentile(boards, 0.99).toFixed(1)}`);
 console.log(`place_p50_ms ${percentile(places, 0.5).toFixed(1)}`);
 console.log(`place_p99_ms ${percentile(places, 0.99).toFixed(1)}`);
+console.log(`raw_board_p50_ms ${percentile(rawBoards, 0.5).toFixed(2)}, raw_place_p50_ms ${percentile(rawPlaces, 0.5).toFixed(2)}`);
+console.log(`board_p50_ratio_to_raw ${(percentile(boards, 0.5) / percentile(rawBoards, 0.5)).toFixed(2)}`);
+console.log(`place_p50_ratio_to_raw ${(percentile(places, 0.5) / percentile(rawPlaces, 0.5)).toFixed(2)}`);
+console.log(`bare_board_p50_ms ${percentile(bareBoards, 0.5).toFixed(2)}, bare_place_p50_ms ${percentile(barePlaces, 0.5).toFixed(2)}`);
+console.log(`bare_p50_ratio_to_raw board ${(percentile(bareBoards, 0.5) / percentile(rawBoards, 0.5)).toFixed(2)}, ` +
+  `place ${(percentile(barePlaces, 0.5) / percentile(rawPlaces, 0.5)).toFixed(2)}`);
+console.log(`p50_ratio_to_bare board ${(percentile(boards, 0.5) / percentile(bareBoards, 0.5)).toFixed(2)}, ` +
+  `place ${(percentile(places, 0.5) / percentile(barePlaces, 0.5)).toFixed(2)}`);
+console.log(`board_cpu_us server ${perRead(spent.server)}, postgres ${perRead(spent.postgres)}; raw postgres ${perRead(spent.raw)}`);
 console.log(`score_update_p50_ms ${percentile(updates, 0.5).toFixed(1)}`);
 console.log(`score_update_p99_ms ${percentile(updates, 0.99).toFixed(1)}`);
 
@@ -125,6 +193,9 @@ if (process.argv.includes('--explain')) {
     console.log(`-- ${name}\n${plan.rows.map((row) => row['QUERY PLAN']).join('\n')}`);
   }
 }
+connection.close();
+bare.close();
+bareProcess.disconnect();
 await db.end();
 await server.stop();
 network.close();

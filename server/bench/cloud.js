@@ -1,5 +1,6 @@
 /**
- * Load on loopback, run by hand: `node bench/cloud.js [--clients 200] [--rounds 10] [--every 0] [--processes N] [--profile DIR]`.
+ * Load on loopback, run by hand: `node bench/cloud.js [--clients 200[,800...]] [--rounds 10] [--every 0] [--processes N] [--profile DIR]`.
+ * Several counts of clients are the steps of a curve, each on a fresh server, with a row of each at the end.
  * Starts the back end as ./serve does with its default settings (several processes: `WORKERS` sets how many), in a fresh
  * folder, with its own PostgreSQL cluster; 200 guests log in and then (all of them first) each makes, round after round,
  * one cloud call (the server time) and one upload of a profile of a played-in size.
@@ -15,7 +16,7 @@
 import { fork } from 'node:child_process';
 import crypto from 'node:crypto';
 import os from 'node:os';
-import { option, percentile, loadAverage, startBackEnd, Connection } from './common.js';
+import { option, textOption, percentile, loadAverage, startBackEnd, Connection, processorByKind, processorLine } from './common.js';
 
 const rounds = option('--rounds', 10);
 const every = option('--every', 0) * 1000;
@@ -24,11 +25,18 @@ const CLIENTS_A_PROCESS = 25;
 const pause = (/** @type {number} */ ms) => new Promise((resolve) => setTimeout(resolve, Math.max(0, ms)));
 
 if (option('--client-port', 0) > 0) await simulate(option('--client-port', 0), option('--clients', 0), option('--first', 0));
-else await measure(option('--clients', 200));
+else {
+  // A list of counts is a curve: a fresh server for each, and a row of each step's figures at the end.
+  /** @type {string[]} */
+  const rows = [];
+  for (const clients of textOption('--clients', '200').split(',').map(Number).filter((count) => count > 0)) rows.push(await measure(clients));
+  if (rows.length > 1) for (const row of rows) console.log(row);
+}
 
 /**
  * The measuring process: the server, the processes of clients, and the server's processor time and memory over the rounds.
  * @param {number} clients
+ * @returns {Promise<string>} the step's row: its latencies and each process's share of a processor
  */
 async function measure(clients) {
   // A process of clients for every few dozen, as many as the processors that the server's own leave free.
@@ -65,11 +73,13 @@ async function measure(clients) {
   await Promise.all(readies);
   const loadBefore = loadAverage();
   const cpuBefore = server.cpuSeconds();
+  const byKindBefore = processorByKind([server.pid]);
   const startedAt = performance.now();
   for (const child of children) child.send({ go: true });
   const done = await Promise.all(reports);
   const seconds = (performance.now() - startedAt) / 1000;
   const cpuSpent = server.cpuSeconds() - cpuBefore;
+  const byKind = processorLine(byKindBefore, processorByKind([server.pid]), seconds);
   const loadAfter = loadAverage();
   const all = (/** @type {'logIns' | 'calls' | 'uploads'} */ name) => done.flatMap((report) => report[name]);
 
@@ -89,9 +99,12 @@ async function measure(clients) {
   console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
   // With several processes the figure above adds them up; the largest is the room server's or one worker's.
   console.log(`server_process_peak_memory_mb ${server.largestMemoryMb('VmHWM').toFixed(0)}`);
+  console.log(byKind);
 
   await Promise.all(exits);
   await server.stop();
+  return `clients ${clients}: cloud_call_p50_ms ${percentile(all('calls'), 0.5).toFixed(1)}, cloud_call_p99_ms ${percentile(all('calls'), 0.99).toFixed(1)}, ` +
+    `server_cpu_ms_per_round ${((cpuSpent * 1000) / (clients * rounds)).toFixed(2)}, ${byKind}, load_average ${loadBefore} to ${loadAfter}`;
 }
 
 /**

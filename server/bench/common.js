@@ -66,6 +66,20 @@ export async function startBackEnd(options) {
   // A run stopped by hand stops its server too.
   for (const signal of /** @type {const} */ (['SIGINT', 'SIGTERM'])) process.once(signal, () => process.exit(1));
   const port = await readyPort(serve);
+  // What the rooms log of the players that they let go, counted by why: a run that loses pushes says where.
+  /** @type {Map<string, number>} */
+  const letGo = new Map();
+  let partial = '';
+  serve.stdout?.on('data', (/** @type {string} */ chunk) => {
+    const lines = (partial + String(chunk)).split('\n');
+    partial = /** @type {string} */ (lines.pop());
+    for (const line of lines) {
+      const why = /rooms: (the process that held the rooms of (\d+) players here has gone|cut off [^:]+: (.+)|refused from [^:]+: (.+))/.exec(line);
+      if (!why) continue;
+      const [name, count] = why[2] ? ['holder gone', Number(why[2])] : why[3] ? [`cut off: ${why[3]}`, 1] : [`refused: ${why[4]}`, 1];
+      letGo.set(name, (letGo.get(name) ?? 0) + count);
+    }
+  });
   const pid = /** @type {number} */ (serve.pid);
   const ticksPerSecond = Number(execFileSync('getconf', ['CLK_TCK']).toString().trim()) || 100;
   /** The fields of a process's stat line after its name. @param {number} id */
@@ -126,6 +140,8 @@ export async function startBackEnd(options) {
         return 0;
       }
     })),
+    /** The players let go and the requests refused that the rooms logged so far, by why. */
+    roomsLetGo: () => new Map(letGo),
     /** How many processes serve. */
     processes: () => serverPids().length,
     /** Stops the server and takes its folder away. */
@@ -257,4 +273,67 @@ export async function timed(call) {
   const began = performance.now();
   await call();
   return performance.now() - began;
+}
+
+/**
+ * The processor time so far of every process under `roots` (themselves included), in seconds, by what each is: the
+ * server's first process, its workers (each apart), PostgreSQL (all its processes together) and Redis.
+ * @param {number[]} roots
+ * @returns {{ primary: Map<number, number>, workers: Map<number, number>, postgres: Map<number, number>, redis: Map<number, number> }}
+ *   each process's time by its pid
+ */
+export function processorByKind(roots) {
+  const ticksPerSecond = Number(execFileSync('getconf', ['CLK_TCK']).toString().trim()) || 100;
+  /** @type {Map<number, { parent: number, name: string, seconds: number }>} */
+  const all = new Map();
+  for (const entry of fs.readdirSync('/proc')) {
+    if (!/^\d+$/.test(entry)) continue;
+    try {
+      const stat = fs.readFileSync(`/proc/${entry}/stat`, 'utf8');
+      const name = stat.slice(stat.indexOf('(') + 1, stat.lastIndexOf(')'));
+      const fields = stat.slice(stat.lastIndexOf(') ') + 2).split(' ');
+      all.set(Number(entry), { parent: Number(fields[1]), name, seconds: (Number(fields[11]) + Number(fields[12])) / ticksPerSecond });
+    } catch {
+      // Ended while it was being looked at.
+    }
+  }
+  const under = (/** @type {number} */ pid) => {
+    for (let at = pid, hops = 0; at > 1 && hops < 20; hops++) {
+      if (roots.includes(at)) return at;
+      at = all.get(at)?.parent ?? 0;
+    }
+    return 0;
+  };
+  const found = { primary: new Map(), workers: new Map(), postgres: new Map(), redis: new Map() };
+  for (const [pid, one] of all) {
+    const root = under(pid);
+    if (!root) continue;
+    if (one.name.startsWith('redis')) found.redis.set(pid, one.seconds);
+    else if (one.name.startsWith('postgres')) found.postgres.set(pid, one.seconds);
+    else if (one.name === 'node' && pid === root) found.primary.set(pid, one.seconds);
+    else if (one.name === 'node' && roots.includes(one.parent)) found.workers.set(pid, one.seconds);
+  }
+  return found;
+}
+
+/**
+ * The share of a processor that each kind of process took between two readings of processorByKind, as one line.
+ * @param {ReturnType<typeof processorByKind>} before @param {ReturnType<typeof processorByKind>} after @param {number} seconds
+ */
+export function processorLine(before, after, seconds) {
+  const percent = (/** @type {number} */ spent) => `${((100 * spent) / seconds).toFixed(0)}`;
+  const workers = [...after.workers].map(([pid, spent]) => percent(spent - (before.workers.get(pid) ?? 0)));
+  return `cpu_percent primary ${percent(spentBetween(before.primary, after.primary))}, workers ${workers.join('/') || '-'}, ` +
+    `postgres ${percent(spentBetween(before.postgres, after.postgres))}, redis ${percent(spentBetween(before.redis, after.redis))}`;
+}
+
+/**
+ * The processor time that the processes of a kind spent between two readings, in seconds: of those that were there at
+ * the second (one that started in between counts whole; one that ended in between, as PostgreSQL's connections do, not).
+ * @param {Map<number, number>} before @param {Map<number, number>} after
+ */
+export function spentBetween(before, after) {
+  let spent = 0;
+  for (const [pid, seconds] of after) spent += seconds - (before.get(pid) ?? 0);
+  return spent;
 }

@@ -2,7 +2,7 @@ import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
 import pg from 'pg';
 import { startBackEnd, syncBody } from './backend.js';
-import { followParseCache, answerText, encodedAs } from '../src/cloud/calls.js';
+import { followParseCache, answerText, encodedAs, JsonText, withValues } from '../src/cloud/calls.js';
 import { Sessions, keyOf } from '../src/sessions.js';
 
 /** @type {Awaited<ReturnType<typeof startBackEnd>>} */
@@ -179,4 +179,9 @@ test('an answer that holds a value encoded already is the text that encoding it 
     null,
   ];
   for (const result of answers) assert.equal(answerText(result), JSON.stringify({ result }), JSON.stringify(result));
+  // A value held as text alone is that text in the answer, and the value that it reads as for the Parse server's encoding.
+  const rows = [{ facebook_id: 'a', score: 3 }, { facebook_id: '\u00e9"', score: 1.5 }];
+  const board = { result_code: 1, index_me: -1, data: new JsonText(JSON.stringify(rows)) };
+  assert.equal(answerText(board), JSON.stringify({ result: { result_code: 1, index_me: -1, data: rows } }));
+  assert.deepEqual(withValues(board), { result_code: 1, index_me: -1, data: rows });
 });

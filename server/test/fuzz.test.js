@@ -194,6 +194,8 @@ test('every declared route answers each bad body with its envelope within a seco
   const faults = [];
   let sent = 0;
   for (let round = 0; round < (LONG ? 3 : 1); round++) {
+    // The last round's log-out ended its session: each round logs in again, or its cases stop at the session check.
+    if (round > 0) guest = await logIn();
     for (const route of routes) {
       for (const { what, text } of casesOf(route)) {
         const where = `${route.method} ${route.path}, ${what}`;
@@ -207,6 +209,7 @@ test('every declared route answers each bad body with its envelope within a seco
             envelope = null;
           }
           if (answer.status >= 500) faults.push(`${where}: status ${answer.status} ${answer.text.slice(0, 200)}`);
+          else if (envelope?.code === 209) faults.push(`${where}: the session was refused, and the case went no further`);
           else if (envelope === null || typeof envelope !== 'object' || Array.isArray(envelope)) faults.push(`${where}: no envelope: ${answer.text.slice(0, 200)}`);
         } catch (error) {
           faults.push(`${where}: ${error instanceof Error ? error.message : error}`);

@@ -31,8 +31,8 @@ async function player(id) {
   const headers = { 'X-Parse-Session-Token': login.body.sessionToken };
   return {
     id,
-    /** @param {string} name @param {unknown} body */
-    call: async (name, body) => (await backEnd.post(`functions/${name}`, body, headers)).body,
+    /** @param {string} name @param {unknown} body @param {Record<string, string>} [more] */
+    call: async (name, body, more = {}) => (await backEnd.post(`functions/${name}`, body, { ...headers, ...more })).body,
   };
 }
 
@@ -69,6 +69,9 @@ test('three friends get the same order and the same places from every board', as
   const song = await a.call('GetEachSongRanking', { song_id: 1, level: 5, user_id: 'RA', user_name: 'x', score: 1 });
   assert.deepEqual(song.result.data.map((/** @type {any} */ row) => [row.facebook_id, row.rank, row.score, row.country]),
     [['RC', 1, 5000, 'gb'], ['RA', 2, 3000, 'gb'], ['RB', 3, 2000, 'gb']]);
+  assert.deepEqual(song.result.data[0], { facebook_id: 'RC', facebook_name: 'Name RC', level: 3, score: 5000, rank: 1, country: 'gb' });
+  // Through the Parse server's own stack (a cloud context sends it there) the same call gets the same answer.
+  assert.deepEqual(await a.call('GetEachSongRanking', { song_id: 1 }, { 'X-Parse-Cloud-Context': '{}' }), song);
   for (const [who, place] of [[a, 2], [b, 3], [c, 1]]) {
     const top = await /** @type {any} */ (who).call('GetEachSongTop100', { song_id: 1 });
     assert.equal(top.result.index_me, place, /** @type {any} */ (who).id);

@@ -1,10 +1,11 @@
 import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
 import http from 'node:http';
+import pg from 'pg';
 import { startBackEnd, syncBody } from './backend.js';
 
 /** The social network's "me" endpoint: each token names one account; "slow" never answers. */
-const TOKENS = { 'token-a': 'A', 'token-b': 'B' };
+const TOKENS = { 'token-a': 'A', 'token-b': 'B', 'token-c': 'C', 'token-d': 'D' };
 const provider = http.createServer((req, res) => {
   const token = (req.headers.authorization ?? '').replace(/^Bearer /, '');
   if (token === 'slow') return;
@@ -15,10 +16,12 @@ const provider = http.createServer((req, res) => {
 
 /** @type {Awaited<ReturnType<typeof startBackEnd>>} */
 let backEnd;
+/** @type {string[]} */
+const logs = [];
 before(async () => {
   await new Promise((done) => provider.listen(0, '127.0.0.1', () => done(undefined)));
   const port = /** @type {any} */ (provider.address()).port;
-  backEnd = await startBackEnd({ socialProviderUrl: `http://127.0.0.1:${port}` });
+  backEnd = await startBackEnd({ socialProviderUrl: `http://127.0.0.1:${port}`, log: (line) => logs.push(line) });
 });
 after(async () => {
   await backEnd?.stop();
@@ -77,4 +80,49 @@ test('another account links to the caller\'s own social account only, and once',
   const other = await backEnd.post('functions/LinkAccount', { facebook_id: 'A', account_info: info, account_type: 'facebook' },
     { 'X-Parse-Session-Token': a.body.sessionToken });
   assert.equal(other.body.code, 208);
+});
+
+test('a player reads and changes himself and no other user, his sign-ins log nothing, and a refusal one line', async () => {
+  const from = logs.length;
+  // A guest's first log-in and a later one, his link to an account, the account's log-in elsewhere, a new account's.
+  const anonymous = { authData: { anonymous: { id: 'b7c1e0a94f2d4c3e8a1b6d5f0e9c2a17' } } };
+  const guest = (await backEnd.post('users', anonymous)).body;
+  assert.equal((await backEnd.post('users', anonymous)).body.objectId, guest.objectId);
+  const link = await backEnd.request(`users/${guest.objectId}`, { 'X-Parse-Session-Token': guest.sessionToken }, 'PUT', JSON.stringify(social('C', 'token-c')));
+  assert.equal(link.status, 200, JSON.stringify(link.body));
+  assert.equal((await backEnd.post('users', social('C', 'token-c'))).body.objectId, guest.objectId);
+  const other = (await backEnd.post('users', social('D', 'token-d'))).body;
+  assert.equal(typeof other.sessionToken, 'string');
+
+  for (const player of [guest, other]) {
+    const me = await backEnd.request('users/me', { 'X-Parse-Session-Token': player.sessionToken });
+    assert.deepEqual([me.status, me.body.objectId], [200, player.objectId]);
+  }
+  assert.deepEqual(logs.slice(from).filter((line) => /error|warn|denied/i.test(line)), [], 'the sign-ins log nothing');
+
+  // With his own session the other player neither gets the first by id nor finds him, however he asks.
+  const asOther = { 'X-Parse-Session-Token': other.sessionToken };
+  const where = encodeURIComponent(JSON.stringify({ objectId: guest.objectId }));
+  for (const [method, route, body] of [['GET', `users/${guest.objectId}`], ['GET', 'users'], ['GET', `users?where=${where}`],
+    ['GET', `classes/_User/${guest.objectId}`], ['POST', 'users', JSON.stringify({ _method: 'GET', where: { objectId: guest.objectId } })],
+    ['POST', 'batch', JSON.stringify({ requests: [{ method: 'GET', path: `/parse/users/${guest.objectId}` }] })]]) {
+    const answer = await backEnd.request(/** @type {string} */ (route), asOther, method, body);
+    assert.ok(answer.status >= 400 && !JSON.stringify(answer.body).includes(guest.objectId), `${method} ${route}: ${JSON.stringify(answer.body)}`);
+  }
+  // Nor does he link a log-in of his own to the first player's user.
+  const intruder = { authData: { anonymous: { id: 'f3e2d1c0b9a8f7e6d5c4b3a291807f6e' } } };
+  const refusedFrom = logs.length;
+  const put = await backEnd.request(`users/${guest.objectId}`, asOther, 'PUT', JSON.stringify(intruder));
+  assert.ok(put.status >= 400, JSON.stringify(put.body));
+  assert.equal(logs.length - refusedFrom, 1, `one line for the refusal: ${logs.slice(refusedFrom)}`);
+  assert.notEqual((await backEnd.post('users', intruder)).body.objectId, guest.objectId);
+  // Beneath the routes, his row is readable by himself alone.
+  const client = new pg.Client({ connectionString: backEnd.config.databaseUrl });
+  await client.connect();
+  try {
+    const rows = (await client.query('SELECT "_rperm" FROM "_User" WHERE "objectId" = ANY($1)', [[guest.objectId, other.objectId]])).rows;
+    assert.deepEqual(rows.map((row) => row._rperm).sort(), [[guest.objectId], [other.objectId]].sort());
+  } finally {
+    await client.end();
+  }
 });

@@ -1,6 +1,7 @@
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Startup.Chain;
 
 namespace Tunevale.Game;
 
@@ -12,11 +13,12 @@ public static class TunevaleGame
     /// <summary>The scene that holds the persistent services and opens the splash.</summary>
     public const string FirstScene = "RootScene";
 
-    /// <summary>Starts the engine with the game's layouts known and no scene loaded.</summary>
+    /// <summary>Starts the engine with the game's layouts known, the foundations wired to the game and no scene loaded.</summary>
     public static void Prepare(IPlatform platform)
     {
         GameLoop.Start(platform);
         Settings.Load();
+        Foundations.Wire();
         Layouts.Register(typeof(TunevaleGame).Assembly);
     }
 
@@ -26,7 +28,7 @@ public static class TunevaleGame
     /// </summary>
     public static void BeginEarly()
     {
-        JsonWarmUp.Start();
+        StartRecords.ReadyEarly();
         Layouts.FindEarly(typeof(TunevaleGame).Assembly);
     }
 

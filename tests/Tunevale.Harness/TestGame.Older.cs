@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Startup.Stack;

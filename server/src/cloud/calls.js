@@ -69,6 +69,31 @@ export function encodedAs(value, text) {
 }
 
 /**
+ * A value of an answer that a handler has only as JSON text, as the database wrote it (a board's rows): the front of the
+ * cloud writes the text as it stands, and only an answer that the Parse server encodes itself parses it (`withValues`).
+ */
+export class JsonText {
+  /** @param {string} text */
+  constructor(text) {
+    this.text = text;
+  }
+}
+
+/**
+ * An answer with the values that its fields hold as JSON text parsed, for the Parse server's own encoding.
+ * @param {unknown} result
+ */
+export function withValues(result) {
+  if (result === null || typeof result !== 'object' || Array.isArray(result)) return result;
+  const fields = /** @type {Record<string, unknown>} */ (result);
+  if (!Object.values(fields).some((value) => value instanceof JsonText)) return result;
+  return Object.fromEntries(Object.entries(fields).map(([key, value]) => [key, value instanceof JsonText ? JSON.parse(value.text) : value]));
+}
+
+/** The kept text of a value, or undefined. @param {unknown} value */
+const keptText = (value) => (value instanceof JsonText ? value.text : value !== null && typeof value === 'object' ? encoded.get(value) : undefined);
+
+/**
  * `JSON.stringify({ result })` for a plain answer, with the kept text of a value that a field holds in its place.
  * @param {unknown} result
  */
@@ -76,13 +101,11 @@ export function answerText(result) {
   if (result === null || typeof result !== 'object' || Array.isArray(result)) return JSON.stringify({ result });
   const fields = /** @type {Record<string, unknown>} */ (result);
   const keys = Object.keys(fields);
-  if (!keys.some((key) => { const value = fields[key]; return value !== null && typeof value === 'object' && encoded.has(value); })) {
-    return JSON.stringify({ result });
-  }
+  if (!keys.some((key) => keptText(fields[key]) !== undefined)) return JSON.stringify({ result });
   let text = '';
   for (const key of keys) {
     const value = fields[key];
-    const part = (value !== null && typeof value === 'object' ? encoded.get(value) : undefined) ?? JSON.stringify(value);
+    const part = keptText(value) ?? JSON.stringify(value);
     // What JSON.stringify leaves out of an object (undefined, a function) is left out here too.
     if (part === undefined) continue;
     text += `${text ? ',' : ''}${JSON.stringify(key)}:${part}`;
@@ -220,7 +243,7 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     } catch (error) {
       return fail(req, res, resolveError(error));
     }
-    send(req, res, 200, call.plainAnswer ? answerText(result) : JSON.stringify({ result: Parse._encode(result) }));
+    send(req, res, 200, call.plainAnswer ? answerText(result) : JSON.stringify({ result: Parse._encode(withValues(result)) }));
   };
 
   return function cloudCall(req, res, next) {

@@ -6,7 +6,7 @@ import { createRequire } from 'node:module';
 import { checkShape, ShapeError } from '../shape.js';
 import { decide, ACCEPTED } from './counter.js';
 import { socialIdOf } from './social.js';
-import { encodedAs } from './calls.js';
+import { encodedAs, withValues } from './calls.js';
 import { defineRankings } from './rankings.js';
 
 const ID = 128;
@@ -110,7 +110,8 @@ export function defineFunctions(Parse, context) {
     };
     call.plainAnswer = options.plainAnswer === true;
     call.shape = shape;
-    Parse.Cloud.define(name, call);
+    // The Parse server encodes its answers itself: what a handler holds as JSON text is parsed for it.
+    Parse.Cloud.define(name, async (/** @type {any} */ request) => withValues(await call(request)));
     calls.set(name, call);
   }
 

@@ -175,9 +175,13 @@ export async function mount(app, context) {
   };
 }
 
+/** What the Parse server tells a client in place of a refusal's reason, which it has logged already. */
+const SANITIZED = 'Permission denied';
+
 /**
  * The Parse server's logger: its errors and warnings, one line each, and nothing below them. A refused request comes with
- * its error, of which the line keeps the message and code.
+ * its error, of which the line keeps the message and code. A refusal whose reason the client is not told is logged by
+ * the Parse server twice, its reason and then the answer sent: only the reason is kept, one line a refused request.
  * @param {(line: string) => void} log
  */
 function oneLineLog(log) {
@@ -185,6 +189,7 @@ function oneLineLog(log) {
     log(/** @type {string} */ level, /** @type {unknown} */ message, /** @type {unknown[]} */ ...rest) {
       if (level !== 'error' && level !== 'warn') return;
       const meta = /** @type {any} */ (rest.find((one) => one !== null && typeof one === 'object'));
+      if (typeof message === 'string' && message.startsWith('Parse error') && meta?.message === SANITIZED) return;
       let text = typeof message === 'string' ? message : '';
       if (typeof meta?.message === 'string') text += `${text ? ' ' : ''}${meta.message}`;
       if (meta?.code !== undefined) text += ` (code ${meta.code})`;

@@ -9,6 +9,8 @@
 import path from 'node:path';
 import { createRequire } from 'node:module';
 import { loadCeilings } from './ceiling.js';
+import { socialIdOf } from './social.js';
+import { JsonText } from './calls.js';
 
 const ID = 128;
 const NAME = 256;
@@ -46,6 +48,23 @@ export function standingQuery(table, board, key, value) {
 /** A player's standing on a song's board: the song, then the player's user id. */
 export const SONG_STANDING = standingQuery('SongScore', SONG_BOARD, 'score', OWN_SONG_SCORE);
 
+/**
+ * A song's board as a player asks for it, in one statement prepared once on each connection: its top 100 in their order,
+ * as the JSON text of the answer's rows, the player's log-in data (his social id) and his standing. The song, then the
+ * player's user id.
+ */
+export const SONG_BOARD_READ = {
+  name: 'song-board',
+  text: `SELECT
+    (SELECT coalesce(json_agg(json_build_object('facebook_id', top."facebook_id", 'facebook_name', coalesce(top."name", ''),
+        'level', coalesce(top."level", 0), 'score', top."score", 'rank', top.rank, 'country', coalesce(top."country", ''))
+        ORDER BY top.rank), '[]'::json)::text
+      FROM (SELECT listed.*, row_number() OVER (ORDER BY listed."score" DESC, listed."facebook_id" ASC) AS rank FROM (${SONG_TOP}) listed) top) AS "rows",
+    (SELECT "authData" FROM "_User" WHERE "objectId" = $2) AS "authData",
+    standing.present, standing.above, standing.tied
+  FROM (${SONG_STANDING}) standing`,
+};
+
 const SONG_RANKING_SHAPE = /** @type {const} */ ({
   song_id: { type: 'integer', min: 0, max: 2_147_483_647 },
   level: { type: 'integer', min: 0, max: 1_000_000, optional: true },
@@ -66,7 +85,8 @@ const countryOf = (value) => (typeof value === 'string' && /^[A-Za-z]{2}$/.test(
  * @param {any} Parse
  * @param {{ log: (line: string) => void, config: { contentDir?: string, socialProviderUrl?: string, scorePasses?: number },
  *   database: () => any }} context  `database`: the Parse server's own connection to PostgreSQL, for the boards' reads
- * @param {(name: string, shape: Record<string, any>, handler: (params: Record<string, any>, user: any) => unknown) => void} define
+ * @param {(name: string, shape: Record<string, any>, handler: (params: Record<string, any>, user: any) => unknown,
+ *   options?: { plainAnswer?: boolean }) => void} define
  * @param {(user: any) => Promise<string>} socialId
  */
 export function defineRankings(Parse, context, define, socialId) {
@@ -171,21 +191,16 @@ export function defineRankings(Parse, context, define, socialId) {
 
   /** @param {Record<string, any>} params @param {any} user */
   async function songBoard(params, user) {
-    // The list, the caller's account and the caller's standing are asked for at once.
-    const [rows, id, own] = await Promise.all([
-      context.database().any(SONG_TOP, [params.song_id]),
-      socialId(user),
-      standing('SongScore', SONG_BOARD, 'score', OWN_SONG_SCORE, [params.song_id, user.id]),
-    ]);
-    const data = rows.map((/** @type {any} */ row, /** @type {number} */ index) => ({
-      facebook_id: row.facebook_id, facebook_name: row.name ?? '', level: row.level ?? 0,
-      score: row.score, rank: index + 1, country: row.country ?? '',
-    }));
-    return { result_code: 1, index_me: id && own ? placeOf(own, id) : -1, data };
+    // The list, the caller's account and the caller's standing come in one round trip, the list as the answer's own text.
+    const found = (await context.database().$pool.query({ ...SONG_BOARD_READ, values: [params.song_id, user.id] })).rows[0];
+    const id = socialIdOf(found.authData);
+    const own = found.present ? { above: Number(found.above), tied: found.tied } : null;
+    return { result_code: 1, index_me: id && own ? placeOf(own, id) : -1, data: new JsonText(found.rows) };
   }
 
-  define('GetEachSongRanking', SONG_RANKING_SHAPE, songBoard);
-  define('GetEachSongTop100', SONG_RANKING_SHAPE, songBoard);
+  // Their answers are plain JSON: texts and numbers.
+  define('GetEachSongRanking', SONG_RANKING_SHAPE, songBoard, { plainAnswer: true });
+  define('GetEachSongTop100', SONG_RANKING_SHAPE, songBoard, { plainAnswer: true });
 
   // Levels -----------------------------------------------------------------------------------------------------------
 

@@ -2,8 +2,8 @@
  * The schema, fixed here and handed to the Parse server as its defined schema, locked: no client adds a class or a
  * column, and a start makes whatever is missing. The classes that cloud code keeps are closed to clients: every
  * class-level permission is empty and every object's ACL too, so only cloud code, with the master key, reads and writes
- * them. Of the Parse server's own classes clients reach only what the game's log-in needs: a user is made (or logged in)
- * and links an account to himself; no client finds, reads or deletes users or sessions.
+ * them. Of the Parse server's own classes clients reach only what the game's log-in needs: a user is made (or logged in),
+ * reads himself and links an account to himself; no client lists, finds or deletes users, nor reaches sessions.
  */
 import pg from 'pg';
 import { SESSION_ENDED } from '../sessions.js';
@@ -31,8 +31,13 @@ export const CLASSES = {
 /** The Parse server's field types as its defined schema takes them. @param {Record<string, string>} fields */
 const typed = (fields) => Object.fromEntries(Object.entries(fields).map(([name, type]) => [name, { type }]));
 
-/** The log-in: a user is made by a log-in with its log-in data, and changed (an account linked) by himself alone, as his ACL says. */
-const USERS = { ...closed, create: { '*': true }, update: { '*': true } };
+/**
+ * The log-in: a user is made by a log-in with its log-in data, and then read (the answer to his log-in, who am I) and
+ * changed (an account linked) by himself alone. Class-level permissions let a signed-in caller get or update one user by
+ * id; each user's row ACL (private users: his own id alone) lets that be only himself. Nobody lists, counts or finds users.
+ */
+const SIGNED_IN = { requiresAuthentication: true };
+const USERS = { ...closed, create: { '*': true }, get: SIGNED_IN, update: SIGNED_IN };
 
 /** The Parse server's defined schema: `schema` of its options. */
 export const SCHEMA = {

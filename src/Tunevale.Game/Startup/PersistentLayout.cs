@@ -13,6 +13,7 @@ using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.DevTools.Meters;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Widgets.Effects;
+using Tunevale.Game.Startup.Touches;
 using Tunevale.Game.Meta.Gacha;
 using Tunevale.Game.Play.Presentation.Backdrop;
 using Tunevale.Game.Player.Economy;

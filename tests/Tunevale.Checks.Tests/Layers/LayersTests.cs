@@ -15,20 +15,11 @@ public sealed class LayersTests
     /// <summary>The switches that choose a generation, which current code calls to reach one.</summary>
     private static readonly string[] Switches = ["PlayEngines", "OlderHomes", "OlderSongLists"];
 
-    /// <summary>Files and folders of <c>Foundation/</c> that name what lies above it, and why.</summary>
-    private static readonly Dictionary<string, string> FoundationAbove = new(StringComparer.Ordinal)
-    {
-        ["Foundation/MessageBoxes/"] = "the boxes leave Back alone while the stack or the navigator's shield is busy, and say the game's texts",
-        ["Foundation/Views/"] = "the view kit keeps its screens off a play and logs each opening, and its panel sets the tiles' settings",
-        ["Foundation/Storage/JsonWarmUp.cs"] = "warms the reading of the stored records of every area at the start",
-        ["Foundation/Storage/ZipFiles.cs"] = "unpacks the note files for the note generator",
-        ["Foundation/Constants/"] = "the stored keys and states name the settings and the song-list tabs that they belong to",
-        ["Foundation/Conveniences/Helpers.cs"] = "finds songs in the catalogue's table",
-        ["Foundation/Dates/TimeHelper.cs"] = "reads the server's clock that the session keeps",
-        ["Foundation/Logging/Capture/LoggerConfig.cs"] = "hands captured lines to the developer console",
-        ["Foundation/Requests/"] = "requests read the settings' addresses and decode the content's bundles",
-        ["Foundation/Widgets/"] = "widgets take the palette, the texts, the remote settings and the loader of the look",
-    };
+    /// <summary>
+    /// Files and folders of <c>Foundation/</c> that name what lies above it, and why: none. What the foundations ask of the game they
+    /// declare themselves, and the game fills it as it starts.
+    /// </summary>
+    private static readonly Dictionary<string, string> FoundationAbove = new(StringComparer.Ordinal);
 
     /// <summary>Current files that name older types themselves, the types that they name, and why.</summary>
     private static readonly Dictionary<string, string> OlderNamedBy = new(StringComparer.Ordinal)
@@ -68,7 +59,7 @@ public sealed class LayersTests
     {
         string[] named = [.. Found.Value.Named
             .Where(use => use.File.StartsWith(Foundation, StringComparison.Ordinal) && !use.Declared.StartsWith(Foundation, StringComparison.Ordinal))
-            .Where(use => !IsListed(FoundationAbove, use.File)).Select(use => $"{use.File}: {use.Type}").Distinct().Order()];
+            .Where(use => !IsListed(FoundationAbove, use.File)).Select(use => $"{use.File}: {use.Type}, of {use.Declared}").Distinct().Order()];
         Assert.True(named.Length == 0, $"Foundation names {named.Length} types above it:\n{string.Join('\n', named)}");
     }
 

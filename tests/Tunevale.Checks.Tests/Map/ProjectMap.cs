@@ -124,7 +124,9 @@ internal sealed class ProjectMap
 
     private static string List(IEnumerable<string>? names) => names is null ? "" : string.Join(", ", names);
 
-    private static string NameOf(INamedTypeSymbol type) => type.ContainingType is { } outer ? NameOf(outer) + "." + type.Name : type.Name;
+    /// <summary>A type's name within the types that hold it; an extension block goes by the class that declares it.</summary>
+    private static string NameOf(INamedTypeSymbol type) =>
+        type.ContainingType is not { } outer ? type.Name : type.IsExtension ? NameOf(outer) : NameOf(outer) + "." + type.Name;
 
     // Names are looked at first, for binding every expression of the game would take long.
     private void Read(SyntaxTree tree, SemanticModel model)

@@ -4,7 +4,7 @@ using Tunevale.Game.Analytics.Segments;
 using Tunevale.Game.Analytics.Topics;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Blocks;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Services.Telemetry;
 using static Corvane.Utils.AnalyticsHelper;

@@ -1,6 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Startup;
 using Tunevale.Game.Startup.Stack;

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests.Options;
 using Tunevale.Game.Config.Blocks;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Config.Remote;
 
 namespace Tunevale.Game.Tests.Config;

@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Config.Remote;
 
 namespace Tunevale.Game.Tests.Config;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using pallwick.WebRequest;
 using Tunevale.Game.Content.Bundles;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Content.Loader;

@@ -4,7 +4,7 @@ using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Catalogue.Special;
 using Tunevale.Game.Config.Blocks;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Config.Tables;
 using Tunevale.Game.Level.Decryption;
 using Tunevale.Game.Level.Generation;

@@ -4,7 +4,7 @@ using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;

@@ -1,6 +1,7 @@
 using Corvane.Utils;
 using Tunevale.Game.Foundation.Conveniences;
 using Tunevale.Game.Foundation.Strings;
+using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Tests.Foundation;
 
@@ -50,6 +51,19 @@ public class HelperTests
         Assert.Equal(-1, TimeHelper.GetDifferenceDayBetweenTimestampsWithNow(Host.Now.AddHours(47).Ticks));
         Assert.Equal(-TimeSpan.TicksPerMinute, TimeHelper.GetTimeSpanCountDownLocal(Host.Now.AddMinutes(-6).Ticks, 5));
         Assert.True(TimeHelper.IsNextDay(new DateTime(2025, 12, 31, 23, 30, 0), new DateTime(2026, 1, 1, 0, 10, 0)));
+    }
+
+    [GameFact]
+    public void TheServersMomentsGoByTheSessionsClockOnceItHasATime()
+    {
+        TestGame.Empty();
+        long inAnHour = Host.UtcNow.AddHours(1).Ticks;
+        Assert.True(TimeHelper.IsClosingDate(inAnHour));
+
+        long tomorrow = new DateTimeOffset(Host.UtcNow.AddDays(1).Ticks, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        Assert.True(GlobalService.Instance.SaveCurrentTimeServer(tomorrow));
+        Assert.False(TimeHelper.IsClosingDate(inAnHour));
+        Assert.InRange(TimeHelper.GetTimeSpanUTCInServer(inAnHour, 0), -24 * TimeSpan.TicksPerHour, -22 * TimeSpan.TicksPerHour);
     }
 
     [GameTheory]

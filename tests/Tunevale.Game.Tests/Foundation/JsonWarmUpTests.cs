@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Startup.Chain;
 
 namespace Tunevale.Game.Tests.Foundation;
 
@@ -10,7 +11,7 @@ public class JsonWarmUpTests
     [Fact]
     public void ReadiesTheRecordsThatTheStartReadsAndWhatTheyHold()
     {
-        var readied = JsonWarmUp.ReadyForStart();
+        var readied = StartRecords.ReadyForStart();
 
         Assert.Contains(typeof(PlayerDataModel), readied);
         Assert.Contains(typeof(SongHistoryData), readied);

@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using pallwick.sv2;
 using pallwick.vs;
 using ProjectConstants;
+using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Startup;
 using Tunevale.Game.Startup.Navigation;
@@ -173,6 +174,23 @@ public class ViewKitTests
         game.RunFor(0.6);
 
         Assert.Equal(("c", 20f, false), (look.stateName, value, look.isTweening));
+    }
+
+    [GameFact]
+    public void TheSlidePanelSwitchesTheTileStyleAndTakesWhatParsesOfItsFields()
+    {
+        var tiles = ConfigManager.Instance.configsFrb.defaultConfig.tileConfig;
+        (tiles.currentSlider, tiles.sliderOffsetX, tiles.sliderOffsetY, tiles.showLine) = ("slider1", 0.6f, 0.2f, false);
+        Kit.ToggleSlider();
+        TextField[] fields = [.. Kit.Node.GetAllInChildren<TextField>()];
+        (fields[0].Value, fields[1].Value, fields[4].Value) = ("1.5", "not a number", "1");
+
+        Kit.ChangeTypeSlider();
+        Assert.Equal(("slider2", 1.5f, 0.2f, true), (tiles.currentSlider, tiles.sliderOffsetX, tiles.sliderOffsetY, tiles.showLine));
+        Assert.Contains(Kit.Node.GetAllInChildren<Text>(), text => text.Value == "slider2");
+
+        Kit.ToggleSlider();
+        Assert.All(fields, field => Assert.False(field.Node.ActiveInHierarchy));
     }
 
     private T Open<T>(object data) where T : SVView

@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Level.Decryption;
 
 namespace Tunevale.Game.Tests.Level;

@@ -2,7 +2,7 @@ using System.IO.Compression;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Songs;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;

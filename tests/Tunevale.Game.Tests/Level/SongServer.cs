@@ -1,6 +1,6 @@
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Songs;
 using Tunevale.Game.Level.Loading;
 using Tunevale.Game.Player.Session;

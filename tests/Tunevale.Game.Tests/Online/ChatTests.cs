@@ -191,7 +191,7 @@ public sealed class ChatTermsLinkTests
     {
         var platform = new TestPlatform();
         var game = TestGame.LaunchToHome(platform);
-        Tunevale.Game.Config.Deployment.Settings.Current.TermsUrl = address;
+        Tunevale.Game.Foundation.Deployment.Settings.Current.TermsUrl = address;
         SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.AcceptTermsChatPopUp);
         game.Step(2);
         var terms = game.Find<AcceptTermsChatPopUp>();

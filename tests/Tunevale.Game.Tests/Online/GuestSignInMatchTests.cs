@@ -4,7 +4,7 @@ using Corvane.Utils;
 using Mutiplayer;
 using ProjectConstants;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Online.Match;
 using Tunevale.Game.Player.Conflicts;
 using Tunevale.Game.Player.Session;

@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Mutiplayer;
 using ProjectConstants;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Online.Match;
 using Tunevale.Game.Player.Service;

@@ -130,7 +130,7 @@ public sealed class InternetCheckTests
         using var site = new LoopbackSite();
         site.Serve("home", "ok");
         site.Break("home", Fault.Stall);
-        Tunevale.Game.Config.Deployment.Settings.Current.ConnectivityCheckUrl = site.Url + "home";
+        Tunevale.Game.Foundation.Deployment.Settings.Current.ConnectivityCheckUrl = site.Url + "home";
         var handler = new Node().Spawn().Add<ClientHandler>();
         bool? online = null;
         handler.CheckInternet(answer => online = answer);

@@ -6,7 +6,7 @@ using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Player;
 
-public class CloudLogInTests : IDisposable
+public sealed class CloudLogInTests : IDisposable
 {
     private const string Users = "GK_V2/parse/users";
 

@@ -16,7 +16,11 @@ public abstract class CloudTest : IDisposable
     /// <summary>What the log-in's call-back has been told.</summary>
     protected List<bool> Outcomes { get; } = [];
 
-    public void Dispose() => Peer.Dispose();
+    public void Dispose()
+    {
+        Peer.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected void Connect()
     {

@@ -1,4 +1,4 @@
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.RewardSongs;
 using static Tunevale.Game.Tests.Player.PlayerRun;
@@ -51,7 +51,7 @@ public class SavingTests
         {
             using var game = OwnProcess.Start(SaveForEver, folder, lastSaved);
             for (int saves = 0; saves < 3; saves++)
-                lastSaved = int.Parse(await game.StandardOutput.ReadLineAsync() ?? throw new Exception(game.StandardError.ReadToEnd()));
+                lastSaved = int.Parse(await game.StandardOutput.ReadLineAsync() ?? throw new InvalidOperationException(game.StandardError.ReadToEnd()));
 
             await Task.Delay(round * 3);
             game.Kill();

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Parse;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Player.Cloud;
 using Tunevale.Game.Ranking.Levels;

@@ -38,7 +38,7 @@ public sealed partial class EscapeWalkTests
 
     private static void DeveloperPanel(TestGame game)
     {
-        Game.Config.Deployment.Settings.Current.DeveloperPassword = DeveloperPassword;
+        Game.Foundation.Deployment.Settings.Current.DeveloperPassword = DeveloperPassword;
         GMOpenFlow.CheckShowGM();
         DeveloperGateTests.Submit(game, DeveloperPassword);
         if (!game.IsShowing(Scenes.ScenesManagerDebug))

@@ -1,6 +1,6 @@
 using Corvane.Utils;
 using pallwick.sv2;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Conflicts;

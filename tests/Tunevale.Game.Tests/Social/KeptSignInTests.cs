@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Player.Cloud;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Social.Accounts;

@@ -1,6 +1,6 @@
 using Corvane.Utils;
 using ProjectConstants;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Social;

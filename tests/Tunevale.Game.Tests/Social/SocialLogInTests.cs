@@ -1,7 +1,7 @@
 using Corvane.Utils;
 using Newtonsoft.Json.Linq;
 using pallwick.sv2;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Player.Conflicts;
 using Tunevale.Game.Player.Profile.Records;
 using Tunevale.Game.Social.Accounts;

@@ -1,5 +1,7 @@
 using Corvane.Tunevales;
+using pallwick.sv2;
 using ProjectConstants;
+using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Startup;
 using Tunevale.Game.Startup.Stack;
 
@@ -155,6 +157,23 @@ public class SceneStackTests
     {
         Assert.Equal(expected, Calls);
         Calls.Clear();
+    }
+
+    /// <summary>A box's Back waits while the navigator's overlay is up, as a screen of the stack does.</summary>
+    [GameFact]
+    public void AMessageBoxLeavesBackAloneUnderTheLoadingOverlay()
+    {
+        SV_Root.Instance.LoadPopup(nameof(MessageBoxPopupNew), new MessageBoxDataModel { OnNoButtonComplete = () => Calls.Add("no") });
+        game.RunFor(0.5);
+        var box = Assert.IsType<MessageBoxPopupNew>(SV_Root.Instance.top);
+
+        Stack.ShowLoading(0.5f);
+        box.OnKeyBack();
+        Assert.Empty(Calls);
+
+        Stack.HideLoading(force: true);
+        box.OnKeyBack();
+        Assert.Equal(["no"], Calls);
     }
 
     private void Settle(Action request)

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Keys;
 using Tunevale.Game.Play.Field.Older;

@@ -129,7 +129,7 @@ public sealed class TestSocialNetwork : IDisposable
     }
 
     /// <summary>Settings of the game for the network at <paramref name="url"/>, which may be in another process.</summary>
-    public static void Configure(Tunevale.Game.Config.Deployment.Settings settings, string url)
+    public static void Configure(Tunevale.Game.Foundation.Deployment.Settings settings, string url)
     {
         settings.SocialAuthorizeUrl = url + "/authorize";
         settings.SocialTokenUrl = url + "/token";
@@ -138,7 +138,7 @@ public sealed class TestSocialNetwork : IDisposable
     }
 
     /// <summary>Apple's log-in in the settings, served by the network at <paramref name="url"/>: its user info names the account.</summary>
-    public static void ConfigureApple(Tunevale.Game.Config.Deployment.Settings settings, string url)
+    public static void ConfigureApple(Tunevale.Game.Foundation.Deployment.Settings settings, string url)
     {
         settings.AppleAuthorizeUrl = url + "/authorize";
         settings.AppleTokenUrl = url + "/token";

@@ -40,7 +40,7 @@ internal static class BenchGallery
 
     private static void Open(string name)
     {
-        Game.Config.Deployment.Settings.Current.DeveloperPassword = "gallery";
+        Game.Foundation.Deployment.Settings.Current.DeveloperPassword = "gallery";
         GMOpenFlow.alreadySuccess = true;
         GMOpenFlow.ShowGM();
         var tool = ((RootSceneManager)StackSceneManager.Instance).GMtool!.Get<GMTool>()!;

@@ -109,7 +109,7 @@ internal static class DeveloperGallery
 
     private static GMTool Open()
     {
-        Game.Config.Deployment.Settings.Current.DeveloperPassword = "gallery";
+        Game.Foundation.Deployment.Settings.Current.DeveloperPassword = "gallery";
         GMOpenFlow.alreadySuccess = true;
         GMOpenFlow.ShowGM();
         return ((RootSceneManager)StackSceneManager.Instance).GMtool!.Get<GMTool>()!;

@@ -26,7 +26,7 @@ internal static class OlderPlayGallery
     private static void LoadError(TestGame game)
     {
         ConfigManager.Instance.configSongData!.GetSongDataItemById(9)!.urlNoteData = "app://content/songs/missing.mid";
-        Game.Config.Deployment.Settings.Current.PlayEngine = Game.Play.Session.Older.PlayEngines.Older;
+        Game.Foundation.Deployment.Settings.Current.PlayEngine = Game.Play.Session.Older.PlayEngines.Older;
         var song = ConfigManager.Instance.configSongData.GetSongDataItemById(9)!;
         GlobalService.Instance.SetSongToPlay(song, song.ActionPhase);
         SceneManager.Instance.OpenScene(ProjectConstants.Scenes.GamePlay);

@@ -29,7 +29,7 @@ internal static class Photographer
         {
             if (network == null)
                 return;
-            TestSocialNetwork.Configure(Tunevale.Game.Config.Deployment.Settings.Current, network.Url);
+            TestSocialNetwork.Configure(Tunevale.Game.Foundation.Deployment.Settings.Current, network.Url);
             TestSocialNetwork.FollowIn(starting.Platform);
         });
         Localization.language = Options.Languages[language];

@@ -17,7 +17,7 @@ internal static class SharingGallery
     [Gallery("share/preview-post", SocialNetwork = true)]
     private static void Preview(TestGame game)
     {
-        if (Tunevale.Game.Config.Deployment.Settings.Current.SocialClientId.Length > 0)
+        if (Tunevale.Game.Foundation.Deployment.Settings.Current.SocialClientId.Length > 0)
             BattleGallery.SignIn(game);
         SceneManager.Instance.OpenPopup(Scenes.ShowImageShare, Answer());
     }

@@ -3,7 +3,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Ads.CrossPromotion;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;

@@ -3,7 +3,7 @@ using Corvane.Tunevales;
 using Tunevale.Game.Analytics.Client;
 using Tunevale.Game.Analytics.Segments;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.DevTools.Meters;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Services.Telemetry;

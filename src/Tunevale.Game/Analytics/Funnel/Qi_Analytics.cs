@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using Newtonsoft.Json;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Conveniences;
 using Tunevale.Game.Foundation.Logging;
 

@@ -1,5 +1,5 @@
 using Tunevale.Game.Catalogue.Packs;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Screens.SongList;
 using Tunevale.Game.Social.Partner;
 

@@ -1,7 +1,7 @@
 using Mutiplayer;
 using Tunevale.Game.Catalogue.Charts;
 using Tunevale.Game.Catalogue.Rows;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Conveniences;
 
 namespace Tunevale.Game.Catalogue.Songs;

@@ -1,5 +1,5 @@
 using Newtonsoft.Json;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 
 namespace Tunevale.Game.Config.Blocks;
 

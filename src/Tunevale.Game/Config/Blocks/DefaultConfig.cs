@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 
 namespace Tunevale.Game.Config.Blocks;
 

@@ -1,5 +1,5 @@
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 
 namespace Corvane.Tunevales;
 

@@ -1,5 +1,5 @@
 using Corvane.Tunevales;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 
 namespace Tunevale.Game.Config.Remote;
 

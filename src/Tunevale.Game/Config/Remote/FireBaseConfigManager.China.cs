@@ -2,7 +2,7 @@ using System.Text;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Newtonsoft.Json;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;

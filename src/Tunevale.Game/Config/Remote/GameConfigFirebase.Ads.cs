@@ -1,5 +1,5 @@
 using Tunevale.Game.Config.Blocks;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 
 namespace Tunevale.Game.Config.Remote;
 

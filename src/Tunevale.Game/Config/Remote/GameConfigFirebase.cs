@@ -4,7 +4,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Blocks;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 
 namespace Tunevale.Game.Config.Remote;
 

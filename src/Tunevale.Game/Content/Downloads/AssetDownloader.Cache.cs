@@ -1,6 +1,6 @@
 using System.Text;
 using pallwick.WebRequest;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;
 

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 
 namespace Tunevale.Game.Content.Pictures;
 

@@ -1,3 +1,4 @@
+using Tunevale.Game.Startup.Boxes;
 using Corvane.Trove;
 using Corvane.Tunevales;
 using Corvane.Utils;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Corvane.Trove;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Content.Loader;
 

@@ -1,4 +1,4 @@
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Trove;
 
 namespace Corvane.Trove;

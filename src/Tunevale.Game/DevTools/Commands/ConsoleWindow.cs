@@ -185,7 +185,7 @@ public sealed class ConsoleWindow : MonoSingleton<ConsoleWindow>
     /// <summary>Fetches the device's public address from an address-echo service.</summary>
     public async void RequestMyIP()
     {
-        using var request = WebRequest.Get(Config.Deployment.Settings.Current.AddressEchoUrl);
+        using var request = WebRequest.Get(Foundation.Deployment.Settings.Current.AddressEchoUrl);
         await request;
         string text = request.Result == WebResult.Success ? request.Text : "";
         int colon = text.IndexOf(':', StringComparison.Ordinal);

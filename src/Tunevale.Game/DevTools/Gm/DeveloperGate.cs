@@ -1,6 +1,6 @@
 using System.Text;
 using System.Security.Cryptography;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 
 namespace Tunevale.Game.DevTools.Gm;
 

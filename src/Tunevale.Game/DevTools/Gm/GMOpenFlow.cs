@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Screens.Home.Options;

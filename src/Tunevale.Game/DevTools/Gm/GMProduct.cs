@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Config.Files;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;

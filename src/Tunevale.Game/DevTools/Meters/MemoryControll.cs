@@ -1,6 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Config.Files;
 
 namespace Tunevale.Game.DevTools.Meters;

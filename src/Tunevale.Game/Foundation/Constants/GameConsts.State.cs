@@ -1,5 +1,3 @@
-using Tunevale.Game.Catalogue.Rows;
-
 namespace Corvane.Tunevales;
 
 // The values that differ by build or change while the game runs.
@@ -12,7 +10,6 @@ public static partial class GameConsts
     public static float SONGLIST_FAVORITE_POS_Y { get => ThisRun.SONGLIST_FAVORITE_POS_Y; set => ThisRun.SONGLIST_FAVORITE_POS_Y = value; }
     public static float SONGLIST_EVENT_POS_Y { get => ThisRun.SONGLIST_EVENT_POS_Y; set => ThisRun.SONGLIST_EVENT_POS_Y = value; }
     public static float SONGLIST_ALBUM_POS_Y { get => ThisRun.SONGLIST_ALBUM_POS_Y; set => ThisRun.SONGLIST_ALBUM_POS_Y = value; }
-    public static SongListTabType SONGLIST_CHACHE_TAB { get => ThisRun.SONGLIST_CHACHE_TAB; set => ThisRun.SONGLIST_CHACHE_TAB = value; }
     public static bool SONGLIST_FORCELEVEL { get => ThisRun.SONGLIST_FORCELEVEL; set => ThisRun.SONGLIST_FORCELEVEL = value; }
     public static int HINT_GAMEPLAY { get => ThisRun.HINT_GAMEPLAY; set => ThisRun.HINT_GAMEPLAY = value; }
     public static int CACHE_INDEX_SONGS_TAB { get => ThisRun.CACHE_INDEX_SONGS_TAB; set => ThisRun.CACHE_INDEX_SONGS_TAB = value; }
@@ -36,7 +33,6 @@ public static partial class GameConsts
         public float SONGLIST_FAVORITE_POS_Y = -100000f;
         public float SONGLIST_EVENT_POS_Y = -100000f;
         public float SONGLIST_ALBUM_POS_Y = -100000f;
-        public SongListTabType SONGLIST_CHACHE_TAB = SongListTabType.NONE;
         public bool SONGLIST_FORCELEVEL;
         public int HINT_GAMEPLAY;
         public int CACHE_INDEX_SONGS_TAB;

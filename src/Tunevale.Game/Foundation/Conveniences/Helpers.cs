@@ -1,4 +1,3 @@
-using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Foundation.Logging;
 
 namespace Tunevale.Game.Foundation.Conveniences;
@@ -44,17 +43,4 @@ public static partial class Helpers
     }
 
     public static HashSet<T> ToHashSet<T>(IEnumerable<T>? source) => [.. source ?? []];
-
-    /// <summary>Logs every song whose list of clip starts holds something that is not a number.</summary>
-    public static void ValidateSongConfig(ConfigSongData songConfig, string fileName)
-    {
-        foreach (ConfigSongDataItem song in songConfig.records)
-        {
-            foreach (string clipStart in song.str_SongClip.Split(';'))
-            {
-                if (!float.TryParse(clipStart, out _))
-                    LogV2.LogError($"[Editor] Error parse str_SongClip: {song.songName}\n{fileName}");
-            }
-        }
-    }
 }

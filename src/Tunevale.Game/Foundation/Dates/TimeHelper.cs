@@ -1,11 +1,21 @@
-using Tunevale.Game.Player.Session;
-
 namespace Corvane.Utils;
 
 /// <summary>Questions about stored moments. A moment is stored, and a span is answered, as a count of 100 ns ticks.</summary>
 public static class TimeHelper
 {
     public static readonly DateTime dtEpoch = DateTime.UnixEpoch;
+
+    /// <summary>
+    /// The game's clock, which the session sets as it is made. Until then the device's clock stands in, as the session's does
+    /// until the back end has given a time.
+    /// </summary>
+    public static IGameClock? clock { get => ThisRun.clock; set => ThisRun.clock = value; }
+
+    private static DateTime CurrentTime => clock?.GetCurrentTime() ?? Host.Now;
+
+    private static DateTime CurrentUTCTime => clock?.GetCurrentUTCTime() ?? Host.UtcNow;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
 
     /// <summary>The UTC moment of seconds since 1970, to the nearest millisecond.</summary>
     public static DateTime UnixTimeStampToDateTime(double unixTimeStamp) =>
@@ -23,20 +33,20 @@ public static class TimeHelper
 
     /// <summary>Ticks between the moment and the game's clock, whichever comes first.</summary>
     public static long GetDifferenceTimeSpanBetweenTimestampsWithNow(long longDay) =>
-        Math.Abs(GlobalService.Instance.GetCurrentTime().Ticks - longDay);
+        Math.Abs(CurrentTime.Ticks - longDay);
 
     public static DateTime ParseLongToDateTime(long time) => new(time);
 
     /// <summary>Ticks left on the server's clock until some hours after the moment; negative once that has passed.</summary>
     public static long GetTimeSpanUTCInServer(long dateString, int addMoreHours) =>
-        dateString + addMoreHours * TimeSpan.TicksPerHour - GlobalService.Instance.GetCurrentUTCTime().Ticks;
+        dateString + addMoreHours * TimeSpan.TicksPerHour - CurrentUTCTime.Ticks;
 
     /// <summary>Ticks left on the device's clock until some minutes after the moment; negative once that has passed.</summary>
     public static long GetTimeSpanCountDownLocal(long dateString, int addMoreMin) =>
         dateString + addMoreMin * TimeSpan.TicksPerMinute - Host.Now.Ticks;
 
     /// <summary>True while the server's clock has not passed the moment.</summary>
-    public static bool IsClosingDate(long date) => date >= GlobalService.Instance.GetCurrentUTCTime().Ticks;
+    public static bool IsClosingDate(long date) => date >= CurrentUTCTime.Ticks;
 
     /// <summary>Reads year, month and day separated by <paramref name="c"/>; 1 January 1970 when that is no date.</summary>
     public static DateTime ConvertStringToDate(string? s, char c)
@@ -54,4 +64,10 @@ public static class TimeHelper
 
     /// <summary>Whether <paramref name="next"/> falls on a later calendar day. Both must come from the same clock.</summary>
     public static bool IsNextDay(DateTime prev, DateTime next) => next.Date > prev.Date;
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public IGameClock? clock;
+    }
 }

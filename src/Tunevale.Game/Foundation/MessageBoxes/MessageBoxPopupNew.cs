@@ -1,7 +1,5 @@
-using Corvane.Tunevales;
 using pallwick.sv2;
 using Tunevale.Game.Foundation.Languages;
-using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Foundation.MessageBoxes;
 
@@ -34,7 +32,8 @@ public sealed class MessageBoxPopupNew : SVView
         lblTitle.SetActive(!string.IsNullOrEmpty(messageData.title));
         lblMessage.Value = ForDarkCard(messageData.message);
         // The buttons say their text in capitals like every other pill, whichever way the caller wrote it.
-        lblYes.Value = (string.IsNullOrEmpty(messageData.messageYes) ? Localization.Get(Texts.Ok) : messageData.messageYes).ToUpperInvariant();
+        string yes = string.IsNullOrEmpty(messageData.messageYes) ? Localization.Get(CommonTexts.Ok) : messageData.messageYes;
+        lblYes.Value = yes.ToUpperInvariant();
         lblNo.Value = messageData.messageNo.ToUpperInvariant();
         noButton.SetActive(!string.IsNullOrEmpty(messageData.messageNo));
     }
@@ -45,7 +44,7 @@ public sealed class MessageBoxPopupNew : SVView
 
     public override void OnKeyBack()
     {
-        if (StackSceneManager.Instance.M_IsBusy || SceneManager.Instance.GetIsLoadingShield())
+        if (SV_Root.Around.IsBusy)
             return;
 
         if (messageData?.keyBack is { } keyBack)

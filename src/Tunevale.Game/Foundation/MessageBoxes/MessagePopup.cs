@@ -1,8 +1,5 @@
-using Corvane.Tunevales;
 using pallwick.sv2;
 using pallwick.vs;
-using ProjectConstants;
-using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 
 namespace Tunevale.Game.Foundation.MessageBoxes;
@@ -28,10 +25,6 @@ public sealed class MessagePopup : SVView
 
     /// <summary>The record that has been closed and is still to hear that the popup is hidden.</summary>
     private MessagePopupData? closing;
-
-    /// <summary>Opens the popup with a message and an OK button.</summary>
-    public static void ShowNotice(string content, string titleKey = Texts.NoticeTitle) => SceneManager.Instance.OpenPopup(
-        Scenes.MessagePopup, new MessagePopupData { type = MessagePopupType.Ok, title = Localization.Get(titleKey), content = content });
 
     public override void OnSet(object? data)
     {

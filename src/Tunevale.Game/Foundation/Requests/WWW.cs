@@ -60,9 +60,6 @@ public sealed partial class WWW : IPending, IDisposable
 
     bool IPending.IsDone => !keepWaiting;
 
-    /// <summary>A download of the form that fits <typeparamref name="T"/>.</summary>
-    public static WWW Get<T>(string? url) => new(url, GetRequestType(typeof(T)));
-
     public static string UnEscapeURL(string url) => WebUtility.UrlDecode(url);
 
     public void Dispose()
@@ -79,14 +76,14 @@ public sealed partial class WWW : IPending, IDisposable
         return request;
     }
 
-    private Request? RequestFor(string use)
+    internal Request? RequestFor(string use)
     {
         if (webRequest is null)
             Log.Warning("WebRequest null while " + use);
         return webRequest;
     }
 
-    private bool Fits(WWWType needed, string value)
+    internal bool Fits(WWWType needed, string value)
     {
         if (type != needed)
             Log.Warning($"Error: Request type: {type} not match with getting value: {value}");

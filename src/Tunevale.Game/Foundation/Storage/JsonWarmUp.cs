@@ -1,53 +1,20 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Corvane.Tunevales;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
-using Tunevale.Game.Analytics.ActionLog;
-using Tunevale.Game.Analytics.Engagement;
-using Tunevale.Game.Catalogue.Recommender;
-using Tunevale.Game.Config.Deployment;
-using Tunevale.Game.Config.Remote;
-using Tunevale.Game.Meta.Saga;
-using Tunevale.Game.Player.Profile;
-using Tunevale.Game.Player.Profile.Records;
-using Tunevale.Game.Ranking.Battle;
 
 namespace Tunevale.Game.Foundation.Storage;
 
 /// <summary>
-/// Readies the JSON reader for the records that every start reads, on a worker, while the window and the splash come up. The first
-/// time the reader meets a type it looks over all its members, and the first time it reads or writes a member it compiles a setter
-/// or a getter for it: for the configuration, the player's record and the analytics counters, several hundred small methods, which
-/// took a good part of the start. This fills only the reader's own caches, which every game in the process shares and which are
-/// safe from many threads at once. It reads and writes no record: members are set on a blank object that nothing else sees, and
-/// only fields and plain properties, whose setters and getters do nothing else.
+/// Readies the JSON reader for records that are about to be read. The first time the reader meets a type it looks over all its
+/// members, and the first time it reads or writes a member it compiles a setter or a getter for it: for the configuration, the
+/// player's record and the analytics counters, several hundred small methods. This fills only the reader's own caches, which every
+/// game in the process shares and which are safe from many threads at once. It reads and writes no record: members are set on a
+/// blank object that nothing else sees, and only fields and plain properties, whose setters and getters do nothing else.
 /// </summary>
 internal static class JsonWarmUp
 {
-    /// <summary>The deployment's settings, read first of all as the run begins, and every member of them.</summary>
-    private static readonly Type[] ReadFirst = [typeof(Settings)];
-
-    /// <summary>Configuration that a start reads, in its order. Its records are large and a start sets few of their members.</summary>
-    private static readonly Type[] Configuration = [typeof(GameConfigFirebase), typeof(GameConfigModel), typeof(RuleMetadata)];
-
-    /// <summary>What a start reads and writes back, in its order.</summary>
-    private static readonly Type[] Kept =
-    [
-        typeof(GameVersionModel), typeof(ZAVOModel), typeof(UserMusicProfileModel), typeof(PlayerDataModel), typeof(SyncLocalData),
-        typeof(EventSagaUserData), typeof(LogActionModel), typeof(LocalRankBMData),
-    ];
-
     private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
-    /// <summary>Once a process: the caches outlive the game.</summary>
-    private static readonly Lazy<Task> Started = new(() => Task.Run(ReadyForStart));
-
-    public static void Start() => _ = Started.Value;
-
-    /// <summary>What <see cref="Start"/> does on its worker. Returns the records readied.</summary>
-    internal static List<Type> ReadyForStart() =>
-        [.. Ready(ReadFirst, compile: true), .. Ready(Configuration, compile: false), .. Ready(Kept, compile: true)];
 
     /// <summary>
     /// Looks over the types and the records they hold, and with <paramref name="compile"/> compiles their setters and getters too.

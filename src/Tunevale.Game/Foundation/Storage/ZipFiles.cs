@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using SharpCompress.Readers;
-using Tunevale.Game.Level.Generation;
 using ProtectedZip = SharpCompress.Archives.Zip.ZipArchive;
 
 namespace Tunevale.Game.Foundation.Storage;
@@ -15,6 +14,11 @@ public class ZipFiles
     public const long DefaultMaxTotalBytes = 256L << 20;
 
     public const int DefaultMaxEntries = 1000;
+
+    /// <summary>The sign of a sharp note, which an entry's name may hold, and the word that its file is named with instead.</summary>
+    public const string SharpSign = "#";
+
+    public const string SharpWord = "Sharp";
 
     public enum ResExtractType
     {
@@ -49,7 +53,7 @@ public class ZipFiles
             long left = maxTotalBytes;
             foreach (var entry in files)
             {
-                string name = (entry.Key ?? "").Replace(MidiNoteGeneratorTest.SHARP_SIGN, MidiNoteGeneratorTest.SHARP_WORD);
+                string name = (entry.Key ?? "").Replace(SharpSign, SharpWord);
                 string path = PathInside(outFolder, name);
                 using Stream content = entry.OpenEntryStream();
                 byte[] bytes = ReadWhole(content, (uint)entry.Crc, Math.Min(MaxEntryBytes, left));

@@ -1,25 +1,9 @@
-using ProjectConstants;
-
 namespace pallwick.sv2;
 
-/// <summary>Which ids are templates of the view kit, and where those templates are.</summary>
+/// <summary>Where the view kit's templates are, and their names.</summary>
 public static class InfoPrefabs
 {
     public const string PathPrefabs = "StateView/Popups/";
-
-    public static IReadOnlyDictionary<Scenes, string> ScenesMapper { get; } = new[]
-    {
-        Scenes.Loading, Scenes.FeedbackPopup, Scenes.MessageBoxPopup, Scenes.ChooseLanguagePopUp, Scenes.DailyLeaderBoard,
-        Scenes.LevelUpPopUp, Scenes.LoginMessagePopup, Scenes.DailyAchivement, Scenes.CrossPromotionPopup, Scenes.GiftPopUp,
-        Scenes.MessageBoxPopupNew, Scenes.MessageOnlinePopup, Scenes.ProfileOnlinePopup, Scenes.BoxEventCollecting,
-        Scenes.DailyRewardPopUp, Scenes.FileBrowsePopup, Scenes.MessagePopup, Scenes.ShopPopup, Scenes.ProfilePopup,
-        Scenes.OnlineSelectSongPopup, Scenes.PasswordPopup, Scenes.VIPAlbumPromotePopup, Scenes.SurveyPaymentPopup,
-        Scenes.DailyMixMainMenuTutorial, Scenes.DailyMixResultScreenTutorial, Scenes.UserProfilerPopup, Scenes.SpecialThankPopup,
-        Scenes.BattleRankingPromotePopup, Scenes.RankingLeaderboardScreen, Scenes.NewConflictDataPopup, Scenes.WaitingAdsPopup,
-        Scenes.BattleRankingRewardPopup, Scenes.BattleRankingSeasonAvatarPopup, Scenes.BattleRankingSeasonEndedPopup,
-        Scenes.BattleRankingSeasonRulePopup, Scenes.BattleRankingTutorial, Scenes.AmazonPrimePopup, Scenes.AmazonPrimeMessagePopup,
-        Scenes.AmazonPrimeRulePopup, Scenes.AmazonPrimeReceiveRewardPopup, Scenes.MergeSceneUI_2, Scenes.LeaderboardPopup,
-    }.ToDictionary(id => id, id => id.GetName());
 
     /// <summary>The names of the templates.</summary>
     public static class PopupID

@@ -1,7 +1,4 @@
-using Corvane.Tunevales;
 using Corvane.Utils;
-using ProjectConstants;
-using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Foundation.Logging;
 
 namespace pallwick.sv2;
@@ -41,7 +38,13 @@ public sealed partial class SV_Root : MonoSingleton<SV_Root>
         public Action<string>? OnPopupLoaded;
         public Action<string>? OnSceneLoaded;
         public SVView? currentScreenView;
+        public IViewKitHost? host;
     }
+
+    /// <summary>The game around the kit, which it is given as the game is prepared.</summary>
+    public static IViewKitHost? host { get => ThisRun.host; set => ThisRun.host = value; }
+
+    internal static IViewKitHost Around => host ?? throw new InvalidOperationException("The view kit is used before the game gave it its host");
 
     public static SVView? currentScreenView { get => ThisRun.currentScreenView.OrNull(); private set => ThisRun.currentScreenView = value; }
 
@@ -76,7 +79,7 @@ public sealed partial class SV_Root : MonoSingleton<SV_Root>
     {
         // The screens are the menus' own: over the lanes there would be no scene under one to go back to. One asked for as a song
         // started, or arriving during it, stays shut.
-        if (SceneManager.Instance.CurrentScene.IsPlayScene())
+        if (Around.IsPlaying)
         {
             LogV2.LogWarning("No screen over a play: " + name);
             return;
@@ -213,7 +216,7 @@ public sealed partial class SV_Root : MonoSingleton<SV_Root>
             return;
         }
 
-        Resources2.Load_Resources<Template>(InfoPrefabs.PathPrefabs + name, template => Deliver(Adopt(template)), _ => Deliver(null));
+        Around.LoadTemplate(InfoPrefabs.PathPrefabs + name, template => Deliver(Adopt(template)), _ => Deliver(null));
 
         SVView? Adopt(Template template)
         {
@@ -238,14 +241,14 @@ public sealed partial class SV_Root : MonoSingleton<SV_Root>
                 return;
             }
 
-            AnalyticsHelper.LogOpenScene(name);
+            Around.Opening(name);
             callback(view);
         }
     }
 
     private void OnLowMemory()
     {
-        if (SceneManager.Instance.CurrentScene == Scenes.GamePlay || Time.RealElapsed - timeInterval < TIME_INTERVAL_LIMIT)
+        if (Around.IsOnField || Time.RealElapsed - timeInterval < TIME_INTERVAL_LIMIT)
             return;
 
         timeInterval = Time.RealElapsed;

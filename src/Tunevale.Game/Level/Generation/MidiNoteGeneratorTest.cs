@@ -2,6 +2,7 @@ using Corvane.Utils;
 using Newtonsoft.Json;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Storage;
 using Tunevale.Midi;
 
 namespace Tunevale.Game.Level.Generation;
@@ -32,8 +33,11 @@ public sealed partial class MidiNoteGeneratorTest
     /// <summary>The shortest tile, in ticks.</summary>
     internal const int MinTileTicks = 48;
 
-    public const string SHARP_SIGN = "#";
-    public const string SHARP_WORD = "Sharp";
+    /// <summary>A note's sharp in a track's name, and the word that stands for it; files are named so too, as they are unpacked.</summary>
+    public const string SHARP_SIGN = ZipFiles.SharpSign;
+
+    public const string SHARP_WORD = ZipFiles.SharpWord;
+
     private const int MaxTileTicks = 900;
     private const int DefaultHoldTicks = 86;
     private const int MinCombinedEvents = 11;

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Look;
 
 public static partial class Texts
@@ -6,7 +8,7 @@ public static partial class Texts
     public const string QuitYes = "365";
     public const string QuitNo = "366";
     public const string QuitMessage = "367";
-    public const string Ok = "common_ok";
+    public const string Ok = CommonTexts.Ok;
     public const string Yes = "common_yes";
     public const string No = "common_no";
     public const string Confirm = "common_confirm";

@@ -1,7 +1,9 @@
+using Tunevale.Game.Foundation.Languages;
+
 namespace Tunevale.Game.Look;
 
 public static partial class Texts
 {
-    public const string SongPackSuffix = "566";
-    public const string SentenceAroundIcon = "670";
+    public const string SongPackSuffix = CommonTexts.SongPackSuffix;
+    public const string SentenceAroundIcon = CommonTexts.SentenceAroundIcon;
 }

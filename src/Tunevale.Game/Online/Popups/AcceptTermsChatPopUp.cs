@@ -1,5 +1,5 @@
 using pallwick.sv2;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Logging;
 
 namespace Tunevale.Game.Online.Popups;

@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Service;
 

@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 using Tunevale;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Blocks;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Cloud;

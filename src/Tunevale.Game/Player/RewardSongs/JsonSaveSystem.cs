@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;
 

@@ -15,7 +15,7 @@ namespace Tunevale.Game.Player.Session;
 /// The session: the song chosen for the next play, values that last for one run, the schedule on which the profile is saved and uploaded,
 /// the log-in to the back end and the clock taken from it.
 /// </summary>
-public partial class GlobalService : SingletonMono<GlobalService>
+public partial class GlobalService : SingletonMono<GlobalService>, IGameClock
 {
     /// <summary>Seconds of play time gathered before the total is stored.</summary>
     private const float TimeInGameStep = 10f;
@@ -96,7 +96,17 @@ public partial class GlobalService : SingletonMono<GlobalService>
 
     public void SaveInterstitialReward() => SaveSystem.Save();
 
-    protected override void OnCreate() => Node.KeepAcrossLoads();
+    protected override void OnCreate()
+    {
+        Node.KeepAcrossLoads();
+        TimeHelper.clock = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (TimeHelper.clock == this)
+            TimeHelper.clock = null;
+    }
 
     protected override void OnEnable() => MessageBus.Instance.Subscribe(MessageBusType.finishInitThemes, OnFinishInitThemes);
 

@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Views;
 using Tunevale.Game.Foundation.Widgets.Rects;
 using Tunevale.Game.Screens.Home.BottomBar;

@@ -1,3 +1,4 @@
+using Tunevale.Game.Startup.Boxes;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Newtonsoft.Json;
@@ -5,7 +6,7 @@ using Newtonsoft.Json.Linq;
 using Parse;
 using ProjectConstants;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;

@@ -1,5 +1,5 @@
 using Corvane.Tunevales;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Downloads;
 
 namespace Tunevale.Game.Social.Accounts;

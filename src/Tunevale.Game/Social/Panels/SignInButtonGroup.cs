@@ -1,3 +1,4 @@
+using Tunevale.Game.Startup.Boxes;
 using Corvane.Utils;
 using pallwick.sv2;
 using pallwick.vs;

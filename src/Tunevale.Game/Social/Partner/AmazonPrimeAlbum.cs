@@ -1,7 +1,7 @@
 using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Languages;
 
 namespace Tunevale.Game.Social.Partner;

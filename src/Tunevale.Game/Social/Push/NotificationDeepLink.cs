@@ -259,10 +259,10 @@ public static class NotificationDeepLink
     /// Whether the song-list tab that a genres link asks for is the current home's, which has no song list and lands on discovery's
     /// genres. The older home's tab, and the older song list wherever it stands for the tab, have no genres and stay as they open.
     /// </summary>
-    private static bool LandsOnDiscoveryGenres => Config.Deployment.Settings.Current is { IsOlderHome: false, IsOlderSongList: false };
+    private static bool LandsOnDiscoveryGenres => Foundation.Deployment.Settings.Current is { IsOlderHome: false, IsOlderSongList: false };
 
     /// <summary>Whether home opens an artist's page: only the current home has discovery; the older home has no such page.</summary>
-    private static bool FollowsArtistLinks => !Config.Deployment.Settings.Current.IsOlderHome;
+    private static bool FollowsArtistLinks => !Foundation.Deployment.Settings.Current.IsOlderHome;
 
     /// <summary>Opens discovery's list of all genres.</summary>
     public static void OpenDiscoveryGenres() =>

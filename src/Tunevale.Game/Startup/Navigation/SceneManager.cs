@@ -3,7 +3,7 @@ using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests.Older;
 using Tunevale.Game.Play.Presentation.Sound;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;

@@ -1,6 +1,6 @@
 using Corvane.Tunevales;
 using ProjectConstants;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 
 namespace Tunevale.Game.Startup.Splash;
 

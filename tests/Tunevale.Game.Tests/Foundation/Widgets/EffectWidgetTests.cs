@@ -1,8 +1,8 @@
 using Corvane.Tunevales;
 using SkiaSharp;
 using Tunevale.Game.Foundation.Widgets.Effects;
+using Tunevale.Game.Startup.Touches;
 using Tunevale.Game.Foundation.Widgets.Pictures;
-using Tunevale.Game.Foundation.Widgets.Styles;
 
 namespace Tunevale.Game.Tests.Foundation.Widgets;
 

@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Session;

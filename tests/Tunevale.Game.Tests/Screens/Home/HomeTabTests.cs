@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home;

@@ -1,5 +1,3 @@
-using Tunevale.Game.Config;
-
 namespace Tunevale.Game.Foundation.Widgets.Labels;
 
 /// <summary>
@@ -114,11 +112,18 @@ public sealed class MoveTextBox : Component
         delayedStart = null;
     }
 
+    /// <summary>
+    /// The pace of every marquee, from the remote settings: units a second along x, and seconds of rest before each pass. The game
+    /// gives it as it is prepared; without it a marquee keeps its own.
+    /// </summary>
+    public static Func<(float Speed, float Delay)>? pace { get => ThisRun.pace; set => ThisRun.pace = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
     protected override void OnStart()
     {
-        var defaults = ConfigManager.Instance.configsFrb.defaultConfig;
-        speed = defaults.speedMoveText;
-        timeDelayRunText = defaults.timeDelayRunText;
+        if (pace is { } remote)
+            (speed, timeDelayRunText) = remote();
     }
 
     protected override void OnUpdate()
@@ -186,5 +191,11 @@ public sealed class MoveTextBox : Component
     {
         if (Node.Get<Mask>() is { } mask)
             mask.FadeWidth = fade ? EdgeFade : 0f;
+    }
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Func<(float Speed, float Delay)>? pace;
     }
 }

@@ -11,7 +11,7 @@ public sealed class SplitIconText : Component
 
     public void UpdateText()
     {
-        string[] parts = Localization.Get(Texts.SentenceAroundIcon).Split([keySplit, "-"], StringSplitOptions.None);
+        string[] parts = Localization.Get(CommonTexts.SentenceAroundIcon).Split([keySplit, "-"], StringSplitOptions.None);
         text1.Value = parts[0];
         text2.Value = parts.Length > 1 ? parts[1] : "";
     }

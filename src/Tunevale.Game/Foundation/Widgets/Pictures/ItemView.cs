@@ -34,7 +34,7 @@ public sealed class ItemView : Component
     }
 
     public void SetDescription(string description) =>
-        txtDescription?.Value = type == SongPackType ? $"{description} {Localization.Get(Texts.SongPackSuffix)}" : description;
+        txtDescription?.Value = type == SongPackType ? $"{description} {Localization.Get(CommonTexts.SongPackSuffix)}" : description;
 
     public void OnButtonClick() => OnClick?.Invoke(data);
 }

@@ -1,5 +1,5 @@
 using ProjectConstants;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Play.Session.Older;

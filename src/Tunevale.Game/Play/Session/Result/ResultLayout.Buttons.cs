@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using pallwick.vs;
 using ProjectConstants;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Play.Session.Result.Panels;
 using Tunevale.Game.Play.Session.Result.Rewards;

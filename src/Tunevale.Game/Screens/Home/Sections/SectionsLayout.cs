@@ -1,6 +1,6 @@
 using Corvane.Tunevales;
 using ProjectConstants;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Views;
 using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Online;

@@ -3,7 +3,6 @@ using pallwick.vs;
 using Tunevale.Game.Foundation.Widgets.Labels;
 using Tunevale.Game.Foundation.Widgets.Pictures;
 using Tunevale.Game.Foundation.Widgets.Rects;
-using Tunevale.Game.Foundation.Widgets.Styles;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Social.Partner;

@@ -6,7 +6,6 @@ using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Content.Songs;
 using Tunevale.Game.Foundation.Languages;
-using Tunevale.Game.Foundation.Widgets.Styles;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.SongList;
 using Tunevale.Game.Screens.SongList.Cells;

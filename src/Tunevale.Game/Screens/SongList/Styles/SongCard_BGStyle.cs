@@ -1,4 +1,4 @@
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Loader;
 
 namespace Tunevale.Game.Screens.SongList.Styles;

@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Catalogue.Rows;
-using Tunevale.Game.Config.Deployment;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Older;

@@ -1,4 +1,4 @@
-namespace Tunevale.Game.Config.Deployment;
+namespace Tunevale.Game.Foundation.Deployment;
 
 /// <summary>The keys and addresses of this build. content/config/settings.json holds the values and says what each is for.</summary>
 public sealed partial class Settings

@@ -1,4 +1,4 @@
-namespace Tunevale.Game.Config.Deployment;
+namespace Tunevale.Game.Foundation.Deployment;
 
 // Which generation of home the game returns to. content/config/settings.json says what each value means.
 public sealed partial class Settings

@@ -1,4 +1,4 @@
-namespace Tunevale.Game.Config.Deployment;
+namespace Tunevale.Game.Foundation.Deployment;
 
 // The partner's servers and its log-in. content/config/settings.json says what each is for.
 public sealed partial class Settings

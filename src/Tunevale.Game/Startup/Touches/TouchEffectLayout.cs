@@ -1,4 +1,6 @@
-namespace Tunevale.Game.Foundation.Widgets.Effects;
+using Tunevale.Game.Foundation.Widgets.Effects;
+
+namespace Tunevale.Game.Startup.Touches;
 
 /// <summary>The menus' touch effect, on a canvas of its own above everything else.</summary>
 public static class TouchEffectLayout

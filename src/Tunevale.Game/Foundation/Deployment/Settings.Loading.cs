@@ -1,11 +1,19 @@
 using Newtonsoft.Json;
 using Tunevale.Game.Foundation.Storage;
 
-namespace Tunevale.Game.Config.Deployment;
+namespace Tunevale.Game.Foundation.Deployment;
 
 public sealed partial class Settings
 {
     private const string FileName = "settings.json";
+
+    /// <summary>As configuration is read: a list in the file replaces the default one, and a null counts as a missing key.</summary>
+    private static readonly JsonSerializerSettings Json = new()
+    {
+        ObjectCreationHandling = ObjectCreationHandling.Replace,
+        NullValueHandling = NullValueHandling.Ignore,
+        DateParseHandling = DateParseHandling.None,
+    };
 
     /// <summary>The settings in force: the shipped ones until <see cref="Load"/> has run.</summary>
     public static Settings Current { get => ThisRun.Current ??= Shipped(); private set => ThisRun.Current = value; }
@@ -36,7 +44,7 @@ public sealed partial class Settings
         {
             var settings = Shipped();
             var keysOfStoredFiles = (settings.DataKey, settings.ConfigKey);
-            ConfigJson.Populate(FileUtilities.ReadCapped(path, FileUtilities.MaxSettingsBytes), settings);
+            JsonConvert.PopulateObject(FileUtilities.ReadCapped(path, FileUtilities.MaxSettingsBytes), settings, Json);
             (settings.DataKey, settings.ConfigKey) = keysOfStoredFiles;
             return settings;
         }
@@ -52,6 +60,6 @@ public sealed partial class Settings
     private static Settings Shipped()
     {
         using var reader = new StreamReader(typeof(Settings).Assembly.GetManifestResourceStream(FileName)!);
-        return ConfigJson.Parse<Settings>(reader.ReadToEnd());
+        return JsonConvert.DeserializeObject<Settings>(reader.ReadToEnd(), Json)!;
     }
 }

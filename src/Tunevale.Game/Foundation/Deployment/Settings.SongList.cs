@@ -1,4 +1,4 @@
-namespace Tunevale.Game.Config.Deployment;
+namespace Tunevale.Game.Foundation.Deployment;
 
 // Which song list the home's song-list tab opens. content/config/settings.json says what each value means.
 public sealed partial class Settings

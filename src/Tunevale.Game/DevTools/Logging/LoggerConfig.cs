@@ -1,6 +1,6 @@
 using Framework;
 
-namespace Tunevale.Game.Foundation.Logging.Capture;
+namespace Tunevale.Game.DevTools.Logging;
 
 /// <summary>Which levels the developer tools' logger writes.</summary>
 public sealed record LogTypeConfig

@@ -1,8 +1,9 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Foundation.Pooling;
+using Tunevale.Game.Foundation.Widgets.Effects;
 
-namespace Tunevale.Game.Foundation.Widgets.Effects;
+namespace Tunevale.Game.Startup.Touches;
 
 /// <summary>A small burst wherever a finger lands, on every screen but the play field.</summary>
 public sealed class MenuTouchEffect : Component

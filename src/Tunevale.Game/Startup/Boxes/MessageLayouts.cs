@@ -2,8 +2,9 @@ using Corvane.Tunevales;
 using pallwick.sv2;
 using pallwick.vs;
 using ProjectConstants;
+using Tunevale.Game.Foundation.MessageBoxes;
 
-namespace Tunevale.Game.Foundation.MessageBoxes;
+namespace Tunevale.Game.Startup.Boxes;
 
 internal static class MessageLayouts
 {

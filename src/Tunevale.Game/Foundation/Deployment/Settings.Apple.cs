@@ -1,4 +1,4 @@
-namespace Tunevale.Game.Config.Deployment;
+namespace Tunevale.Game.Foundation.Deployment;
 
 // Apple's log-in in the browser. content/config/settings.json says what each is for.
 public sealed partial class Settings

@@ -1,4 +1,6 @@
-namespace Tunevale.Game.Foundation.Widgets.Styles;
+using Tunevale.Game.Foundation.Widgets.Styles;
+
+namespace Tunevale.Game.Look.Widgets;
 
 /// <summary>Paints the button that it is on in the style of its <see cref="id"/>.</summary>
 public sealed class BtnStyleLoader : Component

@@ -1,4 +1,6 @@
-namespace Tunevale.Game.Foundation.Widgets.Styles;
+using Tunevale.Game.Foundation.Widgets.Styles;
+
+namespace Tunevale.Game.Look.Widgets;
 
 /// <summary>The looks that a button can be given by id.</summary>
 public sealed class Button_BGStyle

@@ -1,0 +1,17 @@
+using pallwick.sv2;
+using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Widgets.Labels;
+using Tunevale.Game.Startup.Navigation;
+
+namespace Tunevale.Game.Startup.Chain;
+
+/// <summary>Gives the foundations what they ask of the game above them, as each run of the game is prepared.</summary>
+internal static class Foundations
+{
+    public static void Wire()
+    {
+        SV_Root.host = new ViewKitHost();
+        MoveTextBox.pace = () => (ConfigManager.Instance.configsFrb.defaultConfig.speedMoveText,
+            ConfigManager.Instance.configsFrb.defaultConfig.timeDelayRunText);
+    }
+}
