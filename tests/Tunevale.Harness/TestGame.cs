@@ -54,7 +54,7 @@ public sealed partial class TestGame
     /// From here on, the calling flow has a game and a run of its own, apart from other tests' that run at the same time.
     /// Called in an async method, it holds until the method returns.
     /// </summary>
-    internal static void KeepToThisFlow()
+    public static void KeepToThisFlow()
     {
         RunState.KeepToThisFlow();
         flowGame.Value = new StrongBox<TestGame?>();

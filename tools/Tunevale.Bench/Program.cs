@@ -3,7 +3,7 @@ using Tunevale.Bench.Measurements;
 Measurement[] table =
 [
     new(["floor_frame_ms", "floor_minimal_ms", "floor_over_minimal"], FloorFrames.Measure),
-    new(["play_frame_ms", "play_frame_p99_ms", "play_alloc_bytes"], PlayFrames.Measure),
+    new(["play_frame_ms", "play_frame_p99_ms", "play_alloc_bytes", "play_over_floor"], PlayFrames.Measure),
     new(["online_frame_ms", "online_frame_p99_ms"], OnlineFrames.Measure),
     new(["scroll_frame_p99_ms"], ScrollFrames.Measure),
     new(["drift_ms"], Drift.Measure),

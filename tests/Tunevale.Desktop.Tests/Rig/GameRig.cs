@@ -258,6 +258,16 @@ internal sealed class GameRig : IDisposable
         game.ClickUntil(LogInRow, () => Browser.Opened.Count > opened, "the log-in page in the browser");
     }
 
+    /// <summary>
+    /// Asks for the log-in again from the profile that <see cref="SignIn"/> left open, as a player does whose page never came back:
+    /// once the loading overlay has lifted, the row opens a new page.
+    /// </summary>
+    public void SignInAgain(WindowedGame game)
+    {
+        int opened = Browser.Opened.Count;
+        game.ClickUntil(LogInRow, () => Browser.Opened.Count > opened, "a second log-in page in the browser");
+    }
+
     /// <summary>The back key until home's first play button shows.</summary>
     public static void BackToHome(WindowedGame game) => game.BackToHome(() => IsMint(game.Pixel(FirstSongPlay)));
 

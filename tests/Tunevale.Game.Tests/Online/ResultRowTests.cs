@@ -1,4 +1,6 @@
 using Mutiplayer;
+using Tunevale.Game.Foundation.Deployment;
+using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Online.Board;
 using Tunevale.Game.Online.Lobby;
 using Tunevale.Game.Online.Result;
@@ -22,6 +24,53 @@ public sealed class ResultRowTests
         row.RefreshItem("s1", new ServerPlayerView { sid = "s1", user_id = userId, user_name = "Ada", is_vip = true }, ROOM_TYPE.RANK);
 
         Assert.Equal(shown, row.vipIcon.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The rival's picture has come already for the board of the play, and comes back at once: the row that shows him takes it. So do
+    /// the row and the lobby's seat of a rival who wears the social storage's avatar, his account's picture.
+    /// </summary>
+    [GameTheory]
+    [InlineData("")]
+    [InlineData("10002Facebook")]
+    public void ARivalsRowShowsHisPictureThatThePlayLoadedAlready(string avatarType)
+    {
+        using var site = new LoopbackSite();
+        site.Serve("10002/picture", Png());
+        var game = TestGame.LaunchToHome(beforeStart: _ => Settings.Current.SocialPictureUrl = site.Url + "{id}/picture");
+        Sprite? loaded = null;
+        ResourceLoaderManager.Instance.DownloadSprite(RoomPictures.SocialAddress("10002"), picture => loaded = picture);
+        game.RunUntilReal(() => loaded != null, 10, "the rival's picture");
+        var row = ResultOnlineLayout.Place();
+        row.Node.Spawn();
+        game.RunFor(0.2);
+
+        var rival = new ServerPlayerView { sid = "s2", user_id = "10002", user_name = "Bo", avatarType = avatarType };
+        row.RefreshItem("s1", rival, ROOM_TYPE.RANK);
+        // And his seat in the lobby before the match.
+        var seat = LobbyLayouts.Seat();
+        seat.Node.Spawn();
+        seat.RefeshUI("s1", rival, isCustomMatch: true, isHost: false);
+        game.RunFor(0.2);
+
+        Assert.Same(loaded, row.avatarSprite.Sprite);
+        game.RunUntilReal(() => IsThePicture(seat.avatarSprite.Sprite), 10, "the rival's picture on his seat");
+    }
+
+    private static bool IsThePicture(Sprite? shown)
+    {
+        if (shown == null)
+            return false;
+        using var pixels = SkiaSharp.SKBitmap.Decode(shown.EncodePng());
+        return pixels.GetPixel(pixels.Width / 2, pixels.Height / 2) == SkiaSharp.SKColors.OrangeRed;
+    }
+
+    private static byte[] Png()
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(4, 4);
+        bitmap.Erase(SkiaSharp.SKColors.OrangeRed);
+        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
+        return image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
     }
 
     [GameFact]

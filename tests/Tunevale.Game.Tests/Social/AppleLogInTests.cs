@@ -1,5 +1,6 @@
 using Corvane.Utils;
 using pallwick.sv2;
+using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
@@ -54,6 +55,20 @@ public sealed class AppleLogInTests() : WithBackEnd(network => network.Account =
         Assert.Empty(loggedIn);
     }
 
+    [GameFact]
+    public void APlayerWhoStaysOnApplesPageLongerThanTheLogInsTimeOutIsSignedIn()
+    {
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
+        // The time-out holds only the back end's answer, not the typing on the page.
+        ConfigManager.Instance.configsFrb.globalConfig.timeoutLogin = 3;
+        network.PageTime = TimeSpan.FromSeconds(7);
+        var outcomes = new List<bool>();
+        var givenUp = Listen(MessageBusType.LoginParseFailed);
+        SignIn(game, outcomes.Add);
+        Assert.Equal([true], outcomes);
+        Assert.Equal((AppleId, 0), (Profile.FacebookId, givenUp.Count));
+    }
+
     private static void AssertToldAndStillTheGuest(TestGame game, int coins, string what)
     {
         game.RunFor(1);
@@ -95,10 +110,10 @@ public sealed class AppleLogInTests() : WithBackEnd(network => network.Account =
         Console.Write(Profile.coin);
     }
 
-    private static void SignIn(TestGame game)
+    private static void SignIn(TestGame game, Action<bool>? onLoggedIn = null)
     {
         var done = Listen(MessageBusType.LogedintoServer);
-        Assert.True(SignInWithAppleHelper.StartLogIn(_ => { }));
+        Assert.True(SignInWithAppleHelper.StartLogIn(onLoggedIn ?? (_ => { })));
         game.RunUntilReal(() => done.Count > 0, 30, "the Apple log-in");
     }
 }

@@ -1,9 +1,14 @@
+using Corvane.Tunevales;
 using Corvane.Utils;
 using Newtonsoft.Json.Linq;
 using pallwick.sv2;
+using Parse;
+using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
+using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Conflicts;
 using Tunevale.Game.Player.Profile.Records;
+using Tunevale.Game.Services.SignIn;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Panels;
 using static Tunevale.Game.Tests.Player.PlayerRun;
@@ -47,13 +52,68 @@ public sealed class SocialLogInTests : WithBackEnd
             Assert.Equal(("", false, -1), (Profile.FacebookId, Service.IsLoginedFacebook(), Session.GetProgressLoginFB()));
         }
 
+        // A closed browser ends the log-in at the page's own wait, shortened here.
         network.Mode = TestSocialNetwork.Behaviour.Normal;
+        LoopbackSignIn.BrowserTimeout = TimeSpan.FromSeconds(10);
         game.Platform.Opening = null;
         var closed = Listen(MessageBusType.FacebookLoginFailed);
         Session.LoginFacebook();
         game.RunUntilReal(() => closed.Count == 1, 60, "closed browser");
         Assert.Equal(("", false), (Profile.FacebookId, Service.IsLoginedFacebook()));
         Assert.Equal(guest.ToString(), backEnd.StoredProfiles().Single().ToString());
+    }
+
+    [GameFact]
+    public void APlayerWhoStaysOnTheNetworksPageLongerThanTheLogInsTimeOutIsSignedInOnceHeLeavesIt()
+    {
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
+        // The time-out holds only the back end's answer. He leaves a first page unanswered and asks again; on the second he
+        // makes his account slowly, taking twice the time-out and more, though less than the page's own wait.
+        ConfigManager.Instance.configsFrb.globalConfig.timeoutLogin = 3;
+        LoopbackSignIn.BrowserTimeout = TimeSpan.FromSeconds(12);
+        var refused = Listen(MessageBusType.FacebookLoginFailed);
+        var givenUp = Listen(MessageBusType.LoginParseFailed);
+        network.Mode = TestSocialNetwork.Behaviour.Silent;
+        Session.LoginFacebook();
+        long firstAsked = Environment.TickCount64;
+        game.RunFor(1);
+        network.Mode = TestSocialNetwork.Behaviour.Normal;
+        network.PageTime = TimeSpan.FromSeconds(7);
+        LogIn(game);
+        // Past the first page's own wait, which the second log-in put an end to: it says nothing of its own.
+        game.RunUntilReal(() => Environment.TickCount64 - firstAsked > 14_000, 30, "the first page's wait");
+        Assert.Equal(("10001", 0, 0), (Profile.FacebookId, refused.Count, givenUp.Count));
+        Assert.False(SceneLoader.Find<MessagePopup>() is { Node.ActiveInHierarchy: true }, "a message over the signed-in game");
+        Assert.False(SceneManager.Instance.GetIsLoadingShield());
+    }
+
+    [GameFact]
+    public void TheBestsThatAGuestMadeAreOnTheSongsBoardsAsSoonAsHeSignsIn()
+    {
+        var game = SignInRun.Launch(backEnd.Port, network.Url);
+        var songs = ConfigManager.Instance.configSongData!.records;
+        var bests = new[] { (songs[0].id, 640), (songs[1].id, 910) };
+        foreach (var (song, score) in bests)
+            Profile.UpdateSongDataScore(song, 1, 3, score);
+        // An imported song has no board to go to.
+        Profile.UpdateSongDataScore(Tunevale.Game.Catalogue.Imported.LocalSong.START_ID, 0, 2, 300);
+
+        LogIn(game);
+        foreach (var (song, score) in bests)
+        {
+            JObject? board = null;
+            long deadline = Environment.TickCount64 + 30_000;
+            while (board?["index_me"]?.Value<int>() != 1)
+            {
+                Assert.True(Environment.TickCount64 < deadline, $"Song {song}'s board: {board}");
+                board = null;
+                ParseCloudClient.Instance.CallCloudFunctionAsync<JObject>("GetEachSongRanking", new Dictionary<string, object> { ["song_id"] = song })
+                    .ContinueWith(task => gc.MainThread.Do(() => board = task.Result.result ?? []), TaskScheduler.Default);
+                game.RunUntilReal(() => board != null, 30, "the board");
+            }
+
+            Assert.Equal(("10001", score), ((string?)board["data"]![0]!["facebook_id"], (int)board["data"]![0]!["score"]!));
+        }
     }
 
     [GameFact]

@@ -45,6 +45,9 @@ public sealed class TestSocialNetwork : IDisposable
     /// <summary>The account that the next log-in signs in as.</summary>
     public (string Id, string Name) Account { get; set; } = ("10001", "Ada Lane");
 
+    /// <summary>How long the player stays on the log-in page before he answers it, as one who types a new account's name does.</summary>
+    public TimeSpan PageTime { get; set; }
+
     /// <summary>How the network misbehaves; <see cref="Behaviour.Normal"/> unless a test says otherwise.</summary>
     public Behaviour Mode { get; set; }
 
@@ -204,6 +207,9 @@ public sealed class TestSocialNetwork : IDisposable
                     await Task.Delay(Timeout.Infinite, stop.Token);
                     return;
                 }
+
+                if (PageTime > TimeSpan.Zero)
+                    await Task.Delay(PageTime, stop.Token);
 
                 string redirect = query["redirect_uri"]!;
                 string state = Uri.EscapeDataString(query["state"] ?? "");

@@ -1,19 +1,13 @@
-using SkiaSharp;
-
 namespace Tunevale.Bench.Measurements;
 
 /// <summary>The least that a frame of such a game can cost on this machine; the other frame figures are judged against it.</summary>
 internal static class FloorFrames
 {
-    private const int Tiles = 6;
-    private const int Particles = 150;
     private const int WarmFrames = 300;
     private const int TimedFrames = 1500;
 
-    /// <summary>Frames of the game, then as many of the minimal program, in turn.</summary>
-    private const int Block = 10;
-
-    private static readonly Vector2 TileSize = Display.Size / 4f;
+    /// <summary>Frames of the floor, then as many of what it is set beside, in turn.</summary>
+    public const int Block = 10;
 
     public static Report Measure() => Report.From(Run);
 
@@ -21,22 +15,9 @@ internal static class FloorFrames
     {
         using var window = new BenchWindow();
         var game = window.Show(TestGame.Empty(BenchWindow.SteppedPlatform()));
-        var screen = game.Spawn<Canvas>().Node;
-        Place(screen, Display.Size).Add(new Image { Sprite = Sprite.Paint(Display.Width, Display.Height, PaintSky, isOpaque: true) });
-        var shading = Gradient.Vertical(Palette.Mint, Palette.Sky);
-        var tiles = Enumerable.Range(0, Tiles)
-            .Select(_ => Place(screen, TileSize).Add(new Shape { Radius = 16f, Gradient = shading })).ToArray();
-        Place(screen, Display.Size).Add(new ParticleEmitter
-        {
-            MaxParticles = Particles,
-            Rate = 2 * Particles,
-            Area = Display.Size,
-            Speed = (20f, 80f),
-            Size = (4f, 14f),
-        });
-        Place(screen, new Vector2(Display.Width, 60f)).Add(new Text { Value = "Tunevale 12345", FontSize = 38f, Align = Align.Center });
+        var floor = new FloorScene(game);
 
-        using var minimal = new MinimalFloor(Tiles, TileSize, Particles);
+        using var minimal = new MinimalFloor(FloorScene.Tiles, FloorScene.TileSize, FloorScene.Particles);
         var (times, minimalTimes) = (new Samples(), new Samples());
         var (processor, minimalProcessor) = (TimeSpan.Zero, TimeSpan.Zero);
         for (int frame = 0; frame < WarmFrames + TimedFrames; frame += Block)
@@ -46,8 +27,7 @@ internal static class FloorFrames
             window.FrameTimed = timed ? times.Add : null;
             for (int step = frame; step < frame + Block; step++)
             {
-                for (int i = 0; i < Tiles; i++)
-                    tiles[i].Node.LocalPosition = TileSize * new Vector2(i % 4 - 1.5f, 1.5f - (step / 20f + i / 2f) % 3f);
+                floor.MoveTo(step);
                 game.Step();
             }
 
@@ -71,20 +51,5 @@ internal static class FloorFrames
         Report.WriteNote($"floor, minimal: {minimalTimes}");
         Report.WriteNote($"floor: {processor.TotalMilliseconds / times.Count:0.00} ms of processor a frame, all threads; "
             + $"minimal: {minimalProcessor.TotalMilliseconds / minimalTimes.Count:0.00} ms");
-    }
-
-    private static Node Place(Node screen, Vector2 size)
-    {
-        var node = new Node("Piece");
-        node.Rect.Size = size;
-        node.SetParent(screen);
-        return node;
-    }
-
-    private static void PaintSky(SKCanvas canvas)
-    {
-        using var sky = Gradient.Vertical(Palette.Night, Palette.Violet).ToShader(SKRect.Create(Display.Width, Display.Height));
-        using var paint = new SKPaint { Shader = sky };
-        canvas.DrawPaint(paint);
     }
 }

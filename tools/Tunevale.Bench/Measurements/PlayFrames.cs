@@ -36,24 +36,39 @@ internal static class PlayFrames
         game.Frame = window.RunPaced;
         var play = game.OpenSong(songId);
         window.Show(game);
-        var (pass, fever) = (new Samples(), new Samples());
+
+        // The floor takes turns with the play all through the pass, and its turns beside the play's in fever are its figure.
+        var floor = new FloorBeside();
+        var (pass, fever, floorTimes) = (new Samples(), new Samples(), new Samples());
         window.FrameTimed = milliseconds =>
         {
             pass.Add(milliseconds);
             if (play.Core.fever!.isInfeverMode)
                 fever.Add(milliseconds);
         };
+        var shown = game.Frame;
+        game.Frame = () =>
+        {
+            shown();
+            if (pass.Count % FloorFrames.Block == 0)
+                floor.RunTurn(window, FloorFrames.Block, play.Core.fever!.isInfeverMode ? floorTimes.Add : null);
+        };
 
         var before = (Bytes: GC.GetTotalAllocatedBytes(precise: true), Any: GC.CollectionCount(0), Full: GC.CollectionCount(2));
         play.Start().Player.PlayUntil(() => play.Core.currentLoop > 0);
-        long bytes = GC.GetTotalAllocatedBytes(precise: true) - before.Bytes;
+        long bytes = GC.GetTotalAllocatedBytes(precise: true) - before.Bytes - floor.AllocatedBytes;
         var (collections, fullCollections) = (GC.CollectionCount(0) - before.Any, GC.CollectionCount(2) - before.Full);
+        game.Frame = shown;
+        floor.Close();
 
         Report.Write("play_frame_ms", fever.Median);
         Report.Write("play_frame_p99_ms", fever.Percentile(99));
         Report.Write("play_alloc_bytes", bytes / pass.Count);
+        Report.Write("play_over_floor", fever.Median / floorTimes.Median);
         Report.WriteNote($"{GlobalService.Instance.CurrentSongPlay!.songName}: {pass}");
         Report.WriteNote($"{fever.Count} frames in fever; {collections} collections in the pass, {fullCollections} of them full");
+        Report.WriteNote($"floor beside the play in fever: {floorTimes}; {floor.AllocatedBytes / pass.Count} bytes a play frame "
+            + "allocated in the floor's turns, left out of the play's");
     }
 
     private static void PlayThemes(int songId)

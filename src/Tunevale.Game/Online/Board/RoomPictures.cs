@@ -59,8 +59,15 @@ public static class RoomPictures
     public static string FrameAddress(string id) =>
         IsPlainId(id) ? string.Format(System.Globalization.CultureInfo.InvariantCulture, GameConsts.formatRankedFrame, id) : "";
 
-    /// <summary>The address of a battle avatar; empty for an id that is not plain.</summary>
-    public static string BattleAvatarAddress(string avatarType) => IsPlainId(avatarType) ? APIRankingController.GetUrlAvatar(avatarType) : "";
+    /// <summary>
+    /// The address of a battle avatar; empty for an id that is not plain. The social storage's avatar, the account's id with the storage's
+    /// word, is the account's social picture, as on the player's own profile.
+    /// </summary>
+    public static string BattleAvatarAddress(string avatarType) => !IsPlainId(avatarType)
+        ? ""
+        : APIRankingController.GetStorageAvatar(avatarType) == OwnAvatar.SocialStorage
+            ? SocialAddress(OwnAvatar.SocialIdOf(avatarType))
+            : APIRankingController.GetUrlAvatar(avatarType);
 
     /// <summary>The social picture of an account; empty for an id that is not plain.</summary>
     public static string SocialAddress(string userId) => IsPlainId(userId) ? SocialPicture.AddressOf(userId) : "";

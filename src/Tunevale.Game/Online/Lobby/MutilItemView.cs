@@ -171,7 +171,8 @@ public class MutilItemView : Component
 
     public void DownloadAvatar(string link)
     {
-        if (!PeerIds.IsPlain(link) || APIRankingController.GetUrlAvatar(link) is not { Length: > 0 } address)
+        // The social storage's avatar is the account's picture, as on the result's rows.
+        if (!PeerIds.IsPlain(link) || RoomPictures.BattleAvatarAddress(link) is not { Length: > 0 } address)
             return;
         LoadInto(address, avatarSprite);
     }

@@ -96,6 +96,10 @@ public sealed class ResultOnlineItemView : Component
 
         isMe = record.sid == ownSid;
 
+        // The row shows this record from now: a picture that was loaded before, as a rival's is on the board of the play, comes
+        // back at once, and is taken only by the row that shows its player.
+        m_player = record;
+
         // A name comes from another player: shown as it stands, in bold by the label's own weight, never as markup.
         lbName.Value = isMe ? Localization.Get(Texts.BoardsYou) : RoomPictures.ShownName(record.user_name);
         string sid = record.sid;
@@ -105,7 +109,6 @@ public sealed class ResultOnlineItemView : Component
         vipIcon.SetActive(record.is_vip && !RoomPictures.IsGuest(record));
         rank.Value = RoomPictures.ShownRank(record.battleRank);
         RoomPictures.ShowFrames(frame, medal, record, () => m_player?.sid == sid);
-        m_player = record;
     }
 
     public void SetScore(int score)

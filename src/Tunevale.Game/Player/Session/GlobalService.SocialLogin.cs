@@ -68,6 +68,9 @@ public partial class GlobalService
         }
 
         loginProgress = LoginAccepted;
+        // The page is back: the overlay's wait starts again for the back end's answer, however long the player spent there.
+        LoadingScreen(false);
+        LoadingScreen(true);
         FacebookManager.Instance.InitInformationFacebook(OnSocialProfile);
         AnalyticsHelper.LogNormalAnalytic("FB login", "", "");
         AnalyticsHelper.LogAFAnalyticNotDic("Facebook_login");
@@ -102,6 +105,7 @@ public partial class GlobalService
         }
 
         MessageBus.Annouce(MessageBusType.LogedintoServer);
+        PostBestScores();
         LevelRankingService.Instance.SyncNewFromServer(null);
         ReadyForSync(false);
         DoNotShowRating();

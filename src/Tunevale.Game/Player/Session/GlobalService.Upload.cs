@@ -1,6 +1,7 @@
 using Corvane.Utils;
 using Parse;
 using Tunevale.Game.Analytics.ActionLog;
+using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Cloud;
@@ -47,6 +48,17 @@ public partial class GlobalService
         };
         var parameters = new Dictionary<string, object> { ["song_id"] = songid, ["profile"] = FileUtilities.JsonSerialize(row) };
         _ = ParseCloudClient.Instance.CallCloudFunctionAsync<object>("SongScoreUpdate", parameters);
+    }
+
+    /// <summary>
+    /// Reports every best score that the profile holds, once a guest has signed in: his scores were never sent, so the songs' boards
+    /// list them at once rather than at his next new best. A board keeps the higher of its score and the one sent, so a best that
+    /// it has already is sent for nothing. Imported songs have no board.
+    /// </summary>
+    public void PostBestScores()
+    {
+        foreach (var song in Profile.SongData.Values.Where(song => song.id < LocalSong.START_ID).OrderBy(song => song.id).ToList())
+            UpdateBestScore(song.id, song.score);
     }
 
     private static Dictionary<string, object> SyncPayload()

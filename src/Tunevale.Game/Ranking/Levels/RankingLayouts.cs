@@ -141,7 +141,9 @@ public static class RankingLayouts
         return line.Rimmed();
     }
 
-    private static Node TopBarPortrait() => Avatar(68f);
+    /// <summary>The player's own picture, over the silhouette that stands until it comes.</summary>
+    private static Node TopBarPortrait() => Part<OwnPortrait>(portrait =>
+        Avatar(68f).Holding((portrait.picture = RoundedPicture(68f, 68f, 34f)).Node.At(Anchor.Center).Hidden()).Node);
 
     internal static Node LogInHint(Action logIn) =>
         Notice(new Symbol(MaterialIconKind.AccountGroup, Palette.Sky), Heading(Texts.BoardsLogInHint).Wrapped(), null,

@@ -184,7 +184,7 @@ public partial class FacebookManager
     private async Task AskToPublish()
     {
         var endpoints = SocialNetwork.Endpoints with { Scope = SocialNetwork.ReadPermissions + " " + PublishPermission };
-        var outcome = await new LoopbackSignIn(endpoints).SignIn(within: LoginTimeout);
+        var outcome = await new LoopbackSignIn(endpoints).SignIn();
         GraphResult? me = null;
         if (outcome.End == SignInEnd.Success)
             me = await SocialNetwork.Get("me?fields=id", outcome.AccessToken);

@@ -55,9 +55,8 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
     /// <summary>Whether there is a social network to log in to.</summary>
     public static bool IsAvailable => SocialNetwork.IsSet;
 
-    /// <summary>The log-in gives up after the loading screen's own time-out, so that the two end together.</summary>
-    private static TimeSpan LoginTimeout =>
-        TimeSpan.FromSeconds(ConfigManager.Instance.configsFrb.globalConfig.timeoutLogin is > 0 and var seconds ? seconds : 30);
+    /// <summary>The log-in whose page is open, which a new log-in puts an end to; null while none is.</summary>
+    private CancellationTokenSource? pendingLogIn;
 
     public void Init()
     {
@@ -100,7 +99,10 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
         if (!initialized)
             return;
 
-        _ = LogIn();
+        // A player who closed the page and asks again gets a new page; the one before no longer answers.
+        pendingLogIn?.Cancel();
+        pendingLogIn = new CancellationTokenSource();
+        _ = LogIn(pendingLogIn);
     }
 
     public void FBLogout()
@@ -143,14 +145,26 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
         });
     }
 
-    private async Task LogIn()
+    /// <summary>
+    /// The log-in on the network's page. The player takes as long there as he needs, up to the page's own wait: making an account
+    /// is typing, and only the back end's answer after it is held to the log-in's time-out.
+    /// </summary>
+    private async Task LogIn(CancellationTokenSource attempt)
     {
-        var outcome = await new LoopbackSignIn(SocialNetwork.Endpoints).SignIn(within: LoginTimeout);
+        var outcome = await new LoopbackSignIn(SocialNetwork.Endpoints).SignIn(cancellation: attempt.Token);
         GraphResult? me = null;
-        if (outcome.End == SignInEnd.Success)
+        if (outcome.End == SignInEnd.Success && !attempt.IsCancellationRequested)
             me = await SocialNetwork.Get("me?fields=id", outcome.AccessToken);
 
-        gc.MainThread.Do(() => Answer(outcome, me));
+        gc.MainThread.Do(() =>
+        {
+            bool superseded = attempt.IsCancellationRequested;
+            attempt.Dispose();
+            if (superseded)
+                return;
+            pendingLogIn = null;
+            Answer(outcome, me);
+        });
     }
 
     private void Answer(SignInOutcome outcome, GraphResult? me)

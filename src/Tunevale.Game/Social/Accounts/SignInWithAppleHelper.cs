@@ -98,7 +98,7 @@ public static class SignInWithAppleHelper
             TimeSpan? lifetime = null;
             try
             {
-                var outcome = await signIn.SignIn(within: LoginTimeout).ConfigureAwait(false);
+                var outcome = await signIn.SignIn().ConfigureAwait(false);
                 (token, refreshToken, lifetime) = (outcome.AccessToken, outcome.RefreshToken, outcome.Lifetime);
                 if (outcome.End != SignInEnd.Success)
                     LogV2.Log("Errors occurred: " + outcome.Error);
@@ -229,6 +229,7 @@ public static class SignInWithAppleHelper
 
             AnalyticsHelper.LogNormalAnalytic("Apple_login_successful", "", "");
             MessageBus.Annouce(MessageBusType.LogedintoServer);
+            session.PostBestScores();
             LevelRankingService.Instance.SyncNewFromServer(null);
             session.ReadyForSync(false);
             session.DoNotShowRating();
@@ -316,10 +317,6 @@ public static class SignInWithAppleHelper
         ParseCloudClient.Instance.ForgetSocialAccount();
         Logout();
     }
-
-    /// <summary>The log-in gives up with the loading screen, so that the two end together.</summary>
-    private static TimeSpan LoginTimeout =>
-        TimeSpan.FromSeconds(ConfigManager.Instance.configsFrb.globalConfig.timeoutLogin is > 0 and var seconds ? seconds : 30);
 
     private static OAuthEndpoints Endpoints()
     {

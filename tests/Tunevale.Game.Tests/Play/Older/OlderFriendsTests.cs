@@ -72,6 +72,43 @@ public sealed class OlderFriendsTests
         Assert.InRange(Counter.GetQuantity(Counter.KeyScore), 110, 119);
     }
 
+    /// <summary>As on the current field: centred under the score, clear of the marks under it, and under the notes that come by.</summary>
+    [GameFact]
+    public void TheMarkerStandsUnderTheScoreAndHidesNoComingNote()
+    {
+        var game = TestGame.LaunchToHome();
+        ConfigManager.Instance.configs.defaultAbFriendInGame = 1;
+        PlayerDataService.Instance.GetPlayerData().SetSongData(3, new PlayerSongModel { id = 3, score = 9000 });
+        var play = game.OpenOlderSong(3).Start();
+        var marker = play.Field.friendPoint!.progressScore.Node;
+        var camera = play.Field.noteCamera;
+        float marksFoot = Display.Height - 238f;
+        int crossed = 0;
+
+        for (int shot = 0; shot < 24 && crossed < 3; shot++)
+        {
+            play.PlayFor(0.25);
+            var faces = play.Field.listNoteActive.Where(note => note.Node.ActiveInHierarchy && !note.isFinish)
+                .SelectMany(note => note.Node.GetAllInChildren<SpriteRenderer>()).Where(look => look.IsActiveAndEnabled && look.Sprite != null)
+                .Select(look => Rect.Between(camera.WorldToScreen(look.Bounds.Min), camera.WorldToScreen(look.Bounds.Max)).Inflated(-8f)).ToList();
+            var shown = game.Screenshot();
+            marker.SetActive(false);
+            var bare = game.Screenshot();
+            marker.SetActive(true);
+
+            var changed = Enumerable.Range(0, 64 * 114).Select(i => new Vector2(5f + i % 64 * 10f, 5f + i / 64 * 10f))
+                .Where(point => !bare.Shows(shown[point], point)).ToList();
+            Assert.NotEmpty(changed);
+            var area = Rect.Between(changed.Aggregate(Vector2.Min), changed.Aggregate(Vector2.Max));
+            Assert.True(area.Min.X < Display.Width / 2f && area.Max.X > Display.Width / 2f, $"The marker at {area} is not under the score.");
+            Assert.True(area.Max.Y < marksFoot, $"The marker at {area} reaches the marks under the score.");
+            Assert.DoesNotContain(changed, point => faces.Any(face => face.Contains(point)));
+            crossed += faces.Count(face => face.Overlaps(area));
+        }
+
+        Assert.True(crossed > 0, "No note came by where the marker stands.");
+    }
+
     [GameFact]
     public void TheSwitchIsTheGameConfigsOrElseAHalfDrawnOnceAndKept()
     {

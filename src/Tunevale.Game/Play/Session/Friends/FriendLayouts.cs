@@ -16,8 +16,11 @@ public static class FriendLayouts
         Part<ProgessFriendPointInTile>(progress => Box(progress.bannerFriend = Marker().At(Anchor.Top, 0f, UnderScore).Hidden()).Stretched());
 
     /// <summary>A canvas the size of the screen on the field's camera, drawn over the lane lines and under the tiles.</summary>
-    public static Node Signs(GamePlayCore core, Node content) => new Node("Signs")
-        .With<Canvas>(canvas => (canvas.Camera, canvas.SortingOrder) = (core.cam, FieldOrder.Signs))
+    public static Node Signs(GamePlayCore core, Node content) => Signs(core.cam, FieldOrder.Signs, content);
+
+    /// <summary>A canvas the size of the screen on a camera, sorted at <paramref name="order"/> among what that camera sees.</summary>
+    public static Node Signs(Camera camera, int order, Node content) => new Node("Signs")
+        .With<Canvas>(canvas => (canvas.Camera, canvas.SortingOrder) = (camera, order))
         .With(content);
 
     public static ProgressScoreInGame Marker() => Part<ProgressScoreInGame>(marker => Row(8f,

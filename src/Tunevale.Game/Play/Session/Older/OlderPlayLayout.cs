@@ -19,6 +19,12 @@ internal static class OlderPlayLayout
     private const int CoverOrder = 6;
     private const int OfferOrder = 7;
 
+    /// <summary>Under the marks of the stars and crowns (from -190) and the endless badge (from -250).</summary>
+    private const float UnderMarks = -300f;
+
+    /// <summary>Among what the note camera sees: over the lane lines (-2) and the perfect beam (-1), under every note (0 and up).</summary>
+    private const int SignsOrder = -1;
+
     /// <summary>The start panel stands clear of the key caps at the foot of the lanes.</summary>
     private const float StartPanelFoot = Space.Margin + 56f + Space.M;
 
@@ -83,8 +89,9 @@ internal static class OlderPlayLayout
         scene.pauseButton = IconButton(MaterialIconKind.Pause, scene.Pause, 56f, Palette.Card.WithAlpha(0.85f)).Named("Pause")
             .At(Anchor.TopLeft, Space.Margin, -64f).Hidden();
         var hud = Hud(logic, score).With(KeyCaps.Build(handler => field.KeyChanged += handler), scene.pauseButton);
+        // Over the lane lines and under the notes, which come down over it.
         if (field is not InGameUIController)
-            hud.With((field.friendPoint = OlderProgress()).Node);
+            world.With(FriendLayouts.Signs(field.noteCamera, SignsOrder, (field.friendPoint = OlderProgress()).Node));
         var cover = Cover(scene);
         scene.tutorialJun2 = OlderLessonLayout.OlderLesson(field, scene.levelLoader, hud);
         field.packUI = TrialLayouts.OlderOffer();
@@ -272,7 +279,10 @@ internal static class OlderPlayLayout
         return Overlay("Cover", CoverOrder).With(panel);
     }
 
-    /// <summary>The older field's marker, at the top right under the mark of a finished quest, clear of the stars and the score.</summary>
+    /// <summary>
+    /// The older field's marker, centred under the score as the current field's is, and under the marks of the stars and crowns and
+    /// the endless badge that the older field shows there.
+    /// </summary>
     private static ProgessFriendPoint OlderProgress() => Part<ProgessFriendPoint>(progress =>
-        Box(progress.progressScore = FriendLayouts.Marker().At(Anchor.TopRight, -Space.Margin, -120f).Hidden()).Stretched());
+        Box(progress.progressScore = FriendLayouts.Marker().At(Anchor.Top, 0f, UnderMarks).Hidden()).Stretched());
 }

@@ -7,7 +7,6 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Levels;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Screens.SongList.Search;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Partner;
@@ -18,8 +17,6 @@ namespace Tunevale.Game.Screens.Home.TopBar;
 /// <summary>The player's picture, name and level, and the ways to the profile and the settings. A layout may leave parts out.</summary>
 public sealed class UserProfileUGUI : Component
 {
-    private const string SocialStorage = "Facebook";
-
     public Image ImgAvatar = null!;
     public ProgressBar? FillbarLevel;
     public Text? txtLevel;
@@ -56,15 +53,7 @@ public sealed class UserProfileUGUI : Component
     public void DownloadAvatar() => LoadAvatar(GetUrlAvatar(), null);
 
     /// <summary>The chosen battle avatar, else the social account's picture; empty when there is neither.</summary>
-    public string GetUrlAvatar()
-    {
-        string avatar = Profile.BattleModeRanking.curAvatarType;
-        if (string.IsNullOrEmpty(avatar))
-            return SocialPicture.AddressOf(Profile.facebook_id);
-        return APIRankingController.GetStorageAvatar(avatar) == SocialStorage
-            ? SocialPicture.AddressOf(avatar.Replace(SocialStorage, ""))
-            : APIRankingController.GetUrlAvatar(avatar);
-    }
+    public string GetUrlAvatar() => OwnAvatar.Address();
 
     public void LoadAvatar(string url, Action? callback)
     {
