@@ -1,37 +1,172 @@
 /**
  * Load on the room server, on loopback, run by hand:
- * `node bench/rooms.js [--players 1000] [--seconds 10] [--rate 4] [--processes N]`.
- * Starts the back end as ./serve does, in a fresh folder. The players log in as guests, four to a custom room (a host
- * makes it, three join it by its number, the host starts it), get ready, and then each sends its rising score `--rate`
- * times a second for `--seconds`. For every score it measures the time until each other player of its room has the board
- * push that carries it: push_p50_ms and push_p99_ms. Prints the server process's CPU over the scoring, its peak memory
- * and its memory at the end. The players run in `--processes` processes of their own (by default half the processors),
- * whole rooms to a process, so that a score and the pushes that carry it are timed on one clock, and the players' own
- * work does not queue behind the server's.
+ * `node bench/rooms.js [--players 1000[,2000...]] [--seconds 10] [--rate 4] [--processes N] [--serves 1] [--against-bare] [--rounds 2]`.
+ * Starts the back end as ./serve does, in a fresh folder (`--serves 2`: two of them on one PostgreSQL and one Redis that
+ * the bench starts). The players log in as guests, four to a custom room (a host makes it, three join it by its number,
+ * the host starts it), get ready, and then each sends its rising score `--rate` times a second for `--seconds`. For every
+ * score it measures the time until each other player of its room has the board push that carries it: push_p50_ms and
+ * push_p99_ms. Each count of players in `--players` is a step of its own on the same server, one row each: the latencies,
+ * the server's processor time a score, and the share of a processor that each of its processes, PostgreSQL and Redis
+ * took over the scoring. The players run in `--processes` processes of their own (by default half the processors),
+ * whole rooms to a process, so that a score and the pushes that carry it are timed on one clock; their sockets go to the
+ * servers in turn.
+ *
+ * `--against-bare` runs the first count of players against the room server and against a bare socket.io relay
+ * (bench/bare.js, as many processes as the server's workers, on a Redis of its own when there are several) in turn,
+ * `--rounds` times each, alternating, and prints the room server's figures as ratios of the relay's of the same round.
  */
-import { fork } from 'node:child_process';
+import { fork, spawn } from 'node:child_process';
 import crypto from 'node:crypto';
+import fs from 'node:fs';
 import os from 'node:os';
+import path from 'node:path';
 import { io as connectSocket } from 'socket.io-client';
-import { option, percentile, loadAverage, startBackEnd, post } from './common.js';
+import { option, textOption, percentile, loadAverage, startBackEnd, post, processorByKind, processorLine, spentBetween } from './common.js';
+import { workerCount } from '../src/config.js';
+import { startPostgres } from '../src/postgres.js';
+import { startRedis } from '../src/redis.js';
+import { readyPort } from '../src/ready.js';
 
 const SEATS = 4;
 const seconds = option('--seconds', 10);
 const rate = option('--rate', 4);
+const againstBare = process.argv.includes('--against-bare');
 
-if (option('--worker-port', 0) > 0) await simulate(option('--worker-port', 0), option('--players', 0));
-else await measure(option('--players', 1000));
+if (option('--worker-port', 0) > 0) {
+  const ports = textOption('--ports', '').split(',').map(Number);
+  await simulate(ports, option('--players', 0), process.argv.includes('--bare'));
+} else await main();
 
 /**
- * The measuring process: the server, the processes of players, and the server's CPU and memory over the scoring.
- * @param {number} players
+ * @typedef {{ kind: 'server' | 'bare', ports: number[], roots: number[], stop: () => Promise<void>, letGo?: () => Map<string, number> }} Target
+ * @typedef {{ players: number, p50: number, p99: number, cpuUs: number, redisUs: number, line: string, measured: string,
+ *   logInSeconds: number, load: string, playersCpu: number, peakMb: number, boards: number, cutOff: number, why: string }} Row
  */
-async function measure(players) {
+
+async function main() {
+  const steps = textOption('--players', '1000').split(',').map(Number).filter((count) => count > 0);
+  if (!againstBare) {
+    const target = await startServer(Math.max(...steps));
+    for (const players of steps) printRow(await drive(target, players));
+    await target.stop();
+    return;
+  }
+  const players = steps[0];
+  const rounds = option('--rounds', 2);
+  /** @type {Array<{ server: Row, bare: Row }>} */
+  const pairs = [];
+  for (let round = 0; round < rounds; round++) {
+    // Alternating, so that a machine whose load moves moves both alike.
+    const first = round % 2 === 0 ? 'server' : 'bare';
+    /** @type {Record<string, Row>} */
+    const pair = {};
+    for (const kind of [first, first === 'server' ? 'bare' : 'server']) {
+      const target = kind === 'server' ? await startServer(players) : await startBare();
+      pair[kind] = await drive(target, players);
+      await target.stop();
+      console.log(`round ${round + 1} ${kind}:`);
+      printRow(pair[kind]);
+    }
+    pairs.push({ server: pair.server, bare: pair.bare });
+  }
+  const ratio = (/** @type {(row: Row) => number} */ figure) => pairs.map((pair) => (figure(pair.server) / figure(pair.bare)).toFixed(2)).join(' ');
+  console.log(`push_p99_ms ${pairs.map((pair) => pair.server.p99.toFixed(1)).join(' ')} against the bare relay's ${pairs.map((pair) => pair.bare.p99.toFixed(1)).join(' ')}`);
+  console.log(`server_cpu_us_per_score ${pairs.map((pair) => pair.server.cpuUs.toFixed(0)).join(' ')} against ${pairs.map((pair) => pair.bare.cpuUs.toFixed(0)).join(' ')}`);
+  console.log(`push_p99_ratio_to_bare ${ratio((row) => row.p99)}`);
+  console.log(`server_cpu_ratio_to_bare ${ratio((row) => row.cpuUs)}`);
+  // Through Redis its processor counts too, for both.
+  if (pairs.some((pair) => pair.bare.redisUs > 0)) console.log(`server_and_redis_cpu_ratio_to_bare ${ratio((row) => row.cpuUs + row.redisUs)}`);
+}
+
+/** @param {Row} row */
+function printRow(row) {
+  console.log(`players ${row.players}: push_p50_ms ${row.p50.toFixed(1)}, push_p99_ms ${row.p99.toFixed(1)}, server_cpu_us_per_score ${row.cpuUs.toFixed(0)}, ` +
+    `redis_cpu_us_per_score ${row.redisUs.toFixed(0)}, ${row.line}; pushes_measured ${row.measured}, board_pushes ${row.boards}, players_cut_off ${row.cutOff} (server: ${row.why}), log_in_seconds ${row.logInSeconds.toFixed(1)}, ` +
+    `players_cpu_percent_highest ${row.playersCpu.toFixed(0)}, server_peak_memory_mb ${row.peakMb.toFixed(0)}, load_average ${row.load}`);
+}
+
+/**
+ * The room server as ./serve starts it, or, with `--serves N`, N of them on one PostgreSQL and one Redis of the bench's.
+ * @param {number} players
+ * @returns {Promise<Target>}
+ */
+async function startServer(players) {
+  // Every player comes from this machine's one address: the cap of sockets by address is raised past them.
+  const env = { ...process.env, ROOM_SOCKETS_PER_ADDRESS: String(players + 100) };
+  const serves = option('--serves', 1);
+  if (serves <= 1) {
+    const server = await startBackEnd({ prefix: 'tunevale-bench-rooms-', env });
+    return { kind: 'server', ports: [server.port], roots: [server.pid], stop: server.stop, letGo: server.roomsLetGo };
+  }
+  const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-bench-shared-'));
+  fs.chmodSync(dir, 0o755);
+  const database = await startPostgres({ dir: path.join(dir, 'postgres'), maxConnections: 100 + 25 * 8 * serves });
+  const redis = await startRedis({ dir: path.join(dir, 'redis') });
+  const shared = { ...env, DATABASE_URL: database.url, REDIS_URL: redis.url, MASTER_KEY: crypto.randomBytes(16).toString('hex') };
+  /** @type {Array<Awaited<ReturnType<typeof startBackEnd>>>} */
+  const servers = [];
+  for (let i = 0; i < serves; i++) servers.push(await startBackEnd({ prefix: 'tunevale-bench-rooms-', env: shared }));
+  return {
+    kind: 'server',
+    ports: servers.map((server) => server.port),
+    letGo: () => {
+      /** @type {Map<string, number>} */
+      const all = new Map();
+      for (const server of servers) for (const [why, count] of server.roomsLetGo()) all.set(why, (all.get(why) ?? 0) + count);
+      return all;
+    },
+    // The bench's own PostgreSQL and Redis are its children, not the servers'.
+    roots: [...servers.map((server) => server.pid), postmasterOf(path.join(dir, 'postgres')), redis.pid],
+    stop: async () => {
+      for (const server of servers) await server.stop();
+      await redis.stop();
+      await database.stop();
+      fs.rmSync(dir, { recursive: true, force: true });
+    },
+  };
+}
+
+/** The pid of the PostgreSQL that runs in `dir`, from its pid file. @param {string} dir */
+function postmasterOf(dir) {
+  return Number(fs.readFileSync(path.join(dir, 'pgdata', 'postmaster.pid'), 'utf8').split('\n')[0]);
+}
+
+/**
+ * The bare relay with as many processes as ./serve would start workers, through a Redis of its own when several.
+ * @returns {Promise<Target>}
+ */
+async function startBare() {
+  const workers = workerCount(process.env);
+  const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-bench-bare-'));
+  const redis = workers > 1 ? await startRedis({ dir }) : null;
+  const child = spawn(process.execPath, [path.join(import.meta.dirname, 'bare.js'), '--workers', String(workers), ...(redis ? ['--redis', redis.url] : [])], {
+    stdio: ['ignore', 'pipe', 'inherit'],
+  });
+  process.on('exit', () => child.kill('SIGTERM'));
+  const port = await readyPort(child);
+  return {
+    kind: 'bare',
+    ports: [port],
+    roots: [/** @type {number} */ (child.pid), ...(redis ? [redis.pid] : [])],
+    stop: async () => {
+      const exited = new Promise((resolve) => child.once('exit', resolve));
+      child.kill('SIGTERM');
+      await exited;
+      await redis?.stop();
+      fs.rmSync(dir, { recursive: true, force: true });
+    },
+  };
+}
+
+/**
+ * One step: `players` players on `target`, from their log-ins to the last board of their scores.
+ * @param {Target} target
+ * @param {number} players
+ * @returns {Promise<Row>}
+ */
+async function drive(target, players) {
   const rooms = Math.ceil(players / SEATS);
   const processes = Math.max(1, Math.min(rooms, option('--processes', Math.max(1, Math.floor(os.cpus().length / 2)))));
-  // Every player comes from this machine's one address: the cap of sockets by address is raised past them.
-  const server = await startBackEnd({ prefix: 'tunevale-bench-rooms-', env: { ...process.env, ROOM_SOCKETS_PER_ADDRESS: String(players + 100) } });
-  const port = server.port;
   /** @type {import('node:child_process').ChildProcess[]} */
   const workers = [];
   // A failed run must not leave the players behind.
@@ -53,9 +188,9 @@ async function measure(players) {
   const readies = [];
   const startedAt = performance.now();
   for (const share of shares) {
-    const worker = fork(import.meta.filename, ['--worker-port', String(port), '--players', String(share),
-      '--log-ins', String(Math.ceil(50 / shares.length)),
-      '--seconds', String(seconds), '--rate', String(rate)], { stdio: ['ignore', 'inherit', 'inherit', 'ipc'] });
+    const worker = fork(import.meta.filename, ['--worker-port', String(target.ports[0]), '--ports', target.ports.join(','), '--players', String(share),
+      '--log-ins', String(Math.ceil(50 / shares.length)), '--seconds', String(seconds), '--rate', String(rate),
+      ...(target.kind === 'bare' ? ['--bare'] : [])], { stdio: ['ignore', 'inherit', 'inherit', 'ipc'] });
     workers.push(worker);
     readies.push(new Promise((resolve, reject) => {
       worker.on('message', (/** @type {any} */ message) => message.ready && resolve());
@@ -64,41 +199,48 @@ async function measure(players) {
     reports.push(new Promise((resolve) => worker.on('message', (/** @type {any} */ message) => message.latencies && resolve(message))));
   }
   await Promise.all(readies);
-  const loggedInSeconds = (performance.now() - startedAt) / 1000;
+  const logInSeconds = (performance.now() - startedAt) / 1000;
 
-  const cpuBefore = server.cpuSeconds();
-  const systemBefore = server.systemSeconds();
-  const loadBefore = loadAverage();
+  const before = processorByKind(target.roots);
+  const load = loadAverage();
   const scoringFrom = performance.now();
   for (const worker of workers) worker.send({ go: true });
   const done = await Promise.all(reports);
   const scoringSeconds = (performance.now() - scoringFrom) / 1000;
-  const cpuSpent = server.cpuSeconds() - cpuBefore;
-  const systemSpent = server.systemSeconds() - systemBefore;
-  const cpuShare = cpuSpent / scoringSeconds;
-  const loadAfter = loadAverage();
+  const after = processorByKind(target.roots);
   for (const worker of workers) worker.send({ finish: true });
+  await Promise.all(workers.map((worker) => new Promise((resolve) => worker.once('exit', resolve))));
 
   const latencies = done.flatMap((report) => report.latencies);
   const expected = done.reduce((sum, report) => sum + report.expected, 0);
-  console.log(`players ${players}, rooms ${rooms}, processes ${shares.length}, seconds ${seconds}, scores_per_second ${rate * players}, ` +
-    `log_in_seconds ${loggedInSeconds.toFixed(1)}, load_average ${loadBefore} to ${loadAfter}`);
-  console.log(`pushes_measured ${latencies.length} of ${expected}, board_pushes ${done.reduce((sum, report) => sum + report.boards, 0)} ` +
-    `(one a score at each player: ${players * Math.round(seconds * rate) * SEATS})`);
-  console.log(`push_p50_ms ${percentile(latencies, 0.5).toFixed(1)}`);
-  console.log(`push_p99_ms ${percentile(latencies, 0.99).toFixed(1)}`);
-  console.log(`server_cpu_percent ${(cpuShare * 100).toFixed(0)}, of which in the kernel ${((100 * systemSpent) / Math.max(cpuSpent, 1e-9)).toFixed(0)}%`);
-  // The server's processor time for one score and its pushes: what a busy machine does not blur.
-  console.log(`server_cpu_us_per_score ${((cpuSpent * 1e6) / (players * Math.round(seconds * rate))).toFixed(0)}`);
-  // A process of players near a whole processor delays its own timing: the figures are then the bench's, not the server's.
-  console.log(`players_cpu_percent_highest ${Math.max(...done.map((report) => report.cpuShare * 100)).toFixed(0)}`);
-  console.log(`server_peak_memory_mb ${server.memoryMb('VmHWM').toFixed(0)}`);
-  console.log(`server_memory_mb ${server.memoryMb('VmRSS').toFixed(0)}`);
-  // With several processes the figure above adds them up; the largest is the room server's or one worker's.
-  console.log(`server_process_peak_memory_mb ${server.largestMemoryMb('VmHWM').toFixed(0)}`);
+  const scores = players * Math.round(seconds * rate);
 
-  await Promise.all(workers.map((worker) => new Promise((resolve) => worker.once('exit', resolve))));
-  await server.stop();
+  return {
+    players,
+    p50: percentile(latencies, 0.5),
+    p99: percentile(latencies, 0.99),
+    // The server's processor time for one score and its pushes: what a busy machine does not blur.
+    cpuUs: ((spentBetween(before.primary, after.primary) + spentBetween(before.workers, after.workers)) * 1e6) / scores,
+    redisUs: (spentBetween(before.redis, after.redis) * 1e6) / scores,
+    line: processorLine(before, after, scoringSeconds),
+    measured: `${latencies.length} of ${expected}`,
+    // Scores that reach the server together share one board: fewer than one a score at each player is a server catching up.
+    boards: done.reduce((sum, report) => sum + report.boards, 0),
+    cutOff: done.reduce((sum, report) => sum + report.cutOff, 0),
+    // Why, as the server logged it (its first line of each kind a socket): over the whole run so far.
+    why: [...(target.letGo?.() ?? new Map())].map(([why, count]) => `${why} ${count}`).join('; ') || 'none',
+    logInSeconds,
+    load: `${load} to ${loadAverage()}`,
+    // A process of players near a whole processor delays its own timing: the figures are then the bench's, not the server's.
+    playersCpu: Math.max(...done.map((report) => report.cpuShare * 100)),
+    peakMb: Math.max(0, ...target.roots.map((pid) => {
+      try {
+        return Number(/VmHWM:\s+(\d+) kB/.exec(fs.readFileSync(`/proc/${pid}/status`, 'utf8'))?.[1] ?? 0) / 1024;
+      } catch {
+        return 0;
+      }
+    })),
+  };
 }
 
 /** Runs the jobs with at most `width` at a time. @template T @param {number} count @param {number} width @param {(i: number) => Promise<T>} job */
@@ -130,15 +272,19 @@ function fromParent(matches) {
 
 /**
  * A process of players: whole rooms of them, made and started, then their scores on the parent's word, timed here.
- * @param {number} port
+ * @param {number[]} ports  the servers' ports, which the players' sockets go to in turn
  * @param {number} players
+ * @param {boolean} bare  the bare relay, which asks for no session
  */
-async function simulate(port, players) {
+async function simulate(ports, players, bare) {
   /** Each player's scores in the order it sent them, with the moment each went up. @type {Map<string, Array<{ score: number, at: number }>>} */
   const sentBy = new Map();
   const latencies = /** @type {number[]} */ ([]);
   /** Board pushes received: scores that reach the server together share one. */
   let boards = 0;
+  /** Players whose sockets the server closed before the end: the pushes still due to them are missing. */
+  let cutOff = 0;
+  let finishing = false;
   /** How many score-to-board times this process is to see: each score at each other player of its room. */
   let expected = Infinity;
   /** @type {() => void} */
@@ -146,7 +292,8 @@ async function simulate(port, players) {
 
   /** @param {number} index */
   async function player(index) {
-    const token = (await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } })).sessionToken;
+    const port = ports[index % ports.length];
+    const token = bare ? '' : (await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } })).sessionToken;
     const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false, forceNew: true });
     await new Promise((resolve, reject) => {
       socket.once('connect', () => resolve(undefined));
@@ -156,6 +303,9 @@ async function simulate(port, players) {
     const waiting = new Map();
     /** How many of each other player's scores this one has seen carried by a board. @type {Map<string, number>} */
     const seen = new Map();
+    socket.on('disconnect', () => {
+      if (!finishing) cutOff += 1;
+    });
     socket.on('message', (/** @type {any} */ push) => {
       if (push.type === 9) {
         boards += 1;
@@ -244,12 +394,13 @@ async function simulate(port, players) {
   const finish = fromParent((message) => message.finish);
   const cpu = process.cpuUsage(cpuFrom);
   const cpuShare = (cpu.user + cpu.system) / 1000 / (performance.now() - wallFrom);
-  process.send?.({ latencies, expected, cpuShare, boards });
+  process.send?.({ latencies, expected, cpuShare, boards, cutOff });
   await finish;
 
   const finished = everyone.map((one) => one.next(11));
   for (const one of everyone) one.tell(15, sends * 10);
   await Promise.race([Promise.all(finished), new Promise((resolve) => setTimeout(resolve, 30000))]);
+  finishing = true;
   for (const one of everyone) one.socket.close();
   process.disconnect?.();
 }

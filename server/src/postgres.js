@@ -147,7 +147,7 @@ function mustReach(dir) {
 /**
  * Makes the cluster on first use and starts it.
  * @param {{ dir: string, port?: number, database?: string, maxConnections?: number }} options
- * @returns {Promise<{ url: string, port: number, stop: () => Promise<void> }>}
+ * @returns {Promise<{ url: string, port: number, pid: number, stop: () => Promise<void> }>}
  */
 export async function startPostgres(options) {
   const bin = findPostgresBin();
@@ -213,6 +213,8 @@ export async function startPostgres(options) {
   return {
     url: `postgres://postgres:${encodeURIComponent(password)}@127.0.0.1:${port}/${database}`,
     port,
+    // The cluster's own process, which its lock file names (started as root, the child here is runuser).
+    pid: Number(fs.readFileSync(path.join(dataDir, 'postmaster.pid'), 'utf8').split('\n', 1)[0]),
     stop: async () => {
       if (child.exitCode !== null) return;
       // A signal to runuser is not passed on, so the cluster is told to stop by its own tool.

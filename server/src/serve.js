@@ -1,7 +1,7 @@
 /**
  * Starts the back end on this machine: a private PostgreSQL cluster under the data folder (unless DATABASE_URL names
  * one), a master key made on first run, and the server, as WORKERS processes on one port (src/workers.js) or, with one,
- * in this process. Prints the settings that point the game at it, and a line that scripts read: "serve: ready port=N".
+ * in this process. Several workers without REDIS_URL share a private Redis of their own for the rooms. Prints the settings that point the game at it, and a line that scripts read: "serve: ready port=N".
  * Stopping it stops them all.
  *
  *   node src/serve.js [--data-dir DIR] [--port N] [--host ADDRESS]
@@ -12,8 +12,10 @@ import path from 'node:path';
 import v8 from 'node:v8';
 import { readConfig, workerCount } from './config.js';
 import { startPostgres } from './postgres.js';
+import { startRedis } from './redis.js';
 import { startServer } from './index.js';
 import { startWorkers } from './workers.js';
+import { watchOver } from './watchdog.js';
 import { loadOrMakeAppKey } from './analytics/index.js';
 import { loadOrMakeSigningKeys } from './scoring/keys.js';
 import { readyLine } from './ready.js';
@@ -185,8 +187,26 @@ async function main() {
     // Each process keeps its own connections (the cloud's 10, the battle ranking's 5, the analytics' 4, the room server's 3,
     // the sessions' 3 and their listener, one at start).
     const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres'), maxConnections: Math.max(100, 30 * workers + 10) });
-    stoppers.push(cluster.stop);
+    // Stopped with this process even when it is killed: a fast shutdown, as pg_ctl's.
+    const watchdog = watchOver(cluster.pid, 'SIGINT');
+    stoppers.push(async () => {
+      watchdog.release();
+      await cluster.stop();
+    });
     databaseUrl = cluster.url;
+  }
+  if (stopping) return;
+  // The rooms of every worker meet in one Redis, as those of several machines do: a room lives in the worker that made
+  // it, and its players reach it from whichever worker their sockets landed on.
+  let redisUrl = base.redisUrl;
+  if (!redisUrl && workers > 1) {
+    const redis = await startRedis({ dir: path.join(options.dataDir, 'redis') });
+    const watchdog = watchOver(redis.pid, 'SIGTERM');
+    stoppers.push(async () => {
+      watchdog.release();
+      await redis.stop();
+    });
+    redisUrl = redis.url;
   }
   if (stopping) return;
   const dataDir = base.dataDir || options.dataDir;
@@ -197,6 +217,7 @@ async function main() {
   const config = {
     ...base,
     databaseUrl,
+    redisUrl,
     masterKey: base.masterKey || masterKeyIn(options.dataDir),
     dataDir,
     contentDir: base.contentDir || (fs.existsSync(builtContent) ? builtContent : ''),

@@ -4,9 +4,7 @@
  */
 import cluster from 'node:cluster';
 import v8 from 'node:v8';
-import { startServer, SERVICES } from './index.js';
-import * as rooms from './rooms/index.js';
-import { passRooms, takeRoomSockets } from './rooms/handoff.js';
+import { startServer } from './index.js';
 
 // As in the primary (src/serve.js): the old generation grows a fifth past what survives a collection.
 v8.setFlagsFromString('--heap-growing-percent=20');
@@ -27,9 +25,7 @@ process.once('message', async (/** @type {any} */ message) => {
     if (started) console.log(`${prefix}${line}`);
   };
   try {
-    const services = message.rooms ? SERVICES : SERVICES.map((service) => (service === rooms ? passRooms : service));
-    const running = await startServer(config, { log, services });
-    if (message.rooms && !config.redisUrl) takeRoomSockets(running.server);
+    const running = await startServer(config, { log });
     let stopping = false;
     const stop = () => {
       if (stopping) return;

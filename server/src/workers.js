@@ -1,13 +1,11 @@
 /**
  * Several server processes on one machine, sharing one port: the primary forks them, hands out the connections, starts
- * again any that dies, and stops them. Each is the whole server (src/worker.js) but for the rooms: without Redis they
- * live in the first worker alone, and the others pass each room socket that reaches them on to it, through the primary.
+ * again any that dies, and stops them. Each is the whole server (src/worker.js), rooms included: the rooms of all of
+ * them meet in the Redis that the settings name.
  */
 import cluster from 'node:cluster';
+import net from 'node:net';
 import path from 'node:path';
-
-/** The message that carries a room socket, with its request's head, from a worker to the one that holds the rooms. */
-export const ROOM_SOCKET = 'tunevale:room-socket';
 
 /** How long a worker is given to end its connections once it is told to stop. */
 const STOP_GRACE_MS = 15_000;
@@ -20,6 +18,35 @@ const RESTART_FIRST_MS = 1000;
 const RESTART_MOST_MS = 30_000;
 /** A worker that has served this long counts as having started well: its next death is restarted after a second again. */
 const RAN_WELL_MS = 60_000;
+
+/** How often a free port is picked again when another process took the one picked before the first worker listened. */
+const PORT_TRIES = 5;
+
+/**
+ * A port that is free on `host` now.
+ * @param {string} host
+ * @returns {Promise<number>}
+ */
+function freePortOn(host) {
+  return new Promise((resolve, reject) => {
+    const probe = net.createServer();
+    probe.once('error', reject);
+    probe.listen(0, host, () => {
+      const address = probe.address();
+      probe.close(() => (typeof address === 'object' && address ? resolve(address.port) : reject(new Error('no port'))));
+    });
+  });
+}
+
+/**
+ * The settings with the port that was picked, and the address that players are given with it unless one was set.
+ * @param {import('./config.js').ServerConfig} config
+ * @param {number} port
+ */
+function onPort(config, port) {
+  const given = config.publicUrl !== `http://${config.host}:${config.port}`;
+  return { ...config, port, publicUrl: given ? config.publicUrl : `http://${config.host}:${port}` };
+}
 
 /**
  * @typedef {{ kind: 'waiting' } | { kind: 'ready', port: number, publicUrl: string } | { kind: 'failed', error: string }} WorkerReport
@@ -44,11 +71,6 @@ export async function startWorkers(config, count, options) {
   const backoff = [];
   let started = false;
   let stopping = false;
-  /** The port that the workers share, once the first listens: asked for port 0, a worker started again asks for this one. */
-  let sharedPort = 0;
-  // Without Redis the rooms are the first worker's; every other worker passes room sockets to it.
-  const roomsEverywhere = Boolean(config.redisUrl);
-
   /**
    * @param {number} index
    * @param {import('./config.js').ServerConfig} workerConfig
@@ -59,15 +81,6 @@ export async function startWorkers(config, count, options) {
     const place = { worker, ready: false };
     workers[index] = place;
     const forkedAt = Date.now();
-    worker.on('message', (/** @type {any} */ message, /** @type {any} */ handle) => {
-      if (message?.kind !== ROOM_SOCKET || !handle) return;
-      const holder = workers[0];
-      // The socket passes through this process: its copy here is let go once sent, which tells the worker that it
-      // sent it that the socket is no longer its own, so that its server can close without waiting for it. While the
-      // rooms' worker is being started again a room socket is closed, as by a server not yet up.
-      if (holder && holder.ready && holder.worker.isConnected() && !stopping) holder.worker.send(message, handle, () => handle.destroy());
-      else handle.destroy();
-    });
     worker.once('exit', (code, signal) => {
       if (stopping || !started || workers[index] !== place) return;
       const ranWell = place.ready && Date.now() - forkedAt >= RAN_WELL_MS;
@@ -77,7 +90,7 @@ export async function startWorkers(config, count, options) {
       restarts.set(index, setTimeout(() => {
         restarts.delete(index);
         if (stopping) return;
-        fork(index, { ...workerConfig, port: sharedPort || workerConfig.port }).then(
+        fork(index, workerConfig).then(
           () => options.log(`worker ${index + 1} serves again`),
           // Its end is told, and it is tried again, by its own exit.
           (error) => options.onLost(`worker ${index + 1} did not start again: ${error.message}`),
@@ -88,7 +101,7 @@ export async function startWorkers(config, count, options) {
       worker.once('exit', () => reject(new Error(`worker ${index + 1} ended while starting`)));
       worker.on('message', (/** @type {WorkerReport} */ report) => {
         // A worker listens for its settings only once it has loaded: it asks for them.
-        if (report?.kind === 'waiting') worker.send({ kind: 'start', config: workerConfig, index, rooms: index === 0 || roomsEverywhere });
+        if (report?.kind === 'waiting') worker.send({ kind: 'start', config: workerConfig, index });
         else if (report?.kind === 'ready') {
           place.ready = true;
           resolve(report);
@@ -126,16 +139,29 @@ export async function startWorkers(config, count, options) {
   };
 
   try {
-    const first = await fork(0, config);
-    // Workers that ask for the same address share the primary's one socket: asked for port 0, every worker is given the
-    // free port that was picked for the first.
-    const others = await Promise.all(Array.from({ length: count - 1 }, (_, i) => fork(i + 1, config)));
+    // The workers share the primary's one socket for each address and port that they ask for, as they ask it: asked for
+    // port 0, one started again while the others serve would ask for the port that was picked, and find it taken by the
+    // socket of the first ask. So every worker is told the same port from the start, one picked here for port 0.
+    let shared = config;
+    /** @type {{ port: number, publicUrl: string }} */
+    let first;
+    for (let tries = 1; ; tries++) {
+      if (config.port === 0) shared = onPort(config, await freePortOn(config.host));
+      try {
+        first = await fork(0, shared);
+        break;
+      } catch (error) {
+        // Another process may take the picked port before the first worker listens on it.
+        const taken = error instanceof Error && error.message.includes('EADDRINUSE');
+        if (config.port !== 0 || !taken || tries >= PORT_TRIES) throw error;
+      }
+    }
+    const others = await Promise.all(Array.from({ length: count - 1 }, (_, i) => fork(i + 1, shared)));
     for (const other of others) {
       if (other.port !== first.port) throw new Error(`a worker listens on ${other.port}, not ${first.port}`);
     }
     started = true;
-    sharedPort = first.port;
-    options.log(`${count} workers on port ${first.port}${roomsEverywhere ? '' : ', rooms in the first'}`);
+    options.log(`${count} workers on port ${first.port}`);
     return { port: first.port, publicUrl: first.publicUrl, close };
   } catch (error) {
     // The workers that did start are stopped; why the start failed is what is told.

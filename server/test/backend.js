@@ -168,3 +168,58 @@ export async function serverProcess(dir, stops, env) {
   });
   return readyPort(child);
 }
+
+/**
+ * The process among `pids` that holds the server's end of a loopback connection to `serverPort` from the client port
+ * `clientPort`, found by the connection's socket in the kernel's tables; null when none does.
+ * @param {number} serverPort
+ * @param {number} clientPort
+ * @param {number[]} pids
+ */
+export function processOfConnection(serverPort, clientPort, pids) {
+  /** @type {Set<string>} */
+  const inodes = new Set();
+  for (const table of ['/proc/net/tcp', '/proc/net/tcp6']) {
+    for (const line of fs.readFileSync(table, 'utf8').split('\n').slice(1)) {
+      const fields = line.trim().split(/\s+/);
+      if (fields.length < 10) continue;
+      const port = (/** @type {string} */ address) => parseInt(address.split(':')[1], 16);
+      if (port(fields[1]) === serverPort && port(fields[2]) === clientPort) inodes.add(fields[9]);
+    }
+  }
+  for (const pid of pids) {
+    let fds = [];
+    try {
+      fds = fs.readdirSync(`/proc/${pid}/fd`);
+    } catch {
+      continue;
+    }
+    for (const fd of fds) {
+      try {
+        const inode = /^socket:\[(\d+)\]$/.exec(fs.readlinkSync(`/proc/${pid}/fd/${fd}`))?.[1];
+        if (inode && inodes.has(inode)) return pid;
+      } catch {
+        // Closed while it was looked at.
+      }
+    }
+  }
+  return null;
+}
+
+/**
+ * The workers that a ./serve process forked, with the number that the primary gave each.
+ * @param {number} pid
+ */
+export function workersOf(pid) {
+  const children = fs.readFileSync(`/proc/${pid}/task/${pid}/children`, 'utf8').trim().split(/\s+/).filter(Boolean).map(Number);
+  return children.flatMap((child) => {
+    try {
+      const env = fs.readFileSync(`/proc/${child}/environ`, 'utf8').split('\0');
+      const id = env.find((line) => line.startsWith('NODE_UNIQUE_ID='));
+      return id ? [{ pid: child, id: Number(id.split('=')[1]) }] : [];
+    } catch {
+      // Gone already.
+      return [];
+    }
+  });
+}

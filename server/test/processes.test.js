@@ -3,12 +3,13 @@ import assert from 'node:assert/strict';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
 import os from 'node:os';
+import net from 'node:net';
 import path from 'node:path';
 import { spawn } from 'node:child_process';
 import { io as connectSocket } from 'socket.io-client';
 import { startPostgres } from '../src/postgres.js';
 import { readyPort } from '../src/ready.js';
-import { syncBody, serverProcess } from './backend.js';
+import { syncBody, serverProcess, workersOf, processOfConnection } from './backend.js';
 
 /** @type {any} */ let cluster;
 /** @type {string} */ let dir;
@@ -42,7 +43,7 @@ async function post(port, route, body, token) {
   /** @type {Record<string, string>} */
   const headers = { 'X-Parse-Application-Id': 'GK_V2', 'Content-Type': 'application/json' };
   if (token) headers['X-Parse-Session-Token'] = token;
-  const answer = await fetch(`http://127.0.0.1:${port}/GK_V2/parse/${route}`, { method: 'POST', headers, body: JSON.stringify(body) });
+  const answer = await fetch(`http://127.0.0.1:${port}/GK_V2/parse/${route}`, { method: 'POST', headers, body: JSON.stringify(body), signal: AbortSignal.timeout(10000) });
   return answer.json();
 }
 
@@ -82,32 +83,10 @@ test('two processes taking one player\'s uploads at the same moment keep the cou
   assert.deepEqual([next[0].result_code, next[0].data.index_update], [1, counter + 2]);
 });
 
-/**
- * The workers of a ./serve: the processes that it forked, each with its place (1 the first).
- * @param {number} pid
- */
-function workersOf(pid) {
-  const children = fs.readFileSync(`/proc/${pid}/task/${pid}/children`, 'utf8').trim().split(/\s+/).filter(Boolean).map(Number);
-  return children.flatMap((child) => {
-    try {
-      const env = fs.readFileSync(`/proc/${child}/environ`, 'utf8').split('\0');
-      return [{ pid: child, id: Number(env.find((line) => line.startsWith('NODE_UNIQUE_ID='))?.split('=')[1]) }];
-    } catch {
-      // Gone already.
-      return [];
-    }
-  });
-}
-
 /** @param {number} ms */
 const pause = (ms) => new Promise((resolve) => setTimeout(resolve, ms));
 
-// Run by hand with TUNEVALE_THOROUGH=1 until its fault is found: about one run in five, under load two in eight, the rooms take
-// nobody after the rooms' worker is killed within a second or two of the other worker's start again, and the test waits out its
-// time with nothing logged after "worker 1 ended (SIGKILL); it starts again in 1 s".
-const THOROUGH = process.env.TUNEVALE_THOROUGH === '1';
-
-test('a worker killed with -9 is started again while the server goes on; the rooms\' players connect again when it held the rooms', { timeout: 120000, skip: !THOROUGH && 'a long form: TUNEVALE_THOROUGH=1' }, async () => {
+test('a worker killed with -9 is started again while the server goes on; only the room players connected to it connect again', { timeout: 120000 }, async () => {
   const data = fs.mkdtempSync(path.join(dir, 'workers-'));
   const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
     env: { ...process.env, DATABASE_URL: cluster.url, MASTER_KEY: crypto.randomBytes(16).toString('hex'), WORKERS: '2' },
@@ -123,6 +102,10 @@ test('a worker killed with -9 is started again while the server goes on; the roo
     await exited;
   });
   const port = await readyPort(child);
+  let servedAgain = 0;
+  child.stdout?.on('data', (/** @type {string} */ chunk) => {
+    servedAgain += chunk.match(/worker \d serves again/g)?.length ?? 0;
+  });
   const pid = /** @type {number} */ (child.pid);
   const guest = () => post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
   /** A socket of the rooms, logged in, or null when the rooms do not take it. */
@@ -137,27 +120,37 @@ test('a worker killed with -9 is started again while the server goes on; the roo
     const answer = open ? await socket.timeout(5000).emitWithAck('request', { type: 1, data: { session_token: sessionToken } }).catch(() => null) : null;
     return answer?.result_code === 1 ? socket : null;
   };
-  /** Waits until the worker `gone` has another in its place. @param {number} gone */
-  const replaced = async (gone) => {
+  /**
+   * Waits until the worker `gone` has another in its place that serves: the `times`th worker started again.
+   * @param {number} gone @param {number} times
+   */
+  const replaced = async (gone, times) => {
     for (let tries = 0; tries < 300; tries++) {
       const now = workersOf(pid);
-      if (now.length === 2 && !now.some((one) => one.pid === gone)) return;
+      if (now.length === 2 && !now.some((one) => one.pid === gone) && servedAgain >= times) return;
       await pause(100);
     }
     assert.fail(`no worker in place of ${gone}:\n${said}`);
   };
+  /** @param {import('socket.io-client').Socket} socket */
+  const workerOf = (socket) => processOfConnection(port, /** @type {any} */ (socket.io.engine.transport).ws._socket.localPort, workersOf(pid).map((one) => one.pid));
 
   const player = await roomPlayer();
   assert.ok(player);
-  const [first, second] = workersOf(pid).sort((x, y) => x.id - y.id);
-  process.kill(second.pid, 'SIGKILL');
-  await replaced(second.pid);
+  const holder = workerOf(player);
+  const other = workersOf(pid).find((one) => one.pid !== holder);
+  assert.ok(holder && other, `the player's worker among ${JSON.stringify(workersOf(pid))}`);
+  process.kill(other.pid, 'SIGKILL');
+  // It serves on the same port as the worker that lives on: asked for a free port, one started again once found it taken.
+  await replaced(other.pid, 1);
   assert.equal(child.exitCode, null, said);
-  assert.ok((await guest()).sessionToken, 'the server answers');
-  assert.ok(player.connected, 'the rooms\' players are not those of the worker that died');
+  // A connection that the client kept to the worker that died fails once.
+  const answered = await guest().catch(() => guest());
+  assert.ok(answered.sessionToken, 'the server answers');
+  assert.ok(player.connected, 'a room player of another worker stays');
 
   const lost = new Promise((resolve) => player.once('disconnect', resolve));
-  process.kill(first.pid, 'SIGKILL');
+  process.kill(holder, 'SIGKILL');
   await lost;
   let again = null;
   for (let tries = 0; tries < 60 && !again; tries++) {
@@ -165,7 +158,57 @@ test('a worker killed with -9 is started again while the server goes on; the roo
     again = await roomPlayer().catch(() => null);
     if (!again) await pause(250);
   }
-  assert.ok(again, `the rooms take no player after their worker was started again:\n${said}`);
+  assert.ok(again, `the rooms take no player after a worker was started again:\n${said}`);
+  await replaced(holder, 2);
   assert.equal(child.exitCode, null, said);
-  assert.match(said, /worker 1 ended \(SIGKILL\)/);
+  assert.match(said, /worker \d ended \(SIGKILL\)/);
+  assert.doesNotMatch(said, /did not start again/);
+});
+
+/** Whether the process `pid` still runs (a zombie that nobody has reaped yet has ended). @param {number} pid */
+function running(pid) {
+  try {
+    return fs.readFileSync(`/proc/${pid}/stat`, 'utf8').replace(/^.*\) /s, '')[0] !== 'Z';
+  } catch {
+    return false;
+  }
+}
+
+/** Whether something takes connections on the loopback port `port`. @param {number} port */
+function listening(port) {
+  return new Promise((resolve) => {
+    const socket = net.connect({ host: '127.0.0.1', port });
+    socket.once('connect', () => {
+      socket.destroy();
+      resolve(true);
+    });
+    socket.once('error', () => resolve(false));
+  });
+}
+
+test('./serve killed with -9 takes its PostgreSQL and its Redis with it, and its workers', { timeout: 120000 }, async () => {
+  const data = fs.mkdtempSync(path.join(dir, 'primary-'));
+  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
+    env: { ...process.env, DATABASE_URL: '', REDIS_URL: '', MASTER_KEY: crypto.randomBytes(16).toString('hex'), WORKERS: '2' },
+    stdio: ['ignore', 'pipe', 'inherit'],
+  });
+  const exited = new Promise((resolve) => child.once('exit', resolve));
+  const port = await readyPort(child);
+  const [postgresPid, , , postgresPort] = fs.readFileSync(path.join(data, 'postgres', 'pgdata', 'postmaster.pid'), 'utf8').split('\n').map(Number);
+  const redisPid = Number(fs.readFileSync(path.join(data, 'redis', 'redis.pid'), 'utf8'));
+  const redisPort = Number(/:(\d+)\s*$/.exec(fs.readFileSync(path.join(data, 'redis', 'url'), 'utf8'))?.[1]);
+  const workers = workersOf(/** @type {number} */ (child.pid)).map((one) => one.pid);
+  const left = [postgresPid, redisPid, ...workers];
+  // Whatever the test leaves is ended.
+  stops.push(async () => {
+    for (const pid of left) if (running(pid)) process.kill(pid, 'SIGKILL');
+  });
+  assert.equal(workers.length, 2);
+  assert.ok(left.every(running) && await listening(postgresPort) && await listening(redisPort) && await listening(port));
+
+  child.kill('SIGKILL');
+  await exited;
+  for (let tries = 0; tries < 300 && left.some(running); tries++) await pause(100);
+  assert.deepEqual(left.filter(running), [], `still running of ${JSON.stringify({ postgresPid, redisPid, workers })}`);
+  assert.deepEqual([await listening(postgresPort), await listening(redisPort), await listening(port)], [false, false, false]);
 });

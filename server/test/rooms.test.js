@@ -1,4 +1,4 @@
-import { test, before, after } from 'node:test';
+import { test, before, after, afterEach } from 'node:test';
 import assert from 'node:assert/strict';
 import { spawn, spawnSync } from 'node:child_process';
 import crypto from 'node:crypto';
@@ -8,12 +8,13 @@ import os from 'node:os';
 import path from 'node:path';
 import pg from 'pg';
 import { io as connectSocket } from 'socket.io-client';
+import { createClient } from 'redis';
 import { startPostgres, freePort } from '../src/postgres.js';
 import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 import { ratedAfter } from '../src/rooms/hall.js';
 import { SCHEMA_LOCK } from '../src/battle/matches.js';
-import { serverProcess as startProcess, syncBody } from './backend.js';
+import { serverProcess as startProcess, syncBody, workersOf, processOfConnection } from './backend.js';
 import { readyPort } from '../src/ready.js';
 
 const ROOMS = { quickWaitSeconds: 1, customWaitSeconds: 60, readySeconds: 2, scoreSilenceSeconds: 30 };
@@ -26,7 +27,13 @@ const BATTLE_KEY = 'ABCDEFGHIJKLM-NOPQR-STUV';
 before(async () => {
   dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-rooms-'));
   fs.chmodSync(dir, 0o755);
-  cluster = await startPostgres({ dir });
+  // A four-worker ./serve alone may hold a hundred connections and more, a few dozen for each process.
+  cluster = await startPostgres({ dir, maxConnections: 250 });
+});
+
+// What a test started ends with it: servers left up hold their pools' connections to the cluster that every test shares.
+afterEach(async () => {
+  for (const stop of stops.splice(0).reverse()) await stop();
 });
 
 after(async () => {
@@ -432,6 +439,44 @@ test('no socket is let in before the room server can answer it: one let in while
   assert.equal((await (await player(at)).logIn()).result_code, 1);
 });
 
+test('a log-in while the database has no connection to spare waits for one, and is answered unknown, not refused, if none comes', { timeout: 120000 }, async () => {
+  // A database of its own, which the test fills up to its last connection.
+  const own = await startPostgres({ dir: fs.mkdtempSync(path.join(dir, 'full-')), maxConnections: 40 });
+  stops.push(own.stop);
+  const at = await serverProcess({ DATABASE_URL: own.url, WORKERS: '1', MASTER_KEY: crypto.randomBytes(16).toString('hex') });
+  const waiting = await player(at);
+  const given = await player(at);
+  /** @type {pg.Client[]} */
+  const hogs = [];
+  const takeEveryConnection = async () => {
+    for (;;) {
+      const client = new pg.Client({ connectionString: own.url });
+      try {
+        await client.connect();
+      } catch (error) {
+        assert.equal(/** @type {any} */ (error).code, '53300', String(error));
+        return;
+      }
+      hogs.push(client);
+    }
+  };
+  await takeEveryConnection();
+  // The room server's own connection goes too, and its place is taken at once.
+  await hogs[0].query("SELECT pg_terminate_backend(pid) FROM pg_stat_activity WHERE application_name = 'tunevale-rooms'");
+  await takeEveryConnection();
+  try {
+    assert.equal((await waiting.logIn()).result_code, 0);
+    const answer = given.logIn();
+    await pause(500);
+    await takeEveryConnection();
+    await Promise.all(hogs.splice(0).map((client) => client.end()));
+    assert.equal((await answer).result_code, 1);
+    assert.equal((await waiting.logIn()).result_code, 1);
+  } finally {
+    await Promise.all(hogs.map((client) => client.end()));
+  }
+});
+
 test('custom rooms: a password, four seats, host-only requests, chat to everyone, and the room reopened after its match', async () => {
   const at = await server();
   const players = [];
@@ -724,7 +769,7 @@ test('a ./serve whose Redis is gone or hangs stops cleanly on its signal: its pl
   }
 });
 
-test('the players of a room whose process dies are let go within a few seconds, as on a lost connection; rooms of the living play on', {
+test('the players of a room whose process stalls for seconds stay; once it dies they are let go within a few seconds, as on a lost connection; rooms of the living play on', {
   timeout: 120000,
 }, async () => {
   const redis = await ownRedis();
@@ -746,6 +791,15 @@ test('the players of a room whose process dies are let go within a few seconds, 
   const here = await c.ask(7, { room_name: 'Here', password: '' });
   assert.equal((await d.ask(8, { unique_id: here.unique_id, password: '' })).result_code, 1);
 
+  // A loop that stalls, as on a machine whose other work leaves it nothing for a while, is no process gone.
+  child.kill('SIGSTOP');
+  await pause(7000);
+  child.kill('SIGCONT');
+  await pause(1500);
+  assert.ok(b.socket.connected, 'a player of a stalled process\'s room was let go');
+  b.tell(10, { content: 'after the stall' });
+  assert.equal((await a.next(2)).content, 'after the stall');
+
   const letGo = new Promise((resolve) => b.socket.once('disconnect', resolve));
   child.kill('SIGKILL');
   await exited;
@@ -759,21 +813,151 @@ test('the players of a room whose process dies are let go within a few seconds, 
   await living.close();
 });
 
-test('one ./serve of two workers without Redis: players whose sockets reach either worker meet in the one room server', { timeout: 120000 }, async () => {
-  const at = await serverProcess({ WORKERS: '2', MASTER_KEY: crypto.randomBytes(16).toString('hex'), DATABASE_URL: cluster.url });
-  // Each socket is a connection of its own, and the workers are handed connections in turn: of four, some reach the
-  // worker that holds no rooms and is passed on.
-  const players = [];
-  for (let i = 0; i < 4; i++) players.push(await player(at));
-  for (const [i, one] of players.entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
-  const made = await players[0].ask(7, { room_name: 'Shared', password: '' });
-  for (const one of players.slice(1)) {
-    const list = await one.ask(2, { type: 2 });
-    assert.ok(list.room_list.some((/** @type {any} */ room) => room.unique_id === made.unique_id));
-    assert.equal((await one.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+/**
+ * ./serve in a process of its own, with its workers: where it listens, its process and its data folder.
+ * @param {Record<string, string>} env
+ */
+async function serve(env) {
+  const data = fs.mkdtempSync(path.join(dir, 'serve-'));
+  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
+    env: { ...process.env, DATABASE_URL: cluster.url, BATTLE_ACCESS_KEY: BATTLE_KEY, ...env }, stdio: ['ignore', 'pipe', 'inherit'],
+  });
+  const exited = new Promise((resolve) => child.once('exit', resolve));
+  stops.push(async () => {
+    if (child.exitCode === null && child.signalCode === null) child.kill('SIGTERM');
+    await exited;
+  });
+  return { port: await readyPort(child), appId: readConfig({}).appId, pid: /** @type {number} */ (child.pid), data };
+}
+
+/**
+ * The worker of a ./serve that holds a player's socket.
+ * @param {{ port: number, pid: number }} at @param {Player} one
+ */
+function workerOf(at, one) {
+  const clientPort = /** @type {any} */ (one.socket.io.engine.transport).ws._socket.localPort;
+  return processOfConnection(at.port, clientPort, workersOf(at.pid).map((worker) => worker.pid));
+}
+
+/**
+ * Players logged in on the servers in turn, each with the worker that its socket landed on.
+ * @param {Array<{ port: number, appId: string, pid: number }>} servers @param {number} count
+ */
+async function spreadPlayers(servers, count) {
+  const everyone = [];
+  for (let i = 0; i < count; i++) {
+    const at = servers[i % servers.length];
+    const one = await player(at);
+    assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+    everyone.push({ ...one, worker: workerOf(at, one) });
   }
-  players[3].tell(10, { content: 'hello' });
-  assert.equal((await players[0].next(2)).sid, players[3].socket.id);
+  return everyone;
+}
+
+/** @param {Player} host @param {Player} guest */
+async function startCustomMatch(host, guest) {
+  const made = await host.ask(7, { room_name: 'Match', password: '' });
+  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  host.tell(12);
+  await Promise.all([host.next(4), guest.next(4)]);
+  host.tell(13);
+  guest.tell(13);
+  await Promise.all([host.next(8), guest.next(8)]);
+  return made.unique_id;
+}
+
+for (const shape of ['one ./serve of three workers and its own Redis', 'two ./serve of two workers on one Redis']) {
+  test(`${shape}: a quick match fills across workers, a custom room is joined by its number from another, and a worker killed mid-match lets its rooms' players go while the others play on`, {
+    timeout: 120000,
+  }, async () => {
+    const masterKey = crypto.randomBytes(16).toString('hex');
+    const servers = shape.startsWith('one')
+      ? [await serve({ WORKERS: '3', MASTER_KEY: masterKey })]
+      : await (async () => {
+        const redisUrl = (await ownRedis()).url;
+        return [await serve({ WORKERS: '2', REDIS_URL: redisUrl, MASTER_KEY: masterKey }), await serve({ WORKERS: '2', REDIS_URL: redisUrl, MASTER_KEY: masterKey })];
+      })();
+    const everyone = await spreadPlayers(servers, 12);
+    const workers = new Set(everyone.map((one) => one.worker));
+    assert.ok(!workers.has(null) && workers.size >= 3, `the sockets landed on ${JSON.stringify(everyone.map((one) => one.worker))}`);
+    /** The first player not yet picked whose worker passes. @param {(worker: number | null) => boolean} where */
+    const picked = new Set();
+    const pick = (/** @type {(worker: number | null) => boolean} */ where) => {
+      const one = everyone.find((candidate) => !picked.has(candidate) && where(candidate.worker));
+      assert.ok(one, `no player left for the test among ${JSON.stringify(everyone.map((candidate) => candidate.worker))}`);
+      picked.add(one);
+      return one;
+    };
+    // The dying room: held by the host's worker, with a guest on another; the living room on two workers besides.
+    const dyingHost = pick(() => true);
+    const dyingGuest = pick((worker) => worker !== dyingHost.worker);
+    const livingHost = pick((worker) => worker !== dyingHost.worker);
+    const livingGuest = pick((worker) => worker !== dyingHost.worker && worker !== livingHost.worker);
+
+    // Four players on several workers fill one quick room, whichever worker each asks.
+    const quick = [pick(() => true), pick(() => true), pick(() => true), pick(() => true)];
+    assert.ok(new Set(quick.map((one) => one.worker)).size >= 2);
+    for (const one of quick) {
+      one.tell(14);
+      await one.next(1);
+    }
+    for (const one of quick) {
+      const full = await one.next(1, (push) => push.list_player_view.length === 4);
+      assert.deepEqual(full.list_player_view.map((/** @type {any} */ seat) => seat.sid).sort(), quick.map((other) => other.socket.id).sort());
+      assert.equal(full.unique_id, (await quick[0].next(1)).unique_id);
+    }
+
+    const dying = await startCustomMatch(dyingHost, dyingGuest);
+    const living = await startCustomMatch(livingHost, livingGuest);
+    assert.notEqual(dying, living);
+    livingGuest.tell(11, 30);
+    await livingHost.next(9, (push) => push.list_player_view.some((/** @type {any} */ seat) => seat.score === 30));
+
+    const letGo = Promise.all([dyingHost, dyingGuest].map((one) => new Promise((resolve) => one.socket.once('disconnect', resolve))));
+    process.kill(/** @type {number} */ (dyingHost.worker), 'SIGKILL');
+    const killedAt = Date.now();
+    await letGo;
+    assert.ok(Date.now() - killedAt < 8000, `let go after ${Date.now() - killedAt} ms`);
+    assert.ok(livingHost.socket.connected && livingGuest.socket.connected);
+    livingGuest.tell(11, 60);
+    await livingHost.next(9, (push) => push.list_player_view.some((/** @type {any} */ seat) => seat.score === 60));
+    livingHost.tell(11, 70);
+    await livingGuest.next(9, (push) => push.list_player_view.some((/** @type {any} */ seat) => seat.score === 70));
+    assert.equal((await livingGuest.ask(17)).unique_id, living);
+  });
+}
+
+test('the rooms of a ./serve spread over its workers: after 200 are made, none holds more than twice its share', { timeout: 120000 }, async () => {
+  const at = await serve({ WORKERS: '4', MASTER_KEY: crypto.randomBytes(16).toString('hex'), ROOM_SOCKETS_PER_ADDRESS: '300' });
+  const made = 200;
+  /** @type {Player[]} */
+  const hosts = [];
+  for (let batch = 0; batch < made; batch += 20) {
+    hosts.push(...await Promise.all(Array.from({ length: 20 }, async (_, i) => {
+      const host = await player(at);
+      assert.equal((await host.logIn(`H${batch + i}`)).result_code, 1);
+      assert.equal((await host.ask(7, { room_name: `Room ${batch + i}`, password: '' })).result_code, 1);
+      return host;
+    })));
+  }
+  assert.equal((await hosts[0].ask(2, { type: 2 })).room_list.length, made);
+  // Each worker says in its lease, in the Redis of this ./serve, how many rooms it holds.
+  const redis = createClient({ url: fs.readFileSync(path.join(at.data, 'redis', 'url'), 'utf8').trim() });
+  await redis.connect();
+  const workers = workersOf(at.pid).map((worker) => worker.pid);
+  /** @type {Map<number, number>} */
+  let held = new Map();
+  for (let tries = 0; tries < 30; tries++) {
+    const keys = await redis.keys('tunevale:rooms:alive:*');
+    const leases = (await redis.mGet(keys)).map((lease) => JSON.parse(/** @type {string} */ (lease)));
+    held = new Map(leases.map((lease) => [lease.pid, lease.rooms]));
+    if ([...held.values()].reduce((sum, rooms) => sum + rooms, 0) === made) break;
+    await pause(200);
+  }
+  await redis.quit();
+  assert.deepEqual([...held.keys()].sort(), [...workers].sort());
+  assert.equal([...held.values()].reduce((sum, rooms) => sum + rooms, 0), made);
+  for (const [pid, rooms] of held) assert.ok(rooms <= (2 * made) / workers.length, `worker ${pid} holds ${rooms} rooms: ${JSON.stringify([...held])}`);
 });
 
 test('the rating change of a place follows the game: up for those below, down for those above, never under 100', () => {

@@ -17,6 +17,7 @@ try
         new TablesStep(),
         new SongsStep(),
         new CoversStep(),
+        new RewardsStep(),
         new BundlesStep(),
         new ConfigStep(),
         new IconsStep(),

@@ -31,6 +31,8 @@ CREATE TABLE IF NOT EXISTS battle_result (
 
 /** A lock of this service alone, held while a season is settled. */
 const SETTLE_LOCK = 0x6261_7474;
+/** The lock under which the season tables are made. */
+const SCHEMA_LOCK = 0x6261_7472;
 
 /** The order of a season's places: more points first, then whoever reached his points first. */
 const ORDER = 'points DESC, reached_at, user_id';
@@ -50,7 +52,19 @@ export class Seasons {
   }
 
   async init() {
-    await this.pool.query(SCHEMA);
+    // Under a lock: two servers that start at once on a new database would each make the tables, and one would fail.
+    const client = await this.pool.connect();
+    try {
+      await client.query('BEGIN');
+      await client.query('SELECT pg_advisory_xact_lock($1)', [SCHEMA_LOCK]);
+      await client.query(SCHEMA);
+      await client.query('COMMIT');
+    } catch (error) {
+      await client.query('ROLLBACK').catch(() => {});
+      throw error;
+    } finally {
+      client.release();
+    }
   }
 
   async close() {

@@ -77,6 +77,14 @@ export class Hall {
     return this.rooms.has(id);
   }
 
+  /** The players seated in this process's rooms, by their socket's id. */
+  seated() {
+    /** @type {Set<string>} */
+    const sids = new Set();
+    for (const room of this.rooms.values()) for (const seat of room.seats) sids.add(seat.sid);
+    return sids;
+  }
+
   /** Custom rooms for the list; a password shows only as its mark. */
   list() {
     return [...this.rooms.values()].filter((room) => room.room_type === RoomType.NORMAL).map((room) => this.view(room, false));

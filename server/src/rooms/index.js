@@ -40,13 +40,24 @@ const MAX_REFUSED = 200;
 /** How long a socket may stay open without logging in. */
 const LOGIN_SECONDS = 10;
 /**
- * With Redis, each process says every second that it is alive, with a lease of a few seconds: the players of a room
- * held by a process whose lease has run out are let go, as on a lost connection, rather than left in a room that no
- * longer answers.
+ * With Redis, each process renews a lease every second that names its connection to Redis. A process has gone when that
+ * connection has (Redis drops the connection of a process that ends, however it ends), or when its lease has not been
+ * renewed for long (a machine gone without closing its connections): the players of its rooms are let go, as on a lost
+ * connection, rather than left in a room that no longer answers. A process whose loop stalls for a few seconds, as on a
+ * busy machine, keeps its connection and its players.
  */
 const ALIVE_EVERY_MS = 1000;
-const ALIVE_LEASE_MS = 4000;
+const ALIVE_LEASE_MS = 30_000;
 const ALIVE_KEY = 'tunevale:rooms:alive:';
+/** Checks in a row that must find a process's connection or lease missing: a reconnect names its new connection at once. */
+const MISSING_CHECKS = 3;
+/** How long after its own (re)connection a process waits before it judges the others: they renew on theirs. */
+const JUDGE_AFTER_MS = 3 * ALIVE_EVERY_MS;
+/**
+ * Each process's own channel: a request for a room whose process is known, a push to players connected there, and the
+ * answers, go to the one process they concern instead of through the adapter to every process.
+ */
+const DIRECT_CHANNEL = 'tunevale:rooms:to:';
 /** Ratings the server accepts from a player it has never seen. */
 const MAX_FIRST_ELO = 5000;
 /**
@@ -118,6 +129,8 @@ export async function mount(_app, context) {
   const redisClients = [];
   /** @type {any} */
   let shared = null;
+  // This process among those that share Redis: it renews its lease each second while its rooms play.
+  const processId = crypto.randomUUID();
   if (config.redisUrl) {
     // While Redis cannot be reached its commands fail at once instead of waiting in the client for it to come back:
     // the pushes of an outage of minutes would all be held in memory, and sent late and stale at its end. The client
@@ -141,6 +154,7 @@ export async function mount(_app, context) {
     unheeded(pub, ['publish']);
     unheeded(sub, ['subscribe', 'pSubscribe', 'unsubscribe', 'pUnsubscribe']);
     io.adapter(createAdapter(pub, sub, { requestsTimeout: SHARED_WAIT_MS }));
+    await sub.subscribe(`${DIRECT_CHANNEL}${processId}`, (/** @type {string} */ raw) => fromOther(raw));
     shared = pub;
   }
   const ratings = ratingStore(shared);
@@ -156,31 +170,28 @@ export async function mount(_app, context) {
   await records?.init();
   if (!records) log('rooms: no database: settled matches are not recorded, and the battle ranking counts none of their points');
   // Who a player is comes from the cloud's tables: his social account and his stored profile, read at his log-in.
+  // Its one connection is made now and kept, so that a crowd of log-ins never has to win a new connection from a database
+  // that the other services keep busy; named, so that whoever looks at the database can tell it.
   const players = config.databaseUrl
-    ? new pg.Pool({ connectionString: config.databaseUrl, max: 1, connectionTimeoutMillis: CONNECT_TIMEOUT_MS, query_timeout: CONNECT_TIMEOUT_MS })
+    ? new pg.Pool({ connectionString: config.databaseUrl, max: 1, idleTimeoutMillis: 0, connectionTimeoutMillis: CONNECT_TIMEOUT_MS,
+      query_timeout: CONNECT_TIMEOUT_MS, application_name: 'tunevale-rooms' })
     : null;
   players?.on('error', (error) => log(`rooms: database connection lost: ${error.message}`));
+  await players?.query('SELECT 1').catch(() => {});
 
-  // This process among those that share Redis: it renews its lease each second while its rooms play.
-  const processId = crypto.randomUUID();
   /** When Redis was last (re)connected: the others' leases are judged only once they have had the time to renew theirs. */
   let sharedSince = Date.now();
   /** @type {NodeJS.Timeout | null} */
   let aliveTimer = null;
-  if (shared) {
-    shared.on('ready', () => {
-      sharedSince = Date.now();
-    });
-    const renew = () => {
-      if (shared.isReady) inTime(shared.set(`${ALIVE_KEY}${processId}`, '1', { PX: ALIVE_LEASE_MS })).catch(() => {});
-    };
-    renew();
-    aliveTimer = setInterval(() => {
-      renew();
-      letGoOfLostRooms().catch((error) => log(`rooms: the other processes' leases were not read: ${error.message}`));
-    }, ALIVE_EVERY_MS);
-    aliveTimer.unref();
-  }
+  /**
+   * The process where each player of another process who sits in a room here is connected, by his socket's id: told by
+   * each request that he sends here, and let go once he sits in none of this process's rooms.
+   * @type {Map<string, string>}
+   */
+  const placeOf = new Map();
+  /** The requests sent to the process of a room that wait for its answer, by their number. @type {Map<number, (answer: any) => void>} */
+  const waitingAnswers = new Map();
+  let lastAsked = 0;
 
   const hall = new Hall({
     quickWaitSeconds: options.quickWaitSeconds ?? 15,
@@ -194,10 +205,29 @@ export async function mount(_app, context) {
         io.to(sids).emit('message', message);
         return;
       }
-      // Through the adapter a push goes to Redis and every other process; only players connected elsewhere need that.
-      const here = sids.filter((sid) => io.sockets.sockets.has(sid));
+      // A push goes through Redis only to the processes where players of the room are connected, once to each; one to
+      // players connected here never leaves the process.
+      /** @type {string[]} */
+      const here = [];
+      /** @type {Map<string, string[]>} */
+      const there = new Map();
+      /** @type {string[]} */
+      const unplaced = [];
+      for (const sid of sids) {
+        const place = io.sockets.sockets.has(sid) ? null : placeOf.get(sid);
+        if (place === null) here.push(sid);
+        else if (place === undefined) unplaced.push(sid);
+        else there.get(place)?.push(sid) ?? there.set(place, [sid]);
+      }
       if (here.length > 0) io.local.to(here).emit('message', message);
-      if (here.length < sids.length) io.to(sids.filter((sid) => !io.sockets.sockets.has(sid))).emit('message', message);
+      if (there.size > 0) {
+        // Encoded once, as socket.io encodes the event: each process writes it to its sockets as it comes, without reading
+        // it or encoding it again. A push that ends a player's seat says so ahead of it.
+        const packet = `${PUSH_PACKET}${endsSeat(message) ? 1 : 0}\n2["message",${JSON.stringify(message)}]`;
+        for (const [place, list] of there) tellProcess(place, `${JSON.stringify(list)}${packet}`);
+      }
+      // A player that no request placed yet is looked for on every process.
+      if (unplaced.length > 0) io.to(unplaced).emit('message', message);
     },
     started: (roomId, userIds) => records?.started(roomId, userIds),
     settle: (roomId, changes) => {
@@ -215,16 +245,45 @@ export async function mount(_app, context) {
     log: (line) => log(`rooms: ${line}`),
   });
 
+  if (shared) {
+    // The lease names this process's connection to Redis, and says which process of the machine this is and how many
+    // rooms it holds, for whoever looks after them. A reconnection is a new connection, named at once.
+    const renew = () => {
+      const lease = JSON.stringify({ pid: process.pid, rooms: hall.rooms.size, client: connection });
+      if (shared.isReady) inTime(shared.set(`${ALIVE_KEY}${processId}`, lease, { PX: ALIVE_LEASE_MS })).catch(() => {});
+    };
+    /** This process's connection to Redis, by Redis's own number for it. @type {number | null} */
+    let connection = null;
+    const nameConnection = async () => {
+      connection = await inTime(shared.sendCommand(['CLIENT', 'ID'])).then(Number, () => null);
+      renew();
+    };
+    shared.on('ready', () => {
+      sharedSince = Date.now();
+      nameConnection().catch(() => {});
+    });
+    await nameConnection();
+    aliveTimer = setInterval(() => {
+      renew();
+      const seated = hall.seated();
+      for (const sid of placeOf.keys()) if (!seated.has(sid)) placeOf.delete(sid);
+      letGoOfLostRooms().catch((error) => log(`rooms: the other processes' leases were not read: ${error.message}`));
+    }, ALIVE_EVERY_MS);
+    aliveTimer.unref();
+  }
+
   /**
    * Runs a request for a room on whichever process holds it.
    * @param {string} roomId
    * @param {number} type
    * @param {any} profile
    * @param {any} data
+   * @param {{ holder?: string | null, answered?: boolean }} [where]  `holder`: the room's process when it is known;
+   *   `answered`: false for a request whose sender waits for no answer
    * @returns {Promise<Record<string, unknown>>}
    */
-  async function onRoom(roomId, type, profile, data) {
-    return (await runAnywhere(roomId, type, profile, data)).answer;
+  async function onRoom(roomId, type, profile, data, where) {
+    return (await runAnywhere(roomId, type, profile, data, where)).answer;
   }
 
   /**
@@ -233,22 +292,139 @@ export async function mount(_app, context) {
    * @param {number} type
    * @param {any} profile
    * @param {any} data
+   * @param {{ holder?: string | null, answered?: boolean }} [where]
    * @returns {Promise<{ answer: Record<string, any>, holder: string | null }>}
    */
-  async function runAnywhere(roomId, type, profile, data) {
+  async function runAnywhere(roomId, type, profile, data, where = {}) {
     if (hall.has(roomId)) return { answer: hall.run(roomId, type, profile, data), holder: null };
+    const joining = type === Request.JoinRoom || type === Request.JoinQuickMatch;
     if (!shared) {
-      if (type === Request.JoinRoom || type === Request.JoinQuickMatch) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
+      if (joining) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
       throw new ProtocolError('not in a room');
     }
-    const answers = await askOthers('rooms:run', { roomId, type, profile, data });
-    const answer = answers.find((one) => one !== null && one !== undefined);
+    // A seated player's room needs only his socket's id to find his seat.
+    const asked = { roomId, type, profile: joining ? profile : { sid: profile.sid }, data, from: processId };
+    /** @type {any} */
+    let answer;
+    if (where.holder && where.holder !== processId) {
+      if (where.answered === false) {
+        tellProcess(where.holder, JSON.stringify({ kind: 'run', ...asked }));
+        return { answer: {}, holder: where.holder };
+      }
+      answer = await askProcess(where.holder, asked);
+    } else answer = (await askOthers('rooms:run', asked)).find((one) => one !== null && one !== undefined);
     if (!answer) {
-      if (type === Request.JoinRoom || type === Request.JoinQuickMatch) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
+      if (joining) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
       throw new ProtocolError('not in a room');
     }
     if (answer.error) throw new ProtocolError(answer.error);
     return { answer: answer.ok, holder: typeof answer.by === 'string' ? answer.by : null };
+  }
+
+  /**
+   * Sends one message to the process `place` alone. A message lost to a Redis that is away is lost as a push to a
+   * socket that has gone is.
+   * @param {string} place
+   * @param {string} text
+   */
+  function tellProcess(place, text) {
+    shared.publish(`${DIRECT_CHANNEL}${place}`, text).catch(() => {});
+  }
+
+  /**
+   * A request for a room of the process `place`, and its answer: null when the room is not there, or when the process
+   * does not answer in time (Redis away, or the process gone).
+   * @param {string} place
+   * @param {Record<string, unknown>} asked
+   * @returns {Promise<any>}
+   */
+  function askProcess(place, asked) {
+    if (!shared.isReady) return Promise.resolve(null);
+    const id = ++lastAsked;
+    return new Promise((resolve) => {
+      const late = setTimeout(() => answered(null), SHARED_WAIT_MS);
+      /** @param {any} answer */
+      const answered = (answer) => {
+        clearTimeout(late);
+        waitingAnswers.delete(id);
+        resolve(answer);
+      };
+      waitingAnswers.set(id, answered);
+      shared.publish(`${DIRECT_CHANNEL}${place}`, JSON.stringify({ kind: 'run', id, ...asked })).catch(() => answered(null));
+    });
+  }
+
+  /**
+   * Runs a request that another process sent for a room held here: null when the room is not here.
+   * @param {any} asked
+   */
+  function runForOther(asked) {
+    if (!asked || typeof asked.roomId !== 'string' || !hall.has(asked.roomId)) return null;
+    // The room's pushes to this player go to the process that his request came from.
+    if (typeof asked.from === 'string' && typeof asked.profile?.sid === 'string') placeOf.set(asked.profile.sid, asked.from);
+    try {
+      return { ok: hall.run(asked.roomId, asked.type, asked.profile, asked.data), by: processId };
+    } catch (error) {
+      return { error: error instanceof Error ? error.message : 'refused' };
+    }
+  }
+
+  /**
+   * A message on this process's own channel: a request for a room here, an answer to one of this process's requests,
+   * a push to players connected here, or the refusal of a request that one of them sent without waiting for its answer.
+   * @param {string} raw
+   */
+  function fromOther(raw) {
+    if (raw.startsWith('[')) {
+      pushFromOther(raw);
+      return;
+    }
+    /** @type {any} */
+    let message;
+    try {
+      message = JSON.parse(raw);
+    } catch {
+      return;
+    }
+    if (message?.kind === 'push') {
+      if (Array.isArray(message.sids)) io.local.to(message.sids).emit('message', message.message);
+    } else if (message?.kind === 'run') {
+      const answer = runForOther(message);
+      if (typeof message.from !== 'string') return;
+      if (message.id !== undefined) tellProcess(message.from, JSON.stringify({ kind: 'answer', id: message.id, answer }));
+      else if (!answer || answer.error) {
+        tellProcess(message.from, JSON.stringify({ kind: 'refused', sid: message.profile?.sid, error: answer?.error ?? 'not in a room' }));
+      }
+    } else if (message?.kind === 'answer') waitingAnswers.get(message.id)?.(message.answer);
+    else if (message?.kind === 'refused' && typeof message.sid === 'string') {
+      io.sockets.sockets.get(message.sid)?.data.refuse?.(String(message.error));
+    }
+  }
+
+  /**
+   * A push from the process of a room to its players connected here: the sockets' ids, then the packet as socket.io
+   * writes it (see `send` above).
+   * @param {string} raw
+   */
+  function pushFromOther(raw) {
+    const mark = raw.indexOf(PUSH_PACKET);
+    if (mark < 0) return;
+    /** @type {unknown} */
+    let sids;
+    try {
+      sids = JSON.parse(raw.slice(0, mark));
+    } catch {
+      return;
+    }
+    if (!Array.isArray(sids)) return;
+    const endsSeatHere = raw[mark + PUSH_PACKET.length] === '1';
+    const packet = raw.slice(mark + PUSH_PACKET.length + 2);
+    for (const sid of sids) {
+      const socket = typeof sid === 'string' ? io.sockets.sockets.get(sid) : undefined;
+      if (!socket?.connected) continue;
+      if (endsSeatHere) socket.data.holder = null;
+      socket.conn.write(packet);
+    }
   }
 
   /**
@@ -277,16 +453,7 @@ export async function mount(_app, context) {
 
   if (shared) {
     io.on('rooms:run', (/** @type {any} */ asked, /** @type {(answer: unknown) => void} */ reply) => {
-      if (typeof reply !== 'function') return;
-      if (!asked || typeof asked.roomId !== 'string' || !hall.has(asked.roomId)) {
-        reply(null);
-        return;
-      }
-      try {
-        reply({ ok: hall.run(asked.roomId, asked.type, asked.profile, asked.data), by: processId });
-      } catch (error) {
-        reply({ error: error instanceof Error ? error.message : 'refused' });
-      }
+      if (typeof reply === 'function') reply(runForOther(asked));
     });
     io.on('rooms:list', (/** @type {unknown} */ _asked, /** @type {(answer: unknown) => void} */ reply) => {
       if (typeof reply === 'function') reply(hall.list());
@@ -333,12 +500,28 @@ export async function mount(_app, context) {
     old.disconnect(true);
   }
 
+  /** How many checks in a row found each process that holds rooms of players here gone. @type {Map<string, number>} */
+  const missing = new Map();
+  let judging = false;
+
   /**
-   * The players here whose rooms are held by a process that has gone (its lease ran out) are let go: their game takes
-   * that as a lost connection, with its box, and goes home, instead of waiting in a room that no longer answers.
+   * The players here whose rooms are held by a process that has gone (its connection to Redis is gone, or its lease ran
+   * out) are let go: their game takes that as a lost connection, with its box, and goes home, instead of waiting in a
+   * room that no longer answers.
    */
   async function letGoOfLostRooms() {
-    if (!shared?.isReady || Date.now() - sharedSince < ALIVE_LEASE_MS + ALIVE_EVERY_MS) return;
+    // A check that waits on a slow Redis is not overtaken by the next, which would count its misses twice.
+    if (judging) return;
+    judging = true;
+    try {
+      await judgeHolders();
+    } finally {
+      judging = false;
+    }
+  }
+
+  async function judgeHolders() {
+    if (!shared?.isReady || Date.now() - sharedSince < JUDGE_AFTER_MS) return;
     /** @type {Map<string, import('socket.io').Socket[]>} */
     const byHolder = new Map();
     for (const socket of io.sockets.sockets.values()) {
@@ -348,13 +531,41 @@ export async function mount(_app, context) {
       if (seated) seated.push(socket);
       else byHolder.set(holder, [socket]);
     }
+    for (const holder of missing.keys()) if (!byHolder.has(holder)) missing.delete(holder);
     if (byHolder.size === 0) return;
     const holders = [...byHolder.keys()];
-    const alive = await inTime(shared.mGet(holders.map((holder) => `${ALIVE_KEY}${holder}`)));
+    const leases = /** @type {Array<string | null>} */ (await inTime(shared.mGet(holders.map((holder) => `${ALIVE_KEY}${holder}`))));
+    const connections = leases.map((lease) => {
+      try {
+        const client = lease === null ? null : JSON.parse(lease).client;
+        return Number.isSafeInteger(client) ? String(client) : null;
+      } catch {
+        return null;
+      }
+    });
+    const named = connections.filter((one) => one !== null);
+    /** The connections that Redis holds of those named; all of them when it cannot tell (a Redis that does not list its clients). */
+    let connected = new Set(named);
+    if (named.length > 0) {
+      try {
+        const listed = String(await inTime(shared.sendCommand(['CLIENT', 'LIST', 'ID', ...named])));
+        connected = new Set([...listed.matchAll(/(?:^|\n)id=(\d+) /g)].map((match) => match[1]));
+      } catch {
+        // Judged by their leases alone.
+      }
+    }
     // Redis that went away meanwhile says nothing of the others.
-    if (!shared.isReady || Date.now() - sharedSince < ALIVE_LEASE_MS + ALIVE_EVERY_MS) return;
+    if (!shared.isReady || Date.now() - sharedSince < JUDGE_AFTER_MS) return;
     for (const [index, holder] of holders.entries()) {
-      if (/** @type {any[]} */ (alive)[index] !== null) continue;
+      const connection = connections[index];
+      if (leases[index] !== null && (connection === null || connected.has(connection))) {
+        missing.delete(holder);
+        continue;
+      }
+      const times = (missing.get(holder) ?? 0) + 1;
+      missing.set(holder, times);
+      if (times < MISSING_CHECKS) continue;
+      missing.delete(holder);
       const seated = /** @type {import('socket.io').Socket[]} */ (byHolder.get(holder)).filter((socket) => socket.data.holder === holder);
       log(`rooms: the process that held the rooms of ${seated.length} players here has gone: they are let go`);
       for (const socket of seated) {
@@ -369,13 +580,23 @@ export async function mount(_app, context) {
    * @param {import('socket.io').Socket} socket
    * @param {number} type
    * @param {any} data
+   * @param {boolean} answered  whether the socket waits for the answer
    * @returns {Promise<Record<string, unknown>>}
    */
-  async function handle(socket, type, data) {
+  async function handle(socket, type, data, answered) {
     const state = socket.data;
+    const where = { holder: state.holder, answered };
     if (type === Request.Login) {
       if (state.profile) throw new ProtocolError('already logged in');
-      const userId = await verifySession(data.session_token);
+      /** @type {string | null} */
+      let userId;
+      try {
+        userId = await whileNoConnection(() => verifySession(data.session_token));
+      } catch (error) {
+        // A session that could not be looked up is not a session refused: the player may try again.
+        log(`rooms: a session was not checked: ${error instanceof Error ? error.message : error}`);
+        return { result_code: Result.Unknow };
+      }
       if (!userId) return { result_code: Result.LogIn_Fail };
       const kept = await ratings.get(userId);
       const reported = Math.round(data.elo ?? 0);
@@ -385,7 +606,7 @@ export async function mount(_app, context) {
       let stored = null;
       if (players) {
         try {
-          stored = await readStoredPlayer(players, userId);
+          stored = await whileNoConnection(() => readStoredPlayer(players, userId));
         } catch (error) {
           // Without his records nobody can tell who the player is: he is not let in as whatever he says.
           log(`rooms: ${userId}'s records were not read: ${error instanceof Error ? error.message : error}`);
@@ -429,17 +650,17 @@ export async function mount(_app, context) {
       case Request.UpdateProfile:
         // The game reports its own count of wins and losses after each result; the server keeps its own, which moved
         // when the match settled, and only logs a rating that differs.
-        return state.roomId ? onRoom(state.roomId, type, profile, data) : {};
+        return state.roomId ? onRoom(state.roomId, type, profile, data, where) : {};
       case Request.LeaveRoom: {
         if (!state.roomId) throw new ProtocolError('not in a room');
-        const answer = await onRoom(state.roomId, type, profile, data);
+        const answer = await onRoom(state.roomId, type, profile, data, { holder: state.holder });
         state.roomId = null;
         state.holder = null;
         return answer;
       }
       default:
         if (!state.roomId) throw new ProtocolError('not in a room');
-        return onRoom(state.roomId, type, profile, data);
+        return onRoom(state.roomId, type, profile, data, where);
     }
   }
 
@@ -466,12 +687,12 @@ export async function mount(_app, context) {
 
   /** @param {import('socket.io').Socket} socket */
   async function leaveCurrent(socket) {
-    const roomId = socket.data.roomId;
+    const { roomId, holder } = socket.data;
     if (!roomId || !socket.data.profile) return;
     socket.data.roomId = null;
     socket.data.holder = null;
     try {
-      await onRoom(roomId, Request.LeaveRoom, socket.data.profile, { unique_id: roomId });
+      await onRoom(roomId, Request.LeaveRoom, socket.data.profile, { unique_id: roomId }, { holder });
     } catch {
       // The room has closed or moved on without this player already.
     }
@@ -493,10 +714,9 @@ export async function mount(_app, context) {
     if (shared) {
       // A room held elsewhere that has sent this player off, or closed after its quick match, is his no longer: the end
       // of its process later does not concern him.
+      // (A push from the room's process that is written here as it came says so itself: pushFromOther.)
       socket.onAnyOutgoing((/** @type {string} */ event, /** @type {any} */ message) => {
-        if (event === 'message' && (message?.type === Push.OnPlayerWasKicked || (message?.type === Push.OnRoomFinish && message.room_type === RoomType.RANK))) {
-          socket.data.holder = null;
-        }
+        if (event === 'message' && endsSeat(message)) socket.data.holder = null;
       });
     }
     // Every message costs its reading, whatever is answered: the bytes are counted as they arrive.
@@ -526,6 +746,8 @@ export async function mount(_app, context) {
       else socket.emit('request_error', { error: why });
       if (state.refused > MAX_REFUSED) socket.disconnect(true);
     };
+    // The room's process refuses a request sent without waiting for its answer on its own channel, after the fact.
+    socket.data.refuse = refuse;
 
     socket.on('request', (/** @type {unknown} */ envelope, /** @type {unknown} */ ack) => {
       const state = socket.data;
@@ -551,7 +773,7 @@ export async function mount(_app, context) {
       }
       queue = queue.then(async () => {
         try {
-          const answer = await handle(socket, request.type, request.data);
+          const answer = await handle(socket, request.type, request.data, typeof ack === 'function');
           if (typeof ack === 'function') ack(answer);
         } catch (error) {
           if (error instanceof ProtocolError) refuse(error.message, ack);
@@ -615,6 +837,17 @@ export async function mount(_app, context) {
   };
 }
 
+/** What stands between the socket ids of a push to another process and the packet that follows them. */
+const PUSH_PACKET = '\npush:';
+
+/**
+ * Whether a push ends the player's seat in his room: he was sent off, or a quick match closed after its result.
+ * @param {any} message
+ */
+function endsSeat(message) {
+  return message?.type === Push.OnPlayerWasKicked || (message?.type === Push.OnRoomFinish && message.room_type === RoomType.RANK);
+}
+
 /**
  * Whose session a token is, from the process's checked sessions (src/sessions.js): a session that ends is refused at once.
  * Without a database no log-in is taken.
@@ -622,9 +855,49 @@ export async function mount(_app, context) {
  */
 function sessionChecker(sessions) {
   return async (/** @type {string} */ token) => {
-    const session = sessions ? await sessions.check(token).catch(() => null) : null;
+    const session = sessions ? await sessions.check(token) : null;
     return session && !session.expired ? session.userId : null;
   };
+}
+
+/**
+ * How long a log-in waits for the database to give it a connection, trying again after a pause that doubles: a database
+ * whose connections are all taken for a moment (others' bursts, a server starting beside it) or that is starting up makes
+ * the log-in wait, not fail.
+ */
+const NO_CONNECTION_WAIT_MS = 3000;
+const NO_CONNECTION_FIRST_PAUSE_MS = 50;
+/** PostgreSQL's codes for a connection refused for now: too many clients, or the database starting or stopping. */
+const REFUSED_FOR_NOW = new Set(['53300', '57P03']);
+
+/**
+ * Whether an error says that no connection could be had for now, rather than that the statement failed.
+ * @param {unknown} error
+ */
+export function noConnectionForNow(error) {
+  const code = /** @type {any} */ (error)?.code;
+  if (REFUSED_FOR_NOW.has(code) || code === 'ECONNREFUSED' || code === 'ECONNRESET') return true;
+  const message = error instanceof Error ? error.message : '';
+  return /timeout exceeded when trying to connect|Connection terminated/.test(message);
+}
+
+/**
+ * Runs a database read, again after a pause while no connection can be had for it, up to NO_CONNECTION_WAIT_MS; any
+ * other failure, or the last, is thrown.
+ * @template T
+ * @param {() => Promise<T>} read
+ * @returns {Promise<T>}
+ */
+export async function whileNoConnection(read) {
+  const until = Date.now() + NO_CONNECTION_WAIT_MS;
+  for (let pause = NO_CONNECTION_FIRST_PAUSE_MS; ; pause *= 2) {
+    try {
+      return await read();
+    } catch (error) {
+      if (!noConnectionForNow(error) || Date.now() + pause > until) throw error;
+    }
+    await new Promise((resolve) => setTimeout(resolve, pause));
+  }
 }
 
 /**

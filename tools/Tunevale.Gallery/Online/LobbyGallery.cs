@@ -16,6 +16,8 @@ internal static class LobbyGallery
     private const string Ana = """{"sid":"ana","user_id":"UserId_2","user_name":"Ana Lucia","device_id":"d2","elo":1340,"win":9,"lose":5,"battleRank":5,"rank":2,"country":"es"}""";
     private const string Kai = """{"sid":"kai","user_id":"UserId_3","user_name":"Kai","device_id":"d3","elo":980,"win":1,"lose":3,"battleRank":1,"rank":3,"country":"jp","is_vip":true}""";
 
+    private const string Lin = """{"sid":"lin","user_id":"20004","user_name":"Lin","device_id":"d4","elo":1100,"win":3,"lose":3,"battleRank":2,"rank":4,"country":"vn"}""";
+
     [Gallery("lobby/quick-searching")]
     private static IEnumerator QuickSearching(TestGame game)
     {
@@ -45,6 +47,16 @@ internal static class LobbyGallery
 
     [Gallery("lobby/custom-host")]
     private static void CustomHost(TestGame game) => OpenCustom(game, [Me, Ana, Kai], song: true, timeToStart: 45);
+
+    // Signed-in players wear the season's avatars, frames and medals; a guest's own avatar stays the placeholder, but not its frame.
+    [Gallery("lobby/custom-rewards", Settle = 1)]
+    private static void CustomRewards(TestGame game) => OpenCustom(game,
+    [
+        Wearing(Me, "", "Frame_Green", ""),
+        Wearing(Ana.Replace("UserId_2", "20002"), "Legendary_Dragon", "Frame_Gold", "Medal_Gold"),
+        Wearing(Kai.Replace("UserId_3", "20003"), "Epic_Tiger", "Frame_Silver", "Medal_Silver"),
+        Wearing(Lin, "Rare_Fox", "Frame_Bronze", "Medal_Bronze"),
+    ], song: true, timeToStart: 60);
 
     [Gallery("lobby/custom-guest-menu")]
     private static void CustomGuestMenu(TestGame game)
@@ -150,6 +162,13 @@ internal static class LobbyGallery
         SceneManager.Instance.OpenScene(Scenes.Lobby, ROOM_TYPE.NORMAL);
         game.RunUntil(Scenes.Lobby);
         game.RunFor(1.5);
+    }
+
+    private static string Wearing(string player, string avatar, string frame, string medal)
+    {
+        var view = JObject.Parse(player);
+        (view["avatarType"], view["avatarFrameType"], view["avatarFrameSubType"]) = (avatar, frame, medal);
+        return view.ToString(Newtonsoft.Json.Formatting.None);
     }
 
     private static JObject Room(int roomType, string owner, string[] players, int type = 1, bool song = false, int timeToStart = 120)

@@ -21,6 +21,18 @@ internal static class MatchGallery
          {"sid":"d","user_id":"UserId_4","user_name":"Dana","status":0,"elo":1020,"rank":4,"battleRank":3,"country":"BR"}]
         """;
 
+    // The same players signed in and wearing the season's rewards; the guest's own row has only its frame.
+    private const string Wearing =
+        """
+        [{"sid":"me","user_id":"UserId_1","user_name":"You","status":1,"elo":1000,"rank":1,"battleRank":12,"country":"VN","avatarFrameType":"Frame_Green"},
+         {"sid":"b","user_id":"20002","user_name":"Bo & Co","status":0,"elo":1180,"rank":2,"battleRank":7,"is_vip":true,"country":"ES",
+          "avatarType":"Legendary_Dragon","avatarFrameType":"Frame_Gold","avatarFrameSubType":"Medal_Gold"},
+         {"sid":"c","user_id":"20003","user_name":"Chayton","status":1,"elo":960,"rank":3,"battleRank":21,
+          "avatarType":"Epic_Phoenix","avatarFrameType":"Frame_Silver","avatarFrameSubType":"Medal_Silver"},
+         {"sid":"d","user_id":"20004","user_name":"Dana","status":0,"elo":1020,"rank":4,"battleRank":3,"country":"BR",
+          "avatarType":"Common_Cat","avatarFrameType":"Frame_Bronze","avatarFrameSubType":"Medal_Bronze"}]
+        """;
+
     private const string Scores =
         """
         {"type":9,"list_player_view":[
@@ -102,6 +114,25 @@ internal static class MatchGallery
         // The winner watches the win effect before the final result.
         if (finish == Won)
             game.RunUntil(() => scene.olnManager.result.finishObj.ActiveSelf, seconds: 10);
+    }
+
+    [Gallery("online/board-rewards-worn", Settle = 1)]
+    private static void BoardWorn(TestGame game)
+    {
+        var (scene, server) = Started(game, players: Wearing);
+        new PointerPlayer(game, scene.coreGamePlay).PlayFor(4);
+        game.Push(server, Scores);
+    }
+
+    [Gallery("online/result-rewards-worn", Settle = 1)]
+    private static void FinalWorn(TestGame game)
+    {
+        var (scene, server) = Started(game, players: Wearing);
+        var player = new PointerPlayer(game, scene.coreGamePlay);
+        player.Hit(6);
+        player.LetGo();
+        game.RunUntil(() => scene.olnManager.result.isSetup);
+        game.Push(server, Finish);
     }
 
     /// <summary>A quick match that nobody else came to.</summary>
@@ -210,9 +241,9 @@ internal static class MatchGallery
     }
 
     /// <summary>A match whose count-down has run and whose play has begun.</summary>
-    private static (GamePlayOnlineCtrl Scene, FakeMatchSocket Server) Started(TestGame game, ROOM_TYPE type = ROOM_TYPE.RANK)
+    private static (GamePlayOnlineCtrl Scene, FakeMatchSocket Server) Started(TestGame game, ROOM_TYPE type = ROOM_TYPE.RANK, string players = Four)
     {
-        var match = game.OpenMatch(Four, type);
+        var match = game.OpenMatch(players, type);
         game.Push(match.Server, """{"type":8}""");
         game.RunUntil(() => match.Scene.coreGamePlay.isPlaying, seconds: 10);
         return match;

@@ -10,6 +10,9 @@ internal static class BattleLayouts
     private const float ChestSide = 52f;
     private const float PickerSide = 132f;
 
+    /// <summary>The picker's placeholder avatar, muted and laid in the shade of empty things.</summary>
+    private static readonly Color DimAvatar = Palette.Muted * Palette.Line;
+
     private static readonly Symbol Trophy = new(MaterialIconKind.Trophy, Palette.Gold);
     private static readonly Symbol Clock = new(MaterialIconKind.ClockOutline, Palette.Muted);
 
@@ -113,7 +116,7 @@ internal static class BattleLayouts
 
     private static BattleRankingRewardItem RewardItem() => Part<BattleRankingRewardItem>(item =>
     {
-        item.icon = RoundedPicture(120f, 120f, 60f).Tinted(Palette.Line);
+        item.icon = RoundedPicture(120f, 120f, 60f);
         item.frameBox = Part<FrameBox>(box => Layered(
             box.frame = Picture(new Symbol(MaterialIconKind.Shield, Palette.Violet).ToSprite(120f)).Sized(120f),
             box.medal = Picture().Sized(48f).At(Anchor.Bottom),
@@ -123,7 +126,7 @@ internal static class BattleLayouts
             Icon(Icons.Coin, 100f).Node,
             Icon(Icons.Diamond, 100f).Node,
             item.frameBox.Node,
-            item.icon.Node,
+            Disc(120f, Palette.Line).Holding(item.icon.At(Anchor.Center)).Node,
         ];
         return Column(Space.XS,
                 Box(item.state).Sized(120f),
@@ -143,8 +146,9 @@ internal static class BattleLayouts
     private static Node AvatarPicker() => Dialog<BattleRankingSeasonAvatarPopup>(popup =>
     {
         popup.item = PickerItem;
-        popup.avatar = RoundedPicture(220f, 220f, 110f).Tinted(Palette.Line);
-        popup.avatar.Sprite = new Symbol(MaterialIconKind.Account, Palette.Muted).ToSprite(220f);
+        // The placeholder is drawn dim; a tint of the picture would darken the avatar that takes its place.
+        popup.avatar = RoundedPicture(220f, 220f, 110f);
+        popup.avatar.Sprite = new Symbol(MaterialIconKind.Account, DimAvatar).ToSprite(220f);
         popup.emptyObj = Notice(new Symbol(MaterialIconKind.ShieldAccount, Palette.Muted), Body(Texts.BattleAvatarEmpty)).Docked(Anchor.Center).Hidden();
 
         // The notice takes the empty grid's place, so that the popup keeps its height and stays on the screen.
@@ -156,8 +160,8 @@ internal static class BattleLayouts
 
     private static BattleRankingSeasonAvatarItem PickerItem() => Part<BattleRankingSeasonAvatarItem>(item =>
     {
-        item.avatar = RoundedPicture(PickerSide - 24f, PickerSide - 24f, (PickerSide - 24f) / 2f).Tinted(Palette.Line);
-        item.avatar.Sprite = new Symbol(MaterialIconKind.Account, Palette.Muted).ToSprite();
+        item.avatar = RoundedPicture(PickerSide - 24f, PickerSide - 24f, (PickerSide - 24f) / 2f);
+        item.avatar.Sprite = new Symbol(MaterialIconKind.Account, DimAvatar).ToSprite();
         item.boardWhite = Plate(Palette.Line, 24f).Stretched().Node;
         item.selected = Plate(Palette.Reward, 24f).Stretched().Node;
         item.stateType = new()
