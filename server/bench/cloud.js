@@ -1,5 +1,5 @@
 /**
- * Load on loopback, run by hand: `node bench/cloud.js [--clients 200[,800...]] [--rounds 10] [--every 0] [--processes N] [--profile DIR]`.
+ * Load on loopback, run by hand: `node bench/cloud.js [--clients 200[,800...]] [--rounds 10] [--every 0] [--processes N] [--profile DIR] [--together DIR,N]`.
  * Several counts of clients are the steps of a curve, each on a fresh server, with a row of each at the end.
  * Starts the back end as ./serve does with its default settings (several processes: `WORKERS` sets how many), in a fresh
  * folder, with its own PostgreSQL cluster; 200 guests log in and then (all of them first) each makes, round after round,
@@ -12,10 +12,14 @@
  * their work stays small beside the server's: `clients_cpu_percent_highest` says whether one of them was short of
  * processor itself, and `clients_cpu_ms_per_round` what a round cost them all, beside the server's time for it.
  * Prints the latencies, the machine's load, and the server processes' processor time a round and memory.
+ * `--together DIR,N` starts the rounds only once N runs (of this tree or another's) have logged their guests in and
+ * marked it in DIR: two servers compared at the same moment share whatever else the machine is doing.
  */
 import { fork } from 'node:child_process';
 import crypto from 'node:crypto';
+import fs from 'node:fs';
 import os from 'node:os';
+import path from 'node:path';
 import { option, textOption, percentile, loadAverage, startBackEnd, Connection, processorByKind, processorLine } from './common.js';
 
 const rounds = option('--rounds', 10);
@@ -71,6 +75,7 @@ async function measure(clients) {
   }
   // Every guest logs in first, so that the calls are timed under the rounds' load alone, not behind the sign-ups.
   await Promise.all(readies);
+  await meetTheOthers();
   const loadBefore = loadAverage();
   const cpuBefore = server.cpuSeconds();
   const byKindBefore = processorByKind([server.pid]);
@@ -105,6 +110,17 @@ async function measure(clients) {
   await server.stop();
   return `clients ${clients}: cloud_call_p50_ms ${percentile(all('calls'), 0.5).toFixed(1)}, cloud_call_p99_ms ${percentile(all('calls'), 0.99).toFixed(1)}, ` +
     `server_cpu_ms_per_round ${((cpuSpent * 1000) / (clients * rounds)).toFixed(2)}, ${byKind}, load_average ${loadBefore} to ${loadAfter}`;
+}
+
+/**
+ * With `--together DIR,N`: marks this run ready in DIR and waits until N runs have.
+ */
+async function meetTheOthers() {
+  const [dir, count] = textOption('--together', '').split(',');
+  if (!dir) return;
+  fs.mkdirSync(dir, { recursive: true });
+  fs.writeFileSync(path.join(dir, `ready-${process.pid}`), '');
+  while (fs.readdirSync(dir).filter((name) => name.startsWith('ready-')).length < Number(count || 2)) await pause(20);
 }
 
 /**

@@ -36,8 +36,12 @@ const LOOKUP = {
  * @typedef {{ userId: string, socialId: string | null, endsAt: number, until: number }} Kept  `socialId` null: not read yet
  */
 
-/** @param {string} token */
-export const keyOf = (token) => crypto.createHash('sha256').update(token, 'utf8').digest('hex');
+/**
+ * The SHA-256 of a token, in hex. Every check hashes its token, so the one-shot hash is used: a hash object of its own
+ * for each costs several times as much, and leaves a native handle for the collector.
+ * @param {string} token
+ */
+export const keyOf = (token) => crypto.hash('sha256', token, 'hex');
 
 export class Sessions {
   /**
