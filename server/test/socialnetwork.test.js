@@ -183,7 +183,7 @@ test('a player signs up from the game, is given tokens that the graph and the cl
   assert.equal(refused.searchParams.get('error'), 'access_denied');
 });
 
-test('another account, chosen on the page that offers to go on as the signed-in one, signs in or up and goes back to the game', async () => {
+test('another account, chosen on the page that offers to go on as the signed-in one, signs in or up and goes back to the game, and the first keeps its tokens', async () => {
   const ben = await player('Ben Ross');
   for (const [step, name] of [['/signup', 'Cleo Park'], ['/signin', 'Ben Ross']]) {
     const secret = verifier();
@@ -195,6 +195,8 @@ test('another account, chosen on the page that offers to go on as the signed-in 
     assert.equal(back.origin + back.pathname, REDIRECT, `${step}: ${ben.browser.page.slice(0, 400)}`);
     const tokens = await exchange(back.searchParams.get('code') ?? '', secret);
     assert.equal((await graph('me?fields=name', tokens.body.access_token)).body.name, name);
+    // The game that the first account signed in keeps its log-in.
+    assert.equal((await graph('me?fields=name', ben.tokens.access_token)).status, 200, step);
   }
 });
 

@@ -264,13 +264,15 @@ export function mountPages(app, context) {
 
   /**
    * Lets the sign-in go on with another account than the one that the provider's session holds. Left there, the provider would
-   * meet the new account on the way back, send the browser to end that session first, and lose the sign-in on the way.
-   * @param {any} details
+   * meet the new account on the way back and send the browser to end that session first, which lost the sign-in on the way and
+   * ended the log-ins of the games that the first account had signed in with it. The browser forgets that session instead, and
+   * the games keep theirs.
+   * @param {any} res @param {any} details
    */
-  const forgetSignedInAccount = async (details) => {
+  const forgetSignedInAccount = async (res, details) => {
     if (!details.session) return;
-    const held = details.session.cookie ? await provider.Session.find(details.session.cookie) : undefined;
-    await held?.destroy();
+    const name = provider.cookieName('session');
+    for (const cookie of [name, `${name}.sig`]) setCookie(res, cookie, '', { secure: context.secure, maxAge: 0, path: '/' });
     delete details.session;
     await details.save(details.exp - Math.floor(Date.now() / 1000));
   };
@@ -302,7 +304,7 @@ export function mountPages(app, context) {
       if (step === 'other') {
         await store.closeSession(cookiesOf(req)[SESSION_COOKIE]);
         setCookie(res, SESSION_COOKIE, '', { secure: context.secure, maxAge: 0 });
-        await forgetSignedInAccount(details);
+        await forgetSignedInAccount(res, details);
         res.redirect(303, action);
         return;
       }
@@ -475,10 +477,10 @@ export function cookiesOf(req) {
  * @param {import('express').Response} res
  * @param {string} name
  * @param {string} value
- * @param {{ secure: boolean, maxAge: number }} options
+ * @param {{ secure: boolean, maxAge: number, path?: string }} options
  */
 function setCookie(res, name, value, options) {
-  const cookie = `${name}=${value}; Path=/social; HttpOnly; SameSite=Lax; Max-Age=${options.maxAge}${options.secure ? '; Secure' : ''}`;
+  const cookie = `${name}=${value}; Path=${options.path ?? '/social'}; HttpOnly; SameSite=Lax; Max-Age=${options.maxAge}${options.secure ? '; Secure' : ''}`;
   const set = res.getHeader('Set-Cookie');
   res.setHeader('Set-Cookie', [...(Array.isArray(set) ? set : set ? [String(set)] : []), cookie]);
 }
