@@ -198,6 +198,20 @@ test('another account, chosen on the page that offers to go on as the signed-in 
     // The game that the first account signed in keeps its log-in.
     assert.equal((await graph('me?fields=name', ben.tokens.access_token)).status, 200, step);
   }
+
+  // Signed in on the network's own page as another account since, the browser goes on as that one.
+  const dan = await player('Dan Cole');
+  await dan.browser.go('/social/');
+  await dan.browser.go('/social/signout', { form: { csrf: dan.browser.csrf } });
+  await dan.browser.go('/social/signin', { form: { csrf: dan.browser.csrf, name: 'Ben Ross', password: 'correct horse battery' } });
+  const secret = verifier();
+  await startSignIn(dan.browser, { challenge: challengeOf(secret) });
+  assert.match(dan.browser.page, /Continue as Ben Ross/);
+  const back = new URL(await dan.browser.go(dan.browser.action('/continue'), { form: { csrf: dan.browser.csrf } }));
+  assert.equal(back.origin + back.pathname, REDIRECT, dan.browser.page.slice(0, 400));
+  const tokens = await exchange(back.searchParams.get('code') ?? '', secret);
+  assert.equal((await graph('me?fields=name', tokens.body.access_token)).body.name, 'Ben Ross');
+  assert.equal((await graph('me?fields=name', dan.tokens.access_token)).status, 200);
 });
 
 test('friends are made on the pages; the graph lists those who play, those to invite in pages, and invitations reach the page', async () => {
