@@ -183,6 +183,37 @@ test('a player signs up from the game, is given tokens that the graph and the cl
   assert.equal(refused.searchParams.get('error'), 'access_denied');
 });
 
+test('another account, chosen on the page that offers to go on as the signed-in one, signs in or up and goes back to the game, and the first keeps its tokens', async () => {
+  const ben = await player('Ben Ross');
+  for (const [step, name] of [['/signup', 'Cleo Park'], ['/signin', 'Ben Ross']]) {
+    const secret = verifier();
+    await startSignIn(ben.browser, { challenge: challengeOf(secret) });
+    assert.match(ben.browser.page, /Continue as/);
+    await ben.browser.go(ben.browser.action('/other'), { form: { csrf: ben.browser.csrf } });
+    const password = 'correct horse battery';
+    const back = new URL(await ben.browser.go(ben.browser.action(step), { form: { csrf: ben.browser.csrf, name, password, repeat: password } }));
+    assert.equal(back.origin + back.pathname, REDIRECT, `${step}: ${ben.browser.page.slice(0, 400)}`);
+    const tokens = await exchange(back.searchParams.get('code') ?? '', secret);
+    assert.equal((await graph('me?fields=name', tokens.body.access_token)).body.name, name);
+    // The game that the first account signed in keeps its log-in.
+    assert.equal((await graph('me?fields=name', ben.tokens.access_token)).status, 200, step);
+  }
+
+  // Signed in on the network's own page as another account since, the browser goes on as that one.
+  const dan = await player('Dan Cole');
+  await dan.browser.go('/social/');
+  await dan.browser.go('/social/signout', { form: { csrf: dan.browser.csrf } });
+  await dan.browser.go('/social/signin', { form: { csrf: dan.browser.csrf, name: 'Ben Ross', password: 'correct horse battery' } });
+  const secret = verifier();
+  await startSignIn(dan.browser, { challenge: challengeOf(secret) });
+  assert.match(dan.browser.page, /Continue as Ben Ross/);
+  const back = new URL(await dan.browser.go(dan.browser.action('/continue'), { form: { csrf: dan.browser.csrf } }));
+  assert.equal(back.origin + back.pathname, REDIRECT, dan.browser.page.slice(0, 400));
+  const tokens = await exchange(back.searchParams.get('code') ?? '', secret);
+  assert.equal((await graph('me?fields=name', tokens.body.access_token)).body.name, 'Ben Ross');
+  assert.equal((await graph('me?fields=name', dan.tokens.access_token)).status, 200);
+});
+
 test('friends are made on the pages; the graph lists those who play, those to invite in pages, and invitations reach the page', async () => {
   const ben = await player('Ben Moss');
   const cleo = await player('Cleo Hart');

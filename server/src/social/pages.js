@@ -244,6 +244,21 @@ export function mountPages(app, context) {
   /** @param {any} details */
   const appName = (details) => (context.clientIds.includes(details.params.client_id) ? 'Tunevale' : String(details.params.client_id));
   /**
+   * Lets the sign-in go on with another account than the one that the provider's session holds. Left there, the provider would
+   * meet the new account on the way back and send the browser to end that session first, which lost the sign-in on the way and
+   * ended the log-ins of the games that the first account had signed in with it. The browser forgets that session instead, and
+   * the games keep theirs.
+   * @param {any} res @param {any} details @param {string} accountId
+   */
+  const forgetSignedInAccount = async (res, details, accountId) => {
+    if (!details.session?.accountId || details.session.accountId === accountId) return;
+    const name = provider.cookieName('session');
+    for (const cookie of [name, `${name}.sig`]) setCookie(res, cookie, '', { secure: context.secure, maxAge: 0, path: '/' });
+    delete details.session;
+    await details.save(details.exp - Math.floor(Date.now() / 1000));
+  };
+
+  /**
    * Ends the step: the browser goes back through the provider to the game, with the account or the player's refusal.
    * @param {any} req @param {any} res @param {any} details @param {string | null} accountId
    */
@@ -251,6 +266,7 @@ export function mountPages(app, context) {
     /** @type {any} */
     let result = { error: 'access_denied', error_description: 'The player did not sign in.' };
     if (accountId) {
+      await forgetSignedInAccount(res, details, accountId);
       await store.markPlayer(accountId, details.params.client_id);
       // Signing in from the game is saying yes to what the page says that it asks for.
       const kept = details.grantId ? await provider.Grant.find(details.grantId) : undefined;
@@ -461,10 +477,10 @@ export function cookiesOf(req) {
  * @param {import('express').Response} res
  * @param {string} name
  * @param {string} value
- * @param {{ secure: boolean, maxAge: number }} options
+ * @param {{ secure: boolean, maxAge: number, path?: string }} options
  */
 function setCookie(res, name, value, options) {
-  const cookie = `${name}=${value}; Path=/social; HttpOnly; SameSite=Lax; Max-Age=${options.maxAge}${options.secure ? '; Secure' : ''}`;
+  const cookie = `${name}=${value}; Path=${options.path ?? '/social'}; HttpOnly; SameSite=Lax; Max-Age=${options.maxAge}${options.secure ? '; Secure' : ''}`;
   const set = res.getHeader('Set-Cookie');
   res.setHeader('Set-Cookie', [...(Array.isArray(set) ? set : set ? [String(set)] : []), cookie]);
 }
