@@ -14,7 +14,8 @@ namespace Tunevale.Game.Tests.Durability;
 
 /// <summary>
 /// The game is killed at any moment of quick matches against the real room server and of visits to the boards, and started again on
-/// the same folder: it finds its progress as it was in the last unsaved seconds, and no match is paid twice.
+/// the same folder: it finds its progress as it was in the last unsaved seconds, and no match is paid twice. The same holds when the
+/// server, one of its workers or its database dies under a game that plays on.
 /// </summary>
 public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
 {
@@ -26,13 +27,17 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
     /// <summary>The game's last log lines that a broken-off match prints with it.</summary>
     private const int BrokenMatchLogLines = 8;
 
-    private readonly BackEnd backEnd = BackEnd.Start();
+    /// <summary>The server processes of the back end whose worker is killed: the rooms' own and one that passes room sockets on.</summary>
+    private const int Workers = 2;
 
-    public void Dispose() => backEnd.Dispose();
+    private BackEnd? server;
+
+    public void Dispose() => server?.Dispose();
 
     [Fact]
     public void AKillInOnlinePlayOrOnTheBoardsLosesOnlyTheLastSeconds()
     {
+        var backEnd = server = BackEnd.Start();
         int[] seeds = [.. Enumerable.Range(1, Effort.IsThorough ? 100 / KillsPerFolder : 1)];
         int kills = Effort.IsThorough ? KillsPerFolder : 2;
         Effort.TryAll(seeds, seed =>
@@ -54,8 +59,9 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void AServerOrDatabaseKilledUnderPlayLosesNothingOfTheClients()
+    public void AServerWorkerOrDatabaseKilledUnderPlayLosesNothingOfTheClients()
     {
+        var backEnd = server = BackEnd.Start(workers: Workers);
         var random = new Random(7);
         string folder = backEnd.Platform(new TestPlatform { DataFolder = TempFolder.Create() }).DataFolder;
         var client = OwnProcess.Start(PlayMatchesForEver, folder, backEnd.Port, backEnd.DataFolder, Array.Empty<string>(), 70);
@@ -86,14 +92,25 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
         {
             Thread.Sleep(random.Next(5_000, 30_000));
             Assert.False(client.HasExited, string.Join('\n', errors.TakeLast(40)));
-            bool database = kill % 2 == 0;
-            output.WriteLine($"{kill}: {(database ? "the database" : "the server")} killed");
-            if (database)
-                KillDatabase();
-            else
-                backEnd.Kill();
-            Thread.Sleep(random.Next(0, 5_000));
-            backEnd.Restart();
+            // In turn the database, the whole server, and a worker, which ./serve starts again by itself while the others serve on.
+            switch (kill % 3)
+            {
+                case 0:
+                    output.WriteLine($"{kill}: the database killed");
+                    KillDatabase(backEnd);
+                    Thread.Sleep(random.Next(0, 5_000));
+                    backEnd.Restart();
+                    break;
+                case 1:
+                    output.WriteLine($"{kill}: the server killed");
+                    backEnd.Kill();
+                    Thread.Sleep(random.Next(0, 5_000));
+                    backEnd.Restart();
+                    break;
+                default:
+                    output.WriteLine($"{kill}: worker {backEnd.KillWorker(random)} killed");
+                    break;
+            }
 
             // The next outage comes after the game has finished a match on the server that came back.
             int finished = Finished();
@@ -126,7 +143,7 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>The back end's PostgreSQL dies at once; the server finds it gone and is started again over it.</summary>
-    private void KillDatabase()
+    private static void KillDatabase(BackEnd backEnd)
     {
         string pidFile = Directory.GetFiles(backEnd.DataFolder, "postmaster.pid", SearchOption.AllDirectories).Single();
         using var kill = Process.Start("kill", ["-KILL", File.ReadLines(pidFile).First().Trim()]);

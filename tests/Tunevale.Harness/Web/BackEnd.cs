@@ -17,10 +17,14 @@ public sealed partial class BackEnd : IDisposable
 
     private readonly List<string> output = [];
     private readonly Dictionary<string, string> printedSettings = [];
+    private readonly List<int> workersEnded = [];
     private Process? process;
 
     /// <summary>Whether this started the server, whose database it then stops too.</summary>
     private bool started;
+
+    /// <summary>How many server processes ./serve forks; 0 leaves it to the environment's WORKERS, or one.</summary>
+    private int workers;
 
     private BackEnd(string dataFolder, string socialProviderUrl)
     {
@@ -57,10 +61,13 @@ public sealed partial class BackEnd : IDisposable
     /// <summary>The room server's socket address, as ./serve prints it.</summary>
     public string RoomServerUrl => $"ws://127.0.0.1:{Port}/socket.io/?EIO=4&transport=websocket";
 
-    /// <summary>Starts ./serve in a new folder; throws with its output when it does not come up.</summary>
-    public static BackEnd Start(string socialProviderUrl = "")
+    /// <summary>
+    /// Starts ./serve in a new folder, with <paramref name="workers"/> server processes when given; throws with its output when it does
+    /// not come up.
+    /// </summary>
+    public static BackEnd Start(string socialProviderUrl = "", int workers = 0)
     {
-        var backEnd = new BackEnd(TempFolder.Create(), socialProviderUrl) { started = true };
+        var backEnd = new BackEnd(TempFolder.Create(), socialProviderUrl) { started = true, workers = workers };
         backEnd.Run(port: 0);
         return backEnd;
     }
@@ -104,6 +111,35 @@ public sealed partial class BackEnd : IDisposable
         process.Kill();
         process.WaitForExit();
         process = null;
+    }
+
+    /// <summary>
+    /// Ends one of the processes that ./serve forked at once, as a crash would, and names it by its place as ./serve reports it (1 holds
+    /// the rooms); ./serve starts another in its place by itself.
+    /// </summary>
+    public int KillWorker(Random random)
+    {
+        int[] forked = Workers();
+        if (forked.Length == 0)
+            throw new InvalidOperationException("./serve forked no workers: start it with two or more");
+        int before = WorkersEnded().Count;
+        Signal("-KILL", [forked[random.Next(forked.Length)]]);
+        var waited = Stopwatch.StartNew();
+        while (WorkersEnded().Count == before)
+        {
+            if (waited.Elapsed > StartLimit)
+                throw new TimeoutException("./serve did not tell of its worker's end:\n" + Output());
+            Thread.Sleep(50);
+        }
+
+        return WorkersEnded()[before];
+    }
+
+    /// <summary>The place of each worker that ./serve has told of as ended by itself, in turn.</summary>
+    private List<int> WorkersEnded()
+    {
+        lock (output)
+            return [.. workersEnded];
     }
 
     /// <summary>Starts the server again on the same folder and port.</summary>
@@ -266,7 +302,9 @@ public sealed partial class BackEnd : IDisposable
         start.Environment.Remove("DATABASE_URL");
         // One server process unless the run asks for more: Freeze and Kill act on the server as on one process, and a
         // test's server starts quickly.
-        if (!start.Environment.TryGetValue("WORKERS", out string? workers) || string.IsNullOrEmpty(workers))
+        if (this.workers > 0)
+            start.Environment["WORKERS"] = this.workers.ToString();
+        else if (!start.Environment.TryGetValue("WORKERS", out string? workers) || string.IsNullOrEmpty(workers))
             start.Environment["WORKERS"] = "1";
         // The content service offers the songs of the content build that the tests run on.
         string content = Path.Combine(AppContext.BaseDirectory, "content", "site");
@@ -300,6 +338,8 @@ public sealed partial class BackEnd : IDisposable
                 output.RemoveAt(0);
             if (SettingsLine().Match(line) is { Success: true } setting)
                 printedSettings[setting.Groups[1].Value] = setting.Groups[2].Value;
+            if (WorkerEnded().Match(line) is { Success: true } ended)
+                workersEnded.Add(int.Parse(ended.Groups[1].Value));
         }
 
         if (line.StartsWith(ReadyLine, StringComparison.Ordinal) && int.TryParse(line[ReadyLine.Length..], out int port))
@@ -325,4 +365,7 @@ public sealed partial class BackEnd : IDisposable
 
     [GeneratedRegex("""^\s+"(\w+)": "([^"]*)",$""")]
     private static partial Regex SettingsLine();
+
+    [GeneratedRegex(@"^serve: worker (\d+) ended \(")]
+    private static partial Regex WorkerEnded();
 }
