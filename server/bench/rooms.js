@@ -3,7 +3,8 @@
  * `node bench/rooms.js [--players 1000[,2000...]] [--seconds 10] [--rate 4] [--processes N] [--serves 1] [--against-bare] [--rounds 2]`.
  * Starts the back end as ./serve does, in a fresh folder (`--serves 2`: two of them on one PostgreSQL and one Redis that
  * the bench starts). The players log in as guests, four to a custom room (a host makes it, three join it by its number,
- * the host starts it), get ready, and then each sends its rising score `--rate` times a second for `--seconds`. For every
+ * and once every room of every process of players is seated, the host starts it), get ready, and then each sends its
+ * rising score `--rate` times a second for `--seconds`. For every
  * score it measures the time until each other player of its room has the board push that carries it: push_p50_ms and
  * push_p99_ms. Each count of players in `--players` is a step of its own on the same server, one row each: the latencies,
  * the server's processor time a score, and the share of a processor that each of its processes, PostgreSQL and Redis
@@ -40,7 +41,8 @@ if (option('--worker-port', 0) > 0) {
 /**
  * @typedef {{ kind: 'server' | 'bare', ports: number[], roots: number[], stop: () => Promise<void>, letGo?: () => Map<string, number> }} Target
  * @typedef {{ players: number, p50: number, p99: number, cpuUs: number, redisUs: number, line: string, measured: string,
- *   logInSeconds: number, load: string, playersCpu: number, peakMb: number, boards: number, cutOff: number, why: string }} Row
+ *   logInSeconds: number, load: string, playersCpu: number, peakMb: number, boards: number, cutOff: number, sentOff: string,
+ *   refused: number, why: string }} Row
  */
 
 async function main() {
@@ -81,7 +83,7 @@ async function main() {
 /** @param {Row} row */
 function printRow(row) {
   console.log(`players ${row.players}: push_p50_ms ${row.p50.toFixed(1)}, push_p99_ms ${row.p99.toFixed(1)}, server_cpu_us_per_score ${row.cpuUs.toFixed(0)}, ` +
-    `redis_cpu_us_per_score ${row.redisUs.toFixed(0)}, ${row.line}; pushes_measured ${row.measured}, board_pushes ${row.boards}, players_cut_off ${row.cutOff} (server: ${row.why}), log_in_seconds ${row.logInSeconds.toFixed(1)}, ` +
+    `redis_cpu_us_per_score ${row.redisUs.toFixed(0)}, ${row.line}; pushes_measured ${row.measured}, board_pushes ${row.boards}, players_cut_off ${row.cutOff} (server: ${row.why}), players_sent_off ${row.sentOff}, requests_refused ${row.refused}, log_in_seconds ${row.logInSeconds.toFixed(1)}, ` +
     `players_cpu_percent_highest ${row.playersCpu.toFixed(0)}, server_peak_memory_mb ${row.peakMb.toFixed(0)}, load_average ${row.load}`);
 }
 
@@ -185,6 +187,8 @@ async function drive(target, players) {
   /** @type {Array<Promise<any>>} */
   const reports = [];
   /** @type {Array<Promise<void>>} */
+  const seats = [];
+  /** @type {Array<Promise<void>>} */
   const readies = [];
   const startedAt = performance.now();
   for (const share of shares) {
@@ -192,12 +196,19 @@ async function drive(target, players) {
       '--log-ins', String(Math.ceil(50 / shares.length)), '--seconds', String(seconds), '--rate', String(rate),
       ...(target.kind === 'bare' ? ['--bare'] : [])], { stdio: ['ignore', 'inherit', 'inherit', 'ipc'] });
     workers.push(worker);
-    readies.push(new Promise((resolve, reject) => {
-      worker.on('message', (/** @type {any} */ message) => message.ready && resolve());
+    const stopped = new Promise((_, reject) => {
       worker.once('exit', (code) => reject(new Error(`a process of players stopped with ${code}`)));
-    }));
+    });
+    stopped.catch(() => {});
+    for (const [list, word] of /** @type {const} */ ([[seats, 'seated'], [readies, 'ready']])) {
+      list.push(/** @type {Promise<void>} */ (Promise.race([stopped, new Promise((resolve) => {
+        worker.on('message', (/** @type {any} */ message) => message[word] && resolve(undefined));
+      })])));
+    }
     reports.push(new Promise((resolve) => worker.on('message', (/** @type {any} */ message) => message.latencies && resolve(message))));
   }
+  await Promise.all(seats);
+  for (const worker of workers) worker.send({ start: true });
   await Promise.all(readies);
   const logInSeconds = (performance.now() - startedAt) / 1000;
 
@@ -227,6 +238,11 @@ async function drive(target, players) {
     // Scores that reach the server together share one board: fewer than one a score at each player is a server catching up.
     boards: done.reduce((sum, report) => sum + report.boards, 0),
     cutOff: done.reduce((sum, report) => sum + report.cutOff, 0),
+    sentOff: [...done.reduce((all, report) => {
+      for (const [reason, count] of report.sentOff) all.set(reason, (all.get(reason) ?? 0) + count);
+      return all;
+    }, new Map())].map(([reason, count]) => `reason ${reason} ${count}`).join('; ') || 'none',
+    refused: done.reduce((sum, report) => sum + report.refused, 0),
     // Why, as the server logged it (its first line of each kind a socket): over the whole run so far.
     why: [...(target.letGo?.() ?? new Map())].map(([why, count]) => `${why} ${count}`).join('; ') || 'none',
     logInSeconds,
@@ -284,6 +300,10 @@ async function simulate(ports, players, bare) {
   let boards = 0;
   /** Players whose sockets the server closed before the end: the pushes still due to them are missing. */
   let cutOff = 0;
+  /** Players the server sent off their room, by the push's reason. @type {Map<number, number>} */
+  const sentOff = new Map();
+  /** Requests refused with the event "request_error". */
+  let refused = 0;
   let finishing = false;
   /** How many score-to-board times this process is to see: each score at each other player of its room. */
   let expected = Infinity;
@@ -306,7 +326,12 @@ async function simulate(ports, players, bare) {
     socket.on('disconnect', () => {
       if (!finishing) cutOff += 1;
     });
+    // A request that the server refused without an answer: a score of a player who has no seat.
+    socket.on('request_error', () => {
+      refused += 1;
+    });
     socket.on('message', (/** @type {any} */ push) => {
+      if (push.type === 3 && !finishing) sentOff.set(push.reason, (sentOff.get(push.reason) ?? 0) + 1);
       if (push.type === 9) {
         boards += 1;
         const now = performance.now();
@@ -356,7 +381,14 @@ async function simulate(ports, players, bare) {
       const joined = await guest.ask(8, { unique_id: made.unique_id, password: '' });
       if (joined.result_code !== 1) throw new Error(`join refused: ${JSON.stringify(joined)}`);
     }
-    const table = [host, ...guests];
+  }));
+  // A match sends off a player whose scores stop for half a minute, counted from its start: the rooms start only once
+  // every process of players has seated its own, or those seated first would be sent off while the last still log in.
+  const start = fromParent((message) => message.start);
+  process.send?.({ seated: true });
+  await start;
+  await Promise.all(tables.map(async (table) => {
+    const [host] = table;
     const moved = table.map((one) => one.next(4));
     host.tell(12);
     await Promise.all(moved);
@@ -394,7 +426,7 @@ async function simulate(ports, players, bare) {
   const finish = fromParent((message) => message.finish);
   const cpu = process.cpuUsage(cpuFrom);
   const cpuShare = (cpu.user + cpu.system) / 1000 / (performance.now() - wallFrom);
-  process.send?.({ latencies, expected, cpuShare, boards, cutOff });
+  process.send?.({ latencies, expected, cpuShare, boards, cutOff, sentOff: [...sentOff], refused });
   await finish;
 
   const finished = everyone.map((one) => one.next(11));
