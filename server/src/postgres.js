@@ -266,3 +266,25 @@ export async function endPool(pool) {
   // A connection that never answers its goodbye does not hold the stop for long.
   await Promise.race([closed, new Promise((resolve) => setTimeout(resolve, 5000).unref())]);
 }
+
+/**
+ * Makes tables (statements of `CREATE ... IF NOT EXISTS`) in one transaction under an advisory lock of their own: two
+ * processes that start at once on a new database would each make them, and one would fail.
+ * @param {import('pg').Pool} pool
+ * @param {number} lock
+ * @param {string} schema
+ */
+export async function makeSchema(pool, lock, schema) {
+  const client = await pool.connect();
+  try {
+    await client.query('BEGIN');
+    await client.query('SELECT pg_advisory_xact_lock($1)', [lock]);
+    await client.query(schema);
+    await client.query('COMMIT');
+  } catch (error) {
+    await client.query('ROLLBACK').catch(() => {});
+    throw error;
+  } finally {
+    client.release();
+  }
+}

@@ -8,7 +8,7 @@ import { Hall, Push, Request, Result } from '../src/rooms/hall.js';
 function newHall() {
   /** @type {Array<[string, any]>} */
   const sent = [];
-  /** @type {Array<Array<{ userId: string, place: number, won: boolean }>>} */
+  /** @type {Array<Array<{ userId: string, place: number, won: boolean, elo: number }>>} */
   const settled = [];
   const hall = new Hall({
     quickWaitSeconds: 15, customWaitSeconds: 75, readySeconds: 30, scoreSilenceSeconds: 30,
@@ -27,10 +27,10 @@ function player(sid) {
   };
 }
 
-/** A hall with four players in a running custom match, and every push it sends as [sid, message]. */
-function runningMatch() {
+/** A hall with four players (or `count`) in a running custom match, and every push it sends as [sid, message]. */
+function runningMatch(count = 4) {
   const { hall, sent, settled } = newHall();
-  const players = ['a', 'b', 'c', 'd'].map(player);
+  const players = ['a', 'b', 'c', 'd'].slice(0, count).map(player);
   const roomId = String(/** @type {any} */ (hall.create(players[0], false, 'Room')).unique_id);
   for (const one of players.slice(1)) hall.run(roomId, Request.JoinRoom, one, { password: '' });
   hall.run(roomId, Request.Move2GamePlay, players[0], undefined);
@@ -83,6 +83,37 @@ test('a board still to be pushed goes before the room\'s next push, and none fol
   hall.close();
 });
 
+test('players level on a score place by who still plays, then by who went out later, then by who reached it first', async () => {
+  // Each step: a player, and his score (`final` sends it as his last), or his leaving the room.
+  /** @type {Array<{ why: string, steps: Array<[number, 'score' | 'final' | 'leave', number?]>, board: string[], finished: boolean }>} */
+  const rows = [
+    { why: 'both out: the first out is second', steps: [[0, 'score', 10], [1, 'score', 10], [0, 'final', 10], [1, 'final', 10]], board: ['b', 'a'], finished: true },
+    { why: 'both out, the other way', steps: [[1, 'score', 10], [0, 'score', 10], [1, 'final', 10], [0, 'final', 10]], board: ['a', 'b'], finished: true },
+    { why: 'one out, one playing', steps: [[0, 'score', 10], [1, 'score', 10], [0, 'final', 10]], board: ['b', 'a'], finished: false },
+    { why: 'one left the room, one playing', steps: [[1, 'score', 10], [0, 'score', 10], [1, 'leave']], board: ['a', 'b'], finished: false },
+    { why: 'nobody scored, one out', steps: [[0, 'final', 0]], board: ['b', 'a'], finished: false },
+    { why: 'neither out: the first to reach it', steps: [[0, 'score', 10], [1, 'score', 20], [0, 'score', 20]], board: ['b', 'a'], finished: false },
+    { why: 'neither out, a repeated score reaches nothing new', steps: [[1, 'score', 10], [0, 'score', 10], [1, 'score', 10]], board: ['b', 'a'], finished: false },
+    { why: 'a higher score out stays above', steps: [[0, 'score', 20], [0, 'final', 20], [1, 'score', 10]], board: ['a', 'b'], finished: false },
+  ];
+  for (const row of rows) {
+    const { hall, sent, settled, run } = runningMatch(2);
+    for (const [seat, what, score] of row.steps) {
+      if (what === 'leave') run(seat, Request.LeaveRoom, undefined);
+      else run(seat, what === 'final' ? Request.PlayerMiss : Request.SyncScore, score);
+    }
+    await turn();
+    const last = sent.filter(([to]) => to === 'a' || to === 'b').at(-1)?.[1];
+    assert.equal(last.type, row.finished ? Push.OnRoomFinish : Push.OnRoomSyncBehavior, row.why);
+    assert.deepEqual(last.list_player_view.map((/** @type {any} */ one) => [one.sid, one.rank]), row.board.map((sid, index) => [sid, index + 1]), row.why);
+    if (row.finished) {
+      // The settlement places them as the finish shows them, and the first wins.
+      assert.deepEqual(settled[0].map((one) => [one.userId, one.place, one.won]), row.board.map((sid, index) => [`user-${sid}`, index + 1, index === 0]), row.why);
+    }
+    hall.close();
+  }
+});
+
 test('a match is won only by a first place with a score, as the game counts it', async () => {
   for (const [scores, winner] of /** @type {Array<[number[], string | null]>} */ ([[[0, 0, 0, 0], null], [[0, 5, 0, 0], 'user-b']])) {
     const { hall, sent, settled, run } = runningMatch();
@@ -114,9 +145,11 @@ test('a quick match moves each rating as the game does from the ratings that its
     for (const one of players) hall.run(roomId, Request.Ready2Play, one, undefined);
     for (const [index, one] of players.entries()) hall.run(roomId, Request.PlayerMiss, one, row.scores[index]);
     await turn();
+    // Each player's, in the order of the row: a tie places the later out first.
     const finish = sent.find(([, message]) => message.type === Push.OnRoomFinish)?.[1];
-    assert.deepEqual(finish.list_player_view.map((/** @type {any} */ one) => one.elo), row.elos, row.why);
-    assert.deepEqual(settled[0].map((one) => /** @type {any} */ (one).elo), row.after, row.why);
+    const shown = players.map((one) => finish.list_player_view.find((/** @type {any} */ seat) => seat.sid === one.sid).elo);
+    assert.deepEqual(shown, row.elos, row.why);
+    assert.deepEqual(players.map((one) => settled[0].find((change) => change.userId === one.userId)?.elo), row.after, row.why);
     hall.close();
   }
 });

@@ -677,6 +677,35 @@ test('two processes sharing one Redis: players connected to each meet in one roo
   assert.equal((await a.next(2)).sid, b.socket.id);
 });
 
+test('a join that the room\'s process reads only after its sender stopped waiting seats nobody: the player was told there is no such room', {
+  timeout: 120000,
+}, async () => {
+  const redisUrl = (await ownRedis()).url;
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  // The room's process is one of its own, which the test stops for longer than a join waits, as a stalled machine.
+  const holder = await serve({ WORKERS: '1', REDIS_URL: redisUrl, MASTER_KEY: masterKey });
+  stops.push(async () => process.kill(holder.pid, 'SIGCONT'));
+  const asker = await server({ redisUrl, masterKey });
+  const host = await player(holder);
+  const late = await player(asker);
+  assert.equal((await host.logIn('Host')).result_code, 1);
+  assert.equal((await late.logIn('Late')).result_code, 1);
+  const made = await host.ask(7, { room_name: 'Stalled', password: '' });
+
+  process.kill(holder.pid, 'SIGSTOP');
+  assert.equal((await late.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 3);
+  process.kill(holder.pid, 'SIGCONT');
+  // The list is asked of the room's process after the join, through the same Redis: it reads the join first.
+  const listed = (await late.ask(2, { type: 2 })).room_list.find((/** @type {any} */ room) => room.unique_id === made.unique_id);
+  assert.equal(listed?.member_count, 1);
+  assert.deepEqual(late.pushes.filter((push) => push.unique_id === made.unique_id), []);
+  assert.equal((await host.ask(17)).list_player_view.length, 1);
+
+  // A join in time seats him.
+  assert.equal((await late.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  assert.equal((await host.next(1, (push) => push.list_player_view.length === 2)).unique_id, made.unique_id);
+});
+
 test('with Redis gone mid-match the room servers answer at once, refusing what needs Redis, and play on by themselves once it is back', {
   timeout: 120000,
 }, async () => {

@@ -8,7 +8,7 @@ import crypto from 'node:crypto';
 import fs from 'node:fs';
 import path from 'node:path';
 import pg from 'pg';
-import { endPool, CONNECT_TIMEOUT_MS } from '../postgres.js';
+import { endPool, makeSchema, CONNECT_TIMEOUT_MS } from '../postgres.js';
 
 const SCHEMA = `
 CREATE TABLE IF NOT EXISTS battle_settled (
@@ -82,23 +82,8 @@ export class MatchRecords {
   /** Makes the table, takes up the matches that earlier runs left on disk, and starts writing them. */
   async init() {
     this.takeUpHeld();
-    await this.makeTable();
+    await makeSchema(this.pool, SCHEMA_LOCK, SCHEMA);
     if (this.unwritten.length > 0) this.startWriting();
-  }
-
-  async makeTable() {
-    const client = await this.pool.connect();
-    try {
-      await client.query('BEGIN');
-      await client.query('SELECT pg_advisory_xact_lock($1)', [SCHEMA_LOCK]);
-      await client.query(SCHEMA);
-      await client.query('COMMIT');
-    } catch (error) {
-      await client.query('ROLLBACK').catch(() => {});
-      throw error;
-    } finally {
-      client.release();
-    }
   }
 
   async close() {

@@ -4,7 +4,7 @@
  * and starts the next one.
  */
 import pg from 'pg';
-import { endPool, CONNECT_TIMEOUT_MS } from '../postgres.js';
+import { endPool, makeSchema, CONNECT_TIMEOUT_MS } from '../postgres.js';
 
 /**
  * @typedef {{ rank: number, rank_frame: string, avatar: string[], diamond: number, coin: number, songs: number[] }} SeasonReward
@@ -52,19 +52,7 @@ export class Seasons {
   }
 
   async init() {
-    // Under a lock: two servers that start at once on a new database would each make the tables, and one would fail.
-    const client = await this.pool.connect();
-    try {
-      await client.query('BEGIN');
-      await client.query('SELECT pg_advisory_xact_lock($1)', [SCHEMA_LOCK]);
-      await client.query(SCHEMA);
-      await client.query('COMMIT');
-    } catch (error) {
-      await client.query('ROLLBACK').catch(() => {});
-      throw error;
-    } finally {
-      client.release();
-    }
+    await makeSchema(this.pool, SCHEMA_LOCK, SCHEMA);
   }
 
   async close() {

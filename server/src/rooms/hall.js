@@ -37,7 +37,9 @@ export const MIN_ELO = 100;
  *   crown: number, level: number, elo: number, country: string, battleRank: number, avatarType: string,
  *   avatarFrameType: string, avatarFrameSubType: string, device_id: string }} Profile  a logged-in player as its socket knows it
  * @typedef {Profile & { score: number, status: number, rank: number, ready: boolean, gone: boolean, lastScoreAt: number,
- *   back: boolean }} Seat  `back`: in the lobby, not still on the result of the room's last match
+ *   back: boolean, scoredAt: number, outAt: number }} Seat  `back`: in the lobby, not still on the result of the room's last
+ *   match; `scoredAt`: the hall's moment at which the score reached its value in this match (0 for none yet); `outAt`: the
+ *   moment the player went out of it, with his final score or out of the room (0 while he plays)
  * @typedef {{ unique_id: string, room_name: string, room_type: number, status: number, owner: string,
  *   passwordHash: Buffer | null, time_to_start: number, auto_mode: boolean, seats: Seat[], song: Record<string, unknown> | null,
  *   timer: NodeJS.Timeout | null, settled: boolean }} Room
@@ -63,6 +65,11 @@ export class Hall {
     this.boardsDue = new Set();
     /** @type {NodeJS.Immediate | null} */
     this.boardsPush = null;
+    /**
+     * A count that orders what happens in a match, for players tied on a score: whoever reached it first, or went out
+     * later. It only rises, whatever the clock does.
+     */
+    this.moments = 0;
   }
 
   /** Ends every timer; the rooms' players are told the rooms are closed. */
@@ -261,6 +268,7 @@ export class Hall {
   seat(room, player) {
     room.seats.push({
       ...player, score: 0, status: PlayerStatus.WAIT, rank: room.seats.length + 1, ready: false, gone: false, lastScoreAt: 0, back: true,
+      scoredAt: 0, outAt: 0,
     });
   }
 
@@ -271,7 +279,7 @@ export class Hall {
    */
   leave(room, seat) {
     if (room.status === RoomStatus.WAIT_SYNC || room.status === RoomStatus.RUNNING) {
-      seat.status = PlayerStatus.OUT_ROOM;
+      this.goOut(room, seat, PlayerStatus.OUT_ROOM);
       seat.gone = true;
       this.afterChange(room);
       return;
@@ -345,6 +353,8 @@ export class Hall {
       one.score = 0;
       one.status = PlayerStatus.WAIT;
       one.ready = false;
+      one.scoredAt = 0;
+      one.outAt = 0;
     }
     this.options.started?.(room.unique_id, room.seats.map((one) => one.userId));
     this.pushRoom(room, Push.OnRoomMove2GamePlay, true);
@@ -426,7 +436,7 @@ export class Hall {
       const silent = room.seats.filter((one) => one.status === PlayerStatus.RUNNING && one.lastScoreAt < due);
       for (const one of silent) {
         this.options.send([one.sid], { type: Push.OnPlayerWasKicked, reason: Kick.TimeOutSyncScore });
-        one.status = PlayerStatus.OUT_ROOM;
+        this.goOut(room, one, PlayerStatus.OUT_ROOM);
         one.gone = true;
       }
       if (silent.length > 0) this.afterChange(room);
@@ -444,19 +454,39 @@ export class Hall {
     if (room.status !== RoomStatus.RUNNING) throw new ProtocolError('no match is running');
     if (seat.status !== PlayerStatus.RUNNING) throw new ProtocolError('this player has finished');
     // A score only rises during a song; a lower one is a message from before.
-    seat.score = Math.max(seat.score, score);
+    if (score > seat.score) {
+      seat.score = score;
+      seat.scoredAt = ++this.moments;
+    }
     seat.lastScoreAt = this.options.now();
-    if (final) seat.status = PlayerStatus.DIE;
-    this.rankByScore(room);
+    if (final) this.goOut(room, seat, PlayerStatus.DIE);
+    else this.rankByScore(room);
     this.afterChange(room);
     return {};
   }
 
-  /** @param {Room} room */
+  /**
+   * A player is out of the match, with his final score or out of the room: on his score he now ranks below those who
+   * still play, and above those out before him.
+   * @param {Room} room
+   * @param {Seat} seat
+   * @param {number} status
+   */
+  goOut(room, seat, status) {
+    seat.status = status;
+    seat.outAt = ++this.moments;
+    if (room.status === RoomStatus.RUNNING) this.rankByScore(room);
+  }
+
+  /**
+   * The places of a match: by score; on a tie, whoever still plays ranks above whoever is out, of two who are out the
+   * one who lasted longer, and then whoever reached the score first. Each message's place in the room's process decides
+   * nothing else.
+   * @param {Room} room
+   */
   rankByScore(room) {
-    const order = [...room.seats].sort((a, b) => b.score - a.score);
-    order.forEach((one, index) => { one.rank = index + 1; });
-    room.seats.sort((a, b) => a.rank - b.rank);
+    room.seats.sort(byPlace);
+    room.seats.forEach((one, index) => { one.rank = index + 1; });
   }
 
   /**
@@ -506,6 +536,8 @@ export class Hall {
       one.status = PlayerStatus.WAIT;
       one.ready = false;
       one.back = false;
+      one.scoredAt = 0;
+      one.outAt = 0;
     }
     if (!room.seats.some((one) => one.sid === room.owner)) room.owner = room.seats[0].sid;
     this.rankLobby(room);
@@ -583,6 +615,18 @@ export class Hall {
     if (room.song) view.songData = room.song;
     return view;
   }
+}
+
+/**
+ * The order of two seats in a match (see rankByScore). Two who play on and never scored keep their order in the room.
+ * @param {Seat} a
+ * @param {Seat} b
+ */
+function byPlace(a, b) {
+  if (a.score !== b.score) return b.score - a.score;
+  if ((a.outAt === 0) !== (b.outAt === 0)) return a.outAt === 0 ? -1 : 1;
+  if (a.outAt !== b.outAt) return b.outAt - a.outAt;
+  return a.scoredAt - b.scoredAt;
 }
 
 /** @param {Seat} seat */

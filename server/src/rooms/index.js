@@ -66,6 +66,14 @@ const MAX_FIRST_ELO = 5000;
  */
 const SHARED_WAIT_MS = 3000;
 /**
+ * A join sent to the other processes carries the moment until which the room's process may still seat the player: this
+ * long before the sender stops waiting, so that the answer has the time to come back. A process that reads it later (one
+ * that stalled, or a Redis that held it) refuses it: the sender has told the player that there is no such room by then,
+ * and a seat made after that would wait for a player who never comes. The processes' clocks must agree to well within
+ * this (as NTP keeps them).
+ */
+const ANSWER_WAY_MS = 1000;
+/**
  * Commands that a Redis client holds at most, sent and waiting for their answers or still to be sent: one that is
  * connected but does not answer (a machine gone without closing its connections) refuses those past it instead of
  * keeping every push for it. Healthy, a few hundred are in flight at the most.
@@ -303,7 +311,9 @@ export async function mount(_app, context) {
       throw new ProtocolError('not in a room');
     }
     // A seated player's room needs only his socket's id to find his seat.
+    /** @type {Record<string, unknown>} */
     const asked = { roomId, type, profile: joining ? profile : { sid: profile.sid }, data, from: processId };
+    if (joining) asked.until = Date.now() + SHARED_WAIT_MS - ANSWER_WAY_MS;
     /** @type {any} */
     let answer;
     if (where.holder && where.holder !== processId) {
@@ -360,6 +370,12 @@ export async function mount(_app, context) {
    */
   function runForOther(asked) {
     if (!asked || typeof asked.roomId !== 'string' || !hall.has(asked.roomId)) return null;
+    // A join without a deadline comes from a process that sets none, and is taken as it always was.
+    const joining = asked.type === Request.JoinRoom || asked.type === Request.JoinQuickMatch;
+    if (joining && typeof asked.until === 'number' && Date.now() > asked.until) {
+      log(`rooms: a join of room ${asked.roomId} came after its sender had stopped waiting: refused`);
+      return null;
+    }
     // The room's pushes to this player go to the process that his request came from.
     if (typeof asked.from === 'string' && typeof asked.profile?.sid === 'string') placeOf.set(asked.profile.sid, asked.from);
     try {
