@@ -156,11 +156,11 @@ internal static class BattleGallery
         (ranking.SeasonDuration, ranking.serverSeason) = (28, 7);
         ranking.seasonRewards =
         [
-            new() { rank = 1, rank_frame = "Frame_Gold,Medal_Gold", avatar = ["Legendary_Dragon"], diamond = 500, coin = 5000 },
+            new() { rank = 1, rank_frame = "Frame_Gold,Medal_Gold", avatar = ["Legendary_Dragon", "Epic_Phoenix"], diamond = 500, coin = 5000 },
             new() { rank = 2, rank_frame = "Frame_Silver,Medal_Silver", avatar = ["Legendary_Dragon"], diamond = 300, coin = 3000 },
             new() { rank = 3, rank_frame = "Frame_Bronze,Medal_Bronze", avatar = ["Epic_Phoenix"], diamond = 200, coin = 2000 },
             new() { rank = 10, rank_frame = "Frame_Blue", avatar = ["Epic_Tiger"], diamond = 100, coin = 1000 },
-            new() { rank = 50, rank_frame = "Frame_Green", avatar = ["Rare_Fox", "Rare_Owl"], diamond = 50, coin = 500 },
+            new() { rank = 50, rank_frame = "Frame_Green", avatar = ["Rare_Fox"], diamond = 50, coin = 500 },
             new() { rank = 100, avatar = ["Common_Cat"], coin = 200 },
         ];
         ranking.promotions.Clear();
@@ -174,7 +174,7 @@ internal static class BattleGallery
         season = 6,
         current_season = 7,
         final_rank = 8,
-        data = new SeasonReward { rank = 10, rank_frame = "Frame_Blue,Medal_Blue", avatar = ["Epic_Tiger"], diamond = 100, coin = 1000 },
+        data = new SeasonReward { rank = 10, rank_frame = "Frame_Blue", avatar = ["Epic_Tiger"], diamond = 100, coin = 1000 },
     };
 
     private static void OpenLeaderboard(TestGame game)
