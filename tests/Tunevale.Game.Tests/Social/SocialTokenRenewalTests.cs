@@ -14,6 +14,8 @@ public sealed class SocialTokenRenewalTests : WithSocialNetwork
     {
         var game = LaunchOnNetwork();
         SignIn(game, network.Url);
+        // The back end's session of the account, which a log-out forgets with the social log-in.
+        SocialSession.Keep(game.Platform.DataFolder, "cloud-user", "cloud-session");
         string unreachable;
         using (var gone = new TestSocialNetwork())
             unreachable = gone.Url;
@@ -52,9 +54,9 @@ public sealed class SocialTokenRenewalTests : WithSocialNetwork
             game.RunUntilReal(() => profile.Count == 1 && shared.Count == 1, 30, what);
 
             Assert.Equal(
-                (what, answered, answered, renewals, signedIn, signedIn),
+                (what, answered, answered, renewals, signedIn, signedIn, signedIn),
                 (what, string.IsNullOrEmpty(profile[0].Error), shared[0], network.Renewals, Manager.IsLogin(),
-                    KeptSignIns.LoadRefreshable(KeptSignIns.Social) != null));
+                    KeptSignIns.LoadRefreshable(KeptSignIns.Social) != null, SocialSession.Load(game.Platform.DataFolder) != null));
         }
     }
 }
