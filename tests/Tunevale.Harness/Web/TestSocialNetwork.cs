@@ -90,6 +90,9 @@ public sealed class TestSocialNetwork : IDisposable
     /// <summary>The player takes the game off his account: no refresh token works any more. The access tokens run their course.</summary>
     public void RevokeRefreshTokens() => refreshTokens.Clear();
 
+    /// <summary>The player logs out on the network's page: the access tokens given so far are refused, the refresh tokens still work.</summary>
+    public void RevokeAccessTokens() => tokens.Clear();
+
     /// <summary>Whether a posted score is refused with a server error.</summary>
     public bool RefusesScores { get; set; }
 

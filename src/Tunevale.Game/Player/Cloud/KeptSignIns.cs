@@ -50,6 +50,18 @@ public static class KeptSignIns
         }
     }
 
+    /// <summary>
+    /// The log-in of that kind that keeps a refresh token, whether its token has run out or not, as one whose token the provider
+    /// refused before its time, or null.
+    /// </summary>
+    public static Entry? LoadRefreshable(string kind)
+    {
+        lock (Guard)
+        {
+            return ReadAll().GetValueOrDefault(kind) is { RefreshToken.Length: > 0 } entry ? entry : null;
+        }
+    }
+
     /// <summary>Keeps the log-in; false when it could not be sealed, as without a folder for the key.</summary>
     public static bool Keep(string kind, Entry entry)
     {

@@ -131,19 +131,13 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
             onComplete = null;
         }
 
-        if (FacebookManager.Instance.CurrentAccessToken is not { } token)
+        if (FacebookManager.Instance.CurrentAccessToken == null)
         {
             onComplete?.Invoke(false);
             return;
         }
 
-        _ = AskFriends(token.Token, onComplete);
-    }
-
-    private async Task AskFriends(string token, Action<bool>? onComplete)
-    {
-        var graph = await SocialNetwork.Get(FriendsPath, token);
-        gc.MainThread.Do(() => OnFriends(graph, onComplete));
+        FacebookManager.Instance.Ask(FriendsPath, graph => OnFriends(graph, onComplete));
     }
 
     private void OnFriends(GraphResult graph, Action<bool>? onComplete)

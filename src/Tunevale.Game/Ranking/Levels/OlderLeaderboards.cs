@@ -29,15 +29,9 @@ namespace Tunevale.Game.Ranking.Levels
 
         public void InitializeFriendData()
         {
-            if (FacebookManager.Instance.CurrentAccessToken is not { } token)
+            if (FacebookManager.Instance.CurrentAccessToken == null)
                 return;
-            _ = Ask(token.Token);
-        }
-
-        private async Task Ask(string token)
-        {
-            var graph = await SocialNetwork.Get(FriendsPath, token);
-            gc.MainThread.Do(() =>
+            FacebookManager.Instance.Ask(FriendsPath, graph =>
             {
                 if (graph.Cancelled || !string.IsNullOrEmpty(graph.Error))
                 {

@@ -4,9 +4,9 @@ using Tunevale.Game.Player.Cloud;
 namespace Tunevale.Game.Services.SignIn;
 
 /// <summary>
-/// Renews a kept log-in whose token has run out with its kept refresh token, off the main thread. A refusal (the player revoked the
-/// game, the refresh token ran out) forgets the log-in; a provider that could not be reached leaves the refresh token for the next
-/// time. Either way, quietly: the guest's progress is his own.
+/// Renews a kept log-in whose token has run out, or that the provider refused before its time, with its kept refresh token, off the
+/// main thread. A refusal (the player revoked the game, the refresh token ran out) forgets the log-in; a provider that could not be
+/// reached leaves the refresh token for the next time. Either way, quietly: the guest's progress is his own.
 /// </summary>
 internal static class KeptSignInRenewal
 {
@@ -48,7 +48,7 @@ internal static class KeptSignInRenewal
     private static (End, KeptSignIns.Entry?) Answer(string kind, string who, KeptSignIns.Entry expired, SignInOutcome outcome,
         Func<bool>? isOverruled)
     {
-        if (isOverruled?.Invoke() == true || KeptSignIns.LoadRenewable(kind)?.RefreshToken != expired.RefreshToken)
+        if (isOverruled?.Invoke() == true || KeptSignIns.LoadRefreshable(kind)?.RefreshToken != expired.RefreshToken)
             return (End.Overruled, null);
 
         switch (outcome.End)

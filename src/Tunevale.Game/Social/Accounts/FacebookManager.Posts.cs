@@ -35,23 +35,23 @@ public partial class FacebookManager
     /// <summary>A link on the feed of the friend <paramref name="toId"/> (the player's own when empty); true once the network took it.</summary>
     public void Share(string toId, string link, string linkName, string linkCaption, string linkDescription, string picture, Action<bool> callback)
     {
-        if (CurrentAccessToken is not { } token)
+        if (CurrentAccessToken == null)
         {
             callback(false);
             return;
         }
 
-        _ = Finish(SocialNetwork.PostForm("me/feed", Feed(toId, link, linkName, linkCaption, linkDescription, picture), token.Token),
+        Call(token => SocialNetwork.PostForm("me/feed", Feed(toId, link, linkName, linkCaption, linkDescription, picture), token),
             graph => callback(string.IsNullOrEmpty(graph.Error)));
     }
 
     /// <summary>A link on the player's own feed. The callback is not called: the answer is only logged.</summary>
     public void FeedShare(string url_link, string title, string caption, string description, string url_image, Action<bool>? callback)
     {
-        if (CurrentAccessToken is not { } token)
+        if (CurrentAccessToken == null)
             return;
 
-        _ = Finish(SocialNetwork.PostForm("me/feed", Feed("", url_link, title, caption, description, url_image), token.Token), graph =>
+        Call(token => SocialNetwork.PostForm("me/feed", Feed("", url_link, title, caption, description, url_image), token), graph =>
         {
             if (!GameConsts.BUILD_LIVE)
                 LogV2.Log("FeedShare result:" + (graph.RawResult ?? graph.Error));
@@ -64,19 +64,19 @@ public partial class FacebookManager
     /// </summary>
     public void ShareLink(string link, string title, string description, string photo, Action<GraphResult> callback)
     {
-        if (CurrentAccessToken is not { } token)
+        if (CurrentAccessToken == null)
         {
             callback(new GraphResult { Error = "Not logged in" });
             return;
         }
 
-        _ = Finish(SocialNetwork.PostForm("me/feed", Feed("", link, title, "", description, photo), token.Token), callback);
+        Call(token => SocialNetwork.PostForm("me/feed", Feed("", link, title, "", description, photo), token), callback);
     }
 
     /// <summary>An invitation to the friends of <paramref name="idList"/>; nothing without friends or a log-in.</summary>
     public void Invite(IReadOnlyList<string> idList, Action<bool> callback)
     {
-        if (idList.Count == 0 || CurrentAccessToken is not { } token)
+        if (idList.Count == 0 || CurrentAccessToken == null)
             return;
 
         var fields = new Dictionary<string, string>
@@ -86,7 +86,7 @@ public partial class FacebookManager
             ["title"] = InviteTitle,
             ["data"] = "INVITE",
         };
-        _ = Finish(SocialNetwork.PostForm("me/apprequests", fields, token.Token), graph => callback(string.IsNullOrEmpty(graph.Error)));
+        Call(token => SocialNetwork.PostForm("me/apprequests", fields, token), graph => callback(string.IsNullOrEmpty(graph.Error)));
     }
 
     /// <summary>A picture as a photo on the player's page, shortly after.</summary>
@@ -163,14 +163,14 @@ public partial class FacebookManager
 
     private void PostPhoto(byte[] png, string message, Action<bool> callback, bool errorLevel)
     {
-        if (CurrentAccessToken is not { } token)
+        if (CurrentAccessToken == null)
         {
             callback(false);
             return;
         }
 
         var fields = new Dictionary<string, string> { ["message"] = message };
-        _ = Finish(SocialNetwork.PostFile("me/photos", "image", PhotoFileName, png, fields, token.Token), graph =>
+        Call(token => SocialNetwork.PostFile("me/photos", "image", PhotoFileName, png, fields, token), graph =>
         {
             string line = "Upload Photo Result:" + (graph.RawResult ?? graph.Error);
             if (errorLevel)

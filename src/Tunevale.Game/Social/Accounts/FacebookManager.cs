@@ -15,7 +15,9 @@ namespace Tunevale.Game.Social.Accounts;
 /// The one place where the game logs the player in and out of the social network and asks its API for the player's
 /// profile, friends and invitable friends. The log-in is the network's web log-in in the system's browser; the access
 /// token that it gives is kept sealed with the other log-ins, with the network's refresh token, so that the next run starts
-/// signed in: while the token holds with it, and once it has run out with a new one that the refresh token brings.
+/// signed in: while the token holds with it, and once it has run out with a new one that the refresh token brings. So does a
+/// run that outlives its token, or whose token the network refuses before its time: the API is asked with a renewed one, and a
+/// player whose renewal the network refuses too is signed out of it as by a log-out.
 /// </summary>
 public partial class FacebookManager : MonoSingleton<FacebookManager>
 {
@@ -57,6 +59,9 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
 
     /// <summary>The log-in whose page is open, which a new log-in puts an end to; null while none is.</summary>
     private CancellationTokenSource? pendingLogIn;
+
+    /// <summary>Who waits for the renewal in progress, to hear how it ended.</summary>
+    private readonly List<Action<KeptSignInRenewal.End>> renewalWaiters = [];
 
     public void Init()
     {
@@ -129,20 +134,64 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
     }
 
     /// <summary>Asks the network for a new token with the kept refresh token, off the main thread.</summary>
-    private void Renew()
+    private void Renew() => Renew(KeptSignIns.LoadRenewable(KeptSignIns.Social), duringRun: false);
+
+    /// <summary>
+    /// Renews <paramref name="kept"/> unless a renewal is in progress; false when none was started. A refusal during the run signs
+    /// the player out as a log-out does; at start nobody was signed in yet.
+    /// </summary>
+    private bool Renew(KeptSignIns.Entry? kept, bool duringRun)
     {
-        if (IsRenewing || !IsAvailable || KeptSignIns.LoadRenewable(KeptSignIns.Social) is not { } kept)
-            return;
+        if (IsRenewing || !IsAvailable || kept == null)
+            return false;
 
         IsRenewing = true;
         KeptSignInRenewal.Begin(KeptSignIns.Social, "social", SocialNetwork.Endpoints, kept, isOverruled: null, (end, renewed) =>
         {
             IsRenewing = false;
+            // A token renewed during the run carries what the player granted with the one it replaces.
             if (renewed != null)
-                CurrentAccessToken = new SocialAccessToken(renewed.AccountId, renewed.Token, renewed.ExpiresUtc);
+                CurrentAccessToken = new SocialAccessToken(renewed.AccountId, renewed.Token, renewed.ExpiresUtc, GrantedTo(renewed.AccountId));
+            else if (end == KeptSignInRenewal.End.Refused && duringRun)
+                FBLogout();
             else if (end == KeptSignInRenewal.End.Refused)
                 CurrentAccessToken = null;
+
+            Action<KeptSignInRenewal.End>[] waiting = [.. renewalWaiters];
+            renewalWaiters.Clear();
+            foreach (var waiter in waiting)
+                waiter(end);
         });
+        return true;
+    }
+
+    private string GrantedTo(string accountId) => CurrentAccessToken is { } current && current.UserId == accountId ? current.Permissions : "";
+
+    /// <summary>
+    /// Hands <paramref name="then"/> how the renewal of <paramref name="stale"/> ended, with the token to ask with now, or null when
+    /// there is none but <paramref name="stale"/>. Requests made while a renewal is in progress wait for it rather than ask for
+    /// another: a refresh token works once. The end is null when there was nothing to renew with.
+    /// </summary>
+    private void AfterRenewal(SocialAccessToken stale, Action<KeptSignInRenewal.End?, SocialAccessToken?> then)
+    {
+        // A log-in, a log-out or a renewal meanwhile has already put another token in its place.
+        if (CurrentAccessToken != stale)
+        {
+            then(KeptSignInRenewal.End.Overruled, CurrentAccessToken);
+            return;
+        }
+
+        renewalWaiters.Add(end => then(end, CurrentAccessToken != stale ? CurrentAccessToken : null));
+        if (IsRenewing)
+            return;
+
+        // The kept log-in is the player's own unless it could not be kept, and then an older one may be there.
+        var kept = KeptSignIns.LoadRefreshable(KeptSignIns.Social);
+        if (Renew(kept?.AccountId == stale.UserId ? kept : null, duringRun: true))
+            return;
+
+        renewalWaiters.RemoveAt(renewalWaiters.Count - 1);
+        then(null, null);
     }
 
     /// <summary>
@@ -220,13 +269,13 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
     /// </summary>
     public void InitInformationFacebook(Action<GraphResult> callback)
     {
-        if (CurrentAccessToken is not { } token)
+        if (CurrentAccessToken == null)
         {
             callback(new GraphResult { Error = "Not logged in" });
             return;
         }
 
-        Ask("me?fields=id,name,email,first_name,middle_name,last_name", token, graph =>
+        Ask("me?fields=id,name,email,first_name,middle_name,last_name", graph =>
         {
             if (Failed(graph) || !TryObject(graph.RawResult, out var profile))
             {
@@ -251,23 +300,23 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
     /// <summary>Another account's profile, or null on any failure.</summary>
     public void GetUserInfo(string facebookId, Action<FBInfo?> callback)
     {
-        if (string.IsNullOrEmpty(facebookId) || CurrentAccessToken is not { } token)
+        if (string.IsNullOrEmpty(facebookId) || CurrentAccessToken == null)
         {
             callback(null);
             return;
         }
 
-        Ask($"{Uri.EscapeDataString(facebookId)}?fields=id,name,email", token, graph =>
+        Ask($"{Uri.EscapeDataString(facebookId)}?fields=id,name,email", graph =>
             callback(Failed(graph) ? null : Read<FBInfo>(graph.RawResult!)));
     }
 
     /// <summary>The first page of friends (at most 100).</summary>
     public void InitFriendFBList(Action<FBFriendQuery> callback)
     {
-        if (CurrentAccessToken is not { } token)
+        if (CurrentAccessToken == null)
             return;
 
-        Ask("me/friends?fields=id,name&limit=100", token, graph =>
+        Ask("me/friends?fields=id,name&limit=100", graph =>
         {
             if (Failed(graph))
             {
@@ -283,17 +332,17 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
     /// <summary>One page of friends who do not play yet; nothing happens while nobody is logged in.</summary>
     public void GetInvitatbleFriend(string? afterToken, int limit, Action<GraphResult> callback)
     {
-        if (CurrentAccessToken is not { } token)
+        if (CurrentAccessToken == null)
             return;
 
         string after = Uri.EscapeDataString(afterToken ?? "");
-        Ask($"me/invitable_friends?fields=id,name,picture&limit={limit}&after={after}", token, callback);
+        Ask($"me/invitable_friends?fields=id,name,picture&limit={limit}&after={after}", callback);
     }
 
     /// <summary>An app request to the given friends; the answer names those it reached.</summary>
     public void SendInviteBeta(Action<AppRequestResult?> callback, IReadOnlyList<string> friends)
     {
-        if (CurrentAccessToken is not { } token)
+        if (CurrentAccessToken == null)
         {
             callback(null);
             return;
@@ -307,7 +356,7 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
             ["title"] = "invite friend",
             ["max_recipients"] = friends.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
-        _ = Finish(SocialNetwork.PostForm("me/apprequests", fields, token.Token), graph =>
+        Call(token => SocialNetwork.PostForm("me/apprequests", fields, token), graph =>
         {
             LogV2.Log("SendInviteBeta" + graph.RawResult);
             callback(AppRequestResult.From(graph));
@@ -317,22 +366,77 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
     /// <summary>Posts the player's score to the network; the callback hears whether the network took it. Nothing without a log-in.</summary>
     public void SubmitScore(int score, Action<bool> callback)
     {
-        if (CurrentAccessToken is not { } token)
+        if (CurrentAccessToken == null)
             return;
 
         var fields = new Dictionary<string, string> { ["score"] = score.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        _ = Finish(SocialNetwork.PostForm("me/scores", fields, token.Token), graph => callback(!Failed(graph)));
+        Call(token => SocialNetwork.PostForm("me/scores", fields, token), graph => callback(!Failed(graph)));
     }
 
     /// <summary>Asks for the scores of the game's players; the answer is not used.</summary>
     public void RequestGetScore()
     {
-        if (CurrentAccessToken is { } token)
-            Ask("/" + Settings.Current.SocialAppId + "/scores?fields=score,user.limit(50)", token, _ => { });
+        if (CurrentAccessToken != null)
+            Ask("/" + Settings.Current.SocialAppId + "/scores?fields=score,user.limit(50)", _ => { });
     }
 
-    private void Ask(string path, SocialAccessToken token, Action<GraphResult> callback) =>
-        _ = Finish(SocialNetwork.Get(path, token.Token), callback);
+    /// <summary>A GET of the API with the player's token; the callback gets the answer on the main thread, as <see cref="Call"/> tells.</summary>
+    internal void Ask(string path, Action<GraphResult> callback) => Call(token => SocialNetwork.Get(path, token), callback);
+
+    /// <summary>
+    /// Sends a call of the API with the player's token; the callback gets the answer on the main thread. A token known to have run
+    /// out is renewed before the call, and one that the network refuses is renewed and the call made once more with the new one.
+    /// When the network refuses the renewal too, the player is signed out of it. A network out of reach changes nothing: the token
+    /// that it could not renew is kept for the next call.
+    /// </summary>
+    private void Call(Func<string, Task<GraphResult>> send, Action<GraphResult> callback)
+    {
+        if (CurrentAccessToken is not { } token)
+        {
+            callback(new GraphResult { Error = "Not logged in" });
+            return;
+        }
+
+        if (Host.UtcNow < token.ExpirationTime)
+        {
+            Send(token, send, callback, renewsIfRefused: true);
+            return;
+        }
+
+        AfterRenewal(token, (end, renewed) =>
+        {
+            if (renewed != null)
+                Send(renewed, send, callback, renewsIfRefused: false);
+            else if (end == KeptSignInRenewal.End.Refused || CurrentAccessToken == null)
+                callback(new GraphResult { Error = "Not logged in" });
+            else
+                Send(token, send, callback, renewsIfRefused: end == null);
+        });
+    }
+
+    private void Send(SocialAccessToken token, Func<string, Task<GraphResult>> send, Action<GraphResult> callback, bool renewsIfRefused) =>
+        _ = Finish(send(token.Token), graph =>
+        {
+            if (!renewsIfRefused || !graph.IsTokenRefused)
+            {
+                callback(graph);
+                return;
+            }
+
+            AfterRenewal(token, (end, renewed) =>
+            {
+                if (renewed != null)
+                {
+                    Send(renewed, send, callback, renewsIfRefused: false);
+                    return;
+                }
+
+                // A refused token with no refresh token to renew it is as dead as one whose renewal was refused.
+                if (end == null && CurrentAccessToken == token)
+                    FBLogout();
+                callback(graph);
+            });
+        });
 
     private static async Task Finish(Task<GraphResult> call, Action<GraphResult> callback)
     {

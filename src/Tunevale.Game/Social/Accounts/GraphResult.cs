@@ -9,4 +9,10 @@ public class GraphResult
 
     /// <summary>The answer as JSON.</summary>
     public string? RawResult { get; init; }
+
+    /// <summary>The HTTP status of the network's answer; 0 when none came.</summary>
+    public int Status { get; init; }
+
+    /// <summary>Whether the network refused the token the query was made with: run out, revoked, or of an account that is gone.</summary>
+    public bool IsTokenRefused => Status == 401;
 }

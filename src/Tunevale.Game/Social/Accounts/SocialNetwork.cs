@@ -67,7 +67,7 @@ public static class SocialNetwork
         request.Timeout = RequestTimeoutSeconds;
         await request;
         if (request.Result != WebResult.Success)
-            return new GraphResult { Error = request.Error ?? "The social network did not answer", RawResult = request.Text };
-        return new GraphResult { RawResult = request.Text };
+            return new GraphResult { Error = request.Error ?? "The social network did not answer", RawResult = request.Text, Status = request.StatusCode };
+        return new GraphResult { RawResult = request.Text, Status = request.StatusCode };
     }
 }
