@@ -61,6 +61,7 @@ public sealed class GlobalLeaderBoard_UI : Component
         RefeshData();
         AnalyticsHelper.LogNormalAnalytic("Leadboard_click", "param", checkFbLogin() ? "Logged" : "Guest");
         subscriptions.Add(OnLogInFailed, MessageBusType.FacebookLoginFailed);
+        Ranking.RefreshFriendsIfDue();
     }
 
     protected override void OnDisable()
