@@ -35,8 +35,14 @@ public sealed class LaterFriendTests : WithBackEnd
 
         var done = Listen(MessageBusType.LogedintoServer);
         Session.LoginFacebook();
-        game.RunUntilReal(() => done.Count > 0 && ranking.isSyncFinish, 30, "the sign-in's sync");
+        Settle(game, 30, () => done.Count > 0 && ranking.isSyncFinish);
         Assert.Equal([Bo.Id], ranking.infoAllSong.GetAllFriend().Keys);
+        Assert.Equal(asked + 1, network.FriendsAsked);
+        // He looks at the level board once and leaves it, within the gap of his sign-in.
+        Assert.Equal([Bo.Id, Me.Id], LevelBoard(game));
+        game.Find<LeaderboardPopup>().OnClose();
+        game.RunUntil(() => !game.IsShowing(Scenes.LeaderboardPopup));
+        Assert.Equal(asked + 1, network.FriendsAsked);
 
         // He befriends Cy on the page and comes back. Meanwhile the boards stay ready and keep Bo on the song.
         network.Friends.Add(Cy);
@@ -54,22 +60,27 @@ public sealed class LaterFriendTests : WithBackEnd
         Assert.Equal([Bo.Id, Cy.Id], ranking.infoAllSong.GetAllFriend().Keys.Order());
         Assert.Equal(asked + 1, network.FriendsAsked);
 
-        // Straight after, neither another return nor a board asks again.
+        // Straight after, neither another return nor a board asks again. The song's friends stand highest first, and the
+        // level board opened again holds both friends, the player last with no crown.
         Away(game);
-        SceneManager.Instance.OpenScreen(Scenes.LeaderboardPopup);
+        var board = LevelBoard(game);
         Settle(game, 1);
         Assert.Equal(asked + 1, network.FriendsAsked);
-
-        // The boards: the song's friends highest first, and the level board with both friends and the player.
         Assert.Equal([Bo.Id, Cy.Id, Me.Id], ranking.infoAllSong.GetListPlayerBySongId(song).Select(row => row.player_id));
-        game.RunUntil(() => game.IsShowing(Scenes.LeaderboardPopup) && game.Find<GlobalLeaderBoard_UI>().listFriends != null);
-        var board = game.Find<GlobalLeaderBoard_UI>().listFriends!.Select(friend => friend.id).ToList();
         Assert.Equal([Bo.Id, Cy.Id], board[..2].Order());
         Assert.Equal(Me.Id, board[^1]);
 
         // One who stays in the window, with no return and no board opened, hears again after the longer period.
         game.StepBy(GameConsts.TIME_UPDATE_LEVEL_RANKING);
         Settle(game, 30, () => network.FriendsAsked == asked + 2);
+    }
+
+    /// <summary>Opens the level leaderboard and reads its friends' tab.</summary>
+    private static List<string> LevelBoard(TestGame game)
+    {
+        SceneManager.Instance.OpenScreen(Scenes.LeaderboardPopup);
+        game.RunUntil(() => game.IsShowing(Scenes.LeaderboardPopup) && game.Find<GlobalLeaderBoard_UI>().listFriends != null);
+        return [.. game.Find<GlobalLeaderBoard_UI>().listFriends!.Select(friend => friend.id)];
     }
 
     /// <summary>The window loses the focus and gets it back, as the browser took it meanwhile.</summary>

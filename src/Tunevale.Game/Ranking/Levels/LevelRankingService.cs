@@ -136,14 +136,15 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
     }
 
     /// <summary>
-    /// Reads the friends again, unless the player is not signed in, a read is on its way, or the last one was asked less than
-    /// <paramref name="freshSeconds"/> ago. Friends are made on the network's page, outside the game, so the list read at
-    /// sign-in grows stale while the game runs. A board on screen keeps what it shows until the new ranking is whole; a read
-    /// that fails leaves the ranking and its state as they were. True when a read was asked.
+    /// Reads the friends again, unless none was read yet, the player is not signed in, a read is on its way, or the last one
+    /// was asked less than <paramref name="freshSeconds"/> ago. Friends are made on the network's page, outside the game, so
+    /// the list read at sign-in grows stale while the game runs. A board on screen keeps what it shows until the new ranking
+    /// is whole; a read that fails leaves the ranking and its state as they were. True when a read was asked.
     /// </summary>
     public bool RefreshFriendsIfDue(double freshSeconds = FriendsFreshSeconds)
     {
-        if (!isInitial || playerMe == null || asking > 0 || !Player.IsLoginedFacebook() || Time.PreciseRealElapsed - friendsAskedAt < freshSeconds)
+        // The first read is the start's or the sign-in's own, which may still be on its way to its token.
+        if (asks == 0 || asking > 0 || !isInitial || playerMe == null || !Player.IsLoginedFacebook() || Time.PreciseRealElapsed - friendsAskedAt < freshSeconds)
             return false;
         if (FacebookManager.Instance.CurrentAccessToken is not { } token)
             return false;
