@@ -29,7 +29,6 @@ public sealed class FriendsBoardWindowTests
     public void EveryWindowShowsTheFriendsInTheServersOrderOnEachBoardAndInThePlaysMarker()
     {
         using var rig = new GameRig(screenEach: true);
-        rig.Network.Friends.AddRange(Players.Select(player => (player.Id, player.Name)));
         var games = new WindowedGame[Players.Length];
         for (int seat = 0; seat < Players.Length; seat++)
         {
@@ -40,6 +39,9 @@ public sealed class FriendsBoardWindowTests
             game.Until(() => Stored(game.DataFolder)?["facebook_id"]?.ToString() == id, $"{Players[seat].Name} signed in");
             GameRig.BackToHome(game);
         }
+
+        // Only now, all three signed in, do they make friends on the network's page.
+        rig.Network.Friends.AddRange(Players.Select(player => (player.Id, player.Name)));
 
         // All three play at once, each on his own screen, and stop at his own time: a tile let through ends the play.
         Task.WaitAll([.. games.Select((game, seat) => Task.Run(() => PlayFor(game, Players[seat].Seconds)))]);
@@ -54,6 +56,10 @@ public sealed class FriendsBoardWindowTests
 
         int[] bests = [.. Players.Select(player => server.Best(player.Id))];
         Assert.Equal(bests.Length, bests.Distinct().Count());
+
+        // Each window, with no new start, reads its friends again and its level board comes to list all three.
+        foreach (var (game, seat) in games.Select((game, seat) => (game, seat)))
+            OpenLevelBoardsUntil(game, Players.Length, Players[seat].Name);
 
         // A copy started again is still signed in: its start logs in with the profile, and a second time, once the server holds all
         // three, asks for the friends, with no new log-in in the browser.
@@ -154,6 +160,20 @@ public sealed class FriendsBoardWindowTests
         var friends = Await(game, BoardLog.LevelFriends, () => game.Click(Leaderboard));
         game.Until(() => game.LinesWith(Line(BoardLog.LevelGlobal)).Count > before, "the global board's answer");
         return (friends, Rows(game.LinesWith(Line(BoardLog.LevelGlobal))[^1]));
+    }
+
+    /// <summary>Opens the level boards, and again after leaving them, until the friends' board lists this many players.</summary>
+    internal static void OpenLevelBoardsUntil(WindowedGame game, int count, string who)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var (friends, _) = OpenLevelBoards(game);
+            LeaveLevelBoards(game);
+            if (friends.Count == count)
+                return;
+            Assert.True(clock.Elapsed < WindowedGame.Patience, $"{who}'s friends' board shows [{string.Join("; ", friends)}].\n{game.Log}");
+        }
     }
 
     /// <summary>Does the action, again after a while, until the board writes its rows anew, and reads them.</summary>

@@ -1,5 +1,4 @@
 using Mutiplayer;
-using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Online.Board;
 using Tunevale.Game.Online.Lobby;
@@ -35,9 +34,8 @@ public sealed class ResultRowTests
     [InlineData("10002Facebook")]
     public void ARivalsRowShowsHisPictureThatThePlayLoadedAlready(string avatarType)
     {
-        using var site = new LoopbackSite();
-        site.Serve("10002/picture", Png());
-        var game = TestGame.LaunchToHome(beforeStart: _ => Settings.Current.SocialPictureUrl = site.Url + "{id}/picture");
+        using var pictures = new PictureSite("10002");
+        var game = pictures.LaunchToHome();
         Sprite? loaded = null;
         ResourceLoaderManager.Instance.DownloadSprite(RoomPictures.SocialAddress("10002"), picture => loaded = picture);
         game.RunUntilReal(() => loaded != null, 10, "the rival's picture");
@@ -62,15 +60,7 @@ public sealed class ResultRowTests
         if (shown == null)
             return false;
         using var pixels = SkiaSharp.SKBitmap.Decode(shown.EncodePng());
-        return pixels.GetPixel(pixels.Width / 2, pixels.Height / 2) == SkiaSharp.SKColors.OrangeRed;
-    }
-
-    private static byte[] Png()
-    {
-        using var bitmap = new SkiaSharp.SKBitmap(4, 4);
-        bitmap.Erase(SkiaSharp.SKColors.OrangeRed);
-        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
-        return image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
+        return pixels.GetPixel(pixels.Width / 2, pixels.Height / 2) == PictureSite.Colour;
     }
 
     [GameFact]

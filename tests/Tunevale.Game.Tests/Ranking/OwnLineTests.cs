@@ -1,4 +1,3 @@
-using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Social.Accounts;
@@ -15,12 +14,8 @@ public sealed class OwnLineTests
     [InlineData("10001Facebook")]
     public void TheOwnLineOfASongsBoardShowsThePlayersPicture(string avatar)
     {
-        using var site = new LoopbackSite();
-        using var bitmap = new SkiaSharp.SKBitmap(4, 4);
-        bitmap.Erase(SkiaSharp.SKColors.OrangeRed);
-        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
-        site.Serve("10001/picture", image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray());
-        var game = TestGame.LaunchToHome(beforeStart: _ => Settings.Current.SocialPictureUrl = site.Url + "{id}/picture");
+        using var pictures = new PictureSite();
+        var game = pictures.LaunchToHome();
         var social = FacebookManager.Instance;
         typeof(FacebookManager).GetProperty(nameof(FacebookManager.CurrentAccessToken))!
             .SetValue(social, new SocialAccessToken("10001", "token", Host.UtcNow.AddDays(1)));
@@ -35,6 +30,6 @@ public sealed class OwnLineTests
         game.RunUntilReal(() => portrait.picture.Node.ActiveInHierarchy, 10, "the player's picture");
 
         using var shown = SkiaSharp.SKBitmap.Decode(portrait.picture.Sprite!.EncodePng());
-        Assert.Equal(SkiaSharp.SKColors.OrangeRed, shown.GetPixel(shown.Width / 2, shown.Height / 2));
+        Assert.Equal(PictureSite.Colour, shown.GetPixel(shown.Width / 2, shown.Height / 2));
     }
 }

@@ -66,14 +66,14 @@ public sealed class ThreeFriendsTests() : WithBackEnd(network => network.Friends
         }
     }
 
-    private static (int First, int Second) Songs()
+    internal static (int First, int Second) Songs()
     {
         var songs = ConfigManager.Instance.configSongData!.records;
         return (songs[0].id, songs[1].id);
     }
 
     /// <summary>Signs in, plays the two songs to his scores, and sends them up.</summary>
-    private static void Play(string folder, int port, string networkUrl, int first, int second)
+    internal static void Play(string folder, int port, string networkUrl, int first, int second)
     {
         var game = Launch(folder, port, networkUrl);
         var done = Listen(MessageBusType.LogedintoServer);
@@ -130,7 +130,7 @@ public sealed class ThreeFriendsTests() : WithBackEnd(network => network.Friends
                 .ContinueWith(task => gc.MainThread.Do(() => answered(task.Result.result!)), TaskScheduler.Default);
     }
 
-    private static TestGame Launch(string folder, int port, string networkUrl)
+    internal static TestGame Launch(string folder, int port, string networkUrl)
     {
         var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder }, beforeStart: game =>
         {

@@ -1,4 +1,3 @@
-using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Social.Accounts;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
@@ -12,12 +11,8 @@ public sealed class OlderAvatarTests
     [InlineData("10001")]
     public void TheOlderPanelsPictureIsTheAccountsOwnAndAGuestAsksForNone(string account)
     {
-        using var site = new LoopbackSite();
-        using var bitmap = new SkiaSharp.SKBitmap(4, 4);
-        bitmap.Erase(SkiaSharp.SKColors.OrangeRed);
-        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
-        site.Serve("10001/picture", image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray());
-        var game = TestGame.LaunchToHome(beforeStart: _ => Settings.Current.SocialPictureUrl = site.Url + "{id}/picture");
+        using var pictures = new PictureSite();
+        var game = pictures.LaunchToHome();
         Profile.facebook_id = account;
 
         var avatar = Make<Image>();

@@ -67,6 +67,11 @@ public sealed class TestSocialNetwork : IDisposable
 
     private int renewals;
 
+    /// <summary>How many times a player's friends were asked for.</summary>
+    public int FriendsAsked => friendsAsked;
+
+    private int friendsAsked;
+
     private volatile TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool holdsRenewals;
 
@@ -316,6 +321,7 @@ public sealed class TestSocialNetwork : IDisposable
                 Json(response, 200, new { sub = account, name = NameOf(account), email = $"{account}@example.org" });
                 break;
             case "/me/friends":
+                Interlocked.Increment(ref friendsAsked);
                 Json(response, 200, new { data = Friends.Where(friend => friend.Id != account).Select(friend => new { id = friend.Id, name = friend.Name }).ToArray() });
                 break;
             case "/me/invitable_friends":

@@ -53,6 +53,9 @@ public sealed class GlobalLeaderBoard_UI : Component
     private readonly Subscriptions subscriptions = new();
     private readonly TopList top = new();
 
+    /// <summary>The ranking that <see cref="listFriends"/> was taken from.</summary>
+    private AllSongRanking? listSource;
+
     private static LevelRankingService Ranking => LevelRankingService.Instance;
 
     protected override void OnEnable()
@@ -61,6 +64,7 @@ public sealed class GlobalLeaderBoard_UI : Component
         RefeshData();
         AnalyticsHelper.LogNormalAnalytic("Leadboard_click", "param", checkFbLogin() ? "Logged" : "Guest");
         subscriptions.Add(OnLogInFailed, MessageBusType.FacebookLoginFailed);
+        Ranking.RefreshFriendsIfDue();
     }
 
     protected override void OnDisable()
@@ -146,12 +150,22 @@ public sealed class GlobalLeaderBoard_UI : Component
         AddRankMe(!isFriends);
     }
 
+    /// <summary>
+    /// The list held is sorted again while it comes from the ranking shown; once a sync has replaced that ranking, as when the
+    /// player made a friend since, the list is taken anew.
+    /// </summary>
     public void LoadFriendsBoard()
     {
-        if (listFriends != null)
+        if (listFriends != null && listSource == Ranking.infoAllSong)
+        {
             listFriends.Sort(RankingOrders.Friends);
+        }
         else
-            listFriends = Ranking.infoAllSong.GetDescFriendList();
+        {
+            listSource = Ranking.infoAllSong;
+            listFriends = listSource.GetDescFriendList();
+        }
+
         btnShare.SetActive(true);
         listViewFriends.typeTab = LDTabType.FRIENDS;
         listViewFriends.InitData(listFriends);

@@ -1,3 +1,4 @@
+using Corvane.Tunevales;
 using Corvane.Utils;
 using System.Globalization;
 using System.Text;
@@ -10,6 +11,7 @@ using Tunevale.Game.Player.Cloud;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Accounts;
+using Tunevale.Game.Social.Push;
 
 namespace Tunevale.Game.Ranking.Levels;
 
@@ -27,6 +29,13 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
     /// <summary>A cache at least this many days old is dropped at start when there is a network.</summary>
     private const int CacheDays = 2;
 
+    /// <summary>
+    /// Seconds for which the friends last asked for stand when the player comes back to the game or opens a board. Making a
+    /// friend on the network's page takes longer than this, so a player back from it always finds the friend; one who flicks
+    /// between windows or boards does not ask again each time.
+    /// </summary>
+    public const double FriendsFreshSeconds = 15;
+
     private const string FriendsPath = "me/friends?fields=id,name&limit=5000";
 
     private static readonly JsonSerializerSettings Reading = new() { ObjectCreationHandling = ObjectCreationHandling.Replace };
@@ -39,6 +48,11 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
     private bool usingLocalData;
     private List<string> listFriend = [];
     private readonly bool isDeveloper = true;
+
+    /// <summary>When the friends were last asked for, on the real clock; how many asks have no outcome yet; every ask counted.</summary>
+    private double friendsAskedAt = double.NegativeInfinity;
+    private int asking;
+    private int asks;
 
     public bool isSyncFinish { get; private set; }
 
@@ -121,6 +135,48 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
         SyncFriends(onComplete);
     }
 
+    /// <summary>
+    /// Reads the friends again, unless none was read yet, the player is not signed in, a read is on its way, or the last one
+    /// was asked less than <paramref name="freshSeconds"/> ago. Friends are made on the network's page, outside the game, so
+    /// the list read at sign-in grows stale while the game runs. A board on screen keeps what it shows until the new ranking
+    /// is whole; a read that fails leaves the ranking and its state as they were. True when a read was asked.
+    /// </summary>
+    public bool RefreshFriendsIfDue(double freshSeconds = FriendsFreshSeconds)
+    {
+        // The first read is the start's or the sign-in's own, which may still be on its way to its token.
+        if (asks == 0 || asking > 0 || !isInitial || playerMe == null || !Player.IsLoginedFacebook() || Time.PreciseRealElapsed - friendsAskedAt < freshSeconds)
+            return false;
+        if (FacebookManager.Instance.CurrentAccessToken == null)
+            return false;
+
+        Reread(StartAsking());
+        return true;
+    }
+
+    /// <summary>The player is back in the game: he may have made a friend on the network's page meanwhile.</summary>
+    protected override void OnPause(bool paused)
+    {
+        if (!paused)
+            RefreshFriendsIfDue();
+    }
+
+    /// <summary>A player who stays in the game, at home or on a board, hears of the friends that others made with him.</summary>
+    protected override void OnUpdate()
+    {
+        // Not in a play: the answer would re-sort the boards that the play's result reads.
+        if (GameLoop.IsPaused || !isInitial || Time.PreciseRealElapsed - friendsAskedAt < GameConsts.TIME_UPDATE_LEVEL_RANKING
+            || (SceneManager.s_IsCreated && PlayGate.IsPlaying))
+            return;
+        RefreshFriendsIfDue(GameConsts.TIME_UPDATE_LEVEL_RANKING);
+    }
+
+    private int StartAsking()
+    {
+        friendsAskedAt = Time.PreciseRealElapsed;
+        asking++;
+        return ++asks;
+    }
+
     private void SyncFriends(Action<bool>? onComplete)
     {
         // The cache loaded at start is shown at once and answers the caller; the server's answer still replaces it, so
@@ -137,34 +193,49 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
             return;
         }
 
-        FacebookManager.Instance.Ask(FriendsPath, graph => OnFriends(graph, onComplete));
+        StartAsking();
+        FacebookManager.Instance.Ask(FriendsPath, graph => OnFriends(graph, outcome =>
+        {
+            asking--;
+            onComplete?.Invoke(outcome);
+        }));
     }
 
-    private void OnFriends(GraphResult graph, Action<bool>? onComplete)
+    private void OnFriends(GraphResult graph, Action<bool> onComplete)
     {
         listFriend = [];
-        if (graph.Cancelled || !string.IsNullOrEmpty(graph.Error) || string.IsNullOrWhiteSpace(graph.RawResult))
+        if (ReadFriends(graph) is not { } ids)
         {
-            onComplete?.Invoke(false);
+            onComplete(false);
             return;
         }
+
+        listFriend.AddRange(ids);
+        QueryLevelRankFriendsInParse(listFriend, onComplete);
+    }
+
+    /// <summary>The ids of the graph's answer; none when it failed or cannot be read.</summary>
+    private static List<string>? ReadFriends(GraphResult graph)
+    {
+        if (graph.Cancelled || !string.IsNullOrEmpty(graph.Error) || string.IsNullOrWhiteSpace(graph.RawResult))
+            return null;
 
         try
         {
             var friends = JsonConvert.DeserializeObject<FBFriendQuery>(graph.RawResult);
-            listFriend.AddRange((friends?.data ?? []).Select(friend => friend.id).Where(id => !string.IsNullOrEmpty(id)));
+            return [.. (friends?.data ?? []).Select(friend => friend.id).Where(id => !string.IsNullOrEmpty(id))];
         }
         catch (JsonException failure)
         {
             LogV2.Log("Exception query friend facebook:" + failure.Message);
-            onComplete?.Invoke(false);
-            return;
+            return null;
         }
-
-        QueryLevelRankFriendsInParse(listFriend, onComplete);
     }
 
-    public void QueryLevelRankFriendsInParse(List<string> friendsId, Action<bool>? onComplete)
+    public void QueryLevelRankFriendsInParse(List<string> friendsId, Action<bool>? onComplete) =>
+        AskRecords(friendsId, (failed, result) => OnFriendRecords(failed, result, onComplete));
+
+    private static void AskRecords(List<string> friendsId, Action<bool, CloudFriendDataResult?> answered)
     {
         var parameters = new Dictionary<string, object> { ["friends_id"] = friendsId };
         ParseCloudClient.Instance.CallCloudFunctionAsync<CloudFriendDataResult>(nameof(QueryLevelRankFriendsInParse), parameters)
@@ -174,7 +245,7 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
                 if (failed)
                     LogV2.LogError("QueryLevelRankFriendsInParse failed");
                 var result = failed ? null : task.Result.result;
-                gc.MainThread.Do(() => OnFriendRecords(failed, result, onComplete));
+                gc.MainThread.Do(() => answered(failed, result));
             }, TaskScheduler.Default);
     }
 
@@ -191,12 +262,52 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
         }
 
         usingLocalData = false;
-        infoAllSong.dicFriend = (result.data ?? []).Where(entry => entry.Value != null && entry.Key != playerMe?.id).ToDictionary();
+        infoAllSong.dicFriend = FriendsOf(result);
         StartRoutine(IEUpdateNewRankingData([.. infoAllSong.dicFriend.Values], FinishParseUpdate, onComplete));
     }
 
+    private Dictionary<string, OnePlayerRankingData> FriendsOf(CloudFriendDataResult result) =>
+        (result.data ?? []).Where(entry => entry.Value != null && entry.Key != playerMe?.id).ToDictionary();
+
+    /// <summary>
+    /// The friends read again: the new ranking is merged beside the one shown and takes its place once whole, as a sync at
+    /// sign-in ends. A failure only logs; an answer that a later read has overtaken is dropped.
+    /// </summary>
+    private void Reread(int ask) =>
+        FacebookManager.Instance.Ask(FriendsPath, graph =>
+        {
+            if (ReadFriends(graph) is not { } ids)
+            {
+                LogV2.LogWarning("The friends could not be read again: " + graph.Error);
+                asking--;
+                return;
+            }
+
+            AskRecords(ids, (failed, result) =>
+            {
+                if (failed || result == null || ask != asks)
+                {
+                    asking--;
+                    return;
+                }
+
+                var fresh = new AllSongRanking { dicFriend = FriendsOf(result) };
+                StartRoutine(MergeInto(fresh, [.. fresh.dicFriend.Values], () =>
+                {
+                    asking--;
+                    if (ask != asks)
+                        return;
+                    (infoAllSong, listFriend, usingLocalData) = (fresh, ids, false);
+                    FinishParseUpdate();
+                }, null));
+            });
+        });
+
     /// <summary>Merges every player's songs into the song rankings, at most 28 entries a frame, then sorts each song.</summary>
-    public IEnumerator IEUpdateNewRankingData(List<OnePlayerRankingData> players, Action? afterMerge, Action<bool>? result)
+    public IEnumerator IEUpdateNewRankingData(List<OnePlayerRankingData> players, Action? afterMerge, Action<bool>? result) =>
+        MergeInto(infoAllSong, players, afterMerge, result);
+
+    private IEnumerator MergeInto(AllSongRanking infoAllSong, List<OnePlayerRankingData> players, Action? afterMerge, Action<bool>? result)
     {
         if (playerMe != null)
             players.Add(playerMe);

@@ -77,6 +77,7 @@ public sealed class SongLevelRanking : Component
         subscriptions.Add(OnSynced, MessageBusType.FinishSyncLevelRanking);
         subscriptions.Add(OnLogInFailed, MessageBusType.FacebookLoginFailed);
         subscriptions.Add(OnSyncFailed, MessageBusType.FailSyncLevelRanking);
+        LevelRankingService.Instance.RefreshFriendsIfDue();
     }
 
     protected override void OnDisable()

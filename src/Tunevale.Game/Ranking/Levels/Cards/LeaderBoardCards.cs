@@ -81,6 +81,7 @@ public abstract class LeaderBoardCardUGUI : Component
         subscriptions.Add(OnSynced, MessageBusType.FinishSyncLevelRanking);
         subscriptions.Add(OnSyncFailed, MessageBusType.FailSyncLevelRanking);
         SetActive();
+        Ranking.RefreshFriendsIfDue();
     }
 
     protected override void OnDisable() => subscriptions.Clear();
@@ -265,6 +266,7 @@ public sealed class LeaderBoardHome : Component
             watingAnim.SetActive(false);
             SetActive();
         }, MessageBusType.FinishSyncLevelRanking);
+        LevelRankingService.Instance.RefreshFriendsIfDue();
     }
 
     protected override void OnDisable() => subscriptions.Clear();

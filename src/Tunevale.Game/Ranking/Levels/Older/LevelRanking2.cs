@@ -55,6 +55,7 @@ public sealed class LevelRanking2 : StackController
         base.OnEnable();
         subscriptions.Add(OnSynced, MessageBusType.FinishSyncLevelRanking);
         subscriptions.Add(OnLogInFailed, MessageBusType.FacebookLoginFailed);
+        LevelRankingService.Instance.RefreshFriendsIfDue();
     }
 
     protected override void OnDisable()
