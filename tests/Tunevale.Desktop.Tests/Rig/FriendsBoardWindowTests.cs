@@ -22,6 +22,9 @@ public sealed class FriendsBoardWindowTests
     /// <summary>Home's first song, as the content lists it.</summary>
     private const int FirstSong = 1;
 
+    /// <summary>The popup of the song's ranking and of the level boards.</summary>
+    private const string LeaderboardPopup = nameof(LeaderboardPopup);
+
     /// <summary>The song ranking's global tab.</summary>
     private static readonly Vector2 GlobalTab = new(466f, 152f);
 
@@ -134,7 +137,7 @@ public sealed class FriendsBoardWindowTests
         while (true)
         {
             int before = game.LinesWith(Line(BoardLog.SongFriends)).Count;
-            game.ClickFor("LeaderboardPopup", GameRig.FirstSongRanking);
+            game.ClickFor(LeaderboardPopup, GameRig.FirstSongRanking);
             var wait = Stopwatch.StartNew();
             while (game.LinesWith(Line(BoardLog.SongFriends)).Count == before && wait.Elapsed < WindowedGame.Hesitation)
                 Thread.Sleep(50);
@@ -159,6 +162,11 @@ public sealed class FriendsBoardWindowTests
         game.AwaitStill();
         var friends = Await(game, BoardLog.LevelFriends, () => game.Click(Leaderboard));
         game.Until(() => game.LinesWith(Line(BoardLog.LevelGlobal)).Count > before, "the global board's answer");
+        // The boards open in the popup that the song's ranking opens too: their openings are awaited here, or a later wait for the
+        // song's ranking would take one of them for its own.
+        do
+            game.AwaitScreen(LeaderboardPopup);
+        while (game.Opens(LeaderboardPopup));
         return (friends, Rows(game.LinesWith(Line(BoardLog.LevelGlobal))[^1]));
     }
 

@@ -8,9 +8,9 @@ namespace Tunevale.Desktop.Tests.Rig;
 
 /// <summary>
 /// Two guests against one fresh ./serve sign in from their windows with the social network that it runs, each in a real browser
-/// of his own, and become friends on the network's pages, as two friends who follow the README do. After a song each and a quick
-/// match, every board of both windows lists both, in the order of the server's own answers. Set TUNEVALE_SHOTS to a folder to keep
-/// a picture of each window and each page.
+/// of his own, and become friends on the network's pages, as two friends who follow the README do. With no new start, each window's
+/// boards come to list both; after a song each, a quick match and new starts, every board of both windows lists both, in the order
+/// of the server's own answers. Set TUNEVALE_SHOTS to a folder to keep a picture of each window and each page.
 /// </summary>
 public sealed class SocialNetworkWindowTests
 {
@@ -63,6 +63,19 @@ public sealed class SocialNetworkWindowTests
             Assert.True(waited.Elapsed < WindowedGame.Patience, "The song's board did not get both plays.");
             Thread.Sleep(200);
         }
+
+        // Each window, with no new start since the friendship was made on the pages, reads its friends again and, once the server
+        // holds both plays in the friends' records, its boards list both.
+        games[0].Until(() => server.FriendsHold(ids.Select(server.Best)), "both plays in the friends' records on the server");
+        foreach (var (game, seat) in games.Select((game, seat) => (game, seat)))
+        {
+            var (songFriends, _) = FriendsBoardWindowTests.OpenSongBoards(game, Players.Length);
+            FriendsBoardWindowTests.Same(server.SongFriends(), songFriends, $"{Players[seat].Name}'s friends on the song, before a new start");
+            GameRig.BackToHome(game);
+            FriendsBoardWindowTests.OpenLevelBoardsUntil(game, Players.Length, Players[seat].Name);
+        }
+
+        GameRig.Shoot("friends-at-once", games);
 
         foreach (var game in games)
             OnlineMatchTests.OpenOnlineTab(game);

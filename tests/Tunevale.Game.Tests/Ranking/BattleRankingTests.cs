@@ -304,6 +304,27 @@ public sealed class BattleRankingTests
         Assert.Null(game.Find<BattleRankingTutorial>().copy1);
     }
 
+    /// <summary>A signed-in player is told that his points are on the board only when his place, with a score, won some.</summary>
+    [GameTheory]
+    [InlineData(40, Texts.BattleTutorialWellDone)]
+    [InlineData(0, Texts.BattleTutorialNoPoints)]
+    public void ASignedInPlayersFirstResultSaysHisPointsAreOnTheBoardOnlyWhenHeScored(int score, string said)
+    {
+        var game = TestGame.LaunchToHome();
+        using var network = new TestSocialNetwork();
+        WithSocialNetwork.SignIn(game, network.Url);
+        Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 1);
+        var row = Tunevale.Game.Online.Result.ResultOnlineLayout.Place();
+        var replay = Kit.MainButton(Texts.BattlePromotePlay, () => { });
+        Overlay("Result", DrawOrder.Cover).With(Column(Space.L, row.Node, replay.Node).Docked(Anchor.Center, margin: Space.Margin)).Spawn();
+        row.RefreshItem("s1", new Mutiplayer.ServerPlayerView { sid = "s1", user_id = "UserId_48213", user_name = "Ada", score = score }, Mutiplayer.ROOM_TYPE.RANK);
+        game.RunFor(0.2);
+        SceneManager.Instance.OpenPopup(Scenes.BattleRankingTutorial, new List<Node> { row.Node, replay.Node });
+        game.RunFor(4);
+
+        Assert.Equal(Localization.Get(said), game.Find<BattleRankingTutorial>().congratTxt.Value);
+    }
+
     /// <summary>
     /// The second step over a guest's own result row: the copy of the row carries the row's log-in button, and only that button signs
     /// in. "Tap anywhere to continue" holds for the rest of the row, which only closes the tutorial.

@@ -14,6 +14,7 @@ public static partial class Texts
     public const string BattleTutorialLogIn = "919";
     public const string BattleTutorialFirstRanked = "920";
     public const string BattleTutorialWellDone = "921";
+    public const string BattleTutorialNoPoints = "battle_tutorial_no_points";
     public const string BattleCoins = "925";
     public const string BattleRulePlaces = "926";
     public const string BattleRewardDiamonds = "943";

@@ -203,7 +203,8 @@ public sealed class BattleRankingTutorial : SVView
         if (IsLoggedIn)
         {
             AnalyticsHelper.LogNormalAnalytic(SHOW_2B);
-            congratTxt.Value = Localization.Get(Texts.BattleTutorialWellDone);
+            // A place without a score wins no points, and the season's board leaves it out.
+            congratTxt.Value = Localization.Get(cacheResultView?.M_player is { score: > 0 } ? Texts.BattleTutorialWellDone : Texts.BattleTutorialNoPoints);
             handTxt.Value = Localization.Get(Texts.BattleTutorialPlayAgain);
             source2 = list[1];
             copy2 = makeCopy(source2, () => Tap(source2, SendEventAfterClicked));
