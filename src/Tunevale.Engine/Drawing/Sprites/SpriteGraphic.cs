@@ -23,8 +23,14 @@ public abstract class SpriteGraphic : Figure
 
     public bool FlipX { get; set; }
 
+    private Sprite.StillCopy? stillCopy;
+
     internal override bool IsSolid =>
         this is { Sprite.IsOpaque: true, Alpha: >= 1f, FillAmount: >= 1f, Blend: BlendMode.Normal, Material: null, Gradient: null };
+
+    protected override void OnDisable() => DropStillCopy();
+
+    protected override void OnDestroy() => DropStillCopy();
 
     /// <summary>Local units to one of the sprite's pixels.</summary>
     private protected abstract float UnitsPerPixel(Sprite sprite);
@@ -76,8 +82,16 @@ public abstract class SpriteGraphic : Figure
             DrawSliced(context, sprite, area);
         else if (Mode == SpriteMode.Tiled)
             DrawTiled(context, sprite, area);
-        else
+        else if (FlipX)
             sprite.Draw(context, area);
+        else
+            sprite.DrawStill(context, area, ref stillCopy);
+    }
+
+    private void DropStillCopy()
+    {
+        stillCopy?.Dispose();
+        stillCopy = null;
     }
 
     private void DrawSliced(in DrawContext context, Sprite sprite, SKRect area)
