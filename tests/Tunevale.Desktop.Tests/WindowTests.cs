@@ -71,7 +71,7 @@ public class WindowTests
     }
 
     [LinuxFact]
-    public void AStretchedPictureThatStaysStillShowsItsOwnPixelsAndFollowsWhenChangedOrMoved()
+    public void AStretchedPictureThatStaysStillShowsItsOwnPixelsAndFollowsWhenChangedRepaintedOrMoved()
     {
         using var screen = new VirtualScreen();
         using var game = new RunningGame(ShowStretched, "--data-dir", TempFolder.Create());
@@ -85,16 +85,21 @@ public class WindowTests
         screen.Await(Keyed, 260, 300);
         screen.Await(Clicked, 540, 300);
 
-        // The other part of the same picture in the same place, another picture there, then that one moved half a screen right.
+        // The other part of the same picture in the same place, another picture there, that one dropped and painted again in other
+        // colours, then moved half a screen right.
         screen.Do("mousemove 400 300 click 1");
         screen.Await(Idle, 260, 300);
         screen.Await(Ground, 540, 300);
         screen.Do("click 1");
         screen.Await(Clicked, 260, 300);
         screen.Await(Keyed, 540, 300);
+        Thread.Sleep(Settling);
+        screen.Do("click 1");
+        screen.Await(Ground, 260, 300);
+        screen.Await(Idle, 540, 300);
         screen.Do("click 1");
         screen.Await(0x000000, 260, 300);
-        screen.Await(Clicked, 540, 300);
+        screen.Await(Ground, 540, 300);
     }
 
     [LinuxTheory]
@@ -180,7 +185,7 @@ public class WindowTests
 
     /// <summary>
     /// A picture of two halves stretched a little past the screen's edges, as backdrops are, cut from a sheet of two; each click
-    /// changes it.
+    /// changes it, and one drops its pixels, as a change of scene does, to be painted again in other colours.
     /// </summary>
     private static void ShowStretched(string[] arguments) => Environment.Exit(DesktopApp.Run(arguments, platform =>
     {
@@ -196,6 +201,8 @@ public class WindowTests
         }, isOpaque: true);
 
         var sheet = Quarters(Keyed, Clicked, Idle, Ground);
+        int[] halves = [Clicked, Keyed];
+        var repainted = Quarters(halves);
         var picture = new Node("Picture").With<Image>(image => image.Sprite = sheet.Slice(new Rect(Vector2.Zero, Display.Size)));
         picture.Rect.Stretch(-6f, -10f, -6f, -10f);
         int clicks = 0;
@@ -205,7 +212,12 @@ public class WindowTests
             if (clicks == 1)
                 picture.Get<Image>()!.Sprite = sheet.Slice(new Rect(new Vector2(Display.Width, 0f), Display.Size));
             else if (clicks == 2)
-                picture.Get<Image>()!.Sprite = Quarters(Clicked, Keyed);
+                picture.Get<Image>()!.Sprite = repainted;
+            else if (clicks == 3)
+            {
+                (halves[0], halves[1]) = (Ground, Idle);
+                repainted.Release();
+            }
             else
                 picture.Rect.Stretch(Display.Width / 2f - 6f, -10f, -Display.Width / 2f - 6f, -10f);
         }).With(picture).Spawn();

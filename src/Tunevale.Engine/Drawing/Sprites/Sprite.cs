@@ -56,17 +56,19 @@ public sealed class Sprite
     private const float LeastResampledPixels = 1 << 17;
 
     /// <summary>
-    /// The part of a picture of that id placed so on the screen, and once it has stayed there for a frame, what it shows in the
-    /// screen's pixels there, on the graphics card. Whoever keeps one disposes of it on the thread that draws.
+    /// The part of a texture's pixels of one <see cref="Texture.Version"/> placed so on the screen of one graphics card, and once it has
+    /// stayed there for a frame, what it shows in the screen's pixels there, on that card. Whoever keeps one disposes of it on the
+    /// thread that draws.
     /// </summary>
-    internal sealed class StillCopy(uint fromImage, SKRect source, SKMatrix placement, SKRect area, SKRectI pixels) : IDisposable
+    internal sealed class StillCopy(GRContext card, long version, SKRect source, SKMatrix placement, SKRect area, SKRectI pixels)
+        : IDisposable
     {
         public SKImage? Pixels { get; private set; }
 
-        public bool Matches(uint image, SKRect part, in SKMatrix at, SKRect drawn, SKRectI covered) =>
-            fromImage == image && source == part && placement == at && area == drawn && pixels == covered;
+        public bool Matches(GRContext onCard, long ofVersion, SKRect part, in SKMatrix at, SKRect drawn, SKRectI covered) =>
+            card == onCard && version == ofVersion && source == part && placement == at && area == drawn && pixels == covered;
 
-        public void Make(GRContext card, SKImage image, SKSamplingOptions sampling, bool isAntialias)
+        public void Make(SKImage image, SKSamplingOptions sampling, bool isAntialias)
         {
             using var surface = SKSurface.Create(card, true, new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888));
             if (surface == null)
@@ -214,7 +216,8 @@ public sealed class Sprite
     /// scaled on the graphics card, as a backdrop stretched a little past the screen's edges is, is sampled from four of its pixels for
     /// each of the screen's in every frame, which software OpenGL pays for dearly. Once it has stayed in its place for a frame, it is
     /// sampled so once into a copy in the screen's pixels, kept in <paramref name="copy"/>, and the copy is drawn pixel for pixel
-    /// until the picture moves. The copy is of what the draw would show, on the same card.
+    /// until the picture moves or its pixels are dropped, made again or replaced. The copy is of what the draw would show, on the same
+    /// card; a draw that does not use it lets it go.
     /// </summary>
     internal void DrawStill(in DrawContext context, SKRect area, ref StillCopy? copy)
     {
@@ -223,7 +226,7 @@ public sealed class Sprite
         if (Renderer.Card is not { } card || matrix.SkewX != 0f || matrix.SkewY != 0f || matrix.Persp0 != 0f || matrix.Persp1 != 0f
             || area.Width <= 0f || area.Height <= 0f || !texture.TryGetImage(out var image))
         {
-            Draw(context, area);
+            DrawWithoutCopy(context, area, ref copy);
             return;
         }
 
@@ -235,25 +238,36 @@ public sealed class Sprite
         if ((float)pixels.Width * pixels.Height < LeastResampledPixels || isPixelForPixel
             || IsMuchSmaller(area, source, context.PixelsPerUnit))
         {
-            Draw(context, area);
+            DrawWithoutCopy(context, area, ref copy);
             return;
         }
 
+        // Read after the move to the card, which replaces the pixels.
         image = texture.ForFrame(image);
-        if (copy == null || !copy.Matches(image.UniqueId, source, matrix, area, pixels))
+        long version = texture.Version;
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        if (copy == null || !copy.Matches(card, version, source, matrix, area, pixels))
         {
             copy?.Dispose();
-            copy = new StillCopy(image.UniqueId, source, matrix, area, pixels);
-            context.Canvas.DrawImage(image, source, area, new SKSamplingOptions(SKFilterMode.Linear), context.Paint);
+            copy = new StillCopy(card, version, source, matrix, area, pixels);
+            canvas.DrawImage(image, source, area, sampling, context.Paint);
             return;
         }
 
         if (copy.Pixels == null)
-            copy.Make(card, image, new SKSamplingOptions(SKFilterMode.Linear), context.Paint.IsAntialias);
+            copy.Make(image, sampling, context.Paint.IsAntialias);
         if (copy.Pixels != null)
             copy.Draw(canvas, context.Paint);
         else
-            context.Canvas.DrawImage(image, source, area, new SKSamplingOptions(SKFilterMode.Linear), context.Paint);
+            canvas.DrawImage(image, source, area, sampling, context.Paint);
+    }
+
+    /// <summary>Lets the copy go, whose pixels are not what the frame shows, and draws the sprite as it is.</summary>
+    private void DrawWithoutCopy(in DrawContext context, SKRect area, ref StillCopy? copy)
+    {
+        copy?.Dispose();
+        copy = null;
+        Draw(context, area);
     }
 
     /// <summary>

@@ -42,6 +42,10 @@ public abstract class SpriteGraphic : Figure
         if (FlipX)
             context.Canvas.Scale(-1f, 1f, area.MidX, area.MidY);
 
+        // Only a stretched sprite is drawn from a still copy; any other draw lets it go, so that it holds no memory on the card.
+        if (Sprite == null || Material != null || Mode != SpriteMode.Stretched || FlipX)
+            DropStillCopy();
+
         if (Material != null)
             Cover(context, area, Material.ShaderFor(Sprite));
         else if (Sprite != null && Gradient != null)

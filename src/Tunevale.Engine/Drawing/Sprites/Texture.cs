@@ -17,6 +17,9 @@ internal sealed class Texture
     /// </summary>
     private const int DecodedFramesBeforeMoving = 30;
 
+    /// <summary>The last <see cref="Version"/> given to any texture's pixels.</summary>
+    private static long lastVersion;
+
     private readonly Action<SKCanvas>? paint;
     private readonly float detail;
     private readonly byte[]? file;
@@ -33,6 +36,7 @@ internal sealed class Texture
     {
         this.image = image;
         Size = image.Info.Size;
+        Version = NextVersion();
     }
 
     /// <summary>
@@ -42,6 +46,7 @@ internal sealed class Texture
     public Texture(SKImage image, byte[] file, SKSize fileSize, int longestSide)
     {
         this.image = image;
+        Version = NextVersion();
         this.file = KeptFiles.Share(file);
         this.longestSide = longestSide;
         Size = fileSize;
@@ -69,6 +74,13 @@ internal sealed class Texture
     }
 
     public SKSize Size { get; }
+
+    /// <summary>
+    /// Changes whenever the pixels are dropped, made again, repainted or replaced, and is never the same for two textures: whatever
+    /// is made from the pixels is kept for this version only. The picture's own id is the native library's to give, and a picture
+    /// moved to the graphics card keeps it.
+    /// </summary>
+    public long Version { get; private set; }
 
     /// <summary>The file that the pixels are decoded from again; null for other pictures.</summary>
     internal byte[]? File => file;
@@ -102,14 +114,14 @@ internal sealed class Texture
             UsedIn = PixelKeeper.Frame;
             if (image == null && file != null)
             {
-                (image, decodedIn) = (decodingAhead?.Result ?? Decode(file, longestSide), PixelKeeper.Frame);
+                (image, decodedIn, Version) = (decodingAhead?.Result ?? Decode(file, longestSide), PixelKeeper.Frame, NextVersion());
                 decodingAhead = null;
                 PixelKeeper.Watch(this);
             }
 
             if (paintingAhead != null)
             {
-                (image, isOnCard) = (paintingAhead.Result, false);
+                (image, isOnCard, Version) = (paintingAhead.Result, false, NextVersion());
                 paintingAhead = null;
             }
 
@@ -184,7 +196,7 @@ internal sealed class Texture
 
         // The keeper holds the picture until it drops it, on this thread: one on the card must not be freed by a finalizer.
         pixels.Dispose();
-        (image, isOnCard) = (moved, true);
+        (image, isOnCard, Version) = (moved, true, NextVersion());
         PixelKeeper.Watch(this);
         return moved;
     }
@@ -197,7 +209,7 @@ internal sealed class Texture
         {
             // Painting or decoding again is surer than reading the card back.
             image!.Dispose();
-            (image, isOnCard) = (null, false);
+            (image, isOnCard, Version) = (null, false, NextVersion());
         }
 
         return Image;
@@ -226,17 +238,19 @@ internal sealed class Texture
         decodingAhead?.ContinueWith(static decoding => decoding.Result?.Dispose(), TaskScheduler.Default);
         decodingAhead = null;
         image?.Dispose();
-        (image, isOnCard) = (null, false);
+        (image, isOnCard, Version) = (null, false, NextVersion());
     }
 
     private void Repaint(Action<SKCanvas> painter)
     {
         paintedAt = Renderer.ArtScale;
         image?.Dispose();
-        (image, isOnCard) = (Painted(painter, paintedAt), false);
+        (image, isOnCard, Version) = (Painted(painter, paintedAt), false, NextVersion());
         if (IsOpaque)
             PixelKeeper.Watch(this);
     }
+
+    private static long NextVersion() => Interlocked.Increment(ref lastVersion);
 
     private bool IsWorthMoving =>
         !isOnCard && !keepsPixels && (file != null && PixelKeeper.Frame - decodedIn >= DecodedFramesBeforeMoving
