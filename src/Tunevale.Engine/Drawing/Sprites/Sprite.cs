@@ -60,13 +60,14 @@ public sealed class Sprite
     /// stayed there for a frame, what it shows in the screen's pixels there, on that card. Whoever keeps one disposes of it on the
     /// thread that draws.
     /// </summary>
-    internal sealed class StillCopy(GRContext card, long version, SKRect source, SKMatrix placement, SKRect area, SKRectI pixels)
-        : IDisposable
+    internal sealed class StillCopy(GRContext card, Texture texture, long version, SKRect source, SKMatrix placement, SKRect area,
+        SKRectI pixels) : IDisposable
     {
         public SKImage? Pixels { get; private set; }
 
-        public bool Matches(GRContext onCard, long ofVersion, SKRect part, in SKMatrix at, SKRect drawn, SKRectI covered) =>
-            card == onCard && version == ofVersion && source == part && placement == at && area == drawn && pixels == covered;
+        public bool Matches(GRContext onCard, Texture of, SKRect part, in SKMatrix at, SKRect drawn, SKRectI covered) =>
+            card == onCard && texture == of && version == of.Version && source == part && placement == at && area == drawn
+            && pixels == covered;
 
         public void Make(SKImage image, SKSamplingOptions sampling, bool isAntialias)
         {
@@ -242,14 +243,14 @@ public sealed class Sprite
             return;
         }
 
-        // Read after the move to the card, which replaces the pixels.
-        image = texture.ForFrame(image);
-        long version = texture.Version;
+        // The texture of the current run, and its version after the move to the card, which replaces the pixels.
+        var pixelsOf = texture;
+        image = pixelsOf.ForFrame(image);
         var sampling = new SKSamplingOptions(SKFilterMode.Linear);
-        if (copy == null || !copy.Matches(card, version, source, matrix, area, pixels))
+        if (copy == null || !copy.Matches(card, pixelsOf, source, matrix, area, pixels))
         {
             copy?.Dispose();
-            copy = new StillCopy(card, version, source, matrix, area, pixels);
+            copy = new StillCopy(card, pixelsOf, pixelsOf.Version, source, matrix, area, pixels);
             canvas.DrawImage(image, source, area, sampling, context.Paint);
             return;
         }

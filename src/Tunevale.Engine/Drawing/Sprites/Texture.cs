@@ -17,9 +17,6 @@ internal sealed class Texture
     /// </summary>
     private const int DecodedFramesBeforeMoving = 30;
 
-    /// <summary>The last <see cref="Version"/> given to any texture's pixels.</summary>
-    private static long lastVersion;
-
     private readonly Action<SKCanvas>? paint;
     private readonly float detail;
     private readonly byte[]? file;
@@ -36,7 +33,6 @@ internal sealed class Texture
     {
         this.image = image;
         Size = image.Info.Size;
-        Version = NextVersion();
     }
 
     /// <summary>
@@ -46,7 +42,6 @@ internal sealed class Texture
     public Texture(SKImage image, byte[] file, SKSize fileSize, int longestSide)
     {
         this.image = image;
-        Version = NextVersion();
         this.file = KeptFiles.Share(file);
         this.longestSide = longestSide;
         Size = fileSize;
@@ -76,9 +71,9 @@ internal sealed class Texture
     public SKSize Size { get; }
 
     /// <summary>
-    /// Changes whenever the pixels are dropped, made again, repainted or replaced, and is never the same for two textures: whatever
-    /// is made from the pixels is kept for this version only. The picture's own id is the native library's to give, and a picture
-    /// moved to the graphics card keeps it.
+    /// Counts each time the pixels are dropped, made again, repainted or replaced: whatever is made from them is kept for the texture
+    /// and this version together. The picture's own id is the native library's to give, and a picture moved to the graphics card keeps
+    /// it.
     /// </summary>
     public long Version { get; private set; }
 
@@ -114,14 +109,14 @@ internal sealed class Texture
             UsedIn = PixelKeeper.Frame;
             if (image == null && file != null)
             {
-                (image, decodedIn, Version) = (decodingAhead?.Result ?? Decode(file, longestSide), PixelKeeper.Frame, NextVersion());
+                (image, decodedIn, Version) = (decodingAhead?.Result ?? Decode(file, longestSide), PixelKeeper.Frame, Version + 1);
                 decodingAhead = null;
                 PixelKeeper.Watch(this);
             }
 
             if (paintingAhead != null)
             {
-                (image, isOnCard, Version) = (paintingAhead.Result, false, NextVersion());
+                (image, isOnCard, Version) = (paintingAhead.Result, false, Version + 1);
                 paintingAhead = null;
             }
 
@@ -196,7 +191,7 @@ internal sealed class Texture
 
         // The keeper holds the picture until it drops it, on this thread: one on the card must not be freed by a finalizer.
         pixels.Dispose();
-        (image, isOnCard, Version) = (moved, true, NextVersion());
+        (image, isOnCard, Version) = (moved, true, Version + 1);
         PixelKeeper.Watch(this);
         return moved;
     }
@@ -209,7 +204,7 @@ internal sealed class Texture
         {
             // Painting or decoding again is surer than reading the card back.
             image!.Dispose();
-            (image, isOnCard, Version) = (null, false, NextVersion());
+            (image, isOnCard, Version) = (null, false, Version + 1);
         }
 
         return Image;
@@ -238,19 +233,17 @@ internal sealed class Texture
         decodingAhead?.ContinueWith(static decoding => decoding.Result?.Dispose(), TaskScheduler.Default);
         decodingAhead = null;
         image?.Dispose();
-        (image, isOnCard, Version) = (null, false, NextVersion());
+        (image, isOnCard, Version) = (null, false, Version + 1);
     }
 
     private void Repaint(Action<SKCanvas> painter)
     {
         paintedAt = Renderer.ArtScale;
         image?.Dispose();
-        (image, isOnCard, Version) = (Painted(painter, paintedAt), false, NextVersion());
+        (image, isOnCard, Version) = (Painted(painter, paintedAt), false, Version + 1);
         if (IsOpaque)
             PixelKeeper.Watch(this);
     }
-
-    private static long NextVersion() => Interlocked.Increment(ref lastVersion);
 
     private bool IsWorthMoving =>
         !isOnCard && !keepsPixels && (file != null && PixelKeeper.Frame - decodedIn >= DecodedFramesBeforeMoving
