@@ -70,6 +70,38 @@ public class WindowTests
         screen.Await(Clicked, 230, 700);
     }
 
+    [LinuxFact]
+    public void AStretchedPictureThatStaysStillShowsItsOwnPixelsAndFollowsWhenChangedRepaintedOrMoved()
+    {
+        using var screen = new VirtualScreen();
+        using var game = new RunningGame(ShowStretched, "--data-dir", TempFolder.Create());
+        string window = screen.Do("search --sync --onlyvisible --name ^Tunevale$");
+
+        // At half size in a wide window the screen spans x 240 to 560; the picture's halves meet at 400.
+        screen.Do($"windowmove {window} 0 0 windowsize {window} 800 568 windowfocus {window}");
+        screen.Await(Keyed, 260, 300);
+        screen.Await(Clicked, 540, 300);
+        Thread.Sleep(Settling);
+        screen.Await(Keyed, 260, 300);
+        screen.Await(Clicked, 540, 300);
+
+        // The other part of the same picture in the same place, another picture there, that one dropped and painted again in other
+        // colours, then moved half a screen right.
+        screen.Do("mousemove 400 300 click 1");
+        screen.Await(Idle, 260, 300);
+        screen.Await(Ground, 540, 300);
+        screen.Do("click 1");
+        screen.Await(Clicked, 260, 300);
+        screen.Await(Keyed, 540, 300);
+        Thread.Sleep(Settling);
+        screen.Do("click 1");
+        screen.Await(Ground, 260, 300);
+        screen.Await(Idle, 540, 300);
+        screen.Do("click 1");
+        screen.Await(0x000000, 260, 300);
+        screen.Await(Ground, 540, 300);
+    }
+
     [LinuxTheory]
     [InlineData(null)]
     [InlineData(":9999")]
@@ -148,6 +180,46 @@ public class WindowTests
             decoded.Release();
             picture.Rect.Stretch(top: Display.Height / 2f, right: Display.Width / 2f);
             Console.WriteLine("dropped");
+        }).With(picture).Spawn();
+    }));
+
+    /// <summary>
+    /// A picture of two halves stretched a little past the screen's edges, as backdrops are, cut from a sheet of two; each click
+    /// changes it, and one drops its pixels, as a change of scene does, to be painted again in other colours.
+    /// </summary>
+    private static void ShowStretched(string[] arguments) => Environment.Exit(DesktopApp.Run(arguments, platform =>
+    {
+        GameLoop.Start(platform);
+        Sprite Quarters(params int[] colors) => Sprite.Paint(colors.Length * Display.Width / 2f, Display.Height, canvas =>
+        {
+            using var paint = new SKPaint();
+            for (int i = 0; i < colors.Length; i++)
+            {
+                paint.Color = Color.Rgb(colors[i]);
+                canvas.DrawRect(i * Display.Width / 2f, 0f, Display.Width / 2f, Display.Height, paint);
+            }
+        }, isOpaque: true);
+
+        var sheet = Quarters(Keyed, Clicked, Idle, Ground);
+        int[] halves = [Clicked, Keyed];
+        var repainted = Quarters(halves);
+        var picture = new Node("Picture").With<Image>(image => image.Sprite = sheet.Slice(new Rect(Vector2.Zero, Display.Size)));
+        picture.Rect.Stretch(-6f, -10f, -6f, -10f);
+        int clicks = 0;
+        new Node("Canvas").With<Canvas>().With<Image>(ground => ground.Color = Color.Rgb(0)).With<Dropper>(dropper => dropper.Drop = () =>
+        {
+            clicks++;
+            if (clicks == 1)
+                picture.Get<Image>()!.Sprite = sheet.Slice(new Rect(new Vector2(Display.Width, 0f), Display.Size));
+            else if (clicks == 2)
+                picture.Get<Image>()!.Sprite = repainted;
+            else if (clicks == 3)
+            {
+                (halves[0], halves[1]) = (Ground, Idle);
+                repainted.Release();
+            }
+            else
+                picture.Rect.Stretch(Display.Width / 2f - 6f, -10f, -Display.Width / 2f - 6f, -10f);
         }).With(picture).Spawn();
     }));
 

@@ -52,6 +52,47 @@ public sealed class Sprite
     /// <summary>A sprite cut round from the picture of that id, for an area placed so on whole pixels of the screen.</summary>
     internal sealed record RoundCut(uint FromImage, SKMatrix Placement, SKRect Area, SKImage Round);
 
+    /// <summary>Pixels of the screen below which a picture is drawn as it is, however it is placed: a quarter of a small window.</summary>
+    private const float LeastResampledPixels = 1 << 17;
+
+    /// <summary>
+    /// The part of a texture's pixels of one <see cref="Texture.Version"/> placed so on the screen of one graphics card, and once it has
+    /// stayed there for a frame, what it shows in the screen's pixels there, on that card. Whoever keeps one disposes of it on the
+    /// thread that draws.
+    /// </summary>
+    internal sealed class StillCopy(GRContext card, Texture texture, long version, SKRect source, SKMatrix placement, SKRect area,
+        SKRectI pixels) : IDisposable
+    {
+        public SKImage? Pixels { get; private set; }
+
+        public bool Matches(GRContext onCard, Texture of, SKRect part, in SKMatrix at, SKRect drawn, SKRectI covered) =>
+            card == onCard && texture == of && version == of.Version && source == part && placement == at && area == drawn
+            && pixels == covered;
+
+        public void Make(SKImage image, SKSamplingOptions sampling, bool isAntialias)
+        {
+            using var surface = SKSurface.Create(card, true, new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888));
+            if (surface == null)
+                return;
+
+            using var paint = new SKPaint { IsAntialias = isAntialias };
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.SetMatrix(placement.PostConcat(SKMatrix.CreateTranslation(-pixels.Left, -pixels.Top)));
+            surface.Canvas.DrawImage(image, source, area, sampling, paint);
+            Pixels = surface.Snapshot();
+        }
+
+        public void Draw(SKCanvas canvas, SKPaint paint)
+        {
+            canvas.Save();
+            canvas.ResetMatrix();
+            canvas.DrawImage(Pixels, pixels.Left, pixels.Top, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            canvas.Restore();
+        }
+
+        public void Dispose() => Pixels?.Dispose();
+    }
+
     public string Name { get; set; }
 
     /// <summary>Painted art that promises to cover every pixel. What it hides altogether is not drawn.</summary>
@@ -169,6 +210,65 @@ public sealed class Sprite
             image = texture.ForFrame(image);
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, isMuchSmaller ? SKMipmapMode.Linear : SKMipmapMode.None);
         context.Canvas.DrawImage(image, source, area, sampling, context.Paint);
+    }
+
+    /// <summary>
+    /// Draws the whole sprite into <paramref name="area"/> as <see cref="Draw(in DrawContext, SKRect)"/> does. A large picture that is
+    /// scaled on the graphics card, as a backdrop stretched a little past the screen's edges is, is sampled from four of its pixels for
+    /// each of the screen's in every frame, which software OpenGL pays for dearly. Once it has stayed in its place for a frame, it is
+    /// sampled so once into a copy in the screen's pixels, kept in <paramref name="copy"/>, and the copy is drawn pixel for pixel
+    /// until the picture moves or its pixels are dropped, made again or replaced. The copy is of what the draw would show, on the same
+    /// card; a draw that does not use it lets it go.
+    /// </summary>
+    internal void DrawStill(in DrawContext context, SKRect area, ref StillCopy? copy)
+    {
+        var canvas = context.Canvas;
+        var matrix = canvas.TotalMatrix;
+        if (Renderer.Card is not { } card || matrix.SkewX != 0f || matrix.SkewY != 0f || matrix.Persp0 != 0f || matrix.Persp1 != 0f
+            || area.Width <= 0f || area.Height <= 0f || !texture.TryGetImage(out var image))
+        {
+            DrawWithoutCopy(context, area, ref copy);
+            return;
+        }
+
+        var source = ToImage(SKRect.Create(part.Size));
+        var onScreen = matrix.MapRect(area);
+        var pixels = SKRectI.Intersect(SKRectI.Ceiling(onScreen), canvas.DeviceClipBounds);
+        bool isPixelForPixel = MathF.Abs(onScreen.Width - source.Width) < 0.01f && MathF.Abs(onScreen.Height - source.Height) < 0.01f
+            && MathF.Abs(onScreen.Left - MathF.Round(onScreen.Left)) < 0.01f && MathF.Abs(onScreen.Top - MathF.Round(onScreen.Top)) < 0.01f;
+        if ((float)pixels.Width * pixels.Height < LeastResampledPixels || isPixelForPixel
+            || IsMuchSmaller(area, source, context.PixelsPerUnit))
+        {
+            DrawWithoutCopy(context, area, ref copy);
+            return;
+        }
+
+        // The texture of the current run, and its version after the move to the card, which replaces the pixels.
+        var pixelsOf = texture;
+        image = pixelsOf.ForFrame(image);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        if (copy == null || !copy.Matches(card, pixelsOf, source, matrix, area, pixels))
+        {
+            copy?.Dispose();
+            copy = new StillCopy(card, pixelsOf, pixelsOf.Version, source, matrix, area, pixels);
+            canvas.DrawImage(image, source, area, sampling, context.Paint);
+            return;
+        }
+
+        if (copy.Pixels == null)
+            copy.Make(image, sampling, context.Paint.IsAntialias);
+        if (copy.Pixels != null)
+            copy.Draw(canvas, context.Paint);
+        else
+            canvas.DrawImage(image, source, area, sampling, context.Paint);
+    }
+
+    /// <summary>Lets the copy go, whose pixels are not what the frame shows, and draws the sprite as it is.</summary>
+    private void DrawWithoutCopy(in DrawContext context, SKRect area, ref StillCopy? copy)
+    {
+        copy?.Dispose();
+        copy = null;
+        Draw(context, area);
     }
 
     /// <summary>

@@ -23,8 +23,14 @@ public abstract class SpriteGraphic : Figure
 
     public bool FlipX { get; set; }
 
+    private Sprite.StillCopy? stillCopy;
+
     internal override bool IsSolid =>
         this is { Sprite.IsOpaque: true, Alpha: >= 1f, FillAmount: >= 1f, Blend: BlendMode.Normal, Material: null, Gradient: null };
+
+    protected override void OnDisable() => DropStillCopy();
+
+    protected override void OnDestroy() => DropStillCopy();
 
     /// <summary>Local units to one of the sprite's pixels.</summary>
     private protected abstract float UnitsPerPixel(Sprite sprite);
@@ -35,6 +41,10 @@ public abstract class SpriteGraphic : Figure
         context.Paint.IsAntialias = context.Canvas.TotalMatrix.SkewX != 0f;
         if (FlipX)
             context.Canvas.Scale(-1f, 1f, area.MidX, area.MidY);
+
+        // Only a stretched sprite is drawn from a still copy; any other draw lets it go, so that it holds no memory on the card.
+        if (Sprite == null || Material != null || Mode != SpriteMode.Stretched || FlipX)
+            DropStillCopy();
 
         if (Material != null)
             Cover(context, area, Material.ShaderFor(Sprite));
@@ -76,8 +86,16 @@ public abstract class SpriteGraphic : Figure
             DrawSliced(context, sprite, area);
         else if (Mode == SpriteMode.Tiled)
             DrawTiled(context, sprite, area);
-        else
+        else if (FlipX)
             sprite.Draw(context, area);
+        else
+            sprite.DrawStill(context, area, ref stillCopy);
+    }
+
+    private void DropStillCopy()
+    {
+        stillCopy?.Dispose();
+        stillCopy = null;
     }
 
     private void DrawSliced(in DrawContext context, Sprite sprite, SKRect area)

@@ -70,6 +70,13 @@ internal sealed class Texture
 
     public SKSize Size { get; }
 
+    /// <summary>
+    /// Counts each time the pixels are dropped, made again, repainted or replaced: whatever is made from them is kept for the texture
+    /// and this version together. The picture's own id is the native library's to give, and a picture moved to the graphics card keeps
+    /// it.
+    /// </summary>
+    public long Version { get; private set; }
+
     /// <summary>The file that the pixels are decoded from again; null for other pictures.</summary>
     internal byte[]? File => file;
 
@@ -102,14 +109,14 @@ internal sealed class Texture
             UsedIn = PixelKeeper.Frame;
             if (image == null && file != null)
             {
-                (image, decodedIn) = (decodingAhead?.Result ?? Decode(file, longestSide), PixelKeeper.Frame);
+                (image, decodedIn, Version) = (decodingAhead?.Result ?? Decode(file, longestSide), PixelKeeper.Frame, Version + 1);
                 decodingAhead = null;
                 PixelKeeper.Watch(this);
             }
 
             if (paintingAhead != null)
             {
-                (image, isOnCard) = (paintingAhead.Result, false);
+                (image, isOnCard, Version) = (paintingAhead.Result, false, Version + 1);
                 paintingAhead = null;
             }
 
@@ -184,7 +191,7 @@ internal sealed class Texture
 
         // The keeper holds the picture until it drops it, on this thread: one on the card must not be freed by a finalizer.
         pixels.Dispose();
-        (image, isOnCard) = (moved, true);
+        (image, isOnCard, Version) = (moved, true, Version + 1);
         PixelKeeper.Watch(this);
         return moved;
     }
@@ -197,7 +204,7 @@ internal sealed class Texture
         {
             // Painting or decoding again is surer than reading the card back.
             image!.Dispose();
-            (image, isOnCard) = (null, false);
+            (image, isOnCard, Version) = (null, false, Version + 1);
         }
 
         return Image;
@@ -226,14 +233,14 @@ internal sealed class Texture
         decodingAhead?.ContinueWith(static decoding => decoding.Result?.Dispose(), TaskScheduler.Default);
         decodingAhead = null;
         image?.Dispose();
-        (image, isOnCard) = (null, false);
+        (image, isOnCard, Version) = (null, false, Version + 1);
     }
 
     private void Repaint(Action<SKCanvas> painter)
     {
         paintedAt = Renderer.ArtScale;
         image?.Dispose();
-        (image, isOnCard) = (Painted(painter, paintedAt), false);
+        (image, isOnCard, Version) = (Painted(painter, paintedAt), false, Version + 1);
         if (IsOpaque)
             PixelKeeper.Watch(this);
     }
