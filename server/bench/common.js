@@ -3,7 +3,8 @@
  * percentiles, and the server processes' processor time and memory as the kernel counts them (the workers' with the
  * first's, the database's not).
  *
- * `--profile DIR` on any of them starts the server with Node's processor profiler, writing into DIR when it stops.
+ * `--profile DIR` on any of them starts the server (and the rooms bench's bare relay) with Node's processor profiler,
+ * writing into DIR when it stops.
  */
 import { spawn, spawnSync, execFileSync } from 'node:child_process';
 import fs from 'node:fs';
@@ -37,6 +38,12 @@ export function loadAverage() {
   return os.loadavg()[0].toFixed(1);
 }
 
+/** Node's flags for the processor profiler that `--profile DIR` asks for, or none. */
+export function profileFlags() {
+  const profile = textOption('--profile', '');
+  return profile ? ['--cpu-prof', '--cpu-prof-dir', path.resolve(profile)] : [];
+}
+
 /**
  * Starts the back end in a fresh folder, as ./serve does, and waits for its ready line. A failed run does not leave the
  * server (nor, through it, its database) behind.
@@ -45,9 +52,7 @@ export function loadAverage() {
 export async function startBackEnd(options) {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), options.prefix));
   fs.chmodSync(dir, 0o755);
-  const profile = textOption('--profile', '');
-  const flags = profile ? ['--cpu-prof', '--cpu-prof-dir', path.resolve(profile)] : [];
-  const serve = spawn(process.execPath, [...flags, path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', dir, '--port', '0'], {
+  const serve = spawn(process.execPath, [...profileFlags(), path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', dir, '--port', '0'], {
     stdio: ['ignore', 'pipe', 'inherit'],
     // The malloc arenas as ./serve sets them.
     env: { MALLOC_ARENA_MAX: '2', ...(options.env ?? process.env) },

@@ -22,7 +22,7 @@ import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
 import { io as connectSocket } from 'socket.io-client';
-import { option, textOption, percentile, loadAverage, startBackEnd, post, processorByKind, processorLine, spentBetween } from './common.js';
+import { option, textOption, percentile, loadAverage, startBackEnd, post, processorByKind, processorLine, spentBetween, profileFlags } from './common.js';
 import { workerCount } from '../src/config.js';
 import { startPostgres } from '../src/postgres.js';
 import { startRedis } from '../src/redis.js';
@@ -141,7 +141,7 @@ async function startBare() {
   const workers = workerCount(process.env);
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-bench-bare-'));
   const redis = workers > 1 ? await startRedis({ dir }) : null;
-  const child = spawn(process.execPath, [path.join(import.meta.dirname, 'bare.js'), '--workers', String(workers), ...(redis ? ['--redis', redis.url] : [])], {
+  const child = spawn(process.execPath, [...profileFlags(), path.join(import.meta.dirname, 'bare.js'), '--workers', String(workers), ...(redis ? ['--redis', redis.url] : [])], {
     stdio: ['ignore', 'pipe', 'inherit'],
   });
   process.on('exit', () => child.kill('SIGTERM'));

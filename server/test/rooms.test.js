@@ -13,6 +13,7 @@ import { startPostgres, freePort } from '../src/postgres.js';
 import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 import { ratedAfter } from '../src/rooms/hall.js';
+import { webSocketFrame } from '../src/rooms/index.js';
 import { SCHEMA_LOCK } from '../src/battle/matches.js';
 import { serverProcess as startProcess, syncBody, workersOf, processOfConnection } from './backend.js';
 import { readyPort } from '../src/ready.js';
@@ -987,6 +988,22 @@ test('the rooms of a ./serve spread over its workers: after 200 are made, none h
   assert.deepEqual([...held.keys()].sort(), [...workers].sort());
   assert.equal([...held.values()].reduce((sum, rooms) => sum + rooms, 0), made);
   for (const [pid, rooms] of held) assert.ok(rooms <= (2 * made) / workers.length, `worker ${pid} holds ${rooms} rooms: ${JSON.stringify([...held])}`);
+});
+
+test('a push framed once for all its sockets is one whole, unmasked WebSocket text frame, its length in the form its size asks for', () => {
+  // The three forms of the length: in the second byte up to 125, then in two bytes after 126, then in eight after 127.
+  for (const [size, lengthByte, headSize] of [[0, 0, 2], [125, 125, 2], [126, 126, 4], [65535, 126, 4], [65536, 127, 10]]) {
+    // Two bytes a letter: the length counts the bytes, not the letters.
+    const text = `${'x'.repeat(size % 2)}${'é'.repeat(Math.floor(size / 2))}`;
+    const [head, data] = webSocketFrame(text);
+    assert.equal(data.length, size, `${size}`);
+    assert.equal(data.toString(), text);
+    assert.equal(head.length, headSize, `${size}`);
+    assert.equal(head[0], 0x81, 'the final frame, of text');
+    assert.equal(head[1], lengthByte, `${size}: no mask, and the length's form`);
+    const length = headSize === 2 ? head[1] : headSize === 4 ? head.readUInt16BE(2) : Number(head.readBigUInt64BE(2));
+    assert.equal(length, size);
+  }
 });
 
 test('the rating change of a place follows the game: up for those below, down for those above, never under 100', () => {

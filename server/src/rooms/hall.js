@@ -581,9 +581,7 @@ export class Hall {
    * @param {boolean} [withSong]
    */
   pushRoom(room, type, withSong = false) {
-    const view = this.view(room, true);
-    if (!withSong) delete view.songData;
-    this.tell(room, { type, ...view });
+    this.tell(room, { type, ...this.view(room, true, withSong) });
   }
 
   /**
@@ -591,9 +589,10 @@ export class Hall {
    * as its mark.
    * @param {Room} room
    * @param {boolean} withPlayers
+   * @param {boolean} [withSong]
    * @returns {Record<string, any>}
    */
-  view(room, withPlayers) {
+  view(room, withPlayers, withSong = true) {
     const present = room.seats.filter((one) => !one.gone || room.status !== RoomStatus.OPEN);
     // A waiting room's lobby holds those who are in it, not those still on the result of its last match, whom a host
     // would otherwise wait for there or start a match without.
@@ -612,7 +611,7 @@ export class Hall {
       auto_mode: room.auto_mode,
     };
     if (withPlayers) view.list_player_view = inLobby.map(playerView);
-    if (room.song) view.songData = room.song;
+    if (withSong && room.song) view.songData = room.song;
     return view;
   }
 }

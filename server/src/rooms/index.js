@@ -210,7 +210,7 @@ export async function mount(_app, context) {
     now: () => Date.now(),
     send: (sids, message) => {
       if (!shared) {
-        io.to(sids).emit('message', message);
+        writePacket(sids, `2["message",${JSON.stringify(message)}]`, endsSeat(message));
         return;
       }
       // A push goes through Redis only to the processes where players of the room are connected, once to each; one to
@@ -227,12 +227,13 @@ export async function mount(_app, context) {
         else if (place === undefined) unplaced.push(sid);
         else there.get(place)?.push(sid) ?? there.set(place, [sid]);
       }
-      if (here.length > 0) io.local.to(here).emit('message', message);
-      if (there.size > 0) {
+      if (here.length > 0 || there.size > 0) {
         // Encoded once, as socket.io encodes the event: each process writes it to its sockets as it comes, without reading
         // it or encoding it again. A push that ends a player's seat says so ahead of it.
-        const packet = `${PUSH_PACKET}${endsSeat(message) ? 1 : 0}\n2["message",${JSON.stringify(message)}]`;
-        for (const [place, list] of there) tellProcess(place, `${JSON.stringify(list)}${packet}`);
+        const packet = `2["message",${JSON.stringify(message)}]`;
+        const ends = endsSeat(message);
+        if (here.length > 0) writePacket(here, packet, ends);
+        for (const [place, list] of there) tellProcess(place, `${JSON.stringify(list)}${PUSH_PACKET}${ends ? 1 : 0}\n${packet}`);
       }
       // A player that no request placed yet is looked for on every process.
       if (unplaced.length > 0) io.to(unplaced).emit('message', message);
@@ -433,13 +434,25 @@ export async function mount(_app, context) {
       return;
     }
     if (!Array.isArray(sids)) return;
-    const endsSeatHere = raw[mark + PUSH_PACKET.length] === '1';
-    const packet = raw.slice(mark + PUSH_PACKET.length + 2);
+    writePacket(sids, raw.slice(mark + PUSH_PACKET.length + 2), raw[mark + PUSH_PACKET.length] === '1');
+  }
+
+  /**
+   * Writes a push, encoded as socket.io encodes the event, to those of the sockets named that are connected here: framed
+   * once for them all, as socket.io frames a push to a room, without the walk through its rooms and its encoder.
+   * @param {unknown[]} sids
+   * @param {string} packet
+   * @param {boolean} endsSeatHere  the push ends the player's seat in his room
+   */
+  function writePacket(sids, packet, endsSeatHere) {
+    /** @type {Record<string, unknown> | null} */
+    let options = null;
     for (const sid of sids) {
       const socket = typeof sid === 'string' ? io.sockets.sockets.get(sid) : undefined;
       if (!socket?.connected) continue;
       if (endsSeatHere) socket.data.holder = null;
-      socket.conn.write(packet);
+      options ??= { wsPreEncodedFrame: webSocketFrame(`4${packet}`) };
+      socket.conn.write(packet, options);
     }
   }
 
@@ -721,6 +734,8 @@ export async function mount(_app, context) {
     };
     // Requests of one socket run one after another, in the order they came.
     let queue = Promise.resolve();
+    /** Requests of the socket taken and not yet answered. */
+    let pending = 0;
     // A socket that opens and never logs in holds a connection for nothing.
     const loginTimer = setTimeout(() => {
       if (!socket.data.profile) socket.disconnect(true);
@@ -787,16 +802,35 @@ export async function mount(_app, context) {
         refuse(error instanceof ShapeError ? error.message : 'bad request', ack);
         return;
       }
+      /** @param {unknown} error */
+      const failed = (error) => {
+        if (error instanceof ProtocolError) refuse(error.message, ack);
+        else {
+          log(`rooms: request ${request.type} failed: ${error instanceof Error ? error.message : error}`);
+          if (typeof ack === 'function') ack({ result_code: Result.Unknow, error: 'internal error' });
+        }
+      };
+      // A score for a room of this process, with nothing of the socket's before it still to answer, is taken at once:
+      // the match's requests, several a second from every player, wait on nothing.
+      if (pending === 0 && (request.type === Request.SyncScore || request.type === Request.PlayerMiss) && state.profile && state.roomId
+        && hall.has(state.roomId)) {
+        try {
+          const answer = hall.run(state.roomId, request.type, state.profile, request.data);
+          if (typeof ack === 'function') ack(answer);
+        } catch (error) {
+          failed(error);
+        }
+        return;
+      }
+      pending += 1;
       queue = queue.then(async () => {
         try {
           const answer = await handle(socket, request.type, request.data, typeof ack === 'function');
           if (typeof ack === 'function') ack(answer);
         } catch (error) {
-          if (error instanceof ProtocolError) refuse(error.message, ack);
-          else {
-            log(`rooms: request ${request.type} failed: ${error instanceof Error ? error.message : error}`);
-            if (typeof ack === 'function') ack({ result_code: Result.Unknow, error: 'internal error' });
-          }
+          failed(error);
+        } finally {
+          pending -= 1;
         }
       });
     });
@@ -855,6 +889,29 @@ export async function mount(_app, context) {
 
 /** What stands between the socket ids of a push to another process and the packet that follows them. */
 const PUSH_PACKET = '\npush:';
+
+/**
+ * An engine.io packet as the WebSocket frame of text that carries it from the server (unmasked, in one piece): its
+ * head and its bytes, which the WebSocket transport writes as they are to each socket that it is handed to. A
+ * transport that cannot (one that compresses its frames) encodes the packet's text itself.
+ * @param {string} text
+ * @returns {Buffer[]}
+ */
+export function webSocketFrame(text) {
+  const data = Buffer.from(text);
+  const length = data.length;
+  const head = Buffer.allocUnsafe(length < 126 ? 2 : length < 65536 ? 4 : 10);
+  head[0] = 0x81;
+  if (length < 126) head[1] = length;
+  else if (length < 65536) {
+    head[1] = 126;
+    head.writeUInt16BE(length, 2);
+  } else {
+    head[1] = 127;
+    head.writeBigUInt64BE(BigInt(length), 2);
+  }
+  return [head, data];
+}
 
 /**
  * Whether a push ends the player's seat in his room: he was sent off, or a quick match closed after its result.

@@ -69,8 +69,10 @@ const DATA = {
  */
 export function checkRequest(envelope) {
   if (envelope === null || typeof envelope !== 'object' || Array.isArray(envelope)) throw new ShapeError('the request is not an object');
-  const { type, data, ...rest } = /** @type {Record<string, unknown>} */ (envelope);
-  if (Object.keys(rest).length > 0) throw new ShapeError('the request has unexpected fields');
+  const { type, data } = /** @type {Record<string, unknown>} */ (envelope);
+  for (const key of Object.keys(envelope)) {
+    if (key !== 'type' && key !== 'data') throw new ShapeError('the request has unexpected fields');
+  }
   if (typeof type !== 'number' || !Object.hasOwn(DATA, type)) throw new ShapeError('unknown request type');
   return { type, data: DATA[type](data === null ? undefined : data) };
 }
