@@ -4,7 +4,7 @@
  * library; what it keeps lives in the network's table, so that every server process sees the same codes and tokens.
  */
 import crypto from 'node:crypto';
-import Provider, { interactionPolicy } from 'oidc-provider';
+import { Provider, interactionPolicy } from './provider.js';
 import { html, pageText, PAGE_HEADERS } from './html.js';
 
 /** The scopes that the game asks for; the graph is the one resource they are granted for. */
