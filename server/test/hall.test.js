@@ -36,10 +36,11 @@ function runningMatch(count = 4) {
   hall.run(roomId, Request.Move2GamePlay, players[0], undefined);
   for (const one of players) hall.run(roomId, Request.Ready2Play, one, undefined);
   assert.ok(sent.some(([, message]) => message.type === Push.OnRoomReadyToPlay));
+  const start = sent.find(([, message]) => message.type === Push.OnRoomMove2GamePlay)?.[1];
   sent.length = 0;
   /** @param {number} player @param {number} type @param {unknown} data */
   const run = (player, type, data) => hall.run(roomId, type, players[player], data);
-  return { hall, sent, settled, run };
+  return { hall, sent, settled, run, start };
 }
 
 const turn = () => new Promise((resolve) => setImmediate(resolve));
@@ -63,6 +64,38 @@ test('scores that arrive together reach each player as one board that carries th
   await turn();
   assert.deepEqual(typesAt(sent, 'a'), [Push.OnRoomSyncBehavior]);
   assert.equal(sent[0][1].list_player_view[0].sid, 'd');
+  hall.close();
+});
+
+test('a board carries of each player only what a match moves, and every player on it came whole with the start', async () => {
+  const { hall, sent, run, start } = runningMatch();
+  run(1, Request.SyncScore, 30);
+  run(2, Request.LeaveRoom, undefined);
+  run(3, Request.PlayerMiss, 5);
+  await turn();
+  const boards = sent.filter(([, message]) => message.type === Push.OnRoomSyncBehavior);
+  // The one who left stays on the board, out of the room, and is sent it no longer.
+  assert.deepEqual(boards.map(([to]) => to).sort(), ['a', 'b', 'd']);
+  const board = boards[0][1];
+  assert.deepEqual(board.list_player_view, [
+    { sid: 'b', score: 30, status: 1, rank: 1 },
+    { sid: 'd', score: 5, status: 2, rank: 2 },
+    { sid: 'a', score: 0, status: 1, rank: 3 },
+    { sid: 'c', score: 0, status: 3, rank: 4 },
+  ]);
+  assert.deepEqual([board.unique_id, board.status, board.member_count, board.songData], [start.unique_id, 3, 3, undefined]);
+
+  const whole = Object.keys(start.list_player_view[0]).sort();
+  assert.ok(['user_name', 'elo', 'avatarType', 'win'].every((key) => whole.includes(key)));
+  assert.deepEqual(start.list_player_view.map((/** @type {any} */ one) => one.sid).sort(), ['a', 'b', 'c', 'd']);
+  assert.ok(start.list_player_view.every((/** @type {any} */ one) => Object.keys(one).sort().join() === whole.join()));
+
+  // The finish lists everyone whole again.
+  sent.length = 0;
+  run(0, Request.PlayerMiss, 1);
+  run(1, Request.PlayerMiss, 30);
+  const finish = sent.find(([, message]) => message.type === Push.OnRoomFinish)?.[1];
+  assert.ok(finish.list_player_view.every((/** @type {any} */ one) => Object.keys(one).sort().join() === whole.join()));
   hall.close();
 });
 

@@ -226,6 +226,9 @@ async function playQuickMatch(a, b) {
   a.tell(11, 120);
   const board = await b.next(9, (push) => push.list_player_view.some((/** @type {any} */ one) => one.score === 120));
   assert.equal(board.list_player_view.length, 2);
+  // The board carries what the match moves; the rest of each player came with the start.
+  assert.deepEqual(Object.keys(board.list_player_view[0]).sort(), ['rank', 'score', 'sid', 'status']);
+  assert.ok(moved.list_player_view.length === 2 && moved.list_player_view.every((/** @type {any} */ one) => one.user_name && one.device_id));
   a.tell(15, 150);
   b.tell(11, 200);
   b.tell(15, 300);

@@ -423,7 +423,7 @@ export class Hall {
       const due = [...this.boardsDue];
       this.boardsDue.clear();
       for (const one of due) {
-        if (one.status === RoomStatus.RUNNING) this.pushRoom(one, Push.OnRoomSyncBehavior);
+        if (one.status === RoomStatus.RUNNING) this.pushBoard(one);
       }
     });
   }
@@ -570,7 +570,7 @@ export class Hall {
   tell(room, message) {
     // A board still to be pushed goes first, so that players see the room's pushes in the order it changed; a push
     // that carries the players itself makes it needless.
-    if (this.boardsDue.delete(room) && !message.list_player_view) this.pushRoom(room, Push.OnRoomSyncBehavior);
+    if (this.boardsDue.delete(room) && !message.list_player_view) this.pushBoard(room);
     const sids = room.seats.filter((one) => !one.gone).map((one) => one.sid);
     if (sids.length > 0) this.options.send(sids, message);
   }
@@ -585,8 +585,17 @@ export class Hall {
   }
 
   /**
-   * The room as players see it: every player on every push (of a waiting room, those in its lobby), the password only
-   * as its mark.
+   * The board of a running match: the room, and of each of its players only what a match moves. Every player on it
+   * came whole with the start of the match (nobody joins a room that plays), and the game keeps each player's record
+   * from push to push, matched by `sid`, so the rest of each record need not travel with every score.
+   * @param {Room} room
+   */
+  pushBoard(room) {
+    this.tell(room, { type: Push.OnRoomSyncBehavior, ...this.view(room, false, false), list_player_view: shown(room).map(boardView) });
+  }
+
+  /**
+   * The room as players see it: every player whole (of a waiting room, those in its lobby), the password only as its mark.
    * @param {Room} room
    * @param {boolean} withPlayers
    * @param {boolean} [withSong]
@@ -594,9 +603,6 @@ export class Hall {
    */
   view(room, withPlayers, withSong = true) {
     const present = room.seats.filter((one) => !one.gone || room.status !== RoomStatus.OPEN);
-    // A waiting room's lobby holds those who are in it, not those still on the result of its last match, whom a host
-    // would otherwise wait for there or start a match without.
-    const inLobby = room.status === RoomStatus.OPEN ? present.filter((one) => one.back) : present;
     /** @type {Record<string, any>} */
     const view = {
       unique_id: room.unique_id,
@@ -610,7 +616,7 @@ export class Hall {
       time_to_start: room.time_to_start,
       auto_mode: room.auto_mode,
     };
-    if (withPlayers) view.list_player_view = inLobby.map(playerView);
+    if (withPlayers) view.list_player_view = shown(room).map(playerView);
     if (withSong && room.song) view.songData = room.song;
     return view;
   }
@@ -626,6 +632,24 @@ function byPlace(a, b) {
   if ((a.outAt === 0) !== (b.outAt === 0)) return a.outAt === 0 ? -1 : 1;
   if (a.outAt !== b.outAt) return b.outAt - a.outAt;
   return a.scoredAt - b.scoredAt;
+}
+
+/**
+ * The players that the room's pushes list: all of a match, those who left it too; of a waiting room those in its lobby,
+ * not those still on the result of its last match, whom a host would otherwise wait for there or start a match without.
+ * @param {Room} room
+ */
+function shown(room) {
+  if (room.status !== RoomStatus.OPEN) return room.seats;
+  return room.seats.filter((one) => !one.gone && one.back);
+}
+
+/**
+ * What a match moves of a player, all that its board carries: his score, his place and whether he still plays.
+ * @param {Seat} seat
+ */
+function boardView(seat) {
+  return { sid: seat.sid, score: seat.score, status: seat.status, rank: seat.rank };
 }
 
 /** @param {Seat} seat */
