@@ -55,10 +55,11 @@ public sealed class OnlineMatchTests
         }
 
         host.ClickFor("JoinAndCreateRoomPopUp", Create);
-        host.AwaitStill();
 
-        // The popup's button stands lower in the layout with a password than in the plain one.
-        Assert.True(GameRig.IsMint(host.Pixel(Confirm)), "The popup offers no password.");
+        // The popup's button stands lower in the layout with a password than in the plain one. A busy machine may leave the
+        // window unchanged for longer than a look at rest takes before the popup shows, so this waits for the button itself.
+        host.Until(() => GameRig.IsMint(host.Pixel(Confirm)), "the popup's password (its button in the lower place)");
+        host.AwaitStill();
         host.Click(PasswordField);
         host.Type(Password);
         host.ClickFor("Lobby", Confirm);
