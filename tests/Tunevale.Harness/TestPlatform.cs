@@ -77,13 +77,19 @@ public sealed partial class TestPlatform : IPlatform
     /// <summary>What stands in for the system's browser for the social log-in, when a test needs one: it gets every address.</summary>
     public Action<Uri>? Opening { get; set; }
 
-    public void Open(Uri target)
+    /// <summary>True where no program of the system opens addresses: each opening is refused after it is noted.</summary>
+    public bool NoOpener { get; set; }
+
+    public bool Open(Uri target)
     {
         lock (Opened)
             Opened.Add(target);
+        if (NoOpener)
+            return false;
         Opening?.Invoke(target);
         if (target.Scheme is "http" or "https")
             Browser?.Invoke(target);
+        return true;
     }
 
     /// <summary>The desktop's notification service; null, as where none answers, by default.</summary>

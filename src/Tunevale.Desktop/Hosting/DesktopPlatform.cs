@@ -50,10 +50,12 @@ internal sealed class DesktopPlatform(
         return links != null && links.TryDequeue(out link);
     }
 
-    public void Open(Uri target)
+    public bool Open(Uri target)
     {
-        if (!SDL_OpenURL(target.AbsoluteUri))
-            Log.Warning($"Could not open {target}: {SDL_GetError()}");
+        if (SDL_OpenURL(target.AbsoluteUri))
+            return true;
+        Log.Warning($"Could not open {target}: {SDL_GetError()}");
+        return false;
     }
 
     private static unsafe string? PreferredLanguage()

@@ -46,7 +46,10 @@ public static partial class Host
     public static bool IsWebAddress(string? address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    /// <summary>Opens a web page. Any other address is refused: the system's opener would also run programs.</summary>
+    /// <summary>
+    /// Opens a web page; false when it did not, so that a caller waiting on the page can say why. Any other address is refused: the
+    /// system's opener would also run programs.
+    /// </summary>
     public static bool OpenUrl(string? address)
     {
         if (!IsWebAddress(address))
@@ -55,8 +58,7 @@ public static partial class Host
             return false;
         }
 
-        Platform.Open(new Uri(address!));
-        return true;
+        return Platform.Open(new Uri(address!));
     }
 
     /// <summary>Null where the game shows its notices itself.</summary>

@@ -44,8 +44,8 @@ public interface IPlatform
     /// <summary>Starts background work. A host with a stepped clock does it on the spot, so that it always takes the same frames.</summary>
     void Schedule(Task work) => work.Start(TaskScheduler.Default);
 
-    /// <summary>Hands a checked web address or a folder to the system's opener.</summary>
-    void Open(Uri target);
+    /// <summary>Hands a checked web address or a folder to the system's opener; false when none took it.</summary>
+    bool Open(Uri target);
 
     /// <summary>
     /// The folders from which the player may pick his own files, in the order to show them: his home, music and downloads folders,

@@ -5,6 +5,8 @@ using pallwick.sv2;
 using Parse;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
+using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Look;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Conflicts;
 using Tunevale.Game.Player.Profile.Records;
@@ -52,8 +54,20 @@ public sealed class SocialLogInTests : WithBackEnd
             Assert.Equal(("", false, -1), (Profile.FacebookId, Service.IsLoginedFacebook(), Session.GetProgressLoginFB()));
         }
 
-        // A closed browser ends the log-in at the page's own wait, shortened here.
+        // Without a browser the log-in ends at once, and says so rather than blaming the connection.
         network.Mode = TestSocialNetwork.Behaviour.Normal;
+        game.Platform.NoOpener = true;
+        var noBrowser = Listen(MessageBusType.FacebookLoginFailed);
+        // The page's own wait is minutes: an answer within the run's limit is one that did not wait for it.
+        LoopbackSignIn.BrowserTimeout = TimeSpan.FromMinutes(5);
+        Session.LoginFacebook();
+        game.RunUntilReal(() => noBrowser.Count == 1, 30, "no browser");
+        Assert.Equal(Localization.Get(Texts.LoginNoBrowser), game.Find<MessagePopup>().content.Value);
+        Assert.Equal(("", false, -1), (Profile.FacebookId, Service.IsLoginedFacebook(), Session.GetProgressLoginFB()));
+        game.Find<MessagePopup>().OnOkClicked();
+        game.Platform.NoOpener = false;
+
+        // A closed browser ends the log-in at the page's own wait, shortened here.
         LoopbackSignIn.BrowserTimeout = TimeSpan.FromSeconds(10);
         game.Platform.Opening = null;
         var closed = Listen(MessageBusType.FacebookLoginFailed);

@@ -9,6 +9,7 @@ public static partial class Texts
     public const string LoginCallToAction = "311";
     public const string LoginButton = "347";
     public const string LoginUnavailable = "login_unavailable";
+    public const string LoginNoBrowser = "login_no_browser";
     public const string DailySongTitle = "547";
     public const string DailySongLater = "549";
     public const string PlayNeedsConnection = "1041";

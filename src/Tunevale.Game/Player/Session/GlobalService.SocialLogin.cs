@@ -62,7 +62,8 @@ public partial class GlobalService
         if (answer.result_code != 1)
         {
             MessageBus.Annouce(MessageBusType.FacebookLoginFailed);
-            ShowPopupLoginParseFail(Localization.Get(Texts.LoginFailed));
+            // Without a browser the network's page was never shown: "check your connection" would send him the wrong way.
+            ShowPopupLoginParseFail(Localization.Get(answer.result_code == FacebookManager.NoBrowser ? Texts.LoginNoBrowser : Texts.LoginFailed));
             loginProgress = LoginRefused;
             return;
         }

@@ -27,6 +27,9 @@ internal sealed class LoopbackRedirect : IBrowser, IDisposable
         listener.Start();
     }
 
+    /// <summary>True when the system opened no browser for the page: the address was not a web page's, or no program took it.</summary>
+    public bool NotOpened { get; private set; }
+
     /// <summary>True once the browser failed to come back in time: the player closed it or gave up.</summary>
     public bool TimedOut { get; private set; }
 
@@ -41,7 +44,11 @@ internal sealed class LoopbackRedirect : IBrowser, IDisposable
         // Listening before the page opens: a browser may come back before the opener returns.
         Task<string> arrival = ReceiveOne(timeout.Token);
         if (!Host.OpenUrl(options.StartUrl))
-            return new BrowserResult { ResultType = BrowserResultType.UnknownError, Error = "The log-in page has no web address." };
+        {
+            // Nothing would ever come back: the log-in ends now instead of at the page's wait.
+            NotOpened = true;
+            return new BrowserResult { ResultType = BrowserResultType.UnknownError, Error = "No browser opened the log-in page." };
+        }
 
         try
         {

@@ -52,6 +52,8 @@ public sealed class LoopbackSignIn(OAuthEndpoints endpoints)
                     Scope: result.TokenResponse?.Scope ?? "");
             }
 
+            if (browser.NotOpened)
+                return new SignInOutcome(SignInEnd.NoBrowser, Error: "No browser opened the log-in page.");
             return browser.TimedOut || result.Error is "access_denied"
                 ? new SignInOutcome(SignInEnd.Cancelled, Error: result.Error ?? "")
                 : SignInOutcome.Failure(result.Error ?? "The provider gave no access token.");

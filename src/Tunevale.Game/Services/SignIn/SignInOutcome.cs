@@ -9,6 +9,9 @@ public enum SignInEnd
 
     Failed,
 
+    /// <summary>No browser opened the log-in page: nothing was asked of the provider.</summary>
+    NoBrowser,
+
     /// <summary>The provider could not be reached, or answered neither a token nor a refusal: what was tried may work later.</summary>
     Unreachable,
 }

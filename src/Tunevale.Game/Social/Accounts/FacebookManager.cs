@@ -26,6 +26,8 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
     public const int Cancelled = -100;
     public const int NoResult = -101;
     public const int ErrorAnswer = -102;
+    /// <summary>No browser opened the network's page.</summary>
+    public const int NoBrowser = -105;
 
     private bool initialized;
 
@@ -222,7 +224,7 @@ public partial class FacebookManager : MonoSingleton<FacebookManager>
         string? userId = null;
         if (outcome.End != SignInEnd.Success)
         {
-            code = outcome.End == SignInEnd.Cancelled ? Cancelled : ErrorAnswer;
+            code = outcome.End switch { SignInEnd.Cancelled => Cancelled, SignInEnd.NoBrowser => NoBrowser, _ => ErrorAnswer };
             LogV2.Log(code == Cancelled ? "#100 Cancelled Response: " + outcome.Error : "#102 Error Response: " + outcome.Error);
         }
         else if (me == null)
