@@ -84,6 +84,11 @@ test('a board carries of each player only what a match moves, and every player o
     { sid: 'c', score: 0, status: 3, rank: 4 },
   ]);
   assert.deepEqual([board.unique_id, board.status, board.member_count, board.songData], [start.unique_id, 3, 3, undefined]);
+  // The room's fields as every push of the room carries them, in their order; only the song stays out.
+  const roomKeys = Object.keys(start).filter((key) => key !== 'list_player_view' && key !== 'songData');
+  assert.deepEqual(Object.keys(board), [...roomKeys, 'list_player_view']);
+  const still = roomKeys.filter((key) => !['type', 'status', 'member_count'].includes(key));
+  assert.deepEqual(still.map((key) => board[key]), still.map((key) => start[key]));
 
   const whole = Object.keys(start.list_player_view[0]).sort();
   assert.ok(['user_name', 'elo', 'avatarType', 'win'].every((key) => whole.includes(key)));

@@ -802,14 +802,6 @@ export async function mount(_app, context) {
         refuse(error instanceof ShapeError ? error.message : 'bad request', ack);
         return;
       }
-      /** @param {unknown} error */
-      const failed = (error) => {
-        if (error instanceof ProtocolError) refuse(error.message, ack);
-        else {
-          log(`rooms: request ${request.type} failed: ${error instanceof Error ? error.message : error}`);
-          if (typeof ack === 'function') ack({ result_code: Result.Unknow, error: 'internal error' });
-        }
-      };
       // A score for a room of this process, with nothing of the socket's before it still to answer, is taken at once:
       // the match's requests, several a second from every player, wait on nothing.
       if (pending === 0 && (request.type === Request.SyncScore || request.type === Request.PlayerMiss) && state.profile && state.roomId
@@ -818,7 +810,7 @@ export async function mount(_app, context) {
           const answer = hall.run(state.roomId, request.type, state.profile, request.data);
           if (typeof ack === 'function') ack(answer);
         } catch (error) {
-          failed(error);
+          failed(error, request.type, ack);
         }
         return;
       }
@@ -828,15 +820,27 @@ export async function mount(_app, context) {
           const answer = await handle(socket, request.type, request.data, typeof ack === 'function');
           if (typeof ack === 'function') ack(answer);
         } catch (error) {
-          failed(error);
+          failed(error, request.type, ack);
         } finally {
           pending -= 1;
         }
       });
     });
-    // Any other event is no request of the protocol.
-    socket.onAny((/** @type {string} */ event, /** @type {unknown[]} */ ...args) => {
-      if (event !== 'request') refuse('unknown event', args.at(-1));
+    /**
+     * A request that the rooms refused is answered so; one that failed otherwise is logged.
+     * @param {unknown} error @param {number} type @param {unknown} ack
+     */
+    const failed = (error, type, ack) => {
+      if (error instanceof ProtocolError) refuse(error.message, ack);
+      else {
+        log(`rooms: request ${type} failed: ${error instanceof Error ? error.message : error}`);
+        if (typeof ack === 'function') ack({ result_code: Result.Unknow, error: 'internal error' });
+      }
+    };
+    // Any other event is no request of the protocol. (Its arguments are read only then: every event of the socket,
+    // each score, passes here.)
+    socket.onAny(function (/** @type {string} */ event) {
+      if (event !== 'request') refuse('unknown event', arguments[arguments.length - 1]);
     });
     socket.on('disconnect', () => {
       clearTimeout(loginTimer);
