@@ -430,9 +430,9 @@ export class Hall {
     this.boardsDue.add(room);
     this.boardsPush ??= setImmediate(() => {
       this.boardsPush = null;
-      const due = [...this.boardsDue];
-      this.boardsDue.clear();
-      for (const one of due) {
+      // Each room leaves the set as its board goes (a push never adds a room to it).
+      for (const one of this.boardsDue) {
+        this.boardsDue.delete(one);
         if (one.status === RoomStatus.RUNNING) this.pushBoard(one);
       }
     });

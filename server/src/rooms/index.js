@@ -895,26 +895,28 @@ export async function mount(_app, context) {
 const PUSH_PACKET = '\npush:';
 
 /**
- * An engine.io packet as the WebSocket frame of text that carries it from the server (unmasked, in one piece): its
- * head and its bytes, which the WebSocket transport writes as they are to each socket that it is handed to. A
- * transport that cannot (one that compresses its frames) encodes the packet's text itself.
+ * An engine.io packet as the WebSocket frame of text that carries it from the server (unmasked, in one piece), in one
+ * buffer, head and bytes together: the WebSocket transport writes it as it is to each socket that it is handed to, in
+ * one write (a frame in two parts is written corked, as two). A transport that cannot (one that compresses its frames)
+ * encodes the packet's text itself.
  * @param {string} text
  * @returns {Buffer[]}
  */
 export function webSocketFrame(text) {
-  const data = Buffer.from(text);
-  const length = data.length;
-  const head = Buffer.allocUnsafe(length < 126 ? 2 : length < 65536 ? 4 : 10);
-  head[0] = 0x81;
-  if (length < 126) head[1] = length;
+  const length = Buffer.byteLength(text);
+  const headSize = length < 126 ? 2 : length < 65536 ? 4 : 10;
+  const frame = Buffer.allocUnsafe(headSize + length);
+  frame[0] = 0x81;
+  if (length < 126) frame[1] = length;
   else if (length < 65536) {
-    head[1] = 126;
-    head.writeUInt16BE(length, 2);
+    frame[1] = 126;
+    frame.writeUInt16BE(length, 2);
   } else {
-    head[1] = 127;
-    head.writeBigUInt64BE(BigInt(length), 2);
+    frame[1] = 127;
+    frame.writeBigUInt64BE(BigInt(length), 2);
   }
-  return [head, data];
+  frame.write(text, headSize);
+  return [frame];
 }
 
 /**
