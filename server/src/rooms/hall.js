@@ -45,7 +45,7 @@ export const MIN_ELO = 100;
  *   timer: NodeJS.Timeout | null, settled: boolean }} Room
  * @typedef {{ quickWaitSeconds: number, customWaitSeconds: number, readySeconds: number, scoreSilenceSeconds: number,
  *   pickSong: () => Record<string, unknown>, now: () => number,
- *   send: (sids: string[], message: Record<string, unknown>) => void,
+ *   send: (sids: string[], message: Record<string, unknown>, encoded?: string) => void,
  *   started?: (room: string, userIds: string[]) => void,
  *   settle: (room: string, changes: Array<{ userId: string, sid: string, elo: number, place: number, score: number, won: boolean }>) => void,
  *   log: (line: string) => void, newRoomId?: () => string }} HallOptions
@@ -584,15 +584,16 @@ export class Hall {
    * Sends one message to everyone still in the room, the sender of a chat line included.
    * @param {Room} room
    * @param {Record<string, unknown>} message
+   * @param {string} [encoded]  the message's JSON, as JSON.stringify writes it, when it is already at hand
    */
-  tell(room, message) {
+  tell(room, message, encoded) {
     // A board still to be pushed goes first, so that players see the room's pushes in the order it changed; a push
     // that carries the players itself makes it needless.
     if (this.boardsDue.delete(room) && !message.list_player_view) this.pushBoard(room);
     /** @type {string[]} */
     const sids = [];
     for (const one of room.seats) if (!one.gone) sids.push(one.sid);
-    if (sids.length > 0) this.options.send(sids, message);
+    if (sids.length > 0) this.options.send(sids, message, encoded);
   }
 
   /**
@@ -611,21 +612,29 @@ export class Hall {
    * @param {Room} room
    */
   pushBoard(room) {
-    // The room's fields as view() gives them, in its order, built at once: a board goes out for nearly every score. Every
-    // seat of a running match is on it (shown()), and its count leaves out those out of the room.
-    const seats = room.seats;
+    // The room's fields as view() gives them, in its order, built at once, and written out as JSON.stringify would
+    // write them as they are built: a board goes out for nearly every score. Every seat of a running match is on it
+    // (shown()), and its count leaves out those out of the room.
     /** @type {Array<Record<string, unknown>>} */
     const board = [];
+    let list = '';
     let members = 0;
-    for (const one of seats) {
+    for (const one of room.seats) {
       if (one.status !== PlayerStatus.OUT_ROOM) members += 1;
       board.push(boardView(one));
+      list += `${list ? ',' : ''}{"sid":${JSON.stringify(one.sid)},"score":${number(one.score)},"status":${number(one.status)},"rank":${number(one.rank)}}`;
     }
-    this.tell(room, {
+    const password = room.passwordHash ? 'HAVE_PASS' : '';
+    const message = {
       type: Push.OnRoomSyncBehavior, unique_id: room.unique_id, room_name: room.room_name, max_player: MAX_SEATS, member_count: members,
-      status: room.status, room_type: room.room_type, owner: room.owner, password: room.passwordHash ? 'HAVE_PASS' : '',
-      time_to_start: room.time_to_start, auto_mode: room.auto_mode, list_player_view: board,
-    });
+      status: room.status, room_type: room.room_type, owner: room.owner, password, time_to_start: room.time_to_start,
+      auto_mode: room.auto_mode, list_player_view: board,
+    };
+    const encoded = `{"type":${number(message.type)},"unique_id":${JSON.stringify(room.unique_id)},"room_name":${JSON.stringify(room.room_name)},`
+      + `"max_player":${number(MAX_SEATS)},"member_count":${number(members)},"status":${number(room.status)},"room_type":${number(room.room_type)},`
+      + `"owner":${JSON.stringify(room.owner)},"password":${JSON.stringify(password)},"time_to_start":${number(room.time_to_start)},`
+      + `"auto_mode":${room.auto_mode === true},"list_player_view":[${list}]}`;
+    this.tell(room, message, encoded);
   }
 
   /**
@@ -666,6 +675,14 @@ function byPlace(a, b) {
   if ((a.outAt === 0) !== (b.outAt === 0)) return a.outAt === 0 ? -1 : 1;
   if (a.outAt !== b.outAt) return b.outAt - a.outAt;
   return a.scoredAt - b.scoredAt;
+}
+
+/**
+ * A number as JSON.stringify writes it.
+ * @param {number} value
+ */
+function number(value) {
+  return Number.isFinite(value) ? String(value) : 'null';
 }
 
 /**

@@ -208,9 +208,9 @@ export async function mount(_app, context) {
     scoreSilenceSeconds: options.scoreSilenceSeconds ?? 30,
     pickSong: () => songs[crypto.randomInt(songs.length)],
     now: () => Date.now(),
-    send: (sids, message) => {
+    send: (sids, message, encoded) => {
       if (!shared) {
-        writePacket(sids, `2["message",${JSON.stringify(message)}]`, endsSeat(message));
+        writePacket(sids, `2["message",${encoded ?? JSON.stringify(message)}]`, endsSeat(message));
         return;
       }
       // A push goes through Redis only to the processes where players of the room are connected, once to each; one to
@@ -230,7 +230,7 @@ export async function mount(_app, context) {
       if (here.length > 0 || there.size > 0) {
         // Encoded once, as socket.io encodes the event: each process writes it to its sockets as it comes, without reading
         // it or encoding it again. A push that ends a player's seat says so ahead of it.
-        const packet = `2["message",${JSON.stringify(message)}]`;
+        const packet = `2["message",${encoded ?? JSON.stringify(message)}]`;
         const ends = endsSeat(message);
         if (here.length > 0) writePacket(here, packet, ends);
         for (const [place, list] of there) tellProcess(place, `${JSON.stringify(list)}${PUSH_PACKET}${ends ? 1 : 0}\n${packet}`);
