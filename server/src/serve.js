@@ -21,10 +21,12 @@ import { loadOrMakeSigningKeys } from './scoring/keys.js';
 import { readyLine } from './ready.js';
 import { socialUrls } from './social/index.js';
 
-// The old generation grows to a fifth more than what survives a collection before the next one, not to several times it:
+// The old generation grows to half again what survives a collection before the next one, not to several times it:
 // pushes and requests leave garbage at a steady rate, and a heap left to grow by the default factor held twice the live
-// data. The collections this adds cost no measurable processor time a request.
-v8.setFlagsFromString('--heap-growing-percent=20');
+// data. A fifth was too little for a match's scores: the room pushes that outlive the young generation had the whole
+// heap marked every few seconds, the collector's threads busy a tenth of a processor beside the scoring; with half, once
+// in ten seconds or so, for a peak about as high (it comes from the log-ins before the match).
+v8.setFlagsFromString('--heap-growing-percent=50');
 
 const repoRoot = path.resolve(path.dirname(new URL(import.meta.url).pathname), '..', '..');
 

@@ -6,8 +6,8 @@ import cluster from 'node:cluster';
 import v8 from 'node:v8';
 import { startServer } from './index.js';
 
-// As in the primary (src/serve.js): the old generation grows a fifth past what survives a collection.
-v8.setFlagsFromString('--heap-growing-percent=20');
+// As in the primary (src/serve.js): the old generation grows half again past what survives a collection.
+v8.setFlagsFromString('--heap-growing-percent=50');
 
 if (!cluster.isWorker) throw new Error('src/worker.js is started by src/serve.js');
 

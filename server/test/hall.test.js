@@ -84,6 +84,11 @@ test('a board carries of each player only what a match moves, and every player o
     { sid: 'c', score: 0, status: 3, rank: 4 },
   ]);
   assert.deepEqual([board.unique_id, board.status, board.member_count, board.songData], [start.unique_id, 3, 3, undefined]);
+  // The room's fields as every push of the room carries them, in their order; only the song stays out.
+  const roomKeys = Object.keys(start).filter((key) => key !== 'list_player_view' && key !== 'songData');
+  assert.deepEqual(Object.keys(board), [...roomKeys, 'list_player_view']);
+  const still = roomKeys.filter((key) => !['type', 'status', 'member_count'].includes(key));
+  assert.deepEqual(still.map((key) => board[key]), still.map((key) => start[key]));
 
   const whole = Object.keys(start.list_player_view[0]).sort();
   assert.ok(['user_name', 'elo', 'avatarType', 'win'].every((key) => whole.includes(key)));
@@ -97,6 +102,36 @@ test('a board carries of each player only what a match moves, and every player o
   const finish = sent.find(([, message]) => message.type === Push.OnRoomFinish)?.[1];
   assert.ok(finish.list_player_view.every((/** @type {any} */ one) => Object.keys(one).sort().join() === whole.join()));
   hall.close();
+});
+
+test('a board written out as it is built is the JSON of the board itself, whatever the room is called', async () => {
+  for (const [name, password] of [['Room', ''], ['"quoted" \\ back\\slash', 'secret'], ['tab\there, new\nline, \u0001', ''], ['é ü 日本 😀 \ud800', 'x']]) {
+    /** @type {Array<[any, string | undefined]>} */
+    const boards = [];
+    const hall = new Hall({
+      quickWaitSeconds: 15, customWaitSeconds: 75, readySeconds: 30, scoreSilenceSeconds: 30,
+      pickSong: () => ({ songId: 1 }), now: () => Date.now(),
+      send: (_sids, message, encoded) => { if (message.type === Push.OnRoomSyncBehavior) boards.push([message, encoded]); },
+      settle: () => {}, log: () => {},
+    });
+    const players = ['a', 'b"\\', 'c', 'd'].map(player);
+    const roomId = String(/** @type {any} */ (hall.create(players[0], false, name, password)).unique_id);
+    for (const one of players.slice(1)) hall.run(roomId, Request.JoinRoom, one, { password });
+    hall.run(roomId, Request.AutoPlay, players[0], true);
+    hall.run(roomId, Request.Move2GamePlay, players[0], undefined);
+    for (const one of players) hall.run(roomId, Request.Ready2Play, one, undefined);
+    // Scores that pass one another, a player out of the room, a final score.
+    for (const [index, score] of [[0, 10], [1, 2147483647], [2, 30], [0, 40]]) {
+      hall.run(roomId, Request.SyncScore, players[index], score);
+      await turn();
+    }
+    hall.run(roomId, Request.LeaveRoom, players[2], undefined);
+    hall.run(roomId, Request.PlayerMiss, players[3], 5);
+    await turn();
+    assert.equal(boards.length, 5, name);
+    for (const [message, encoded] of boards) assert.equal(encoded, JSON.stringify(message), name);
+    hall.close();
+  }
 });
 
 test('a board still to be pushed goes before the room\'s next push, and none follows the finish', async () => {

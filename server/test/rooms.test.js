@@ -993,12 +993,15 @@ test('the rooms of a ./serve spread over its workers: after 200 are made, none h
   for (const [pid, rooms] of held) assert.ok(rooms <= (2 * made) / workers.length, `worker ${pid} holds ${rooms} rooms: ${JSON.stringify([...held])}`);
 });
 
-test('a push framed once for all its sockets is one whole, unmasked WebSocket text frame, its length in the form its size asks for', () => {
+test('a push framed once for all its sockets is one whole, unmasked WebSocket text frame in one buffer, its length in the form its size asks for', () => {
   // The three forms of the length: in the second byte up to 125, then in two bytes after 126, then in eight after 127.
   for (const [size, lengthByte, headSize] of [[0, 0, 2], [125, 125, 2], [126, 126, 4], [65535, 126, 4], [65536, 127, 10]]) {
     // Two bytes a letter: the length counts the bytes, not the letters.
     const text = `${'x'.repeat(size % 2)}${'é'.repeat(Math.floor(size / 2))}`;
-    const [head, data] = webSocketFrame(text);
+    const frames = webSocketFrame(text);
+    assert.equal(frames.length, 1, 'one buffer, written at once');
+    const head = frames[0].subarray(0, headSize);
+    const data = frames[0].subarray(headSize);
     assert.equal(data.length, size, `${size}`);
     assert.equal(data.toString(), text);
     assert.equal(head.length, headSize, `${size}`);

@@ -45,7 +45,7 @@ export const MIN_ELO = 100;
  *   timer: NodeJS.Timeout | null, settled: boolean }} Room
  * @typedef {{ quickWaitSeconds: number, customWaitSeconds: number, readySeconds: number, scoreSilenceSeconds: number,
  *   pickSong: () => Record<string, unknown>, now: () => number,
- *   send: (sids: string[], message: Record<string, unknown>) => void,
+ *   send: (sids: string[], message: Record<string, unknown>, encoded?: string) => void,
  *   started?: (room: string, userIds: string[]) => void,
  *   settle: (room: string, changes: Array<{ userId: string, sid: string, elo: number, place: number, score: number, won: boolean }>) => void,
  *   log: (line: string) => void, newRoomId?: () => string }} HallOptions
@@ -151,7 +151,7 @@ export class Hall {
       return this.join(room, player, typeof data?.password === 'string' ? data.password : '', type === Request.JoinQuickMatch);
     }
     if (!room) throw new ProtocolError('not in a room');
-    const seat = room.seats.find((one) => one.sid === player.sid && !one.gone);
+    const seat = seatOf(room, player.sid);
     if (!seat) throw new ProtocolError('not in this room');
     switch (type) {
       case Request.FetchRoom:
@@ -387,9 +387,24 @@ export class Hall {
    * @param {Room} room
    */
   afterChange(room) {
+    if (room.status === RoomStatus.RUNNING) {
+      // After each score of a match: counted without copying the seats.
+      let present = 0;
+      let playing = false;
+      for (const one of room.seats) {
+        if (one.status === PlayerStatus.OUT_ROOM) continue;
+        present += 1;
+        if (one.status !== PlayerStatus.DIE) playing = true;
+      }
+      if (present === 0) {
+        this.finish(room);
+        this.closeRoom(room, Kick.RoomClosed);
+      } else if (playing) this.boardMoved(room);
+      else this.finish(room);
+      return;
+    }
     const present = room.seats.filter((one) => one.status !== PlayerStatus.OUT_ROOM);
     if (present.length === 0) {
-      if (room.status === RoomStatus.RUNNING) this.finish(room);
       this.closeRoom(room, Kick.RoomClosed);
       return;
     }
@@ -407,11 +422,6 @@ export class Hall {
       } else {
         this.pushRoom(room, Push.OnRoomSyncStatus);
       }
-      return;
-    }
-    if (room.status === RoomStatus.RUNNING) {
-      if (present.every((one) => one.status === PlayerStatus.DIE)) this.finish(room);
-      else this.boardMoved(room);
     }
   }
 
@@ -420,9 +430,9 @@ export class Hall {
     this.boardsDue.add(room);
     this.boardsPush ??= setImmediate(() => {
       this.boardsPush = null;
-      const due = [...this.boardsDue];
-      this.boardsDue.clear();
-      for (const one of due) {
+      // Each room leaves the set as its board goes (a push never adds a room to it).
+      for (const one of this.boardsDue) {
+        this.boardsDue.delete(one);
         if (one.status === RoomStatus.RUNNING) this.pushBoard(one);
       }
     });
@@ -485,8 +495,16 @@ export class Hall {
    * @param {Room} room
    */
   rankByScore(room) {
-    room.seats.sort(byPlace);
-    room.seats.forEach((one, index) => { one.rank = index + 1; });
+    const seats = room.seats;
+    // Most scores move nobody past anybody: the seats are sorted only when they are out of order (a sort that is stable
+    // leaves seats in order as they are).
+    for (let index = 1; index < seats.length; index++) {
+      if (byPlace(seats[index - 1], seats[index]) > 0) {
+        seats.sort(byPlace);
+        break;
+      }
+    }
+    for (let index = 0; index < seats.length; index++) seats[index].rank = index + 1;
   }
 
   /**
@@ -566,13 +584,16 @@ export class Hall {
    * Sends one message to everyone still in the room, the sender of a chat line included.
    * @param {Room} room
    * @param {Record<string, unknown>} message
+   * @param {string} [encoded]  the message's JSON, as JSON.stringify writes it, when it is already at hand
    */
-  tell(room, message) {
+  tell(room, message, encoded) {
     // A board still to be pushed goes first, so that players see the room's pushes in the order it changed; a push
     // that carries the players itself makes it needless.
     if (this.boardsDue.delete(room) && !message.list_player_view) this.pushBoard(room);
-    const sids = room.seats.filter((one) => !one.gone).map((one) => one.sid);
-    if (sids.length > 0) this.options.send(sids, message);
+    /** @type {string[]} */
+    const sids = [];
+    for (const one of room.seats) if (!one.gone) sids.push(one.sid);
+    if (sids.length > 0) this.options.send(sids, message, encoded);
   }
 
   /**
@@ -591,7 +612,29 @@ export class Hall {
    * @param {Room} room
    */
   pushBoard(room) {
-    this.tell(room, { type: Push.OnRoomSyncBehavior, ...this.view(room, false, false), list_player_view: shown(room).map(boardView) });
+    // The room's fields as view() gives them, in its order, built at once, and written out as JSON.stringify would
+    // write them as they are built: a board goes out for nearly every score. Every seat of a running match is on it
+    // (shown()), and its count leaves out those out of the room.
+    /** @type {Array<Record<string, unknown>>} */
+    const board = [];
+    let list = '';
+    let members = 0;
+    for (const one of room.seats) {
+      if (one.status !== PlayerStatus.OUT_ROOM) members += 1;
+      board.push(boardView(one));
+      list += `${list ? ',' : ''}{"sid":${JSON.stringify(one.sid)},"score":${number(one.score)},"status":${number(one.status)},"rank":${number(one.rank)}}`;
+    }
+    const password = room.passwordHash ? 'HAVE_PASS' : '';
+    const message = {
+      type: Push.OnRoomSyncBehavior, unique_id: room.unique_id, room_name: room.room_name, max_player: MAX_SEATS, member_count: members,
+      status: room.status, room_type: room.room_type, owner: room.owner, password, time_to_start: room.time_to_start,
+      auto_mode: room.auto_mode, list_player_view: board,
+    };
+    const encoded = `{"type":${number(message.type)},"unique_id":${JSON.stringify(room.unique_id)},"room_name":${JSON.stringify(room.room_name)},`
+      + `"max_player":${number(MAX_SEATS)},"member_count":${number(members)},"status":${number(room.status)},"room_type":${number(room.room_type)},`
+      + `"owner":${JSON.stringify(room.owner)},"password":${JSON.stringify(password)},"time_to_start":${number(room.time_to_start)},`
+      + `"auto_mode":${room.auto_mode === true},"list_player_view":[${list}]}`;
+    this.tell(room, message, encoded);
   }
 
   /**
@@ -632,6 +675,24 @@ function byPlace(a, b) {
   if ((a.outAt === 0) !== (b.outAt === 0)) return a.outAt === 0 ? -1 : 1;
   if (a.outAt !== b.outAt) return b.outAt - a.outAt;
   return a.scoredAt - b.scoredAt;
+}
+
+/**
+ * A number as JSON.stringify writes it.
+ * @param {number} value
+ */
+function number(value) {
+  return Number.isFinite(value) ? String(value) : 'null';
+}
+
+/**
+ * The seat of the player of `sid` who is still in the room, if any.
+ * @param {Room} room
+ * @param {string} sid
+ */
+function seatOf(room, sid) {
+  for (const one of room.seats) if (one.sid === sid && !one.gone) return one;
+  return undefined;
 }
 
 /**

@@ -208,9 +208,9 @@ export async function mount(_app, context) {
     scoreSilenceSeconds: options.scoreSilenceSeconds ?? 30,
     pickSong: () => songs[crypto.randomInt(songs.length)],
     now: () => Date.now(),
-    send: (sids, message) => {
+    send: (sids, message, encoded) => {
       if (!shared) {
-        writePacket(sids, `2["message",${JSON.stringify(message)}]`, endsSeat(message));
+        writePacket(sids, `2["message",${encoded ?? JSON.stringify(message)}]`, endsSeat(message));
         return;
       }
       // A push goes through Redis only to the processes where players of the room are connected, once to each; one to
@@ -230,7 +230,7 @@ export async function mount(_app, context) {
       if (here.length > 0 || there.size > 0) {
         // Encoded once, as socket.io encodes the event: each process writes it to its sockets as it comes, without reading
         // it or encoding it again. A push that ends a player's seat says so ahead of it.
-        const packet = `2["message",${JSON.stringify(message)}]`;
+        const packet = `2["message",${encoded ?? JSON.stringify(message)}]`;
         const ends = endsSeat(message);
         if (here.length > 0) writePacket(here, packet, ends);
         for (const [place, list] of there) tellProcess(place, `${JSON.stringify(list)}${PUSH_PACKET}${ends ? 1 : 0}\n${packet}`);
@@ -802,14 +802,6 @@ export async function mount(_app, context) {
         refuse(error instanceof ShapeError ? error.message : 'bad request', ack);
         return;
       }
-      /** @param {unknown} error */
-      const failed = (error) => {
-        if (error instanceof ProtocolError) refuse(error.message, ack);
-        else {
-          log(`rooms: request ${request.type} failed: ${error instanceof Error ? error.message : error}`);
-          if (typeof ack === 'function') ack({ result_code: Result.Unknow, error: 'internal error' });
-        }
-      };
       // A score for a room of this process, with nothing of the socket's before it still to answer, is taken at once:
       // the match's requests, several a second from every player, wait on nothing.
       if (pending === 0 && (request.type === Request.SyncScore || request.type === Request.PlayerMiss) && state.profile && state.roomId
@@ -818,7 +810,7 @@ export async function mount(_app, context) {
           const answer = hall.run(state.roomId, request.type, state.profile, request.data);
           if (typeof ack === 'function') ack(answer);
         } catch (error) {
-          failed(error);
+          failed(error, request.type, ack);
         }
         return;
       }
@@ -828,15 +820,27 @@ export async function mount(_app, context) {
           const answer = await handle(socket, request.type, request.data, typeof ack === 'function');
           if (typeof ack === 'function') ack(answer);
         } catch (error) {
-          failed(error);
+          failed(error, request.type, ack);
         } finally {
           pending -= 1;
         }
       });
     });
-    // Any other event is no request of the protocol.
-    socket.onAny((/** @type {string} */ event, /** @type {unknown[]} */ ...args) => {
-      if (event !== 'request') refuse('unknown event', args.at(-1));
+    /**
+     * A request that the rooms refused is answered so; one that failed otherwise is logged.
+     * @param {unknown} error @param {number} type @param {unknown} ack
+     */
+    const failed = (error, type, ack) => {
+      if (error instanceof ProtocolError) refuse(error.message, ack);
+      else {
+        log(`rooms: request ${type} failed: ${error instanceof Error ? error.message : error}`);
+        if (typeof ack === 'function') ack({ result_code: Result.Unknow, error: 'internal error' });
+      }
+    };
+    // Any other event is no request of the protocol. (Its arguments are read only then: every event of the socket,
+    // each score, passes here.)
+    socket.onAny(function (/** @type {string} */ event) {
+      if (event !== 'request') refuse('unknown event', arguments[arguments.length - 1]);
     });
     socket.on('disconnect', () => {
       clearTimeout(loginTimer);
@@ -891,26 +895,28 @@ export async function mount(_app, context) {
 const PUSH_PACKET = '\npush:';
 
 /**
- * An engine.io packet as the WebSocket frame of text that carries it from the server (unmasked, in one piece): its
- * head and its bytes, which the WebSocket transport writes as they are to each socket that it is handed to. A
- * transport that cannot (one that compresses its frames) encodes the packet's text itself.
+ * An engine.io packet as the WebSocket frame of text that carries it from the server (unmasked, in one piece), in one
+ * buffer, head and bytes together: the WebSocket transport writes it as it is to each socket that it is handed to, in
+ * one write (a frame in two parts is written corked, as two). A transport that cannot (one that compresses its frames)
+ * encodes the packet's text itself.
  * @param {string} text
  * @returns {Buffer[]}
  */
 export function webSocketFrame(text) {
-  const data = Buffer.from(text);
-  const length = data.length;
-  const head = Buffer.allocUnsafe(length < 126 ? 2 : length < 65536 ? 4 : 10);
-  head[0] = 0x81;
-  if (length < 126) head[1] = length;
+  const length = Buffer.byteLength(text);
+  const headSize = length < 126 ? 2 : length < 65536 ? 4 : 10;
+  const frame = Buffer.allocUnsafe(headSize + length);
+  frame[0] = 0x81;
+  if (length < 126) frame[1] = length;
   else if (length < 65536) {
-    head[1] = 126;
-    head.writeUInt16BE(length, 2);
+    frame[1] = 126;
+    frame.writeUInt16BE(length, 2);
   } else {
-    head[1] = 127;
-    head.writeBigUInt64BE(BigInt(length), 2);
+    frame[1] = 127;
+    frame.writeBigUInt64BE(BigInt(length), 2);
   }
-  return [head, data];
+  frame.write(text, headSize);
+  return [frame];
 }
 
 /**
