@@ -17,7 +17,7 @@ const server = http.createServer((request, response) => {
   request.on('data', (chunk) => chunks.push(chunk));
   request.on('end', async () => {
     const { song_id: song } = JSON.parse(Buffer.concat(chunks).toString('utf8'));
-    const found = (await db.query({ ...SONG_BOARD_READ, values: [song, String(request.headers['x-parse-session-token'] ?? '')] })).rows[0];
+    const found = (await db.query({ ...SONG_BOARD_READ, values: [song, String(request.headers['x-parse-session-token'] ?? ''), null] })).rows[0];
     const place = found.present ? Number(found.above) + 1 : -1;
     const text = `{"result":{"result_code":1,"index_me":${place},"data":${found.rows}}}`;
     response.writeHead(200, { 'Content-Type': 'application/json; charset=utf-8', 'Content-Length': Buffer.byteLength(text) });

@@ -119,7 +119,7 @@ for (let at = 0; at < calls; at++) {
   const player = signedIn[at % signedIn.length];
   const song = songIds[(at * 37) % songIds.length];
   boards.push(await timed(() => connection.call('functions/GetEachSongTop100', { song_id: song }, guest)));
-  rawBoards.push(await timed(() => db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId] })));
+  rawBoards.push(await timed(() => db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId, null] })));
   bareBoards.push(await timed(() => bare.call('functions/GetEachSongTop100', { song_id: song }, guestLogIn.objectId)));
   const [ownSong] = served[at % Math.min(5, served.length)];
   places.push(await timed(async () => {
@@ -127,7 +127,7 @@ for (let at = 0; at < calls; at++) {
     if (!(answer.result.index_me > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
   }));
   rawPlaces.push(await timed(async () => {
-    const found = await db.query({ ...SONG_BOARD_READ, values: [ownSong, userIds.get(player.id)] });
+    const found = await db.query({ ...SONG_BOARD_READ, values: [ownSong, userIds.get(player.id), null] });
     if (!found.rows[0].present) throw new Error(`no raw place for ${player.id} on ${ownSong}`);
   }));
   barePlaces.push(await timed(async () => {
@@ -154,7 +154,7 @@ for (let turn = 0; turn < TURNS; turn++) {
     const postgres0 = processorByKind([process.pid]).postgres;
     for (let at = 0; at < cpuReads / TURNS; at++) {
       if (through === 'server') await connection.call('functions/GetEachSongTop100', { song_id: boardSong(at) }, guest);
-      else await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId] });
+      else await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId, null] });
     }
     const postgres = spentBetween(postgres0, processorByKind([process.pid]).postgres);
     if (through === 'server') {
