@@ -1,9 +1,10 @@
 /**
  * The boards bench's bare anchor, started by it in a process of its own: the least HTTP server that answers a song's
- * board, a plain Node.js server with one connection to the database that runs the server's own statement of a board and
- * writes its rows as they come. It knows no session, shape or cloud: the session header names the player's user id itself. Between it and the
- * raw statement lies the cost of an HTTP round trip in Node.js; between it and the server, the cost of the server's own
- * stack. The database's address comes from the environment (`DATABASE_URL`); the port is told to the parent.
+ * board, a plain Node.js server with one connection to the database that runs the server's own statement of a board
+ * (holding no board, so that it builds the top 100 every time) and writes its rows as they come. It knows no session,
+ * shape or cloud: the session header names the player's user id itself. Between it and the raw statement lies the cost
+ * of an HTTP round trip in Node.js; between it and the server, the cost of the server's own stack. The database's
+ * address comes from the environment (`DATABASE_URL`); the port is told to the parent.
  */
 import http from 'node:http';
 import pg from 'pg';
