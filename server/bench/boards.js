@@ -1,13 +1,16 @@
 /**
- * The boards under load, run by hand: `node bench/boards.js [--players 100000] [--songs 1000] [--calls 400] [--explain] [--profile DIR]`.
- * Starts the back end as ./serve does on a fresh PostgreSQL cluster, seeds it straight into the database (players with a
- * social account, their level records, and ten best scores each spread over the songs), then signs in a few players
- * through a stand-in of the social network and measures a song's top 100, a player's place and a score update. Each read
- * of the server is followed by its anchors: the same statement sent as raw SQL on one connection of the bench's own, and
- * the same read from a bare HTTP server in a process of its own (bench/bare-board.js), which runs that statement and
- * nothing else; the ratios of their medians are printed. Then the processor time of a read, the server's and the
- * database's, for the server's reads and for the raw ones. `--explain` prints how PostgreSQL runs the two reads of a song's board, on a
- * seeded song.
+ * The boards under load, run by hand: `node bench/boards.js [--players 100000] [--songs 1000] [--calls 400] [--explain]
+ * [--profile DIR]`. Starts the back end as ./serve does on a fresh PostgreSQL cluster, seeds it straight into the
+ * database (players with a social account, their level records, and ten best scores each spread over the songs), then
+ * signs in a few players through a stand-in of the social network and measures a song's top 100, a player's place and a
+ * score update. Each read of the server is followed by its anchors: the same statement sent as raw SQL on one
+ * connection of the bench's own (holding no board, so that it builds the top 100 every time), and the same read from a
+ * bare HTTP server in a process of its own (bench/bare-board.js), which runs that statement and nothing else; the
+ * ratios of their medians are printed. The timed calls run twice: first each board is read for the first time, then
+ * (the `warm_` lines) the same boards again in the same order, a quarter of them just after a listed score of their
+ * song was raised by another writer, so that the server must build those again. Then the processor time of a read, the
+ * server's and the database's, for the server's reads and for the raw ones: of first reads, and of the timed boards
+ * read again. `--explain` prints how PostgreSQL runs the two reads of a song's board, on a seeded song.
  */
 import { fork } from 'node:child_process';
 import fs from 'node:fs';
@@ -97,11 +100,6 @@ const userIds = new Map((await db.query(`SELECT "objectId", "authData" -> 'socia
   .rows.map((row) => [row.social, row.objectId]));
 
 const loadBefore = loadAverage();
-const boards = [];
-const rawBoards = [];
-const places = [];
-const rawPlaces = [];
-const updates = [];
 const guestLogIn = await post('users', { authData: { anonymous: { id: `bench-guest-${Date.now()}` } } });
 const guest = guestLogIn.sessionToken;
 // The timed calls go on one connection kept open, written and read on its socket as the raw reads go on theirs, so that
@@ -113,77 +111,117 @@ const barePort = await new Promise((resolve, reject) => {
   bareProcess.once('exit', (code) => reject(new Error(`the bare server stopped with ${code}`)));
 });
 const bare = new Connection(barePort);
-const bareBoards = [];
-const barePlaces = [];
-for (let at = 0; at < calls; at++) {
-  const player = signedIn[at % signedIn.length];
-  const song = songIds[(at * 37) % songIds.length];
-  boards.push(await timed(() => connection.call('functions/GetEachSongTop100', { song_id: song }, guest)));
-  rawBoards.push(await timed(() => db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId] })));
-  bareBoards.push(await timed(() => bare.call('functions/GetEachSongTop100', { song_id: song }, guestLogIn.objectId)));
-  const [ownSong] = served[at % Math.min(5, served.length)];
-  places.push(await timed(async () => {
-    const answer = await connection.call('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
-    if (!(answer.result.index_me > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
-  }));
-  rawPlaces.push(await timed(async () => {
-    const found = await db.query({ ...SONG_BOARD_READ, values: [ownSong, userIds.get(player.id)] });
-    if (!found.rows[0].present) throw new Error(`no raw place for ${player.id} on ${ownSong}`);
-  }));
-  barePlaces.push(await timed(async () => {
-    const answer = await bare.call('functions/GetEachSongRanking', { song_id: ownSong }, userIds.get(player.id));
-    if (!(answer.result.index_me > 0)) throw new Error(`no bare place for ${player.id} on ${ownSong}`);
-  }));
-  const [updateSong, ceiling] = served[at % served.length];
-  const score = Math.min(ceiling, Math.floor(ceiling / 3) + at + 1);
-  updates.push(await timed(() => connection.call('functions/SongScoreUpdate', {
-    song_id: updateSong, profile: JSON.stringify({ facebook_id: player.id, facebook_name: player.id, level: 20, score }),
-  }, player.token)));
+/** The song of the board read at a step. @param {number} at */
+const boardSong = (at) => songIds[(at * 37) % songIds.length];
+/** In the warm round, one board read in this many follows a write to a listed score of its song. */
+const CHANGED_EVERY = 4;
+
+/**
+ * One round of the timed calls: a board, a place and a score update a step, each read followed by its anchors. The
+ * first round reads each board for the first time; the warm one reads the same boards again, in the same order, one in
+ * `CHANGED_EVERY` of them just after another writer (the bench's own connection, as the Parse server would) has raised a
+ * listed score of its song, so that the server must build that board again.
+ * @param {boolean} warm
+ */
+async function round(warm) {
+  /** @type {Record<'boards' | 'rawBoards' | 'bareBoards' | 'places' | 'rawPlaces' | 'barePlaces' | 'updates', number[]>} */
+  const times = { boards: [], rawBoards: [], bareBoards: [], places: [], rawPlaces: [], barePlaces: [], updates: [] };
+  for (let at = 0; at < calls; at++) {
+    const player = signedIn[at % signedIn.length];
+    const song = boardSong(at);
+    if (warm && at % CHANGED_EVERY === 0) {
+      await db.query(`UPDATE "SongScore" SET "score" = "score" + 1, "updatedAt" = now() WHERE "objectId" = (SELECT "objectId" FROM "SongScore"
+        WHERE "song_id" = $1 AND "facebook_id" <> '' ORDER BY "score" DESC, "facebook_id" LIMIT 1)`, [song]);
+    }
+    times.boards.push(await timed(() => connection.call('functions/GetEachSongTop100', { song_id: song }, guest)));
+    times.rawBoards.push(await timed(() => db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId, null] })));
+    times.bareBoards.push(await timed(() => bare.call('functions/GetEachSongTop100', { song_id: song }, guestLogIn.objectId)));
+    const [ownSong] = served[at % Math.min(5, served.length)];
+    times.places.push(await timed(async () => {
+      const answer = await connection.call('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
+      if (!(answer.result.index_me > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
+    }));
+    times.rawPlaces.push(await timed(async () => {
+      const found = await db.query({ ...SONG_BOARD_READ, values: [ownSong, userIds.get(player.id), null] });
+      if (!found.rows[0].present) throw new Error(`no raw place for ${player.id} on ${ownSong}`);
+    }));
+    times.barePlaces.push(await timed(async () => {
+      const answer = await bare.call('functions/GetEachSongRanking', { song_id: ownSong }, userIds.get(player.id));
+      if (!(answer.result.index_me > 0)) throw new Error(`no bare place for ${player.id} on ${ownSong}`);
+    }));
+    const [updateSong, ceiling] = served[at % served.length];
+    const score = Math.min(ceiling, Math.floor(ceiling / 3) + (warm ? calls : 0) + at + 1);
+    times.updates.push(await timed(() => connection.call('functions/SongScoreUpdate', {
+      song_id: updateSong, profile: JSON.stringify({ facebook_id: player.id, facebook_name: player.id, level: 20, score }),
+    }, player.token)));
+  }
+  return times;
 }
+const cold = await round(false);
+const warm = await round(true);
 
 // The processor time of a read, which a busy machine does not blur: the server's processes and PostgreSQL's for reads
 // through the server, and PostgreSQL's for the same reads raw (the bench's own process is left out of both), taken in
-// turns, so that what the database does in the background falls on both.
+// turns, so that what the database does in the background falls on both. First reads of the server, of boards that the
+// timed rounds have not read (as many as there are of those, at most `--cpu-reads`); then the warm form, the timed
+// rounds' boards read again as they stand.
 const cpuReads = option('--cpu-reads', 1000);
 const TURNS = 4;
-const spent = { server: 0, postgres: 0, raw: 0 };
-const boardSong = (/** @type {number} */ at) => songIds[(at * 37) % songIds.length];
-for (let turn = 0; turn < TURNS; turn++) {
-  for (const through of ['server', 'raw']) {
-    const server0 = server.cpuSeconds();
-    const postgres0 = processorByKind([process.pid]).postgres;
-    for (let at = 0; at < cpuReads / TURNS; at++) {
-      if (through === 'server') await connection.call('functions/GetEachSongTop100', { song_id: boardSong(at) }, guest);
-      else await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId] });
-    }
-    const postgres = spentBetween(postgres0, processorByKind([process.pid]).postgres);
-    if (through === 'server') {
-      spent.server += server.cpuSeconds() - server0;
-      spent.postgres += postgres;
-    } else {
-      spent.raw += postgres;
+/** @param {number} first the step of the first board read @param {number} reads */
+async function processorOfReads(first, reads) {
+  const spent = { server: 0, postgres: 0, raw: 0, reads: Math.floor(reads / TURNS) * TURNS };
+  for (let turn = 0; turn < TURNS; turn++) {
+    for (const through of ['server', 'raw']) {
+      const server0 = server.cpuSeconds();
+      const postgres0 = processorByKind([process.pid]).postgres;
+      for (let at = 0; at < spent.reads / TURNS; at++) {
+        const song = boardSong(first + turn * (spent.reads / TURNS) + at);
+        if (through === 'server') await connection.call('functions/GetEachSongTop100', { song_id: song }, guest);
+        else await db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId, null] });
+      }
+      const postgres = spentBetween(postgres0, processorByKind([process.pid]).postgres);
+      if (through === 'server') {
+        spent.server += server.cpuSeconds() - server0;
+        spent.postgres += postgres;
+      } else {
+        spent.raw += postgres;
+      }
     }
   }
+  return spent;
 }
-const perRead = (/** @type {number} */ seconds) => ((seconds * 1e6) / cpuReads).toFixed(0);
-
+const coldReads = Math.min(cpuReads, songIds.length - calls);
+// The first reads' boards are in the database's buffers, as the timed rounds' are: read raw once before.
+for (let at = calls; at < calls + coldReads; at++) await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId, null] });
+const coldSpent = await processorOfReads(calls, coldReads);
+const warmSpent = await processorOfReads(0, Math.min(cpuReads, calls));
+/** @param {{ server: number, postgres: number, raw: number, reads: number }} spent */
+const processorLine = (spent) => {
+  const perRead = (/** @type {number} */ seconds) => ((seconds * 1e6) / spent.reads).toFixed(0);
+  return `server ${perRead(spent.server)}, postgres ${perRead(spent.postgres)}; raw postgres ${perRead(spent.raw)} (${spent.reads} reads)`;
+};
+/** @param {number[]} values */
+const p50 = (values) => percentile(values, 0.5);
 console.log(`players ${players}, songs ${songIds.length}, song_scores ${seeded}, seed_seconds ${seedSeconds.toFixed(1)}, calls ${calls}, ` +
   `load_average ${loadBefore} to ${loadAverage()}`);
-console.log(`board_p50_ms ${percentile(boards, 0.5).toFixed(1)}`);
-console.log(`board_p99_ms ${percentile(boards, 0.99).toFixed(1)}`);
-console.log(`place_p50_ms ${percentile(places, 0.5).toFixed(1)}`);
-console.log(`place_p99_ms ${percentile(places, 0.99).toFixed(1)}`);
-console.log(`raw_board_p50_ms ${percentile(rawBoards, 0.5).toFixed(2)}, raw_place_p50_ms ${percentile(rawPlaces, 0.5).toFixed(2)}`);
-console.log(`board_p50_ratio_to_raw ${(percentile(boards, 0.5) / percentile(rawBoards, 0.5)).toFixed(2)}`);
-console.log(`place_p50_ratio_to_raw ${(percentile(places, 0.5) / percentile(rawPlaces, 0.5)).toFixed(2)}`);
-console.log(`bare_board_p50_ms ${percentile(bareBoards, 0.5).toFixed(2)}, bare_place_p50_ms ${percentile(barePlaces, 0.5).toFixed(2)}`);
-console.log(`bare_p50_ratio_to_raw board ${(percentile(bareBoards, 0.5) / percentile(rawBoards, 0.5)).toFixed(2)}, ` +
-  `place ${(percentile(barePlaces, 0.5) / percentile(rawPlaces, 0.5)).toFixed(2)}`);
-console.log(`p50_ratio_to_bare board ${(percentile(boards, 0.5) / percentile(bareBoards, 0.5)).toFixed(2)}, ` +
-  `place ${(percentile(places, 0.5) / percentile(barePlaces, 0.5)).toFixed(2)}`);
-console.log(`board_cpu_us server ${perRead(spent.server)}, postgres ${perRead(spent.postgres)}; raw postgres ${perRead(spent.raw)}`);
-console.log(`score_update_p50_ms ${percentile(updates, 0.5).toFixed(1)}`);
-console.log(`score_update_p99_ms ${percentile(updates, 0.99).toFixed(1)}`);
+for (const [prefix, times] of /** @type {const} */ ([['', cold], ['warm_', warm]])) {
+  console.log(`${prefix}board_p50_ms ${p50(times.boards).toFixed(1)}`);
+  console.log(`${prefix}board_p99_ms ${percentile(times.boards, 0.99).toFixed(1)}`);
+  console.log(`${prefix}place_p50_ms ${p50(times.places).toFixed(1)}`);
+  console.log(`${prefix}place_p99_ms ${percentile(times.places, 0.99).toFixed(1)}`);
+  console.log(`${prefix}raw_board_p50_ms ${p50(times.rawBoards).toFixed(2)}, ${prefix}raw_place_p50_ms ${p50(times.rawPlaces).toFixed(2)}`);
+  console.log(`${prefix}board_p50_ratio_to_raw ${(p50(times.boards) / p50(times.rawBoards)).toFixed(2)}`);
+  console.log(`${prefix}place_p50_ratio_to_raw ${(p50(times.places) / p50(times.rawPlaces)).toFixed(2)}`);
+  console.log(`${prefix}bare_board_p50_ms ${p50(times.bareBoards).toFixed(2)}, ${prefix}bare_place_p50_ms ${p50(times.barePlaces).toFixed(2)}`);
+  console.log(`${prefix}bare_p50_ratio_to_raw board ${(p50(times.bareBoards) / p50(times.rawBoards)).toFixed(2)}, ` +
+    `place ${(p50(times.barePlaces) / p50(times.rawPlaces)).toFixed(2)}`);
+  console.log(`${prefix}p50_ratio_to_bare board ${(p50(times.boards) / p50(times.bareBoards)).toFixed(2)}, ` +
+    `place ${(p50(times.places) / p50(times.barePlaces)).toFixed(2)}`);
+}
+console.log(`board_cpu_us ${processorLine(coldSpent)}`);
+console.log(`warm_board_cpu_us ${processorLine(warmSpent)}`);
+console.log(`score_update_p50_ms ${p50(cold.updates).toFixed(1)}`);
+console.log(`score_update_p99_ms ${percentile(cold.updates, 0.99).toFixed(1)}`);
 
 if (process.argv.includes('--explain')) {
   const song = songIds[0];

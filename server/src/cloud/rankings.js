@@ -11,12 +11,16 @@ import { createRequire } from 'node:module';
 import { loadCeilings } from './ceiling.js';
 import { socialIdOf } from './social.js';
 import { JsonText } from './calls.js';
+import { boardVersion } from './schema.js';
 
 const ID = 128;
 const NAME = 256;
 const SCORE = 2_000_000_000;
 /** A song's board and a page of the global board hold at most this many rows. */
 const TOP = 100;
+/** The songs whose top 100 a process keeps as text, and the most characters of them. */
+const BOARDS_KEPT = 5_000;
+const BOARD_CHARACTERS_KEPT = 32_000_000;
 /** How many songs a friend's record carries, the most a profile holds in practice. */
 const MOST_SONGS = 5_000;
 const MOST_CROWNS = 3;
@@ -49,20 +53,22 @@ export function standingQuery(table, board, key, value) {
 export const SONG_STANDING = standingQuery('SongScore', SONG_BOARD, 'score', OWN_SONG_SCORE);
 
 /**
- * A song's board as a player asks for it, in one statement prepared once on each connection: its top 100 in their order,
- * as the JSON text of the answer's rows, the player's log-in data (his social id) and his standing. The song, then the
- * player's user id.
+ * A song's board as a player asks for it, in one statement prepared once on each connection: the version of the song's
+ * board, its top 100 in their order as the JSON text of the answer's rows, the player's log-in data (his social id) and
+ * his standing. The song, the player's user id, then the version of the board whose text the caller holds (null: none).
+ * The top 100 are built only when the board's version is not the one held: the same version is the same rows, as every
+ * change to a listed row of the song gives its board a new version in the change's own transaction (schema.js).
  */
 export const SONG_BOARD_READ = {
   name: 'song-board',
-  text: `SELECT
-    (SELECT coalesce(json_agg(json_build_object('facebook_id', top."facebook_id", 'facebook_name', coalesce(top."name", ''),
-        'level', coalesce(top."level", 0), 'score', top."score", 'rank', top.rank, 'country', coalesce(top."country", ''))
-        ORDER BY top.rank), '[]'::json)::text
-      FROM (SELECT listed.*, row_number() OVER (ORDER BY listed."score" DESC, listed."facebook_id" ASC) AS rank FROM (${SONG_TOP}) listed) top) AS "rows",
+  text: `SELECT board.version,
+    CASE WHEN board.version IS DISTINCT FROM $3::bigint THEN (SELECT coalesce(json_agg(json_build_object('facebook_id', top."facebook_id",
+        'facebook_name', coalesce(top."name", ''), 'level', coalesce(top."level", 0), 'score', top."score", 'rank', top.rank,
+        'country', coalesce(top."country", '')) ORDER BY top.rank), '[]'::json)::text
+      FROM (SELECT listed.*, row_number() OVER (ORDER BY listed."score" DESC, listed."facebook_id" ASC) AS rank FROM (${SONG_TOP}) listed) top) END AS "rows",
     (SELECT "authData" FROM "_User" WHERE "objectId" = $2) AS "authData",
     standing.present, standing.above, standing.tied
-  FROM (${SONG_STANDING}) standing`,
+  FROM (SELECT ${boardVersion('$1')} AS version) board, (${SONG_STANDING}) standing`,
 };
 
 const SONG_RANKING_SHAPE = /** @type {const} */ ({
@@ -189,13 +195,41 @@ export function defineRankings(Parse, context, define, socialId) {
     return { result_code: 1, extra: '', last_time: period, data };
   });
 
+  /**
+   * The text of the top 100 of the songs last read, by song, with the version of the board that each is: a read that finds
+   * the board still at that version takes the text from here, and one that finds it at another stores the new text.
+   * The most recently read are kept, up to a number of songs and of characters.
+   * @type {Map<number, { version: string, text: string }>}
+   */
+  const boardTexts = new Map();
+  let boardCharacters = 0;
+  /** @param {number} song @param {{ version: string, text: string }} board */
+  function keepBoard(song, board) {
+    const before = boardTexts.get(song);
+    if (before) {
+      boardTexts.delete(song);
+      boardCharacters -= before.text.length;
+    }
+    boardTexts.set(song, board);
+    boardCharacters += board.text.length;
+    for (const [oldest, { text: oldText }] of boardTexts) {
+      if (boardTexts.size <= BOARDS_KEPT && boardCharacters <= BOARD_CHARACTERS_KEPT) break;
+      boardTexts.delete(oldest);
+      boardCharacters -= oldText.length;
+    }
+  }
+
   /** @param {Record<string, any>} params @param {any} user */
   async function songBoard(params, user) {
-    // The list, the caller's account and the caller's standing come in one round trip, the list as the answer's own text.
-    const found = (await context.database().$pool.query({ ...SONG_BOARD_READ, values: [params.song_id, user.id] })).rows[0];
+    // The list, the caller's account and the caller's standing come in one round trip, the list as the answer's own text,
+    // which is built only when the board has changed since this process last read it.
+    const held = boardTexts.get(params.song_id);
+    const found = (await context.database().$pool.query({ ...SONG_BOARD_READ, values: [params.song_id, user.id, held?.version ?? null] })).rows[0];
+    const board = found.rows === null && held ? held : { version: found.version, text: found.rows };
+    keepBoard(params.song_id, board);
     const id = socialIdOf(found.authData);
     const own = found.present ? { above: Number(found.above), tied: found.tied } : null;
-    return { result_code: 1, index_me: id && own ? placeOf(own, id) : -1, data: new JsonText(found.rows) };
+    return { result_code: 1, index_me: id && own ? placeOf(own, id) : -1, data: new JsonText(board.text) };
   }
 
   // Their answers are plain JSON: texts and numbers.

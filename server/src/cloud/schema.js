@@ -5,6 +5,7 @@
  * them. Of the Parse server's own classes clients reach only what the game's log-in needs: a user is made (or logged in),
  * reads himself and links an account to himself; no client lists, finds or deletes users, nor reaches sessions.
  */
+import crypto from 'node:crypto';
 import pg from 'pg';
 import { SESSION_ENDED } from '../sessions.js';
 
@@ -73,6 +74,20 @@ const ORDERS = {
   challengescore_board: ['ChallengeScore', '"challenge_type", "period", "score" DESC, "facebook_id"'],
 };
 
+/** The song id of the versions' row for the songs that have none of their own. */
+const NO_SONG = -1;
+
+/**
+ * Each song's board has a version, a number that no other state of any board of the database has had: a song's row in
+ * `song_board_version`, given a new number from one sequence by each change to the listed rows of its scores. A song
+ * with no row of its own (no listed score changed since the table was made) has the version of the row of song -1,
+ * which no song id takes; a table emptied at once gives every board a new version. The sequence starts at a number
+ * drawn when it is made, so that a database made anew never gives a board a version that it had in the one before.
+ * @param {string} song an expression of the song's id
+ */
+export const boardVersion = (song) => `coalesce((SELECT "version" FROM song_board_version WHERE "song_id" = ${song}),
+  (SELECT "version" FROM song_board_version WHERE "song_id" = ${NO_SONG}), 0)`;
+
 /**
  * The indexes of the boards, and the tables of cloud code's own that no client reaches. The classes themselves are the
  * Parse server's to make, from the defined schema.
@@ -93,10 +108,47 @@ export async function ensureSchema(_Parse, databaseUrl) {
     await client.query(`CREATE TABLE IF NOT EXISTS song_chart_player (song_id integer NOT NULL, period text NOT NULL, owner text NOT NULL,
       PRIMARY KEY (song_id, period, owner))`);
     await client.query('CREATE INDEX IF NOT EXISTS song_chart_player_owner ON song_chart_player (owner)');
+    await client.query(`CREATE SEQUENCE IF NOT EXISTS song_board_version_order START WITH ${crypto.randomInt(1, 2 ** 47)}`);
+    await client.query(`CREATE TABLE IF NOT EXISTS song_board_version (song_id double precision PRIMARY KEY, version bigint NOT NULL)`);
+    await client.query(`INSERT INTO song_board_version (song_id, version) VALUES (${NO_SONG}, nextval('song_board_version_order'))
+      ON CONFLICT DO NOTHING`);
   } finally {
     await client.end();
   }
 }
+
+/** What a song's board shows of a score's row; a change to any of them, to a listed row, is a new board. */
+const SHOWN = ['song_id', 'score', 'facebook_id', 'name', 'level', 'country'].map((column) => `"${column}"`);
+
+/**
+ * Gives the boards of the songs of the rows that a statement on "SongScore" made, changed or removed, those of players with
+ * a social account, each a new version, in the order of their ids, so that two statements on the same songs wait for
+ * each other rather than deadlock. Statement triggers, which see all the statement's rows at once: a statement that
+ * writes many rows of one song gives it one new version, not one a row.
+ */
+const SONG_BOARD_CHANGED = `CREATE OR REPLACE FUNCTION tunevale_song_board_changed() RETURNS trigger LANGUAGE plpgsql AS $$
+  DECLARE
+    songs double precision[];
+  BEGIN
+    IF TG_OP = 'TRUNCATE' THEN
+      UPDATE song_board_version SET version = nextval('song_board_version_order');
+      RETURN NULL;
+    ELSIF TG_OP = 'INSERT' THEN
+      songs := ARRAY(SELECT "song_id" FROM added WHERE "facebook_id" <> '');
+    ELSIF TG_OP = 'DELETE' THEN
+      songs := ARRAY(SELECT "song_id" FROM removed WHERE "facebook_id" <> '');
+    ELSE
+      songs := ARRAY(SELECT song FROM removed FULL JOIN added ON removed."objectId" = added."objectId",
+        LATERAL (VALUES (CASE WHEN removed."facebook_id" <> '' THEN removed."song_id" END),
+          (CASE WHEN added."facebook_id" <> '' THEN added."song_id" END)) AS shown(song)
+        WHERE (${SHOWN.map((column) => `removed.${column}`).join(', ')}) IS DISTINCT FROM (${SHOWN.map((column) => `added.${column}`).join(', ')}));
+    END IF;
+    INSERT INTO song_board_version (song_id, version)
+      SELECT song, nextval('song_board_version_order') FROM (SELECT DISTINCT song FROM unnest(songs) AS changed(song) WHERE song IS NOT NULL) changed
+      ORDER BY song
+      ON CONFLICT (song_id) DO UPDATE SET version = EXCLUDED.version;
+    RETURN NULL;
+  END $$`;
 
 /** The rows that are a user's alone, by table and the column that names him; the battle ranking's tables are made later. */
 const OWN_ROWS = [
@@ -134,6 +186,13 @@ export async function ensureTriggers(databaseUrl) {
         DELETE FROM "_Session" WHERE "user" = OLD."objectId";${deletes}
         RETURN NULL;
       END $$`);
+    await client.query(SONG_BOARD_CHANGED);
+    for (const [event, rows] of [['INSERT', 'NEW TABLE AS added'], ['UPDATE', 'OLD TABLE AS removed NEW TABLE AS added'], ['DELETE', 'OLD TABLE AS removed']]) {
+      await client.query(`CREATE OR REPLACE TRIGGER tunevale_song_board_${event.toLowerCase()} AFTER ${event} ON "SongScore"
+        REFERENCING ${rows} FOR EACH STATEMENT EXECUTE FUNCTION tunevale_song_board_changed()`);
+    }
+    await client.query(`CREATE OR REPLACE TRIGGER tunevale_song_board_truncate AFTER TRUNCATE ON "SongScore"
+      FOR EACH STATEMENT EXECUTE FUNCTION tunevale_song_board_changed()`);
     await client.query(`CREATE OR REPLACE TRIGGER tunevale_user_deleted AFTER DELETE ON "_User" FOR EACH ROW EXECUTE FUNCTION tunevale_user_deleted()`);
   } finally {
     await client.end();

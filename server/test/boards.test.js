@@ -1,0 +1,194 @@
+import { test, before, after } from 'node:test';
+import assert from 'node:assert/strict';
+import fs from 'node:fs';
+import http from 'node:http';
+import os from 'node:os';
+import path from 'node:path';
+import pg from 'pg';
+import { startBackEnd, serverProcess } from './backend.js';
+import { SONG_BOARD_READ } from '../src/cloud/rankings.js';
+import { ensureSchema, ensureTriggers } from '../src/cloud/schema.js';
+
+/** The social network's "me" endpoint: token-X names account X. */
+const provider = http.createServer((req, res) => {
+  const id = (req.headers.authorization ?? '').replace(/^Bearer token-/, '');
+  res.writeHead(200, { 'Content-Type': 'application/json' });
+  res.end(JSON.stringify({ id }));
+});
+
+/** @type {Awaited<ReturnType<typeof startBackEnd>>} */ let backEnd;
+/** @type {pg.Client} */ let db;
+/** @type {string} */ let dir;
+/** @type {Array<() => Promise<unknown>>} */ const stops = [];
+/** The port of a second server process on the same database. */ let otherPort = 0;
+
+before(async () => {
+  await new Promise((done) => provider.listen(0, '127.0.0.1', () => done(undefined)));
+  const providerUrl = `http://127.0.0.1:${/** @type {any} */ (provider.address()).port}`;
+  backEnd = await startBackEnd({ socialProviderUrl: providerUrl });
+  db = new pg.Client({ connectionString: backEnd.cluster.url });
+  await db.connect();
+  dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-boards-'));
+  otherPort = await serverProcess(dir, stops, {
+    DATABASE_URL: backEnd.cluster.url, MASTER_KEY: backEnd.config.masterKey, WORKERS: '1', CONTENT_DIR: backEnd.config.contentDir,
+    SOCIAL_PROVIDER_URL: providerUrl,
+  });
+});
+
+after(async () => {
+  for (const stop of stops.reverse()) await stop();
+  await db?.end();
+  await backEnd?.stop();
+  provider.closeAllConnections();
+  provider.close();
+  if (dir) fs.rmSync(dir, { recursive: true, force: true });
+});
+
+/**
+ * A player with social account `id`, logged in on the in-process server or on the other process.
+ * @param {string} id @param {number} [port]
+ */
+async function player(id, port) {
+  const base = port ? `http://127.0.0.1:${port}/${backEnd.config.appId}/parse` : backEnd.base;
+  /** @param {string} route @param {unknown} body @param {string} [token] */
+  const post = async (route, body, token) => (await fetch(`${base}/${route}`, {
+    method: 'POST', body: JSON.stringify(body),
+    headers: { 'X-Parse-Application-Id': backEnd.config.appId, 'Content-Type': 'application/json', ...(token ? { 'X-Parse-Session-Token': token } : {}) },
+  })).json();
+  const login = await post('users', { authData: { social: { id, access_token: `token-${id}` } } });
+  assert.ok(login.sessionToken, JSON.stringify(login));
+  return {
+    id,
+    userId: /** @type {string} */ (login.objectId),
+    /** @param {string} name @param {unknown} body */
+    call: async (name, body) => post(`functions/${name}`, body, login.sessionToken),
+    /** @param {number} song @param {number} score */
+    score: async (song, score) => {
+      const answer = await post('functions/SongScoreUpdate', { song_id: song, profile: JSON.stringify({ facebook_name: `Name ${id}`, level: 3, score, country: 'DE' }) },
+        login.sessionToken);
+      assert.equal(answer.result?.result_code, 1, JSON.stringify(answer));
+    },
+  };
+}
+
+/** The statement's answer, built afresh on the test's own connection. @param {number} song @param {string} userId @param {string | null} held */
+const read = async (song, userId, held = null) => (await db.query({ ...SONG_BOARD_READ, values: [song, userId, held] })).rows[0];
+
+/**
+ * A player's board of a song from the in-process server: it must be the rows that the statement builds afresh, and his
+ * place must be his row on them. The rows' ids and scores.
+ * @param {Awaited<ReturnType<typeof player>>} who @param {number} song
+ */
+async function board(who, song) {
+  const answer = (await who.call('GetEachSongRanking', { song_id: song })).result;
+  assert.deepEqual(answer.data, JSON.parse((await read(song, who.userId)).rows));
+  const row = answer.data.findIndex((/** @type {any} */ entry) => entry.facebook_id === who.id);
+  assert.equal(answer.index_me, row < 0 ? -1 : row + 1);
+  return answer.data.map((/** @type {any} */ entry) => `${entry.facebook_id} ${entry.score}`);
+}
+
+/**
+ * A row of a score written as the Parse server writes one.
+ * @param {string} objectId @param {number} song @param {string | null} facebookId @param {number} score
+ */
+const insertScore = (objectId, song, facebookId, score) => db.query(`INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm",
+  owner, song_id, score, "row", facebook_id, name, level, country) VALUES ($1, now(), now(), '{}', '{}', $1, $2, $3, '{}', $4, $1, 1, 'us')`,
+[objectId, song, score, facebookId]);
+
+test('every write of a score, from another process or straight in the table, is on the next read of a board that a process holds', async () => {
+  const reader = await player('W1');
+  const writer = await player('W2', otherPort);
+  await reader.score(1, 3000);
+  assert.deepEqual(await board(reader, 1), ['W1 3000']);
+  assert.deepEqual(await board(reader, 1), ['W1 3000'], 'read again, unchanged');
+
+  await writer.score(1, 4000);
+  assert.deepEqual(await board(reader, 1), ['W2 4000', 'W1 3000']);
+  await writer.score(1, 2000);
+  assert.deepEqual(await board(reader, 1), ['W2 4000', 'W1 3000'], 'a lower score keeps the best');
+
+  await insertScore('direct1', 1, 'W3', 3500);
+  assert.deepEqual(await board(reader, 1), ['W2 4000', 'W3 3500', 'W1 3000']);
+  await db.query(`UPDATE "SongScore" SET score = 5000 WHERE "objectId" = 'direct1'`);
+  assert.deepEqual(await board(reader, 1), ['W3 5000', 'W2 4000', 'W1 3000']);
+  await db.query(`UPDATE "SongScore" SET name = 'Renamed' WHERE "objectId" = 'direct1'`);
+  assert.equal((await reader.call('GetEachSongTop100', { song_id: 1 })).result.data[0].facebook_name, 'Renamed');
+  // Level with the reader: the tie goes by the social id, and his place follows the list.
+  await db.query(`UPDATE "SongScore" SET score = 3000 WHERE "objectId" = 'direct1'`);
+  assert.deepEqual(await board(reader, 1), ['W2 4000', 'W1 3000', 'W3 3000']);
+  await db.query(`DELETE FROM "SongScore" WHERE "objectId" = 'direct1'`);
+  assert.deepEqual(await board(reader, 1), ['W2 4000', 'W1 3000']);
+
+  // A guest's row is not listed, and a song nobody has played has an empty board.
+  const guest = await backEnd.guest();
+  await guest.call('SongScoreUpdate', { song_id: 1, profile: JSON.stringify({ score: 9000 }) });
+  assert.deepEqual(await board(reader, 1), ['W2 4000', 'W1 3000']);
+  assert.deepEqual(await board(reader, 4), []);
+});
+
+test('a board keeps its version while nothing it shows changes, and takes a new one in the transaction that changes it', async () => {
+  const version = async (/** @type {number} */ song) => (await read(song, 'nobody')).version;
+  await insertScore('v1', 2, 'V1', 100);
+  const first = await version(2);
+  assert.equal((await read(2, 'nobody', first)).rows, null, 'the version held: the list is not built');
+  assert.notEqual((await read(2, 'nobody', '1')).rows, null);
+
+  // Changes that no board shows: a guest's row, a column that is not listed.
+  await insertScore('v-guest', 2, null, 900);
+  await db.query(`UPDATE "SongScore" SET score = 950 WHERE "objectId" = 'v-guest'`);
+  await db.query(`UPDATE "SongScore" SET "row" = '{"a":1}', "updatedAt" = now() WHERE "objectId" = 'v1'`);
+  await db.query(`UPDATE "SongScore" SET score = 100 WHERE "objectId" = 'v1'`);
+  assert.equal(await version(2), first);
+
+  // A row moved to another song changes both; one statement on many rows of many songs changes each once.
+  const untouched = await version(5);
+  await db.query(`UPDATE "SongScore" SET song_id = 3 WHERE "objectId" = 'v1'`);
+  const moved = await version(2);
+  assert.notEqual(moved, first);
+  assert.notEqual(await version(3), untouched);
+  assert.equal(await version(5), untouched, 'a song never played keeps the version of every such song');
+  await db.query(`INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, facebook_id)
+    SELECT 'many' || n, now(), now(), '{}', '{}', 'many' || n, 2 + n % 2, n, 'M' || n FROM generate_series(1, 20) AS n`);
+  assert.notEqual(await version(2), moved);
+  assert.deepEqual(JSON.parse((await read(3, 'nobody')).rows).length, 11);
+
+  // Two writers of one song at once: the second waits for the first, and the board read after both has both.
+  const other = new pg.Client({ connectionString: backEnd.cluster.url });
+  await other.connect();
+  try {
+    await db.query('BEGIN');
+    await db.query(`UPDATE "SongScore" SET score = 7000 WHERE "objectId" = 'many2'`);
+    const second = other.query(`UPDATE "SongScore" SET score = 6000 WHERE "objectId" = 'many4'`);
+    const during = await version(2);
+    await db.query('COMMIT');
+    await second;
+    const after = await read(2, 'nobody', during);
+    assert.notEqual(after.version, during);
+    assert.deepEqual(JSON.parse(after.rows).slice(0, 2).map((/** @type {any} */ row) => [row.facebook_id, row.score]), [['M2', 7000], ['M4', 6000]]);
+  } finally {
+    await db.query('ROLLBACK').catch(() => {});
+    await other.end();
+  }
+
+  // Emptied at once: every board is new, those of songs never played too.
+  const before = [await version(2), await version(5)];
+  await db.query('TRUNCATE "SongScore"');
+  const after = [await version(2), await version(5)];
+  assert.ok(after[0] !== before[0] && after[1] !== before[1], JSON.stringify({ before, after }));
+  assert.equal((await read(2, 'nobody')).rows, '[]');
+});
+
+test('a database whose schema an older server made gets the versions at the next start, and its boards stay right', async () => {
+  const reader = await player('O1');
+  await reader.score(1, 1500);
+  assert.deepEqual(await board(reader, 1), ['O1 1500']);
+  for (const event of ['insert', 'update', 'delete', 'truncate']) await db.query(`DROP TRIGGER tunevale_song_board_${event} ON "SongScore"`);
+  await db.query('DROP FUNCTION tunevale_song_board_changed(); DROP TABLE song_board_version; DROP SEQUENCE song_board_version_order');
+  // Written while the database has no versions: rows that have none, as a start finds them.
+  await insertScore('old1', 1, 'O2', 1600);
+  await ensureSchema(null, backEnd.cluster.url);
+  await ensureTriggers(backEnd.cluster.url);
+  assert.deepEqual(await board(reader, 1), ['O2 1600', 'O1 1500']);
+  await db.query(`UPDATE "SongScore" SET score = 1400 WHERE "objectId" = 'old1'`);
+  assert.deepEqual(await board(reader, 1), ['O1 1500', 'O2 1400']);
+});
