@@ -19,6 +19,7 @@ import os from 'node:os';
 import path from 'node:path';
 import pg from 'pg';
 import { startPostgres } from '../src/postgres.js';
+import { databaseConnections, workerCount } from '../src/config.js';
 import { loadCeilings } from '../src/cloud/ceiling.js';
 import { SONG_TOP, SONG_STANDING, SONG_BOARD_READ } from '../src/cloud/rankings.js';
 import { option, percentile, loadAverage, startBackEnd, post as postTo, timed, Connection, processorByKind, spentBetween } from './common.js';
@@ -36,7 +37,8 @@ if (served.length === 0) throw new Error(`no song table under ${contentDir}: bui
 
 const clusterDir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-boards-db-'));
 fs.chmodSync(clusterDir, 0o755);
-const cluster = await startPostgres({ dir: clusterDir });
+// As many connections as ./serve's own cluster takes for the same workers.
+const cluster = await startPostgres({ dir: clusterDir, maxConnections: databaseConnections(workerCount()) });
 
 // The social network's "me", as far as the server asks it: the token names the account.
 const network = http.createServer((request, response) => {

@@ -111,6 +111,14 @@ function positiveWhole(value, fallback, name) {
 }
 
 /**
+ * The connections that the private cluster of ./serve takes, for its workers' and primary's pools as server/README.md counts them.
+ * @param {number} workers
+ */
+export function databaseConnections(workers) {
+  return Math.max(100, 30 * workers + 10);
+}
+
+/**
  * How many server processes ./serve starts on this machine: `WORKERS`, else half the processors, at most eight (one
  * with a single processor).
  * @param {NodeJS.ProcessEnv} env

@@ -10,7 +10,7 @@ import crypto from 'node:crypto';
 import fs from 'node:fs';
 import path from 'node:path';
 import v8 from 'node:v8';
-import { readConfig, workerCount } from './config.js';
+import { readConfig, workerCount, databaseConnections } from './config.js';
 import { startPostgres } from './postgres.js';
 import { startRedis } from './redis.js';
 import { startServer } from './index.js';
@@ -188,7 +188,7 @@ async function main() {
   if (!databaseUrl) {
     // Each process keeps its own connections (the cloud's 10, the battle ranking's 5, the analytics' 4, the room server's 3,
     // the sessions' 3 and their listener, one at start).
-    const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres'), maxConnections: Math.max(100, 30 * workers + 10) });
+    const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres'), maxConnections: databaseConnections(workers) });
     // Stopped with this process even when it is killed: a fast shutdown, as pg_ctl's.
     const watchdog = watchOver(cluster.pid, 'SIGINT');
     stoppers.push(async () => {
