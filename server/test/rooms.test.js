@@ -714,8 +714,13 @@ test('a crowd\'s scores that reach one process together all go on to the process
   // is sent on to the room's process before Redis has answered any of them.
   const scores = 36;
   for (let score = 1; score <= scores; score++) for (const table of tables) for (const guest of table.slice(1)) guest.tell(11, score);
+  // Among them, text that is not ASCII, which goes in the same message to Redis as the scores about it, and comes back.
+  const [host, guest] = tables[0];
+  guest.tell(10, { content: 'é 漢字 🎵' });
   await Promise.all(tables.map((table) => table[0].next(9, (push) => push.list_player_view
     .filter((/** @type {any} */ one) => one.sid !== table[0].socket.id).every((/** @type {any} */ one) => one.score === scores))));
+  assert.equal((await host.next(2)).content, 'é 漢字 🎵');
+  assert.equal((await guest.next(2)).content, 'é 漢字 🎵');
 });
 
 test('a Redis that is connected but answers nothing is held only so many commands: past them the messages to other processes are dropped, and said so', {
@@ -738,7 +743,11 @@ test('a Redis that is connected but answers nothing is held only so many command
   await guest.next(8);
 
   redis.freeze();
-  for (let score = 1; score <= 35; score++) guest.tell(11, score);
+  // Each in a turn of its own: a message to Redis each.
+  for (let score = 1; score <= 35; score++) {
+    guest.tell(11, score);
+    await pause(20);
+  }
   for (let tries = 0; tries < 100 && !logs.some((line) => /holds 30 commands unanswered/.test(line)); tries++) await pause(50);
   assert.ok(logs.some((line) => /holds 30 commands unanswered: messages to other processes are dropped/.test(line)), logs.join('\n'));
   redis.thaw();

@@ -338,21 +338,45 @@ export async function mount(_app, context) {
   }
 
   /**
-   * Sends one message to the process `place` alone. A message lost to a Redis that is away is lost as a push to a
-   * socket that has gone is.
+   * Sends one message to the process `place` alone. The messages for one process that a piece of work sends (the boards
+   * of every room whose scores came together, to each process where their players are) go in one message to Redis, in
+   * the order they were sent, once that work is done: Redis, and each process that reads them, take one command for
+   * them all. A message lost to a Redis that is away is lost as a push to a socket that has gone is; `lost` is told.
    * @param {string} place
    * @param {string} text
+   * @param {() => void} [lost]
    */
-  function tellProcess(place, text) {
-    shared.publish(`${DIRECT_CHANNEL}${place}`, text).then(() => {
-      if (!refusedForQueue) return;
-      refusedForQueue = false;
-      log('rooms: redis answers again: the messages to other processes go on');
-    }, (/** @type {Error} */ error) => {
-      if (refusedForQueue || !/queue is full/i.test(error.message)) return;
-      refusedForQueue = true;
-      log(`rooms: redis holds ${commandsHeld} commands unanswered: messages to other processes are dropped until it answers`);
-    });
+  function tellProcess(place, text, lost) {
+    let box = outbox.get(place);
+    if (!box) outbox.set(place, (box = { texts: [], lost: [] }));
+    box.texts.push(text);
+    if (lost) box.lost.push(lost);
+    if (!outboxDue) {
+      outboxDue = true;
+      queueMicrotask(sendOutbox);
+    }
+  }
+
+  /** The messages for each other process not yet handed to Redis. @type {Map<string, { texts: string[], lost: Array<() => void> }>} */
+  const outbox = new Map();
+  let outboxDue = false;
+
+  function sendOutbox() {
+    outboxDue = false;
+    for (const [place, { texts, lost }] of outbox) {
+      const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
+      shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
+        if (!refusedForQueue) return;
+        refusedForQueue = false;
+        log('rooms: redis answers again: the messages to other processes go on');
+      }, (/** @type {Error} */ error) => {
+        for (const one of lost) one();
+        if (refusedForQueue || !/queue is full/i.test(error.message)) return;
+        refusedForQueue = true;
+        log(`rooms: redis holds ${commandsHeld} commands unanswered: messages to other processes are dropped until it answers`);
+      });
+    }
+    outbox.clear();
   }
 
   /** Whether Redis holds so many commands unanswered that the messages to other processes are refused: logged once, with its end. */
@@ -377,7 +401,7 @@ export async function mount(_app, context) {
         resolve(answer);
       };
       waitingAnswers.set(id, answered);
-      shared.publish(`${DIRECT_CHANNEL}${place}`, JSON.stringify({ kind: 'run', id, ...asked })).catch(() => answered(null));
+      tellProcess(place, JSON.stringify({ kind: 'run', id, ...asked }), () => answered(null));
     });
   }
 
@@ -408,6 +432,17 @@ export async function mount(_app, context) {
    * @param {string} raw
    */
   function fromOther(raw) {
+    if (raw.startsWith(BATCH_MARK)) {
+      // Several, each as its length and its text.
+      for (let at = 1; at < raw.length;) {
+        const colon = raw.indexOf(':', at);
+        const length = Number(raw.slice(at, colon));
+        if (colon < 0 || !Number.isSafeInteger(length) || length < 0) return;
+        fromOther(raw.slice(colon + 1, colon + 1 + length));
+        at = colon + 1 + length;
+      }
+      return;
+    }
     if (raw.startsWith('[')) {
       pushFromOther(raw);
       return;
@@ -902,6 +937,9 @@ export async function mount(_app, context) {
     },
   };
 }
+
+/** What starts a message on a process's own channel that carries several: each as its length, a colon, and its text. */
+const BATCH_MARK = '#';
 
 /** What stands between the socket ids of a push to another process and the packet that follows them. */
 const PUSH_PACKET = '\npush:';
