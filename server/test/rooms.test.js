@@ -730,7 +730,7 @@ test('a Redis that is connected but answers nothing is held only so many command
   const masterKey = crypto.randomBytes(16).toString('hex');
   const logs = /** @type {string[]} */ ([]);
   const holder = await server({ redisUrl: redis.url, masterKey });
-  const crowd = await server({ redisUrl: redis.url, masterKey, logs, rooms: { redisCommandsHeld: 30 } });
+  const crowd = await server({ redisUrl: redis.url, masterKey, logs, rooms: { redisCommandsHeld: 20 } });
   const host = await player(holder);
   const guest = await player(crowd);
   for (const one of [host, guest]) assert.equal((await one.logIn()).result_code, 1);
@@ -748,8 +748,8 @@ test('a Redis that is connected but answers nothing is held only so many command
     guest.tell(11, score);
     await pause(20);
   }
-  for (let tries = 0; tries < 100 && !logs.some((line) => /holds 30 commands unanswered/.test(line)); tries++) await pause(50);
-  assert.ok(logs.some((line) => /holds 30 commands unanswered: messages to other processes are dropped/.test(line)), logs.join('\n'));
+  for (let tries = 0; tries < 100 && !logs.some((line) => /holds 20 commands unanswered/.test(line)); tries++) await pause(50);
+  assert.ok(logs.some((line) => /holds 20 commands unanswered: messages to other processes are dropped/.test(line)), logs.join('\n'));
   redis.thaw();
   await host.next(9);
   for (let tries = 0; tries < 100 && !logs.some((line) => /redis answers again/.test(line)); tries++) await pause(50);
