@@ -9,8 +9,9 @@
  * push_p99_ms. Each count of players in `--players` is a step of its own on the same server, one row each: the latencies,
  * the server's processor time a score, and the share of a processor that each of its processes, PostgreSQL and Redis
  * took over the scoring. The players run in `--processes` processes of their own (by default half the processors),
- * whole rooms to a process, so that a score and the pushes that carry it are timed on one clock; their sockets go to the
- * servers in turn.
+ * whole rooms to a process, so that a score and the pushes that carry it are timed on one clock; the seats of each room
+ * go to the servers in turn, its host's included, so that the rooms are spread over the servers as the players are. Each
+ * player speaks the socket.io frames that it needs itself, over one WebSocket, as cheaply as it can.
  *
  * `--against-bare` runs the first count of players against the room server and against a bare socket.io relay
  * (bench/bare.js, as many processes as the server's workers, on a Redis of its own when there are several) in turn,
@@ -21,7 +22,7 @@ import crypto from 'node:crypto';
 import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
-import { io as connectSocket } from 'socket.io-client';
+import WebSocket from 'ws';
 import { option, textOption, percentile, loadAverage, startBackEnd, post, processorByKind, processorLine, spentBetween, profileFlags } from './common.js';
 import { workerCount } from '../src/config.js';
 import { startPostgres } from '../src/postgres.js';
@@ -312,13 +313,11 @@ async function simulate(ports, players, bare) {
 
   /** @param {number} index */
   async function player(index) {
-    const port = ports[index % ports.length];
+    // The seats of each room go to the servers in turn, starting with the room's own turn: the hosts, whose process
+    // holds the room, are spread over the servers as the players are.
+    const port = ports[(Math.floor(index / SEATS) + index) % ports.length];
     const token = bare ? '' : (await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } })).sessionToken;
-    const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false, forceNew: true });
-    await new Promise((resolve, reject) => {
-      socket.once('connect', () => resolve(undefined));
-      socket.once('connect_error', reject);
-    });
+    const socket = await leanSocket(port);
     /** @type {Map<number, Array<(push: any) => void>>} */
     const waiting = new Map();
     /** How many of each other player's scores this one has seen carried by a board. @type {Map<string, number>} */
@@ -350,7 +349,7 @@ async function simulate(ports, players, bare) {
       waiting.delete(push.type);
     });
     /** @param {number} type @param {unknown} [data] */
-    const ask = (type, data) => socket.timeout(30000).emitWithAck('request', data === undefined ? { type } : { type, data });
+    const ask = (type, data) => socket.ask('request', data === undefined ? { type } : { type, data }, 30000);
     /** @param {number} type @param {unknown} [data] */
     const tell = (type, data) => socket.emit('request', data === undefined ? { type } : { type, data });
     const id = process.pid * 10000 + index;
@@ -435,4 +434,87 @@ async function simulate(ports, players, bare) {
   finishing = true;
   for (const one of everyone) one.socket.close();
   process.disconnect?.();
+}
+
+/**
+ * A player's socket as the bench needs it, speaking the engine.io and socket.io frames over one WebSocket itself: the
+ * connection to the main namespace, the pings answered, events sent with or without an acknowledgement, and events
+ * received. A player process that ran the whole socket.io client took a processor's share of its own that the room server
+ * and the relay were timed beside; both are driven by this one alike.
+ * @param {number} port
+ */
+function leanSocket(port) {
+  const ws = new WebSocket(`ws://127.0.0.1:${port}/socket.io/?EIO=4&transport=websocket`, { perMessageDeflate: false });
+  /** @type {Map<string, Array<(data: any) => void>>} */
+  const listeners = new Map();
+  /** @type {Map<number, (answer: any) => void>} */
+  const acks = new Map();
+  let lastAck = 0;
+  const socket = {
+    /** @type {string | undefined} */
+    id: undefined,
+    connected: false,
+    /** @param {string} event @param {(data: any) => void} listen */
+    on(event, listen) {
+      listeners.set(event, [...(listeners.get(event) ?? []), listen]);
+    },
+    /** @param {string} event @param {unknown} data */
+    emit(event, data) {
+      if (socket.connected) ws.send(`42${JSON.stringify([event, data])}`);
+    },
+    /**
+     * The event's acknowledgement, or a failure once `ms` have passed without it.
+     * @param {string} event @param {unknown} data @param {number} ms @returns {Promise<any>}
+     */
+    ask(event, data, ms) {
+      const id = lastAck++;
+      return new Promise((resolve, reject) => {
+        const late = setTimeout(() => {
+          acks.delete(id);
+          reject(new Error(`no answer to ${event} in ${ms} ms`));
+        }, ms);
+        acks.set(id, (answer) => {
+          clearTimeout(late);
+          resolve(answer);
+        });
+        ws.send(`42${id}${JSON.stringify([event, data])}`);
+      });
+    },
+    close() {
+      socket.connected = false;
+      if (ws.readyState === WebSocket.OPEN) ws.send('41');
+      ws.close();
+    },
+  };
+  /** @param {string} event @param {unknown} [data] */
+  const fire = (event, data) => {
+    for (const listen of listeners.get(event) ?? []) listen(data);
+  };
+  return /** @type {Promise<typeof socket>} */ (new Promise((resolve, reject) => {
+    ws.once('error', reject);
+    ws.on('message', (/** @type {Buffer} */ raw) => {
+      const text = raw.toString();
+      if (text === '2') ws.send('3');
+      else if (text.startsWith('0')) ws.send('40');
+      else if (text.startsWith('40')) {
+        socket.id = JSON.parse(text.slice(2)).sid;
+        socket.connected = true;
+        resolve(socket);
+      } else if (text.startsWith('42')) {
+        const [event, data] = JSON.parse(text.slice(2));
+        fire(event, data);
+      } else if (text.startsWith('43')) {
+        const at = text.indexOf('[');
+        const [answer] = JSON.parse(text.slice(at));
+        acks.get(Number(text.slice(2, at)))?.(answer);
+        acks.delete(Number(text.slice(2, at)));
+      } else if (text.startsWith('41')) ws.close();
+    });
+    ws.on('close', () => {
+      const was = socket.connected;
+      socket.connected = false;
+      if (was) fire('disconnect');
+      else reject(new Error('the socket closed before it connected'));
+    });
+  }));
 }

@@ -91,6 +91,10 @@ async function ownRedis() {
     freeze() {
       running?.kill('SIGSTOP');
     },
+    /** Answering again what it was sent meanwhile. */
+    thaw() {
+      running?.kill('SIGCONT');
+    },
     /** Gone at once, as a machine that fails. */
     async kill() {
       const gone = running;
@@ -679,6 +683,79 @@ test('two processes sharing one Redis: players connected to each meet in one roo
   assert.equal((await b.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
   b.tell(10, { content: 'hello' });
   assert.equal((await a.next(2)).sid, b.socket.id);
+});
+
+test('a crowd\'s scores that reach one process together all go on to the processes of their rooms: none is refused while Redis answers', {
+  timeout: 180000,
+}, async () => {
+  const redisUrl = (await ownRedis()).url;
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const config = { roomSocketsPerAddress: 1000 };
+  const holder = await server({ redisUrl, masterKey, config });
+  const crowd = await server({ redisUrl, masterKey, config });
+  // Rooms held by one process, their guests connected to the other: every guest's score goes through Redis.
+  const rooms = 60;
+  /** @type {Player[][]} */
+  const tables = [];
+  for (let i = 0; i < rooms; i += 10) {
+    tables.push(...await Promise.all(Array.from({ length: 10 }, async () => {
+      const table = [await player(holder), await player(crowd), await player(crowd), await player(crowd)];
+      for (const one of table) assert.equal((await one.logIn()).result_code, 1);
+      const made = await table[0].ask(7, { room_name: 'Crowd', password: '' });
+      for (const guest of table.slice(1)) assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+      table[0].tell(12);
+      await Promise.all(table.map((one) => one.next(4)));
+      for (const one of table) one.tell(13);
+      await Promise.all(table.map((one) => one.next(8)));
+      return table;
+    })));
+  }
+  // Written in one go, the guests' scores are read by their process in one turn of its loop, as a crowd's are: each
+  // is sent on to the room's process before Redis has answered any of them.
+  const scores = 36;
+  for (let score = 1; score <= scores; score++) for (const table of tables) for (const guest of table.slice(1)) guest.tell(11, score);
+  // Among them, text that is not ASCII, which goes in the same message to Redis as the scores about it, and comes back.
+  const [host, guest] = tables[0];
+  guest.tell(10, { content: 'é 漢字 🎵' });
+  await Promise.all(tables.map((table) => table[0].next(9, (push) => push.list_player_view
+    .filter((/** @type {any} */ one) => one.sid !== table[0].socket.id).every((/** @type {any} */ one) => one.score === scores))));
+  assert.equal((await host.next(2)).content, 'é 漢字 🎵');
+  assert.equal((await guest.next(2)).content, 'é 漢字 🎵');
+});
+
+test('a Redis that is connected but answers nothing is held only so many commands: past them the messages to other processes are dropped, and said so', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const logs = /** @type {string[]} */ ([]);
+  const holder = await server({ redisUrl: redis.url, masterKey });
+  const crowd = await server({ redisUrl: redis.url, masterKey, logs, rooms: { redisCommandsHeld: 20 } });
+  const host = await player(holder);
+  const guest = await player(crowd);
+  for (const one of [host, guest]) assert.equal((await one.logIn()).result_code, 1);
+  const made = await host.ask(7, { room_name: 'Frozen', password: '' });
+  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  host.tell(12);
+  await Promise.all([host.next(4), guest.next(4)]);
+  host.tell(13);
+  guest.tell(13);
+  await guest.next(8);
+
+  redis.freeze();
+  // Each in a turn of its own: a message to Redis each.
+  for (let score = 1; score <= 35; score++) {
+    guest.tell(11, score);
+    await pause(20);
+  }
+  for (let tries = 0; tries < 100 && !logs.some((line) => /holds 20 commands unanswered/.test(line)); tries++) await pause(50);
+  assert.ok(logs.some((line) => /holds 20 commands unanswered: messages to other processes are dropped/.test(line)), logs.join('\n'));
+  redis.thaw();
+  await host.next(9);
+  for (let tries = 0; tries < 100 && !logs.some((line) => /redis answers again/.test(line)); tries++) await pause(50);
+  assert.ok(logs.some((line) => /redis answers again: the messages to other processes go on/.test(line)), logs.join('\n'));
+  guest.tell(11, 100);
+  await host.next(9, (push) => push.list_player_view.some((/** @type {any} */ one) => one.score === 100));
 });
 
 test('a join that the room\'s process reads only after its sender stopped waiting seats nobody: the player was told there is no such room', {

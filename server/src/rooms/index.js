@@ -76,9 +76,13 @@ const ANSWER_WAY_MS = 1000;
 /**
  * Commands that a Redis client holds at most, sent and waiting for their answers or still to be sent: one that is
  * connected but does not answer (a machine gone without closing its connections) refuses those past it instead of
- * keeping every push for it. Healthy, a few hundred are in flight at the most.
+ * keeping every push for it. A Redis that answers must never meet it: a process reads the scores that a crowd's sockets
+ * sent together in one turn of its loop, and sends each on to its room's process before it can read any answer, so that
+ * at 8,000 players on seven processes of one machine one of them held 16,332 at a time (and refused 38,752 of the
+ * messages to the others when this was 5,000). A board push held for a Redis that does not answer takes some 1.5 KB
+ * with the client's own keeping, so that this many hold some 70 MB at the most.
  */
-const REDIS_QUEUE_MAX = 5000;
+const REDIS_QUEUE_MAX = 50_000;
 /** The folder of the data folder where settled matches wait while the database does not take them. */
 const HELD_MATCHES = 'settled-matches';
 /** How long a stopping server waits for Redis to answer before it lets its connections go without a goodbye. */
@@ -86,7 +90,7 @@ const GOODBYE_WAIT_MS = 1000;
 
 /**
  * @typedef {{ quickWaitSeconds?: number, customWaitSeconds?: number, readySeconds?: number, scoreSilenceSeconds?: number,
- *   loginSeconds?: number, verifySession?: (token: string) => Promise<string | null> }} RoomOptions
+ *   loginSeconds?: number, redisCommandsHeld?: number, verifySession?: (token: string) => Promise<string | null> }} RoomOptions
  */
 
 /**
@@ -98,6 +102,7 @@ export async function mount(_app, context) {
   const { config, log } = context;
   const options = context.rooms ?? {};
   const loginMs = (options.loginSeconds ?? LOGIN_SECONDS) * 1000;
+  const commandsHeld = options.redisCommandsHeld ?? REDIS_QUEUE_MAX;
   const trustedProxies = (config.trustedProxies ?? []).map(normalised);
   const perAddress = config.roomSocketsPerAddress ?? 100;
   /** Open room sockets by the address they come from. @type {Map<string, number>} */
@@ -143,7 +148,7 @@ export async function mount(_app, context) {
     // While Redis cannot be reached its commands fail at once instead of waiting in the client for it to come back:
     // the pushes of an outage of minutes would all be held in memory, and sent late and stale at its end. The client
     // reconnects by itself, and the subscriptions are made again.
-    const pub = createClient({ url: config.redisUrl, disableOfflineQueue: true, commandsQueueMaxLength: REDIS_QUEUE_MAX });
+    const pub = createClient({ url: config.redisUrl, disableOfflineQueue: true, commandsQueueMaxLength: commandsHeld });
     const sub = pub.duplicate();
     for (const [name, client] of /** @type {const} */ ([['publish', pub], ['subscribe', sub]])) {
       let down = false;
@@ -333,14 +338,49 @@ export async function mount(_app, context) {
   }
 
   /**
-   * Sends one message to the process `place` alone. A message lost to a Redis that is away is lost as a push to a
-   * socket that has gone is.
+   * Sends one message to the process `place` alone. The messages for one process that a piece of work sends (the boards
+   * of every room whose scores came together, to each process where their players are) go in one message to Redis, in
+   * the order they were sent, once that work is done: Redis, and each process that reads them, take one command for
+   * them all. A message lost to a Redis that is away is lost as a push to a socket that has gone is; `lost` is told.
    * @param {string} place
    * @param {string} text
+   * @param {() => void} [lost]
    */
-  function tellProcess(place, text) {
-    shared.publish(`${DIRECT_CHANNEL}${place}`, text).catch(() => {});
+  function tellProcess(place, text, lost) {
+    let box = outbox.get(place);
+    if (!box) outbox.set(place, (box = { texts: [], lost: [] }));
+    box.texts.push(text);
+    if (lost) box.lost.push(lost);
+    if (!outboxDue) {
+      outboxDue = true;
+      queueMicrotask(sendOutbox);
+    }
   }
+
+  /** The messages for each other process not yet handed to Redis. @type {Map<string, { texts: string[], lost: Array<() => void> }>} */
+  const outbox = new Map();
+  let outboxDue = false;
+
+  function sendOutbox() {
+    outboxDue = false;
+    for (const [place, { texts, lost }] of outbox) {
+      const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
+      shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
+        if (!refusedForQueue) return;
+        refusedForQueue = false;
+        log('rooms: redis answers again: the messages to other processes go on');
+      }, (/** @type {Error} */ error) => {
+        for (const one of lost) one();
+        if (refusedForQueue || !/queue is full/i.test(error.message)) return;
+        refusedForQueue = true;
+        log(`rooms: redis holds ${commandsHeld} commands unanswered: messages to other processes are dropped until it answers`);
+      });
+    }
+    outbox.clear();
+  }
+
+  /** Whether Redis holds so many commands unanswered that the messages to other processes are refused: logged once, with its end. */
+  let refusedForQueue = false;
 
   /**
    * A request for a room of the process `place`, and its answer: null when the room is not there, or when the process
@@ -361,7 +401,7 @@ export async function mount(_app, context) {
         resolve(answer);
       };
       waitingAnswers.set(id, answered);
-      shared.publish(`${DIRECT_CHANNEL}${place}`, JSON.stringify({ kind: 'run', id, ...asked })).catch(() => answered(null));
+      tellProcess(place, JSON.stringify({ kind: 'run', id, ...asked }), () => answered(null));
     });
   }
 
@@ -392,6 +432,17 @@ export async function mount(_app, context) {
    * @param {string} raw
    */
   function fromOther(raw) {
+    if (raw.startsWith(BATCH_MARK)) {
+      // Several, each as its length and its text.
+      for (let at = 1; at < raw.length;) {
+        const colon = raw.indexOf(':', at);
+        const length = Number(raw.slice(at, colon));
+        if (colon < 0 || !Number.isSafeInteger(length) || length < 0) return;
+        fromOther(raw.slice(colon + 1, colon + 1 + length));
+        at = colon + 1 + length;
+      }
+      return;
+    }
     if (raw.startsWith('[')) {
       pushFromOther(raw);
       return;
@@ -890,6 +941,9 @@ export async function mount(_app, context) {
     },
   };
 }
+
+/** What starts a message on a process's own channel that carries several: each as its length, a colon, and its text. */
+const BATCH_MARK = '#';
 
 /** What stands between the socket ids of a push to another process and the packet that follows them. */
 const PUSH_PACKET = '\npush:';
