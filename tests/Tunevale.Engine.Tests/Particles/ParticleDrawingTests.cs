@@ -87,7 +87,7 @@ public class ParticleDrawingTests
             dot.Color = color;
         }
 
-        // The window of the benchmark: 540 by 960 pixels, with the screen 958 high in it.
+        // A window of 540 by 960 pixels, with the letterboxed screen 958 high in it.
         var window = new SKImageInfo(540, 960);
         var viewport = new SKRect(0f, 1f, 540f, 959f);
         using var drawn = new SKBitmap(window);
