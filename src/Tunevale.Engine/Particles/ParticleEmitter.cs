@@ -150,13 +150,45 @@ public sealed class ParticleEmitter : Graphic
             return;
         }
 
+        DrawDots(context);
+    }
+
+    /// <summary>
+    /// Draws each particle as a round dot. Where the node's scale differs between its axes by less than the eye can tell, as that of a
+    /// letterboxed screen does by a fraction of a pixel, the dots are placed on the screen's own pixels and drawn as circles there:
+    /// under such a scale the library draws each as an ellipse, whose every pixel costs the graphics card more.
+    /// </summary>
+    private void DrawDots(in DrawContext context)
+    {
+        var canvas = context.Canvas;
+        var matrix = canvas.TotalMatrix;
+        bool onPixels = IsNearlyUniform(matrix);
+        float scale = onPixels ? MathF.Sqrt(MathF.Abs((matrix.ScaleX * matrix.ScaleY) - (matrix.SkewX * matrix.SkewY))) : 1f;
+        if (onPixels)
+            canvas.ResetMatrix();
+
         var tint = context.Color;
         foreach (ref readonly var particle in Particles)
         {
             float life = particle.Age / particle.Lifetime;
+            var centre = DrawContext.ToPoint(particle.Position);
             context.Paint.Color = ColorOf(particle, life, tint);
-            context.Canvas.DrawCircle(DrawContext.ToPoint(particle.Position), RadiusOf(particle, life), context.Paint);
+            canvas.DrawCircle(onPixels ? matrix.MapPoint(centre) : centre, RadiusOf(particle, life) * scale, context.Paint);
         }
+
+        if (onPixels)
+            canvas.SetMatrix(in matrix);
+    }
+
+    /// <summary>True when the matrix turns, moves and scales alike along both axes, within a two-hundredth, with no perspective.</summary>
+    private static bool IsNearlyUniform(in SKMatrix matrix)
+    {
+        const float tolerance = 0.005f;
+        float across = (matrix.ScaleX * matrix.ScaleX) + (matrix.SkewY * matrix.SkewY);
+        float down = (matrix.SkewX * matrix.SkewX) + (matrix.ScaleY * matrix.ScaleY);
+        float between = (matrix.ScaleX * matrix.SkewX) + (matrix.SkewY * matrix.ScaleY);
+        return matrix.Persp0 == 0f && matrix.Persp1 == 0f && matrix.Persp2 == 1f && across > 0f
+            && MathF.Abs(across - down) <= tolerance * (across + down) && MathF.Abs(between) <= tolerance * (across + down);
     }
 
     private Color ColorOf(in Particle particle, float life, Color tint)

@@ -63,6 +63,75 @@ public class ParticleDrawingTests
         Assert.Equal([Color.White, Color.White, Color.Black], [fewer[large], fewer[small], fewer[gone]]);
     }
 
+    /// <summary>
+    /// Round dots in a letterboxed window, whose scale differs between its axes by a fraction of a pixel, are where the node's space puts
+    /// them, as large and in the colour and opacity that circles under the node's whole scale would show, pixel for pixel give or take
+    /// smoothing; under a scale whose difference shows they stay ellipses.
+    /// </summary>
+    [GameTheory]
+    [InlineData("as the screen is", 1f, 1f, 0f)]
+    [InlineData("turned a quarter", 1f, 1f, 90f)]
+    [InlineData("twice as wide", 2f, 1f, 0f)]
+    public void DotsShowAsCirclesUnderTheNodesWholeScaleWould(string node, float wide, float high, float turn)
+    {
+        _ = TestGame.Empty();
+        var emitter = new Node("Dust").Add(new ParticleEmitter { AlphaOverLife = new Curve((0f, 0.8f), (1f, 0.8f)) });
+        emitter.Color = Color.White.WithAlpha(0.75f);
+        emitter.Node.SetParent(Overlay());
+        (emitter.Node.LocalScale, emitter.Node.LocalRotation) = (new Vector2(wide, high), turn);
+        (Vector2 At, float Size, Color Color)[] dots =
+            [(new Vector2(-150f, 200f), 41f, new Color(1f, 0.5f, 0f)), (new Vector2(90f, -230f), 9f, new Color(0f, 1f, 1f))];
+        foreach (var (at, size, color) in dots)
+        {
+            ref var dot = ref Born(emitter, Middle + at, size);
+            dot.Color = color;
+        }
+
+        // A window of 540 by 960 pixels, with the letterboxed screen 958 high in it.
+        var window = new SKImageInfo(540, 960);
+        var viewport = new SKRect(0f, 1f, 540f, 959f);
+        using var drawn = new SKBitmap(window);
+        using (var canvas = new SKCanvas(drawn))
+            Renderer.Draw(canvas, viewport);
+
+        using var expected = new SKBitmap(window);
+        var centres = new List<SKPointI>();
+        using (var canvas = new SKCanvas(expected))
+        {
+            canvas.Clear(SKColors.Black);
+            canvas.Translate(viewport.Left, viewport.Bottom);
+            canvas.Scale(viewport.Width / Display.Width, -viewport.Height / Display.Height);
+            canvas.Translate(Middle.X, Middle.Y);
+            canvas.RotateDegrees(turn);
+            canvas.Scale(wide, high);
+            using var paint = new SKPaint { IsAntialias = true };
+            foreach (var (at, size, color) in dots)
+            {
+                paint.Color = color.WithAlpha(0.6f);
+                canvas.DrawCircle(at.X, at.Y, size / 2f, paint);
+                centres.Add(SKPointI.Truncate(canvas.TotalMatrix.MapPoint(at.X, at.Y)));
+            }
+        }
+
+        // Smoothing differs between a circle and an ellipse by a few shades at the edge; a dot a third of a pixel out of place, or a
+        // fiftieth too large, is off by forty or more.
+        var (worst, where) = (0, default(SKPointI));
+        for (int y = 0; y < window.Height; y++)
+        {
+            for (int x = 0; x < window.Width; x++)
+            {
+                int off = Off(drawn.GetPixel(x, y), expected.GetPixel(x, y));
+                (worst, where) = off > worst ? (off, new SKPointI(x, y)) : (worst, where);
+            }
+        }
+
+        Assert.True(worst <= 12, $"{node}: the pixel at {where} is off by {worst} of 255");
+        Assert.All(centres, centre => Assert.InRange(Off(drawn.GetPixel(centre.X, centre.Y), expected.GetPixel(centre.X, centre.Y)), 0, 2));
+
+        static int Off(SKColor a, SKColor b) =>
+            Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+    }
+
     /// <summary>On a canvas, at the middle of the screen, with particles that stay opaque.</summary>
     private static ParticleEmitter Emitter(Sprite sprite)
     {
