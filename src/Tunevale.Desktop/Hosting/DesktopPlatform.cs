@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using Tunevale.Engine.Audio;
@@ -50,12 +51,54 @@ internal sealed class DesktopPlatform(
         return links != null && links.TryDequeue(out link);
     }
 
+    /// <summary>The thread that made the platform, the one that draws the game's frames.</summary>
+    private readonly int gameThread = Environment.CurrentManagedThreadId;
+
     public bool Open(Uri target)
     {
+        // The game's own thread never waits for the opener's verdict: a frame held a second for a link would be a freeze, and
+        // what waits on a page (the log-in) opens it from a thread of its own.
+        if (OperatingSystem.IsLinux())
+            return OpenWith(LinuxOpener, target, Environment.CurrentManagedThreadId == gameThread ? TimeSpan.Zero : OpenerVerdict);
         if (SDL_OpenURL(target.AbsoluteUri))
             return true;
         Log.Warning($"Could not open {target}: {SDL_GetError()}");
         return false;
+    }
+
+    /// <summary>The desktop's opener of pages and folders on Linux, found on the path.</summary>
+    private const string LinuxOpener = "xdg-open";
+
+    /// <summary>
+    /// How long an opener has to fail. One that finds no browser ends at once with an error; one that found it may hand the page over
+    /// and end, or run the browser itself and end only with it.
+    /// </summary>
+    internal static readonly TimeSpan OpenerVerdict = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// Opens <paramref name="target"/> with <paramref name="opener"/>: false when it cannot be started or ends with an error within
+    /// <paramref name="verdict"/>. SDL's own opener says only whether the opener could be started, so that one installed with no
+    /// browser to run looked like a page opened, and a log-in waited for a page that never showed.
+    /// </summary>
+    internal static bool OpenWith(string opener, Uri target, TimeSpan verdict)
+    {
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(target.IsFile ? target.LocalPath : target.AbsoluteUri);
+        try
+        {
+#pragma warning disable RS0030 // The one place that starts the desktop's opener, behind Host.OpenUrl and Host.OpenDataFolder.
+            using var process = Process.Start(start);
+            if (process == null || !process.WaitForExit(verdict) || process.ExitCode == 0)
+                return process != null;
+            Log.Warning($"Could not open {target}: {opener} ended with {process.ExitCode}");
+            return false;
+#pragma warning restore RS0030
+        }
+        catch (System.ComponentModel.Win32Exception failure)
+        {
+            Log.Warning($"Could not open {target}: {failure.Message}");
+            return false;
+        }
     }
 
     private static unsafe string? PreferredLanguage()
