@@ -51,15 +51,10 @@ internal sealed class DesktopPlatform(
         return links != null && links.TryDequeue(out link);
     }
 
-    /// <summary>The thread that made the platform, the one that draws the game's frames.</summary>
-    private readonly int gameThread = Environment.CurrentManagedThreadId;
-
     public bool Open(Uri target)
     {
-        // The game's own thread never waits for the opener's verdict: a frame held a second for a link would be a freeze, and
-        // what waits on a page (the log-in) opens it from a thread of its own.
         if (OperatingSystem.IsLinux())
-            return OpenWith(LinuxOpener, target, Environment.CurrentManagedThreadId == gameThread ? TimeSpan.Zero : OpenerVerdict);
+            return OpenWith(LinuxOpener, target, OpenerVerdict);
         if (SDL_OpenURL(target.AbsoluteUri))
             return true;
         Log.Warning($"Could not open {target}: {SDL_GetError()}");

@@ -43,8 +43,7 @@ internal sealed class LoopbackRedirect : IBrowser, IDisposable
 
         // Listening before the page opens: a browser may come back before the opener returns.
         Task<string> arrival = ReceiveOne(timeout.Token);
-        // The system's opener may take a moment to tell whether a browser took the page: it is asked off the game's thread.
-        if (!await Task.Run(() => Host.OpenUrl(options.StartUrl), CancellationToken.None).ConfigureAwait(false))
+        if (!Host.OpenUrl(options.StartUrl))
         {
             // Nothing would ever come back: the log-in ends now instead of at the page's wait.
             NotOpened = true;
