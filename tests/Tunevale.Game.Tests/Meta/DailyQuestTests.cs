@@ -283,6 +283,75 @@ public class DailyQuestTests : RewardsGame
     }
 
     /// <summary>
+    /// A first start: the tutorial's song is a play like any other, and at its result the headset finishes the first quest, which
+    /// is that play's one quest, so the score quest opens untouched. The next ordinary song finishes it, and the finished quest,
+    /// stored at once, is there after a new start and pays once.
+    /// </summary>
+    [Fact]
+    public void AfterTheTutorialTheNextSongFinishesTheScoreQuestWhichAStartLaterPaysOnce()
+    {
+        string folder = TempFolder.Create();
+        string first = OwnProcess.Run(static (string data) =>
+        {
+            var game = TestGame.Launch(new TestPlatform { DataFolder = data });
+            game.RunUntil(ProjectConstants.Scenes.OnBoarding);
+            game.RunUntil(() => Tunevale.Game.Startup.Splash.SplashSceneUGUI.me == null, seconds: 1);
+            var button = SceneLoader.Find("Play")!;
+            game.Click(button);
+            game.Click(button);
+            var tutorial = game.AwaitPlay().Start();
+            tutorial.Player.PlayToStar(3);
+            tutorial.Player.PlayUntil(() => tutorial.Scene.IsDestroyed || game.IsShowing(ProjectConstants.Scenes.ResultUI), seconds: 5);
+            game.RunUntil(ProjectConstants.Scenes.ResultUI);
+            var result = game.Find<Tunevale.Game.Play.Session.Result.ResultSceneController>();
+            Console.Write($"{result.score} {Statuses()} ");
+
+            game.RunFor(4);
+            result.Menu();
+            game.RunUntil(ProjectConstants.Scenes.MergeSceneUI_3);
+            var play = game.OpenSong(1).Start();
+            play.Player.PlayToStar(2);
+            play.Player.LetGo();
+            play.End();
+            Console.Write($"{ResultSceneController().score} {Statuses()} {Target()}");
+            Environment.Exit(0);
+        }, folder);
+
+        string second = OwnProcess.Run(static (string data) =>
+        {
+            var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = data });
+            Console.Write(Statuses() + " ");
+            SceneManager.Instance.OpenPopup(ProjectConstants.Scenes.DailyAchivement);
+            game.RunUntil(ProjectConstants.Scenes.DailyAchivement);
+            game.RunFor(1);
+            var row = game.Find<AchivementController>().items[1];
+            int reward = ConfigManager.Instance.configDailyQuest!.GetQuestItemById(row.qModel!.id)!.rubyReward;
+            int before = PlayerDataService.Instance.GetRuby();
+            row.ClaimQuest();
+            game.RunFor(1);
+            int paid = PlayerDataService.Instance.GetRuby();
+            row.ClaimQuest();
+            game.RunFor(1);
+            Console.Write($"{Statuses()} {paid - before >= reward} {PlayerDataService.Instance.GetRuby() - paid}");
+            Environment.Exit(0);
+        }, folder);
+
+        string[] played = first.Trim().Split(' ')[^5..];
+        int target = int.Parse(played[4]);
+        Assert.True(int.Parse(played[0]) >= target && int.Parse(played[2]) >= target, first);
+        Assert.Equal(("Finished,Running,Lock,Lock", "Finished,Finished,Running,Lock"), (played[1], played[3]));
+        Assert.EndsWith("Finished,Finished,Running,Lock Finished,Claimed,Running,Lock True 0", second.Trim());
+    }
+
+    private static string Statuses() => string.Join(",", Quests.GetDailyQuest()!.quest_data.Select(quest => quest.status));
+
+    private static int Target() =>
+        ConfigManager.Instance.configDailyQuest!.GetQuestItemById(Quests.GetDailyQuest()!.quest_data[1].id)!.paramValue;
+
+    private static Tunevale.Game.Play.Session.Result.ResultSceneController ResultSceneController() =>
+        Tunevale.Game.Play.Session.Result.ResultSceneController.Instance!;
+
+    /// <summary>
     /// The older home's card, in its social column: the current quest and the badge, brought up to date by a claim; once all are
     /// claimed it stays, showing the last quest done, where home's card hides.
     /// </summary>
