@@ -6,7 +6,8 @@
  * score update. Each read of the server is followed by its anchors: the same statement sent as raw SQL on one
  * connection of the bench's own (holding no board, so that it builds the top 100 every time), and the same read from a
  * bare HTTP server in a process of its own (bench/bare-board.js), which runs that statement and nothing else; the
- * ratios of their medians are printed. The timed calls run twice: first each board is read for the first time, then
+ * ratios of their medians are printed. The timed calls run twice: first each board is read for the first time (its rows
+ * read raw once before, so that the server and its anchors find them in PostgreSQL's buffers alike), then
  * (the `warm_` lines) the same boards again in the same order, a quarter of them just after a listed score of their
  * song was raised by another writer, so that the server must build those again. Then the processor time of a read, the
  * server's and the database's, for the server's reads and for the raw ones: of first reads, and of the timed boards
@@ -159,6 +160,10 @@ async function round(warm) {
   }
   return times;
 }
+// The timed boards' rows are in the database's buffers before the first round, read raw once: otherwise the server's
+// read, which comes first at each step, alone would fetch them into PostgreSQL's buffers and its anchors would find them
+// there. A song's first read in a process is timed against its anchors on the same footing.
+for (let at = 0; at < calls; at++) await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId, null] });
 const cold = await round(false);
 const warm = await round(true);
 

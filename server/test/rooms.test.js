@@ -202,6 +202,22 @@ async function player(at, who) {
 /** @typedef {Awaited<ReturnType<typeof player>>} Player */
 
 /**
+ * A custom room made by the host and joined by the guests, its match started and everyone ready: each has had the
+ * start and the go. The room's number.
+ * @param {Player} host @param {Player[]} guests @param {string} [name]
+ */
+async function startCustomMatch(host, guests, name = 'Match') {
+  const made = await host.ask(7, { room_name: name, password: '' });
+  for (const guest of guests) assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  const everyone = [host, ...guests];
+  host.tell(12);
+  await Promise.all(everyone.map((one) => one.next(4)));
+  for (const one of everyone) one.tell(13);
+  await Promise.all(everyone.map((one) => one.next(8)));
+  return made.unique_id;
+}
+
+/**
  * Two players meet in a quick match and play it through; the second scores more and ends last.
  * @param {Player} a @param {Player} b
  */
@@ -701,12 +717,7 @@ test('a crowd\'s scores that reach one process together all go on to the process
     tables.push(...await Promise.all(Array.from({ length: 10 }, async () => {
       const table = [await player(holder), await player(crowd), await player(crowd), await player(crowd)];
       for (const one of table) assert.equal((await one.logIn()).result_code, 1);
-      const made = await table[0].ask(7, { room_name: 'Crowd', password: '' });
-      for (const guest of table.slice(1)) assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
-      table[0].tell(12);
-      await Promise.all(table.map((one) => one.next(4)));
-      for (const one of table) one.tell(13);
-      await Promise.all(table.map((one) => one.next(8)));
+      await startCustomMatch(table[0], table.slice(1), 'Crowd');
       return table;
     })));
   }
@@ -734,13 +745,7 @@ test('a Redis that is connected but answers nothing is held only so many command
   const host = await player(holder);
   const guest = await player(crowd);
   for (const one of [host, guest]) assert.equal((await one.logIn()).result_code, 1);
-  const made = await host.ask(7, { room_name: 'Frozen', password: '' });
-  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
-  host.tell(12);
-  await Promise.all([host.next(4), guest.next(4)]);
-  host.tell(13);
-  guest.tell(13);
-  await guest.next(8);
+  await startCustomMatch(host, [guest], 'Frozen');
 
   redis.freeze();
   // Each in a turn of its own: a message to Redis each.
@@ -797,13 +802,7 @@ test('with Redis gone mid-match the room servers answer at once, refusing what n
   // a holds the room on the first process, b plays in it from the second; c and d are on the second.
   const [a, b, c, d] = [await player(one), await player(two), await player(two), await player(two)];
   for (const [i, someone] of [a, b, d].entries()) assert.equal((await someone.logIn(`P${i}`)).result_code, 1);
-  const made = await a.ask(7, { room_name: 'Down', password: '' });
-  assert.equal((await b.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
-  a.tell(12);
-  await Promise.all([a.next(4), b.next(4)]);
-  a.tell(13);
-  b.tell(13);
-  await Promise.all([a.next(8), b.next(8)]);
+  await startCustomMatch(a, [b], 'Down');
 
   await redis.kill();
   // A log-in and a seat need the rating kept in Redis, and b's room is held by the other process: each is refused, and
@@ -964,18 +963,6 @@ async function spreadPlayers(servers, count) {
   return everyone;
 }
 
-/** @param {Player} host @param {Player} guest */
-async function startCustomMatch(host, guest) {
-  const made = await host.ask(7, { room_name: 'Match', password: '' });
-  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
-  host.tell(12);
-  await Promise.all([host.next(4), guest.next(4)]);
-  host.tell(13);
-  guest.tell(13);
-  await Promise.all([host.next(8), guest.next(8)]);
-  return made.unique_id;
-}
-
 for (const shape of ['one ./serve of three workers and its own Redis', 'two ./serve of two workers on one Redis']) {
   test(`${shape}: a quick match fills across workers, a custom room is joined by its number from another, and a worker killed mid-match lets its rooms' players go while the others play on`, {
     timeout: 120000,
@@ -1017,8 +1004,8 @@ for (const shape of ['one ./serve of three workers and its own Redis', 'two ./se
       assert.equal(full.unique_id, (await quick[0].next(1)).unique_id);
     }
 
-    const dying = await startCustomMatch(dyingHost, dyingGuest);
-    const living = await startCustomMatch(livingHost, livingGuest);
+    const dying = await startCustomMatch(dyingHost, [dyingGuest]);
+    const living = await startCustomMatch(livingHost, [livingGuest]);
     assert.notEqual(dying, living);
     livingGuest.tell(11, 30);
     await livingHost.next(9, (push) => push.list_player_view.some((/** @type {any} */ seat) => seat.score === 30));
