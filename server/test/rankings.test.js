@@ -124,6 +124,17 @@ test('a score above the song\'s ceiling, for a song the server does not serve, o
   assert.deepEqual([friends.result.data.RE.totalCrown, friends.result.data.RE.rank], [0, []]);
 });
 
+test('a song without a score, as one played only in rooms is kept, puts nobody on a friend\'s board', async () => {
+  const [h, i] = [await player('RH'), await player('RI')];
+  const profile = {
+    index_update: 1, device_sync_name: 'h', facebook_id: 'RH', level: 3,
+    song_data: [{ Key: 1, Value: { id: 1, crown: 0, star: 0, score: 0 } }, { Key: 2, Value: { id: 2, crown: 0, star: 2, score: 300 } }],
+  };
+  assert.equal((await h.call('Login', syncBody(profile))).result.result_code, 1);
+  const friend = (await i.call('QueryLevelRankFriendsInParse', { friends_id: ['RH'] })).result.data.RH;
+  assert.deepEqual([friend.totalStar, friend.rank.map((/** @type {any} */ entry) => [entry.Key, entry.Value.score])], [2, [[2, 300]]]);
+});
+
 test('challenge scores keep each player\'s best, and the week\'s board lists the best first with pictures the server makes', async () => {
   const [f, g] = [await player('RF'), await player('RG')];
   await f.call('AddScore', { device_id: 'd', facebook_id: 'RG', score: 700, fbUsername: 'Eff', challengeType: 'beginner' });

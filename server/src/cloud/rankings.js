@@ -281,7 +281,7 @@ export function defineRankings(Parse, context, define, socialId) {
 
   /**
    * Keeps the level-ranking record of a player with a social account from the profile that he has just uploaded. Songs the
-   * server does not serve, and results above a song's ceiling, are left out of it.
+   * server does not serve, results above a song's ceiling, and songs without a score are left out of its songs.
    * @param {any} user
    * @param {Record<string, any>} profile
    */
@@ -302,6 +302,9 @@ export function defineRankings(Parse, context, define, socialId) {
       const star = Math.min(Math.max(whole(song.star), 0), MOST_CROWNS);
       crowns += crown;
       if (crown === 0) stars += star;
+      // The profile keeps a song as played from its start, and a song played only in rooms never gets a score of its own: a
+      // friend's board lists a song's scores, so a song without one is left out of it.
+      if (score < 1) continue;
       songs.push({ Key: id, Value: { id, star, crown, score, isFavourite: false, isWatchRewarded: false, numAdsCheckPoint: 0 } });
     }
     const level = Math.min(Math.max(whole(profile.level), 1), 1_000_000);

@@ -60,13 +60,14 @@ public sealed class LaterFriendTests : WithBackEnd
         Assert.Equal([Bo.Id, Cy.Id], ranking.infoAllSong.GetAllFriend().Keys.Order());
         Assert.Equal(asked + 1, network.FriendsAsked);
 
-        // Straight after, neither another return nor a board asks again. The song's friends stand highest first, and the
-        // level board opened again holds both friends, the player last with no crown.
+        // Straight after, neither another return nor a board asks again. The song's friends stand highest first, without the
+        // player, who has the song but never scored it; the level board opened again holds both friends, the player last with no crown.
         Away(game);
         var board = LevelBoard(game);
         Settle(game, 1);
         Assert.Equal(asked + 1, network.FriendsAsked);
-        Assert.Equal([Bo.Id, Cy.Id, Me.Id], ranking.infoAllSong.GetListPlayerBySongId(song).Select(row => row.player_id));
+        Assert.Equal(0, Tunevale.Game.Player.Service.PlayerDataService.Instance.GetSongDataFromID(song)?.score ?? 0);
+        Assert.Equal([Bo.Id, Cy.Id], ranking.infoAllSong.GetListPlayerBySongId(song).Select(row => row.player_id));
         Assert.Equal([Bo.Id, Cy.Id], board[..2].Order());
         Assert.Equal(Me.Id, board[^1]);
 

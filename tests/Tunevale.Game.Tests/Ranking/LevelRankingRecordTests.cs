@@ -199,6 +199,44 @@ public sealed class FriendsSyncTests : IDisposable
     }
 
     [GameFact]
+    public void ASongWithoutAScoreListsNobodyOnItsBoardUntilASoloPlayScores()
+    {
+        // Song 7 was played only in a room: the friend's record and the player's profile keep it without a score.
+        const int Rooms = Song, Solo = Song + 1;
+        object Entry(int song, int score) => new { Key = song, Value = new { id = song, star = 0, crown = 0, score } };
+        cloud.Handle("QueryLevelRankFriendsInParse", _ => new
+        {
+            result_code = 1,
+            data = new Dictionary<string, object> { ["ann"] = new { id = "ann", name = "ann", level = 5, rank = new[] { Entry(Rooms, 0), Entry(Solo, 400) } } },
+        });
+        var game = TestGame.LaunchToHome(beforeStart: _ => cloud.Connect());
+        var profile = Tunevale.Game.Player.Service.PlayerDataService.Instance.GetPlayerData();
+        (profile.facebook_id, profile.facebook_name) = ("me", "Me");
+        profile.UpdateSongDataScore(Rooms, 0, 0, 0);
+        profile.UpdateSongDataScore(Solo, 0, 0, 0);
+        var service = LevelRankingService.Instance;
+        service.playerMe = null;
+        service.Initial();
+        var outcomes = new List<bool>();
+        service.QueryLevelRankFriendsInParse(["ann"], outcomes.Add);
+        game.RunUntil(() => outcomes.Count > 0);
+
+        Assert.Empty(service.infoAllSong.GetListPlayerBySongId(Rooms));
+        Assert.Equal(-1, service.GetRankMeBySong(Rooms));
+        Assert.Equal(["ann"], service.infoAllSong.GetListPlayerBySongId(Solo).Select(row => row.player_id));
+        Assert.Equal(-1, service.GetRankMeBySong(Solo));
+
+        // A solo play that ends without a score lists nobody either; one with a score lists the player alone, first.
+        service.AddorUpdateMeScore(Rooms, 0, 0, 0);
+        Assert.Equal(-1, service.GetRankMeBySong(Rooms));
+        service.AddorUpdateMeScore(Rooms, 0, 1, 250);
+        Assert.Equal(0, service.GetRankMeBySong(Rooms));
+        Assert.Equal(["me"], service.infoAllSong.GetListPlayerBySongId(Rooms).Select(row => row.player_id));
+        service.AddorUpdateMeScore(Solo, 0, 0, 0);
+        Assert.Equal((-1, 1), (service.GetRankMeBySong(Solo), service.infoAllSong.GetListPlayerBySongId(Solo).Count));
+    }
+
+    [GameFact]
     public void TheProfileCardOfASignedInPlayerAsksForHisGlobalPlaceWhenNoneIsKnownYet()
     {
         cloud.Handle("GetGlobalRanking", _ => new { result_code = 1, index_me = 4, data = Array.Empty<object>() });

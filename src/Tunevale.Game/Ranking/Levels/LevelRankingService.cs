@@ -337,12 +337,22 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
         }
 
         step = 0;
-        foreach (var song in infoAllSong.DicSong.Values.ToList())
+        foreach (var (songId, song) in infoAllSong.DicSong.ToList())
         {
-            if (song.listPlayer is { Count: > 0 })
+            if (song?.listPlayer is { Count: > 0 })
             {
-                song.listPlayer.Sort(RankingOrders.ScoreDesc);
-                song.UpdateRankMe(playerMe?.id ?? "");
+                // The profile keeps every song played, those played only in rooms too, which have no score: a row without one
+                // lists nobody, whether it came from a friend, from the player's own record or from a cache written before.
+                song.listPlayer.RemoveAll(row => row == null || !InfoInASong.IsListed(row));
+                if (song.listPlayer.Count == 0)
+                {
+                    infoAllSong.DicSong.Remove(songId);
+                }
+                else
+                {
+                    song.listPlayer.Sort(RankingOrders.ScoreDesc);
+                    song.UpdateRankMe(playerMe?.id ?? "");
+                }
             }
 
             if (step >= MAX_PROCESS_PER_FRAME)

@@ -117,8 +117,12 @@ public sealed class InfoInASong
         bool changed = false;
         if (listPlayer.Find(row => row.player_id == infoMe.player_id) is not { } row)
         {
-            listPlayer.Add(infoMe);
-            changed = true;
+            // A play without a score puts nobody on the board.
+            if (IsListed(infoMe))
+            {
+                listPlayer.Add(infoMe);
+                changed = true;
+            }
         }
         else
         {
@@ -140,6 +144,12 @@ public sealed class InfoInASong
     }
 
     public void UpdateRankMe(string playerIdMe) => rankMe = listPlayer.FindIndex(row => row.player_id == playerIdMe);
+
+    /// <summary>
+    /// Whether a row belongs on a song's board: only a score puts a player there. A song is kept in the profile as played from its
+    /// start, and a song played only in rooms never has a score of its own, so such a row would list a player who never scored it.
+    /// </summary>
+    public static bool IsListed(InfoPlayerInSong row) => row.score >= 1;
 }
 
 /// <summary>The friends' ranking of all songs.</summary>
@@ -218,6 +228,8 @@ public sealed class AllSongRanking
     {
         if (DicSong.TryGetValue(songId, out var song) && song != null)
             return song.AddorUpdateMeScore(infoMe);
+        if (!InfoInASong.IsListed(infoMe))
+            return false;
 
         DicSong[songId] = new InfoInASong(songId, [infoMe]);
         return true;
