@@ -54,8 +54,9 @@ internal sealed class DesktopPlatform(
     public bool Open(Uri target) =>
         OperatingSystem.IsLinux() ? OpenWith(LinuxOpener, target, OpenerVerdict) != null : OpenWithSdl(target);
 
-    public Task<bool> OpenAndConfirm(Uri target) =>
-        OperatingSystem.IsLinux() ? OpenWith(LinuxOpener, target, OpenerVerdict) ?? Task.FromResult(false) : Task.FromResult(OpenWithSdl(target));
+    public Task<bool> OpenAndConfirm(Uri target) => OperatingSystem.IsLinux()
+        ? OpenWith(LinuxOpener, target, OpenerVerdict) ?? Task.FromResult(false)
+        : Task.FromResult(OpenWithSdl(target));
 
     /// <summary>The desktop's opener of pages and folders on Linux, found on the path.</summary>
     private const string LinuxOpener = "xdg-open";
@@ -69,9 +70,9 @@ internal sealed class DesktopPlatform(
     /// <summary>
     /// Starts <paramref name="opener"/> on <paramref name="target"/> and returns at once: null when it could not be started, else
     /// whether it took the target, false once it ends with an error within <paramref name="verdict"/>. Nothing waits for the opener on
-    /// the calling thread, which may be the one that draws the game's frames: an opener that runs a browser itself keeps it up to the
-    /// whole <paramref name="verdict"/>. SDL's own opener says only whether the opener could be started, so that one installed with no
-    /// browser to run looked like a page opened, and a log-in waited for a page that never showed.
+    /// the calling thread, which may be the one that draws the game's frames; the answer on an opener that runs the browser itself
+    /// comes only once <paramref name="verdict"/> has passed. SDL's own opener says only whether the opener could be started, so that
+    /// one installed with no browser to run looked like a page opened, and a log-in waited for a page that never showed.
     /// </summary>
     internal static Task<bool>? OpenWith(string opener, Uri target, TimeSpan verdict)
     {
