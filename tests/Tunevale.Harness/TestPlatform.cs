@@ -92,6 +92,15 @@ public sealed partial class TestPlatform : IPlatform
         return true;
     }
 
+    /// <summary>
+    /// When set, the opener's answer on each page that the game waits on is held until the test gives it here, as a system's opener
+    /// that takes its time to tell whether a browser took the page; otherwise it is known at once.
+    /// </summary>
+    public TaskCompletionSource<bool>? HeldAnswer { get; set; }
+
+    public Task<bool> OpenAndConfirm(Uri target) =>
+        Open(target) ? HeldAnswer?.Task ?? Task.FromResult(true) : Task.FromResult(false);
+
     /// <summary>The desktop's notification service; null, as where none answers, by default.</summary>
     public ISystemNotices? Notices { get; init; }
 

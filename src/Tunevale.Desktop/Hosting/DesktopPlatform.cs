@@ -51,15 +51,12 @@ internal sealed class DesktopPlatform(
         return links != null && links.TryDequeue(out link);
     }
 
-    public bool Open(Uri target)
-    {
-        if (OperatingSystem.IsLinux())
-            return OpenWith(LinuxOpener, target, OpenerVerdict);
-        if (SDL_OpenURL(target.AbsoluteUri))
-            return true;
-        Log.Warning($"Could not open {target}: {SDL_GetError()}");
-        return false;
-    }
+    public bool Open(Uri target) =>
+        OperatingSystem.IsLinux() ? OpenWith(LinuxOpener, target, OpenerVerdict) != null : OpenWithSdl(target);
+
+    public Task<bool> OpenAndConfirm(Uri target) => OperatingSystem.IsLinux()
+        ? OpenWith(LinuxOpener, target, OpenerVerdict) ?? Task.FromResult(false)
+        : Task.FromResult(OpenWithSdl(target));
 
     /// <summary>The desktop's opener of pages and folders on Linux, found on the path.</summary>
     private const string LinuxOpener = "xdg-open";
@@ -71,29 +68,61 @@ internal sealed class DesktopPlatform(
     internal static readonly TimeSpan OpenerVerdict = TimeSpan.FromSeconds(1);
 
     /// <summary>
-    /// Opens <paramref name="target"/> with <paramref name="opener"/>: false when it cannot be started or ends with an error within
-    /// <paramref name="verdict"/>. SDL's own opener says only whether the opener could be started, so that one installed with no
-    /// browser to run looked like a page opened, and a log-in waited for a page that never showed.
+    /// Starts <paramref name="opener"/> on <paramref name="target"/> and returns at once: null when it could not be started, else
+    /// whether it took the target, false once it ends with an error within <paramref name="verdict"/>. Nothing waits for the opener on
+    /// the calling thread, which may be the one that draws the game's frames; the answer on an opener that runs the browser itself
+    /// comes only once <paramref name="verdict"/> has passed. SDL's own opener says only whether the opener could be started, so that
+    /// one installed with no browser to run looked like a page opened, and a log-in waited for a page that never showed.
     /// </summary>
-    internal static bool OpenWith(string opener, Uri target, TimeSpan verdict)
+    internal static Task<bool>? OpenWith(string opener, Uri target, TimeSpan verdict)
     {
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(target.IsFile ? target.LocalPath : target.AbsoluteUri);
+        Process? process;
         try
         {
 #pragma warning disable RS0030 // The one place that starts the desktop's opener, behind Host.OpenUrl and Host.OpenDataFolder.
-            using var process = Process.Start(start);
-            if (process == null || !process.WaitForExit(verdict) || process.ExitCode == 0)
-                return process != null;
-            Log.Warning($"Could not open {target}: {opener} ended with {process.ExitCode}");
-            return false;
+            process = Process.Start(start);
 #pragma warning restore RS0030
         }
         catch (System.ComponentModel.Win32Exception failure)
         {
             Log.Warning($"Could not open {target}: {failure.Message}");
+            return null;
+        }
+
+        return process == null ? null : VerdictOf(process, opener, target, verdict);
+    }
+
+    private static async Task<bool> VerdictOf(Process process, string opener, Uri target, TimeSpan verdict)
+    {
+        Task exited = process.WaitForExitAsync();
+        try
+        {
+            await exited.WaitAsync(verdict).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            // Still running: it runs the browser itself. The process is let go once it ends.
+            _ = exited.ContinueWith(_ => process.Dispose(), TaskScheduler.Default);
+            return true;
+        }
+
+        using (process)
+        {
+            if (process.ExitCode == 0)
+                return true;
+            Log.Warning($"Could not open {target}: {opener} ended with {process.ExitCode}");
             return false;
         }
+    }
+
+    private static bool OpenWithSdl(Uri target)
+    {
+        if (SDL_OpenURL(target.AbsoluteUri))
+            return true;
+        Log.Warning($"Could not open {target}: {SDL_GetError()}");
+        return false;
     }
 
     private static unsafe string? PreferredLanguage()

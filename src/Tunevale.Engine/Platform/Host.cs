@@ -47,18 +47,24 @@ public static partial class Host
         Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>
-    /// Opens a web page; false when it did not, so that a caller waiting on the page can say why. Any other address is refused: the
-    /// system's opener would also run programs.
+    /// Opens a web page without waiting on the system's opener; false when the address was refused or no opener could be started.
+    /// Any address but a web page's is refused: the system's opener would also run programs.
     /// </summary>
-    public static bool OpenUrl(string? address)
-    {
-        if (!IsWebAddress(address))
-        {
-            Log.Warning("Refused to open an address that is not http or https.");
-            return false;
-        }
+    public static bool OpenUrl(string? address) => IsOpenable(address) && Platform.Open(new Uri(address!));
 
-        return Platform.Open(new Uri(address!));
+    /// <summary>
+    /// Opens a web page as <see cref="OpenUrl"/> does, for a caller that waits on the page: it tells once the system's opener knows
+    /// whether a browser took it, and the calling thread never waits for that.
+    /// </summary>
+    public static Task<bool> OpenPage(string? address) =>
+        IsOpenable(address) ? Platform.OpenAndConfirm(new Uri(address!)) : Task.FromResult(false);
+
+    private static bool IsOpenable(string? address)
+    {
+        if (IsWebAddress(address))
+            return true;
+        Log.Warning("Refused to open an address that is not http or https.");
+        return false;
     }
 
     /// <summary>Null where the game shows its notices itself.</summary>

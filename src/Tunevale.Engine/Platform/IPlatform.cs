@@ -44,8 +44,17 @@ public interface IPlatform
     /// <summary>Starts background work. A host with a stepped clock does it on the spot, so that it always takes the same frames.</summary>
     void Schedule(Task work) => work.Start(TaskScheduler.Default);
 
-    /// <summary>Hands a checked web address or a folder to the system's opener; false when none took it.</summary>
+    /// <summary>
+    /// Hands a checked web address or a folder to the system's opener without waiting on it; false when no opener could be started. An
+    /// opener that fails later is only logged: a caller of this one has nothing to wait for.
+    /// </summary>
     bool Open(Uri target);
+
+    /// <summary>
+    /// Hands a checked web address to the system's opener as <see cref="Open"/> does, and tells once the opener knows whether a program
+    /// took it: false when none did. The calling thread never waits for the answer, which may take the opener a moment.
+    /// </summary>
+    Task<bool> OpenAndConfirm(Uri target) => Task.FromResult(Open(target));
 
     /// <summary>
     /// The folders from which the player may pick his own files, in the order to show them: his home, music and downloads folders,

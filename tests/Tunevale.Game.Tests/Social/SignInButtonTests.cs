@@ -57,6 +57,27 @@ public sealed class SignInButtonTests : WithSocialNetwork
         Assert.Equal(0, changes);
     }
 
+    /// <summary>
+    /// The log-in opens its page from the game's own thread: the frames go on while the system's opener has not told whether a browser
+    /// took it, and once it tells that none did, the log-in ends with its message at once rather than at the page's wait of minutes.
+    /// </summary>
+    [GameFact]
+    public void TheFramesGoOnWhileTheOpenerHasNotToldAndALogInThatNoBrowserTookEndsAtOnce()
+    {
+        var (game, group) = Launch();
+        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        game.Platform.HeldAnswer = answer;
+
+        group.OnSignInFBClick();
+        game.RunFor(2);
+        Assert.Equal((true, 1, false), (group.IsLoggingIn, game.Platform.Opened.Count, game.IsShowing(Scenes.MessagePopup)));
+
+        answer.SetResult(false);
+        game.RunUntilReal(() => game.IsShowing(Scenes.MessagePopup), 30, "the log-in's message");
+        Assert.Equal(Localization.Get(Texts.LoginNoBrowser), game.Find<MessagePopup>().content.Value);
+        Assert.Equal((false, -1), (group.IsLoggingIn, Session.GetProgressLoginFB()));
+    }
+
     [GameFact]
     public void WithoutAnAppleLogInOnThisMachineItsButtonsSayItIsNotAvailableAndTheLinkPopupOffersBothLogIns()
     {

@@ -41,9 +41,10 @@ internal sealed class LoopbackRedirect : IBrowser, IDisposable
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         timeout.CancelAfter(patience < options.Timeout ? patience : options.Timeout);
 
-        // Listening before the page opens: a browser may come back before the opener returns.
+        // Listening before the page opens: a browser may come back before the opener has told whether it took the page.
         Task<string> arrival = ReceiveOne(timeout.Token);
-        if (!Host.OpenUrl(options.StartUrl))
+        // The log-in starts on the game's thread, which goes on drawing while the opener makes up its mind.
+        if (!await Host.OpenPage(options.StartUrl).ConfigureAwait(false))
         {
             // Nothing would ever come back: the log-in ends now instead of at the page's wait.
             NotOpened = true;
