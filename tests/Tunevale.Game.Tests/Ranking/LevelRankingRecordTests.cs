@@ -237,6 +237,38 @@ public sealed class FriendsSyncTests : IDisposable
     }
 
     [GameFact]
+    public void ASongFirstPlayedSinceSignInKeepsThePlayerOnItsBoardWhenTheFriendsAreReadAgain()
+    {
+        cloud.Handle("QueryLevelRankFriendsInParse", _ => new { result_code = 1, data = new Dictionary<string, object> { ["ann"] = Friend("ann", 900) } });
+        var game = TestGame.LaunchToHome(beforeStart: _ => cloud.Connect());
+        var profile = Tunevale.Game.Player.Service.PlayerDataService.Instance.GetPlayerData();
+        (profile.facebook_id, profile.facebook_name) = ("me", "Me");
+        // Signed in before the song was ever played.
+        var service = LevelRankingService.Instance;
+        service.playerMe = null;
+        service.Initial();
+        void ReadFriends()
+        {
+            var outcomes = new List<bool>();
+            service.QueryLevelRankFriendsInParse(["ann"], outcomes.Add);
+            game.RunUntil(() => outcomes.Count > 0);
+            Assert.Equal([true], outcomes);
+        }
+
+        ReadFriends();
+        Assert.Equal(-1, service.GetRankMeBySong(Song));
+
+        // His first play of it passes Ann; the friends read again later keep him there, first, and name nobody passed.
+        profile.UpdateSongDataScore(Song, 1, 3, 950);
+        service.AddorUpdateMeScore(Song, 1, 3, 950);
+        Assert.Equal((0, "ann"), (service.GetRankMeBySong(Song), service.GetYouBeatPlayerBySong(Song)?.player_id));
+        ReadFriends();
+        Assert.Equal([("me", 950), ("ann", 900)], service.infoAllSong.GetListPlayerBySongId(Song).Select(row => (row.player_id, row.score)));
+        Assert.Equal(0, service.GetRankMeBySong(Song));
+        Assert.Null(service.GetYouBeatPlayerBySong(Song));
+    }
+
+    [GameFact]
     public void TheProfileCardOfASignedInPlayerAsksForHisGlobalPlaceWhenNoneIsKnownYet()
     {
         cloud.Handle("GetGlobalRanking", _ => new { result_code = 1, index_me = 4, data = Array.Empty<object>() });

@@ -66,6 +66,31 @@ public sealed class SocialPlacesTests
     }
 
     [GameFact]
+    public void BesideTheEventButtonTheFriendJustPassedIsNamedWithoutBreakingAWord()
+    {
+        var game = TestGame.LaunchToHome();
+        var result = game.ShowResult();
+        game.RunFor(1);
+        var panel = result.levelRanking.Get<FacebookResultController>()!;
+        result.getEventSagaBtn.SetActive(true);
+        panel.iconFacebook!.SetActive(false);
+        panel.iconRank!.SetActive(true);
+        panel.lbRanking!.Value = "1";
+        panel.lbLevelRanking!.Node.Parent!.SetActive(false);
+        var name = panel.youBeatPlayerName!;
+        name.Node.Parent!.SetActive(true);
+        name.Value = FacebookResultController.BeatLine("Boris");
+        panel.btnSendNotify!.SetActive(true);
+        game.Step(2);
+
+        // Between the avatar and the challenge the line read "You beat Bori" over "s!": it may shrink and wrap, but in whole words,
+        // and the event button keeps its word.
+        Assert.Equal(name.Value.Split(' '), name.ShownText.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        foreach (var line in result.getEventSagaBtn.Node.GetAllInChildren<Text>().Where(line => line.Value.Length > 0))
+            Assert.True(line.Node.ScreenArea().Width >= line.PreferredWidth - 1f, $"'{line.Value}' has {line.Node.ScreenArea().Width} of {line.PreferredWidth}");
+    }
+
+    [GameFact]
     public void TheSocialTabCarriesTheFriendsCardWhichWaitsOnceAGuestTapsItToLogIn()
     {
         var game = SectionsRun.LaunchToSections(MergeSceneType.SOCIAL);

@@ -310,7 +310,13 @@ public class LevelRankingService : MonoSingleton<LevelRankingService>
     private IEnumerator MergeInto(AllSongRanking infoAllSong, List<OnePlayerRankingData> players, Action? afterMerge, Action<bool>? result)
     {
         if (playerMe != null)
+        {
+            // The own record is read from the profile again: one read at sign-in lacks the songs first played since, and the
+            // player's row on them would be lost to every merge after.
+            LoadPlayerMe();
             players.Add(playerMe);
+        }
+
         infoAllSong.lastUpdate = Host.Now.Ticks;
         int step = 0;
         foreach (var player in players.Where(player => !string.IsNullOrEmpty(player.id)))

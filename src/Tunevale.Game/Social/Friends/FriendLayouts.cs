@@ -35,7 +35,9 @@ internal static class FriendLayouts
         var status = Row(Space.S, panel.lbLevelRanking);
         var beaten = Row(Space.S,
             TopBarLayout.Portrait(44f, out var avatar),
-            panel.youBeatPlayerName = Label(null, TypeSize.Body, FontWeight.Bold).Literal().Tinted(Palette.Gold).Wrapped().Flex()).Hidden();
+            // Beside the avatar the line has little room: it shrinks before it would break inside the friend's name.
+            panel.youBeatPlayerName = Label(null, TypeSize.Body, FontWeight.Bold).Literal().Tinted(Palette.Gold).Wrapped()
+                .Styled(text => (text.MaxLines, text.BestFit, text.MinFontSize) = (3, true, 14f)).Flex()).Hidden();
         panel.youBeatPlayerAvatar = avatar;
         var rank = Plate(Palette.Deep, Shape.Round).Sized(RankSize).Holding(
             panel.iconFacebook = Icon(MaterialIconKind.Login, 30f).Tinted(Palette.Sky).At(Anchor.Center),
