@@ -1,5 +1,6 @@
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Play.Session.Result;
 using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.Home.Songs;
@@ -13,13 +14,19 @@ namespace Tunevale.Game.Tests.Social;
 /// <summary>Where the screens carry the friends' panels and cards, as a guest meets them.</summary>
 public sealed class SocialPlacesTests
 {
-    [GameFact]
-    public void TheResultScreenShowsTheFriendsPanelWhoseTapStartsTheLogInFromTheResult()
+    /// <summary>A guest's result a second after it opened, with the friends' panel that it carries.</summary>
+    private static (TestGame Game, ResultSceneController Result, FacebookResultController Panel) ResultWithItsFriendsPanel()
     {
         var game = TestGame.LaunchToHome();
         var result = game.ShowResult();
         game.RunFor(1);
-        var panel = result.levelRanking.Get<FacebookResultController>()!;
+        return (game, result, result.levelRanking.Get<FacebookResultController>()!);
+    }
+
+    [GameFact]
+    public void TheResultScreenShowsTheFriendsPanelWhoseTapStartsTheLogInFromTheResult()
+    {
+        var (game, result, panel) = ResultWithItsFriendsPanel();
         Assert.True(panel.Node.ActiveInHierarchy);
         Assert.Equal((Localization.Get(Texts.RankingLogIn), true), (panel.lbLevelRanking!.Value, panel.iconFacebook!.ActiveSelf));
 
@@ -33,10 +40,7 @@ public sealed class SocialPlacesTests
     [InlineData(true)]
     public void BesideTheEventButtonARankedPlayersPanelKeepsItsStatusOnOneLineAndItsChallengeInside(bool albumOffered)
     {
-        var game = TestGame.LaunchToHome();
-        var result = game.ShowResult();
-        game.RunFor(1);
-        var panel = result.levelRanking.Get<FacebookResultController>()!;
+        var (game, result, panel) = ResultWithItsFriendsPanel();
         result.getEventSagaBtn.SetActive(true);
         if (albumOffered)
         {
@@ -68,10 +72,7 @@ public sealed class SocialPlacesTests
     [GameFact]
     public void BesideTheEventButtonTheFriendJustPassedIsNamedWithoutBreakingAWord()
     {
-        var game = TestGame.LaunchToHome();
-        var result = game.ShowResult();
-        game.RunFor(1);
-        var panel = result.levelRanking.Get<FacebookResultController>()!;
+        var (game, result, panel) = ResultWithItsFriendsPanel();
         result.getEventSagaBtn.SetActive(true);
         panel.iconFacebook!.SetActive(false);
         panel.iconRank!.SetActive(true);
