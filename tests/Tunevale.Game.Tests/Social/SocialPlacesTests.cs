@@ -36,9 +36,10 @@ public sealed class SocialPlacesTests
     }
 
     [GameTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void BesideTheEventButtonARankedPlayersPanelKeepsItsStatusOnOneLineAndItsChallengeInside(bool albumOffered)
+    [InlineData(false, null)]
+    [InlineData(true, null)]
+    [InlineData(true, "Maximilian Oakhart")]
+    public void BesideTheEventButtonARankedPlayersPanelKeepsItsStatusOnOneLineAndItsChallengeInside(bool albumOffered, string? friendPassed)
     {
         var (game, result, panel) = ResultWithItsFriendsPanel();
         result.getEventSagaBtn.SetActive(true);
@@ -54,11 +55,25 @@ public sealed class SocialPlacesTests
         panel.iconRank!.SetActive(true);
         panel.lbRanking!.Value = "1";
         panel.lbLevelRanking!.Value = Localization.Get(Texts.RankingFirst);
+        var beaten = panel.youBeatPlayerName!;
+        if (friendPassed != null)
+        {
+            panel.lbLevelRanking.Node.Parent!.SetActive(false);
+            beaten.Node.Parent!.SetActive(true);
+            beaten.Value = FacebookResultController.BeatLine(friendPassed);
+        }
+
         panel.btnSendNotify!.SetActive(true);
         game.Step(2);
 
-        // The status, the event button's word and the album's price each keep their whole line.
-        Text[] lines = [panel.lbLevelRanking, .. result.getEventSagaBtn.Node.GetAllInChildren<Text>(), .. albumOffered ? [result.promoteAlbumItem.buyBtnText] : Array.Empty<Text>()];
+        // The status, the event button's word and the album's price each keep their whole line, and a friend's name its whole words.
+        Text[] lines =
+        [
+            .. friendPassed == null ? [panel.lbLevelRanking] : Array.Empty<Text>(), .. result.getEventSagaBtn.Node.GetAllInChildren<Text>(),
+            .. albumOffered ? [result.promoteAlbumItem.buyBtnText] : Array.Empty<Text>(),
+        ];
+        if (friendPassed != null)
+            Assert.Equal(beaten.Value.Split(' '), beaten.ShownText.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
         foreach (var line in lines.Where(line => line.Value.Length > 0))
         {
             var area = line.Node.ScreenArea();
@@ -67,6 +82,20 @@ public sealed class SocialPlacesTests
 
         var (card, challenge) = (panel.Node.ScreenArea(), panel.btnSendNotify.ScreenArea());
         Assert.True(challenge.Left >= card.Left && challenge.Right <= card.Right, $"the challenge {challenge} sticks out of {card}");
+        if (albumOffered)
+        {
+            // The price stays whole on its own card, clear of the event button and of the friends panel, and the three keep within the
+            // screen's margins.
+            var (slot, saga, margins) = (result.promoteAlbumItem.Node.ScreenArea(), result.getEventSagaBtn.Node.ScreenArea(), result.GroupBtn.Parent!.ScreenArea());
+            foreach (var price in new[] { result.promoteAlbumItem.buyButton.Node.ScreenArea(), result.promoteAlbumItem.buyBtnText.Node.ScreenArea() })
+                Assert.True(price.Left >= slot.Left && price.Right <= slot.Right, $"the price {price} runs out of its card {slot}");
+            foreach (var (name, area) in new[] { ("album's card", slot), ("event button", saga), ("friends panel", card) })
+                Assert.True(area.Left >= margins.Left - 0.5f && area.Right <= margins.Right + 0.5f, $"the {name} {area} runs past the margins {margins}");
+            foreach (var (name, other) in new[] { ("event button", saga), ("friends panel", card) })
+                Assert.False(other.Overlaps(slot), $"the {name} {other} covers the album's card {slot}");
+            Assert.False(saga.Overlaps(card), $"the event button {saga} covers the friends panel {card}");
+            Assert.Equal(result.promoteAlbumItem.title.Value, result.promoteAlbumItem.title.ShownText);
+        }
     }
 
     [GameFact]

@@ -9,6 +9,7 @@ using Tunevale.Game.Screens.SongList;
 using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Social.Friends;
 
 namespace Tunevale.Gallery.Player;
 
@@ -61,6 +62,23 @@ internal static class AlbumsGallery
 
     [Gallery("result/album-promoted", Settle = 5)]
     private static void ResultWithAlbum(TestGame game) => game.ShowResult(hits: 12, stars: 1, score: 36, songId: 3);
+
+    /// <summary>The album beside the event button and the panel of a ranked player who has just passed a friend with a long name.</summary>
+    [Gallery("result/album-beside-friends", Settle = 3)]
+    private static void ResultWithAlbumBesideFriends(TestGame game)
+    {
+        var result = game.ShowResult(hits: 12, stars: 1, score: 36, songId: 3);
+        game.RunFor(2);
+        result.getEventSagaBtn.SetActive(true);
+        var panel = result.levelRanking.Require<FacebookResultController>();
+        panel.iconFacebook!.SetActive(false);
+        panel.iconRank!.SetActive(true);
+        panel.lbRanking!.Value = "1";
+        panel.lbLevelRanking!.Node.Parent!.SetActive(false);
+        panel.youBeatPlayerName!.Node.Parent!.SetActive(true);
+        panel.youBeatPlayerName.Value = FacebookResultController.BeatLine("Maximilian Oakhart");
+        panel.btnSendNotify!.SetActive(true);
+    }
 
     /// <summary>An album sold for diamonds with its trial, one that is the player's, and one that only a video's trial opens.</summary>
     [Gallery("albums/cells")]

@@ -33,11 +33,14 @@ internal static class FriendLayouts
         panel.lbLevelRanking = Caption().Wrapped();
         panel.lbLevelRanking.Node.Add<ShortLineWidth>().FlexibleWidth = 1f;
         var status = Row(Space.S, panel.lbLevelRanking);
+        var portrait = TopBarLayout.Portrait(44f, out var avatar);
         var beaten = Row(Space.S,
-            TopBarLayout.Portrait(44f, out var avatar),
+            portrait,
             // Beside the avatar the line has little room: it shrinks before it would break inside the friend's name.
             panel.youBeatPlayerName = Label(null, TypeSize.Body, FontWeight.Bold).Literal().Tinted(Palette.Gold).Wrapped()
-                .Styled(text => (text.MaxLines, text.BestFit, text.MinFontSize) = (3, true, 14f)).Flex()).Hidden();
+                .Styled(text => (text.MaxLines, text.BestFit, text.MinFontSize) = (3, true, 14f))).Hidden();
+        // However crowded the row, it keeps a short line of that smallest type, wide enough for the words of a long name.
+        panel.youBeatPlayerName.Node.Add<ShortLineWidth>(floor => (floor.AtSmallestType, floor.FlexibleWidth) = (true, 1f));
         panel.youBeatPlayerAvatar = avatar;
         var rank = Plate(Palette.Deep, Shape.Round).Sized(RankSize).Holding(
             panel.iconFacebook = Icon(MaterialIconKind.Login, 30f).Tinted(Palette.Sky).At(Anchor.Center),
@@ -51,7 +54,19 @@ internal static class FriendLayouts
         var challenge = MainButton(null, panel.SendNotificationForFriend, MaterialIconKind.Sword).Small().Named(Texts.FriendsChallenge);
         challenge.Label.SetActive(false);
         panel.btnSendNotify = challenge.Hidden();
-        return Row(Space.S, line.Flex(), panel.btnSendNotify).Aligned(Align.Center).Padded(Space.M, Space.S).OnSurface(Palette.Card).Rimmed();
+        var (room, crowdedRoom) = (new Padding(Space.M, Space.S), new Padding(Space.S, Space.S));
+        var card = Row(Space.S, line.Flex(), panel.btnSendNotify).Aligned(Align.Center).Padded(room).OnSurface(Palette.Card).Rimmed();
+        // In a row too crowded for the friend's name beside the picture, the name stays and takes the picture's room, and some of the
+        // card's own.
+        card.Add(new GivingWayInRow
+        {
+            GiveWay = crowded =>
+            {
+                portrait.SetActive(!crowded);
+                card.Require<LayoutGroup>().Padding = crowded ? crowdedRoom : room;
+            },
+        });
+        return card;
     });
 
     private static Node Player(out Image avatar, Text name, Text rank, Text level, Text crowns, Color accent)

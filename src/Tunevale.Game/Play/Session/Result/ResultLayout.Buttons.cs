@@ -4,6 +4,7 @@ using pallwick.vs;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Foundation.Widgets.Rects;
 using Tunevale.Game.Play.Session.Result.Panels;
 using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Shop;
@@ -85,14 +86,19 @@ internal static partial class ResultLayout
     {
         var diamonds = DiamondButton(result.ShowVideoReward);
         result.collectCoinBtn = VideoLook(diamonds);
+        // The event button shares its row with an album on offer and the friends panel: its word keeps its line among them.
+        var saga = Item(Texts.ResultSaga, result.OnGogoEventSagaBtn, MaterialIconKind.MapMarkerPath);
+        saga.Label.Node.Add<ShortLineWidth>();
         var slots = Row(
             result.position1 = Box().Hidden(),
             result.position2 = Box().Hidden(),
             result.getDiamondObj = diamonds,
-            result.getEventSagaBtn = Item(Texts.ResultSaga, result.OnGogoEventSagaBtn, MaterialIconKind.MapMarkerPath),
+            result.getEventSagaBtn = saga,
             result.position3 = Box().Hidden(),
             result.levelRanking = FriendLayouts.ResultPanel(result.ShowLeaderBoard).Node.Flex(),
             result.promoteAlbumItem = PromotionLayouts.ResultRow()).Aligned(Align.Center);
+        // Where the row is crowded, the album on offer gives way before the friends panel does.
+        result.levelRanking.Require<GivingWayInRow>().After = result.promoteAlbumItem.Node.Require<GivingWayInRow>();
         return Column(slots, result.groupZavoControll = OrderedItems(slots));
     }
 

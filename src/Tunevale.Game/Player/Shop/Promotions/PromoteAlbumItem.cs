@@ -1,6 +1,7 @@
 using Tunevale.Game.Foundation.Languages;
 using Corvane.Utils;
 using Tunevale.Game.Catalogue.Packs;
+using Tunevale.Game.Foundation.Widgets.Rects;
 using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Player.Shop;
@@ -15,6 +16,14 @@ public sealed class PromoteAlbumItem : Component
     public Node badge = null!;
     public TextCor buyBtnText = null!;
     public PillButton buyButton = null!;
+
+    /// <summary>The line of the cover, the name and the price inside the card.</summary>
+    public LayoutGroup line = null!;
+
+    /// <summary>The room that the line leaves inside the card, and the less that it leaves in a crowded row.</summary>
+    public Padding room;
+
+    public Padding crowdedRoom;
 
     /// <summary>0 while the album is sold for diamonds, 1 otherwise.</summary>
     public int buyBtnVS;
@@ -52,6 +61,17 @@ public sealed class PromoteAlbumItem : Component
 
         // Owned now: the row has nothing more to sell.
         Node.SetActive(false);
+    }
+
+    /// <summary>
+    /// Gives way in a crowded row, where the cover has already given way to its least: the cover stays at that, the name shrinks in type
+    /// and the line comes closer to the card's edges, before the price would run under the next item or off the screen.
+    /// </summary>
+    public void Crowd(bool crowd)
+    {
+        line.Padding = crowd ? crowdedRoom : room;
+        icon.Node.Require<GivingSquare>().AtLeast = crowd;
+        title.Node.Require<ShortLineWidth>().AtSmallestType = crowd;
     }
 
     private void Refresh()

@@ -38,7 +38,7 @@ internal static class PromotionLayouts
     {
         row.buyButton = Pill(PillStyle.Reward, null, row.OnBuyClicked, Icons.Diamond).Small().Padded(Space.S, 0f).High(RowButtonHeight).Named("Buy");
         row.buyBtnText = row.buyButton.Label;
-        // Where the result's row is crowded the price keeps its line, and so does a short album name: the row's neighbours have room to spare.
+        // Where the result's row is crowded the price keeps its line, and so does a short album name, in smaller type at the most.
         row.buyBtnText.Node.Add<ShortLineWidth>();
         row.background = Picture().Stretched().Styled(picture => picture.Color = Color.White.WithAlpha(0.35f));
         row.badge = Badge(Label(Texts.PromoteAlbumOffer), Palette.Rose).At(Anchor.TopLeft);
@@ -47,8 +47,17 @@ internal static class PromotionLayouts
         row.title.Node.Add<ShortLineWidth>();
         var words = Column(Space.XS, row.title, row.description.Node.Hidden(), row.buyButton)
             .Justified(Align.Center).Flex();
-        var line = Row(Space.XS, row.icon = RoundedPicture(RowCoverSide, RowCoverSide, 12f), words).Padded(Space.S, 0f);
-        return Layered(row.background.Node, line.Stretched(), row.badge).OnSurface(Palette.Card).Flex().High(RowCoverSide + Space.M).Hidden();
+        // The cover is the first to give way when the row is crowded, to two thirds of its side.
+        row.icon = Picture().Styled(image => image.Node.Add(new Mask { Radius = 12f }));
+        row.icon.Node.Add(new GivingSquare { Side = RowCoverSide, LeastSide = RowCoverSide * 2f / 3f });
+        (row.room, row.crowdedRoom) = (new Padding(Space.S, 0f), new Padding(Space.XS, 0f));
+        var line = Row(Space.XS, row.icon, words).Padded(row.room);
+        row.line = line.Require<LayoutGroup>();
+        // The line takes part in the card's layout, so that the row which holds the card learns the least that it needs. The card takes
+        // no share of its row's spare room, but where the row has none it gives way before the row's other items.
+        var card = Layered(row.background.Node, line.Flex().FlexHeight(), row.badge).OnSurface(Palette.Card).High(RowCoverSide + Space.M);
+        card.Add(new GivingWayInRow { GiveWay = row.Crowd });
+        return card.Hidden();
     });
 
     /// <summary>An album card that sells the album for diamonds.</summary>
