@@ -114,6 +114,12 @@ const barePort = await new Promise((resolve, reject) => {
   bareProcess.once('exit', (code) => reject(new Error(`the bare server stopped with ${code}`)));
 });
 const bare = new Connection(barePort);
+/**
+ * The caller's place in an answer's text, read without parsing the whole of it: the raw reads take the board's rows as
+ * the text of one column and parse none of it, so the timed calls through HTTP take the answer as its text alike.
+ * @param {string} text
+ */
+const placeIn = (text) => Number(/"index_me":(-?\d+)/.exec(text)?.[1] ?? NaN);
 /** The song of the board read at a step. @param {number} at */
 const boardSong = (at) => songIds[(at * 37) % songIds.length];
 /** In the warm round, one board read in this many follows a write to a listed score of its song. */
@@ -136,21 +142,21 @@ async function round(warm) {
       await db.query(`UPDATE "SongScore" SET "score" = "score" + 1, "updatedAt" = now() WHERE "objectId" = (SELECT "objectId" FROM "SongScore"
         WHERE "song_id" = $1 AND "facebook_id" <> '' ORDER BY "score" DESC, "facebook_id" LIMIT 1)`, [song]);
     }
-    times.boards.push(await timed(() => connection.call('functions/GetEachSongTop100', { song_id: song }, guest)));
+    times.boards.push(await timed(() => connection.callText('functions/GetEachSongTop100', { song_id: song }, guest)));
     times.rawBoards.push(await timed(() => db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId, null] })));
-    times.bareBoards.push(await timed(() => bare.call('functions/GetEachSongTop100', { song_id: song }, guestLogIn.objectId)));
+    times.bareBoards.push(await timed(() => bare.callText('functions/GetEachSongTop100', { song_id: song }, guestLogIn.objectId)));
     const [ownSong] = served[at % Math.min(5, served.length)];
     times.places.push(await timed(async () => {
-      const answer = await connection.call('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
-      if (!(answer.result.index_me > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
+      const answer = await connection.callText('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
+      if (!(placeIn(answer) > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
     }));
     times.rawPlaces.push(await timed(async () => {
       const found = await db.query({ ...SONG_BOARD_READ, values: [ownSong, userIds.get(player.id), null] });
       if (!found.rows[0].present) throw new Error(`no raw place for ${player.id} on ${ownSong}`);
     }));
     times.barePlaces.push(await timed(async () => {
-      const answer = await bare.call('functions/GetEachSongRanking', { song_id: ownSong }, userIds.get(player.id));
-      if (!(answer.result.index_me > 0)) throw new Error(`no bare place for ${player.id} on ${ownSong}`);
+      const answer = await bare.callText('functions/GetEachSongRanking', { song_id: ownSong }, userIds.get(player.id));
+      if (!(placeIn(answer) > 0)) throw new Error(`no bare place for ${player.id} on ${ownSong}`);
     }));
     const [updateSong, ceiling] = served[at % served.length];
     const score = Math.min(ceiling, Math.floor(ceiling / 3) + (warm ? calls : 0) + at + 1);

@@ -205,6 +205,18 @@ export class Connection {
    * @returns {Promise<any>}
    */
   call(route, body, token) {
+    return this.callText(route, body, token).then((text) => JSON.parse(text));
+  }
+
+  /**
+   * A cloud call whose answer is taken as its text, read whole but not parsed: what a raw statement's reader gets of a
+   * text column. An answer that is no success ends the run.
+   * @param {string} route
+   * @param {unknown} body
+   * @param {string} [token]
+   * @returns {Promise<string>}
+   */
+  callText(route, body, token) {
     if (this.waiting) return Promise.reject(new Error('one call at a time'));
     const text = JSON.stringify(body);
     const head = `POST /GK_V2/parse/${route} HTTP/1.1\r\nHost: 127.0.0.1:${this.port}\r\nX-Parse-Application-Id: GK_V2\r\n`
@@ -263,13 +275,8 @@ export class Connection {
     this.read = this.read.subarray(end);
     this.waiting = null;
     const status = Number(head.slice(9, 12));
-    try {
-      const parsed = JSON.parse(text);
-      if (!(status >= 200 && status < 300)) throw new Error(`${waiting.route}: ${status} ${text}`);
-      waiting.resolve(parsed);
-    } catch (error) {
-      waiting.reject(/** @type {Error} */ (error));
-    }
+    if (status >= 200 && status < 300) waiting.resolve(text);
+    else waiting.reject(new Error(`${waiting.route}: ${status} ${text}`));
   }
 }
 
