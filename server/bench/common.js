@@ -290,11 +290,14 @@ export async function timed(call) {
 /**
  * The processor time so far of every process under `roots` (themselves included), in seconds, by what each is: the
  * server's first process, its workers (each apart), PostgreSQL (all its processes together) and Redis.
+ * With `waits`, each process's time spent runnable but waiting for a processor instead (its main thread's, as the
+ * scheduler counts it in /proc/PID/schedstat): what a machine whose processors are all taken adds to every push.
  * @param {number[]} roots
+ * @param {{ waits?: boolean }} [options]
  * @returns {{ primary: Map<number, number>, workers: Map<number, number>, postgres: Map<number, number>, redis: Map<number, number> }}
  *   each process's time by its pid
  */
-export function processorByKind(roots) {
+export function processorByKind(roots, options = {}) {
   const ticksPerSecond = Number(execFileSync('getconf', ['CLK_TCK']).toString().trim()) || 100;
   /** @type {Map<number, { parent: number, name: string, seconds: number }>} */
   const all = new Map();
@@ -304,7 +307,8 @@ export function processorByKind(roots) {
       const stat = fs.readFileSync(`/proc/${entry}/stat`, 'utf8');
       const name = stat.slice(stat.indexOf('(') + 1, stat.lastIndexOf(')'));
       const fields = stat.slice(stat.lastIndexOf(') ') + 2).split(' ');
-      all.set(Number(entry), { parent: Number(fields[1]), name, seconds: (Number(fields[11]) + Number(fields[12])) / ticksPerSecond });
+      const seconds = options.waits ? waitedSeconds(Number(entry)) : (Number(fields[11]) + Number(fields[12])) / ticksPerSecond;
+      all.set(Number(entry), { parent: Number(fields[1]), name, seconds });
     } catch {
       // Ended while it was being looked at.
     }
@@ -326,6 +330,19 @@ export function processorByKind(roots) {
     else if (one.name === 'node' && roots.includes(one.parent)) found.workers.set(pid, one.seconds);
   }
   return found;
+}
+
+/**
+ * How long a process's main thread has been runnable and waiting for a processor since it started, in seconds (0 for a
+ * process that has ended, or on a kernel that keeps no such count).
+ * @param {number} pid
+ */
+export function waitedSeconds(pid) {
+  try {
+    return Number(fs.readFileSync(`/proc/${pid}/schedstat`, 'utf8').split(' ')[1]) / 1e9 || 0;
+  } catch {
+    return 0;
+  }
 }
 
 /**

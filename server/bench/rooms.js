@@ -14,8 +14,11 @@
  * player speaks the socket.io frames that it needs itself, over one WebSocket, as cheaply as it can.
  *
  * `--against-bare` runs the first count of players against the room server and against a bare socket.io relay
- * (bench/bare.js, as many processes as the server's workers, on a Redis of its own when there are several) in turn,
- * `--rounds` times each, alternating, and prints the room server's figures as ratios of the relay's of the same round.
+ * (bench/bare.js, as many processes as the server's workers, on a Redis of its own when there are several; with
+ * `--serves N`, N groups of them on one Redis, the seats of each room spread over the groups as over the servers) in
+ * turn, `--rounds` times each, alternating, and prints the room server's figures as ratios of the relay's of the same
+ * round. Every row also says how long the runnable processes of each kind waited for a processor over the scoring: a
+ * tail that comes from a machine short of processors, not from the code, shows there.
  */
 import { fork, spawn } from 'node:child_process';
 import crypto from 'node:crypto';
@@ -23,7 +26,7 @@ import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
 import WebSocket from 'ws';
-import { option, textOption, percentile, loadAverage, startBackEnd, post, processorByKind, processorLine, spentBetween, profileFlags } from './common.js';
+import { option, textOption, percentile, loadAverage, startBackEnd, post, processorByKind, processorLine, spentBetween, profileFlags, waitedSeconds } from './common.js';
 import { workerCount } from '../src/config.js';
 import { startPostgres } from '../src/postgres.js';
 import { startRedis } from '../src/redis.js';
@@ -43,7 +46,7 @@ if (option('--worker-port', 0) > 0) {
  * @typedef {{ kind: 'server' | 'bare', ports: number[], roots: number[], stop: () => Promise<void>, letGo?: () => Map<string, number> }} Target
  * @typedef {{ players: number, p50: number, p99: number, cpuUs: number, redisUs: number, line: string, measured: string,
  *   logInSeconds: number, load: string, playersCpu: number, peakMb: number, boards: number, cutOff: number, sentOff: string,
- *   refused: number, why: string }} Row
+ *   refused: number, why: string, waits: string }} Row
  */
 
 async function main() {
@@ -85,7 +88,7 @@ async function main() {
 function printRow(row) {
   console.log(`players ${row.players}: push_p50_ms ${row.p50.toFixed(1)}, push_p99_ms ${row.p99.toFixed(1)}, server_cpu_us_per_score ${row.cpuUs.toFixed(0)}, ` +
     `redis_cpu_us_per_score ${row.redisUs.toFixed(0)}, ${row.line}; pushes_measured ${row.measured}, board_pushes ${row.boards}, players_cut_off ${row.cutOff} (server: ${row.why}), players_sent_off ${row.sentOff}, requests_refused ${row.refused}, log_in_seconds ${row.logInSeconds.toFixed(1)}, ` +
-    `players_cpu_percent_highest ${row.playersCpu.toFixed(0)}, server_peak_memory_mb ${row.peakMb.toFixed(0)}, load_average ${row.load}`);
+    `players_cpu_percent_highest ${row.playersCpu.toFixed(0)}, server_peak_memory_mb ${row.peakMb.toFixed(0)}, ${row.waits}, load_average ${row.load}`);
 }
 
 /**
@@ -135,26 +138,39 @@ function postmasterOf(dir) {
 }
 
 /**
- * The bare relay with as many processes as ./serve would start workers, through a Redis of its own when several.
+ * The bare relay with as many processes as ./serve would start workers, through a Redis of its own when several; with
+ * `--serves N`, N such groups on their own ports and one Redis, as N ./serve of the room server.
  * @returns {Promise<Target>}
  */
 async function startBare() {
   const workers = workerCount(process.env);
+  const serves = Math.max(1, option('--serves', 1));
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-bench-bare-'));
-  const redis = workers > 1 ? await startRedis({ dir }) : null;
-  const child = spawn(process.execPath, [...profileFlags(), path.join(import.meta.dirname, 'bare.js'), '--workers', String(workers), ...(redis ? ['--redis', redis.url] : [])], {
-    stdio: ['ignore', 'pipe', 'inherit'],
+  const redis = workers > 1 || serves > 1 ? await startRedis({ dir }) : null;
+  /** @type {import('node:child_process').ChildProcess[]} */
+  const children = [];
+  process.on('exit', () => {
+    for (const child of children) child.kill('SIGTERM');
   });
-  process.on('exit', () => child.kill('SIGTERM'));
-  const port = await readyPort(child);
+  /** @type {number[]} */
+  const ports = [];
+  for (let i = 0; i < serves; i++) {
+    const child = spawn(process.execPath, [...profileFlags(), path.join(import.meta.dirname, 'bare.js'), '--workers', String(workers), ...(redis ? ['--redis', redis.url] : [])], {
+      stdio: ['ignore', 'pipe', 'inherit'],
+    });
+    children.push(child);
+    ports.push(await readyPort(child));
+  }
   return {
     kind: 'bare',
-    ports: [port],
-    roots: [/** @type {number} */ (child.pid), ...(redis ? [redis.pid] : [])],
+    ports,
+    roots: [...children.map((child) => /** @type {number} */ (child.pid)), ...(redis ? [redis.pid] : [])],
     stop: async () => {
-      const exited = new Promise((resolve) => child.once('exit', resolve));
-      child.kill('SIGTERM');
-      await exited;
+      for (const child of children) {
+        const exited = new Promise((resolve) => child.once('exit', resolve));
+        child.kill('SIGTERM');
+        await exited;
+      }
       await redis?.stop();
       fs.rmSync(dir, { recursive: true, force: true });
     },
@@ -214,12 +230,16 @@ async function drive(target, players) {
   const logInSeconds = (performance.now() - startedAt) / 1000;
 
   const before = processorByKind(target.roots);
+  const waitedBefore = processorByKind(target.roots, { waits: true });
+  const playersWaitedBefore = workers.map((worker) => waitedSeconds(/** @type {number} */ (worker.pid)));
   const load = loadAverage();
   const scoringFrom = performance.now();
   for (const worker of workers) worker.send({ go: true });
   const done = await Promise.all(reports);
   const scoringSeconds = (performance.now() - scoringFrom) / 1000;
   const after = processorByKind(target.roots);
+  const waitedAfter = processorByKind(target.roots, { waits: true });
+  const playersWaited = workers.reduce((sum, worker, i) => sum + waitedSeconds(/** @type {number} */ (worker.pid)) - playersWaitedBefore[i], 0);
   for (const worker of workers) worker.send({ finish: true });
   await Promise.all(workers.map((worker) => new Promise((resolve) => worker.once('exit', resolve))));
 
@@ -235,6 +255,10 @@ async function drive(target, players) {
     cpuUs: ((spentBetween(before.primary, after.primary) + spentBetween(before.workers, after.workers)) * 1e6) / scores,
     redisUs: (spentBetween(before.redis, after.redis) * 1e6) / scores,
     line: processorLine(before, after, scoringSeconds),
+    // Summed over the processes of each kind: a process that waits for a processor delays every push that it has in hand.
+    waits: `waited_for_processor_ms workers ${waitMs(waitedBefore.workers, waitedAfter.workers)}, primaries ${waitMs(waitedBefore.primary, waitedAfter.primary)}, ` +
+      `players ${(playersWaited * 1000).toFixed(0)}, redis ${waitMs(waitedBefore.redis, waitedAfter.redis)}, postgres ${waitMs(waitedBefore.postgres, waitedAfter.postgres)} ` +
+      `over ${scoringSeconds.toFixed(1)} s`,
     measured: `${latencies.length} of ${expected}`,
     // Scores that reach the server together share one board: fewer than one a score at each player is a server catching up.
     boards: done.reduce((sum, report) => sum + report.boards, 0),
@@ -258,6 +282,11 @@ async function drive(target, players) {
       }
     })),
   };
+}
+
+/** Milliseconds waited between two readings of one kind's waits. @param {Map<number, number>} before @param {Map<number, number>} after */
+function waitMs(before, after) {
+  return (spentBetween(before, after) * 1000).toFixed(0);
 }
 
 /** Runs the jobs with at most `width` at a time. @template T @param {number} count @param {number} width @param {(i: number) => Promise<T>} job */
