@@ -1,0 +1,96 @@
+using SkiaSharp;
+
+namespace Tunevale.Engine.Drawing.Rendering;
+
+/// <summary>
+/// Copies in the screen's pixels of art that many graphics draw alike, one for each look, scale, card and place among the pixels,
+/// kept by the run that draws them. Each copy is one picture where its art was several draws, each of them dear on software OpenGL.
+/// </summary>
+internal static class ArtCopies<TLook>
+    where TLook : IEquatable<TLook>
+{
+    /// <summary>Steps of a pixel at which a copy is made: one drawn within a sixteenth of a pixel of its art's place.</summary>
+    public const int Steps = 8;
+
+    /// <summary>Enough for a few kinds of art in every lane of a field at every step, and few enough to hold little memory.</summary>
+    private const int Capacity = 160;
+
+    private static NativeCache<Key, Copy> Copies => RunState.Of<PerRun>().Copies;
+
+    /// <summary>What each run of the game keeps for itself: copies on its own card, which games side by side must not share.</summary>
+    private sealed class PerRun
+    {
+        public readonly NativeCache<Key, Copy> Copies = new(Capacity, static _ => new Copy());
+    }
+
+    /// <summary>A copy is made on the first draw that asks for it, with that draw's art and context.</summary>
+    private sealed class Copy : IDisposable
+    {
+        public SKImage? Pixels;
+
+        public void Dispose() => Pixels?.Dispose();
+    }
+
+    private readonly record struct Key(TLook Look, SKRect Bounds, float ScaleX, float ScaleY, int StepX, int StepY, GRContext Card);
+
+    /// <inheritdoc cref="DrawContext.DrawCopied"/>
+    public static bool Draw(in DrawContext context, Graphic graphic, in TLook look, SKRect bounds, DrawContext.Art art)
+    {
+        // Drawn without a card, each draw costs only its pixels, and the art is drawn as it is, exactly.
+        if (Renderer.Card is not { } card)
+            return false;
+
+        var canvas = context.Canvas;
+        var matrix = canvas.TotalMatrix;
+        if (matrix.SkewX != 0f || matrix.SkewY != 0f || matrix.Persp0 != 0f || matrix.Persp1 != 0f || matrix.ScaleX <= 0f
+            || matrix.ScaleY <= 0f || context.Paint.BlendMode != SKBlendMode.SrcOver || bounds.Width <= 0f || bounds.Height <= 0f)
+        {
+            return false;
+        }
+
+        var onScreen = matrix.MapRect(bounds);
+        var (left, stepX) = Place(onScreen.Left);
+        var (top, stepY) = Place(onScreen.Top);
+        var copy = Copies[new Key(look, bounds, matrix.ScaleX, matrix.ScaleY, stepX, stepY, card)];
+        if (copy.Pixels == null)
+        {
+            var size = new SKSizeI(
+                (int)MathF.Ceiling(stepX / (float)Steps + onScreen.Width), (int)MathF.Ceiling(stepY / (float)Steps + onScreen.Height));
+            copy.Pixels = Make(context, graphic, card, size, matrix, bounds, stepX, stepY, art);
+            if (copy.Pixels == null)
+                return false;
+        }
+
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(copy.Pixels, left, top, new SKSamplingOptions(SKFilterMode.Nearest), Renderer.CopyPaint);
+        canvas.Restore();
+        return true;
+    }
+
+    /// <summary>The whole pixel at or before a place on the screen, and the step of a pixel past it, to the nearest.</summary>
+    private static (int Pixel, int Step) Place(float at)
+    {
+        int pixel = (int)MathF.Floor(at);
+        int step = Mathx.RoundToInt((at - pixel) * Steps);
+        return step == Steps ? (pixel + 1, 0) : (pixel, step);
+    }
+
+    private static SKImage? Make(in DrawContext context, Graphic graphic, GRContext card, SKSizeI size, in SKMatrix matrix,
+        SKRect bounds, int stepX, int stepY, DrawContext.Art art)
+    {
+        var info = new SKImageInfo(Math.Max(1, size.Width), Math.Max(1, size.Height), SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(card, false, info);
+        if (surface == null)
+            return null;
+
+        // The art's bounds begin at their step of the copy's first pixel, at the scale of the screen.
+        var inCopy = SKMatrix.CreateScaleTranslation(matrix.ScaleX, matrix.ScaleY,
+            stepX / (float)Steps - matrix.ScaleX * bounds.Left, stepY / (float)Steps - matrix.ScaleY * bounds.Top);
+        using var paint = new SKPaint { IsAntialias = true, Color = context.Color };
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.SetMatrix(in inCopy);
+        art(new DrawContext(graphic, surface.Canvas, paint, context.Alpha, context.PixelsPerUnit));
+        return surface.Snapshot();
+    }
+}
