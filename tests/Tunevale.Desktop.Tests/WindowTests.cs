@@ -121,9 +121,13 @@ public class WindowTests
         Assert.Equal("drawn", game.ReadLine());
         AssertFacesAlike(screen.Capture(540, 960));
 
-        screen.Do("key d");
-        Assert.Equal("drawn", game.ReadLine());
-        AssertFacesAlike(screen.Capture(540, 960));
+        // Back to the first gradient, whose copies no frame has drawn for longer than they are kept.
+        for (int change = 0; change < 2; change++)
+        {
+            screen.Do("key d");
+            Assert.Equal("drawn", game.ReadLine());
+            AssertFacesAlike(screen.Capture(540, 960));
+        }
     }
 
     /// <summary>Each face drawn by parts, on the left, against the shared one 270 pixels to its right.</summary>
@@ -273,7 +277,7 @@ public class WindowTests
 
     /// <summary>
     /// Three rows of tile faces at places that fall differently among the pixels, each drawn by parts on the left and from a shared
-    /// copy on the right; the key D gives them all the gradient of red tiles.
+    /// copy on the right; the key D gives them all the gradient of red tiles, and back.
     /// </summary>
     private static void ShowFaces(string[] arguments) => Environment.Exit(DesktopApp.Run(arguments, platform =>
     {
@@ -299,10 +303,13 @@ public class WindowTests
             }
         }
 
+        var shades = new[] { TileStyles.Standard.Tap, TileStyles.Danger };
+        int shown = 0;
         world.With<Recolour>(recolour => recolour.Change = () =>
         {
+            shown = 1 - shown;
             foreach (var face in faces)
-                face.Gradient = TileStyles.Danger.ToGradient();
+                face.Gradient = shades[shown].ToGradient();
         }).Spawn();
     }));
 
@@ -313,7 +320,10 @@ public class WindowTests
         public void OnPointerClick(PointerEvent pointer) => Drop();
     }
 
-    /// <summary>Says when the faces have been drawn for a while after the key D, which from its second press on changes them.</summary>
+    /// <summary>
+    /// Says when the faces have been drawn after the key D for longer than a copy is kept unused; from its second press on, the key
+    /// changes them.
+    /// </summary>
     private sealed class Recolour : Component
     {
         private int frames, presses;
@@ -329,7 +339,7 @@ public class WindowTests
                 frames = 0;
             }
 
-            if (presses > 0 && ++frames == 60)
+            if (presses > 0 && ++frames == 150)
                 Console.WriteLine("drawn");
         }
     }

@@ -2,11 +2,37 @@ using SkiaSharp;
 
 namespace Tunevale.Engine.Drawing.Rendering;
 
+/// <summary>What the renderer asks of every kind of copies: to let go of those that no frame has drawn for a while.</summary>
+internal abstract class ArtCopies
+{
+    /// <summary>Frames after its last draw at which a copy is let go, so that a play's copies do not outlive it by much.</summary>
+    private protected const int UnusedFrames = 120;
+
+    private static List<ArtCopies> Kinds => RunState.Of<PerRun>().Kinds;
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public readonly List<ArtCopies> Kinds = [];
+    }
+
+    /// <summary>Once a frame, after it is drawn.</summary>
+    public static void LetUnusedGo()
+    {
+        foreach (var kind in Kinds)
+            kind.DropUnused(Time.FrameCount);
+    }
+
+    private protected static void Register(ArtCopies kind) => Kinds.Add(kind);
+
+    private protected abstract void DropUnused(int frame);
+}
+
 /// <summary>
 /// Copies in the screen's pixels of art that many graphics draw alike, one for each look, scale, card and place among the pixels,
 /// kept by the run that draws them. Each copy is one picture where its art was several draws, each of them dear on software OpenGL.
 /// </summary>
-internal static class ArtCopies<TLook>
+internal sealed class ArtCopies<TLook> : ArtCopies
     where TLook : IEquatable<TLook>
 {
     /// <summary>Steps of a pixel at which a copy is made: one drawn within a sixteenth of a pixel of its art's place.</summary>
@@ -15,18 +41,24 @@ internal static class ArtCopies<TLook>
     /// <summary>Enough for a few kinds of art in every lane of a field at every step, and few enough to hold little memory.</summary>
     private const int Capacity = 160;
 
-    private static NativeCache<Key, Copy> Copies => RunState.Of<PerRun>().Copies;
+    private readonly Dictionary<Key, Copy> copies = [];
+    private readonly List<Key> unused = [];
+
+    private ArtCopies() => Register(this);
+
+    private static ArtCopies<TLook> OfRun => RunState.Of<PerRun>().Copies;
 
     /// <summary>What each run of the game keeps for itself: copies on its own card, which games side by side must not share.</summary>
     private sealed class PerRun
     {
-        public readonly NativeCache<Key, Copy> Copies = new(Capacity, static _ => new Copy());
+        public readonly ArtCopies<TLook> Copies = new();
     }
 
     /// <summary>A copy is made on the first draw that asks for it, with that draw's art and context.</summary>
     private sealed class Copy : IDisposable
     {
         public SKImage? Pixels;
+        public int DrawnIn;
 
         public void Dispose() => Pixels?.Dispose();
     }
@@ -51,7 +83,8 @@ internal static class ArtCopies<TLook>
         var onScreen = matrix.MapRect(bounds);
         var (left, stepX) = Place(onScreen.Left);
         var (top, stepY) = Place(onScreen.Top);
-        var copy = Copies[new Key(look, bounds, matrix.ScaleX, matrix.ScaleY, stepX, stepY, card)];
+        var copy = OfRun.Find(new Key(look, bounds, matrix.ScaleX, matrix.ScaleY, stepX, stepY, card));
+        copy.DrawnIn = Time.FrameCount;
         if (copy.Pixels == null)
         {
             var size = new SKSizeI(
@@ -66,6 +99,38 @@ internal static class ArtCopies<TLook>
         canvas.DrawImage(copy.Pixels, left, top, new SKSamplingOptions(SKFilterMode.Nearest), Renderer.CopyPaint);
         canvas.Restore();
         return true;
+    }
+
+    private protected override void DropUnused(int frame)
+    {
+        foreach (var (key, copy) in copies)
+        {
+            if (frame - copy.DrawnIn > UnusedFrames)
+                unused.Add(key);
+        }
+
+        foreach (var key in unused)
+        {
+            copies.Remove(key, out var copy);
+            copy!.Dispose();
+        }
+
+        unused.Clear();
+    }
+
+    private Copy Find(in Key key)
+    {
+        if (copies.TryGetValue(key, out var copy))
+            return copy;
+
+        if (copies.Count >= Capacity)
+        {
+            foreach (var old in copies.Values)
+                old.Dispose();
+            copies.Clear();
+        }
+
+        return copies[key] = new Copy();
     }
 
     /// <summary>The whole pixel at or before a place on the screen, and the step of a pixel past it, to the nearest.</summary>

@@ -79,6 +79,7 @@ public static class Renderer
         FadeEdges(canvas, clip, toPixels);
         canvas.RestoreToCount(outside);
         Card = null;
+        ArtCopies.LetUnusedGo();
     }
 
     /// <summary>A picture of the screen as it is now, drawn without the graphics card.</summary>
