@@ -147,7 +147,7 @@ public class WindowTests
             }
         }
 
-        // Within a sixteenth of a pixel of the faces' places, only pixels of the rims may be more than a few shades off.
+        // Within an eighth of a pixel of the faces' places, only pixels of the rims may be more than a few shades off.
         Assert.InRange(lit, 60_000, int.MaxValue);
         Assert.True(differing <= lit / 100 && worst <= 0.1f, $"{differing} of {lit} pixels differ, by up to {worst * 255f:0} of 255");
 

@@ -35,8 +35,8 @@ internal abstract class ArtCopies
 internal sealed class ArtCopies<TLook> : ArtCopies
     where TLook : IEquatable<TLook>
 {
-    /// <summary>Steps of a pixel at which a copy is made: one drawn within a sixteenth of a pixel of its art's place.</summary>
-    public const int Steps = 8;
+    /// <summary>Steps of a pixel at which a copy is made: one drawn within an eighth of a pixel of its art's place.</summary>
+    public const int Steps = 4;
 
     /// <summary>Enough for a few kinds of art in every lane of a field at every step, and few enough to hold little memory.</summary>
     private const int Capacity = 160;
@@ -54,10 +54,11 @@ internal sealed class ArtCopies<TLook> : ArtCopies
         public readonly ArtCopies<TLook> Copies = new();
     }
 
-    /// <summary>A copy is made on the first draw that asks for it, with that draw's art and context.</summary>
+    /// <summary>A copy is made by the draw that asks for it in a second frame, with that draw's art and context.</summary>
     private sealed class Copy : IDisposable
     {
         public SKImage? Pixels;
+        public bool IsSeen;
         public int DrawnIn;
 
         public void Dispose() => Pixels?.Dispose();
@@ -84,9 +85,15 @@ internal sealed class ArtCopies<TLook> : ArtCopies
         var (left, stepX) = Place(onScreen.Left);
         var (top, stepY) = Place(onScreen.Top);
         var copy = OfRun.Find(new Key(look, bounds, matrix.ScaleX, matrix.ScaleY, stepX, stepY, card));
-        copy.DrawnIn = Time.FrameCount;
+        int frame = Time.FrameCount;
         if (copy.Pixels == null)
         {
+            // Made when its art comes back in a later frame: art that grows or shrinks is never copied in every frame.
+            bool isBack = copy.IsSeen && copy.DrawnIn != frame;
+            (copy.IsSeen, copy.DrawnIn) = (true, frame);
+            if (!isBack)
+                return false;
+
             var size = new SKSizeI(
                 (int)MathF.Ceiling(stepX / (float)Steps + onScreen.Width), (int)MathF.Ceiling(stepY / (float)Steps + onScreen.Height));
             copy.Pixels = Make(context, graphic, card, size, matrix, bounds, stepX, stepY, art);
@@ -94,6 +101,7 @@ internal sealed class ArtCopies<TLook> : ArtCopies
                 return false;
         }
 
+        copy.DrawnIn = frame;
         canvas.Save();
         canvas.ResetMatrix();
         canvas.DrawImage(copy.Pixels, left, top, new SKSamplingOptions(SKFilterMode.Nearest), Renderer.CopyPaint);

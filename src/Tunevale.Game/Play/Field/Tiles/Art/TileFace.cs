@@ -60,7 +60,6 @@ public sealed class TileFace : Graphic
 
     private DrawContext.Art? drawWhole;
 
-
     protected override void Draw(in DrawContext context)
     {
         var slab = SKRect.Inflate(DrawContext.ToRect(Area), -Gap.X, -Gap.Y);
