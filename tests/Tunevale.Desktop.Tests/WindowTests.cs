@@ -1,5 +1,7 @@
 using SkiaSharp;
 using System.Diagnostics;
+using Tunevale.Game.Play.Field;
+using Tunevale.Game.Play.Field.Tiles.Art;
 
 namespace Tunevale.Desktop.Tests;
 
@@ -100,6 +102,56 @@ public class WindowTests
         screen.Do("click 1");
         screen.Await(0x000000, 260, 300);
         screen.Await(Ground, 540, 300);
+    }
+
+    /// <summary>
+    /// Tile faces drawn from a shared copy on the graphics card look as faces drawn by parts, glow, gradient and mark, wherever they
+    /// fall among the pixels of a window that scales the screen unevenly; and faces of other colours show their own look, not a copy
+    /// made for another.
+    /// </summary>
+    [LinuxFact]
+    public void TileFacesFromASharedCopyLookAsFacesDrawnByParts()
+    {
+        using var screen = new VirtualScreen(600, 1000);
+        using var game = new RunningGame(ShowFaces, "--data-dir", TempFolder.Create());
+        string window = screen.Do("search --sync --onlyvisible --name ^Tunevale$");
+
+        // As the benchmark's window: the letterboxed screen is 958 pixels high in its 960, and 320 of its pixels across are 270.
+        screen.Do($"windowmove {window} 0 0 windowsize {window} 540 960 windowfocus {window} mousemove 590 990 key d");
+        Assert.Equal("drawn", game.ReadLine());
+        AssertFacesAlike(screen.Capture(540, 960));
+
+        // Back to the first gradient, whose copies no frame has drawn for longer than they are kept.
+        for (int change = 0; change < 2; change++)
+        {
+            screen.Do("key d");
+            Assert.Equal("drawn", game.ReadLine());
+            AssertFacesAlike(screen.Capture(540, 960));
+        }
+    }
+
+    /// <summary>Each face drawn by parts, on the left, against the shared one 270 pixels to its right.</summary>
+    private static void AssertFacesAlike(Screenshot picture)
+    {
+        int differing = 0, lit = 0;
+        float worst = 0f;
+        for (int y = 0; y < 960; y++)
+        {
+            for (int x = 0; x < 270; x++)
+            {
+                var (drawn, copied) = (Channels(picture.Bitmap.GetPixel(x, y)), Channels(picture.Bitmap.GetPixel(x + 270, y)));
+                float off = Vector4.Distance(drawn, copied);
+                differing += off > 0.05f ? 1 : 0;
+                worst = MathF.Max(worst, off);
+                lit += drawn.X + drawn.Y + drawn.Z > 0.5f ? 1 : 0;
+            }
+        }
+
+        // Within an eighth of a pixel of the faces' places, only pixels of the rims may be more than a few shades off.
+        Assert.InRange(lit, 60_000, int.MaxValue);
+        Assert.True(differing <= lit / 100 && worst <= 0.1f, $"{differing} of {lit} pixels differ, by up to {worst * 255f:0} of 255");
+
+        static Vector4 Channels(SKColor pixel) => (Vector4)Color.FromBytes(pixel.Red, pixel.Green, pixel.Blue);
     }
 
     [LinuxTheory]
@@ -223,11 +275,73 @@ public class WindowTests
         }).With(picture).Spawn();
     }));
 
+    /// <summary>
+    /// Three rows of tile faces at places that fall differently among the pixels, each drawn by parts on the left and from a shared
+    /// copy on the right; the key D gives them all the gradient of red tiles, and back.
+    /// </summary>
+    private static void ShowFaces(string[] arguments) => Environment.Exit(DesktopApp.Run(arguments, platform =>
+    {
+        GameLoop.Start(platform);
+        var camera = new Node("Camera").Add(new Camera { OrthographicSize = PlayFieldLayout.CameraSize });
+        var world = new Node("World").With(camera.Node);
+        var faces = new List<TileFace>();
+        foreach (var (foot, mark) in new[] { (-530.3f, TileMark.Bar), (-160.55f, TileMark.None), (205.6f, TileMark.Bar) })
+        {
+            foreach (bool shares in new[] { false, true })
+            {
+                var face = new Node("Face").Add(new TileFace
+                {
+                    Size = new Vector2(160f, 284f) * PlayFieldLayout.Pixel,
+                    Gradient = TileStyles.Standard.Tap.ToGradient(),
+                    Glow = TileStyles.Standard.Tap.Middle,
+                    Mark = mark,
+                    SharesCopies = shares,
+                });
+                face.Node.Position = new Vector2(shares ? 159.7f : -160.3f, foot) * PlayFieldLayout.Pixel;
+                world.With(face.Node);
+                faces.Add(face);
+            }
+        }
+
+        var shades = new[] { TileStyles.Standard.Tap, TileStyles.Danger };
+        int shown = 0;
+        world.With<Recolour>(recolour => recolour.Change = () =>
+        {
+            shown = 1 - shown;
+            foreach (var face in faces)
+                face.Gradient = shades[shown].ToGradient();
+        }).Spawn();
+    }));
+
     private sealed class Dropper : Component, IPointerClickHandler
     {
         public Action Drop { get; set; } = () => { };
 
         public void OnPointerClick(PointerEvent pointer) => Drop();
+    }
+
+    /// <summary>
+    /// Says when the faces have been drawn after the key D for longer than a copy is kept unused; from its second press on, the key
+    /// changes them.
+    /// </summary>
+    private sealed class Recolour : Component
+    {
+        private int frames, presses;
+
+        public Action Change { get; set; } = () => { };
+
+        protected override void OnUpdate()
+        {
+            if (Keyboard.WasPressed(Key.D))
+            {
+                if (presses++ > 0)
+                    Change();
+                frames = 0;
+            }
+
+            if (presses > 0 && ++frames == 150)
+                Console.WriteLine("drawn");
+        }
     }
 
     private sealed class Lamp : Shape, IPointerClickHandler

@@ -8,6 +8,9 @@ namespace Tunevale.Engine.Drawing;
 /// </summary>
 public readonly struct DrawContext
 {
+    /// <summary>Draws art with a context of its own.</summary>
+    public delegate void Art(in DrawContext context);
+
     private readonly Graphic graphic;
 
     internal DrawContext(Graphic graphic, SKCanvas canvas, SKPaint paint, float alpha, float pixelsPerUnit)
@@ -65,6 +68,18 @@ public readonly struct DrawContext
 
     /// <summary>Draws the glow of a rounded box, from a picture that is blurred only once.</summary>
     public void DrawGlow(Glow glow, SKRect area, float radius) => GlowImages.DrawBox(this, glow, area, radius);
+
+    /// <summary>
+    /// Draws <paramref name="art"/>, which stays within <paramref name="bounds"/> and draws the same wherever <paramref name="look"/> is
+    /// equal, from a copy in the screen's pixels: one picture in place of its several draws. A copy is made for each look, scale and
+    /// quarter of a pixel that the bounds begin at, so that the art lands within an eighth of a pixel of where it would be drawn, once a
+    /// later frame draws the same again, and is kept for every graphic of that look while frames draw it. The look must tell apart whatever
+    /// the art draws differently, its colour among it, and the art draws no sprites, whose pixels are painted again when the window changes
+    /// size, beneath a copy made before. Answers false, having drawn nothing, where a copy cannot stand in for the art: on a turned canvas,
+    /// under a blend other than the normal, without a graphics card, where a draw costs only its pixels, and until the art comes back.
+    /// </summary>
+    public bool DrawCopied<TLook>(in TLook look, SKRect bounds, Art art) where TLook : IEquatable<TLook> =>
+        Rendering.ArtCopies<TLook>.Draw(this, graphic, look, bounds, art);
 
     /// <summary>Changes the canvas so that <paramref name="area"/> becomes the square from (0, 0) to (1, 1).</summary>
     public void MapUnitSquareTo(SKRect area)

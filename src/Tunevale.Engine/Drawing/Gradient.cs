@@ -44,6 +44,15 @@ public sealed class Gradient
     /// <summary>The same colours at the given places from 0 to 1, instead of evenly spread.</summary>
     public Gradient At(params float[] places) => new(start, end, colors, places);
 
+    /// <summary>Whether <paramref name="other"/> spreads the same colours in the same way, whether or not it is the same gradient.</summary>
+    public bool IsAlike(Gradient? other) =>
+        other == this || (other != null && start == other.start && end == other.end && IsBetweenCorners == other.IsBetweenCorners
+            && colors.AsSpan().SequenceEqual(other.colors)
+            && (stops == null ? other.stops == null : other.stops != null && stops.AsSpan().SequenceEqual(other.stops)));
+
+    /// <summary>A hash that alike gradients share.</summary>
+    public int LookHash() => colors.Length == 0 ? 0 : HashCode.Combine(start, end, colors.Length, colors[0], colors[^1]);
+
     /// <summary>A new shader that spreads the colours over <paramref name="area"/>.</summary>
     public SKShader ToShader(SKRect area)
     {

@@ -31,11 +31,15 @@ public static class Renderer
         public readonly Stage Stage = new();
         public readonly SKPaint Paint = new();
         public readonly SKPaint LayerPaint = new();
+        public readonly SKPaint CopyPaint = new();
         public readonly SKRoundRect RoundClip = new();
     }
 
     /// <summary>Composites a layer that a graphic draws into.</summary>
     internal static SKPaint LayerPaint => ThisRun.LayerPaint;
+
+    /// <summary>Draws a copy of art as it is, at full strength.</summary>
+    internal static SKPaint CopyPaint => ThisRun.CopyPaint;
 
     /// <summary>Draws the logical screen into <paramref name="viewport"/>, in the canvas's true pixels, and black around it.</summary>
     public static void Draw(SKCanvas canvas, SKRect viewport)
@@ -75,6 +79,7 @@ public static class Renderer
         FadeEdges(canvas, clip, toPixels);
         canvas.RestoreToCount(outside);
         Card = null;
+        ArtCopies.LetUnusedGo();
     }
 
     /// <summary>A picture of the screen as it is now, drawn without the graphics card.</summary>

@@ -39,7 +39,7 @@ public static partial class TileLayouts
 
     public static TileShort Tap(TileStyle style) => Part<TileShort>(tile => new Node().With(
         tile.sprite = Head(style.Tap),
-        tile.feverSprite = FeverFace(style),
+        tile.feverSprite = FeverFace(style).Styled(face => face.SharesCopies = true),
         tile.avtRer = FriendPicture(),
         tile.effFeverMode = Burst(style.Fever.Middle)));
 
@@ -128,7 +128,7 @@ public static partial class TileLayouts
     /// <summary>A face with a hit box of its own size.</summary>
     private static TileFace Head(TileShade shade, TileMark mark = TileMark.Bar, int order = FieldOrder.Tile)
     {
-        var head = Face(shade, mark, order).Named("Head");
+        var head = Face(shade, mark, order).Named("Head").Styled(face => face.SharesCopies = true);
         head.Node.Add(new BoxCollider { Size = TileSize, Offset = new Vector2(0f, TileSize.Y / 2f) });
         return head;
     }

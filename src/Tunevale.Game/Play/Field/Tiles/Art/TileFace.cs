@@ -45,6 +45,12 @@ public sealed class TileFace : Graphic
 
     public float DimmedAlpha { get; set; } = 1f;
 
+    /// <summary>
+    /// For faces of which many look alike, as the tiles of one kind do: drawn whole and opaque, without a cross, the face is one picture
+    /// from a copy that they share rather than its glow, slab and bar drawn one after another.
+    /// </summary>
+    public bool SharesCopies { get; set; }
+
     /// <summary>The room that it takes in the world.</summary>
     public Rect Bounds => Area.Transformed(Node.LocalToWorld);
 
@@ -52,17 +58,29 @@ public sealed class TileFace : Graphic
 
     private Rect Area => new(-Pivot * Size, Size);
 
+    private DrawContext.Art? drawWhole;
+
     protected override void Draw(in DrawContext context)
     {
         var slab = SKRect.Inflate(DrawContext.ToRect(Area), -Gap.X, -Gap.Y);
         if (!(slab.Width > 0f && slab.Height > 0f))
             return;
 
+        // The cross is a picture, whose pixels are painted again at another size when the window changes, under a copy made before.
+        if (SharesCopies && DimmedShare <= 0f && ShownShare >= 1f && context.Color.A >= 1f && Mark != TileMark.Cross
+            && context.DrawCopied(new Look(this, context.Color), SKRect.Inflate(slab, GlowSize, GlowSize), drawWhole ??= DrawWhole))
+        {
+            return;
+        }
+
         if (DimmedShare > 0f)
             DrawBand(context, slab, 0f, MathF.Min(DimmedShare, ShownShare), DimmedAlpha);
 
         DrawBand(context, slab, DimmedShare, ShownShare, 1f);
     }
+
+    private void DrawWhole(in DrawContext context) =>
+        DrawBand(context, SKRect.Inflate(DrawContext.ToRect(Area), -Gap.X, -Gap.Y), 0f, 1f, 1f);
 
     /// <summary>Draws the part of the slab between two shares of its height.</summary>
     private void DrawBand(in DrawContext context, SKRect slab, float from, float to, float alpha)
@@ -128,5 +146,21 @@ public sealed class TileFace : Graphic
         }
 
         context.Paint.ColorFilter = null;
+    }
+
+    /// <summary>What a whole face draws, as far as it can differ between faces.</summary>
+    private readonly struct Look(TileFace face, Color color) : IEquatable<Look>
+    {
+        private readonly (Vector2 Size, Vector2 Gap, float Radius, Vector2 Pivot, Color? Glow, TileMark Mark, Color Color) parts =
+            (face.Size, face.Gap, face.Radius, face.Pivot, face.Glow, face.Mark, color);
+
+        private readonly Gradient? gradient = face.Gradient;
+
+        public bool Equals(Look other) =>
+            parts == other.parts && (gradient == null ? other.gradient == null : gradient.IsAlike(other.gradient));
+
+        public override bool Equals(object? obj) => obj is Look other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(parts, gradient?.LookHash());
     }
 }
