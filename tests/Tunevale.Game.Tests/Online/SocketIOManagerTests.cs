@@ -137,4 +137,16 @@ public sealed class InternetCheckTests
         game.RunUntil(() => online != null, seconds: SocketIOManager.InternetCheckTimeoutSeconds + 5);
         Assert.False(online);
     }
+
+    [GameFact]
+    public void WithNoSiteToProbeTheMachinesNetworkAnswersSoAnAbsentServerIsNotBlamedOnTheInternet()
+    {
+        var game = TestGame.Empty();
+        Tunevale.Game.Foundation.Deployment.Settings.Current.ConnectivityCheckUrl = "";
+        var handler = new Node().Spawn().Add<ClientHandler>();
+        bool? online = null;
+        handler.CheckInternet(answer => online = answer);
+        game.RunUntil(() => online != null, seconds: 5);
+        Assert.True(online);
+    }
 }

@@ -47,11 +47,18 @@ public sealed class RankingScreenTests
         panel.TabFriend();
         Assert.True(panel.loginObj.ActiveSelf);
         Assert.False(panel.btnShare.ActiveSelf);
+        Assert.Contains(Localization.Get(Texts.BoardsLogInHint), HintWords(panel));
 
-        // The global tab without the top hundred has nothing for a guest but the log-in.
+        // The global tab without the top hundred has nothing for a guest but the log-in, whose words name all the players.
         panel.TabGlobal();
         Assert.Equal(!top100, panel.loginObj.ActiveSelf);
+        if (!top100)
+            Assert.Equal((true, false), (HintWords(panel).Contains(Localization.Get(Texts.BoardsLogInHintGlobal)), HintWords(panel).Contains(Localization.Get(Texts.BoardsLogInHint))));
+        panel.TabFriend();
+        Assert.Contains(Localization.Get(Texts.BoardsLogInHint), HintWords(panel));
     }
+
+    private static List<string> HintWords(SongLevelRanking panel) => [.. panel.loginObj.GetAllInChildren<Text>().Select(text => text.Value)];
 
     [GameFact]
     public void RowsShowTheirPlaceMarksAndTheOwnHighlight()

@@ -38,6 +38,7 @@ public sealed class SignInButtonTests : WithSocialNetwork
     public void ALogInLeftForTheBrowserIsGivenUpThreeSecondsAfterThePlayerComesBack()
     {
         var (game, group) = Launch();
+        string label = group.loginText!.Value;
         int changes = 0;
         group.OnStatusChanged += () => changes++;
         group.OnSignInFBClick();
@@ -55,6 +56,8 @@ public sealed class SignInButtonTests : WithSocialNetwork
         Assert.False(group.IsLoggingIn);
         Assert.Equal((SignInButtonGroup.FACEBOOK, true), (group.visualState!.stateName, group.target!.ActiveSelf));
         Assert.Equal(0, changes);
+        // The button reads as it did before, in its capitals.
+        Assert.Equal(label, group.loginText.Value);
     }
 
     /// <summary>

@@ -14,6 +14,7 @@ public static partial class Texts
     public const string BoardsFriends = "boards_friends";
     public const string BoardsGlobal = "boards_global";
     public const string BoardsLogInHint = "boards_log_in_hint";
+    public const string BoardsLogInHintGlobal = "boards_log_in_hint_global";
     public const string BoardsLogIn = "boards_log_in";
     public const string BoardsShare = "boards_share";
     public const string BoardsRetry = "boards_retry";

@@ -208,10 +208,17 @@ public class SocketIOManager : Component
 
     /// <summary>
     /// A routine that asks a well-known site whether the internet answers; a site that does not answer within the
-    /// time-out counts as no internet.
+    /// time-out counts as no internet. With no site set there is nothing to ask, and the machine's network state answers,
+    /// so that a back end that is away is not blamed on the player's internet.
     /// </summary>
     public static IEnumerator CheckInternetConnection(Action<bool> action)
     {
+        if (string.IsNullOrWhiteSpace(Settings.Current.ConnectivityCheckUrl))
+        {
+            action(Reachability.IsOnline);
+            yield break;
+        }
+
         using WebRequest request = WebRequest.Get(Settings.Current.ConnectivityCheckUrl);
         request.Timeout = InternetCheckTimeoutSeconds;
         yield return request.Send();

@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using pallwick.vs;
 using pallwick.sv2;
 using ProjectConstants;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Rows;
@@ -28,7 +29,7 @@ public static class RankingLayouts
         return Board(
             Header(panel.lbNameSong = Title(), panel.CloseScene),
             tabs.Node, list, panel.me, panel.btnShare,
-            panel.loginObj = LogInHint(panel.LoginFacebook),
+            panel.loginObj = LogInHint(panel.LoginFacebook, out panel.loginHint),
             panel.loadingObj = Spinner().At(Anchor.Center).Node.Hidden(),
             (panel.lbMess = Body()).Node).With(
             panel.emptyObj = Notice(new Symbol(MaterialIconKind.PodiumGold, Palette.Muted), Body(Texts.SongBoardEmpty).Centered().Wrapped())
@@ -145,9 +146,16 @@ public static class RankingLayouts
     private static Node TopBarPortrait() => Part<OwnPortrait>(portrait =>
         Avatar(68f).Holding((portrait.picture = RoundedPicture(68f, 68f, 34f)).Node.At(Anchor.Center).Hidden()).Node);
 
-    internal static Node LogInHint(Action logIn) =>
-        Notice(new Symbol(MaterialIconKind.AccountGroup, Palette.Sky), Heading(Texts.BoardsLogInHint).Wrapped(), null,
+    internal static Node LogInHint(Action logIn) => LogInHint(logIn, out _);
+
+    /// <param name="hint">The words over the button, whose key a board with tabs sets for the tab that shows.</param>
+    internal static Node LogInHint(Action logIn, out LocalizedLabel hint)
+    {
+        var heading = Heading(Texts.BoardsLogInHint).Wrapped();
+        hint = heading.Node.Get<LocalizedLabel>()!;
+        return Notice(new Symbol(MaterialIconKind.AccountGroup, Palette.Sky), heading, null,
             MainButton(Texts.BoardsLogIn, logIn, MaterialIconKind.Login)).Docked(Anchor.Center, 0f, Space.Margin).Hidden();
+    }
 
     private static Node SharePreview(LeaderboardPopup popup) => Make<Shape>().Tinted(Palette.Dim).Stretched().Hidden().Holding(
         SharingLayouts.Card(Texts.BoardsShareTitle, out popup.texture, out popup.description, out popup.shareChoice, popup.ShareFB, popup.OnBtnShareFacebookClose)).Node;

@@ -51,6 +51,9 @@ public sealed class SongLevelRanking : Component
     public VisualState vsTab = null!;
     public SongRankingGlobal? sGlobal;
     public Node loginObj = null!;
+
+    /// <summary>The log-in hint's words, which name the friends or all the players after the tab.</summary>
+    public LocalizedLabel loginHint = null!;
     public int highScore;
     public int globalRank;
     public bool useTop100;
@@ -110,8 +113,7 @@ public sealed class SongLevelRanking : Component
         {
             loadingObj.SetActive(false);
             loginObj.SetActive(!useTop100);
-            if (useTop100)
-                ChangeTabLevelRanking(1, false);
+            ChangeTabLevelRanking(useTop100 ? 1 : 0, false);
         }
 
         // A guest's line, or a line the list has no place for, would stand empty under the list.
@@ -136,7 +138,10 @@ public sealed class SongLevelRanking : Component
             // instead of standing empty.
             loginObj.SetActive(!LoggedIn && !useTop100);
             if (!LoggedIn && !useTop100)
+            {
+                SayLogInFor(Texts.BoardsLogInHintGlobal);
                 return;
+            }
 
             if (currState is StateRequestServer.PROGRESS or StateRequestServer.DONE && sGlobal != null)
             {
@@ -157,6 +162,7 @@ public sealed class SongLevelRanking : Component
         if (!LoggedIn)
         {
             loginObj.SetActive(true);
+            SayLogInFor(Texts.BoardsLogInHint);
             return;
         }
 
@@ -303,6 +309,12 @@ public sealed class SongLevelRanking : Component
         me.SetActive(false);
         loginObj.SetActive(true);
         loadingObj.SetActive(false);
+    }
+
+    private void SayLogInFor(string key)
+    {
+        loginHint.key = key;
+        loginHint.OnLocalize();
     }
 
     public void LoginFacebook() => SongRankingCalls.LogIn(loadingObj, loginObj);

@@ -55,8 +55,9 @@ public sealed class SignInButtonGroup : Component
     public void UpdateUIState()
     {
         isLoggingIn = false;
+        // In the case its button shows it in, which a plain look-up would turn back to the text's own.
         if (loginText != null)
-            loginText.Value = Localization.Get(Texts.SignInLogIn);
+            loginText.Value = Localization.Get(Texts.SignInLogIn, toUpper: loginText.Node.Get<LocalizedLabel>()?.toUpper ?? false);
         if (PlayerDataService.Instance.IsLoginedFacebook())
             target?.SetActive(false);
         else

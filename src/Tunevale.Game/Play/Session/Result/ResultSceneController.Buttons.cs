@@ -55,9 +55,20 @@ public sealed partial class ResultSceneController
         outcome.AreCoinsDoubled = true;
         ShowDoubleCoinButtons(false);
         if (AdHelper.AreVideosOn)
+        {
             AdHelper.Instance.ShowRewardedVideoAds(TypeReward.DubbleCoin, "CoinResult", "double");
-        else
-            Player.AddCoin(coins);
+            return;
+        }
+
+        Player.AddCoin(coins);
+        CountCoinsTwice();
+    }
+
+    /// <summary>The coins line says what the play paid in all, once the second payment is made.</summary>
+    private void CountCoinsTwice()
+    {
+        outcome.AreCoinsPaidTwice = true;
+        rootCoinExp.ShowCoins(outcome);
     }
 
     public void ShowVideoReward()
@@ -116,6 +127,11 @@ public sealed partial class ResultSceneController
         subscriptions.Add(OnRankingSynced, MessageBusType.FinishSyncLevelRanking);
         subscriptions.Add(() => AnalyticsHelper.LogNormalAnalytic("ResultScoreShare_shared"), MessageBusType.SharedForAnalytic);
         subscriptions.Add(MessageBusType.WatchRewardAdsToPlayEndless, OnEndlessUnlocked);
+        subscriptions.Add(MessageBusType.VideoAdsRewarded, message =>
+        {
+            if (message.data is TypeReward.DubbleCoin && outcome.AreCoinsDoubled && !outcome.AreCoinsPaidTwice)
+                CountCoinsTwice();
+        });
         if (!abtestNextBtn)
             return;
 

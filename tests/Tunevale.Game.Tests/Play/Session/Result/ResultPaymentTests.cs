@@ -43,6 +43,8 @@ public sealed class ResultPaymentTests
             result.ShowVideoReward();
             result.ShowVideoReward();
             Assert.Equal(((2 * TileCoins + 17, 7), 80), (Balance, Profile.exp_next_level));
+            // The coins line counts both payments, also when the result is shown again.
+            Assert.Equal("+" + 2 * TileCoins, result.rootCoinExp.lblCoin.Value);
 
             SceneManager.Instance.OpenScene(Scenes.Empty);
             game.RunUntil(Scenes.Empty);
@@ -138,6 +140,7 @@ public sealed class ResultPaymentTests
             game.SkipVideo();
         game.RunFor(1);
         Assert.Equal((coins, false), (Profile.coin, result.doubleCoinObj[0].ActiveSelf));
+        Assert.Equal("+" + coins, result.rootCoinExp.lblCoin.Value);
     }
 
     private static TestGame AtLevel(int level, int missing, string? folder = null)

@@ -25,11 +25,14 @@ public sealed class RewardCard : Component
     public void Show(PlayOutcome outcome)
     {
         ShowAmount(lblExp, outcome.Experience != null, Localization.Format(Texts.ExperienceGained, outcome.Experience));
-        ShowAmount(lblCoin, !UseCurrencyWithConfig.IsRemoveCurrency, "+" + outcome.TileCoins.Grouped());
+        ShowCoins(outcome);
         ShowAmount(lblDiamond, outcome.Diamonds > 0, "+" + outcome.Diamonds.Grouped());
         (lblLevel.Value, lblProgress.Value) = (Localization.Format(Texts.ResultLevel, Profile.level), LevelProgress.Of(Profile).Label);
         levelBar.Value = outcome.LevelsGained.Count > 0 ? 0f : outcome.LevelShareBefore;
     }
+
+    public void ShowCoins(PlayOutcome outcome) =>
+        ShowAmount(lblCoin, !UseCurrencyWithConfig.IsRemoveCurrency, "+" + (outcome.TileCoins * (outcome.AreCoinsPaidTwice ? 2 : 1)).Grouped());
 
     public void FillLevelBar(PlayOutcome outcome)
     {

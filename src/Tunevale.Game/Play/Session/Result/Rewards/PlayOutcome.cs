@@ -39,5 +39,8 @@ public sealed class PlayOutcome
     /// <summary>The player has taken the one chance to get the tile coins again.</summary>
     public bool AreCoinsDoubled { get; set; }
 
+    /// <summary>The tile coins have been paid the second time, which the coins line then counts.</summary>
+    public bool AreCoinsPaidTwice { get; set; }
+
     public int Diamonds { get; set; }
 }
