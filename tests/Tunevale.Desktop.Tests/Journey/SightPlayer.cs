@@ -27,6 +27,12 @@ internal sealed class SightPlayer : IDisposable
     /// <summary>How long a player who lets go of holds keeps a key down: a tap counts as it goes down, a hold's bonus only when full.</summary>
     private static readonly TimeSpan Dab = TimeSpan.FromSeconds(0.1);
 
+    /// <summary>Where each lane is looked down, from near the top to the foot, for how far the field moved between two looks.</summary>
+    private const float FieldFrom = 100f, FieldStep = 60f;
+
+    /// <summary>A tile's height, in points of the screen: four fill the field.</summary>
+    public const float TileHeight = Display.Height / 4f;
+
     private static readonly string[] Keys = ["d", "f", "j", "k"];
     private static readonly float[] Lanes = [80f, 240f, 400f, 560f];
 
@@ -72,14 +78,24 @@ internal sealed class SightPlayer : IDisposable
     /// <summary>How far into the sound file the game had played when a tile came down outside the first lane, which the lesson uses.</summary>
     public long? SongFrom { get; private set; }
 
+    /// <summary>
+    /// The farthest that the top tile of a lane moved down between two looks, in points of the screen. A machine too busy to draw the
+    /// game, or to let this player look, shows the field in jumps, as the tiles keep up with the song; a jump of a tile's height or more
+    /// (<see cref="TileHeight"/>) can carry a tile past the line unseen, and out.
+    /// </summary>
+    public float LongestJump { get; private set; }
+
     /// <summary>Plays until the condition holds, failing after <paramref name="within"/> (the game's patience unless given).</summary>
     public void PlayUntil(Func<bool> isDone, TimeSpan? within = null)
     {
         var clock = Stopwatch.StartNew();
         Array.Fill(pressedAt, -Rest);
         Array.Fill(mustClear, false);
+        int[] tops = new int[Keys.Length];
+        Array.Fill(tops, -1);
         while (!isDone())
         {
+            MeasureJumps(tops);
             Assert.True(clock.Elapsed < (within ?? WindowedGame.Patience), $"The play did not end.\n{game.Log}");
             for (int lane = 0; lane < Keys.Length; lane++)
             {
@@ -122,6 +138,25 @@ internal sealed class SightPlayer : IDisposable
         keyboard.StandardInput.Close();
         keyboard.WaitForExit();
         keyboard.Dispose();
+    }
+
+    /// <summary>Notes how far the top tile of each lane lies below where it lay at the last look.</summary>
+    private void MeasureJumps(int[] tops)
+    {
+        for (int lane = 0; lane < Keys.Length; lane++)
+        {
+            int top = -1;
+            for (int step = 0; top < 0 && FieldFrom + step * FieldStep < Display.Height; step++)
+            {
+                if (isTile(game.Pixel(new Vector2(Lanes[lane], FieldFrom + step * FieldStep))))
+                    top = step;
+            }
+
+            // A tile that comes in at the top, or the last one that goes out at the foot, is no move.
+            if (top > tops[lane] && tops[lane] >= 0)
+                LongestJump = Math.Max(LongestJump, (top - tops[lane]) * FieldStep);
+            tops[lane] = top;
+        }
     }
 
     /// <summary>

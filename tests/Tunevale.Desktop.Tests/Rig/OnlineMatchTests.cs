@@ -111,21 +111,24 @@ public sealed class OnlineMatchTests
     /// when one is out, in the places of the scores. Then the loser stops and misses, and the winner stops once his board shows that.
     /// Both results show the same places, the winner's first. Two players that hit every tile stay level, so the loser lets go of
     /// each hold at once and forgoes its bonus, which puts the winner ahead at the song's first hold. A machine too busy to let go
-    /// in time may keep them level for good: the loser then stops all the same after a while, and misses the tile that the winner,
-    /// playing on until he sees him out, still hits.
+    /// in time may keep them level for good, and one that shows the winner a hold in jumps may have him let go of it early and put
+    /// the loser ahead: the loser then stops all the same after a while, once he is not ahead, and misses the tile that the winner,
+    /// playing on until he sees him out, still hits. Whether he is ahead, each one's own score tells, as his own board shows it at
+    /// once; the rival's on the other board waits for a push.
     /// </summary>
     internal static void PlayToTheEnd(WindowedGame loser, WindowedGame winner)
     {
         foreach (var game in new[] { loser, winner })
             game.Until(() => game.HasOpened("GamePlayOnline"), "the match");
-        Stopwatch? level = null;
+        Stopwatch? scored = null;
         var first = Task.Run(() => PlayUntil(loser, () =>
         {
             if (!RivalScoreRose(loser) || !RivalScoreRose(winner))
                 return false;
-            level ??= Stopwatch.StartNew();
+            scored ??= Stopwatch.StartNew();
             return LastScore(loser, PlayerInGame.RivalScoreLine) > LastScore(loser, PlayerInGame.OwnScoreLine)
-                || level.Elapsed > LevelForTooLong;
+                || (scored.Elapsed > LevelForTooLong
+                    && LastScore(winner, PlayerInGame.OwnScoreLine) >= LastScore(loser, PlayerInGame.OwnScoreLine));
         }, lettingGo: true));
         var second = Task.Run(() => PlayUntil(winner, () => winner.Logged("Board: a rival is out")));
         Task.WaitAll(first, second);
@@ -174,7 +177,7 @@ public sealed class OnlineMatchTests
         game.AwaitStill();
     }
 
-    /// <summary>How long the loser plays on level with the winner before he stops and misses all the same.</summary>
+    /// <summary>How long the loser plays on, once both have scored, before he stops and misses all the same when he is not ahead.</summary>
     private static readonly TimeSpan LevelForTooLong = TimeSpan.FromSeconds(25);
 
     /// <summary>The gold of the host's crown.</summary>
