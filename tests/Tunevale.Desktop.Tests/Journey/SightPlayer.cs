@@ -30,6 +30,9 @@ internal sealed class SightPlayer : IDisposable
     /// <summary>Where each lane is looked down, from near the top to the foot, for how far the field moved between two looks.</summary>
     private const float FieldFrom = 100f, FieldStep = 60f;
 
+    /// <summary>Where the looks down a lane stop, above the key caps.</summary>
+    private const float FieldTo = 1000f;
+
     /// <summary>A tile's height, in points of the screen: four fill the field.</summary>
     public const float TileHeight = Display.Height / 4f;
 
@@ -54,6 +57,9 @@ internal sealed class SightPlayer : IDisposable
     private readonly bool[] isDown = new bool[Keys.Length];
     private readonly TimeSpan[] pressedAt = new TimeSpan[Keys.Length];
     private readonly bool lettingGo;
+
+    /// <summary>Whether a key has gone down in this play.</summary>
+    private bool hasPlayed;
 
     /// <summary>The lanes let go of while a tile still covered them, which take no key until they have been seen clear.</summary>
     private readonly bool[] mustClear = new bool[Keys.Length];
@@ -89,13 +95,14 @@ internal sealed class SightPlayer : IDisposable
     public void PlayUntil(Func<bool> isDone, TimeSpan? within = null)
     {
         var clock = Stopwatch.StartNew();
+        hasPlayed = false;
         Array.Fill(pressedAt, -Rest);
         Array.Fill(mustClear, false);
-        int[] tops = new int[Keys.Length];
-        Array.Fill(tops, -1);
+        var runs = new (int Top, int Length)[Keys.Length];
+        Array.Fill(runs, (-1, 0));
         while (!isDone())
         {
-            MeasureJumps(tops);
+            MeasureJumps(runs);
             Assert.True(clock.Elapsed < (within ?? WindowedGame.Patience), $"The play did not end.\n{game.Log}");
             for (int lane = 0; lane < Keys.Length; lane++)
             {
@@ -140,22 +147,31 @@ internal sealed class SightPlayer : IDisposable
         keyboard.Dispose();
     }
 
-    /// <summary>Notes how far the top tile of each lane lies below where it lay at the last look.</summary>
-    private void MeasureJumps(int[] tops)
+    /// <summary>
+    /// Notes how far the top tile of each lane lies below where it lay at the last look: a tile seen whole both times, as tall both
+    /// times, so that one coming in at the top, a hold whose unplayed part fades, or the last one going out at the foot is no move.
+    /// </summary>
+    private void MeasureJumps((int Top, int Length)[] runs)
     {
         for (int lane = 0; lane < Keys.Length; lane++)
         {
-            int top = -1;
-            for (int step = 0; top < 0 && FieldFrom + step * FieldStep < Display.Height; step++)
+            int top = -1, length = 0;
+            for (int step = 0; FieldFrom + step * FieldStep < FieldTo; step++)
             {
-                if (isTile(game.Pixel(new Vector2(Lanes[lane], FieldFrom + step * FieldStep))))
+                bool isTiles = isTile(game.Pixel(new Vector2(Lanes[lane], FieldFrom + step * FieldStep)));
+                if (isTiles && top < 0)
                     top = step;
+                if (isTiles)
+                    length++;
+                else if (top >= 0)
+                    break;
             }
 
-            // A tile that comes in at the top, or the last one that goes out at the foot, is no move.
-            if (top > tops[lane] && tops[lane] >= 0)
-                LongestJump = Math.Max(LongestJump, (top - tops[lane]) * FieldStep);
-            tops[lane] = top;
+            var last = runs[lane];
+            bool isWhole = top > 0 && FieldFrom + (top + length) * FieldStep < FieldTo;
+            if (hasPlayed && isWhole && last.Top > 0 && top > last.Top && Math.Abs(length - last.Length) <= 1)
+                LongestJump = Math.Max(LongestJump, (top - last.Top) * FieldStep);
+            runs[lane] = isWhole ? (top, length) : (-1, 0);
         }
     }
 
@@ -188,6 +204,7 @@ internal sealed class SightPlayer : IDisposable
     private void Send(int lane, bool down)
     {
         isDown[lane] = down;
+        hasPlayed |= down;
         keyboard.StandardInput.WriteLine($"{(down ? "keydown" : "keyup")} {Keys[lane]}");
         keyboard.StandardInput.Flush();
     }

@@ -252,18 +252,32 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// From home, the quest popup by its card. A level-up can come over home late on a busy machine, where the card's clicks would
-    /// land on it: the back key collects it instead. The level-ups so far are then all behind the popup.
+    /// From home, the quest popup by its card. A level-up, or the promotion of a popular album, can come over home late on a busy
+    /// machine, where the card's clicks would land on it: the back key closes it instead. The level-ups so far are then all behind
+    /// the popup.
     /// </summary>
     private void OpenQuests(WindowedGame game)
     {
-        game.ClickFor("DailyAchivement", QuestCard, isCovered: () => GameRig.IsMint(game.Pixel(LevelUpCollect)));
+        int promotions = game.LinesWith("Opening screen PopularSongPopup").Count;
+        bool IsCovered()
+        {
+            if (game.LinesWith("Opening screen PopularSongPopup").Count > promotions)
+            {
+                promotions++;
+                return true;
+            }
+
+            return GameRig.IsMint(game.Pixel(LevelUpCollect));
+        }
+
+        game.ClickFor("DailyAchivement", QuestCard, IsCovered);
         levelUps = game.LinesWith("Opening screen LevelUpPopUp").Count;
     }
 
     /// <summary>
-    /// From the match's result, the back key until home shows again, and then its song list. A return home may bring the promotion of
-    /// a popular album, which the back key closes.
+    /// From the match's result, the back key until home shows again, and then the home tab until its song list shows: home comes back on
+    /// the online tab, and a busy machine can drop a click that comes while a popup closes. A return home may bring the promotion of a
+    /// popular album, which the back key closes.
     /// </summary>
     private static void BackHome(WindowedGame game)
     {
@@ -286,21 +300,32 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
             "home after the match");
         game.AwaitStill();
         Settle();
-        for (int tries = 0; ; tries++)
-        {
-            if (game.LinesWith("Opening screen PopularSongPopup").Count > promotions)
+        TimeSpan? clicked = null;
+        clock.Restart();
+        game.Until(
+            () =>
             {
-                promotions++;
-                game.Press("Escape");
-                Settle();
-                game.AwaitStill();
-            }
+                if (game.LinesWith("Opening screen PopularSongPopup").Count > promotions)
+                {
+                    promotions++;
+                    Settle();
+                    game.Press("Escape");
+                    Settle();
+                    clicked = null;
+                }
 
-            game.Click(HomeTab);
-            game.AwaitStill();
-            if (game.LinesWith("Opening screen PopularSongPopup").Count == promotions || tries > 2)
-                return;
-        }
+                if (GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)))
+                    return true;
+                if (clicked == null || clock.Elapsed - clicked > WindowedGame.Hesitation)
+                {
+                    game.Click(HomeTab);
+                    clicked = clock.Elapsed;
+                }
+
+                return false;
+            },
+            "home's song list");
+        game.AwaitStill();
     }
 
     /// <summary>The gold of the claim buttons, at any point of their gradient.</summary>
