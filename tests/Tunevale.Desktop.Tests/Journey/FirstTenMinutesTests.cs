@@ -163,10 +163,11 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>Home, then its quest card; a level-up that comes over home late, where the card's clicks would land, goes with the back key.</summary>
     private static void OpenQuests(WindowedGame game)
     {
         Home(game);
-        game.ClickFor("DailyAchivement", QuestCard);
+        game.ClickFor("DailyAchivement", QuestCard, isCovered: () => GameRig.IsMint(game.Pixel(LevelUpCollect)));
         Settle();
     }
 
