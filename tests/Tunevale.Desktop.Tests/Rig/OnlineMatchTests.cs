@@ -127,7 +127,10 @@ public sealed class OnlineMatchTests
             if (!RivalScoreRose(loser) || !RivalScoreRose(winner))
                 return false;
             scored ??= Stopwatch.StartNew();
-            return LastScore(loser, PlayerInGame.RivalScoreLine) > LastScore(loser, PlayerInGame.OwnScoreLine)
+
+            // A winner out first has lost a tile, which the places then tell at once.
+            return loser.Logged("Board: a rival is out")
+                || LastScore(loser, PlayerInGame.RivalScoreLine) > LastScore(loser, PlayerInGame.OwnScoreLine)
                 || (scored.Elapsed > LevelForTooLong
                     && LastScore(winner, PlayerInGame.OwnScoreLine) >= LastScore(loser, PlayerInGame.OwnScoreLine));
         }, lettingGo: true));
