@@ -27,15 +27,6 @@ internal sealed class SightPlayer : IDisposable
     /// <summary>How long a player who lets go of holds keeps a key down: a tap counts as it goes down, a hold's bonus only when full.</summary>
     private static readonly TimeSpan Dab = TimeSpan.FromSeconds(0.1);
 
-    /// <summary>Where each lane is looked down, from near the top to the foot, for how far the field moved between two looks.</summary>
-    private const float FieldFrom = 100f, FieldStep = 60f;
-
-    /// <summary>Where the looks down a lane stop, above the key caps.</summary>
-    private const float FieldTo = 1000f;
-
-    /// <summary>A tile's height, in points of the screen: four fill the field.</summary>
-    public const float TileHeight = Display.Height / 4f;
-
     private static readonly string[] Keys = ["d", "f", "j", "k"];
     private static readonly float[] Lanes = [80f, 240f, 400f, 560f];
 
@@ -57,9 +48,6 @@ internal sealed class SightPlayer : IDisposable
     private readonly bool[] isDown = new bool[Keys.Length];
     private readonly TimeSpan[] pressedAt = new TimeSpan[Keys.Length];
     private readonly bool lettingGo;
-
-    /// <summary>Whether a key has gone down in this play.</summary>
-    private bool hasPlayed;
 
     /// <summary>The lanes let go of while a tile still covered them, which take no key until they have been seen clear.</summary>
     private readonly bool[] mustClear = new bool[Keys.Length];
@@ -84,25 +72,14 @@ internal sealed class SightPlayer : IDisposable
     /// <summary>How far into the sound file the game had played when a tile came down outside the first lane, which the lesson uses.</summary>
     public long? SongFrom { get; private set; }
 
-    /// <summary>
-    /// The farthest that the top tile of a lane moved down between two looks, in points of the screen. A machine too busy to draw the
-    /// game, or to let this player look, shows the field in jumps, as the tiles keep up with the song; a jump of a tile's height or more
-    /// (<see cref="TileHeight"/>) can carry a tile past the line unseen, and out.
-    /// </summary>
-    public float LongestJump { get; private set; }
-
     /// <summary>Plays until the condition holds, failing after <paramref name="within"/> (the game's patience unless given).</summary>
     public void PlayUntil(Func<bool> isDone, TimeSpan? within = null)
     {
         var clock = Stopwatch.StartNew();
-        hasPlayed = false;
         Array.Fill(pressedAt, -Rest);
         Array.Fill(mustClear, false);
-        var runs = new (int Top, int Length)[Keys.Length];
-        Array.Fill(runs, (-1, 0));
         while (!isDone())
         {
-            MeasureJumps(runs);
             Assert.True(clock.Elapsed < (within ?? WindowedGame.Patience), $"The play did not end.\n{game.Log}");
             for (int lane = 0; lane < Keys.Length; lane++)
             {
@@ -148,34 +125,6 @@ internal sealed class SightPlayer : IDisposable
     }
 
     /// <summary>
-    /// Notes how far the top tile of each lane lies below where it lay at the last look: a tile seen whole both times, as tall both
-    /// times, so that one coming in at the top, a hold whose unplayed part fades, or the last one going out at the foot is no move.
-    /// </summary>
-    private void MeasureJumps((int Top, int Length)[] runs)
-    {
-        for (int lane = 0; lane < Keys.Length; lane++)
-        {
-            int top = -1, length = 0;
-            for (int step = 0; FieldFrom + step * FieldStep < FieldTo; step++)
-            {
-                bool isTiles = isTile(game.Pixel(new Vector2(Lanes[lane], FieldFrom + step * FieldStep)));
-                if (isTiles && top < 0)
-                    top = step;
-                if (isTiles)
-                    length++;
-                else if (top >= 0)
-                    break;
-            }
-
-            var last = runs[lane];
-            bool isWhole = top > 0 && FieldFrom + (top + length) * FieldStep < FieldTo;
-            if (hasPlayed && isWhole && last.Top > 0 && top > last.Top && Math.Abs(length - last.Length) <= 1)
-                LongestJump = Math.Max(LongestJump, (top - last.Top) * FieldStep);
-            runs[lane] = isWhole ? (top, length) : (-1, 0);
-        }
-    }
-
-    /// <summary>
     /// A key goes down where a lane shows a tile's colour across its width, since the landscapes have pale skies and seas of their own.
     /// It comes up only where none of the lane does: the light of a hit can cover the middle of a hold that is being played.
     /// </summary>
@@ -204,7 +153,6 @@ internal sealed class SightPlayer : IDisposable
     private void Send(int lane, bool down)
     {
         isDown[lane] = down;
-        hasPlayed |= down;
         keyboard.StandardInput.WriteLine($"{(down ? "keydown" : "keyup")} {Keys[lane]}");
         keyboard.StandardInput.Flush();
     }

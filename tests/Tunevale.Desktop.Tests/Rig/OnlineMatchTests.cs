@@ -121,8 +121,7 @@ public sealed class OnlineMatchTests
         foreach (var game in new[] { loser, winner })
             game.Until(() => game.HasOpened("GamePlayOnline"), "the match");
         Stopwatch? scored = null;
-        float[] jumps = new float[2];
-        var first = Task.Run(() => jumps[0] = PlayUntil(loser, () =>
+        var first = Task.Run(() => PlayUntil(loser, () =>
         {
             if (!RivalScoreRose(loser) || !RivalScoreRose(winner))
                 return false;
@@ -134,7 +133,7 @@ public sealed class OnlineMatchTests
                 || (scored.Elapsed > LevelForTooLong
                     && LastScore(winner, PlayerInGame.OwnScoreLine) >= LastScore(loser, PlayerInGame.OwnScoreLine));
         }, lettingGo: true));
-        var second = Task.Run(() => jumps[1] = PlayUntil(winner, () => winner.Logged("Board: a rival is out")));
+        var second = Task.Run(() => PlayUntil(winner, () => winner.Logged("Board: a rival is out")));
         Task.WaitAll(first, second);
 
         var places = new[] { loser, winner }.Select(game =>
@@ -143,11 +142,10 @@ public sealed class OnlineMatchTests
             return Regex.Match(game.LinesWith("Online places: ")[^1], "Online places: (.*); own place ([0-9]+)$").Groups;
         }).ToList();
         Assert.Equal(places[0][1].Value, places[1][1].Value);
-        string Board(WindowedGame game, float jump) =>
-            $"its field moved at most {jump} points between two looks, and its board said:\n{string.Join('\n', game.LinesWith("Board: ").TakeLast(12))}";
+        string Board(WindowedGame game) => string.Join('\n', game.LinesWith("Board: ").TakeLast(12));
         Assert.True(
             places[0][2].Value == "2" && places[1][2].Value == "1",
-            $"The loser came {places[0][2].Value}, the winner {places[1][2].Value}. The loser's {Board(loser, jumps[0])}\nThe winner's {Board(winner, jumps[1])}");
+            $"The loser came {places[0][2].Value}, the winner {places[1][2].Value}. The loser's board:\n{Board(loser)}\nThe winner's:\n{Board(winner)}");
     }
 
     /// <summary>From home, the online tab; its ranking tutorial, which shows the first time, goes with a tap.</summary>
@@ -194,12 +192,10 @@ public sealed class OnlineMatchTests
     /// <summary>A popup slides in, or a panel opens, before it takes a click.</summary>
     private static void Settle() => Thread.Sleep(TimeSpan.FromSeconds(1.5));
 
-    /// <summary>Plays until the condition holds, and returns the farthest that the field moved between two looks.</summary>
-    private static float PlayUntil(WindowedGame game, Func<bool> isDone, bool lettingGo = false)
+    private static void PlayUntil(WindowedGame game, Func<bool> isDone, bool lettingGo = false)
     {
         using var player = new SightPlayer(game, lettingGo: lettingGo);
         player.PlayUntil(isDone);
-        return player.LongestJump;
     }
 
     private static bool RivalScoreRose(WindowedGame game) =>
