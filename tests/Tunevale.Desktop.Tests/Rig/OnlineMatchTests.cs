@@ -148,11 +148,16 @@ public sealed class OnlineMatchTests
             $"The loser came {places[0][2].Value}, the winner {places[1][2].Value}. The loser's board:\n{Board(loser)}\nThe winner's:\n{Board(winner)}");
     }
 
-    /// <summary>From home, the online tab; its ranking tutorial, which shows the first time, goes with a tap.</summary>
+    /// <summary>
+    /// From home, the online tab, clicked until its quick match card shows, since a busy machine can hold home still for longer than a
+    /// look at rest takes; its ranking tutorial, which shows the first time, goes with a tap.
+    /// </summary>
     internal static void OpenOnlineTab(WindowedGame game)
     {
+        int tutorials = game.LinesWith("Opening screen BattleRankingTutorial").Count;
+        bool HasTutorial() => game.LinesWith("Opening screen BattleRankingTutorial").Count > tutorials;
         game.AwaitStill();
-        game.Click(OnlineTab);
+        game.ClickUntil(OnlineTab, () => HasTutorial() || GameRig.IsMint(game.Pixel(QuickMatchCard)), "the online tab");
         game.AwaitStill();
         if (game.HasOpened("BattleRankingTutorial"))
         {
