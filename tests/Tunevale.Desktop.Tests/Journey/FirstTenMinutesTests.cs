@@ -24,22 +24,16 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
 
     private const int Running = 0, Finished = 1, Claimed = 2;
 
+    /// <summary>How many new players may start the first song, each after the last lost it.</summary>
+    private const int FirstSongTries = 3;
+
     [LongLinuxFact]
     public void ANewPlayerEndsTheFirstSongClaimsThreeQuestsAndFindsWhereALockedAlbumOpens()
     {
         using var screen = new VirtualScreen(800, 600);
-        string folder = TempFolder.Create();
         var shots = new Shots("first-ten-minutes");
         var clock = Stopwatch.StartNew();
-        using var game = WindowedGame.Start(screen, folder, Path.Combine(TempFolder.Create(), "played.raw"));
-
-        // The first song, played to its end: its third star ends it, and its result the onboarding.
-        game.AwaitScreen("OnBoarding");
-        game.Until(() => GameRig.IsMint(game.Pixel(LetsPlay)), "the button to play");
-        game.ClickFor("GamePlay", LetsPlay);
-        using (var player = new SightPlayer(game))
-            player.PlayUntil(() => game.Opens("ResultUI") || game.Opens("ContinuePopupABApr1"), TimeSpan.FromMinutes(4));
-        Assert.False(game.HasOpened("ContinuePopupABApr1"), "The first song was lost before its end.");
+        using var game = PlayTheFirstSong(screen, out string folder);
         game.AwaitScreen("ResultUI");
         Assert.True(game.Logged("A play ended: end_tutorial"), $"The first song did not end with its third star.\n{game.Log}");
         shots.Take(game, "first-result");
@@ -61,9 +55,10 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
 
         Assert.Equal([Claimed, Claimed, Claimed], Statuses(folder)[..3]);
 
-        // A popular album's song is locked: its pill names the pack's quests, and opens them.
+        // A popular album's song is locked: its pill names the pack's quests, and opens them. A busy machine can hold home still for a
+        // while after the tab's click: the banner's click waits for home's songs to go, or it would land on a song's row and play it.
         Home(game);
-        game.Click(DiscoverTab);
+        game.ClickUntil(DiscoverTab, () => !GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)), "the discovery tab, over home's songs");
         game.AwaitStill();
         game.Click(FeaturedAlbum);
         game.AwaitStill();
@@ -73,6 +68,33 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         shots.Take(game, "popular-quests");
         output.WriteLine($"{clock.Elapsed.TotalMinutes:F1} minutes");
         Assert.Equal(0, game.Close());
+    }
+
+    /// <summary>
+    /// A new player's game on a new folder, whose first song the keys play to its end: its third star ends it, and its result the
+    /// onboarding. A machine too busy to draw the game in time shows the field in jumps, as its tiles keep up with the song, and a jump
+    /// can carry a tile out before any player saw it under the line: a lost song is played again by a new player, a few times at most,
+    /// so that a game that loses it fails all the same.
+    /// </summary>
+    private WindowedGame PlayTheFirstSong(VirtualScreen screen, out string folder)
+    {
+        for (int tries = 1; ; tries++)
+        {
+            folder = TempFolder.Create();
+            var game = WindowedGame.Start(screen, folder, Path.Combine(TempFolder.Create(), "played.raw"));
+            game.AwaitScreen("OnBoarding");
+            game.Until(() => GameRig.IsMint(game.Pixel(LetsPlay)), "the button to play");
+            game.ClickFor("GamePlay", LetsPlay);
+            using (var player = new SightPlayer(game))
+                player.PlayUntil(() => game.Opens("ResultUI") || game.Opens("ContinuePopupABApr1"), TimeSpan.FromMinutes(4));
+            if (!game.HasOpened("ContinuePopupABApr1"))
+                return game;
+
+            string log = game.Log;
+            game.Dispose();
+            output.WriteLine($"The first song was lost in try {tries}.");
+            Assert.True(tries < FirstSongTries, $"The first song was lost before its end, in each of {tries} tries.\n{log}");
+        }
     }
 
     /// <summary>From home, the quest's PLAY in the popup starts a song, which the keys play for a while and then let go of.</summary>
@@ -134,10 +156,11 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>Home, then its quest card; a level-up that comes over home late, where the card's clicks would land, goes with the back key.</summary>
     private static void OpenQuests(WindowedGame game)
     {
         Home(game);
-        game.ClickFor("DailyAchivement", QuestCard);
+        game.ClickFor("DailyAchivement", QuestCard, isCovered: () => GameRig.IsMint(game.Pixel(LevelUpCollect)));
         Settle();
     }
 

@@ -111,21 +111,27 @@ public sealed class OnlineMatchTests
     /// when one is out, in the places of the scores. Then the loser stops and misses, and the winner stops once his board shows that.
     /// Both results show the same places, the winner's first. Two players that hit every tile stay level, so the loser lets go of
     /// each hold at once and forgoes its bonus, which puts the winner ahead at the song's first hold. A machine too busy to let go
-    /// in time may keep them level for good: the loser then stops all the same after a while, and misses the tile that the winner,
-    /// playing on until he sees him out, still hits.
+    /// in time may keep them level for good, and one that shows the winner a hold in jumps may have him let go of it early and put
+    /// the loser ahead: the loser then stops all the same after a while, once he is not ahead, and misses the tile that the winner,
+    /// playing on until he sees him out, still hits. Whether he is ahead, each one's own score tells, as his own board shows it at
+    /// once; the rival's on the other board waits for a push.
     /// </summary>
     internal static void PlayToTheEnd(WindowedGame loser, WindowedGame winner)
     {
         foreach (var game in new[] { loser, winner })
             game.Until(() => game.HasOpened("GamePlayOnline"), "the match");
-        Stopwatch? level = null;
+        Stopwatch? scored = null;
         var first = Task.Run(() => PlayUntil(loser, () =>
         {
             if (!RivalScoreRose(loser) || !RivalScoreRose(winner))
                 return false;
-            level ??= Stopwatch.StartNew();
-            return LastScore(loser, PlayerInGame.RivalScoreLine) > LastScore(loser, PlayerInGame.OwnScoreLine)
-                || level.Elapsed > LevelForTooLong;
+            scored ??= Stopwatch.StartNew();
+
+            // A winner out first has lost a tile, which the places then tell at once.
+            return loser.Logged("Board: a rival is out")
+                || LastScore(loser, PlayerInGame.RivalScoreLine) > LastScore(loser, PlayerInGame.OwnScoreLine)
+                || (scored.Elapsed > LevelForTooLong
+                    && LastScore(winner, PlayerInGame.OwnScoreLine) >= LastScore(loser, PlayerInGame.OwnScoreLine));
         }, lettingGo: true));
         var second = Task.Run(() => PlayUntil(winner, () => winner.Logged("Board: a rival is out")));
         Task.WaitAll(first, second);
@@ -136,14 +142,22 @@ public sealed class OnlineMatchTests
             return Regex.Match(game.LinesWith("Online places: ")[^1], "Online places: (.*); own place ([0-9]+)$").Groups;
         }).ToList();
         Assert.Equal(places[0][1].Value, places[1][1].Value);
-        Assert.Equal(["2", "1"], places.Select(place => place[2].Value));
+        string Board(WindowedGame game) => string.Join('\n', game.LinesWith("Board: ").TakeLast(12));
+        Assert.True(
+            places[0][2].Value == "2" && places[1][2].Value == "1",
+            $"The loser came {places[0][2].Value}, the winner {places[1][2].Value}. The loser's board:\n{Board(loser)}\nThe winner's:\n{Board(winner)}");
     }
 
-    /// <summary>From home, the online tab; its ranking tutorial, which shows the first time, goes with a tap.</summary>
+    /// <summary>
+    /// From home, the online tab, clicked until its quick match card shows, since a busy machine can hold home still for longer than a
+    /// look at rest takes; its ranking tutorial, which shows the first time, goes with a tap.
+    /// </summary>
     internal static void OpenOnlineTab(WindowedGame game)
     {
+        int tutorials = game.LinesWith("Opening screen BattleRankingTutorial").Count;
+        bool HasTutorial() => game.LinesWith("Opening screen BattleRankingTutorial").Count > tutorials;
         game.AwaitStill();
-        game.Click(OnlineTab);
+        game.ClickUntil(OnlineTab, () => HasTutorial() || GameRig.IsMint(game.Pixel(QuickMatchCard)), "the online tab");
         game.AwaitStill();
         if (game.HasOpened("BattleRankingTutorial"))
         {
@@ -174,7 +188,7 @@ public sealed class OnlineMatchTests
         game.AwaitStill();
     }
 
-    /// <summary>How long the loser plays on level with the winner before he stops and misses all the same.</summary>
+    /// <summary>How long the loser plays on, once both have scored, before he stops and misses all the same when he is not ahead.</summary>
     private static readonly TimeSpan LevelForTooLong = TimeSpan.FromSeconds(25);
 
     /// <summary>The gold of the host's crown.</summary>

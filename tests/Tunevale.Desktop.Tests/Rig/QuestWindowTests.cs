@@ -42,10 +42,9 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         {
             // The card reports the headset, which finishes the first quest; its popup claims it.
             first.AwaitStill();
-            first.ClickFor("DailyAchivement", QuestCard);
+            OpenQuests(first);
             Settle();
             shots.Take(first, "headset-done");
-            levelUps = 0;
             ClaimAll(first, folder, 1, shots);
             Assert.Equal(0, first.Close());
         }
@@ -56,9 +55,9 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         // The score quest takes a challenge, on the home with the challenges, played long enough for the day's target. A run of the
         // game lets its plays finish one quest, so the perfect-hit quest takes a challenge of the next run, played for enough of them.
         ChangeSettings(folder, settings => settings["Home"] = "older");
-        PlayChallengeInARun(rig, folder, TimeSpan.FromSeconds(Target(folder, 1) / 5.0 + 5), shots);
+        PlayChallengeUntilFinished(rig, folder, 1, TimeSpan.FromSeconds(Target(folder, 1) / 5.0 + 5), shots);
         Assert.Equal([Claimed, Finished, Running, Lock], Statuses(folder));
-        PlayChallengeInARun(rig, folder, TimeSpan.FromSeconds(Target(folder, 2) / 1.5 + 5), shots);
+        PlayChallengeUntilFinished(rig, folder, 2, TimeSpan.FromSeconds(Target(folder, 2) / 1.5 + 5), shots);
         Assert.Equal([Claimed, Finished, Finished, Running], Statuses(folder));
         ChangeSettings(folder, settings => settings["Home"] = "");
 
@@ -74,10 +73,9 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
 
         BackHome(winner);
         shots.Take(winner, "home-after-match");
-        winner.ClickFor("DailyAchivement", QuestCard);
+        OpenQuests(winner);
         Settle();
         shots.Take(winner, "three-claimable");
-        levelUps = winner.LinesWith("Opening screen LevelUpPopUp").Count;
         ClaimAll(winner, folder, 4, shots);
         if (winner.LinesWith("Opening screen LevelUpPopUp").Count > levelUps)
         {
@@ -141,6 +139,19 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         File.WriteAllText(file, settings.ToString());
     }
 
+    /// <summary>
+    /// Runs of the game that play a challenge until the quest at <paramref name="index"/> is finished: a busy machine can show the field
+    /// in jumps that carry a tile out unseen, which ends the challenge short of the target. A few runs at most.
+    /// </summary>
+    private static void PlayChallengeUntilFinished(GameRig rig, string folder, int index, TimeSpan playFor, Shots shots)
+    {
+        for (int tries = 0; Statuses(folder)[index] == Running; tries++)
+        {
+            Assert.True(tries < 3, $"Quest {index + 1} did not finish: {Quests(folder)}");
+            PlayChallengeInARun(rig, folder, playFor, shots);
+        }
+    }
+
     /// <summary>A run of the game from home with the challenges, whose beginner's challenge it plays for a while.</summary>
     private static void PlayChallengeInARun(GameRig rig, string folder, TimeSpan playFor, Shots shots)
     {
@@ -193,15 +204,27 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Claims the quests from the top of the popup until the stored quests hold so many claimed. A level-up that a claim brings is
-    /// collected with its button; the popup opens again from home's card when it went with it.
+    /// Claims the quests from the top of the popup until the stored quests hold so many claimed. Each step waits for what the last one
+    /// brings, which a busy machine shows late: a claim button, a level-up, or the claim stored. A level-up that a claim brings is
+    /// collected with its button; the popup opens again from home's card when it went with it, and nothing came for a while.
     /// </summary>
     private void ClaimAll(WindowedGame game, string folder, int claimed, Shots shots)
     {
-        for (int tries = 0; Statuses(folder).Count(status => status == Claimed) < claimed; tries++)
+        int Claims() => Statuses(folder).Count(status => status == Claimed);
+        bool LevelsUp() => game.LinesWith("Opening screen LevelUpPopUp").Count > levelUps;
+        for (int tries = 0; Claims() < claimed; tries++)
         {
-            Assert.True(tries < 8, "The quests were not claimed.");
-            if (game.LinesWith("Opening screen LevelUpPopUp").Count > levelUps)
+            Assert.True(tries < 12, "The quests were not claimed.");
+            Vector2? claim = null;
+            var wait = Stopwatch.StartNew();
+            while (!LevelsUp() && (claim = game.Find(RowButtons, 380f, 1000f, IsGold)) == null && Claims() < claimed
+                && wait.Elapsed < WindowedGame.Hesitation)
+                Thread.Sleep(100);
+
+            if (Claims() >= claimed)
+                break;
+
+            if (LevelsUp())
             {
                 levelUps++;
                 Settle();
@@ -209,23 +232,52 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
                 game.Click(LevelUpCollect);
                 Settle();
             }
-            else if (game.Find(RowButtons, 380f, 1000f, IsGold) is { } claim)
+            else if (claim != null)
             {
-                game.Click(claim);
+                // Found as the popup slid in or a row changed: looked for again once they are at rest.
                 Settle();
-                shots.Take(game, "claimed");
+                if (game.Find(RowButtons, 380f, 1000f, IsGold) is { } still)
+                {
+                    game.Click(still);
+                    Settle();
+                    shots.Take(game, "claimed");
+                }
             }
             else
             {
-                game.ClickFor("DailyAchivement", QuestCard);
+                OpenQuests(game);
                 Settle();
             }
         }
     }
 
     /// <summary>
-    /// From the match's result, the back key until home shows again, and then its song list. A return home may bring the promotion of
-    /// a popular album, which the back key closes.
+    /// From home, the quest popup by its card. A level-up, or the promotion of a popular album, can come over home late on a busy
+    /// machine, where the card's clicks would land on it: the back key closes it instead. The level-ups so far are then all behind
+    /// the popup.
+    /// </summary>
+    private void OpenQuests(WindowedGame game)
+    {
+        int promotions = game.LinesWith("Opening screen PopularSongPopup").Count;
+        bool IsCovered()
+        {
+            if (game.LinesWith("Opening screen PopularSongPopup").Count > promotions)
+            {
+                promotions++;
+                return true;
+            }
+
+            return GameRig.IsMint(game.Pixel(LevelUpCollect));
+        }
+
+        game.ClickFor("DailyAchivement", QuestCard, IsCovered);
+        levelUps = game.LinesWith("Opening screen LevelUpPopUp").Count;
+    }
+
+    /// <summary>
+    /// From the match's result, the back key until home shows again, and then the home tab until its song list shows: home comes back on
+    /// the online tab, and a busy machine can drop a click that comes while a popup closes. A return home may bring the promotion of a
+    /// popular album, which the back key closes.
     /// </summary>
     private static void BackHome(WindowedGame game)
     {
@@ -248,21 +300,32 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
             "home after the match");
         game.AwaitStill();
         Settle();
-        for (int tries = 0; ; tries++)
-        {
-            if (game.LinesWith("Opening screen PopularSongPopup").Count > promotions)
+        TimeSpan? clicked = null;
+        clock.Restart();
+        game.Until(
+            () =>
             {
-                promotions++;
-                game.Press("Escape");
-                Settle();
-                game.AwaitStill();
-            }
+                if (game.LinesWith("Opening screen PopularSongPopup").Count > promotions)
+                {
+                    promotions++;
+                    Settle();
+                    game.Press("Escape");
+                    Settle();
+                    clicked = null;
+                }
 
-            game.Click(HomeTab);
-            game.AwaitStill();
-            if (game.LinesWith("Opening screen PopularSongPopup").Count == promotions || tries > 2)
-                return;
-        }
+                if (GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)))
+                    return true;
+                if (clicked == null || clock.Elapsed - clicked > WindowedGame.Hesitation)
+                {
+                    game.Click(HomeTab);
+                    clicked = clock.Elapsed;
+                }
+
+                return false;
+            },
+            "home's song list");
+        game.AwaitStill();
     }
 
     /// <summary>The gold of the claim buttons, at any point of their gradient.</summary>
