@@ -69,3 +69,22 @@ test('one address holds a few connections at most, and others are served meanwhi
     await proxied.close();
   }
 });
+
+test('a connection that does not send a whole request in time is closed; one that did is kept for its next', async () => {
+  const running = await startServer({ ...readConfig({}), port: 0 }, { services: [], log: () => {}, headersMs: 300 });
+  try {
+    const slow = connection(running.port);
+    const kept = connection(running.port, '\r\n');
+    assert.equal(await kept.answer, 'HTTP/1.1 200 OK');
+    // Closed at its deadline; a few seconds tell one that stays open.
+    const stayed = new Promise((resolve) => setTimeout(() => resolve('still open'), 5000).unref());
+    assert.equal(await Promise.race([slow.answer, stayed]), '');
+    slow.socket.destroy();
+    const again = new Promise((resolve) => kept.socket.once('data', (chunk) => resolve(chunk.toString('latin1').split('\r\n')[0])));
+    kept.socket.write('GET /health HTTP/1.1\r\nHost: here\r\n\r\n');
+    assert.equal(await again, 'HTTP/1.1 200 OK');
+    kept.socket.destroy();
+  } finally {
+    await running.close();
+  }
+});
