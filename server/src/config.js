@@ -18,6 +18,7 @@ import { DEFAULT_REWARDS } from './battle/rewards.js';
  * @property {string} contentDir      the static content that the content builder makes
  * @property {string} redisUrl        empty: rooms live in this process only
  * @property {number} roomSocketsPerAddress room sockets that one address may hold open on a process at once
+ * @property {number} connectionsPerAddress connections of any kind that one address may hold open on a process at once
  * @property {string[]} trustedProxies addresses of the proxies whose X-Forwarded-For names the player's address
  * @property {string[]} contentGameKeys the game keys that the content service accepts; none: it starts no session
  * @property {string} contentTokenSecret signs the content service's tokens; empty: a new one for each process
@@ -91,6 +92,8 @@ export function readConfig(env = process.env) {
     battlePoints: (env.BATTLE_POINTS ?? '100,50,30,10').split(',').map(Number),
     // Behind a proxy every player has its address: a cap of sockets by address counts the forwarded one, from it only.
     roomSocketsPerAddress: positiveWhole(env.ROOM_SOCKETS_PER_ADDRESS, 100, 'ROOM_SOCKETS_PER_ADDRESS'),
+    // Each open connection holds a file of the process: one address may not take them all and shut everyone else out.
+    connectionsPerAddress: positiveWhole(env.CONNECTIONS_PER_ADDRESS, 1000, 'CONNECTIONS_PER_ADDRESS'),
     trustedProxies: (env.TRUSTED_PROXIES ?? '').split(',').map((address) => address.trim()).filter((address) => address.length > 0),
     // A play goes on, faster and faster, after its third crown; none has been seen to last ten runs through its song.
     scorePasses: Number(env.SCORE_PASSES ?? 10) || 10,

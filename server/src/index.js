@@ -12,6 +12,7 @@ import * as rooms from './rooms/index.js';
 import * as share from './share/index.js';
 import * as battle from './battle/index.js';
 import * as social from './social/index.js';
+import { normalised } from './rooms/players.js';
 
 /**
  * Each service module exports `mount(app, context)`, which adds its routes and may hand back a `close`. A service may
@@ -39,7 +40,7 @@ export const SERVICES = [
 /**
  * @param {import('./config.js').ServerConfig} config
  * @param {{ log?: (line: string) => void, services?: Service[], rooms?: import('./rooms/index.js').RoomOptions, battle?: { now?: () => number },
- *   social?: import('./social/index.js').SocialOptions }} [options]
+ *   social?: import('./social/index.js').SocialOptions, headersMs?: number }} [options]
  * @returns {Promise<{ app: import('express').Express, server: http.Server, port: number, publicUrl: string, close: () => Promise<void> }>}
  */
 export async function startServer(config, options = {}) {
@@ -56,6 +57,7 @@ export async function startServer(config, options = {}) {
     const from = (at) => (at < firsts.length ? firsts[at](req, res, () => from(at + 1)) : app(req, res));
     from(0);
   });
+  capConnections(server, config, log, options.headersMs ?? HEADERS_MS);
   await new Promise((resolve, reject) => {
     server.once('error', reject);
     server.listen(config.port, config.host, () => resolve(undefined));
@@ -109,6 +111,68 @@ export async function startServer(config, options = {}) {
       await closed;
     },
   };
+}
+
+/** How long a connection may take to send its first request's headers. */
+const HEADERS_MS = 20_000;
+
+/**
+ * Every open connection holds one of the process's files, which it has a limited number of: an address holds at most
+ * `connectionsPerAddress` of them at once (or as many as its room sockets may be, when those are more), and one past that
+ * is closed as it comes, before anything of it is read. A trusted proxy, whose connections carry many players, has no cap.
+ * A connection whose first request has not come whole within `headersMs` is closed: Node's own deadline for headers was
+ * seen to leave such a connection open for minutes.
+ * @param {http.Server} server
+ * @param {import('./config.js').ServerConfig} config
+ * @param {(line: string) => void} log
+ * @param {number} headersMs
+ */
+function capConnections(server, config, log, headersMs) {
+  /** The deadline of each connection that has not yet sent a whole request. @type {WeakMap<object, NodeJS.Timeout>} */
+  const deadlines = new WeakMap();
+  /** @param {import('node:net').Socket | import('node:stream').Duplex} socket */
+  const arrived = (socket) => {
+    const deadline = deadlines.get(socket);
+    if (deadline) clearTimeout(deadline);
+    deadlines.delete(socket);
+  };
+  server.on('request', (req) => arrived(req.socket));
+  server.on('upgrade', (req) => arrived(req.socket));
+  server.on('connection', (socket) => {
+    const deadline = setTimeout(() => {
+      deadlines.delete(socket);
+      socket.destroy();
+    }, headersMs);
+    deadline.unref();
+    deadlines.set(socket, deadline);
+    socket.once('close', () => arrived(socket));
+  });
+  const most = Math.max(config.connectionsPerAddress ?? 1000, config.roomSocketsPerAddress ?? 0);
+  const trusted = new Set((config.trustedProxies ?? []).map(normalised));
+  /** @type {Map<string, number>} */
+  const open = new Map();
+  /** When each address was last logged as refused: once a minute at most. @type {Map<string, number>} */
+  const logged = new Map();
+  server.on('connection', (socket) => {
+    const address = normalised(socket.remoteAddress ?? '');
+    if (trusted.has(address)) return;
+    const count = open.get(address) ?? 0;
+    if (count >= most) {
+      socket.destroy();
+      const now = Date.now();
+      if ((logged.get(address) ?? 0) > now - 60_000) return;
+      if (logged.size > 1000) logged.clear();
+      logged.set(address, now);
+      log(`refused connections from ${address}: ${most} open already`);
+      return;
+    }
+    open.set(address, count + 1);
+    socket.once('close', () => {
+      const left = (open.get(address) ?? 1) - 1;
+      if (left > 0) open.set(address, left);
+      else open.delete(address);
+    });
+  });
 }
 
 if (import.meta.url === `file://${process.argv[1]}`) {

@@ -399,6 +399,32 @@ test('a user holds one room socket: a second log-in closes the first, which is t
   await at.close();
 });
 
+test('a session that ends takes its room socket with it: a player logged out plays on as nobody', async () => {
+  const at = await server();
+  const [a, b] = [await player(at), await player(at)];
+  assert.equal((await a.logIn('Ann')).result_code, 1);
+  assert.equal((await b.logIn('Bo')).result_code, 1);
+  const made = await a.ask(7, { room_name: 'Mine', password: '' });
+  assert.equal((await b.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  const told = new Promise((resolve) => a.socket.once('request_error', resolve));
+  const closed = new Promise((resolve) => a.socket.once('disconnect', resolve));
+  const out = await fetch(`http://127.0.0.1:${at.port}/${at.appId}/parse/logout`, {
+    method: 'POST', headers: { 'X-Parse-Application-Id': at.appId, 'X-Parse-Session-Token': a.token, 'Content-Type': 'application/json' }, body: '{}',
+  });
+  assert.equal(out.status, 200);
+  // Without the session's end heard the socket would stay open for ever: a few seconds tell.
+  const gone = await Promise.race([told, pause(5000).then(() => ({ error: 'the socket stayed open' }))]);
+  assert.match(/** @type {any} */ (gone).error, /session has ended/);
+  await closed;
+  // The other player stays, and his room is his now; the ended session logs in nowhere.
+  const [room] = (await b.ask(2, { type: 2 })).room_list;
+  assert.equal(room?.member_count, 1);
+  assert.ok(b.socket.connected);
+  const again = await player(at, { token: a.token, userId: a.userId });
+  assert.equal((await again.logIn('Ann')).result_code, 7);
+  await at.close();
+});
+
 test('a flood is counted by bytes: large messages within the message rate are refused, and a socket that goes on is cut off', async () => {
   const at = await server();
   const [a, b] = await annAndBo(at);

@@ -19,7 +19,7 @@ import { CONNECT_TIMEOUT_MS } from '../postgres.js';
 import { checkRequest } from './messages.js';
 import { ShapeError } from '../shape.js';
 import { MatchRecords } from '../battle/matches.js';
-import { sharedSessions } from '../sessions.js';
+import { sharedSessions, keyOf } from '../sessions.js';
 
 const repoRoot = path.resolve(path.dirname(new URL(import.meta.url).pathname), '..', '..', '..');
 
@@ -566,6 +566,21 @@ export async function mount(_app, context) {
 
   /** The socket of each user logged in here. @type {Map<string, import('socket.io').Socket>} */
   const socketOfUser = new Map();
+  /**
+   * The socket logged in here with each session, by the session's key: a session that ends (a log-out, a session removed,
+   * its user deleted) takes its socket with it, so that nobody plays on as a player whose session is over.
+   * @type {Map<string, import('socket.io').Socket>}
+   */
+  const socketOfSession = new Map();
+  /** @param {string} key */
+  const sessionEnded = (key) => {
+    const socket = socketOfSession.get(key);
+    if (!socket) return;
+    socketOfSession.delete(key);
+    socket.emit('request_error', { error: 'the session has ended' });
+    socket.disconnect(true);
+  };
+  checked?.sessions.onEnd.push(sessionEnded);
 
   /**
    * A user holds one room socket at a time: the one he had here before `sid`, if any, is told and closed.
@@ -701,6 +716,8 @@ export async function mount(_app, context) {
       // One room socket a user: a log-in replaces the socket he had before, here or on another process.
       replaceSocket(userId, socket.id);
       socketOfUser.set(userId, socket);
+      state.sessionKey = keyOf(String(data.session_token));
+      socketOfSession.set(state.sessionKey, socket);
       if (shared) io.serverSideEmit('rooms:logged-in', { userId, sid: socket.id });
       return { result_code: Result.Ok, sid: socket.id, banTime: 0 };
     }
@@ -897,6 +914,8 @@ export async function mount(_app, context) {
       clearTimeout(loginTimer);
       const userId = socket.data.profile?.userId;
       if (userId && socketOfUser.get(userId) === socket) socketOfUser.delete(userId);
+      const sessionKey = socket.data.sessionKey;
+      if (sessionKey && socketOfSession.get(sessionKey) === socket) socketOfSession.delete(sessionKey);
       queue = queue.then(() => leaveCurrent(socket));
     });
   });
@@ -920,6 +939,8 @@ export async function mount(_app, context) {
     close: async () => {
       if (aliveTimer) clearInterval(aliveTimer);
       hall.close();
+      const listeners = checked?.sessions.onEnd;
+      if (listeners?.includes(sessionEnded)) listeners.splice(listeners.indexOf(sessionEnded), 1);
       io.disconnectSockets(true);
       await new Promise((resolve) => io.close(() => resolve(undefined)));
       await records?.close();
