@@ -137,7 +137,12 @@ function capConnections(server, config, log, headersMs) {
     deadlines.delete(socket);
   };
   server.on('request', (req) => arrived(req.socket));
-  server.on('upgrade', (req) => arrived(req.socket));
+  server.on('upgrade', (req, socket) => {
+    arrived(req.socket);
+    // Node closes an upgrade that no one takes, but only while nobody listens for upgrades: with this listener alone (the
+    // room server not yet started, or none), the connection would be left open with nobody to answer it.
+    if (server.listenerCount('upgrade') <= 1) socket.destroy();
+  });
   server.on('connection', (socket) => {
     const deadline = setTimeout(() => {
       deadlines.delete(socket);
