@@ -15,9 +15,10 @@ namespace Tunevale.Game.Tests.Social;
 public sealed class SocialPlacesTests
 {
     /// <summary>A guest's result a second after it opened, with the friends' panel that it carries.</summary>
-    private static (TestGame Game, ResultSceneController Result, FacebookResultController Panel) ResultWithItsFriendsPanel()
+    private static (TestGame Game, ResultSceneController Result, FacebookResultController Panel) ResultWithItsFriendsPanel(string language = "English")
     {
         var game = TestGame.LaunchToHome();
+        Localization.language = language;
         var result = game.ShowResult();
         game.RunFor(1);
         return (game, result, result.levelRanking.Get<FacebookResultController>()!);
@@ -36,12 +37,15 @@ public sealed class SocialPlacesTests
     }
 
     [GameTheory]
-    [InlineData(false, null)]
-    [InlineData(true, null)]
-    [InlineData(true, "Maximilian Oakhart")]
-    public void BesideTheEventButtonARankedPlayersPanelKeepsItsStatusOnOneLineAndItsChallengeInside(bool albumOffered, string? friendPassed)
+    [InlineData(false, null, "English")]
+    [InlineData(true, null, "English")]
+    [InlineData(true, "Maximilian Oakhart", "English")]
+    // The longer lines around the name: they were cut after its first word.
+    [InlineData(true, "Maximilian Alexander", "Spanish")]
+    [InlineData(true, "Maximilian Alexander", "Vietnamese")]
+    public void BesideTheEventButtonARankedPlayersPanelKeepsItsStatusOnOneLineAndItsChallengeInside(bool albumOffered, string? friendPassed, string language)
     {
-        var (game, result, panel) = ResultWithItsFriendsPanel();
+        var (game, result, panel) = ResultWithItsFriendsPanel(language);
         result.getEventSagaBtn.SetActive(true);
         if (albumOffered)
         {
