@@ -41,10 +41,11 @@ internal static class FriendLayouts
             portrait,
             // Beside the avatar the line has little room: it shrinks before it would break inside the friend's name.
             panel.youBeatPlayerName = Label(null, TypeSize.Body, FontWeight.Bold).Literal().Tinted(Palette.Gold).Wrapped()
-                .Styled(text => (text.BestFit, text.MinFontSize) = (true, 14f))).Hidden();
+                .Styled(text => (text.BestFit, text.MinFontSize, text.KeepsWords) = (true, 14f, true))).Hidden();
         // However crowded the row, it keeps a short line of that smallest type, wide enough for the words of a long name. It keeps the
         // height of three lines of its own type, and a longer sentence around the name, as in Spanish or Vietnamese, takes a fourth
-        // line of the smaller type in that height rather than losing the name's last word.
+        // line of the smaller type in that height rather than losing the name's last word. Only a name too long for a line even then
+        // ends there in an ellipsis.
         panel.youBeatPlayerName.Node.Add<ShortLineWidth>(floor => (floor.AtSmallestType, floor.FlexibleWidth, floor.MaxHeight) =
             (true, 1f, BeatLineLines * panel.youBeatPlayerName.LineHeight));
         panel.youBeatPlayerAvatar = avatar;
