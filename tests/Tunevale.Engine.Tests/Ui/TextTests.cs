@@ -46,6 +46,17 @@ public class TextTests
     }
 
     [GameFact]
+    public void AWordTooLongForALineEndsInAnEllipsisWhereTheTextKeepsItsWords()
+    {
+        TestGame.Empty();
+        var label = Label("ab mmmmmmmm cd", text => (text.Wrap, text.KeepsWords, text.Rect.Size) = (true, true, new Vector2(100f, 0f)));
+        Assert.Equal("ab\nmmmm…\ncd", label.ShownText);
+
+        label.Ellipsis = false;
+        Assert.Equal("ab\nmmmmmmmm\ncd", label.ShownText);
+    }
+
+    [GameFact]
     public void CentredLinesAreEvenedOut()
     {
         TestGame.Empty();

@@ -15,9 +15,10 @@ namespace Tunevale.Game.Tests.Social;
 public sealed class SocialPlacesTests
 {
     /// <summary>A guest's result a second after it opened, with the friends' panel that it carries.</summary>
-    private static (TestGame Game, ResultSceneController Result, FacebookResultController Panel) ResultWithItsFriendsPanel()
+    private static (TestGame Game, ResultSceneController Result, FacebookResultController Panel) ResultWithItsFriendsPanel(string language = "English")
     {
         var game = TestGame.LaunchToHome();
+        Localization.language = language;
         var result = game.ShowResult();
         game.RunFor(1);
         return (game, result, result.levelRanking.Get<FacebookResultController>()!);
@@ -36,12 +37,18 @@ public sealed class SocialPlacesTests
     }
 
     [GameTheory]
-    [InlineData(false, null)]
-    [InlineData(true, null)]
-    [InlineData(true, "Maximilian Oakhart")]
-    public void BesideTheEventButtonARankedPlayersPanelKeepsItsStatusOnOneLineAndItsChallengeInside(bool albumOffered, string? friendPassed)
+    [InlineData(false, null, "English")]
+    [InlineData(true, null, "English")]
+    [InlineData(true, "Maximilian Oakhart", "English")]
+    // The longer lines around the name: they were cut after its first word.
+    [InlineData(true, "Maximilian Alexander", "Spanish")]
+    [InlineData(true, "Maximilian Alexander", "Vietnamese")]
+    // A name too long for the line even in the smallest type ends in an ellipsis: it was broken inside the word.
+    [InlineData(true, "Wolfeschlegelstein", "Spanish", true)]
+    public void BesideTheEventButtonARankedPlayersPanelKeepsItsStatusOnOneLineAndItsChallengeInside(bool albumOffered, string? friendPassed, string language,
+        bool nameCut = false)
     {
-        var (game, result, panel) = ResultWithItsFriendsPanel();
+        var (game, result, panel) = ResultWithItsFriendsPanel(language);
         result.getEventSagaBtn.SetActive(true);
         if (albumOffered)
         {
@@ -73,7 +80,18 @@ public sealed class SocialPlacesTests
             .. albumOffered ? [result.promoteAlbumItem.buyBtnText] : Array.Empty<Text>(),
         ];
         if (friendPassed != null)
-            Assert.Equal(beaten.Value.Split(' '), beaten.ShownText.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        {
+            var (words, shown) = (beaten.Value.Split(' '), beaten.ShownText.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+            if (nameCut)
+            {
+                // Whole words up to the name, and the start of the name on its own line, cut.
+                Assert.Equal(words[..^1], shown[..^1]);
+                Assert.Matches(@"\n\S+…$", beaten.ShownText);
+                Assert.StartsWith(shown[^1].TrimEnd('…'), words[^1], StringComparison.Ordinal);
+            }
+            else
+                Assert.Equal(words, shown);
+        }
         foreach (var line in lines.Where(line => line.Value.Length > 0))
         {
             var area = line.Node.ScreenArea();

@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Config;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop;
@@ -63,10 +64,16 @@ internal static class AlbumsGallery
     [Gallery("result/album-promoted", Settle = 5)]
     private static void ResultWithAlbum(TestGame game) => game.ShowResult(hits: 12, stars: 1, score: 36, songId: 3);
 
-    /// <summary>The album beside the event button and the panel of a ranked player who has just passed a friend with a long name.</summary>
-    [Gallery("result/album-beside-friends", Settle = 3)]
-    private static void ResultWithAlbumBesideFriends(TestGame game)
+    /// <summary>
+    /// The album beside the event button and the panel of a ranked player who has just passed a friend with a long name; in Spanish, the
+    /// longer sentence around the name too.
+    /// </summary>
+    [Gallery("result/album-beside-friends", "Maximilian Oakhart", null, Settle = 3)]
+    [Gallery("result/album-beside-friends-spanish", "Maximilian Alexander", "Spanish", Settle = 3)]
+    private static void ResultWithAlbumBesideFriends(TestGame game, string friend, string? language)
     {
+        if (language != null)
+            Localization.language = language;
         var result = game.ShowResult(hits: 12, stars: 1, score: 36, songId: 3);
         game.RunFor(2);
         result.getEventSagaBtn.SetActive(true);
@@ -76,7 +83,7 @@ internal static class AlbumsGallery
         panel.lbRanking!.Value = "1";
         panel.lbLevelRanking!.Node.Parent!.SetActive(false);
         panel.youBeatPlayerName!.Node.Parent!.SetActive(true);
-        panel.youBeatPlayerName.Value = FacebookResultController.BeatLine("Maximilian Oakhart");
+        panel.youBeatPlayerName.Value = FacebookResultController.BeatLine(friend);
         panel.btnSendNotify!.SetActive(true);
     }
 

@@ -35,8 +35,11 @@ internal sealed class Paragraph
     /// <summary>The longest line when only the text's own line ends break it.</summary>
     public float NaturalWidth { get; private set; }
 
-    /// <summary>The last <see cref="Break"/> had to part a word that was longer than a line.</summary>
+    /// <summary>The last <see cref="Break"/> had to part a word that was longer than a line, or, where it keeps words, to let it run past.</summary>
     public bool SplitsAWord { get; private set; }
+
+    /// <summary>Leaves a word that is longer than a line whole on its line, for <see cref="Cut"/> to end in an ellipsis, instead of parting it.</summary>
+    public bool KeepsWords { get; set; }
 
     public void Shape(string text, FontWeight weight, bool readTags)
     {
@@ -75,7 +78,10 @@ internal sealed class Paragraph
 
             while (!glyph.IsSpace && i > start && x + glyph.Advance > width + Slack)
             {
-                SplitsAWord |= lastBreak <= start;
+                bool inAWord = lastBreak <= start;
+                SplitsAWord |= inAWord;
+                if (inAWord && KeepsWords)
+                    break;
                 int end = lastBreak > start ? lastBreak : i;
                 lines.Add(TrimmedLine(start, end));
                 (start, x) = (end, WidthOf(end, i));

@@ -32,6 +32,20 @@ public partial class Text : Graphic, ILayoutContent
 
     public bool Wrap { get; set => Refit(ref field, value); }
 
+    /// <summary>
+    /// Never parts a word to wrap it: a word too long for a line keeps its line and ends there in an ellipsis, as a name that reads
+    /// better cut than broken.
+    /// </summary>
+    public bool KeepsWords
+    {
+        get;
+        set
+        {
+            if (Refit(ref field, value))
+                paragraph.KeepsWords = value;
+        }
+    }
+
     /// <summary>Lines beyond this many are left out; 0 for no limit.</summary>
     public int MaxLines { get; set => Refit(ref field, value); }
 

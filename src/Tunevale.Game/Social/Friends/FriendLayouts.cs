@@ -9,6 +9,9 @@ internal static class FriendLayouts
     private const float PortraitSize = 112f;
     private const float RankSize = 56f;
 
+    /// <summary>The height of the line that names the friend passed, in lines of its full type.</summary>
+    private const float BeatLineLines = 3f;
+
     /// <summary>The two players side by side, the player on the left, over the two ways on.</summary>
     [Screen(Scenes.DefeatFriendPopup)]
     private static Node RankUp() => StackPopup<DefeatFriendPopupController>(nameof(Scenes.DefeatFriendPopup), popup => DialogCard(
@@ -38,9 +41,13 @@ internal static class FriendLayouts
             portrait,
             // Beside the avatar the line has little room: it shrinks before it would break inside the friend's name.
             panel.youBeatPlayerName = Label(null, TypeSize.Body, FontWeight.Bold).Literal().Tinted(Palette.Gold).Wrapped()
-                .Styled(text => (text.MaxLines, text.BestFit, text.MinFontSize) = (3, true, 14f))).Hidden();
-        // However crowded the row, it keeps a short line of that smallest type, wide enough for the words of a long name.
-        panel.youBeatPlayerName.Node.Add<ShortLineWidth>(floor => (floor.AtSmallestType, floor.FlexibleWidth) = (true, 1f));
+                .Styled(text => (text.BestFit, text.MinFontSize, text.KeepsWords) = (true, 14f, true))).Hidden();
+        // However crowded the row, it keeps a short line of that smallest type, wide enough for the words of a long name. It keeps the
+        // height of three lines of its own type, and a longer sentence around the name, as in Spanish or Vietnamese, takes a fourth
+        // line of the smaller type in that height rather than losing the name's last word. Only a name too long for a line even then
+        // ends there in an ellipsis.
+        panel.youBeatPlayerName.Node.Add<ShortLineWidth>(floor => (floor.AtSmallestType, floor.FlexibleWidth, floor.MaxHeight) =
+            (true, 1f, BeatLineLines * panel.youBeatPlayerName.LineHeight));
         panel.youBeatPlayerAvatar = avatar;
         var rank = Plate(Palette.Deep, Shape.Round).Sized(RankSize).Holding(
             panel.iconFacebook = Icon(MaterialIconKind.Login, 30f).Tinted(Palette.Sky).At(Anchor.Center),
