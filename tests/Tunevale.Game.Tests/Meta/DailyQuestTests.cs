@@ -86,6 +86,33 @@ public class DailyQuestTests : RewardsGame
     }
 
     [GameFact]
+    public void ThePopupTellsHowQuestsOpenOnlyWhileFinishingTheOpenOnesOpensMore()
+    {
+        // Two quests open at once, then one behind them; the next day a quest whose level nothing reaches.
+        var game = WithTable(
+            "WEDNESDAY|1|quest_headphone|HEADPHONE|1|ADD|ONE|1|1|0\nWEDNESDAY|2|quest_headphone|SCORE|1000|COMPARE|NUMBER|1|1|0\n" +
+            "WEDNESDAY|3|quest_headphone|HIT_PERFECT|3|ADD|NUMBER|1|1|1\nTHURSDAY|4|quest_headphone|SCORE|1000|COMPARE|NUMBER|1|1|0\nTHURSDAY|5|quest_headphone|SCORE|1|ADD|ONE|1|1|2\n");
+        List<(string, bool)> seen = [];
+        void Look()
+        {
+            // Opening the popup reports the headset, which finishes the first quest.
+            Open(game, ProjectConstants.Scenes.DailyAchivement);
+            game.RunFor(1);
+            var popup = game.Find<AchivementController>();
+            seen.Add((Statuses(), popup.hint.Node.ActiveInHierarchy));
+            popup.ClosePopUp();
+            game.RunFor(1);
+        }
+
+        Look();
+        Quests.ReportDailyQuest(Report(DAILYQUEST_PARAM.SCORE, 1000), true);
+        Look();
+        Skip(game, TimeSpan.FromDays(1));
+        Look();
+        Assert.Equal([("Finished,Running,Lock", true), ("Finished,Finished,Running", false), ("Running,Lock", false)], seen);
+    }
+
+    [GameFact]
     public void OnlyALaterDateMakesANewSetSoNoDayIsPaidTwice()
     {
         var game = WithTable("WEDNESDAY|1|k|HEADPHONE|1|ADD|ONE|7|1|0\nTHURSDAY|2|k|HEADPHONE|1|ADD|ONE|7|1|0\nTUESDAY|3|k|HEADPHONE|1|ADD|ONE|7|1|0\n");

@@ -16,6 +16,9 @@ public sealed class AchivementController : SVView
     public ScrollArea scroll = null!;
     public Node questContent = null!;
 
+    /// <summary>How the next quests open: shown only while finishing the open ones opens another.</summary>
+    public Text hint = null!;
+
     /// <summary>Makes a row.</summary>
     public Func<AchivementItem> itemPref = null!;
 
@@ -66,6 +69,7 @@ public sealed class AchivementController : SVView
         dailyQuests = Quests.GetDailyQuest();
         if (dailyQuests is not { quest_data.Count: > 0 })
         {
+            hint.Node.SetActive(false);
             LogV2.Log("No data Quest. Check file QuestConfig again. PLZ");
             return;
         }
@@ -87,6 +91,7 @@ public sealed class AchivementController : SVView
         }
 
         InitQuestItemUI(elements);
+        hint.Node.SetActive(dailyQuests?.IsNextLevelWaiting() == true);
         ScrollToTop();
     }
 

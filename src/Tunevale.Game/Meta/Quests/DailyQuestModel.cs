@@ -100,6 +100,14 @@ public class DailyQuestModel
     public bool IsCompletedCurrentLevel() =>
         !quest_data.Any(element => element.level == currentLevelQuest && element.status == DailyQuestStatus.Running);
 
+    /// <summary>
+    /// Finishing the quests still running at the current level opens locked ones: the next level has some, and the current one
+    /// has a quest left to finish. A day whose levels skip one, or whose open quests are all done, has nothing more to open.
+    /// </summary>
+    public bool IsNextLevelWaiting() =>
+        quest_data.Any(element => element.level == currentLevelQuest && element.status == DailyQuestStatus.Running) &&
+        quest_data.Any(element => element.level == currentLevelQuest + 1 && element.status == DailyQuestStatus.Lock);
+
     public bool IsClaimedAllQuest() => quest_data.All(element => element.status == DailyQuestStatus.Claimed);
 }
 

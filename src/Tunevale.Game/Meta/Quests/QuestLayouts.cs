@@ -24,7 +24,7 @@ public static class QuestLayouts
             Column(Space.M,
                 Emblem(new Symbol(MaterialIconKind.CalendarCheck, Palette.Mint), 96f),
                 Title(Texts.QuestPopupTitle),
-                Body(Texts.QuestPopupHint),
+                popup.hint = Body(Texts.QuestPopupHint),
                 list.High(4f * (RowHeight + Space.S))),
             CloseButton(popup.ClosePopUp));
     });

@@ -126,6 +126,16 @@ public sealed class ResultPaymentTests
     }
 
     [GameTheory]
+    [InlineData("en")]
+    [InlineData("es-MX")]
+    [InlineData("vi")]
+    public void TheExperienceLineReadsAlikeInEveryLanguage(string language)
+    {
+        TestGame.LaunchToHome(new TestPlatform { SystemLanguage = language }).ShowResult(Hits);
+        Assert.Equal("+20 Exp", ResultSceneController.Instance!.rootCoinExp.lblExp.Value);
+    }
+
+    [GameTheory]
     [InlineData(true, 2 * TileCoins)]
     [InlineData(false, TileCoins)]
     public void CoinsAreDoubledByAVideoWatchedToItsEnd(bool watches, int coins)
