@@ -36,6 +36,7 @@ public static class Renderer
 
         // Trees whose graphics the next drawn frame draws once out of sight.
         public readonly List<Node> ToPrepare = [];
+        public bool Prepared;
     }
 
     /// <summary>Composites a layer that a graphic draws into.</summary>
@@ -51,6 +52,9 @@ public static class Renderer
     /// stand still when that first shows.
     /// </summary>
     public static void Prepare(Node root) => ThisRun.ToPrepare.Add(root);
+
+    /// <summary>A frame has drawn a tree of <see cref="Prepare"/> in this run: the card keeps what it made for that art from then on.</summary>
+    public static bool HasPrepared => ThisRun.Prepared;
 
     /// <summary>Draws the logical screen into <paramref name="viewport"/>, in the canvas's true pixels, and black around it.</summary>
     public static void Draw(SKCanvas canvas, SKRect viewport)
@@ -175,6 +179,7 @@ public static class Renderer
         {
             if (root.IsDestroyed)
                 continue;
+            ThisRun.Prepared = true;
             foreach (var graphic in root.GetAllInChildren<Graphic>(includeInactive: true))
             {
                 if (graphic is HitArea)
