@@ -16,6 +16,9 @@ public abstract class Graphic : Component
 
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
 
+    /// <summary>The renderer has drawn it at least once, on the screen or out of sight (<see cref="Rendering.Renderer.Prepare"/>).</summary>
+    public bool HasBeenDrawn { get; internal set; }
+
     public BlendMode Blend { get; set; }
 
     /// <summary>In the world, higher lies on top; then the smaller z, then tree order. It has no effect under a canvas.</summary>

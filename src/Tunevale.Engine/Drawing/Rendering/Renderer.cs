@@ -33,6 +33,10 @@ public static class Renderer
         public readonly SKPaint LayerPaint = new();
         public readonly SKPaint CopyPaint = new();
         public readonly SKRoundRect RoundClip = new();
+
+        // Trees whose graphics the next drawn frame draws once out of sight.
+        public readonly List<Node> ToPrepare = [];
+        public bool Prepared;
     }
 
     /// <summary>Composites a layer that a graphic draws into.</summary>
@@ -40,6 +44,17 @@ public static class Renderer
 
     /// <summary>Draws a copy of art as it is, at full strength.</summary>
     internal static SKPaint CopyPaint => ThisRun.CopyPaint;
+
+    /// <summary>
+    /// Has the next drawn frame draw every graphic under <paramref name="root"/> once, hidden ones too, into a small picture of its
+    /// own that is never shown. The graphics card makes what draws a kind of art the first time that it meets it, which on software
+    /// OpenGL takes tens of milliseconds for each; a scene that prepares what it will show later, while it still loads, does not
+    /// stand still when that first shows.
+    /// </summary>
+    public static void Prepare(Node root) => ThisRun.ToPrepare.Add(root);
+
+    /// <summary>A frame has drawn a tree of <see cref="Prepare"/> in this run: the card keeps what it made for that art from then on.</summary>
+    public static bool HasPrepared => ThisRun.Prepared;
 
     /// <summary>Draws the logical screen into <paramref name="viewport"/>, in the canvas's true pixels, and black around it.</summary>
     public static void Draw(SKCanvas canvas, SKRect viewport)
@@ -49,6 +64,7 @@ public static class Renderer
         Stage.Collect();
         DrawnCount = 0;
         Card = canvas.Context as GRContext;
+        Rehearse(toPixels);
         canvas.Clear(SKColors.Black);
         int outside = canvas.Save();
         canvas.ClipRect(viewport);
@@ -144,7 +160,44 @@ public static class Renderer
         }
 
         canvas.RestoreToCount(before);
+        graphic.HasBeenDrawn = true;
         DrawnCount++;
+    }
+
+    private static void Rehearse(in Matrix3x2 toPixels)
+    {
+        var toPrepare = ThisRun.ToPrepare;
+        if (toPrepare.Count == 0)
+            return;
+
+        // On the card when there is one, where what draws the art is made and kept; the picture itself is thrown away.
+        const int Side = 64;
+        var info = new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = (Card != null ? SKSurface.Create(Card, false, info) : null) ?? SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        foreach (var root in toPrepare)
+        {
+            if (root.IsDestroyed)
+                continue;
+            ThisRun.Prepared = true;
+            foreach (var graphic in root.GetAllInChildren<Graphic>(includeInactive: true))
+            {
+                if (graphic is HitArea)
+                    continue;
+
+                // At the size that it will be drawn, since art is painted for it, with a part squeezed to nothing at its camera's
+                // scale; and at the middle of the picture.
+                var camera = Stage.CameraOf(graphic.Node);
+                var place = Placement.ToScreen(graphic.Node, camera) * toPixels;
+                if (place.GetDeterminant() == 0f)
+                    place = Matrix3x2.CreateScale(camera?.PixelsPerUnit ?? 1f) * toPixels;
+                place.Translation = new Vector2(Side / 2f);
+                DrawGraphic(canvas, graphic, 1f, place);
+            }
+        }
+
+        toPrepare.Clear();
+        surface.Flush();
     }
 
     private static void ApplyClip(SKCanvas canvas, int index, in Matrix3x2 screenToPixels)

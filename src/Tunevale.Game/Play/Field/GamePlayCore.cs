@@ -109,6 +109,12 @@ public sealed partial class GamePlayCore : SingletonMono<GamePlayCore>, ICheckHi
         OnGameSetUp?.Invoke();
         GMGameplay.Setup(this);
         meStartDidLogged = false;
+
+        // What the field shows only once the song runs (the star bar's light at the first hit, the grades, fever) is drawn once now,
+        // behind the loading panel, so that the card has made what draws it before the clock starts instead of in the song's first frames.
+        // The card keeps that for the run: the songs after the first do not pay for it again.
+        if (!Renderer.HasPrepared)
+            Renderer.Prepare(Node.Parent ?? Node);
     }
 
     /// <summary>Why the level that was set up cannot be played with the current tile set, for the log; null when it can.</summary>
