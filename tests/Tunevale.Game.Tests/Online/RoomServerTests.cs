@@ -41,6 +41,32 @@ public sealed class RoomServerTests : IDisposable
     }
 
     [GameFact]
+    public void ASessionThatEndsWhileTheGameRunsIsRenewedAtTheNextLogIn()
+    {
+        var game = TestGame.LaunchToHome(beforeStart: _ => backEnd.Connect());
+        var manager = SocketIOManager.Instance!;
+        manager.Config.url = backEnd.RoomServerUrl;
+        var login = manager.Node.Add<BattleModeLogin>();
+        bool loggedIn = false;
+        login.ConnectBattleMode(MutiplayerMode.QuickMatch, () => loggedIn = true);
+        game.RunUntilReal(() => loggedIn);
+        string ended = manager.LoginSession;
+        bool disconnected = false;
+        manager.OnDisconnected += () => disconnected = true;
+
+        // A log-out ends the session: the room server sends its socket away, and refuses the session from then on.
+        backEnd.LogOut(ended);
+        game.RunUntilReal(() => disconnected);
+
+        loggedIn = false;
+        login.ConnectBattleMode(MutiplayerMode.QuickMatch, () => loggedIn = true);
+        game.RunUntilReal(() => loggedIn);
+        Assert.True(manager.isLogin);
+        Assert.False(string.IsNullOrEmpty(manager.LoginSession));
+        Assert.NotEqual(ended, manager.LoginSession);
+    }
+
+    [GameFact]
     public void ASocketThatNeverOpensEndsTheAttemptInsteadOfWaiting()
     {
         var game = TestGame.LaunchToHome();

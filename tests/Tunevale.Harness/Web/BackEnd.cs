@@ -209,6 +209,21 @@ public sealed partial class BackEnd : IDisposable
         return (string)JObject.Parse(answer.Content.ReadAsStringAsync().GetAwaiter().GetResult())["sessionToken"]!;
     }
 
+    /// <summary>Ends the session of <paramref name="token"/> as a log-out does, from outside the game under test.</summary>
+    public void LogOut(string token)
+    {
+#pragma warning disable RS0030 // A log-out from outside the game under test.
+        using var client = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{Url}/{ApplicationId}/parse/logout");
+        request.Headers.Add("X-Parse-Application-Id", ApplicationId);
+        request.Headers.Add("X-Parse-Session-Token", token);
+        request.Content = new StringContent("{}", System.Text.Encoding.UTF8, "application/json");
+        using var answer = client.Send(request);
+#pragma warning restore RS0030
+        if (!answer.IsSuccessStatusCode)
+            throw new InvalidOperationException($"The log-out was answered {(int)answer.StatusCode}.");
+    }
+
     public void Dispose()
     {
         if (process != null)

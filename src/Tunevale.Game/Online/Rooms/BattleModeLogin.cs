@@ -122,15 +122,24 @@ public class BattleModeLogin : ClientHandler
         ConnectBattleMode(gameMode, action);
     }
 
-    private void StartLogin() => _ = StartLoginAsync();
+    private void StartLogin() => _ = StartLoginAsync(null);
 
-    private async Task StartLoginAsync()
+    /// <param name="refused">The token that the room server refused just before, or null on the first try.</param>
+    private async Task StartLoginAsync(string? refused)
     {
-        string? token = await ParseCloudClient.Instance.SessionTokenAsync();
+        string? token = refused == null
+            ? await ParseCloudClient.Instance.SessionTokenAsync()
+            : await ParseCloudClient.Instance.RenewedSessionTokenAsync(refused);
         gc.MainThread.Do(() =>
         {
             if (!callInThisScript)
                 return;
+            if (refused != null && token == refused)
+            {
+                OnConnectionError(Localization.Get(Texts.OnlineLogInRefused), SwitchSceneWithAB_MoveOnlineTo_MM);
+                return;
+            }
+
             var player = MakePlayerRecord();
             player.session_token = token ?? "";
             PlayerDataService.Instance.CurrentBattleUser = player;
@@ -138,6 +147,14 @@ public class BattleModeLogin : ClientHandler
             {
                 if (!callInThisScript)
                     return;
+                // A session that ended while the game ran (a log-out elsewhere, one deleted) is refused for good: the cloud
+                // logs the player in again, once, and the log-in goes again with the new session.
+                if (code == ResponseType.LogIn_Fail && refused == null && !string.IsNullOrEmpty(token))
+                {
+                    _ = StartLoginAsync(token);
+                    return;
+                }
+
                 if (code != ResponseType.Ok)
                 {
                     OnConnectionError(Localization.Get(code == ResponseType.LogIn_Fail ? Texts.OnlineLogInRefused : Texts.ServerUnavailable),

@@ -205,6 +205,35 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
         return current.Token;
     }
 
+    /// <summary>
+    /// The session token to use after another service refused <paramref name="refused"/>. When the cloud no longer knows that
+    /// session either (a log-out, a session deleted or expired), the player logs in again and the new session's token comes
+    /// back; a session that the cloud still knows stands, as does the one that another call has renewed meanwhile.
+    /// </summary>
+    public async Task<string?> RenewedSessionTokenAsync(string refused)
+    {
+        if (string.IsNullOrEmpty(serverURL))
+            return null;
+        var login = LogIn();
+        var current = await login;
+        if (current.Token == refused && await HasEnded(refused))
+            Forget(login);
+        return await SessionTokenAsync();
+    }
+
+    private async Task<bool> HasEnded(string token)
+    {
+        try
+        {
+            var answer = await Send(WebRequest.Get($"{serverURL}sessions/me").SetHeader("X-Parse-Session-Token", token));
+            return answer.Code == InvalidSessionToken;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
     private Task<Session> LogIn()
     {
         lock (sessionGuard)
