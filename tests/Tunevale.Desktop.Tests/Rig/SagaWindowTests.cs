@@ -68,8 +68,14 @@ public sealed class SagaWindowTests(ITestOutputHelper output)
         // The second: the player stops a while in, misses, and watches the video that revives the play; the ticket stays.
         using (var player = new SightPlayer(game))
         {
-            var clock = Stopwatch.StartNew();
-            player.PlayUntil(() => clock.Elapsed > TimeSpan.FromSeconds(6));
+            // Seconds of the song, from its first tile played: on a busy machine the field's loading alone can take that long.
+            var clock = new Stopwatch();
+            player.PlayUntil(() =>
+            {
+                if (player.SongFrom != null && !clock.IsRunning)
+                    clock.Start();
+                return clock.Elapsed > TimeSpan.FromSeconds(6);
+            });
         }
 
         game.AwaitScreen("SagaContinue");
