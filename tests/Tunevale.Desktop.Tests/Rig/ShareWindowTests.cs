@@ -28,14 +28,8 @@ public sealed class ShareWindowTests
         game.ClickFor("GamePlay", GameRig.FirstSongPlay);
         using (var player = new SightPlayer(game))
         {
-            // Seconds of the song, from its first tile played: on a busy machine the field's loading alone can take that long.
-            var clock = new Stopwatch();
-            player.PlayUntil(() =>
-            {
-                if (player.SongFrom != null && !clock.IsRunning)
-                    clock.Start();
-                return clock.Elapsed > TimeSpan.FromSeconds(6);
-            });
+            var clock = Stopwatch.StartNew();
+            player.PlayUntil(() => clock.Elapsed > TimeSpan.FromSeconds(6));
         }
 
         game.AwaitScreen("ResultUI");
