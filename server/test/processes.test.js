@@ -212,3 +212,75 @@ test('./serve killed with -9 takes its PostgreSQL and its Redis with it, and its
   assert.deepEqual(left.filter(running), [], `still running of ${JSON.stringify({ postgresPid, redisPid, workers })}`);
   assert.deepEqual([await listening(postgresPort), await listening(redisPort), await listening(port)], [false, false, false]);
 });
+
+/**
+ * Asks `check` again after a pause until it answers something other than null, for so many tries.
+ * @template T
+ * @param {string} what
+ * @param {() => Promise<T | null>} check
+ * @param {() => string} said
+ * @returns {Promise<T>}
+ */
+async function until(what, check, said, tries = 300) {
+  for (let tried = 0; tried < tries; tried++) {
+    const answer = await check().catch(() => null);
+    if (answer !== null) return answer;
+    await pause(200);
+  }
+  assert.fail(`${what}:\n${said()}`);
+}
+
+test('./serve starts its PostgreSQL and its Redis again when they are killed with -9, and the cloud and the rooms serve again', { timeout: 180000 }, async () => {
+  const data = fs.mkdtempSync(path.join(dir, 'kept-'));
+  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
+    env: { ...process.env, DATABASE_URL: '', REDIS_URL: '', MASTER_KEY: crypto.randomBytes(16).toString('hex'), WORKERS: '2' },
+    stdio: ['ignore', 'pipe', 'pipe'],
+  });
+  let said = '';
+  child.stderr?.on('data', (chunk) => {
+    said += chunk;
+  });
+  const exited = new Promise((resolve) => child.once('exit', resolve));
+  stops.push(async () => {
+    if (child.exitCode === null && child.signalCode === null) child.kill('SIGTERM');
+    assert.equal(await exited, 0, said);
+  });
+  const port = await readyPort(child);
+  const pidOf = {
+    postgres: () => Number(fs.readFileSync(path.join(data, 'postgres', 'pgdata', 'postmaster.pid'), 'utf8').split('\n', 1)[0]),
+    redis: () => Number(fs.readFileSync(path.join(data, 'redis', 'redis.pid'), 'utf8')),
+  };
+  const guest = await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+  /** A cloud call of a guest logged in before, and a new guest's log-in: both answered, or null. */
+  const cloudAnswers = async () => {
+    const time = await post(port, 'functions/GetTimeServer', {}, guest.sessionToken);
+    const fresh = await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+    return time.result?.result_code === 1 && fresh.sessionToken ? true : null;
+  };
+  /** A socket of the rooms, logged in, or null when the rooms do not take it. */
+  const roomPlayer = async () => {
+    const { sessionToken } = await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+    const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false, forceNew: true });
+    stops.push(async () => socket.close());
+    const open = await new Promise((resolve) => {
+      socket.once('connect', () => resolve(true));
+      socket.once('connect_error', () => resolve(false));
+    });
+    const answer = open ? await socket.timeout(5000).emitWithAck('request', { type: 1, data: { session_token: sessionToken } }).catch(() => null) : null;
+    if (answer?.result_code === 1) return socket;
+    socket.close();
+    return null;
+  };
+  assert.ok(await cloudAnswers() && await roomPlayer(), said);
+
+  for (const charge of /** @type {const} */ (['postgres', 'redis'])) {
+    const pid = pidOf[charge]();
+    process.kill(pid, 'SIGKILL');
+    await until(`${charge} is not started again`, async () => (running(pid) ? null : pidOf[charge]() !== pid || null), () => said);
+    await until(`the cloud does not answer after ${charge} was killed`, cloudAnswers, () => said);
+    await until(`the rooms take no log-in after ${charge} was killed`, roomPlayer, () => said);
+    assert.equal(child.exitCode, null, said);
+  }
+  assert.match(said, /serve: PostgreSQL ended \(SIGKILL\); it starts again in 1 s/);
+  assert.match(said, /serve: Redis ended \(SIGKILL\); it starts again in 1 s/);
+});
