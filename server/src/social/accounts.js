@@ -1,9 +1,11 @@
 /**
- * What an account is made of: a name, shown as plain text, unique without case, and a password, kept only as a memory-hard
- * hash (scrypt). Signing in is limited by account and by address, so that a password cannot be guessed by trying.
+ * What an account is made of: a name, shown as plain text, unique without case and among the names that look alike, and a
+ * password, kept only as a memory-hard hash (scrypt). Signing in is limited by account and by address, so that a password
+ * cannot be guessed by trying.
  */
 import crypto from 'node:crypto';
 import { promisify } from 'node:util';
+import unhomoglyph from 'unhomoglyph';
 
 const scrypt = /** @type {(password: string, salt: Buffer, keylen: number, options: crypto.ScryptOptions) => Promise<Buffer>} */ (
   promisify(crypto.scrypt));
@@ -36,6 +38,17 @@ export function readName(raw) {
     return { error: 'A name is made of letters and digits, with single spaces, dots, hyphens or underscores between them.' };
   }
   return { name };
+}
+
+/**
+ * What a name looks like: two names with one skeleton can be taken for each other (a Cyrillic "а" for a Latin "a", a
+ * fullwidth "Ｈ" for an "H", "rn" for "m", "0" for "O"). The skeleton of Unicode's confusables (the library's table) of
+ * the name in its compatibility form, taken again without case, so that the look-alikes of another case are found too.
+ * @param {string} name
+ */
+export function nameSkeleton(name) {
+  const skeleton = (/** @type {string} */ text) => unhomoglyph(text.normalize('NFD')).normalize('NFD');
+  return skeleton(skeleton(name.normalize('NFKC')).toLowerCase());
 }
 
 /**
