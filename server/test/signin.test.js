@@ -154,18 +154,22 @@ test('a crowd of sign-ups from one address makes as many accounts as an hour all
 test('a name that looks like another\'s is taken, also when both are asked for at once', async () => {
   const origin = backEnd.origin;
   assert.equal((await signUp(origin, '127.0.4.1', 'Marta Rios', 'long enough')).status, 303);
-  // Cyrillic letters, fullwidth ones, another case, a zero for an O, "rn" for "m".
-  for (const name of ['Маrtа Rios', 'Ｍａｒｔａ Ｒｉｏｓ', 'MARTA RIOS', 'Marta Ri0s', 'rnarta Rios']) {
+  // Cyrillic letters, fullwidth ones, another case, Cyrillic capitals among Latin ones (whose "I" the table reads as an
+  // "l"), a Greek capital, a zero for an O.
+  for (const name of ['Маrtа Rios', 'Ｍａｒｔａ Ｒｉｏｓ', 'MARTA RIOS', 'МАRTA RIOS', 'Μarta Rios', 'Marta Ri0s']) {
     const answer = await signUp(origin, '127.0.4.1', name, 'long enough');
     assert.equal(answer.status, 409, name);
     assert.match(answer.page, /looks like it is taken/);
   }
-  assert.equal((await signUp(origin, '127.0.4.1', 'Marta Ross', 'long enough')).status, 303);
+  // "rn" for an "m", and names that only look alike to a folding too coarse ("LVO" is not "Ivo").
+  assert.equal((await signUp(origin, '127.0.4.1', 'Tom Hale', 'long enough')).status, 303);
+  assert.equal((await signUp(origin, '127.0.4.1', 'Torn Hale', 'long enough')).status, 409);
+  for (const name of ['Marta Ross', 'Ivo Lund', 'LVO LUND']) assert.equal((await signUp(origin, '127.0.4.1', name, 'long enough')).status, 303, name);
 
   const { csrf, cookie } = await formToken(origin);
-  const both = await Promise.all(['Zara Lind', 'Zаra Lind', 'ZARA LIND', 'Ｚａｒａ Ｌｉｎｄ'].map((name) =>
+  const both = await Promise.all(['Zara Lind', 'Zаra Lind', 'ZARA LIND', 'ZАRA LIND', 'Ｚａｒａ Ｌｉｎｄ'].map((name) =>
     send(origin, '/social/signup', { from: '127.0.4.2', cookie, form: { csrf, name, password: 'long enough', repeat: 'long enough' } })));
-  assert.deepEqual(tally(both), { 303: 1, 409: 3 });
+  assert.deepEqual(tally(both), { 303: 1, 409: 4 });
 });
 
 test('accounts made before names were compared by their look keep signing in, and a new look-alike of theirs is refused', async () => {
@@ -174,8 +178,7 @@ test('accounts made before names were compared by their look keep signing in, an
   const client = new pg.Client({ connectionString: backEnd.config.databaseUrl });
   await client.connect();
   try {
-    await client.query('DROP INDEX social_accounts_skeleton');
-    await client.query('ALTER TABLE social_accounts DROP COLUMN name_skeleton');
+    await client.query('ALTER TABLE social_accounts DROP COLUMN name_skeleton, DROP COLUMN name_capitals_skeleton');
     await client.query(`INSERT INTO social_accounts (id, name, name_key, password_hash)
       SELECT '19999999999', 'Оlga Berg', 'оlga berg', password_hash FROM social_accounts WHERE name = 'Olga Berg'`);
   } finally {

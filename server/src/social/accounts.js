@@ -41,14 +41,18 @@ export function readName(raw) {
 }
 
 /**
- * What a name looks like: two names with one skeleton can be taken for each other (a Cyrillic "а" for a Latin "a", a
- * fullwidth "Ｈ" for an "H", "rn" for "m", "0" for "O"). The skeleton of Unicode's confusables (the library's table) of
- * the name in its compatibility form, taken again without case, so that the look-alikes of another case are found too.
+ * What a name looks like: two names that share a skeleton can be taken for each other (a Cyrillic "а" for a Latin "a", a
+ * fullwidth "Ｈ" for an "H", "rn" for "m", "0" for "O"). A skeleton is that of Unicode's confusables (the library's table),
+ * of the name in its compatibility form. Names are unique without case too, and the table maps some capitals apart from
+ * their small letters (a capital "I" is an "l", a Cyrillic "Н" an "H" while its "н" is not an "h"): so a name has two
+ * skeletons, of the name as it is written and of the name in capitals, and two names look alike when either is the same.
  * @param {string} name
+ * @returns {{ written: string, capitals: string }}
  */
-export function nameSkeleton(name) {
+export function nameSkeletons(name) {
   const skeleton = (/** @type {string} */ text) => unhomoglyph(text.normalize('NFD')).normalize('NFD');
-  return skeleton(skeleton(name.normalize('NFKC')).toLowerCase());
+  const compatible = name.normalize('NFKC');
+  return { written: skeleton(compatible), capitals: skeleton(compatible.toUpperCase()) };
 }
 
 /**

@@ -6,7 +6,7 @@
 import crypto from 'node:crypto';
 import pg from 'pg';
 import { endPool, CONNECT_TIMEOUT_MS } from '../postgres.js';
-import { nameSkeleton } from './accounts.js';
+import { nameSkeletons } from './accounts.js';
 
 const SCHEMA = `
 CREATE TABLE IF NOT EXISTS social_accounts (
@@ -85,6 +85,7 @@ CREATE TABLE IF NOT EXISTS social_signin_delays (
   PRIMARY KEY (name_key, address)
 );
 ALTER TABLE social_accounts ADD COLUMN IF NOT EXISTS name_skeleton text;
+ALTER TABLE social_accounts ADD COLUMN IF NOT EXISTS name_capitals_skeleton text;
 CREATE TABLE IF NOT EXISTS social_oauth (
   model text NOT NULL,
   id text NOT NULL,
@@ -129,13 +130,18 @@ export class SocialStore {
       // Accounts made before names were compared by their look keep their names, look-alikes among them included; the
       // skeleton is only what a new name is compared with.
       for (;;) {
-        const rows = (await client.query('SELECT id, name FROM social_accounts WHERE name_skeleton IS NULL LIMIT 1000')).rows;
+        const rows = (await client.query(
+          'SELECT id, name FROM social_accounts WHERE name_skeleton IS NULL OR name_capitals_skeleton IS NULL LIMIT 1000')).rows;
         if (rows.length === 0) break;
-        await client.query(`UPDATE social_accounts a SET name_skeleton = s.skeleton FROM unnest($1::text[], $2::text[]) AS s (id, skeleton)
-          WHERE a.id = s.id`, [rows.map((row) => row.id), rows.map((row) => nameSkeleton(row.name))]);
+        const skeletons = rows.map((row) => nameSkeletons(row.name));
+        await client.query(`UPDATE social_accounts a SET name_skeleton = s.written, name_capitals_skeleton = s.capitals
+          FROM unnest($1::text[], $2::text[], $3::text[]) AS s (id, written, capitals) WHERE a.id = s.id`,
+        [rows.map((row) => row.id), skeletons.map((one) => one.written), skeletons.map((one) => one.capitals)]);
       }
-      await client.query('ALTER TABLE social_accounts ALTER COLUMN name_skeleton SET NOT NULL');
+      await client.query(`ALTER TABLE social_accounts ALTER COLUMN name_skeleton SET NOT NULL,
+        ALTER COLUMN name_capitals_skeleton SET NOT NULL`);
       await client.query('CREATE INDEX IF NOT EXISTS social_accounts_skeleton ON social_accounts (name_skeleton)');
+      await client.query('CREATE INDEX IF NOT EXISTS social_accounts_capitals_skeleton ON social_accounts (name_capitals_skeleton)');
     } finally {
       await client.query('SELECT pg_advisory_unlock(hashtext($1))', ['social_schema']).catch(() => {});
       client.release();
@@ -166,21 +172,24 @@ export class SocialStore {
 
   /**
    * A new account, or null when the name is taken: the same without case, or one that looks like it. Two processes that
-   * make look-alikes at once take the same lock, so the second sees the first's.
+   * make look-alikes at once take the same lock (of a skeleton that they share; each takes its two in one order), so the
+   * second sees the first's.
    * @param {string} name
    * @param {string} passwordHash
    * @returns {Promise<Person | null>}
    */
   async createAccount(name, passwordHash) {
-    const skeleton = nameSkeleton(name);
+    const { written, capitals } = nameSkeletons(name);
     const client = await this.pool.connect();
     try {
       await client.query('BEGIN');
-      await client.query('SELECT pg_advisory_xact_lock(hashtext($1))', [`social_name:${skeleton}`]);
+      await client.query('SELECT pg_advisory_xact_lock(lock) FROM unnest($1::bigint[]) AS lock ORDER BY lock',
+        [[`written:${written}`, `capitals:${capitals}`].map(lockOf)]);
       const made = await client.query(
-        `INSERT INTO social_accounts (id, name, name_key, name_skeleton, password_hash)
-         SELECT $1, $2, $3, $4, $5 WHERE NOT EXISTS (SELECT 1 FROM social_accounts WHERE name_skeleton = $4)
-         ON CONFLICT (name_key) DO NOTHING RETURNING id, name`, [newAccountId(), name, nameKey(name), skeleton, passwordHash]);
+        `INSERT INTO social_accounts (id, name, name_key, name_skeleton, name_capitals_skeleton, password_hash)
+         SELECT $1, $2, $3, $4, $5, $6
+         WHERE NOT EXISTS (SELECT 1 FROM social_accounts WHERE name_skeleton = $4 OR name_capitals_skeleton = $5)
+         ON CONFLICT (name_key) DO NOTHING RETURNING id, name`, [newAccountId(), name, nameKey(name), written, capitals, passwordHash]);
       await client.query('COMMIT');
       return made.rows[0] ?? null;
     } catch (error) {
@@ -196,8 +205,10 @@ export class SocialStore {
    * @param {string} name
    */
   async nameTaken(name) {
-    const found = await this.query('SELECT 1 FROM social_accounts WHERE name_key = $1 OR name_skeleton = $2 LIMIT 1',
-      [nameKey(name), nameSkeleton(name)]);
+    const { written, capitals } = nameSkeletons(name);
+    const found = await this.query(
+      'SELECT 1 FROM social_accounts WHERE name_key = $1 OR name_skeleton = $2 OR name_capitals_skeleton = $3 LIMIT 1',
+      [nameKey(name), written, capitals]);
     return Boolean(found.rowCount);
   }
 
@@ -546,6 +557,14 @@ export function nameKey(name) {
 /** An account id: digits, as the network's ids are. */
 function newAccountId() {
   return `1${crypto.randomInt(10 ** 9, 10 ** 10 - 1)}${crypto.randomInt(10 ** 4, 10 ** 5 - 1)}`;
+}
+
+/**
+ * The advisory lock of a name's skeleton: 64 bits of its hash, as the lock takes them.
+ * @param {string} text
+ */
+function lockOf(text) {
+  return crypto.createHash('sha256').update(`social_name:${text}`).digest().readBigInt64BE(0).toString();
 }
 
 /** @param {string} value */
