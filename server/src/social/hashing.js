@@ -1,9 +1,11 @@
 /**
  * The password hashes of one process, a fixed number at a time. Each hash takes tens of megabytes and a processor thread
  * for a tenth of a second or so: a crowd of sign-ins that all hashed at once would take every thread (and the memory
- * with them) while an honest player's sign-in waited behind the crowd. Those that cannot start wait in a queue that takes
- * the addresses in turn, so that one address's many wait behind one another and not in front of everyone else's; past its
- * length the queue refuses, and then it is the address with the most waiting that gives up its newest.
+ * with them) while an honest player's sign-in waited behind the crowd. Those that cannot start wait in a queue by
+ * address: the next to start is the oldest of the address that has had the fewest hashes lately (addresses that have had
+ * as many take their turns), so that one address's many wait behind one another, and a player who signs in once now and
+ * then is served next, however many addresses a flood comes from. Past its length the queue refuses, and then it is the
+ * address with the most waiting that gives up its newest.
  */
 
 /** Thrown to a hash that the queue refused or gave up: nothing was hashed. */
@@ -17,6 +19,11 @@ export class HashQueueFull extends Error {
  * @typedef {{ work: () => Promise<unknown>, resolve: (value: any) => void, reject: (error: unknown) => void }} Job
  */
 
+/** How often the hashes that each address has had are halved: "lately" is the last half minute or so. */
+const HALVED_MS = 10_000;
+/** The most addresses whose hashes are remembered; past it, all are forgotten. */
+const REMEMBERED = 10_000;
+
 export class HashQueue {
   /**
    * @param {{ atOnce: number, length: number }} options  hashes running at once; hashes that may wait
@@ -28,6 +35,9 @@ export class HashQueue {
     this.waiting = 0;
     /** Each address's waiting jobs, oldest first; the map's order is the turn of the addresses. @type {Map<string, Job[]>} */
     this.queues = new Map();
+    /** The hashes that each address has had lately. @type {Map<string, number>} */
+    this.served = new Map();
+    this.halvedAt = Date.now();
   }
 
   /**
@@ -38,7 +48,11 @@ export class HashQueue {
    * @returns {Promise<T>}
    */
   run(address, work) {
-    if (this.running < this.atOnce && this.waiting === 0) return this.#start(work);
+    if (this.running < this.atOnce && this.waiting === 0) {
+      this.#forgetOld();
+      this.#count(address, this.served.get(address) ?? 0);
+      return this.#start(work);
+    }
     if (this.waiting >= this.length && !this.#makeRoomFor(address)) return Promise.reject(new HashQueueFull());
     return new Promise((resolve, reject) => {
       const queue = this.queues.get(address);
@@ -85,15 +99,49 @@ export class HashQueue {
     }
   }
 
-  /** Starts the oldest job of the address whose turn it is, and puts that address at the back of the turn. */
+  /**
+   * Starts the oldest job of the address that has had the fewest hashes lately, the first in turn among equals, and
+   * puts that address at the back of the turn.
+   */
   #next() {
-    const first = this.queues.entries().next();
-    if (first.done) return;
-    const [address, queue] = first.value;
+    if (this.queues.size === 0) return;
+    this.#forgetOld();
+    /** @type {string | null} */
+    let chosen = null;
+    let fewest = Infinity;
+    for (const address of this.queues.keys()) {
+      const served = this.served.get(address) ?? 0;
+      if (served < fewest) {
+        fewest = served;
+        chosen = address;
+      }
+    }
+    const address = /** @type {string} */ (chosen);
+    const queue = /** @type {Job[]} */ (this.queues.get(address));
     const job = /** @type {Job} */ (queue.shift());
     this.queues.delete(address);
     if (queue.length > 0) this.queues.set(address, queue);
     this.waiting--;
+    this.#count(address, fewest);
     this.#start(job.work).then(job.resolve, job.reject);
+  }
+
+  /** @param {string} address @param {number} served what it had had */
+  #count(address, served) {
+    if (this.served.size >= REMEMBERED) this.served.clear();
+    this.served.set(address, served + 1);
+  }
+
+  /** Halves what each address has had, for every period gone by since the last halving. */
+  #forgetOld() {
+    const now = Date.now();
+    const periods = Math.floor((now - this.halvedAt) / HALVED_MS);
+    if (periods <= 0) return;
+    this.halvedAt += periods * HALVED_MS;
+    for (const [address, served] of this.served) {
+      const left = Math.floor(served / 2 ** Math.min(periods, 30));
+      if (left > 0) this.served.set(address, left);
+      else this.served.delete(address);
+    }
   }
 }
