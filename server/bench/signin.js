@@ -65,7 +65,7 @@ try {
 
   console.log(`quiet_signin_ms ${quietMs.toFixed(1)}`);
   console.log(`flood_signin_ms_max ${Math.max(...during).toFixed(1)} (x${(Math.max(...during) / quietMs).toFixed(1)} the quiet one)`);
-  console.log(`flood_signin_ms_median ${percentile(during, 0.5).toFixed(1)} (x${(percentile(during, 0.5) / quietMs).toFixed(1)}), ${during.length} sign-ins`);
+  console.log(`flood_signin_ms_median ${percentile(during, 0.5).toFixed(1)} (x${(percentile(during, 0.5) / quietMs).toFixed(1)}), ${during.length} sign-ins: ${during.map((ms) => ms.toFixed(0)).join(", ")}`);
   console.log(`flood_seconds ${floodSeconds.toFixed(1)}, ${(answered / floodSeconds).toFixed(0)} answers a second: ${JSON.stringify(statuses)}`);
   console.log(`server_process_peak_memory_mb before ${peakBefore.toFixed(0)}, after ${server.largestMemoryMb('VmHWM').toFixed(0)}`);
   console.log(`load ${loadBefore} to ${loadAverage()}, ${server.processes()} server processes`);

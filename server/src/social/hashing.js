@@ -2,10 +2,12 @@
  * The password hashes of one process, a fixed number at a time. Each hash takes tens of megabytes and a processor thread
  * for a tenth of a second or so: a crowd of sign-ins that all hashed at once would take every thread (and the memory
  * with them) while an honest player's sign-in waited behind the crowd. Those that cannot start wait in a queue by
- * address: the next to start is the oldest of the address that has had the fewest hashes lately (addresses that have had
- * as many take their turns), so that one address's many wait behind one another, and a player who signs in once now and
- * then is served next, however many addresses a flood comes from. Past its length the queue refuses, and then it is the
- * address with the most waiting that gives up its newest.
+ * address, each hash with its address's standing: how many attempts that address has made in its window (counted in the
+ * database, so every process sees the same). The next to start is the oldest hash of the address whose oldest has the
+ * lowest standing, the first in turn among equals: one address's many wait behind one another, and a player who has
+ * failed once or twice is served before a flood's later guesses, however many addresses it comes from and whichever
+ * processes they reach. Past its length the queue refuses, and then it is the address with the most waiting that gives
+ * up its newest.
  */
 
 /** Thrown to a hash that the queue refused or gave up: nothing was hashed. */
@@ -16,13 +18,8 @@ export class HashQueueFull extends Error {
 }
 
 /**
- * @typedef {{ work: () => Promise<unknown>, resolve: (value: any) => void, reject: (error: unknown) => void }} Job
+ * @typedef {{ work: () => Promise<unknown>, standing: number, resolve: (value: any) => void, reject: (error: unknown) => void }} Job
  */
-
-/** How often the hashes that each address has had are halved: "lately" is the last half minute or so. */
-const HALVED_MS = 10_000;
-/** The most addresses whose hashes are remembered; past it, all are forgotten. */
-const REMEMBERED = 10_000;
 
 export class HashQueue {
   /**
@@ -35,29 +32,24 @@ export class HashQueue {
     this.waiting = 0;
     /** Each address's waiting jobs, oldest first; the map's order is the turn of the addresses. @type {Map<string, Job[]>} */
     this.queues = new Map();
-    /** The hashes that each address has had lately. @type {Map<string, number>} */
-    this.served = new Map();
-    this.halvedAt = Date.now();
   }
 
   /**
    * Runs `work` for `address` when its turn comes.
    * @template T
    * @param {string} address
+   * @param {number} standing the address's attempts in its window, this one with them
    * @param {() => Promise<T>} work
    * @returns {Promise<T>}
    */
-  run(address, work) {
-    if (this.running < this.atOnce && this.waiting === 0) {
-      this.#forgetOld();
-      this.#count(address, this.served.get(address) ?? 0);
-      return this.#start(work);
-    }
+  run(address, standing, work) {
+    if (this.running < this.atOnce && this.waiting === 0) return this.#start(work);
     if (this.waiting >= this.length && !this.#makeRoomFor(address)) return Promise.reject(new HashQueueFull());
     return new Promise((resolve, reject) => {
+      const job = { work, standing, resolve, reject };
       const queue = this.queues.get(address);
-      if (queue) queue.push({ work, resolve, reject });
-      else this.queues.set(address, [{ work, resolve, reject }]);
+      if (queue) queue.push(job);
+      else this.queues.set(address, [job]);
       this.waiting++;
     });
   }
@@ -99,49 +91,23 @@ export class HashQueue {
     }
   }
 
-  /**
-   * Starts the oldest job of the address that has had the fewest hashes lately, the first in turn among equals, and
-   * puts that address at the back of the turn.
-   */
+  /** Starts the oldest job of the address whose oldest has the lowest standing, and puts that address at the back of the turn. */
   #next() {
-    if (this.queues.size === 0) return;
-    this.#forgetOld();
     /** @type {string | null} */
     let chosen = null;
-    let fewest = Infinity;
-    for (const address of this.queues.keys()) {
-      const served = this.served.get(address) ?? 0;
-      if (served < fewest) {
-        fewest = served;
+    let lowest = Infinity;
+    for (const [address, queue] of this.queues) {
+      if (queue[0].standing < lowest) {
+        lowest = queue[0].standing;
         chosen = address;
       }
     }
-    const address = /** @type {string} */ (chosen);
-    const queue = /** @type {Job[]} */ (this.queues.get(address));
+    if (chosen === null) return;
+    const queue = /** @type {Job[]} */ (this.queues.get(chosen));
     const job = /** @type {Job} */ (queue.shift());
-    this.queues.delete(address);
-    if (queue.length > 0) this.queues.set(address, queue);
+    this.queues.delete(chosen);
+    if (queue.length > 0) this.queues.set(chosen, queue);
     this.waiting--;
-    this.#count(address, fewest);
     this.#start(job.work).then(job.resolve, job.reject);
-  }
-
-  /** @param {string} address @param {number} served what it had had */
-  #count(address, served) {
-    if (this.served.size >= REMEMBERED) this.served.clear();
-    this.served.set(address, served + 1);
-  }
-
-  /** Halves what each address has had, for every period gone by since the last halving. */
-  #forgetOld() {
-    const now = Date.now();
-    const periods = Math.floor((now - this.halvedAt) / HALVED_MS);
-    if (periods <= 0) return;
-    this.halvedAt += periods * HALVED_MS;
-    for (const [address, served] of this.served) {
-      const left = Math.floor(served / 2 ** Math.min(periods, 30));
-      if (left > 0) this.served.set(address, left);
-      else this.served.delete(address);
-    }
   }
 }

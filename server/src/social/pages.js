@@ -109,12 +109,13 @@ export function mountPages(app, context) {
         { free: limits.freeFailures, delaySeconds: limits.delaySeconds, maxSeconds: limits.delayMaxSeconds });
       if (wait) return refuse(address, nameText, 'this name failed from this address', { error: tooManyFailures(wait), status: 429, retryAfter: wait });
     }
-    const wait = await store.reserveAttempt(addressKey, limits.addressFailures, limits.addressWindowSeconds).catch(async (error) => {
+    const reserved = await store.reserveAttempt(addressKey, limits.addressFailures, limits.addressWindowSeconds).catch(async (error) => {
       if (key !== null) await store.releaseDelayed(key, address);
       throw error;
     });
-    if (wait) {
+    if ('wait' in reserved) {
       if (key !== null) await store.releaseDelayed(key, address);
+      const { wait } = reserved;
       return refuse(address, nameText, 'this address failed too often', { error: tooManyFailures(wait), status: 429, retryAfter: wait });
     }
     /** @type {'unchecked' | 'right' | 'wrong'} */
@@ -122,7 +123,7 @@ export function mountPages(app, context) {
     try {
       const password = typeof req.body?.password === 'string' && req.body.password.length <= 1024 ? req.body.password : '';
       const found = 'name' in read ? await store.accountByName(read.name) : null;
-      const right = await hashes.run(address, () => checkPassword(password, found?.passwordHash ?? null));
+      const right = await hashes.run(address, reserved.taken, () => checkPassword(password, found?.passwordHash ?? null));
       outcome = found && right ? 'right' : 'wrong';
       if (!found || !right) return { error: 'That name and password do not match an account.', status: 401 };
       return { account: { id: found.id, name: found.name } };
@@ -151,15 +152,16 @@ export function mountPages(app, context) {
     if (await store.nameTaken(name.name)) return { error: 'That name or one that looks like it is taken. Choose another.', status: 409 };
     // Counted before the account is made, and given back when none is.
     const key = `signup:${address}`;
-    const wait = await store.reserveAttempt(key, limits.signUpsAnHour, 3600);
-    if (wait) {
+    const reserved = await store.reserveAttempt(key, limits.signUpsAnHour, 3600);
+    if ('wait' in reserved) {
+      const { wait } = reserved;
       context.log(`social: sign-up refused (too many accounts from this address): address ${address} name ${JSON.stringify(name.name)}, wait ${wait} s`);
       return { error: `Too many accounts were made from here. Try again in ${duration(wait)}.`, status: 429, retryAfter: wait };
     }
     /** @type {{ id: string, name: string } | null} */
     let account = null;
     try {
-      account = await store.createAccount(name.name, await hashes.run(address, () => hashPassword(password.password)));
+      account = await store.createAccount(name.name, await hashes.run(address, reserved.taken, () => hashPassword(password.password)));
       if (!account) return { error: 'That name or one that looks like it is taken. Choose another.', status: 409 };
       return { account };
     } catch (error) {

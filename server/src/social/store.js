@@ -279,10 +279,11 @@ export class SocialStore {
 
   /**
    * Takes one of the `limit` attempts that `key` has in a window that starts with its first ("address:...", "signup:...");
-   * 0 when it is taken, else the seconds until the window ends.
+   * when it is taken, how many the key holds now, this one with them; else the seconds until the window ends.
    * @param {string} key
    * @param {number} limit
    * @param {number} windowSeconds
+   * @returns {Promise<{ taken: number } | { wait: number }>}
    */
   async reserveAttempt(key, limit, windowSeconds) {
     const taken = await this.query(
@@ -292,11 +293,11 @@ export class SocialStore {
          first_at = CASE WHEN a.first_at > now() - make_interval(secs => $2) THEN a.first_at ELSE now() END
        WHERE a.first_at <= now() - make_interval(secs => $2) OR a.failures < $3
        RETURNING failures`, [key, windowSeconds, limit]);
-    if (taken.rowCount) return 0;
+    if (taken.rowCount) return { taken: taken.rows[0].failures };
     const left = await this.query(
       `SELECT ceil(extract(epoch FROM first_at + make_interval(secs => $2) - now()))::int AS seconds FROM social_attempts WHERE key = $1`,
       [key, windowSeconds]);
-    return Math.max(1, left.rows[0]?.seconds ?? 1);
+    return { wait: Math.max(1, left.rows[0]?.seconds ?? 1) };
   }
 
   /**
