@@ -57,8 +57,8 @@ export async function checkPicture(bytes, bounds = {}) {
   const { maxBytes = PICTURE_MAX_BYTES, maxSide = PICTURE_MAX_SIDE, maxPixels = maxSide * maxSide } = bounds;
   if (bytes.length === 0) return { error: 'Choose a picture.' };
   if (bytes.length > maxBytes) return { error: `A picture is at most ${Math.round(maxBytes / 1024)} KB.` };
-  const png = pngOf(bytes);
-  const size = png ?? jpegSize(bytes);
+  const ofPng = pngOf(bytes);
+  const size = ofPng ?? jpegSize(bytes);
   if (!size) return { error: 'A picture is a PNG or a JPEG file.' };
   if (size.width < 1 || size.height < 1 || size.width > maxSide || size.height > maxSide) {
     return { error: `A picture is at most ${maxSide} pixels on a side.` };
@@ -66,9 +66,9 @@ export async function checkPicture(bytes, bounds = {}) {
   if (size.width * size.height > maxPixels) {
     return { error: `A picture is at most ${(maxPixels / 1e6).toFixed(1)} million pixels.` };
   }
-  if (png) {
-    const expected = png.rowBytes();
-    if (expected === null || await inflatedLength(png.data, expected) !== expected) {
+  if (ofPng) {
+    const expected = ofPng.rowBytes();
+    if (expected === null || await inflatedLength(ofPng.data, expected) !== expected) {
       return { error: 'The picture is damaged: its data is not the size that its header gives.' };
     }
   }
