@@ -1,7 +1,9 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using SkiaSharp;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Service;
 using Tunevale.Game.Social.Sharing;
 using Tunevale.Game.Startup.Stack;
 
@@ -37,6 +39,20 @@ public sealed class ShareFacebookPopUpTests : WithSocialNetwork
         game.Click(popup.confirmDiscardPanel.GetAllInChildren<PillButton>().Last());
         game.RunFor(1);
         Assert.False(IsOpen());
+    }
+
+    [GameFact]
+    public void APlayerWithASocialAccountSeesHisOwnPictureBesideTheComment()
+    {
+        using var site = new LoopbackSite();
+        site.Serve("ann/picture", Sprite.Paint(8f, 8f, canvas => canvas.Clear(Palette.Rose)).EncodePng());
+        var game = TestGame.LaunchToHome();
+        Settings.Current.SocialPictureUrl = site.Url + "{id}/picture";
+        PlayerDataService.Instance.GetPlayerData().facebook_id = "ann";
+
+        var popup = Open(game);
+        game.RunFor(1.6);
+        Assert.True(game.Screenshot().Shows(Palette.Rose, popup.userAvatar.Node.ScreenArea().Center));
     }
 
     [GameFact]
