@@ -70,7 +70,7 @@ export const SONG_BOARD_READ = {
 };
 
 /** The caller's place on the level ranking, counted as a song's is; no row when he has none listed. His user id. */
-const LEVEL_PLACE = `SELECT ${countAbove({ board: `'level:all'`, whole: 'mine.whole', rows: `FROM "LevelRank" WHERE ${LISTED}`, key: '"total_ranking"' })}
+export const LEVEL_PLACE = `SELECT ${countAbove({ board: `'level:all'`, whole: 'mine.whole', rows: `FROM "LevelRank" WHERE ${LISTED}`, key: '"total_ranking"' })}
     + (SELECT count(*) FROM "LevelRank" WHERE ${LISTED} AND "total_ranking" >= mine.whole AND "total_ranking" < mine.whole + 1
       AND ("total_ranking" > mine."total_ranking" OR ("total_ranking" = mine."total_ranking" AND "facebook_id" < mine."facebook_id"))) AS above
   FROM (SELECT "total_ranking", floor("total_ranking")::bigint AS whole, "facebook_id" FROM "LevelRank"
