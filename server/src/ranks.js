@@ -12,8 +12,10 @@
  * whoever writes it, adds its changes to the bands, in the order of the bands, so that two writers wait for each other
  * rather than deadlock. The rows stay the one truth: the counts of a table are rebuilt from its rows when they are missing
  * (a new database, or one that an older server made, or counts lost), at a start or by hand:
- * `DATABASE_URL=... node src/ranks.js --rebuild`.
+ * `node src/ranks.js --rebuild --data-dir DIR` for the database that ./serve runs under DIR, or with `DATABASE_URL`.
  */
+import fs from 'node:fs';
+import path from 'node:path';
 import { pathToFileURL } from 'node:url';
 import pg from 'pg';
 
@@ -185,9 +187,23 @@ export function countListed(of) {
 /** Every ranked table of the back end: the battle ranking's is made by its own start. */
 const ALL = [SONG_RANKS, LEVEL_RANKS, SEASON_RANKS];
 
+/**
+ * The database whose boards are counted again: `DATABASE_URL`, or the private cluster that ./serve runs under `--data-dir
+ * DIR`, reached with its password and the port that its lock file names (read by its owner).
+ */
+function databaseOf() {
+  const at = process.argv.indexOf('--data-dir');
+  if (at < 0) return process.env.DATABASE_URL ?? '';
+  const dir = path.resolve(process.argv[at + 1] ?? '.', 'postgres');
+  const password = fs.readFileSync(path.join(dir, 'password'), 'utf8').trim();
+  const port = fs.readFileSync(path.join(dir, 'pgdata', 'postmaster.pid'), 'utf8').split('\n')[3]?.trim();
+  if (!port) throw new Error(`no database runs under ${dir}: start ./serve first`);
+  return `postgres://postgres:${encodeURIComponent(password)}@127.0.0.1:${port}/tunevale`;
+}
+
 if (process.argv[1] && import.meta.url === pathToFileURL(process.argv[1]).href && process.argv.includes('--rebuild')) {
-  const url = process.env.DATABASE_URL;
-  if (!url) throw new Error('DATABASE_URL names the database whose boards are counted again');
+  const url = databaseOf();
+  if (!url) throw new Error('DATABASE_URL, or --data-dir DIR of ./serve, names the database whose boards are counted again');
   const check = new pg.Client({ connectionString: url });
   await check.connect();
   const present = [];
