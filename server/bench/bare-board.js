@@ -6,7 +6,7 @@
  * of an HTTP round trip in Node.js; between it and the server, the cost of the server's own stack.
  *
  * With `REDIS_URL` it answers the same board from the bench's Redis sorted sets too (`sorted/top`: the top 100 with each
- * row's profile; `sorted/place`: a player's rank and score), the anchor of a board held in memory behind HTTP. The
+ * row's profile; `sorted/place`: a player's rank and score; `sorted/answer`: both, a place's whole answer), the anchor of a board held in memory behind HTTP. The
  * database's address comes from the environment (`DATABASE_URL`); the port is told to the parent.
  */
 import http from 'node:http';
@@ -29,6 +29,17 @@ async function answer(url, body, user) {
       country: profiles[at][2] ?? '',
     }));
     return `{"result":{"result_code":1,"index_me":-1,"data":${JSON.stringify(rows)}}}`;
+  }
+  if (redis && url.endsWith('/sorted/answer')) {
+    // A place's whole answer as the game gets it: the song's top 100 with the profiles, and the player's rank and score.
+    const [top, rank, score] = await Promise.all([redis.zRangeWithScores(`board:${body.song_id}`, 0, 99, { REV: true }),
+      redis.zRevRank(`board:${body.song_id}`, body.id), redis.zScore(`board:${body.song_id}`, body.id)]);
+    const profiles = await Promise.all(top.map((row) => redis.hmGet(`profile:${row.value}`, ['name', 'level', 'country'])));
+    const rows = top.map((row, at) => ({
+      facebook_id: row.value, facebook_name: profiles[at][0] ?? '', level: Number(profiles[at][1] ?? 0), score: row.score, rank: at + 1,
+      country: profiles[at][2] ?? '',
+    }));
+    return `{"result":{"result_code":1,"index_me":${rank === null ? -1 : rank + 1},"score":${score ?? 0},"data":${JSON.stringify(rows)}}}`;
   }
   if (redis && url.endsWith('/sorted/place')) {
     const [rank, score] = await Promise.all([redis.zRevRank(`board:${body.song_id}`, body.id), redis.zScore(`board:${body.song_id}`, body.id)]);

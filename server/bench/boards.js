@@ -11,7 +11,8 @@
  * process of its own (bench/bare-board.js), which runs that statement and nothing else; and the same board held in a
  * Redis sorted set a song with a hash a player, loaded with the same scores: the top 100 with the players' profiles
  * (ZRANGE ... REV and one HMGET a row, pipelined) and a place (ZREVRANK and ZSCORE), sent straight and through the bare
- * HTTP server. The ratios of the medians are printed beside each figure.
+ * HTTP server; and, since the game's place comes with the song's top 100, both in one answer behind the bare server. The
+ * ratios of the medians are printed beside each figure.
  *
  * The timed calls run twice: first each board is read for the first time (its rows read raw once before, so that the
  * server and its anchors find them in PostgreSQL's buffers alike), then (the `warm_` lines) the same boards again in the
@@ -209,7 +210,7 @@ async function round(warm, base) {
   /** @type {Record<string, number[]>} */
   const times = {
     boards: [], rawBoards: [], bareBoards: [], sortedBoards: [], bareSortedBoards: [],
-    places: [], rawPlaces: [], barePlaces: [], sortedPlaces: [], bareSortedPlaces: [], updates: [],
+    places: [], rawPlaces: [], barePlaces: [], sortedPlaces: [], bareSortedPlaces: [], bareSortedAnswers: [], updates: [],
   };
   for (let at = 0; at < calls; at++) {
     const player = signedIn[at % signedIn.length];
@@ -240,6 +241,10 @@ async function round(warm, base) {
     times.bareSortedPlaces.push(await timed(async () => {
       const answer = await bare.callText('sorted/place', { song_id: ownSong, id: player.id });
       if (!(placeIn(answer) > 0)) throw new Error(`no sorted place for ${player.id} on ${ownSong}`);
+    }));
+    times.bareSortedAnswers.push(await timed(async () => {
+      const answer = await bare.callText('sorted/answer', { song_id: ownSong, id: player.id });
+      if (!(placeIn(answer) > 0)) throw new Error(`no sorted answer for ${player.id} on ${ownSong}`);
     }));
     const [updateSong, ceiling] = served[at % served.length];
     const score = Math.min(ceiling, Math.floor(ceiling / 3) + base + at + 1);
@@ -329,7 +334,7 @@ for (const [step, players] of sizes.entries()) {
     });
     console.log(`${prefix}board_p50_ms ${beside(p50(times.boards), anchorsOf('Boards'))}`);
     console.log(`${prefix}board_p99_ms ${percentile(times.boards, 0.99).toFixed(1)}`);
-    console.log(`${prefix}place_p50_ms ${beside(p50(times.places), anchorsOf('Places'))}`);
+    console.log(`${prefix}place_p50_ms ${beside(p50(times.places), { ...anchorsOf('Places'), sorted_http_with_top_100: p50(times.bareSortedAnswers) })}`);
     console.log(`${prefix}place_p99_ms ${percentile(times.places, 0.99).toFixed(1)}`);
     console.log(`${prefix}bare_p50_ratio_to_raw board ${(p50(times.bareBoards) / p50(times.rawBoards)).toFixed(2)}, ` +
       `place ${(p50(times.barePlaces) / p50(times.rawPlaces)).toFixed(2)}`);

@@ -161,18 +161,23 @@ export async function rebuildRanks(databaseUrl, tables) {
 }
 
 /**
- * How many rows of a board have a whole key above `whole`: from the bands when the key is banded, else from the index.
+ * How many rows of a board have a whole key above `whole`: from the bands, and from the index only for the rows outside
+ * the banded range (none in practice). Each count from the index is bounded by a constant, so that the planner never
+ * takes the statement for one that reads the board: it would compile it (PostgreSQL's JIT) at every execution, which
+ * costs more than the statement itself.
  * @param {{ board: string, whole: string, rows: string, key: string }} of  `board`: the board's name; `whole`: the floor of
  *   the key, as a bigint; `rows`: `FROM ... WHERE ...`, the board's listed rows; `key`: the key's column
  */
 export function countAbove(of) {
   const bandOf = `(${of.whole} >> (${BITS} * levels.level))`;
+  const aboveBanded = `(SELECT count(*) ${of.rows} AND ${of.key} >= ${BANDED})`;
   return `(CASE WHEN ${of.whole} >= 0 AND ${of.whole} < ${BANDED} THEN
       (SELECT coalesce(sum(siblings.rows), 0) FROM generate_series(0, ${LEVELS - 1}) AS levels(level),
         LATERAL (SELECT sum(rows) AS rows FROM rank_band WHERE board = ${of.board} AND level = levels.level
-          AND band > ${bandOf} AND band <= (${bandOf} | ${2 ** BITS - 1})) siblings)
-      + (SELECT count(*) ${of.rows} AND ${of.key} >= ${BANDED})
-    ELSE (SELECT count(*) ${of.rows} AND ${of.key} >= ${of.whole} + 1) END)`;
+          AND band > ${bandOf} AND band <= (${bandOf} | ${2 ** BITS - 1})) siblings) + ${aboveBanded}
+    WHEN ${of.whole} < 0 THEN (SELECT coalesce(sum(rows), 0) FROM rank_band WHERE board = ${of.board} AND level = ${LEVELS - 1})
+      + ${aboveBanded} + (SELECT count(*) ${of.rows} AND ${of.key} < 0 AND ${of.key} >= ${of.whole} + 1)
+    ELSE (SELECT count(*) ${of.rows} AND ${of.key} >= ${BANDED} AND ${of.key} >= ${of.whole} + 1) END)`;
 }
 
 /**
@@ -181,7 +186,7 @@ export function countAbove(of) {
  */
 export function countListed(of) {
   return `((SELECT coalesce(sum(rows), 0) FROM rank_band WHERE board = ${of.board} AND level = ${LEVELS - 1})
-    + (SELECT count(*) ${of.rows} AND NOT (${of.key} >= 0 AND ${of.key} < ${BANDED})))`;
+    + (SELECT count(*) ${of.rows} AND (${of.key} < 0 OR ${of.key} >= ${BANDED})))`;
 }
 
 /** Every ranked table of the back end: the battle ranking's is made by its own start. */

@@ -212,7 +212,7 @@ test('every place on random boards is the plain count of the rows before it, thr
   // Ids whose order as text and as numbers differ; empty and missing ids are guests, kept but not listed.
   const ids = ['F1', 'F10', 'F2', 'F9', 'G', 'g', 'F100', 'H3', 'H30', 'A', '', null];
   // Scores that share a value, lie on the bands' edges, or outside the banded range, or between whole values.
-  const edges = [0, 1, 63, 64, 65, 4095, 4096, 262_143, 262_144, BANDED - 1, BANDED, BANDED + 7, -5, 10.5, 10];
+  const edges = [0, 1, 63, 64, 65, 4095, 4096, 262_143, 262_144, BANDED - 1, BANDED, BANDED + 7, -5, -3, 10.5, 10];
   const scoreOf = () => (random(3) === 0 ? edges[random(edges.length)] : random(4) === 0 ? 500 : 1 + random(600));
   const seasons = new Seasons({ databaseUrl: backEnd.cluster.url, seasonMs: 86_400_000, rewards: [] });
   const season = 777;
