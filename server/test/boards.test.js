@@ -312,3 +312,16 @@ test('a place behind more than ten thousand players tied with him counts every o
   await last.score(4, 777);
   assert.equal((await last.call('GetEachSongRanking', { song_id: 4 })).result.index_me, 10_052);
 });
+
+test('scores posted all at once by many players leave every place the plain count of the rows before it', async () => {
+  const racers = await Promise.all(Array.from({ length: 24 }, (_, n) => player(`R${n}`)));
+  // Each round every player posts at once: first scores (new rows), then new bests that cross the bands' edges or tie.
+  for (const round of [0, 1, 2]) {
+    await Promise.all(racers.map((who, n) => who.score(5, [100 + (n % 5) * 64, 4096 + (n % 3), 8190 + (n % 7) * 1024][round])));
+  }
+  const places = (await db.query(`SELECT owner, (SELECT count(*) FROM "SongScore" other WHERE other.song_id = 5 AND other.facebook_id <> ''
+      AND (other.score > mine.score OR (other.score = mine.score AND other.facebook_id < mine.facebook_id)))::int + 1 AS place
+    FROM "SongScore" mine WHERE song_id = 5 AND facebook_id <> ''`)).rows;
+  assert.ok(places.length >= racers.length);
+  for (const { owner, place } of places) assert.equal(Number((await read(5, owner)).above) + 1, place, owner);
+});
