@@ -3,6 +3,7 @@ using System.Text;
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Catalogue.Recommender;
+using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.AbTests.Options;
@@ -270,6 +271,86 @@ public class StartUpTablesTests
 
         Assert.Empty(Directory.GetFiles(parent));
         Assert.Single(Directory.GetFiles(Host.DataFolder, "*escaped"));
+    }
+
+    public enum Oversize
+    {
+        /// <summary>A row of one song whose name is ten million letters.</summary>
+        LongLine,
+
+        /// <summary>Two hundred thousand songs of the usual shape.</summary>
+        ManyRows,
+    }
+
+    /// <summary>
+    /// A served song table past its bounds is damaged: the start goes on with the copy that the player has, which is neither replaced
+    /// nor joined by the new one, and the line that the log gives the refusal holds only the start of the text.
+    /// </summary>
+    [Theory]
+    [InlineData(Oversize.LongLine)]
+    [InlineData(Oversize.ManyRows)]
+    public void ASongTablePastItsBoundsIsRefusedAsDamagedAndThePlayersCopyKept(Oversize shape)
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(StartOnline, folder);
+        string[] copies = Directory.GetFiles(folder, "songs_*");
+        byte[] kept = File.ReadAllBytes(Assert.Single(copies));
+
+        OwnProcess.Run(StartWithOversizeSongs, folder, shape);
+
+        Assert.Equal(copies, Directory.GetFiles(folder, "songs_*"));
+        Assert.Equal(kept, File.ReadAllBytes(copies[0]));
+    }
+
+    private static void StartOnline(string folder)
+    {
+        using var server = new ConfigServer(dataFolder: folder);
+        Start(server).RunUntil(Scenes.MergeSceneUI_3);
+    }
+
+    private static void StartWithOversizeSongs(string folder, Oversize shape)
+    {
+        using var server = new ConfigServer(dataFolder: folder);
+        Raise(server, ["tables/songs"]);
+        byte[] table = OversizeSongs(shape);
+        server.Site.Serve("tables/songs.txt", table);
+        string shippedName = ParseShippedSong(1).songName;
+
+        // The frame thread reads the tables; the start itself takes some 20 MB there, where a table that was read took hundreds of
+        // bytes for each of its own.
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Start(server).RunUntil(Scenes.MergeSceneUI_3, LongestWait);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(shippedName, ConfigManager.Instance.configSongData!.GetSongDataItemById(1)!.songName);
+        Assert.Null(ConfigManager.Instance.configSongData!.GetSongDataItemById(100_000));
+        Assert.InRange(allocated, 0, 5L * table.Length);
+        Assert.All(server.Game.Logged, entry => Assert.True(entry.Message.Length < 4096, $"A line of {entry.Message.Length} characters"));
+    }
+
+    private static ConfigSongDataItem ParseShippedSong(int id) =>
+        GameInitializer.ParseSongs(ConfigServer.ReadFile("tables/songs.txt"))!.GetSongDataItemById(id)!;
+
+    /// <summary>The shipped table's header, then one row of a name ten million letters long, or its rows again and again under new ids.</summary>
+    private static byte[] OversizeSongs(Oversize shape)
+    {
+        string[] lines = ConfigServer.ReadFile("tables/songs.txt").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var table = new MemoryStream();
+        table.Write(Encoding.UTF8.GetBytes(lines[0] + "\n"));
+        if (shape == Oversize.LongLine)
+        {
+            table.Write("1\t"u8);
+            table.Write(Enumerable.Repeat((byte)'a', 10 << 20).ToArray());
+            table.Write("\n"u8);
+        }
+        else
+        {
+            string[] rows = [.. lines.Skip(1).Select(row => row[row.IndexOf('\t')..])];
+            for (int song = 0; song < 200_000; song++)
+                table.Write(Encoding.UTF8.GetBytes($"{100_000 + song}{rows[song % rows.Length]}\n"));
+        }
+
+        return table.ToArray();
     }
 
     private static Node RetryButton => SplashSceneUGUI.me!.retryButton;

@@ -4,6 +4,7 @@ using Tunevale.Game.Config.Files;
 using Tunevale.Game.Config.Tables;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Startup.Chain;
@@ -158,7 +159,7 @@ public sealed partial class GameInitializer
     {
         try
         {
-            return Utf8Text.Decode(ZipFiles.UnZip(archive));
+            return Utf8Text.Decode(ZipFiles.UnZip(archive, Settings.Current.TableMaxBytes));
         }
         catch (InvalidDataException error)
         {
