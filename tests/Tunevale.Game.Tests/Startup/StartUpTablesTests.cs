@@ -9,6 +9,7 @@ using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.AbTests.Options;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Meta.Gacha;
 using Tunevale.Game.Startup.Splash;
 using Tunevale.Game.Tests.Config;
 
@@ -275,30 +276,31 @@ public class StartUpTablesTests
 
     public enum Oversize
     {
-        /// <summary>A row of one song whose name is ten million letters.</summary>
+        /// <summary>A row whose second cell is ten million letters.</summary>
         LongLine,
 
-        /// <summary>Two hundred thousand songs of the usual shape.</summary>
+        /// <summary>Two hundred thousand rows of the usual shape.</summary>
         ManyRows,
     }
 
     /// <summary>
-    /// A served song table past its bounds is damaged: the start goes on with the copy that the player has, which is neither replaced
-    /// nor joined by the new one, and the line that the log gives the refusal holds only the start of the text.
+    /// A served table past its bounds is damaged: the start goes on with the copy that the player has, which is neither replaced nor
+    /// joined by the new one, and the log's lines hold only the start of the text.
     /// </summary>
     [Theory]
-    [InlineData(Oversize.LongLine)]
-    [InlineData(Oversize.ManyRows)]
-    public void ASongTablePastItsBoundsIsRefusedAsDamagedAndThePlayersCopyKept(Oversize shape)
+    [InlineData("tables/songs", "songs_*", Oversize.LongLine)]
+    [InlineData("tables/songs", "songs_*", Oversize.ManyRows)]
+    [InlineData("tables/gacha", "configGacha*", Oversize.ManyRows)]
+    public void ATablePastItsBoundsIsRefusedAsDamagedAndThePlayersCopyKept(string table, string stored, Oversize shape)
     {
         string folder = TempFolder.Create();
         OwnProcess.Run(StartOnline, folder);
-        string[] copies = Directory.GetFiles(folder, "songs_*");
+        string[] copies = Directory.GetFiles(folder, stored);
         byte[] kept = File.ReadAllBytes(Assert.Single(copies));
 
-        OwnProcess.Run(StartWithOversizeSongs, folder, shape);
+        OwnProcess.Run(StartWithOversizeTable, folder, table, shape);
 
-        Assert.Equal(copies, Directory.GetFiles(folder, "songs_*"));
+        Assert.Equal(copies, Directory.GetFiles(folder, stored));
         Assert.Equal(kept, File.ReadAllBytes(copies[0]));
     }
 
@@ -308,13 +310,13 @@ public class StartUpTablesTests
         Start(server).RunUntil(Scenes.MergeSceneUI_3);
     }
 
-    private static void StartWithOversizeSongs(string folder, Oversize shape)
+    private static void StartWithOversizeTable(string folder, string table, Oversize shape)
     {
         using var server = new ConfigServer(dataFolder: folder);
-        Raise(server, ["tables/songs"]);
-        byte[] table = OversizeSongs(shape);
-        server.Site.Serve("tables/songs.txt", table);
-        string shippedName = ParseShippedSong(1).songName;
+        Raise(server, [table]);
+        byte[] text = OversizeTable(table, shape);
+        server.Site.Serve(table + ".txt", text);
+        string shipped = ConfigServer.ReadFile(table + ".txt");
 
         // The frame thread reads the tables; the start itself takes some 20 MB there, where a table that was read took hundreds of
         // bytes for each of its own.
@@ -322,35 +324,42 @@ public class StartUpTablesTests
         Start(server).RunUntil(Scenes.MergeSceneUI_3, LongestWait);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        Assert.Equal(shippedName, ConfigManager.Instance.configSongData!.GetSongDataItemById(1)!.songName);
-        Assert.Null(ConfigManager.Instance.configSongData!.GetSongDataItemById(100_000));
-        Assert.InRange(allocated, 0, 5L * table.Length);
-        Assert.All(server.Game.Logged, entry => Assert.True(entry.Message.Length < 4096, $"A line of {entry.Message.Length} characters"));
-    }
-
-    private static ConfigSongDataItem ParseShippedSong(int id) =>
-        GameInitializer.ParseSongs(ConfigServer.ReadFile("tables/songs.txt"))!.GetSongDataItemById(id)!;
-
-    /// <summary>The shipped table's header, then one row of a name ten million letters long, or its rows again and again under new ids.</summary>
-    private static byte[] OversizeSongs(Oversize shape)
-    {
-        string[] lines = ConfigServer.ReadFile("tables/songs.txt").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        var table = new MemoryStream();
-        table.Write(Encoding.UTF8.GetBytes(lines[0] + "\n"));
-        if (shape == Oversize.LongLine)
+        if (table == "tables/songs")
         {
-            table.Write("1\t"u8);
-            table.Write(Enumerable.Repeat((byte)'a', 10 << 20).ToArray());
-            table.Write("\n"u8);
+            Assert.Equal(
+                GameInitializer.ParseSongs(shipped)!.GetSongDataItemById(1)!.songName,
+                ConfigManager.Instance.configSongData!.GetSongDataItemById(1)!.songName);
+            Assert.Null(ConfigManager.Instance.configSongData!.GetSongDataItemById(100_000));
         }
         else
         {
-            string[] rows = [.. lines.Skip(1).Select(row => row[row.IndexOf('\t')..])];
-            for (int song = 0; song < 200_000; song++)
-                table.Write(Encoding.UTF8.GetBytes($"{100_000 + song}{rows[song % rows.Length]}\n"));
+            Assert.Equal(GameInitializer.ParseRows<ConfigGacha>(shipped)!.count, ConfigManager.Instance.Config_Gacha!.count);
         }
 
-        return table.ToArray();
+        Assert.InRange(allocated, 0, 5L * text.Length);
+        Assert.All(server.Game.Logged, entry => Assert.True(entry.Message.Length < 4096, $"A line of {entry.Message.Length} characters"));
+    }
+
+    /// <summary>The shipped table's header, then one row with a cell ten million letters long, or its rows again and again under new ids.</summary>
+    private static byte[] OversizeTable(string table, Oversize shape)
+    {
+        string[] lines = ConfigServer.ReadFile(table + ".txt").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var text = new MemoryStream();
+        text.Write(Encoding.UTF8.GetBytes(lines[0] + "\n"));
+        if (shape == Oversize.LongLine)
+        {
+            text.Write("1\t"u8);
+            text.Write(Enumerable.Repeat((byte)'a', 10 << 20).ToArray());
+            text.Write("\n"u8);
+        }
+        else
+        {
+            string[] rows = [.. lines.Skip(1).Where(row => !row.StartsWith("//", StringComparison.Ordinal)).Select(row => row[row.IndexOf('\t')..])];
+            for (int row = 0; row < 200_000; row++)
+                text.Write(Encoding.UTF8.GetBytes($"{100_000 + row}{rows[row % rows.Length]}\n"));
+        }
+
+        return text.ToArray();
     }
 
     private static Node RetryButton => SplashSceneUGUI.me!.retryButton;

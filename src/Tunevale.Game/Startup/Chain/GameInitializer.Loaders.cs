@@ -256,6 +256,13 @@ public sealed partial class GameInitializer
 
         void OnAnswer(WWW? answer, int attempt)
         {
+            // An answer past the size of any table is not decoded: the empty text is no table, so the answer counts as damaged.
+            if (answer is { error: null, bytes: { } bytes } && AssetDownloader.IsTooLarge(remoteLink, bytes))
+            {
+                configCallback(new ConfigCallBack(true, ""));
+                return;
+            }
+
             if (answer is { error: null, text: { } text })
             {
                 configCallback(new ConfigCallBack(true, text));
