@@ -29,6 +29,8 @@ import { DEFAULT_REWARDS } from './battle/rewards.js';
  *   this server when it runs one, else social log-ins are refused
  * @property {boolean} socialNetwork  whether this server runs the social network (src/social/)
  * @property {string} socialClientId  the game's client id at that network
+ * @property {number} socialPhotoQuotaBytes the bytes of photos that one account of that network may keep in its posts
+ * @property {number} socialPhotosAnHour the photos that one account of that network may post in an hour
  * @property {string} appleUserInfoUrl the Apple log-in's user-info address, asked to confirm each Apple log-in; empty: Apple log-ins are refused
  * @property {string} battleAccessKey the key that the game sends to the battle ranking; empty: the ranking refuses every request
  * @property {number} battleSeasonSeconds how long a battle season lasts
@@ -84,6 +86,9 @@ export function readConfig(env = process.env) {
     // ./serve runs the network unless another provider is named.
     socialNetwork: env.SOCIAL_NETWORK === '1',
     socialClientId: env.SOCIAL_CLIENT_ID || 'tunevale',
+    // A shared result's screenshot is a few hundred KB to a few MB: a player posts some hundreds of them before the quota.
+    socialPhotoQuotaBytes: positiveWhole(env.SOCIAL_PHOTO_QUOTA_MB, 256, 'SOCIAL_PHOTO_QUOTA_MB') * 1024 * 1024,
+    socialPhotosAnHour: positiveWhole(env.SOCIAL_PHOTOS_AN_HOUR, 30, 'SOCIAL_PHOTOS_AN_HOUR'),
     contentGameKeys: (env.CONTENT_GAME_KEYS ?? '').split(',').map((key) => key.trim()).filter((key) => key.length > 0),
     // Three weeks: the game counts a season down from the milliseconds left in a 32-bit number, so a season of more than
     // 24 days would show the same 24 days 20 hours left until it had run down that far.

@@ -83,7 +83,8 @@ export async function mount(app, context) {
     next();
   }, provider.callback());
 
-  mountGraph(app, { store, provider, graphUrl: urls.graph, log });
+  mountGraph(app, { store, provider, graphUrl: urls.graph, log, photoQuotaBytes: config.socialPhotoQuotaBytes,
+    photosAnHour: config.socialPhotosAnHour });
   mountPages(app, { store, provider, secret, secure: config.publicUrl.startsWith('https:'), clientIds, publicUrl: config.publicUrl,
     graphUrl: urls.graph, log });
   const sweeping = setInterval(() => {

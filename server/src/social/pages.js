@@ -210,21 +210,24 @@ export function mountPages(app, context) {
     /** @type {any} */ (req).body = upload.fields;
     await change(async (account) => {
       if (upload.tooLarge) return { error: `A picture is at most ${PICTURE_MAX_BYTES / 1024} KB.`, status: 413 };
-      const picture = checkPicture(upload.file ?? Buffer.alloc(0));
+      const picture = await checkPicture(upload.file ?? Buffer.alloc(0));
       if ('error' in picture) return { error: picture.error, status: 400 };
       await store.setPicture(account.id, /** @type {Buffer} */ (upload.file), picture.type);
       return 'picture';
     })(req, res);
   });
 
+  // A post's photo: for those who may read the post, the signed-in author and the one it went to, and no one else. Its
+  // address is only a number, so it is never kept by a cache that others share.
   router.get('/posts/:id/image', async (req, res) => {
-    const image = await store.postImage(String(req.params.id));
+    const account = await signedIn(req);
+    const image = account ? await store.postImage(String(req.params.id), account.id) : null;
+    res.set({ 'Cache-Control': 'private, no-store', 'X-Content-Type-Options': 'nosniff', 'Content-Security-Policy': "default-src 'none'" });
     if (!image) {
       res.status(404).type('text').send('not found');
       return;
     }
-    res.set({ 'Cache-Control': 'public, max-age=86400', 'X-Content-Type-Options': 'nosniff', 'Content-Security-Policy': "default-src 'none'" })
-      .type('png').send(image);
+    res.type('png').send(image);
   });
 
   // --- A game's sign-in: the provider hands the browser here, and the answer goes back to it.

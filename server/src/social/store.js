@@ -411,17 +411,18 @@ export class SocialStore {
   // --- Posts.
 
   /**
+   * A post of text and links; a photo post is made by `addPhotoPost`.
    * @param {string} accountId
    * @param {{ message?: string, link?: string, name?: string, caption?: string, description?: string, picture?: string,
-   *   toId?: string | null, image?: Buffer | null }} post
+   *   toId?: string | null }} post
    * @returns {Promise<string>} the post's id
    */
   async addPost(accountId, post) {
     const made = await this.query(
-      `INSERT INTO social_posts (account_id, to_id, message, link, name, caption, description, picture, image)
-       VALUES ($1, $2, $3, $4, $5, $6, $7, $8, $9) RETURNING id`,
+      `INSERT INTO social_posts (account_id, to_id, message, link, name, caption, description, picture)
+       VALUES ($1, $2, $3, $4, $5, $6, $7, $8) RETURNING id`,
       [accountId, post.toId ?? null, post.message ?? '', post.link ?? '', post.name ?? '', post.caption ?? '',
-        post.description ?? '', post.picture ?? '', post.image ?? null]);
+        post.description ?? '', post.picture ?? '']);
     return String(made.rows[0].id);
   }
 
@@ -439,11 +440,66 @@ export class SocialStore {
     return found.rows;
   }
 
-  /** @param {string} id @returns {Promise<Buffer | null>} */
-  async postImage(id) {
+  /**
+   * A post's photo, for one who may read the post: its author or the account it went to.
+   * @param {string} id
+   * @param {string} readerId
+   * @returns {Promise<Buffer | null>}
+   */
+  async postImage(id, readerId) {
     if (!/^\d{1,18}$/.test(id)) return null;
-    const found = await this.query('SELECT image FROM social_posts WHERE id = $1 AND image IS NOT NULL', [id]);
+    const found = await this.query('SELECT image FROM social_posts WHERE id = $1 AND image IS NOT NULL AND (account_id = $2 OR to_id = $2)',
+      [id, readerId]);
     return found.rows[0]?.image ?? null;
+  }
+
+  /**
+   * Counts one attempt under `key` in a window that starts with the first, in one statement that every process sees;
+   * the count with this one.
+   * @param {string} key
+   * @param {number} windowSeconds
+   * @returns {Promise<number>}
+   */
+  async countAttempt(key, windowSeconds) {
+    const counted = await this.query(
+      `INSERT INTO social_attempts (key, failures, first_at) VALUES ($1, 1, now())
+       ON CONFLICT (key) DO UPDATE SET
+         failures = CASE WHEN social_attempts.first_at > now() - make_interval(secs => $2) THEN social_attempts.failures + 1 ELSE 1 END,
+         first_at = CASE WHEN social_attempts.first_at > now() - make_interval(secs => $2) THEN social_attempts.first_at ELSE now() END
+       RETURNING failures`, [key, windowSeconds]);
+    return Number(counted.rows[0].failures);
+  }
+
+  /**
+   * A photo post, unless the account's photos would then hold more than `quotaBytes`: null then. The account's posts are
+   * summed and the photo stored under a lock of the account's, so that uploads at once, to any process, are counted one
+   * after another.
+   * @param {string} accountId
+   * @param {{ message: string, image: Buffer }} post
+   * @param {number} quotaBytes
+   * @returns {Promise<string | null>} the post's id
+   */
+  async addPhotoPost(accountId, post, quotaBytes) {
+    const client = await this.pool.connect();
+    try {
+      await client.query('BEGIN');
+      await client.query('SELECT pg_advisory_xact_lock(hashtext($1))', [`social_photos:${accountId}`]);
+      const held = await client.query(
+        'SELECT COALESCE(sum(octet_length(image)), 0)::bigint AS bytes FROM social_posts WHERE account_id = $1 AND image IS NOT NULL', [accountId]);
+      if (Number(held.rows[0].bytes) + post.image.length > quotaBytes) {
+        await client.query('ROLLBACK');
+        return null;
+      }
+      const made = await client.query('INSERT INTO social_posts (account_id, message, image) VALUES ($1, $2, $3) RETURNING id',
+        [accountId, post.message, post.image]);
+      await client.query('COMMIT');
+      return String(made.rows[0].id);
+    } catch (error) {
+      await client.query('ROLLBACK').catch(() => {});
+      throw error;
+    } finally {
+      client.release();
+    }
   }
 }
 
