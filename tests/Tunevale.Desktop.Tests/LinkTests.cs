@@ -44,6 +44,8 @@ public class LinkTests
             Thread.Sleep(10);
         Assert.Equal("tunevale://song/2", arrived);
         Assert.Empty(links);
+        door!.Dispose();
+        Assert.False(File.Exists(LinkDoor.SocketPath(folder, runtime, making: false)));
     }
 
     /// <summary>Another user who made the folder of doors first, open to all, could listen there for links: the game does not use it.</summary>

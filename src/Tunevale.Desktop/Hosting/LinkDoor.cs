@@ -30,17 +30,20 @@ internal sealed partial class LinkDoor : IDisposable
 
     private readonly Socket listener;
     private readonly ConcurrentQueue<string> links;
+    private readonly string path;
 
-    private LinkDoor(Socket listener, ConcurrentQueue<string> links) => (this.listener, this.links) = (listener, links);
+    private LinkDoor(Socket listener, ConcurrentQueue<string> links, string path) =>
+        (this.listener, this.links, this.path) = (listener, links, path);
 
     /// <summary>Opens the door of a folder that this copy holds; null where the system has no local sockets for it.</summary>
     /// <param name="runtimeFolder">Where the socket of a long folder goes; null: the user's runtime folder.</param>
     public static LinkDoor? Open(string folder, ConcurrentQueue<string> links, string? runtimeFolder = null)
     {
         var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        string path;
         try
         {
-            string path = SocketPath(folder, runtimeFolder, making: true);
+            path = SocketPath(folder, runtimeFolder, making: true);
             // The folder's lock is held, so a socket file left here belongs to a copy that has died.
             File.Delete(path);
             listener.Bind(new UnixDomainSocketEndPoint(path));
@@ -53,7 +56,7 @@ internal sealed partial class LinkDoor : IDisposable
             return null;
         }
 
-        var door = new LinkDoor(listener, links);
+        var door = new LinkDoor(listener, links, path);
         new Thread(door.Receive) { IsBackground = true, Name = nameof(LinkDoor) }.Start();
         return door;
     }
@@ -150,7 +153,19 @@ internal sealed partial class LinkDoor : IDisposable
             && BitConverter.ToUInt32(credentials[4..]) == Native.EffectiveUser();
     }
 
-    public void Dispose() => listener.Dispose();
+    /// <summary>Closes the door, and takes its socket away while the folder's lock is still held.</summary>
+    public void Dispose()
+    {
+        listener.Dispose();
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"The socket {path} stays: {failure.Message}");
+        }
+    }
 
     private void Receive()
     {
