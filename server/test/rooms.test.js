@@ -592,6 +592,68 @@ async function annAndBo(at) {
   return [a, b];
 }
 
+test('guesses at a room\'s password are limited for each room and each user, over both processes: past a limit even the right one is answered wrong', {
+  timeout: 120000,
+}, async () => {
+  const redisUrl = (await ownRedis()).url;
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const config = { roomPasswordTriesPerUser: 3, roomPasswordTriesPerRoom: 6 };
+  const [a, b] = [await server({ redisUrl, masterKey, config }), await server({ redisUrl, masterKey, config })];
+  /** @param {{ port: number, appId: string }} at */
+  const loggedIn = async (at) => {
+    const one = await player(at);
+    assert.equal((await one.logIn()).result_code, 1);
+    return one;
+  };
+  const [hostA, hostB] = [await loggedIn(a), await loggedIn(b)];
+  const locked = await hostA.ask(7, { room_name: 'Locked', password: '4321' });
+  const other = await hostB.ask(7, { room_name: 'Other', password: '1234' });
+
+  // A crowd of guests on both processes tries the room held by the first, all at once, each a password of his own.
+  const crowd = await Promise.all(Array.from({ length: 10 }, (_, i) => loggedIn(i % 2 === 0 ? a : b)));
+  const tried = await Promise.all(crowd.map((one, i) => one.ask(8, { unique_id: locked.unique_id, password: String(1000 + i) })));
+  assert.deepEqual(tried.map((answer) => answer.result_code), Array(10).fill(6));
+  // The room pauses: the right password is answered as a wrong one, from either process, while another room takes it.
+  for (const at of [a, b]) assert.equal((await (await loggedIn(at)).ask(8, { unique_id: locked.unique_id, password: '4321' })).result_code, 6);
+  assert.equal((await (await loggedIn(a)).ask(8, { unique_id: other.unique_id, password: '1234' })).result_code, 1);
+
+  // One user's wrong guesses at a room of the first process pause him at a room of the second too.
+  const guesser = await loggedIn(b);
+  const fresh = await (await loggedIn(a)).ask(7, { room_name: 'Fresh', password: '5555' });
+  for (const password of ['0000', '0001', '0002']) {
+    assert.equal((await guesser.ask(8, { unique_id: fresh.unique_id, password })).result_code, 6);
+  }
+  assert.equal((await guesser.ask(8, { unique_id: other.unique_id, password: '1234' })).result_code, 6);
+  assert.equal((await guesser.ask(8, { unique_id: fresh.unique_id, password: '5555' })).result_code, 6);
+});
+
+test('a user or a room that reaches its limit of wrong passwords pauses from its last, and a right one is not counted', async () => {
+  const { passwordGuesses } = await import('../src/rooms/guesses.js');
+  let now = 0;
+  const guesses = passwordGuesses({ perUser: 2, perRoom: 3, windowMs: 60_000, pauseMs: 900_000 }, null, (command) => command, () => now);
+  /** @param {string} user @param {string} room @param {boolean} right */
+  const guess = async (user, room, right) => (await guesses.guess(user, room, () => ({ result_code: right ? 1 : 6 }), 6)).result_code;
+  // Right guesses give their count back: the user still has both of his wrong ones.
+  for (let i = 0; i < 3; i++) assert.equal(await guess('u1', 'r1', true), 1);
+  assert.equal(await guess('u1', 'r1', false), 6);
+  now = 10_000;
+  assert.equal(await guess('u1', 'r1', false), 6);
+  assert.equal(await guess('u1', 'r2', true), 6, 'the user pauses, in every room');
+  assert.equal(await guess('u2', 'r1', false), 6);
+  assert.equal(await guess('u3', 'r1', true), 6, 'the room pauses, for everyone');
+  assert.equal(await guess('u3', 'r2', true), 1);
+  now = 10_000 + 899_000;
+  assert.equal(await guess('u1', 'r2', true), 6, 'the pause runs from the last wrong guess, past the window');
+  now = 10_000 + 901_000;
+  assert.equal(await guess('u1', 'r2', true), 1);
+  assert.equal(await guess('u4', 'r1', true), 1);
+  // A window that ends before its limit is reached leaves nothing counted.
+  assert.equal(await guess('u5', 'r3', false), 6);
+  now += 61_000;
+  assert.equal(await guess('u5', 'r3', false), 6);
+  assert.equal(await guess('u5', 'r3', true), 1);
+});
+
 test('a match settled while the database is away counts once it is back: the room server holds its places until then', { timeout: 120000 }, async () => {
   const at = await server();
   const [a, b] = await annAndBo(at);

@@ -92,6 +92,16 @@ export class Hall {
     return sids;
   }
 
+  /**
+   * Whether a join of the room by the player of `sid` compares its password: a custom room with one, where he has no seat.
+   * @param {string} id
+   * @param {string} sid
+   */
+  asksPassword(id, sid) {
+    const room = this.rooms.get(id);
+    return Boolean(room?.passwordHash) && room?.room_type === RoomType.NORMAL && !room.seats.some((one) => one.sid === sid && !one.gone);
+  }
+
   /** Custom rooms for the list; a password shows only as its mark. */
   list() {
     return [...this.rooms.values()].filter((room) => room.room_type === RoomType.NORMAL).map((room) => this.view(room, false));

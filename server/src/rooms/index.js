@@ -28,6 +28,7 @@ import { logins, sessionChecker } from './login.js';
 import { lobby } from './lobby.js';
 import { admission, intake, MAX_MESSAGE_BYTES, LOGIN_SECONDS } from './intake.js';
 import { loadSongs, onlineSongTable } from './songs.js';
+import { passwordGuesses } from './guesses.js';
 
 export { webSocketFrame } from './pushes.js';
 export { noConnectionForNow, whileNoConnection } from './login.js';
@@ -58,6 +59,7 @@ const GOODBYE_WAIT_MS = 1000;
  *   connected, by his socket's id: told by each request that he sends here, and let go once he sits in none of this
  *   process's rooms
  * @property {ReturnType<typeof ratingStore>} ratings
+ * @property {ReturnType<typeof passwordGuesses>} guesses  the guesses at rooms' passwords, counted where every process sees them
  * @property {{ sessions: import('../sessions.js').Sessions, release: () => Promise<void> } | null} checked
  * @property {(token: string) => Promise<string | null>} verifySession
  * @property {MatchRecords | null} records
@@ -107,6 +109,10 @@ export async function mount(_app, context) {
   }
   rooms.shared = shared;
   rooms.ratings = ratingStore(shared);
+  rooms.guesses = passwordGuesses({
+    perUser: config.roomPasswordTriesPerUser ?? 5, perRoom: config.roomPasswordTriesPerRoom ?? 10,
+    windowMs: (config.roomPasswordTriesSeconds ?? 60) * 1000, pauseMs: (config.roomPasswordPauseSeconds ?? 900) * 1000,
+  }, shared, inTime);
   const checked = options.verifySession || !config.databaseUrl ? null : await sharedSessions(config.databaseUrl, log);
   rooms.checked = checked;
   rooms.verifySession = options.verifySession ?? sessionChecker(checked?.sessions ?? null);
