@@ -795,13 +795,16 @@ test('a crowd\'s scores that reach one process together all go on to the process
   const redisUrl = (await ownRedis()).url;
   const masterKey = crypto.randomBytes(16).toString('hex');
   const config = { roomSocketsPerAddress: 1000 };
-  const holder = await server({ redisUrl, masterKey, config });
-  const crowd = await server({ redisUrl, masterKey, config });
+  // Each process may hold far fewer commands than its sockets send scores in a turn: a Redis that answers never meets
+  // the cap, however many messages a turn reads.
+  const rooms = { redisCommandsHeld: 50 };
+  const holder = await server({ redisUrl, masterKey, config, rooms });
+  const crowd = await server({ redisUrl, masterKey, config, rooms });
   // Rooms held by one process, their guests connected to the other: every guest's score goes through Redis.
-  const rooms = 60;
+  const count = 60;
   /** @type {Player[][]} */
   const tables = [];
-  for (let i = 0; i < rooms; i += 10) {
+  for (let i = 0; i < count; i += 10) {
     tables.push(...await Promise.all(Array.from({ length: 10 }, async () => {
       const table = [await player(holder), await player(crowd), await player(crowd), await player(crowd)];
       for (const one of table) assert.equal((await one.logIn()).result_code, 1);
@@ -820,6 +823,34 @@ test('a crowd\'s scores that reach one process together all go on to the process
     .filter((/** @type {any} */ one) => one.sid !== table[0].socket.id).every((/** @type {any} */ one) => one.score === scores))));
   assert.equal((await host.next(2)).content, 'é 漢字 🎵');
   assert.equal((await guest.next(2)).content, 'é 漢字 🎵');
+});
+
+test('a server held up for longer than a player may stay silent keeps every seated player and sends every board: silence is judged on what came', async () => {
+  const at = await server({ rooms: { scoreSilenceSeconds: 1 } });
+  const tables = await Promise.all(Array.from({ length: 3 }, async () => {
+    const table = [await player(at), await player(at), await player(at)];
+    for (const one of table) assert.equal((await one.logIn()).result_code, 1);
+    await startCustomMatch(table[0], table.slice(1), 'Held');
+    return table;
+  }));
+  const everyone = tables.flat();
+  /** Each player has a board on which everyone of his room has `score`, and the number of that push. @param {number} score */
+  const boardsOf = (score) => Promise.all(everyone.map(async (one) => {
+    const board = await one.next(9, (push) => push.list_player_view.every((/** @type {any} */ seat) => seat.score === score));
+    return one.pushes.indexOf(board);
+  }));
+  for (const one of everyone) one.tell(11, 10);
+  await boardsOf(10);
+  // The loop is held well past the silence allowed, as by a crowd's requests or a machine without a processor to
+  // spare, while each player's next score is on its way; its timers come due before it reads them.
+  const heldUntil = Date.now() + 2500;
+  while (Date.now() < heldUntil - 300);
+  for (const one of everyone) one.tell(11, 20);
+  while (Date.now() < heldUntil);
+  const seen = await boardsOf(20);
+  everyone.forEach((one, i) => {
+    assert.deepEqual(one.pushes.slice(0, seen[i]).filter((push) => push.type === 3), [], 'nobody is sent off for the server\'s lateness');
+  });
 });
 
 test('a Redis that is connected but answers nothing is held only so many commands: past them the messages to other processes are dropped, and said so', {

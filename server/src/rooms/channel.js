@@ -23,6 +23,9 @@ const ANSWER_WAY_MS = 1000;
 /** What starts a message on a process's own channel that carries several: each as its length, a colon, and its text. */
 const BATCH_MARK = '#';
 
+/** The most messages for one process that go to Redis as one: a turn that sends more sends them in several. */
+const OUTBOX_MOST = 512;
+
 /** A join whose sender had stopped waiting by the time its guess at the password was counted. */
 class LateJoin extends Error {}
 
@@ -87,10 +90,13 @@ export function channel(rooms) {
   }
 
   /**
-   * Sends one message to the process `place` alone. The messages for one process that a piece of work sends (the boards
-   * of every room whose scores came together, to each process where their players are) go in one message to Redis, in
-   * the order they were sent, once that work is done: Redis, and each process that reads them, take one command for
-   * them all. A message lost to a Redis that is away is lost as a push to a socket that has gone is; `lost` is told.
+   * Sends one message to the process `place` alone. The messages for one process that a turn of the loop sends (the
+   * scores that its sockets sent for rooms held there, the boards of every room whose scores came together) go in one
+   * message to Redis, in the order they were sent, once the turn has read what came and the boards have gone (or every
+   * OUTBOX_MOST of them): Redis, and each process that reads them, take one command for them all, and the commands that
+   * wait for Redis's answers are a few a turn however many sockets a busy turn reads, never the thousands that would
+   * meet the client's cap while Redis answers. A message lost to a Redis that is away is lost as a push to a socket that
+   * has gone is; `lost` is told.
    * @param {string} place
    * @param {string} text
    * @param {() => void} [lost]
@@ -100,9 +106,13 @@ export function channel(rooms) {
     if (!box) outbox.set(place, (box = { texts: [], lost: [] }));
     box.texts.push(text);
     if (lost) box.lost.push(lost);
+    if (box.texts.length >= OUTBOX_MOST) {
+      outbox.delete(place);
+      publish(place, box);
+    }
     if (!outboxDue) {
       outboxDue = true;
-      queueMicrotask(sendOutbox);
+      setImmediate(sendOutbox);
     }
   }
 
@@ -110,22 +120,26 @@ export function channel(rooms) {
   const outbox = new Map();
   let outboxDue = false;
 
+  /** Hands what waits for the other processes to Redis. */
   function sendOutbox() {
     outboxDue = false;
-    for (const [place, { texts, lost }] of outbox) {
-      const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
-      shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
-        if (!refusedForQueue) return;
-        refusedForQueue = false;
-        log('rooms: redis answers again: the messages to other processes go on');
-      }, (/** @type {Error} */ error) => {
-        for (const one of lost) one();
-        if (refusedForQueue || !/queue is full/i.test(error.message)) return;
-        refusedForQueue = true;
-        log(`rooms: redis holds ${rooms.commandsHeld} commands unanswered: messages to other processes are dropped until it answers`);
-      });
-    }
+    for (const [place, box] of outbox) publish(place, box);
     outbox.clear();
+  }
+
+  /** @param {string} place @param {{ texts: string[], lost: Array<() => void> }} box */
+  function publish(place, { texts, lost }) {
+    const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
+    shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
+      if (!refusedForQueue) return;
+      refusedForQueue = false;
+      log('rooms: redis answers again: the messages to other processes go on');
+    }, (/** @type {Error} */ error) => {
+      for (const one of lost) one();
+      if (refusedForQueue || !/queue is full/i.test(error.message)) return;
+      refusedForQueue = true;
+      log(`rooms: redis holds ${rooms.commandsHeld} commands unanswered: messages to other processes are dropped until it answers`);
+    });
   }
 
   /** Whether Redis holds so many commands unanswered that the messages to other processes are refused: logged once, with its end. */
@@ -305,5 +319,5 @@ export function channel(rooms) {
     });
   }
 
-  return { onRoom, runAnywhere, tellProcess, askOthers, fromOther, listen };
+  return { onRoom, runAnywhere, tellProcess, sendOutbox, askOthers, fromOther, listen };
 }

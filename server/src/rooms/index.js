@@ -150,6 +150,7 @@ export async function mount(_app, context) {
     started: (roomId, userIds) => records?.started(roomId, userIds),
     settle: rooms.results.settle,
     log: (line) => log(`rooms: ${line}`),
+    pushed: () => rooms.channel.sendOutbox(),
   });
   rooms.hall = hall;
   rooms.channel = channel(rooms);
