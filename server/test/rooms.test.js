@@ -4,6 +4,7 @@ import { spawn, spawnSync } from 'node:child_process';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
 import http from 'node:http';
+import net from 'node:net';
 import os from 'node:os';
 import path from 'node:path';
 import pg from 'pg';
@@ -104,6 +105,39 @@ async function ownRedis() {
       await exited;
     },
   };
+}
+
+/**
+ * A way to the Redis at `redisUrl` that passes everything as it comes, except that once armed it holds the whole process,
+ * the server's loop with it, for `holdMs` just after it has handed the server the answer to its next HGET (the first
+ * answer after it that carries a bulk string, `$`): the answer waits unread, as on a server held up by a crowd or by a
+ * machine without a processor to spare, while the server's time for it runs out.
+ * @param {string} redisUrl @param {number} holdMs
+ */
+async function heldAnswersRedis(redisUrl, holdMs) {
+  const target = new URL(redisUrl);
+  let armed = false;
+  const proxy = net.createServer((client) => {
+    const upstream = net.connect(Number(target.port), target.hostname);
+    let asked = false;
+    client.on('data', (chunk) => {
+      upstream.write(chunk);
+      if (armed && /HGET/i.test(chunk.toString('latin1'))) [armed, asked] = [false, true];
+    });
+    upstream.on('data', (chunk) => {
+      client.write(chunk);
+      if (!asked || !chunk.includes('$')) return;
+      asked = false;
+      for (const until = Date.now() + holdMs; Date.now() < until;);
+    });
+    for (const [one, other] of [[client, upstream], [upstream, client]]) {
+      one.on('error', () => other.destroy());
+      one.on('close', () => other.destroy());
+    }
+  });
+  await new Promise((resolve) => proxy.listen(0, '127.0.0.1', () => resolve(undefined)));
+  stops.push(async () => proxy.close());
+  return { url: `redis://127.0.0.1:${/** @type {import('node:net').AddressInfo} */ (proxy.address()).port}`, arm: () => { armed = true; } };
 }
 
 /** @param {number} ms */
@@ -851,6 +885,15 @@ test('a server held up for longer than a player may stay silent keeps every seat
   everyone.forEach((one, i) => {
     assert.deepEqual(one.pushes.slice(0, seen[i]).filter((push) => push.type === 3), [], 'nobody is sent off for the server\'s lateness');
   });
+});
+
+test('a server held up past its wait for Redis takes the answer that came meanwhile: a log-in is not refused for the server\'s own lateness', async () => {
+  const way = await heldAnswersRedis((await ownRedis()).url, 3500);
+  const at = await server({ redisUrl: way.url });
+  const one = await player(at);
+  // Its rating is read from Redis: held past the wait for its answer, the server finds it there once it reads again.
+  way.arm();
+  assert.equal((await one.logIn()).result_code, 1);
 });
 
 test('a Redis that is connected but answers nothing is held only so many commands: past them the messages to other processes are dropped, and said so', {

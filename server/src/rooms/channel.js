@@ -156,7 +156,8 @@ export function channel(rooms) {
     if (!shared.isReady) return Promise.resolve(null);
     const id = ++lastAsked;
     return new Promise((resolve) => {
-      const late = setTimeout(() => answered(null), SHARED_WAIT_MS);
+      // Judged once the loop has read what came: the answer of a process held up may wait unread when this comes due.
+      const late = setTimeout(() => setImmediate(() => answered(null)), SHARED_WAIT_MS);
       /** @param {any} answer */
       const answered = (answer) => {
         clearTimeout(late);

@@ -102,7 +102,9 @@ export function inTime(command, ms = SHARED_WAIT_MS) {
   /** @type {NodeJS.Timeout | undefined} */
   let timer;
   const late = new Promise((_resolve, reject) => {
-    timer = setTimeout(() => reject(new Error('redis did not answer in time')), ms);
+    // Once the loop has read what came: a process held up past the limit has Redis's answer waiting unread when its
+    // timer comes due, and would take a Redis that answered for one that did not.
+    timer = setTimeout(() => setImmediate(() => reject(new Error('redis did not answer in time'))), ms);
   });
   return /** @type {Promise<T>} */ (Promise.race([command, late])).finally(() => clearTimeout(timer));
 }
