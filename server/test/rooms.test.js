@@ -887,6 +887,26 @@ test('a server held up for longer than a player may stay silent keeps every seat
   });
 });
 
+test('the requests that a player sent within his rate while the server was held up are all taken once it reads them together', async () => {
+  const at = await server();
+  const [host, guest] = [await player(at), await player(at)];
+  for (const one of [host, guest]) assert.equal((await one.logIn()).result_code, 1);
+  await startCustomMatch(host, [guest], 'Held');
+  /** @type {unknown[]} */
+  const refused = [];
+  guest.socket.on('request_error', (error) => refused.push(error));
+  // Ten scores a second, half of what a socket may send, for five seconds in which the server reads nothing: it reads
+  // them together afterwards.
+  const heldUntil = Date.now() + 5000;
+  for (let score = 1; score <= 50; score++) {
+    for (const until = heldUntil - 5000 + score * 100; Date.now() < until;);
+    guest.tell(11, score);
+  }
+  while (Date.now() < heldUntil);
+  await host.next(9, (push) => push.list_player_view.some((/** @type {any} */ one) => one.sid === guest.socket.id && one.score === 50));
+  assert.deepEqual(refused, []);
+});
+
 test('a server held up past its wait for Redis takes the answer that came meanwhile: a log-in is not refused for the server\'s own lateness', async () => {
   const way = await heldAnswersRedis((await ownRedis()).url, 3500);
   const at = await server({ redisUrl: way.url });

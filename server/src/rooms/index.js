@@ -26,7 +26,7 @@ import { pushes } from './pushes.js';
 import { results } from './results.js';
 import { logins, sessionChecker } from './login.js';
 import { lobby } from './lobby.js';
-import { admission, intake, MAX_MESSAGE_BYTES, LOGIN_SECONDS } from './intake.js';
+import { admission, intake, heldClock, MAX_MESSAGE_BYTES, LOGIN_SECONDS } from './intake.js';
 import { loadSongs, onlineSongTable } from './songs.js';
 import { passwordGuesses } from './guesses.js';
 
@@ -159,7 +159,8 @@ export async function mount(_app, context) {
   if (shared) rooms.channel.listen();
   rooms.logins = logins(rooms);
   rooms.lobby = lobby(rooms);
-  io.on('connection', intake(rooms, loginMs));
+  const held = heldClock();
+  io.on('connection', intake(rooms, loginMs, held.held));
 
   // Sockets come in only now: one let in while the mount still waits on Redis or the database would have no handler for its
   // requests, and its log-in would go unanswered for as long as it stays open, while a game that sees its socket open keeps using it.
@@ -169,6 +170,7 @@ export async function mount(_app, context) {
   return {
     close: async () => {
       lease?.stop();
+      held.stop();
       hall.close();
       rooms.logins.release();
       io.disconnectSockets(true);
