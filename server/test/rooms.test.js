@@ -433,6 +433,19 @@ test('a user holds one room socket: a second log-in closes the first, which is t
   await at.close();
 });
 
+test('a log-in sent in time is taken however late a held-up server reads it; one refused once the time has run out ends its socket', async () => {
+  const at = await server({ rooms: { loginSeconds: 1 } });
+  const [taken, refused] = [await player(at), await player(at, { token: 'not-a-session', userId: '' })];
+  const closed = new Promise((resolve) => refused.socket.once('disconnect', resolve));
+  // Both log-ins go out as the server stops reading, for twice the time that a socket has to log in.
+  const answers = [taken.logIn(), refused.logIn()];
+  for (const until = Date.now() + 2000; Date.now() < until;);
+  assert.equal((await answers[0]).result_code, 1);
+  assert.equal((await answers[1]).result_code, 7);
+  await closed;
+  assert.ok(taken.socket.connected);
+});
+
 test('a session that ends takes its room socket with it: a player logged out plays on as nobody', async () => {
   const at = await server();
   const [a, b] = [await player(at), await player(at)];

@@ -160,9 +160,12 @@ export function intake(rooms, loginMs, held) {
     /** Requests of the socket taken and not yet answered. */
     let pending = 0;
     // A socket that opens and never logs in holds a connection for nothing.
-    const loginTimer = setTimeout(() => {
-      if (!socket.data.profile) socket.disconnect(true);
-    }, loginMs);
+    // Judged once the loop has read what came, and never while a log-in that came in time is still being checked: a
+    // process held up past the limit would otherwise close the sockets whose log-ins wait unread.
+    const loginTimer = setTimeout(() => setImmediate(() => {
+      socket.data.loginDue = true;
+      if (!socket.data.profile && !socket.data.loggingIn) socket.disconnect(true);
+    }), loginMs);
     loginTimer.unref();
     socket.data.loginTimer = loginTimer;
     if (shared) {
@@ -243,6 +246,7 @@ export function intake(rooms, loginMs, held) {
         return;
       }
       pending += 1;
+      if (request.type === Request.Login) state.loggingIn = true;
       queue = queue.then(async () => {
         try {
           const answer = await handle(socket, request.type, request.data, typeof ack === 'function');
@@ -251,6 +255,11 @@ export function intake(rooms, loginMs, held) {
           failed(error, request.type, ack);
         } finally {
           pending -= 1;
+          if (request.type === Request.Login) {
+            state.loggingIn = false;
+            // A log-in refused after its socket's time ran out leaves it nothing to wait for.
+            if (!state.profile && state.loginDue) socket.disconnect(true);
+          }
         }
       });
     });
