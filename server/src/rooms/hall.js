@@ -53,10 +53,10 @@ export const MIN_ELO = 100;
  */
 
 /**
- * Runs a judgement of a player's silence once the loop has read what came for it. A timer that comes due while the
- * process is held up (a machine short of processor, a crowd's requests) runs before the loop reads the messages that came
- * meanwhile: judged at once, a player whose scores wait unread would be sent off for the server's own lateness. After
- * the turn's reading, only a player who really sent nothing is.
+ * Runs a judgement of the players' silence or readiness once the loop has read what came for it. A timer that comes due
+ * while the process is held up (a machine short of processor, a crowd's requests) runs before the loop reads the messages
+ * that came meanwhile: judged at once, a player whose scores or readiness wait unread would be sent off for the server's
+ * own lateness. After the turn's reading, only a player who really sent nothing is.
  * @param {() => void} judge
  */
 function afterWhatCame(judge) {
