@@ -81,6 +81,23 @@ public class BadgeTests
         Assert.True(tab.ActiveSelf);
     }
 
+    /// <summary>The menu's social tab has the kinds it sums counted when it first shows, whatever screen counted them before.</summary>
+    [GameFact]
+    public void TheMenusSocialTabCountsItsKindsWhenItFirstShows()
+    {
+        var game = TestGame.LaunchToHome();
+        game.RunFor(1.5);
+        NotificationsManager.Instance.DataNotifi = null;
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SONGLIST);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        game.RunFor(1);
+
+        var badge = game.Find<Tunevale.Game.Screens.Home.Menu.MenuSceneUGUI>().btnSocialConl.Node.GetAllInChildren<NotifiControll>().Single();
+        Assert.Equal(NotificationType.SOCIAL, badge.type);
+        Assert.True(NotificationsManager.Instance.CountNotifi(NotificationType.G2_onlineMode) > 0);
+        Assert.True(badge.notiObj!.ActiveSelf);
+    }
+
     [GameTheory]
     [InlineData(true, true, "2")]
     [InlineData(false, true, "1")]
