@@ -122,6 +122,37 @@ public class BadgeTests
         Assert.Equal(shown, dot.ActiveSelf ? label.Value : "");
     }
 
+    /// <summary>Each entry of the older inbox clears its mark once and leads to its screen; the battle entry waits for the online challenge.</summary>
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheInboxEntriesClearTheirMarksAndLeadOn(bool onlineChallenge)
+    {
+        var game = TestGame.LaunchToHome();
+        game.RunFor(1.5);
+        ConfigManager.Instance.configsFrb.onlineChallenge = onlineChallenge;
+        var button = BadgeLayouts.InboxButton();
+        var popup = BadgeLayouts.InboxPopup();
+        Overlay("Inbox", order: 100).With(popup.Node, button.Node.At(Anchor.TopRight)).Spawn();
+        game.Step();
+        Assert.Equal(onlineChallenge, popup.ojbOnline!.ActiveSelf);
+        Assert.Equal(onlineChallenge ? "2" : "1", button.lblCountNotifi!.Value);
+
+        if (onlineChallenge)
+        {
+            game.Click(popup.ojbOnline);
+            game.RunUntil(Scenes.RoomPlayer);
+            Assert.Equal(0, Preferences.GetInt(InboxController.BattleMode, 1));
+            Assert.Equal("Battle_From_Notification_Popup", (string?)Assert.Single(game.EventsNamed("MP Player Battle"))["From"]);
+            return;
+        }
+
+        game.Click(popup.uiTable!.Node.Find("ChallengeWeeklyReward")!);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        Assert.Equal(0, Preferences.GetInt(InboxController.ChallengeWeeklyReward, 1));
+        Assert.Equal(1, Preferences.GetInt(InboxController.BattleMode, 1));
+    }
+
     private static NotifiControll Badge(TestGame game, NotificationType type) =>
         game.Spawn<NotifiControll>(badge => (badge.type, badge.notiObj) = (type, new Node("Dot").Spawn()));
 }
