@@ -101,6 +101,15 @@ internal static class ResultGallery
         game.ShowResult(hits: 160, stars: 2, score: 480);
     }
 
+    /// <summary>With the level-up popup turned off, the card counts the level's reward with what the play picked up.</summary>
+    [Gallery("result/level-up-on-the-card", Settle = Settled)]
+    private static void LevelUpOnTheCard(TestGame game)
+    {
+        game.JoinTest(ABName.AB_REMOVE_POPUP_LEVEL_UP, option: 0);
+        (Profile.Level, Profile.ExpNextLevel, Profile.Coin) = (3, 1, 1153);
+        game.ShowResult(hits: 160, stars: 2, score: 480, duringPlay: () => Counter.diamond_collected = 2);
+    }
+
     [Gallery("result/buy-a-song", 5)]
     private static void BuySong(int diamonds) => SceneManager.Instance.OpenPopup(Scenes.MessageBuyNewSongPopup, diamonds);
 

@@ -247,6 +247,9 @@ public sealed class BoxCollectController : SVView
         ShowOffer(false);
         notifiObj.SetActive(false);
         ShowContent(box);
+
+        // The box stands where its fall ends, and bursts behind the content.
+        anim.Play("drop", 1f);
         anim.SetTrigger("open");
         rewardtf.KillTweens();
         (rewardtf.LocalScale, rewardtf.Rect.AnchoredPosition) = (Vector2.One, PanelOnShow);
