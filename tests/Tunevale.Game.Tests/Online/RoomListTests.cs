@@ -170,7 +170,7 @@ public sealed class RoomListTests
         }
 
         game.RunUntil(() => game.IsShowing(Scenes.RoomPlayer) && game.Find<RoomListController>() is
-            { roomAvailable.room_list.Count: 0, lbLog.Node.ActiveInHierarchy: true } shown
+        { roomAvailable.room_list.Count: 0, lbLog.Node.ActiveInHierarchy: true } shown
             && !shown.itemsRoomStatus.Any(row => row.Node.ActiveInHierarchy), seconds: 10);
     }
 
