@@ -169,10 +169,11 @@ public sealed class RoomListTests
                 break;
         }
 
-        game.RunUntil(() => game.IsShowing(Scenes.RoomPlayer) && game.Find<RoomListController>() is
-        { roomAvailable.room_list.Count: 0, lbLog.Node.ActiveInHierarchy: true } shown
-            && !shown.itemsRoomStatus.Any(row => row.Node.ActiveInHierarchy), seconds: 10);
+        game.RunUntil(() => game.IsShowing(Scenes.RoomPlayer) && ShowsNoRoom(game.Find<RoomListController>()), seconds: 10);
     }
+
+    private static bool ShowsNoRoom(RoomListController list) => list.roomAvailable?.room_list.Count == 0
+        && list.lbLog.Node.ActiveInHierarchy && !list.itemsRoomStatus.Any(row => row.Node.ActiveInHierarchy);
 
     [GameFact]
     public void AnOkToAJoinOpensTheLobbyAndKeepsThePassword()
