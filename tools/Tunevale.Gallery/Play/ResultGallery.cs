@@ -70,6 +70,14 @@ internal static class ResultGallery
         Show(game);
     }
 
+    /// <summary>Diamonds picked up in the play keep the card in view beside the suggestions.</summary>
+    [Gallery("result/suggestions-with-pickups", Settle = Settled)]
+    private static void SuggestionsWithPickups(TestGame game)
+    {
+        Config.SongSuggestionOption.isInAbtest = true;
+        Show(game, duringPlay: () => Counter.diamond_collected = 3);
+    }
+
     [Gallery("result/daily-mix", false, Settle = Settled)]
     [Gallery("result/daily-mix-after-free-days", true, Settle = Settled)]
     private static void DailyMix(TestGame game, bool afterFreeDays)

@@ -92,6 +92,19 @@ public sealed class ResultPaymentTests
         Assert.True(card.lblDiamond.Node.Parent!.ActiveInHierarchy);
     }
 
+    /// <summary>The song suggestions take the card's room, but not from diamonds that the play brought.</summary>
+    [GameTheory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void TheSuggestionsGiveWayToTheCardWhenThePlayBroughtDiamonds(int picked, bool isCardShown)
+    {
+        var game = AtLevel(12, missing: 100);
+        ConfigManager.Instance.SongSuggestionOption.isInAbtest = true;
+        var card = game.ShowResult(Hits, duringPlay: () => Counter.diamond_collected = picked).rootCoinExp;
+        Assert.Equal((isCardShown, picked), (card.Node.ActiveInHierarchy && card.lblDiamond.Node.ActiveInHierarchy, Profile.ruby));
+        Assert.Equal("+" + picked, card.lblDiamond.Value);
+    }
+
     [Theory]
     [InlineData("as the result opens")]
     [InlineData("on the popup")]
