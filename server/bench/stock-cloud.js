@@ -17,6 +17,9 @@
 import { createRequire } from 'node:module';
 import { decide, ACCEPTED } from '../src/cloud/counter.js';
 
+// Loaded before the server's own code, the Parse server's logger would otherwise write files into the working folder,
+// as the server's cloud keeps it from doing.
+process.env.PARSE_SERVER_LOGS_FOLDER ??= 'null';
 const require = createRequire(import.meta.url);
 /** The Parse server's own modules; it publishes no types for them. */
 const { default: ParseServer } = /** @type {any} */ (require('parse-server/lib/ParseServer.js'));
