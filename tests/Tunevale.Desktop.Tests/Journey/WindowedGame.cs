@@ -88,6 +88,7 @@ internal sealed partial class WindowedGame : IDisposable
             RedirectStandardOutput = true,
             Environment = { ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = soundFile, ["DISPLAY"] = screen.Display },
         };
+        TempFolder.HandDownHome(start.Environment, dataFolder);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             start.Environment[name] = value;
         return new WindowedGame(screen, Process.Start(start)!, left) { SoundFile = soundFile, DataFolder = dataFolder };
@@ -107,15 +108,18 @@ internal sealed partial class WindowedGame : IDisposable
     }
 
     /// <summary>
-    /// Starts another copy of the game on the display of <paramref name="screen"/>, as the system's opener would on the player's, without
-    /// a window of its own to wait for, and waits for it to end.
+    /// Starts another copy of the game on the display of <paramref name="screen"/> and the data folder, as the system's opener would on
+    /// the player's, without a window of its own to wait for, and waits for it to end.
     /// </summary>
-    public static (int ExitCode, string Errors) RunCopy(VirtualScreen screen, params string[] arguments)
+    public static (int ExitCode, string Errors) RunCopy(VirtualScreen screen, string dataFolder, params string[] arguments)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Tunevale.Desktop.dll");
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(host) { RedirectStandardError = true, Environment = { ["DISPLAY"] = screen.Display } };
+        TempFolder.HandDownHome(start.Environment, dataFolder);
         start.ArgumentList.Add(game);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
         using var copy = Process.Start(start)!;
