@@ -132,6 +132,20 @@ test('points go to the sender of the token, only as many as the place wins, and 
   assert.equal((await players.C.send('rankMe')).battle_points, 40);
 });
 
+test('a form that the routes cannot read, past the body cap or with too many fields, is answered in their own envelope', async () => {
+  const key = new URLSearchParams({ accessKey: KEY, version: '1.0.0' }).toString();
+  for (const [what, body] of [
+    ['past the cap', `${key}&data=${'x'.repeat(20 * 1024)}`],
+    ['too many fields', `${key}&${Array.from({ length: 20 }, (_, i) => `f${i}=1`).join('&')}`],
+  ]) {
+    const answer = await fetch(`${backEnd.origin}/battle/api/rankMe`, {
+      method: 'POST', body, headers: { 'Content-Type': 'application/x-www-form-urlencoded', 'X-Parse-Session-Token': players.C.token },
+    });
+    assert.deepEqual([answer.status, (/** @type {any} */ (await answer.json())).result_code], [200, -3], what);
+  }
+  assert.equal((await players.C.send('rankMe')).result_code, 1);
+});
+
 test('a match counts once for each of its players, however often its points are posted', async () => {
   const before = { A: (await players.A.send('rankMe')).battle_points, B: (await players.B.send('rankMe')).battle_points };
   const twice = await settled([['B', 3], ['A', 4]]);

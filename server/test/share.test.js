@@ -1,6 +1,8 @@
 import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
+import zlib from 'node:zlib';
 import { startBackEnd } from './backend.js';
+import { layout, readFacts } from '../src/share/index.js';
 
 /** @type {Awaited<ReturnType<typeof startBackEnd>>} */
 let backEnd;
@@ -53,4 +55,64 @@ test('facts that are not a share, and addresses that this server did not sign, a
     `${body}.${foreign}.png`]) {
     assert.equal((await fetch(`${root()}/share/${token}`)).status, 404, token);
   }
+});
+
+/**
+ * The pixels of a PNG as the share's picture writes it: 8-bit RGB, every row unfiltered.
+ * @param {Buffer} bytes
+ */
+function decode(bytes) {
+  const width = bytes.readUInt32BE(16);
+  const parts = [];
+  for (let at = 8; at < bytes.length;) {
+    const length = bytes.readUInt32BE(at);
+    if (bytes.toString('ascii', at + 4, at + 8) === 'IDAT') parts.push(bytes.subarray(at + 8, at + 8 + length));
+    at += length + 12;
+  }
+  const rows = zlib.inflateSync(Buffer.concat(parts));
+  return (/** @type {number} */ x, /** @type {number} */ y) => [...rows.subarray(y * (width * 3 + 1) + 1 + x * 3, y * (width * 3 + 1) + 4 + x * 3)];
+}
+
+test('a room of two and a board of two rows draw a bar for each player, with his name, and none for the seats and places of nobody', async () => {
+  const nobody = (/** @type {number} */ rank) => ({ rank, fbId: null, name: '...', totalCrown: 0, level: 0, score: 0, me: false });
+  const cases = [
+    { typeScene: 'multiplayerResult', rawDataUser: [{ rank: 0, name: 'ME', score: 940, me: true }, { rank: 0, name: 'Benja...', score: 1210 }, nobody(3), nobody(4)],
+      names: ['ME', 'Benja...'] },
+    { typeScene: 'friendLeaderboard', rawDataUser: [{ rank: 1, fbId: '7', name: 'Ánh Dương', totalCrown: 40, level: 9, me: true }, { rank: 2, name: 'B...', totalCrown: 0, level: 3 }, nobody(3)],
+      names: ['Anh Duong', 'B...'] },
+  ];
+  const ground = [32, 24, 64];
+  const night = [18, 15, 46];
+  for (const { names, ...data } of cases) {
+    const bars = layout(/** @type {NonNullable<ReturnType<typeof readFacts>>} */ (readFacts(JSON.stringify(data))));
+    assert.deepEqual(bars.map((bar) => bar.name), names, data.typeScene);
+
+    const answer = await share(data);
+    const pixel = decode(Buffer.from(await (await fetch(root() + new URL(answer.body.image).pathname)).arrayBuffer()));
+    // Down the bars' first column, one run of colour for each bar drawn.
+    let runs = 0;
+    for (let y = 0, inBar = false; y < 315; y++) {
+      const filled = pixel(bars[0].x + 1, y).join() !== ground.join();
+      if (filled && !inBar) runs++;
+      inBar = filled;
+    }
+    assert.equal(runs, names.length, data.typeScene);
+    // Each bar carries its name's letters: dark on the bar, light past its end.
+    const letters = [night.join(), [246, 243, 255].join()];
+    for (const bar of bars) {
+      let drawn = 0;
+      for (let y = bar.y; y < bar.y + bar.height; y++) {
+        for (let x = 0; x < 600; x++) if (letters.includes(pixel(x, y).join())) drawn++;
+      }
+      assert.ok(drawn > 0, `${data.typeScene}: ${bar.name}`);
+    }
+  }
+});
+
+test('a name too wide for the picture at its bar\'s size is drawn smaller, whole', () => {
+  const name = 'Maximiliana Alexandrina de Montgomery IV';
+  const [bar] = layout(/** @type {NonNullable<ReturnType<typeof readFacts>>} */ (readFacts(JSON.stringify({
+    typeScene: 'normalResultScore', rawDataUser: [{ name, score: 10, me: true }],
+  }))));
+  assert.deepEqual([bar.name, bar.scale], [name, 2]);
 });

@@ -308,7 +308,9 @@ test('scores, link posts and photo posts are the player\'s own and show on his p
   assert.match(eve.browser.page, new RegExp(`<img src="/social/posts/${photoPost.body.id}/image"`));
   await finn.browser.go('/social/');
   assert.match(finn.browser.page, /New best/);
-  const image = await fetch(`${backEnd.origin}/social/posts/${photoPost.body.id}/image`);
+  const image = await fetch(`${backEnd.origin}/social/posts/${photoPost.body.id}/image`, {
+    headers: { cookie: [...eve.browser.cookies].map(([name, value]) => `${name}=${value}`).join('; ') },
+  });
   assert.deepEqual(Buffer.from(await image.arrayBuffer()), avatarOf('photo'));
 });
 

@@ -35,14 +35,15 @@ public static class NothingOpens
 
     /// <summary>
     /// Screens of the stack known by name alone that nothing in the game opens: the two older online play screens (the current online
-    /// play scene serves every match, and no announcer sends them the room's messages) and the home of two tabs (every way home leads
-    /// to the home with its tab sections instead).
+    /// play scene serves every match, and no announcer sends them the room's messages), the home of two tabs (every way home leads
+    /// to the home with its tab sections instead) and the older preview of a screenshot (every share previews the service's picture).
     /// </summary>
     public static IReadOnlySet<string> Named { get; } = new HashSet<string>
     {
         Corvane.Tunevales.Online.OnlMainGameControllerSyncOp3.SceneName,
         Corvane.Tunevales.Online.OnlMainGameController.SceneName,
         Tunevale.Game.Screens.Home.Older.HomeUIControllerUGUI.SceneName,
+        Tunevale.Game.Social.Sharing.ShareFacebookPopUp.SceneName,
     };
 
     /// <summary>The stack's own scenes, which no player sees as a screen of their own.</summary>

@@ -245,6 +245,17 @@ export async function mount(app, context) {
     result_code: Code.Ok, detail: '', data: [...new Set(config.battleRewards.flatMap((tier) => tier.avatar))],
   }));
 
+  // A body that the form reader refuses (past its cap, too many fields, a charset it cannot read) is answered as a request
+  // error of these routes, in their own envelope.
+  router.use((/** @type {any} */ error, /** @type {any} */ _req, /** @type {import('express').Response} */ res, /** @type {any} */ next) => {
+    const status = Number(error?.status);
+    if (res.headersSent || !(status >= 400 && status < 500)) {
+      next(error);
+      return;
+    }
+    res.json({ result_code: Code.RequestError, detail: error?.type === 'entity.too.large' ? 'the body is too large' : 'the body could not be read' });
+  });
+
   app.use('/battle/api', router);
   log('battle ranking mounted at /battle/api');
   return {

@@ -4,8 +4,11 @@
  * same account. Without a configured network every social log-in is refused.
  */
 import { tokenCheck } from './tokencheck.js';
+import { SOCIAL_PROVIDER } from '../accounts.js';
 
-export const PROVIDER = 'social';
+export { socialIdOf } from '../accounts.js';
+
+export const PROVIDER = SOCIAL_PROVIDER;
 
 /**
  * @param {{ socialProviderUrl: string, parse: () => any, fetch?: typeof fetch }} options
@@ -19,17 +22,4 @@ export function socialAuth(options) {
     parse: options.parse,
     fetch: options.fetch,
   });
-}
-
-/**
- * The social account id of a user, from the user's log-in data: the network's, else the Apple account's when that is the
- * profile's identity; '' for a guest.
- * @param {any} authData
- */
-export function socialIdOf(authData) {
-  for (const provider of [PROVIDER, 'apple']) {
-    const id = authData?.[provider]?.id;
-    if (typeof id === 'string' && id !== '') return id;
-  }
-  return '';
 }

@@ -1,11 +1,12 @@
 /**
  * Shared results. The game posts the facts of a result (form field "data"); the answer names a picture drawn from them
  * and a page that shows it. Nothing is stored: the facts travel in the two addresses, signed, so that only what this
- * server accepted can be drawn or shown under its name. The picture is a small PNG of the players' bars, drawn here
- * without any drawing library; the page carries the words.
+ * server accepted can be drawn or shown under its name. The picture is a small PNG of the players' bars, each with its
+ * name, drawn here without any drawing library; the page carries the words.
  */
 import crypto from 'node:crypto';
 import express from 'express';
+import { drawText, fold, lineHeight, textWidth } from '../font.js';
 import { png } from '../png.js';
 import { declareRoute } from '../shape.js';
 
@@ -14,6 +15,20 @@ const SCENES = ['normalResultScore', 'friendLeaderboard', 'globalLeaderboard', '
 const MAX_ROWS = 10;
 const WIDTH = 600;
 const HEIGHT = 315;
+const MARGIN_X = 30;
+const MARGIN_Y = 20;
+const GAP = 8;
+/** A bar of nobody's score still shows, as a stub. */
+const MIN_BAR = 8;
+const MAX_BAR_HEIGHT = 72;
+const TEXT_INSET = 14;
+const MIN_TEXT_SCALE = 2;
+const MAX_TEXT_SCALE = 5;
+const GROUND = [32, 24, 64];
+const GOLD = [250, 196, 60];
+const BLUE = [120, 140, 230];
+const NIGHT = [18, 15, 46];
+const TEXT = [246, 243, 255];
 
 /**
  * @param {import('express').Express} app
@@ -101,7 +116,10 @@ export function readFacts(text) {
   if (!data || typeof data !== 'object' || !SCENES.includes(data.typeScene) || !Array.isArray(data.rawDataUser)) return null;
   const whole = (/** @type {unknown} */ value) => (Number.isInteger(value) && Math.abs(/** @type {number} */ (value)) < 2e9 ? /** @type {number} */ (value) : 0);
   const words = (/** @type {unknown} */ value, /** @type {number} */ max) => (typeof value === 'string' ? value.slice(0, max) : '');
-  const rows = data.rawDataUser.slice(0, MAX_ROWS).map((/** @type {any} */ row) => ({
+  // The game fills a room's empty seats and a short board with rows of nobody ("..." and nothing else): they are not drawn.
+  const nobody = (/** @type {any} */ row) => row?.name === '...' && !row?.fbId && row?.me !== true
+    && !whole(row?.score) && !whole(row?.level) && !whole(row?.totalCrown);
+  const rows = data.rawDataUser.filter((/** @type {any} */ row) => !nobody(row)).slice(0, MAX_ROWS).map((/** @type {any} */ row) => ({
     rank: whole(row?.rank), name: words(row?.name, 40), score: whole(row?.score), level: whole(row?.level),
     totalCrown: whole(row?.totalCrown), me: row?.me === true,
   }));
@@ -117,7 +135,30 @@ function describe(facts, me) {
 }
 
 /**
- * A picture of the rows: one bar each, as long as its score (or crowns) against the best, the player's own in gold.
+ * Where each row's bar and name go: one bar a row, top down, as long as its score (or crowns) against the best. A name
+ * that is wider than the picture allows is drawn smaller. An own row without a name reads "ME", as the game names it.
+ * @param {Facts} facts
+ */
+export function layout(facts) {
+  const value = (/** @type {Row} */ row) => Math.max(row.score, row.totalCrown, 0);
+  const best = Math.max(1, ...facts.rows.map(value));
+  const barHeight = Math.min(MAX_BAR_HEIGHT, Math.floor((HEIGHT - 2 * MARGIN_Y) / facts.rows.length) - GAP);
+  const top = Math.floor((HEIGHT - facts.rows.length * (barHeight + GAP) + GAP) / 2);
+  return facts.rows.map((row, index) => {
+    let scale = Math.max(1, Math.min(MAX_TEXT_SCALE, Math.floor((barHeight - 4) / lineHeight(1))));
+    const name = fold(row.name || (row.me ? 'ME' : ''));
+    // Names are cut to 40 characters as they come in, which fit at the smallest scale.
+    while (scale > MIN_TEXT_SCALE && textWidth(name, scale) > WIDTH - 2 * MARGIN_X - 2 * TEXT_INSET) scale--;
+    return {
+      x: MARGIN_X, y: top + index * (barHeight + GAP), width: Math.max(MIN_BAR, Math.round((WIDTH - 2 * MARGIN_X) * (value(row) / best))),
+      height: barHeight, me: row.me, name, scale,
+    };
+  });
+}
+
+/**
+ * The picture of the rows: the player's own bar in gold, the others in blue. A name is dark on its bar and light where it
+ * runs past the bar's end.
  * @param {Facts} facts
  */
 export function draw(facts) {
@@ -132,14 +173,13 @@ export function draw(facts) {
       }
     }
   };
-  fill(0, 0, WIDTH, HEIGHT, [32, 24, 64]);
-  const value = (/** @type {Row} */ row) => Math.max(row.score, row.totalCrown, 0);
-  const best = Math.max(1, ...facts.rows.map(value));
-  const barHeight = Math.floor((HEIGHT - 40) / facts.rows.length) - 8;
-  facts.rows.forEach((row, index) => {
-    const length = Math.max(8, Math.round((WIDTH - 60) * (value(row) / best)));
-    fill(30, 20 + index * (barHeight + 8), length, barHeight, row.me ? [250, 196, 60] : [120, 140, 230]);
-  });
+  fill(0, 0, WIDTH, HEIGHT, GROUND);
+  for (const bar of layout(facts)) {
+    fill(bar.x, bar.y, bar.width, bar.height, bar.me ? GOLD : BLUE);
+    const end = bar.x + bar.width;
+    const y = bar.y + Math.floor((bar.height - lineHeight(bar.scale)) / 2);
+    drawText((x, top, w, h) => fill(x, top, w, h, x + w / 2 < end ? NIGHT : TEXT), bar.name, bar.x + TEXT_INSET, y, bar.scale);
+  }
   return png(WIDTH, HEIGHT, pixels);
 }
 

@@ -11,19 +11,23 @@ import { readUpload } from './pages.js';
 /** The most friends a page holds, and how many when the call names no limit. */
 const PAGE_MAX = 5000;
 const PAGE_DEFAULT = 25;
-/** The largest photo that a post may carry, and its largest side. */
+/** The largest photo that a post may carry, its largest side and the most pixels it may have (a 4K screen's, and a little over). */
 export const PHOTO_MAX_BYTES = 8 * 1024 * 1024;
 const PHOTO_MAX_SIDE = 4096;
+export const PHOTO_MAX_PIXELS = 4096 * 2304;
+/** The window of the photos' rate. */
+const PHOTO_WINDOW_SECONDS = 3600;
 /** What each text field of a post may hold. */
 const POST_FIELD_MAX = 2000;
 const PROFILE_FIELDS = new Set(['id', 'name', 'first_name', 'middle_name', 'last_name', 'picture']);
 
 /**
  * @param {import('express').Express} app
- * @param {{ store: import('./store.js').SocialStore, provider: any, graphUrl: string, log: (line: string) => void }} context
+ * @param {{ store: import('./store.js').SocialStore, provider: any, graphUrl: string, log: (line: string) => void,
+ *   photoQuotaBytes: number, photosAnHour: number }} context
  */
 export function mountGraph(app, context) {
-  const { store, provider, graphUrl } = context;
+  const { store, provider, graphUrl, photoQuotaBytes, photosAnHour } = context;
   const router = express.Router();
   const form = express.urlencoded({ extended: false, limit: '16kb', parameterLimit: 12 });
   const pictureOf = (/** @type {string} */ id) => `${graphUrl}/${encodeURIComponent(id)}/picture?type=normal`;
@@ -188,6 +192,12 @@ export function mountGraph(app, context) {
       req.resume();
       return;
     }
+    // Counted before the upload is read, so that uploads sent at once are held to the rate as well.
+    if (await store.countAttempt(`photos:${account.id}`, PHOTO_WINDOW_SECONDS) > photosAnHour) {
+      req.resume();
+      graphError(res, 429, 17, `At most ${photosAnHour} photos can be posted in an hour. Try again later.`);
+      return;
+    }
     const upload = await readUpload(req, PHOTO_MAX_BYTES, 'image');
     if (upload.bad) {
       graphError(res, 400, 100, 'A photo is sent as a multipart form.');
@@ -197,13 +207,19 @@ export function mountGraph(app, context) {
       graphError(res, 413, 100, `A photo is at most ${PHOTO_MAX_BYTES / 1024 / 1024} MB.`);
       return;
     }
-    const checked = upload.file ? checkPicture(upload.file, PHOTO_MAX_BYTES, PHOTO_MAX_SIDE) : { error: 'The field image holds no picture.' };
+    const checked = upload.file
+      ? await checkPicture(upload.file, { maxBytes: PHOTO_MAX_BYTES, maxSide: PHOTO_MAX_SIDE, maxPixels: PHOTO_MAX_PIXELS })
+      : { error: 'The field image holds no picture.' };
     if ('error' in checked || checked.type !== 'image/png') {
       graphError(res, 400, 324, 'error' in checked ? checked.error : 'A photo is a PNG file.');
       return;
     }
     const message = String(upload.fields.message ?? '').slice(0, POST_FIELD_MAX);
-    const id = await store.addPost(account.id, { message, image: upload.file });
+    const id = await store.addPhotoPost(account.id, { message, image: /** @type {Buffer} */ (upload.file) }, photoQuotaBytes);
+    if (id === null) {
+      graphError(res, 403, 368, `Your photos take all the room that an account has for them (${sizeText(photoQuotaBytes)}): no more can be posted.`);
+      return;
+    }
     res.json({ id, post_id: `${account.id}_${id}` });
   });
 
@@ -251,6 +267,11 @@ function pageOf(items, query) {
   const end = start + page.length;
   const cursor = (/** @type {number} */ at) => Buffer.from(String(at)).toString('base64url');
   return { items: page, paging: { paging: { cursors: { before: cursor(start), after: cursor(end) } } } };
+}
+
+/** A size in bytes as a player reads it: in MB, or in KB below one. @param {number} bytes */
+function sizeText(bytes) {
+  return bytes >= 1024 * 1024 ? `${Math.round(bytes / 1024 / 1024)} MB` : `${Math.round(bytes / 1024)} KB`;
 }
 
 /**

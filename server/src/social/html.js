@@ -134,6 +134,7 @@ ul.people .name { flex: 1; }
 .face.small { width: 28px; height: 28px; }
 .face.big { width: 96px; height: 96px; }
 .me { display: flex; align-items: center; gap: 1rem; }
+.me > div { min-width: 0; }
 .me form { display: flex; flex-wrap: wrap; align-items: center; gap: .5rem; }
 .me form label { flex-basis: 100%; margin: 0; }
 .tag { font-size: .8rem; color: var(--dim); }
@@ -141,7 +142,8 @@ ul.people .name { flex: 1; }
 .notice { background: #213a2c; border-radius: 8px; padding: .5rem .75rem; }
 .problem { background: #4a1f2c; color: #ffd9de; border-radius: 8px; padding: .5rem .75rem; }
 .empty { color: var(--dim); margin: 0; }
-.post { border-top: 1px solid var(--line); padding: .75rem 0; }
+/* A post's text and link may hold words longer than the card is wide (an address, above all): they wrap inside it. */
+.post { border-top: 1px solid var(--line); padding: .75rem 0; overflow-wrap: anywhere; }
 .post:first-of-type { border-top: 0; }
 .post img { max-width: 100%; border-radius: 8px; display: block; margin-top: .5rem; }
 .post .when { color: var(--dim); font-size: .8rem; }

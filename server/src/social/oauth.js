@@ -4,7 +4,7 @@
  * library; what it keeps lives in the network's table, so that every server process sees the same codes and tokens.
  */
 import crypto from 'node:crypto';
-import { Provider, interactionPolicy } from './provider.js';
+import { Provider, interactionPolicy, errors } from './provider.js';
 import { html, pageText, PAGE_HEADERS } from './html.js';
 
 /** The scopes that the game asks for; the graph is the one resource they are granted for. */
@@ -157,9 +157,15 @@ function adapterOn(store) {
       return undefined;
     }
 
-    /** @param {string} id */
+    /**
+     * Marks a code or a refresh token used, in one statement that one caller wins: the provider checks that it was not used
+     * before it consumes it, and exchanges sent at once all pass that check. The others are refused here.
+     * @param {string} id
+     */
     async consume(id) {
-      await store.query('UPDATE social_oauth SET consumed_at = now() WHERE model = $1 AND id = $2', [this.model, id]);
+      const consumed = await store.query('UPDATE social_oauth SET consumed_at = now() WHERE model = $1 AND id = $2 AND consumed_at IS NULL',
+        [this.model, id]);
+      if (consumed.rowCount === 0) throw new errors.InvalidGrant(`${this.model === 'AuthorizationCode' ? 'authorization code' : 'refresh token'} already used`);
     }
 
     /** @param {string} id */

@@ -19,4 +19,4 @@ try {
 }
 
 export const Provider = library.default;
-export const { interactionPolicy } = library;
+export const { interactionPolicy, errors } = library;

@@ -23,6 +23,7 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetWindowMinimumSize(window, Display.Width / 4, Display.Height / 4);
         WindowIcon.Apply(window);
         SDL_ShowWindow(window);
+        UnfocusedWheel.Watch(this, window);
         drawnSize = PixelSize;
         Log.Info($"Drawing with {surface.GetType().Name} on {SDL_GetCurrentVideoDriver()}.");
     }
@@ -116,6 +117,13 @@ internal sealed unsafe class GameWindow : IDisposable
 
         paint(canvas, Letterbox(size));
         surface.Present();
+    }
+
+    /// <summary>A point of the window in the units of mouse positions, from one in its pixels.</summary>
+    public Vector2 FromPixels(Vector2 pixel)
+    {
+        var size = PixelSize;
+        return pixel * Size / new Vector2(size.Width, size.Height);
     }
 
     /// <summary>The point of the logical screen under a point of the window.</summary>

@@ -26,8 +26,20 @@ internal sealed class NetworkBrowser(string player)
     /// <summary>On the player's page, the friend request of <paramref name="name"/> accepted.</summary>
     public void Accept(string pages, string name) => _ = Step("accept", pages, name);
 
-    /// <summary>The posts on the player's page, newest first: each one's text, ending in whether its picture shows.</summary>
-    public IReadOnlyList<string> Posts(string pages) => Step("posts", pages).Split('\n').Skip(1).Select(line => line.Trim()).ToArray();
+    /// <summary>
+    /// The posts on the player's page, newest first: each one's text, ending in whether its picture shows; and how wide the page
+    /// is laid out beside the window's width, which it passes when something in it does not wrap.
+    /// </summary>
+    public PostsPage Posts(string pages)
+    {
+        string[] lines = Step("posts", pages).Split('\n');
+        var widths = System.Text.RegularExpressions.Regex.Match(lines[0], @"laid out (\d+) pixels wide in (\d+)");
+        Assert.True(widths.Success, "The posts step gives no widths: " + lines[0]);
+        return new PostsPage(
+            lines.Skip(1).Select(line => line.Trim()).ToArray(),
+            int.Parse(widths.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture),
+            int.Parse(widths.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     private string Step(string step, params string[] arguments)
     {
@@ -67,3 +79,6 @@ internal sealed class NetworkBrowser(string player)
         }
     }
 }
+
+/// <summary>The posts of a player's page, and the widths of its layout and of the window.</summary>
+internal sealed record PostsPage(IReadOnlyList<string> Posts, int LaidOutWidth, int WindowWidth);

@@ -41,11 +41,13 @@ public sealed class ShareWindowTests
         game.AwaitInPlace("MessageInviteFriends");
         Shoot(game, "posted");
 
-        var posts = browser.Posts(pages);
-        string shared = Assert.Single(posts);
+        var page = browser.Posts(pages);
+        string shared = Assert.Single(page.Posts);
         Assert.Contains(" scored ", shared, StringComparison.Ordinal);
         Assert.Contains("/share/", shared, StringComparison.Ordinal);
         Assert.EndsWith("[picture: shown]", shared, StringComparison.Ordinal);
+        // The share's link is one long word: it wraps inside its post, and the page does not scroll sideways.
+        Assert.True(page.LaidOutWidth <= page.WindowWidth, $"The page is laid out {page.LaidOutWidth} pixels wide in {page.WindowWidth}.");
     }
 
     private static void Shoot(WindowedGame game, string step)

@@ -10,7 +10,8 @@
 //   ask PAGES_URL NAME               on the player's page, a friend request to NAME
 //   accept PAGES_URL NAME            on the player's page, the request of NAME accepted
 //   look PAGES_URL                   the player's page, kept as a picture
-//   posts PAGES_URL                  the player's page: the texts of his posts, one a line, and whether each shows its picture
+//   posts PAGES_URL                  the player's page: how wide it is laid out against the window, then the texts of his
+//                                    posts, one a line, and whether each shows its picture
 import { createRequire } from 'node:module';
 import path from 'node:path';
 
@@ -102,7 +103,8 @@ try {
         const shown = pictures.length > 0 && pictures.every((image) => image.complete && image.naturalWidth > 0);
         return `${post.innerText.replace(/\s+/g, ' ').trim()} [picture: ${shown ? 'shown' : 'none'}]`;
       }));
-      console.log(`done: ${posts.length}`);
+      const widths = await page.evaluate(() => [document.scrollingElement?.scrollWidth ?? 0, document.scrollingElement?.clientWidth ?? 0]);
+      console.log(`done: ${posts.length} posts, laid out ${widths[0]} pixels wide in ${widths[1]}`);
       for (const post of posts) console.log(post);
       break;
     }

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Content.Pictures;
 using Tunevale.Game.Foundation.Storage;
@@ -28,6 +29,27 @@ public class WebPictureTests
         Assert.Same(heard[0], heard[1]);
         Assert.Equal((50f, new Vector2(100)), (heard[0]!.Source.Left, heard[0]!.Size));
         Assert.Equal(4 + 1, site.Count());
+    }
+
+    [GameFact]
+    public void APictureThatClaimsMorePixelsThanAnyShownIsRefusedBeforeItIsDecoded()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        // 16.8 million grey pixels in a file of some kilobytes, which would take 67 MB once decoded.
+        using (var huge = new SKBitmap(new SKImageInfo(8192, 2049, SKColorType.Gray8)))
+        {
+            huge.Erase(SKColors.Black);
+            site.Serve("avatar.png", huge.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        }
+
+        site.Serve("small.png", TestContent.Picture(64, 64));
+        var heard = new Dictionary<string, Sprite?>();
+        foreach (string name in new[] { "avatar.png", "small.png" })
+            ResourceLoaderManager.Instance.DownloadSprite(site.Url + name, sprite => heard[name] = sprite);
+        game.RunUntil(() => heard.Count == 2);
+        Assert.Null(heard["avatar.png"]);
+        Assert.Equal(new Vector2(64), heard["small.png"]!.Size);
     }
 
     [GameFact]

@@ -2,6 +2,7 @@ using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Meta.LevelRewards;
+using Tunevale.Game.Meta.LevelRewards.Older;
 using Tunevale.Game.Player.Levels;
 using Tunevale.Game.Screens.Home.Songs;
 
@@ -48,6 +49,27 @@ public class LevelRewardTests : RewardsGame
         game.RunFor(1);
 
         Assert.Equal([3], Profile.level_reward_claimed!);
+    }
+
+    [GameFact]
+    public void TheOlderListShowsItsGiftsInTheOlderRowWhichOpensOnceAndThenShowsItOpened()
+    {
+        var game = Home();
+        Profile.Level = 2;
+        var list = Tests.Screens.SongList.Older.OlderSongListTests.OpenOlderList(game);
+        Assert.Contains(list.dataItem, entry => entry is LevelRewardDataInSongList { levelFocus: 2 });
+
+        var row = SceneLoader.FindAll<LevelRewardItem>().Single(row => row.Node.ActiveInHierarchy && row.rewardModel?.level == 2);
+        Assert.DoesNotContain(SceneLoader.FindAll<LevelRewardInfo>(), cell => cell.Node.ActiveInHierarchy);
+        Assert.Equal(RewardLevelState.Unlock, row.currentStateReward);
+        var (before, gift) = (Balances, row.rewardModel!);
+        game.Click(row.openObj);
+        row.ClaimBtnTap();
+        game.RunFor(5);
+
+        Assert.Equal((before.Coins + gift.coin, before.Diamonds + gift.diamond), Balances);
+        Assert.Equal(RewardLevelState.Claimed, row.currentStateReward);
+        Assert.Single(game.EventsNamed("LevelReward_Claim"));
     }
 
     private static LevelRewardItemUGUI RowOf(int level)

@@ -29,6 +29,12 @@ public sealed class FriendsTests
         MessageBus.Annouce(MessageBusType.FacebookLoginFailed);
         game.Step();
         Assert.Equal(Localization.Get(Texts.LoginFailed), panel.lbLevelRanking.Value);
+        // A failure that names its cause shows that cause, as the notice does, not a connection's fault.
+        MessageBus.Annouce(MessageBusType.FacebookLoginFailed, Texts.LoginNoBrowser);
+        game.Step();
+        Assert.Equal(Localization.Get(Texts.LoginNoBrowser), panel.lbLevelRanking.Value);
+        MessageBus.Annouce(MessageBusType.FacebookLoginFailed);
+        game.Step();
 
         // Once the panel is gone from the screen it no longer follows the log-in.
         panel.Node.SetActive(false);

@@ -63,6 +63,8 @@ public sealed class SocialLogInTests : WithBackEnd
         Session.LoginFacebook();
         game.RunUntilReal(() => noBrowser.Count == 1, 30, "no browser");
         Assert.Equal(Localization.Get(Texts.LoginNoBrowser), game.Find<MessagePopup>().content.Value);
+        // What shows the failure in a row of its own takes the same cause from the message.
+        Assert.Equal(Texts.LoginNoBrowser, noBrowser.Single().data);
         Assert.Equal(("", false, -1), (Profile.FacebookId, Service.IsLoginedFacebook(), Session.GetProgressLoginFB()));
         game.Find<MessagePopup>().OnOkClicked();
         game.Platform.NoOpener = false;
@@ -92,12 +94,23 @@ public sealed class SocialLogInTests : WithBackEnd
         long firstAsked = Environment.TickCount64;
         game.RunFor(1);
         network.Mode = TestSocialNetwork.Behaviour.Normal;
-        network.PageTime = TimeSpan.FromSeconds(7);
-        LogIn(game);
+        network.PageHeld = new TaskCompletionSource();
+        var done = Listen(MessageBusType.LogedintoServer);
+        Session.LoginFacebook();
+        // The overlay gives up while the page is still open, and says that he can still finish there.
+        game.RunUntilReal(() => Notice() == Localization.Get(Texts.LoginTimedOut) && !SceneManager.Instance.GetIsLoadingShield(), 30, "the time-out's notice");
+        Assert.False(SceneManager.Instance.GetIsLoadingShield());
+        Assert.Empty(done);
+        network.PageHeld.SetResult();
+        game.RunUntilReal(() => done.Count > 0, 30, "the log-in");
         // Past the first page's own wait, which the second log-in put an end to: it says nothing of its own.
         game.RunUntilReal(() => Environment.TickCount64 - firstAsked > 14_000, 30, "the first page's wait");
         Assert.Equal(("10001", 0, 0), (Profile.FacebookId, refused.Count, givenUp.Count));
-        Assert.False(SceneLoader.Find<MessagePopup>() is { Node.ActiveInHierarchy: true }, "a message over the signed-in game");
+        // The same notice now says that the log-in completed after all, and no other lies under it.
+        Assert.Equal(Localization.Get(Texts.LoginCompletedLate), Notice());
+        game.Find<MessagePopup>().OnOkClicked();
+        game.RunFor(1);
+        Assert.Null(Notice());
         Assert.False(SceneManager.Instance.GetIsLoadingShield());
     }
 
@@ -211,6 +224,8 @@ public sealed class SocialLogInTests : WithBackEnd
             Thread.Sleep(100);
         }
     }
+
+    private static string? Notice() => SceneLoader.Find<MessagePopup>() is { Node.ActiveInHierarchy: true } open ? open.content.Value : null;
 
     private static void LogIn(TestGame game)
     {

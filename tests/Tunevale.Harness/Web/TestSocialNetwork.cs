@@ -48,6 +48,9 @@ public sealed class TestSocialNetwork : IDisposable
     /// <summary>How long the player stays on the log-in page before he answers it, as one who types a new account's name does.</summary>
     public TimeSpan PageTime { get; set; }
 
+    /// <summary>When set, the page answers only once the test completes it, however long the game waits meanwhile.</summary>
+    public TaskCompletionSource? PageHeld { get; set; }
+
     /// <summary>How the network misbehaves; <see cref="Behaviour.Normal"/> unless a test says otherwise.</summary>
     public Behaviour Mode { get; set; }
 
@@ -218,6 +221,8 @@ public sealed class TestSocialNetwork : IDisposable
 
                 if (PageTime > TimeSpan.Zero)
                     await Task.Delay(PageTime, stop.Token);
+                if (PageHeld is { } held)
+                    await held.Task.WaitAsync(stop.Token);
 
                 string redirect = query["redirect_uri"]!;
                 string state = Uri.EscapeDataString(query["state"] ?? "");

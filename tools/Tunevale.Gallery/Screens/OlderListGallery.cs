@@ -54,6 +54,18 @@ internal static class OlderListGallery
         game.RunFor(0.5);
     }
 
+    /// <summary>The free songs carried up to the gift that the player's level has opened, in the older list's own gift row.</summary>
+    [Gallery("older-list/gift")]
+    private static void Gift(TestGame game)
+    {
+        var list = Open(game);
+        list.SetType(SongListTabType.NORMAL);
+        list.tabControll.SetActiveItem(SongListTabType.NORMAL);
+        game.RunFor(0.5);
+        list.scrollview!.Offset += 4f * WrapSongList.SongHeight * WrapSongList.Unit;
+        game.RunFor(0.5);
+    }
+
     [Gallery("older-list/rows", OlderSongListLayouts.SongRow)]
     [Gallery("older-list/category-rows", OlderSongListLayouts.PremiumSongRow)]
     private static void Rows(string template)

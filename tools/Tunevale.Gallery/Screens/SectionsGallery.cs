@@ -1,6 +1,8 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home;
+using Tunevale.Game.Social.Partner;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Gallery.Screens;
@@ -25,6 +27,16 @@ internal static class SectionsGallery
         home.songlistGui.SetActiveTab("ALBUM");
         game.RunFor(1);
         home.songlistGui.OnExpandClicked(1);
+    }
+
+    /// <summary>The albums with a song of the partner's album that the player owns and has not played yet, which marks its cell.</summary>
+    [Gallery("sections/albums-partner-unplayed", Settle = 2)]
+    private static void PartnerUnplayed(TestGame game)
+    {
+        var home = Open(game, MergeSceneType.SONGLIST);
+        int song = AmazonService.Instance.GetSongList()![0].songId;
+        PlayerDataService.Instance.BuySong(song.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        home.songlistGui.SetActiveTab("ALBUM");
     }
 
     [Gallery("sections/social", Settle = 2)]

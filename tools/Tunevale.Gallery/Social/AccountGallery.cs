@@ -1,4 +1,5 @@
 using Corvane.Tunevales;
+using Corvane.Utils;
 using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Player.Service;
@@ -39,6 +40,7 @@ internal static class AccountGallery
     [Gallery("result/friends-guest", 0, Bare = true)]
     [Gallery("result/friends-logged-in", 1, Bare = true)]
     [Gallery("result/friends-log-in-failed", 2, Bare = true)]
+    [Gallery("result/friends-log-in-no-browser", 3, Bare = true)]
     private static void FriendsPanel(TestGame game, int state)
     {
         var panel = FriendLayouts.ResultPanel();
@@ -46,8 +48,8 @@ internal static class AccountGallery
         game.RunFor(0.2);
         if (state == 1)
             panel.LoginCompleted();
-        else if (state == 2)
-            panel.FailLogin();
+        else if (state >= 2)
+            panel.FailLogin(new Message(MessageBusType.FacebookLoginFailed, state == 3 ? Texts.LoginNoBrowser : null));
     }
 
     /// <summary>The invite screen with the friends of a page, two of them ticked, and after a search that found one.</summary>

@@ -3,7 +3,9 @@ using Corvane.Utils;
 using ProjectConstants;
 using SkiaSharp;
 using Tunevale.Gallery.Screens;
+using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Social.Sharing;
+using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Gallery.Social;
 
@@ -37,6 +39,38 @@ internal static class SharingGallery
         game.RunFor(1);
         MessageBus.Annouce(MessageBusType.CallUserProfileShareFacebook, Answer());
     }
+
+    /// <summary>The older preview of a screenshot: waiting, then shown with its comment, asking before it lets the post go, and posting.</summary>
+    [Gallery("share/older-waiting", Settle = 0.5)]
+    [Gallery("share/older-preview", Settle = 2)]
+    private static void OlderPreview() => OpenOlder();
+
+    [Gallery("share/older-discard", Settle = 0.5)]
+    private static void OlderDiscard(TestGame game)
+    {
+        OpenOlder();
+        game.RunFor(2);
+        game.TapKey(Key.Escape);
+    }
+
+    [Gallery("share/older-posting", Settle = 0.5)]
+    private static void OlderPosting(TestGame game)
+    {
+        OpenOlder();
+        game.RunFor(2);
+        SceneLoader.Find<ShareFacebookPopUp>()!.inputComment.Value = "My best run yet!";
+        MessageBus.Annouce(MessageBusType.PostingToFacebook);
+    }
+
+    [Gallery("share/older-posted", Settle = 0.5)]
+    private static void OlderPosted(TestGame game)
+    {
+        OpenOlder();
+        game.RunFor(2);
+        MessageBus.Annouce(MessageBusType.CompletedPostStatusShareFacebook, Localization.Get(Texts.ShareDone));
+    }
+
+    private static void OpenOlder() => StackSceneManager.Instance.PopUp(ShareFacebookPopUp.SceneName, Bars().EncodePng());
 
     /// <summary>An answer of the share service with a picture like the ones it draws: a bar for each player, the player's in gold.</summary>
     private static IResultShareRequest Answer() => new()

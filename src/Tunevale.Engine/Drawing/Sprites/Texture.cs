@@ -8,6 +8,12 @@ internal sealed class Texture
 {
     private const int LongestSide = 8192;
 
+    /// <summary>
+    /// The most pixels that a file may have, read from its header before any is decoded: 64 MB of them. A picture from the network
+    /// (an avatar, a post's photo, a cover) is decoded whole first, and a small file can claim a huge one.
+    /// </summary>
+    public const long MostPixels = 4096 * 4096;
+
     /// <summary>A quarter of the screen. Smaller painted art is shared by many screens, and painted again each time it is dropped.</summary>
     private const float LeastMovedPixels = 1 << 18;
 
@@ -157,7 +163,7 @@ internal sealed class Texture
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
         fileSize = codec?.Info.Size ?? default;
-        if (codec == null || Math.Max(fileSize.Width, fileSize.Height) > LongestSide)
+        if (codec == null || Math.Max(fileSize.Width, fileSize.Height) > LongestSide || (long)fileSize.Width * fileSize.Height > MostPixels)
             return null;
 
         using var bitmap = new SKBitmap(fileSize.Width, fileSize.Height, codec.Info.IsOpaque);

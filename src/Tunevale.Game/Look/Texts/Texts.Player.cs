@@ -10,6 +10,8 @@ public static partial class Texts
     public const string LoginButton = "347";
     public const string LoginUnavailable = "login_unavailable";
     public const string LoginNoBrowser = "login_no_browser";
+    public const string LoginTimedOut = "login_timed_out";
+    public const string LoginCompletedLate = "login_completed_late";
     public const string DailySongTitle = "547";
     public const string DailySongLater = "549";
     public const string PlayNeedsConnection = "1041";

@@ -23,6 +23,15 @@ public static partial class Texts
     public const string SharePostHint = "share_post_hint";
     public const string ShareSave = "share_save";
     public const string ShareSaveHint = "share_save_hint";
+    public const string ShareLoginFailed = "306";
+    public const string SharePosting = "309";
+    public const string ShareScreenshotTitle = "share_screenshot_title";
+    public const string ShareScreenshotPreparing = "share_screenshot_preparing";
+    public const string ShareCommentHint = "share_comment_hint";
+    public const string ShareDiscardTitle = "share_discard_title";
+    public const string ShareDiscardHint = "share_discard_hint";
+    public const string ShareDiscard = "share_discard";
+    public const string ShareKeep = "share_keep";
     public const string OwnBest = "569";
     public const string ChallengeMaster = "master";
     public const string BuySongHint = "result_buy_song_hint";

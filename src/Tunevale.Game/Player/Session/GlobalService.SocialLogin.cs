@@ -21,6 +21,9 @@ public partial class GlobalService
 
     private int loginProgress;
 
+    /// <summary>Set when the overlay's wait ran out while the network's page was still open, so that a later log-in is told.</summary>
+    private bool loginOutwaited;
+
     private static float LoginTimeout => ConfigManager.Instance.configsFrb.globalConfig.timeoutLogin;
 
     /// <summary>0 before any attempt, 1 while the social network is asked, 2 once it has accepted and -1 when it refused.</summary>
@@ -43,7 +46,8 @@ public partial class GlobalService
         }
 
         loginProgress = LoginStarted;
-        LoadingScreen(true);
+        loginOutwaited = false;
+        SceneManager.Instance.SetLoadingVisible(true, LoginTimeout, OnLoginOverlayTimedOut);
         FacebookManager.Instance.FBLogin(OnSocialLoginAnswer);
     }
 
@@ -57,13 +61,38 @@ public partial class GlobalService
         MessagePopup.ShowNotice(message);
     }
 
+    /// <summary>
+    /// The overlay gives up on the network's page after the log-in's time-out, but the page may still be open in the browser, where the
+    /// player can still finish: he is told so rather than left to guess, and told again if the log-in then completes.
+    /// </summary>
+    private void OnLoginOverlayTimedOut()
+    {
+        if (loginProgress != LoginStarted || loginOutwaited)
+            return;
+        loginOutwaited = true;
+        MessagePopup.ShowNotice(Localization.Get(Texts.LoginTimedOut));
+    }
+
+    /// <summary>Says how a log-in ended, in the time-out's notice when that is still open rather than in a second one over it.</summary>
+    private static void Tell(string text)
+    {
+        if (SceneLoader.Find<MessagePopup>() is { Node.ActiveInHierarchy: true } open && open.content.Value == Localization.Get(Texts.LoginTimedOut))
+            open.content.Value = text;
+        else
+            MessagePopup.ShowNotice(text);
+    }
+
     private void OnSocialLoginAnswer(CallbackFromFacebook answer)
     {
         if (answer.result_code != 1)
         {
-            MessageBus.Annouce(MessageBusType.FacebookLoginFailed);
-            // Without a browser the network's page was never shown: "check your connection" would send him the wrong way.
-            ShowPopupLoginParseFail(Localization.Get(answer.result_code == FacebookManager.NoBrowser ? Texts.LoginNoBrowser : Texts.LoginFailed));
+            loginOutwaited = false;
+            // Without a browser the network's page was never shown: "check your connection" would send him the wrong way. What shows
+            // the failure beside the notice (a log-in row) takes its words from the message.
+            string reason = answer.result_code == FacebookManager.NoBrowser ? Texts.LoginNoBrowser : Texts.LoginFailed;
+            MessageBus.Annouce(MessageBusType.FacebookLoginFailed, reason);
+            LoadingScreen(false);
+            Tell(Localization.Get(reason));
             loginProgress = LoginRefused;
             return;
         }
@@ -99,11 +128,17 @@ public partial class GlobalService
 
     private void OnButtonLoginDone(bool succeeded)
     {
+        bool outwaited = loginOutwaited;
+        loginOutwaited = false;
         if (!succeeded)
         {
             ShowPopupLoginParseFail(Localization.Get(Texts.LoginFailed));
             return;
         }
+
+        // After the time-out's notice the player may have stopped waiting: the log-in that completed after all is no surprise.
+        if (outwaited)
+            Tell(Localization.Get(Texts.LoginCompletedLate));
 
         MessageBus.Annouce(MessageBusType.LogedintoServer);
         PostBestScores();

@@ -128,7 +128,8 @@ public sealed class FacebookResultController : Component
         iconRank?.SetActive(true);
     }
 
-    public void FailLogin() => SetStatus(Texts.LoginFailed);
+    /// <summary>The row says why the log-in failed when the failure names it (no browser, say), and that it failed otherwise.</summary>
+    public void FailLogin(Message message) => SetStatus(message.data as string ?? Texts.LoginFailed);
 
     public void SyncLevelCompleted() => RefreshLevelRanking();
 

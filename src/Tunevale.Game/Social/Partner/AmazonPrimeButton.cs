@@ -10,8 +10,8 @@ public class AmazonPrimeButton : Component
 
     public void Init(ConfigSongDataItem song) => songPrime = AmazonService.Instance.GetSongAmazonItemById(song.id);
 
-    public void ShowAmazonPopup() =>
+    public void ShowAmazonPrimePopup() =>
         AmazonService.Instance.ShowAmazonPopup(new PrimePopupModel { show = true, id = songPrime?.dropId ?? "" });
 
-    public void OnClick() => ShowAmazonPopup();
+    public void OnClick() => ShowAmazonPrimePopup();
 }

@@ -6,7 +6,10 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.Files;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Player.Service;
+using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Social.Partner;
+using Tunevale.Game.Tests.Screens.Home.Sections;
 
 namespace Tunevale.Game.Tests.Social.Partner;
 
@@ -77,5 +80,29 @@ public sealed class PartnerAlbumTests
         game.RunUntil(() => Service.songDataReady);
         Assert.Equal(5, site.Count("ConfigGenenal/prime_songdata.txt"));
         Assert.Equal(ConfigManager.Instance.versionsData.ConfigSongAmazon_Version, Preferences.GetInt(AmazonService.PrefTableVersion));
+    }
+
+    [GameFact]
+    public void ThePartnerAlbumsCellIsMarkedWhileItHoldsAnOwnedSongNeverPlayedAndACellReusedForAnotherAlbumIsNot()
+    {
+        var game = SectionsRun.LaunchToSections();
+        var player = PlayerDataService.Instance;
+        int song = Service.GetSongList()![0].songId;
+        Assert.True(player.BuySong(song.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        SectionsRun.SongList.SetActiveAlbumTab(AmazonPrimeAlbum.PRIME_ALBUM_ID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.RunFor(1);
+
+        var cell = SectionsRun.SongList.mRecyclingList_album!.Node.GetAllInChildren<SongPackUGUI>()
+            .Single(cell => cell.Node.ActiveInHierarchy && cell.dataPack?.id == AmazonPrimeAlbum.PRIME_ALBUM_ID);
+        var mark = cell.Node.Require<SongPackNotifyIcon>().notifyIcon;
+        Assert.True(mark.ActiveInHierarchy);
+
+        var other = ConfigManager.Instance.configSongPack!.records.First(pack => pack.id != AmazonPrimeAlbum.PRIME_ALBUM_ID);
+        cell.SetUp(other);
+        Assert.False(mark.ActiveSelf);
+
+        player.GetPlayerData().UpdateSongDataScore(song, 0, 1, 10);
+        cell.SetUp(Service.amazonPrimeAlbum!.PrimeRewardsPack);
+        Assert.False(mark.ActiveSelf);
     }
 }

@@ -5,6 +5,12 @@ namespace Tunevale.Game.Meta.LevelRewards.Older;
 /// <summary>The older gift row, which says how many continues the gift holds beside its diamonds and coins.</summary>
 public static class OlderLevelRewardLayouts
 {
+    /// <summary>The name by which the older song lists ask for their gift rows.</summary>
+    public const string Row = "OlderItemGift";
+
+    [Template(Row)]
+    private static Node Template() => OlderRow().Node;
+
     public static LevelRewardItem OlderRow() => Part<LevelRewardItem>(row =>
     {
         row.parentContinueItem = Amount(new Symbol(MaterialIconKind.Replay, Palette.Mint), row.lbContinueItem = Number(), 26f);

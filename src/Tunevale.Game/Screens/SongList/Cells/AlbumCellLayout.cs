@@ -1,4 +1,5 @@
 using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Social.Partner;
 
 namespace Tunevale.Game.Screens.SongList.Cells;
 
@@ -21,7 +22,9 @@ internal static class AlbumCellLayout
 
         cell.iConPack = RoundedPicture(CoverSide, CoverSide, 16f);
         cell.grouplock = Disc(44f, Palette.Night).At(Anchor.BottomRight, -6f, 6f).Holding(Icon(MaterialIconKind.Lock, 26f).At(Anchor.Center)).Node;
-        var cover = Box(cell.iConPack.Node, cell.grouplock).Sized(CoverSide).At(Anchor.TopLeft, Inset, -Inset);
+        // The partner's album marks the songs of it that the player owns and has not played yet.
+        var unplayed = Disc(26f, Palette.Rose).At(Anchor.TopRight, 8f, 8f).Node.Hidden();
+        var cover = Box(cell.iConPack.Node, cell.grouplock, unplayed).Sized(CoverSide).At(Anchor.TopLeft, Inset, -Inset);
 
         cell.lblCountSong = Label(null, TypeSize.Body, FontWeight.Bold);
         cell.favoriteIcon = Icon(Icons.Life, 30f).Node.Hidden();
@@ -61,6 +64,7 @@ internal static class AlbumCellLayout
         cell.bot = Box().At(Anchor.Bottom);
         cell.hand = Box().At(Anchor.BottomLeft, Inset + ButtonWidth * 1.5f, Inset + SmallButtonHeight / 2f);
         return Box(cell.bgImage.Node, shade.Node, cover, words, actions, cell.top, cell.bot, cell.hand)
-            .High(SongPackUGUI.CollapsedHeight - Space.S);
+            .High(SongPackUGUI.CollapsedHeight - Space.S)
+            .With<SongPackNotifyIcon>(mark => (mark.songPackUGUI, mark.notifyIcon) = (cell, unplayed));
     }).Node;
 }

@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Meta.LevelRewards.Older;
 using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Styles;
@@ -41,7 +42,7 @@ public static class OlderSongListLayouts
         (ItemSongType.SONG, SongRow), (ItemSongType.SONGPACK, AlbumRow), (ItemSongType.CHARTLBL, lblChartUGUI.TemplateName),
         (ItemSongType.CROSS, nameof(ItemSongType.CROSS)), (ItemSongType.TAPJOY, nameof(ItemSongType.TAPJOY)),
         (ItemSongType.LEADERBOARD, nameof(ItemSongType.LEADERBOARD)), (ItemSongType.BTN_ONLINE, nameof(ItemSongType.BTN_ONLINE)),
-        (ItemSongType.GIFT, nameof(ItemSongType.GIFT)),
+        (ItemSongType.GIFT, OlderLevelRewardLayouts.Row),
     ];
 
     [Scene(OlderSongListScreen.SceneName)]

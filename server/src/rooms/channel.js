@@ -1,0 +1,263 @@
+/**
+ * The messages between the processes that share one Redis. What is asked of every process (a join by a room's number, the
+ * open quick rooms, the list, a log-in that replaces another socket, a match's results) goes through the socket.io
+ * adapter; the rest goes to the one process that it concerns, on that process's own channel: a seated player's requests
+ * to the process of his room and their answers, and a push to the players connected there.
+ */
+import { Request, Result, ProtocolError } from './hall.js';
+import { SHARED_WAIT_MS } from './shared.js';
+
+/**
+ * Each process's own channel: a request for a room whose process is known, a push to players connected there, and the
+ * answers, go to the one process they concern instead of through the adapter to every process.
+ */
+export const DIRECT_CHANNEL = 'tunevale:rooms:to:';
+/**
+ * A join sent to the other processes carries the moment until which the room's process may still seat the player: this
+ * long before the sender stops waiting, so that the answer has the time to come back. A process that reads it later (one
+ * that stalled, or a Redis that held it) refuses it: the sender has told the player that there is no such room by then,
+ * and a seat made after that would wait for a player who never comes. The processes' clocks must agree to well within
+ * this (as NTP keeps them).
+ */
+const ANSWER_WAY_MS = 1000;
+/** What starts a message on a process's own channel that carries several: each as its length, a colon, and its text. */
+const BATCH_MARK = '#';
+
+/**
+ * @param {import('./index.js').Rooms} rooms
+ */
+export function channel(rooms) {
+  const { io, hall, shared, processId, placeOf, log } = rooms;
+  /** The requests sent to the process of a room that wait for its answer, by their number. @type {Map<number, (answer: any) => void>} */
+  const waitingAnswers = new Map();
+  let lastAsked = 0;
+
+  /**
+   * Runs a request for a room on whichever process holds it.
+   * @param {string} roomId
+   * @param {number} type
+   * @param {any} profile
+   * @param {any} data
+   * @param {{ holder?: string | null, answered?: boolean }} [where]  `holder`: the room's process when it is known;
+   *   `answered`: false for a request whose sender waits for no answer
+   * @returns {Promise<Record<string, unknown>>}
+   */
+  async function onRoom(roomId, type, profile, data, where) {
+    return (await runAnywhere(roomId, type, profile, data, where)).answer;
+  }
+
+  /**
+   * As onRoom, with the process that holds the room: null for this one.
+   * @param {string} roomId
+   * @param {number} type
+   * @param {any} profile
+   * @param {any} data
+   * @param {{ holder?: string | null, answered?: boolean }} [where]
+   * @returns {Promise<{ answer: Record<string, any>, holder: string | null }>}
+   */
+  async function runAnywhere(roomId, type, profile, data, where = {}) {
+    if (hall.has(roomId)) return { answer: hall.run(roomId, type, profile, data), holder: null };
+    const joining = type === Request.JoinRoom || type === Request.JoinQuickMatch;
+    if (!shared) {
+      if (joining) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
+      throw new ProtocolError('not in a room');
+    }
+    // A seated player's room needs only his socket's id to find his seat.
+    /** @type {Record<string, unknown>} */
+    const asked = { roomId, type, profile: joining ? profile : { sid: profile.sid }, data, from: processId };
+    if (joining) asked.until = Date.now() + SHARED_WAIT_MS - ANSWER_WAY_MS;
+    /** @type {any} */
+    let answer;
+    if (where.holder && where.holder !== processId) {
+      if (where.answered === false) {
+        tellProcess(where.holder, JSON.stringify({ kind: 'run', ...asked }));
+        return { answer: {}, holder: where.holder };
+      }
+      answer = await askProcess(where.holder, asked);
+    } else answer = (await askOthers('rooms:run', asked)).find((one) => one !== null && one !== undefined);
+    if (!answer) {
+      if (joining) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
+      throw new ProtocolError('not in a room');
+    }
+    if (answer.error) throw new ProtocolError(answer.error);
+    return { answer: answer.ok, holder: typeof answer.by === 'string' ? answer.by : null };
+  }
+
+  /**
+   * Sends one message to the process `place` alone. The messages for one process that a piece of work sends (the boards
+   * of every room whose scores came together, to each process where their players are) go in one message to Redis, in
+   * the order they were sent, once that work is done: Redis, and each process that reads them, take one command for
+   * them all. A message lost to a Redis that is away is lost as a push to a socket that has gone is; `lost` is told.
+   * @param {string} place
+   * @param {string} text
+   * @param {() => void} [lost]
+   */
+  function tellProcess(place, text, lost) {
+    let box = outbox.get(place);
+    if (!box) outbox.set(place, (box = { texts: [], lost: [] }));
+    box.texts.push(text);
+    if (lost) box.lost.push(lost);
+    if (!outboxDue) {
+      outboxDue = true;
+      queueMicrotask(sendOutbox);
+    }
+  }
+
+  /** The messages for each other process not yet handed to Redis. @type {Map<string, { texts: string[], lost: Array<() => void> }>} */
+  const outbox = new Map();
+  let outboxDue = false;
+
+  function sendOutbox() {
+    outboxDue = false;
+    for (const [place, { texts, lost }] of outbox) {
+      const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
+      shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
+        if (!refusedForQueue) return;
+        refusedForQueue = false;
+        log('rooms: redis answers again: the messages to other processes go on');
+      }, (/** @type {Error} */ error) => {
+        for (const one of lost) one();
+        if (refusedForQueue || !/queue is full/i.test(error.message)) return;
+        refusedForQueue = true;
+        log(`rooms: redis holds ${rooms.commandsHeld} commands unanswered: messages to other processes are dropped until it answers`);
+      });
+    }
+    outbox.clear();
+  }
+
+  /** Whether Redis holds so many commands unanswered that the messages to other processes are refused: logged once, with its end. */
+  let refusedForQueue = false;
+
+  /**
+   * A request for a room of the process `place`, and its answer: null when the room is not there, or when the process
+   * does not answer in time (Redis away, or the process gone).
+   * @param {string} place
+   * @param {Record<string, unknown>} asked
+   * @returns {Promise<any>}
+   */
+  function askProcess(place, asked) {
+    if (!shared.isReady) return Promise.resolve(null);
+    const id = ++lastAsked;
+    return new Promise((resolve) => {
+      const late = setTimeout(() => answered(null), SHARED_WAIT_MS);
+      /** @param {any} answer */
+      const answered = (answer) => {
+        clearTimeout(late);
+        waitingAnswers.delete(id);
+        resolve(answer);
+      };
+      waitingAnswers.set(id, answered);
+      tellProcess(place, JSON.stringify({ kind: 'run', id, ...asked }), () => answered(null));
+    });
+  }
+
+  /**
+   * Runs a request that another process sent for a room held here: null when the room is not here.
+   * @param {any} asked
+   */
+  function runForOther(asked) {
+    if (!asked || typeof asked.roomId !== 'string' || !hall.has(asked.roomId)) return null;
+    // A join without a deadline comes from a process that sets none, and is taken as it always was.
+    const joining = asked.type === Request.JoinRoom || asked.type === Request.JoinQuickMatch;
+    if (joining && typeof asked.until === 'number' && Date.now() > asked.until) {
+      log(`rooms: a join of room ${asked.roomId} came after its sender had stopped waiting: refused`);
+      return null;
+    }
+    // The room's pushes to this player go to the process that his request came from.
+    if (typeof asked.from === 'string' && typeof asked.profile?.sid === 'string') placeOf.set(asked.profile.sid, asked.from);
+    try {
+      return { ok: hall.run(asked.roomId, asked.type, asked.profile, asked.data), by: processId };
+    } catch (error) {
+      return { error: error instanceof Error ? error.message : 'refused' };
+    }
+  }
+
+  /**
+   * A message on this process's own channel: a request for a room here, an answer to one of this process's requests,
+   * a push to players connected here, or the refusal of a request that one of them sent without waiting for its answer.
+   * @param {string} raw
+   */
+  function fromOther(raw) {
+    if (raw.startsWith(BATCH_MARK)) {
+      // Several, each as its length and its text.
+      for (let at = 1; at < raw.length;) {
+        const colon = raw.indexOf(':', at);
+        const length = Number(raw.slice(at, colon));
+        if (colon < 0 || !Number.isSafeInteger(length) || length < 0) return;
+        fromOther(raw.slice(colon + 1, colon + 1 + length));
+        at = colon + 1 + length;
+      }
+      return;
+    }
+    if (raw.startsWith('[')) {
+      rooms.pushes.pushFromOther(raw);
+      return;
+    }
+    /** @type {any} */
+    let message;
+    try {
+      message = JSON.parse(raw);
+    } catch {
+      return;
+    }
+    if (message?.kind === 'push') {
+      if (Array.isArray(message.sids)) io.local.to(message.sids).emit('message', message.message);
+    } else if (message?.kind === 'run') {
+      const answer = runForOther(message);
+      if (typeof message.from !== 'string') return;
+      if (message.id !== undefined) tellProcess(message.from, JSON.stringify({ kind: 'answer', id: message.id, answer }));
+      else if (!answer || answer.error) {
+        tellProcess(message.from, JSON.stringify({ kind: 'refused', sid: message.profile?.sid, error: answer?.error ?? 'not in a room' }));
+      }
+    } else if (message?.kind === 'answer') waitingAnswers.get(message.id)?.(message.answer);
+    else if (message?.kind === 'refused' && typeof message.sid === 'string') {
+      io.sockets.sockets.get(message.sid)?.data.refuse?.(String(message.error));
+    }
+  }
+
+  /**
+   * @param {string} event
+   * @param {unknown} payload
+   * @returns {Promise<any[]>}
+   */
+  function askOthers(event, payload) {
+    // While Redis is away nothing reaches the others, and every request would wait out the limit below: a socket
+    // that sends its scores several times a second would pile them up behind each other.
+    if (!shared.isReady) return Promise.resolve([]);
+    return new Promise((resolve) => {
+      // The adapter's own time limit, which answers with what did come, starts only once Redis has counted the processes:
+      // a Redis that is gone never does.
+      const late = setTimeout(() => {
+        log(`rooms: the other processes did not answer ${event} in time`);
+        resolve([]);
+      }, SHARED_WAIT_MS + 500);
+      io.serverSideEmit(event, payload, (/** @type {Error | null} */ error, /** @type {any[]} */ answers) => {
+        clearTimeout(late);
+        if (error) log(`rooms: another process did not answer ${event}: ${error.message}`);
+        resolve(Array.isArray(answers) ? answers : []);
+      });
+    });
+  }
+
+  /** Answers the other processes' requests through the adapter. */
+  function listen() {
+    io.on('rooms:run', (/** @type {any} */ asked, /** @type {(answer: unknown) => void} */ reply) => {
+      if (typeof reply === 'function') reply(runForOther(asked));
+    });
+    io.on('rooms:list', (/** @type {unknown} */ _asked, /** @type {(answer: unknown) => void} */ reply) => {
+      if (typeof reply === 'function') reply(hall.list());
+    });
+    io.on('rooms:quick', (/** @type {unknown} */ _asked, /** @type {(answer: unknown) => void} */ reply) => {
+      if (typeof reply === 'function') reply(hall.openQuickRoom());
+    });
+    io.on('rooms:results', (/** @type {unknown} */ results) => {
+      if (Array.isArray(results)) rooms.results.countResults(results);
+    });
+    // A user logged in on another process: his socket here, if any, is let go.
+    io.on('rooms:logged-in', (/** @type {any} */ login) => {
+      if (typeof login?.userId === 'string' && typeof login?.sid === 'string') rooms.logins.replaceSocket(login.userId, login.sid);
+    });
+  }
+
+  return { onRoom, runAnywhere, tellProcess, askOthers, fromOther, listen };
+}

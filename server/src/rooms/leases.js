@@ -1,0 +1,137 @@
+/**
+ * The processes' leases in Redis, and what follows when one of them has gone.
+ */
+import { inTime } from './shared.js';
+
+/**
+ * With Redis, each process renews a lease every second that names its connection to Redis. A process has gone when that
+ * connection has (Redis drops the connection of a process that ends, however it ends), or when its lease has not been
+ * renewed for long (a machine gone without closing its connections): the players of its rooms are let go, as on a lost
+ * connection, rather than left in a room that no longer answers. A process whose loop stalls for a few seconds, as on a
+ * busy machine, keeps its connection and its players.
+ */
+const ALIVE_EVERY_MS = 1000;
+const ALIVE_LEASE_MS = 30_000;
+const ALIVE_KEY = 'tunevale:rooms:alive:';
+/** Checks in a row that must find a process's connection or lease missing: a reconnect names its new connection at once. */
+const MISSING_CHECKS = 3;
+/** How long after its own (re)connection a process waits before it judges the others: they renew on theirs. */
+const JUDGE_AFTER_MS = 3 * ALIVE_EVERY_MS;
+
+/**
+ * Starts this process's lease, renewed every second, and the checks of the processes that hold the rooms of players
+ * connected here.
+ * @param {import('./index.js').Rooms} rooms
+ */
+export async function keepLease(rooms) {
+  const { io, hall, shared, processId, placeOf, log } = rooms;
+  /** When Redis was last (re)connected: the others' leases are judged only once they have had the time to renew theirs. */
+  let sharedSince = Date.now();
+
+  /** How many checks in a row found each process that holds rooms of players here gone. @type {Map<string, number>} */
+  const missing = new Map();
+  let judging = false;
+
+  /**
+   * The players here whose rooms are held by a process that has gone (its connection to Redis is gone, or its lease ran
+   * out) are let go: their game takes that as a lost connection, with its box, and goes home, instead of waiting in a
+   * room that no longer answers.
+   */
+  async function letGoOfLostRooms() {
+    // A check that waits on a slow Redis is not overtaken by the next, which would count its misses twice.
+    if (judging) return;
+    judging = true;
+    try {
+      await judgeHolders();
+    } finally {
+      judging = false;
+    }
+  }
+
+  async function judgeHolders() {
+    if (!shared?.isReady || Date.now() - sharedSince < JUDGE_AFTER_MS) return;
+    /** @type {Map<string, import('socket.io').Socket[]>} */
+    const byHolder = new Map();
+    for (const socket of io.sockets.sockets.values()) {
+      const holder = socket.data.holder;
+      if (!holder || !socket.data.roomId) continue;
+      const seated = byHolder.get(holder);
+      if (seated) seated.push(socket);
+      else byHolder.set(holder, [socket]);
+    }
+    for (const holder of missing.keys()) if (!byHolder.has(holder)) missing.delete(holder);
+    if (byHolder.size === 0) return;
+    const holders = [...byHolder.keys()];
+    const leases = /** @type {Array<string | null>} */ (await inTime(shared.mGet(holders.map((holder) => `${ALIVE_KEY}${holder}`))));
+    const connections = leases.map((lease) => {
+      try {
+        const client = lease === null ? null : JSON.parse(lease).client;
+        return Number.isSafeInteger(client) ? String(client) : null;
+      } catch {
+        return null;
+      }
+    });
+    const named = connections.filter((one) => one !== null);
+    /** The connections that Redis holds of those named; all of them when it cannot tell (a Redis that does not list its clients). */
+    let connected = new Set(named);
+    if (named.length > 0) {
+      try {
+        const listed = String(await inTime(shared.sendCommand(['CLIENT', 'LIST', 'ID', ...named])));
+        connected = new Set([...listed.matchAll(/(?:^|\n)id=(\d+) /g)].map((match) => match[1]));
+      } catch {
+        // Judged by their leases alone.
+      }
+    }
+    // Redis that went away meanwhile says nothing of the others.
+    if (!shared.isReady || Date.now() - sharedSince < JUDGE_AFTER_MS) return;
+    for (const [index, holder] of holders.entries()) {
+      const connection = connections[index];
+      if (leases[index] !== null && (connection === null || connected.has(connection))) {
+        missing.delete(holder);
+        continue;
+      }
+      const times = (missing.get(holder) ?? 0) + 1;
+      missing.set(holder, times);
+      if (times < MISSING_CHECKS) continue;
+      missing.delete(holder);
+      const seated = /** @type {import('socket.io').Socket[]} */ (byHolder.get(holder)).filter((socket) => socket.data.holder === holder);
+      log(`rooms: the process that held the rooms of ${seated.length} players here has gone: they are let go`);
+      for (const socket of seated) {
+        socket.data.roomId = null;
+        socket.data.holder = null;
+        socket.disconnect(true);
+      }
+    }
+  }
+
+  // The lease names this process's connection to Redis, and says which process of the machine this is and how many
+  // rooms it holds, for whoever looks after them. A reconnection is a new connection, named at once.
+  const renew = () => {
+    const lease = JSON.stringify({ pid: process.pid, rooms: hall.rooms.size, client: connection });
+    if (shared.isReady) inTime(shared.set(`${ALIVE_KEY}${processId}`, lease, { PX: ALIVE_LEASE_MS })).catch(() => {});
+  };
+  /** This process's connection to Redis, by Redis's own number for it. @type {number | null} */
+  let connection = null;
+  const nameConnection = async () => {
+    connection = await inTime(shared.sendCommand(['CLIENT', 'ID'])).then(Number, () => null);
+    renew();
+  };
+  shared.on('ready', () => {
+    sharedSince = Date.now();
+    nameConnection().catch(() => {});
+  });
+  await nameConnection();
+  const aliveTimer = setInterval(() => {
+    renew();
+    const seated = hall.seated();
+    for (const sid of placeOf.keys()) if (!seated.has(sid)) placeOf.delete(sid);
+    letGoOfLostRooms().catch((error) => log(`rooms: the other processes' leases were not read: ${error.message}`));
+  }, ALIVE_EVERY_MS);
+  aliveTimer.unref();
+
+  return {
+    stop: () => clearInterval(aliveTimer),
+    /** A process that stops lets its lease go at once: the players of its rooms elsewhere are let go without waiting for it. */
+    letGo: (/** @type {number} */ ms) => inTime(shared.del(`${ALIVE_KEY}${processId}`), ms),
+  };
+}

@@ -1,0 +1,243 @@
+import { test, before, after } from 'node:test';
+import assert from 'node:assert/strict';
+import crypto from 'node:crypto';
+import zlib from 'node:zlib';
+import pg from 'pg';
+import { startBackEnd } from './backend.js';
+import { png } from '../src/png.js';
+
+const CLIENT = 'tunevale';
+const REDIRECT = 'http://127.0.0.1:49152/';
+/** The limits of this back end's photos: small, so that a few uploads reach them. */
+const PHOTOS_AN_HOUR = 4;
+const QUOTA_BYTES = 300 * 1024;
+
+/** @type {Awaited<ReturnType<typeof startBackEnd>>} */
+let backEnd;
+before(async () => {
+  backEnd = await startBackEnd({ config: { socialNetwork: true, socialPhotosAnHour: PHOTOS_AN_HOUR, socialPhotoQuotaBytes: QUOTA_BYTES } });
+});
+after(async () => {
+  await backEnd?.stop();
+});
+
+/** A browser of one person: its cookies, following redirects on the back end, stopping at the game's loopback. */
+class Browser {
+  /** @type {Map<string, string>} */
+  cookies = new Map();
+  page = '';
+  status = 0;
+  /** @type {Headers | undefined} */
+  headers;
+
+  /**
+   * @param {string} address
+   * @param {{ form?: Record<string, string>, body?: FormData }} [options]
+   * @returns {Promise<string>} where it stopped
+   */
+  async go(address, options = {}) {
+    let url = new URL(address, backEnd.origin);
+    let method = options.form || options.body ? 'POST' : 'GET';
+    /** @type {BodyInit | undefined} */
+    let body = options.form ? new URLSearchParams(options.form) : options.body;
+    for (let hops = 0; hops < 10; hops++) {
+      if (url.origin !== backEnd.origin) return url.href;
+      const cookie = [...this.cookies].map(([name, value]) => `${name}=${value}`).join('; ');
+      const answer = await fetch(url, { method, body, redirect: 'manual', headers: cookie ? { cookie } : {} });
+      for (const line of answer.headers.getSetCookie()) {
+        const [pair, ...attributes] = line.split(';');
+        const [name, value] = pair.split('=');
+        if (attributes.some((part) => /max-age=0$/i.test(part.trim())) || value === '') this.cookies.delete(name.trim());
+        else this.cookies.set(name.trim(), value);
+      }
+      this.status = answer.status;
+      this.headers = answer.headers;
+      this.page = await answer.text();
+      const location = answer.headers.get('location');
+      if (answer.status < 300 || answer.status >= 400 || !location) return url.href;
+      url = new URL(location, url);
+      method = 'GET';
+      body = undefined;
+    }
+    throw new Error('too many redirects');
+  }
+
+  /** The bytes at an address, with the browser's cookies. @param {string} address */
+  async fetch(address) {
+    const cookie = [...this.cookies].map(([name, value]) => `${name}=${value}`).join('; ');
+    return fetch(new URL(address, backEnd.origin), { headers: { cookie } });
+  }
+
+  get csrf() {
+    return /name="csrf" value="([^"]+)"/.exec(this.page)?.[1] ?? '';
+  }
+
+  /** @param {string} end */
+  action(end) {
+    const found = [...this.page.matchAll(/action="([^"]+)"/g)].map((match) => match[1]).find((action) => action.endsWith(end));
+    assert.ok(found, `no form ${end}`);
+    return found;
+  }
+}
+
+const challengeOf = (/** @type {string} */ value) => crypto.createHash('sha256').update(value).digest('base64url');
+
+/**
+ * An account made in the game's sign-in, with the code that the game is sent back and its verifier.
+ * @param {string} name
+ */
+async function signUpFromGame(name) {
+  const browser = new Browser();
+  const verifier = crypto.randomBytes(32).toString('base64url');
+  const query = new URLSearchParams({ client_id: CLIENT, response_type: 'code', redirect_uri: REDIRECT, scope: 'public_profile user_friends',
+    state: 's', code_challenge: challengeOf(verifier), code_challenge_method: 'S256' });
+  await browser.go(`/social/oauth/authorize?${query}`);
+  const password = 'correct horse battery';
+  const back = new URL(await browser.go(browser.action('/signup'), { form: { csrf: browser.csrf, name, password, repeat: password } }));
+  return { browser, code: back.searchParams.get('code') ?? '', verifier };
+}
+
+/** @param {Record<string, string>} form */
+async function token(form) {
+  const answer = await fetch(`${backEnd.origin}/social/oauth/token`, { method: 'POST', body: new URLSearchParams(form) });
+  return { status: answer.status, body: await answer.json() };
+}
+
+/** @param {string} code @param {string} verifier */
+const exchange = (code, verifier) =>
+  token({ grant_type: 'authorization_code', code, redirect_uri: REDIRECT, code_verifier: verifier, client_id: CLIENT });
+
+/** @param {string} name */
+async function player(name) {
+  const { browser, code, verifier } = await signUpFromGame(name);
+  const tokens = await exchange(code, verifier);
+  assert.equal(tokens.status, 200, JSON.stringify(tokens.body));
+  const me = await (await fetch(`${backEnd.origin}/social/graph/me`, { headers: { authorization: `Bearer ${tokens.body.access_token}` } })).json();
+  return { browser, accessToken: String(tokens.body.access_token), id: String(me.id) };
+}
+
+/** Posts a photo as the game does. @param {string} accessToken @param {Buffer} bytes */
+async function postPhoto(accessToken, bytes) {
+  const body = new FormData();
+  body.set('message', 'My result');
+  body.set('image', new Blob([new Uint8Array(bytes)], { type: 'image/png' }), 'corvane.png');
+  const answer = await fetch(`${backEnd.origin}/social/graph/me/photos`, { method: 'POST', body, headers: { authorization: `Bearer ${accessToken}` } });
+  return { status: answer.status, body: await answer.json() };
+}
+
+/** A PNG of noise, which does not compress: about 3 bytes a pixel. @param {number} side */
+function noise(side) {
+  const rows = crypto.randomBytes(side * (side * 3 + 1));
+  for (let y = 0; y < side; y++) rows[y * (side * 3 + 1)] = 0;
+  return png(side, side, rows);
+}
+
+/**
+ * A PNG with an RGB header of the given size and pixel data of `dataBytes` zeros, all deflated: a small file that claims,
+ * or inflates to, much more.
+ * @param {number} width @param {number} height @param {number} dataBytes
+ */
+function claimed(width, height, dataBytes) {
+  const good = png(1, 1, Buffer.alloc(4));
+  const header = Buffer.from(good.subarray(8, 33));
+  header.writeUInt32BE(width, 8);
+  header.writeUInt32BE(height, 12);
+  header.writeUInt32BE(zlib.crc32(header.subarray(4, 21)) >>> 0, 21);
+  const data = zlib.deflateSync(Buffer.alloc(dataBytes), { level: 9 });
+  const idat = Buffer.alloc(12 + data.length);
+  idat.writeUInt32BE(data.length, 0);
+  idat.write('IDAT', 4, 'latin1');
+  data.copy(idat, 8);
+  idat.writeUInt32BE(zlib.crc32(idat.subarray(4, 8 + data.length)) >>> 0, 8 + data.length);
+  return Buffer.concat([good.subarray(0, 8), header, idat, good.subarray(good.length - 12)]);
+}
+
+/** @param {string} sql @param {unknown[]} values */
+async function one(sql, values) {
+  const client = new pg.Client({ connectionString: backEnd.config.databaseUrl });
+  await client.connect();
+  try {
+    return (await client.query(sql, values)).rows[0];
+  } finally {
+    await client.end();
+  }
+}
+
+test('a post\'s photo is sent to its author signed in, never cached, and to nobody else, whatever id is asked', async () => {
+  const eve = await player('Eve Stone');
+  const gus = await player('Gus Vale');
+  const photo = noise(8);
+  const posted = await postPhoto(eve.accessToken, photo);
+  assert.equal(posted.status, 200, JSON.stringify(posted.body));
+  await eve.browser.go('/social/');
+  const address = `/social/posts/${posted.body.id}/image`;
+  assert.ok(eve.browser.page.includes(`<img src="${address}"`));
+
+  const own = await eve.browser.fetch(address);
+  assert.deepEqual([own.status, own.headers.get('cache-control')], [200, 'private, no-store']);
+  assert.deepEqual(Buffer.from(await own.arrayBuffer()), photo);
+  // Every id in turn, asked at once, with no cookie, another player's cookie, or the author's game token instead.
+  const ids = Array.from({ length: Number(posted.body.id) + 5 }, (_, at) => at + 1);
+  const asked = await Promise.all([
+    ...ids.map((id) => fetch(`${backEnd.origin}/social/posts/${id}/image`)),
+    ...ids.map((id) => gus.browser.fetch(`/social/posts/${id}/image`)),
+    fetch(`${backEnd.origin}${address}`, { headers: { authorization: `Bearer ${eve.accessToken}` } }),
+  ]);
+  assert.deepEqual(asked.map((answer) => answer.status).filter((status) => status !== 404), []);
+  assert.ok(asked.every((answer) => answer.headers.get('cache-control') === 'private, no-store'));
+});
+
+test('photos are held to a rate and a quota an account, however many are sent at once', async () => {
+  const ada = await player('Ada Lane');
+  const sent = await Promise.all(Array.from({ length: 2 * PHOTOS_AN_HOUR }, () => postPhoto(ada.accessToken, noise(4))));
+  const statuses = sent.map((answer) => answer.status).sort();
+  assert.deepEqual(statuses, [...Array(PHOTOS_AN_HOUR).fill(200), ...Array(PHOTOS_AN_HOUR).fill(429)]);
+  assert.equal(sent.find((answer) => answer.status === 429)?.body.error.code, 17);
+
+  // Photos of some 120 KB each: two fit the quota, the third would not.
+  const ben = await player('Ben Ross');
+  const large = noise(200);
+  const big = await Promise.all(Array.from({ length: PHOTOS_AN_HOUR }, () => postPhoto(ben.accessToken, large)));
+  assert.deepEqual(big.map((answer) => answer.status).sort(), [200, 200, 403, 403]);
+  assert.match(big.find((answer) => answer.status === 403)?.body.error.message, /300 KB/);
+  const held = await one('SELECT count(*)::int AS photos, sum(octet_length(image))::int AS bytes FROM social_posts WHERE account_id = $1', [ben.id]);
+  assert.deepEqual(held, { photos: 2, bytes: 2 * large.length });
+});
+
+test('a picture is refused for the pixels that its header claims or that its data inflates to, not only for its bytes', async () => {
+  const cleo = await player('Cleo Hart');
+  const rows = (/** @type {number} */ side) => side * (1 + side * 3);
+  for (const [what, bytes, status] of /** @type {const} */ ([
+    ['a side within bounds, too many pixels', claimed(4096, 4096, rows(16)), 400],
+    ['data that inflates to 100 MB', claimed(2048, 2048, 100 * 1024 * 1024), 400],
+    ['data short of its rows', claimed(2048, 2048, rows(2048) - 1), 400],
+    ['2048 x 2048 whose data is its rows', claimed(2048, 2048, rows(2048)), 200],
+  ])) {
+    const answer = await postPhoto(cleo.accessToken, bytes);
+    assert.equal(answer.status, status, `${what}: ${JSON.stringify(answer.body)}`);
+  }
+
+  // An account's own picture on its page is checked so too.
+  await cleo.browser.go('/social/');
+  const body = new FormData();
+  body.set('csrf', cleo.browser.csrf);
+  body.set('picture', new Blob([new Uint8Array(claimed(1024, 1024, 50 * 1024 * 1024))]), 'me.png');
+  await cleo.browser.go('/social/picture', { body });
+  assert.equal(cleo.browser.status, 400);
+  assert.match(cleo.browser.page, /damaged/);
+});
+
+test('a code or a refresh token sent many times at once gives one set of tokens', async () => {
+  for (let round = 0; round < 3; round++) {
+    const { code, verifier } = await signUpFromGame(`Racer ${round}`);
+    const answers = await Promise.all(Array.from({ length: 10 }, () => exchange(code, verifier)));
+    assert.equal(answers.filter((answer) => answer.status === 200).length, 1, `round ${round}`);
+    assert.ok(answers.every((answer) => answer.status === 200 || answer.body.error === 'invalid_grant'));
+  }
+
+  const { code, verifier } = await signUpFromGame('Refresher');
+  const tokens = await exchange(code, verifier);
+  const refreshed = await Promise.all(Array.from({ length: 10 }, () =>
+    token({ grant_type: 'refresh_token', refresh_token: tokens.body.refresh_token, client_id: CLIENT })));
+  assert.equal(refreshed.filter((answer) => answer.status === 200).length, 1);
+});
