@@ -219,18 +219,22 @@ internal sealed partial class WindowedGame : IDisposable
             throw new XunitException($"A click at {point}, taken by {taker}, did not open {name}.\n{Picture()}\n{Log}");
     }
 
-    /// <summary>As <see cref="ClickFor"/>, for what the click comes to: the condition, awaited once the click was taken.</summary>
-    public void ClickUntil(Vector2 point, Func<bool> done, string what)
+    /// <summary>
+    /// As <see cref="ClickFor"/>, for what the click comes to: the condition, awaited once the click was taken. While something
+    /// covers the point (<paramref name="isCovered"/>), <paramref name="uncover"/> goes first.
+    /// </summary>
+    public void ClickUntil(Vector2 point, Func<bool> done, string what, Func<bool>? isCovered = null, Action? uncover = null)
     {
-        string taker = ClickUntilTaken(point);
+        string taker = ClickUntilTaken(point, isCovered, uncover);
         Until(done, $"{what}, after a click at {point} taken by {taker}");
     }
 
     /// <summary>
     /// Clicks at the point until the game tells that something that answers took the click, each click awaited before the next,
-    /// and returns what took it.
+    /// and returns what took it. While something covers the point (<paramref name="isCovered"/>), <paramref name="uncover"/> goes
+    /// first, the back key and its effect unless given.
     /// </summary>
-    public string ClickUntilTaken(Vector2 point, Func<bool>? isCovered = null)
+    public string ClickUntilTaken(Vector2 point, Func<bool>? isCovered = null, Action? uncover = null)
     {
         var clock = Stopwatch.StartNew();
         string landing = "";
@@ -238,6 +242,12 @@ internal sealed partial class WindowedGame : IDisposable
         {
             if (isCovered?.Invoke() == true)
             {
+                if (uncover != null)
+                {
+                    uncover();
+                    continue;
+                }
+
                 Press("Escape");
                 Until(() => !isCovered(), "the button uncovered by the back key");
                 continue;

@@ -263,12 +263,24 @@ internal sealed class GameRig : IDisposable
 
     /// <summary>
     /// Asks for the log-in again from the profile that <see cref="SignIn"/> left open, as a player does whose page never came back:
-    /// once the loading overlay has lifted, the row takes the click and opens a new page.
+    /// once the loading overlay has lifted, the row takes the click and opens a new page. A notice that the first log-in failed,
+    /// which can come as the overlay lifts, is closed first, as he would close it.
     /// </summary>
     public void SignInAgain(WindowedGame game)
     {
         int opened = Browser.Opened.Count;
-        game.ClickUntil(LogInRow, () => Browser.Opened.Count > opened, "a second log-in page in the browser");
+        game.ClickUntil(
+            LogInRow,
+            () => Browser.Opened.Count > opened,
+            "a second log-in page in the browser",
+            isCovered: () => game.Opens("MessagePopup"),
+            uncover: () =>
+            {
+                game.AwaitScreen("MessagePopup");
+                game.AwaitInPlace("MessagePopup");
+                game.Press("Escape");
+                game.AwaitLogged("Screen MessagePopup is gone");
+            });
     }
 
     /// <summary>The back key until home's first play button shows.</summary>
