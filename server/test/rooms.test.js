@@ -140,6 +140,73 @@ async function heldAnswersRedis(redisUrl, holdMs) {
   return { url: `redis://127.0.0.1:${/** @type {import('node:net').AddressInfo} */ (proxy.address()).port}`, arm: () => { armed = true; } };
 }
 
+/**
+ * A way to the Redis at `redisUrl` that passes everything as it comes, except that once held it keeps the server's
+ * connections open when Redis's end closes, silent, as on a network that hangs: the server knows nothing of an outage,
+ * and reconnects only once they are let go.
+ * @param {string} redisUrl
+ */
+async function heldConnectionsRedis(redisUrl) {
+  const target = new URL(redisUrl);
+  let holding = false;
+  /** @type {Set<net.Socket>} */
+  const held = new Set();
+  const proxy = net.createServer((client) => {
+    const upstream = net.connect(Number(target.port), target.hostname);
+    client.on('data', (chunk) => {
+      if (!upstream.destroyed) upstream.write(chunk);
+    });
+    upstream.on('data', (chunk) => client.write(chunk));
+    const gone = () => {
+      if (holding) held.add(client);
+      else client.destroy();
+    };
+    upstream.on('error', gone);
+    upstream.on('close', gone);
+    client.on('error', () => upstream.destroy());
+    client.on('close', () => upstream.destroy());
+  });
+  await new Promise((resolve) => proxy.listen(0, '127.0.0.1', () => resolve(undefined)));
+  stops.push(async () => {
+    for (const one of held) one.destroy();
+    proxy.close();
+  });
+  return {
+    url: `redis://127.0.0.1:${/** @type {import('node:net').AddressInfo} */ (proxy.address()).port}`,
+    hold() {
+      holding = true;
+    },
+    /** The connections held are closed: the server reconnects. */
+    release() {
+      holding = false;
+      for (const one of held) one.destroy();
+      held.clear();
+    },
+  };
+}
+
+/**
+ * Counts the reads of the processes' leases that the Redis at `redisUrl` is sent from now on, as its MONITOR shows them.
+ * @param {string} redisUrl
+ */
+async function leaseReads(redisUrl) {
+  const target = new URL(redisUrl);
+  const monitor = net.connect(Number(target.port), target.hostname);
+  stops.push(async () => monitor.destroy());
+  let seen = '';
+  let reads = 0;
+  monitor.on('data', (chunk) => {
+    seen += chunk.toString('latin1');
+    const lines = seen.split('\r\n');
+    seen = /** @type {string} */ (lines.pop());
+    reads += lines.filter((line) => /"MGET" "tunevale:rooms:alive:/i.test(line)).length;
+  });
+  monitor.on('error', () => {});
+  await new Promise((resolve) => monitor.once('connect', resolve));
+  monitor.write('MONITOR\r\n');
+  return () => reads;
+}
+
 /** @param {number} ms */
 const pause = (ms) => new Promise((resolve) => setTimeout(resolve, ms));
 
@@ -1030,6 +1097,78 @@ test('with Redis gone mid-match the room servers answer at once, refusing what n
   }
   assert.equal((await c.logIn('Cy')).result_code, 1);
   assert.equal((await d.ask(7, { room_name: 'Mine', password: '' })).result_code, 1);
+});
+
+test('a player whose seat was lost while Redis was away, his kick never heard, is let go once the room\'s process says it does not seat him', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const holder = await server({ redisUrl: redis.url, masterKey });
+  const elsewhere = await server({ redisUrl: redis.url, masterKey });
+  const host = await player(holder);
+  // One asks and waits for the answers, the other only tells, as the game sends its scores.
+  const [asking, telling] = [await player(elsewhere), await player(elsewhere)];
+  for (const [i, one] of [host, asking, telling].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+  const made = await host.ask(7, { room_name: 'Unheard', password: '' });
+  for (const one of [asking, telling]) assert.equal((await one.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  const cuts = [asking, telling].map((one) => new Promise((resolve) => one.socket.once('disconnect', resolve)));
+
+  // Both are sent off while Redis is away: the room no longer seats them, and neither hears of it.
+  await redis.kill();
+  for (const one of [asking, telling]) assert.deepEqual(await host.ask(4, one.socket.id), {});
+  await redis.start();
+  for (let tries = 0; tries < 60 && (asking.socket.connected || telling.socket.connected); tries++) {
+    if (telling.socket.connected) telling.tell(10, { content: 'anyone?' });
+    if (asking.socket.connected) await asking.ask(17).catch(() => null);
+    await pause(250);
+  }
+  assert.deepEqual(await Promise.race([Promise.all(cuts), pause(1000).then(() => 'still connected')]), ['io server disconnect', 'io server disconnect']);
+  for (const one of [asking, telling]) assert.deepEqual(one.pushes.filter((push) => push.type === 3), [], 'let go, not kicked');
+  assert.equal((await host.ask(17)).member_count, 1);
+});
+
+test('a Redis started again empty has lost every lease: a process that reconnects later than the others is not taken for gone', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const toHolder = await heldConnectionsRedis(redis.url);
+  const holder = await server({ redisUrl: toHolder.url, masterKey });
+  const other = await server({ redisUrl: redis.url, masterKey });
+  const [host, guest] = [await player(holder), await player(other)];
+  for (const [i, one] of [host, guest].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+  const made = await host.ask(7, { room_name: 'Late', password: '' });
+  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  let cut = false;
+  guest.socket.once('disconnect', () => {
+    cut = true;
+  });
+
+  // The room's process stays on its dead connection, unaware, while the guest's reconnects to the empty Redis at once
+  // and reads the holder's lease, missing, once a second: more often than it takes to judge a process gone.
+  toHolder.hold();
+  await redis.kill();
+  await redis.start();
+  const reads = await leaseReads(redis.url);
+  for (let tries = 0; tries < 300 && !cut && reads() < 4; tries++) await pause(50);
+  assert.ok(!cut, 'the player of a room whose process reconnected late was let go');
+  assert.ok(reads() >= 4, `the holder's lease was read ${reads()} times`);
+
+  toHolder.release();
+  const watcher = createClient({ url: redis.url });
+  await watcher.connect();
+  stops.push(async () => watcher.destroy());
+  for (let tries = 0; tries < 100 && (await watcher.keys('tunevale:rooms:alive:*')).length < 2; tries++) await pause(100);
+  let fetched;
+  for (let tries = 0; tries < 40 && fetched?.result_code !== 1; tries++) {
+    fetched = await guest.ask(17);
+    if (fetched.result_code !== 1) await pause(250);
+  }
+  assert.equal(fetched?.result_code, 1, 'the guest reaches his room again');
+  guest.tell(10, { content: 'still here' });
+  assert.equal((await host.next(2)).content, 'still here');
+  assert.ok(guest.socket.connected && !cut);
 });
 
 test('a ./serve whose Redis is gone or hangs stops cleanly on its signal: its players are let go, and it ends with 0 in a few seconds', {
