@@ -1107,24 +1107,29 @@ test('a player whose seat was lost while Redis was away, his kick never heard, i
   const holder = await server({ redisUrl: redis.url, masterKey });
   const elsewhere = await server({ redisUrl: redis.url, masterKey });
   const host = await player(holder);
-  // One asks and waits for the answers, the other only tells, as the game sends its scores.
-  const [asking, telling] = [await player(elsewhere), await player(elsewhere)];
-  for (const [i, one] of [host, asking, telling].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+  // One asks and waits for the answers, one only tells, as the game sends its scores, and one leaves.
+  const [asking, telling, leaving] = [await player(elsewhere), await player(elsewhere), await player(elsewhere)];
+  for (const [i, one] of [host, asking, telling, leaving].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
   const made = await host.ask(7, { room_name: 'Unheard', password: '' });
-  for (const one of [asking, telling]) assert.equal((await one.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  for (const one of [asking, telling, leaving]) assert.equal((await one.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
   const cuts = [asking, telling].map((one) => new Promise((resolve) => one.socket.once('disconnect', resolve)));
 
-  // Both are sent off while Redis is away: the room no longer seats them, and neither hears of it.
+  // All are sent off while Redis is away: the room no longer seats them, and none hears of it.
   await redis.kill();
-  for (const one of [asking, telling]) assert.deepEqual(await host.ask(4, one.socket.id), {});
+  for (const one of [asking, telling, leaving]) assert.deepEqual(await host.ask(4, one.socket.id), {});
   await redis.start();
-  for (let tries = 0; tries < 60 && (asking.socket.connected || telling.socket.connected); tries++) {
+  let left;
+  for (let tries = 0; tries < 60 && (asking.socket.connected || telling.socket.connected || left?.result_code !== 1); tries++) {
     if (telling.socket.connected) telling.tell(10, { content: 'anyone?' });
     if (asking.socket.connected) await asking.ask(17).catch(() => null);
+    if (left?.result_code !== 1) left = await leaving.ask(9, { unique_id: made.unique_id });
     await pause(250);
   }
+  // A leave of a seat given up already is done: he goes to the list as he asked, and stays connected.
+  assert.equal(left?.result_code, 1, JSON.stringify(left));
+  assert.ok(leaving.socket.connected);
   assert.deepEqual(await Promise.race([Promise.all(cuts), pause(1000).then(() => 'still connected')]), ['io server disconnect', 'io server disconnect']);
-  for (const one of [asking, telling]) assert.deepEqual(one.pushes.filter((push) => push.type === 3), [], 'let go, not kicked');
+  for (const one of [asking, telling, leaving]) assert.deepEqual(one.pushes.filter((push) => push.type === 3), [], 'let go, not kicked');
   assert.equal((await host.ask(17)).member_count, 1);
 });
 
