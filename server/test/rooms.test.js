@@ -1176,6 +1176,24 @@ test('a Redis started again empty has lost every lease: a process that reconnect
   assert.ok(guest.socket.connected && !cut);
 });
 
+test('a server that reaches Redis through a proxy, which takes its connections and drops them while Redis is down, serves again once Redis is back', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const way = await heldConnectionsRedis(redis.url);
+  const at = await server({ redisUrl: way.url });
+  assert.equal((await (await player(at)).logIn()).result_code, 1);
+  // Each reconnection while Redis is down is taken by the proxy and dropped at once, in the midst of its handshake.
+  await redis.kill();
+  await redis.start();
+  let answer;
+  for (let tries = 0; tries < 20 && answer?.result_code !== 1; tries++) {
+    answer = await (await player(at)).logIn();
+    if (answer.result_code !== 1) await pause(250);
+  }
+  assert.equal(answer?.result_code, 1, 'the rooms take no log-in after Redis came back');
+});
+
 test('a ./serve whose Redis is gone or hangs stops cleanly on its signal: its players are let go, and it ends with 0 in a few seconds', {
   timeout: 120000,
 }, async () => {
