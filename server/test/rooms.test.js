@@ -143,15 +143,25 @@ async function heldAnswersRedis(redisUrl, holdMs) {
 /**
  * A way to the Redis at `redisUrl` that passes everything as it comes, except that once held it keeps the server's
  * connections open when Redis's end closes, silent, as on a network that hangs: the server knows nothing of an outage,
- * and reconnects only once they are let go.
+ * and reconnects only once they are let go. Blocked, it drops the server's connections, as a network lost to this
+ * server alone.
  * @param {string} redisUrl
  */
 async function heldConnectionsRedis(redisUrl) {
   const target = new URL(redisUrl);
   let holding = false;
+  let blocked = false;
   /** @type {Set<net.Socket>} */
   const held = new Set();
+  /** @type {Set<net.Socket>} */
+  const open = new Set();
   const proxy = net.createServer((client) => {
+    if (blocked) {
+      client.destroy();
+      return;
+    }
+    open.add(client);
+    client.on('close', () => open.delete(client));
     const upstream = net.connect(Number(target.port), target.hostname);
     client.on('data', (chunk) => {
       if (!upstream.destroyed) upstream.write(chunk);
@@ -181,6 +191,11 @@ async function heldConnectionsRedis(redisUrl) {
       holding = false;
       for (const one of held) one.destroy();
       held.clear();
+    },
+    /** @param {boolean} on */
+    block(on) {
+      blocked = on;
+      if (on) for (const one of open) one.destroy();
     },
   };
 }
@@ -1174,6 +1189,33 @@ test('a Redis started again empty has lost every lease: a process that reconnect
   guest.tell(10, { content: 'still here' });
   assert.equal((await host.next(2)).content, 'still here');
   assert.ok(guest.socket.connected && !cut);
+});
+
+test('a Redis started again empty, which one process reaches only after it gave up its seats across processes: their players elsewhere are let go once it is back', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const toHolder = await heldConnectionsRedis(redis.url);
+  const holder = await server({ redisUrl: toHolder.url, masterKey });
+  const other = await server({ redisUrl: redis.url, masterKey });
+  const [host, guest] = [await player(holder), await player(other)];
+  for (const [i, one] of [host, guest].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+  const made = await host.ask(7, { room_name: 'Away', password: '' });
+  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  const cut = new Promise((resolve) => guest.socket.once('disconnect', resolve));
+
+  // The guest's process is back at once and gives the others' leases time to be written again; the room's process reaches
+  // Redis only after longer than a seat across processes is kept, and gives the guest's seat up.
+  toHolder.block(true);
+  await redis.kill();
+  await redis.start();
+  for (let tries = 0; tries < 100 && (await host.ask(17)).member_count !== 1; tries++) await pause(250);
+  assert.equal((await host.ask(17)).member_count, 1);
+  toHolder.block(false);
+  // The guest, who sends nothing, is told once the room's process reaches Redis again.
+  assert.equal(await Promise.race([cut, pause(10000).then(() => 'still connected')]), 'io server disconnect');
+  assert.deepEqual(guest.pushes.filter((push) => push.type === 3), [], 'let go, not kicked');
 });
 
 test('a server that reaches Redis through a proxy, which takes its connections and drops them while Redis is down, serves again once Redis is back', {

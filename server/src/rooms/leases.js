@@ -144,6 +144,8 @@ export async function keepLease(rooms) {
         try {
           hall.run(room.unique_id, Request.LeaveRoom, /** @type {any} */ ({ sid: seat.sid }), { unique_id: room.unique_id });
           visiting += 1;
+          const place = placeOf.get(seat.sid);
+          if (place) visitorsLost.set(seat.sid, place);
         } catch {
           // Out of the room already.
         }
@@ -153,6 +155,19 @@ export async function keepLease(rooms) {
       log(`rooms: redis has been away for ${SEATS_LOST_AFTER_MS / 1000} s: ${away} players here seated in rooms of other processes are let go, and ${visiting} players of other processes leave the rooms here`);
     }
   }
+  /**
+   * The players of other processes whose seats here were given up, by their sockets' ids, with their processes: told once
+   * Redis is back, so that the processes whose own connection stayed (the outage was this process's alone) let them go
+   * rather than leave them seated in nothing. @type {Map<string, string>}
+   */
+  const visitorsLost = new Map();
+  /** Tells the processes of the players whose seats here were given up that the rooms here no longer seat them. */
+  const tellVisitorsLost = () => {
+    for (const [sid, place] of visitorsLost) {
+      rooms.channel.tellProcess(place, JSON.stringify({ kind: 'refused', sid, error: 'not in this room', gone: true, from: processId }));
+    }
+    visitorsLost.clear();
+  };
   /** Gives up the seats that span two processes once Redis has been away for too long. @type {NodeJS.Timeout | null} */
   let seatsLost = null;
   shared.on('error', () => {
@@ -198,6 +213,7 @@ export async function keepLease(rooms) {
   };
   shared.on('ready', () => {
     keepSeats();
+    tellVisitorsLost();
     sharedSince = Date.now();
     countFrom = Infinity;
     nameConnection().catch(() => {});
