@@ -26,6 +26,23 @@ public sealed partial class TestGame
         }
     }
 
+    /// <summary>
+    /// Runs frames that take no game time, with a short real pause after each, until the condition holds: for work outside the game,
+    /// such as a browser's, whose real length must not become game time, so that the screens are at the same moment however long the
+    /// machine took. Fails after <paramref name="seconds"/> of real time.
+    /// </summary>
+    public void AwaitOutsideTheClock(Func<bool> condition, double seconds = 60, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
+                throw new XunitException($"Not reached in {seconds} s of real time: {what}");
+            StepBy(0);
+            Thread.Sleep(5);
+        }
+    }
+
     /// <summary>Steps, with a short real pause after each frame, for <paramref name="seconds"/> of real time.</summary>
     public void RunForReal(double seconds)
     {

@@ -16,6 +16,9 @@ public sealed partial class TestPlatform : IPlatform
 
     public string DataFolder { get => field ??= TempFolder.Create(); init; }
 
+    /// <summary>The data folder as messages name it: unless a test names another, the folder itself.</summary>
+    public string ShownDataFolder { get => field ?? DataFolder; init; }
+
     /// <summary>
     /// The user's key folder: unless a test names another, one beside the data folder, so that a game started again on the same
     /// folder is the same user's, and a copy of the folder is like another user's.

@@ -18,6 +18,18 @@ public static partial class Host
 
     public static string DataFolder => Platform.DataFolder;
 
+    /// <summary>A path as a message names it to the player: one inside the data folder under the folder's shown name.</summary>
+    public static string ShownPath(string path)
+    {
+        string folder = Path.TrimEndingDirectorySeparator(DataFolder);
+        string shown = Path.TrimEndingDirectorySeparator(Platform.ShownDataFolder);
+        if (folder == shown || !path.StartsWith(folder, StringComparison.Ordinal))
+            return path;
+        if (path.Length == folder.Length)
+            return shown;
+        return path[folder.Length] is '/' or '\\' ? shown + path[folder.Length..] : path;
+    }
+
     /// <inheritdoc cref="IPlatform.KeyFolder"/>
     public static string KeyFolder => Platform.KeyFolder;
 

@@ -17,6 +17,12 @@ public interface IPlatform
     string DataFolder { get; }
 
     /// <summary>
+    /// The data folder as messages name it to the player. A host whose folder is new for every run, as a test's is, may give a fixed
+    /// name here, so that a screen that names a file of the folder reads the same from run to run and machine to machine.
+    /// </summary>
+    string ShownDataFolder => DataFolder;
+
+    /// <summary>
     /// This user's own folder for the keys that protect what the game keeps of his log-ins, outside the data folder, so that a copy of
     /// the data folder holds nothing that opens them.
     /// </summary>

@@ -99,6 +99,21 @@ public sealed class UnwritableFolderTests
         Assert.Equal(shown, list.ScreenArea());
     }
 
+    /// <summary>
+    /// A host that gives its data folder another name has the notice name the blocked file under it, and only the folder itself: not
+    /// another whose name starts the same.
+    /// </summary>
+    [GameFact]
+    public void TheNoticeNamesTheFileUnderTheDataFoldersShownName()
+    {
+        var game = TestGame.LaunchToHome(new TestPlatform { ShownDataFolder = "/home/ana/Tunevale" });
+        Directory.CreateDirectory(PlayerDataService.Instance.ProfilePath + ".tmp");
+        PlayerDataService.Instance.AddCoin(5);
+        string shown = "/home/ana/Tunevale/" + ProfileFile.Name;
+        Assert.Equal(Localization.Get(Texts.SaveFailedFile).Replace("{0}", shown), AwaitWarning(game).advice.Value);
+        Assert.Equal(Host.DataFolder + "-keys/a", Host.ShownPath(Host.DataFolder + "-keys/a"));
+    }
+
     /// <summary>A long path keeps its first folder and its last ones, cut at a separator, and the file's name whole unless it alone is too long.</summary>
     [Theory]
     [InlineData("/home/ana/Tunevale/ProfileService", "/home/ana/Tunevale/ProfileService")]

@@ -16,5 +16,6 @@ internal static class StorageGallery
         if (isFull)
             game.Platform.FreeStorageBytes = 0;
         PlayerDataService.Instance.ForceSave();
+        game.RunUntil(() => Preferences.IsSaveFailing);
     }
 }

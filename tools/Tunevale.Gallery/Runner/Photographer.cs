@@ -8,6 +8,12 @@ internal static class Photographer
 {
     private const string BuiltMark = "built: ";
 
+    /// <summary>
+    /// Where the screens say the data folder is: a player's usual folder, the same on every machine, in place of the run's own folder,
+    /// whose place follows the machine's temporary folder.
+    /// </summary>
+    private const string ShownDataFolder = "/home/ana/.local/share/Tunevale";
+
     /// <summary>Returns the scenes and templates that were built on the way.</summary>
     public static List<string> TakeInOwnProcess(Entry entry, string file, Options options, RunFolder run) =>
     [
@@ -20,7 +26,12 @@ internal static class Photographer
     private static void Take(string name, string file, string language, float scale, bool asBaseline, string runFolder)
     {
         var entry = Entry.All.Single(candidate => candidate.Name == name);
-        var platform = new TestPlatform { SystemLanguage = language, DataFolder = RunFolder.DataFolderOf(runFolder, name) };
+        var platform = new TestPlatform
+        {
+            SystemLanguage = language,
+            DataFolder = RunFolder.DataFolderOf(runFolder, name),
+            ShownDataFolder = ShownDataFolder,
+        };
         if (entry.Attribute.Settings != "")
             File.WriteAllText(Path.Combine(platform.DataFolder, "settings.json"), entry.Attribute.Settings);
         Layouts.Built += layout => Console.WriteLine(BuiltMark + layout);

@@ -1,10 +1,9 @@
 namespace Tunevale.Gallery.Runner;
 
 /// <summary>
-/// The folder under which one run of the gallery keeps the data folders of its entries. Some screens name a file of the data folder,
-/// so the folder keeps one name from run to run, or their pictures would differ: a run takes the lowest numbered folder that no other
-/// run holds, and holds it by an open lock file until it ends. A run alone, as the baselines are taken and checked, always has the
-/// first; runs at once each have their own.
+/// The folder under which one run of the gallery keeps the data folders of its entries: a run takes the lowest numbered folder that no
+/// other run holds, and holds it by an open lock file until it ends, so that runs at once each have their own and a run cut short
+/// leaves only one folder behind, which the next run empties. The screens never name it: they name a made-up folder instead.
 /// </summary>
 internal sealed class RunFolder : IDisposable
 {

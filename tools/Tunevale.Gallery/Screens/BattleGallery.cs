@@ -196,14 +196,10 @@ internal static class BattleGallery
             TestSocialNetwork.FollowIn(game.Platform);
         }
 
+        // The browser and the network answer in real time, which the game's clock does not follow: the screens behind stay as they are.
         bool done = false;
         FacebookManager.Instance.FBLogin(_ => done = true);
-        long deadline = Environment.TickCount64 + 60_000;
-        while (!done && Environment.TickCount64 < deadline)
-        {
-            game.Step();
-            Thread.Sleep(10);
-        }
+        game.AwaitOutsideTheClock(() => done);
 
         var profile = PlayerDataService.Instance.GetPlayerData();
         (profile.facebook_id, profile.facebook_name) = ("10001", "Ada Lane");

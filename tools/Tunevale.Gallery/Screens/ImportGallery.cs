@@ -43,7 +43,9 @@ internal static class ImportGallery
     {
         var popup = OpenBrowser(game);
         popup.OnScanBtnClicked();
-        game.RunUntil(() => !FileBrowser.IsSearching);
+
+        // The walk runs on a thread of its own, in real time: the popup stays at its moment until the walk has ended.
+        game.AwaitOutsideTheClock(() => !FileBrowser.IsSearching);
 
         // The scan of a small folder ends within a frame; this is how the screen looks while a large one goes on.
         popup.scanBtnVS.SetState(1);

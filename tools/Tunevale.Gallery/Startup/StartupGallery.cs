@@ -27,7 +27,7 @@ internal static class StartupGallery
     private static void ProfileUnreadable(TestGame game)
     {
         var splash = HoldStart(game);
-        splash.ShowMessage(Localization.Get(Texts.ProfileUnreadable).Replace("{0}", PlayerDataService.Instance.ProfilePath));
+        splash.ShowMessage(Localization.Get(Texts.ProfileUnreadable).Replace("{0}", Host.ShownPath(PlayerDataService.Instance.ProfilePath)));
         splash.ShowRetryButton();
     }
 

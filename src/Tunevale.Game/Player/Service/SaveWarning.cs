@@ -95,20 +95,23 @@ public sealed class SaveWarning : Component
     {
         var (heading, text) = IsDue ? (Texts.SaveFailedTitle, Advice())
             : TellsOfRestore ? (Texts.ProfileRestoredTitle, Localization.Get(Texts.ProfileRestored))
-            : (Texts.DataFileTooLargeTitle, Localization.Get(Texts.DataFileTooLarge).Replace("{0}", string.Join(", ", FileUtilities.LeftUnreadTooLarge)));
+            : (Texts.DataFileTooLargeTitle, TooLarge());
         title.Value = Localization.Get(heading);
         advice.Value = text;
     }
+
+    private static string TooLarge() =>
+        Localization.Get(Texts.DataFileTooLarge).Replace("{0}", string.Join(", ", FileUtilities.LeftUnreadTooLarge.Select(Host.ShownPath)));
 
     private static string Advice()
     {
         if (Host.FreeStorageBytes < NearlyFullBytes)
             return Localization.Get(Texts.SaveFailedFull);
         if (Player.IsProfileRefused)
-            return Localization.Get(Texts.ProfileRefused).Replace("{0}", ShortPath(Player.ProfilePath));
+            return Localization.Get(Texts.ProfileRefused).Replace("{0}", ShortPath(Host.ShownPath(Player.ProfilePath)));
 
         // One file refused while the other is written is its path's fault, not the folder's.
         return Player.IsSaveFailing == Preferences.IsSaveFailing ? Localization.Get(Texts.SaveFailedReadOnly)
-            : Localization.Get(Texts.SaveFailedFile).Replace("{0}", ShortPath(Player.IsSaveFailing ? Player.ProfilePath : Preferences.FilePath));
+            : Localization.Get(Texts.SaveFailedFile).Replace("{0}", ShortPath(Host.ShownPath(Player.IsSaveFailing ? Player.ProfilePath : Preferences.FilePath)));
     }
 }

@@ -136,7 +136,7 @@ public sealed partial class GameInitializer
         if (!PlayerDataService.Instance.IsInit() && !PlayerDataService.Instance.CanReadProfile())
         {
             currentState = InitializeState.Init_Game_Service;
-            OfferRetry(Localization.Get(Texts.ProfileUnreadable).Replace("{0}", PlayerDataService.Instance.ProfilePath));
+            OfferRetry(Localization.Get(Texts.ProfileUnreadable).Replace("{0}", Host.ShownPath(PlayerDataService.Instance.ProfilePath)));
             yield break;
         }
         (string Name, Action Start)[] services =
