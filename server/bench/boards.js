@@ -1,17 +1,26 @@
 /**
  * The boards under load, run by hand: `node bench/boards.js [--players 100000] [--songs 1000] [--calls 400] [--explain]
- * [--profile DIR]`. Starts the back end as ./serve does on a fresh PostgreSQL cluster, seeds it straight into the
- * database (players with a social account, their level records, and ten best scores each spread over the songs), then
- * signs in a few players through a stand-in of the social network and measures a song's top 100, a player's place and a
- * score update. Each read of the server is followed by its anchors: the same statement sent as raw SQL on one
- * connection of the bench's own (holding no board, so that it builds the top 100 every time), and the same read from a
- * bare HTTP server in a process of its own (bench/bare-board.js), which runs that statement and nothing else; the
- * ratios of their medians are printed. The timed calls run twice: first each board is read for the first time (its rows
- * read raw once before, so that the server and its anchors find them in PostgreSQL's buffers alike), then
- * (the `warm_` lines) the same boards again in the same order, a quarter of them just after a listed score of their
- * song was raised by another writer, so that the server must build those again. Then the processor time of a read, the
- * server's and the database's, for the server's reads and for the raw ones: of first reads, and of the timed boards
- * read again. `--explain` prints how PostgreSQL runs the two reads of a song's board, on a seeded song.
+ * [--profile DIR]`, or a curve in one run: `--players 10000,100000,1000000 --songs 10` (with ten songs every board holds
+ * every player). Starts the back end as ./serve does on a fresh PostgreSQL cluster, seeds it straight into the database
+ * (players with a social account, their level records, and ten best scores each spread over the songs), then signs in a
+ * few players through a stand-in of the social network and measures a song's top 100, a player's place and a score
+ * update; with several sizes, the players are added up to each size in turn and everything is measured at each.
+ *
+ * Each read of the server is followed by its anchors: the same statement sent as raw SQL on one connection of the
+ * bench's own (holding no board, so that it builds the top 100 every time); the same read from a bare HTTP server in a
+ * process of its own (bench/bare-board.js), which runs that statement and nothing else; and the same board held in a
+ * Redis sorted set a song with a hash a player, loaded with the same scores: the top 100 with the players' profiles
+ * (ZRANGE ... REV and one HMGET a row, pipelined) and a place (ZREVRANK and ZSCORE), sent straight and through the bare
+ * HTTP server; and, since the game's place comes with the song's top 100, both in one answer behind the bare server. The
+ * ratios of the medians are printed beside each figure.
+ *
+ * The timed calls run twice: first each board is read for the first time (its rows read raw once before, so that the
+ * server and its anchors find them in PostgreSQL's buffers alike), then (the `warm_` lines) the same boards again in the
+ * same order, a quarter of them just after a listed score of their song was raised by another writer, so that the
+ * server must build those again. Then the processor time of a read, the server's and the database's, for the server's
+ * reads and for the raw ones: of first reads (of songs that the timed calls did not read), and of the timed boards read
+ * again. Last, the size of the database a player, and of that the rank counts', and the largest server process.
+ * `--explain` prints how PostgreSQL runs the reads of a song's board, on a seeded song.
  */
 import { fork } from 'node:child_process';
 import fs from 'node:fs';
@@ -19,17 +28,26 @@ import http from 'node:http';
 import os from 'node:os';
 import path from 'node:path';
 import pg from 'pg';
+import { createClient } from 'redis';
 import { startPostgres } from '../src/postgres.js';
+import { startRedis } from '../src/redis.js';
 import { databaseConnections, workerCount } from '../src/config.js';
 import { loadCeilings } from '../src/cloud/ceiling.js';
 import { SONG_TOP, SONG_STANDING, SONG_BOARD_READ } from '../src/cloud/rankings.js';
-import { option, percentile, loadAverage, startBackEnd, post as postTo, timed, Connection, processorByKind, spentBetween } from './common.js';
+import { option, textOption, percentile, loadAverage, startBackEnd, post as postTo, timed, Connection, processorByKind, spentBetween } from './common.js';
 
-const players = option('--players', 100_000);
+const sizes = textOption('--players', '100000').split(',').map(Number);
+if (sizes.some((size, at) => !(size > 0) || (at > 0 && size <= sizes[at - 1]))) throw new Error('--players: one size, or growing sizes split by commas');
 const songs = option('--songs', 1_000);
 const calls = option('--calls', 400);
+const cpuReads = option('--cpu-reads', 1000);
 const SCORES_A_PLAYER = 10;
 const SIGNED_IN = 20;
+/** The seeded scores run from 1 to this. */
+const SEEDED_SCORES = 400_000;
+/** Players seeded a statement, and sorted-set members sent a command. */
+const SEED_BATCH = 250_000;
+const ZADD_BATCH = 2_000;
 
 const repoRoot = path.join(import.meta.dirname, '..', '..');
 const contentDir = path.join(repoRoot, 'artifacts', 'content', 'site');
@@ -40,6 +58,10 @@ const clusterDir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-boards-db-'))
 fs.chmodSync(clusterDir, 0o755);
 // As many connections as ./serve's own cluster takes for the same workers.
 const cluster = await startPostgres({ dir: clusterDir, maxConnections: databaseConnections(workerCount()) });
+const redisDir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-boards-redis-'));
+const redisServer = await startRedis({ dir: redisDir });
+const redis = createClient({ url: redisServer.url });
+await redis.connect();
 
 // The social network's "me", as far as the server asks it: the token names the account.
 const network = http.createServer((request, response) => {
@@ -60,26 +82,61 @@ const post = (route, body, token) => postTo(server.port, route, body, token);
 // Song ids: the songs the server serves first, then made-up ones up to the count; only the served ones take new scores.
 const songIds = [...served.map(([id]) => id), ...Array.from({ length: Math.max(0, songs - served.length) }, (_, at) => 1_000_000 + at)].slice(0, songs);
 
-const seedStarted = performance.now();
 const db = new pg.Client({ connectionString: cluster.url });
 await db.connect();
 await db.query('CREATE TEMP TABLE bench_songs (at int, song_id int)');
 await db.query('INSERT INTO bench_songs SELECT ordinality - 1, id FROM unnest($1::int[]) WITH ORDINALITY AS t(id)', [songIds]);
-await db.query(`
-  INSERT INTO "LevelRank" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, facebook_id, name, level, country,
-    total_crown, total_star, total_ranking, push_id, rank)
-  SELECT 'lr' || p, now(), now(), '{}', '{}', 'seed' || p, 's' || p, 'Player ' || p, 1 + p % 90, 'us',
-    (p::bigint * 7919) % 3000, (p * 31) % 200, ((p::bigint * 7919) % 3000) * 10000 + (1 + p % 90) * 100, '', '[]'
-  FROM generate_series(1, $1::int) AS p`, [players]);
-await db.query(`
-  INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, "row", facebook_id, name, level, country)
-  SELECT 'ss' || p || '-' || k, now(), now(), '{}', '{}', 'seed' || p, s.song_id, 1 + (p::bigint * 104729 + k * 7) % 400000, '{}', 's' || p,
-    'Player ' || p, 1 + p % 90, 'us'
-  FROM generate_series(1, $1::int) AS p CROSS JOIN generate_series(0, $2::int - 1) AS k
-  JOIN bench_songs s ON s.at = (p::bigint * 13 + k * 97) % $3::int`, [players, SCORES_A_PLAYER, songIds.length]);
-await db.query('ANALYZE "LevelRank"; ANALYZE "SongScore"');
-const seeded = Number((await db.query('SELECT count(*) FROM "SongScore"')).rows[0].count);
-const seedSeconds = (performance.now() - seedStarted) / 1000;
+
+/** A seeded player's best score on his k-th song, and that song's place in `songIds`, as the seed's statement makes them. */
+const seededScore = (/** @type {number} */ p, /** @type {number} */ k) => 1 + ((p * 104729 + k * 7) % SEEDED_SCORES);
+const seededSong = (/** @type {number} */ p, /** @type {number} */ k) => (p * 13 + k * 97) % songIds.length;
+const seededLevel = (/** @type {number} */ p) => 1 + (p % 90);
+
+/**
+ * Seeds players `from` to `to`, in the database and in the sorted sets alike.
+ * @param {number} from @param {number} to
+ */
+async function seed(from, to) {
+  for (let first = from; first <= to; first += SEED_BATCH) {
+    const last = Math.min(to, first + SEED_BATCH - 1);
+    await db.query(`
+      INSERT INTO "LevelRank" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, facebook_id, name, level, country,
+        total_crown, total_star, total_ranking, push_id, rank)
+      SELECT 'lr' || p, now(), now(), '{}', '{}', 'seed' || p, 's' || p, 'Player ' || p, 1 + p % 90, 'us',
+        (p::bigint * 7919) % 3000, (p * 31) % 200, ((p::bigint * 7919) % 3000) * 10000 + (1 + p % 90) * 100, '', '[]'
+      FROM generate_series($1::int, $2::int) AS p`, [first, last]);
+    await db.query(`
+      INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, "row", facebook_id, name, level, country)
+      SELECT 'ss' || p || '-' || k, now(), now(), '{}', '{}', 'seed' || p, s.song_id, 1 + (p::bigint * 104729 + k * 7) % ${SEEDED_SCORES}, '{}', 's' || p,
+        'Player ' || p, 1 + p % 90, 'us'
+      FROM generate_series($1::int, $2::int) AS p CROSS JOIN generate_series(0, $3::int - 1) AS k
+      JOIN bench_songs s ON s.at = (p::bigint * 13 + k * 97) % $4::int`, [first, last, SCORES_A_PLAYER, songIds.length]);
+    // The sorted sets: a song's board, and a player's profile, as a server that held its boards in Redis would keep them.
+    /** @type {Map<number, { score: number, value: string }[]>} */
+    const members = new Map();
+    /** @type {Promise<unknown>[]} */
+    const sent = [];
+    const flush = (/** @type {number} */ song) => {
+      const list = members.get(song);
+      if (list?.length) sent.push(redis.zAdd(`board:${songIds[song]}`, list));
+      members.set(song, []);
+    };
+    for (let p = first; p <= last; p++) {
+      sent.push(redis.hSet(`profile:s${p}`, { name: `Player ${p}`, level: String(seededLevel(p)), country: 'us' }));
+      for (let k = 0; k < SCORES_A_PLAYER; k++) {
+        const song = seededSong(p, k);
+        const list = members.get(song) ?? [];
+        members.set(song, list);
+        list.push({ score: seededScore(p, k), value: `s${p}` });
+        if (list.length >= ZADD_BATCH) flush(song);
+      }
+      if (sent.length > 5_000) await Promise.all(sent.splice(0));
+    }
+    for (const song of members.keys()) flush(song);
+    await Promise.all(sent);
+  }
+  await db.query('ANALYZE "LevelRank"; ANALYZE "SongScore"; ANALYZE rank_band');
+}
 
 // Signed-in players, each with a best score on every served song and a level record, so that every place is asked for.
 const signedIn = await Promise.all(Array.from({ length: SIGNED_IN }, async (_, at) => {
@@ -94,7 +151,9 @@ const signedIn = await Promise.all(Array.from({ length: SIGNED_IN }, async (_, a
   }, login.sessionToken);
   for (const [song, ceiling] of served.slice(0, 5)) {
     await post('functions/SongScoreUpdate', { song_id: song, profile: JSON.stringify({ facebook_id: id, facebook_name: id, level: 20, score: Math.floor(ceiling / 3) }) }, login.sessionToken);
+    await redis.zAdd(`board:${song}`, { score: Math.floor(ceiling / 3), value: id });
   }
+  await redis.hSet(`profile:${id}`, { name: id, level: '20', country: 'us' });
   return { id, token: login.sessionToken };
 }));
 
@@ -102,13 +161,14 @@ const signedIn = await Promise.all(Array.from({ length: SIGNED_IN }, async (_, a
 const userIds = new Map((await db.query(`SELECT "objectId", "authData" -> 'social' ->> 'id' AS social FROM "_User" WHERE "authData" ? 'social'`))
   .rows.map((row) => [row.social, row.objectId]));
 
-const loadBefore = loadAverage();
 const guestLogIn = await post('users', { authData: { anonymous: { id: `bench-guest-${Date.now()}` } } });
 const guest = guestLogIn.sessionToken;
 // The timed calls go on one connection kept open, written and read on its socket as the raw reads go on theirs, so that
 // neither side's figure carries a client's own work that the other's does not.
 const connection = new Connection(server.port);
-const bareProcess = fork(path.join(import.meta.dirname, 'bare-board.js'), [], { env: { ...process.env, DATABASE_URL: cluster.url } });
+const bareProcess = fork(path.join(import.meta.dirname, 'bare-board.js'), [], {
+  env: { ...process.env, DATABASE_URL: cluster.url, REDIS_URL: redisServer.url },
+});
 const barePort = await new Promise((resolve, reject) => {
   bareProcess.once('message', (/** @type {any} */ message) => resolve(message.port));
   bareProcess.once('exit', (code) => reject(new Error(`the bare server stopped with ${code}`)));
@@ -125,16 +185,33 @@ const boardSong = (at) => songIds[(at * 37) % songIds.length];
 /** In the warm round, one board read in this many follows a write to a listed score of its song. */
 const CHANGED_EVERY = 4;
 
+/** A song's top 100 from the sorted set, with each row's profile: two round trips, the second pipelined. @param {number} song */
+async function sortedTop(song) {
+  const top = await redis.zRangeWithScores(`board:${song}`, 0, 99, { REV: true });
+  const profiles = await Promise.all(top.map((row) => redis.hmGet(`profile:${row.value}`, ['name', 'level', 'country'])));
+  if (profiles.length !== top.length) throw new Error('a profile went missing');
+  return top;
+}
+/** A player's place and score from the sorted set, in one round trip. @param {number} song @param {string} id */
+async function sortedPlace(song, id) {
+  const [rank, score] = await Promise.all([redis.zRevRank(`board:${song}`, id), redis.zScore(`board:${song}`, id)]);
+  if (rank === null || score === null) throw new Error(`no sorted place for ${id} on ${song}`);
+  return rank + 1;
+}
+
 /**
  * One round of the timed calls: a board, a place and a score update a step, each read followed by its anchors. The
  * first round reads each board for the first time; the warm one reads the same boards again, in the same order, one in
  * `CHANGED_EVERY` of them just after another writer (the bench's own connection, as the Parse server would) has raised a
  * listed score of its song, so that the server must build that board again.
- * @param {boolean} warm
+ * @param {boolean} warm @param {number} base the scores posted this round start above this
  */
-async function round(warm) {
-  /** @type {Record<'boards' | 'rawBoards' | 'bareBoards' | 'places' | 'rawPlaces' | 'barePlaces' | 'updates', number[]>} */
-  const times = { boards: [], rawBoards: [], bareBoards: [], places: [], rawPlaces: [], barePlaces: [], updates: [] };
+async function round(warm, base) {
+  /** @type {Record<string, number[]>} */
+  const times = {
+    boards: [], rawBoards: [], bareBoards: [], sortedBoards: [], bareSortedBoards: [],
+    places: [], rawPlaces: [], barePlaces: [], sortedPlaces: [], bareSortedPlaces: [], bareSortedAnswers: [], updates: [],
+  };
   for (let at = 0; at < calls; at++) {
     const player = signedIn[at % signedIn.length];
     const song = boardSong(at);
@@ -145,6 +222,8 @@ async function round(warm) {
     times.boards.push(await timed(() => connection.callText('functions/GetEachSongTop100', { song_id: song }, guest)));
     times.rawBoards.push(await timed(() => db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId, null] })));
     times.bareBoards.push(await timed(() => bare.callText('functions/GetEachSongTop100', { song_id: song }, guestLogIn.objectId)));
+    times.sortedBoards.push(await timed(() => sortedTop(song)));
+    times.bareSortedBoards.push(await timed(() => bare.callText('sorted/top', { song_id: song })));
     const [ownSong] = served[at % Math.min(5, served.length)];
     times.places.push(await timed(async () => {
       const answer = await connection.callText('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
@@ -158,29 +237,33 @@ async function round(warm) {
       const answer = await bare.callText('functions/GetEachSongRanking', { song_id: ownSong }, userIds.get(player.id));
       if (!(placeIn(answer) > 0)) throw new Error(`no bare place for ${player.id} on ${ownSong}`);
     }));
+    times.sortedPlaces.push(await timed(() => sortedPlace(ownSong, player.id)));
+    times.bareSortedPlaces.push(await timed(async () => {
+      const answer = await bare.callText('sorted/place', { song_id: ownSong, id: player.id });
+      if (!(placeIn(answer) > 0)) throw new Error(`no sorted place for ${player.id} on ${ownSong}`);
+    }));
+    times.bareSortedAnswers.push(await timed(async () => {
+      const answer = await bare.callText('sorted/answer', { song_id: ownSong, id: player.id });
+      if (!(placeIn(answer) > 0)) throw new Error(`no sorted answer for ${player.id} on ${ownSong}`);
+    }));
     const [updateSong, ceiling] = served[at % served.length];
-    const score = Math.min(ceiling, Math.floor(ceiling / 3) + (warm ? calls : 0) + at + 1);
+    const score = Math.min(ceiling, Math.floor(ceiling / 3) + base + at + 1);
     times.updates.push(await timed(() => connection.call('functions/SongScoreUpdate', {
       song_id: updateSong, profile: JSON.stringify({ facebook_id: player.id, facebook_name: player.id, level: 20, score }),
     }, player.token)));
+    // The sorted set takes the same best, as a server that kept it would after the score's own write.
+    await redis.zAdd(`board:${updateSong}`, { score, value: player.id }, { GT: true });
   }
   return times;
 }
-// The timed boards' rows are in the database's buffers before the first round, read raw once: otherwise the server's
-// read, which comes first at each step, alone would fetch them into PostgreSQL's buffers and its anchors would find them
-// there. A song's first read in a process is timed against its anchors on the same footing.
-for (let at = 0; at < calls; at++) await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId, null] });
-const cold = await round(false);
-const warm = await round(true);
 
-// The processor time of a read, which a busy machine does not blur: the server's processes and PostgreSQL's for reads
-// through the server, and PostgreSQL's for the same reads raw (the bench's own process is left out of both), taken in
-// turns, so that what the database does in the background falls on both. First reads of the server, of boards that the
-// timed rounds have not read (as many as there are of those, at most `--cpu-reads`); then the warm form, the timed
-// rounds' boards read again as they stand.
-const cpuReads = option('--cpu-reads', 1000);
 const TURNS = 4;
-/** @param {number} first the step of the first board read @param {number} reads */
+/**
+ * The processor time of a read, which a busy machine does not blur: the server's processes and PostgreSQL's for reads
+ * through the server, and PostgreSQL's for the same reads raw (the bench's own process is left out of both), taken in
+ * turns, so that what the database does in the background falls on both.
+ * @param {number} first the step of the first board read @param {number} reads
+ */
 async function processorOfReads(first, reads) {
   const spent = { server: 0, postgres: 0, raw: 0, reads: Math.floor(reads / TURNS) * TURNS };
   for (let turn = 0; turn < TURNS; turn++) {
@@ -203,11 +286,6 @@ async function processorOfReads(first, reads) {
   }
   return spent;
 }
-const coldReads = Math.min(cpuReads, songIds.length - calls);
-// The first reads' boards are in the database's buffers, as the timed rounds' are: read raw once before.
-for (let at = calls; at < calls + coldReads; at++) await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId, null] });
-const coldSpent = await processorOfReads(calls, coldReads);
-const warmSpent = await processorOfReads(0, Math.min(cpuReads, calls));
 /** @param {{ server: number, postgres: number, raw: number, reads: number }} spent */
 const processorLine = (spent) => {
   const perRead = (/** @type {number} */ seconds) => ((seconds * 1e6) / spent.reads).toFixed(0);
@@ -215,40 +293,90 @@ const processorLine = (spent) => {
 };
 /** @param {number[]} values */
 const p50 = (values) => percentile(values, 0.5);
-console.log(`players ${players}, songs ${songIds.length}, song_scores ${seeded}, seed_seconds ${seedSeconds.toFixed(1)}, calls ${calls}, ` +
-  `load_average ${loadBefore} to ${loadAverage()}`);
-for (const [prefix, times] of /** @type {const} */ ([['', cold], ['warm_', warm]])) {
-  console.log(`${prefix}board_p50_ms ${p50(times.boards).toFixed(1)}`);
-  console.log(`${prefix}board_p99_ms ${percentile(times.boards, 0.99).toFixed(1)}`);
-  console.log(`${prefix}place_p50_ms ${p50(times.places).toFixed(1)}`);
-  console.log(`${prefix}place_p99_ms ${percentile(times.places, 0.99).toFixed(1)}`);
-  console.log(`${prefix}raw_board_p50_ms ${p50(times.rawBoards).toFixed(2)}, ${prefix}raw_place_p50_ms ${p50(times.rawPlaces).toFixed(2)}`);
-  console.log(`${prefix}board_p50_ratio_to_raw ${(p50(times.boards) / p50(times.rawBoards)).toFixed(2)}`);
-  console.log(`${prefix}place_p50_ratio_to_raw ${(p50(times.places) / p50(times.rawPlaces)).toFixed(2)}`);
-  console.log(`${prefix}bare_board_p50_ms ${p50(times.bareBoards).toFixed(2)}, ${prefix}bare_place_p50_ms ${p50(times.barePlaces).toFixed(2)}`);
-  console.log(`${prefix}bare_p50_ratio_to_raw board ${(p50(times.bareBoards) / p50(times.rawBoards)).toFixed(2)}, ` +
-    `place ${(p50(times.barePlaces) / p50(times.rawPlaces)).toFixed(2)}`);
-  console.log(`${prefix}p50_ratio_to_bare board ${(p50(times.boards) / p50(times.bareBoards)).toFixed(2)}, ` +
-    `place ${(p50(times.places) / p50(times.barePlaces)).toFixed(2)}`);
-}
-console.log(`board_cpu_us ${processorLine(coldSpent)}`);
-console.log(`warm_board_cpu_us ${processorLine(warmSpent)}`);
-console.log(`score_update_p50_ms ${p50(cold.updates).toFixed(1)}`);
-console.log(`score_update_p99_ms ${percentile(cold.updates, 0.99).toFixed(1)}`);
+/** A figure in ms, with its ratio to each anchor beside it. @param {number} value @param {Record<string, number>} anchors */
+const beside = (value, anchors) => `${value.toFixed(2)} (${Object.entries(anchors).map(([name, anchor]) => `${name} ${anchor.toFixed(2)} x${(value / anchor).toFixed(2)}`).join(', ')})`;
 
-if (process.argv.includes('--explain')) {
-  const song = songIds[0];
-  const owner = (await db.query('SELECT "owner" FROM "SongScore" WHERE "song_id" = $1 ORDER BY "score" LIMIT 1', [song])).rows[0].owner;
-  for (const [name, sql, values] of [['top 100', SONG_TOP, [song]], ['standing', SONG_STANDING, [song, owner]]]) {
-    const plan = await db.query(`EXPLAIN (ANALYZE, BUFFERS) ${sql}`, /** @type {unknown[]} */ (values));
-    console.log(`-- ${name}\n${plan.rows.map((row) => row['QUERY PLAN']).join('\n')}`);
+/** @type {Array<{ players: number, cold: Record<string, number[]>, warm: Record<string, number[]>, memory: number, perPlayer: number, bandShare: number }>} */
+const curve = [];
+let seededUpTo = 0;
+for (const [step, players] of sizes.entries()) {
+  const seedStarted = performance.now();
+  await seed(seededUpTo + 1, players);
+  seededUpTo = players;
+  const seedSeconds = (performance.now() - seedStarted) / 1000;
+  const seeded = Number((await db.query('SELECT count(*) FROM "SongScore"')).rows[0].count);
+  const loadBefore = loadAverage();
+  // The timed boards' rows are in the database's buffers before the first round, read raw once: otherwise the server's
+  // read, which comes first at each step, alone would fetch them into PostgreSQL's buffers and its anchors would find
+  // them there. A song's first read in a process is timed against its anchors on the same footing.
+  for (let at = 0; at < calls; at++) await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId, null] });
+  const cold = await round(false, 2 * calls * step);
+  const warm = await round(true, 2 * calls * step + calls);
+
+  // First reads of the server, of boards that no timed call has read (as many as there are of those, at most
+  // `--cpu-reads`), their rows read raw once before as the timed ones are; then the timed rounds' boards read again.
+  const unread = step === 0 ? Math.max(0, Math.min(cpuReads, songIds.length - calls)) : 0;
+  for (let at = calls; at < calls + unread; at++) await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId, null] });
+  const coldSpent = unread >= TURNS ? await processorOfReads(calls, unread) : null;
+  const warmSpent = await processorOfReads(0, Math.min(cpuReads, calls));
+
+  const space = (await db.query(`SELECT pg_database_size(current_database()) AS whole, pg_total_relation_size('rank_band') AS bands`)).rows[0];
+  const perPlayer = Number(space.whole) / players;
+  const bandShare = Number(space.bands) / Number(space.whole);
+  const memory = server.largestMemoryMb('VmHWM');
+  curve.push({ players, cold, warm, memory, perPlayer, bandShare });
+
+  console.log(`players ${players}, songs ${songIds.length}, song_scores ${seeded}, seed_seconds ${seedSeconds.toFixed(1)}, calls ${calls}, ` +
+    `load_average ${loadBefore} to ${loadAverage()}`);
+  for (const [prefix, times] of /** @type {const} */ ([['', cold], ['warm_', warm]])) {
+    const anchorsOf = (/** @type {string} */ kind) => ({
+      raw: p50(times[`raw${kind}`]), bare: p50(times[`bare${kind}`]), sorted: p50(times[`sorted${kind}`]), sorted_http: p50(times[`bareSorted${kind}`]),
+    });
+    console.log(`${prefix}board_p50_ms ${beside(p50(times.boards), anchorsOf('Boards'))}`);
+    console.log(`${prefix}board_p99_ms ${percentile(times.boards, 0.99).toFixed(1)}`);
+    console.log(`${prefix}place_p50_ms ${beside(p50(times.places), { ...anchorsOf('Places'), sorted_http_with_top_100: p50(times.bareSortedAnswers) })}`);
+    console.log(`${prefix}place_p99_ms ${percentile(times.places, 0.99).toFixed(1)}`);
+    console.log(`${prefix}bare_p50_ratio_to_raw board ${(p50(times.bareBoards) / p50(times.rawBoards)).toFixed(2)}, ` +
+      `place ${(p50(times.barePlaces) / p50(times.rawPlaces)).toFixed(2)}`);
+  }
+  console.log(`board_first_to_again_p50 ${(p50(cold.boards) / p50(warm.boards)).toFixed(2)}`);
+  console.log(`board_cpu_us ${coldSpent ? processorLine(coldSpent) : `none: every one of the ${songIds.length} songs was read by the timed calls`}`);
+  console.log(`warm_board_cpu_us ${processorLine(warmSpent)}`);
+  console.log(`score_update_p50_ms ${p50(cold.updates).toFixed(1)}`);
+  console.log(`score_update_p99_ms ${percentile(cold.updates, 0.99).toFixed(1)}`);
+  console.log(`database_bytes_a_player ${perPlayer.toFixed(0)}, of which rank counts ${(100 * bandShare).toFixed(1)} % ` +
+    `(${(1 / (1 - bandShare)).toFixed(2)} x the database without them); largest_server_process_mb ${memory.toFixed(0)}`);
+
+  if (process.argv.includes('--explain')) {
+    const song = songIds[0];
+    const owner = (await db.query('SELECT "owner" FROM "SongScore" WHERE "song_id" = $1 ORDER BY "score" LIMIT 1', [song])).rows[0].owner;
+    const board = SONG_BOARD_READ.text;
+    for (const [name, sql, values] of [['top 100', SONG_TOP, [song]], ['standing', SONG_STANDING, [song, owner]], ['board', board, [song, owner, null]]]) {
+      const plan = await db.query(`EXPLAIN (ANALYZE, BUFFERS) ${sql}`, /** @type {unknown[]} */ (values));
+      console.log(`-- ${name}\n${plan.rows.map((row) => row['QUERY PLAN']).join('\n')}`);
+    }
+  }
+}
+
+if (curve.length > 1) {
+  const first = curve[0];
+  console.log('curve: players | board p50 ms, x sorted set behind HTTP, x read again | place p50 ms, x sorted set behind HTTP, x first size | score update p99 ms | bytes a player | largest process MB');
+  for (const point of curve) {
+    const board = p50(point.cold.boards);
+    const place = p50(point.cold.places);
+    console.log(`curve ${point.players} | ${board.toFixed(2)}, x${(board / p50(point.cold.bareSortedBoards)).toFixed(2)}, x${(board / p50(point.warm.boards)).toFixed(2)} | ` +
+      `${place.toFixed(2)}, x${(place / p50(point.cold.bareSortedPlaces)).toFixed(2)}, x${(place / p50(first.cold.places)).toFixed(2)} | ` +
+      `${percentile(point.cold.updates, 0.99).toFixed(1)} | ${point.perPlayer.toFixed(0)} | ${point.memory.toFixed(0)}`);
   }
 }
 connection.close();
 bare.close();
 bareProcess.disconnect();
+await redis.quit();
+await redisServer.stop();
 await db.end();
 await server.stop();
 network.close();
 await cluster.stop();
 fs.rmSync(clusterDir, { recursive: true, force: true });
+fs.rmSync(redisDir, { recursive: true, force: true });

@@ -29,6 +29,7 @@ import { DEFAULT_REWARDS } from './battle/rewards.js';
  *   this server when it runs one, else social log-ins are refused
  * @property {boolean} socialNetwork  whether this server runs the social network (src/social/)
  * @property {string} socialClientId  the game's client id at that network
+ * @property {SignInLimits} signInLimits how the network's sign-ins and sign-ups are limited against guessing and floods
  * @property {number} socialPhotoQuotaBytes the bytes of photos that one account of that network may keep in its posts
  * @property {number} socialPhotosAnHour the photos that one account of that network may post in an hour
  * @property {string} appleUserInfoUrl the Apple log-in's user-info address, asked to confirm each Apple log-in; empty: Apple log-ins are refused
@@ -37,6 +38,18 @@ import { DEFAULT_REWARDS } from './battle/rewards.js';
  * @property {import('./battle/seasons.js').SeasonReward[]} battleRewards the season's reward tiers, in ascending order of place
  * @property {number[]} battlePoints the most points a match's finishing places win, first place first
  * @property {number} scorePasses     how many runs through a song a play may make; with the note count it gives the song's highest score
+ */
+
+/**
+ * @typedef {object} SignInLimits
+ * @property {number} addressFailures   failed sign-ins from one address in a window, after which it is refused
+ * @property {number} addressWindowSeconds the window, from its first failure
+ * @property {number} freeFailures      failed sign-ins to one name from one address before each further one waits
+ * @property {number} delaySeconds      the first wait, doubled with each failure after it
+ * @property {number} delayMaxSeconds   the longest wait
+ * @property {number} signUpsAnHour     accounts made from one address in an hour
+ * @property {number} hashesAtOnce      password hashes that a process runs at once
+ * @property {number} hashQueue         password hashes that may wait in a process
  */
 
 /**
@@ -100,6 +113,18 @@ export function readConfig(env = process.env) {
     // Each open connection holds a file of the process: one address may not take them all and shut everyone else out.
     connectionsPerAddress: positiveWhole(env.CONNECTIONS_PER_ADDRESS, 1000, 'CONNECTIONS_PER_ADDRESS'),
     trustedProxies: (env.TRUSTED_PROXIES ?? '').split(',').map((address) => address.trim()).filter((address) => address.length > 0),
+    signInLimits: {
+      addressFailures: positiveWhole(env.SIGNIN_ADDRESS_FAILURES, 20, 'SIGNIN_ADDRESS_FAILURES'),
+      addressWindowSeconds: positiveWhole(env.SIGNIN_ADDRESS_WINDOW_SECONDS, 15 * 60, 'SIGNIN_ADDRESS_WINDOW_SECONDS'),
+      freeFailures: positiveWhole(env.SIGNIN_FREE_FAILURES, 5, 'SIGNIN_FREE_FAILURES'),
+      delaySeconds: positiveWhole(env.SIGNIN_DELAY_SECONDS, 60, 'SIGNIN_DELAY_SECONDS'),
+      delayMaxSeconds: positiveWhole(env.SIGNIN_DELAY_MAX_SECONDS, 60 * 60, 'SIGNIN_DELAY_MAX_SECONDS'),
+      signUpsAnHour: positiveWhole(env.SIGNUPS_AN_HOUR, 30, 'SIGNUPS_AN_HOUR'),
+      // A hash takes 32 MiB and a thread of the four that Node.js shares among its files, DNS and hashes: two leave the
+      // others their share, and some 20 hashes a second a process.
+      hashesAtOnce: positiveWhole(env.PASSWORD_HASHES_AT_ONCE, 2, 'PASSWORD_HASHES_AT_ONCE'),
+      hashQueue: positiveWhole(env.PASSWORD_HASH_QUEUE, 64, 'PASSWORD_HASH_QUEUE'),
+    },
     // A play goes on, faster and faster, after its third crown; none has been seen to last ten runs through its song.
     scorePasses: Number(env.SCORE_PASSES ?? 10) || 10,
   });

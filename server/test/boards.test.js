@@ -1,12 +1,15 @@
 import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
+import { execFileSync } from 'node:child_process';
 import fs from 'node:fs';
 import http from 'node:http';
 import os from 'node:os';
 import path from 'node:path';
 import pg from 'pg';
 import { startBackEnd, serverProcess } from './backend.js';
-import { SONG_BOARD_READ } from '../src/cloud/rankings.js';
+import { SONG_BOARD_READ, LEVEL_PLACE } from '../src/cloud/rankings.js';
+import { ensureRanks, BANDED, SONG_RANKS, LEVEL_RANKS, SEASON_RANKS } from '../src/ranks.js';
+import { Seasons } from '../src/battle/seasons.js';
 import { ensureSchema, ensureTriggers } from '../src/cloud/schema.js';
 
 /** The social network's "me" endpoint: token-X names account X. */
@@ -191,4 +194,134 @@ test('a database whose schema an older server made gets the versions at the next
   assert.deepEqual(await board(reader, 1), ['O2 1600', 'O1 1500']);
   await db.query(`UPDATE "SongScore" SET score = 1400 WHERE "objectId" = 'old1'`);
   assert.deepEqual(await board(reader, 1), ['O1 1500', 'O2 1400']);
+});
+
+/** A small random number generator of its own, so that a failing run can be run again as it was. @param {number} seed */
+function randomFrom(seed) {
+  let state = seed >>> 0;
+  return (/** @type {number} */ below) => {
+    state = (Math.imul(state, 1_664_525) + 1_013_904_223) >>> 0;
+    return state % below;
+  };
+}
+
+test('every place on random boards is the plain count of the rows before it, through ties, new bests, removals and departures, and again once the counts are rebuilt', async () => {
+  const seed = Number(process.env.BOARDS_SEED ?? 20_270_101);
+  const random = randomFrom(seed);
+  const songs = [901, 902, 903];
+  // Ids whose order as text and as numbers differ; empty and missing ids are guests, kept but not listed.
+  const ids = ['F1', 'F10', 'F2', 'F9', 'G', 'g', 'F100', 'H3', 'H30', 'A', '', null];
+  // Scores that share a value, lie on the bands' edges, or outside the banded range, or between whole values.
+  const edges = [0, 1, 63, 64, 65, 4095, 4096, 262_143, 262_144, BANDED - 1, BANDED, BANDED + 7, -5, -3, 10.5, 10];
+  const scoreOf = () => (random(3) === 0 ? edges[random(edges.length)] : random(4) === 0 ? 500 : 1 + random(600));
+  const seasons = new Seasons({ databaseUrl: backEnd.cluster.url, seasonMs: 86_400_000, rewards: [] });
+  const season = 777;
+  let made = 0;
+
+  /** Writes a round of changes to every kind of board. */
+  async function change() {
+    const values = [];
+    for (let n = 0; n < 12; n++) {
+      made += 1;
+      const id = ids[random(ids.length)];
+      // Most ids are a player's own; some are shared, as two rows of one account on two songs are.
+      const facebookId = id === null ? 'NULL' : id === '' ? `''` : `'${id}${random(4) ? made : ''}'`;
+      values.push(`('pt${made}', now(), now(), '{}', '{}', 'pt${made}', ${songs[random(songs.length)]}, ${scoreOf()}, '{}', ${facebookId}, 'n', 1, 'us')`);
+    }
+    // Many rows of several boards in one statement, as a bulk write makes them.
+    await db.query(`INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, "row", facebook_id,
+      name, level, country) VALUES ${values.join(', ')}`);
+    const some = () => `SELECT "objectId" FROM "SongScore" WHERE song_id = ANY($1) ORDER BY md5("objectId" || $2) LIMIT 3`;
+    // New bests, a player moved to another song, an account unlinked, scores removed, players who left (their rows go).
+    await db.query(`UPDATE "SongScore" SET score = score + 37 WHERE "objectId" IN (${some()})`, [songs, random(1000)]);
+    await db.query(`UPDATE "SongScore" SET song_id = $3 WHERE "objectId" IN (${some()})`, [songs, random(1000), songs[random(songs.length)]]);
+    await db.query(`UPDATE "SongScore" SET facebook_id = '' WHERE "objectId" IN (${some()})`, [songs, random(1000)]);
+    await db.query(`DELETE FROM "SongScore" WHERE "objectId" IN (${some()})`, [songs, random(1000)]);
+    await db.query(`INSERT INTO "LevelRank" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, facebook_id, name, level, total_ranking)
+      SELECT 'lv' || n, now(), now(), '{}', '{}', 'lv' || n, CASE WHEN n % 7 = 0 THEN '' ELSE 'L' || (n % 13) || '-' || n END, 'n', 1,
+        (ARRAY[100, 100, 10100, 64, 4096, 0])[1 + (n * $2) % 6] + (n % 3) * 64
+      FROM generate_series($1::int, $1::int + 5) AS n`, [made, 1 + random(5)]);
+    await db.query(`UPDATE "LevelRank" SET total_ranking = total_ranking + 100 WHERE "objectId" IN
+      (SELECT "objectId" FROM "LevelRank" WHERE owner LIKE 'lv%' ORDER BY md5("objectId" || $1) LIMIT 2)`, [random(1000)]);
+    await db.query(`DELETE FROM "LevelRank" WHERE "objectId" IN (SELECT "objectId" FROM "LevelRank" WHERE owner LIKE 'lv%' ORDER BY md5("objectId" || $1) LIMIT 1)`,
+      [random(1000)]);
+    for (let n = 0; n < 6; n++) {
+      // Points that tie, that go down to nothing, and a match counted twice that adds once.
+      const match = `m${random(40)}`;
+      await seasons.addPoints(season, `sp${random(15)}`, match, [30, 30, -30, 0, 45][random(5)], random(2) === 0);
+    }
+  }
+
+  /** Every board's order and every place against plain counts over the rows. @param {string} when */
+  async function check(when) {
+    for (const song of songs) {
+      const rows = (await db.query(`SELECT owner, facebook_id, score FROM "SongScore" WHERE song_id = $1 AND facebook_id <> ''
+        ORDER BY score DESC, facebook_id`, [song])).rows;
+      const shown = JSON.parse((await read(song, 'nobody')).rows);
+      assert.deepEqual(shown.map((/** @type {any} */ row) => [row.facebook_id, row.score, row.rank]),
+        rows.slice(0, 100).map((row, at) => [row.facebook_id, row.score, at + 1]), `${when}: the order of song ${song}`);
+      const everyone = (await db.query(`SELECT owner, (SELECT count(*) FROM "SongScore" other WHERE other.song_id = mine.song_id
+          AND other.facebook_id <> '' AND (other.score > mine.score OR (other.score = mine.score AND other.facebook_id < coalesce(mine.facebook_id, ''))))::int + 1 AS place
+        FROM "SongScore" mine WHERE song_id = $1`, [song])).rows;
+      for (const { owner, place } of everyone) {
+        const found = await read(song, owner);
+        assert.deepEqual([found.present, Number(found.above) + 1], [true, place], `${when}: ${owner} on song ${song} (seed ${seed})`);
+      }
+    }
+    const levels = (await db.query(`SELECT owner, (SELECT count(*) FROM "LevelRank" other WHERE other.facebook_id <> ''
+        AND (other.total_ranking > mine.total_ranking OR (other.total_ranking = mine.total_ranking AND other.facebook_id < mine.facebook_id)))::int + 1 AS place
+      FROM "LevelRank" mine WHERE facebook_id <> ''`)).rows;
+    assert.ok(levels.length > 0);
+    for (const { owner, place } of levels) {
+      assert.equal(Number((await db.query(LEVEL_PLACE, [owner])).rows[0].above) + 1, place, `${when}: ${owner} on the level board (seed ${seed})`);
+    }
+    const points = (await db.query(`SELECT user_id, row_number() OVER (ORDER BY points DESC, reached_at, user_id)::int AS place
+      FROM battle_points WHERE season = $1 AND points > 0`, [season])).rows;
+    for (const { user_id: userId, place } of points) assert.equal((await seasons.placeOf(season, userId)).place, place, `${when}: ${userId} in the season`);
+    assert.equal(await seasons.playersIn(season), points.length);
+  }
+
+  try {
+    for (let round = 1; round <= 6; round++) {
+      await change();
+      await check(`round ${round}`);
+    }
+    // Lost, and rebuilt as a start does: the counts were read, not the rows, and come back whole.
+    await db.query('TRUNCATE rank_band');
+    await assert.rejects(check('counts lost'));
+    await ensureRanks(backEnd.cluster.url, [SONG_RANKS, LEVEL_RANKS, SEASON_RANKS]);
+    await check('rebuilt at a start');
+    await change();
+    await check('written after the rebuild');
+    // Counts gone wrong by hand, rebuilt by the operator's command.
+    await db.query(`UPDATE rank_band SET rows = rows + 1 WHERE board LIKE 'song:%' AND level = 0`);
+    await assert.rejects(check('counts wrong'));
+    execFileSync(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'ranks.js'), '--rebuild'],
+      { env: { ...process.env, DATABASE_URL: backEnd.cluster.url }, stdio: 'pipe' });
+    await check('rebuilt by hand');
+  } finally {
+    await seasons.close();
+  }
+});
+
+test('a place behind more than ten thousand players tied with him counts every one of them', async () => {
+  await db.query(`INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, "row", facebook_id)
+    SELECT 'tie' || n, now(), now(), '{}', '{}', 'tie' || n, 4, 777, '{}', 'T' || lpad(n::text, 6, '0') FROM generate_series(1, 10050) AS n`);
+  await insertScore('tie-ahead', 4, 'Z', 778);
+  const last = await player('U');
+  await last.score(4, 777);
+  assert.equal((await last.call('GetEachSongRanking', { song_id: 4 })).result.index_me, 10_052);
+});
+
+test('scores posted all at once by many players leave every place the plain count of the rows before it', async () => {
+  const racers = await Promise.all(Array.from({ length: 24 }, (_, n) => player(`R${n}`)));
+  // Each round every player posts at once: first scores (new rows), then new bests that cross the bands' edges or tie.
+  for (const round of [0, 1, 2]) {
+    await Promise.all(racers.map((who, n) => who.score(5, [100 + (n % 5) * 64, 4096 + (n % 3), 8190 + (n % 7) * 1024][round])));
+  }
+  const places = (await db.query(`SELECT owner, (SELECT count(*) FROM "SongScore" other WHERE other.song_id = 5 AND other.facebook_id <> ''
+      AND (other.score > mine.score OR (other.score = mine.score AND other.facebook_id < mine.facebook_id)))::int + 1 AS place
+    FROM "SongScore" mine WHERE song_id = 5 AND facebook_id <> ''`)).rows;
+  assert.ok(places.length >= racers.length);
+  for (const { owner, place } of places) assert.equal(Number((await read(5, owner)).above) + 1, place, owner);
 });

@@ -168,3 +168,18 @@ test('a best score posted from two devices at once is never lowered by the other
     assert.deepEqual((await h.call('GetMyScore', { challengeTypes: ['master'] })).result, { master: high }, `challenge, round ${round}`);
   }
 });
+
+test('a song\'s board shows each player at his level now, not at the one he had when he set his score there', async () => {
+  const [k, l] = [await player('RK'), await player('RL')];
+  await play(k, 2, { 3: [1, 3, 4100] });
+  await play(l, 5, { 3: [1, 3, 4000] });
+  const levels = async () => (await l.call('GetEachSongTop100', { song_id: 3 })).result.data
+    .filter((/** @type {any} */ row) => ['RK', 'RL'].includes(row.facebook_id)).map((/** @type {any} */ row) => [row.facebook_id, row.level]);
+  assert.deepEqual(await levels(), [['RK', 2], ['RL', 5]]);
+  // K levels up on another song: his profile says 3, and so does the board of the song that he played at 2.
+  await play(k, 3, { 4: [1, 3, 900] });
+  assert.deepEqual(await levels(), [['RK', 3], ['RL', 5]]);
+  // A post from a device that still thinks he is at 2 shows the profile's level.
+  await k.call('SongScoreUpdate', { song_id: 3, profile: JSON.stringify({ facebook_name: 'Name RK', level: 2, score: 4200, country: 'GB' }) });
+  assert.deepEqual(await levels(), [['RK', 3], ['RL', 5]]);
+});

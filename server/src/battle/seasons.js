@@ -5,6 +5,7 @@
  */
 import pg from 'pg';
 import { endPool, makeSchema, CONNECT_TIMEOUT_MS } from '../postgres.js';
+import { ensureRanks, countAbove, countListed, SEASON_RANKS } from '../ranks.js';
 
 /**
  * @typedef {{ rank: number, rank_frame: string, avatar: string[], diamond: number, coin: number, songs: number[] }} SeasonReward
@@ -37,6 +38,19 @@ const SCHEMA_LOCK = 0x6261_7472;
 /** The order of a season's places: more points first, then whoever reached his points first. */
 const ORDER = 'points DESC, reached_at, user_id';
 
+/** A season's board, the season its first value, as the rank counts take it. */
+const SEASON_BOARD = { board: `'season:' || $1::integer`, rows: 'FROM battle_points WHERE season = $1 AND points > 0', key: 'points' };
+
+/**
+ * A player's points in a season and how many players come before him: those with more points, counted by the rank
+ * counts (ranks.js), and of those with as many, whoever reached them first, from the board's index. The season, then the
+ * player's user id.
+ */
+const PLACE = `SELECT mine.points, CASE WHEN mine.points > 0 THEN ${countAbove({ ...SEASON_BOARD, whole: 'mine.points::bigint' })}
+    + (SELECT count(*) FROM battle_points WHERE season = $1 AND points = mine.points
+      AND (reached_at, user_id) < (mine.reached_at, mine.user_id)) END AS ahead
+  FROM battle_points mine WHERE mine.season = $1 AND mine.user_id = $2`;
+
 export class Seasons {
   /**
    * @param {{ databaseUrl: string, seasonMs: number, rewards: SeasonReward[], now?: () => number, log?: (line: string) => void }} options
@@ -49,10 +63,13 @@ export class Seasons {
     this.seasonMs = options.seasonMs;
     this.rewards = options.rewards;
     this.now = options.now ?? (() => Date.now());
+    this.databaseUrl = options.databaseUrl;
+    this.log = options.log ?? (() => {});
   }
 
   async init() {
     await makeSchema(this.pool, SCHEMA_LOCK, SCHEMA);
+    await ensureRanks(this.databaseUrl, [SEASON_RANKS], this.log);
   }
 
   async close() {
@@ -181,13 +198,9 @@ export class Seasons {
    * @param {string} userId
    */
   async placeOf(season, userId) {
-    const mine = (await this.pool.query('SELECT points, reached_at FROM battle_points WHERE season = $1 AND user_id = $2', [season, userId])).rows[0];
+    const mine = (await this.pool.query(PLACE, [season, userId])).rows[0];
     if (!mine || mine.points <= 0) return { place: 0, points: mine?.points ?? 0 };
-    const ahead = await this.pool.query(
-      `SELECT count(*)::integer AS n FROM battle_points WHERE season = $1 AND points > 0
-       AND (points > $2 OR (points = $2 AND (reached_at < $3 OR (reached_at = $3 AND user_id < $4))))`,
-      [season, mine.points, mine.reached_at, userId]);
-    return { place: ahead.rows[0].n + 1, points: mine.points };
+    return { place: Number(mine.ahead) + 1, points: mine.points };
   }
 
   /**
@@ -218,6 +231,6 @@ export class Seasons {
 
   /** @param {number} season */
   async playersIn(season) {
-    return (await this.pool.query('SELECT count(*)::integer AS n FROM battle_points WHERE season = $1 AND points > 0', [season])).rows[0].n;
+    return Number((await this.pool.query(`SELECT ${countListed(SEASON_BOARD)} AS n`, [season])).rows[0].n);
   }
 }

@@ -9,6 +9,7 @@ import { defineFunctions } from './functions.js';
 import { cloudCalls, depthOf, REFUSED } from './calls.js';
 import { endPool } from '../postgres.js';
 import { ensureSchema, SCHEMA, ensureTriggers } from './schema.js';
+import { ensureRanks, SONG_RANKS, LEVEL_RANKS } from '../ranks.js';
 import { sharedSessions } from '../sessions.js';
 import { parseGate } from './gate.js';
 import { socialAuth, PROVIDER } from './social.js';
@@ -156,6 +157,7 @@ export async function mount(app, context) {
     }));
     await ensureSchema(cloudParse, config.databaseUrl);
     await ensureTriggers(config.databaseUrl);
+    await ensureRanks(config.databaseUrl, [SONG_RANKS, LEVEL_RANKS], context.log);
   } catch (error) {
     await release();
     throw error;

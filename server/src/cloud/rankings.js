@@ -12,6 +12,7 @@ import { loadCeilings } from './ceiling.js';
 import { socialIdOf } from './social.js';
 import { JsonText } from './calls.js';
 import { boardVersion } from './schema.js';
+import { countAbove } from '../ranks.js';
 
 const ID = 128;
 const NAME = 256;
@@ -36,21 +37,18 @@ const SONG_BOARD = `"song_id" = $1 AND ${LISTED}`;
 /** A song's top 100, the song its first value. */
 export const SONG_TOP = `SELECT "facebook_id", "name", "level", "score", "country" FROM "SongScore" WHERE ${SONG_BOARD}
   ORDER BY "score" DESC, "facebook_id" ASC LIMIT ${TOP}`;
-/** The caller's best score on a song: the song, then the caller's user id. */
-const OWN_SONG_SCORE = `(SELECT "score" FROM "SongScore" WHERE "owner" = $2 AND "song_id" = $1)`;
-
 /**
- * How many rows of a board stand above a value, and the ids of those level with it.
- * @param {string} table @param {string} board @param {string} key @param {string} value
+ * Where a player's row stands on a song's board: the song, then the player's user id. `present`: he has a score of the
+ * song; `above`: how many listed rows come before his in the board's order, counted by the bands (ranks.js) and, of the
+ * rows with his whole score, from the board's index, so that its cost does not grow with the players.
  */
-export function standingQuery(table, board, key, value) {
-  return `SELECT ${value} IS NOT NULL AS present,
-    (SELECT count(*) FROM "${table}" WHERE ${board} AND "${key}" > ${value}) AS above,
-    ARRAY(SELECT "facebook_id" FROM "${table}" WHERE ${board} AND "${key}" = ${value} LIMIT 10000) AS tied`;
-}
-
-/** A player's standing on a song's board: the song, then the player's user id. */
-export const SONG_STANDING = standingQuery('SongScore', SONG_BOARD, 'score', OWN_SONG_SCORE);
+export const SONG_STANDING = `SELECT mine."score" IS NOT NULL AS present, CASE WHEN mine."score" IS NOT NULL THEN
+    ${countAbove({ board: `'song:' || $1::double precision`, whole: 'mine.whole', rows: `FROM "SongScore" WHERE ${SONG_BOARD}`, key: '"score"' })}
+    + (SELECT count(*) FROM "SongScore" WHERE ${SONG_BOARD} AND "score" >= mine.whole AND "score" < mine.whole + 1
+      AND ("score" > mine."score" OR ("score" = mine."score" AND "facebook_id" < mine."facebook_id")))
+  END AS above
+  FROM (SELECT NULL) one LEFT JOIN (SELECT "score", floor("score")::bigint AS whole, coalesce("facebook_id", '') AS "facebook_id"
+    FROM "SongScore" WHERE "owner" = $2 AND "song_id" = $1) mine ON true`;
 
 /**
  * A song's board as a player asks for it, in one statement prepared once on each connection: the version of the song's
@@ -67,9 +65,16 @@ export const SONG_BOARD_READ = {
         'country', coalesce(top."country", '')) ORDER BY top.rank), '[]'::json)::text
       FROM (SELECT listed.*, row_number() OVER (ORDER BY listed."score" DESC, listed."facebook_id" ASC) AS rank FROM (${SONG_TOP}) listed) top) END AS "rows",
     (SELECT "authData" FROM "_User" WHERE "objectId" = $2) AS "authData",
-    standing.present, standing.above, standing.tied
+    standing.present, standing.above
   FROM (SELECT ${boardVersion('$1')} AS version) board, (${SONG_STANDING}) standing`,
 };
+
+/** The caller's place on the level ranking, counted as a song's is; no row when he has none listed. His user id. */
+export const LEVEL_PLACE = `SELECT ${countAbove({ board: `'level:all'`, whole: 'mine.whole', rows: `FROM "LevelRank" WHERE ${LISTED}`, key: '"total_ranking"' })}
+    + (SELECT count(*) FROM "LevelRank" WHERE ${LISTED} AND "total_ranking" >= mine.whole AND "total_ranking" < mine.whole + 1
+      AND ("total_ranking" > mine."total_ranking" OR ("total_ranking" = mine."total_ranking" AND "facebook_id" < mine."facebook_id"))) AS above
+  FROM (SELECT "total_ranking", floor("total_ranking")::bigint AS whole, "facebook_id" FROM "LevelRank"
+    WHERE "owner" = $1 AND ${LISTED} AND "total_ranking" IS NOT NULL) mine`;
 
 const SONG_RANKING_SHAPE = /** @type {const} */ ({
   song_id: { type: 'integer', min: 0, max: 2_147_483_647 },
@@ -106,28 +111,13 @@ export function defineRankings(Parse, context, define, socialId) {
   const refuse = (message) => new Parse.Error(Parse.Error.VALIDATION_ERROR, message);
 
   /**
-   * Where a value stands on a board, read straight from the table that the Parse server keeps in one round trip that walks
-   * the board's index: how many rows have a higher key, and the ids of those with the same key. Null: there is no value.
-   * @param {'SongScore' | 'LevelRank'} table
-   * @param {string} board the condition that picks the board's rows, with `values` from $1 on
-   * @param {'score' | 'total_ranking'} key
-   * @param {string} value an expression of the value: a parameter, or a query of the caller's own row
-   * @param {unknown[]} values
-   * @returns {Promise<{ above: number, tied: string[] } | null>}
+   * A player's place on the level ranking (-1: none), from what the server holds of him: the rows with a higher total, and
+   * those with the same total and a smaller social id, come first.
+   * @param {string} owner his user id
    */
-  async function standing(table, board, key, value, values) {
-    const found = await context.database().one(standingQuery(table, board, key, value), values);
-    return found.present ? { above: Number(found.above), tied: found.tied } : null;
-  }
-
-  /**
-   * The caller's place: rows with a higher key, and rows with the same key and a smaller social id, come first.
-   * @param {{ above: number, tied: string[] }} standing
-   * @param {string} id
-   */
-  function placeOf(standing, id) {
-    // Ties are few: their ids are compared here, as the database's own text order would not match the sort's.
-    return standing.above + standing.tied.filter((other) => other < id).length + 1;
+  async function levelPlace(owner) {
+    const found = await context.database().oneOrNone(LEVEL_PLACE, [owner]);
+    return found ? Number(found.above) + 1 : -1;
   }
 
   // Songs ------------------------------------------------------------------------------------------------------------
@@ -144,9 +134,11 @@ export function defineRankings(Parse, context, define, socialId) {
     if (score > ceiling) throw refuse('score is above what the song allows');
     const facebookId = await socialId(user);
     // One statement, so that two devices posting at once cannot lower the best or both make the first row: the shown facts
-    // are the latest, the score and its row the best. A first row is made as the Parse server would make it, with an empty ACL.
+    // are the latest, the score and its row the best. The level shown is the one of the player's profile as the server
+    // holds it, when it holds one, as every other board shows it. A first row is made as the Parse server would make it, with an empty ACL.
     await context.database().none(`INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "owner", "song_id", "facebook_id",
-      "name", "level", "country", "score", "row", "_rperm", "_wperm") VALUES ($1, now(), now(), $2, $3, $4, $5, $6, $7, $8, $9, '{}', '{}')
+      "name", "level", "country", "score", "row", "_rperm", "_wperm") VALUES ($1, now(), now(), $2, $3, $4, $5,
+        coalesce((SELECT "level" FROM "LevelRank" WHERE "owner" = $2), $6), $7, $8, $9, '{}', '{}')
       ON CONFLICT ("owner", "song_id") DO UPDATE SET "updatedAt" = now(), "facebook_id" = EXCLUDED."facebook_id", "name" = EXCLUDED."name",
         "level" = EXCLUDED."level", "country" = EXCLUDED."country", "score" = GREATEST("SongScore"."score", EXCLUDED."score"),
         "row" = CASE WHEN "SongScore"."score" IS NULL OR "SongScore"."score" < EXCLUDED."score" THEN EXCLUDED."row" ELSE "SongScore"."row" END`,
@@ -228,8 +220,7 @@ export function defineRankings(Parse, context, define, socialId) {
     const board = found.rows === null && held ? held : { version: found.version, text: found.rows };
     keepBoard(params.song_id, board);
     const id = socialIdOf(found.authData);
-    const own = found.present ? { above: Number(found.above), tied: found.tied } : null;
-    return { result_code: 1, index_me: id && own ? placeOf(own, id) : -1, data: new JsonText(board.text) };
+    return { result_code: 1, index_me: id && found.present ? Number(found.above) + 1 : -1, data: new JsonText(board.text) };
   }
 
   // Their answers are plain JSON: texts and numbers.
@@ -252,10 +243,7 @@ export function defineRankings(Parse, context, define, socialId) {
       total_star: row.get('total_star'), user_id: row.get('facebook_id'), user_name: row.get('name'), country: row.get('country'),
     }));
     // The caller's place comes from what the server holds of him, never from the totals in the body.
-    const mine = await new Parse.Query('LevelRank').equalTo('owner', user.id).first({ useMasterKey: true });
-    const own = mine?.get('facebook_id') ? await standing('LevelRank', LISTED, 'total_ranking', '$1', [mine.get('total_ranking')]) : null;
-    const indexMe = own ? placeOf(own, mine.get('facebook_id')) : -1;
-    return { result_code: 1, extra: '', index_me: indexMe, data, server_time: Date.now() };
+    return { result_code: 1, extra: '', index_me: await levelPlace(user.id), data, server_time: Date.now() };
   });
 
   define('QueryLevelRankFriendsInParse', {
@@ -319,12 +307,14 @@ export function defineRankings(Parse, context, define, socialId) {
       if (!row.id) row.setACL(new Parse.ACL());
       try {
         await row.save(null, { useMasterKey: true });
-        return;
+        break;
       } catch (error) {
         // Another process made the player's first record at the same moment: it is written over.
         if (row.id || attempt > 1 || /** @type {any} */ (error)?.code !== Parse.Error.DUPLICATE_VALUE) throw error;
       }
     }
+    // A song's board shows each player at his level now, not at the one he had when he set his score there.
+    await context.database().none(`UPDATE "SongScore" SET "level" = $2 WHERE "owner" = $1 AND "level" IS DISTINCT FROM $2`, [owner, level]);
   }
 
   // Challenges -------------------------------------------------------------------------------------------------------

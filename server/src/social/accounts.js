@@ -1,9 +1,11 @@
 /**
- * What an account is made of: a name, shown as plain text, unique without case, and a password, kept only as a memory-hard
- * hash (scrypt). Signing in is limited by account and by address, so that a password cannot be guessed by trying.
+ * What an account is made of: a name, shown as plain text, unique without case and among the names that look alike, and a
+ * password, kept only as a memory-hard hash (scrypt). Signing in is limited by account and by address, so that a password
+ * cannot be guessed by trying.
  */
 import crypto from 'node:crypto';
 import { promisify } from 'node:util';
+import unhomoglyph from 'unhomoglyph';
 
 const scrypt = /** @type {(password: string, salt: Buffer, keylen: number, options: crypto.ScryptOptions) => Promise<Buffer>} */ (
   promisify(crypto.scrypt));
@@ -36,6 +38,21 @@ export function readName(raw) {
     return { error: 'A name is made of letters and digits, with single spaces, dots, hyphens or underscores between them.' };
   }
   return { name };
+}
+
+/**
+ * What a name looks like: two names that share a skeleton can be taken for each other (a Cyrillic "а" for a Latin "a", a
+ * fullwidth "Ｈ" for an "H", "rn" for "m", "0" for "O"). A skeleton is that of Unicode's confusables (the library's table),
+ * of the name in its compatibility form. Names are unique without case too, and the table maps some capitals apart from
+ * their small letters (a capital "I" is an "l", a Cyrillic "Н" an "H" while its "н" is not an "h"): so a name has two
+ * skeletons, of the name as it is written and of the name in capitals, and two names look alike when either is the same.
+ * @param {string} name
+ * @returns {{ written: string, capitals: string }}
+ */
+export function nameSkeletons(name) {
+  const skeleton = (/** @type {string} */ text) => unhomoglyph(text.normalize('NFD')).normalize('NFD');
+  const compatible = name.normalize('NFKC');
+  return { written: skeleton(compatible), capitals: skeleton(compatible.toUpperCase()) };
 }
 
 /**

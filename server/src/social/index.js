@@ -86,7 +86,7 @@ export async function mount(app, context) {
   mountGraph(app, { store, provider, graphUrl: urls.graph, log, photoQuotaBytes: config.socialPhotoQuotaBytes,
     photosAnHour: config.socialPhotosAnHour });
   mountPages(app, { store, provider, secret, secure: config.publicUrl.startsWith('https:'), clientIds, publicUrl: config.publicUrl,
-    graphUrl: urls.graph, log });
+    graphUrl: urls.graph, limits: config.signInLimits, log });
   const sweeping = setInterval(() => {
     store.sweep().catch((error) => log(`social: what ran out was not dropped: ${error instanceof Error ? error.message : error}`));
   }, SWEEP_MS);

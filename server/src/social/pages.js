@@ -7,20 +7,17 @@ import crypto from 'node:crypto';
 import express from 'express';
 import busboy from 'busboy';
 import { readName, readPassword, hashPassword, checkPassword } from './accounts.js';
+import { HashQueue, HashQueueFull } from './hashing.js';
 import { checkPicture, PICTURE_MAX_BYTES } from './images.js';
 import { html, sendPage, hidden, notice, problem, STYLE, NETWORK_NAME } from './html.js';
-import { SESSION_DAYS } from './store.js';
+import { SESSION_DAYS, nameKey } from './store.js';
 import { INTERACTION_PATH, GRAPH_SCOPES } from './oauth.js';
 
 export const SESSION_COOKIE = 'tv_social';
 const CSRF_COOKIE = 'tv_social_csrf';
 
-/** Failed sign-ins that hold an account back, and an address, for the window that the first of them opened. */
-export const ACCOUNT_ATTEMPTS = 5;
-export const ADDRESS_ATTEMPTS = 20;
-export const ATTEMPT_WINDOW_SECONDS = 15 * 60;
-/** Accounts made from one address in an hour. */
-export const SIGNUPS_AN_HOUR = 30;
+/** How long a refusal for a full queue of password hashes asks the browser to wait. */
+const BUSY_SECONDS = 5;
 
 const FORM_LIMIT = '16kb';
 
@@ -37,7 +34,8 @@ const DONE = /** @type {Record<string, string>} */ ({
 
 /**
  * @typedef {{ store: import('./store.js').SocialStore, provider: any, secret: Buffer, secure: boolean, clientIds: string[],
- *   publicUrl: string, graphUrl: string, log: (line: string) => void }} PageContext
+ *   publicUrl: string, graphUrl: string, limits: import('../config.js').SignInLimits, log: (line: string) => void }} PageContext
+ * @typedef {{ error: string, status: number, retryAfter?: number }} Refusal
  */
 
 /**
@@ -78,50 +76,103 @@ export function mountPages(app, context) {
   };
   const signedIn = (/** @type {any} */ req) => store.sessionAccount(cookiesOf(req)[SESSION_COOKIE]);
 
+  const { limits } = context;
+  const hashes = new HashQueue({ atOnce: limits.hashesAtOnce, length: limits.hashQueue });
+  const busy = { error: `Many people are signing in just now. Try again in ${BUSY_SECONDS} seconds.`, status: 503, retryAfter: BUSY_SECONDS };
+
   /**
-   * Checks a name and password against the limits and the stored hash; the account, or why not.
+   * A sign-in refused before its password was looked at, logged in one line so that an attack shows.
+   * @param {string} address @param {string} name @param {string} why @param {Refusal} refusal
+   * @returns {Refusal}
+   */
+  const refuse = (address, name, why, refusal) => {
+    context.log(`social: sign-in refused (${why}): address ${address} name ${JSON.stringify(name.slice(0, 40))}, wait ${refusal.retryAfter} s`);
+    return refusal;
+  };
+
+  /**
+   * Checks a name and password against the limits and the stored hash; the account, or why not. Each attempt is counted
+   * before its password is hashed, and given back when it succeeds or is never checked: an address fails so often in a
+   * window and no more, and a name from one address five times, then once a delay that doubles. Guesses from elsewhere
+   * hold back neither the owner's own address nor the account.
    * @param {any} req
-   * @returns {Promise<{ account: { id: string, name: string } } | { error: string, status: number }>}
+   * @returns {Promise<{ account: { id: string, name: string } } | Refusal>}
    */
   async function signIn(req) {
-    const address = `address:${req.socket.remoteAddress ?? ''}`;
+    const address = req.socket.remoteAddress ?? '';
+    const addressKey = `address:${address}`;
     const nameText = typeof req.body?.name === 'string' ? req.body.name : '';
     const read = readName(nameText);
-    const accountKey = `account:${'name' in read ? read.name.toLowerCase() : ''}`;
-    const held = await store.isHeldBack(address, ADDRESS_ATTEMPTS, ATTEMPT_WINDOW_SECONDS)
-      || ('name' in read && await store.isHeldBack(accountKey, ACCOUNT_ATTEMPTS, ATTEMPT_WINDOW_SECONDS));
-    if (held) return { error: 'Too many sign-ins failed. Wait a quarter of an hour and try again.', status: 429 };
-    const password = typeof req.body?.password === 'string' && req.body.password.length <= 1024 ? req.body.password : '';
-    const found = 'name' in read ? await store.accountByName(read.name) : null;
-    const right = await checkPassword(password, found?.passwordHash ?? null);
-    if (!found || !right) {
-      await store.countFailure(address, ATTEMPT_WINDOW_SECONDS);
-      if ('name' in read) await store.countFailure(accountKey, ATTEMPT_WINDOW_SECONDS);
-      return { error: 'That name and password do not match an account.', status: 401 };
+    const key = 'name' in read ? nameKey(read.name) : null;
+    if (key !== null) {
+      const wait = await store.reserveDelayed(key, address,
+        { free: limits.freeFailures, delaySeconds: limits.delaySeconds, maxSeconds: limits.delayMaxSeconds });
+      if (wait) return refuse(address, nameText, 'this name failed from this address', { error: tooManyFailures(wait), status: 429, retryAfter: wait });
     }
-    await store.clearFailures(accountKey);
-    return { account: { id: found.id, name: found.name } };
+    const reserved = await store.reserveAttempt(addressKey, limits.addressFailures, limits.addressWindowSeconds).catch(async (error) => {
+      if (key !== null) await store.releaseDelayed(key, address);
+      throw error;
+    });
+    if ('wait' in reserved) {
+      if (key !== null) await store.releaseDelayed(key, address);
+      const { wait } = reserved;
+      return refuse(address, nameText, 'this address failed too often', { error: tooManyFailures(wait), status: 429, retryAfter: wait });
+    }
+    /** @type {'unchecked' | 'right' | 'wrong'} */
+    let outcome = 'unchecked';
+    try {
+      const password = typeof req.body?.password === 'string' && req.body.password.length <= 1024 ? req.body.password : '';
+      const found = 'name' in read ? await store.accountByName(read.name) : null;
+      const right = await hashes.run(address, reserved.taken, () => checkPassword(password, found?.passwordHash ?? null));
+      outcome = found && right ? 'right' : 'wrong';
+      if (!found || !right) return { error: 'That name and password do not match an account.', status: 401 };
+      return { account: { id: found.id, name: found.name } };
+    } catch (error) {
+      if (error instanceof HashQueueFull) return refuse(address, nameText, 'too many sign-ins waiting', busy);
+      throw error;
+    } finally {
+      if (outcome !== 'wrong') {
+        await store.releaseAttempt(addressKey);
+        if (key !== null) await (outcome === 'right' ? store.clearDelayed(key, address) : store.releaseDelayed(key, address));
+      }
+    }
   }
 
   /**
    * @param {any} req
-   * @returns {Promise<{ account: { id: string, name: string } } | { error: string, status: number }>}
+   * @returns {Promise<{ account: { id: string, name: string } } | Refusal>}
    */
   async function signUp(req) {
-    const address = `signup:${req.socket.remoteAddress ?? ''}`;
-    if (await store.isHeldBack(address, SIGNUPS_AN_HOUR, 3600)) {
-      return { error: 'Too many accounts were made from here. Try again in an hour.', status: 429 };
-    }
+    const address = req.socket.remoteAddress ?? '';
     const name = readName(req.body?.name);
     if ('error' in name) return { error: name.error, status: 400 };
     const password = readPassword(req.body?.password);
     if ('error' in password) return { error: password.error, status: 400 };
     if (req.body?.repeat !== password.password) return { error: 'The two passwords are not the same.', status: 400 };
-    if (await store.accountByName(name.name)) return { error: 'That name is taken. Choose another.', status: 409 };
-    const account = await store.createAccount(name.name, await hashPassword(password.password));
-    if (!account) return { error: 'That name is taken. Choose another.', status: 409 };
-    await store.countFailure(address, 3600);
-    return { account };
+    if (await store.nameTaken(name.name)) return { error: 'That name or one that looks like it is taken. Choose another.', status: 409 };
+    // Counted before the account is made, and given back when none is.
+    const key = `signup:${address}`;
+    const reserved = await store.reserveAttempt(key, limits.signUpsAnHour, 3600);
+    if ('wait' in reserved) {
+      const { wait } = reserved;
+      context.log(`social: sign-up refused (too many accounts from this address): address ${address} name ${JSON.stringify(name.name)}, wait ${wait} s`);
+      return { error: `Too many accounts were made from here. Try again in ${duration(wait)}.`, status: 429, retryAfter: wait };
+    }
+    /** @type {{ id: string, name: string } | null} */
+    let account = null;
+    try {
+      account = await store.createAccount(name.name, await hashes.run(address, reserved.taken, () => hashPassword(password.password)));
+      if (!account) return { error: 'That name or one that looks like it is taken. Choose another.', status: 409 };
+      return { account };
+    } catch (error) {
+      if (error instanceof HashQueueFull) {
+        context.log(`social: sign-up refused (too many sign-ins waiting): address ${address} name ${JSON.stringify(name.name)}, wait ${BUSY_SECONDS} s`);
+        return busy;
+      }
+      throw error;
+    } finally {
+      if (!account) await store.releaseAttempt(key);
+    }
   }
 
   /** A new session for the account; the browser's earlier one, whoever's it was, ends. @param {any} req @param {import('express').Response} res @param {string} accountId */
@@ -152,6 +203,7 @@ export function mountPages(app, context) {
       if (refuseForged(req, res)) return;
       const outcome = await act(req);
       if ('error' in outcome) {
+        if (outcome.retryAfter) res.set('Retry-After', String(outcome.retryAfter));
         const csrf = csrfOf(req, res);
         sendPage(res, { title: 'Sign in', status: outcome.status, body: signInForms({ csrf, action: '/social', error: outcome.error, path, name: req.body?.name }) });
         return;
@@ -322,6 +374,7 @@ export function mountPages(app, context) {
       }
       const outcome = step === 'signin' ? await signIn(req) : await signUp(req);
       if ('error' in outcome) {
+        if (outcome.retryAfter) res.set('Retry-After', String(outcome.retryAfter));
         const csrf = csrfOf(req, res);
         sendPage(res, { title: 'Sign in', status: outcome.status,
           body: signInForms({ csrf, action, app: appName(details), error: outcome.error, path: `/${step}`, name: req.body?.name }) });
@@ -375,6 +428,20 @@ ${isWebLink(post.link) ? html`<p><a href="${post.link}" rel="nofollow noopener n
   });
 
   app.use('/social', router);
+}
+
+/** @param {number} seconds */
+function tooManyFailures(seconds) {
+  return `Too many sign-ins failed. Wait ${duration(seconds)} and try again.`;
+}
+
+/**
+ * A wait as a player reads it: seconds under two minutes, else minutes (rounded up).
+ * @param {number} seconds
+ */
+function duration(seconds) {
+  if (seconds < 120) return `${seconds} ${seconds === 1 ? 'second' : 'seconds'}`;
+  return `${Math.ceil(seconds / 60)} minutes`;
 }
 
 /**

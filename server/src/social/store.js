@@ -6,6 +6,7 @@
 import crypto from 'node:crypto';
 import pg from 'pg';
 import { endPool, CONNECT_TIMEOUT_MS } from '../postgres.js';
+import { nameSkeletons } from './accounts.js';
 
 const SCHEMA = `
 CREATE TABLE IF NOT EXISTS social_accounts (
@@ -75,6 +76,16 @@ CREATE TABLE IF NOT EXISTS social_attempts (
   failures integer NOT NULL,
   first_at timestamptz NOT NULL
 );
+CREATE TABLE IF NOT EXISTS social_signin_delays (
+  name_key text NOT NULL,
+  address text NOT NULL,
+  failures integer NOT NULL,
+  next_at timestamptz NOT NULL,
+  last_at timestamptz NOT NULL,
+  PRIMARY KEY (name_key, address)
+);
+ALTER TABLE social_accounts ADD COLUMN IF NOT EXISTS name_skeleton text;
+ALTER TABLE social_accounts ADD COLUMN IF NOT EXISTS name_capitals_skeleton text;
 CREATE TABLE IF NOT EXISTS social_oauth (
   model text NOT NULL,
   id text NOT NULL,
@@ -116,6 +127,21 @@ export class SocialStore {
     try {
       await client.query('SELECT pg_advisory_lock(hashtext($1))', ['social_schema']);
       await client.query(SCHEMA);
+      // Accounts made before names were compared by their look keep their names, look-alikes among them included; the
+      // skeleton is only what a new name is compared with.
+      for (;;) {
+        const rows = (await client.query(
+          'SELECT id, name FROM social_accounts WHERE name_skeleton IS NULL OR name_capitals_skeleton IS NULL LIMIT 1000')).rows;
+        if (rows.length === 0) break;
+        const skeletons = rows.map((row) => nameSkeletons(row.name));
+        await client.query(`UPDATE social_accounts a SET name_skeleton = s.written, name_capitals_skeleton = s.capitals
+          FROM unnest($1::text[], $2::text[], $3::text[]) AS s (id, written, capitals) WHERE a.id = s.id`,
+        [rows.map((row) => row.id), skeletons.map((one) => one.written), skeletons.map((one) => one.capitals)]);
+      }
+      await client.query(`ALTER TABLE social_accounts ALTER COLUMN name_skeleton SET NOT NULL,
+        ALTER COLUMN name_capitals_skeleton SET NOT NULL`);
+      await client.query('CREATE INDEX IF NOT EXISTS social_accounts_skeleton ON social_accounts (name_skeleton)');
+      await client.query('CREATE INDEX IF NOT EXISTS social_accounts_capitals_skeleton ON social_accounts (name_capitals_skeleton)');
     } finally {
       await client.query('SELECT pg_advisory_unlock(hashtext($1))', ['social_schema']).catch(() => {});
       client.release();
@@ -131,6 +157,7 @@ export class SocialStore {
     await this.query(`DELETE FROM social_oauth WHERE expires_at < now() - interval '1 hour'`);
     await this.query('DELETE FROM social_sessions WHERE expires_at < now()');
     await this.query(`DELETE FROM social_attempts WHERE first_at < now() - interval '1 day'`);
+    await this.query(`DELETE FROM social_signin_delays WHERE last_at < now() - interval '1 day' AND next_at < now()`);
   }
 
   /**
@@ -144,17 +171,45 @@ export class SocialStore {
   // --- Accounts.
 
   /**
-   * A new account, or null when the name is taken (compared without case).
+   * A new account, or null when the name is taken: the same without case, or one that looks like it. Two processes that
+   * make look-alikes at once take the same lock (of a skeleton that they share; each takes its two in one order), so the
+   * second sees the first's.
    * @param {string} name
    * @param {string} passwordHash
    * @returns {Promise<Person | null>}
    */
   async createAccount(name, passwordHash) {
-    const id = newAccountId();
-    const made = await this.query(
-      `INSERT INTO social_accounts (id, name, name_key, password_hash) VALUES ($1, $2, $3, $4)
-       ON CONFLICT (name_key) DO NOTHING RETURNING id, name`, [id, name, nameKey(name), passwordHash]);
-    return made.rows[0] ?? null;
+    const { written, capitals } = nameSkeletons(name);
+    const client = await this.pool.connect();
+    try {
+      await client.query('BEGIN');
+      await client.query('SELECT pg_advisory_xact_lock(lock) FROM unnest($1::bigint[]) AS lock ORDER BY lock',
+        [[`written:${written}`, `capitals:${capitals}`].map(lockOf)]);
+      const made = await client.query(
+        `INSERT INTO social_accounts (id, name, name_key, name_skeleton, name_capitals_skeleton, password_hash)
+         SELECT $1, $2, $3, $4, $5, $6
+         WHERE NOT EXISTS (SELECT 1 FROM social_accounts WHERE name_skeleton = $4 OR name_capitals_skeleton = $5)
+         ON CONFLICT (name_key) DO NOTHING RETURNING id, name`, [newAccountId(), name, nameKey(name), written, capitals, passwordHash]);
+      await client.query('COMMIT');
+      return made.rows[0] ?? null;
+    } catch (error) {
+      await client.query('ROLLBACK').catch(() => {});
+      throw error;
+    } finally {
+      client.release();
+    }
+  }
+
+  /**
+   * Whether an account has the name, without case, or one that looks like it.
+   * @param {string} name
+   */
+  async nameTaken(name) {
+    const { written, capitals } = nameSkeletons(name);
+    const found = await this.query(
+      'SELECT 1 FROM social_accounts WHERE name_key = $1 OR name_skeleton = $2 OR name_capitals_skeleton = $3 LIMIT 1',
+      [nameKey(name), written, capitals]);
+    return Boolean(found.rowCount);
   }
 
   /**
@@ -219,36 +274,84 @@ export class SocialStore {
     if (value) await this.query('DELETE FROM social_sessions WHERE id_hash = $1', [hashOf(value)]);
   }
 
-  // --- Sign-in attempts that failed, by key ("account:...", "address:..."), in a window that starts with the first.
+  // --- Attempts counted before the work that they limit, so that however many arrive at once, no more than the limit
+  // get through. Each is one statement that every process sees.
 
   /**
-   * Whether the key is held back: as many failures as the limit in the window that is still running.
+   * Takes one of the `limit` attempts that `key` has in a window that starts with its first ("address:...", "signup:...");
+   * when it is taken, how many the key holds now, this one with them; else the seconds until the window ends.
    * @param {string} key
    * @param {number} limit
    * @param {number} windowSeconds
+   * @returns {Promise<{ taken: number } | { wait: number }>}
    */
-  async isHeldBack(key, limit, windowSeconds) {
-    const found = await this.query(
-      `SELECT failures FROM social_attempts WHERE key = $1 AND first_at > now() - make_interval(secs => $2)`, [key, windowSeconds]);
-    return (found.rows[0]?.failures ?? 0) >= limit;
+  async reserveAttempt(key, limit, windowSeconds) {
+    const taken = await this.query(
+      `INSERT INTO social_attempts AS a (key, failures, first_at) VALUES ($1, 1, now())
+       ON CONFLICT (key) DO UPDATE SET
+         failures = CASE WHEN a.first_at > now() - make_interval(secs => $2) THEN a.failures + 1 ELSE 1 END,
+         first_at = CASE WHEN a.first_at > now() - make_interval(secs => $2) THEN a.first_at ELSE now() END
+       WHERE a.first_at <= now() - make_interval(secs => $2) OR a.failures < $3
+       RETURNING failures`, [key, windowSeconds, limit]);
+    if (taken.rowCount) return { taken: taken.rows[0].failures };
+    const left = await this.query(
+      `SELECT ceil(extract(epoch FROM first_at + make_interval(secs => $2) - now()))::int AS seconds FROM social_attempts WHERE key = $1`,
+      [key, windowSeconds]);
+    return { wait: Math.max(1, left.rows[0]?.seconds ?? 1) };
   }
 
   /**
+   * Gives back an attempt taken: it succeeded, or was never made.
    * @param {string} key
-   * @param {number} windowSeconds
    */
-  async countFailure(key, windowSeconds) {
-    await this.query(
-      `INSERT INTO social_attempts (key, failures, first_at) VALUES ($1, 1, now())
-       ON CONFLICT (key) DO UPDATE SET
-         failures = CASE WHEN social_attempts.first_at > now() - make_interval(secs => $2) THEN social_attempts.failures + 1 ELSE 1 END,
-         first_at = CASE WHEN social_attempts.first_at > now() - make_interval(secs => $2) THEN social_attempts.first_at ELSE now() END`,
-      [key, windowSeconds]);
+  async releaseAttempt(key) {
+    await this.query('UPDATE social_attempts SET failures = GREATEST(failures - 1, 0) WHERE key = $1', [key]);
   }
 
-  /** @param {string} key */
-  async clearFailures(key) {
-    await this.query('DELETE FROM social_attempts WHERE key = $1', [key]);
+  /**
+   * Takes an attempt at the name from the address. The first `free` go at once; after them each waits a delay that
+   * starts at `delaySeconds` and doubles with each failure, up to `maxSeconds`. 0 when it is taken, else the seconds to
+   * wait. Counted by name and address together, so that guesses from one address hold back that address alone.
+   * @param {string} nameKey
+   * @param {string} address
+   * @param {{ free: number, delaySeconds: number, maxSeconds: number }} rule
+   */
+  async reserveDelayed(nameKey, address, rule) {
+    const taken = await this.query(
+      `INSERT INTO social_signin_delays AS d (name_key, address, failures, next_at, last_at)
+       VALUES ($1, $2, 1, CASE WHEN $3 <= 1 THEN now() + make_interval(secs => $4) ELSE now() END, now())
+       ON CONFLICT (name_key, address) DO UPDATE SET
+         failures = d.failures + 1,
+         next_at = CASE WHEN d.failures + 1 >= $3
+           THEN now() + make_interval(secs => LEAST($5::float8, $4 * power(2, LEAST(d.failures + 1 - $3, 30)))) ELSE d.next_at END,
+         last_at = now()
+       WHERE d.next_at <= now()
+       RETURNING failures`, [nameKey, address, rule.free, rule.delaySeconds, rule.maxSeconds]);
+    if (taken.rowCount) return 0;
+    const left = await this.query(
+      `SELECT ceil(extract(epoch FROM next_at - now()))::int AS seconds FROM social_signin_delays WHERE name_key = $1 AND address = $2`,
+      [nameKey, address]);
+    return Math.max(1, left.rows[0]?.seconds ?? 1);
+  }
+
+  /**
+   * Gives back an attempt at the name that was never made: the next may be made at once, since this one could only be
+   * taken once the delay before it had run.
+   * @param {string} nameKey
+   * @param {string} address
+   */
+  async releaseDelayed(nameKey, address) {
+    await this.query(`UPDATE social_signin_delays SET failures = GREATEST(failures - 1, 0), next_at = LEAST(next_at, now())
+      WHERE name_key = $1 AND address = $2`, [nameKey, address]);
+  }
+
+  /**
+   * The name was signed in to from the address: its failures there are forgotten.
+   * @param {string} nameKey
+   * @param {string} address
+   */
+  async clearDelayed(nameKey, address) {
+    await this.query('DELETE FROM social_signin_delays WHERE name_key = $1 AND address = $2', [nameKey, address]);
   }
 
   // --- Friends.
@@ -511,6 +614,14 @@ export function nameKey(name) {
 /** An account id: digits, as the network's ids are. */
 function newAccountId() {
   return `1${crypto.randomInt(10 ** 9, 10 ** 10 - 1)}${crypto.randomInt(10 ** 4, 10 ** 5 - 1)}`;
+}
+
+/**
+ * The advisory lock of a name's skeleton: 64 bits of its hash, as the lock takes them.
+ * @param {string} text
+ */
+function lockOf(text) {
+  return crypto.createHash('sha256').update(`social_name:${text}`).digest().readBigInt64BE(0).toString();
 }
 
 /** @param {string} value */
