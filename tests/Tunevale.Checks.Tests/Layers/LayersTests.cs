@@ -82,10 +82,7 @@ public sealed class LayersTests
     /// <summary>Pairs of areas in which the lower still names the higher, and why.</summary>
     private static readonly Dictionary<string, string> AboveNamedBy = new(StringComparer.Ordinal)
     {
-        ["Look -> Play"] = "the shared widgets play the button sounds through the play's audio effects",
         ["Look -> Startup"] = "the layout kit builds the stack's scene roots and their controllers",
-        ["Services -> Ads"] = "the ad service's stand-in hands its results to the ad layer's own type",
-        ["Services -> Analytics"] = "the stand-in services report what they do through the analytics helper",
         ["Services -> Config"] = "the remote settings service and the haptics read the settings' own types",
         ["Services -> Player"] = "the sign-in stand-in keeps the player's kept sign-ins",
         ["Content -> Analytics"] = "downloads report their progress and failures to analytics",
@@ -99,7 +96,6 @@ public sealed class LayersTests
         ["Level -> Config"] = "the loader reads the settings and the A/B arms that choose the note generator",
         ["Level -> Play"] = "the loader hands the notes, the audio binding and the theme to the field and its core",
         ["Level -> Player"] = "the loader reads the chosen song and mode from the player's session",
-        ["Config -> Ads"] = "the settings carry the native ads' settings",
         ["Config -> Analytics"] = "the settings report their loads and carry the payment survey's settings",
         ["Config -> Catalogue"] = "the settings' tables are read into the catalogue's types",
         ["Config -> Meta"] = "the settings' tables are read into the daily, gacha, level reward and saga types",
@@ -150,7 +146,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 73;
+    private const int MostTwoWayPairs = 69;
 
     private readonly ITestOutputHelper output;
 
