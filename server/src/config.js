@@ -19,6 +19,11 @@ import { DEFAULT_REWARDS } from './battle/rewards.js';
  * @property {string} redisUrl        empty: rooms live in this process only
  * @property {number} roomSocketsPerAddress room sockets that one address may hold open on a process at once
  * @property {number} connectionsPerAddress connections of any kind that one address may hold open on a process at once
+ * @property {number} roomPasswordTriesPerUser wrong room passwords that one user may send in a window before he pauses
+ * @property {number} roomPasswordTriesPerRoom wrong passwords that one room may be sent in a window, from anyone, before it pauses
+ * @property {number} roomPasswordTriesSeconds the window, from its first wrong password, in which they count
+ * @property {number} roomPasswordPauseSeconds how long a user or a room pauses once it reaches its limit, answered
+ *   "wrong password" without a comparison
  * @property {string[]} trustedProxies addresses of the proxies whose X-Forwarded-For names the player's address
  * @property {string[]} contentGameKeys the game keys that the content service accepts; none: it starts no session
  * @property {string} contentTokenSecret signs the content service's tokens; empty: a new one for each process
@@ -112,6 +117,12 @@ export function readConfig(env = process.env) {
     roomSocketsPerAddress: positiveWhole(env.ROOM_SOCKETS_PER_ADDRESS, 100, 'ROOM_SOCKETS_PER_ADDRESS'),
     // Each open connection holds a file of the process: one address may not take them all and shut everyone else out.
     connectionsPerAddress: positiveWhole(env.CONNECTIONS_PER_ADDRESS, 1000, 'CONNECTIONS_PER_ADDRESS'),
+    // A room's password is a few digits: guessed as fast as the server answers, all of them take seconds. Limited, ten
+    // wrong a quarter of an hour at most for a room take days.
+    roomPasswordTriesPerUser: positiveWhole(env.ROOM_PASSWORD_TRIES_PER_USER, 5, 'ROOM_PASSWORD_TRIES_PER_USER'),
+    roomPasswordTriesPerRoom: positiveWhole(env.ROOM_PASSWORD_TRIES_PER_ROOM, 10, 'ROOM_PASSWORD_TRIES_PER_ROOM'),
+    roomPasswordTriesSeconds: positiveWhole(env.ROOM_PASSWORD_TRIES_SECONDS, 60, 'ROOM_PASSWORD_TRIES_SECONDS'),
+    roomPasswordPauseSeconds: positiveWhole(env.ROOM_PASSWORD_PAUSE_SECONDS, 900, 'ROOM_PASSWORD_PAUSE_SECONDS'),
     trustedProxies: (env.TRUSTED_PROXIES ?? '').split(',').map((address) => address.trim()).filter((address) => address.length > 0),
     signInLimits: {
       addressFailures: positiveWhole(env.SIGNIN_ADDRESS_FAILURES, 20, 'SIGNIN_ADDRESS_FAILURES'),

@@ -8,6 +8,7 @@ import crypto from 'node:crypto';
 import fs from 'node:fs';
 import path from 'node:path';
 import net from 'node:net';
+import os from 'node:os';
 
 /**
  * How long a pool of ours waits for a new connection to the database before the query that asked for it fails: one that
@@ -146,8 +147,10 @@ function mustReach(dir) {
 
 /**
  * Makes the cluster on first use and starts it.
- * @param {{ dir: string, port?: number, database?: string, maxConnections?: number }} options
- * @returns {Promise<{ url: string, port: number, pid: number, stop: () => Promise<void> }>}
+ * @param {{ dir: string, port?: number, database?: string, maxConnections?: number, existing?: boolean }} options
+ *   `existing`: the cluster must be there already
+ * @returns {Promise<{ url: string, port: number, pid: number, exited: Promise<string>, stop: () => Promise<void> }>}
+ *   `exited`: how the cluster ended (its signal or exit code), once it has, however it ended
  */
 export async function startPostgres(options) {
   const bin = findPostgresBin();
@@ -167,6 +170,9 @@ export async function startPostgres(options) {
   fs.chmodSync(socketDir, 0o700);
   const password = passwordIn(dir);
   if (!fs.existsSync(path.join(dataDir, 'PG_VERSION'))) {
+    // One started again in place of a cluster that ended finds its data, or starts none: an empty cluster made in its
+    // place would serve as though the players had never played.
+    if (options.existing) throw new Error(`no cluster in ${dataDir}`);
     runAsOwner(path.join(bin, 'initdb'), ['-D', dataDir, '-U', 'postgres', '--auth=scram-sha-256',
       `--pwfile=${path.join(dir, PASSWORD_FILE)}`, '-E', 'UTF8', '--no-sync']);
   }
@@ -189,7 +195,8 @@ export async function startPostgres(options) {
   child.stderr?.on('data', (chunk) => {
     log = (log + chunk).slice(-4000);
   });
-  const exited = new Promise((resolve) => child.once('exit', resolve));
+  /** @type {Promise<string>} */
+  const exited = new Promise((resolve) => child.once('exit', (code, signal) => resolve(String(signal ?? signalOf(code)))));
 
   await waitUntilReady(bin, port, socketDir, () => child.exitCode !== null, () => log);
   // The password goes to PostgreSQL's tools in their environment, which other users cannot read, never on a command line.
@@ -215,6 +222,7 @@ export async function startPostgres(options) {
     port,
     // The cluster's own process, which its lock file names (started as root, the child here is runuser).
     pid: Number(fs.readFileSync(path.join(dataDir, 'postmaster.pid'), 'utf8').split('\n', 1)[0]),
+    exited,
     stop: async () => {
       if (child.exitCode !== null) return;
       // A signal to runuser is not passed on, so the cluster is told to stop by its own tool.
@@ -226,6 +234,18 @@ export async function startPostgres(options) {
       await exited;
     },
   };
+}
+
+/**
+ * What an exit code says of the cluster's end: runuser, which stands between it and us when we are root, ends with 128
+ * and the number of the signal that ended the cluster.
+ * @param {number | null} code
+ */
+function signalOf(code) {
+  const signal = code !== null && code > 128
+    ? Object.entries(os.constants.signals).find(([, number]) => number === code - 128)?.[0]
+    : undefined;
+  return signal ?? code;
 }
 
 /**

@@ -69,9 +69,11 @@ function answers(port, password) {
 }
 
 /**
- * Starts Redis for this server, with its pid file and working folder in `dir`.
- * @param {{ dir: string }} options
- * @returns {Promise<{ url: string, pid: number, stop: () => Promise<void> }>}
+ * Starts Redis for this server, with its pid file and working folder in `dir`: on a free port with a new password, or on
+ * those of the Redis that it takes the place of, whose clients then find it where they left it.
+ * @param {{ dir: string, port?: number, password?: string }} options
+ * @returns {Promise<{ url: string, port: number, password: string, pid: number, exited: Promise<string>, stop: () => Promise<void> }>}
+ *   `exited`: how it ended (its signal or exit code), once it has, however it ended
  */
 export async function startRedis(options) {
   const program = findRedisServer();
@@ -79,8 +81,8 @@ export async function startRedis(options) {
   fs.mkdirSync(options.dir, { recursive: true, mode: 0o700 });
   const pidFile = path.join(options.dir, 'redis.pid');
   await endLeftOver(pidFile);
-  const password = crypto.randomBytes(24).toString('hex');
-  const port = await freePort();
+  const password = options.password ?? crypto.randomBytes(24).toString('hex');
+  const port = options.port ?? (await freePort());
   // The settings come on its standard input, so that the password is not on the command line for every user to read.
   const child = spawn(program, ['-'], { stdio: ['pipe', 'ignore', 'pipe'], detached: false });
   child.stdin.end([
@@ -91,8 +93,8 @@ export async function startRedis(options) {
   child.stderr.on('data', (chunk) => {
     said = (said + chunk).slice(-2000);
   });
-  /** @type {Promise<void>} */
-  const exited = new Promise((resolve) => child.once('exit', () => resolve()));
+  /** @type {Promise<string>} */
+  const exited = new Promise((resolve) => child.once('exit', (code, signal) => resolve(String(signal ?? code))));
   const started = Date.now();
   while (!(await answers(port, password))) {
     if (child.exitCode !== null || child.signalCode !== null) throw new Error(`redis-server did not start: ${said.trim()}`);
@@ -109,7 +111,10 @@ export async function startRedis(options) {
   fs.writeFileSync(urlFile, `${url}\n`, { mode: 0o600 });
   return {
     url,
+    port,
+    password,
     pid: /** @type {number} */ (child.pid),
+    exited,
     stop: async () => {
       if (child.exitCode !== null || child.signalCode !== null) return;
       child.kill('SIGTERM');

@@ -15,7 +15,7 @@ import { startPostgres } from './postgres.js';
 import { startRedis } from './redis.js';
 import { startServer } from './index.js';
 import { startWorkers } from './workers.js';
-import { watchOver } from './watchdog.js';
+import { keepRunning } from './watchdog.js';
 import { loadOrMakeAppKey } from './analytics/index.js';
 import { loadOrMakeSigningKeys } from './scoring/keys.js';
 import { readyLine } from './ready.js';
@@ -183,18 +183,26 @@ async function main() {
   process.on('SIGTERM', () => stop(0));
   failAndStop = () => stop(1);
 
+  const lost = (/** @type {string} */ line) => console.error(`serve: ${line}`);
+  // What cannot be started again stops the server, with an error, for a service manager to start it whole.
+  const gaveUp = (/** @type {Error} */ error) => {
+    console.error(`serve: ${error.message}: the server stops`);
+    failAndStop();
+  };
   const workers = workerCount(env);
   let databaseUrl = base.databaseUrl;
   if (!databaseUrl) {
     // Each process keeps its own connections (the cloud's 10, the battle ranking's 5, the analytics' 4, the room server's 3,
     // the sessions' 3 and their listener, one at start).
-    const cluster = await startPostgres({ dir: path.join(options.dataDir, 'postgres'), maxConnections: databaseConnections(workers) });
-    // Stopped with this process even when it is killed: a fast shutdown, as pg_ctl's.
-    const watchdog = watchOver(cluster.pid, 'SIGINT');
-    stoppers.push(async () => {
-      watchdog.release();
-      await cluster.stop();
+    const clusterOptions = { dir: path.join(options.dataDir, 'postgres'), maxConnections: databaseConnections(workers) };
+    const cluster = await startPostgres(clusterOptions);
+    // Stopped with this process even when it is killed (a fast shutdown, as pg_ctl's), and started again on its port when
+    // it ends by itself: the processes' connections find it where they left it.
+    const kept = keepRunning(cluster, {
+      name: 'PostgreSQL', signal: 'SIGINT', log: lost, giveUp: gaveUp,
+      start: () => startPostgres({ ...clusterOptions, port: cluster.port, existing: true }),
     });
+    stoppers.push(kept.stop);
     databaseUrl = cluster.url;
   }
   if (stopping) return;
@@ -202,12 +210,14 @@ async function main() {
   // it, and its players reach it from whichever worker their sockets landed on.
   let redisUrl = base.redisUrl;
   if (!redisUrl && workers > 1) {
-    const redis = await startRedis({ dir: path.join(options.dataDir, 'redis') });
-    const watchdog = watchOver(redis.pid, 'SIGTERM');
-    stoppers.push(async () => {
-      watchdog.release();
-      await redis.stop();
+    const redisDir = path.join(options.dataDir, 'redis');
+    const redis = await startRedis({ dir: redisDir });
+    // As the cluster: one started again listens where this one did, with its password.
+    const kept = keepRunning(redis, {
+      name: 'Redis', signal: 'SIGTERM', log: lost, giveUp: gaveUp,
+      start: () => startRedis({ dir: redisDir, port: redis.port, password: redis.password }),
     });
+    stoppers.push(kept.stop);
     redisUrl = redis.url;
   }
   if (stopping) return;
@@ -238,7 +248,7 @@ async function main() {
   const log = (/** @type {string} */ line) => console.log(`serve: ${line}`);
   const running = workers > 1
     // A worker that dies is started again; only this process's own end stops the server, and its database with it.
-    ? await startWorkers(config, workers, { log, onLost: (line) => console.error(`serve: ${line}`) })
+    ? await startWorkers(config, workers, { log, onLost: lost })
     : await startServer(config, { log });
   stoppers.push(running.close);
   if (stopping) return;

@@ -13,7 +13,7 @@
 import crypto from 'node:crypto';
 import pg from 'pg';
 import { endPool, CONNECT_TIMEOUT_MS } from './postgres.js';
-import { socialIdOf } from './accounts.js';
+import { socialIdOf } from './linked.js';
 
 /** The channel of the database's notices of ended sessions; each carries the SHA-256 of the token, in hex. */
 export const SESSION_ENDED = 'tunevale_session_ended';

@@ -212,3 +212,122 @@ test('./serve killed with -9 takes its PostgreSQL and its Redis with it, and its
   assert.deepEqual(left.filter(running), [], `still running of ${JSON.stringify({ postgresPid, redisPid, workers })}`);
   assert.deepEqual([await listening(postgresPort), await listening(redisPort), await listening(port)], [false, false, false]);
 });
+
+/**
+ * Asks `check` again after a pause until it answers something other than null, for so many tries.
+ * @template T
+ * @param {string} what
+ * @param {() => Promise<T | null>} check
+ * @param {() => string} said
+ * @returns {Promise<T>}
+ */
+async function until(what, check, said, tries = 300) {
+  for (let tried = 0; tried < tries; tried++) {
+    const answer = await check().catch(() => null);
+    if (answer !== null) return answer;
+    await pause(200);
+  }
+  assert.fail(`${what}:\n${said()}`);
+}
+
+test('./serve starts its PostgreSQL and its Redis again when they are killed with -9: the cloud and the rooms serve again, and a player whose seat was lost is let go', { timeout: 180000 }, async () => {
+  const data = fs.mkdtempSync(path.join(dir, 'kept-'));
+  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
+    env: { ...process.env, DATABASE_URL: '', REDIS_URL: '', MASTER_KEY: crypto.randomBytes(16).toString('hex'), WORKERS: '2' },
+    stdio: ['ignore', 'pipe', 'pipe'],
+  });
+  let said = '';
+  child.stderr?.on('data', (chunk) => {
+    said += chunk;
+  });
+  const exited = new Promise((resolve) => child.once('exit', resolve));
+  stops.push(async () => {
+    if (child.exitCode === null && child.signalCode === null) child.kill('SIGTERM');
+    assert.equal(await exited, 0, said);
+  });
+  const port = await readyPort(child);
+  const pidOf = {
+    postgres: () => Number(fs.readFileSync(path.join(data, 'postgres', 'pgdata', 'postmaster.pid'), 'utf8').split('\n', 1)[0]),
+    redis: () => Number(fs.readFileSync(path.join(data, 'redis', 'redis.pid'), 'utf8')),
+  };
+  const guest = await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+  /** A cloud call of a guest logged in before, and a new guest's log-in: both answered, or null. */
+  const cloudAnswers = async () => {
+    const time = await post(port, 'functions/GetTimeServer', {}, guest.sessionToken);
+    const fresh = await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+    return time.result?.result_code === 1 && fresh.sessionToken ? true : null;
+  };
+  /** A socket of the rooms, logged in, or null when the rooms do not take it. */
+  const roomPlayer = async () => {
+    const { sessionToken } = await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+    const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false, forceNew: true });
+    stops.push(async () => socket.close());
+    const open = await new Promise((resolve) => {
+      socket.once('connect', () => resolve(true));
+      socket.once('connect_error', () => resolve(false));
+    });
+    const answer = open ? await socket.timeout(5000).emitWithAck('request', { type: 1, data: { session_token: sessionToken } }).catch(() => null) : null;
+    if (answer?.result_code === 1) return socket;
+    socket.close();
+    return null;
+  };
+  assert.ok(await cloudAnswers() && await roomPlayer(), said);
+  /** @param {import('socket.io-client').Socket} socket */
+  const workerOf = (socket) => processOfConnection(port, /** @type {any} */ (socket.io.engine.transport).ws._socket.localPort,
+    workersOf(/** @type {number} */ (child.pid)).map((one) => one.pid));
+
+  /** Waits for `charge` killed as `pid` to be started again, and for the cloud and the rooms to serve again. */
+  const servesAgain = async (/** @type {'postgres' | 'redis'} */ charge, /** @type {number} */ pid) => {
+    await until(`${charge} is not started again`, async () => (running(pid) ? null : pidOf[charge]() !== pid || null), () => said);
+    await until(`the cloud does not answer after ${charge} was killed`, cloudAnswers, () => said);
+    await until(`the rooms take no log-in after ${charge} was killed`, roomPlayer, () => said);
+    assert.equal(child.exitCode, null, said);
+  };
+
+  const postgres = pidOf.postgres();
+  process.kill(postgres, 'SIGKILL');
+  await servesAgain('postgres', postgres);
+  assert.match(said, /serve: PostgreSQL ended \(SIGKILL\); it starts again in 1 s\nserve: PostgreSQL runs again/);
+
+  // A custom room on the host's worker, and a player seated in it from the other worker, whose seat crosses through Redis.
+  const host = /** @type {import('socket.io-client').Socket} */ (await roomPlayer());
+  const made = await host.timeout(5000).emitWithAck('request', { type: 7, data: { room_name: 'kept', password: '' } });
+  assert.equal(made.result_code, 1, JSON.stringify(made));
+  // The primary hands the connections to the workers in turn.
+  let across = null;
+  for (let tries = 0; tries < 10 && !across; tries++) {
+    const one = await roomPlayer();
+    if (one && workerOf(one) !== workerOf(host)) across = one;
+    else one?.close();
+  }
+  assert.ok(across, 'no room player on the other worker');
+  const joined = await across.timeout(5000).emitWithAck('request', { type: 8, data: { unique_id: String(made.unique_id), password: '' } });
+  assert.equal(joined.result_code, 1, JSON.stringify(joined));
+  /** Why the seated player's socket closed, once it has. @type {string | null} */
+  let cut = null;
+  across.once('disconnect', (/** @type {string} */ why) => {
+    cut = why;
+  });
+
+  // Redis killed, and its folder put out of reach first: it cannot start again for a while, and the seat across is lost.
+  // Its player is let go by the server, while the host plays on in his room, now without him.
+  const redis = pidOf.redis();
+  const redisDir = path.join(data, 'redis');
+  fs.renameSync(redisDir, `${redisDir}.away`);
+  fs.writeFileSync(redisDir, '');
+  process.kill(redis, 'SIGKILL');
+  try {
+    assert.equal(await until('the player whose seat was lost stays connected', async () => cut, () => said), 'io server disconnect');
+    await until('the room keeps the seat of the player let go', async () => {
+      const room = await host.timeout(5000).emitWithAck('request', { type: 17 });
+      return room.result_code === 1 && room.member_count === 1 ? true : null;
+    }, () => said);
+    assert.ok(host.connected);
+    assert.match(said, /serve: Redis ended \(SIGKILL\); it starts again in 1 s\nserve: Redis did not start again \(.+\); it is tried again in 2 s/);
+  } finally {
+    fs.rmSync(redisDir);
+    fs.renameSync(`${redisDir}.away`, redisDir);
+  }
+  await servesAgain('redis', redis);
+  assert.match(said, /serve: Redis runs again/);
+});

@@ -4,6 +4,7 @@ import { spawn, spawnSync } from 'node:child_process';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
 import http from 'node:http';
+import net from 'node:net';
 import os from 'node:os';
 import path from 'node:path';
 import pg from 'pg';
@@ -104,6 +105,39 @@ async function ownRedis() {
       await exited;
     },
   };
+}
+
+/**
+ * A way to the Redis at `redisUrl` that passes everything as it comes, except that once armed it holds the whole process,
+ * the server's loop with it, for `holdMs` just after it has handed the server the answer to its next HGET (the first
+ * answer after it that carries a bulk string, `$`): the answer waits unread, as on a server held up by a crowd or by a
+ * machine without a processor to spare, while the server's time for it runs out.
+ * @param {string} redisUrl @param {number} holdMs
+ */
+async function heldAnswersRedis(redisUrl, holdMs) {
+  const target = new URL(redisUrl);
+  let armed = false;
+  const proxy = net.createServer((client) => {
+    const upstream = net.connect(Number(target.port), target.hostname);
+    let asked = false;
+    client.on('data', (chunk) => {
+      upstream.write(chunk);
+      if (armed && /HGET/i.test(chunk.toString('latin1'))) [armed, asked] = [false, true];
+    });
+    upstream.on('data', (chunk) => {
+      client.write(chunk);
+      if (!asked || !chunk.includes('$')) return;
+      asked = false;
+      for (const until = Date.now() + holdMs; Date.now() < until;);
+    });
+    for (const [one, other] of [[client, upstream], [upstream, client]]) {
+      one.on('error', () => other.destroy());
+      one.on('close', () => other.destroy());
+    }
+  });
+  await new Promise((resolve) => proxy.listen(0, '127.0.0.1', () => resolve(undefined)));
+  stops.push(async () => proxy.close());
+  return { url: `redis://127.0.0.1:${/** @type {import('node:net').AddressInfo} */ (proxy.address()).port}`, arm: () => { armed = true; } };
 }
 
 /** @param {number} ms */
@@ -399,6 +433,19 @@ test('a user holds one room socket: a second log-in closes the first, which is t
   await at.close();
 });
 
+test('a log-in sent in time is taken however late a held-up server reads it; one refused once the time has run out ends its socket', async () => {
+  const at = await server({ rooms: { loginSeconds: 1 } });
+  const [taken, refused] = [await player(at), await player(at, { token: 'not-a-session', userId: '' })];
+  const closed = new Promise((resolve) => refused.socket.once('disconnect', resolve));
+  // Both log-ins go out as the server stops reading, for twice the time that a socket has to log in.
+  const answers = [taken.logIn(), refused.logIn()];
+  for (const until = Date.now() + 2000; Date.now() < until;);
+  assert.equal((await answers[0]).result_code, 1);
+  assert.equal((await answers[1]).result_code, 7);
+  await closed;
+  assert.ok(taken.socket.connected);
+});
+
 test('a session that ends takes its room socket with it: a player logged out plays on as nobody', async () => {
   const at = await server();
   const [a, b] = [await player(at), await player(at)];
@@ -592,6 +639,68 @@ async function annAndBo(at) {
   return [a, b];
 }
 
+test('guesses at a room\'s password are limited for each room and each user, over both processes: past a limit even the right one is answered wrong', {
+  timeout: 120000,
+}, async () => {
+  const redisUrl = (await ownRedis()).url;
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const config = { roomPasswordTriesPerUser: 3, roomPasswordTriesPerRoom: 6 };
+  const [a, b] = [await server({ redisUrl, masterKey, config }), await server({ redisUrl, masterKey, config })];
+  /** @param {{ port: number, appId: string }} at */
+  const loggedIn = async (at) => {
+    const one = await player(at);
+    assert.equal((await one.logIn()).result_code, 1);
+    return one;
+  };
+  const [hostA, hostB] = [await loggedIn(a), await loggedIn(b)];
+  const locked = await hostA.ask(7, { room_name: 'Locked', password: '4321' });
+  const other = await hostB.ask(7, { room_name: 'Other', password: '1234' });
+
+  // A crowd of guests on both processes tries the room held by the first, all at once, each a password of his own.
+  const crowd = await Promise.all(Array.from({ length: 10 }, (_, i) => loggedIn(i % 2 === 0 ? a : b)));
+  const tried = await Promise.all(crowd.map((one, i) => one.ask(8, { unique_id: locked.unique_id, password: String(1000 + i) })));
+  assert.deepEqual(tried.map((answer) => answer.result_code), Array(10).fill(6));
+  // The room pauses: the right password is answered as a wrong one, from either process, while another room takes it.
+  for (const at of [a, b]) assert.equal((await (await loggedIn(at)).ask(8, { unique_id: locked.unique_id, password: '4321' })).result_code, 6);
+  assert.equal((await (await loggedIn(a)).ask(8, { unique_id: other.unique_id, password: '1234' })).result_code, 1);
+
+  // One user's wrong guesses at a room of the first process pause him at a room of the second too.
+  const guesser = await loggedIn(b);
+  const fresh = await (await loggedIn(a)).ask(7, { room_name: 'Fresh', password: '5555' });
+  for (const password of ['0000', '0001', '0002']) {
+    assert.equal((await guesser.ask(8, { unique_id: fresh.unique_id, password })).result_code, 6);
+  }
+  assert.equal((await guesser.ask(8, { unique_id: other.unique_id, password: '1234' })).result_code, 6);
+  assert.equal((await guesser.ask(8, { unique_id: fresh.unique_id, password: '5555' })).result_code, 6);
+});
+
+test('a user or a room that reaches its limit of wrong passwords pauses from its last, and a right one is not counted', async () => {
+  const { passwordGuesses } = await import('../src/rooms/guesses.js');
+  let now = 0;
+  const guesses = passwordGuesses({ perUser: 2, perRoom: 3, windowMs: 60_000, pauseMs: 900_000 }, null, (command) => command, () => now);
+  /** @param {string} user @param {string} room @param {boolean} right */
+  const guess = async (user, room, right) => (await guesses.guess(user, room, () => ({ result_code: right ? 1 : 6 }), 6)).result_code;
+  // Right guesses give their count back: the user still has both of his wrong ones.
+  for (let i = 0; i < 3; i++) assert.equal(await guess('u1', 'r1', true), 1);
+  assert.equal(await guess('u1', 'r1', false), 6);
+  now = 10_000;
+  assert.equal(await guess('u1', 'r1', false), 6);
+  assert.equal(await guess('u1', 'r2', true), 6, 'the user pauses, in every room');
+  assert.equal(await guess('u2', 'r1', false), 6);
+  assert.equal(await guess('u3', 'r1', true), 6, 'the room pauses, for everyone');
+  assert.equal(await guess('u3', 'r2', true), 1);
+  now = 10_000 + 899_000;
+  assert.equal(await guess('u1', 'r2', true), 6, 'the pause runs from the last wrong guess, past the window');
+  now = 10_000 + 901_000;
+  assert.equal(await guess('u1', 'r2', true), 1);
+  assert.equal(await guess('u4', 'r1', true), 1);
+  // A window that ends before its limit is reached leaves nothing counted.
+  assert.equal(await guess('u5', 'r3', false), 6);
+  now += 61_000;
+  assert.equal(await guess('u5', 'r3', false), 6);
+  assert.equal(await guess('u5', 'r3', true), 1);
+});
+
 test('a match settled while the database is away counts once it is back: the room server holds its places until then', { timeout: 120000 }, async () => {
   const at = await server();
   const [a, b] = await annAndBo(at);
@@ -733,13 +842,16 @@ test('a crowd\'s scores that reach one process together all go on to the process
   const redisUrl = (await ownRedis()).url;
   const masterKey = crypto.randomBytes(16).toString('hex');
   const config = { roomSocketsPerAddress: 1000 };
-  const holder = await server({ redisUrl, masterKey, config });
-  const crowd = await server({ redisUrl, masterKey, config });
+  // Each process may hold far fewer commands than its sockets send scores in a turn: a Redis that answers never meets
+  // the cap, however many messages a turn reads.
+  const rooms = { redisCommandsHeld: 50 };
+  const holder = await server({ redisUrl, masterKey, config, rooms });
+  const crowd = await server({ redisUrl, masterKey, config, rooms });
   // Rooms held by one process, their guests connected to the other: every guest's score goes through Redis.
-  const rooms = 60;
+  const count = 60;
   /** @type {Player[][]} */
   const tables = [];
-  for (let i = 0; i < rooms; i += 10) {
+  for (let i = 0; i < count; i += 10) {
     tables.push(...await Promise.all(Array.from({ length: 10 }, async () => {
       const table = [await player(holder), await player(crowd), await player(crowd), await player(crowd)];
       for (const one of table) assert.equal((await one.logIn()).result_code, 1);
@@ -758,6 +870,63 @@ test('a crowd\'s scores that reach one process together all go on to the process
     .filter((/** @type {any} */ one) => one.sid !== table[0].socket.id).every((/** @type {any} */ one) => one.score === scores))));
   assert.equal((await host.next(2)).content, 'é 漢字 🎵');
   assert.equal((await guest.next(2)).content, 'é 漢字 🎵');
+});
+
+test('a server held up for longer than a player may stay silent keeps every seated player and sends every board: silence is judged on what came', async () => {
+  const at = await server({ rooms: { scoreSilenceSeconds: 1 } });
+  const tables = await Promise.all(Array.from({ length: 3 }, async () => {
+    const table = [await player(at), await player(at), await player(at)];
+    for (const one of table) assert.equal((await one.logIn()).result_code, 1);
+    await startCustomMatch(table[0], table.slice(1), 'Held');
+    return table;
+  }));
+  const everyone = tables.flat();
+  /** Each player has a board on which everyone of his room has `score`, and the number of that push. @param {number} score */
+  const boardsOf = (score) => Promise.all(everyone.map(async (one) => {
+    const board = await one.next(9, (push) => push.list_player_view.every((/** @type {any} */ seat) => seat.score === score));
+    return one.pushes.indexOf(board);
+  }));
+  for (const one of everyone) one.tell(11, 10);
+  await boardsOf(10);
+  // The loop is held well past the silence allowed, as by a crowd's requests or a machine without a processor to
+  // spare, while each player's next score is on its way; its timers come due before it reads them.
+  const heldUntil = Date.now() + 2500;
+  while (Date.now() < heldUntil - 300);
+  for (const one of everyone) one.tell(11, 20);
+  while (Date.now() < heldUntil);
+  const seen = await boardsOf(20);
+  everyone.forEach((one, i) => {
+    assert.deepEqual(one.pushes.slice(0, seen[i]).filter((push) => push.type === 3), [], 'nobody is sent off for the server\'s lateness');
+  });
+});
+
+test('the requests that a player sent within his rate while the server was held up are all taken once it reads them together', async () => {
+  const at = await server();
+  const [host, guest] = [await player(at), await player(at)];
+  for (const one of [host, guest]) assert.equal((await one.logIn()).result_code, 1);
+  await startCustomMatch(host, [guest], 'Held');
+  /** @type {unknown[]} */
+  const refused = [];
+  guest.socket.on('request_error', (error) => refused.push(error));
+  // Ten scores a second, half of what a socket may send, for five seconds in which the server reads nothing: it reads
+  // them together afterwards.
+  const heldUntil = Date.now() + 5000;
+  for (let score = 1; score <= 50; score++) {
+    for (const until = heldUntil - 5000 + score * 100; Date.now() < until;);
+    guest.tell(11, score);
+  }
+  while (Date.now() < heldUntil);
+  await host.next(9, (push) => push.list_player_view.some((/** @type {any} */ one) => one.sid === guest.socket.id && one.score === 50));
+  assert.deepEqual(refused, []);
+});
+
+test('a server held up past its wait for Redis takes the answer that came meanwhile: a log-in is not refused for the server\'s own lateness', async () => {
+  const way = await heldAnswersRedis((await ownRedis()).url, 3500);
+  const at = await server({ redisUrl: way.url });
+  const one = await player(at);
+  // Its rating is read from Redis: held past the wait for its answer, the server finds it there once it reads again.
+  way.arm();
+  assert.equal((await one.logIn()).result_code, 1);
 });
 
 test('a Redis that is connected but answers nothing is held only so many commands: past them the messages to other processes are dropped, and said so', {

@@ -4,9 +4,9 @@
  * same account. Without a configured network every social log-in is refused.
  */
 import { tokenCheck } from './tokencheck.js';
-import { SOCIAL_PROVIDER } from '../accounts.js';
+import { SOCIAL_PROVIDER } from '../linked.js';
 
-export { socialIdOf } from '../accounts.js';
+export { socialIdOf } from '../linked.js';
 
 export const PROVIDER = SOCIAL_PROVIDER;
 

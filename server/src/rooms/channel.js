@@ -23,6 +23,12 @@ const ANSWER_WAY_MS = 1000;
 /** What starts a message on a process's own channel that carries several: each as its length, a colon, and its text. */
 const BATCH_MARK = '#';
 
+/** The most messages for one process that go to Redis as one: a turn that sends more sends them in several. */
+const OUTBOX_MOST = 512;
+
+/** A join whose sender had stopped waiting by the time its guess at the password was counted. */
+class LateJoin extends Error {}
+
 /**
  * @param {import('./index.js').Rooms} rooms
  */
@@ -56,7 +62,7 @@ export function channel(rooms) {
    * @returns {Promise<{ answer: Record<string, any>, holder: string | null }>}
    */
   async function runAnywhere(roomId, type, profile, data, where = {}) {
-    if (hall.has(roomId)) return { answer: hall.run(roomId, type, profile, data), holder: null };
+    if (hall.has(roomId)) return { answer: await runHere(roomId, type, profile, data), holder: null };
     const joining = type === Request.JoinRoom || type === Request.JoinQuickMatch;
     if (!shared) {
       if (joining) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
@@ -84,10 +90,13 @@ export function channel(rooms) {
   }
 
   /**
-   * Sends one message to the process `place` alone. The messages for one process that a piece of work sends (the boards
-   * of every room whose scores came together, to each process where their players are) go in one message to Redis, in
-   * the order they were sent, once that work is done: Redis, and each process that reads them, take one command for
-   * them all. A message lost to a Redis that is away is lost as a push to a socket that has gone is; `lost` is told.
+   * Sends one message to the process `place` alone. The messages for one process that a turn of the loop sends (the
+   * scores that its sockets sent for rooms held there, the boards of every room whose scores came together) go in one
+   * message to Redis, in the order they were sent, once the turn has read what came and the boards have gone (or every
+   * OUTBOX_MOST of them): Redis, and each process that reads them, take one command for them all, and the commands that
+   * wait for Redis's answers are a few a turn however many sockets a busy turn reads, never the thousands that would
+   * meet the client's cap while Redis answers. A message lost to a Redis that is away is lost as a push to a socket that
+   * has gone is; `lost` is told.
    * @param {string} place
    * @param {string} text
    * @param {() => void} [lost]
@@ -97,9 +106,13 @@ export function channel(rooms) {
     if (!box) outbox.set(place, (box = { texts: [], lost: [] }));
     box.texts.push(text);
     if (lost) box.lost.push(lost);
+    if (box.texts.length >= OUTBOX_MOST) {
+      outbox.delete(place);
+      publish(place, box);
+    }
     if (!outboxDue) {
       outboxDue = true;
-      queueMicrotask(sendOutbox);
+      setImmediate(sendOutbox);
     }
   }
 
@@ -107,22 +120,26 @@ export function channel(rooms) {
   const outbox = new Map();
   let outboxDue = false;
 
+  /** Hands what waits for the other processes to Redis. */
   function sendOutbox() {
     outboxDue = false;
-    for (const [place, { texts, lost }] of outbox) {
-      const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
-      shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
-        if (!refusedForQueue) return;
-        refusedForQueue = false;
-        log('rooms: redis answers again: the messages to other processes go on');
-      }, (/** @type {Error} */ error) => {
-        for (const one of lost) one();
-        if (refusedForQueue || !/queue is full/i.test(error.message)) return;
-        refusedForQueue = true;
-        log(`rooms: redis holds ${rooms.commandsHeld} commands unanswered: messages to other processes are dropped until it answers`);
-      });
-    }
+    for (const [place, box] of outbox) publish(place, box);
     outbox.clear();
+  }
+
+  /** @param {string} place @param {{ texts: string[], lost: Array<() => void> }} box */
+  function publish(place, { texts, lost }) {
+    const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
+    shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
+      if (!refusedForQueue) return;
+      refusedForQueue = false;
+      log('rooms: redis answers again: the messages to other processes go on');
+    }, (/** @type {Error} */ error) => {
+      for (const one of lost) one();
+      if (refusedForQueue || !/queue is full/i.test(error.message)) return;
+      refusedForQueue = true;
+      log(`rooms: redis holds ${rooms.commandsHeld} commands unanswered: messages to other processes are dropped until it answers`);
+    });
   }
 
   /** Whether Redis holds so many commands unanswered that the messages to other processes are refused: logged once, with its end. */
@@ -139,7 +156,8 @@ export function channel(rooms) {
     if (!shared.isReady) return Promise.resolve(null);
     const id = ++lastAsked;
     return new Promise((resolve) => {
-      const late = setTimeout(() => answered(null), SHARED_WAIT_MS);
+      // Judged once the loop has read what came: the answer of a process held up may wait unread when this comes due.
+      const late = setTimeout(() => setImmediate(() => answered(null)), SHARED_WAIT_MS);
       /** @param {any} answer */
       const answered = (answer) => {
         clearTimeout(late);
@@ -152,8 +170,29 @@ export function channel(rooms) {
   }
 
   /**
-   * Runs a request that another process sent for a room held here: null when the room is not here.
+   * Runs a request for a room of this process. A join that compares the room's password is a guess, counted first
+   * (guesses.js), and answered once it is: one that comes after `until`, the moment its sender stopped waiting, seats
+   * nobody (LateJoin).
+   * @param {string} roomId
+   * @param {number} type
+   * @param {any} profile
+   * @param {any} data
+   * @param {number} [until]
+   * @returns {Record<string, unknown> | Promise<Record<string, unknown>>}
+   */
+  function runHere(roomId, type, profile, data, until) {
+    if (type !== Request.JoinRoom || !hall.asksPassword(roomId, profile.sid)) return hall.run(roomId, type, profile, data);
+    return rooms.guesses.guess(String(profile.userId), roomId, () => {
+      if (until !== undefined && Date.now() > until) throw new LateJoin();
+      return hall.run(roomId, type, profile, data);
+    }, Result.Wrong_Password);
+  }
+
+  /**
+   * Runs a request that another process sent for a room held here: null when the room is not here. A guess at a room's
+   * password is answered once it is counted.
    * @param {any} asked
+   * @returns {any}
    */
   function runForOther(asked) {
     if (!asked || typeof asked.roomId !== 'string' || !hall.has(asked.roomId)) return null;
@@ -165,10 +204,18 @@ export function channel(rooms) {
     }
     // The room's pushes to this player go to the process that his request came from.
     if (typeof asked.from === 'string' && typeof asked.profile?.sid === 'string') placeOf.set(asked.profile.sid, asked.from);
+    /** @param {unknown} error */
+    const refused = (error) => {
+      if (!(error instanceof LateJoin)) return { error: error instanceof Error ? error.message : 'refused' };
+      log(`rooms: a join of room ${asked.roomId} came after its sender had stopped waiting: refused`);
+      return null;
+    };
     try {
-      return { ok: hall.run(asked.roomId, asked.type, asked.profile, asked.data), by: processId };
+      const answer = runHere(asked.roomId, asked.type, asked.profile, asked.data, joining && typeof asked.until === 'number' ? asked.until : undefined);
+      if (answer instanceof Promise) return answer.then((ok) => ({ ok, by: processId }), refused);
+      return { ok: answer, by: processId };
     } catch (error) {
-      return { error: error instanceof Error ? error.message : 'refused' };
+      return refused(error);
     }
   }
 
@@ -204,14 +251,25 @@ export function channel(rooms) {
       if (Array.isArray(message.sids)) io.local.to(message.sids).emit('message', message.message);
     } else if (message?.kind === 'run') {
       const answer = runForOther(message);
-      if (typeof message.from !== 'string') return;
-      if (message.id !== undefined) tellProcess(message.from, JSON.stringify({ kind: 'answer', id: message.id, answer }));
-      else if (!answer || answer.error) {
-        tellProcess(message.from, JSON.stringify({ kind: 'refused', sid: message.profile?.sid, error: answer?.error ?? 'not in a room' }));
-      }
+      if (answer instanceof Promise) answer.then((later) => answerRun(message, later));
+      else answerRun(message, answer);
     } else if (message?.kind === 'answer') waitingAnswers.get(message.id)?.(message.answer);
     else if (message?.kind === 'refused' && typeof message.sid === 'string') {
       io.sockets.sockets.get(message.sid)?.data.refuse?.(String(message.error));
+    }
+  }
+
+  /**
+   * Sends the answer of a request that another process sent on this process's channel: to one that waits for it, the
+   * answer; to one that does not, a refusal only.
+   * @param {any} message
+   * @param {any} answer
+   */
+  function answerRun(message, answer) {
+    if (typeof message.from !== 'string') return;
+    if (message.id !== undefined) tellProcess(message.from, JSON.stringify({ kind: 'answer', id: message.id, answer }));
+    else if (!answer || answer.error) {
+      tellProcess(message.from, JSON.stringify({ kind: 'refused', sid: message.profile?.sid, error: answer?.error ?? 'not in a room' }));
     }
   }
 
@@ -242,7 +300,10 @@ export function channel(rooms) {
   /** Answers the other processes' requests through the adapter. */
   function listen() {
     io.on('rooms:run', (/** @type {any} */ asked, /** @type {(answer: unknown) => void} */ reply) => {
-      if (typeof reply === 'function') reply(runForOther(asked));
+      if (typeof reply !== 'function') return;
+      const answer = runForOther(asked);
+      if (answer instanceof Promise) answer.then(reply);
+      else reply(answer);
     });
     io.on('rooms:list', (/** @type {unknown} */ _asked, /** @type {(answer: unknown) => void} */ reply) => {
       if (typeof reply === 'function') reply(hall.list());
@@ -259,5 +320,5 @@ export function channel(rooms) {
     });
   }
 
-  return { onRoom, runAnywhere, tellProcess, askOthers, fromOther, listen };
+  return { onRoom, runAnywhere, tellProcess, sendOutbox, askOthers, fromOther, listen };
 }

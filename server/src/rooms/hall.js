@@ -48,8 +48,20 @@ export const MIN_ELO = 100;
  *   send: (sids: string[], message: Record<string, unknown>, encoded?: string) => void,
  *   started?: (room: string, userIds: string[]) => void,
  *   settle: (room: string, changes: Array<{ userId: string, sid: string, elo: number, place: number, score: number, won: boolean }>) => void,
- *   log: (line: string) => void, newRoomId?: () => string }} HallOptions
+ *   log: (line: string) => void, newRoomId?: () => string, pushed?: () => void }} HallOptions  `pushed`: told once the boards
+ *   of a turn have gone
  */
+
+/**
+ * Runs a judgement of the players' silence or readiness once the loop has read what came for it. A timer that comes due
+ * while the process is held up (a machine short of processor, a crowd's requests) runs before the loop reads the messages
+ * that came meanwhile: judged at once, a player whose scores or readiness wait unread would be sent off for the server's
+ * own lateness. After the turn's reading, only a player who really sent nothing is.
+ * @param {() => void} judge
+ */
+function afterWhatCame(judge) {
+  setImmediate(judge);
+}
 
 export class Hall {
   /** @param {HallOptions} options */
@@ -90,6 +102,16 @@ export class Hall {
     const sids = new Set();
     for (const room of this.rooms.values()) for (const seat of room.seats) sids.add(seat.sid);
     return sids;
+  }
+
+  /**
+   * Whether a join of the room by the player of `sid` compares its password: a custom room with one, where he has no seat.
+   * @param {string} id
+   * @param {string} sid
+   */
+  asksPassword(id, sid) {
+    const room = this.rooms.get(id);
+    return Boolean(room?.passwordHash) && room?.room_type === RoomType.NORMAL && !room.seats.some((one) => one.sid === sid && !one.gone);
   }
 
   /** Custom rooms for the list; a password shows only as its mark. */
@@ -360,12 +382,14 @@ export class Hall {
     this.pushRoom(room, Push.OnRoomMove2GamePlay, true);
     room.timer = setTimeout(() => {
       room.timer = null;
-      if (room.status !== RoomStatus.WAIT_SYNC) return;
-      for (const one of room.seats.filter((seat) => !seat.ready && seat.status !== PlayerStatus.OUT_ROOM)) {
-        this.remove(room, one, Kick.TimeOutReady);
-      }
-      if (room.seats.length === 0) this.closeRoom(room, Kick.RoomClosed);
-      else this.afterChange(room);
+      afterWhatCame(() => {
+        if (room.status !== RoomStatus.WAIT_SYNC) return;
+        for (const one of room.seats.filter((seat) => !seat.ready && seat.status !== PlayerStatus.OUT_ROOM)) {
+          this.remove(room, one, Kick.TimeOutReady);
+        }
+        if (room.seats.length === 0) this.closeRoom(room, Kick.RoomClosed);
+        else this.afterChange(room);
+      });
     }, this.options.readySeconds * 1000);
     room.timer.unref?.();
   }
@@ -435,12 +459,14 @@ export class Hall {
         this.boardsDue.delete(one);
         if (one.status === RoomStatus.RUNNING) this.pushBoard(one);
       }
+      // What the boards send to other processes goes now, with the rest of the turn's.
+      this.options.pushed?.();
     });
   }
 
   /** A player whose scores stop coming during a match is taken off the board. @param {Room} room */
   watchScores(room) {
-    room.timer = setInterval(() => {
+    room.timer = setInterval(() => afterWhatCame(() => {
       if (room.status !== RoomStatus.RUNNING) return;
       const due = this.options.now() - this.options.scoreSilenceSeconds * 1000;
       const silent = room.seats.filter((one) => one.status === PlayerStatus.RUNNING && one.lastScoreAt < due);
@@ -450,7 +476,7 @@ export class Hall {
         one.gone = true;
       }
       if (silent.length > 0) this.afterChange(room);
-    }, 1000);
+    }), 1000);
     room.timer.unref?.();
   }
 

@@ -26,8 +26,9 @@ import { pushes } from './pushes.js';
 import { results } from './results.js';
 import { logins, sessionChecker } from './login.js';
 import { lobby } from './lobby.js';
-import { admission, intake, MAX_MESSAGE_BYTES, LOGIN_SECONDS } from './intake.js';
+import { admission, intake, heldClock, MAX_MESSAGE_BYTES, LOGIN_SECONDS } from './intake.js';
 import { loadSongs, onlineSongTable } from './songs.js';
+import { passwordGuesses } from './guesses.js';
 
 export { webSocketFrame } from './pushes.js';
 export { noConnectionForNow, whileNoConnection } from './login.js';
@@ -58,6 +59,7 @@ const GOODBYE_WAIT_MS = 1000;
  *   connected, by his socket's id: told by each request that he sends here, and let go once he sits in none of this
  *   process's rooms
  * @property {ReturnType<typeof ratingStore>} ratings
+ * @property {ReturnType<typeof passwordGuesses>} guesses  the guesses at rooms' passwords, counted where every process sees them
  * @property {{ sessions: import('../sessions.js').Sessions, release: () => Promise<void> } | null} checked
  * @property {(token: string) => Promise<string | null>} verifySession
  * @property {MatchRecords | null} records
@@ -107,6 +109,10 @@ export async function mount(_app, context) {
   }
   rooms.shared = shared;
   rooms.ratings = ratingStore(shared);
+  rooms.guesses = passwordGuesses({
+    perUser: config.roomPasswordTriesPerUser ?? 5, perRoom: config.roomPasswordTriesPerRoom ?? 10,
+    windowMs: (config.roomPasswordTriesSeconds ?? 60) * 1000, pauseMs: (config.roomPasswordPauseSeconds ?? 900) * 1000,
+  }, shared, inTime);
   const checked = options.verifySession || !config.databaseUrl ? null : await sharedSessions(config.databaseUrl, log);
   rooms.checked = checked;
   rooms.verifySession = options.verifySession ?? sessionChecker(checked?.sessions ?? null);
@@ -144,6 +150,7 @@ export async function mount(_app, context) {
     started: (roomId, userIds) => records?.started(roomId, userIds),
     settle: rooms.results.settle,
     log: (line) => log(`rooms: ${line}`),
+    pushed: () => rooms.channel.sendOutbox(),
   });
   rooms.hall = hall;
   rooms.channel = channel(rooms);
@@ -152,7 +159,8 @@ export async function mount(_app, context) {
   if (shared) rooms.channel.listen();
   rooms.logins = logins(rooms);
   rooms.lobby = lobby(rooms);
-  io.on('connection', intake(rooms, loginMs));
+  const held = heldClock();
+  io.on('connection', intake(rooms, loginMs, held.held));
 
   // Sockets come in only now: one let in while the mount still waits on Redis or the database would have no handler for its
   // requests, and its log-in would go unanswered for as long as it stays open, while a game that sees its socket open keeps using it.
@@ -162,6 +170,7 @@ export async function mount(_app, context) {
   return {
     close: async () => {
       lease?.stop();
+      held.stop();
       hall.close();
       rooms.logins.release();
       io.disconnectSockets(true);

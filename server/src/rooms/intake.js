@@ -21,6 +21,12 @@ const RATE_PER_SECOND = 20;
  */
 const BYTES_BURST = 64 * 1024;
 const BYTES_PER_SECOND = 16 * 1024;
+/**
+ * How often the process's clock of its own holding up ticks, and the most of that holding that one socket's rate is
+ * credited with at once.
+ */
+const HELD_TICK_MS = 100;
+const HELD_CREDIT_MS = 30_000;
 /** A socket that keeps sending far past its rate is cut off. */
 const MAX_REFUSED = 200;
 /** How long a socket may stay open without logging in. */
@@ -84,11 +90,29 @@ export function admission(perAddress, trustedProxies, log) {
 }
 
 /**
+ * How long this process has been held up in all (a crowd's requests, a machine without a processor to spare): a clock
+ * that should tick every HELD_TICK_MS counts how late each tick comes. It ticks before the loop reads what came while it
+ * was held, so that the requests read then can be told from a burst.
+ */
+export function heldClock() {
+  let held = 0;
+  let last = performance.now();
+  const timer = setInterval(() => {
+    const now = performance.now();
+    held += Math.max(0, now - last - HELD_TICK_MS);
+    last = now;
+  }, HELD_TICK_MS);
+  timer.unref();
+  return { held: () => held, stop: () => clearInterval(timer) };
+}
+
+/**
  * Takes each room socket that opens.
  * @param {import('./index.js').Rooms} rooms
  * @param {number} loginMs  how long a socket may stay open without logging in
+ * @param {() => number} held  how long the process has been held up in all, in milliseconds (heldClock)
  */
-export function intake(rooms, loginMs) {
+export function intake(rooms, loginMs, held) {
   const { hall, shared, log } = rooms;
   const { onRoom } = rooms.channel;
 
@@ -128,7 +152,7 @@ export function intake(rooms, loginMs) {
   /** @param {import('socket.io').Socket} socket */
   function connection(socket) {
     socket.data = {
-      profile: null, roomId: null, holder: null, tokens: RATE_BURST, filledAt: Date.now(), bytes: BYTES_BURST, bytesAt: Date.now(),
+      profile: null, roomId: null, holder: null, tokens: RATE_BURST, filledAt: Date.now(), heldAt: held(), bytes: BYTES_BURST, bytesAt: Date.now(),
       refused: 0, logged: new Set(),
     };
     // Requests of one socket run one after another, in the order they came.
@@ -136,9 +160,12 @@ export function intake(rooms, loginMs) {
     /** Requests of the socket taken and not yet answered. */
     let pending = 0;
     // A socket that opens and never logs in holds a connection for nothing.
-    const loginTimer = setTimeout(() => {
-      if (!socket.data.profile) socket.disconnect(true);
-    }, loginMs);
+    // Judged once the loop has read what came, and never while a log-in that came in time is still being checked: a
+    // process held up past the limit would otherwise close the sockets whose log-ins wait unread.
+    const loginTimer = setTimeout(() => setImmediate(() => {
+      socket.data.loginDue = true;
+      if (!socket.data.profile && !socket.data.loggingIn) socket.disconnect(true);
+    }), loginMs);
     loginTimer.unref();
     socket.data.loginTimer = loginTimer;
     if (shared) {
@@ -182,7 +209,12 @@ export function intake(rooms, loginMs) {
     socket.on('request', (/** @type {unknown} */ envelope, /** @type {unknown} */ ack) => {
       const state = socket.data;
       const now = Date.now();
-      state.tokens = Math.min(RATE_BURST, state.tokens + ((now - state.filledAt) / 1000) * RATE_PER_SECOND);
+      // The requests that a socket sent while the process was held up come together once it reads again: they were sent
+      // over that time, not in a burst, and the socket may hold the tokens of that time too.
+      const heldNow = held();
+      const most = RATE_BURST + (Math.min(HELD_CREDIT_MS, heldNow - state.heldAt) / 1000) * RATE_PER_SECOND;
+      state.heldAt = heldNow;
+      state.tokens = Math.min(Math.max(most, state.tokens), state.tokens + ((now - state.filledAt) / 1000) * RATE_PER_SECOND);
       state.filledAt = now;
       if (state.tokens < 1) {
         refuse('too many requests', ack);
@@ -214,6 +246,7 @@ export function intake(rooms, loginMs) {
         return;
       }
       pending += 1;
+      if (request.type === Request.Login) state.loggingIn = true;
       queue = queue.then(async () => {
         try {
           const answer = await handle(socket, request.type, request.data, typeof ack === 'function');
@@ -222,6 +255,11 @@ export function intake(rooms, loginMs) {
           failed(error, request.type, ack);
         } finally {
           pending -= 1;
+          if (request.type === Request.Login) {
+            state.loggingIn = false;
+            // A log-in refused after its socket's time ran out leaves it nothing to wait for.
+            if (!state.profile && state.loginDue) socket.disconnect(true);
+          }
         }
       });
     });

@@ -2,6 +2,7 @@
  * The processes' leases in Redis, and what follows when one of them has gone.
  */
 import { inTime } from './shared.js';
+import { Request } from './hall.js';
 
 /**
  * With Redis, each process renews a lease every second that names its connection to Redis. A process has gone when that
@@ -17,6 +18,13 @@ const ALIVE_KEY = 'tunevale:rooms:alive:';
 const MISSING_CHECKS = 3;
 /** How long after its own (re)connection a process waits before it judges the others: they renew on theirs. */
 const JUDGE_AFTER_MS = 3 * ALIVE_EVERY_MS;
+/**
+ * How long Redis may be away before the seats that span two processes are given up. Within it a player seated in the
+ * room of another process finds it again once Redis is back (what he sends it meanwhile is refused, what it pushes him is
+ * lost). Past it he is let go rather than left seated in a room that nothing of his reaches, and that sends him off,
+ * unheard, once his scores have been silent for a match's limit: this must stay well within that limit.
+ */
+const SEATS_LOST_AFTER_MS = 10_000;
 
 /**
  * Starts this process's lease, renewed every second, and the checks of the processes that hold the rooms of players
@@ -104,6 +112,52 @@ export async function keepLease(rooms) {
     }
   }
 
+  /**
+   * Every seat that spans two processes is given up, Redis having been away for too long. The players here seated in
+   * rooms of other processes are let go, as when the room's process has gone: their game takes that as a lost
+   * connection, with its box, and goes home. The players of other processes leave the rooms here, as their own
+   * processes let them go.
+   */
+  function letGoOfSharedSeats() {
+    let away = 0;
+    for (const socket of io.sockets.sockets.values()) {
+      if (!socket.data.roomId || !socket.data.holder) continue;
+      socket.data.roomId = null;
+      socket.data.holder = null;
+      socket.disconnect(true);
+      away += 1;
+    }
+    let visiting = 0;
+    for (const room of [...hall.rooms.values()]) {
+      for (const seat of [...room.seats]) {
+        if (seat.gone || io.sockets.sockets.has(seat.sid) || !hall.has(room.unique_id)) continue;
+        try {
+          hall.run(room.unique_id, Request.LeaveRoom, /** @type {any} */ ({ sid: seat.sid }), { unique_id: room.unique_id });
+          visiting += 1;
+        } catch {
+          // Out of the room already.
+        }
+      }
+    }
+    if (away + visiting > 0) {
+      log(`rooms: redis has been away for ${SEATS_LOST_AFTER_MS / 1000} s: ${away} players here seated in rooms of other processes are let go, and ${visiting} players of other processes leave the rooms here`);
+    }
+  }
+  /** Gives up the seats that span two processes once Redis has been away for too long. @type {NodeJS.Timeout | null} */
+  let seatsLost = null;
+  shared.on('error', () => {
+    if (shared.isReady || seatsLost) return;
+    seatsLost = setTimeout(() => {
+      seatsLost = null;
+      if (!shared.isReady) letGoOfSharedSeats();
+    }, SEATS_LOST_AFTER_MS);
+    seatsLost.unref();
+  });
+  const keepSeats = () => {
+    if (seatsLost) clearTimeout(seatsLost);
+    seatsLost = null;
+  };
+
   // The lease names this process's connection to Redis, and says which process of the machine this is and how many
   // rooms it holds, for whoever looks after them. A reconnection is a new connection, named at once.
   const renew = () => {
@@ -117,6 +171,7 @@ export async function keepLease(rooms) {
     renew();
   };
   shared.on('ready', () => {
+    keepSeats();
     sharedSince = Date.now();
     nameConnection().catch(() => {});
   });
@@ -130,7 +185,10 @@ export async function keepLease(rooms) {
   aliveTimer.unref();
 
   return {
-    stop: () => clearInterval(aliveTimer),
+    stop: () => {
+      clearInterval(aliveTimer);
+      keepSeats();
+    },
     /** A process that stops lets its lease go at once: the players of its rooms elsewhere are let go without waiting for it. */
     letGo: (/** @type {number} */ ms) => inTime(shared.del(`${ALIVE_KEY}${processId}`), ms),
   };

@@ -12,11 +12,11 @@ export const SHARED_WAIT_MS = 3000;
 /**
  * Commands that a Redis client holds at most, sent and waiting for their answers or still to be sent: one that is
  * connected but does not answer (a machine gone without closing its connections) refuses those past it instead of
- * keeping every push for it. A Redis that answers must never meet it: a process reads the scores that a crowd's sockets
- * sent together in one turn of its loop, and sends each on to its room's process before it can read any answer, so that
- * at 8,000 players on seven processes of one machine one of them held 16,332 at a time (and refused 38,752 of the
- * messages to the others when this was 5,000). A board push held for a Redis that does not answer takes some 1.5 KB
- * with the client's own keeping, so that this many hold some 70 MB at the most.
+ * keeping every push for it. A Redis that answers must never meet it: what a turn of the loop sends to one process goes
+ * as one command (channel.js), a few a turn however busy it is. When each score that a crowd's sockets sent together was
+ * sent on by itself, before any answer could be read, one of seven processes at 8,000 players held 16,332 at a time, and
+ * one of three processes held up on six processors met this cap and dropped pushes. A board push held for a Redis that
+ * does not answer takes some 1.5 KB with the client's own keeping, so that this many hold some 70 MB at the most.
  */
 export const REDIS_QUEUE_MAX = 50_000;
 
@@ -102,7 +102,9 @@ export function inTime(command, ms = SHARED_WAIT_MS) {
   /** @type {NodeJS.Timeout | undefined} */
   let timer;
   const late = new Promise((_resolve, reject) => {
-    timer = setTimeout(() => reject(new Error('redis did not answer in time')), ms);
+    // Once the loop has read what came: a process held up past the limit has Redis's answer waiting unread when its
+    // timer comes due, and would take a Redis that answered for one that did not.
+    timer = setTimeout(() => setImmediate(() => reject(new Error('redis did not answer in time'))), ms);
   });
   return /** @type {Promise<T>} */ (Promise.race([command, late])).finally(() => clearTimeout(timer));
 }

@@ -3,20 +3,24 @@ using System.Text;
 namespace Tunevale.Engine.Storage;
 
 /// <summary>Replaces a file so that a crash at any moment leaves either the old content or the new.</summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     /// <summary>The most that any stored file may hold; one larger is damaged, and is no backup.</summary>
     private const long MaxBackupBytes = 64L << 20;
 
     public static void Write(string path, string text, string? backupPath = null) => Write(path, Encoding.UTF8.GetBytes(text), backupPath);
 
-    /// <summary>Writes aside, flushes to the disk and renames. Missing folders are made.</summary>
+    /// <summary>
+    /// Writes aside, flushes to the disk, renames, and flushes the folder so that the rename too survives a power cut. Missing folders
+    /// are made.
+    /// </summary>
     /// <param name="path">The file to replace.</param>
     /// <param name="bytes">Its new content.</param>
     /// <param name="backupPath">Where the replaced content is kept, if anywhere.</param>
     public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath = null)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
         // Only a whole file is kept as the backup: a pipe or a device in its place would be waited on or read without end.
         if (backupPath != null && StoredFile.TryRead(path, MaxBackupBytes, out byte[] replaced, out _) == StoredFileKind.Read)
             Write(backupPath, replaced);
@@ -31,6 +35,7 @@ public static class AtomicFile
             }
 
             File.Move(aside, path, overwrite: true);
+            FlushFolder(folder);
         }
         finally
         {

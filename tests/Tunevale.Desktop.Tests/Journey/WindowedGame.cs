@@ -110,11 +110,19 @@ internal sealed partial class WindowedGame : IDisposable
     /// Starts another copy of the game on the display of <paramref name="screen"/>, as the system's opener would on the player's, without
     /// a window of its own to wait for, and waits for it to end.
     /// </summary>
-    public static (int ExitCode, string Errors) RunCopy(VirtualScreen screen, params string[] arguments)
+    public static (int ExitCode, string Errors) RunCopy(VirtualScreen screen, params string[] arguments) =>
+        RunCopy(screen, new Dictionary<string, string>(), arguments);
+
+    /// <inheritdoc cref="RunCopy(VirtualScreen, string[])"/>
+    /// <param name="environment">Added to what the copy inherits.</param>
+    public static (int ExitCode, string Errors) RunCopy(
+        VirtualScreen screen, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Tunevale.Desktop.dll");
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(host) { RedirectStandardError = true, Environment = { ["DISPLAY"] = screen.Display } };
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         start.ArgumentList.Add(game);
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);

@@ -1,4 +1,7 @@
+using System.Text;
+using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Foundation.Deployment;
 
 namespace Tunevale.Game.Tests.Config;
 
@@ -49,6 +52,54 @@ public class DataTableTests
 
         Assert.Null(table.FindRecordByIndex("id", 1));
         Assert.Same(Assert.Single(table), table.FindRecordByIndex("id", 3));
+    }
+
+    /// <summary>
+    /// Each bound set to exactly what a table needs lets both readers take it; one less refuses it whole. The table has three rows
+    /// after its header, a longest row of 18 characters and a longest cell of 10.
+    /// </summary>
+    [GameTheory]
+    [InlineData(nameof(Settings.TableMaxBytes))]
+    [InlineData(nameof(Settings.TableMaxRows))]
+    [InlineData(nameof(Settings.TableMaxRowLength))]
+    [InlineData(nameof(Settings.TableMaxCellLength))]
+    public void ATableIsReadUpToEachOfItsBoundsAndRefusedWholePastThem(string bound)
+    {
+        TestGame.Empty();
+        const string text = Header + "1\tabcdefghij\t12345\r\n\n2\tb\t22\n3\tc\t3\n";
+        int needs = bound switch
+        {
+            nameof(Settings.TableMaxBytes) => Encoding.UTF8.GetByteCount(text),
+            nameof(Settings.TableMaxRows) => 3,
+            nameof(Settings.TableMaxRowLength) => 18,
+            _ => 10,
+        };
+        var setting = typeof(Settings).GetProperty(bound)!;
+
+        setting.SetValue(Settings.Current, needs);
+        Assert.Equal((true, true), (new Table().AppendConfigFromData(text), new ConfigSongData().ManualParseFromString(text)));
+
+        setting.SetValue(Settings.Current, needs - 1);
+        var (table, songs) = (new Table(), new ConfigSongData());
+        Assert.Equal((false, false), (table.AppendConfigFromData(text), songs.ManualParseFromString(text)));
+        Assert.Equal((true, true), (table.isEmpty, songs.isEmpty));
+    }
+
+    /// <summary>The log says why a table was refused and how it begins, never all of it.</summary>
+    [GameFact]
+    public void ARefusedTableIsLoggedByItsStart()
+    {
+        var game = TestGame.Empty();
+        var text = new StringBuilder(Header);
+        for (int row = 1; row <= 10_000; row++)
+            text.Append(row).Append("\tsong\t").Append(row).Append('\n');
+        text.Append("not a row\n");
+
+        Assert.False(new Table().AppendConfigFromData(text.ToString()));
+        Assert.False(new ConfigSongData().ManualParseFromString(Header + "1\t" + new string('a', 10_000)));
+
+        Assert.Contains(game.Logged, entry => entry.Message.StartsWith("Fail To Parse configSongData:", StringComparison.Ordinal));
+        Assert.All(game.Logged, entry => Assert.True(entry.Message.Length < 500, $"A line of {entry.Message.Length} characters"));
     }
 
     [DelimitedRecord]

@@ -3,11 +3,13 @@ using System.Text;
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Catalogue.Recommender;
+using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.AbTests.Options;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Meta.Gacha;
 using Tunevale.Game.Startup.Splash;
 using Tunevale.Game.Tests.Config;
 
@@ -270,6 +272,94 @@ public class StartUpTablesTests
 
         Assert.Empty(Directory.GetFiles(parent));
         Assert.Single(Directory.GetFiles(Host.DataFolder, "*escaped"));
+    }
+
+    public enum Oversize
+    {
+        /// <summary>A row whose second cell is ten million letters.</summary>
+        LongLine,
+
+        /// <summary>Two hundred thousand rows of the usual shape.</summary>
+        ManyRows,
+    }
+
+    /// <summary>
+    /// A served table past its bounds is damaged: the start goes on with the copy that the player has, which is neither replaced nor
+    /// joined by the new one, and the log's lines hold only the start of the text.
+    /// </summary>
+    [Theory]
+    [InlineData("tables/songs", "songs_*", Oversize.LongLine)]
+    [InlineData("tables/songs", "songs_*", Oversize.ManyRows)]
+    [InlineData("tables/gacha", "configGacha*", Oversize.ManyRows)]
+    public void ATablePastItsBoundsIsRefusedAsDamagedAndThePlayersCopyKept(string table, string stored, Oversize shape)
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(StartOnline, folder);
+        string[] copies = Directory.GetFiles(folder, stored);
+        byte[] kept = File.ReadAllBytes(Assert.Single(copies));
+
+        OwnProcess.Run(StartWithOversizeTable, folder, table, shape);
+
+        Assert.Equal(copies, Directory.GetFiles(folder, stored));
+        Assert.Equal(kept, File.ReadAllBytes(copies[0]));
+    }
+
+    private static void StartOnline(string folder)
+    {
+        using var server = new ConfigServer(dataFolder: folder);
+        Start(server).RunUntil(Scenes.MergeSceneUI_3);
+    }
+
+    private static void StartWithOversizeTable(string folder, string table, Oversize shape)
+    {
+        using var server = new ConfigServer(dataFolder: folder);
+        Raise(server, [table]);
+        byte[] text = OversizeTable(table, shape);
+        server.Site.Serve(table + ".txt", text);
+        string shipped = ConfigServer.ReadFile(table + ".txt");
+
+        // The frame thread reads the tables; the start itself takes some 20 MB there, where a table that was read took hundreds of
+        // bytes for each of its own.
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Start(server).RunUntil(Scenes.MergeSceneUI_3, LongestWait);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        if (table == "tables/songs")
+        {
+            Assert.Equal(
+                GameInitializer.ParseSongs(shipped)!.GetSongDataItemById(1)!.songName,
+                ConfigManager.Instance.configSongData!.GetSongDataItemById(1)!.songName);
+            Assert.Null(ConfigManager.Instance.configSongData!.GetSongDataItemById(100_000));
+        }
+        else
+        {
+            Assert.Equal(GameInitializer.ParseRows<ConfigGacha>(shipped)!.count, ConfigManager.Instance.Config_Gacha!.count);
+        }
+
+        Assert.InRange(allocated, 0, 5L * text.Length);
+        Assert.All(server.Game.Logged, entry => Assert.True(entry.Message.Length < 4096, $"A line of {entry.Message.Length} characters"));
+    }
+
+    /// <summary>The shipped table's header, then one row with a cell ten million letters long, or its rows again and again under new ids.</summary>
+    private static byte[] OversizeTable(string table, Oversize shape)
+    {
+        string[] lines = ConfigServer.ReadFile(table + ".txt").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var text = new MemoryStream();
+        text.Write(Encoding.UTF8.GetBytes(lines[0] + "\n"));
+        if (shape == Oversize.LongLine)
+        {
+            text.Write("1\t"u8);
+            text.Write(Enumerable.Repeat((byte)'a', 10 << 20).ToArray());
+            text.Write("\n"u8);
+        }
+        else
+        {
+            string[] rows = [.. lines.Skip(1).Where(row => !row.StartsWith("//", StringComparison.Ordinal)).Select(row => row[row.IndexOf('\t')..])];
+            for (int row = 0; row < 200_000; row++)
+                text.Write(Encoding.UTF8.GetBytes($"{100_000 + row}{rows[row % rows.Length]}\n"));
+        }
+
+        return text.ToArray();
     }
 
     private static Node RetryButton => SplashSceneUGUI.me!.retryButton;

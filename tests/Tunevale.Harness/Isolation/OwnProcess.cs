@@ -29,16 +29,22 @@ public static class OwnProcess
     public static string RunBoundByFileModes(Delegate method, params object?[] arguments) =>
         Run(method.Method.DeclaringType!, method.Method, arguments, boundByFileModes: true);
 
+    /// <summary>As <see cref="Run(Delegate, object?[])"/>, with the process started by another program that takes its command line.</summary>
+    /// <param name="wrapper">That program and its own arguments, before the process's command line.</param>
+    public static string RunUnder(string[] wrapper, Delegate method, params object?[] arguments) =>
+        Run(method.Method.DeclaringType!, method.Method, arguments, wrapper: wrapper);
+
     /// <inheritdoc cref="RunBoundByFileModes"/>
     public static Process StartBoundByFileModes(Delegate method, params object?[] arguments) =>
         Start(method.Method.DeclaringType!, method.Method, arguments, boundByFileModes: true);
 
-    internal static string Run(Type type, MethodInfo method, object?[] arguments, bool boundByFileModes = false)
+    internal static string Run(
+        Type type, MethodInfo method, object?[] arguments, bool boundByFileModes = false, string[]? wrapper = null)
     {
 #pragma warning disable RS0030 // Compared with the times of files, which are the machine's.
         var started = DateTime.UtcNow;
 #pragma warning restore RS0030
-        using var process = Start(type, method, arguments, boundByFileModes);
+        using var process = Start(type, method, arguments, boundByFileModes, wrapper);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Patience))
@@ -77,7 +83,8 @@ public static class OwnProcess
     /// <summary>The end of what a process printed: a failure says why at the end, after a game's log that can run long.</summary>
     private static string Tail(string printed) => printed.Length <= TailLength ? printed : "…" + printed[^TailLength..];
 
-    private static Process Start(Type type, MethodInfo method, object?[] arguments, bool boundByFileModes = false)
+    private static Process Start(
+        Type type, MethodInfo method, object?[] arguments, bool boundByFileModes = false, string[]? wrapper = null)
     {
         string tests = Path.ChangeExtension(type.Assembly.Location, null);
         string[] commandLine =
@@ -88,6 +95,7 @@ public static class OwnProcess
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = boundByFileModes && Environment.IsPrivilegedProcess && OperatingSystem.IsLinux()
             ? new ProcessStartInfo(WithoutOverride, [.. WithoutOverrideArguments, dotnet, .. commandLine])
+            : wrapper is [var program, .. var before] ? new ProcessStartInfo(program, [.. before, dotnet, .. commandLine])
             : new ProcessStartInfo(dotnet, commandLine);
         (start.RedirectStandardOutput, start.RedirectStandardError) = (true, true);
         TempFolder.HandDown(start.Environment);

@@ -3,6 +3,7 @@ using Corvane.Tunevales;
 using Newtonsoft.Json;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Files;
+using Tunevale.Game.Config.Tables;
 using Tunevale.Game.Content.Bundles;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Logging;
@@ -253,6 +254,13 @@ public sealed partial class ReDatabase
         if (table.IsParsed())
             return;
 
+        // Past the bounds, an answer is damaged and changes nothing, as a failed download does not.
+        if (AssetDownloader.IsTooLarge(address, body))
+        {
+            LogFailure(table);
+            return;
+        }
+
         string text;
         try
         {
@@ -263,6 +271,13 @@ public sealed partial class ReDatabase
         catch (InvalidDataException error)
         {
             LogV2.LogError(error.Message);
+            LogFailure(table);
+            return;
+        }
+
+        if (table.File != RULE_METADATA_FILE && TableBounds.Refusal(text) is { } refusal)
+        {
+            LogV2.LogError($"{refusal}: {TableBounds.Start(text)}");
             LogFailure(table);
             return;
         }

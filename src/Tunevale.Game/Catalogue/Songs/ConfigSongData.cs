@@ -23,9 +23,12 @@ public sealed partial class ConfigSongData() : GConfigDataTable<ConfigSongDataIt
         CHALLENGE,
     }
 
-    /// <summary>Parses the whole text at once. An invalid line costs only itself, so this never fails.</summary>
+    /// <summary>Parses the whole text at once. An invalid line costs only itself, so this fails only for a text past the bounds.</summary>
     public bool ManualParseFromString(string localData)
     {
+        if (IsPastBounds(localData))
+            return false;
+
         foreach (var line in SongLines(localData))
             AppendLine(line.Span);
 
@@ -36,6 +39,12 @@ public sealed partial class ConfigSongData() : GConfigDataTable<ConfigSongDataIt
     /// <summary>Parses the text over several frames, then reports whether it held any song. Nothing may read the table before.</summary>
     public IEnumerator ManualParseDataSequence(string localData, Action<bool>? OnParseCompleted)
     {
+        if (IsPastBounds(localData))
+        {
+            OnParseCompleted?.Invoke(false);
+            yield break;
+        }
+
         int parsed = 0;
         foreach (var line in SongLines(localData))
         {
@@ -98,10 +107,20 @@ public sealed partial class ConfigSongData() : GConfigDataTable<ConfigSongDataIt
         yield return rest;
     }
 
+    /// <summary>A table past the bounds is refused whole, before any of its lines is read.</summary>
+    private static bool IsPastBounds(string text)
+    {
+        if (TableBounds.Refusal(text) is not { } refusal)
+            return false;
+
+        LogV2.LogError($"Error table = {refusal}: {TableBounds.Start(text)}");
+        return true;
+    }
+
     private void AppendLine(ReadOnlySpan<char> line)
     {
         if (new ConfigSongDataItem().ReadLine(line) is not { } song)
-            LogV2.LogError($"Error line = {line}");
+            LogV2.LogError($"Error line = {TableBounds.Start(line)}");
         else if (song.id != 0)
             records.Add(song);
     }

@@ -43,6 +43,11 @@ public partial class GConfigDataTable<T> : IConfigDataTable, IEnumerable<T> wher
             throw new ArgumentException("Content is null or empty");
         }
 
+        if (TableBounds.Refusal(content) is { } refusal)
+        {
+            throw new FormatException(refusal);
+        }
+
         if (!isAppendLoading && isLoaded)
         {
             Clear();
@@ -77,7 +82,7 @@ public partial class GConfigDataTable<T> : IConfigDataTable, IEnumerable<T> wher
             return true;
         }
 
-        Log.Error($"{ParseFailure}{typeof(T).FullName} {failure}\n{data}");
+        Log.Error($"{ParseFailure}{typeof(T).FullName} {failure}\n{TableBounds.Start(data)}");
         return false;
     }
 

@@ -1,4 +1,5 @@
 using pallwick.WebRequest;
+using Tunevale.Game.Config.Tables;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Content.Loader.Handles;
 using Tunevale.Game.Content.Loader.Locations;
@@ -48,9 +49,22 @@ public sealed partial class AssetDownloader : MonoSingleton<AssetDownloader>
         DownloadAsset<byte[]>(basePath + id, null, fail, request => finished(request.bytes ?? []), DefaultTimeout);
     }
 
-    /// <inheritdoc cref="DownloadTable"/>
+    /// <summary>
+    /// As <see cref="DownloadTable"/>, decoded. An answer larger than any table may be is not decoded at all: it is handed on as the
+    /// empty text, which is no table, so the server's answer counts as damaged and not as a failed connection.
+    /// </summary>
     public void DownloadTableText(string url, Action<string> finished, Action<string> fail) =>
-        DownloadTable(url, bytes => finished(Utf8Text.Decode(bytes)), fail);
+        DownloadTable(url, bytes => finished(IsTooLarge(url, bytes) ? "" : Utf8Text.Decode(bytes)), fail);
+
+    /// <summary>Whether an answer is past the size of a table, which the log then says.</summary>
+    public static bool IsTooLarge(string url, byte[] answer)
+    {
+        if (!TableBounds.IsTooLarge(answer.Length))
+            return false;
+
+        LogV2.LogError($"The table at {url} is {answer.Length} bytes, more than any table may be: it is taken for damaged");
+        return true;
+    }
 
     private static IEnumerator Watch(WWW request, Action<float>? progress, Action<string>? fail, Action<WWW>? finished, float timeout)
     {

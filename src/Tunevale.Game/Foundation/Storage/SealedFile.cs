@@ -151,6 +151,7 @@ public static class SealedFile
             try
             {
                 File.Move(aside, path, overwrite: damaged);
+                AtomicFile.FlushFolder(folder);
                 return key;
             }
             catch (IOException) when (File.Exists(path))

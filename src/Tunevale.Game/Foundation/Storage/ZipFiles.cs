@@ -27,11 +27,13 @@ public class ZipFiles
         Directory = 2,
     }
 
-    /// <summary>The first entry's bytes. Throws when the data is no archive or the entry is damaged.</summary>
-    public static byte[] UnZip(byte[] data)
+    /// <summary>The first entry's bytes. Throws when the data is no archive, the entry is damaged or it unpacks to more than it may.</summary>
+    public static byte[] UnZip(byte[] data, long maxBytes = MaxEntryBytes)
     {
         using var archive = new ZipArchive(new MemoryStream(data));
-        return ReadWhole(FirstEntry(archive));
+        var entry = FirstEntry(archive);
+        using Stream content = entry.Open();
+        return ReadWhole(content, entry.Crc32, maxBytes);
     }
 
     /// <summary>

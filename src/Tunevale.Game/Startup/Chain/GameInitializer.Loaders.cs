@@ -4,6 +4,7 @@ using Tunevale.Game.Config.Files;
 using Tunevale.Game.Config.Tables;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Conveniences;
+using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Startup.Chain;
@@ -158,7 +159,7 @@ public sealed partial class GameInitializer
     {
         try
         {
-            return Utf8Text.Decode(ZipFiles.UnZip(archive));
+            return Utf8Text.Decode(ZipFiles.UnZip(archive, Settings.Current.TableMaxBytes));
         }
         catch (InvalidDataException error)
         {
@@ -255,6 +256,13 @@ public sealed partial class GameInitializer
 
         void OnAnswer(WWW? answer, int attempt)
         {
+            // An answer past the size of any table is not decoded: the empty text is no table, so the answer counts as damaged.
+            if (answer is { error: null, bytes: { } bytes } && AssetDownloader.IsTooLarge(remoteLink, bytes))
+            {
+                configCallback(new ConfigCallBack(true, ""));
+                return;
+            }
+
             if (answer is { error: null, text: { } text })
             {
                 configCallback(new ConfigCallBack(true, text));

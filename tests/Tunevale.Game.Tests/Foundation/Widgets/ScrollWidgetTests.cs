@@ -81,4 +81,48 @@ public class ScrollWidgetTests
         Assert.Equal(new Vector2(x, y), cells[7].PosItem.GetPosFromIndex());
         Assert.Equal(60 * MathF.Ceiling(10f / columns) + 7, grid.ContentSize.Y);
     }
+    [GameTheory]
+    [InlineData(0f, true)]
+    [InlineData(50f, false)]
+    public void ANestedStripLeavesToThePageADragThatIsNotHorizontalByItsBuffer(float buffer, bool stripMoves)
+    {
+        var game = TestGame.Empty();
+        var strip = Sized(400, 300).Add<ScrollRectNested>(area =>
+            (area.Direction, area.Content, area.buffer) = (ScrollDirection.Horizontal, Sized(2000, 300).Rect, buffer));
+        var page = Sized(400, 600).Add<ScrollArea>(area =>
+            area.Content = new Node().With<ColumnLayout>().With(strip.Node, Sized(0, 2000)).Rect);
+        new Node("Canvas").With<Canvas>().With(page.Node).Spawn();
+        game.Step();
+
+        game.Drag(Mounting.Middle, Mounting.Middle + new Vector2(-150, 120));
+        Assert.Equal((stripMoves, !stripMoves), (strip.Offset > 0f, page.Offset > 0f));
+    }
+
+    [GameFact]
+    public void TheArrowShowsWhileThereIsMoreBelowAndTheHintFollowsTheEnd()
+    {
+        var game = TestGame.Empty();
+        var list = Sized(400, 600).Add<ScrollArea>(area => area.Content = Sized(400, 1800).Rect);
+        var arrow = new Node("Arrow");
+        var animator = new Node().Add<Animator>().Add(new Clip("show")).Add(new Clip("hide"));
+        var shown = new List<string?>();
+        new Node("Canvas").With<Canvas>().With(list.Node.With(arrow)).Spawn();
+        list.Node.Add(new ScrollViewArrow { arrow = arrow, scrollView = list });
+        list.Node.Add(new ScrollViewHint { scroll = list, anmtor = animator });
+        game.Step();
+        Assert.True(arrow.ActiveSelf);
+        shown.Add(animator.Current?.Name);
+
+        list.Offset = list.MaxOffset;
+        game.Step();
+        Assert.False(arrow.ActiveSelf);
+        shown.Add(animator.Current?.Name);
+        list.Offset = 0f;
+        game.Step();
+        shown.Add(animator.Current?.Name);
+        Assert.True(arrow.ActiveSelf);
+        Assert.Equal(["show", "hide", "show"], shown);
+    }
+
+    private static Node Sized(float width, float height) => new() { Rect = { Size = new Vector2(width, height) } };
 }
