@@ -121,10 +121,8 @@ public sealed class LayersTests
         ["Player -> Social"] = "the player's sign-ins through the social services, and the player's notifications",
         ["Player -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
         ["Analytics -> Ads"] = "analytics reports the ads' rewards",
-        ["Analytics -> DevTools"] = "analytics reports the machine's figures that the developer meter measures",
         ["Analytics -> Online"] = "analytics reports the room server's requests and answers",
         ["Analytics -> Play"] = "analytics reports the play's counts and the audio's latency",
-        ["Analytics -> Screens"] = "the profiler popup's figures are reported",
         ["Analytics -> Social"] = "analytics reports the social sign-in, messages and deep links",
         ["Analytics -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
         ["Ads -> Screens"] = "the ad rows are cells of the song list",
@@ -146,7 +144,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 69;
+    private const int MostTwoWayPairs = 67;
 
     private readonly ITestOutputHelper output;
 
