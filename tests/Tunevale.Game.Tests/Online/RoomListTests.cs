@@ -110,6 +110,71 @@ public sealed class RoomListTests
         Assert.Equal((false, true), (list.lbLog.Node.ActiveSelf, list.itemsRoomStatus[0].Node.ActiveSelf));
     }
 
+    public static TheoryData<string> WaysBack =>
+        ["a popup over it", "a message over it", "time away", "leaving the lobby", "a match's result"];
+
+    /// <summary>
+    /// The server tells no one that a room has closed: each way back to the list asks for it again, so a room that closed meanwhile
+    /// is gone without the refresh button.
+    /// </summary>
+    [GameTheory]
+    [MemberData(nameof(WaysBack))]
+    public void ARoomThatClosedMeanwhileIsGoneFromTheListOnEveryWayBackToIt(string way)
+    {
+        var (game, socket) = OpenList();
+        bool isOpen = true;
+        socket.Answer = request => (int?)request["type"] switch
+        {
+            (int)RequestType.RequestRoomList => JObject.Parse(isOpen
+                ? """{"result_code":1,"room_list":[{"unique_id":"1052","status":1,"member_count":1,"max_player":4}]}"""
+                : """{"result_code":1,"room_list":[]}"""),
+            (int)RequestType.JoinRoom => JObject.Parse(
+                """{"result_code":1,"unique_id":"1052","room_type":1,"owner":"ana","list_player_view":[{"sid":"ana"},{"sid":"me"}]}"""),
+            (int)RequestType.Login => new JObject { ["result_code"] = 1, ["sid"] = "me" },
+            _ => new JObject { ["result_code"] = 1 },
+        };
+        var list = game.Find<RoomListController>();
+        list.RequestRoomList();
+        game.RunUntil(() => list.itemsRoomStatus is [{ Node.ActiveInHierarchy: true }, ..]);
+
+        switch (way)
+        {
+            case "a popup over it":
+                list.CreatRoom();
+                game.RunUntil(Scenes.JoinAndCreateRoomPopUp);
+                isOpen = false;
+                game.Find<JoinAndCreateController>().OnClose();
+                break;
+            case "a message over it":
+                SceneManager.Instance.OpenPopup(Scenes.MessageOnlinePopup, Localization.Get(Texts.RoomFull));
+                game.RunUntil(Scenes.MessageOnlinePopup);
+                isOpen = false;
+                game.TapKey(Key.Escape);
+                break;
+            case "time away":
+                GameLoop.SetPaused(true);
+                game.RunFor(1);
+                isOpen = false;
+                GameLoop.SetPaused(false);
+                break;
+            case "leaving the lobby":
+                EnterTheRoom(game);
+                isOpen = false;
+                game.Find<Tunevale.Game.Online.Lobby.LobbySceneHandler>().GoBackToRoomList();
+                break;
+            case "a match's result":
+                var result = PlayTheRoomsMatch(game, socket);
+                isOpen = false;
+                result.CloseResult();
+                break;
+        }
+
+        game.RunUntil(() => game.IsShowing(Scenes.RoomPlayer) && ShowsNoRoom(game.Find<RoomListController>()), seconds: 10);
+    }
+
+    private static bool ShowsNoRoom(RoomListController list) => list.roomAvailable?.room_list.Count == 0
+        && list.lbLog.Node.ActiveInHierarchy && !list.itemsRoomStatus.Any(row => row.Node.ActiveInHierarchy);
+
     [GameFact]
     public void AnOkToAJoinOpensTheLobbyAndKeepsThePassword()
     {
@@ -227,6 +292,29 @@ public sealed class RoomListTests
         game.RunUntil(Scenes.RoomPlayer);
         game.RunUntil(() => socket.SentOf(RequestType.RequestRoomList).Count == 1);
         return (game, socket);
+    }
+
+    private static void EnterTheRoom(TestGame game)
+    {
+        game.Find<MultiPlayerJoinRoomHandler>().OnJoinCustomRoom("1052", "", false);
+        game.RunUntil(Scenes.Lobby);
+    }
+
+    /// <summary>Joins the listed room and plays its match to the result: the player loses first and comes second.</summary>
+    private static Tunevale.Game.Online.Result.ResultOnlineControllerSyncOp3 PlayTheRoomsMatch(TestGame game, FakeRoomSocket socket)
+    {
+        EnterTheRoom(game);
+        socket.Push("""{"type":4,"unique_id":"1052","room_type":1,"owner":"ana","songData":{"songId":1},"list_player_view":[{"sid":"ana","user_id":"UserId_2"},{"sid":"me","user_id":"UserId_1"}]}""");
+        game.RunUntil(() => socket.SentOf(RequestType.Ready2Play).Count > 0, seconds: 15);
+        var scene = game.Find<Tunevale.Game.Online.Match.GamePlayOnlineCtrl>();
+        socket.Push("""{"type":8}""");
+        game.RunUntil(() => scene.coreGamePlay.isPlaying, seconds: 10);
+        var player = new PointerPlayer(game, scene.coreGamePlay);
+        player.Hit(5);
+        player.LetGo();
+        socket.Push("""{"type":11,"owner":"ana","list_player_view":[{"sid":"ana","score":900,"status":2,"rank":1},{"sid":"me","score":40,"status":2,"rank":2}]}""");
+        game.RunUntil(() => scene.olnManager.result.isSetup, seconds: 20);
+        return scene.olnManager.result;
     }
 
     /// <summary>Gives every join this answer; the other requests are answered as before.</summary>

@@ -122,6 +122,15 @@ internal static class RewardsGallery
         game.Find<Tunevale.Game.Meta.EventBoxes.BoxCollectController>().OnBoxTap();
     }
 
+    /// <summary>The back key, pressed while the box falls, opens it at once.</summary>
+    [Gallery("rewards/box-opened-by-back-key", Settle = 1.5)]
+    private static void EventBoxOpenedByBackKey(TestGame game)
+    {
+        EventBox(game, offer: false);
+        game.RunUntil(Scenes.BoxEventCollecting);
+        game.TapKey(Key.Escape);
+    }
+
     [Gallery("shop/keys-none", false, true)]
     [Gallery("shop/keys-video", true, true)]
     [Gallery("shop/keys-gift", true, false)]

@@ -70,6 +70,14 @@ internal static class ResultGallery
         Show(game);
     }
 
+    /// <summary>Diamonds picked up in the play keep the card in view beside the suggestions.</summary>
+    [Gallery("result/suggestions-with-pickups", Settle = Settled)]
+    private static void SuggestionsWithPickups(TestGame game)
+    {
+        Config.SongSuggestionOption.isInAbtest = true;
+        Show(game, duringPlay: () => Counter.diamond_collected = 3);
+    }
+
     [Gallery("result/daily-mix", false, Settle = Settled)]
     [Gallery("result/daily-mix-after-free-days", true, Settle = Settled)]
     private static void DailyMix(TestGame game, bool afterFreeDays)
@@ -99,6 +107,15 @@ internal static class ResultGallery
     {
         (Profile.Level, Profile.ExpNextLevel) = (level, 1);
         game.ShowResult(hits: 160, stars: 2, score: 480);
+    }
+
+    /// <summary>With the level-up popup turned off, the card counts the level's reward with what the play picked up.</summary>
+    [Gallery("result/level-up-on-the-card", Settle = Settled)]
+    private static void LevelUpOnTheCard(TestGame game)
+    {
+        game.JoinTest(ABName.AB_REMOVE_POPUP_LEVEL_UP, option: 0);
+        (Profile.Level, Profile.ExpNextLevel, Profile.Coin) = (3, 1, 1153);
+        game.ShowResult(hits: 160, stars: 2, score: 480, duringPlay: () => Counter.diamond_collected = 2);
     }
 
     [Gallery("result/buy-a-song", 5)]

@@ -87,22 +87,18 @@ public sealed class BoxCollectController : SVView
     }
 
     /// <summary>
-    /// The back key leaves, as it does everywhere else. The boxes were caught, so what they hold is paid all the same: rolled now when
-    /// the box was not opened, and shown flying to the balances.
+    /// The back key leaves in two presses, and never pays what the player has not seen: the first opens the box at once and shows what
+    /// it holds, the second takes that and closes.
     /// </summary>
     public override void OnKeyBack()
     {
         if (isWatchAds && !isFinishShow)
             return;
 
-        step?.Stop();
-        isFinishOpen = false;
-        box ??= watchRWToX2Gift
-            ? BoxReward.Fixed(ConfigJson.ParseOrNull<BoxRewardConfig>(dataX2Gift) ?? new(), giftBonusTimes)
-            : RollContent();
-        AddRewardForUser();
-        OnClose();
-        popupData?.OnClose?.Invoke();
+        if (isFinishOpen && IsContentShown)
+            OnClaimBoxTap();
+        else
+            OpenAtOnce();
     }
 
     public void OnBoxTap()
@@ -242,12 +238,37 @@ public sealed class BoxCollectController : SVView
         ShowOffer(watchRWToX2Gift);
     }
 
+    /// <summary>Skips the drop and the opening, so that the content stands in full view with its OK.</summary>
+    private void OpenAtOnce()
+    {
+        step?.Stop();
+        isClick = true;
+        box ??= DrawContent();
+        ShowOffer(false);
+        notifiObj.SetActive(false);
+        ShowContent(box);
+
+        // The box stands where its fall ends, and bursts behind the content.
+        anim.Play("drop", 1f);
+        anim.SetTrigger("open");
+        rewardtf.KillTweens();
+        (rewardtf.LocalScale, rewardtf.Rect.AnchoredPosition) = (Vector2.One, PanelOnShow);
+        btnOk.SetActive(true);
+        AudioEffectManager.Instance.PlayOpenBoxEffect();
+        isFinishOpen = true;
+    }
+
+    /// <summary>The content panel has grown to its full size.</summary>
+    private bool IsContentShown => box != null && rewardtf.LocalScale.X >= 1f;
+
+    private BoxReward DrawContent() => watchRWToX2Gift
+        ? BoxReward.Fixed(ConfigJson.ParseOrNull<BoxRewardConfig>(dataX2Gift) ?? new(), giftBonusTimes)
+        : RollContent();
+
     private IEnumerator IERandomBoxReward()
     {
         yield return Wait.EndOfFrame;
-        box = watchRWToX2Gift
-            ? BoxReward.Fixed(ConfigJson.ParseOrNull<BoxRewardConfig>(dataX2Gift) ?? new(), giftBonusTimes)
-            : RollContent();
+        box = DrawContent();
         isFinishOpen = watchRWToX2Gift;
         ShowOffer(false);
         notifiObj.SetActive(false);

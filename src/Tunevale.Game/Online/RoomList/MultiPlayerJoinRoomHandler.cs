@@ -1,4 +1,5 @@
 using Corvane.Utils;
+using pallwick.sv2;
 using Mutiplayer;
 using Tunevale.Game.Analytics.Topics;
 using Tunevale.Game.Foundation.Languages;
@@ -9,7 +10,9 @@ namespace Tunevale.Game.Online.RoomList;
 
 /// <summary>
 /// The screen of custom rooms: it logs the player in for a custom match, has the list asked for, forwards creating and joining
-/// to the room handler, and covers a join with a loading view for at most fifteen seconds.
+/// to the room handler, and covers a join with a loading view for at most fifteen seconds. The server tells no one when a room
+/// closes, so the list is asked for again whenever the player comes back to it: by opening it, when a popup over it closes, and
+/// on coming back to the game.
 /// </summary>
 public class MultiPlayerJoinRoomHandler : StackController
 {
@@ -24,6 +27,15 @@ public class MultiPlayerJoinRoomHandler : StackController
     /// <summary>The join's loading view, on the game's clock: a join by number or password is asked while a popup covers this screen.</summary>
     private Tween? joinWait;
     private bool gaveUpHeard;
+    private readonly Subscriptions subscriptions = new();
+
+    /// <summary>
+    /// The list stands in view, answered, with nothing over it and no create or join on its way. Asked for again, it keeps its rows
+    /// until the answer replaces them.
+    /// </summary>
+    private bool IsListInView => roomlist.Node.ActiveSelf && roomlist.btnRefeshObj.ActiveSelf && !waitingRoomHandler.userAction
+        && waitingRoomHandler.IsLogined() && StackSceneManager.Instance.M_StackPopUp == 0
+        && !SV_Root.Instance.HavePopup;
 
     public override void OnSet(object? data)
     {
@@ -77,6 +89,20 @@ public class MultiPlayerJoinRoomHandler : StackController
         OnlineAnalyticHelper.LogEventOnlineWithResult("onlinemode_cm_searchingplayer", OnlineAnalyticHelper.STATE_EVENT.exit);
     }
 
+    public override void OnEnableFS()
+    {
+        base.OnEnableFS();
+        subscriptions.Add(AskAgainIfInView, MessageBusType.OnPopupClose);
+    }
+
+    /// <summary>A popup of the scene stack over the list has closed.</summary>
+    public override void OnFocus(bool isFocus)
+    {
+        base.OnFocus(isFocus);
+        if (isFocus)
+            AskAgainIfInView();
+    }
+
     public override void OnKeyBack()
     {
         if (isBackClicked || IsStackBusy)
@@ -85,10 +111,28 @@ public class MultiPlayerJoinRoomHandler : StackController
         GoExitBtnTap();
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        subscriptions.Clear();
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (!paused)
+            AskAgainIfInView();
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
         joinWait?.Kill();
+    }
+
+    private void AskAgainIfInView()
+    {
+        if (IsListInView)
+            OnRequestRoomList();
     }
 
     private void JoinTimedOut()

@@ -113,8 +113,8 @@ public class RoomPlayerHandler : ClientHandler
             CheckInternet(isOnline =>
             {
                 OnlineAnalyticHelper.LogEventOnlineError(code, type, null, isOnline);
-                // A refusal says the list under the box is out of date, so it is asked for again as the box closes.
-                OnConnectionError(text, (int)code, then: RequestRoomList);
+                // A refusal says the list under the box is out of date; the screen asks for it again as the box closes.
+                OnConnectionError(text, (int)code);
                 OnlineAnalyticHelper.LogEventOnlineWithResult("onlinemode_cm_joinroom", OnlineAnalyticHelper.STATE_EVENT.fail);
             });
         });

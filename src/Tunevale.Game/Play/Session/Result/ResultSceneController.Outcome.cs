@@ -121,9 +121,11 @@ public sealed partial class ResultSceneController
 
     private void ShowRewards()
     {
-        bool showsRewards = outcome.IsChallenge || !SuggestsSongs;
-        rootCoinExp.SetActive(showsRewards);
-        hideTopbar.SetState(showsRewards ? 1 : 0);
+        // The suggestions take the card's room and the menu's bar, but leave the card to diamonds that the play brought, so that
+        // they are shown with their amount.
+        bool hasBar = outcome.IsChallenge || !SuggestsSongs;
+        rootCoinExp.SetActive(hasBar || outcome.DiamondsOnCard > 0);
+        hideTopbar.SetState(hasBar ? 1 : 0);
         rootCoinExp.Show(outcome);
         ShowDoubleCoinButtons(coinUserReward > 0 && !SuggestsSongs);
 

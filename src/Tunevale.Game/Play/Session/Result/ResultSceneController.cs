@@ -191,6 +191,9 @@ public sealed partial class ResultSceneController : StackController
             return;
         }
 
+        // Without the popup the card is where the player sees what the level brought.
+        if (LevelUpReward.Owed is { } level)
+            outcome.LevelRewardOnCard = LevelUpReward.Of(level);
         LevelUpReward.Pay();
         AnalyticsHelper.LogLevelUp(Profile.level);
         PopUpLevelUpScene.LogClaim();

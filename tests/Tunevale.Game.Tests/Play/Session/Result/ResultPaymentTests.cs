@@ -78,15 +78,31 @@ public sealed class ResultPaymentTests
         Assert.Equal("93", SceneManager.Instance.mainMenu!.lbCoin.Value);
     }
 
+    /// <summary>The card then shows what the level brought, beside what the play picked up.</summary>
     [GameFact]
-    public void WithoutThePopupALevelIsPaidAtOnce()
+    public void WithoutThePopupALevelIsPaidAtOnceAndShownOnTheCard()
     {
         var game = AtLevel(1, missing: 5);
         game.JoinTest(ABName.AB_REMOVE_POPUP_LEVEL_UP, option: 0);
-        game.ShowResult(Hits);
-        Assert.Equal((TileCoins + 40, 3), Balance);
+        var card = game.ShowResult(Hits, duringPlay: () => Counter.diamond_collected = 2).rootCoinExp;
+        Assert.Equal((TileCoins + 40, 5), Balance);
         game.RunFor(1);
         Assert.False(SV_Root.Instance.HavePopup);
+        Assert.Equal(("+5", "+" + (TileCoins + 40)), (card.lblDiamond.Value, card.lblCoin.Value));
+        Assert.True(card.lblDiamond.Node.Parent!.ActiveInHierarchy);
+    }
+
+    /// <summary>The song suggestions take the card's room, but not from diamonds that the play brought.</summary>
+    [GameTheory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void TheSuggestionsGiveWayToTheCardWhenThePlayBroughtDiamonds(int picked, bool isCardShown)
+    {
+        var game = AtLevel(12, missing: 100);
+        ConfigManager.Instance.SongSuggestionOption.isInAbtest = true;
+        var card = game.ShowResult(Hits, duringPlay: () => Counter.diamond_collected = picked).rootCoinExp;
+        Assert.Equal((isCardShown, picked), (card.Node.ActiveInHierarchy && card.lblDiamond.Node.ActiveInHierarchy, Profile.ruby));
+        Assert.Equal("+" + picked, card.lblDiamond.Value);
     }
 
     [Theory]

@@ -26,13 +26,13 @@ public sealed class RewardCard : Component
     {
         ShowAmount(lblExp, outcome.Experience != null, Localization.Format(Texts.ExperienceGained, outcome.Experience));
         ShowCoins(outcome);
-        ShowAmount(lblDiamond, outcome.Diamonds > 0, "+" + outcome.Diamonds.Grouped());
+        ShowAmount(lblDiamond, outcome.DiamondsOnCard > 0, "+" + outcome.DiamondsOnCard.Grouped());
         (lblLevel.Value, lblProgress.Value) = (Localization.Format(Texts.ResultLevel, Profile.level), LevelProgress.Of(Profile).Label);
         levelBar.Value = outcome.LevelsGained.Count > 0 ? 0f : outcome.LevelShareBefore;
     }
 
     public void ShowCoins(PlayOutcome outcome) =>
-        ShowAmount(lblCoin, !UseCurrencyWithConfig.IsRemoveCurrency, "+" + (outcome.TileCoins * (outcome.AreCoinsPaidTwice ? 2 : 1)).Grouped());
+        ShowAmount(lblCoin, !UseCurrencyWithConfig.IsRemoveCurrency, "+" + outcome.CoinsOnCard.Grouped());
 
     public void FillLevelBar(PlayOutcome outcome)
     {
@@ -42,8 +42,8 @@ public sealed class RewardCard : Component
 
     public void FlyTo(MenuSceneUGUI menu, PlayOutcome outcome)
     {
-        Fly(Icons.Coin, outcome.TileCoins, lblCoin, menu.coinAnm);
-        Fly(Icons.Diamond, outcome.Diamonds, lblDiamond, menu.diamondAnm);
+        Fly(Icons.Coin, outcome.TileCoins + outcome.LevelRewardOnCard.Coins, lblCoin, menu.coinAnm);
+        Fly(Icons.Diamond, outcome.DiamondsOnCard, lblDiamond, menu.diamondAnm);
     }
 
     /// <summary>A label's parent holds it together with its icon.</summary>

@@ -42,5 +42,15 @@ public sealed class PlayOutcome
     /// <summary>The tile coins have been paid the second time, which the coins line then counts.</summary>
     public bool AreCoinsPaidTwice { get; set; }
 
+    /// <summary>Picked up in the play.</summary>
     public int Diamonds { get; set; }
+
+    /// <summary>A new level's reward, paid with the result when no popup announces it; the card counts it with the rest.</summary>
+    public (int Coins, int Diamonds) LevelRewardOnCard { get; set; }
+
+    /// <summary>The diamonds that the card shows.</summary>
+    public int DiamondsOnCard => Diamonds + LevelRewardOnCard.Diamonds;
+
+    /// <summary>The coins that the card shows: the tile coins, twice once they are paid twice, and a new level's.</summary>
+    public int CoinsOnCard => TileCoins * (AreCoinsPaidTwice ? 2 : 1) + LevelRewardOnCard.Coins;
 }
