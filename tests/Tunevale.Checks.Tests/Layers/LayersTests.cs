@@ -150,6 +150,20 @@ public sealed class LayersTests
 
     public LayersTests(ITestOutputHelper output) => this.output = output;
 
+    /// <summary>Namespaces that types were given with, kept whatever folder holds them.</summary>
+    private static readonly HashSet<string> GivenNamespaces =
+    [
+        "AnalytictFunnel", "Ab_data_config", "BattleMode", "CorAnalytics", "Corvane", "Corvane.Push", "Corvane.Tandemkit.Core",
+        "Corvane.Trove", "Corvane.Tunevales", "Corvane.Tunevales.Online", "Corvane.Utils", "Framework", "Mutiplayer", "Parse",
+        "ProjectConstants", "Tunevale", "Tunevale.Midi", "UGUINEW", "Util", "cor", "gc", "pallwick.WebRequest", "pallwick.sv2", "pallwick.vs",
+    ];
+
+    /// <summary>Folders whose files keep another namespace than their folder's, and why.</summary>
+    private static readonly Dictionary<string, string> NamespaceOf = new(StringComparer.Ordinal)
+    {
+        ["Look/Texts"] = "the class Texts spreads over a file for each area, and a namespace of the same name would hide it",
+    };
+
     private static readonly Lazy<Uses> Found = new(() => Uses.Read(GameSource.Load(GameSource.FindRepository())));
 
     [Fact]
@@ -217,6 +231,35 @@ public sealed class LayersTests
 
         Assert.True(twoWay.Count <= MostTwoWayPairs, $"{twoWay.Count} pairs of areas depend on each other both ways, more than {MostTwoWayPairs}");
     }
+
+    [Fact]
+    public void EveryNamespaceIsItsFolders()
+    {
+        string game = Path.Combine(GameSource.FindRepository(), "src", "Tunevale.Game");
+        string[] astray =
+        [
+            .. NamespacesOfFiles(game).Where(file => file.Namespace != FolderNamespace(file.Folder) && !GivenNamespaces.Contains(file.Namespace)
+                && !NamespaceOf.ContainsKey(file.Folder)).Select(file => $"{file.Folder}/{file.Name}: {file.Namespace}").Order(),
+        ];
+        Assert.True(astray.Length == 0, $"{astray.Length} files have a namespace that is not their folder's:\n{string.Join('\n', astray)}");
+
+        string[] gone =
+        [
+            .. NamespaceOf.Keys.Where(folder => NamespacesOfFiles(game).All(file => file.Folder != folder || file.Namespace == FolderNamespace(folder))),
+            .. GivenNamespaces.Where(name => NamespacesOfFiles(game).All(file => file.Namespace != name)),
+        ];
+        Assert.True(gone.Length == 0, "These entries name nothing any more:\n" + string.Join('\n', gone));
+    }
+
+    private static string FolderNamespace(string folder) => folder == "" ? "Tunevale.Game" : "Tunevale.Game." + folder.Replace('/', '.');
+
+    /// <summary>Each file of the game with the namespace that it declares, and its folder under the game's.</summary>
+    private static IEnumerable<(string Folder, string Name, string Namespace)> NamespacesOfFiles(string game) =>
+        from file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+        let declared = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(file), @"^namespace ([\w.]+)", System.Text.RegularExpressions.RegexOptions.Multiline)
+        where declared.Success
+        let folder = Path.GetRelativePath(game, Path.GetDirectoryName(file)!).Replace('\\', '/')
+        select (folder == "." ? "" : folder, Path.GetFileName(file), declared.Groups[1].Value);
 
     /// <summary>Each entry of a list names files that still do so; one that names none has gone, and leaves the list.</summary>
     [Fact]
