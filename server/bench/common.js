@@ -145,6 +145,28 @@ export async function startBackEnd(options) {
         return 0;
       }
     })),
+    /**
+     * Each server process's peak resident memory so far, in MB, by its pid: since it started, or since `resetPeaks`.
+     * @returns {Map<number, number>}
+     */
+    peaksMb: () => new Map(serverPids().flatMap((id) => {
+      try {
+        const match = /VmHWM:\s+(\d+) kB/.exec(fs.readFileSync(`/proc/${id}/status`, 'utf8'));
+        return match ? [[id, Number(match[1]) / 1024]] : [];
+      } catch {
+        return [];
+      }
+    })),
+    /** Starts each server process's peak resident memory again from what it holds now (the kernel's `clear_refs`). */
+    resetPeaks: () => {
+      for (const id of serverPids()) {
+        try {
+          fs.writeFileSync(`/proc/${id}/clear_refs`, '5');
+        } catch {
+          // Ended while it was being looked at.
+        }
+      }
+    },
     /** The players let go and the requests refused that the rooms logged so far, by why. */
     roomsLetGo: () => new Map(letGo),
     /** How many processes serve. */
@@ -202,10 +224,11 @@ export class Connection {
    * @param {string} route e.g. `users`, `functions/GetTimeServer`
    * @param {unknown} body
    * @param {string} [token]
+   * @param {Record<string, string>} [headers] more headers of the request's own
    * @returns {Promise<any>}
    */
-  call(route, body, token) {
-    return this.callText(route, body, token).then((text) => JSON.parse(text));
+  call(route, body, token, headers) {
+    return this.callText(route, body, token, headers).then((text) => JSON.parse(text));
   }
 
   /**
@@ -214,13 +237,15 @@ export class Connection {
    * @param {string} route
    * @param {unknown} body
    * @param {string} [token]
+   * @param {Record<string, string>} [headers] more headers of the request's own
    * @returns {Promise<string>}
    */
-  callText(route, body, token) {
+  callText(route, body, token, headers = {}) {
     if (this.waiting) return Promise.reject(new Error('one call at a time'));
     const text = JSON.stringify(body);
+    const more = Object.entries(headers).map(([name, value]) => `${name}: ${value}\r\n`).join('');
     const head = `POST /GK_V2/parse/${route} HTTP/1.1\r\nHost: 127.0.0.1:${this.port}\r\nX-Parse-Application-Id: GK_V2\r\n`
-      + `Content-Type: application/json\r\n${token ? `X-Parse-Session-Token: ${token}\r\n` : ''}Content-Length: ${Buffer.byteLength(text)}\r\n\r\n`;
+      + `Content-Type: application/json\r\n${token ? `X-Parse-Session-Token: ${token}\r\n` : ''}${more}Content-Length: ${Buffer.byteLength(text)}\r\n\r\n`;
     return new Promise((resolve, reject) => {
       this.waiting = { route, resolve, reject };
       this.open().write(head + text);

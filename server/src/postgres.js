@@ -188,6 +188,9 @@ export async function startPostgres(options) {
   const command = asOwner(path.join(bin, 'postgres'), [
     '-D', dataDir, '-p', String(port), '-k', socketDir, '-c', 'listen_addresses=127.0.0.1', '-c', 'fsync=on',
     '-c', `max_connections=${options.maxConnections ?? 100}`,
+    // The server's statements are short: compiling one, which PostgreSQL does whenever its estimate passes a threshold (as
+    // a board's read reaches at millions of players), costs tens of milliseconds and never pays itself back.
+    '-c', 'jit=off',
   ]);
   // In a group of its own, so that a Ctrl-C meant for the server does not reach the cluster: the server stops it in order.
   const child = spawn(command.file, command.args, { stdio: ['ignore', 'ignore', 'pipe'], detached: true });

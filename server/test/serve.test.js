@@ -4,6 +4,7 @@ import { spawn } from 'node:child_process';
 import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
+import pg from 'pg';
 import { io as connectSocket } from 'socket.io-client';
 
 const script = path.join(import.meta.dirname, '..', '..', 'serve');
@@ -30,7 +31,27 @@ function serveIn(dir, { script: copy = script, env = process.env } = {}) {
   return { child, ready: /** @type {Promise<number>} */ (ready), exited, printed: () => printed };
 }
 
-test('./serve makes its folder, prints the game\'s settings and its port, and stops its database with itself', { timeout: 120000 }, async () => {
+/**
+ * A setting of the cluster that ./serve started in a folder, as the running cluster answers it: reached by its socket,
+ * on the port that its lock file names, with the password kept beside it.
+ * @param {string} dir
+ * @param {string} name
+ */
+async function settingOf(dir, name) {
+  const lines = fs.readFileSync(path.join(dir, 'postgres', 'pgdata', 'postmaster.pid'), 'utf8').split('\n');
+  const client = new pg.Client({
+    host: path.join(dir, 'postgres', 'pgsocket'), port: Number(lines[3]), user: 'postgres', database: 'tunevale',
+    password: fs.readFileSync(path.join(dir, 'postgres', 'password'), 'utf8').trim(),
+  });
+  await client.connect();
+  try {
+    return (await client.query(`SHOW ${name}`)).rows[0][name];
+  } finally {
+    await client.end();
+  }
+}
+
+test('./serve makes its folder, prints the game\'s settings and its port, runs its database without the JIT, and stops its database with itself', { timeout: 120000 }, async () => {
   const dir = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-serve-'));
   /** @type {ReturnType<typeof serveIn>[]} */
   const started = [];
@@ -53,6 +74,8 @@ test('./serve makes its folder, prints the game\'s settings and its port, and st
     assert.doesNotMatch(first.printed(), new RegExp(key));
     assert.doesNotMatch(first.printed(), new RegExp(fs.readFileSync(path.join(dir, 'postgres', 'password'), 'utf8')));
     assert.deepEqual(await (await fetch(`http://127.0.0.1:${port}/health`)).json(), { ok: true });
+    // Compiling a statement costs more than any of the server's short statements takes to run: the cluster never does.
+    assert.equal(await settingOf(dir, 'jit'), 'off');
 
     // The settings lines are what a player puts in the game, which sets up no content-service key of its own: none names that
     // service, which refuses whoever has no key. The developers' note gives its address, where the key that ./serve made opens a session.
