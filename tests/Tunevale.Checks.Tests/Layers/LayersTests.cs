@@ -84,7 +84,6 @@ public sealed class LayersTests
     {
         ["Look -> Startup"] = "the layout kit builds the stack's scene roots and their controllers",
         ["Services -> Config"] = "the remote settings service and the haptics read the settings' own types",
-        ["Services -> Player"] = "the sign-in stand-in keeps the player's kept sign-ins",
         ["Content -> Analytics"] = "downloads report their progress and failures to analytics",
         ["Content -> Catalogue"] = "the song downloader fetches the files of a catalogue song",
         ["Content -> Config"] = "the content loaders read their addresses from the settings",
@@ -144,7 +143,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 67;
+    private const int MostTwoWayPairs = 65;
 
     private readonly ITestOutputHelper output;
 
