@@ -88,7 +88,6 @@ public sealed class LayersTests
         ["Content -> Catalogue"] = "the song downloader fetches the files of a catalogue song",
         ["Content -> Config"] = "the content loaders read their addresses from the settings",
         ["Content -> DevTools"] = "the content layouts open the developer menu and its test bench",
-        ["Content -> Meta"] = "the bundle loader reads the saga event's settings",
         ["Content -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
         ["Level -> Analytics"] = "the song loader reports each load to analytics",
         ["Level -> Catalogue"] = "the loader loads a catalogue song, or a player's own audio file",
@@ -143,7 +142,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 65;
+    private const int MostTwoWayPairs = 64;
 
     private readonly ITestOutputHelper output;
 
