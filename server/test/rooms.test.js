@@ -140,6 +140,88 @@ async function heldAnswersRedis(redisUrl, holdMs) {
   return { url: `redis://127.0.0.1:${/** @type {import('node:net').AddressInfo} */ (proxy.address()).port}`, arm: () => { armed = true; } };
 }
 
+/**
+ * A way to the Redis at `redisUrl` that passes everything as it comes, except that once held it keeps the server's
+ * connections open when Redis's end closes, silent, as on a network that hangs: the server knows nothing of an outage,
+ * and reconnects only once they are let go. Blocked, it drops the server's connections, as a network lost to this
+ * server alone.
+ * @param {string} redisUrl
+ */
+async function heldConnectionsRedis(redisUrl) {
+  const target = new URL(redisUrl);
+  let holding = false;
+  let blocked = false;
+  /** @type {Set<net.Socket>} */
+  const held = new Set();
+  /** @type {Set<net.Socket>} */
+  const open = new Set();
+  const proxy = net.createServer((client) => {
+    if (blocked) {
+      client.destroy();
+      return;
+    }
+    open.add(client);
+    client.on('close', () => open.delete(client));
+    const upstream = net.connect(Number(target.port), target.hostname);
+    client.on('data', (chunk) => {
+      if (!upstream.destroyed) upstream.write(chunk);
+    });
+    upstream.on('data', (chunk) => client.write(chunk));
+    const gone = () => {
+      if (holding) held.add(client);
+      else client.destroy();
+    };
+    upstream.on('error', gone);
+    upstream.on('close', gone);
+    client.on('error', () => upstream.destroy());
+    client.on('close', () => upstream.destroy());
+  });
+  await new Promise((resolve) => proxy.listen(0, '127.0.0.1', () => resolve(undefined)));
+  stops.push(async () => {
+    for (const one of held) one.destroy();
+    proxy.close();
+  });
+  return {
+    url: `redis://127.0.0.1:${/** @type {import('node:net').AddressInfo} */ (proxy.address()).port}`,
+    hold() {
+      holding = true;
+    },
+    /** The connections held are closed: the server reconnects. */
+    release() {
+      holding = false;
+      for (const one of held) one.destroy();
+      held.clear();
+    },
+    /** @param {boolean} on */
+    block(on) {
+      blocked = on;
+      if (on) for (const one of open) one.destroy();
+    },
+  };
+}
+
+/**
+ * Counts the reads of the processes' leases that the Redis at `redisUrl` is sent from now on, as its MONITOR shows them.
+ * @param {string} redisUrl
+ */
+async function leaseReads(redisUrl) {
+  const target = new URL(redisUrl);
+  const monitor = net.connect(Number(target.port), target.hostname);
+  stops.push(async () => monitor.destroy());
+  let seen = '';
+  let reads = 0;
+  monitor.on('data', (chunk) => {
+    seen += chunk.toString('latin1');
+    const lines = seen.split('\r\n');
+    seen = /** @type {string} */ (lines.pop());
+    reads += lines.filter((line) => /"MGET" "tunevale:rooms:alive:/i.test(line)).length;
+  });
+  monitor.on('error', () => {});
+  await new Promise((resolve) => monitor.once('connect', resolve));
+  monitor.write('MONITOR\r\n');
+  return () => reads;
+}
+
 /** @param {number} ms */
 const pause = (ms) => new Promise((resolve) => setTimeout(resolve, ms));
 
@@ -1030,6 +1112,128 @@ test('with Redis gone mid-match the room servers answer at once, refusing what n
   }
   assert.equal((await c.logIn('Cy')).result_code, 1);
   assert.equal((await d.ask(7, { room_name: 'Mine', password: '' })).result_code, 1);
+});
+
+test('a player whose seat was lost while Redis was away, his kick never heard, is let go once the room\'s process says it does not seat him', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const holder = await server({ redisUrl: redis.url, masterKey });
+  const elsewhere = await server({ redisUrl: redis.url, masterKey });
+  const host = await player(holder);
+  // One asks and waits for the answers, one only tells, as the game sends its scores, and one leaves.
+  const [asking, telling, leaving] = [await player(elsewhere), await player(elsewhere), await player(elsewhere)];
+  for (const [i, one] of [host, asking, telling, leaving].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+  const made = await host.ask(7, { room_name: 'Unheard', password: '' });
+  for (const one of [asking, telling, leaving]) assert.equal((await one.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  const cuts = [asking, telling].map((one) => new Promise((resolve) => one.socket.once('disconnect', resolve)));
+
+  // All are sent off while Redis is away: the room no longer seats them, and none hears of it.
+  await redis.kill();
+  for (const one of [asking, telling, leaving]) assert.deepEqual(await host.ask(4, one.socket.id), {});
+  await redis.start();
+  let left;
+  for (let tries = 0; tries < 60 && (asking.socket.connected || telling.socket.connected || left?.result_code !== 1); tries++) {
+    if (telling.socket.connected) telling.tell(10, { content: 'anyone?' });
+    if (asking.socket.connected) await asking.ask(17).catch(() => null);
+    if (left?.result_code !== 1) left = await leaving.ask(9, { unique_id: made.unique_id });
+    await pause(250);
+  }
+  // A leave of a seat given up already is done: he goes to the list as he asked, and stays connected.
+  assert.equal(left?.result_code, 1, JSON.stringify(left));
+  assert.ok(leaving.socket.connected);
+  assert.deepEqual(await Promise.race([Promise.all(cuts), pause(1000).then(() => 'still connected')]), ['io server disconnect', 'io server disconnect']);
+  for (const one of [asking, telling, leaving]) assert.deepEqual(one.pushes.filter((push) => push.type === 3), [], 'let go, not kicked');
+  assert.equal((await host.ask(17)).member_count, 1);
+});
+
+test('a Redis started again empty has lost every lease: a process that reconnects later than the others is not taken for gone', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const toHolder = await heldConnectionsRedis(redis.url);
+  const holder = await server({ redisUrl: toHolder.url, masterKey });
+  const other = await server({ redisUrl: redis.url, masterKey });
+  const [host, guest] = [await player(holder), await player(other)];
+  for (const [i, one] of [host, guest].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+  const made = await host.ask(7, { room_name: 'Late', password: '' });
+  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  let cut = false;
+  guest.socket.once('disconnect', () => {
+    cut = true;
+  });
+
+  // The room's process stays on its dead connection, unaware, while the guest's reconnects to the empty Redis at once
+  // and reads the holder's lease, missing, once a second: more often than it takes to judge a process gone.
+  toHolder.hold();
+  await redis.kill();
+  await redis.start();
+  const reads = await leaseReads(redis.url);
+  for (let tries = 0; tries < 300 && !cut && reads() < 4; tries++) await pause(50);
+  assert.ok(!cut, 'the player of a room whose process reconnected late was let go');
+  assert.ok(reads() >= 4, `the holder's lease was read ${reads()} times`);
+
+  toHolder.release();
+  const watcher = createClient({ url: redis.url });
+  await watcher.connect();
+  stops.push(async () => watcher.destroy());
+  for (let tries = 0; tries < 100 && (await watcher.keys('tunevale:rooms:alive:*')).length < 2; tries++) await pause(100);
+  let fetched;
+  for (let tries = 0; tries < 40 && fetched?.result_code !== 1; tries++) {
+    fetched = await guest.ask(17);
+    if (fetched.result_code !== 1) await pause(250);
+  }
+  assert.equal(fetched?.result_code, 1, 'the guest reaches his room again');
+  guest.tell(10, { content: 'still here' });
+  assert.equal((await host.next(2)).content, 'still here');
+  assert.ok(guest.socket.connected && !cut);
+});
+
+test('a Redis started again empty, which one process reaches only after it gave up its seats across processes: their players elsewhere are let go once it is back', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const toHolder = await heldConnectionsRedis(redis.url);
+  const holder = await server({ redisUrl: toHolder.url, masterKey });
+  const other = await server({ redisUrl: redis.url, masterKey });
+  const [host, guest] = [await player(holder), await player(other)];
+  for (const [i, one] of [host, guest].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+  const made = await host.ask(7, { room_name: 'Away', password: '' });
+  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  const cut = new Promise((resolve) => guest.socket.once('disconnect', resolve));
+
+  // The guest's process is back at once and gives the others' leases time to be written again; the room's process reaches
+  // Redis only after longer than a seat across processes is kept, and gives the guest's seat up.
+  toHolder.block(true);
+  await redis.kill();
+  await redis.start();
+  for (let tries = 0; tries < 100 && (await host.ask(17)).member_count !== 1; tries++) await pause(250);
+  assert.equal((await host.ask(17)).member_count, 1);
+  toHolder.block(false);
+  // The guest, who sends nothing, is told once the room's process reaches Redis again.
+  assert.equal(await Promise.race([cut, pause(10000).then(() => 'still connected')]), 'io server disconnect');
+  assert.deepEqual(guest.pushes.filter((push) => push.type === 3), [], 'let go, not kicked');
+});
+
+test('a server that reaches Redis through a proxy, which takes its connections and drops them while Redis is down, serves again once Redis is back', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const way = await heldConnectionsRedis(redis.url);
+  const at = await server({ redisUrl: way.url });
+  assert.equal((await (await player(at)).logIn()).result_code, 1);
+  // Each reconnection while Redis is down is taken by the proxy and dropped at once, in the midst of its handshake.
+  await redis.kill();
+  await redis.start();
+  let answer;
+  for (let tries = 0; tries < 20 && answer?.result_code !== 1; tries++) {
+    answer = await (await player(at)).logIn();
+    if (answer.result_code !== 1) await pause(250);
+  }
+  assert.equal(answer?.result_code, 1, 'the rooms take no log-in after Redis came back');
 });
 
 test('a ./serve whose Redis is gone or hangs stops cleanly on its signal: its players are let go, and it ends with 0 in a few seconds', {

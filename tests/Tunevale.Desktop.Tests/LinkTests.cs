@@ -70,7 +70,7 @@ public class LinkTests
         using var game = WindowedGame.Start(screen, folder, Path.Combine(TempFolder.Create(), "played.raw"));
         game.AwaitScreen("OnBoarding");
 
-        var (exitCode, errors) = WindowedGame.RunCopy(screen, "--data-dir", folder, "tunevale://song/2");
+        var (exitCode, errors) = WindowedGame.RunCopy(screen, folder, "tunevale://song/2");
 
         Assert.Equal((0, ""), (exitCode, errors));
         game.AwaitScreen("GamePlay");
@@ -86,7 +86,7 @@ public class LinkTests
         using var game = WindowedGame.Start(screen, folder, Path.Combine(TempFolder.Create(), "played.raw"), environment: environment);
         game.AwaitScreen("OnBoarding");
 
-        var (exitCode, errors) = WindowedGame.RunCopy(screen, environment, "--data-dir", folder, "tunevale://song/2");
+        var (exitCode, errors) = WindowedGame.RunCopy(screen, folder, environment, "tunevale://song/2");
 
         Assert.Equal((0, ""), (exitCode, errors));
         game.AwaitScreen("GamePlay");

@@ -55,13 +55,34 @@ public static class TempFolder
     private const string KeySuffix = "-keys";
 
     /// <summary>
-    /// The variables that a process started for a test is given, so that its folders are the run's, and so are the files that the
-    /// runtime keeps for it in the temporary folder, which one that a test kills leaves behind.
+    /// The home that a program started on <paramref name="dataFolder"/> takes for its user's, with the configuration, data, cache and
+    /// state folders that it looks in, so that what the game keeps outside its data folder (the key of its sealed files, pictures)
+    /// goes with the folder and never to the user who runs the tests. Every start on the folder is given the same; removed with it.
     /// </summary>
-    internal static void HandDown(IDictionary<string, string?> environment)
+    public static void HandDownHome(IDictionary<string, string?> environment, string dataFolder) =>
+        HandDownUserFolders(environment, Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder)) + HomeSuffix);
+
+    private static void HandDownUserFolders(IDictionary<string, string?> environment, string home)
+    {
+        environment["HOME"] = home;
+        environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
+        environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
+        environment["XDG_STATE_HOME"] = Path.Combine(home, ".local", "state");
+        environment["XDG_CACHE_HOME"] = Path.Combine(home, ".cache");
+    }
+
+    private const string HomeSuffix = "-home";
+
+    /// <summary>
+    /// The variables that a process started for a test is given, so that its folders are the run's, and so are the files that the
+    /// runtime keeps for it in the temporary folder, which one that a test kills leaves behind, and what the libraries that it loads
+    /// keep in the user's home, such as a graphics driver's cache or a browser's certificates.
+    /// </summary>
+    public static void HandDown(IDictionary<string, string?> environment)
     {
         environment[RunFolderSetting] = RunFolder();
         environment["TMPDIR"] = RunFolder();
+        HandDownUserFolders(environment, Path.Combine(RunFolder(), "home"));
     }
 
     /// <summary>From here on, what the calling flow makes is its own, for <see cref="Delete"/>.</summary>
@@ -97,7 +118,7 @@ public static class TempFolder
         {
             try
             {
-                foreach (string folder in new[] { path, KeysBeside(path) })
+                foreach (string folder in new[] { path, KeysBeside(path), path + HomeSuffix })
                 {
                     if (Directory.Exists(folder))
                         Directory.Delete(folder, recursive: true);

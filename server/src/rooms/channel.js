@@ -4,7 +4,7 @@
  * adapter; the rest goes to the one process that it concerns, on that process's own channel: a seated player's requests
  * to the process of his room and their answers, and a push to the players connected there.
  */
-import { Request, Result, ProtocolError } from './hall.js';
+import { Request, Result, ProtocolError, NotSeated } from './hall.js';
 import { SHARED_WAIT_MS } from './shared.js';
 
 /**
@@ -28,6 +28,33 @@ const OUTBOX_MOST = 512;
 
 /** A join whose sender had stopped waiting by the time its guess at the password was counted. */
 class LateJoin extends Error {}
+
+/**
+ * The answer of the process that holds a player's room that it does not seat him: his seat was lost (given up while Redis
+ * was away, or ended by a push that never reached him).
+ */
+export class SeatGone extends ProtocolError {
+  /** @param {string} message @param {string} holder  the process that holds the room */
+  constructor(message, holder) {
+    super(message);
+    this.holder = holder;
+  }
+}
+
+/**
+ * Lets go of a player whose room is lost to him: his socket is closed from the server, which his game takes as a lost
+ * connection, with its box, and goes home. (A kick would send the player of a custom room to the room list, to wait there
+ * for nothing.)
+ * @param {import('socket.io').Socket} socket
+ */
+export function letGo(socket) {
+  socket.data.roomId = null;
+  socket.data.holder = null;
+  socket.disconnect(true);
+}
+
+/** @param {any} asked */
+const isJoin = (asked) => asked?.type === Request.JoinRoom || asked?.type === Request.JoinQuickMatch;
 
 /**
  * @param {import('./index.js').Rooms} rooms
@@ -80,6 +107,8 @@ export function channel(rooms) {
         return { answer: {}, holder: where.holder };
       }
       answer = await askProcess(where.holder, asked);
+      // The room's own process says that it does not seat him.
+      if (answer?.error && answer.gone === true) throw new SeatGone(answer.error, where.holder);
     } else answer = (await askOthers('rooms:run', asked)).find((one) => one !== null && one !== undefined);
     if (!answer) {
       if (joining) return { answer: { result_code: Result.Room_Not_Exist }, holder: null };
@@ -206,6 +235,7 @@ export function channel(rooms) {
     if (typeof asked.from === 'string' && typeof asked.profile?.sid === 'string') placeOf.set(asked.profile.sid, asked.from);
     /** @param {unknown} error */
     const refused = (error) => {
+      if (error instanceof NotSeated) return { error: error.message, gone: true };
       if (!(error instanceof LateJoin)) return { error: error instanceof Error ? error.message : 'refused' };
       log(`rooms: a join of room ${asked.roomId} came after its sender had stopped waiting: refused`);
       return null;
@@ -250,12 +280,16 @@ export function channel(rooms) {
     if (message?.kind === 'push') {
       if (Array.isArray(message.sids)) io.local.to(message.sids).emit('message', message.message);
     } else if (message?.kind === 'run') {
-      const answer = runForOther(message);
+      // Sent here alone, as to the process of the player's room: a room that is not here does not seat him.
+      const answer = runForOther(message) ?? (isJoin(message) ? null : { error: 'not in a room', gone: true });
       if (answer instanceof Promise) answer.then((later) => answerRun(message, later));
       else answerRun(message, answer);
     } else if (message?.kind === 'answer') waitingAnswers.get(message.id)?.(message.answer);
     else if (message?.kind === 'refused' && typeof message.sid === 'string') {
-      io.sockets.sockets.get(message.sid)?.data.refuse?.(String(message.error));
+      const socket = io.sockets.sockets.get(message.sid);
+      // A refusal by the process that holds his room, that it does not seat him, ends the seat that he had here.
+      if (socket && message.gone === true && typeof message.from === 'string' && socket.data.holder === message.from) seatLost(socket);
+      else socket?.data.refuse?.(String(message.error));
     }
   }
 
@@ -269,7 +303,9 @@ export function channel(rooms) {
     if (typeof message.from !== 'string') return;
     if (message.id !== undefined) tellProcess(message.from, JSON.stringify({ kind: 'answer', id: message.id, answer }));
     else if (!answer || answer.error) {
-      tellProcess(message.from, JSON.stringify({ kind: 'refused', sid: message.profile?.sid, error: answer?.error ?? 'not in a room' }));
+      tellProcess(message.from, JSON.stringify({
+        kind: 'refused', sid: message.profile?.sid, error: answer?.error ?? 'not in a room', gone: answer?.gone === true, from: processId,
+      }));
     }
   }
 
@@ -297,6 +333,15 @@ export function channel(rooms) {
     });
   }
 
+  /**
+   * A player here whose seat the process of his room no longer holds is let go (letGo).
+   * @param {import('socket.io').Socket} socket
+   */
+  function seatLost(socket) {
+    log(`rooms: the room of ${socket.data.profile?.userId ?? socket.id} no longer seats him: he is let go`);
+    letGo(socket);
+  }
+
   /** Answers the other processes' requests through the adapter. */
   function listen() {
     io.on('rooms:run', (/** @type {any} */ asked, /** @type {(answer: unknown) => void} */ reply) => {
@@ -320,5 +365,5 @@ export function channel(rooms) {
     });
   }
 
-  return { onRoom, runAnywhere, tellProcess, sendOutbox, askOthers, fromOther, listen };
+  return { onRoom, runAnywhere, tellProcess, sendOutbox, askOthers, fromOther, listen, seatLost };
 }

@@ -29,6 +29,9 @@ export const PlayerStatus = Object.freeze({ WAIT: 0, RUNNING: 1, DIE: 2, OUT_ROO
 /** A refusal that the socket layer answers as an error and logs once. */
 export class ProtocolError extends Error {}
 
+/** The refusal of a request for a room that does not seat its player: the room is not here, or he has no seat in it. */
+export class NotSeated extends ProtocolError {}
+
 /** The lowest rating the game keeps; a player without one counts as this. */
 export const MIN_ELO = 100;
 
@@ -172,9 +175,9 @@ export class Hall {
       if (!room || room.status === RoomStatus.CLOSED) return { result_code: Result.Room_Not_Exist };
       return this.join(room, player, typeof data?.password === 'string' ? data.password : '', type === Request.JoinQuickMatch);
     }
-    if (!room) throw new ProtocolError('not in a room');
+    if (!room) throw new NotSeated('not in a room');
     const seat = seatOf(room, player.sid);
-    if (!seat) throw new ProtocolError('not in this room');
+    if (!seat) throw new NotSeated('not in this room');
     switch (type) {
       case Request.FetchRoom:
         // The host comes back from the result to the lobby with a fetch.

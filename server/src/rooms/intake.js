@@ -8,6 +8,7 @@ import { addressOf } from './players.js';
 import { checkRequest } from './messages.js';
 import { ShapeError } from '../shape.js';
 import { endsSeat } from './pushes.js';
+import { SeatGone } from './channel.js';
 
 /** The largest message a socket may send; the biggest, a log-in, is well under 2 KB. */
 export const MAX_MESSAGE_BYTES = 16 * 1024;
@@ -268,7 +269,11 @@ export function intake(rooms, loginMs, held) {
      * @param {unknown} error @param {number} type @param {unknown} ack
      */
     const failed = (error, type, ack) => {
-      if (error instanceof ProtocolError) refuse(error.message, ack);
+      if (error instanceof SeatGone && socket.data.holder === error.holder) {
+        // The room's process does not seat him: answered, and let go.
+        if (typeof ack === 'function') ack({ result_code: Result.Unknow, error: error.message });
+        rooms.channel.seatLost(socket);
+      } else if (error instanceof ProtocolError) refuse(error.message, ack);
       else {
         log(`rooms: request ${type} failed: ${error instanceof Error ? error.message : error}`);
         if (typeof ack === 'function') ack({ result_code: Result.Unknow, error: 'internal error' });

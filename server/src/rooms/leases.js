@@ -3,6 +3,7 @@
  */
 import { inTime } from './shared.js';
 import { Request } from './hall.js';
+import { letGo } from './channel.js';
 
 /**
  * With Redis, each process renews a lease every second that names its connection to Redis. A process has gone when that
@@ -25,6 +26,14 @@ const JUDGE_AFTER_MS = 3 * ALIVE_EVERY_MS;
  * unheard, once his scores have been silent for a match's limit: this must stay well within that limit.
  */
 const SEATS_LOST_AFTER_MS = 10_000;
+/**
+ * How long after its own reconnection to a Redis that is not the one it left (started again, empty or from a copy on
+ * disk, or another in its place) a process waits before a missing lease, or one that names a connection Redis does not
+ * hold, counts against its process: every lease and connection was lost with the Redis before, and a process that is
+ * alive may reconnect later than this one. One that has not within this has been away long enough to have given up its
+ * seats that span two processes itself (SEATS_LOST_AFTER_MS), or has gone.
+ */
+const JUDGE_AFTER_RESTART_MS = SEATS_LOST_AFTER_MS + JUDGE_AFTER_MS;
 
 /**
  * Starts this process's lease, renewed every second, and the checks of the processes that hold the rooms of players
@@ -35,6 +44,13 @@ export async function keepLease(rooms) {
   const { io, hall, shared, processId, placeOf, log } = rooms;
   /** When Redis was last (re)connected: the others' leases are judged only once they have had the time to renew theirs. */
   let sharedSince = Date.now();
+  /**
+   * From when a lease found missing counts against its process: JUDGE_AFTER_MS after a (re)connection to the Redis that
+   * this process knew, JUDGE_AFTER_RESTART_MS after one to another run of Redis; not before this process knows which.
+   */
+  let countFrom = Infinity;
+  /** Redis's own id of its run, as last read (`run_id`): another after a reconnection is a Redis started again. @type {string | null} */
+  let redisRun = null;
 
   /** How many checks in a row found each process that holds rooms of players here gone. @type {Map<string, number>} */
   const missing = new Map();
@@ -94,7 +110,7 @@ export async function keepLease(rooms) {
     if (!shared.isReady || Date.now() - sharedSince < JUDGE_AFTER_MS) return;
     for (const [index, holder] of holders.entries()) {
       const connection = connections[index];
-      if (leases[index] !== null && (connection === null || connected.has(connection))) {
+      if ((leases[index] !== null && (connection === null || connected.has(connection))) || Date.now() < countFrom) {
         missing.delete(holder);
         continue;
       }
@@ -104,11 +120,7 @@ export async function keepLease(rooms) {
       missing.delete(holder);
       const seated = /** @type {import('socket.io').Socket[]} */ (byHolder.get(holder)).filter((socket) => socket.data.holder === holder);
       log(`rooms: the process that held the rooms of ${seated.length} players here has gone: they are let go`);
-      for (const socket of seated) {
-        socket.data.roomId = null;
-        socket.data.holder = null;
-        socket.disconnect(true);
-      }
+      for (const socket of seated) letGo(socket);
     }
   }
 
@@ -122,9 +134,7 @@ export async function keepLease(rooms) {
     let away = 0;
     for (const socket of io.sockets.sockets.values()) {
       if (!socket.data.roomId || !socket.data.holder) continue;
-      socket.data.roomId = null;
-      socket.data.holder = null;
-      socket.disconnect(true);
+      letGo(socket);
       away += 1;
     }
     let visiting = 0;
@@ -134,6 +144,8 @@ export async function keepLease(rooms) {
         try {
           hall.run(room.unique_id, Request.LeaveRoom, /** @type {any} */ ({ sid: seat.sid }), { unique_id: room.unique_id });
           visiting += 1;
+          const place = placeOf.get(seat.sid);
+          if (place) visitorsLost.set(seat.sid, place);
         } catch {
           // Out of the room already.
         }
@@ -143,6 +155,19 @@ export async function keepLease(rooms) {
       log(`rooms: redis has been away for ${SEATS_LOST_AFTER_MS / 1000} s: ${away} players here seated in rooms of other processes are let go, and ${visiting} players of other processes leave the rooms here`);
     }
   }
+  /**
+   * The players of other processes whose seats here were given up, by their sockets' ids, with their processes: told once
+   * Redis is back, so that the processes whose own connection stayed (the outage was this process's alone) let them go
+   * rather than leave them seated in nothing. @type {Map<string, string>}
+   */
+  const visitorsLost = new Map();
+  /** Tells the processes of the players whose seats here were given up that the rooms here no longer seat them. */
+  const tellVisitorsLost = () => {
+    for (const [sid, place] of visitorsLost) {
+      rooms.channel.tellProcess(place, JSON.stringify({ kind: 'refused', sid, error: 'not in this room', gone: true, from: processId }));
+    }
+    visitorsLost.clear();
+  };
   /** Gives up the seats that span two processes once Redis has been away for too long. @type {NodeJS.Timeout | null} */
   let seatsLost = null;
   shared.on('error', () => {
@@ -170,12 +195,32 @@ export async function keepLease(rooms) {
     connection = await inTime(shared.sendCommand(['CLIENT', 'ID'])).then(Number, () => null);
     renew();
   };
+  /**
+   * Which run of Redis this (re)connection reached: another than before has lost the leases of every process, which are
+   * given the longer time to write theirs again. One that does not tell is taken for another.
+   */
+  const judgeFromNow = async (/** @type {boolean} */ first) => {
+    const since = sharedSince;
+    const info = await inTime(shared.sendCommand(['INFO', 'server'])).then(String, () => '');
+    const run = /(?:^|\n)run_id:(\w+)/.exec(info)?.[1] ?? null;
+    const restarted = !first && (run === null || run !== redisRun);
+    if (run !== null) redisRun = run;
+    if (since !== sharedSince) return;
+    countFrom = since + (restarted ? JUDGE_AFTER_RESTART_MS : JUDGE_AFTER_MS);
+    if (restarted) {
+      log(`rooms: redis is not the one it was, and the processes' leases went with it: a missing one counts only after ${JUDGE_AFTER_RESTART_MS / 1000} s`);
+    }
+  };
   shared.on('ready', () => {
     keepSeats();
+    tellVisitorsLost();
     sharedSince = Date.now();
+    countFrom = Infinity;
     nameConnection().catch(() => {});
+    judgeFromNow(false).catch(() => {});
   });
   await nameConnection();
+  await judgeFromNow(true);
   const aliveTimer = setInterval(() => {
     renew();
     const seated = hall.seated();

@@ -3,6 +3,7 @@
  * room. Joining or making a room leaves the one the player was in.
  */
 import { Request, Result, ProtocolError } from './hall.js';
+import { SeatGone } from './channel.js';
 
 /**
  * @param {import('./index.js').Rooms} rooms
@@ -48,7 +49,15 @@ export function lobby(rooms) {
   async function leave(socket, profile, data) {
     const state = socket.data;
     if (!state.roomId) throw new ProtocolError('not in a room');
-    const answer = await onRoom(state.roomId, Request.LeaveRoom, profile, data, { holder: state.holder });
+    /** @type {Record<string, unknown>} */
+    let answer;
+    try {
+      answer = await onRoom(state.roomId, Request.LeaveRoom, profile, data, { holder: state.holder });
+    } catch (error) {
+      // A seat that the room's process had given up already is left all the same.
+      if (!(error instanceof SeatGone)) throw error;
+      answer = { result_code: Result.Ok };
+    }
     state.roomId = null;
     state.holder = null;
     return answer;

@@ -8,8 +8,10 @@ using Tunevale.Engine.Web;
 namespace Tunevale.Desktop.Hosting;
 
 /// <summary>The real outside world.</summary>
+/// <param name="keyFolder">The folder of the user's keys; by default his own configuration folder's.</param>
 internal sealed class DesktopPlatform(
-    string dataFolder, IAudioDevice? audio, ISystemNotices? notices = null, ConcurrentQueue<string>? links = null) : IPlatform
+    string dataFolder, IAudioDevice? audio, ISystemNotices? notices = null, ConcurrentQueue<string>? links = null, string? keyFolder = null)
+    : IPlatform
 {
     public TimeProvider Clock => TimeProvider.System;
 
@@ -18,6 +20,8 @@ internal sealed class DesktopPlatform(
     public int RandomSeed { get; } = Random.Shared.Next();
 
     public string DataFolder => dataFolder;
+
+    public string KeyFolder { get; } = keyFolder ?? StorageFolders.KeysOfThisUser();
 
     public string ContentFolder { get; } = Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -60,8 +60,12 @@ public sealed partial class PointerEvent
     {
         IsDown = false;
         Hover(HitTest.At(Position));
+        var pressedNode = pressed;
         EndPress();
-        if (CanClick && Nearest<IPointerClickHandler>(Hit) == clickable)
+        bool clicks = clickable != null && CanClick && Nearest<IPointerClickHandler>(Hit) == clickable;
+        if (CanClick)
+            TellClick(clicks ? clickable : pressedNode);
+        if (clicks)
             Send<IPointerClickHandler>(clickable, static (target, pointer) => target.OnPointerClick(pointer));
         EndDrag();
         Hover(default);
@@ -83,6 +87,28 @@ public sealed partial class PointerEvent
         }
 
         Enter(Hit);
+    }
+
+    /// <summary>
+    /// Where a click went (what it clicked, or else what it pressed, such as a text field), for whoever reads the log, such as a test
+    /// that drives the window from outside and must know whether its click was taken before it sends another.
+    /// </summary>
+    private void TellClick(Node? target)
+    {
+        string place = $"Click at {Position.X:0},{Position.Y:0}";
+        if (target == null)
+        {
+            Log.Info(place + " on nothing that takes it");
+            return;
+        }
+
+        var names = new List<string>();
+        for (var node = target; node != null && names.Count < 4; node = node.Parent)
+            names.Insert(0, node.Name);
+        bool answers = true;
+        foreach (var component in target.Components)
+            answers &= component is not Ui.Controls.Control { Answers: false };
+        Log.Info($"{place} on {string.Join('/', names)}{(answers ? "" : ", which does not answer")}");
     }
 
     private static Node? Nearest<T>(Node? node) where T : class

@@ -24,14 +24,17 @@ internal sealed class SightPlayer : IDisposable
     /// </summary>
     private static readonly TimeSpan Rest = TimeSpan.FromSeconds(0.2);
 
-    /// <summary>How long a player who lets go of holds keeps a key down: a tap counts as it goes down, a hold's bonus only when full.</summary>
-    private static readonly TimeSpan Dab = TimeSpan.FromSeconds(0.1);
-
     private static readonly string[] Keys = ["d", "f", "j", "k"];
     private static readonly float[] Lanes = [80f, 240f, 400f, 560f];
 
     /// <summary>Points from the middle of a lane at which it is looked at; a lane is 160 wide, and a tile a little narrower.</summary>
     private static readonly float[] Across = [-56f, 0f, 56f];
+
+    /// <summary>Heights of the field at which it is looked at for tiles anywhere on it, from its top to the line, closer than a tap is tall.</summary>
+    private static readonly float[] FieldHeights = [.. Enumerable.Range(0, 16).Select(step => 120f + step * 40f)];
+
+    /// <summary>Heights a little above the line, at which a tile is seen coming down to it.</summary>
+    private static readonly float[] AboveTheLine = [.. FieldHeights.Where(y => y >= 520f)];
 
     /// <summary>The standard set's taps, and its holds and slides, from foot to top; and the played part of a hold that is held.</summary>
     private static readonly (Vector3 Foot, Vector3 Top)[] Shades =
@@ -47,27 +50,22 @@ internal sealed class SightPlayer : IDisposable
     private readonly Process keyboard;
     private readonly bool[] isDown = new bool[Keys.Length];
     private readonly TimeSpan[] pressedAt = new TimeSpan[Keys.Length];
-    private readonly bool lettingGo;
-
-    /// <summary>The lanes let go of while a tile still covered them, which take no key until they have been seen clear.</summary>
-    private readonly bool[] mustClear = new bool[Keys.Length];
+    private readonly Stopwatch sinceFirstKey = new();
 
     /// <param name="height">Where the lanes are looked at.</param>
     /// <param name="isTile">Whether a pixel is a tile's; by default, of the standard set's shades.</param>
-    /// <param name="lettingGo">
-    /// Whether the player lets go of each key at once, as one who dabs at holds: he hits every tile as the other does, and scores less
-    /// by each hold's bonus.
-    /// </param>
-    public SightPlayer(WindowedGame game, float height = UnderTheLine, Func<int, bool>? isTile = null, bool lettingGo = false)
+    public SightPlayer(WindowedGame game, float height = UnderTheLine, Func<int, bool>? isTile = null)
     {
         this.game = game;
         this.height = height;
         this.isTile = isTile ?? IsStandardTile;
-        this.lettingGo = lettingGo;
         keyboard = Process.Start(new ProcessStartInfo("xdotool", "-") { RedirectStandardInput = true, Environment = { ["DISPLAY"] = game.ScreenName } })!;
         // Other copies of the game may share the screen; the keys go to the window that has the focus.
         keyboard.StandardInput.WriteLine($"windowfocus --sync {game.Window}");
     }
+
+    /// <summary>How long the player has played since his first key, whichever lane it was in; zero before it.</summary>
+    public TimeSpan SinceFirstKey => sinceFirstKey.Elapsed;
 
     /// <summary>How far into the sound file the game had played when a tile came down outside the first lane, which the lesson uses.</summary>
     public long? SongFrom { get; private set; }
@@ -77,26 +75,12 @@ internal sealed class SightPlayer : IDisposable
     {
         var clock = Stopwatch.StartNew();
         Array.Fill(pressedAt, -Rest);
-        Array.Fill(mustClear, false);
         while (!isDone())
         {
             Assert.True(clock.Elapsed < (within ?? WindowedGame.Patience), $"The play did not end.\n{game.Log}");
             for (int lane = 0; lane < Keys.Length; lane++)
             {
-                bool isCovered = IsCovered(lane, wholly: !isDown[lane] && !mustClear[lane]);
-                if (mustClear[lane])
-                {
-                    mustClear[lane] = isCovered;
-                    continue;
-                }
-
-                if (lettingGo && isDown[lane] && isCovered && clock.Elapsed - pressedAt[lane] >= Dab)
-                {
-                    mustClear[lane] = true;
-                    Send(lane, false);
-                    continue;
-                }
-
+                bool isCovered = IsCovered(lane, wholly: !isDown[lane]);
                 if (isCovered == isDown[lane] || (isCovered && clock.Elapsed - pressedAt[lane] < Rest))
                     continue;
 
@@ -117,6 +101,19 @@ internal sealed class SightPlayer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Presses and lets go of a lane where no tile shows while a tile comes down another, if the field shows that now: a wrong note
+    /// once that tile is near enough the line, which ends the play at once, and never a hit. False when the field shows no such lane.
+    /// </summary>
+    public bool TryPressBesideATile()
+    {
+        if (LaneBesideATile() is not (>= 0 and var lane))
+            return false;
+        Send(lane, true);
+        Send(lane, false);
+        return true;
+    }
+
     public void Dispose()
     {
         keyboard.StandardInput.Close();
@@ -133,6 +130,22 @@ internal sealed class SightPlayer : IDisposable
         var colours = Across.Select(x => isTile(game.Pixel(new Vector2(Lanes[lane] + x, height))));
         return wholly ? colours.All(static isTile => isTile) : colours.Any(static isTile => isTile);
     }
+
+    /// <summary>
+    /// The first lane that shows a tile across its width a little above the line, where the field is as plain as under it; -1 when
+    /// none does.
+    /// </summary>
+    private int LaneOfATile() => Array.FindIndex(Lanes, middle => Shows(middle, AboveTheLine, Across.All));
+
+    /// <summary>
+    /// A lane that shows nothing of a tile's colour at any height of the field while another lane shows a tile coming down; -1 when
+    /// there is none. A lane with a tile anywhere in it would take the key as a hit.
+    /// </summary>
+    private int LaneBesideATile() =>
+        LaneOfATile() < 0 ? -1 : Array.FindIndex(Lanes, middle => !Shows(middle, FieldHeights, Across.Any));
+
+    private bool Shows(float middle, float[] heights, Func<Func<float, bool>, bool> across) =>
+        heights.Any(y => across(x => isTile(game.Pixel(new Vector2(middle + x, y)))));
 
     /// <summary>The older engine's challenge tiles: from mint at the foot to sky blue at the top.</summary>
     public static bool IsChallengeTile(int rgb) => rgb >> 16 < 0x70 && (rgb >> 8 & 0xFF) > 0x90 && (rgb & 0xFF) > 0xB0;
@@ -152,6 +165,8 @@ internal sealed class SightPlayer : IDisposable
 
     private void Send(int lane, bool down)
     {
+        if (down && !sinceFirstKey.IsRunning)
+            sinceFirstKey.Start();
         isDown[lane] = down;
         keyboard.StandardInput.WriteLine($"{(down ? "keydown" : "keyup")} {Keys[lane]}");
         keyboard.StandardInput.Flush();

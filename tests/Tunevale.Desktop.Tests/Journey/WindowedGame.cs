@@ -22,6 +22,9 @@ internal sealed partial class WindowedGame : IDisposable
     private const float Scale = 0.5f;
     private const int FrameBytes = 2 * sizeof(float);
     private const string OpeningScreen = "Opening screen ";
+
+    /// <summary>How the game's log tells where each click went, and that it met nothing, or a control that does not answer.</summary>
+    private const string ClickLine = "Click at ", NothingTakes = " on nothing that takes it", DoesNotAnswer = ", which does not answer";
     private static readonly string[] LaneKeys = ["d", "f", "j", "k"];
 
     private readonly VirtualScreen screen;
@@ -88,6 +91,7 @@ internal sealed partial class WindowedGame : IDisposable
             RedirectStandardOutput = true,
             Environment = { ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = soundFile, ["DISPLAY"] = screen.Display },
         };
+        TempFolder.HandDownHome(start.Environment, dataFolder);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             start.Environment[name] = value;
         return new WindowedGame(screen, Process.Start(start)!, left) { SoundFile = soundFile, DataFolder = dataFolder };
@@ -107,23 +111,26 @@ internal sealed partial class WindowedGame : IDisposable
     }
 
     /// <summary>
-    /// Starts another copy of the game on the display of <paramref name="screen"/>, as the system's opener would on the player's, without
-    /// a window of its own to wait for, and waits for it to end.
+    /// Starts another copy of the game on the display of <paramref name="screen"/> and the data folder, as the system's opener would on
+    /// the player's, without a window of its own to wait for, and waits for it to end.
     /// </summary>
-    public static (int ExitCode, string Errors) RunCopy(VirtualScreen screen, params string[] arguments) =>
-        RunCopy(screen, new Dictionary<string, string>(), arguments);
+    public static (int ExitCode, string Errors) RunCopy(VirtualScreen screen, string dataFolder, params string[] arguments) =>
+        RunCopy(screen, dataFolder, new Dictionary<string, string>(), arguments);
 
-    /// <inheritdoc cref="RunCopy(VirtualScreen, string[])"/>
+    /// <inheritdoc cref="RunCopy(VirtualScreen, string, string[])"/>
     /// <param name="environment">Added to what the copy inherits.</param>
     public static (int ExitCode, string Errors) RunCopy(
-        VirtualScreen screen, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+        VirtualScreen screen, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Tunevale.Desktop.dll");
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(host) { RedirectStandardError = true, Environment = { ["DISPLAY"] = screen.Display } };
+        TempFolder.HandDownHome(start.Environment, dataFolder);
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
         start.ArgumentList.Add(game);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
         using var copy = Process.Start(start)!;
@@ -134,6 +141,11 @@ internal sealed partial class WindowedGame : IDisposable
 
     /// <summary>Waits for the game to open a screen or a popup, after those already awaited.</summary>
     public void AwaitScreen(string name, TimeSpan? within = null) => AwaitLine(line => line.EndsWith(OpeningScreen + name), within);
+
+    /// <summary>
+    /// Waits for a screen or popup that the game opened, after those already awaited, to be in place: come in, and taking taps.
+    /// </summary>
+    public void AwaitInPlace(string name, TimeSpan? within = null) => AwaitLine(line => line.EndsWith($"Screen {name} is in place"), within);
 
     /// <summary>Waits for the next line of the log, after those that earlier waits found, that holds <paramref name="text"/>.</summary>
     public void AwaitLogged(string text, TimeSpan? within = null) => AwaitLine(line => line.Contains(text, StringComparison.Ordinal), within);
@@ -204,44 +216,62 @@ internal sealed partial class WindowedGame : IDisposable
         screen.Do($"mousemove {ScreenPlace(point)} click --repeat {Math.Abs(notches)} --delay 30 {(notches > 0 ? 5 : 4)}");
 
     /// <summary>
-    /// Clicks until the game opens the screen. A button can show before it takes clicks, while what it stands on is still coming in;
-    /// the game takes a second click while the first is under way. While something covers the button, the back key goes instead.
+    /// Clicks once, and again only while the game says that the click met nothing that answers, as a button that shows before it takes
+    /// clicks; then waits for the game to open the screen. While something covers the button, the back key goes first, and is
+    /// awaited.
     /// </summary>
     public void ClickFor(string name, Vector2 point, Func<bool>? isCovered = null)
     {
-        var clock = Stopwatch.StartNew();
-        do
-        {
-            if (isCovered?.Invoke() == true)
-                Press("Escape");
-            else
-                Click(point);
-            if (TryAwaitLine(line => line.EndsWith(OpeningScreen + name), Hesitation))
-                return;
-        }
-        while (clock.Elapsed < Patience);
-
-        throw new XunitException($"Clicking at {point} did not open {name}.\n{Log}");
+        string taker = ClickUntilTaken(point, isCovered);
+        if (!TryAwaitLine(line => line.EndsWith(OpeningScreen + name), Patience))
+            throw new XunitException($"A click at {point}, taken by {taker}, did not open {name}.\n{Picture()}\n{Log}");
     }
 
-    /// <summary>Clicks until the condition holds, giving each click <see cref="Hesitation"/> to take effect; fails after the patience.</summary>
-    public void ClickUntil(Vector2 point, Func<bool> done, string what)
+    /// <summary>
+    /// As <see cref="ClickFor"/>, for what the click comes to: the condition, awaited once the click was taken. While something
+    /// covers the point (<paramref name="isCovered"/>), <paramref name="uncover"/> goes first.
+    /// </summary>
+    public void ClickUntil(Vector2 point, Func<bool> done, string what, Func<bool>? isCovered = null, Action? uncover = null)
+    {
+        string taker = ClickUntilTaken(point, isCovered, uncover);
+        Until(done, $"{what}, after a click at {point} taken by {taker}");
+    }
+
+    /// <summary>
+    /// Clicks at the point until the game tells that something that answers took the click, each click awaited before the next,
+    /// and returns what took it. While something covers the point (<paramref name="isCovered"/>), <paramref name="uncover"/> goes
+    /// first, the back key and its effect unless given.
+    /// </summary>
+    public string ClickUntilTaken(Vector2 point, Func<bool>? isCovered = null, Action? uncover = null)
     {
         var clock = Stopwatch.StartNew();
-        do
+        string landing = "";
+        while (clock.Elapsed < Patience)
         {
-            Click(point);
-            var wait = Stopwatch.StartNew();
-            while (wait.Elapsed < Hesitation)
+            if (isCovered?.Invoke() == true)
             {
-                if (done())
-                    return;
-                Thread.Sleep(50);
-            }
-        }
-        while (clock.Elapsed < Patience);
+                if (uncover != null)
+                {
+                    uncover();
+                    continue;
+                }
 
-        throw new XunitException($"Clicking at {point} did not reach: {what}\n{Picture()}\n{Log}");
+                Press("Escape");
+                Until(() => !isCovered(), "the button uncovered by the back key");
+                continue;
+            }
+
+            int clicks = ClickLines().Count;
+            Click(point);
+            Until(() => ClickLines().Count > clicks, $"the game's word of where a click at {point} went");
+            landing = ClickLines()[clicks];
+            if (!landing.EndsWith(NothingTakes, StringComparison.Ordinal) && !landing.EndsWith(DoesNotAnswer, StringComparison.Ordinal))
+                return landing[(landing.IndexOf(" on ", StringComparison.Ordinal) + 4)..];
+            // What the click met may take the next one once it has come in; the pause keeps the clicks from flooding its log.
+            Thread.Sleep(100);
+        }
+
+        throw new XunitException($"No click at {point} was taken: {landing}\n{Picture()}\n{Log}");
     }
 
     /// <summary>Presses and lets go of a key (an X key name such as "Escape" or "d") in this window.</summary>
@@ -255,6 +285,13 @@ internal sealed partial class WindowedGame : IDisposable
 
     /// <summary>Taps a lane's key, 0 to 3 from the left.</summary>
     public void TapLane(int lane) => Press(LaneKeys[lane]);
+
+    /// <summary>The game's word of each click, from the start.</summary>
+    private List<string> ClickLines()
+    {
+        lock (errors)
+            return [.. errors.Where(line => line.Contains(ClickLine, StringComparison.Ordinal))];
+    }
 
     /// <summary>Waits until the condition holds, and fails after the patience runs out.</summary>
     public void Until(Func<bool> condition, string what, TimeSpan? within = null)

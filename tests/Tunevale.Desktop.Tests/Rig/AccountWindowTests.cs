@@ -125,9 +125,12 @@ public sealed class AccountTroubleWindowTests
             }
 
             game.AwaitScreen("MessagePopup", LogInLimit);
+            game.AwaitInPlace("MessagePopup");
             var saved = GameRig.SavedProfile(game.DataFolder);
             Assert.True(AccountWindowTests.Holds(saved, "", 55), $"{mode}: the guest changed to {saved["facebook_id"]} with {saved["coin"]} coins.");
+            // Home shows through the message as it goes: the next log-in's click waits for it to have gone.
             GameRig.BackToHome(game);
+            game.AwaitLogged("Screen MessagePopup is gone");
         }
 
         Assert.True(AccountWindowTests.Holds(rig.BackEnd.StoredProfiles().Single(), "", 55), "The back end's guest changed.");

@@ -15,10 +15,13 @@ namespace Tunevale.Desktop.Tests.Rig;
 /// <item>Start: <see cref="Start"/> (a new player, on the onboarding), <see cref="StartAtHome"/> (a player who has been onboarded,
 /// with his profile changed first if asked), each in a seat from the left, on a new data folder or a given one
 /// (<see cref="NewDataFolder"/>); <see cref="WindowedGame.Close"/> ends a copy as the window's close button does.</item>
-/// <item>Drive: <see cref="WindowedGame.Click"/>, <see cref="WindowedGame.ClickFor"/> and <see cref="WindowedGame.ClickUntil"/> at
-/// points of the game's 640 x 1136 screen (those of the gallery's pictures), <see cref="WindowedGame.TapLane"/>, <see cref="WindowedGame.Lane"/> and
-/// <see cref="WindowedGame.Press"/> for keys, <see cref="SignIn"/> for the log-in from home.</item>
-/// <item>Look: <see cref="WindowedGame.AwaitScreen"/> waits for a screen or popup by its name, <see cref="WindowedGame.Pixel"/>,
+/// <item>Drive: <see cref="WindowedGame.Click"/>, <see cref="WindowedGame.ClickFor"/>, <see cref="WindowedGame.ClickUntil"/> and
+/// <see cref="WindowedGame.ClickUntilTaken"/> at points of the game's 640 x 1136 screen (those of the gallery's pictures): each click
+/// is awaited until the game's log says what took it, and sent again only while nothing that answers did;
+/// <see cref="WindowedGame.TapLane"/>, <see cref="WindowedGame.Lane"/> and <see cref="WindowedGame.Press"/> for keys,
+/// <see cref="SignIn"/> for the log-in from home.</item>
+/// <item>Look: <see cref="WindowedGame.AwaitScreen"/> waits for a screen or popup by its name, <see cref="WindowedGame.AwaitInPlace"/>
+/// for it to have come in and take taps, <see cref="WindowedGame.Pixel"/>,
 /// <see cref="WindowedGame.Find"/> (a button by its colour), <see cref="WindowedGame.AwaitStill"/> (a screen at rest) and
 /// <see cref="WindowedGame.SaveScreenshot"/> read the window,
 /// <see cref="SavedProfile"/> the profile that a copy stored (<see cref="ChangeProfile"/> alters it while no copy runs), and
@@ -253,19 +256,31 @@ internal sealed class GameRig : IDisposable
     public void SignIn(WindowedGame game)
     {
         game.ClickFor("UserProfilerPopup", LevelBar);
-        game.AwaitStill();
+        game.AwaitInPlace("UserProfilerPopup");
         int opened = Browser.Opened.Count;
         game.ClickUntil(LogInRow, () => Browser.Opened.Count > opened, "the log-in page in the browser");
     }
 
     /// <summary>
     /// Asks for the log-in again from the profile that <see cref="SignIn"/> left open, as a player does whose page never came back:
-    /// once the loading overlay has lifted, the row opens a new page.
+    /// once the loading overlay has lifted, the row takes the click and opens a new page. A notice that the first log-in failed,
+    /// which can come as the overlay lifts, is closed first, as he would close it.
     /// </summary>
     public void SignInAgain(WindowedGame game)
     {
         int opened = Browser.Opened.Count;
-        game.ClickUntil(LogInRow, () => Browser.Opened.Count > opened, "a second log-in page in the browser");
+        game.ClickUntil(
+            LogInRow,
+            () => Browser.Opened.Count > opened,
+            "a second log-in page in the browser",
+            isCovered: () => game.Opens("MessagePopup"),
+            uncover: () =>
+            {
+                game.AwaitScreen("MessagePopup");
+                game.AwaitInPlace("MessagePopup");
+                game.Press("Escape");
+                game.AwaitLogged("Screen MessagePopup is gone");
+            });
     }
 
     /// <summary>The back key until home's first play button shows.</summary>

@@ -47,6 +47,7 @@ internal sealed class NetworkBrowser(string player)
             ? Directory.CreateDirectory(Path.Combine(folder, "network-" + player)).FullName
             : "";
         var start = new ProcessStartInfo("node") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        TempFolder.HandDown(start.Environment);
         foreach (string argument in new[] { Script, profile, shots, step }.Concat(arguments))
             start.ArgumentList.Add(argument);
         using var browser = Process.Start(start)!;

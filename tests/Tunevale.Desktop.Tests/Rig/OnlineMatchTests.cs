@@ -1,8 +1,12 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Mutiplayer;
+using pallwick.sv2;
 using Tunevale.Desktop.Tests.Journey;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Online.Board;
+using Tunevale.Game.Online.Result;
+using Tunevale.Game.Ranking.Battle.Views;
+using Tunevale.Game.Screens.Home.Online;
 
 namespace Tunevale.Desktop.Tests.Rig;
 
@@ -51,16 +55,14 @@ public sealed class OnlineMatchTests
         {
             OpenOnlineTab(game);
             game.ClickFor("RoomPlayer", CustomMatch);
-            game.AwaitStill();
+            game.AwaitInPlace("RoomPlayer");
         }
 
+        // The popup's button stands lower in the layout with a password than in the plain one.
         host.ClickFor("JoinAndCreateRoomPopUp", Create);
-
-        // The popup's button stands lower in the layout with a password than in the plain one. A busy machine may leave the
-        // window unchanged for longer than a look at rest takes before the popup shows, so this waits for the button itself.
-        host.Until(() => GameRig.IsMint(host.Pixel(Confirm)), "the popup's password (its button in the lower place)");
-        host.AwaitStill();
-        host.Click(PasswordField);
+        host.AwaitInPlace("JoinAndCreateRoomPopUp");
+        Assert.True(GameRig.IsMint(host.Pixel(Confirm)), "The popup has no password: its button is not in the lower place.");
+        host.ClickUntilTaken(PasswordField);
         host.Type(Password);
         host.ClickFor("Lobby", Confirm);
 
@@ -69,22 +71,20 @@ public sealed class OnlineMatchTests
         host.Until(() => host.LinesWith("Lobby: room ").Count > 0, "the room's number");
         string number = host.LinesWith("Lobby: room ")[0].Split("Lobby: room ")[1];
         guest.ClickFor("JoinAndCreateRoomPopUp", Join);
-        guest.AwaitStill();
-        guest.Click(NumberField);
+        guest.AwaitInPlace("JoinAndCreateRoomPopUp");
+        guest.ClickUntilTaken(NumberField);
         guest.Type(number);
-        guest.Click(PasswordField);
+        guest.ClickUntilTaken(PasswordField);
         guest.Type(Password);
         guest.ClickFor("Lobby", Confirm);
 
         guest.ClickFor("AcceptTermsChatPopUp", Chat);
-        Settle();
-        guest.Click(AcceptBox);
-        Settle();
-        guest.Click(Accept);
-        Settle();
-        guest.Click(ChatLine);
+        guest.AwaitInPlace("AcceptTermsChatPopUp");
+        guest.ClickUntilTaken(AcceptBox);
+        guest.ClickUntil(Accept, () => guest.Logged(ChatCharController.BoxShowsLine), "the chat's box");
+        guest.ClickUntilTaken(ChatLine);
         guest.Type("gl hf");
-        guest.Click(Send);
+        guest.ClickUntilTaken(Send);
         host.Until(() => host.Logged("Chat: another player's line shows"), "the guest's line in the host's lobby");
         guest.Until(() => guest.Logged("Chat: an own line shows"), "the guest's own line, echoed");
 
@@ -94,8 +94,8 @@ public sealed class OnlineMatchTests
         // The guest goes back to the room first: its lobby holds him alone, with no crown on his seat, for the host is still on his
         // result. Once the host is back, the crown is his, and his start takes both to a second match.
         guest.ClickFor("Lobby", PlayAgain);
+        guest.AwaitInPlace("Lobby");
         guest.Until(() => GameRig.IsMint(guest.Pixel(SeatRing[0])) && !GameRig.IsMint(guest.Pixel(SeatRing[1])), "the guest alone in the lobby");
-        Settle();
         Assert.False(IsGold(guest.Pixel(Crown[0])), "The guest alone in the lobby wears the host's crown.");
 
         host.ClickFor("Lobby", PlayAgain);
@@ -107,34 +107,38 @@ public sealed class OnlineMatchTests
     }
 
     /// <summary>
-    /// Both play until each sees the other's score rise on the board and the loser sees the winner's above his own: a room of two ends
-    /// when one is out, in the places of the scores. Then the loser stops and misses, and the winner stops once his board shows that.
-    /// Both results show the same places, the winner's first. Two players that hit every tile stay level, so the loser lets go of
-    /// each hold at once and forgoes its bonus, which puts the winner ahead at the song's first hold. A machine too busy to let go
-    /// in time may keep them level for good, and one that shows the winner a hold in jumps may have him let go of it early and put
-    /// the loser ahead: the loser then stops all the same after a while, once he is not ahead, and misses the tile that the winner,
-    /// playing on until he sees him out, still hits. Whether he is ahead, each one's own score tells, as his own board shows it at
-    /// once; the rival's on the other board waits for a push.
+    /// Both play by sight. The loser stops as soon as he has scored and his board shows the winner's score level with his own or
+    /// above it, as the server has it, and then presses lanes where no tile shows until one is a wrong note: out, at once, with no
+    /// more points. The places go by score, and on a tie the player still in ranks above the one out, so both results show the same
+    /// places, the winner's first. Each has scored, which a place needs to win points. The winner plays on until his board shows the
+    /// loser out.
     /// </summary>
     internal static void PlayToTheEnd(WindowedGame loser, WindowedGame winner)
     {
         foreach (var game in new[] { loser, winner })
             game.Until(() => game.HasOpened("GamePlayOnline"), "the match");
-        Stopwatch? scored = null;
-        var first = Task.Run(() => PlayUntil(loser, () =>
+        var winning = Task.Run(() =>
         {
-            if (!RivalScoreRose(loser) || !RivalScoreRose(winner))
-                return false;
-            scored ??= Stopwatch.StartNew();
+            using var player = new SightPlayer(winner);
+            player.PlayUntil(() => winner.Logged("Board: a rival is out"));
+        });
+        using (var player = new SightPlayer(loser))
+        {
+            bool IsOver() => loser.LinesWith("Online places: ").Count > 0;
+            player.PlayUntil(() => IsOver()
+                || (LastScore(loser, PlayerInGame.OwnScoreLine) is > 0 and var own && LastScore(loser, PlayerInGame.RivalScoreLine) >= own));
+            loser.Until(
+                () =>
+                {
+                    if (IsOver())
+                        return true;
+                    player.TryPressBesideATile();
+                    return false;
+                },
+                "the loser out by a wrong note");
+        }
 
-            // A winner out first has lost a tile, which the places then tell at once.
-            return loser.Logged("Board: a rival is out")
-                || LastScore(loser, PlayerInGame.RivalScoreLine) > LastScore(loser, PlayerInGame.OwnScoreLine)
-                || (scored.Elapsed > LevelForTooLong
-                    && LastScore(winner, PlayerInGame.OwnScoreLine) >= LastScore(loser, PlayerInGame.OwnScoreLine));
-        }, lettingGo: true));
-        var second = Task.Run(() => PlayUntil(winner, () => winner.Logged("Board: a rival is out")));
-        Task.WaitAll(first, second);
+        winning.Wait();
 
         var places = new[] { loser, winner }.Select(game =>
         {
@@ -149,64 +153,63 @@ public sealed class OnlineMatchTests
     }
 
     /// <summary>
-    /// From home, the online tab, clicked until its quick match card shows, since a busy machine can hold home still for longer than a
-    /// look at rest takes; its ranking tutorial, which shows the first time, goes with a tap.
+    /// From home, the online tab, once the menu has shown; its ranking tutorial, which comes over it the first time, goes with a tap
+    /// once it takes one.
     /// </summary>
     internal static void OpenOnlineTab(WindowedGame game)
     {
-        int tutorials = game.LinesWith("Opening screen BattleRankingTutorial").Count;
-        bool HasTutorial() => game.LinesWith("Opening screen BattleRankingTutorial").Count > tutorials;
-        game.AwaitStill();
-        game.ClickUntil(OnlineTab, () => HasTutorial() || GameRig.IsMint(game.Pixel(QuickMatchCard)), "the online tab");
-        game.AwaitStill();
-        if (game.HasOpened("BattleRankingTutorial"))
-        {
-            game.Click(AnyWhere);
-            game.AwaitStill();
-        }
+        int shown = game.LinesWith(ModeMenuController.ShownLine).Count;
+        game.ClickUntil(OnlineTab, () => game.LinesWith(ModeMenuController.ShownLine).Count > shown, "the online menu");
+        if (game.LinesWith(ModeMenuController.ShownLine)[^1].EndsWith(ModeMenuController.ShownLine, StringComparison.Ordinal))
+            return;
+        CloseTutorial(game, AnyWhere);
+        game.Until(() => GameRig.IsMint(game.Pixel(QuickMatchCard)), "the online menu uncovered");
     }
 
     /// <summary>
-    /// From the online result, the season's board: the ranking's tutorial over the result, the first time, says "Tap anywhere to
-    /// continue", and goes with a tap on the copy of the player's own row at its trophy, away from a guest's log-in button in it; the
-    /// result closes with its cross, to home, whose online tab has the board.
+    /// From the online result, the season's board: the ranking's tutorial over the result, which comes the first time, says "Tap
+    /// anywhere to continue", and goes with a tap on the copy of the player's own row at its trophy, away from a guest's log-in
+    /// button in it; the result closes with its cross, to home, whose online tab has the board.
     /// </summary>
     internal static void SeasonBoardFromResult(WindowedGame game)
     {
-        game.AwaitStill();
-        if (game.HasOpened("BattleRankingTutorial") && game.Find(RowsTrophy, 200f, 1000f, GameRig.IsMint) is { } row)
-            game.ClickUntil(row, () => !GameRig.IsMint(game.Pixel(row)), "the tutorial closed by a tap on the copied row");
-        else
-            game.Click(BesideTheTutorialsButtons);
-        game.AwaitStill();
+        var said = game.LinesWith("Online ").Where(line => line.Contains(ResultOnlineControllerSyncOp3.TutorialLine) || line.Contains("Online places: "));
+        if (said.TakeLast(2).First().Contains(ResultOnlineControllerSyncOp3.TutorialLine, StringComparison.Ordinal))
+        {
+            AwaitTutorialsTap(game);
+            var row = game.Find(RowsTrophy, 200f, 1000f, GameRig.IsMint);
+            Assert.True(row != null, "The ranking's tutorial over the result shows no copy of the player's row.");
+            CloseTutorial(game, row.Value);
+        }
 
         game.ClickFor("MergeSceneUI_3", CloseResult);
         game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || GameRig.IsMint(game.Pixel(QuickMatchCard)), "home");
         if (!GameRig.IsMint(game.Pixel(QuickMatchCard)))
             OpenOnlineTab(game);
         game.ClickFor("RankingLeaderboardScreen", SeasonLeaderboard);
-        game.AwaitStill();
     }
 
-    /// <summary>How long the loser plays on, once both have scored, before he stops and misses all the same when he is not ahead.</summary>
-    private static readonly TimeSpan LevelForTooLong = TimeSpan.FromSeconds(25);
+    private const string TutorialGone = "Screen " + InfoPrefabs.PopupID.BattleRankingTutorial + " is gone";
 
-    /// <summary>The gold of the host's crown.</summary>
-    private static bool IsGold(int rgb) => rgb >> 16 > 0xD0 && (rgb >> 8 & 0xFF) is > 0x90 and < 0xE8 && (rgb & 0xFF) < 0x90;
-
-    /// <summary>A popup slides in, or a panel opens, before it takes a click.</summary>
-    private static void Settle() => Thread.Sleep(TimeSpan.FromSeconds(1.5));
-
-    private static void PlayUntil(WindowedGame game, Func<bool> isDone, bool lettingGo = false)
+    /// <summary>Waits until the ranking's tutorial that shows takes a tap: those before it have each gone.</summary>
+    private static void AwaitTutorialsTap(WindowedGame game)
     {
-        using var player = new SightPlayer(game, lettingGo: lettingGo);
-        player.PlayUntil(isDone);
+        int before = game.LinesWith(TutorialGone).Count;
+        game.Until(() => game.LinesWith(BattleRankingTutorial.TakesATapLine).Count > before, "the ranking's tutorial taking a tap");
     }
 
-    private static bool RivalScoreRose(WindowedGame game) =>
-        game.LinesWith(PlayerInGame.RivalScoreLine).Any(line => !line.EndsWith(" 0", StringComparison.Ordinal));
+    /// <summary>Taps the ranking's tutorial that shows at the point, once it takes a tap, and waits for it to go.</summary>
+    private static void CloseTutorial(WindowedGame game, Vector2 point)
+    {
+        AwaitTutorialsTap(game);
+        int gone = game.LinesWith(TutorialGone).Count;
+        game.ClickUntil(point, () => game.LinesWith(TutorialGone).Count > gone, "the ranking's tutorial gone");
+    }
 
     /// <summary>The score that the board showed last in the lines that say so, as a number whatever it was grouped by; -1 before any.</summary>
     private static int LastScore(WindowedGame game, string saying) =>
         game.LinesWith(saying) is [.., var last] ? int.Parse(string.Concat(last.Split(saying)[^1].Where(char.IsAsciiDigit))) : -1;
+
+    /// <summary>The gold of the host's crown.</summary>
+    private static bool IsGold(int rgb) => rgb >> 16 > 0xD0 && (rgb >> 8 & 0xFF) is > 0x90 and < 0xE8 && (rgb & 0xFF) < 0x90;
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tunevale.Desktop.Tests.Journey;
 
 namespace Tunevale.Desktop.Tests.Rig;
@@ -26,22 +25,20 @@ public sealed class ShareWindowTests
         GameRig.BackToHome(game);
 
         game.ClickFor("GamePlay", GameRig.FirstSongPlay);
+        // Seconds of the song from its first tile, whatever its lane: a busy machine can spend longer than that loading the field.
         using (var player = new SightPlayer(game))
-        {
-            var clock = Stopwatch.StartNew();
-            player.PlayUntil(() => clock.Elapsed > TimeSpan.FromSeconds(6));
-        }
+            player.PlayUntil(() => player.SinceFirstKey > TimeSpan.FromSeconds(6) || game.Opens("ResultUI"));
 
         game.AwaitScreen("ResultUI");
-        game.AwaitStill();
+        game.AwaitInPlace("ResultUI");
         Shoot(game, "result");
         game.ClickFor("ShowImageShare", ResultShare);
-        game.AwaitStill();
+        game.AwaitInPlace("ShowImageShare");
+        Vector2? post = null;
+        game.Until(() => (post = game.Find(320f, 500f, 1100f, GameRig.IsMint)) != null, "the preview's post button");
         Shoot(game, "preview");
-        var post = game.Find(320f, 500f, 1100f, GameRig.IsMint);
-        Assert.True(post != null, "The preview has no post button.");
-        game.ClickFor("MessageInviteFriends", post.Value);
-        game.AwaitStill();
+        game.ClickFor("MessageInviteFriends", post!.Value);
+        game.AwaitInPlace("MessageInviteFriends");
         Shoot(game, "posted");
 
         var page = browser.Posts(pages);

@@ -55,7 +55,7 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
         Assert.Equal(new Dictionary<string, int> { [Account] = 100 }, rig.BackEnd.StoredBattlePoints());
 
         // A link to a song, handed to the running copy as the system's opener does.
-        Assert.Equal((0, ""), WindowedGame.RunCopy(second.Screen, "--data-dir", second.DataFolder, "tunevale://song/2"));
+        Assert.Equal((0, ""), WindowedGame.RunCopy(second.Screen, second.DataFolder, "tunevale://song/2"));
         second.AwaitScreen("GamePlay");
         GameRig.Shoot("link", second);
 

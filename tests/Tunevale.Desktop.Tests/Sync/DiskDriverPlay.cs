@@ -42,7 +42,7 @@ internal static class DiskDriverPlay
         var frames = new WindowFrames(window);
         var audio = SdlAudioDevice.Open() ?? throw new InvalidOperationException("The disk driver did not open.");
         SyncMeter? meter = null;
-        var game = TestGame.EmptyOn(new DesktopPlatform(claimed.Path, audio), () =>
+        var game = TestGame.EmptyOn(new DesktopPlatform(claimed.Path, audio, keyFolder: TempFolder.KeysBeside(claimed.Path)), () =>
         {
             // What is posted runs early in the frame, just after the frame has read the clock, so that the two readings are close.
             long recorded = 0;

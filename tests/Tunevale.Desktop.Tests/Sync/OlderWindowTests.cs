@@ -105,7 +105,7 @@ public sealed class OlderWindowTests(ITestOutputHelper output)
         // The longest stall while the song played, in the device's frames.
         long recorded = 0, longestStall = 0;
         Func<GameState?> state = () => null;
-        var game = TestGame.EmptyOn(new DesktopPlatform(claimed.Path, audio), () =>
+        var game = TestGame.EmptyOn(new DesktopPlatform(claimed.Path, audio, keyFolder: TempFolder.KeysBeside(claimed.Path)), () =>
         {
             var (before, stateBefore) = (recorded, state());
             frames.WaitForNext();

@@ -53,4 +53,27 @@ public class ShopTests : RewardsGame
         Assert.Equal(switches % 2 == 1 ? TabShopType.Currencies : TabShopType.Items, shown.type);
         Assert.All(shown.itemsMove, row => Assert.Equal(0f, row.Rect.AnchoredX, 0.01f));
     }
+
+    /// <summary>The album card tells analytics once that it was seen, and again each time the player comes back to its tab.</summary>
+    [GameFact]
+    public void TheAlbumCardsImpressionIsSentOncePerVisitToItsTab()
+    {
+        var game = Home();
+        game.Click(game.Find<CoinTopbar>());
+        game.RunUntil(Scenes.ShopPopup);
+        game.RunFor(1);
+        var shop = ShopPopup.Instance!;
+        var card = game.Find<SongPackPromoteView>();
+        Assert.True(card.content.ActiveInHierarchy);
+        string[] Seen() => [.. game.EventsNamed(SongPackPromoteView.ImpressionEvent).Select(entry => (string)entry["pack"]!)];
+        Assert.Equal([card.pack!.albumName], Seen());
+
+        game.RunFor(2);
+        game.Click(shop.tfTabItems);
+        game.RunFor(1);
+        Assert.Single(Seen());
+        game.Click(shop.tfTabCurrencies);
+        game.RunFor(1);
+        Assert.Equal([card.pack.albumName, card.pack.albumName], Seen());
+    }
 }

@@ -81,6 +81,23 @@ public class BadgeTests
         Assert.True(tab.ActiveSelf);
     }
 
+    /// <summary>The menu's social tab has the kinds it sums counted when it first shows, whatever screen counted them before.</summary>
+    [GameFact]
+    public void TheMenusSocialTabCountsItsKindsWhenItFirstShows()
+    {
+        var game = TestGame.LaunchToHome();
+        game.RunFor(1.5);
+        NotificationsManager.Instance.DataNotifi = null;
+        SceneManager.Instance.OpenScene(Scenes.MergeSceneUI_1, MergeSceneType.SONGLIST);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        game.RunFor(1);
+
+        var badge = game.Find<Tunevale.Game.Screens.Home.Menu.MenuSceneUGUI>().btnSocialConl.Node.GetAllInChildren<NotifiControll>().Single();
+        Assert.Equal(NotificationType.SOCIAL, badge.type);
+        Assert.True(NotificationsManager.Instance.CountNotifi(NotificationType.G2_onlineMode) > 0);
+        Assert.True(badge.notiObj!.ActiveSelf);
+    }
+
     [GameTheory]
     [InlineData(true, true, "2")]
     [InlineData(false, true, "1")]
@@ -103,6 +120,37 @@ public class BadgeTests
         game.Step();
 
         Assert.Equal(shown, dot.ActiveSelf ? label.Value : "");
+    }
+
+    /// <summary>Each entry of the older inbox clears its mark once and leads to its screen; the battle entry waits for the online challenge.</summary>
+    [GameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheInboxEntriesClearTheirMarksAndLeadOn(bool onlineChallenge)
+    {
+        var game = TestGame.LaunchToHome();
+        game.RunFor(1.5);
+        ConfigManager.Instance.configsFrb.onlineChallenge = onlineChallenge;
+        var button = BadgeLayouts.InboxButton();
+        var popup = BadgeLayouts.InboxPopup();
+        Overlay("Inbox", order: 100).With(popup.Node, button.Node.At(Anchor.TopRight)).Spawn();
+        game.Step();
+        Assert.Equal(onlineChallenge, popup.ojbOnline!.ActiveSelf);
+        Assert.Equal(onlineChallenge ? "2" : "1", button.lblCountNotifi!.Value);
+
+        if (onlineChallenge)
+        {
+            game.Click(popup.ojbOnline);
+            game.RunUntil(Scenes.RoomPlayer);
+            Assert.Equal(0, Preferences.GetInt(InboxController.BattleMode, 1));
+            Assert.Equal("Battle_From_Notification_Popup", (string?)Assert.Single(game.EventsNamed("MP Player Battle"))["From"]);
+            return;
+        }
+
+        game.Click(popup.uiTable!.Node.Find("ChallengeWeeklyReward")!);
+        game.RunUntil(Scenes.MergeSceneUI_1);
+        Assert.Equal(0, Preferences.GetInt(InboxController.ChallengeWeeklyReward, 1));
+        Assert.Equal(1, Preferences.GetInt(InboxController.BattleMode, 1));
     }
 
     private static NotifiControll Badge(TestGame game, NotificationType type) =>

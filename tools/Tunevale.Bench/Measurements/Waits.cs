@@ -52,7 +52,7 @@ internal static class Waits
         using var claimed = DataFolder.Claim(folder);
         using var window = new BenchWindow();
         using var audio = SdlAudioDevice.Open();
-        var game = TestGame.LaunchOn(new DesktopPlatform(claimed.Path, audio), window.RunPaced);
+        var game = TestGame.LaunchOn(new DesktopPlatform(claimed.Path, audio, keyFolder: TempFolder.KeysBeside(claimed.Path)), window.RunPaced);
         game.RunUntil(() => game.IsShowing(Scenes.MergeSceneUI_3) && SceneLoader.Find<SongCardUGUI>() != null);
         Report.Write("start_to_home_ms", Stopwatch.GetElapsedTime(launchedAt).TotalMilliseconds);
 

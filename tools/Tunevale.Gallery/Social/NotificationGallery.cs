@@ -1,5 +1,6 @@
 using Corvane.Push;
 using Corvane.Tunevales;
+using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Social.Badges;
@@ -37,5 +38,15 @@ internal static class NotificationGallery
         // The tab itself, past the ranking's tutorial that covers a first visit.
         Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 2);
         game.Find<MergeSceneUI_3>().ShowTab(tab);
+    }
+
+    /// <summary>The older menu's inbox with both entries, and its button counting them.</summary>
+    [Gallery("older/inbox", Bare = true)]
+    private static void Inbox(TestGame game)
+    {
+        ConfigManager.Instance.configsFrb.onlineChallenge = true;
+        var button = BadgeLayouts.InboxButton();
+        Overlay("Inbox").With(BadgeLayouts.InboxPopup().Node, button.Node.At(Anchor.TopRight, -Space.Margin, -Space.Margin)).Spawn();
+        game.RunFor(0.3);
     }
 }

@@ -103,6 +103,8 @@ public partial class SVManager
         view.OnAfterShow();
         if (view.ViewState == SVState.AfterShow)
             view.ViewState = SVState.Ready;
+        // For whoever reads the log, such as a test that drives the window from outside and waits for a view to take taps.
+        Log.Info($"Screen {view.Node.Name} is in place");
     }
 
     private IEnumerator Hide(SVView view, SVPosition position)
@@ -123,6 +125,7 @@ public partial class SVManager
 
         view.ViewState = SVState.Hidden;
         view.SetActive(false);
+        Log.Info($"Screen {view.Node.Name} is gone");
         if (view.removeOnClose)
             DestroyView(view);
     }

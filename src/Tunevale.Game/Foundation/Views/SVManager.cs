@@ -31,6 +31,7 @@ public partial class SVManager : Component
             overtaken.ForceHide();
             overtaken.ViewState = SVState.Hidden;
             overtaken.SetActive(false);
+            Log.Info($"Screen {overtaken.Node.Name} is gone");
         }
 
         PrepareFor(target);

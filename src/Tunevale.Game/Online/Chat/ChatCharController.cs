@@ -37,6 +37,9 @@ public class ChatCharController : Component
     public Template lineTemplate = null!;
     public InitEmojiToGrid gridEmoji = null!;
 
+    /// <summary>What the log says as the history box opens, with the line to write in.</summary>
+    public const string BoxShowsLine = "Chat: the box shows";
+
     /// <summary>Real seconds since start-up of the last attempt to send; 0 since the box was last opened.</summary>
     public float timeChat;
 
@@ -96,6 +99,8 @@ public class ChatCharController : Component
         {
             blogForChatShow.SetActive(true);
             tweenBoderChat?.PlayForward();
+            // For whoever reads the log, such as a test that drives the window from outside.
+            Log.Info(BoxShowsLine);
         }
 
         onShowChatBox = !onShowChatBox;

@@ -423,6 +423,9 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
         AnalyticsHelper.Log_Me_Result(song, own, notes == 0 ? 0f : Counter.tile_hit / (float)notes * 100f, 0, BattleMode);
     }
 
+    /// <summary>What the log says, before the places, when the ranking's tutorial comes over them.</summary>
+    public const string TutorialLine = "Online result: the ranking's tutorial comes over the places";
+
     private void ShowFinalPlaces(RoomServerData room)
     {
         var players = room.list_player_view ?? [];
@@ -441,7 +444,10 @@ public sealed partial class ResultOnlineControllerSyncOp3 : ClientHandler
                 position = k + 1;
                 score = record!.score;
                 if (!IsCustom && abtestRankIntro && Preferences.GetInt("PREF_BATTLE_TUT") == 1 && !isRankReplayClicked)
+                {
+                    Log.Info(TutorialLine);
                     SV_Root.Instance.LoadPopup(InfoPrefabs.PopupID.BattleRankingTutorial, new List<Node> { row.Node, replayRect });
+                }
             }
 
             if (isAlone)

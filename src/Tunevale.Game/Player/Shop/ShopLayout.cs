@@ -1,5 +1,6 @@
 using Tunevale.Game.Player.Shop.Promotions;
 using pallwick.sv2;
+using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Ads.OfferWall;
 using Tunevale.Game.Meta.Gacha.Keys;
 using Tunevale.Game.Player.Economy;
@@ -44,6 +45,13 @@ internal static class ShopLayout
         ];
         shop.tabs[1].Node.Add(exchange);
         albumOffer.slot = albumOffer.Node.Parent?.Parent;
+        albumOffer.impression = albumOffer.Node.Add<SendEventImp>(impression =>
+        {
+            (impression.evt, impression.param) = (SongPackPromoteView.ImpressionEvent, "pack");
+            // Seen again each time the player comes back to the tab.
+            (impression.resetSendEventType, impression.targetReactive) = (SendEventImp.ResetSendType.ReActive, shop.tabs[1].Node);
+            impression.setViewPort(shop.tabs[1].scroll.Viewport);
+        });
 
         shop.txtNotEnough = Label(null, 24f, FontWeight.Bold).Centered().Flex();
         shop.notice = Row(shop.txtNotEnough).Padded(Space.M, 0f).OnSurface(Palette.Rose, Shape.Round).High(SmallButtonHeight)

@@ -165,6 +165,8 @@ public partial class StackSceneManager
             HideEmptyShield();
             Log.Guard(request.Completed);
             m_IsBusy = false;
+            // For whoever reads the log, such as a test that drives the window from outside and waits for a screen to take taps.
+            Log.Info($"Screen {name} is in place");
         });
     }
 
@@ -181,6 +183,7 @@ public partial class StackSceneManager
             HideEmptyShield();
             Log.Guard(ended);
             m_IsBusy = false;
+            Log.Info($"Screen {name} is gone");
         });
     }
 

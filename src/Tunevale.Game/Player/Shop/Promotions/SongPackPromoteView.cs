@@ -1,5 +1,6 @@
 using Corvane.Utils;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Player.Service;
@@ -20,7 +21,12 @@ public sealed class SongPackPromoteView : Component
     public TextCor txtPrice = null!;
     public TextCor txtOldPrice = null!;
 
+    public const string ImpressionEvent = "shop_songpack_sale_imp";
+
     public ConfigSongPackItem? pack;
+
+    /// <summary>Tells analytics that the card came into view, naming the album it offers.</summary>
+    public SendEventImp? impression;
 
     /// <summary>Everything the card shows; hidden when no album is for sale.</summary>
     public Node content = null!;
@@ -36,6 +42,7 @@ public sealed class SongPackPromoteView : Component
     public void Init(OfferImageItem? view, ConfigSongPackItem album)
     {
         pack = album;
+        impression?.val = album.albumName;
         var player = PlayerDataService.Instance;
         IsLocked = !player.IsBoughtPack(album.id) && album.TypeP != TypesPack.FREE;
         bool forSale = IsLocked && album.TypeP == TypesPack.DIAMOND;

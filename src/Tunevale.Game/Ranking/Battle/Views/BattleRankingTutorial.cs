@@ -28,6 +28,9 @@ public sealed class BattleRankingTutorial : SVView
     public const string CLICK_2B = "battleranking_tut_2b_click";
 
     private const float GotItSeconds = 3f;
+
+    /// <summary>What the log says once a tap closes the tutorial, for a test that drives the window from outside.</summary>
+    public const string TakesATapLine = "Ranking tutorial: a tap closes it";
     private const float PlaceDelay = 0.2f;
 
     /// <summary>The picture laid on the copied result row in step two; the copied button shows its own icon.</summary>
@@ -109,6 +112,7 @@ public sealed class BattleRankingTutorial : SVView
         {
             gotObj.SetActive(true);
             okToClose = true;
+            Log.Info(TakesATapLine);
         }, GotItSeconds);
         if (copy1 != null && source1 != null)
             Invoke(Place, PlaceDelay);

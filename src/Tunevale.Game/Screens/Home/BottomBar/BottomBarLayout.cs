@@ -34,7 +34,10 @@ internal static class BottomBarLayout
 
     /// <summary>A tab's badge, at the top right of its icon.</summary>
     internal static Node TabBadge(NotificationType type, params NotificationType[] alsoFollows) =>
-        BadgeLayouts.Dot(type, alsoFollows).At(Anchor.Center, 22f, IconY + 16f);
+        TabBadge<NotifiControll>(type, alsoFollows);
+
+    internal static Node TabBadge<T>(NotificationType type, params NotificationType[] alsoFollows) where T : NotifiControll, new() =>
+        BadgeLayouts.Dot<T>(type, alsoFollows).At(Anchor.Center, 22f, IconY + 16f);
 
     internal static ScaleAnimBar Highlight() => Part<ScaleAnimBar>(bar =>
     {

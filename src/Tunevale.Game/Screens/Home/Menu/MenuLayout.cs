@@ -76,7 +76,7 @@ internal static class MenuLayout
         menu.btnSocialConl = bar.Social = Add(0, MergeSceneType.SOCIAL, MaterialIconKind.AccountGroup, Texts.MenuSocial);
         menu.btnOnlineConl = bar.Online = Add(1, MergeSceneType.ONLINE, MaterialIconKind.SwordCross, Texts.TabOnline);
         bar.SongList.Holding(BottomBarLayout.TabBadge(NotificationType.SONG_LIST));
-        bar.Social.Holding(BottomBarLayout.TabBadge(NotificationType.SOCIAL));
+        bar.Social.Holding(BottomBarLayout.TabBadge<SocialNotifiControll>(NotificationType.SOCIAL));
         bar.Online.Holding(BottomBarLayout.TabBadge(NotificationType.G2_onlineMode));
         menu.btnSonglistAbtest = bar.btnSonglistConl = Add(-1, MergeSceneType.SONGLIST, MaterialIconKind.MusicNote, Texts.MenuSongs);
         menu.btnOnlineAbtest = bar.btnOnlineConl = Add(0, MergeSceneType.ONLINE, MaterialIconKind.SwordCross, Texts.TabOnline);

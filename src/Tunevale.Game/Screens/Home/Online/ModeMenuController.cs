@@ -57,6 +57,9 @@ public sealed partial class ModeMenuController : Component
     private bool abtestNewUI;
     private bool abtestRankIntro;
     private bool enableRanking;
+    /// <summary>What the log says as the menu shows.</summary>
+    public const string ShownLine = "Online menu: shown";
+
     private bool lockClick;
     private bool introUp;
     private bool firstCreated;
@@ -148,7 +151,10 @@ public sealed partial class ModeMenuController : Component
         OnlineAnalyticHelper.LogEventOnlineNormal(OnlineAnalyticHelper.ONLINEMODE_CLICK, "from", "mainmenu");
         AnalyticsHelper.LogEventWithNumber(OnlineAnalyticHelper.ONLINEMODE_CLICK, OnlineAnalyticHelper.PREF_ONLINEMODE_CLICK_COUNTER,
             OnlineAnalyticHelper.LOG_ONLINEMODE_CLICK_LIST, "from", "mainmenu");
-        if (abtestRankIntro && IsRankIntroDue())
+        bool intro = abtestRankIntro && IsRankIntroDue();
+        // For whoever reads the log, such as a test that drives the window from outside: whether the tutorial comes over the menu.
+        Log.Info(intro ? ShownLine + ", its ranking tutorial to come" : ShownLine);
+        if (intro)
             StartRoutine(IEShowRankIntro());
         InitData();
         OnActiveOnlineMode(true);
