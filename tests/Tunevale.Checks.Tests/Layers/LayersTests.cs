@@ -1,6 +1,7 @@
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Tunevale.Checks.Tests.Map;
+using Xunit.Abstractions;
 
 namespace Tunevale.Checks.Tests.Layers;
 
@@ -52,6 +53,115 @@ public sealed class LayersTests
         ["Screens/Home/Sections/ObjecSceneType.cs: AnimSwichTabControll"] = "a tab section of either home carries the older home's slide of its blocks",
     };
 
+    /// <summary>
+    /// The areas in their order: an area names only its own types and those of areas below it. Areas of one rank are peers, which may
+    /// name one another. <c>Foundation/</c> is kept on its own, strictly, above.
+    /// </summary>
+    private static readonly Dictionary<string, int> Rank = new(StringComparer.Ordinal)
+    {
+        ["Foundation"] = 0,
+        ["Look"] = 1,
+        ["Services"] = 2,
+        ["Content"] = 3,
+        ["Level"] = 4,
+        ["Config"] = 5,
+        ["Catalogue"] = 6,
+        ["Player"] = 7,
+        ["Analytics"] = 8,
+        ["Play"] = 9,
+        ["Meta"] = 9,
+        ["Online"] = 9,
+        ["Ranking"] = 9,
+        ["Social"] = 9,
+        ["Ads"] = 9,
+        ["Screens"] = 10,
+        ["Startup"] = 11,
+        ["DevTools"] = 11,
+    };
+
+    /// <summary>Pairs of areas in which the lower still names the higher, and why.</summary>
+    private static readonly Dictionary<string, string> AboveNamedBy = new(StringComparer.Ordinal)
+    {
+        ["Look -> Startup"] = "the layout kit builds the stack's scene roots and their controllers",
+        ["Services -> Config"] = "the remote settings service and the haptics read the settings' own types",
+        ["Content -> Analytics"] = "downloads report their progress and failures to analytics",
+        ["Content -> Catalogue"] = "the song downloader fetches the files of a catalogue song",
+        ["Content -> Config"] = "the content loaders read their addresses from the settings",
+        ["Content -> DevTools"] = "the content layouts open the developer menu and its test bench",
+        ["Content -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
+        ["Level -> Analytics"] = "the song loader reports each load to analytics",
+        ["Level -> Catalogue"] = "the loader loads a catalogue song, or a player's own audio file",
+        ["Level -> Config"] = "the loader reads the settings and the A/B arms that choose the note generator",
+        ["Level -> Play"] = "the loader hands the notes, the audio binding and the theme to the field and its core",
+        ["Level -> Player"] = "the loader reads the chosen song and mode from the player's session",
+        ["Config -> Analytics"] = "the settings report their loads and carry the payment survey's settings",
+        ["Config -> Catalogue"] = "the settings' tables are read into the catalogue's types",
+        ["Config -> Meta"] = "the settings' tables are read into the daily, gacha, level reward and saga types",
+        ["Config -> Play"] = "the settings count with the play's counter",
+        ["Config -> Player"] = "the remote settings apply to the player's level table, session and data",
+        ["Config -> Screens"] = "the settings carry the discovery's categories, the artists' row and the tutorial type",
+        ["Config -> Social"] = "the settings switch the partner album service",
+        ["Config -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
+        ["Catalogue -> Analytics"] = "the catalogue reports the player's own uploaded songs to analytics",
+        ["Catalogue -> Online"] = "the catalogue shows the picture of a server player",
+        ["Catalogue -> Player"] = "a song's price, lock and reward state are the player's, read from the player's data",
+        ["Catalogue -> Screens"] = "the player's own songs and the genre lists are shown by the song list's cells",
+        ["Catalogue -> Social"] = "the partner album's songs and their notifications",
+        ["Catalogue -> Startup"] = "the catalogue is read once the start-up chain has its tables, and reports to the splash",
+        ["Player -> Ads"] = "the player's rewards come from ads and the cross promotion",
+        ["Player -> Analytics"] = "what the player earns and spends is reported to analytics",
+        ["Player -> DevTools"] = "the developer servers and content menu change the player's service addresses",
+        ["Player -> Meta"] = "the player's data holds the daily, level reward, quest, saga and popular progress",
+        ["Player -> Online"] = "the player's data holds the online profile, its picture and muted players",
+        ["Player -> Play"] = "the player's session reads the field's core, its theme and its loss, and plays the sounds",
+        ["Player -> Ranking"] = "the player's data posts to the level ranking and keeps its local board",
+        ["Player -> Screens"] = "the player's purchases and picks are shown in the older and current song lists and discovery",
+        ["Player -> Social"] = "the player's sign-ins through the social services, and the player's notifications",
+        ["Player -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
+        ["Analytics -> Ads"] = "analytics reports the ads' rewards",
+        ["Analytics -> Online"] = "analytics reports the room server's requests and answers",
+        ["Analytics -> Play"] = "analytics reports the play's counts and the audio's latency",
+        ["Analytics -> Social"] = "analytics reports the social sign-in, messages and deep links",
+        ["Analytics -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
+        ["Ads -> Screens"] = "the ad rows are cells of the song list",
+        ["Ads -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
+        ["Meta -> Screens"] = "the rewards' popups show the top bar's balances and the song list's cells",
+        ["Meta -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
+        ["Online -> DevTools"] = "the room server's address can be changed from the developer menu",
+        ["Online -> Screens"] = "the online song pick shows the song list's covers, texts and purchase",
+        ["Online -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
+        ["Play -> DevTools"] = "the field shows the developer's frame counter and game play commands",
+        ["Play -> Screens"] = "the result and the play's menus show song cards, rows and covers of the song lists, and lead home",
+        ["Play -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
+        ["Ranking -> Screens"] = "the ranking pages are tabs of the home screens and use their slides and song cells",
+        ["Ranking -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
+        ["Social -> Screens"] = "the social pages sit on the discovery's and the top bar's parts",
+        ["Social -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
+        ["Screens -> DevTools"] = "the home screens open the developer menu",
+        ["Screens -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
+    };
+
+    /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
+    private const int MostTwoWayPairs = 64;
+
+    private readonly ITestOutputHelper output;
+
+    public LayersTests(ITestOutputHelper output) => this.output = output;
+
+    /// <summary>Namespaces that types were given with, kept whatever folder holds them.</summary>
+    private static readonly HashSet<string> GivenNamespaces =
+    [
+        "AnalytictFunnel", "Ab_data_config", "BattleMode", "CorAnalytics", "Corvane", "Corvane.Push", "Corvane.Tandemkit.Core",
+        "Corvane.Trove", "Corvane.Tunevales", "Corvane.Tunevales.Online", "Corvane.Utils", "Framework", "Mutiplayer", "Parse",
+        "ProjectConstants", "Tunevale", "Tunevale.Midi", "UGUINEW", "Util", "cor", "gc", "pallwick.WebRequest", "pallwick.sv2", "pallwick.vs",
+    ];
+
+    /// <summary>Folders whose files keep another namespace than their folder's, and why.</summary>
+    private static readonly Dictionary<string, string> NamespaceOf = new(StringComparer.Ordinal)
+    {
+        ["Look/Texts"] = "the class Texts spreads over a file for each area, and a namespace of the same name would hide it",
+    };
+
     private static readonly Lazy<Uses> Found = new(() => Uses.Read(GameSource.Load(GameSource.FindRepository())));
 
     [Fact]
@@ -74,6 +184,81 @@ public sealed class LayersTests
             + string.Join('\n', files.Select(file => $"{file}: {string.Join(", ", older.Where(use => use.File == file).Select(use => use.Type).Distinct().Order())}")));
     }
 
+    /// <summary>Each use of a type of another area, with both areas.</summary>
+    private static IEnumerable<(string From, string To, string File, string Type)> AreaUses() =>
+        Found.Value.Named.Select(use => (From: AreaOf(use.File), To: AreaOf(use.Declared), use.File, use.Type))
+            .Where(use => use.From != "" && use.To != "" && use.From != use.To);
+
+    private static bool IsAbove(string area, string other) => Rank.TryGetValue(area, out int own) && Rank.TryGetValue(other, out int theirs) && theirs > own;
+
+    /// <summary>The area of a file of the game: its first folder; files at the top belong to none.</summary>
+    private static string AreaOf(string path) =>
+        path.StartsWith("src/Tunevale.Game/", StringComparison.Ordinal) && path["src/Tunevale.Game/".Length..].Split('/') is [var area, _, ..] ? area : "";
+
+    [Fact]
+    public void EveryAreaKnowsItsRank()
+    {
+        string[] unranked = [.. Found.Value.Named.SelectMany(use => new[] { AreaOf(use.File), AreaOf(use.Declared) })
+            .Where(area => area != "" && !Rank.ContainsKey(area)).Distinct().Order()];
+        Assert.True(unranked.Length == 0, "These areas have no rank: " + string.Join(", ", unranked));
+    }
+
+    [Fact]
+    public void NoAreaNamesAnAreaAboveIt()
+    {
+        string[] named = [.. AreaUses().Where(use => IsAbove(use.From, use.To) && !AboveNamedBy.ContainsKey($"{use.From} -> {use.To}"))
+            .Select(use => $"{use.File}: {use.Type}, of {use.To}").Distinct().Order()];
+        Assert.True(named.Length == 0, $"{named.Length} uses name an area above their own:\n{string.Join('\n', named)}");
+    }
+
+    [Fact]
+    public void FewPairsOfAreasDependOnEachOtherBothWays()
+    {
+        var pairs = AreaUses().GroupBy(use => (use.From, use.To)).ToDictionary(group => group.Key, group => group.ToList());
+        int areas = Rank.Count, all = areas * (areas - 1) / 2;
+        var twoWay = pairs.Keys.Where(pair => string.CompareOrdinal(pair.From, pair.To) < 0 && pairs.ContainsKey((pair.To, pair.From)))
+            .Select(pair => (pairs[pair], pairs[(pair.To, pair.From)]) is var (there, back) && there.Count <= back.Count ? (Thin: there, Thick: back) : (Thin: back, Thick: there))
+            .OrderBy(pair => pair.Thin.Count).ToList();
+
+        output.WriteLine($"{twoWay.Count} of {all} pairs of areas depend on each other both ways; the thinner way of each:");
+        foreach (var (thin, thick) in twoWay)
+        {
+            output.WriteLine($"{thin[0].From} -> {thin[0].To}: {thin.Count} uses (against {thick.Count}) of "
+                + string.Join(' ', thin.Select(use => use.Type).Distinct().Order()));
+        }
+
+        Assert.True(twoWay.Count <= MostTwoWayPairs, $"{twoWay.Count} pairs of areas depend on each other both ways, more than {MostTwoWayPairs}");
+    }
+
+    [Fact]
+    public void EveryNamespaceIsItsFolders()
+    {
+        string game = Path.Combine(GameSource.FindRepository(), "src", "Tunevale.Game");
+        string[] astray =
+        [
+            .. NamespacesOfFiles(game).Where(file => file.Namespace != FolderNamespace(file.Folder) && !GivenNamespaces.Contains(file.Namespace)
+                && !NamespaceOf.ContainsKey(file.Folder)).Select(file => $"{file.Folder}/{file.Name}: {file.Namespace}").Order(),
+        ];
+        Assert.True(astray.Length == 0, $"{astray.Length} files have a namespace that is not their folder's:\n{string.Join('\n', astray)}");
+
+        string[] gone =
+        [
+            .. NamespaceOf.Keys.Where(folder => NamespacesOfFiles(game).All(file => file.Folder != folder || file.Namespace == FolderNamespace(folder))),
+            .. GivenNamespaces.Where(name => NamespacesOfFiles(game).All(file => file.Namespace != name)),
+        ];
+        Assert.True(gone.Length == 0, "These entries name nothing any more:\n" + string.Join('\n', gone));
+    }
+
+    private static string FolderNamespace(string folder) => folder == "" ? "Tunevale.Game" : "Tunevale.Game." + folder.Replace('/', '.');
+
+    /// <summary>Each file of the game with the namespace that it declares, and its folder under the game's.</summary>
+    private static IEnumerable<(string Folder, string Name, string Namespace)> NamespacesOfFiles(string game) =>
+        from file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+        let declared = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(file), @"^namespace ([\w.]+)", System.Text.RegularExpressions.RegexOptions.Multiline)
+        where declared.Success
+        let folder = Path.GetRelativePath(game, Path.GetDirectoryName(file)!).Replace('\\', '/')
+        select (folder == "." ? "" : folder, Path.GetFileName(file), declared.Groups[1].Value);
+
     /// <summary>Each entry of a list names files that still do so; one that names none has gone, and leaves the list.</summary>
     [Fact]
     public void EveryListedExceptionIsStillNeeded()
@@ -82,6 +267,7 @@ public sealed class LayersTests
         [
             .. FoundationAbove.Keys.Where(key => !Found.Value.Named.Any(use => use.File.StartsWith("src/Tunevale.Game/" + key, StringComparison.Ordinal)
                 && !use.Declared.StartsWith(Foundation, StringComparison.Ordinal))),
+            .. AboveNamedBy.Keys.Where(key => !AreaUses().Any(use => $"{use.From} -> {use.To}" == key)),
             .. OlderNamedBy.Keys.Where(key => key.Split(": ")[1].Split(' ').Any(type => !Found.Value.Named.Any(use =>
                 Covers(key, use) && use.Type == type && !IsOlder(use.File) && IsOlder(use.Declared)))),
         ];

@@ -79,6 +79,22 @@ public class PopularPackTests : RewardsGame
         Assert.False(game.IsShowing(Scenes.PopularPopup));
     }
 
+    /// <summary>The unlock panel's cancel closes the popup that holds it, and leaves a box that has come over it open.</summary>
+    [GameFact]
+    public void TheUnlockPanelsCancelClosesItsOwnPopup()
+    {
+        var game = Home();
+        Open(game, Scenes.UnlockPopularPopup, ConfigManager.Instance.configSongPack!.records.Single(pack => pack.id == KitesPack));
+        var panel = game.Find<UnlockPupolar>();
+        Open(game, Scenes.MessageInviteFriends);
+
+        panel.OnCancel();
+        game.RunFor(1);
+
+        Assert.False(game.IsShowing(Scenes.UnlockPopularPopup));
+        Assert.True(game.IsShowing(Scenes.MessageInviteFriends));
+    }
+
     /// <summary>The end of the wait for the next pack opens the popular popup afresh, and leaves a popup over it open.</summary>
     [GameFact]
     public void TheEndOfTheWaitClosesOnlyThePopularPopup()

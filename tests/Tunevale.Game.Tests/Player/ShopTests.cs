@@ -1,4 +1,5 @@
 using ProjectConstants;
+using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Tests.Meta;

@@ -17,7 +17,7 @@ public class SceneStackTests
     {
         Layouts.Register(typeof(ProbeScenes).Assembly);
         PersistentLayout.ViewKit().KeepAcrossLoads();
-        game.Spawn<StackSceneManager>(stack => stack.m_LoadingSceneName = nameof(Scenes.Loading));
+        game.Spawn<FailingStack>(stack => stack.m_LoadingSceneName = nameof(Scenes.Loading));
         Settle(() => Stack.Screen("Base"));
         Calls.Clear();
     }
@@ -140,6 +140,32 @@ public class SceneStackTests
         Assert.True(Stack.M_StackPopUp == 0 && !Stack.IsShieldActive(0));
     }
 
+    /// <summary>Work on the stack that fails on its way lets the stack go: the next popup opens, and Back closes it.</summary>
+    [GameTheory]
+    [InlineData("change")]
+    [InlineData("load")]
+    public void AStepThatFailsLeavesBackWorking(string step)
+    {
+        game.ExpectExceptions = true;
+        var stack = (FailingStack)Stack;
+        stack.FailIn = step;
+
+        if (step == "change")
+            Stack.Screen("Added");
+        else
+            Stack.PopUp("First");
+
+        game.RunFor(1);
+        stack.FailIn = null;
+        Settle(() => Stack.PopUp("Second"));
+        Assert.True(Stack.IsSceneActive("Second"));
+
+        Settle(() => game.TapKey(Key.Escape));
+
+        Assert.False(Stack.IsSceneActive("Second") || Stack.IsSceneActive("First"));
+        Assert.Equal(0, Stack.M_StackPopUp);
+    }
+
     [GameFact]
     public void TheLoadingOverlayGivesUpAfterItsTimeOutAndFreesTheBackKey()
     {
@@ -206,6 +232,26 @@ public class SceneStackTests
 
         [Scene("Broken")]
         private static Node Broken() => throw new InvalidOperationException();
+    }
+
+    /// <summary>A stack whose own steps fail where a test asks.</summary>
+    private sealed class FailingStack : StackSceneManager
+    {
+        public string? FailIn;
+
+        protected override void OnCreate()
+        {
+            base.OnCreate();
+            onScreenStartChange += _ => FailAt("change");
+        }
+
+        protected override void OnSceneLoad(Node root) => FailAt("load");
+
+        private void FailAt(string step)
+        {
+            if (FailIn == step)
+                throw new InvalidOperationException("The stack fails at its " + step + ".");
+        }
     }
 
     private sealed class Probe : StackController

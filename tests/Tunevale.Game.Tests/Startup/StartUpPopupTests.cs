@@ -1,7 +1,9 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Meta.Popular;
 using Tunevale.Game.Services.Permissions;
 using Tunevale.Game.Startup.Permissions;
 
@@ -75,6 +77,24 @@ public class StartUpPopupTests
 
         Assert.Equal(opened, game.Platform.Opened.Count);
         Assert.Equal(!canClose, game.IsShowing(Scenes.ForceUpdatePopup));
+    }
+
+    /// <summary>A play that waited for the permission starts once its popup has closed itself, and the popup under it stays.</summary>
+    [GameFact]
+    public void AGrantedPermissionClosesOnlyItsOwnPopup()
+    {
+        SceneManager.Instance.OpenPopup(Scenes.MessageInviteFriends);
+        game.RunUntil(Scenes.MessageInviteFriends);
+        RuntimePermissions.Prompt = _ => ResultCodePermission.USER_REPOSNE_YES;
+        PopularPlay.AfterPermission(new ConfigSongDataItem(), _ => completed++, _ => { });
+        game.RunUntil(Scenes.ComfimPermission);
+
+        ClickMainButton<ComfirmPermission>();
+        game.RunFor(1);
+
+        Assert.Equal(1, completed);
+        Assert.False(game.IsShowing(Scenes.ComfimPermission));
+        Assert.True(game.IsShowing(Scenes.MessageInviteFriends));
     }
 
     private void AskWithAnswers(params ResultCodePermission[] answers)

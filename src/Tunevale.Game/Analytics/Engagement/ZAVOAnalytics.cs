@@ -1,9 +1,9 @@
+using Corvane.Tunevales;
 using Newtonsoft.Json;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Screens.Home.Profile;
 
 namespace Tunevale.Game.Analytics.Engagement;
 
@@ -181,7 +181,7 @@ public sealed partial class ZAVOAnalytics : SingletonMonoDontDestroy<ZAVOAnalyti
             return;
 
         Helper.LogEngagement();
-        model.is_LikeFanpage = Preferences.GetInt(ProfilerUserPopup.LIKE_FANPAGE_GK, -1) >= ConfigManager.Instance.configs.fanpageClick ? 1 : 0;
+        model.is_LikeFanpage = Preferences.GetInt(GameConsts.LIKE_FANPAGE_GK, -1) >= ConfigManager.Instance.configs.fanpageClick ? 1 : 0;
         model.is_FB_login_all = PlayerDataService.Instance.IsLoginedFacebook();
         model.is_Battle_Mode_play = Preferences.GetInt(ZAVO_IS_BATTLE_MODE_PLAY) > 0;
         model.is_LeadboardSong_click = Preferences.GetInt(ZAVO_IS_LEADERBOARD_SONG_CLICK) > 0;

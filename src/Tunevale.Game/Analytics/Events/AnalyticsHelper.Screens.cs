@@ -1,6 +1,6 @@
 using Tunevale;
 using Tunevale.Game.Analytics.Events;
-using Tunevale.Game.DevTools.Meters;
+using Tunevale.Game.Foundation.Machine;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Telemetry;
 

@@ -4,7 +4,7 @@ using Tunevale.Game.Analytics.Client;
 using Tunevale.Game.Analytics.Segments;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
-using Tunevale.Game.DevTools.Meters;
+using Tunevale.Game.Foundation.Machine;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Services.Telemetry;
 using Tunevale.Game.Social.Accounts;

@@ -1,4 +1,4 @@
-using Tunevale.Game.Ads.CrossPromotion;
+using Tunevale.Game.Config.Files;
 
 namespace Corvane.Tunevales;
 

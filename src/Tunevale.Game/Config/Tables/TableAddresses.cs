@@ -4,6 +4,7 @@ using Tunevale.Game.Catalogue.Genres;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.AbTests.Options;
 using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Player.Shop;
 
 namespace Tunevale.Game.Config.Tables;

@@ -1,4 +1,5 @@
 using Corvane.Utils;
+using Tunevale.Game.Foundation.Machine;
 using Tunevale.Game.Player.Profile;
 
 namespace Tunevale.Game.DevTools.Meters;

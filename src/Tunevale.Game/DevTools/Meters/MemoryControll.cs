@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
+using Tunevale.Game.Foundation.Machine;
 using Tunevale.Game.Config.Files;
 
 namespace Tunevale.Game.DevTools.Meters;

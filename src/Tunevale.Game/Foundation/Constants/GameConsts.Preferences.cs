@@ -4,6 +4,7 @@ namespace Corvane.Tunevales;
 public static partial class GameConsts
 {
     // Counters and flags
+    public const string LIKE_FANPAGE_GK = nameof(LIKE_FANPAGE_GK);
     public const string LAST_GAME_VERSION = "LAST_GAME_VERSION";
     public const string AMAZON_BACKUP_DATA = "AMAZON_BACKUP_DATA";
     public const string PASSWORD_ROOM_DAY = "PASSWORD_ROOM_DAY";

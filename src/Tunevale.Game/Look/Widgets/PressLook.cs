@@ -1,5 +1,3 @@
-using Tunevale.Game.Play.Presentation.Sound;
-
 namespace Tunevale.Game.Look.Widgets;
 
 /// <summary>Makes the button on its node sink while it is pressed, tick when it is clicked, and fade while it cannot be used.</summary>
@@ -11,6 +9,11 @@ public sealed class PressLook : Component
     private const float UnusableAlpha = 0.45f;
 
     private Button button = null!;
+
+    /// <summary>Plays the tick of a press. The game gives it its sound effects as it is prepared; without it a press is silent.</summary>
+    public static Action? tick { get => ThisRun.tick; set => ThisRun.tick = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
 
     protected override void OnCreate()
     {
@@ -28,12 +31,17 @@ public sealed class PressLook : Component
         Tween.Kill(this);
         Node.ScaleTo(scale, pressed ? 0.06f : 0.18f).SetEase(pressed ? Ease.OutQuad : Ease.OutBack).SetRealTime().SetId(this);
         if (pressed)
-            AudioEffectManager.Instance.PlaySound2(Sounds.Get("buttonClick"), 0.5f);
+            tick?.Invoke();
     }
 
     private void ShowUsable()
     {
         if (!button.Interactable || Node.Get<CanvasGroup>() != null)
             Node.GetOrAdd<CanvasGroup>().Alpha = button.Interactable ? 1f : UnusableAlpha;
+    }
+
+    private sealed class PerRun
+    {
+        public Action? tick;
     }
 }

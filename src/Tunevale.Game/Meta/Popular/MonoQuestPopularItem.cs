@@ -102,7 +102,7 @@ public sealed class MonoQuestPopularItem : Component
 
     public void GoToQuest()
     {
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseSceneOf(this);
         switch (type)
         {
             case TypeQuestPopular.CROWN:

@@ -1,5 +1,6 @@
 using Corvane.Utils;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Shop.Trial;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Screens.SongList;
 

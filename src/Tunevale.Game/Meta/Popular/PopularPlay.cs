@@ -11,7 +11,7 @@ namespace Tunevale.Game.Meta.Popular;
 /// <summary>How the popular pack's rows, card and unlock panel start a play.</summary>
 internal static class PopularPlay
 {
-    /// <summary>Plays at once when the storage may be used, else after the permission popup, which the kept action closes first.</summary>
+    /// <summary>Plays at once when the storage may be used, else once the permission popup has closed itself.</summary>
     public static void AfterPermission(ConfigSongDataItem song, Action<ConfigSongDataItem> play, Action<Action> keep)
     {
         if (RuntimePermissions.IsPermitted())
@@ -20,11 +20,7 @@ internal static class PopularPlay
             return;
         }
 
-        Action afterwards = () =>
-        {
-            SceneManager.Instance.CloseScene();
-            play(song);
-        };
+        Action afterwards = () => play(song);
         keep(afterwards);
         SceneManager.Instance.OpenPopup(Scenes.ComfimPermission, afterwards);
     }

@@ -75,12 +75,12 @@ public sealed class UnlockPupolar : Component
         if (clickPlay)
             return;
 
-        SceneManager.Instance.CloseScene();
+        SceneManager.Instance.CloseSceneOf(this);
         MergeSceneUGUI.Instance.OrNull()?.GoToAlbumPopular();
         clickPlay = true;
     }
 
-    public void OnCancel() => SceneManager.Instance.CloseScene();
+    public void OnCancel() => SceneManager.Instance.CloseSceneOf(this);
 
     public void playClick()
     {

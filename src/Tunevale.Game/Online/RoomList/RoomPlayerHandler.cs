@@ -172,13 +172,13 @@ public class RoomPlayerHandler : ClientHandler
     }
 
     /// <summary>
-    /// The create-and-join popup closes itself once it has answered, so by now it is usually gone; closing again would close the
-    /// list under it instead.
+    /// The create-and-join popup closes itself once it has answered, so by now it is usually gone; what is on top then is another
+    /// scene, which stays.
     /// </summary>
     private static void ClosePopup()
     {
         if (StackSceneManager.Instance.IsSceneInAnyStack(nameof(Scenes.JoinAndCreateRoomPopUp)))
-            SceneManager.Instance.CloseScene();
+            SceneManager.Instance.ClosePopupWithName(nameof(Scenes.JoinAndCreateRoomPopUp));
     }
 
     private static void GoHome()

@@ -7,6 +7,7 @@ using Tunevale.Game.Play.Presentation.TileSets;
 using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Play.Session.Panels;
 using Tunevale.Game.Play.Session.Tutorial;
+using Tunevale.Game.Player.Shop.Trial;
 using Tunevale.Game.Player.Shop;
 
 namespace Tunevale.Game.Play.Session;

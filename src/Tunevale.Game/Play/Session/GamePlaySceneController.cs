@@ -19,6 +19,7 @@ using Tunevale.Game.Play.Session.Tutorial;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop.Trial;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Navigation;

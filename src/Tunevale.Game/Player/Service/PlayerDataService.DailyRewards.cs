@@ -124,7 +124,6 @@ public partial class PlayerDataService
             message = $"{gift.songName}\n {gift.singerName}",
             messageYes = Localization.Get(Texts.DailySongLater),
             messageNo = Localization.Get(Texts.DailySongPlay),
-            OnYesButtonClicked = () => SceneManager.Instance.CloseScene(),
             OnNoButtonClicked = () => PlaySong(gift),
         });
     }

@@ -1,3 +1,4 @@
+using Tunevale.Game.Player.Shop.Promotions;
 using pallwick.sv2;
 using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Ads.OfferWall;

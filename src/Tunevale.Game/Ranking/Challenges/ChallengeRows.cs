@@ -41,11 +41,7 @@ public abstract class ChallengeRow : Component
             return;
         }
 
-        pending = () =>
-        {
-            SceneManager.Instance.CloseScene();
-            PlaySong();
-        };
+        pending = () => PlaySong();
         SceneManager.Instance.OpenPopup(Scenes.ComfimPermission, pending);
     }
 

@@ -10,6 +10,9 @@ namespace Tunevale.Game.Services.Advertising;
 /// </summary>
 public static class VideoSdk
 {
+    /// <summary>The ads' own tag, under which the stand-in's lines read among those of the ad layer.</summary>
+    private const string LogTag = "ads";
+
     public const string DefaultPlacement = "DefaultRewardedVideo";
 
     private static bool isInitialised { get => ThisRun.isInitialised; set => ThisRun.isInitialised = value; }
@@ -97,7 +100,7 @@ public static class VideoSdk
         ReportAvailability();
     }
 
-    public static void ValidateIntegration() => LogV2.Log(AdsV2.LogTag, "Videos and offers are placeholders; no ad network is contacted.");
+    public static void ValidateIntegration() => LogV2.Log(LogTag, "Videos and offers are placeholders; no ad network is contacted.");
 
     public static bool IsRewardedVideoAvailable() => isInitialised && HasVideos;
 

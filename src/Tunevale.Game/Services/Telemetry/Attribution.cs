@@ -8,6 +8,9 @@ namespace Tunevale.Game.Services.Telemetry;
 /// <summary>The install-attribution service. No campaign leads here, so every install is reported as organic.</summary>
 public static class Attribution
 {
+    /// <summary>The analytics events' tag, under which the attribution's call-backs read among the events.</summary>
+    private const string LogTag = "event_analytics";
+
     public const string Service = "attribution";
 
     private const string OrganicInstall = """{"af_status":"Organic"}""";
@@ -38,7 +41,7 @@ public static class Attribution
     public static void SendEvent(string name, IReadOnlyDictionary<string, string> values) =>
         EventJournal.Append(Service, "event", name, values.ToDictionary(pair => pair.Key, object (pair) => pair.Value));
 
-    public static void Log(string callback, string text) => LogV2.Log(AnalyticsHelper.LogTag, $"{callback}: {text}");
+    public static void Log(string callback, string text) => LogV2.Log(LogTag, $"{callback}: {text}");
 
     /// <summary>Empty for a text that is no JSON object.</summary>
     public static Dictionary<string, object?> ToMap(string json) => ConfigJson.ParseOrNull<Dictionary<string, object?>>(json) ?? [];

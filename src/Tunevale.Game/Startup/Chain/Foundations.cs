@@ -1,11 +1,13 @@
 using pallwick.sv2;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Widgets.Labels;
+using Tunevale.Game.Look.Widgets;
+using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Startup.Chain;
 
-/// <summary>Gives the foundations what they ask of the game above them, as each run of the game is prepared.</summary>
+/// <summary>Gives the foundations and the look what they ask of the game above them, as each run of the game is prepared.</summary>
 internal static class Foundations
 {
     public static void Wire()
@@ -13,5 +15,6 @@ internal static class Foundations
         SV_Root.host = new ViewKitHost();
         MoveTextBox.pace = () => (ConfigManager.Instance.configsFrb.defaultConfig.speedMoveText,
             ConfigManager.Instance.configsFrb.defaultConfig.timeDelayRunText);
+        PressLook.tick = () => AudioEffectManager.Instance.PlaySound2(Sounds.Get("buttonClick"), 0.5f);
     }
 }

@@ -7,7 +7,10 @@ using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Startup.Permissions;
 
-/// <summary>Asks for the storage permission before a song starts. Granted or refused, it ends by running its action, once.</summary>
+/// <summary>
+/// Asks for the storage permission before a song starts. Granted or refused, it closes itself and then runs its action, once; the action
+/// closes nothing.
+/// </summary>
 public sealed class ComfirmPermission : StackController
 {
     private Action? onCompletedRequest;
@@ -17,7 +20,7 @@ public sealed class ComfirmPermission : StackController
     public void ComfirmGoToRequestPermission()
     {
         if (RuntimePermissions.HasPermissionUserRequest())
-            ActiveAction();
+            CloseAndComplete();
         else
             Request();
     }

@@ -152,6 +152,13 @@ public partial class StackSceneManager
             m_ShieldEmpty?.SetActive(false);
     }
 
+    /// <summary>Takes the empty shield down whoever raised it, once work that held the stack has failed.</summary>
+    private void DropEmptyShield()
+    {
+        m_ShieldEmptyCount = 0;
+        m_ShieldEmpty?.SetActive(false);
+    }
+
     private void ShieldTopOn(float alpha) =>
         ShowShield(m_ShieldTop ??= CreateShield(SHIELD_TOP_INDEX - 1), m_DefaultShieldColor.WithAlpha(alpha));
 

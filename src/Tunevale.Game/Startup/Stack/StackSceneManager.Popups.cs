@@ -11,11 +11,11 @@ public partial class StackSceneManager
 
     public virtual void PopUp(
         string sceneName, object? data = null, StackCallBackDelegate? onActive = null, StackCallBackDelegate? onDeactive = null) =>
-        WhenFreeFor(Asker, () => StartRoutine(OpenPopup(new OpenRequest(sceneName, data, onActive, onDeactive), withShield: true)));
+        WhenFreeFor(Asker, () => StartRoutine(Holding(OpenPopup(new OpenRequest(sceneName, data, onActive, onDeactive), withShield: true))));
 
     public virtual void PopUpNoShield(
         string sceneName, object? data = null, StackCallBackDelegate? onActive = null, StackCallBackDelegate? onDeactive = null) =>
-        WhenFreeFor(Asker, () => StartRoutine(OpenPopup(new OpenRequest(sceneName, data, onActive, onDeactive), withShield: false)));
+        WhenFreeFor(Asker, () => StartRoutine(Holding(OpenPopup(new OpenRequest(sceneName, data, onActive, onDeactive), withShield: false))));
 
     /// <summary>Closes a popup wherever it is on the popup stack.</summary>
     public virtual void ClosePopupWithName(string sceneName, bool immediate = false, NoParamCallback? callback = null) =>

@@ -110,13 +110,20 @@ public partial class StackSceneManager
             return;
         }
 
-        var load = Load(request.Name, root =>
-        {
-            BringAnimationToVeryFar(root);
-            ActivateFor(request);
-            OnSceneLoad(root);
-            Present(request);
-        });
+        // A scene that fails as it is shown is taken away again, as one that fails to build is never shown.
+        var load = Load(request.Name, root => Step(
+            () =>
+            {
+                BringAnimationToVeryFar(root);
+                ActivateFor(request);
+                OnSceneLoad(root);
+                Present(request);
+            },
+            failed: () =>
+            {
+                DestroyScene(request.Name);
+                request.Failed?.Invoke();
+            }));
         if (load == null)
         {
             Abandon(request);

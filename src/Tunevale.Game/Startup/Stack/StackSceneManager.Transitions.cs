@@ -22,7 +22,7 @@ public partial class StackSceneManager
         var motion = GetRoot(sceneName)?.GetInChildren<StackMotion>();
         if (motion != null && kind != AnimType.NO_ANIM)
         {
-            StartRoutine(IEPlayAnimation(sceneName, motion, kind, completion));
+            StartRoutine(Holding(IEPlayAnimation(sceneName, motion, kind, completion)));
             return;
         }
 

@@ -181,7 +181,7 @@ public partial class StackSceneManager : Component
     {
     }
 
-    private void WhenFree(Action operation) => StartRoutine(Acquire(operation));
+    private void WhenFree(Action operation) => StartRoutine(Holding(Acquire(operation)));
 
     /// <summary>As <see cref="WhenFree"/>, for an open that belongs to the screen that asked: it is dropped when that screen has gone.</summary>
     private void WhenFreeFor(string asker, Action operation) => WhenFree(() =>
@@ -205,7 +205,7 @@ public partial class StackSceneManager : Component
         }
 
         m_CanClose = false;
-        operation();
+        Step(operation);
     }
 
     /// <summary>
@@ -221,6 +221,38 @@ public partial class StackSceneManager : Component
         m_Waiting.Dequeue();
         m_IsBusy = true;
         operation();
+    }
+
+    /// <summary>
+    /// Runs a step of the work that holds the stack. However it ends the stack is let go: by the work's own last step, or here when a step
+    /// fails, so that no failure leaves Back ignored for good.
+    /// </summary>
+    private void Step(Action step, Action? failed = null)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            Log.Guard(failed);
+            DropEmptyShield();
+            m_IsBusy = false;
+        }
+    }
+
+    /// <summary>Runs a routine of held work one step at a time through <see cref="Step"/>; a step that fails ends it.</summary>
+    private IEnumerator Holding(IEnumerator routine)
+    {
+        while (true)
+        {
+            bool more = false;
+            Step(() => more = routine.MoveNext());
+            if (!more)
+                yield break;
+            yield return routine.Current;
+        }
     }
 
     /// <summary>A controller's failure must not leave the stack busy for ever.</summary>

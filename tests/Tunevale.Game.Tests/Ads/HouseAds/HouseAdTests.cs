@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Ads.CrossPromotion;
+using Tunevale.Game.Config.Files;
 using Tunevale.Game.Ads.HouseAds;
 using Tunevale.Game.Config;
 using Tunevale.Game.Screens.Home.Older;

@@ -8,6 +8,7 @@ using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Player.Shop;
 
 namespace Tunevale.Game.Tests.Player.Albums;

@@ -5,6 +5,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop.Trial;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Harness;
 using Tunevale.Harness.Play;

@@ -3,6 +3,7 @@ using Corvane.Utils;
 using Newtonsoft.Json.Linq;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Ranking.Levels.Older;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Ranking.Songs;

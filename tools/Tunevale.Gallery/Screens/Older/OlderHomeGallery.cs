@@ -4,6 +4,7 @@ using ProjectConstants;
 using Tunevale.Game.Ads.HouseAds;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Ranking.Levels.Older;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Ranking.Songs;
 using Tunevale.Game.Screens.Home.Older;

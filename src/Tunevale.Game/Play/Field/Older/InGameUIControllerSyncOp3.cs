@@ -15,6 +15,7 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Play.Presentation.Sound.Older;
 using Tunevale.Game.Player.Lives;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop.Trial;
 using Tunevale.Game.Player.Shop;
 
 namespace Tunevale.Game.Play.Field.Older;

@@ -8,6 +8,7 @@ using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Play.Session.Tutorial;
 using Tunevale.Game.Play.Presentation.Sound.Older;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop.Trial;
 using Tunevale.Game.Player.Shop;
 
 namespace Tunevale.Game.Play.Session.Older;

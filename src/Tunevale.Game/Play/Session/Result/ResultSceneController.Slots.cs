@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
+using Tunevale.Game.Player.Shop.Promotions;
 using pallwick.vs;
 using ProjectConstants;
 using Tunevale.Game.Catalogue.Packs;

@@ -6,7 +6,7 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Promotions;
 
 /// <summary>How every promotion sells its album for diamonds: a short balance, or an album owned already, opens the diamond shop.</summary>
 internal static class AlbumPurchase

@@ -1,4 +1,4 @@
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Promotions;
 
 /// <summary>The pictures and price colours of one album's card.</summary>
 public sealed class OfferImageItem

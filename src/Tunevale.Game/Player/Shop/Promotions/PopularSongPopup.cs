@@ -11,7 +11,7 @@ using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Startup.Stack;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Promotions;
 
 /// <summary>Promotes the album of a popular song: a trial of its first song, and the whole album for diamonds.</summary>
 public sealed class PopularSongPopup : StackController

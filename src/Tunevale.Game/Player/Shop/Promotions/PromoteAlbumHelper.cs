@@ -3,7 +3,7 @@ using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Config.Remote;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Promotions;
 
 /// <summary>
 /// Which album promotions are on, how each is configured, and whether one is due at the player's song-start count or level.

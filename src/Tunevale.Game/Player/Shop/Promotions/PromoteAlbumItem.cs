@@ -4,7 +4,7 @@ using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Foundation.Widgets.Rects;
 using Tunevale.Game.Screens.SongList.Rules;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Promotions;
 
 /// <summary>The album that the result screen promotes after one of its songs, with a button that buys it for diamonds.</summary>
 public sealed class PromoteAlbumItem : Component

@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Widgets.Rects;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Promotions;
 
 /// <summary>The album promotions: the popular album's popup, the result screen's album row and the shop's album card.</summary>
 internal static class PromotionLayouts

@@ -6,7 +6,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.SongList.Rules;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Promotions;
 
 /// <summary>An album's card that sells it for diamonds. An album already bought, or free, shows no price.</summary>
 public sealed class SongPackPromoteView : Component

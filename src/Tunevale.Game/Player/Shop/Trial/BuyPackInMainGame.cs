@@ -6,12 +6,13 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Corvane.Utils;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Navigation;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Trial;
 
 /// <summary>
 /// The older play's offer of the album being tried, shown when its trial clock runs out or the play is over. It acts only while it is

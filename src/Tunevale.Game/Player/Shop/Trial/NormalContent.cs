@@ -1,7 +1,7 @@
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Screens.SongList.Styles;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Trial;
 
 /// <summary>The plain offer of an album: its cover and its price.</summary>
 public sealed class NormalContent : TrialContent

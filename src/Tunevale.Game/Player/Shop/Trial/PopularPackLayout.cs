@@ -1,4 +1,4 @@
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Trial;
 
 /// <summary>The look of the older offer for one popular album: its objects and their fades.</summary>
 public sealed class PopularPackLayout

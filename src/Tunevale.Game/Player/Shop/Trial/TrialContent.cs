@@ -3,7 +3,7 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Screens.SongList.Rules;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Trial;
 
 /// <summary>The offer that a trial ends with: the album's name, and what the kinds of offer add to it.</summary>
 public class TrialContent : Component

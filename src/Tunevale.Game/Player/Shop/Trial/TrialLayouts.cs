@@ -1,6 +1,6 @@
 using Tunevale.Game.Play.Session;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Trial;
 
 /// <summary>The offers that end an album's trial, over a dimmed field.</summary>
 public static class TrialLayouts

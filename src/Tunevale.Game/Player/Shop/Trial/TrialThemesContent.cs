@@ -3,7 +3,7 @@ using Corvane.Utils;
 using Tunevale.Game.Screens.SongList;
 using Tunevale.Game.Screens.SongList.Rules;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Trial;
 
 /// <summary>The offer of an album with a picture of its own: its line, its price in diamonds and the picture.</summary>
 public sealed class TrialThemesContent : TrialContent

@@ -10,11 +10,12 @@ using Tunevale.Game.Play.Field.Losing;
 using Tunevale.Game.Play.Field.Tiles;
 using Tunevale.Game.Play.Session;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Screens.SongList;
 using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Navigation;
 
-namespace Tunevale.Game.Player.Shop;
+namespace Tunevale.Game.Player.Shop.Trial;
 
 /// <summary>
 /// A song of an album played with the album's theme until its trial time, or until the player loses; then the play stops behind

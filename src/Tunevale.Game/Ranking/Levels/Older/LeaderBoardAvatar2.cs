@@ -8,7 +8,7 @@ using Tunevale.Game.Social.Badges;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
 
-namespace Tunevale.Game.Ranking.Levels;
+namespace Tunevale.Game.Ranking.Levels.Older;
 
 /// <summary>
 /// The older home's leaderboard over all songs, among friends or everybody, by crowns and level: the player's own line, two tabs,

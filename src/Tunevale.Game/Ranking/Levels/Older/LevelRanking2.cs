@@ -14,7 +14,7 @@ using Tunevale.Game.Ranking.Songs;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
 
-namespace Tunevale.Game.Ranking.Levels;
+namespace Tunevale.Game.Ranking.Levels.Older;
 
 /// <summary>
 /// The older home's ranking of one song: friends by their best score, or everybody by the back end's top list. Its rows are made

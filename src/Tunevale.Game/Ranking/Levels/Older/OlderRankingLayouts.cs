@@ -3,7 +3,7 @@ using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Startup.Navigation;
 
-namespace Tunevale.Game.Ranking.Levels;
+namespace Tunevale.Game.Ranking.Levels.Older;
 
 /// <summary>The older home's pages of a song's ranking and of the leaderboard with avatars.</summary>
 internal static class OlderRankingLayouts

@@ -2,6 +2,7 @@ using System.Collections;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Ranking.Levels.Older;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Startup.Navigation;

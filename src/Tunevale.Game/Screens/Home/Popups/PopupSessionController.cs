@@ -7,6 +7,7 @@ using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Startup.Navigation;

@@ -1,3 +1,4 @@
+using Corvane.Tunevales;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Config;
 using Tunevale.Game.Player.Service;
@@ -8,7 +9,7 @@ namespace Tunevale.Game.Screens.Home.Profile;
 public static class FirstLogInGift
 {
     /// <summary>How often the player opened the fan page from a profile panel.</summary>
-    public const string LIKE_FANPAGE_GK = nameof(LIKE_FANPAGE_GK);
+    public const string LIKE_FANPAGE_GK = GameConsts.LIKE_FANPAGE_GK;
 
     /// <summary>The social id that last received the diamonds for a first log-in.</summary>
     public const string RewardedAccountKey = "REWARD_FIRST_START_GAME";

@@ -221,11 +221,7 @@ public class SongItemReward : ItemInSongList
             return;
         }
 
-        requestCompleted = () =>
-        {
-            SceneManager.Instance.CloseScene();
-            StartSong(song);
-        };
+        requestCompleted = () => StartSong(song);
         SceneManager.Instance.OpenPopup(Scenes.ComfimPermission, requestCompleted);
     }
 

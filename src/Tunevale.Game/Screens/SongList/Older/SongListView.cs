@@ -170,11 +170,7 @@ public partial class SongListView : Component
             return;
         }
 
-        requestCompleted = () =>
-        {
-            SceneManager.Instance.CloseScene();
-            PlaySong(song);
-        };
+        requestCompleted = () => PlaySong(song);
         SceneManager.Instance.OpenPopup(Scenes.ComfimPermission, requestCompleted);
     }
 

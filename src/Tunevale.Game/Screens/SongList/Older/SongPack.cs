@@ -297,11 +297,7 @@ public sealed class SongPack : ItemInSongList
             return;
         }
 
-        requestCompleted = () =>
-        {
-            SceneManager.Instance.CloseScene();
-            PlaySong(song, GAME_PLAY_MODE.NORMAL);
-        };
+        requestCompleted = () => PlaySong(song, GAME_PLAY_MODE.NORMAL);
         SceneManager.Instance.OpenPopup(Scenes.ComfimPermission, requestCompleted);
     }
 

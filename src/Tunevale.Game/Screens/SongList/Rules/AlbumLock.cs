@@ -6,6 +6,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Meta.Popular;
+using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Player.Shop;
 
 namespace Tunevale.Game.Screens.SongList.Rules;

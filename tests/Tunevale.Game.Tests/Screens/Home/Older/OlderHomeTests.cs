@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Player.Economy;
+using Tunevale.Game.Ranking.Levels.Older;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Intro;

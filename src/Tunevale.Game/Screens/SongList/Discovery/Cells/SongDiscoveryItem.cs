@@ -49,11 +49,7 @@ public sealed class SongDiscoveryItem : BaseDiscoveryItem<ConfigSongDataItem>
         else
             SceneManager.Instance.OpenPopup(Scenes.ComfimPermission, (Action)PlayAfterPermission);
 
-        void PlayAfterPermission()
-        {
-            SceneManager.Instance.CloseScene();
-            PlaySong(song);
-        }
+        void PlayAfterPermission() => PlaySong(song);
     }
 
     public void PlaySong(ConfigSongDataItem? song)

@@ -1,6 +1,6 @@
-using Tunevale.Game.Meta.Saga;
+using Tunevale.Game.Content.Views;
 
-namespace Tunevale.Game.Content.Views;
+namespace Tunevale.Game.Meta.Saga;
 
 /// <summary>Loads the variant of a template that belongs to the current saga event's environment.</summary>
 public sealed class LoadABGoWithCharacterId : LoadABGameobject

@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
-using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Services.SignIn;
 
-namespace Tunevale.Game.Services.SignIn;
+namespace Tunevale.Game.Player.Cloud;
 
 /// <summary>
 /// Renews a kept log-in whose token has run out, or that the provider refused before its time, with its kept refresh token, off the

@@ -1,6 +1,6 @@
 using Corvane.Tunevales;
 
-namespace Tunevale.Game.Ads.CrossPromotion;
+namespace Tunevale.Game.Config.Files;
 
 /// <summary>One in-house promotion of a native ad slot. Its name is also the key of its mark that it has been used.</summary>
 public sealed class CrossPromotionModel

@@ -1,4 +1,4 @@
-namespace Tunevale.Game.DevTools.Meters;
+namespace Tunevale.Game.Foundation.Machine;
 
 /// <summary>The memory of the managed heap, in bytes.</summary>
 public readonly record struct MemoryTotals(long Allocated, long Reserved)

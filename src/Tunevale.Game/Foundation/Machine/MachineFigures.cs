@@ -1,4 +1,4 @@
-namespace Tunevale.Game.DevTools.Meters;
+namespace Tunevale.Game.Foundation.Machine;
 
 /// <summary>The size of the machine, as far as the runtime knows it.</summary>
 public static class MachineFigures
