@@ -113,17 +113,24 @@ public sealed class OnlineMatchTests
     /// places, the winner's first. Each has scored, which a place needs to win points. The winner plays on until his board shows the
     /// loser out.
     /// </summary>
+    /// <remarks>
+    /// In a match a missed tile puts a player out, and the first one comes down soon after the field opens. So the winner's keyboard
+    /// is up and focused before his field opens, and he starts looking the moment it does, on a thread of his own, whatever the
+    /// loser's window is doing: a winner who waited for the loser's field could let the first tile pass and lose the match.
+    /// </remarks>
     internal static void PlayToTheEnd(WindowedGame loser, WindowedGame winner)
     {
-        foreach (var game in new[] { loser, winner })
-            game.Until(() => game.HasOpened("GamePlayOnline"), "the match");
-        var winning = Task.Run(() =>
-        {
-            using var player = new SightPlayer(winner);
-            player.PlayUntil(() => winner.Logged("Board: a rival is out"));
-        });
+        using var winnersPlayer = new SightPlayer(winner);
+        var winning = Task.Factory.StartNew(
+            () =>
+            {
+                winner.Until(() => winner.HasOpened("GamePlayOnline"), "the winner's match");
+                winnersPlayer.PlayUntil(() => winner.Logged("Board: a rival is out"));
+            },
+            TaskCreationOptions.LongRunning);
         using (var player = new SightPlayer(loser))
         {
+            loser.Until(() => loser.HasOpened("GamePlayOnline"), "the loser's match");
             bool IsOver() => loser.LinesWith("Online places: ").Count > 0;
             player.PlayUntil(() => IsOver()
                 || (LastScore(loser, PlayerInGame.OwnScoreLine) is > 0 and var own && LastScore(loser, PlayerInGame.RivalScoreLine) >= own));
