@@ -1,10 +1,12 @@
 /**
  * A back end for tests: a private cluster in a fresh folder and the server on a free port, with guests that log in
- * through the users route as the game does.
+ * through the users route as the game does, and form posts to the network's pages from addresses of the loopback's.
  */
+import assert from 'node:assert/strict';
 import { spawn } from 'node:child_process';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
+import http from 'node:http';
 import os from 'node:os';
 import path from 'node:path';
 import { startPostgres } from '../src/postgres.js';
@@ -222,4 +224,49 @@ export function workersOf(pid) {
       return [];
     }
   });
+}
+
+/**
+ * @typedef {{ status: number, headers: http.IncomingHttpHeaders, page: string }} Answer
+ */
+
+/**
+ * One request on a connection of its own from `from`, an address of the loopback's (127.0.0.0/8 is all this machine's), as
+ * a guesser's would come.
+ * @param {string} origin
+ * @param {string} path
+ * @param {{ from: string, form?: Record<string, string>, cookie?: string }} options
+ * @returns {Promise<Answer>}
+ */
+export function send(origin, path, options) {
+  const url = new URL(path, origin);
+  const body = options.form ? new URLSearchParams(options.form).toString() : undefined;
+  return new Promise((resolve, reject) => {
+    const req = http.request(url, {
+      method: body === undefined ? 'GET' : 'POST',
+      localAddress: options.from,
+      agent: false,
+      headers: { ...(body === undefined ? {} : { 'content-type': 'application/x-www-form-urlencoded' }), ...(options.cookie ? { cookie: options.cookie } : {}) },
+    }, (res) => {
+      /** @type {Buffer[]} */
+      const parts = [];
+      res.on('data', (part) => parts.push(part));
+      res.on('end', () => resolve({ status: res.statusCode ?? 0, headers: res.headers, page: Buffer.concat(parts).toString('utf8') }));
+      res.on('error', reject);
+    });
+    req.on('error', reject);
+    req.end(body);
+  });
+}
+
+/**
+ * A browser's form token for the network's pages with the cookie that it is bound to; one serves every request of a crowd.
+ * @param {string} origin
+ */
+export async function formToken(origin) {
+  const page = await send(origin, '/social/', { from: '127.0.0.1' });
+  const cookie = (page.headers['set-cookie'] ?? []).map((line) => line.split(';')[0]).join('; ');
+  const csrf = /name="csrf" value="([^"]+)"/.exec(page.page)?.[1];
+  assert.ok(csrf && cookie, 'no form token');
+  return { csrf, cookie };
 }
