@@ -1,6 +1,6 @@
 /**
  * A back end for tests: a private cluster in a fresh folder and the server on a free port, with guests that log in
- * through the users route as the game does, and form posts to the network's pages from addresses of the loopback's.
+ * through the users route as the game does, and browsers and form posts for the network's pages.
  */
 import assert from 'node:assert/strict';
 import { spawn } from 'node:child_process';
@@ -224,6 +224,78 @@ export function workersOf(pid) {
       return [];
     }
   });
+}
+
+/** A browser of one person on the network's pages: its own cookies, following the redirects among the servers that it is given. */
+export class Browser {
+  /** @type {Map<string, string>} */
+  cookies = new Map();
+  page = '';
+  status = 0;
+  /** @type {Headers | undefined} */
+  headers;
+
+  /**
+   * @param {() => string[]} origins the servers' origins, whose redirects it follows: it stops at any other address, as at the
+   *   game's loopback; an address without an origin is the first's
+   */
+  constructor(origins) {
+    this.origins = origins;
+  }
+
+  /**
+   * @param {string} address
+   * @param {{ method?: string, form?: Record<string, string>, body?: BodyInit, headers?: Record<string, string> }} [options]
+   * @returns {Promise<string>} the address where it stopped
+   */
+  async go(address, options = {}) {
+    let url = new URL(address, this.origins()[0]);
+    let method = options.method ?? (options.form || options.body ? 'POST' : 'GET');
+    /** @type {BodyInit | undefined} */
+    let body = options.form ? new URLSearchParams(options.form) : options.body;
+    for (let hops = 0; hops < 10; hops++) {
+      if (!this.origins().includes(url.origin)) return url.href;
+      const cookie = this.cookieHeader();
+      const answer = await fetch(url, { method, body, redirect: 'manual', headers: { ...(cookie ? { cookie } : {}), ...options.headers } });
+      for (const line of answer.headers.getSetCookie()) {
+        const [pair, ...attributes] = line.split(';');
+        const [name, value] = pair.split('=');
+        if (attributes.some((part) => /max-age=0$/i.test(part.trim())) || value === '') this.cookies.delete(name.trim());
+        else this.cookies.set(name.trim(), value);
+      }
+      this.status = answer.status;
+      this.headers = answer.headers;
+      this.page = await answer.text();
+      const location = answer.headers.get('location');
+      if (answer.status < 300 || answer.status >= 400 || !location) return url.href;
+      url = new URL(location, url);
+      method = 'GET';
+      body = undefined;
+    }
+    throw new Error('too many redirects');
+  }
+
+  /** The bytes at an address, with the browser's cookies. @param {string} address */
+  async fetch(address) {
+    return fetch(new URL(address, this.origins()[0]), { headers: { cookie: this.cookieHeader() } });
+  }
+
+  /** The CSRF token of the page's forms. */
+  get csrf() {
+    return /name="csrf" value="([^"]+)"/.exec(this.page)?.[1] ?? '';
+  }
+
+  /** The action of the page's form that ends with `end`. @param {string} end */
+  action(end) {
+    const found = [...this.page.matchAll(/action="([^"]+)"/g)].map((match) => match[1].replace(/&#38;/g, '&')).find((action) => action.endsWith(end));
+    assert.ok(found, `no form ${end} on ${this.page.slice(0, 400)}`);
+    return found;
+  }
+
+  /** @private */
+  cookieHeader() {
+    return [...this.cookies].map(([name, value]) => `${name}=${value}`).join('; ');
+  }
 }
 
 /**
