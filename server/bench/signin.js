@@ -9,8 +9,8 @@
  * took to be answered and how it was answered (by status), the largest server process's resident memory at its highest
  * before the flood and after it, and the machine's load.
  */
-import http from 'node:http';
 import { option, textOption, percentile, loadAverage, startBackEnd } from './common.js';
+import { send, formToken } from '../test/backend.js';
 
 const guesses = option('--guesses', 400);
 const addresses = option('--addresses', 20);
@@ -71,39 +71,4 @@ try {
   console.log(`load ${loadBefore} to ${loadAverage()}, ${server.processes()} server processes`);
 } finally {
   await server.stop();
-}
-
-/**
- * @param {string} origin
- * @param {string} path
- * @param {{ from: string, form?: Record<string, string>, cookie?: string }} options
- * @returns {Promise<{ status: number, headers: http.IncomingHttpHeaders, page: string }>}
- */
-function send(origin, path, options) {
-  const body = options.form ? new URLSearchParams(options.form).toString() : undefined;
-  return new Promise((resolve, reject) => {
-    const req = http.request(new URL(path, origin), {
-      method: body === undefined ? 'GET' : 'POST',
-      localAddress: options.from,
-      agent: false,
-      headers: { ...(body === undefined ? {} : { 'content-type': 'application/x-www-form-urlencoded' }), ...(options.cookie ? { cookie: options.cookie } : {}) },
-    }, (res) => {
-      /** @type {Buffer[]} */
-      const parts = [];
-      res.on('data', (part) => parts.push(part));
-      res.on('end', () => resolve({ status: res.statusCode ?? 0, headers: res.headers, page: Buffer.concat(parts).toString('utf8') }));
-      res.on('error', reject);
-    });
-    req.on('error', reject);
-    req.end(body);
-  });
-}
-
-/** A form token with its cookie, which serves every request here. @param {string} origin */
-async function formToken(origin) {
-  const page = await send(origin, '/social/', { from: '127.0.0.1' });
-  const cookie = (page.headers['set-cookie'] ?? []).map((line) => line.split(';')[0]).join('; ');
-  const csrf = /name="csrf" value="([^"]+)"/.exec(page.page)?.[1];
-  if (!csrf || !cookie) throw new Error('no form token');
-  return { csrf, cookie };
 }

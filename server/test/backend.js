@@ -1,10 +1,12 @@
 /**
  * A back end for tests: a private cluster in a fresh folder and the server on a free port, with guests that log in
- * through the users route as the game does.
+ * through the users route as the game does, and browsers and form posts for the network's pages.
  */
+import assert from 'node:assert/strict';
 import { spawn } from 'node:child_process';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
+import http from 'node:http';
 import os from 'node:os';
 import path from 'node:path';
 import { startPostgres } from '../src/postgres.js';
@@ -222,4 +224,121 @@ export function workersOf(pid) {
       return [];
     }
   });
+}
+
+/** A browser of one person on the network's pages: its own cookies, following the redirects among the servers that it is given. */
+export class Browser {
+  /** @type {Map<string, string>} */
+  cookies = new Map();
+  page = '';
+  status = 0;
+  /** @type {Headers | undefined} */
+  headers;
+
+  /**
+   * @param {() => string[]} origins the servers' origins, whose redirects it follows: it stops at any other address, as at the
+   *   game's loopback; an address without an origin is the first's
+   */
+  constructor(origins) {
+    this.origins = origins;
+  }
+
+  /**
+   * @param {string} address
+   * @param {{ method?: string, form?: Record<string, string>, body?: BodyInit, headers?: Record<string, string> }} [options]
+   * @returns {Promise<string>} the address where it stopped
+   */
+  async go(address, options = {}) {
+    let url = new URL(address, this.origins()[0]);
+    let method = options.method ?? (options.form || options.body ? 'POST' : 'GET');
+    /** @type {BodyInit | undefined} */
+    let body = options.form ? new URLSearchParams(options.form) : options.body;
+    for (let hops = 0; hops < 10; hops++) {
+      if (!this.origins().includes(url.origin)) return url.href;
+      const cookie = this.cookieHeader();
+      const answer = await fetch(url, { method, body, redirect: 'manual', headers: { ...(cookie ? { cookie } : {}), ...options.headers } });
+      for (const line of answer.headers.getSetCookie()) {
+        const [pair, ...attributes] = line.split(';');
+        const [name, value] = pair.split('=');
+        if (attributes.some((part) => /max-age=0$/i.test(part.trim())) || value === '') this.cookies.delete(name.trim());
+        else this.cookies.set(name.trim(), value);
+      }
+      this.status = answer.status;
+      this.headers = answer.headers;
+      this.page = await answer.text();
+      const location = answer.headers.get('location');
+      if (answer.status < 300 || answer.status >= 400 || !location) return url.href;
+      url = new URL(location, url);
+      method = 'GET';
+      body = undefined;
+    }
+    throw new Error('too many redirects');
+  }
+
+  /** The bytes at an address, with the browser's cookies. @param {string} address */
+  async fetch(address) {
+    return fetch(new URL(address, this.origins()[0]), { headers: { cookie: this.cookieHeader() } });
+  }
+
+  /** The CSRF token of the page's forms. */
+  get csrf() {
+    return /name="csrf" value="([^"]+)"/.exec(this.page)?.[1] ?? '';
+  }
+
+  /** The action of the page's form that ends with `end`. @param {string} end */
+  action(end) {
+    const found = [...this.page.matchAll(/action="([^"]+)"/g)].map((match) => match[1].replace(/&#38;/g, '&')).find((action) => action.endsWith(end));
+    assert.ok(found, `no form ${end} on ${this.page.slice(0, 400)}`);
+    return found;
+  }
+
+  /** @private */
+  cookieHeader() {
+    return [...this.cookies].map(([name, value]) => `${name}=${value}`).join('; ');
+  }
+}
+
+/**
+ * @typedef {{ status: number, headers: http.IncomingHttpHeaders, page: string }} Answer
+ */
+
+/**
+ * One request on a connection of its own from `from`, an address of the loopback's (127.0.0.0/8 is all this machine's), as
+ * a guesser's would come.
+ * @param {string} origin
+ * @param {string} path
+ * @param {{ from: string, form?: Record<string, string>, cookie?: string }} options
+ * @returns {Promise<Answer>}
+ */
+export function send(origin, path, options) {
+  const url = new URL(path, origin);
+  const body = options.form ? new URLSearchParams(options.form).toString() : undefined;
+  return new Promise((resolve, reject) => {
+    const req = http.request(url, {
+      method: body === undefined ? 'GET' : 'POST',
+      localAddress: options.from,
+      agent: false,
+      headers: { ...(body === undefined ? {} : { 'content-type': 'application/x-www-form-urlencoded' }), ...(options.cookie ? { cookie: options.cookie } : {}) },
+    }, (res) => {
+      /** @type {Buffer[]} */
+      const parts = [];
+      res.on('data', (part) => parts.push(part));
+      res.on('end', () => resolve({ status: res.statusCode ?? 0, headers: res.headers, page: Buffer.concat(parts).toString('utf8') }));
+      res.on('error', reject);
+    });
+    req.on('error', reject);
+    req.end(body);
+  });
+}
+
+/**
+ * A browser's form token for the network's pages with the cookie that it is bound to; one serves every request of a crowd.
+ * @param {string} origin
+ */
+export async function formToken(origin) {
+  const page = await send(origin, '/social/', { from: '127.0.0.1' });
+  const cookie = (page.headers['set-cookie'] ?? []).map((line) => line.split(';')[0]).join('; ');
+  const csrf = /name="csrf" value="([^"]+)"/.exec(page.page)?.[1];
+  assert.ok(csrf && cookie, 'no form token');
+  return { csrf, cookie };
 }

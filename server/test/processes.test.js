@@ -86,10 +86,18 @@ test('two processes taking one player\'s uploads at the same moment keep the cou
 /** @param {number} ms */
 const pause = (ms) => new Promise((resolve) => setTimeout(resolve, ms));
 
-test('a worker killed with -9 is started again while the server goes on; only the room players connected to it connect again', { timeout: 120000 }, async () => {
-  const data = fs.mkdtempSync(path.join(dir, 'workers-'));
+/**
+ * ./serve in a process of its own with two workers, its data in a new folder under the tests' one, and what it says on its
+ * error output kept as it grows, for the messages of failures. It is stopped after the tests if it still runs; `exitCode`,
+ * when given, is the code that it must end with then.
+ * @param {string} name the start of its data folder's
+ * @param {Record<string, string>} env
+ * @param {{ exitCode?: number }} [options]
+ */
+async function startServe(name, env, options = {}) {
+  const data = fs.mkdtempSync(path.join(dir, `${name}-`));
   const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
-    env: { ...process.env, DATABASE_URL: cluster.url, MASTER_KEY: crypto.randomBytes(16).toString('hex'), WORKERS: '2' },
+    env: { ...process.env, MASTER_KEY: crypto.randomBytes(16).toString('hex'), WORKERS: '2', ...env },
     stdio: ['ignore', 'pipe', 'pipe'],
   });
   let said = '';
@@ -99,27 +107,45 @@ test('a worker killed with -9 is started again while the server goes on; only th
   const exited = new Promise((resolve) => child.once('exit', resolve));
   stops.push(async () => {
     if (child.exitCode === null && child.signalCode === null) child.kill('SIGTERM');
-    await exited;
+    const code = await exited;
+    if (options.exitCode !== undefined) assert.equal(code, options.exitCode, said);
   });
-  const port = await readyPort(child);
+  return { child, pid: /** @type {number} */ (child.pid), data, port: await readyPort(child), said: () => said };
+}
+
+/**
+ * A socket of the rooms at `port`, logged in as a new guest, or null when the rooms do not take it; one not taken is closed.
+ * @param {number} port
+ */
+async function roomPlayer(port) {
+  const { sessionToken } = await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
+  const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false, forceNew: true });
+  stops.push(async () => socket.close());
+  const open = await new Promise((resolve) => {
+    socket.once('connect', () => resolve(true));
+    socket.once('connect_error', () => resolve(false));
+  });
+  const answer = open ? await socket.timeout(5000).emitWithAck('request', { type: 1, data: { session_token: sessionToken } }).catch(() => null) : null;
+  if (answer?.result_code === 1) return socket;
+  socket.close();
+  return null;
+}
+
+/**
+ * The worker of the ./serve `pid` at `port` that holds a socket of the rooms.
+ * @param {number} port @param {number} pid @param {import('socket.io-client').Socket} socket
+ */
+function workerOf(port, pid, socket) {
+  return processOfConnection(port, /** @type {any} */ (socket.io.engine.transport).ws._socket.localPort, workersOf(pid).map((one) => one.pid));
+}
+
+test('a worker killed with -9 is started again while the server goes on; only the room players connected to it connect again', { timeout: 120000 }, async () => {
+  const { child, pid, port, said } = await startServe('workers', { DATABASE_URL: cluster.url });
   let servedAgain = 0;
   child.stdout?.on('data', (/** @type {string} */ chunk) => {
     servedAgain += chunk.match(/worker \d serves again/g)?.length ?? 0;
   });
-  const pid = /** @type {number} */ (child.pid);
   const guest = () => post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
-  /** A socket of the rooms, logged in, or null when the rooms do not take it. */
-  const roomPlayer = async () => {
-    const { sessionToken } = await guest();
-    const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false, forceNew: true });
-    stops.push(async () => socket.close());
-    const open = await new Promise((resolve) => {
-      socket.once('connect', () => resolve(true));
-      socket.once('connect_error', () => resolve(false));
-    });
-    const answer = open ? await socket.timeout(5000).emitWithAck('request', { type: 1, data: { session_token: sessionToken } }).catch(() => null) : null;
-    return answer?.result_code === 1 ? socket : null;
-  };
   /**
    * Waits until the worker `gone` has another in its place that serves: the `times`th worker started again.
    * @param {number} gone @param {number} times
@@ -130,20 +156,18 @@ test('a worker killed with -9 is started again while the server goes on; only th
       if (now.length === 2 && !now.some((one) => one.pid === gone) && servedAgain >= times) return;
       await pause(100);
     }
-    assert.fail(`no worker in place of ${gone}:\n${said}`);
+    assert.fail(`no worker in place of ${gone}:\n${said()}`);
   };
-  /** @param {import('socket.io-client').Socket} socket */
-  const workerOf = (socket) => processOfConnection(port, /** @type {any} */ (socket.io.engine.transport).ws._socket.localPort, workersOf(pid).map((one) => one.pid));
 
-  const player = await roomPlayer();
+  const player = await roomPlayer(port);
   assert.ok(player);
-  const holder = workerOf(player);
+  const holder = workerOf(port, pid, player);
   const other = workersOf(pid).find((one) => one.pid !== holder);
   assert.ok(holder && other, `the player's worker among ${JSON.stringify(workersOf(pid))}`);
   process.kill(other.pid, 'SIGKILL');
   // It serves on the same port as the worker that lives on: asked for a free port, one started again once found it taken.
   await replaced(other.pid, 1);
-  assert.equal(child.exitCode, null, said);
+  assert.equal(child.exitCode, null, said());
   // A connection that the client kept to the worker that died fails once.
   const answered = await guest().catch(() => guest());
   assert.ok(answered.sessionToken, 'the server answers');
@@ -155,14 +179,14 @@ test('a worker killed with -9 is started again while the server goes on; only th
   let again = null;
   for (let tries = 0; tries < 60 && !again; tries++) {
     // The cloud's requests that reach the worker in its last moments fail too.
-    again = await roomPlayer().catch(() => null);
+    again = await roomPlayer(port).catch(() => null);
     if (!again) await pause(250);
   }
-  assert.ok(again, `the rooms take no player after a worker was started again:\n${said}`);
+  assert.ok(again, `the rooms take no player after a worker was started again:\n${said()}`);
   await replaced(holder, 2);
-  assert.equal(child.exitCode, null, said);
-  assert.match(said, /worker \d ended \(SIGKILL\)/);
-  assert.doesNotMatch(said, /did not start again/);
+  assert.equal(child.exitCode, null, said());
+  assert.match(said(), /worker \d ended \(SIGKILL\)/);
+  assert.doesNotMatch(said(), /did not start again/);
 });
 
 /** Whether the process `pid` still runs (a zombie that nobody has reaped yet has ended). @param {number} pid */
@@ -231,21 +255,7 @@ async function until(what, check, said, tries = 300) {
 }
 
 test('./serve starts its PostgreSQL and its Redis again when they are killed with -9: the cloud and the rooms serve again, and a player whose seat was lost is let go', { timeout: 180000 }, async () => {
-  const data = fs.mkdtempSync(path.join(dir, 'kept-'));
-  const child = spawn(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'serve.js'), '--data-dir', data, '--port', '0'], {
-    env: { ...process.env, DATABASE_URL: '', REDIS_URL: '', MASTER_KEY: crypto.randomBytes(16).toString('hex'), WORKERS: '2' },
-    stdio: ['ignore', 'pipe', 'pipe'],
-  });
-  let said = '';
-  child.stderr?.on('data', (chunk) => {
-    said += chunk;
-  });
-  const exited = new Promise((resolve) => child.once('exit', resolve));
-  stops.push(async () => {
-    if (child.exitCode === null && child.signalCode === null) child.kill('SIGTERM');
-    assert.equal(await exited, 0, said);
-  });
-  const port = await readyPort(child);
+  const { child, pid: servePid, data, port, said } = await startServe('kept', { DATABASE_URL: '', REDIS_URL: '' }, { exitCode: 0 });
   const pidOf = {
     postgres: () => Number(fs.readFileSync(path.join(data, 'postgres', 'pgdata', 'postmaster.pid'), 'utf8').split('\n', 1)[0]),
     redis: () => Number(fs.readFileSync(path.join(data, 'redis', 'redis.pid'), 'utf8')),
@@ -257,47 +267,30 @@ test('./serve starts its PostgreSQL and its Redis again when they are killed wit
     const fresh = await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
     return time.result?.result_code === 1 && fresh.sessionToken ? true : null;
   };
-  /** A socket of the rooms, logged in, or null when the rooms do not take it. */
-  const roomPlayer = async () => {
-    const { sessionToken } = await post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
-    const socket = connectSocket(`ws://127.0.0.1:${port}`, { transports: ['websocket'], reconnection: false, forceNew: true });
-    stops.push(async () => socket.close());
-    const open = await new Promise((resolve) => {
-      socket.once('connect', () => resolve(true));
-      socket.once('connect_error', () => resolve(false));
-    });
-    const answer = open ? await socket.timeout(5000).emitWithAck('request', { type: 1, data: { session_token: sessionToken } }).catch(() => null) : null;
-    if (answer?.result_code === 1) return socket;
-    socket.close();
-    return null;
-  };
-  assert.ok(await cloudAnswers() && await roomPlayer(), said);
-  /** @param {import('socket.io-client').Socket} socket */
-  const workerOf = (socket) => processOfConnection(port, /** @type {any} */ (socket.io.engine.transport).ws._socket.localPort,
-    workersOf(/** @type {number} */ (child.pid)).map((one) => one.pid));
+  assert.ok(await cloudAnswers() && await roomPlayer(port), said());
 
   /** Waits for `charge` killed as `pid` to be started again, and for the cloud and the rooms to serve again. */
   const servesAgain = async (/** @type {'postgres' | 'redis'} */ charge, /** @type {number} */ pid) => {
-    await until(`${charge} is not started again`, async () => (running(pid) ? null : pidOf[charge]() !== pid || null), () => said);
-    await until(`the cloud does not answer after ${charge} was killed`, cloudAnswers, () => said);
-    await until(`the rooms take no log-in after ${charge} was killed`, roomPlayer, () => said);
-    assert.equal(child.exitCode, null, said);
+    await until(`${charge} is not started again`, async () => (running(pid) ? null : pidOf[charge]() !== pid || null), said);
+    await until(`the cloud does not answer after ${charge} was killed`, cloudAnswers, said);
+    await until(`the rooms take no log-in after ${charge} was killed`, () => roomPlayer(port), said);
+    assert.equal(child.exitCode, null, said());
   };
 
   const postgres = pidOf.postgres();
   process.kill(postgres, 'SIGKILL');
   await servesAgain('postgres', postgres);
-  assert.match(said, /serve: PostgreSQL ended \(SIGKILL\); it starts again in 1 s\nserve: PostgreSQL runs again/);
+  assert.match(said(), /serve: PostgreSQL ended \(SIGKILL\); it starts again in 1 s\nserve: PostgreSQL runs again/);
 
   // A custom room on the host's worker, and a player seated in it from the other worker, whose seat crosses through Redis.
-  const host = /** @type {import('socket.io-client').Socket} */ (await roomPlayer());
+  const host = /** @type {import('socket.io-client').Socket} */ (await roomPlayer(port));
   const made = await host.timeout(5000).emitWithAck('request', { type: 7, data: { room_name: 'kept', password: '' } });
   assert.equal(made.result_code, 1, JSON.stringify(made));
   // The primary hands the connections to the workers in turn.
   let across = null;
   for (let tries = 0; tries < 10 && !across; tries++) {
-    const one = await roomPlayer();
-    if (one && workerOf(one) !== workerOf(host)) across = one;
+    const one = await roomPlayer(port);
+    if (one && workerOf(port, servePid, one) !== workerOf(port, servePid, host)) across = one;
     else one?.close();
   }
   assert.ok(across, 'no room player on the other worker');
@@ -317,17 +310,17 @@ test('./serve starts its PostgreSQL and its Redis again when they are killed wit
   fs.writeFileSync(redisDir, '');
   process.kill(redis, 'SIGKILL');
   try {
-    assert.equal(await until('the player whose seat was lost stays connected', async () => cut, () => said), 'io server disconnect');
+    assert.equal(await until('the player whose seat was lost stays connected', async () => cut, said), 'io server disconnect');
     await until('the room keeps the seat of the player let go', async () => {
       const room = await host.timeout(5000).emitWithAck('request', { type: 17 });
       return room.result_code === 1 && room.member_count === 1 ? true : null;
-    }, () => said);
+    }, said);
     assert.ok(host.connected);
-    assert.match(said, /serve: Redis ended \(SIGKILL\); it starts again in 1 s\nserve: Redis did not start again \(.+\); it is tried again in 2 s/);
+    assert.match(said(), /serve: Redis ended \(SIGKILL\); it starts again in 1 s\nserve: Redis did not start again \(.+\); it is tried again in 2 s/);
   } finally {
     fs.rmSync(redisDir);
     fs.renameSync(`${redisDir}.away`, redisDir);
   }
   await servesAgain('redis', redis);
-  assert.match(said, /serve: Redis runs again/);
+  assert.match(said(), /serve: Redis runs again/);
 });

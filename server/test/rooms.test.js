@@ -1148,9 +1148,12 @@ test('a player whose seat was lost while Redis was away, his kick never heard, i
   assert.equal((await host.ask(17)).member_count, 1);
 });
 
-test('a Redis started again empty has lost every lease: a process that reconnects later than the others is not taken for gone', {
-  timeout: 120000,
-}, async () => {
+/**
+ * A custom room of this name on a process whose connections to a Redis of the test's own go through a proxy that the test
+ * holds, and a guest seated in it from another process on that Redis; both players logged in.
+ * @param {string} name
+ */
+async function seatedAcross(name) {
   const redis = await ownRedis();
   const masterKey = crypto.randomBytes(16).toString('hex');
   const toHolder = await heldConnectionsRedis(redis.url);
@@ -1158,8 +1161,15 @@ test('a Redis started again empty has lost every lease: a process that reconnect
   const other = await server({ redisUrl: redis.url, masterKey });
   const [host, guest] = [await player(holder), await player(other)];
   for (const [i, one] of [host, guest].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
-  const made = await host.ask(7, { room_name: 'Late', password: '' });
+  const made = await host.ask(7, { room_name: name, password: '' });
   assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  return { redis, toHolder, host, guest };
+}
+
+test('a Redis started again empty has lost every lease: a process that reconnects later than the others is not taken for gone', {
+  timeout: 120000,
+}, async () => {
+  const { redis, toHolder, host, guest } = await seatedAcross('Late');
   let cut = false;
   guest.socket.once('disconnect', () => {
     cut = true;
@@ -1194,15 +1204,7 @@ test('a Redis started again empty has lost every lease: a process that reconnect
 test('a Redis started again empty, which one process reaches only after it gave up its seats across processes: their players elsewhere are let go once it is back', {
   timeout: 120000,
 }, async () => {
-  const redis = await ownRedis();
-  const masterKey = crypto.randomBytes(16).toString('hex');
-  const toHolder = await heldConnectionsRedis(redis.url);
-  const holder = await server({ redisUrl: toHolder.url, masterKey });
-  const other = await server({ redisUrl: redis.url, masterKey });
-  const [host, guest] = [await player(holder), await player(other)];
-  for (const [i, one] of [host, guest].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
-  const made = await host.ask(7, { room_name: 'Away', password: '' });
-  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  const { redis, toHolder, host, guest } = await seatedAcross('Away');
   const cut = new Promise((resolve) => guest.socket.once('disconnect', resolve));
 
   // The guest's process is back at once and gives the others' leases time to be written again; the room's process reaches

@@ -1,8 +1,7 @@
 import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
-import http from 'node:http';
 import pg from 'pg';
-import { startBackEnd } from './backend.js';
+import { startBackEnd, send, formToken } from './backend.js';
 import { startServer } from '../src/index.js';
 
 // The network's sign-in and sign-up forms under crowds sent at once, each request on its own connection from an address of
@@ -28,49 +27,7 @@ after(async () => {
   await backEnd?.stop();
 });
 
-/**
- * @typedef {{ status: number, headers: http.IncomingHttpHeaders, page: string }} Answer
- */
-
-/**
- * One request on a connection of its own from `from`.
- * @param {string} origin
- * @param {string} path
- * @param {{ from: string, form?: Record<string, string>, cookie?: string }} options
- * @returns {Promise<Answer>}
- */
-function send(origin, path, options) {
-  const url = new URL(path, origin);
-  const body = options.form ? new URLSearchParams(options.form).toString() : undefined;
-  return new Promise((resolve, reject) => {
-    const req = http.request(url, {
-      method: body === undefined ? 'GET' : 'POST',
-      localAddress: options.from,
-      agent: false,
-      headers: { ...(body === undefined ? {} : { 'content-type': 'application/x-www-form-urlencoded' }), ...(options.cookie ? { cookie: options.cookie } : {}) },
-    }, (res) => {
-      /** @type {Buffer[]} */
-      const parts = [];
-      res.on('data', (part) => parts.push(part));
-      res.on('end', () => resolve({ status: res.statusCode ?? 0, headers: res.headers, page: Buffer.concat(parts).toString('utf8') }));
-      res.on('error', reject);
-    });
-    req.on('error', reject);
-    req.end(body);
-  });
-}
-
-/**
- * A browser's form token with the cookie that it is bound to; one serves every request of a crowd.
- * @param {string} origin
- */
-async function formToken(origin) {
-  const page = await send(origin, '/social/', { from: '127.0.0.1' });
-  const cookie = (page.headers['set-cookie'] ?? []).map((line) => line.split(';')[0]).join('; ');
-  const csrf = /name="csrf" value="([^"]+)"/.exec(page.page)?.[1];
-  assert.ok(csrf && cookie);
-  return { csrf, cookie };
-}
+/** @typedef {import('./backend.js').Answer} Answer */
 
 /**
  * @param {string} origin

@@ -1,7 +1,7 @@
 import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
 import crypto from 'node:crypto';
-import { startBackEnd } from './backend.js';
+import { startBackEnd, Browser } from './backend.js';
 import { startServer } from '../src/index.js';
 import pg from 'pg';
 import { avatarOf } from '../src/social/images.js';
@@ -22,65 +22,10 @@ after(async () => {
   await backEnd?.stop();
 });
 
-/** The origins of the servers that the tests run: the back end's, and another process's on the same database. */
+/** The origins of the servers that the tests run, whose redirects the browsers follow: the back end's, and another process's on the same database. */
 const servers = () => [backEnd.origin, ...(second ? [`http://127.0.0.1:${second.port}`] : [])];
 /** @type {Awaited<ReturnType<typeof startServer>> | null} */
 let second = null;
-
-/** A browser of one person: its own cookies, following redirects on these servers, stopping at the game's loopback. */
-class Browser {
-  constructor() {
-    /** @type {Map<string, string>} */
-    this.cookies = new Map();
-    /** @type {string} */
-    this.page = '';
-    this.status = 0;
-  }
-
-  /**
-   * @param {string} address
-   * @param {{ method?: string, form?: Record<string, string>, body?: BodyInit, headers?: Record<string, string> }} [options]
-   * @returns {Promise<string>} the address where it stopped
-   */
-  async go(address, options = {}) {
-    let url = new URL(address, backEnd.origin);
-    let method = options.method ?? (options.form || options.body ? 'POST' : 'GET');
-    /** @type {BodyInit | undefined} */
-    let body = options.form ? new URLSearchParams(options.form) : options.body;
-    for (let hops = 0; hops < 10; hops++) {
-      if (!servers().includes(url.origin)) return url.href;
-      const cookie = [...this.cookies].map(([name, value]) => `${name}=${value}`).join('; ');
-      const answer = await fetch(url, { method, body, redirect: 'manual', headers: { ...(cookie ? { cookie } : {}), ...options.headers } });
-      for (const line of answer.headers.getSetCookie()) {
-        const [pair, ...attributes] = line.split(';');
-        const [name, value] = pair.split('=');
-        if (attributes.some((part) => /max-age=0$/i.test(part.trim())) || value === '') this.cookies.delete(name.trim());
-        else this.cookies.set(name.trim(), value);
-      }
-      this.status = answer.status;
-      this.page = await answer.text();
-      this.headers = answer.headers;
-      const location = answer.headers.get('location');
-      if (answer.status < 300 || answer.status >= 400 || !location) return url.href;
-      url = new URL(location, url);
-      method = 'GET';
-      body = undefined;
-    }
-    throw new Error('too many redirects');
-  }
-
-  /** The CSRF token of the page's forms. */
-  get csrf() {
-    return /name="csrf" value="([^"]+)"/.exec(this.page)?.[1] ?? '';
-  }
-
-  /** The action of the page's form that ends with `end`. @param {string} end */
-  action(end) {
-    const found = [...this.page.matchAll(/action="([^"]+)"/g)].map((match) => match[1].replace(/&#38;/g, '&')).find((action) => action.endsWith(end));
-    assert.ok(found, `no form ${end} on ${this.page.slice(0, 400)}`);
-    return found;
-  }
-}
 
 const verifier = () => crypto.randomBytes(32).toString('base64url');
 const challengeOf = (/** @type {string} */ value) => crypto.createHash('sha256').update(value).digest('base64url');
@@ -132,7 +77,7 @@ async function graph(path, accessToken, options = {}) {
 
 /** A player who signed up from the game, with his token. @param {string} name */
 async function player(name) {
-  const browser = new Browser();
+  const browser = new Browser(servers);
   const { back, verifier: secret } = await signUpFromGame(browser, name);
   assert.equal(back.origin + back.pathname, REDIRECT, browser.page.slice(0, 300));
   assert.equal(back.searchParams.get('state'), 'state-1');
@@ -218,7 +163,7 @@ test('friends are made on the pages; the graph lists those who play, those to in
   const ben = await player('Ben Moss');
   const cleo = await player('Cleo Hart');
   // Dora has an account on the network but has never signed in to the game.
-  const dora = new Browser();
+  const dora = new Browser(servers);
   await dora.go('/social/');
   await dora.go('/social/signup', { form: { csrf: dora.csrf, name: 'Dora', password: 'a long password', repeat: 'a long password' } });
   assert.match(dora.page, /Welcome/);
@@ -326,15 +271,15 @@ async function count(sql, values = []) {
 }
 
 test('guessing a password is held back by account and by address, and a held-back sign-in opens no session even when right', async () => {
-  const owner = new Browser();
+  const owner = new Browser(servers);
   await owner.go('/social/');
   await owner.go('/social/signup', { form: { csrf: owner.csrf, name: 'Hana', password: 'the right one', repeat: 'the right one' } });
-  const other = new Browser();
+  const other = new Browser(servers);
   await other.go('/social/');
   await other.go('/social/signup', { form: { csrf: other.csrf, name: 'Ivo', password: 'another right one', repeat: 'another right one' } });
   const sessions = await count('SELECT count(*) FROM social_sessions');
 
-  const guesser = new Browser();
+  const guesser = new Browser(servers);
   await guesser.go('/social/');
   /** @param {string} name @param {string} password */
   const signIn = async (name, password) => {
@@ -357,7 +302,7 @@ test('guessing a password is held back by account and by address, and a held-bac
 });
 
 test('names that are too long or hold markup, and forms with a forged token or from another site, change nothing', async () => {
-  const browser = new Browser();
+  const browser = new Browser(servers);
   await browser.go('/social/');
   const accounts = await count('SELECT count(*) FROM social_accounts');
   for (const [name, status] of /** @type {const} */ ([['x'.repeat(10_000), 400], ['x'.repeat(20_000), 413], ['<script>alert(1)</script>', 400],
@@ -384,7 +329,7 @@ test('names that are too long or hold markup, and forms with a forged token or f
   assert.equal(jan.browser.status, 403);
   await kim.browser.go('/social/friends', { form: { csrf: token, name: 'Jan Oak' } });
   assert.equal(kim.browser.status, 403);
-  const stranger = new Browser();
+  const stranger = new Browser(servers);
   await stranger.go('/social/signup', { form: { csrf: token, name: 'Lea', password: 'long enough', repeat: 'long enough' } });
   assert.equal(stranger.status, 403);
   assert.equal(await count('SELECT count(*) FROM social_friend_requests'), requests);
@@ -402,26 +347,26 @@ test('names that are too long or hold markup, and forms with a forged token or f
 
 test('the sign-in sends codes only to the loopback, and a code works once, for its own app, with its own verifier', async () => {
   for (const redirect of ['https://evil.example/', 'http://127.0.0.1.evil.example/', 'http://localhost:5000/', 'http://10.0.0.1:5000/']) {
-    const browser = new Browser();
+    const browser = new Browser(servers);
     const stopped = await startSignIn(browser, { redirect });
     assert.equal(new URL(stopped).origin, backEnd.origin, redirect);
     assert.equal(browser.status, 400, redirect);
     assert.doesNotMatch(browser.page, /name="csrf"/);
   }
 
-  const browser = new Browser();
+  const browser = new Browser(servers);
   const { back, verifier: secret } = await signUpFromGame(browser, 'Mia Fern');
   const code = back.searchParams.get('code') ?? '';
   assert.equal((await exchange(code, verifier())).body.error, 'invalid_grant');
 
-  const other = new Browser();
+  const other = new Browser(servers);
   const theirs = await signUpFromGame(other, 'Ned Holt', { client: OTHER_CLIENT });
   const stolen = await exchange(theirs.back.searchParams.get('code') ?? '', theirs.verifier, CLIENT);
   assert.equal(stolen.body.access_token, undefined);
   assert.match(stolen.body.error, /invalid_grant/);
 
   // A code that comes back a second time is refused, and what the first exchange gave stops working with it.
-  const again = new Browser();
+  const again = new Browser(servers);
   const second = await signUpFromGame(again, 'Olga Birch');
   const first = await exchange(second.back.searchParams.get('code') ?? '', second.verifier);
   assert.equal(first.status, 200);
@@ -458,7 +403,7 @@ test('a second server process on the same database goes on with a sign-in that t
   // Both answer for one public address, as the processes of one deployment do.
   second = await startServer({ ...backEnd.config, port: 0 }, { log: () => {}, social: { clients: [OTHER_CLIENT] } });
   const other = `http://127.0.0.1:${second.port}`;
-  const browser = new Browser();
+  const browser = new Browser(servers);
   const secret = verifier();
   await startSignIn(browser, { challenge: challengeOf(secret) });
   // The page came from the first process; its form goes to the second, which knows the sign-in, the browser's cookies and its token.

@@ -3,7 +3,7 @@ import assert from 'node:assert/strict';
 import crypto from 'node:crypto';
 import zlib from 'node:zlib';
 import pg from 'pg';
-import { startBackEnd } from './backend.js';
+import { startBackEnd, Browser } from './backend.js';
 import { png } from '../src/png.js';
 
 const CLIENT = 'tunevale';
@@ -21,65 +21,6 @@ after(async () => {
   await backEnd?.stop();
 });
 
-/** A browser of one person: its cookies, following redirects on the back end, stopping at the game's loopback. */
-class Browser {
-  /** @type {Map<string, string>} */
-  cookies = new Map();
-  page = '';
-  status = 0;
-  /** @type {Headers | undefined} */
-  headers;
-
-  /**
-   * @param {string} address
-   * @param {{ form?: Record<string, string>, body?: FormData }} [options]
-   * @returns {Promise<string>} where it stopped
-   */
-  async go(address, options = {}) {
-    let url = new URL(address, backEnd.origin);
-    let method = options.form || options.body ? 'POST' : 'GET';
-    /** @type {BodyInit | undefined} */
-    let body = options.form ? new URLSearchParams(options.form) : options.body;
-    for (let hops = 0; hops < 10; hops++) {
-      if (url.origin !== backEnd.origin) return url.href;
-      const cookie = [...this.cookies].map(([name, value]) => `${name}=${value}`).join('; ');
-      const answer = await fetch(url, { method, body, redirect: 'manual', headers: cookie ? { cookie } : {} });
-      for (const line of answer.headers.getSetCookie()) {
-        const [pair, ...attributes] = line.split(';');
-        const [name, value] = pair.split('=');
-        if (attributes.some((part) => /max-age=0$/i.test(part.trim())) || value === '') this.cookies.delete(name.trim());
-        else this.cookies.set(name.trim(), value);
-      }
-      this.status = answer.status;
-      this.headers = answer.headers;
-      this.page = await answer.text();
-      const location = answer.headers.get('location');
-      if (answer.status < 300 || answer.status >= 400 || !location) return url.href;
-      url = new URL(location, url);
-      method = 'GET';
-      body = undefined;
-    }
-    throw new Error('too many redirects');
-  }
-
-  /** The bytes at an address, with the browser's cookies. @param {string} address */
-  async fetch(address) {
-    const cookie = [...this.cookies].map(([name, value]) => `${name}=${value}`).join('; ');
-    return fetch(new URL(address, backEnd.origin), { headers: { cookie } });
-  }
-
-  get csrf() {
-    return /name="csrf" value="([^"]+)"/.exec(this.page)?.[1] ?? '';
-  }
-
-  /** @param {string} end */
-  action(end) {
-    const found = [...this.page.matchAll(/action="([^"]+)"/g)].map((match) => match[1]).find((action) => action.endsWith(end));
-    assert.ok(found, `no form ${end}`);
-    return found;
-  }
-}
-
 const challengeOf = (/** @type {string} */ value) => crypto.createHash('sha256').update(value).digest('base64url');
 
 /**
@@ -87,7 +28,7 @@ const challengeOf = (/** @type {string} */ value) => crypto.createHash('sha256')
  * @param {string} name
  */
 async function signUpFromGame(name) {
-  const browser = new Browser();
+  const browser = new Browser(() => [backEnd.origin]);
   const verifier = crypto.randomBytes(32).toString('base64url');
   const query = new URLSearchParams({ client_id: CLIENT, response_type: 'code', redirect_uri: REDIRECT, scope: 'public_profile user_friends',
     state: 's', code_challenge: challengeOf(verifier), code_challenge_method: 'S256' });

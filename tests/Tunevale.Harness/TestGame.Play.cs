@@ -3,6 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Play.Session;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Harness;
 
@@ -23,6 +24,17 @@ public sealed partial class TestGame
     public PlaySession OpenSong(int songId = 1, GAME_PLAY_MODE mode = GAME_PLAY_MODE.NORMAL, string? theme = null)
     {
         ChooseSong(songId, mode, theme);
+        return AwaitPlay();
+    }
+
+    /// <summary>On a first start, presses the onboarding's play button once the splash has gone, and runs until the first song waits.</summary>
+    public PlaySession PressFirstPlay()
+    {
+        RunUntil(Scenes.OnBoarding);
+        RunUntil(() => SplashSceneUGUI.me == null, seconds: 1);
+        var button = SceneLoader.Find("Play")!;
+        Click(button);
+        Click(button);
         return AwaitPlay();
     }
 

@@ -321,12 +321,7 @@ public class DailyQuestTests : RewardsGame
         string first = OwnProcess.Run(static (string data) =>
         {
             var game = TestGame.Launch(new TestPlatform { DataFolder = data });
-            game.RunUntil(ProjectConstants.Scenes.OnBoarding);
-            game.RunUntil(() => Tunevale.Game.Startup.Splash.SplashSceneUGUI.me == null, seconds: 1);
-            var button = SceneLoader.Find("Play")!;
-            game.Click(button);
-            game.Click(button);
-            var tutorial = game.AwaitPlay().Start();
+            var tutorial = game.PressFirstPlay().Start();
             tutorial.Player.PlayToStar(3);
             tutorial.Player.PlayUntil(() => tutorial.Scene.IsDestroyed || game.IsShowing(ProjectConstants.Scenes.ResultUI), seconds: 5);
             game.RunUntil(ProjectConstants.Scenes.ResultUI);

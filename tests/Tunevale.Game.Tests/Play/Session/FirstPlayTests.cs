@@ -6,7 +6,6 @@ using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Session.Result;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Tests.Play.Session;
 
@@ -16,7 +15,7 @@ public sealed class FirstPlayTests
     public void ANewPlayerLearnsTheTapPlaysContinuesAndReachesTheResult()
     {
         var game = TestGame.Launch();
-        var play = PressPlay(game);
+        var play = game.PressFirstPlay();
         var lesson = play.Scene.tutorialManager;
         foreach (var (height, hint) in ((float, int)[])[(6f, 1), (3.3f, 2)])
         {
@@ -52,7 +51,7 @@ public sealed class FirstPlayTests
         var game = TestGame.Launch();
         game.RunUntil(Scenes.OnBoarding);
         game.JoinTest(ABName.AB_GAMEPLAY_SHIELD_V2);
-        var play = PressPlay(game).Start().PlayTo(0);
+        var play = game.PressFirstPlay().Start().PlayTo(0);
 
         play.Core.Pause();
         play.Core.Resume();
@@ -65,7 +64,7 @@ public sealed class FirstPlayTests
         var game = TestGame.Launch();
         game.RunUntil(Scenes.OnBoarding);
         game.JoinTest(ABName.AB_OPTIMIZE_TUTORIAL_FLOW);
-        game.Click(PressPlay(game).Scene.backButton);
+        game.Click(game.PressFirstPlay().Scene.backButton);
 
         game.RunUntil(Scenes.MergeSceneUI_3);
         Assert.False(LazyConfigLoader.Instance.IsUsingLazyConfigLoader);
@@ -75,7 +74,7 @@ public sealed class FirstPlayTests
     public void TheFirstResultStaysUntilHomeIsReadyAndThenGivesWayQuickly()
     {
         var game = TestGame.Launch();
-        var play = PressPlay(game);
+        var play = game.PressFirstPlay();
         play.Start();
         play.PlayTo(0);
         play.End();
@@ -101,7 +100,7 @@ public sealed class FirstPlayTests
     public void ANewPlayerCanGiveUpTheFirstSong()
     {
         var game = TestGame.Launch();
-        var play = PressPlay(game).Start();
+        var play = game.PressFirstPlay().Start();
         play.Player.Hit(3);
         play.Player.LetGo();
         game.TapKey(Key.Escape);
@@ -124,20 +123,10 @@ public sealed class FirstPlayTests
     public void TheFirstSongEndsAtItsThirdStar()
     {
         var game = TestGame.Launch();
-        var play = PressPlay(game).Start();
+        var play = game.PressFirstPlay().Start();
         play.Player.PlayToStar(3);
         play.Player.PlayUntil(() => play.Scene.IsDestroyed || game.IsShowing(Scenes.ResultUI), seconds: 5);
         game.RunUntil(Scenes.ResultUI, seconds: 2);
         Assert.Equal((3, 0), (ResultSceneController.Instance!.star, ResultSceneController.Instance.crown));
-    }
-
-    private static PlaySession PressPlay(TestGame game)
-    {
-        game.RunUntil(Scenes.OnBoarding);
-        game.RunUntil(() => SplashSceneUGUI.me == null, seconds: 1);
-        var button = SceneLoader.Find("Play")!;
-        game.Click(button);
-        game.Click(button);
-        return game.AwaitPlay();
     }
 }

@@ -4,7 +4,6 @@ using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Session.Result;
 using Tunevale.Game.Play.Session.Result.LevelUp;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Tests.Play.Session.Result;
 
@@ -23,7 +22,7 @@ public sealed class PlayDiamondsTests
     public void ABoxCaughtInALostSongShowsWhatItPaysThoughTheBackKeyHurriesOut(bool isFirstSong)
     {
         var game = isFirstSong ? TestGame.Launch() : TestGame.LaunchToHome();
-        var play = isFirstSong ? PressFirstPlay(game) : game.OpenSong(2);
+        var play = isFirstSong ? game.PressFirstPlay() : game.OpenSong(2);
         int before = Diamonds;
         play.Start();
         var keys = new KeyPlayer(game, play.Core);
@@ -57,15 +56,5 @@ public sealed class PlayDiamondsTests
         var card = ResultSceneController.Instance!.rootCoinExp.lblDiamond;
         int shownByCard = card.Node.Parent!.ActiveInHierarchy ? int.Parse(card.Value.TrimStart('+')) : 0;
         Assert.Equal(before + shownByCard + shownByBox + shownByLevel, Diamonds);
-    }
-
-    private static PlaySession PressFirstPlay(TestGame game)
-    {
-        game.RunUntil(Scenes.OnBoarding);
-        game.RunUntil(() => SplashSceneUGUI.me == null, seconds: 1);
-        var button = SceneLoader.Find("Play")!;
-        game.Click(button);
-        game.Click(button);
-        return game.AwaitPlay();
     }
 }
