@@ -27,9 +27,12 @@ before(async () => {
 });
 
 after(async () => {
-  for (const stop of stops.reverse()) await stop();
-  await cluster?.stop();
+  // Every step runs, whichever fails: a stop that finds a wrong exit code must not leave the database running.
+  /** @type {unknown[]} */ const failures = [];
+  for (const stop of stops.reverse()) await stop().catch((error) => failures.push(error));
+  await cluster?.stop().catch((/** @type {unknown} */ error) => failures.push(error));
   fs.rmSync(dir, { recursive: true, force: true });
+  if (failures.length > 0) throw failures[0];
 });
 
 /**
