@@ -350,6 +350,26 @@ test('every place on random boards is the plain count of the rows before it, thr
     }
   }
 
+  /**
+   * A player on song 3's top 100 uploads a new level through his process, and nothing else is written: both processes
+   * show it on their next read. @param {string} when
+   */
+  async function profileAlone(when) {
+    const who = posters[random(posters.length)];
+    await who.score(3, 20_000 + random(400));
+    for (const reader of readers) await reader.call('GetEachSongTop100', { song_id: 3 });
+    const level = 100 + random(900);
+    const answer = (await who.call('UpdateUserData', syncBody({
+      index_update: counters.get(who.id) ?? 1, device_sync_name: 'pc', level, facebook_name: `Name ${who.id}`, country: 'de',
+    }))).result;
+    counters.set(who.id, answer.data.index_update);
+    const shown = JSON.parse((await read(3, 'nobody')).rows);
+    assert.equal(shown.find((/** @type {any} */ row) => row.facebook_id === who.id)?.level, level, `${when}: ${who.id}'s level in the database`);
+    for (const reader of readers) {
+      assert.deepEqual((await reader.call('GetEachSongTop100', { song_id: 3 })).result.data, shown, `${when}: ${who.id}'s new level read by ${reader.id}`);
+    }
+  }
+
   /** Every board's order and every place against plain counts over the rows. @param {string} when */
   async function check(when) {
     for (const song of songs) {
@@ -392,6 +412,7 @@ test('every place on random boards is the plain count of the rows before it, thr
     for (let round = 1; round <= 6; round++) {
       await change();
       await check(`round ${round}`);
+      await profileAlone(`round ${round}`);
     }
     // Lost, and rebuilt as a start does: the counts were read, not the rows, and come back whole.
     await db.query('TRUNCATE rank_band');
