@@ -17,7 +17,8 @@
  * The timed calls run twice: first each board is read for the first time (its rows read raw once before, so that the
  * server and its anchors find them in PostgreSQL's buffers alike), then (the `warm_` lines) the same boards again in the
  * same order, a quarter of them just after a listed score of their song was raised by another writer, so that the
- * server must build those again. Then the processor time of a read, the server's and the database's, for the server's
+ * server must build those again. Then the game's own order after a play (`place_after_own_score_p50_ms`): a player's new
+ * best on a song, far below its top 100, and at once his place on it. Then the processor time of a read, the server's and the database's, for the server's
  * reads and for the raw ones: of first reads (of songs that the timed calls did not read), and of the timed boards read
  * again. Last, the size of the database a player, and of that the rank counts', and the largest server process.
  * `--explain` prints how PostgreSQL runs the reads of a song's board, on a seeded song.
@@ -257,6 +258,33 @@ async function round(warm, base) {
   return times;
 }
 
+/**
+ * The game's own order after a play: a player's new best on a song (far below its top 100, as most are), then his place
+ * on it, each followed by the same place raw and from the sorted set behind HTTP (alone, and with the top 100).
+ * @param {number} base the scores posted start above this
+ */
+async function afterOwnScore(base) {
+  /** @type {Record<string, number[]>} */
+  const times = { places: [], rawPlaces: [], bareSortedPlaces: [], bareSortedAnswers: [] };
+  for (let at = 0; at < calls; at++) {
+    const player = signedIn[at % signedIn.length];
+    const [song, ceiling] = served[(at + Math.floor(at / signedIn.length)) % Math.min(5, served.length)];
+    const score = Math.min(ceiling, Math.floor(ceiling / 3) + base + at + 1);
+    await connection.call('functions/SongScoreUpdate', {
+      song_id: song, profile: JSON.stringify({ facebook_id: player.id, facebook_name: player.id, level: 20, score }),
+    }, player.token);
+    await redis.zAdd(`board:${song}`, { score, value: player.id }, { GT: true });
+    times.places.push(await timed(async () => {
+      const answer = await connection.callText('functions/GetEachSongRanking', { song_id: song }, player.token);
+      if (!(placeIn(answer) > 0)) throw new Error(`no place for ${player.id} on ${song}`);
+    }));
+    times.rawPlaces.push(await timed(() => db.query({ ...SONG_BOARD_READ, values: [song, userIds.get(player.id), null] })));
+    times.bareSortedPlaces.push(await timed(() => bare.callText('sorted/place', { song_id: song, id: player.id })));
+    times.bareSortedAnswers.push(await timed(() => bare.callText('sorted/answer', { song_id: song, id: player.id })));
+  }
+  return times;
+}
+
 const TURNS = 4;
 /**
  * The processor time of a read, which a busy machine does not blur: the server's processes and PostgreSQL's for reads
@@ -310,8 +338,9 @@ for (const [step, players] of sizes.entries()) {
   // read, which comes first at each step, alone would fetch them into PostgreSQL's buffers and its anchors would find
   // them there. A song's first read in a process is timed against its anchors on the same footing.
   for (let at = 0; at < calls; at++) await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId, null] });
-  const cold = await round(false, 2 * calls * step);
-  const warm = await round(true, 2 * calls * step + calls);
+  const cold = await round(false, 3 * calls * step);
+  const warm = await round(true, 3 * calls * step + calls);
+  const afterScore = await afterOwnScore(3 * calls * step + 2 * calls);
 
   // First reads of the server, of boards that no timed call has read (as many as there are of those, at most
   // `--cpu-reads`), their rows read raw once before as the timed ones are; then the timed rounds' boards read again.
@@ -339,6 +368,9 @@ for (const [step, players] of sizes.entries()) {
     console.log(`${prefix}bare_p50_ratio_to_raw board ${(p50(times.bareBoards) / p50(times.rawBoards)).toFixed(2)}, ` +
       `place ${(p50(times.barePlaces) / p50(times.rawPlaces)).toFixed(2)}`);
   }
+  console.log(`place_after_own_score_p50_ms ${beside(p50(afterScore.places), {
+    raw: p50(afterScore.rawPlaces), sorted_http: p50(afterScore.bareSortedPlaces), sorted_http_with_top_100: p50(afterScore.bareSortedAnswers),
+  })}`);
   console.log(`board_first_to_again_p50 ${(p50(cold.boards) / p50(warm.boards)).toFixed(2)}`);
   console.log(`board_cpu_us ${coldSpent ? processorLine(coldSpent) : `none: every one of the ${songIds.length} songs was read by the timed calls`}`);
   console.log(`warm_board_cpu_us ${processorLine(warmSpent)}`);
@@ -360,12 +392,14 @@ for (const [step, players] of sizes.entries()) {
 
 if (curve.length > 1) {
   const first = curve[0];
-  console.log('curve: players | board p50 ms, x sorted set behind HTTP, x read again | place p50 ms, x sorted set behind HTTP, x first size | score update p99 ms | bytes a player | largest process MB');
+  console.log('curve: players | board p50 ms, x sorted set behind HTTP, x read again | place p50 ms, x sorted set behind HTTP, '
+    + 'x its answer with the top 100 behind HTTP, x first size | score update p99 ms | bytes a player | largest process MB');
   for (const point of curve) {
     const board = p50(point.cold.boards);
     const place = p50(point.cold.places);
     console.log(`curve ${point.players} | ${board.toFixed(2)}, x${(board / p50(point.cold.bareSortedBoards)).toFixed(2)}, x${(board / p50(point.warm.boards)).toFixed(2)} | ` +
-      `${place.toFixed(2)}, x${(place / p50(point.cold.bareSortedPlaces)).toFixed(2)}, x${(place / p50(first.cold.places)).toFixed(2)} | ` +
+      `${place.toFixed(2)}, x${(place / p50(point.cold.bareSortedPlaces)).toFixed(2)}, x${(place / p50(point.cold.bareSortedAnswers)).toFixed(2)}, ` +
+      `x${(place / p50(first.cold.places)).toFixed(2)} | ` +
       `${percentile(point.cold.updates, 0.99).toFixed(1)} | ${point.perPlayer.toFixed(0)} | ${point.memory.toFixed(0)}`);
   }
 }

@@ -6,7 +6,7 @@ import http from 'node:http';
 import os from 'node:os';
 import path from 'node:path';
 import pg from 'pg';
-import { startBackEnd, serverProcess } from './backend.js';
+import { startBackEnd, serverProcess, syncBody } from './backend.js';
 import { SONG_BOARD_READ, LEVEL_PLACE } from '../src/cloud/rankings.js';
 import { ensureRanks, BANDED, SONG_RANKS, LEVEL_RANKS, SEASON_RANKS } from '../src/ranks.js';
 import { Seasons } from '../src/battle/seasons.js';
@@ -181,6 +181,83 @@ test('a board keeps its version while nothing it shows changes, and takes a new 
   assert.equal((await read(2, 'nobody')).rows, '[]');
 });
 
+test('a board of more than 100 rows takes a new version when its top 100 changes, and keeps it for a change below them', async () => {
+  const song = 2;
+  await db.query(`INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, "row", facebook_id, name, level, country)
+    SELECT 'big' || n, now(), now(), '{}', '{}', 'big' || n, $1, 10 * n, '{}', 'B' || lpad(n::text, 3, '0'), 'n', 1, 'us' FROM generate_series(1, 150) AS n`, [song]);
+  const reader = await player('BR', otherPort);
+  // The 100th row is B051 at 510, the 101st B050 at 500.
+  const hundredth = `(SELECT "objectId" FROM "SongScore" WHERE song_id = ${song} AND facebook_id <> '' ORDER BY score DESC, facebook_id OFFSET 99 LIMIT 1)`;
+  const top = `(SELECT "objectId" FROM "SongScore" WHERE song_id = ${song} AND facebook_id <> '' ORDER BY score DESC, facebook_id LIMIT 1)`;
+  /** @type {Array<[string, string, boolean]>} what is done, its statement, whether the top 100 stays */
+  const changes = [
+    ['a new row below the 100th', `INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, facebook_id)
+      VALUES ('low1', now(), now(), '{}', '{}', 'low1', ${song}, 5, 'L1')`, true],
+    ['a new best that stays below the 100th', `UPDATE "SongScore" SET score = 505 WHERE facebook_id = 'B050'`, true],
+    ['a new name and level below the 100th', `UPDATE "SongScore" SET name = 'Renamed', level = 9 WHERE facebook_id = 'B010'`, true],
+    ['a row below the 100th removed', `DELETE FROM "SongScore" WHERE facebook_id = 'B005'`, true],
+    ['a row below the 100th unlinked', `UPDATE "SongScore" SET facebook_id = '' WHERE facebook_id = 'B020'`, true],
+    ['a new row tied with the 100th, after it by id', `INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, facebook_id)
+      VALUES ('tie-after', now(), now(), '{}', '{}', 'tie-after', ${song}, 510, 'B051z')`, true],
+    ['a new row tied with the 100th, before it by id', `INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, facebook_id)
+      VALUES ('tie-before', now(), now(), '{}', '{}', 'tie-before', ${song}, 510, 'B050z')`, false],
+    ['a row from below rising into the top', `UPDATE "SongScore" SET score = 2000 WHERE facebook_id = 'B030'`, false],
+    ['the 100th row renamed', `UPDATE "SongScore" SET name = 'Hundredth' WHERE "objectId" = ${hundredth}`, false],
+    ['the 100th row lowered below the 101st', `UPDATE "SongScore" SET score = 1 WHERE "objectId" = ${hundredth}`, false],
+    ['the first row removed: the 101st comes up', `DELETE FROM "SongScore" WHERE "objectId" = ${top}`, false],
+    ['the first row unlinked', `UPDATE "SongScore" SET facebook_id = '' WHERE "objectId" = ${top}`, false],
+    ['a row moved away from below the 100th', `UPDATE "SongScore" SET song_id = 3 WHERE facebook_id = 'B002'`, true],
+  ];
+  for (const [what, statement, stays] of changes) {
+    const before = await read(song, 'nobody');
+    await board(reader, song);
+    await db.query(statement);
+    const after = await read(song, 'nobody');
+    assert.equal(after.rows === before.rows, stays, `${what}: the top 100 ${stays ? 'stays' : 'changes'}`);
+    assert.equal(after.version === before.version, stays, `${what}: the version`);
+    // The other process holds the board as it was before: its next read is the board as it is now.
+    assert.deepEqual((await reader.call('GetEachSongTop100', { song_id: song })).result.data, JSON.parse(after.rows), what);
+  }
+});
+
+test('two writers of one song take turns, so that the one that commits last weighs its change on the board that the other left', async () => {
+  // Scores above the banded range, which no rank count holds: the counts' own triggers, which make the writers of a band
+  // wait for each other, leave these two alone, and the versions' trigger must make them take turns by itself.
+  const song = 6;
+  await db.query(`INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, "row", facebook_id)
+    SELECT 'turn' || n, now(), now(), '{}', '{}', 'turn' || n, $1, $2::bigint + n, '{}', 'T' || lpad(n::text, 3, '0') FROM generate_series(1, 101) AS n`,
+  [song, BANDED]);
+  const reader = await player('TR');
+  const first = new pg.Client({ connectionString: backEnd.cluster.url });
+  const second = new pg.Client({ connectionString: backEnd.cluster.url });
+  await first.connect();
+  await second.connect();
+  try {
+    const secondPid = (await second.query('SELECT pg_backend_pid() AS pid')).rows[0].pid;
+    // The first removes the 101st row, below the top 100; the second, the first row, which brings that 101st up.
+    await first.query('BEGIN');
+    await first.query(`DELETE FROM "SongScore" WHERE "objectId" = 'turn1'`);
+    let done = false;
+    const removing = second.query(`DELETE FROM "SongScore" WHERE "objectId" = 'turn101'`).finally(() => {
+      done = true;
+    });
+    // Either the second waits for the first's commit, or (were the writers not to take turns) it has committed.
+    const waiting = async () => (await db.query(`SELECT wait_event_type = 'Lock' AS waits FROM pg_stat_activity WHERE pid = $1`, [secondPid])).rows[0]?.waits;
+    while (!done && !(await waiting())) await new Promise((resolve) => setImmediate(resolve));
+    const during = (await reader.call('GetEachSongTop100', { song_id: song })).result.data;
+    assert.deepEqual(during, JSON.parse((await read(song, 'nobody')).rows));
+    await first.query('COMMIT');
+    await removing;
+    const now = JSON.parse((await read(song, 'nobody')).rows);
+    assert.equal(now.length, 99);
+    assert.deepEqual((await reader.call('GetEachSongTop100', { song_id: song })).result.data, now);
+  } finally {
+    await first.query('ROLLBACK').catch(() => {});
+    await first.end();
+    await second.end();
+  }
+});
+
 test('a database whose schema an older server made gets the versions at the next start, and its boards stay right', async () => {
   const reader = await player('O1');
   await reader.score(1, 1500);
@@ -208,7 +285,9 @@ function randomFrom(seed) {
 test('every place on random boards is the plain count of the rows before it, through ties, new bests, removals and departures, and again once the counts are rebuilt', async () => {
   const seed = Number(process.env.BOARDS_SEED ?? 20_270_101);
   const random = randomFrom(seed);
-  const songs = [901, 902, 903];
+  // Song 3 is one that the servers take scores of, and holds more than its top 100, so that changes fall on both sides
+  // of its 100th row.
+  const songs = [901, 902, 903, 3];
   // Ids whose order as text and as numbers differ; empty and missing ids are guests, kept but not listed.
   const ids = ['F1', 'F10', 'F2', 'F9', 'G', 'g', 'F100', 'H3', 'H30', 'A', '', null];
   // Scores that share a value, lie on the bands' edges, or outside the banded range, or between whole values.
@@ -217,9 +296,28 @@ test('every place on random boards is the plain count of the rows before it, thr
   const seasons = new Seasons({ databaseUrl: backEnd.cluster.url, seasonMs: 86_400_000, rewards: [] });
   const season = 777;
   let made = 0;
+  await db.query(`INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, "row", facebook_id, name, level, country)
+    SELECT 'pb' || n, now(), now(), '{}', '{}', 'pb' || n, 3, 1 + (n * 7919) % 600, '{}', 'P' || n, 'n', 1, 'us' FROM generate_series(1, 130) AS n`);
+  // Players who post scores and new levels through one process or the other, and readers of every board through each.
+  const posters = [await player('Q1'), await player('Q2', otherPort), await player('Q3'), await player('Q4', otherPort)];
+  const readers = [await player('QR1'), await player('QR2', otherPort)];
+  /** @type {Map<string, number>} each poster's profile counter */
+  const counters = new Map();
 
   /** Writes a round of changes to every kind of board. */
   async function change() {
+    // Through the servers: a score that may or may not reach the top 100, and a profile with a new level, each written
+    // through one process and read next through the other.
+    for (const who of posters) {
+      if (random(2) === 0) await who.score(3, 1 + random(700));
+      if (random(2) === 0) {
+        const answer = (await who.call('UpdateUserData', syncBody({
+          index_update: counters.get(who.id) ?? 1, device_sync_name: 'pc', level: 1 + random(90), facebook_name: `Name ${who.id}`, country: 'de',
+        }))).result;
+        assert.equal(answer?.result_code, 1, JSON.stringify(answer));
+        counters.set(who.id, answer.data.index_update);
+      }
+    }
     const values = [];
     for (let n = 0; n < 12; n++) {
       made += 1;
@@ -252,6 +350,26 @@ test('every place on random boards is the plain count of the rows before it, thr
     }
   }
 
+  /**
+   * A player on song 3's top 100 uploads a new level through his process, and nothing else is written: both processes
+   * show it on their next read. @param {string} when
+   */
+  async function profileAlone(when) {
+    const who = posters[random(posters.length)];
+    await who.score(3, 20_000 + random(400));
+    for (const reader of readers) await reader.call('GetEachSongTop100', { song_id: 3 });
+    const level = 100 + random(900);
+    const answer = (await who.call('UpdateUserData', syncBody({
+      index_update: counters.get(who.id) ?? 1, device_sync_name: 'pc', level, facebook_name: `Name ${who.id}`, country: 'de',
+    }))).result;
+    counters.set(who.id, answer.data.index_update);
+    const shown = JSON.parse((await read(3, 'nobody')).rows);
+    assert.equal(shown.find((/** @type {any} */ row) => row.facebook_id === who.id)?.level, level, `${when}: ${who.id}'s level in the database`);
+    for (const reader of readers) {
+      assert.deepEqual((await reader.call('GetEachSongTop100', { song_id: 3 })).result.data, shown, `${when}: ${who.id}'s new level read by ${reader.id}`);
+    }
+  }
+
   /** Every board's order and every place against plain counts over the rows. @param {string} when */
   async function check(when) {
     for (const song of songs) {
@@ -260,12 +378,21 @@ test('every place on random boards is the plain count of the rows before it, thr
       const shown = JSON.parse((await read(song, 'nobody')).rows);
       assert.deepEqual(shown.map((/** @type {any} */ row) => [row.facebook_id, row.score, row.rank]),
         rows.slice(0, 100).map((row, at) => [row.facebook_id, row.score, at + 1]), `${when}: the order of song ${song}`);
+      // Each process's answer is the board as it is now, whoever wrote last and whatever the process held of it.
+      for (const reader of readers) {
+        assert.deepEqual((await reader.call('GetEachSongTop100', { song_id: song })).result.data, shown, `${when}: song ${song} read by ${reader.id}`);
+      }
       const everyone = (await db.query(`SELECT owner, (SELECT count(*) FROM "SongScore" other WHERE other.song_id = mine.song_id
           AND other.facebook_id <> '' AND (other.score > mine.score OR (other.score = mine.score AND other.facebook_id < coalesce(mine.facebook_id, ''))))::int + 1 AS place
         FROM "SongScore" mine WHERE song_id = $1`, [song])).rows;
       for (const { owner, place } of everyone) {
         const found = await read(song, owner);
         assert.deepEqual([found.present, Number(found.above) + 1], [true, place], `${when}: ${owner} on song ${song} (seed ${seed})`);
+      }
+      for (const who of song === 3 ? posters : []) {
+        const mine = everyone.find((row) => row.owner === who.userId);
+        const answer = (await who.call('GetEachSongRanking', { song_id: song })).result;
+        assert.equal(answer.index_me, mine ? mine.place : -1, `${when}: ${who.id}'s place through his process`);
       }
     }
     const levels = (await db.query(`SELECT owner, (SELECT count(*) FROM "LevelRank" other WHERE other.facebook_id <> ''
@@ -285,6 +412,7 @@ test('every place on random boards is the plain count of the rows before it, thr
     for (let round = 1; round <= 6; round++) {
       await change();
       await check(`round ${round}`);
+      await profileAlone(`round ${round}`);
     }
     // Lost, and rebuilt as a start does: the counts were read, not the rows, and come back whole.
     await db.query('TRUNCATE rank_band');

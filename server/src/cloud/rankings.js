@@ -11,14 +11,14 @@ import { createRequire } from 'node:module';
 import { loadCeilings } from './ceiling.js';
 import { socialIdOf } from './social.js';
 import { JsonText } from './calls.js';
-import { boardVersion } from './schema.js';
+import { boardVersion, SONG_BOARD_ROWS } from './schema.js';
 import { countAbove } from '../ranks.js';
 
 const ID = 128;
 const NAME = 256;
 const SCORE = 2_000_000_000;
 /** A song's board and a page of the global board hold at most this many rows. */
-const TOP = 100;
+const TOP = SONG_BOARD_ROWS;
 /** The songs whose top 100 a process keeps as text, and the most characters of them. */
 const BOARDS_KEPT = 5_000;
 const BOARD_CHARACTERS_KEPT = 32_000_000;
@@ -55,7 +55,7 @@ export const SONG_STANDING = `SELECT mine."score" IS NOT NULL AS present, CASE W
  * board, its top 100 in their order as the JSON text of the answer's rows, the player's log-in data (his social id) and
  * his standing. The song, the player's user id, then the version of the board whose text the caller holds (null: none).
  * The top 100 are built only when the board's version is not the one held: the same version is the same rows, as every
- * change to a listed row of the song gives its board a new version in the change's own transaction (schema.js).
+ * change to the song's top 100 gives its board a new version in the change's own transaction (schema.js).
  */
 export const SONG_BOARD_READ = {
   name: 'song-board',

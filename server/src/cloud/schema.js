@@ -117,36 +117,63 @@ export async function ensureSchema(_Parse, databaseUrl) {
   }
 }
 
-/** What a song's board shows of a score's row; a change to any of them, to a listed row, is a new board. */
+/** What a song's board shows of a score's row; a change to any of them, to a listed row, may be a new board. */
 const SHOWN = ['song_id', 'score', 'facebook_id', 'name', 'level', 'country'].map((column) => `"${column}"`);
 
+/** The rows of a song's board that it shows, its first in its order: its version follows those alone. */
+export const SONG_BOARD_ROWS = 100;
+
 /**
- * Gives the boards of the songs of the rows that a statement on "SongScore" made, changed or removed, those of players with
- * a social account, each a new version, in the order of their ids, so that two statements on the same songs wait for
- * each other rather than deadlock. Statement triggers, which see all the statement's rows at once: a statement that
- * writes many rows of one song gives it one new version, not one a row.
+ * Gives the boards whose top 100 a statement on "SongScore" changed each a new version. The rows that it made, changed (in a
+ * column that a board shows) or removed, of players with a social account, are weighed by song: a song's top 100 can
+ * differ only where one of those rows, as it was or as it is, stands at or above the 100th row of the board as it is
+ * now (or the board lists fewer than 100). A row that stood below it and went, or came in below it, leaves the top 100
+ * as it was, so a player's new best far down a large board, or a new level, leaves the board's kept text good.
+ *
+ * That weighing holds only on the board as the last writer of the song left it, committed: each changed song's version
+ * row is taken first, in the order of the songs, so that the writers of a song take turns from here to their commit (two
+ * statements on the same songs wait for each other rather than deadlock), and the board is read only once the row is
+ * held, by a statement of its own that sees what the writer before committed. A song with no row of its own gets one
+ * with the version that it had, that of the songs without one. Statement triggers, which see all the statement's rows
+ * at once: a statement that writes many rows of one song gives it one new version at most, not one a row.
  */
 const SONG_BOARD_CHANGED = `CREATE OR REPLACE FUNCTION tunevale_song_board_changed() RETURNS trigger LANGUAGE plpgsql AS $$
   DECLARE
     songs double precision[];
+    scores double precision[];
+    ids text[];
   BEGIN
     IF TG_OP = 'TRUNCATE' THEN
       UPDATE song_board_version SET version = nextval('song_board_version_order');
       RETURN NULL;
     ELSIF TG_OP = 'INSERT' THEN
-      songs := ARRAY(SELECT "song_id" FROM added WHERE "facebook_id" <> '');
+      SELECT array_agg("song_id"), array_agg("score"), array_agg("facebook_id") INTO songs, scores, ids
+        FROM added WHERE "facebook_id" <> '' AND "song_id" IS NOT NULL;
     ELSIF TG_OP = 'DELETE' THEN
-      songs := ARRAY(SELECT "song_id" FROM removed WHERE "facebook_id" <> '');
+      SELECT array_agg("song_id"), array_agg("score"), array_agg("facebook_id") INTO songs, scores, ids
+        FROM removed WHERE "facebook_id" <> '' AND "song_id" IS NOT NULL;
     ELSE
-      songs := ARRAY(SELECT song FROM removed FULL JOIN added ON removed."objectId" = added."objectId",
-        LATERAL (VALUES (CASE WHEN removed."facebook_id" <> '' THEN removed."song_id" END),
-          (CASE WHEN added."facebook_id" <> '' THEN added."song_id" END)) AS shown(song)
-        WHERE (${SHOWN.map((column) => `removed.${column}`).join(', ')}) IS DISTINCT FROM (${SHOWN.map((column) => `added.${column}`).join(', ')}));
+      SELECT array_agg(shown.song), array_agg(shown.score), array_agg(shown.id) INTO songs, scores, ids
+        FROM removed FULL JOIN added ON removed."objectId" = added."objectId",
+          LATERAL (VALUES (removed."song_id", removed."score", removed."facebook_id"), (added."song_id", added."score", added."facebook_id"))
+            AS shown(song, score, id)
+        WHERE (${SHOWN.map((column) => `removed.${column}`).join(', ')}) IS DISTINCT FROM (${SHOWN.map((column) => `added.${column}`).join(', ')})
+          AND shown.id <> '' AND shown.song IS NOT NULL;
+    END IF;
+    IF songs IS NULL THEN
+      RETURN NULL;
     END IF;
     INSERT INTO song_board_version (song_id, version)
-      SELECT song, nextval('song_board_version_order') FROM (SELECT DISTINCT song FROM unnest(songs) AS changed(song) WHERE song IS NOT NULL) changed
-      ORDER BY song
-      ON CONFLICT (song_id) DO UPDATE SET version = EXCLUDED.version;
+      SELECT song, (SELECT "version" FROM song_board_version WHERE "song_id" = ${NO_SONG})
+      FROM (SELECT DISTINCT song FROM unnest(songs) AS changed(song)) changed ORDER BY song
+      ON CONFLICT (song_id) DO UPDATE SET version = song_board_version.version;
+    WITH last AS MATERIALIZED (SELECT board.song, hundredth."score", hundredth."facebook_id" FROM (SELECT DISTINCT song FROM unnest(songs) AS board(song)) board
+        LEFT JOIN LATERAL (SELECT "score", "facebook_id" FROM "SongScore" WHERE "song_id" = board.song AND "facebook_id" IS NOT NULL
+          AND "facebook_id" <> '' ORDER BY "score" DESC, "facebook_id" ASC LIMIT 1 OFFSET ${SONG_BOARD_ROWS - 1}) hundredth ON true)
+    UPDATE song_board_version SET version = nextval('song_board_version_order') WHERE song_id IN (
+      SELECT changed.song FROM unnest(songs, scores, ids) AS changed(song, score, id) JOIN last ON last.song = changed.song
+      WHERE last."facebook_id" IS NULL OR changed.score IS NULL
+        OR (last."score" IS NOT NULL AND (changed.score > last."score" OR (changed.score = last."score" AND changed.id <= last."facebook_id"))));
     RETURN NULL;
   END $$`;
 
