@@ -1,10 +1,12 @@
 import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
 import crypto from 'node:crypto';
+import http from 'node:http';
 import zlib from 'node:zlib';
 import pg from 'pg';
 import { startBackEnd, Browser } from './backend.js';
 import { png } from '../src/png.js';
+import { PHOTOS_AT_ONCE, PHOTO_QUEUE } from '../src/social/graph.js';
 
 const CLIENT = 'tunevale';
 const REDIRECT = 'http://127.0.0.1:49152/';
@@ -143,6 +145,78 @@ test('photos are held to a rate and a quota an account, however many are sent at
   assert.match(big.find((answer) => answer.status === 403)?.body.error.message, /300 KB/);
   const held = await one('SELECT count(*)::int AS photos, sum(octet_length(image))::int AS bytes FROM social_posts WHERE account_id = $1', [ben.id]);
   assert.deepEqual(held, { photos: 2, bytes: 2 * large.length });
+});
+
+/**
+ * A photo posted as the game posts it, whose body stops after its first bytes until `finish` sends the rest, as a slow or
+ * hostile client's would; `answer` is the server's answer, whenever it comes.
+ * @param {string} accessToken @param {Buffer} bytes
+ */
+function slowPhoto(accessToken, bytes) {
+  const boundary = `----photo${crypto.randomBytes(8).toString('hex')}`;
+  const body = Buffer.concat([
+    Buffer.from(`--${boundary}\r\nContent-Disposition: form-data; name="message"\r\n\r\nMy result\r\n`
+      + `--${boundary}\r\nContent-Disposition: form-data; name="image"; filename="result.png"\r\nContent-Type: image/png\r\n\r\n`),
+    bytes, Buffer.from(`\r\n--${boundary}--\r\n`),
+  ]);
+  const req = http.request(`${backEnd.origin}/social/graph/me/photos`, {
+    method: 'POST', agent: false,
+    headers: { authorization: `Bearer ${accessToken}`, 'content-type': `multipart/form-data; boundary=${boundary}`, 'content-length': body.length },
+  });
+  /** @type {Promise<{ status: number, retryAfter: string | undefined, body: any }>} */
+  const answer = new Promise((resolve, reject) => {
+    req.on('response', (res) => {
+      /** @type {Buffer[]} */
+      const parts = [];
+      res.on('data', (part) => parts.push(part));
+      res.on('end', () => resolve({ status: res.statusCode ?? 0, retryAfter: res.headers['retry-after'], body: JSON.parse(Buffer.concat(parts).toString()) }));
+    });
+    req.on('error', reject);
+  });
+  req.write(body.subarray(0, 200));
+  return { answer, finish: () => req.end(body.subarray(200)) };
+}
+
+test('photos sent at once are read a few at a time: past the queue they are refused before they are read, the crowd\'s newest first', { timeout: 120000 }, async () => {
+  // A crowd of accounts, each sending as many photos as its rate allows, all of them stalled after their first bytes.
+  const crowd = await Promise.all(Array.from({ length: 6 }, (_, i) => player(`Crowd ${i}`)));
+  const photo = noise(16);
+  const stalled = crowd.flatMap((one) => Array.from({ length: PHOTOS_AN_HOUR }, () => slowPhoto(one.accessToken, photo)));
+  const held = PHOTOS_AT_ONCE + PHOTO_QUEUE;
+  assert.ok(stalled.length > held);
+  /** @type {Array<{ status: number, retryAfter: string | undefined, body: any }>} */
+  const early = [];
+  /** @type {Array<() => void>} */
+  let waiting = [];
+  /** Until the server has answered `count` of them. @param {number} count */
+  const answered = (count) => new Promise((resolve) => {
+    const check = () => (early.length >= count ? resolve(undefined) : waiting.push(check));
+    check();
+  });
+  for (const one of stalled) {
+    one.answer.then((answer) => {
+      early.push(answer);
+      const woken = waiting;
+      waiting = [];
+      for (const wake of woken) wake();
+    });
+  }
+  // Nothing of theirs has come whole, so only the refused are answered yet: read at once, none would be.
+  const refused = stalled.length - held;
+  await answered(refused);
+  assert.deepEqual(early.map((answer) => [answer.status, answer.retryAfter, answer.body.error.code]), Array(refused).fill([503, '5', 2]));
+
+  // An account that has sent none is let in: one of the crowd gives up its newest for it.
+  const ivy = await player('Ivy Moss');
+  const honest = slowPhoto(ivy.accessToken, photo);
+  honest.finish();
+  await answered(refused + 1);
+  assert.equal(early.at(-1)?.status, 503);
+
+  for (const one of stalled) one.finish();
+  const answers = await Promise.all(stalled.map((one) => one.answer));
+  assert.deepEqual(answers.map((answer) => answer.status).sort(), [...Array(held - 1).fill(200), ...Array(refused + 1).fill(503)]);
+  assert.equal((await honest.answer).status, 200);
 });
 
 test('a picture is refused for the pixels that its header claims or that its data inflates to, not only for its bytes', async () => {

@@ -7,6 +7,7 @@
 import express from 'express';
 import { avatarOf, checkPicture } from './images.js';
 import { readUpload } from './pages.js';
+import { HashQueue, HashQueueFull } from './hashing.js';
 
 /** The most friends a page holds, and how many when the call names no limit. */
 const PAGE_MAX = 5000;
@@ -17,6 +18,14 @@ const PHOTO_MAX_SIDE = 4096;
 export const PHOTO_MAX_PIXELS = 4096 * 2304;
 /** The window of the photos' rate. */
 const PHOTO_WINDOW_SECONDS = 3600;
+/**
+ * The photos that a process reads and stores at once, and that may wait for them: each holds its bytes several times over
+ * while it is read, checked and written, so that a crowd of uploads read all at once would take hundreds of megabytes. A
+ * waiting upload is not read, and one that has started must have come whole within PHOTO_READ_MS.
+ */
+export const PHOTOS_AT_ONCE = 2;
+export const PHOTO_QUEUE = 16;
+const PHOTO_READ_MS = 60_000;
 /** What each text field of a post may hold. */
 const POST_FIELD_MAX = 2000;
 const PROFILE_FIELDS = new Set(['id', 'name', 'first_name', 'middle_name', 'last_name', 'picture']);
@@ -30,6 +39,7 @@ export function mountGraph(app, context) {
   const { store, provider, graphUrl, photoQuotaBytes, photosAnHour } = context;
   const router = express.Router();
   const form = express.urlencoded({ extended: false, limit: '16kb', parameterLimit: 12 });
+  const photos = new HashQueue({ atOnce: PHOTOS_AT_ONCE, length: PHOTO_QUEUE });
   const pictureOf = (/** @type {string} */ id) => `${graphUrl}/${encodeURIComponent(id)}/picture?type=normal`;
 
   /**
@@ -193,12 +203,39 @@ export function mountGraph(app, context) {
       return;
     }
     // Counted before the upload is read, so that uploads sent at once are held to the rate as well.
-    if (await store.countAttempt(`photos:${account.id}`, PHOTO_WINDOW_SECONDS) > photosAnHour) {
+    const standing = await store.countAttempt(`photos:${account.id}`, PHOTO_WINDOW_SECONDS);
+    if (standing > photosAnHour) {
       req.resume();
       graphError(res, 429, 17, `At most ${photosAnHour} photos can be posted in an hour. Try again later.`);
       return;
     }
-    const upload = await readUpload(req, PHOTO_MAX_BYTES, 'image');
+    // Taken in turn by account, each with the photos it sent in the hour: a crowd's later uploads wait behind one another,
+    // and past the queue the account with the most waiting gives up its newest.
+    await photos.run(account.id, standing, () => storePhoto(req, res, account)).catch((/** @type {unknown} */ error) => {
+      if (!(error instanceof HashQueueFull)) throw error;
+      req.resume();
+      res.set('Retry-After', '5');
+      graphError(res, 503, 2, 'Too many photos are being posted. Try again in a few seconds.');
+    });
+  });
+
+  /**
+   * Reads one photo, checks it and stores it as a post, within the time that an upload may take.
+   * @param {import('express').Request} req @param {import('express').Response} res @param {{ id: string }} account
+   */
+  async function storePhoto(req, res, account) {
+    let cut = false;
+    const deadline = setTimeout(() => {
+      cut = true;
+      req.destroy();
+    }, PHOTO_READ_MS);
+    let upload;
+    try {
+      upload = await readUpload(req, PHOTO_MAX_BYTES, 'image');
+    } finally {
+      clearTimeout(deadline);
+    }
+    if (cut) return;
     if (upload.bad) {
       graphError(res, 400, 100, 'A photo is sent as a multipart form.');
       return;
@@ -221,7 +258,7 @@ export function mountGraph(app, context) {
       return;
     }
     res.json({ id, post_id: `${account.id}_${id}` });
-  });
+  }
 
   router.get('/:who', async (req, res) => {
     const who = String(req.params.who);

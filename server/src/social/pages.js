@@ -520,6 +520,10 @@ export function readUpload(req, maxBytes, fileField) {
       req.resume();
       resolve({ fields, file: null, tooLarge, bad: true });
     });
+    // A request that ends before it has come whole (its client gone, or cut off) ends the reading with it.
+    req.once('close', () => {
+      if (!req.complete) resolve({ fields, file: null, tooLarge, bad: true });
+    });
     req.pipe(parser);
   });
 }
