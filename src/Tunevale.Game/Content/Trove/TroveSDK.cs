@@ -68,8 +68,8 @@ public sealed class TroveSDK : MonoSingletonTrove<TroveSDK>
     public void ShowSwitchingTool()
     {
         if (!Tunevale.Game.DevTools.Gm.GMOpenFlow.alreadySuccess ||
-            !Tunevale.Game.Startup.Stack.StackSceneManager.Exists ||
-            Tunevale.Game.Startup.Stack.StackSceneManager.Instance is not Tunevale.Game.Startup.Stack.RootSceneManager { GMtool: { } node } ||
+            !Tunevale.Game.Navigation.Stack.StackSceneManager.Exists ||
+            Tunevale.Game.Navigation.Stack.StackSceneManager.Instance is not Tunevale.Game.Startup.Stack.RootSceneManager { GMtool: { } node } ||
             node.Get<Tunevale.Game.DevTools.Gm.GMTool>() is not { } tool)
         {
             return;

@@ -22,9 +22,9 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop.Trial;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Startup.Splash;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Play.Session;
 

@@ -1,7 +1,7 @@
 using Corvane.Utils;
 using pallwick.sv2;
 using Tunevale.Game.Screens.Home.Tabs;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Screens.Home;

@@ -8,9 +8,9 @@ using Tunevale.Game.Foundation.Widgets.Rects;
 using Tunevale.Game.Screens.Home.Tabs;
 using Tunevale.Game.Screens.SongList.Discovery;
 using Tunevale.Game.Social.Push;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Startup.Splash;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home;
 

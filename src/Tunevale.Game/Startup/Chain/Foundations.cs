@@ -3,7 +3,6 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Widgets.Labels;
 using Tunevale.Game.Look.Widgets;
 using Tunevale.Game.Play.Presentation.Sound;
-using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Startup.Chain;
 

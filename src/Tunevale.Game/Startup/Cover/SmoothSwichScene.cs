@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Play.Presentation.Backdrop;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Startup.Cover;
 

@@ -10,8 +10,8 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Services.Permissions;
 using Tunevale.Game.Services.Vibration;
 using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Screens.Home.Intro;

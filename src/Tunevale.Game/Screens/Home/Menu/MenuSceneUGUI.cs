@@ -8,8 +8,8 @@ using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home.Menu;
 

@@ -7,7 +7,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Permissions;
 using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Splash;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home.Onboarding;
 

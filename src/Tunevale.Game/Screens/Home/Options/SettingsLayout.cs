@@ -1,10 +1,11 @@
 using Corvane;
 using Tunevale.Game.DevTools.Gm;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Startup.Stack;
 using Tunevale.Game.Ads.CrossPromotion;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Options;
 

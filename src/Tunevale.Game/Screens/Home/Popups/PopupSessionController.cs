@@ -10,7 +10,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Ranking.Levels;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Screens.Home.Popups;

@@ -11,7 +11,7 @@ using Tunevale.Game.Screens.Home.Onboarding;
 using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Play.Session.Result;
 
