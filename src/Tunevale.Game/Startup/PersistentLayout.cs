@@ -20,7 +20,7 @@ using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Push;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Startup.Stack;
 

@@ -9,7 +9,7 @@ using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Content.Bundles;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Navigation.Stack;
 

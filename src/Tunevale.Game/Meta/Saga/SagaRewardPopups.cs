@@ -10,7 +10,7 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Widgets.Pictures;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Saga;

@@ -1,6 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Foundation.Conveniences;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 
 namespace Tunevale.Game.Navigation.Stack;
 

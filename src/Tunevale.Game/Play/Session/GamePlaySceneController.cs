@@ -21,7 +21,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop.Trial;
 using Tunevale.Game.Player.Shop;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Startup.Splash;
 using Tunevale.Game.Navigation.Stack;

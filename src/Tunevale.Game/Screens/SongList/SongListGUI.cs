@@ -11,7 +11,7 @@ using Tunevale.Game.Screens.SongList.DailyMix;
 using Tunevale.Game.Screens.SongList.Genres;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Tabs;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList;

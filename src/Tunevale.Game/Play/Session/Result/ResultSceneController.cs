@@ -16,7 +16,7 @@ using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Navigation.Stack;
 

@@ -12,7 +12,7 @@ using Tunevale.Game.Play.Session;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Screens.SongList;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Player.Shop.Trial;

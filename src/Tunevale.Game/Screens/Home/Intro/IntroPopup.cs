@@ -9,7 +9,7 @@ using Tunevale.Game.Foundation.Widgets.Scrolling;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Services.Permissions;
 using Tunevale.Game.Services.Vibration;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Startup.Splash;

@@ -5,7 +5,7 @@ using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Permissions;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Startup.Splash;
 using Tunevale.Game.Navigation.Stack;
 

@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Navigation.Stack;
 
-namespace Tunevale.Game.Startup.Cover;
+namespace Tunevale.Game.Navigation.Cover;
 
 /// <summary>The two looks of the loading overlay: a spinner, or nothing but a lock on the input.</summary>
 public sealed class LoadingSceneState : Component

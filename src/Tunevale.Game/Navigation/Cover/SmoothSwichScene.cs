@@ -3,7 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Play.Presentation.Backdrop;
 using Tunevale.Game.Navigation.Stack;
 
-namespace Tunevale.Game.Startup.Cover;
+namespace Tunevale.Game.Navigation.Cover;
 
 /// <summary>
 /// The full-screen cover that hides a change of screen: the leaving screen fades it in, and the arriving one fades it out.
