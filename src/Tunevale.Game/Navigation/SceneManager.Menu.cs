@@ -1,6 +1,4 @@
 using ProjectConstants;
-using Tunevale.Game.Config.AbTests.Older;
-using Tunevale.Game.Screens.Home.Menu;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Navigation.Stack;
 
@@ -11,39 +9,40 @@ public sealed partial class SceneManager
 {
     private static Dictionary<string, MainMenuState> menuStateByScene { get => ThisRun.menuStateByScene; set => ThisRun.menuStateByScene = value; }
 
-    public MenuSceneUGUI? mainMenu { get => field.OrNull(); private set; }
+    /// <summary>The menu layer's bars, once their screen has registered and while it stands.</summary>
+    public IMenuBars? menuBars { get => field is SceneObject screen && !screen.Exists() ? null : field; private set; }
 
     public bool isMenuReady { get; private set; }
 
-    private static string MenuSceneName => ABTestManager.Instance.ABScene(Scenes.MainMenu_OP3).GetName();
+    private static string MenuSceneName => Host.InPlaceOf(Scenes.MainMenu_OP3).GetName();
 
     public void LoadMenu() => Stack.LoadMenu(MenuSceneName);
 
     public void LoadMenuFirst(StackCallBackDelegate? onActive) => Stack.LoadMenu(MenuSceneName, "first", onActive);
 
     /// <summary>Loads the menu layer, which then opens <paramref name="id"/>.</summary>
-    public void LoadMenu(Scenes id, object? data) => Stack.LoadMenu2(MenuSceneName, new MenuSceneUGUI.Data { nextScene = id, data = data });
+    public void LoadMenu(Scenes id, object? data) => Stack.LoadMenu2(MenuSceneName, Host.MenuOpening(id, data));
 
-    public void RegisterMenu(MenuSceneUGUI menu)
+    public void RegisterMenu(IMenuBars menu)
     {
-        mainMenu = menu;
+        menuBars = menu;
         isMenuReady = true;
     }
 
     public void SetMenuState(MainMenuState state)
     {
         // The older homes carry bars of their own.
-        if (Tunevale.Game.Screens.Home.Older.OlderHomes.HasOwnBars(CurrentScene))
-            mainMenu?.RemoveBars();
+        if (Host.HasOwnBars(CurrentScene))
+            menuBars?.RemoveBars();
         else
-            mainMenu?.SetMenuState(state);
+            menuBars?.SetMenuState(state);
     }
 
-    public void SetMenuBtn(MergeSceneType tab) => mainMenu?.SetMenuBtn(tab);
+    public void SetMenuBtn(MergeSceneType tab) => menuBars?.SetMenuBtn(tab);
 
-    public void SwitchTabMenu(bool isSonglist) => mainMenu?.SwitchTab(isSonglist);
+    public void SwitchTabMenu(bool isSonglist) => menuBars?.SwitchTab(isSonglist);
 
-    public void SwitchTabMenu(MergeSceneType tab) => mainMenu?.SwitchTab(tab);
+    public void SwitchTabMenu(MergeSceneType tab) => menuBars?.SwitchTab(tab);
 
     /// <summary>Changes the bars that a screen gets; a screen that leaves the bars alone goes on doing so.</summary>
     public void ChangeStateMenuForScene(Scenes id, MainMenuState state)
@@ -58,7 +57,7 @@ public sealed partial class SceneManager
             return;
 
         // A home that opened with a page over its tab (its settings, say) keeps the bars away from that page.
-        bool pageOver = sceneName == nameof(Scenes.MergeSceneUI_1) && Tunevale.Game.Screens.Home.MergeSceneUGUI.Instance is { HasPageOver: true };
+        bool pageOver = sceneName == nameof(Scenes.MergeSceneUI_1) && Host.HomeHasPageOver;
         SetMenuState(pageOver ? MainMenuState.HideAll : state);
     }
 
@@ -78,7 +77,7 @@ public sealed partial class SceneManager
     private void OnScreenChanging(string sceneName)
     {
         if (!menuStateByScene.ContainsKey(sceneName))
-            mainMenu?.RemoveBars();
+            menuBars?.RemoveBars();
     }
 
     private void OnSceneOpened(string sceneName) => SetupMainMenu(sceneName);

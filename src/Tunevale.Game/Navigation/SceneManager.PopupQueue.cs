@@ -20,6 +20,7 @@ public sealed partial class SceneManager
     {
         public List<ModelPopUpShowWithFlow> listPopUpStack = [];
         public Dictionary<string, MainMenuState> menuStateByScene = [];
+        public INavigatorHost? host;
     }
 
     /// <summary>Whether any popup waits in the queue.</summary>

@@ -1,7 +1,6 @@
 using Corvane.Utils;
 using pallwick.sv2;
 using ProjectConstants;
-using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Conveniences;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
@@ -169,8 +168,8 @@ public sealed partial class SceneManager
             return;
         }
 
-        if (timeOut == 0f && ConfigManager.Instance.configs is { } configs)
-            timeOut = configs.timeOutLoading;
+        if (timeOut == 0f && Host.LoadingTimeOut is { } configured)
+            timeOut = configured;
         Stack.ShowLoading(LoadingShieldAlpha, timeOut, callback, isLockScene);
     }
 

@@ -1,10 +1,7 @@
 using Corvane.Utils;
 using pallwick.sv2;
 using ProjectConstants;
-using Tunevale.Game.Config.AbTests.Older;
-using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Foundation.Deployment;
-using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Navigation.Stack;
 
@@ -47,6 +44,11 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
 
     public SceneLocationForAnalytics PreviousSceneLocation { get; set; }
 
+    /// <summary>What the navigator asks of the game above it. The game gives it as it is prepared.</summary>
+    public static INavigatorHost? host { get => ThisRun.host; set => ThisRun.host = value; }
+
+    internal static INavigatorHost Host => host ?? throw new InvalidOperationException("The navigator is used before the game gave it its host");
+
     private static StackSceneManager Stack => StackSceneManager.Instance;
 
     public void Initialize()
@@ -72,7 +74,7 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
             return;
         }
 
-        id = ABTestManager.Instance.ABScene(id);
+        id = Host.InPlaceOf(id);
 
         // A screen of the view kit belongs to the scene it was opened over: a song started from it leaves it behind, or it would stand
         // over the lanes.
@@ -90,7 +92,7 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
         if (OpensAsMessageBox(id, data))
             return;
 
-        id = ABTestManager.Instance.ABScene(id);
+        id = Host.InPlaceOf(id);
         MessageBus.Annouce(MessageBusType.OnChangeScene, id);
         Open(id, data, playAnm, dataForOpenHome: null);
     }
@@ -115,7 +117,7 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
     {
     }
 
-    private static void LogOpening(Scenes id) => AnalyticsHelper.LogOpenScene(id.GetName());
+    private static void LogOpening(Scenes id) => Host.Opening(id.GetName());
 
     private void Open(Scenes id, object? data, bool playAnm, object? dataForOpenHome)
     {
@@ -129,12 +131,7 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
         if (id == Scenes.MergeSceneUI_1)
         {
             // The result's online button asks for a tab in an open request of its own, which must not be lost on the way.
-            var tab = data switch
-            {
-                MergeSceneType asked => asked,
-                MergeSceneUGUI.CustomMersceneType request => request.s_type,
-                _ => MergeSceneType.SONGLIST,
-            };
+            var tab = data is MergeSceneType asked ? asked : Host.TabAskedBy(data) ?? MergeSceneType.SONGLIST;
             if (tab == MergeSceneType.SONGLIST && Settings.Current.IsOlderSongList)
             {
                 OpenOlderSongList();
@@ -142,13 +139,12 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
             }
 
             // Another tab, asked for from the older song list that stands for this home, opens the home itself.
-            if (CurrentScene == id && Tunevale.Game.Screens.SongList.Older.OlderSongLists.IsShown)
+            if (CurrentScene == id && Host.IsOlderSongListShown)
                 CurrentScene = BeforeScene == id ? Scenes.MergeSceneUI_3 : BeforeScene;
 
             if (CurrentScene == id)
             {
-                if (!Tunevale.Game.Screens.Home.Older.OlderHomes.OpenTab(tab))
-                    MergeSceneUGUI.Instance?.OpenObjecScene(tab, dataForOpenHome);
+                Host.OpenTab(tab, dataForOpenHome);
                 return;
             }
 
@@ -163,20 +159,20 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
         else
             OpenMenuScreen(id, data, playAnm);
         if (!ScreensWithPreviews.Any(id.GetName().Contains))
-            PlaySongPreviewManager.Instance.Reset();
+            Host.StopSongPreview();
     }
 
     private void OpenPlay(Scenes id, object? data)
     {
-        AudioEffectManager.Instance.StopBG(true, false);
-        AudioEffectManager.Instance.PlayGoToGame();
+        Host.StopMenuMusic();
+        Host.PlayGoToGame();
         Invoke(() => OnProgressChangeScene(id, data), PlayChangeDelay);
     }
 
     private void OpenMenuScreen(Scenes id, object? data, bool playAnm)
     {
         if (id != Scenes.SplashScreen)
-            AudioEffectManager.Instance.PlayBGwithCache(MenuMusicDelay);
+            Host.PlayMenuMusic(MenuMusicDelay);
         if (!playAnm)
         {
             OnProgressChangeScene(id, data);
@@ -190,13 +186,13 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
     /// <summary>The older song list stands for the song-list tab of the home with tab sections, whose id it takes.</summary>
     private void OpenOlderSongList()
     {
-        if (Tunevale.Game.Screens.SongList.Older.OlderSongLists.IsShown)
+        if (Host.IsOlderSongListShown)
             return;
 
-        AudioEffectManager.Instance.PlayBGwithCache(MenuMusicDelay);
+        Host.PlayMenuMusic(MenuMusicDelay);
         BeforeScene = CurrentScene;
         CurrentScene = Scenes.MergeSceneUI_1;
-        Stack.Screen(Tunevale.Game.Screens.SongList.Older.OlderSongLists.SceneName, null);
+        Stack.Screen(Host.OlderSongListScene, null);
         LogOpening(Scenes.MergeSceneUI_1);
     }
 
@@ -207,7 +203,7 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
             SV_Root.Instance.CloseAllView(TypeView.SCREEN);
         BeforeScene = CurrentScene;
         CurrentScene = id;
-        Stack.Screen(Tunevale.Game.Play.Session.Older.PlayEngines.ScreenOf(id), data);
+        Stack.Screen(Host.SceneOf(id), data);
         LogOpening(id);
     }
 

@@ -1,6 +1,5 @@
 using Corvane.Tunevales;
 using ProjectConstants;
-using Tunevale.Game.Play.Presentation.Sound;
 
 namespace Tunevale.Game.Navigation;
 
@@ -22,7 +21,7 @@ public sealed class SceneNavigationButton : Component
         if (current == Scenes.ResultUI || current.IsPlayScene())
             return;
 
-        AudioEffectManager.Instance.PlayTabChange();
+        SceneManager.Host.PlayTabChange();
         SceneManager.Instance.OpenScene(navigateTo, playAnm: true);
         timeStart = Time.Elapsed;
     }

@@ -46,7 +46,7 @@ public sealed class LayersTests
             "the hit effects also follow the older field's tapped notes",
         ["Player/Service/PlayerDataService.cs: SongListViewFillter"] = "a play counts as one from the chart when the older song list shows its chart",
         ["Meta/Popular/PopularItemSong.cs: SongListViewFillter"] = "a trial play counts as one from the chart when the older song list shows its chart",
-        ["Navigation/SceneManager: ABTestManager"] = "the navigator replaces each id through the older A/B manager",
+        ["Startup/Chain/NavigatorHost.cs: ABTestManager"] = "the navigator replaces each id through the older A/B manager, which start-up gives it",
         ["Screens/Home/Options/SettingActions.cs: ABTestManager"] = "the settings page hides its tutorial row when the older A/B manager switches it off",
         ["Player/Economy/Purchased/HandleShopShowHideController.cs: ABTestManager"] =
             "a menu shows the older shop group or the current one by the older A/B manager's shop option",
@@ -61,6 +61,7 @@ public sealed class LayersTests
     {
         ["Foundation"] = 0,
         ["Look"] = 1,
+        ["Navigation"] = 1,
         ["Services"] = 2,
         ["Content"] = 3,
         ["Level"] = 4,
@@ -75,7 +76,6 @@ public sealed class LayersTests
         ["Social"] = 9,
         ["Ads"] = 9,
         ["Screens"] = 10,
-        ["Navigation"] = 11,
         ["Startup"] = 11,
         ["DevTools"] = 11,
     };
@@ -83,13 +83,11 @@ public sealed class LayersTests
     /// <summary>Pairs of areas in which the lower still names the higher, and why.</summary>
     private static readonly Dictionary<string, string> AboveNamedBy = new(StringComparer.Ordinal)
     {
-        ["Look -> Navigation"] = "the layout kit builds the stack's scene roots and their controllers",
         ["Services -> Config"] = "the remote settings service and the haptics read the settings' own types",
         ["Content -> Analytics"] = "downloads report their progress and failures to analytics",
         ["Content -> Catalogue"] = "the song downloader fetches the files of a catalogue song",
         ["Content -> Config"] = "the content loaders read their addresses from the settings",
         ["Content -> DevTools"] = "the content layouts open the developer menu and its test bench",
-        ["Content -> Navigation"] = "the navigator (SceneManager, the scene ids, StackController and the stack) still names the screens, the music and the A/B manager above it, which every screen and popup names",
         ["Content -> Startup"] = "the content service's switch tool is found beside the developer panel on the game's stack",
         ["Level -> Analytics"] = "the song loader reports each load to analytics",
         ["Level -> Catalogue"] = "the loader loads a catalogue song, or a player's own audio file",
@@ -103,7 +101,6 @@ public sealed class LayersTests
         ["Config -> Player"] = "the remote settings apply to the player's level table, session and data",
         ["Config -> Screens"] = "the settings carry the discovery's categories, the artists' row and the tutorial type",
         ["Config -> Social"] = "the settings switch the partner album service",
-        ["Config -> Navigation"] = "the navigator (SceneManager, the scene ids, StackController and the stack) still names the screens, the music and the A/B manager above it, which every screen and popup names",
         ["Catalogue -> Analytics"] = "the catalogue reports the player's own uploaded songs to analytics",
         ["Catalogue -> Online"] = "the catalogue shows the picture of a server player",
         ["Catalogue -> Player"] = "a song's price, lock and reward state are the player's, read from the player's data",
@@ -119,36 +116,27 @@ public sealed class LayersTests
         ["Player -> Ranking"] = "the player's data posts to the level ranking and keeps its local board",
         ["Player -> Screens"] = "the player's purchases and picks are shown in the older and current song lists and discovery",
         ["Player -> Social"] = "the player's sign-ins through the social services, and the player's notifications",
-        ["Player -> Navigation"] = "the navigator (SceneManager, the scene ids, StackController and the stack) still names the screens, the music and the A/B manager above it, which every screen and popup names",
         ["Player -> Startup"] = "the player's session runs the start-up chain's checks and waits for the splash",
         ["Analytics -> Ads"] = "analytics reports the ads' rewards",
         ["Analytics -> Online"] = "analytics reports the room server's requests and answers",
         ["Analytics -> Play"] = "analytics reports the play's counts and the audio's latency",
         ["Analytics -> Social"] = "analytics reports the social sign-in, messages and deep links",
-        ["Analytics -> Navigation"] = "the navigator (SceneManager, the scene ids, StackController and the stack) still names the screens, the music and the A/B manager above it, which every screen and popup names",
         ["Analytics -> Startup"] = "analytics waits for the start-up chain's check of the version",
         ["Ads -> Screens"] = "the ad rows are cells of the song list",
-        ["Ads -> Navigation"] = "the navigator (SceneManager, the scene ids, StackController and the stack) still names the screens, the music and the A/B manager above it, which every screen and popup names",
         ["Meta -> Screens"] = "the rewards' popups show the top bar's balances and the song list's cells",
-        ["Meta -> Navigation"] = "the navigator (SceneManager, the scene ids, StackController and the stack) still names the screens, the music and the A/B manager above it, which every screen and popup names",
         ["Online -> DevTools"] = "the room server's address can be changed from the developer menu",
         ["Online -> Screens"] = "the online song pick shows the song list's covers, texts and purchase",
-        ["Online -> Navigation"] = "the navigator (SceneManager, the scene ids, StackController and the stack) still names the screens, the music and the A/B manager above it, which every screen and popup names",
         ["Play -> DevTools"] = "the field shows the developer's frame counter and game play commands",
         ["Play -> Screens"] = "the result and the play's menus show song cards, rows and covers of the song lists, and lead home",
-        ["Play -> Navigation"] = "the navigator (SceneManager, the scene ids, StackController and the stack) still names the screens, the music and the A/B manager above it, which every screen and popup names",
         ["Play -> Startup"] = "the play sends the splash away",
         ["Ranking -> Screens"] = "the ranking pages are tabs of the home screens and use their slides and song cells",
-        ["Ranking -> Navigation"] = "the navigator (SceneManager, the scene ids, StackController and the stack) still names the screens, the music and the A/B manager above it, which every screen and popup names",
         ["Social -> Screens"] = "the social pages sit on the discovery's and the top bar's parts",
-        ["Social -> Navigation"] = "the navigator (SceneManager, the scene ids, StackController and the stack) still names the screens, the music and the A/B manager above it, which every screen and popup names",
         ["Screens -> DevTools"] = "the home screens open the developer menu",
-        ["Screens -> Navigation"] = "the navigator (SceneManager, the scene ids, StackController and the stack) still names the screens, the music and the A/B manager above it, which every screen and popup names",
         ["Screens -> Startup"] = "the screens send the splash away, show its logo and open the developer panel on the game's stack",
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 64;
+    private const int MostTwoWayPairs = 58;
 
     private readonly ITestOutputHelper output;
 

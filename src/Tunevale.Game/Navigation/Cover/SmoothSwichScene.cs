@@ -1,6 +1,5 @@
 using Corvane.Tunevales;
 using ProjectConstants;
-using Tunevale.Game.Play.Presentation.Backdrop;
 using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Navigation.Cover;
@@ -20,7 +19,8 @@ public sealed class SmoothSwichScene : SingletonMono<SmoothSwichScene>
     /// <summary>What shows behind the splash.</summary>
     public Node BG = null!;
 
-    public ChangeMainBG? changeMainBG;
+    /// <summary>The shared menu backdrop, or none.</summary>
+    public ISharedBackdrop? changeMainBG;
 
     public delegate void OnFunctionStart();
 

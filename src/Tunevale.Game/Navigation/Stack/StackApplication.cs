@@ -1,5 +1,4 @@
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Navigation.Stack;
 
@@ -54,11 +53,11 @@ public static class StackApplication
         load.AllowActivation = false;
         while (!load.IsDone)
         {
-            SplashSceneUGUI.me?.CalculateLoadingProgress();
+            StartingSplash.Progressed();
             load.AllowActivation = load.Progress >= SceneLoad.BuiltProgress;
             yield return null;
         }
 
-        SplashSceneUGUI.me?.CalculateLoadingProgress();
+        StartingSplash.Progressed();
     }
 }

@@ -1,12 +1,17 @@
+using Corvane.Tunevales;
 using pallwick.sv2;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Widgets.Labels;
 using Tunevale.Game.Look.Widgets;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Startup.Chain;
 
-/// <summary>Gives the foundations and the look what they ask of the game above them, as each run of the game is prepared.</summary>
+/// <summary>
+/// Gives the foundations, the look and the navigator what they ask of the game above them, as each run of the game is prepared.
+/// </summary>
 internal static class Foundations
 {
     public static void Wire()
@@ -15,5 +20,9 @@ internal static class Foundations
         MoveTextBox.pace = () => (ConfigManager.Instance.configsFrb.defaultConfig.speedMoveText,
             ConfigManager.Instance.configsFrb.defaultConfig.timeDelayRunText);
         PressLook.tick = () => AudioEffectManager.Instance.PlaySound2(Sounds.Get("buttonClick"), 0.5f);
+        SceneManager.host = new NavigatorHost();
+        StartingSplash.isUp = () => SplashSceneUGUI.me != null;
+        StartingSplash.progressed = () => SplashSceneUGUI.me?.CalculateLoadingProgress();
+        StartingSplash.dismiss = SplashSceneUGUI.Dismiss;
     }
 }
