@@ -50,6 +50,7 @@ public sealed class LayersTests
         ["Screens/Home/Options/SettingActions.cs: ABTestManager"] = "the settings page hides its tutorial row when the older A/B manager switches it off",
         ["Player/Economy/Purchased/HandleShopShowHideController.cs: ABTestManager"] =
             "a menu shows the older shop group or the current one by the older A/B manager's shop option",
+        ["DevTools/DeveloperHooks.cs: ContentGMShow"] = "the developer tools give the older lives popup's developer content its way into the panel",
         ["Screens/Home/Sections/ObjecSceneType.cs: AnimSwichTabControll"] = "a tab section of either home carries the older home's slide of its blocks",
     };
 
@@ -87,8 +88,6 @@ public sealed class LayersTests
         ["Content -> Analytics"] = "downloads report their progress and failures to analytics",
         ["Content -> Catalogue"] = "the song downloader fetches the files of a catalogue song",
         ["Content -> Config"] = "the content loaders read their addresses from the settings",
-        ["Content -> DevTools"] = "the content layouts open the developer menu and its test bench",
-        ["Content -> Startup"] = "the content service's switch tool is found beside the developer panel on the game's stack",
         ["Level -> Analytics"] = "the song loader reports each load to analytics",
         ["Level -> Catalogue"] = "the loader loads a catalogue song, or a player's own audio file",
         ["Level -> Config"] = "the loader reads the settings and the A/B arms that choose the note generator",
@@ -109,7 +108,6 @@ public sealed class LayersTests
         ["Catalogue -> Startup"] = "the catalogue is read once the start-up chain has its tables, and reports to the splash",
         ["Player -> Ads"] = "the player's rewards come from ads and the cross promotion",
         ["Player -> Analytics"] = "what the player earns and spends is reported to analytics",
-        ["Player -> DevTools"] = "the developer servers and content menu change the player's service addresses",
         ["Player -> Meta"] = "the player's data holds the daily, level reward, quest, saga and popular progress",
         ["Player -> Online"] = "the player's data holds the online profile, its picture and muted players",
         ["Player -> Play"] = "the player's session reads the field's core, its theme and its loss, and plays the sounds",
@@ -124,19 +122,16 @@ public sealed class LayersTests
         ["Analytics -> Startup"] = "analytics waits for the start-up chain's check of the version",
         ["Ads -> Screens"] = "the ad rows are cells of the song list",
         ["Meta -> Screens"] = "the rewards' popups show the top bar's balances and the song list's cells",
-        ["Online -> DevTools"] = "the room server's address can be changed from the developer menu",
         ["Online -> Screens"] = "the online song pick shows the song list's covers, texts and purchase",
-        ["Play -> DevTools"] = "the field shows the developer's frame counter and game play commands",
         ["Play -> Screens"] = "the result and the play's menus show song cards, rows and covers of the song lists, and lead home",
         ["Play -> Startup"] = "the play sends the splash away",
         ["Ranking -> Screens"] = "the ranking pages are tabs of the home screens and use their slides and song cells",
         ["Social -> Screens"] = "the social pages sit on the discovery's and the top bar's parts",
-        ["Screens -> DevTools"] = "the home screens open the developer menu",
         ["Screens -> Startup"] = "the screens send the splash away, show its logo and open the developer panel on the game's stack",
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 58;
+    private const int MostTwoWayPairs = 52;
 
     private readonly ITestOutputHelper output;
 

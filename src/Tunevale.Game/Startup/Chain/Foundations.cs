@@ -1,6 +1,7 @@
 using Corvane.Tunevales;
 using pallwick.sv2;
 using Tunevale.Game.Config;
+using Tunevale.Game.DevTools;
 using Tunevale.Game.Foundation.Widgets.Labels;
 using Tunevale.Game.Look.Widgets;
 using Tunevale.Game.Navigation;
@@ -10,7 +11,8 @@ using Tunevale.Game.Startup.Splash;
 namespace Tunevale.Game.Startup.Chain;
 
 /// <summary>
-/// Gives the foundations, the look and the navigator what they ask of the game above them, as each run of the game is prepared.
+/// Gives the foundations, the look, the navigator and the areas below the developer tools what they ask of the game above them, as
+/// each run of the game is prepared.
 /// </summary>
 internal static class Foundations
 {
@@ -24,5 +26,6 @@ internal static class Foundations
         StartingSplash.isUp = () => SplashSceneUGUI.me != null;
         StartingSplash.progressed = () => SplashSceneUGUI.me?.CalculateLoadingProgress();
         StartingSplash.dismiss = SplashSceneUGUI.Dismiss;
+        DeveloperHooks.Wire();
     }
 }

@@ -1,6 +1,5 @@
 using Corvane.Utils;
 using Tunevale.Game.Config;
-using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Navigation.Stack;
 
