@@ -105,7 +105,7 @@ public sealed class LayersTests
         ["Catalogue -> Player"] = "a song's price, lock and reward state are the player's, read from the player's data",
         ["Catalogue -> Screens"] = "the player's own songs and the genre lists are shown by the song list's cells",
         ["Catalogue -> Social"] = "the partner album's songs and their notifications",
-        ["Catalogue -> Startup"] = "the catalogue is read once the start-up chain has its tables, and reports to the splash",
+        ["Catalogue -> Startup"] = "the catalogue loads a custom tab's table through the start-up chain's loader",
         ["Player -> Ads"] = "the player's rewards come from ads and the cross promotion",
         ["Player -> Analytics"] = "what the player earns and spends is reported to analytics",
         ["Player -> Meta"] = "the player's data holds the daily, level reward, quest, saga and popular progress",
@@ -114,7 +114,7 @@ public sealed class LayersTests
         ["Player -> Ranking"] = "the player's data posts to the level ranking and keeps its local board",
         ["Player -> Screens"] = "the player's purchases and picks are shown in the older and current song lists and discovery",
         ["Player -> Social"] = "the player's sign-ins through the social services, and the player's notifications",
-        ["Player -> Startup"] = "the player's session runs the start-up chain's checks and waits for the splash",
+        ["Player -> Startup"] = "the player's session has the start-up chain report the retention of a new day",
         ["Analytics -> Ads"] = "analytics reports the ads' rewards",
         ["Analytics -> Online"] = "analytics reports the room server's requests and answers",
         ["Analytics -> Play"] = "analytics reports the play's counts and the audio's latency",
@@ -124,14 +124,12 @@ public sealed class LayersTests
         ["Meta -> Screens"] = "the rewards' popups show the top bar's balances and the song list's cells",
         ["Online -> Screens"] = "the online song pick shows the song list's covers, texts and purchase",
         ["Play -> Screens"] = "the result and the play's menus show song cards, rows and covers of the song lists, and lead home",
-        ["Play -> Startup"] = "the play sends the splash away",
         ["Ranking -> Screens"] = "the ranking pages are tabs of the home screens and use their slides and song cells",
         ["Social -> Screens"] = "the social pages sit on the discovery's and the top bar's parts",
-        ["Screens -> Startup"] = "the screens send the splash away, show its logo and open the developer panel on the game's stack",
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 52;
+    private const int MostTwoWayPairs = 50;
 
     private readonly ITestOutputHelper output;
 

@@ -170,7 +170,7 @@ public partial class SongListGUI : Component
         SetUpTabs();
         (OnLoadFinished, var finished) = (null, OnLoadFinished);
         finished?.Invoke();
-        Startup.Splash.SplashSceneUGUI.Dismiss();
+        StartingSplash.Dismiss();
     }
 
     /// <summary>The opaque cover hides the pages while they are being built. On the online tab it only fades.</summary>

@@ -12,7 +12,6 @@ using Tunevale.Game.Services.Vibration;
 using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Navigation.Stack;
-using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Screens.Home.Intro;
 
@@ -232,7 +231,7 @@ public sealed class IntroPopup : StackController
     {
         yield return null;
         SmoothSwichScene.Instance.Show(false, 0.5f);
-        SplashSceneUGUI.Dismiss();
+        StartingSplash.Dismiss();
         CheckAndShowJPIntro();
     }
 }

@@ -11,7 +11,6 @@ using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Navigation;
-using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Screens.Home.Popups;
 
@@ -125,7 +124,7 @@ public sealed partial class PopupSessionController : Component
             Navigator.ShowPopUpWithFlow();
         yield return Wait.Seconds(1f);
         firstOpenSongList = true;
-        SplashSceneUGUI.Dismiss();
+        StartingSplash.Dismiss();
         CheckAndGetGlobalRankingData();
     }
 }
