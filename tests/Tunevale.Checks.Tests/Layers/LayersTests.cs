@@ -105,7 +105,6 @@ public sealed class LayersTests
         ["Catalogue -> Player"] = "a song's price, lock and reward state are the player's, read from the player's data",
         ["Catalogue -> Screens"] = "the player's own songs and the genre lists are shown by the song list's cells",
         ["Catalogue -> Social"] = "the partner album's songs and their notifications",
-        ["Catalogue -> Startup"] = "the catalogue loads a custom tab's table through the start-up chain's loader",
         ["Player -> Ads"] = "the player's rewards come from ads and the cross promotion",
         ["Player -> Analytics"] = "what the player earns and spends is reported to analytics",
         ["Player -> Meta"] = "the player's data holds the daily, level reward, quest, saga and popular progress",
@@ -114,12 +113,10 @@ public sealed class LayersTests
         ["Player -> Ranking"] = "the player's data posts to the level ranking and keeps its local board",
         ["Player -> Screens"] = "the player's purchases and picks are shown in the older and current song lists and discovery",
         ["Player -> Social"] = "the player's sign-ins through the social services, and the player's notifications",
-        ["Player -> Startup"] = "the player's session has the start-up chain report the retention of a new day",
         ["Analytics -> Ads"] = "analytics reports the ads' rewards",
         ["Analytics -> Online"] = "analytics reports the room server's requests and answers",
         ["Analytics -> Play"] = "analytics reports the play's counts and the audio's latency",
         ["Analytics -> Social"] = "analytics reports the social sign-in, messages and deep links",
-        ["Analytics -> Startup"] = "analytics waits for the start-up chain's check of the version",
         ["Ads -> Screens"] = "the ad rows are cells of the song list",
         ["Meta -> Screens"] = "the rewards' popups show the top bar's balances and the song list's cells",
         ["Online -> Screens"] = "the online song pick shows the song list's covers, texts and purchase",
@@ -129,7 +126,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 50;
+    private const int MostTwoWayPairs = 47;
 
     private readonly ITestOutputHelper output;
 
