@@ -6,7 +6,7 @@ using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.SongList.DailyMix;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Config;
 

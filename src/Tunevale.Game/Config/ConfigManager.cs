@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Config;
 

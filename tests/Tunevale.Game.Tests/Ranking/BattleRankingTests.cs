@@ -467,7 +467,7 @@ public sealed class BattleRankingTests
     {
         var game = TestGame.LaunchToHome();
         Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 0);
-        game.Find<Tunevale.Game.Screens.Home.MergeSceneUI_3>().ShowTab(Tunevale.Game.Startup.Navigation.MergeSceneType.ONLINE);
+        game.Find<Tunevale.Game.Screens.Home.MergeSceneUI_3>().ShowTab(Tunevale.Game.Navigation.MergeSceneType.ONLINE);
         game.RunUntil(Scenes.BattleRankingTutorial);
         return game;
     }

@@ -9,7 +9,7 @@ using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 using XunitException = Xunit.Sdk.XunitException;
 
 namespace Tunevale.Harness.Play;

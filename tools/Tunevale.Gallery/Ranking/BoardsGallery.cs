@@ -220,7 +220,7 @@ internal static class OlderBoardsGallery
     }
 
     [Gallery("boards/top-collectors-guest")]
-    private static void Collectors() => Tunevale.Game.Startup.Stack.StackSceneManager.Instance.PopUp(nameof(Scenes.LeaderBoard));
+    private static void Collectors() => Tunevale.Game.Navigation.Stack.StackSceneManager.Instance.PopUp(nameof(Scenes.LeaderBoard));
 }
 
 /// <summary>The pages of home and the stack that hold the song ranking and the level leaderboard.</summary>

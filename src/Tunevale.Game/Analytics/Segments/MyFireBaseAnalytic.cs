@@ -27,6 +27,12 @@ public sealed partial class MyFireBaseAnalytic : SingletonMonoDontDestroy<MyFire
 
     private bool isFirebaseChecked => dependencyStatus == DependencyStatus.Available;
 
+    /// <summary>
+    /// Whether the start-up chain, which sits above analytics, still waits to check the game's versions, which analytics waits for as
+    /// it starts; start-up gives it as the game is prepared.
+    /// </summary>
+    public static Func<bool>? startWaits { get => RunState.Of<StartHooks>().startWaits; set => RunState.Of<StartHooks>().startWaits = value; }
+
     public static string ValidateFirebaseName(string text) => text.Trim().Replace(' ', '_').Replace('-', '_');
 
     /// <summary>A pair with an empty key or value is left out, and the second goes with the first.</summary>
@@ -79,7 +85,7 @@ public sealed partial class MyFireBaseAnalytic : SingletonMonoDontDestroy<MyFire
             yield return Wait.EndOfFrame;
             allowance -= Time.UnscaledDelta;
         }
-        while (allowance > 0 && (!isFirebaseChecked || GameInitializer.shouldWaitInitVersion));
+        while (allowance > 0 && (!isFirebaseChecked || startWaits?.Invoke() == true));
 
         DoInit();
     }
@@ -122,5 +128,11 @@ public sealed partial class MyFireBaseAnalytic : SingletonMonoDontDestroy<MyFire
 
         LogNormalInt("Send_Queued_Events", "count", queuedEvents.Count);
         queuedEvents.Clear();
+    }
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class StartHooks
+    {
+        public Func<bool>? startWaits;
     }
 }

@@ -4,7 +4,7 @@ using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Play.Session.Result;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.DoubleExp;
 

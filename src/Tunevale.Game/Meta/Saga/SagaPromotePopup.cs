@@ -9,9 +9,9 @@ using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Content.Bundles;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Saga;
 

@@ -15,7 +15,7 @@ using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Session.Continuing;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Shop;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Saga;
 

@@ -1,7 +1,5 @@
-using Tunevale.Game.DevTools.Gm;
 using Corvane.Utils;
 using Tunevale.Game.Config.Blocks;
-using Tunevale.Game.DevTools;
 using Tunevale.Game.Play.Field.Tiles.Art;
 
 namespace Tunevale.Game.Play.Field.Tiles;
@@ -218,7 +216,7 @@ public abstract partial class TileBase : Component
             (hit_offset_cache, hit_size_cache) = (hit_box.Offset, hit_box.Size);
 
         ignoreFeverMess = FeverLook.IsOnLanes;
-        showDebugLine = GMTool.isShowDebugLine;
+        showDebugLine = FieldWatch.showDebugLine;
         if (FollowsFever)
             MessageBus.Instance.Subscribe(MessageBusType.FeverModeColor, OnFeverModeActivate);
     }

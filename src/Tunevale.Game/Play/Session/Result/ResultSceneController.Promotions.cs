@@ -2,7 +2,7 @@ using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Play.Session.Result.Promotions;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Play.Session.Result;
 

@@ -93,7 +93,7 @@ public static class PromoteAlbumHelper
         }
 
         Corvane.Tunevales.SceneManager.Instance.RegisterPopupFlowShow(
-            ProjectConstants.Scenes.PopularSongPopup, Startup.Navigation.StackPopUpShowFlow.PopularSongPopup, promotion);
+            ProjectConstants.Scenes.PopularSongPopup, Navigation.StackPopUpShowFlow.PopularSongPopup, promotion);
         return true;
     }
 

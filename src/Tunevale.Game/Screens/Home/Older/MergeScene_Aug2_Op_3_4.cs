@@ -5,7 +5,7 @@ using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests.Older;
 using Tunevale.Game.Ranking.Levels.Cards;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
 

@@ -15,7 +15,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Profile;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Services.Permissions;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Options;
 
