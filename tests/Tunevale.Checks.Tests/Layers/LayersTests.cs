@@ -83,7 +83,6 @@ public sealed class LayersTests
     private static readonly Dictionary<string, string> AboveNamedBy = new(StringComparer.Ordinal)
     {
         ["Look -> Startup"] = "the layout kit builds the stack's scene roots and their controllers",
-        ["Services -> Config"] = "the remote settings service and the haptics read the settings' own types",
         ["Content -> Analytics"] = "downloads report their progress and failures to analytics",
         ["Content -> Catalogue"] = "the song downloader fetches the files of a catalogue song",
         ["Content -> Config"] = "the content loaders read their addresses from the settings",
@@ -142,7 +141,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 64;
+    private const int MostTwoWayPairs = 63;
 
     private readonly ITestOutputHelper output;
 

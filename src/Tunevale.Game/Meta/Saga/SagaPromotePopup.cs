@@ -9,6 +9,7 @@ using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Content.Bundles;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Services.RemoteConfig;
 using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
