@@ -122,7 +122,6 @@ public sealed class LayersTests
         ["Analytics -> Play"] = "analytics reports the play's counts and the audio's latency",
         ["Analytics -> Social"] = "analytics reports the social sign-in, messages and deep links",
         ["Analytics -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
-        ["Ads -> Screens"] = "the ad rows are cells of the song list",
         ["Ads -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
         ["Meta -> Screens"] = "the rewards' popups show the top bar's balances and the song list's cells",
         ["Meta -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
@@ -141,7 +140,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 63;
+    private const int MostTwoWayPairs = 62;
 
     private readonly ITestOutputHelper output;
 

@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Remote;
@@ -14,7 +15,6 @@ using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Shop;
-using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Gallery.Meta;

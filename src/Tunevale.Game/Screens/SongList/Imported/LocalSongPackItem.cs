@@ -6,7 +6,6 @@ using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Startup.Navigation;
 using static Tunevale.Game.Screens.SongList.Imported.LocalSongPack;
 

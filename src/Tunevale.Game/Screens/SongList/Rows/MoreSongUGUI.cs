@@ -1,4 +1,5 @@
 using Corvane.Utils;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Rows;

@@ -7,7 +7,6 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
 
