@@ -21,6 +21,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop.Trial;
 using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Social.Friends;
 using Tunevale.Game.Startup.Cover;
 using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Splash;
