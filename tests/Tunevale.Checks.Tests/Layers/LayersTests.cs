@@ -96,12 +96,9 @@ public sealed class LayersTests
         ["Config -> Analytics"] = "the settings report their loads and carry the payment survey's settings",
         ["Config -> Catalogue"] = "the settings' tables are read into the catalogue's types",
         ["Config -> Meta"] = "the settings' tables are read into the daily, gacha, level reward and saga types",
-        ["Config -> Play"] = "the settings count with the play's counter",
         ["Config -> Player"] = "the remote settings apply to the player's level table, session and data",
         ["Config -> Screens"] = "the settings carry the discovery's categories, the artists' row and the tutorial type",
-        ["Config -> Social"] = "the settings switch the partner album service",
         ["Config -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
-        ["Catalogue -> Analytics"] = "the catalogue reports the player's own uploaded songs to analytics",
         ["Catalogue -> Online"] = "the catalogue shows the picture of a server player",
         ["Catalogue -> Player"] = "a song's price, lock and reward state are the player's, read from the player's data",
         ["Catalogue -> Screens"] = "the player's own songs and the genre lists are shown by the song list's cells",
@@ -120,7 +117,6 @@ public sealed class LayersTests
         ["Analytics -> Ads"] = "analytics reports the ads' rewards",
         ["Analytics -> Online"] = "analytics reports the room server's requests and answers",
         ["Analytics -> Play"] = "analytics reports the play's counts and the audio's latency",
-        ["Analytics -> Social"] = "analytics reports the social sign-in, messages and deep links",
         ["Analytics -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
         ["Ads -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
         ["Meta -> Screens"] = "the rewards' popups show the top bar's balances and the song list's cells",
@@ -140,7 +136,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 60;
+    private const int MostTwoWayPairs = 54;
 
     private readonly ITestOutputHelper output;
 

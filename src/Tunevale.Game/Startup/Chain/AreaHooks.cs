@@ -1,0 +1,36 @@
+using Corvane.Utils;
+using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Catalogue.Imported;
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.AbTests.Options;
+using Tunevale.Game.Meta.DoubleExp;
+using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Social.Accounts;
+using Tunevale.Game.Social.Badges;
+using Tunevale.Game.Social.Partner;
+using Tunevale.Game.Social.Push;
+
+namespace Tunevale.Game.Startup.Chain;
+
+/// <summary>Gives the areas what they ask of the areas above them, as each run of the game is prepared.</summary>
+internal static class AreaHooks
+{
+    public static void Wire()
+    {
+        AdHelper.startDoubleExperience = DoubleExpGrants.StartFirstReward;
+        AdHelper.grantDailyOffer = DoubleExpGrants.GrantDailyOffer;
+        AdHelper.keyFromVideo = () => GachaService.Instance.CacheShowVideoAdsForGetKey(true);
+        AmazonPrimeDropTimer.partnerOff = () => AmazonService.turnoffAmazon;
+        ConfigManager.playedSeconds = () => Counter.time_played;
+        LocalSong.openFunnel = AnalyticsHelper.UploadLocalContent.OpenFunnelOnFirstRun;
+        SocialHooks.signedIn = () => FacebookManager.Instance.IsLogin();
+        SocialHooks.followLink = NotificationDeepLink.ProcessNotificationJsonData;
+        SocialHooks.startMessaging = () => FirebaseMessageService.Instance.InitializeFirebase();
+        NotificationsManager.chestOpensFree = () =>
+        {
+            var chests = GachaService.Instance;
+            return chests.CanOpenChestWithFreeKey() || chests.CanOpenChestWithAds();
+        };
+    }
+}
