@@ -85,7 +85,6 @@ public sealed class LayersTests
         ["Look -> Startup"] = "the layout kit builds the stack's scene roots and their controllers",
         ["Content -> Analytics"] = "downloads report their progress and failures to analytics",
         ["Content -> Catalogue"] = "the song downloader fetches the files of a catalogue song",
-        ["Content -> Config"] = "the content loaders read their addresses from the settings",
         ["Content -> DevTools"] = "the content layouts open the developer menu and its test bench",
         ["Content -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
         ["Level -> Analytics"] = "the song loader reports each load to analytics",
@@ -136,7 +135,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 54;
+    private const int MostTwoWayPairs = 53;
 
     private readonly ITestOutputHelper output;
 

@@ -3,6 +3,8 @@ using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests.Options;
+using Tunevale.Game.Content.Songs;
+using Tunevale.Game.Content.Trove;
 using Tunevale.Game.Meta.DoubleExp;
 using Tunevale.Game.Meta.Gacha;
 using Tunevale.Game.Play.Field.Scoring;
@@ -23,6 +25,8 @@ internal static class AreaHooks
         AdHelper.keyFromVideo = () => GachaService.Instance.CacheShowVideoAdsForGetKey(true);
         AmazonPrimeDropTimer.partnerOff = () => AmazonService.turnoffAmazon;
         ConfigManager.playedSeconds = () => Counter.time_played;
+        SongFile.checksDisk = () => ConfigManager.Instance.configs.IS_CHECK_HARDDISK;
+        TroveHelper.usesTrove = songId => ConfigManager.Instance.ConfigSongDataSummary.IsUsingTrove(songId);
         LocalSong.openFunnel = AnalyticsHelper.UploadLocalContent.OpenFunnelOnFirstRun;
         SocialHooks.signedIn = () => FacebookManager.Instance.IsLogin();
         SocialHooks.followLink = NotificationDeepLink.ProcessNotificationJsonData;
