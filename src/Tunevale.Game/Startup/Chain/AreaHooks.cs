@@ -1,4 +1,5 @@
 using Corvane.Utils;
+using Mutiplayer;
 using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Config;
@@ -7,6 +8,7 @@ using Tunevale.Game.Content.Songs;
 using Tunevale.Game.Content.Trove;
 using Tunevale.Game.Meta.DoubleExp;
 using Tunevale.Game.Meta.Gacha;
+using Tunevale.Game.Meta.Popular;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Badges;
@@ -31,6 +33,7 @@ internal static class AreaHooks
         SocialHooks.signedIn = () => FacebookManager.Instance.IsLogin();
         SocialHooks.followLink = NotificationDeepLink.ProcessNotificationJsonData;
         SocialHooks.startMessaging = () => FirebaseMessageService.Instance.InitializeFirebase();
+        MonoQuestPopularItem.addOnlineLogIn = node => node.Get<BattleModeLogin>() == null ? node.Add<BattleModeLogin>() : null;
         NotificationsManager.chestOpensFree = () =>
         {
             var chests = GachaService.Instance;
