@@ -113,7 +113,6 @@ public sealed class LayersTests
         ["Player -> Screens"] = "the player's purchases and picks are shown in the older and current song lists and discovery",
         ["Player -> Social"] = "the player's sign-ins through the social services, and the player's notifications",
         ["Player -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
-        ["Analytics -> Ads"] = "analytics reports the ads' rewards",
         ["Analytics -> Online"] = "analytics reports the room server's requests and answers",
         ["Analytics -> Play"] = "analytics reports the play's counts and the audio's latency",
         ["Analytics -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
@@ -135,7 +134,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 52;
+    private const int MostTwoWayPairs = 51;
 
     private readonly ITestOutputHelper output;
 

@@ -1,6 +1,7 @@
 using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 
 namespace Corvane.Utils;

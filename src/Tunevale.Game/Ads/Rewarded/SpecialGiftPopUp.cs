@@ -3,6 +3,7 @@ using pallwick.sv2;
 using pallwick.vs;
 using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Config;
+using Tunevale.Game.Player.Economy;
 
 namespace Tunevale.Game.Ads.Rewarded;
 

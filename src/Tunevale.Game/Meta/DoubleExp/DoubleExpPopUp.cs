@@ -1,9 +1,9 @@
 using Corvane.Utils;
 using pallwick.vs;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Meta.DoubleExp;

@@ -1,6 +1,7 @@
 using Corvane.Utils;
 using Mutiplayer;
 using Tunevale.Game.Analytics.Events;
+using Tunevale.Game.Analytics.Segments;
 using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests.Options;
@@ -33,6 +34,7 @@ internal static class AreaHooks
         SocialHooks.signedIn = () => FacebookManager.Instance.IsLogin();
         SocialHooks.followLink = NotificationDeepLink.ProcessNotificationJsonData;
         SocialHooks.startMessaging = () => FirebaseMessageService.Instance.InitializeFirebase();
+        MyFireBaseAnalytic.advertiserId = () => AdHelper.Instance.GetAdvertiseId();
         MonoQuestPopularItem.addOnlineLogIn = node => node.Get<BattleModeLogin>() == null ? node.Add<BattleModeLogin>() : null;
         NotificationsManager.chestOpensFree = () =>
         {
