@@ -373,7 +373,7 @@ public sealed class BattleRankingTests
     {
         TestGame.LaunchToHome().WithShippedConfig();
         Assert.True(Tunevale.Game.Config.ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.IsEnable());
-        var condition = Tunevale.Game.Config.ConfigJson.ParseOrNull<ConditionBattleRankingPromote>(
+        var condition = Tunevale.Game.Services.RemoteConfig.ConfigJson.ParseOrNull<ConditionBattleRankingPromote>(
             AbtestController.Instance.GetDataOptionAb(ABName.AB_BATTLE_RANKING_PROMOTE))!;
         Assert.True(condition is { enablePopup: true, enableTutorial: true, hours: < 24 });
         Assert.True(AbtestController.Instance.IsIn(ABName.AB_BATTLE_RANKING_NEWUI));

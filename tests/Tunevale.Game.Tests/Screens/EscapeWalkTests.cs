@@ -1,3 +1,4 @@
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Startup.Boxes;
 using Corvane.Tunevales;
 using pallwick.sv2;

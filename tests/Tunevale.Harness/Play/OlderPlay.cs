@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Corvane.Tunevales;
 using ProjectConstants;
-using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Keys;

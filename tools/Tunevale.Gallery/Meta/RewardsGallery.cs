@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Remote;
@@ -16,6 +17,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Navigation.Stack;
+using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Gallery.Meta;
 

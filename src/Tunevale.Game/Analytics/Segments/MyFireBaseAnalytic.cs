@@ -4,7 +4,6 @@ using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Services.Telemetry;
-using Tunevale.Game.Social.Push;
 
 namespace Tunevale.Game.Analytics.Segments;
 
@@ -62,7 +61,7 @@ public sealed partial class MyFireBaseAnalytic : SingletonMonoDontDestroy<MyFire
         init = true;
         WriteFirstTimeDefaults();
         ReplayQueue();
-        FirebaseMessageService.Instance.InitializeFirebase();
+        SocialHooks.startMessaging?.Invoke();
     }
 
     protected override void OnStart()

@@ -1,6 +1,8 @@
 using Corvane.Utils;
 using Tunevale.Game.Config.Blocks;
+using Tunevale.Game.DevTools;
 using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Services.Vibration;
 
 namespace Tunevale.Game.Play.Field.Tiles;
 

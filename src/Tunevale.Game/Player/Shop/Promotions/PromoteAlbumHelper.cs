@@ -2,6 +2,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Player.Shop.Promotions;
 

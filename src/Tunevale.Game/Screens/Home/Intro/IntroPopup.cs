@@ -3,7 +3,6 @@ using Corvane.Utils;
 using pallwick.vs;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Widgets.Scrolling;
 using Tunevale.Game.Play.Presentation.Sound;

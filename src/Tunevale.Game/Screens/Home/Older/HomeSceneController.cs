@@ -297,7 +297,7 @@ public sealed class HomeSceneController : StackController
 
     public void OpenCrossPromotionInHome() => Navigator.OpenPopup(Scenes.CrossPromotionPopup);
 
-    public void ShowVessaAds() => AdHelper.Instance.ShowRewardedVideoAds(Ads.Rewarded.TypeReward.Ruby, "HomeScene", "");
+    public void ShowVessaAds() => AdHelper.Instance.ShowRewardedVideoAds(Game.Player.Economy.TypeReward.Ruby, "HomeScene", "");
 
     public void OpenSetting()
     {

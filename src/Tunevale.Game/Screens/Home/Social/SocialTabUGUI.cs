@@ -99,7 +99,7 @@ public sealed class SocialTabUGUI : Component
     }
 
     public void ShowOfferwallButtonClicked() =>
-        AdHelper.Instance.ShowRewardedVideoAds(Ads.Rewarded.TypeReward.Ruby, "Social tab", "diamond_socialtab");
+        AdHelper.Instance.ShowRewardedVideoAds(Game.Player.Economy.TypeReward.Ruby, "Social tab", "diamond_socialtab");
 
     public void ShowDailyReward() => SceneManager.Instance.OpenPopup(Scenes.DailyRewardPopUp);
 

@@ -15,7 +15,6 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Navigation;

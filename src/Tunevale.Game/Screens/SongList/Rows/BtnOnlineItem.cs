@@ -1,4 +1,5 @@
 using Corvane.Utils;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Navigation;
 

@@ -1,5 +1,7 @@
 using Corvane.Utils;
 using Tunevale.Game.Navigation;
+using Tunevale.Game.Catalogue.Rows;
+using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Rows;
 

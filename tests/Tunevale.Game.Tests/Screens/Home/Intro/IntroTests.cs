@@ -1,7 +1,6 @@
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Screens.Home.Intro;
 using Tunevale.Game.Services.Vibration;
 using Tunevale.Game.Navigation;

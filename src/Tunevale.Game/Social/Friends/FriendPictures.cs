@@ -2,7 +2,7 @@ using SkiaSharp;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Social.Accounts;
 
-namespace Tunevale.Game.Play.Session.Friends;
+namespace Tunevale.Game.Social.Friends;
 
 /// <summary>The pictures that stand for a friend, or for the player's own best score.</summary>
 public static class FriendPictures

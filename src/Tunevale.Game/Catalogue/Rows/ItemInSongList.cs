@@ -1,6 +1,5 @@
-using Tunevale.Game.Catalogue.Rows;
 
-namespace Tunevale.Game.Screens.SongList.Rows;
+namespace Tunevale.Game.Catalogue.Rows;
 
 /// <summary>The base of every row of a song list.</summary>
 public class ItemInSongList : Component

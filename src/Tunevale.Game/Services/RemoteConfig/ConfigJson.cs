@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Tunevale.Game.Config;
+namespace Tunevale.Game.Services.RemoteConfig;
 
 /// <summary>
 /// Reads configuration records. A list in the text replaces the record's default list, and a null counts as a missing key,

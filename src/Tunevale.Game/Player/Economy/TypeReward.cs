@@ -1,4 +1,4 @@
-namespace Tunevale.Game.Ads.Rewarded;
+namespace Tunevale.Game.Player.Economy;
 
 /// <summary>What a rewarded video is watched for.</summary>
 public enum TypeReward

@@ -1,4 +1,4 @@
-namespace Tunevale.Game.Config.Blocks;
+namespace Tunevale.Game.Services.Vibration;
 
 /// <summary>The vibration patterns of a device that has them.</summary>
 public enum HapticType

@@ -1,7 +1,7 @@
 using System.Text;
 using Tunevale.Game.Foundation.Deployment;
 
-namespace Tunevale.Game.Config.Tables;
+namespace Tunevale.Game.Content.Downloads;
 
 /// <summary>
 /// The bounds of a data table, from the settings. A table past any of them is damaged: it is refused before it is parsed, in one pass
