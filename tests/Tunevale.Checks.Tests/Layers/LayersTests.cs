@@ -118,7 +118,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 47;
+    private const int MostTwoWayPairs = 34;
 
     private readonly ITestOutputHelper output;
 

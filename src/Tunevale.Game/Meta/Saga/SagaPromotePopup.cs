@@ -13,8 +13,6 @@ using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Services.RemoteConfig;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Meta.Saga;

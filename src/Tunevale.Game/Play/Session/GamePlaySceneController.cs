@@ -25,8 +25,6 @@ using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Social.Friends;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Splash;
 using Tunevale.Game.Startup.Stack;
 

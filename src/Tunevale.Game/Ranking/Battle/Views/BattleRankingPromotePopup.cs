@@ -8,7 +8,6 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Services.RemoteConfig;
-using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Ranking.Battle.Views;
 

@@ -9,7 +9,6 @@ using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Navigation;
-using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Imported;
 

@@ -8,7 +8,6 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Navigation;
-using Tunevale.Game.Startup.Navigation;
 using static Tunevale.Game.Screens.SongList.Imported.LocalSongPack;
 
 namespace Tunevale.Game.Screens.SongList.Imported;

@@ -1,7 +1,6 @@
 using Corvane.Utils;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Catalogue.Rows;
-using Tunevale.Game.Startup.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Rows;
 

@@ -10,7 +10,6 @@ using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Navigation;
 using Tunevale.Game.Navigation.Stack;
-using Tunevale.Game.Startup.Navigation;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Tests.Screens.SongList.Older;
