@@ -13,12 +13,13 @@ public static class TunevaleGame
     /// <summary>The scene that holds the persistent services and opens the splash.</summary>
     public const string FirstScene = "RootScene";
 
-    /// <summary>Starts the engine with the game's layouts known, the foundations wired to the game and no scene loaded.</summary>
+    /// <summary>Starts the engine with the game's layouts known, the foundations and the areas wired to the game and no scene loaded.</summary>
     public static void Prepare(IPlatform platform)
     {
         GameLoop.Start(platform);
         Settings.Load();
         Foundations.Wire();
+        AreaHooks.Wire();
         Layouts.Register(typeof(TunevaleGame).Assembly);
     }
 

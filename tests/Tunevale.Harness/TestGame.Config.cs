@@ -3,6 +3,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.AbTests.Options;
 using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Harness;
 

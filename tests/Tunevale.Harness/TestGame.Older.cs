@@ -5,7 +5,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Harness.Play;
 
 namespace Tunevale.Harness;

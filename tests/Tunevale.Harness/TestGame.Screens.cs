@@ -3,7 +3,7 @@ using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game;
 using Tunevale.Game.Startup.Splash;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Harness;
 

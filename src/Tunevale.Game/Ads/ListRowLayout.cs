@@ -1,5 +1,4 @@
 using Tunevale.Game.Catalogue.Rows;
-using Tunevale.Game.Screens.SongList.Rows;
 
 namespace Tunevale.Game.Ads;
 

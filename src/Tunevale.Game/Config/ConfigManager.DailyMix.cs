@@ -2,11 +2,10 @@ using System.Globalization;
 using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.SongList.DailyMix;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Config;
 
@@ -125,7 +124,7 @@ public sealed partial class ConfigManager
 
     public bool isShowTutorialResultScreen(int songID) =>
         Preferences.GetInt(GameConsts.PREF_PASS_TUTORIAL_DAILYMIX_RESULTSCREEN) < configsFrb.sr_config.TutResult
-        && Counter.time_played >= configsFrb.sr_config.TutResultTimer
+        && (playedSeconds?.Invoke() ?? 0) >= configsFrb.sr_config.TutResultTimer
         && !PlayerDataService.Instance.GetPlayerData().IsFavorite(songID);
 
     /// <summary>Picks the two songs of the daily mix to offer after this one was played.</summary>

@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Config;
 
@@ -10,12 +10,16 @@ public sealed partial class ConfigManager : SingletonMonoDontDestroy<ConfigManag
 {
     public static bool IsFirstTimeOpenToday { get => ThisRun.IsFirstTimeOpenToday; set => ThisRun.IsFirstTimeOpenToday = value; }
 
+    /// <summary>The seconds that the current play has lasted, which the play counts; the game gives it as it is prepared.</summary>
+    public static Func<float>? playedSeconds { get => ThisRun.playedSeconds; set => ThisRun.playedSeconds = value; }
+
     private static PerRun ThisRun => RunState.Of<PerRun>();
 
     /// <summary>What each run of the game keeps for itself.</summary>
     private sealed class PerRun
     {
         public bool IsFirstTimeOpenToday;
+        public Func<float>? playedSeconds;
     }
 
     // These three hold their defaults until the start-up has loaded them.

@@ -20,7 +20,8 @@ using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Push;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Startup;
@@ -87,7 +88,7 @@ internal static class PersistentLayout
     private static Node Service<T>() where T : Component, new() => new Node(typeof(T).Name).With<T>();
 
     private static Node Cover() => Part<SmoothSwichScene>(cover => new Node(nameof(SmoothSwichScene)).With(
-        cover.changeMainBG = BackdropLayouts.MenuBackdrop(),
+        BackdropLayouts.MenuBackdrop().Styled(backdrop => cover.changeMainBG = backdrop),
         cover.BG = Overlay("Ground", DrawOrder.Ground).With(Plate(Palette.Night, 0f).Stretched()),
         Overlay("Cover", DrawOrder.Cover).With(cover.objBG = Plate(Palette.Night.WithAlpha(0f), 0f).Stretched())));
 

@@ -46,10 +46,11 @@ public sealed class LayersTests
             "the hit effects also follow the older field's tapped notes",
         ["Player/Service/PlayerDataService.cs: SongListViewFillter"] = "a play counts as one from the chart when the older song list shows its chart",
         ["Meta/Popular/PopularItemSong.cs: SongListViewFillter"] = "a trial play counts as one from the chart when the older song list shows its chart",
-        ["Startup/Navigation/SceneManager: ABTestManager"] = "the navigator replaces each id through the older A/B manager",
+        ["Startup/Chain/NavigatorHost.cs: ABTestManager"] = "the navigator replaces each id through the older A/B manager, which start-up gives it",
         ["Screens/Home/Options/SettingActions.cs: ABTestManager"] = "the settings page hides its tutorial row when the older A/B manager switches it off",
         ["Player/Economy/Purchased/HandleShopShowHideController.cs: ABTestManager"] =
             "a menu shows the older shop group or the current one by the older A/B manager's shop option",
+        ["DevTools/DeveloperHooks.cs: ContentGMShow"] = "the developer tools give the older lives popup's developer content its way into the panel",
         ["Screens/Home/Sections/ObjecSceneType.cs: AnimSwichTabControll"] = "a tab section of either home carries the older home's slide of its blocks",
     };
 
@@ -61,6 +62,7 @@ public sealed class LayersTests
     {
         ["Foundation"] = 0,
         ["Look"] = 1,
+        ["Navigation"] = 1,
         ["Services"] = 2,
         ["Content"] = 3,
         ["Level"] = 4,
@@ -82,13 +84,8 @@ public sealed class LayersTests
     /// <summary>Pairs of areas in which the lower still names the higher, and why.</summary>
     private static readonly Dictionary<string, string> AboveNamedBy = new(StringComparer.Ordinal)
     {
-        ["Look -> Startup"] = "the layout kit builds the stack's scene roots and their controllers",
-        ["Services -> Config"] = "the remote settings service and the haptics read the settings' own types",
         ["Content -> Analytics"] = "downloads report their progress and failures to analytics",
         ["Content -> Catalogue"] = "the song downloader fetches the files of a catalogue song",
-        ["Content -> Config"] = "the content loaders read their addresses from the settings",
-        ["Content -> DevTools"] = "the content layouts open the developer menu and its test bench",
-        ["Content -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
         ["Level -> Analytics"] = "the song loader reports each load to analytics",
         ["Level -> Catalogue"] = "the loader loads a catalogue song, or a player's own audio file",
         ["Level -> Config"] = "the loader reads the settings and the A/B arms that choose the note generator",
@@ -97,52 +94,31 @@ public sealed class LayersTests
         ["Config -> Analytics"] = "the settings report their loads and carry the payment survey's settings",
         ["Config -> Catalogue"] = "the settings' tables are read into the catalogue's types",
         ["Config -> Meta"] = "the settings' tables are read into the daily, gacha, level reward and saga types",
-        ["Config -> Play"] = "the settings count with the play's counter",
         ["Config -> Player"] = "the remote settings apply to the player's level table, session and data",
         ["Config -> Screens"] = "the settings carry the discovery's categories, the artists' row and the tutorial type",
-        ["Config -> Social"] = "the settings switch the partner album service",
-        ["Config -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
-        ["Catalogue -> Analytics"] = "the catalogue reports the player's own uploaded songs to analytics",
         ["Catalogue -> Online"] = "the catalogue shows the picture of a server player",
         ["Catalogue -> Player"] = "a song's price, lock and reward state are the player's, read from the player's data",
         ["Catalogue -> Screens"] = "the player's own songs and the genre lists are shown by the song list's cells",
         ["Catalogue -> Social"] = "the partner album's songs and their notifications",
-        ["Catalogue -> Startup"] = "the catalogue is read once the start-up chain has its tables, and reports to the splash",
         ["Player -> Ads"] = "the player's rewards come from ads and the cross promotion",
         ["Player -> Analytics"] = "what the player earns and spends is reported to analytics",
-        ["Player -> DevTools"] = "the developer servers and content menu change the player's service addresses",
         ["Player -> Meta"] = "the player's data holds the daily, level reward, quest, saga and popular progress",
         ["Player -> Online"] = "the player's data holds the online profile, its picture and muted players",
         ["Player -> Play"] = "the player's session reads the field's core, its theme and its loss, and plays the sounds",
         ["Player -> Ranking"] = "the player's data posts to the level ranking and keeps its local board",
         ["Player -> Screens"] = "the player's purchases and picks are shown in the older and current song lists and discovery",
         ["Player -> Social"] = "the player's sign-ins through the social services, and the player's notifications",
-        ["Player -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
-        ["Analytics -> Ads"] = "analytics reports the ads' rewards",
         ["Analytics -> Online"] = "analytics reports the room server's requests and answers",
         ["Analytics -> Play"] = "analytics reports the play's counts and the audio's latency",
-        ["Analytics -> Social"] = "analytics reports the social sign-in, messages and deep links",
-        ["Analytics -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
-        ["Ads -> Screens"] = "the ad rows are cells of the song list",
-        ["Ads -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
         ["Meta -> Screens"] = "the rewards' popups show the top bar's balances and the song list's cells",
-        ["Meta -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
-        ["Online -> DevTools"] = "the room server's address can be changed from the developer menu",
         ["Online -> Screens"] = "the online song pick shows the song list's covers, texts and purchase",
-        ["Online -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
-        ["Play -> DevTools"] = "the field shows the developer's frame counter and game play commands",
         ["Play -> Screens"] = "the result and the play's menus show song cards, rows and covers of the song lists, and lead home",
-        ["Play -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
         ["Ranking -> Screens"] = "the ranking pages are tabs of the home screens and use their slides and song cells",
-        ["Ranking -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
         ["Social -> Screens"] = "the social pages sit on the discovery's and the top bar's parts",
-        ["Social -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
-        ["Screens -> DevTools"] = "the home screens open the developer menu",
-        ["Screens -> Startup"] = "the navigator (SceneManager, the scene ids, StackController and the stack) lives in start-up, which every screen and popup names",
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 64;
+    private const int MostTwoWayPairs = 34;
 
     private readonly ITestOutputHelper output;
 

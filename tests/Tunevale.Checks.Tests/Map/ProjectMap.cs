@@ -47,7 +47,7 @@ internal sealed class ProjectMap
         message = Type(compilation, "Corvane.Utils.Message");
         scenes = Type(compilation, "ProjectConstants.Scenes");
         controllerBases = [compilation.GetTypeByMetadataName("pallwick.sv2.SVView"),
-            compilation.GetTypeByMetadataName("Tunevale.Game.Startup.Stack.StackController")];
+            compilation.GetTypeByMetadataName("Tunevale.Game.Navigation.Stack.StackController")];
         foreach (var tree in compilation.SyntaxTrees)
             Read(tree, ModelOf(tree));
     }

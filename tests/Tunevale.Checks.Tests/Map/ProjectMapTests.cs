@@ -49,11 +49,11 @@ public sealed class ProjectMapTests
 
         namespace pallwick.sv2 { public class SVView; }
 
-        namespace Tunevale.Game.Startup.Stack { public class StackController; }
+        namespace Tunevale.Game.Navigation.Stack { public class StackController; }
 
         public sealed class GiftPopup : pallwick.sv2.SVView;
 
-        public sealed class HomeController : Tunevale.Game.Startup.Stack.StackController;
+        public sealed class HomeController : Tunevale.Game.Navigation.Stack.StackController;
 
         internal static class Layouts
         {

@@ -2,9 +2,9 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using pallwick.sv2;
 using ProjectConstants;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 
 namespace Tunevale.Game.Tests.Ads;

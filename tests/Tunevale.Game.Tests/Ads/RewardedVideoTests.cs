@@ -6,6 +6,7 @@ using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Services.Advertising;
 

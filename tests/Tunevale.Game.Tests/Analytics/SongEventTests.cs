@@ -4,7 +4,7 @@ using Tunevale.Game.Foundation.Conveniences;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Telemetry;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Tests.Player;
 using static Corvane.Utils.AnalyticsHelper;
 

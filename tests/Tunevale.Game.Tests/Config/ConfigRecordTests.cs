@@ -1,10 +1,10 @@
 using Corvane.Tunevales;
 using Newtonsoft.Json;
-using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests.Options;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Tests.Config;
 

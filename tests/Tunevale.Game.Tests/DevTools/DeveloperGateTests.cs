@@ -4,6 +4,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.Player.Lives.Older;
 using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Startup.Stack;
 using Tunevale.Game.Tests.Screens.Home;
 

@@ -15,7 +15,7 @@ using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Push;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Xunit.Abstractions;
 
 namespace Tunevale.Game.Tests.Durability;

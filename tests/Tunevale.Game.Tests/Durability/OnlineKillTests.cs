@@ -5,7 +5,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Online.Match;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Harness.Online;
 using Tunevale.Harness.Play;
 using Xunit.Abstractions;

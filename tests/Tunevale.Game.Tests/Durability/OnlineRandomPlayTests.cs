@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 using ProjectConstants;
 using Mutiplayer;
 using Tunevale.Game.Screens.Home;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Tests.Screens.Home;
 using Tunevale.Harness.RandomPlay;
 using Xunit.Abstractions;

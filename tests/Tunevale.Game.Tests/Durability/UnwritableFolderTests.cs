@@ -7,7 +7,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Screens.Home.Onboarding;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Tests.Durability;

@@ -5,8 +5,8 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Startup;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Tests.Foundation;
 

@@ -411,15 +411,15 @@ public class DailyQuestTests : RewardsGame
         var game = Home();
         foreach (bool byButton in new[] { true, false })
         {
-            Tunevale.Game.Startup.Stack.StackSceneManager.Instance.PopUp(IntroQuests.SceneName);
-            game.RunUntil(() => Tunevale.Game.Startup.Stack.StackSceneManager.Instance.IsSceneActive(IntroQuests.SceneName));
+            Tunevale.Game.Navigation.Stack.StackSceneManager.Instance.PopUp(IntroQuests.SceneName);
+            game.RunUntil(() => Tunevale.Game.Navigation.Stack.StackSceneManager.Instance.IsSceneActive(IntroQuests.SceneName));
             game.RunFor(0.5);
             if (byButton)
                 game.Click(game.Find<IntroQuests>().Node.GetInChildren<Button>()!);
             else
                 game.TapKey(Key.Escape);
             game.RunFor(1);
-            Assert.False(Tunevale.Game.Startup.Stack.StackSceneManager.Instance.IsSceneActive(IntroQuests.SceneName));
+            Assert.False(Tunevale.Game.Navigation.Stack.StackSceneManager.Instance.IsSceneActive(IntroQuests.SceneName));
             Assert.Equal(ProjectConstants.Scenes.MergeSceneUI_3, SceneManager.Instance.CurrentScene);
         }
     }

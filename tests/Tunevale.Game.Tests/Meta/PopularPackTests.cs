@@ -6,7 +6,7 @@ using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Meta.Popular;
 using Tunevale.Game.Player.Profile.Records;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Tests.Meta;
 

@@ -3,6 +3,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Tests.Meta;
 

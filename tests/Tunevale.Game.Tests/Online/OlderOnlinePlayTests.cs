@@ -5,7 +5,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Play.Session.Older;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 using static Tunevale.Game.Play.Session.Older.MainGameSceneControllerSyncOp3;
 
 namespace Tunevale.Game.Tests.Online;

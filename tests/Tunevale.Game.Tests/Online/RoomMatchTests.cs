@@ -3,7 +3,6 @@ using Corvane.Tunevales;
 using Mutiplayer;
 using Newtonsoft.Json.Linq;
 using ProjectConstants;
-using Tunevale.Game.Config;
 using Tunevale.Game.Online.Match;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Service;

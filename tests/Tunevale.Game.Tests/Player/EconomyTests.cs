@@ -6,7 +6,7 @@ using Tunevale.Game.Meta.DailyRewards;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Economy.Older;
 using Tunevale.Game.Player.Profile;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Player;

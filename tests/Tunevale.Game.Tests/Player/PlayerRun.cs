@@ -8,7 +8,7 @@ using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Startup;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Tests.Player;
 

@@ -1,7 +1,7 @@
 using Parse;
 using Tunevale.Game.Config;
 using Tunevale.Game.Screens.SongList.Discovery;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Player;

@@ -373,7 +373,7 @@ public sealed class BattleRankingTests
     {
         TestGame.LaunchToHome().WithShippedConfig();
         Assert.True(Tunevale.Game.Config.ConfigManager.Instance.configsFrb.defaultConfig.battleRankConfig.IsEnable());
-        var condition = Tunevale.Game.Config.ConfigJson.ParseOrNull<ConditionBattleRankingPromote>(
+        var condition = Tunevale.Game.Services.RemoteConfig.ConfigJson.ParseOrNull<ConditionBattleRankingPromote>(
             AbtestController.Instance.GetDataOptionAb(ABName.AB_BATTLE_RANKING_PROMOTE))!;
         Assert.True(condition is { enablePopup: true, enableTutorial: true, hours: < 24 });
         Assert.True(AbtestController.Instance.IsIn(ABName.AB_BATTLE_RANKING_NEWUI));
@@ -467,7 +467,7 @@ public sealed class BattleRankingTests
     {
         var game = TestGame.LaunchToHome();
         Preferences.SetInt(GameConsts.PREF_BATTLE_TUT, 0);
-        game.Find<Tunevale.Game.Screens.Home.MergeSceneUI_3>().ShowTab(Tunevale.Game.Startup.Navigation.MergeSceneType.ONLINE);
+        game.Find<Tunevale.Game.Screens.Home.MergeSceneUI_3>().ShowTab(Tunevale.Game.Navigation.MergeSceneType.ONLINE);
         game.RunUntil(Scenes.BattleRankingTutorial);
         return game;
     }

@@ -5,8 +5,8 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Ranking.Challenges;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Social;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Tests.Screens.Home;
 
 namespace Tunevale.Game.Tests.Screens;

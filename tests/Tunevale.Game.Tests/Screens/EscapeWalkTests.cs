@@ -1,3 +1,4 @@
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Startup.Boxes;
 using Corvane.Tunevales;
 using pallwick.sv2;
@@ -19,7 +20,7 @@ using Tunevale.Game.Screens.Home.Tabs;
 using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Services.Advertising;
 using Tunevale.Game.Services.Permissions;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Startup.Permissions;
 using Tunevale.Game.Tests.Screens.Home;
 

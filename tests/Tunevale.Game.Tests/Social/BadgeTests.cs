@@ -3,7 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Social.Badges;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Social;
 

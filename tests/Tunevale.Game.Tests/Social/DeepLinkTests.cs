@@ -5,7 +5,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Discovery;
 using Tunevale.Game.Social.Push;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Social;
 

@@ -5,7 +5,7 @@ using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Player.Cloud;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Social.Accounts;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
 namespace Tunevale.Game.Tests.Social;

@@ -5,7 +5,7 @@ using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Social.Sharing;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Tests.Social;
 

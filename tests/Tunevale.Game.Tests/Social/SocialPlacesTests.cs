@@ -5,7 +5,7 @@ using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.Home.Songs;
 using Tunevale.Game.Social.Friends;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Tests.Screens.Home.Sections;
 using Tunevale.Game.Tests.Screens.SongList;
 

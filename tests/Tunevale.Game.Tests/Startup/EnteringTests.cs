@@ -10,7 +10,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Telemetry;
 using Tunevale.Game.Social.Push;
 using Tunevale.Game.Startup.Splash;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Tests.Startup;
 

@@ -4,8 +4,8 @@ using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Startup;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Tests.Durability;
 using Xunit.Sdk;
 

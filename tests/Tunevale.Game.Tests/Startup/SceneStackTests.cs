@@ -3,7 +3,7 @@ using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Startup;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Tests.Startup;
 

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Corvane.Tunevales;
 using ProjectConstants;
-using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Keys;
@@ -9,7 +8,7 @@ using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 using XunitException = Xunit.Sdk.XunitException;
 
 namespace Tunevale.Harness.Play;

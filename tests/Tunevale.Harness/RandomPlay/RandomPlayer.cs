@@ -1,5 +1,5 @@
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 using Xunit.Sdk;
 
 namespace Tunevale.Harness.RandomPlay;

@@ -4,7 +4,7 @@ using Tunevale.Desktop.Hosting;
 using Tunevale.Game;
 using Tunevale.Game.Play.Session;
 using Tunevale.Game.Screens.SongList.Cells;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 
 namespace Tunevale.Bench.Measurements;
 

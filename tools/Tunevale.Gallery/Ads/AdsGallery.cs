@@ -2,13 +2,13 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Ads.OfferWall;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Ads.Tracking;
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Services.Advertising;
 
 namespace Tunevale.Gallery.Ads;

@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.DevTools.NativeAudio;
 using Tunevale.Game.DevTools.TestBench;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Gallery.DevTools;

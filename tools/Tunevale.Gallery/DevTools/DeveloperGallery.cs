@@ -6,6 +6,7 @@ using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.DevTools.TestBench;
 using Tunevale.Game.Player.Lives.Older;
 using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Gallery.DevTools;

@@ -3,7 +3,7 @@ using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Meta.Quests;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Gallery.Meta;
 

@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Remote;
@@ -15,6 +16,7 @@ using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Screens.SongList.Rows;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Gallery.Meta;

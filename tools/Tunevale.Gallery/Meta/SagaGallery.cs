@@ -158,7 +158,7 @@ internal static class SagaGallery
     [Gallery("saga/discovery-tile", Settle = 2)]
     private static void DiscoveryTile(TestGame game)
     {
-        MessageBus.Annouce(MessageBusType.SetSceneType, Game.Startup.Navigation.MergeSceneType.DISCOVERY);
+        MessageBus.Annouce(MessageBusType.SetSceneType, Game.Navigation.MergeSceneType.DISCOVERY);
         game.RunFor(1);
         game.Find<Game.Screens.SongList.Discovery.LayoutDiscovery>().bigScroll.VerticalNormalizedPosition = 0f;
     }

@@ -8,7 +8,7 @@ using Tunevale.Game.Play.Session.Result;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Gallery.Play;
 

@@ -6,7 +6,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Onboarding.Older;
 using Tunevale.Game.Screens.Home.Options;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Gallery.Play;
 

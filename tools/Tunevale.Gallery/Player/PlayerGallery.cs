@@ -9,7 +9,7 @@ using Tunevale.Game.Player.Lives;
 using Tunevale.Game.Player.Lives.Older;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Gallery.Player;
 

@@ -3,7 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Player.Economy.Older;
 using Tunevale.Game.Player.Economy.Purchased;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Gallery.Player;
 

@@ -216,11 +216,11 @@ internal static class OlderBoardsGallery
         result.Require<Tunevale.Game.Play.Session.Result.Panels.ResultLevelRankingItemView>()
             .InitUI(new InfoPlayerInSong { player_id = "4", player_name = "Dang Minh", score = 9_950 }, 3);
         daily.InitUI(7, new Tunevale.Game.Ranking.Challenges.UserCollectChallengeModel { userName = "Elena Ruiz", score = 21_300, country = "es" },
-            Tunevale.Game.Play.Session.Friends.FriendPictures.Stranger);
+            Tunevale.Game.Social.Friends.FriendPictures.Stranger);
     }
 
     [Gallery("boards/top-collectors-guest")]
-    private static void Collectors() => Tunevale.Game.Startup.Stack.StackSceneManager.Instance.PopUp(nameof(Scenes.LeaderBoard));
+    private static void Collectors() => Tunevale.Game.Navigation.Stack.StackSceneManager.Instance.PopUp(nameof(Scenes.LeaderBoard));
 }
 
 /// <summary>The pages of home and the stack that hold the song ranking and the level leaderboard.</summary>

@@ -9,7 +9,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Ranking.Battle.Views;
 using Tunevale.Game.Social.Accounts;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Gallery.Screens;
 

@@ -10,7 +10,7 @@ using Tunevale.Game.Screens.SongList.Discovery.Lists;
 using Tunevale.Game.Screens.SongList.Discovery.Rows;
 using Tunevale.Game.Screens.SongList.Genres;
 using Tunevale.Game.Social.Partner;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Gallery.Screens;
 

@@ -15,8 +15,8 @@ using Tunevale.Game.Screens.Home.Popups;
 using Tunevale.Game.Screens.Home.Profile;
 using Tunevale.Game.Screens.Home.Profile.Older;
 using Tunevale.Game.Screens.Home.TopBar;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Gallery.Screens;
 

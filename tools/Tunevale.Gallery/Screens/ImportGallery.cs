@@ -8,7 +8,7 @@ using Tunevale.Game.Play.Session;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.SongList.Imported;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Gallery.Screens;
 

@@ -7,8 +7,8 @@ using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Gallery.Screens;
 

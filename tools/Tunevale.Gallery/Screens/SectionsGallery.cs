@@ -3,7 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Social.Partner;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Gallery.Screens;
 

@@ -11,7 +11,7 @@ using Tunevale.Game.Screens.Home.Tutorials;
 using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Screens.SongList.Rows;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Gallery.Screens;
 

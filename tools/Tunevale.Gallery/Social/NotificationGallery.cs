@@ -5,7 +5,7 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Social.Badges;
 using Tunevale.Game.Social.Push;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Gallery.Social;
 

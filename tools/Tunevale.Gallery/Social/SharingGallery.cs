@@ -5,7 +5,7 @@ using SkiaSharp;
 using Tunevale.Gallery.Screens;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Social.Sharing;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Gallery.Social;
 

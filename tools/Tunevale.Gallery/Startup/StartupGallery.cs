@@ -6,7 +6,7 @@ using Tunevale.Game.Config.Files;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Startup.Splash;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Gallery.Startup;
 

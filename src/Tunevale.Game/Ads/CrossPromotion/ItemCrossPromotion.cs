@@ -1,8 +1,8 @@
 using Corvane.Utils;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Widgets.Rects;
-using Tunevale.Game.Screens.SongList.Rows;
 
 namespace Tunevale.Game.Ads.CrossPromotion;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Corvane.Utils;
 using pallwick.WebRequest;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Corvane.Tunevales;
 

@@ -4,6 +4,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Ads.Mediation;
 

@@ -1,11 +1,11 @@
 using cor;
 using Corvane.Tunevales;
 using Corvane.Utils;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Services.Advertising;
 

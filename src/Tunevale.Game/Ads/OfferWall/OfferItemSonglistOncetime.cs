@@ -1,9 +1,9 @@
 using cor;
 using Corvane.Utils;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 

@@ -1,8 +1,8 @@
 using Corvane.Utils;
 using pallwick.vs;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Screens.SongList.Rows;
 
 namespace Tunevale.Game.Ads.OfferWall;
 

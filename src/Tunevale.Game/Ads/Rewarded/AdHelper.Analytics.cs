@@ -1,8 +1,8 @@
 using Corvane.Tunevales;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Play.Session.Continuing;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Session;
 
 namespace Corvane.Utils;

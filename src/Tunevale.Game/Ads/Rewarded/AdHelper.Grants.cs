@@ -1,8 +1,7 @@
 using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Analytics.ActionLog;
-using Tunevale.Game.Meta.DoubleExp;
-using Tunevale.Game.Meta.Gacha;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 
 namespace Corvane.Utils;
@@ -14,6 +13,25 @@ public sealed partial class AdHelper
     private const int DefaultUnplacedDiamonds = 10;
 
     private static PlayerDataService Player => PlayerDataService.Instance;
+
+    /// <summary>Starts the double experience of the first reward's video; the game gives it as it is prepared.</summary>
+    public static Action? startDoubleExperience { get => Grants.startDoubleExperience; set => Grants.startDoubleExperience = value; }
+
+    /// <summary>Grants the daily reward's offer of a video; the game gives it as it is prepared.</summary>
+    public static Action? grantDailyOffer { get => Grants.grantDailyOffer; set => Grants.grantDailyOffer = value; }
+
+    /// <summary>Tells the chests that a key came from a video; the game gives it as it is prepared.</summary>
+    public static Action? keyFromVideo { get => Grants.keyFromVideo; set => Grants.keyFromVideo = value; }
+
+    private static GrantsOfRun Grants => RunState.Of<GrantsOfRun>();
+
+    /// <summary>What each run of the game gives the grants of the areas above.</summary>
+    private sealed class GrantsOfRun
+    {
+        public Action? startDoubleExperience;
+        public Action? grantDailyOffer;
+        public Action? keyFromVideo;
+    }
 
     /// <summary>The diamonds that a <see cref="TypeReward.Ruby"/> video pays.</summary>
     public static int DiamondsFor(string placementId) => string.IsNullOrEmpty(placementId)
@@ -31,13 +49,13 @@ public sealed partial class AdHelper
     private static void GrantDoubleExperience()
     {
         AnalyticsHelper.LogNormalAnalytic(AnalyticsHelper.EVENT_1ST_VIDEO_ADSPOPUP_SHOW);
-        DoubleExpGrants.StartFirstReward();
+        startDoubleExperience?.Invoke();
     }
 
     private static void GrantChestKey()
     {
         Player.AddGachaKey(1);
-        GachaService.Instance.CacheShowVideoAdsForGetKey(true);
+        keyFromVideo?.Invoke();
         MessageBus.Annouce(MessageBusType.GachaKeyChange, true);
     }
 
@@ -78,7 +96,7 @@ public sealed partial class AdHelper
                 GrantDoubleExperience();
                 break;
             case TypeReward.DailyReward:
-                DoubleExpGrants.GrantDailyOffer();
+                grantDailyOffer?.Invoke();
                 break;
             case TypeReward.UnlockSpecialSong:
                 Player.GetPlayerData().AddViewSpecialSong(idSongForUnlock);

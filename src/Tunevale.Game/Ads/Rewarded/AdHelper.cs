@@ -11,6 +11,7 @@ using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Advertising;
 

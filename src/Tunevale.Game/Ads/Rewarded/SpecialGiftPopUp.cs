@@ -1,8 +1,9 @@
 using Corvane.Utils;
 using pallwick.sv2;
 using pallwick.vs;
+using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Config;
-using Tunevale.Game.Play.Session.Result;
+using Tunevale.Game.Player.Economy;
 
 namespace Tunevale.Game.Ads.Rewarded;
 
@@ -29,7 +30,7 @@ public sealed class SpecialGiftPopUp : SVView
             return;
 
         OnClose();
-        ResultSceneController.CheckAndSentEvent("special_gift");
+        PromotionsShown.Accepted("special_gift");
         if (AdHelper.AreVideosOn)
             AdHelper.Instance.ShowRewardedVideoAds(TypeReward.SpecialGiftRuby, "Popup gift", "diamond_giftpopup");
         else

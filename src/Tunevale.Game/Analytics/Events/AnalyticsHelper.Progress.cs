@@ -1,6 +1,6 @@
 using Corvane.Tunevales;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 

@@ -6,7 +6,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Corvane.Utils;
 

@@ -7,7 +7,7 @@ using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Machine;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Services.Telemetry;
-using Tunevale.Game.Social.Accounts;
+using Tunevale.Game.Analytics.Events;
 
 namespace Corvane.Utils;
 
@@ -69,7 +69,7 @@ public sealed partial class AnalyticsHelper
         yield return Wait.Seconds(ProfileDelaySeconds);
 
         PlayerDataModel? profile = Player.IsInit() ? Player.GetPlayerData() : null;
-        PlayerDataModel? social = FacebookManager.Instance.IsLogin() ? profile : null;
+        PlayerDataModel? social = SocialHooks.signedIn?.Invoke() == true ? profile : null;
         CorAnalyticsManager.SendProfile(new UserProfile(social?.facebook_name ?? "")
         {
             ["facebook_id"] = social?.facebook_id ?? "",

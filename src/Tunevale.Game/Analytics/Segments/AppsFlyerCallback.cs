@@ -2,7 +2,7 @@ using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Telemetry;
-using Tunevale.Game.Social.Push;
+using Tunevale.Game.Analytics.Events;
 
 namespace Tunevale.Game.Analytics.Segments;
 
@@ -44,6 +44,6 @@ public sealed class AppsFlyerCallback : Component, IAttributionListener
         string link = LinkFor(map, isNewUser);
         LogV2.Log($"AppsFlyer => ProcessDeepLink *** isNewUser: {isNewUser} *** json_data: {link}");
         if (link.Length > 0)
-            NotificationDeepLink.ProcessNotificationJsonData(link);
+            SocialHooks.followLink?.Invoke(link);
     }
 }

@@ -44,7 +44,18 @@ public sealed partial class MyFireBaseAnalytic
 
     private static PlayerDataModel Profile => PlayerDataService.Instance.GetPlayerData();
 
-    private static string AdvertiserId => AdHelper.Instance.GetAdvertiseId();
+    private static string AdvertiserId => advertiserId?.Invoke() ?? "";
+
+    /// <summary>The advertising network's id of the device, which the ads know; the game gives it as it is prepared.</summary>
+    public static Func<string>? advertiserId { get => Hooks.advertiserId; set => Hooks.advertiserId = value; }
+
+    private static HooksOfRun Hooks => RunState.Of<HooksOfRun>();
+
+    /// <summary>What each run of the game gives the segments.</summary>
+    private sealed class HooksOfRun
+    {
+        public Func<string>? advertiserId;
+    }
 
     public void SegmentProperties(string name, string value) => RunOrQueue(() => AudienceAnalytics.SetUserProperty(name, value));
 

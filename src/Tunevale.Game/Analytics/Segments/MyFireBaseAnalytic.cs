@@ -4,7 +4,6 @@ using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Services.Telemetry;
-using Tunevale.Game.Social.Push;
 
 namespace Tunevale.Game.Analytics.Segments;
 
@@ -26,6 +25,12 @@ public sealed partial class MyFireBaseAnalytic : SingletonMonoDontDestroy<MyFire
     private bool init;
 
     private bool isFirebaseChecked => dependencyStatus == DependencyStatus.Available;
+
+    /// <summary>
+    /// Whether the start-up chain, which sits above analytics, still waits to check the game's versions, which analytics waits for as
+    /// it starts; start-up gives it as the game is prepared.
+    /// </summary>
+    public static Func<bool>? startWaits { get => RunState.Of<StartHooks>().startWaits; set => RunState.Of<StartHooks>().startWaits = value; }
 
     public static string ValidateFirebaseName(string text) => text.Trim().Replace(' ', '_').Replace('-', '_');
 
@@ -56,7 +61,7 @@ public sealed partial class MyFireBaseAnalytic : SingletonMonoDontDestroy<MyFire
         init = true;
         WriteFirstTimeDefaults();
         ReplayQueue();
-        FirebaseMessageService.Instance.InitializeFirebase();
+        SocialHooks.startMessaging?.Invoke();
     }
 
     protected override void OnStart()
@@ -79,7 +84,7 @@ public sealed partial class MyFireBaseAnalytic : SingletonMonoDontDestroy<MyFire
             yield return Wait.EndOfFrame;
             allowance -= Time.UnscaledDelta;
         }
-        while (allowance > 0 && (!isFirebaseChecked || GameInitializer.shouldWaitInitVersion));
+        while (allowance > 0 && (!isFirebaseChecked || startWaits?.Invoke() == true));
 
         DoInit();
     }
@@ -122,5 +127,11 @@ public sealed partial class MyFireBaseAnalytic : SingletonMonoDontDestroy<MyFire
 
         LogNormalInt("Send_Queued_Events", "count", queuedEvents.Count);
         queuedEvents.Clear();
+    }
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class StartHooks
+    {
+        public Func<bool>? startWaits;
     }
 }

@@ -1,6 +1,6 @@
 using pallwick.sv2;
 using ProjectConstants;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Analytics.Surveys;
 

@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Foundation.Languages;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Analytics.Surveys;
 

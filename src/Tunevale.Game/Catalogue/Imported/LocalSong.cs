@@ -38,9 +38,12 @@ public static class LocalSong
 
     private static PerRun ThisRun => RunState.Of<PerRun>();
 
+    /// <summary>Readies the import's funnel of analytics events on an installation's first run; the game gives it as it is prepared.</summary>
+    public static Action? openFunnel { get => ThisRun.openFunnel; set => ThisRun.openFunnel = value; }
+
     public static void Init()
     {
-        AnalyticsHelper.UploadLocalContent.OpenFunnelOnFirstRun();
+        openFunnel?.Invoke();
 
         ThisRun.Pack = ReadKept<LocalSongPackData>(FILE_PATH) ?? new LocalSongPackData();
         ThisRun.Player = ReadKept<LocalSongPlayerData>(PLAYER_DATA_FILE_PATH) ?? new LocalSongPlayerData();
@@ -250,5 +253,6 @@ public static class LocalSong
     {
         public LocalSongPackData? Pack;
         public LocalSongPlayerData? Player;
+        public Action? openFunnel;
     }
 }

@@ -6,6 +6,17 @@ namespace Tunevale.Game.Catalogue.Rows;
 
 public sealed partial class SongListDataMgr
 {
+    /// <summary>
+    /// Loads a table of songs from its address, from the copy kept under its key when there is one, and tells its table and where it
+    /// came from, or the failure and the address. The start-up chain, which sits above the catalogue and loads the game's own table so,
+    /// gives it as the game is prepared.
+    /// </summary>
+    public static Action<string, Action<ConfigSongData, string>?, Action<string, string>?, string>? songTableLoader
+    {
+        get => RunState.Of<TableLoader>().load;
+        set => RunState.Of<TableLoader>().load = value;
+    }
+
     private readonly Dictionary<string, ConfigSongData> customSongConfigData = [];
 
     public void AddCustomSongData(string? id, ConfigSongData? table)
@@ -33,7 +44,7 @@ public sealed partial class SongListDataMgr
         }
         else
         {
-            GameInitializer.CheckAndLoadConfigSong(url, null, OnLoaded, OnFailed, "GM_CONFIG_" + id);
+            songTableLoader?.Invoke(url, OnLoaded, OnFailed, "GM_CONFIG_" + id);
         }
 
         void OnLoaded(ConfigSongData table, string source)
@@ -44,5 +55,11 @@ public sealed partial class SongListDataMgr
         }
 
         void OnFailed(string error, string source) => LogV2.Log($"DownloadSongData ERROR from:: {source}\n{url}");
+    }
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class TableLoader
+    {
+        public Action<string, Action<ConfigSongData, string>?, Action<string, string>?, string>? load;
     }
 }

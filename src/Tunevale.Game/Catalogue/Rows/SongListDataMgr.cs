@@ -4,7 +4,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Catalogue.Rows;
 
@@ -67,7 +67,7 @@ public sealed partial class SongListDataMgr : SingletonMono<SongListDataMgr>
         {
             step();
             songlistDataStep++;
-            SplashSceneUGUI.me?.CalculateLoadingProgress();
+            StartingSplash.Progressed();
             yield return null;
         }
 

@@ -1,5 +1,6 @@
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Tables;
+using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Logging;
 
 namespace Tunevale.Game.Catalogue.Songs;

@@ -2,6 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Config.AbTests;
 

@@ -3,6 +3,7 @@ using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Config.AbTests;
 

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tunevale.Game.Foundation.Deployment;
+using Tunevale.Game.Services.Vibration;
 
 namespace Tunevale.Game.Config.Blocks;
 

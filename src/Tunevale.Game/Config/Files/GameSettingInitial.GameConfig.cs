@@ -6,6 +6,7 @@ using Tunevale.Game.Config.Files;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Corvane.Tunevales;
 

@@ -2,6 +2,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.Files;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Corvane.Tunevales;
 

@@ -3,6 +3,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.Files;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Corvane.Tunevales;
 

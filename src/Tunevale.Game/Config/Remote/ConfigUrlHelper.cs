@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Foundation.Deployment;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Config.Remote;
 

@@ -6,6 +6,7 @@ using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Config.Remote;
 

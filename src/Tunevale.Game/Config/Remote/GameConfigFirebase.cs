@@ -5,6 +5,7 @@ using Newtonsoft.Json.Linq;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Deployment;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Config.Remote;
 

@@ -1,3 +1,5 @@
+using Tunevale.Game.Content.Downloads;
+
 namespace Tunevale.Game.Config.Tables;
 
 /// <summary>

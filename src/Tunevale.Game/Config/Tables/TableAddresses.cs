@@ -6,6 +6,7 @@ using Tunevale.Game.Config.AbTests.Options;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Player.Shop;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Config.Tables;
 

@@ -1,5 +1,4 @@
 using pallwick.WebRequest;
-using Tunevale.Game.Config.Tables;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Content.Loader.Handles;
 using Tunevale.Game.Content.Loader.Locations;

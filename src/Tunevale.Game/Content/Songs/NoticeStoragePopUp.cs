@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Content.Songs;
 

@@ -1,5 +1,4 @@
 using Tunevale.Game.Catalogue.Songs;
-using Tunevale.Game.Config;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;
@@ -43,8 +42,19 @@ public sealed record SongFile(string Address, string CacheName, float Version)
 
     public static SongFile AudioOf(ConfigSongDataItem song) => new(song.urlAudioFile, song.GetAudioFileName(), song.versionAudioFile);
 
+    /// <summary>Whether the settings have a download checked against the free space; the game gives it as it is prepared.</summary>
+    public static Func<bool>? checksDisk { get => Hooks.checksDisk; set => Hooks.checksDisk = value; }
+
+    private static HooksOfRun Hooks => RunState.Of<HooksOfRun>();
+
+    /// <summary>What each run of the game gives the song files.</summary>
+    private sealed class HooksOfRun
+    {
+        public Func<bool>? checksDisk;
+    }
+
     public static bool HasNoRoomFor(byte[] download) =>
-        ConfigManager.Instance.configs.IS_CHECK_HARDDISK && download.Length / BytesPerMegabyte >= FreeMegabytes;
+        checksDisk?.Invoke() == true && download.Length / BytesPerMegabyte >= FreeMegabytes;
 
     public string EmbeddedNameAt(float version)
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Corvane.Trove;
-using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Content.Loader;
@@ -51,8 +50,18 @@ public sealed class TroveHelper : MonoSingleton<TroveHelper>
     public string GetTroveID(int songId) => mappingTable.GetValueOrDefault(songId, "");
 
     /// <summary>Whether a song's files are to be asked of the service.</summary>
-    public bool Covers(int songId) =>
-        UseTrove && GetTroveID(songId).Length > 0 && ConfigManager.Instance.ConfigSongDataSummary.IsUsingTrove(songId);
+    public bool Covers(int songId) => UseTrove && GetTroveID(songId).Length > 0 && usesTrove?.Invoke(songId) == true;
+
+    /// <summary>Whether the song table has a song's files asked of the service; the game gives it as it is prepared.</summary>
+    public static Func<int, bool>? usesTrove { get => Hooks.usesTrove; set => Hooks.usesTrove = value; }
+
+    private static HooksOfRun Hooks => RunState.Of<HooksOfRun>();
+
+    /// <summary>What each run of the game gives the service's helper.</summary>
+    private sealed class HooksOfRun
+    {
+        public Func<int, bool>? usesTrove;
+    }
 
     public void DownloadMp3(
         string songId, Action<string> OnDownloadError, Action<float> OnDownloading, Action<DownloadInfo> OnDownloadSuccess) =>

@@ -64,21 +64,15 @@ public sealed class TroveSDK : MonoSingletonTrove<TroveSDK>
     public void SendEventSongResult(string songId, int level, string unlock, int playtime) =>
         _logService.SendEventSongResult(songId, level, unlock, playtime);
 
-    /// <summary>Shows the switch tool among the developers' test benches, once the developer panel has been unlocked in this run.</summary>
-    public void ShowSwitchingTool()
-    {
-        if (!Tunevale.Game.DevTools.Gm.GMOpenFlow.alreadySuccess ||
-            !Tunevale.Game.Startup.Stack.StackSceneManager.Exists ||
-            Tunevale.Game.Startup.Stack.StackSceneManager.Instance is not Tunevale.Game.Startup.Stack.RootSceneManager { GMtool: { } node } ||
-            node.Get<Tunevale.Game.DevTools.Gm.GMTool>() is not { } tool)
-        {
-            return;
-        }
+    /// <summary>
+    /// Shows the switch tool among the developers' test benches, once the developer panel has been unlocked in this run. The developer
+    /// tools, which sit above the content, give it as the game is prepared.
+    /// </summary>
+    public static Action? switchingTool { get => ThisRun.switchingTool; set => ThisRun.switchingTool = value; }
 
-        node.SetActive(true);
-        tool.benches.Show();
-        tool.benches.Open(Tunevale.Game.DevTools.TestBench.TestBenchLayouts.Benches[0].Build);
-    }
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    public void ShowSwitchingTool() => switchingTool?.Invoke();
 
     /// <summary>The developers' switch: points the service at another server and sets it up with another game key.</summary>
     public void SubmitSwitching(string gameServer, string gameKey, Action<string>? error, Action? success) =>
@@ -130,6 +124,12 @@ public sealed class TroveSDK : MonoSingletonTrove<TroveSDK>
         }
 
         CurrentInitState = InitState.Successful;
+    }
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Action? switchingTool;
     }
 }
 

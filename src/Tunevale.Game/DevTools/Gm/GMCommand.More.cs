@@ -13,7 +13,7 @@ using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Push;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Ranking.Levels;
 
 namespace Tunevale.Game.DevTools.Gm;

@@ -6,6 +6,7 @@ using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Screens.Home.Options;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.DevTools.Gm;

@@ -7,7 +7,7 @@ using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Config.Files;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 
 namespace Tunevale.Game.DevTools.Gm;
 

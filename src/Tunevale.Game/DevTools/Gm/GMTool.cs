@@ -1,6 +1,7 @@
 using Tunevale.Game.Config;
 using Tunevale.Game.DevTools.Commands;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Play.Field;
 
 namespace Tunevale.Game.DevTools.Gm;
 
@@ -53,7 +54,7 @@ public sealed partial class GMTool : Component
     public static GMCommand? cmdInstance { get => ThisRun.Commands; set => ThisRun.Commands = value; }
 
     /// <summary>Whether hold tiles and the perfect line draw their debug lines, and the room list counts its rooms.</summary>
-    public static bool isShowDebugLine { get => ThisRun.ShowDebugLine; set => ThisRun.ShowDebugLine = value; }
+    public static bool isShowDebugLine { get => FieldWatch.showDebugLine; set => FieldWatch.showDebugLine = value; }
 
     private static PerRun ThisRun => RunState.Of<PerRun>();
 
@@ -271,7 +272,6 @@ public sealed partial class GMTool : Component
     private sealed class PerRun
     {
         public GMCommand? Commands;
-        public bool ShowDebugLine;
     }
 }
 

@@ -95,14 +95,3 @@ internal static class DeveloperSceneLayout
                 Scroller(Column(viewer.text = Label(null, TypeSize.Caption).Wrapped()).Aligned(Align.Start)).Node.Flex().FlexHeight())
             .Padded(Space.M).OnSurface(Palette.Card, 0f).Stretched(top: 568f).Hidden()));
 }
-
-
-/// <summary>The developer content of the lives popup, which its hidden taps switch on while the remote configuration allows it.</summary>
-public sealed class ContentGMShow : Component
-{
-    public Node content = null!;
-
-    public void InitGMSetting(bool isShow) => content.SetActive(isShow);
-
-    public void OpenPanel() => GMOpenFlow.CheckShowGM();
-}

@@ -3,6 +3,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Machine;
 using Tunevale.Game.Config.Files;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.DevTools.Meters;
 

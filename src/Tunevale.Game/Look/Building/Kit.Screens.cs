@@ -1,6 +1,6 @@
 using pallwick.sv2;
-using Tunevale.Game.Startup.Stack;
-using Tunevale.Game.Startup.Stack.Motions;
+using Tunevale.Game.Navigation.Stack;
+using Tunevale.Game.Navigation.Stack.Motions;
 
 namespace Tunevale.Game.Look.Building;
 

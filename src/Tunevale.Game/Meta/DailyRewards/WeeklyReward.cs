@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.DailyRewards;
 

@@ -1,9 +1,11 @@
 using Corvane.Utils;
 using pallwick.vs;
-using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Play.Session.Result;
+using Tunevale.Game.Navigation.Stack;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Meta.DoubleExp;
@@ -89,7 +91,7 @@ public sealed class DoubleExpPopUp : StackController
             return;
         }
 
-        ResultSceneController.CheckAndSentEvent("first_ads");
+        PromotionsShown.Accepted("first_ads");
         AnalyticsHelper.LogNormalAnalytic(AnalyticsHelper.EVENT_1ST_VIDEO_ADSPOPUP_CLICK);
         AdHelper.Instance.ShowRewardedVideoAds(TypeReward.DoubleExp, VideoSource, "First reward ads pop up");
     }

@@ -11,6 +11,7 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Meta.EventBoxes;
 

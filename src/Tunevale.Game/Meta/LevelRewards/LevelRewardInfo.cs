@@ -1,5 +1,5 @@
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Content.Loader;
-using Tunevale.Game.Screens.SongList.Rows;
 
 namespace Tunevale.Game.Meta.LevelRewards;
 

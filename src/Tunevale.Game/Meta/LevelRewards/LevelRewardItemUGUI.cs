@@ -1,8 +1,8 @@
 using Corvane.Utils;
 using pallwick.vs;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Levels;
 
 namespace Tunevale.Game.Meta.LevelRewards;

@@ -1,5 +1,6 @@
 using Corvane.Utils;
 using pallwick.vs;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Foundation.Languages;
@@ -8,7 +9,6 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Levels;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Social.Badges;
 

@@ -34,7 +34,8 @@ public sealed class MonoQuestPopularItem : Component
     /// <summary>0 while the level is not done, 1 once it is.</summary>
     public VisualState state = null!;
 
-    public BattleModeLogin? modeLogin;
+    /// <summary>The online log-in that the row's object carries.</summary>
+    public Component? modeLogin;
     public OnCollectQuest? _onCollectQuest;
 
     /// <summary>The level shown.</summary>
@@ -143,9 +144,22 @@ public sealed class MonoQuestPopularItem : Component
             Host.OpenUrl(first.appleLink);
     }
 
+    /// <summary>
+    /// Adds the online log-in to an object that has none, and gives it; null when one is there. The game gives it as it is prepared.
+    /// </summary>
+    public static Func<Node, Component?>? addOnlineLogIn { get => ThisRun.addOnlineLogIn; set => ThisRun.addOnlineLogIn = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Func<Node, Component?>? addOnlineLogIn;
+    }
+
     protected override void OnCreate()
     {
-        if (Node.Get<BattleModeLogin>() == null)
-            modeLogin = Node.Add<BattleModeLogin>();
+        if (addOnlineLogIn?.Invoke(Node) is { } added)
+            modeLogin = added;
     }
 }

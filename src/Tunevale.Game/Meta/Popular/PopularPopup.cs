@@ -1,5 +1,5 @@
 using Tunevale.Game.Catalogue.Packs;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Popular;
 

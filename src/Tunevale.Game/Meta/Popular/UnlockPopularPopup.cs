@@ -1,6 +1,6 @@
 using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Popular;
 

@@ -9,8 +9,8 @@ using Tunevale.Game.Content.Bundles;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Saga;
 

@@ -7,7 +7,7 @@ using Corvane.Utils;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Saga;
 

@@ -5,7 +5,7 @@ using System.Globalization;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Languages;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 
 namespace Tunevale.Game.Meta.Saga;
 

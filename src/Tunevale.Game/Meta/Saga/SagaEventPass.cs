@@ -7,7 +7,7 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Shop;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Saga;
 

@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using gc;
 using Tunevale.Game.Foundation.Languages;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Saga;
 

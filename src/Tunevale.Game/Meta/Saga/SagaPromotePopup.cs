@@ -9,8 +9,10 @@ using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Content.Bundles;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
+using Tunevale.Game.Services.RemoteConfig;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Meta.Saga;

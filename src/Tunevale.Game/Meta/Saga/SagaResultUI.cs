@@ -4,15 +4,15 @@ using gc;
 using System.Globalization;
 using pallwick.vs;
 using ProjectConstants;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Saga;
 

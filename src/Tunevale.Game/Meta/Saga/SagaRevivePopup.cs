@@ -5,7 +5,6 @@ using Tunevale.Game.Config.Remote;
 using System.Globalization;
 using pallwick.vs;
 using ProjectConstants;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
@@ -13,9 +12,10 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Session.Continuing;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Shop;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Saga;
 

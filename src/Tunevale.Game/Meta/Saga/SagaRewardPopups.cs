@@ -10,8 +10,8 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Widgets.Pictures;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Saga;
 

@@ -1,5 +1,5 @@
 using Mutiplayer;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Online.Lobby;
 

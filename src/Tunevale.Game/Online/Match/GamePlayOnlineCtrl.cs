@@ -16,8 +16,8 @@ using Tunevale.Game.Play.Presentation.Themes;
 using Tunevale.Game.Play.Session;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Online.Match;
 

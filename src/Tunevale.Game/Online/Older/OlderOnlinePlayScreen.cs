@@ -14,7 +14,7 @@ using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Play.Session.Panels;
 using Tunevale.Game.Player.Lives;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Corvane.Tunevales.Online;
 

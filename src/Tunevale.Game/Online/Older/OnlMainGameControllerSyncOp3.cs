@@ -9,8 +9,8 @@ using Tunevale.Game.Level.Older;
 using Tunevale.Game.Online.Result;
 using Tunevale.Game.Play.Presentation.Older;
 using Tunevale.Game.Play.Field.Older;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Corvane.Tunevales.Online;
 

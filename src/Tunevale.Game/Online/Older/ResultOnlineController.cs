@@ -4,7 +4,7 @@ using ProjectConstants;
 using Tunevale.Game.Analytics.Topics;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Corvane.Tunevales.Online;
 

@@ -25,7 +25,7 @@ using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Sharing;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 
 namespace Tunevale.Game.Online.Result;
 

@@ -3,7 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
 using pallwick.vs;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Online.RoomList;
 

@@ -4,7 +4,7 @@ using Mutiplayer;
 using Tunevale.Game.Analytics.Topics;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Online.RoomList;
 

@@ -1,4 +1,3 @@
-using Tunevale.Game.DevTools.Gm;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Mutiplayer;
@@ -6,8 +5,9 @@ using ProjectConstants;
 using Tunevale.Game.Analytics.Topics;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Play.Field;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Online.RoomList;
 
@@ -50,7 +50,7 @@ public class RoomPlayerHandler : ClientHandler
         rooms.SortStatus(true);
         rooms.ResetRoomItem(rooms.roomAvailable);
         roomNum.Value = list.room_list.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        roomNum.SetActive(GMTool.isShowDebugLine);
+        roomNum.SetActive(FieldWatch.showDebugLine);
     });
 
     public void CreateGameRoom(string roomName, string password)

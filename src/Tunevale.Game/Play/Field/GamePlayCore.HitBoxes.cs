@@ -1,5 +1,5 @@
-using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Play.Field;
 

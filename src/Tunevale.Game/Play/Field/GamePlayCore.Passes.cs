@@ -1,4 +1,3 @@
-using Tunevale.Game.DevTools.Meters;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Field.Tiles;
@@ -89,7 +88,7 @@ public sealed partial class GamePlayCore
         shield?.DeActiveBtnExit(true);
         OpenPlaybackSession();
         WaitAtFirstNote();
-        FPSCounter.Instance.StartCounting();
+        FieldWatch.passStarted?.Invoke();
 
         // The skip to a checkpoint may run out while the player is away.
         if (GameLoop.IsPaused)

@@ -1,6 +1,5 @@
 using Corvane.Tunevales;
 using ProjectConstants;
-using Tunevale.Game.DevTools.Meters;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;
@@ -91,7 +90,7 @@ public sealed partial class GamePlayCore
         CleanUpTiles();
         OnAudioPause?.Invoke();
         OnEndGame?.Invoke();
-        FPSCounter.GetInstance(autoNew: false)?.StopCounting(true);
+        FieldWatch.stopped?.Invoke();
     }
 
     public void ForcePause()

@@ -2,7 +2,6 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.DevTools;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Level.Generation;
 using Tunevale.Game.Meta.Saga;
@@ -107,7 +106,7 @@ public sealed partial class GamePlayCore : SingletonMono<GamePlayCore>, ICheckHi
         indexTile = -1;
         AnalyticsHelper.SetLevel(noteDatas, SongLength);
         OnGameSetUp?.Invoke();
-        GMGameplay.Setup(this);
+        FieldWatch.coreSetUp?.Invoke(this);
         meStartDidLogged = false;
 
         // What the field shows only once the song runs (the star bar's light at the first hit, the grades, fever) is drawn once now,

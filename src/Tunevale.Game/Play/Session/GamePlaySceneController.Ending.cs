@@ -10,7 +10,7 @@ using Tunevale.Game.Play.Field.Tiles.Prompts;
 using Tunevale.Game.Play.Session.Continuing;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.DailyMix;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 
 namespace Tunevale.Game.Play.Session;
 

@@ -21,8 +21,10 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop.Trial;
 using Tunevale.Game.Player.Shop;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
+using Tunevale.Game.Social.Friends;
 using Tunevale.Game.Startup.Splash;
 using Tunevale.Game.Startup.Stack;
 
@@ -110,7 +112,7 @@ public sealed partial class GamePlaySceneController : StackController
             Context.AddSongPlayedInDay();
         SmoothSwichScene.Instance.Show(false, 0.5f);
         StackSceneManager.Instance.DestroyInactiveScenes(nameof(Scenes.GamePlay));
-        SplashSceneUGUI.Dismiss();
+        StartingSplash.Dismiss();
     }
 
     public override void OnKeyBack()

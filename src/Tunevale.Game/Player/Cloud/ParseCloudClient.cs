@@ -1,4 +1,3 @@
-using Tunevale.Game.DevTools.Gm;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tunevale;
@@ -34,6 +33,14 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         DateParseHandling = DateParseHandling.None,
     };
+
+    /// <summary>
+    /// The server that a developer points the cloud at, or null for none. The developer tools, which sit above the player, give it as
+    /// the game is prepared.
+    /// </summary>
+    public static Func<string?>? developerServer { get => ThisRun.developerServer; set => ThisRun.developerServer = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
 
     public string applicationID = "";
 
@@ -94,9 +101,9 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
         (serverURL, applicationID, dotnetKey) = (server.serverUrl, server.applicationID, server.key);
         if (remote.useNewParseBackend)
             UseApplication(remote.newParseUrl, AppleApplication);
-        if (DeveloperServers.Address(Preferences.GetString("gm_tool_parse_server")) is { } developerServer)
+        if (developerServer?.Invoke() is { } developer)
         {
-            UseApplication(developerServer, DefaultApplication);
+            UseApplication(developer, DefaultApplication);
             remote.useTop100 = true;
         }
 
@@ -340,4 +347,10 @@ public class ParseCloudClient : SingletonMono<ParseCloudClient>
 
     /// <summary>An outside account and the provider's name for it at the back end.</summary>
     private sealed record SocialAccount(string Provider, string Id, string AccessToken);
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Func<string?>? developerServer;
+    }
 }

@@ -1,6 +1,6 @@
 using Corvane.Utils;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config;
+using Tunevale.Game.Player.Economy;
 
 namespace Tunevale.Game.Player.Lives;
 

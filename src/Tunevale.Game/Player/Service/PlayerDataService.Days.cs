@@ -19,6 +19,12 @@ public partial class PlayerDataService
 
     private bool hasCountedCalendarDays;
 
+    /// <summary>
+    /// Runs when a session of a new calendar day is counted after the first count of this run, for the start-up chain, which sits above
+    /// the player, to report the retention; start-up gives it as the game is prepared.
+    /// </summary>
+    public static Action? newDay { get => RunState.Of<DayHooks>().newDay; set => RunState.Of<DayHooks>().newDay = value; }
+
     /// <summary>Runs at the start and again with every song, so that a game left open overnight also counts the new day.</summary>
     public void CalculateInstallDay0h(int newSessions = 0)
     {
@@ -36,7 +42,7 @@ public partial class PlayerDataService
 
         if (isNewDay && hasCountedCalendarDays)
         {
-            GameInitializer.CheckAndLogRetention();
+            newDay?.Invoke();
             AnalyticsHelper.LogNormalAnalytic("notkillapp", "", "");
         }
 
@@ -75,5 +81,11 @@ public partial class PlayerDataService
             Preferences.SetInt(Days, days);
             Preferences.Save();
         }
+    }
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class DayHooks
+    {
+        public Action? newDay;
     }
 }

@@ -1,7 +1,7 @@
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Play.Field;
-using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Player.Service;
 
@@ -82,7 +82,7 @@ public sealed class SaveWarning : Component
     protected override void OnUpdate()
     {
         // The start has a box of its own for a full disk, and has not chosen the language yet.
-        bool shows = (IsDue ? Time.RealElapsed >= quietUntil : TellsOfRestore || TellsOfTooLarge) && SplashSceneUGUI.me == null
+        bool shows = (IsDue ? Time.RealElapsed >= quietUntil : TellsOfRestore || TellsOfTooLarge) && !StartingSplash.IsUp
             && GamePlayCore.GetInstance(autoNew: false) is not { isPlaying: true };
         if (shows)
             Say();

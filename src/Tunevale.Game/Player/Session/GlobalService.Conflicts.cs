@@ -1,10 +1,10 @@
 using Corvane.Utils;
 using pallwick.sv2;
-using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Conveniences;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Conflicts;
 using Tunevale.Game.Player.Profile;
+using Tunevale.Game.Services.Vibration;
 
 namespace Tunevale.Game.Player.Session;
 

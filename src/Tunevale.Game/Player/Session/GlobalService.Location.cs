@@ -2,7 +2,7 @@ using System.Text;
 using Tunevale.Game.Config;
 using Mutiplayer;
 using Tunevale.Game.Screens.SongList.Discovery;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Player.Session;
 

@@ -1,9 +1,9 @@
 using Corvane.Utils;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Presentation.Older;
+using Tunevale.Game.Services.Vibration;
 
 namespace Tunevale.Game.Player.Session;
 

@@ -2,7 +2,6 @@ using BattleMode;
 using Corvane.Utils;
 using Corvane.Tunevales;
 using Tunevale.Game.Analytics.Topics;
-using Tunevale.Game.Config;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 

@@ -4,7 +4,7 @@ using ProjectConstants;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Ranking.Challenges;
 

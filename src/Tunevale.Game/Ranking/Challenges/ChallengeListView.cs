@@ -3,11 +3,11 @@ using Corvane.Utils;
 using Newtonsoft.Json.Linq;
 using Parse;
 using pallwick.vs;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Cloud;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 

@@ -10,7 +10,7 @@ using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Lives;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Permissions;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Ranking.Challenges;
 

@@ -6,10 +6,10 @@ using pallwick.sv2;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Player.Cloud;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels.Rows;
+using Tunevale.Game.Social.Friends;
 
 namespace Tunevale.Game.Ranking.Challenges;
 

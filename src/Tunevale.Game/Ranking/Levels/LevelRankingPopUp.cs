@@ -1,5 +1,5 @@
 using Corvane.Tunevales;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Ranking.Levels;
 

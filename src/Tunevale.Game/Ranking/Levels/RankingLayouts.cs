@@ -7,7 +7,7 @@ using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Social.Sharing;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Ranking.Levels;
 

@@ -10,7 +10,7 @@ using Tunevale.Game.Screens.Home.Popups;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Tabs;
 using Tunevale.Game.Screens.Home.TopBar;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home;
 

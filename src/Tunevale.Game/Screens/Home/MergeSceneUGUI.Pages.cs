@@ -11,7 +11,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Online;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home;
 

@@ -9,8 +9,8 @@ using Tunevale.Game.Screens.Home.Online;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home;
 

@@ -1,8 +1,7 @@
 using Corvane.Utils;
 using pallwick.sv2;
 using Tunevale.Game.Screens.Home.Tabs;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home;
 
@@ -33,7 +32,7 @@ public sealed class MergeSceneUI_2 : SVView
     {
         base.OnStart();
         controlLayout.InitState(MainMenuState.ShowAll);
-        SplashSceneUGUI.Dismiss();
+        StartingSplash.Dismiss();
     }
 
     protected override void OnDisable() => subscriptions.Clear();

@@ -8,9 +8,8 @@ using Tunevale.Game.Foundation.Widgets.Rects;
 using Tunevale.Game.Screens.Home.Tabs;
 using Tunevale.Game.Screens.SongList.Discovery;
 using Tunevale.Game.Social.Push;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Splash;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home;
 
@@ -51,7 +50,7 @@ public sealed class MergeSceneUI_3 : StackController
 
     public void ShowTab(MergeSceneType tab)
     {
-        controlContentScene.InitSceneType(tab, SplashSceneUGUI.Dismiss);
+        controlContentScene.InitSceneType(tab, StartingSplash.Dismiss);
         if (tab == MergeSceneType.SETTING)
             SceneManager.Instance.OpenScreen(Scenes.UserProfilerPopup, tab);
     }

@@ -11,7 +11,7 @@ using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.SongList.Badges;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Tabs;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList;
 

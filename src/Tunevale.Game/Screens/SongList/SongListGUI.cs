@@ -11,8 +11,8 @@ using Tunevale.Game.Screens.SongList.DailyMix;
 using Tunevale.Game.Screens.SongList.Genres;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Tabs;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList;
 
@@ -170,7 +170,7 @@ public partial class SongListGUI : Component
         SetUpTabs();
         (OnLoadFinished, var finished) = (null, OnLoadFinished);
         finished?.Invoke();
-        Startup.Splash.SplashSceneUGUI.Dismiss();
+        StartingSplash.Dismiss();
     }
 
     /// <summary>The opaque cover hides the pages while they are being built. On the online tab it only fades.</summary>

@@ -9,7 +9,7 @@ using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.Online;
 using Tunevale.Game.Screens.Home.Popups;
 using Tunevale.Game.Screens.SongList.Cells;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList;
 

@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
 
 namespace Tunevale.Game.Services.RemoteConfig;

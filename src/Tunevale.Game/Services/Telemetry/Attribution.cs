@@ -2,6 +2,7 @@ using Corvane.Utils;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Conveniences;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Services.Telemetry;
 

@@ -1,4 +1,3 @@
-using Tunevale.Game.Config.Blocks;
 
 namespace Tunevale.Game.Services.Vibration;
 

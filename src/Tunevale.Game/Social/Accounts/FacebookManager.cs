@@ -3,7 +3,6 @@ using Corvane.Utils;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Parse;
-using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Cloud;

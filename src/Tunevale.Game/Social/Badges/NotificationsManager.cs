@@ -2,7 +2,6 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Meta.Gacha;
 using Tunevale.Game.Player.Service;
 
 namespace Tunevale.Game.Social.Badges;
@@ -91,10 +90,23 @@ public class NotificationsManager : MonoSingleton<NotificationsManager>
     public void CheckViewLeaderBoard() =>
         SetNotifi(NotificationType.G2_leaderBoard, Preferences.GetInt(GameConsts.VIEW_LEADERBOARD, 1) > 0 ? 1 : 0);
 
+    /// <summary>
+    /// Whether a chest can be opened with the free key or with an ad, which the chests tell; the game gives it as it is prepared, and
+    /// without it only a key that the player holds opens one.
+    /// </summary>
+    public static Func<bool>? chestOpensFree { get => ThisRun.chestOpensFree; set => ThisRun.chestOpensFree = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Func<bool>? chestOpensFree;
+    }
+
     public void CheckChestWithFreeKey()
     {
-        var gacha = GachaService.Instance;
-        bool canOpen = gacha.CanOpenChestWithFreeKey() || gacha.CanOpenChestWithAds() || PlayerDataService.Instance.GetGachaKey() > 0;
+        bool canOpen = chestOpensFree?.Invoke() == true || PlayerDataService.Instance.GetGachaKey() > 0;
         SetNotifi(NotificationType.G2_treasureHunt, canOpen ? 1 : 0);
     }
 

@@ -8,7 +8,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Sharing;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Social.Friends;
 

@@ -3,7 +3,7 @@ using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Social.Accounts;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Corvane.Tunevales;
 

@@ -1,9 +1,9 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
+using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
-using Tunevale.Game.Play.Session.Result;
 using Tunevale.Game.Player.Session;
 using pallwick.sv2;
 
@@ -14,7 +14,7 @@ public sealed class LoginMessagePopup : SVView
 {
     public void OnLoginClick()
     {
-        ResultSceneController.CheckAndSentEvent("log_in_facebook");
+        PromotionsShown.Accepted("log_in_facebook");
         if (!Reachability.IsOnline)
         {
             // This popup goes first and the box's only answer closes the box, so that neither the button nor the back key

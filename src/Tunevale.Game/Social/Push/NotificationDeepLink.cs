@@ -8,7 +8,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Discovery;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Social.Push;
 

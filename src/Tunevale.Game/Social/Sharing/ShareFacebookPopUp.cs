@@ -4,7 +4,7 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Accounts;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Social.Sharing;
 

@@ -1,5 +1,5 @@
 using Tunevale.Game.Content.Downloads;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Social.Sharing;
 

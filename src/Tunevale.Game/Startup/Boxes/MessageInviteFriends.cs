@@ -1,5 +1,5 @@
 using Tunevale.Game.Foundation.MessageBoxes;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Corvane.Tunevales;
 

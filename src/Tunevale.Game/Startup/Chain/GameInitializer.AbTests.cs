@@ -1,10 +1,10 @@
 using Corvane.Utils;
 using Tunevale.Game.Ads.Tracking;
-using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.AbTests.Options;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Corvane.Tunevales;
 

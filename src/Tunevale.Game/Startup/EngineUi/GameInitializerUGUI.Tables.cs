@@ -3,7 +3,6 @@ using pallwick.WebRequest;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Catalogue.Songs;
-using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Files;
 using Tunevale.Game.Config.Remote;
@@ -15,6 +14,7 @@ using Tunevale.Game.Meta.Gacha;
 using Tunevale.Game.Meta.LevelRewards;
 using Tunevale.Game.Meta.Quests;
 using Tunevale.Game.Player.Levels;
+using Tunevale.Game.Services.RemoteConfig;
 using Tunevale.Game.Startup.Chain;
 using InitializeState = Corvane.Tunevales.GameInitializer.InitializeState;
 

@@ -3,7 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Services.Permissions;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Startup.Permissions;
 

@@ -5,7 +5,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Push;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Startup.Splash;
 

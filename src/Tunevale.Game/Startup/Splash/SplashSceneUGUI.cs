@@ -1,8 +1,8 @@
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Startup.Splash;
 

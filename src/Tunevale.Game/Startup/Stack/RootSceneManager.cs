@@ -2,6 +2,7 @@ using Tunevale.Game.DevTools.Gm;
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.DevTools;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Startup.Stack;
 

@@ -1,7 +1,7 @@
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Languages;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Corvane.Tunevales;
 

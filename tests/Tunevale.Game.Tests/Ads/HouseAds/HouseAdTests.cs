@@ -5,7 +5,7 @@ using Tunevale.Game.Config.Files;
 using Tunevale.Game.Ads.HouseAds;
 using Tunevale.Game.Config;
 using Tunevale.Game.Screens.Home.Older;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Tests.Ads.HouseAds;
 

@@ -11,7 +11,7 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Tests.Play.Older;
 

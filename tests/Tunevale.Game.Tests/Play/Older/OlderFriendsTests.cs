@@ -1,7 +1,6 @@
 using Tunevale.Game.Config;
 using Tunevale.Game.Play.Field.Older.Notes;
 using Tunevale.Game.Play.Field.Scoring;
-using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Player.Profile.Records;
 using Tunevale.Game.Player.Service;

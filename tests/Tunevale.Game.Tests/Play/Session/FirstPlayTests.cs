@@ -5,7 +5,7 @@ using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Session.Result;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 
 namespace Tunevale.Game.Tests.Play.Session;
 

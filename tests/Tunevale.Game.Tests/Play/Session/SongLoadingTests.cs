@@ -7,7 +7,7 @@ using Tunevale.Game.Play.Presentation.Themes;
 using Tunevale.Game.Play.Session.Panels;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Tests.Level;
 
 namespace Tunevale.Game.Tests.Play.Session;

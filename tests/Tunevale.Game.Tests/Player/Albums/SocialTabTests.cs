@@ -3,7 +3,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.Social;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Tests.Screens.Home.Sections;
 
 namespace Tunevale.Game.Tests.Player.Albums;

@@ -1,5 +1,5 @@
 using Tunevale.Game.Screens.SongList;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Tests.Screens.Home.Sections;
 
 namespace Tunevale.Game.Tests.Player.Albums;

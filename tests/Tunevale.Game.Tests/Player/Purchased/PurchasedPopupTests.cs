@@ -6,9 +6,9 @@ using Tunevale.Game.Player.Economy.Older;
 using Tunevale.Game.Player.Economy.Purchased;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Permissions;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Startup.Permissions;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Tests.Player.Purchased;
 

@@ -5,7 +5,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.Home.Tabs;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Screens.Home;
 

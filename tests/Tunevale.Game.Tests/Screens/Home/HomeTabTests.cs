@@ -11,8 +11,8 @@ using Tunevale.Game.Screens.Home.Profile;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Tabs;
 using Tunevale.Game.Screens.Home.TopBar;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack.Motions;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack.Motions;
 
 namespace Tunevale.Game.Tests.Screens.Home;
 

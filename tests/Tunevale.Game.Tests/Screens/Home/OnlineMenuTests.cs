@@ -7,7 +7,7 @@ using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.Online;
 using Tunevale.Game.Screens.Home.Tabs;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Screens.Home;
 

@@ -8,7 +8,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Online;
 using Tunevale.Game.Screens.Home.Popups;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Screens.Home;
 

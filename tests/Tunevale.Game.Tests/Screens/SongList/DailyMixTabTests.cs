@@ -4,7 +4,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.Deferred;
 using Tunevale.Game.Screens.Home.Menu;
 using Tunevale.Game.Screens.SongList.DailyMix;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Tests.Screens.Home.Sections;
 
 namespace Tunevale.Game.Tests.Screens.SongList;

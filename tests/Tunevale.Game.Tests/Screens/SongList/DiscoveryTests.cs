@@ -15,7 +15,7 @@ using Tunevale.Game.Screens.SongList.Discovery.Cells;
 using Tunevale.Game.Screens.SongList.Discovery.Lists;
 using Tunevale.Game.Screens.SongList.Discovery.Rows;
 using Tunevale.Game.Screens.SongList.Rules;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Tests.Screens.Home;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
 

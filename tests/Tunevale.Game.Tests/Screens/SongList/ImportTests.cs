@@ -11,7 +11,7 @@ using Tunevale.Game.Screens.Home.Songs;
 using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Screens.SongList.Imported;
 using Corvane.Tunevales;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Tests.Level.Imported;
 
 namespace Tunevale.Game.Tests.Screens.SongList;

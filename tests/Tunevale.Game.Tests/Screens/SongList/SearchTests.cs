@@ -6,7 +6,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Search;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
 
 namespace Tunevale.Game.Tests.Screens.SongList;

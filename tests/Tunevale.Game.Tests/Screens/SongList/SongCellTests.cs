@@ -7,7 +7,7 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Screens.SongList.Styles;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
 
 namespace Tunevale.Game.Tests.Screens.SongList;

@@ -4,7 +4,7 @@ using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.Tutorials;
 using Tunevale.Game.Screens.SongList;
 using Tunevale.Game.Screens.SongList.Tabs;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Screens.SongList;
 

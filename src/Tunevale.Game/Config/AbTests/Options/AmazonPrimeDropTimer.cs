@@ -1,5 +1,4 @@
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Social.Partner;
 
 namespace Tunevale.Game.Config.AbTests.Options;
 
@@ -14,12 +13,26 @@ public sealed class AmazonPrimeDropTimer
     public bool dontShowOn;
     public bool forceHide;
 
+    /// <summary>
+    /// The partner's switch, which holds the campaign off while it is set. The game gives it as it is prepared; without it the
+    /// campaign stays off, as the switch starts.
+    /// </summary>
+    public static Func<bool>? partnerOff { get => ThisRun.partnerOff; set => ThisRun.partnerOff = value; }
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Func<bool>? partnerOff;
+    }
+
     /// <summary>Whether the partner's campaign runs at this moment of the partner's clock.</summary>
     /// <param name="test">Whether the drops come from the test list; given in every case.</param>
     public bool IsAmazonPrimeActive(DateTime time, out bool test)
     {
         test = useDropTest;
-        if (AmazonService.turnoffAmazon)
+        if (partnerOff?.Invoke() ?? true)
             return false;
 
         if (!Reachability.IsOnline)

@@ -10,8 +10,8 @@ using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Social.Badges;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Gacha.Chests;
 

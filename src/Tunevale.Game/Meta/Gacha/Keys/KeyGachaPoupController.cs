@@ -1,6 +1,6 @@
 using Corvane.Utils;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Meta.Gacha.Keys;
 

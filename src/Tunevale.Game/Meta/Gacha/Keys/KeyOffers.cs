@@ -1,6 +1,6 @@
 using Corvane.Utils;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Social.Badges;
 

@@ -6,6 +6,7 @@ using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Field.Tiles;
 using Tunevale.Game.Play.Field.Tiles.Short;
 using Tunevale.Game.Player.Session;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Play.Field.EndBonus;
 

@@ -8,7 +8,6 @@ using Tunevale.Game.Foundation.Widgets.Effects;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Meta.EventBoxes;
 using Tunevale.Game.Play.Field.Older.Notes;
-using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Play.Presentation.Older;
 using Tunevale.Game.Play.Presentation.Sound;

@@ -4,6 +4,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Play.Field.Shielding;
 

@@ -1,6 +1,5 @@
 using Corvane.Utils;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Vibration;
 

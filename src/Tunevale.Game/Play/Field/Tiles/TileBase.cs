@@ -1,8 +1,8 @@
-using Tunevale.Game.DevTools.Gm;
 using Corvane.Utils;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.DevTools;
 using Tunevale.Game.Play.Field.Tiles.Art;
+using Tunevale.Game.Services.Vibration;
 
 namespace Tunevale.Game.Play.Field.Tiles;
 
@@ -218,7 +218,7 @@ public abstract partial class TileBase : Component
             (hit_offset_cache, hit_size_cache) = (hit_box.Offset, hit_box.Size);
 
         ignoreFeverMess = FeverLook.IsOnLanes;
-        showDebugLine = GMTool.isShowDebugLine;
+        showDebugLine = FieldWatch.showDebugLine;
         if (FollowsFever)
             MessageBus.Instance.Subscribe(MessageBusType.FeverModeColor, OnFeverModeActivate);
     }

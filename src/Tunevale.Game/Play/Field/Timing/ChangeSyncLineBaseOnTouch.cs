@@ -1,8 +1,6 @@
-using Tunevale.Game.DevTools.Gm;
 using Corvane.Utils;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.DevTools;
 using Tunevale.Game.Play.Field.Tiles;
 
 namespace Tunevale.Game.Play.Field.Timing;
@@ -102,7 +100,7 @@ public sealed partial class ChangeSyncLineBaseOnTouch : Component
 
         var (left, right) = (gamePlay.left.LocalX, gamePlay.right.LocalX);
         zonePerfect.SetPoints(new(left, -half), new(right, -half), new(right, half), new(left, half), new(left, -half));
-        zonePerfect.SetActive(GMTool.isShowDebugLine);
+        zonePerfect.SetActive(FieldWatch.showDebugLine);
     }
 
     private void OnTileHit(TileBase tile, Vector2 worldPos)

@@ -5,13 +5,14 @@ using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Deferred;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Foundation.Widgets.ScreenFit;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Play.Presentation.Backdrop;
 
 /// <summary>The backdrop behind the screens that have none of their own. After a play it shows the valley as the player left it.</summary>
-public class ChangeMainBG : Component
+public class ChangeMainBG : Component, ISharedBackdrop
 {
     public const string linkSliceAnim = "gameplay/slice_anim";
 

@@ -9,8 +9,8 @@ using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Presentation.Backdrop;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Play.Session.Continuing;
 

@@ -8,6 +8,7 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Friends;
 
 namespace Tunevale.Game.Play.Session.Friends;
 

@@ -1,7 +1,6 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
@@ -10,10 +9,11 @@ using Tunevale.Game.Meta.Quests;
 using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Play.Session.Older;
 

@@ -1,9 +1,9 @@
 using Corvane.Utils;
-using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Level.Older;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Challenges;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Corvane.Tunevales;
 

@@ -6,7 +6,7 @@ using Tunevale.Game.Level.Older;
 using Tunevale.Game.Play.Field.Older;
 using Tunevale.Game.Player.Lives;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Play.Session.Older;
 

@@ -13,8 +13,8 @@ using Tunevale.Game.Play.Session.Tutorial;
 using Tunevale.Game.Player.Lives;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Play.Session.Older;
 

@@ -6,6 +6,7 @@ using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Friends;
 
 namespace Tunevale.Game.Play.Session.Older;
 

@@ -2,7 +2,6 @@ using Corvane.Tunevales;
 using pallwick.vs;
 using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Catalogue.Songs;
-using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Content.Pictures;
 using Tunevale.Game.Foundation.Languages;
@@ -14,6 +13,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Challenges;
 using Tunevale.Game.Screens.SongList.Rules;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Play.Session.Panels;
 

@@ -1,5 +1,5 @@
 using Corvane.Utils;
-using Tunevale.Game.Ads.Rewarded;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Session;
 
 namespace Tunevale.Game.Play.Session.Result;

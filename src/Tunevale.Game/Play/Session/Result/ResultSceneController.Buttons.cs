@@ -1,12 +1,12 @@
 using Corvane.Utils;
 using pallwick.vs;
 using ProjectConstants;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Session.Result.Promotions;
 using Tunevale.Game.Play.Session.Result.Rewards;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Social.Sharing;
 

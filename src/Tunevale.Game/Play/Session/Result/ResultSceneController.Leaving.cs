@@ -13,8 +13,8 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Menu;
 using Tunevale.Game.Social.Sharing;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Play.Session.Result;

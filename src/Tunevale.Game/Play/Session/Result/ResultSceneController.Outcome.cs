@@ -1,3 +1,4 @@
+using Corvane.Tunevales;
 using Corvane.Utils;
 using pallwick.vs;
 using Parse;

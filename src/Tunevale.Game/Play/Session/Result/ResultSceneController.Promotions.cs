@@ -1,8 +1,9 @@
 using Corvane.Utils;
 using ProjectConstants;
+using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Play.Session.Result.Promotions;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Play.Session.Result;
 
@@ -13,14 +14,13 @@ public sealed partial class ResultSceneController
     private const string PromotionCountKey = "pref_count_Promotion";
 
     /// <summary>The promotions shown in this run.</summary>
-    public static HashSet<string> PopupShowed => ThisRun.PopupShowed;
+    public static HashSet<string> PopupShowed => PromotionsShown.Ids;
 
     private static PerRun ThisRun => RunState.Of<PerRun>();
 
     /// <summary>What each run of the game keeps for itself.</summary>
     private sealed class PerRun
     {
-        public HashSet<string> PopupShowed = [];
         public ResultSceneController? Instance;
     }
 
@@ -66,9 +66,5 @@ public sealed partial class ResultSceneController
     }
 
     /// <summary>The player has accepted an offer; reports it if the rotation made it.</summary>
-    public static void CheckAndSentEvent(string id)
-    {
-        if (PopupShowed.Contains(id))
-            AnalyticsHelper.LogNormalAnalytic("promotion_system_success", "item", id);
-    }
+    public static void CheckAndSentEvent(string id) => PromotionsShown.Accepted(id);
 }

@@ -16,9 +16,9 @@ using Tunevale.Game.Play.Session.Result.Rewards;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Play.Session.Result;
 

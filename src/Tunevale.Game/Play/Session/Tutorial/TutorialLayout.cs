@@ -1,4 +1,3 @@
-using Tunevale.Game.Config;
 using Tunevale.Game.Level.Generation;
 using Corvane.Tunevales;
 using Tunevale.Game.Play.Field;

@@ -2,7 +2,7 @@ using Corvane.Utils;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Player.Economy.Older;
 

@@ -4,7 +4,7 @@ using Tunevale.Game.Player.Economy.Purchased;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Player.Economy.Older;
 

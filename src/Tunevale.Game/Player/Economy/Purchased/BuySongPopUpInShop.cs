@@ -4,7 +4,7 @@ using ProjectConstants;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Services.Permissions;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Player.Economy.Purchased;
 

@@ -1,8 +1,7 @@
 using Corvane.Utils;
 using Tunevale.Game.Config;
-using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Player.Lives.Older;
 

@@ -1,4 +1,3 @@
-using Tunevale.Game.DevTools.Gm;
 using static Tunevale.Game.Player.Lives.LivesShopLayout;
 
 namespace Tunevale.Game.Player.Lives.Older;

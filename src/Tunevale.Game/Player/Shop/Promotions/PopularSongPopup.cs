@@ -9,7 +9,7 @@ using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Screens.SongList.Styles;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Player.Shop.Promotions;
 

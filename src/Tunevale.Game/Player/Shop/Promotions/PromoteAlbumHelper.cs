@@ -2,6 +2,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Config.Remote;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Player.Shop.Promotions;
 
@@ -93,7 +94,7 @@ public static class PromoteAlbumHelper
         }
 
         Corvane.Tunevales.SceneManager.Instance.RegisterPopupFlowShow(
-            ProjectConstants.Scenes.PopularSongPopup, Startup.Navigation.StackPopUpShowFlow.PopularSongPopup, promotion);
+            ProjectConstants.Scenes.PopularSongPopup, Navigation.StackPopUpShowFlow.PopularSongPopup, promotion);
         return true;
     }
 

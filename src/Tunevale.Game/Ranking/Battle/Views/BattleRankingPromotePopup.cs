@@ -3,11 +3,11 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using pallwick.sv2;
 using ProjectConstants;
-using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Services.RemoteConfig;
 
 namespace Tunevale.Game.Ranking.Battle.Views;
 

@@ -1,6 +1,5 @@
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Foundation.Widgets.Labels;
-using Tunevale.Game.Screens.SongList.Rows;
 
 namespace Tunevale.Game.Ranking.Levels.Cards;
 

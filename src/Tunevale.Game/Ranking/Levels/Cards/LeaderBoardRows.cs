@@ -1,6 +1,6 @@
 using Tunevale.Game.Foundation.Widgets.Labels;
-using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Ranking.Levels.Rows;
+using Tunevale.Game.Social.Friends;
 
 namespace Tunevale.Game.Ranking.Levels.Cards;
 

@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Ranking.Levels.Rows;
 using Tunevale.Game.Screens.Home.Older;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Ranking.Levels.Older;
 

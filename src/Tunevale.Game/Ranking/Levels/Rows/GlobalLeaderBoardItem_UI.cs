@@ -1,9 +1,9 @@
 using pallwick.vs;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Look;
-using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Ranking.Levels.Rows;
+using Tunevale.Game.Social.Friends;
 
 namespace Corvane.Tunevales;
 

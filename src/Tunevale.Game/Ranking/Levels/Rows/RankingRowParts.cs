@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Tunevale.Game.Config;
-using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Player.Service;
+using Tunevale.Game.Social.Friends;
 
 namespace Tunevale.Game.Ranking.Levels.Rows;
 

@@ -1,6 +1,6 @@
 using Tunevale.Game.Foundation.Languages;
-using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Ranking.Songs;
+using Tunevale.Game.Social.Friends;
 
 namespace Tunevale.Game.Ranking.Levels.Rows;
 

@@ -3,7 +3,7 @@ using Corvane.Utils;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.BottomBar;
 

@@ -1,6 +1,6 @@
 using pallwick.vs;
 using Tunevale.Game.Social.Badges;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.BottomBar;
 

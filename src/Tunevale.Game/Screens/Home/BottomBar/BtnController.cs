@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.BottomBar;
 

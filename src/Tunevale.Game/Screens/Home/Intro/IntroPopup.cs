@@ -3,16 +3,14 @@ using Corvane.Utils;
 using pallwick.vs;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Widgets.Scrolling;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Services.Permissions;
 using Tunevale.Game.Services.Vibration;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
-using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home.Intro;
 
@@ -232,7 +230,7 @@ public sealed class IntroPopup : StackController
     {
         yield return null;
         SmoothSwichScene.Instance.Show(false, 0.5f);
-        SplashSceneUGUI.Dismiss();
+        StartingSplash.Dismiss();
         CheckAndShowJPIntro();
     }
 }

@@ -9,7 +9,7 @@ using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Screens.Home.Online;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Menu;
 

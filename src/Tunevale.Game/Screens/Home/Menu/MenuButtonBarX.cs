@@ -1,6 +1,6 @@
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Widgets.ScreenFit;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Menu;
 

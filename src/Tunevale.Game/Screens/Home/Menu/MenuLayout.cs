@@ -5,7 +5,7 @@ using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Social.Badges;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Menu;
 

@@ -1,5 +1,5 @@
 using Tunevale.Game.Config;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Menu;
 

@@ -8,8 +8,8 @@ using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home.Menu;
 
@@ -17,7 +17,7 @@ namespace Tunevale.Game.Screens.Home.Menu;
 /// The menu layer, through which every way out of a play leads. It stays over the screens, and lends its bars to those that have none
 /// of their own.
 /// </summary>
-public sealed partial class MenuSceneUGUI : StackController
+public sealed partial class MenuSceneUGUI : StackController, IMenuBars
 {
     public const string triggerShowAll = "showall";
     public const string triggerHideAll = "hideall";

@@ -1,6 +1,6 @@
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
 

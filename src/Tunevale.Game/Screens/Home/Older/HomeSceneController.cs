@@ -16,9 +16,9 @@ using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Services.Permissions;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home.Older;
 
@@ -297,7 +297,7 @@ public sealed class HomeSceneController : StackController
 
     public void OpenCrossPromotionInHome() => Navigator.OpenPopup(Scenes.CrossPromotionPopup);
 
-    public void ShowVessaAds() => AdHelper.Instance.ShowRewardedVideoAds(Ads.Rewarded.TypeReward.Ruby, "HomeScene", "");
+    public void ShowVessaAds() => AdHelper.Instance.ShowRewardedVideoAds(Game.Player.Economy.TypeReward.Ruby, "HomeScene", "");
 
     public void OpenSetting()
     {

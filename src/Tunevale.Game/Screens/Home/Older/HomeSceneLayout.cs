@@ -5,7 +5,7 @@ using Tunevale.Game.Ads.HouseAds;
 using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
 

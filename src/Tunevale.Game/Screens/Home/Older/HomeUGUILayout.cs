@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
 

@@ -7,7 +7,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Config.AbTests.Older;
 using Tunevale.Game.Config.Remote;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
 
@@ -255,7 +255,7 @@ public sealed class SwichTabControllUGUI : Component
 }
 
 /// <summary>The home of two tabs, songs and social, each shown by its tab items.</summary>
-public sealed class HomeUIControllerUGUI : Startup.Stack.StackController
+public sealed class HomeUIControllerUGUI : Navigation.Stack.StackController
 {
     public const string SceneName = "HomeUGUI";
 

@@ -8,7 +8,7 @@ using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.Menu;
 using Tunevale.Game.Screens.Home.Online;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
 

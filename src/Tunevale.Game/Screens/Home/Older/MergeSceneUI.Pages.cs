@@ -5,7 +5,7 @@ using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Ranking.Levels.Older;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
 

@@ -9,9 +9,9 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Sections;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home.Older;
 

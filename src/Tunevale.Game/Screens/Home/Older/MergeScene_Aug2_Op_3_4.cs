@@ -1,11 +1,11 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
 using ProjectConstants;
-using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests.Older;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Ranking.Levels.Cards;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
 

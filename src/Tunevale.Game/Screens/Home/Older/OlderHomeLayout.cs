@@ -12,7 +12,7 @@ using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.Home.Social.Older;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
 

@@ -1,6 +1,6 @@
 using ProjectConstants;
 using Tunevale.Game.Foundation.Deployment;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Older;
 

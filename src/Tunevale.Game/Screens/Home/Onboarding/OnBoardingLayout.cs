@@ -2,7 +2,6 @@ using pallwick.vs;
 using ProjectConstants;
 using Tunevale.Game.Play.Field.Tiles.Art;
 using Tunevale.Game.Play.Session.Panels;
-using Tunevale.Game.Startup.Splash;
 
 namespace Tunevale.Game.Screens.Home.Onboarding;
 
@@ -34,7 +33,7 @@ internal static class OnBoardingLayout
 
     public static Node Welcome() => Column(0f,
             Label(Texts.OnboardingWelcome, TypeSize.Heading).Centered().Tinted(Palette.Muted),
-            SplashLayout.Wordmark().Styled(name => name.FontSize = 88f),
+            Brand.Wordmark().Styled(name => name.FontSize = 88f),
             Body(Texts.OnboardingPitch).Tinted(Palette.Text))
         .Docked(Anchor.Top, -84f, Space.L);
 

@@ -8,7 +8,7 @@ using Tunevale.Game.Content.Pictures;
 using Tunevale.Game.Play.Field;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Rules;
-using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Onboarding;
 
@@ -81,7 +81,7 @@ public sealed class OnBoardingUGUI : OnboardingScreen
 
     private static IEnumerator LeaveSplash()
     {
-        SplashSceneUGUI.me?.CalculateLoadingProgress();
+        StartingSplash.Progressed();
         yield return null;
         Uncover();
     }

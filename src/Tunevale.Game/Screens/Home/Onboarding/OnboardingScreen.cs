@@ -5,9 +5,9 @@ using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Permissions;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Splash;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation.Stack;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Onboarding;
 
@@ -62,7 +62,7 @@ public abstract class OnboardingScreen : StackController
     protected static void Uncover()
     {
         SmoothSwichScene.Instance.Show(false, 0.5f);
-        SplashSceneUGUI.Dismiss();
+        StartingSplash.Dismiss();
     }
 
     protected virtual void OnPlayAccepted()

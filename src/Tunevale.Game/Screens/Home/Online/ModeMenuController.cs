@@ -12,6 +12,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Services.RemoteConfig;
 using Tunevale.Game.Social.Accounts;
 
 namespace Tunevale.Game.Screens.Home.Online;

@@ -3,7 +3,7 @@ using Tunevale.Game.Ranking.Battle;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Tabs;
 using Tunevale.Game.Social.Badges;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Online;
 

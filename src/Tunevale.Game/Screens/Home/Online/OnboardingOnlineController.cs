@@ -3,7 +3,7 @@ using Corvane.Utils;
 using Tunevale.Game.Analytics.Topics;
 using Tunevale.Game.Meta.Saga;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home.Online;
 

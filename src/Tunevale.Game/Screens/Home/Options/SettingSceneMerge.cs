@@ -1,3 +1,4 @@
+using Tunevale.Game.Services.Vibration;
 using Tunevale.Game.Startup.Boxes;
 using Corvane.Tunevales;
 using Corvane.Utils;
@@ -5,7 +6,6 @@ using ProjectConstants;
 using Tunevale.Game.Ads.CrossPromotion;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests.Older;
-using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.MessageBoxes;
@@ -15,7 +15,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Profile;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Services.Permissions;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Options;
 

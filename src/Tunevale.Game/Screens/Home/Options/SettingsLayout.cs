@@ -1,10 +1,8 @@
 using Corvane;
-using Tunevale.Game.DevTools.Gm;
-using Tunevale.Game.Startup.Stack;
 using Tunevale.Game.Ads.CrossPromotion;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Options;
 
@@ -13,7 +11,7 @@ public static class SettingsLayout
 {
     /// <summary>Covers its parent, and brings no backdrop.</summary>
     public static SettingSceneMerge Page() => Part<SettingSceneMerge>(page => Box(
-        Header(Title(Texts.Settings), page.CloseScene, DeveloperDoors(page)).Docked(Anchor.Top),
+        Header(Title(Texts.Settings), page.CloseScene, developerDoors?.Invoke()).Docked(Anchor.Top),
         page.scrollContent = Scroller(Rows(page)).Stretched(top: Space.TopBarHeight),
         page.quickAmazon = PartnerPanel(page)).Stretched());
 
@@ -55,22 +53,12 @@ public static class SettingsLayout
     private static TextCor RowLabel(string key) => Label(key, 26f);
 
     /// <summary>
-    /// Two spots with nothing to see at the header's right: ten taps on the first, while the flow is enabled, and three quick presses
-    /// on the second each ask for the developer password.
+    /// The spots with nothing to see at the header's right that ask for the developer password. The developer tools, which sit above
+    /// the screens, give them as the game is prepared.
     /// </summary>
-    private static Node DeveloperDoors(SettingSceneMerge page)
-    {
-        var flow = Make<GMOpenFlow>().Sized(64f);
-        flow.Node.OnTap(() => flow.OnButtonClick(0)).Named("DeveloperTaps");
-        var press = Box().Sized(64f).OnTap(PressDeveloperButton).Named("DeveloperPresses");
-        return Row(0f, flow.Node, press);
-    }
+    public static Func<Node>? developerDoors { get => ThisRun.developerDoors; set => ThisRun.developerDoors = value; }
 
-    private static void PressDeveloperButton()
-    {
-        if (StackSceneManager.Exists && StackSceneManager.Instance is RootSceneManager { GMtool: { } tool })
-            tool.Get<GMTool>()?.ProcessGM();
-    }
+    private static PerRun ThisRun => RunState.Of<PerRun>();
 
     private static Node Group(string key) =>
         Row(Label(key, TypeSize.Body, FontWeight.Bold).Tinted(Palette.Muted)).Padded(Space.S, 0f).High(36f);
@@ -107,5 +95,11 @@ public static class SettingsLayout
             toggle.Group = group;
             toggle.Changed += _ => page.OnQuickAmazonChange(toggle);
         });
+    }
+
+    /// <summary>What each run of the game keeps for itself.</summary>
+    private sealed class PerRun
+    {
+        public Func<Node>? developerDoors;
     }
 }

@@ -1,6 +1,6 @@
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Options;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home.Popups;
 

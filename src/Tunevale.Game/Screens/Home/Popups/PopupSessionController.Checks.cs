@@ -5,7 +5,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Meta.Quests;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Screens.Home.Options;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Popups;
 

@@ -10,8 +10,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop.Promotions;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Ranking.Levels;
-using Tunevale.Game.Startup.Navigation;
-using Tunevale.Game.Startup.Splash;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Popups;
 
@@ -125,7 +124,7 @@ public sealed partial class PopupSessionController : Component
             Navigator.ShowPopUpWithFlow();
         yield return Wait.Seconds(1f);
         firstOpenSongList = true;
-        SplashSceneUGUI.Dismiss();
+        StartingSplash.Dismiss();
         CheckAndGetGlobalRankingData();
     }
 }

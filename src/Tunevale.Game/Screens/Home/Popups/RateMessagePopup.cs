@@ -6,7 +6,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.Options;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home.Popups;
 

@@ -11,7 +11,7 @@ using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Social.Partner;
 using Tunevale.Game.Social.Push;
 using Tunevale.Game.Social.Sharing;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Profile;
 

@@ -6,7 +6,7 @@ using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Online;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Tabs;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Sections;
 

@@ -1,5 +1,5 @@
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Slides;
 

@@ -1,7 +1,7 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Foundation.Widgets.Labels;
 using Tunevale.Game.Screens.Home.Tabs;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Social;
 

@@ -7,7 +7,7 @@ using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels.Cards;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Social;
 
@@ -99,7 +99,7 @@ public sealed class SocialTabUGUI : Component
     }
 
     public void ShowOfferwallButtonClicked() =>
-        AdHelper.Instance.ShowRewardedVideoAds(Ads.Rewarded.TypeReward.Ruby, "Social tab", "diamond_socialtab");
+        AdHelper.Instance.ShowRewardedVideoAds(Game.Player.Economy.TypeReward.Ruby, "Social tab", "diamond_socialtab");
 
     public void ShowDailyReward() => SceneManager.Instance.OpenPopup(Scenes.DailyRewardPopUp);
 

@@ -2,8 +2,8 @@ using Corvane.Utils;
 using pallwick.sv2;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Tabs;
 

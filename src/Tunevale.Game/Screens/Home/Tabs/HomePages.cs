@@ -3,7 +3,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.Home.Songs;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Tabs;
 

@@ -1,7 +1,7 @@
 using Corvane.Utils;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Tabs;
 

@@ -10,7 +10,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.SongList.Search;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Partner;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.TopBar;
 

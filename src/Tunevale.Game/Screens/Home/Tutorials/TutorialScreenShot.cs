@@ -1,6 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.Home.Tutorials;
 

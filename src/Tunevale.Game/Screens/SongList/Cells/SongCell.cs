@@ -1,12 +1,12 @@
 using Corvane.Utils;
 using pallwick.vs;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Content.Songs;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Levels;
-using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Rules;
 
 namespace Tunevale.Game.Screens.SongList.Cells;

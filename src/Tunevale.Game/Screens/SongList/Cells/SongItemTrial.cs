@@ -1,10 +1,10 @@
 using Corvane.Tunevales;
 using Corvane.Utils;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Screens.SongList.Rules;
 

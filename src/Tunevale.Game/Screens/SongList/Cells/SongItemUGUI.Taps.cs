@@ -7,7 +7,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.SongList.Rules;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Corvane.Tunevales;
 

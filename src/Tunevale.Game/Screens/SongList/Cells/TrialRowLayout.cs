@@ -1,4 +1,3 @@
-using Tunevale.Game.Screens.SongList.Rows;
 
 namespace Tunevale.Game.Screens.SongList.Cells;
 

@@ -5,7 +5,7 @@ using Tunevale.Game.Screens.SongList.Discovery.Lists;
 using Tunevale.Game.Screens.SongList.Discovery.Rows;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Search;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Discovery;
 

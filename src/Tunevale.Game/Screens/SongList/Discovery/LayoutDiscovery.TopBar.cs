@@ -1,5 +1,5 @@
 using Corvane.Utils;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Discovery;
 

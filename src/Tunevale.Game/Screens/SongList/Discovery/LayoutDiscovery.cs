@@ -7,7 +7,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Discovery.Lists;
 using Tunevale.Game.Screens.SongList.Search;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Discovery;
 

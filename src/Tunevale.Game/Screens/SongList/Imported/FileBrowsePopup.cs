@@ -9,7 +9,7 @@ using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Level.Imported;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using static Corvane.Utils.AnalyticsHelper.UploadLocalContent;
 
 namespace Tunevale.Game.Screens.SongList.Imported;

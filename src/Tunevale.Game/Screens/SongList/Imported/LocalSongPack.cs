@@ -1,3 +1,4 @@
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Foundation.Languages;
 using pallwick.vs;
 using Corvane.Tunevales;
@@ -7,7 +8,7 @@ using Tunevale.Game.Catalogue.Imported;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.SongList.Rows;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Imported;
 

@@ -7,7 +7,7 @@ using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.SongList.Rows;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using static Tunevale.Game.Screens.SongList.Imported.LocalSongPack;
 
 namespace Tunevale.Game.Screens.SongList.Imported;

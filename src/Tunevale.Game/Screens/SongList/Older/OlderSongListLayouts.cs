@@ -5,7 +5,7 @@ using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Screens.SongList.Tabs.Older;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 using UGUINEW;
 
 namespace Tunevale.Game.Screens.SongList.Older;

@@ -1,4 +1,4 @@
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.SongList.Older;
 

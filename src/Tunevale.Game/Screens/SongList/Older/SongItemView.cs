@@ -12,9 +12,8 @@ using Tunevale.Game.Player.Profile;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Screens.SongList.Cells;
-using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Rules;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Older;
 

@@ -11,7 +11,7 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.Home.Popups;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Older;
 

@@ -8,7 +8,6 @@ using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Tutorials;
-using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Services.Permissions;
 
 namespace Tunevale.Game.Screens.SongList.Older;

@@ -11,7 +11,7 @@ using Tunevale.Game.Player.Session;
 using UGUINEW;
 using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.SongList.Rows;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Screens.SongList.Tabs.Older;
 using Tunevale.Game.Social.Badges;
 

@@ -10,7 +10,6 @@ using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Player.Shop;
 using Tunevale.Game.Screens.SongList.Discovery.Cells;
-using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Rules;
 using Tunevale.Game.Screens.SongList.Styles;
 using Tunevale.Game.Services.Permissions;

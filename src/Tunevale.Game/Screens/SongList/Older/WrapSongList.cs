@@ -3,7 +3,6 @@ using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Foundation.Logging;
 using UGUINEW;
-using Tunevale.Game.Screens.SongList.Rows;
 
 namespace Tunevale.Game.Screens.SongList.Older;
 

@@ -1,6 +1,7 @@
 using Corvane.Utils;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Screens.Home;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Rows;
 

@@ -1,5 +1,6 @@
 using Corvane.Utils;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Catalogue.Rows;
 
 namespace Tunevale.Game.Screens.SongList.Rows;
 

@@ -1,6 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Screens.SongList.Discovery;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Rows;
 

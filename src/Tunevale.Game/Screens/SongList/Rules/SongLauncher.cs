@@ -7,7 +7,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Play.Field;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Rules;
 

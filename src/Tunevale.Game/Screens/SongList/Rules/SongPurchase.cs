@@ -4,7 +4,6 @@ using ProjectConstants;
 using Tunevale.Game.Ads.OfferWall;
 using Tunevale.Game.Analytics.ActionLog;
 using Tunevale.Game.Catalogue.Songs;
-using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Player.Economy;

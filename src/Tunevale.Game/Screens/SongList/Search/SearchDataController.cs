@@ -8,7 +8,7 @@ using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Screens.SongList.Genres;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Screens.SongList.Rules;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Screens.SongList.Search;
 

@@ -8,7 +8,7 @@ using Tunevale.Game.Screens.SongList.Badges;
 using Tunevale.Game.Screens.SongList.DailyMix;
 using Tunevale.Game.Screens.SongList.Genres;
 using Tunevale.Game.Screens.SongList.Rows;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using UGUINEW;
 
 namespace Tunevale.Game.Screens.SongList.Tabs;

@@ -7,7 +7,7 @@ internal static class OlderSplashLayout
     [Scene(nameof(SplashScreenController))]
     private static Node Splash() => StackScene<SplashScreenController>(nameof(SplashScreenController), splash => Box(
         Backdrop(Pictures.NightValley),
-        splash.logo = Column(Space.M, SplashLayout.Logo(), SplashLayout.Wordmark())
+        splash.logo = Column(Space.M, Brand.Logo(), Brand.Wordmark())
             .Aligned(Align.Center).Docked(Anchor.Top, -170f).Add<CanvasGroup>(),
         splash.loadingAnimation = Spinner().At(Anchor.Bottom, 0f, 72f).Node,
         splash.lbMessage = Body().Tinted(Palette.Text).Docked(Anchor.Bottom, 148f, 60f).Hidden(),

@@ -2,9 +2,9 @@ using Corvane.Utils;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests.Older;
 using Tunevale.Game.Foundation.Logging;
-using Tunevale.Game.Startup.Cover;
+using Tunevale.Game.Navigation.Cover;
 using Tunevale.Game.Startup.Splash;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Corvane.Tunevales;
 

@@ -10,8 +10,8 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Screens.Home.Onboarding;
 using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Screens.SongList.Styles;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Play.Session.Result;
 

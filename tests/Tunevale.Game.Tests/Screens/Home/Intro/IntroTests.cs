@@ -1,10 +1,9 @@
 using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Config.AbTests;
-using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Screens.Home.Intro;
 using Tunevale.Game.Services.Vibration;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Screens.Home.Intro;
 

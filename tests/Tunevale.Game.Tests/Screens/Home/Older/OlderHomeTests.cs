@@ -8,7 +8,7 @@ using Tunevale.Game.Ranking.Levels.Cards;
 using Tunevale.Game.Screens.Home.Intro;
 using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Screens.Home.Older;
 
@@ -511,7 +511,7 @@ public class HomeWidgetTests
     public void TheTwoTabHomeShowsTheTabItsDataNamesAndItsStripSwitchesBack()
     {
         var game = TestGame.LaunchToHome();
-        Game.Startup.Stack.StackSceneManager.Instance.PopUp(HomeUIControllerUGUI.SceneName, MergeSceneType.LEADERBOARD);
+        Game.Navigation.Stack.StackSceneManager.Instance.PopUp(HomeUIControllerUGUI.SceneName, MergeSceneType.LEADERBOARD);
         game.RunUntil(() => HomeUIControllerUGUI.Instance is { } home && home.Node.ActiveInHierarchy);
         var screen = HomeUIControllerUGUI.Instance!;
         var (songs, social) = (screen.swichTabsControll.tabs[0].Node, screen.swichTabsControll.tabs[1].Node);

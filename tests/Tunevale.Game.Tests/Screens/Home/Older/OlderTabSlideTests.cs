@@ -1,6 +1,6 @@
 using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Screens.Home.Older;
 

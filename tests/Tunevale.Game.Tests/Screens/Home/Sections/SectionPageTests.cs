@@ -4,7 +4,7 @@ using ProjectConstants;
 using Tunevale.Game.Ranking.Challenges;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Screens.Home.Online;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Screens.Home.Sections;
 

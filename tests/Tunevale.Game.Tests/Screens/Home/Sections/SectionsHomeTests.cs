@@ -8,8 +8,8 @@ using Tunevale.Game.Screens.Home.Menu;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Screens.SongList;
 using Tunevale.Game.Screens.SongList.Tabs;
-using Tunevale.Game.Startup.Cover;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation.Cover;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Screens.Home.Sections;
 

@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.SongList;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Tests.Screens.Home.Sections;
 

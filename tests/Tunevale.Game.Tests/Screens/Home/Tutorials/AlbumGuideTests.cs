@@ -9,7 +9,7 @@ using Tunevale.Game.Screens.Home.Online;
 using Tunevale.Game.Screens.Home.Social;
 using Tunevale.Game.Screens.SongList;
 using Tunevale.Game.Screens.SongList.Cells;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Tests.Screens.Home.Sections;
 
 namespace Tunevale.Game.Tests.Screens.Home.Tutorials;

@@ -8,7 +8,8 @@ using Tunevale.Game.Screens.Home.Older;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Older;
 using Tunevale.Game.Screens.SongList.Rows;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
+using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.Tests.Screens.SongList.Older;

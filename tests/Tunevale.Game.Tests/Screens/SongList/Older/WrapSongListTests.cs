@@ -2,7 +2,6 @@ using Tunevale.Game.Catalogue.Packs;
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Screens.SongList.Older;
-using Tunevale.Game.Screens.SongList.Rows;
 
 namespace Tunevale.Game.Tests.Screens.SongList.Older;
 

@@ -1,5 +1,4 @@
 using Corvane.Utils;
-using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Services.Vibration;
 

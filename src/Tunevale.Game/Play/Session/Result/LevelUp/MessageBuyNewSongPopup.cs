@@ -2,7 +2,7 @@ using Corvane.Tunevales;
 using ProjectConstants;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Screens.Home.Menu;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Play.Session.Result.LevelUp;
 

@@ -8,7 +8,7 @@ using Tunevale.Game.Player.Session;
 using Tunevale.Game.Ranking.Levels;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.Menu;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Play.Session.Result.Panels;
 

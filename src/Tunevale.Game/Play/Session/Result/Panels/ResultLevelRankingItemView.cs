@@ -1,5 +1,5 @@
-using Tunevale.Game.Play.Session.Friends;
 using Tunevale.Game.Ranking.Levels;
+using Tunevale.Game.Social.Friends;
 
 namespace Tunevale.Game.Play.Session.Result.Panels;
 

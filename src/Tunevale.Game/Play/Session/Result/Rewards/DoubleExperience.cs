@@ -4,7 +4,7 @@ using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Remote;
 using Tunevale.Game.Player.Service;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 
 namespace Tunevale.Game.Play.Session.Result.Rewards;
 

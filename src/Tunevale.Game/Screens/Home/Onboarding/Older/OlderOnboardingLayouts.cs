@@ -1,4 +1,3 @@
-using Tunevale.Game.Startup.Splash;
 using static Tunevale.Game.Screens.Home.Onboarding.OnBoardingLayout;
 
 namespace Tunevale.Game.Screens.Home.Onboarding.Older;
@@ -17,7 +16,7 @@ internal static class OlderOnboardingLayouts
         var welcome = Welcome();
         screen.abObj0 = Box(hello, pitch).Stretched();
         screen.abObj1 = Box(
-            Column(Layered(SplashLayout.Logo()), Gap(Space.M), Caption(Texts.OnboardingFirstSong).Centered(), screen.lbNameSong = Title())
+            Column(Layered(Brand.Logo()), Gap(Space.M), Caption(Texts.OnboardingFirstSong).Centered(), screen.lbNameSong = Title())
                 .Docked(Anchor.Center, 20f, Space.L),
             Footer(PlayButton(screen.PlaySong))).Stretched();
 
@@ -35,6 +34,6 @@ internal static class OlderOnboardingLayouts
         Backdrop(Pictures.DuskValley),
         FallingTiles(),
         Welcome(),
-        SplashLayout.Logo().At(Anchor.Center, 0f, 40f),
+        Brand.Logo().At(Anchor.Center, 0f, 40f),
         screen.invitation = Footer(Heading(Texts.OnboardingTouch)).Hidden()));
 }

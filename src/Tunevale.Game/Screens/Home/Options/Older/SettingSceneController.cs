@@ -4,7 +4,7 @@ using ProjectConstants;
 using Tunevale.Game.Ads.CrossPromotion;
 using Tunevale.Game.Config;
 using Tunevale.Game.Player.Session;
-using Tunevale.Game.Startup.Stack;
+using Tunevale.Game.Navigation.Stack;
 
 namespace Tunevale.Game.Screens.Home.Options.Older;
 

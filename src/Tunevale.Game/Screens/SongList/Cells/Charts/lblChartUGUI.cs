@@ -1,6 +1,6 @@
 using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Foundation.Languages;
-using Tunevale.Game.Screens.SongList.Rows;
 
 namespace UGUINEW;
 
