@@ -117,8 +117,28 @@ public sealed class LayersTests
         ["Social -> Screens"] = "the social pages sit on the discovery's and the top bar's parts",
     };
 
+    /// <summary>
+    /// Pairs of peers, areas of one rank, that still name each other both ways, and why. A pair of areas of two ranks that does so is
+    /// listed above, by the lower one's use of the higher.
+    /// </summary>
+    private static readonly Dictionary<string, string> PeersBothWays = new(StringComparer.Ordinal)
+    {
+        ["DevTools <-> Startup"] = "the start-up chain builds the developer menu and its meters, which open the start-up's screens",
+        ["Look <-> Navigation"] =
+            "the layout kit builds the stack's scene roots and their controllers, and the navigator's quit box reads the look's texts",
+        ["Meta <-> Play"] =
+            "the play runs the quests, the event boxes, the saga and the double experience, whose screens start plays and read the play's "
+            + "counts, tiles and sounds",
+        ["Online <-> Ranking"] =
+            "the battle ranking is posted and read by the online result, whose row the ranking's tutorial copies with its place, name, "
+            + "score and log-in",
+        ["Ranking <-> Social"] =
+            "the rankings' rows show the social pictures and names, and the friends' popups and the social sign-in read the level "
+            + "rankings and the battle avatar",
+    };
+
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 34;
+    private const int MostTwoWayPairs = 33;
 
     private readonly ITestOutputHelper output;
 
@@ -205,6 +225,24 @@ public sealed class LayersTests
 
         Assert.True(twoWay.Count <= MostTwoWayPairs, $"{twoWay.Count} pairs of areas depend on each other both ways, more than {MostTwoWayPairs}");
     }
+
+    [Fact]
+    public void PeersThatNameEachOtherBothWaysSayWhy()
+    {
+        var pairs = AreaUses().Select(use => (use.From, use.To)).ToHashSet();
+        string[] both =
+        [
+            .. pairs.Where(pair => string.CompareOrdinal(pair.From, pair.To) < 0 && pairs.Contains((pair.To, pair.From)))
+                .Where(pair => IsPeer(pair.From, pair.To)).Select(pair => $"{pair.From} <-> {pair.To}").Order(),
+        ];
+        string[] unlisted = [.. both.Where(pair => !PeersBothWays.ContainsKey(pair))];
+        string[] gone = [.. PeersBothWays.Keys.Where(pair => !both.Contains(pair))];
+        Assert.True(unlisted.Length == 0, "These peers name each other both ways with no reason listed:\n" + string.Join('\n', unlisted));
+        Assert.True(gone.Length == 0, "These peers no longer name each other both ways:\n" + string.Join('\n', gone));
+    }
+
+    private static bool IsPeer(string area, string other) =>
+        Rank.TryGetValue(area, out int own) && Rank.TryGetValue(other, out int theirs) && own == theirs;
 
     [Fact]
     public void EveryNamespaceIsItsFolders()

@@ -1,7 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Analytics.Events;
 using Tunevale.Game.Catalogue.Songs;
-using Tunevale.Game.Play.Session.Continuing;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Session;
 
@@ -92,7 +91,7 @@ public sealed partial class AdHelper
 
     private void LogFirstContinue()
     {
-        if (typeReward == TypeReward.ContinueGame && ContinuePopUpAB_Apr1.ConditionEventContinueShow)
+        if (typeReward == TypeReward.ContinueGame && firstContinueShown?.Invoke() == true)
             AnalyticsHelper.LogNormalAnalytic(AnalyticsHelper.EVENT_FN_CONTINUE_SHOW);
     }
 }

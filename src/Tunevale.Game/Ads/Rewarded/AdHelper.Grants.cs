@@ -1,6 +1,5 @@
 using Tunevale.Game.Ads.Rewarded;
 using Tunevale.Game.Analytics.ActionLog;
-using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 
@@ -23,14 +22,26 @@ public sealed partial class AdHelper
     /// <summary>Tells the chests that a key came from a video; the game gives it as it is prepared.</summary>
     public static Action? keyFromVideo { get => Grants.keyFromVideo; set => Grants.keyFromVideo = value; }
 
+    /// <summary>The tiles that the play graded, which a doubled coin reward pays for; the game gives it as it is prepared.</summary>
+    public static Func<int>? gradedTiles { get => Grants.gradedTiles; set => Grants.gradedTiles = value; }
+
+    /// <summary>Whether the continue offer counts its first showing now; the game gives it as it is prepared.</summary>
+    public static Func<bool>? firstContinueShown { get => Grants.firstContinueShown; set => Grants.firstContinueShown = value; }
+
+    /// <summary>Stops the song's preview before a video; the game gives it as it is prepared.</summary>
+    public static Action? stopPreview { get => Grants.stopPreview; set => Grants.stopPreview = value; }
+
     private static GrantsOfRun Grants => RunState.Of<GrantsOfRun>();
 
-    /// <summary>What each run of the game gives the grants of the areas above.</summary>
+    /// <summary>What each run of the game gives the videos of the areas above.</summary>
     private sealed class GrantsOfRun
     {
         public Action? startDoubleExperience;
         public Action? grantDailyOffer;
         public Action? keyFromVideo;
+        public Func<int>? gradedTiles;
+        public Func<bool>? firstContinueShown;
+        public Action? stopPreview;
     }
 
     /// <summary>The diamonds that a <see cref="TypeReward.Ruby"/> video pays.</summary>
@@ -87,7 +98,7 @@ public sealed partial class AdHelper
                 GrantDiamonds(Config.videoAdsRewardRubyLimitTime);
                 break;
             case TypeReward.DubbleCoin:
-                Player.AddCoin((int)(Remote.coinPerTile * (Counter.pefect + Counter.good + Counter.bad)) + 1);
+                Player.AddCoin((int)(Remote.coinPerTile * (gradedTiles?.Invoke() ?? 0)) + 1);
                 break;
             case TypeReward.GachaKey:
                 GrantChestKey();

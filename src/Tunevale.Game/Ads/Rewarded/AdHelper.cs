@@ -10,7 +10,6 @@ using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Foundation.Storage;
-using Tunevale.Game.Play.Presentation.Sound;
 using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Session;
 using Tunevale.Game.Services.Advertising;
@@ -78,7 +77,7 @@ public sealed partial class AdHelper : MonoSingleton<AdHelper>
             return;
         }
 
-        PlaySongPreviewManager.Instance.StopPreview();
+        stopPreview?.Invoke();
         typeReward = type;
         LogV2.Log(AdsV2.LogTag, "ShowRewardedVideoAds:" + type);
         BeginShow();

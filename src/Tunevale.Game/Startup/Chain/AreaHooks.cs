@@ -11,6 +11,8 @@ using Tunevale.Game.Meta.DoubleExp;
 using Tunevale.Game.Meta.Gacha;
 using Tunevale.Game.Meta.Popular;
 using Tunevale.Game.Play.Field.Scoring;
+using Tunevale.Game.Play.Presentation.Sound;
+using Tunevale.Game.Play.Session.Continuing;
 using Tunevale.Game.Social.Accounts;
 using Tunevale.Game.Social.Badges;
 using Tunevale.Game.Social.Partner;
@@ -26,6 +28,9 @@ internal static class AreaHooks
         AdHelper.startDoubleExperience = DoubleExpGrants.StartFirstReward;
         AdHelper.grantDailyOffer = DoubleExpGrants.GrantDailyOffer;
         AdHelper.keyFromVideo = () => GachaService.Instance.CacheShowVideoAdsForGetKey(true);
+        AdHelper.gradedTiles = () => Counter.pefect + Counter.good + Counter.bad;
+        AdHelper.firstContinueShown = () => ContinuePopUpAB_Apr1.ConditionEventContinueShow;
+        AdHelper.stopPreview = () => PlaySongPreviewManager.Instance.StopPreview();
         AmazonPrimeDropTimer.partnerOff = () => AmazonService.turnoffAmazon;
         ConfigManager.playedSeconds = () => Counter.time_played;
         SongFile.checksDisk = () => ConfigManager.Instance.configs.IS_CHECK_HARDDISK;
