@@ -56,9 +56,10 @@ internal sealed class SightPlayer : IDisposable
 
     /// <summary>
     /// Heights under the board at the top of an online match's field at which a tap covering the lane has its middle further from the
-    /// line than a great hit's: a hit there earns the least that a hit can.
+    /// line than a great hit's, at the higher ones, and than a perfect hit's, at the lower ones, which catch a tile that a late frame
+    /// carried past the higher: a hit there earns the least that a hit can, or little more.
     /// </summary>
-    private static readonly float[] FarAboveTheLine = [240f, 280f, 320f];
+    private static readonly float[] FarAboveTheLine = [240f, 280f, 320f, 360f, 400f, 440f];
 
     /// <summary>The standard set's taps, from foot to top; its holds and slides; and the played part of a hold that is held.</summary>
     private static readonly (Vector3 Foot, Vector3 Top) Tap = (Rgb(TileStyles.Standard.Tap.Foot), Rgb(TileStyles.Standard.Tap.Top)),

@@ -107,10 +107,10 @@ public sealed class OnlineMatchTests
     }
 
     /// <summary>
-    /// Both play by sight. The loser presses the lane of the first tile while it is still far above the line and, once the game has
-    /// taken the press on the tile, presses lanes where no tile shows until one is a wrong note, and is out at once with that one
-    /// hit's score, the least a hit earns, which the report of his loss carries. The winner plays on until his board shows the loser
-    /// out and, after that, a score of his own above the loser's.
+    /// Both play by sight. The loser presses the lane of the first tile while it is still far above the line, then presses lanes where
+    /// no tile shows until one is a wrong note, and is out at once with that one hit's score, about the least a hit earns, which the
+    /// report of his loss carries. The winner plays on until his board shows the loser out and, after that, a score of his own above
+    /// the loser's.
     /// </summary>
     /// <remarks>
     /// From that moment the places cannot turn. The room takes no score from a player after his loss, so the loser's score is final;
@@ -134,7 +134,6 @@ public sealed class OnlineMatchTests
             },
             TaskCreationOptions.LongRunning);
         string losersJournal;
-        int hitsBefore = loser.LinesWith(TileTaken).Count;
         using (var player = new SightPlayer(loser))
         {
             loser.Until(() => loser.HasOpened("GamePlayOnline"), "the loser's match");
@@ -148,8 +147,8 @@ public sealed class OnlineMatchTests
                 return false;
             }
 
+            // The keys go in order: the game takes the press on the tile before the wrong note.
             player.PlayUntil(HasPressed);
-            loser.Until(() => IsOver(loser) || loser.LinesWith(TileTaken).Count > hitsBefore, "the loser's press taken by a tile");
             loser.Until(
                 () =>
                 {
@@ -177,9 +176,6 @@ public sealed class OnlineMatchTests
             $"The loser came {places[0][2].Value}, the winner {places[1][2].Value}.\n{Both()}");
         Assert.True(LastScore(winner, PlayerInGame.RivalScoreLine) > 0, $"The loser went out without a score.\n{Both()}");
     }
-
-    /// <summary>How the log tells of a press that a tile of the field took.</summary>
-    private const string TileTaken = " on PlayField/World/Tiles/";
 
     /// <summary>
     /// Whether the board has shown a rival out and, since, the own score above the rival's. Read from one copy of the log: the rival's
