@@ -107,56 +107,86 @@ public sealed class OnlineMatchTests
     }
 
     /// <summary>
-    /// Both play by sight. The loser stops as soon as he has scored and his board shows the winner's score level with his own or
-    /// above it, as the server has it, and then presses lanes where no tile shows until one is a wrong note: out, at once, with no
-    /// more points. The places go by score, and on a tie the player still in ranks above the one out, so both results show the same
-    /// places, the winner's first. Each has scored, which a place needs to win points. The winner plays on until his board shows the
-    /// loser out.
+    /// Both play by sight. The loser presses the lane of the first tile while it is still far above the line, then presses lanes where
+    /// no tile shows until one is a wrong note, and is out at once with that one hit's score, about the least a hit earns, which the
+    /// report of his loss carries. The winner plays on until his board shows the loser out and, after that, a score of his own above
+    /// the loser's.
     /// </summary>
     /// <remarks>
-    /// In a match a missed tile puts a player out, and the first one comes down soon after the field opens. So the winner's keyboard
-    /// is up and focused before his field opens, and he starts looking the moment it does, on a thread of his own, whatever the
-    /// loser's window is doing: a winner who waited for the loser's field could let the first tile pass and lose the match.
+    /// From that moment the places cannot turn. The room takes no score from a player after his loss, so the loser's score is final;
+    /// the board logs it with his loss, before any later score of the winner's; the winner's score only rises; and the room ranks by
+    /// score before anything else, so the winner is first whether he plays on or goes out next. Each has scored, which a place needs
+    /// to win points. The winner has to play as few tiles as can be: a first hit nearer the line than the loser's earns more, and a
+    /// second one leads whatever the first earned. A loser who played on, or a winner who stopped level with him, would leave the
+    /// places to the order in which two players went out, that is to whichever window a busy machine kept waiting longest for its
+    /// frames; and there a tile can pass the band under the line, or the whole screen, between two pictures. The winner's keyboard is
+    /// up and focused before his field opens, and he starts looking the moment it does, on a thread of his own.
     /// </remarks>
     internal static void PlayToTheEnd(WindowedGame loser, WindowedGame winner)
     {
+        static bool IsOver(WindowedGame game) => game.LinesWith("Online places: ").Count > 0;
         using var winnersPlayer = new SightPlayer(winner);
         var winning = Task.Factory.StartNew(
             () =>
             {
                 winner.Until(() => winner.HasOpened("GamePlayOnline"), "the winner's match");
-                winnersPlayer.PlayUntil(() => winner.Logged("Board: a rival is out"));
+                winnersPlayer.PlayUntil(() => IsOver(winner) || LeadsAnOutRival(winner));
             },
             TaskCreationOptions.LongRunning);
+        string losersJournal;
         using (var player = new SightPlayer(loser))
         {
             loser.Until(() => loser.HasOpened("GamePlayOnline"), "the loser's match");
-            bool IsOver() => loser.LinesWith("Online places: ").Count > 0;
-            player.PlayUntil(() => IsOver()
-                || (LastScore(loser, PlayerInGame.OwnScoreLine) is > 0 and var own && LastScore(loser, PlayerInGame.RivalScoreLine) >= own));
+
+            // Far above the line if the field shows the first tile there, and by the line if a late frame carried it past.
+            bool HasPressed()
+            {
+                if (IsOver(loser) || player.Presses > 0)
+                    return true;
+                player.TryPressATileFarAbove();
+                return false;
+            }
+
+            // The keys go in order: the game takes the press on the tile before the wrong note.
+            player.PlayUntil(HasPressed);
             loser.Until(
                 () =>
                 {
-                    if (IsOver())
+                    if (IsOver(loser))
                         return true;
                     player.TryPressBesideATile();
                     return false;
                 },
                 "the loser out by a wrong note");
+            losersJournal = player.Journal;
         }
 
         winning.Wait();
 
         var places = new[] { loser, winner }.Select(game =>
         {
-            game.Until(() => game.LinesWith("Online places: ").Count > 0, "the result's places");
+            game.Until(() => IsOver(game), "the result's places");
             return Regex.Match(game.LinesWith("Online places: ")[^1], "Online places: (.*); own place ([0-9]+)$").Groups;
         }).ToList();
         Assert.Equal(places[0][1].Value, places[1][1].Value);
         string Board(WindowedGame game) => string.Join('\n', game.LinesWith("Board: ").TakeLast(12));
+        string Both() => $"The loser's board:\n{Board(loser)}\nHis keys: {losersJournal}\nThe winner's board:\n{Board(winner)}\nHis keys: {winnersPlayer.Journal}";
         Assert.True(
             places[0][2].Value == "2" && places[1][2].Value == "1",
-            $"The loser came {places[0][2].Value}, the winner {places[1][2].Value}. The loser's board:\n{Board(loser)}\nThe winner's:\n{Board(winner)}");
+            $"The loser came {places[0][2].Value}, the winner {places[1][2].Value}.\n{Both()}");
+        Assert.True(LastScore(winner, PlayerInGame.RivalScoreLine) > 0, $"The loser went out without a score.\n{Both()}");
+    }
+
+    /// <summary>
+    /// Whether the board has shown a rival out and, since, the own score above the rival's. Read from one copy of the log: the rival's
+    /// last score comes with his loss, before any later line.
+    /// </summary>
+    private static bool LeadsAnOutRival(WindowedGame game)
+    {
+        var board = game.LinesWith("Board: ");
+        int outAt = board.ToList().FindIndex(line => line.Contains("Board: a rival is out", StringComparison.Ordinal));
+        return outAt >= 0 && board.Skip(outAt).Any(line => line.Contains(PlayerInGame.OwnScoreLine, StringComparison.Ordinal))
+            && Score(board, PlayerInGame.OwnScoreLine) > Score(board, PlayerInGame.RivalScoreLine);
     }
 
     /// <summary>
@@ -214,8 +244,13 @@ public sealed class OnlineMatchTests
     }
 
     /// <summary>The score that the board showed last in the lines that say so, as a number whatever it was grouped by; -1 before any.</summary>
-    private static int LastScore(WindowedGame game, string saying) =>
-        game.LinesWith(saying) is [.., var last] ? int.Parse(string.Concat(last.Split(saying)[^1].Where(char.IsAsciiDigit))) : -1;
+    private static int LastScore(WindowedGame game, string saying) => Score(game.LinesWith(saying), saying);
+
+    /// <summary>The score in the last of the lines that say so, as a number whatever it was grouped by; -1 when none does.</summary>
+    private static int Score(IEnumerable<string> lines, string saying) =>
+        lines.LastOrDefault(line => line.Contains(saying, StringComparison.Ordinal)) is { } last
+            ? int.Parse(string.Concat(last.Split(saying)[^1].Where(char.IsAsciiDigit)))
+            : -1;
 
     /// <summary>The gold of the host's crown.</summary>
     private static bool IsGold(int rgb) => rgb >> 16 > 0xD0 && (rgb >> 8 & 0xFF) is > 0x90 and < 0xE8 && (rgb & 0xFF) < 0x90;
