@@ -37,6 +37,8 @@ import { DEFAULT_REWARDS } from './battle/rewards.js';
  * @property {SignInLimits} signInLimits how the network's sign-ins and sign-ups are limited against guessing and floods
  * @property {number} socialPhotoQuotaBytes the bytes of photos that one account of that network may keep in its posts
  * @property {number} socialPhotosAnHour the photos that one account of that network may post in an hour
+ * @property {number} cloudBodiesBytes the bytes of large cloud bodies that a process reads and handles at once
+ * @property {number} cloudBodyQueue the large cloud bodies that may wait for them in a process
  * @property {string} appleUserInfoUrl the Apple log-in's user-info address, asked to confirm each Apple log-in; empty: Apple log-ins are refused
  * @property {string} battleAccessKey the key that the game sends to the battle ranking; empty: the ranking refuses every request
  * @property {number} battleSeasonSeconds how long a battle season lasts
@@ -107,6 +109,10 @@ export function readConfig(env = process.env) {
     // A shared result's screenshot is a few hundred KB to a few MB: a player posts some hundreds of them before the quota.
     socialPhotoQuotaBytes: positiveWhole(env.SOCIAL_PHOTO_QUOTA_MB, 256, 'SOCIAL_PHOTO_QUOTA_MB') * 1024 * 1024,
     socialPhotosAnHour: positiveWhole(env.SOCIAL_PHOTOS_AN_HOUR, 30, 'SOCIAL_PHOTOS_AN_HOUR'),
+    // A large body is held several times over while it is read and handled: 16 MB of them, some ten bodies near the cap,
+    // keep a worker's memory where it is however many are sent at once. The game's usual calls are a few KB, and take none.
+    cloudBodiesBytes: positiveWhole(env.CLOUD_BODIES_MB, 16, 'CLOUD_BODIES_MB') * 1024 * 1024,
+    cloudBodyQueue: positiveWhole(env.CLOUD_BODY_QUEUE, 32, 'CLOUD_BODY_QUEUE'),
     contentGameKeys: (env.CONTENT_GAME_KEYS ?? '').split(',').map((key) => key.trim()).filter((key) => key.length > 0),
     // Three weeks: the game counts a season down from the milliseconds left in a 32-bit number, so a season of more than
     // 24 days would show the same 24 days 20 hours left until it had run down that far.

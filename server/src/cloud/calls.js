@@ -14,6 +14,7 @@
  * a value that it would decode (an object), a function that is not the game's, a wrong application id.
  */
 import { createRequire } from 'node:module';
+import { RETRY_SECONDS } from './bodies.js';
 
 /** The Parse server's own pieces (it publishes no types for them), so that the checks and envelopes cannot drift from its. */
 const load = /** @type {(name: string) => any} */ (createRequire(import.meta.url));
@@ -31,6 +32,8 @@ export const REFUSED = {
   notJson: { status: 400, body: { code: 107, error: 'the body is not JSON' } },
   tooDeep: { status: 400, body: { code: 107, error: 'the body is nested too deeply' } },
   tooManyFields: { status: 400, body: { code: 142, error: 'the body has too many fields' } },
+  // The Parse server's "request limit exceeded": the process is reading as many large bodies as it may (bodies.js).
+  busy: { status: 503, body: { code: 155, error: 'the server is reading many large requests; try again in a few seconds' } },
 };
 
 /** No body that the game sends has more fields than this; each field of a list body is one of its items. */
@@ -123,10 +126,11 @@ export function answerText(result) {
 /**
  * The handler that takes the calls before the app; the ones that it does not take it hands on with `next`.
  * @param {{ Parse: any, appId: string, mountPath: string, calls: Map<string, Call>, bodyLimit: number, maxDepth: number,
- *   sessions: import('../sessions.js').Sessions, log: (line: string) => void }} options `sessions`: the process's checked sessions
+ *   sessions: import('../sessions.js').Sessions, bodies: import('./bodies.js').BodyBudget, log: (line: string) => void }} options
+ *   `sessions`: the process's checked sessions; `bodies`: the bytes of large bodies that it reads at once
  * @returns {(req: import('node:http').IncomingMessage, res: import('node:http').ServerResponse, next: () => void) => void}
  */
-export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth, sessions, log }) {
+export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth, sessions, bodies, log }) {
   // Loaded only now, after the package itself: its modules require each other in an order of their own.
   const Config = load('parse-server/lib/Config.js');
   const { getAuthForSessionToken } = load('parse-server/lib/Auth.js');
@@ -258,10 +262,19 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
       || (headers['content-encoding'] ?? 'identity').toLowerCase() !== 'identity' || OTHER_CHARSET.test(headers['content-type'] ?? '')) {
       return next();
     }
-    take(req, res, call, next).catch((error) => {
+    const go = () => take(req, res, call, next).catch((error) => {
       log(`cloud: a call failed: ${reasonOf(error)}`);
       if (!res.headersSent) fail(req, res, new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Internal server error.'));
     });
+    const busy = () => {
+      res.setHeader('Retry-After', String(RETRY_SECONDS));
+      send(req, res, REFUSED.busy.status, JSON.stringify(REFUSED.busy.body));
+    };
+    // A large body is read only once the process has room for it.
+    const taken = bodies.take(req, res, length);
+    if (taken === true) go();
+    else if (taken === false) busy();
+    else taken.then((room) => (room ? go() : busy()));
   };
 }
 

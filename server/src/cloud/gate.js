@@ -10,6 +10,7 @@ import crypto from 'node:crypto';
 import express from 'express';
 import { checkShape, ShapeError, declareRoute } from '../shape.js';
 import { depthOf, tooManyFields, REFUSED } from './calls.js';
+import { RETRY_SECONDS } from './bodies.js';
 
 /**
  * An account's log-in data as the game sends it: the provider's account id and, for an account, its access token.
@@ -40,10 +41,11 @@ const FORBIDDEN = { code: 119, error: 'this route is not open to clients' };
 
 /**
  * @param {{ calls: Map<string, import('./calls.js').Call & { shape?: Record<string, any> }>, bodyLimit: number, maxDepth: number,
- *   keys: string[] }} options `keys`: the master and maintenance keys, which open every route
+ *   keys: string[], bodies: import('./bodies.js').BodyBudget }} options `keys`: the master and maintenance keys, which open every
+ *   route; `bodies`: the bytes of large bodies that the process reads at once
  * @returns {import('express').RequestHandler}
  */
-export function parseGate({ calls, bodyLimit, maxDepth, keys }) {
+export function parseGate({ calls, bodyLimit, maxDepth, keys, bodies }) {
   const digests = keys.map(digestOf);
   /** Whether a header holds one of the keys. @param {unknown} value */
   const isKey = (value) => typeof value === 'string' && digests.some((digest) => crypto.timingSafeEqual(digest, digestOf(value)));
@@ -120,7 +122,7 @@ export function parseGate({ calls, bodyLimit, maxDepth, keys }) {
     };
     // A body that the front of the cloud has read already (a function call that it handed on) is checked as it was read.
     if (req.body !== undefined) return check();
-    readerOf(limit)(req, res, (/** @type {any} */ error) => {
+    const read = () => readerOf(limit)(req, res, (/** @type {any} */ error) => {
       if (error) {
         const refused = error?.type === 'entity.too.large' ? REFUSED.tooLarge : REFUSED.notJson;
         res.status(refused.status).json(refused.body);
@@ -128,6 +130,18 @@ export function parseGate({ calls, bodyLimit, maxDepth, keys }) {
       }
       check();
     });
+    // What the body may hold once read: its declared length, or the route's cap when it comes in chunks or compressed.
+    // One declared over the cap is refused by the reader before it is read, and takes no room.
+    const declared = headers['content-length'] !== undefined && (headers['content-encoding'] ?? 'identity').toLowerCase() === 'identity';
+    const most = declared ? Number(headers['content-length']) : limit;
+    if (!(most <= limit)) return read();
+    const busy = () => {
+      res.set('Retry-After', String(RETRY_SECONDS)).status(REFUSED.busy.status).json(REFUSED.busy.body);
+    };
+    const taken = bodies.take(req, res, most);
+    if (taken === true) read();
+    else if (taken === false) busy();
+    else taken.then((room) => (room ? read() : busy()), next);
   };
 }
 

@@ -12,6 +12,8 @@ import { ensureSchema, SCHEMA, ensureTriggers } from './schema.js';
 import { ensureRanks, SONG_RANKS, LEVEL_RANKS } from '../ranks.js';
 import { sharedSessions } from '../sessions.js';
 import { parseGate } from './gate.js';
+import { BodyBudget } from './bodies.js';
+import { normalised } from '../rooms/players.js';
 import { socialAuth, PROVIDER } from './social.js';
 import { appleAuth, APPLE_PROVIDER } from './apple.js';
 
@@ -142,8 +144,12 @@ export async function mount(app, context) {
     await parse.start();
     // Only the routes that the game uses are open to clients, each with the body that the game sends (gate.js); bodies
     // are read here first, so that one that is not JSON or is too large still gets the cloud's envelope.
+    // One budget for the large bodies of both ways in, the front of the cloud's and the Parse server's (bodies.js).
+    const bodies = new BodyBudget({
+      bytes: config.cloudBodiesBytes, waiting: config.cloudBodyQueue, trustedProxies: (config.trustedProxies ?? []).map(normalised), log: context.log,
+    });
     app.use(mountPath, parseGate({
-      calls, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH, keys: [config.masterKey, maintenanceKey],
+      calls, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH, keys: [config.masterKey, maintenanceKey], bodies,
     }),
       express.json({ type: () => true, limit: BODY_LIMIT_BYTES }), badBody, (/** @type {any} */ req, /** @type {any} */ res, /** @type {any} */ next) => {
         // The Parse server walks bodies recursively and fails on a deep enough one; nothing the game sends is deeper than a few levels.
@@ -153,7 +159,7 @@ export async function mount(app, context) {
     app.use(mountPath, parse.app);
     // The game's function calls are answered before the app; what they do not take goes on to it.
     context.serveFirst(cloudCalls({
-      Parse: cloudParse, appId: config.appId, mountPath, calls, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH, sessions, log: context.log,
+      Parse: cloudParse, appId: config.appId, mountPath, calls, bodyLimit: BODY_LIMIT_BYTES, maxDepth: MAX_DEPTH, sessions, bodies, log: context.log,
     }));
     await ensureSchema(cloudParse, config.databaseUrl);
     await ensureTriggers(config.databaseUrl);
