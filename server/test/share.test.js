@@ -42,6 +42,18 @@ test('a shared result answers a PNG drawn from its facts and a page that names t
   assert.doesNotMatch(page, /<b>Ada/);
 });
 
+test('a place on a level board is told by its crowns, which rank it, not by a score', async () => {
+  /** @type {[string, number, string][]} */
+  const places = [['globalLeaderboard', 0, '0 crowns'], ['friendLeaderboard', 1, '1 crown'], ['friendLeaderboard', 12, '12 crowns']];
+  for (const [scene, crowns, told] of places) {
+    const answer = await share({
+      typeScene: scene, songName: '', myRank: 2,
+      rawDataUser: [{ rank: 1, name: 'Ada L...', totalCrown: crowns + 3, level: 3 }, { rank: 2, name: 'Bo Reed', totalCrown: crowns, level: 3, me: true }],
+    });
+    assert.equal(answer.body.description, `Bo Reed is in place 2 with ${told} on Tunevale!`, scene);
+  }
+});
+
 test('facts that are not a share, and addresses that this server did not sign, are refused', async () => {
   for (const data of ['not json', '{}', JSON.stringify({ typeScene: 'elsewhere', rawDataUser: [{}] }), JSON.stringify({ typeScene: 'rankUp', rawDataUser: [] })]) {
     assert.equal((await share(data)).status, 400, data);

@@ -130,6 +130,10 @@ export function readFacts(text) {
 /** @param {Facts} facts @param {Row} me */
 function describe(facts, me) {
   if (facts.typeScene === 'rankUp') return `${me.name || 'A player'} moved up to place ${me.rank} among friends on Tunevale!`;
+  // The level boards rank by crowns, and their rows carry no score.
+  if (facts.typeScene === 'friendLeaderboard' || facts.typeScene === 'globalLeaderboard') {
+    return `${me.name || 'A player'} is in place ${me.rank} with ${me.totalCrown} ${me.totalCrown === 1 ? 'crown' : 'crowns'} on Tunevale!`;
+  }
   const song = facts.songName ? ` on ${facts.songName}` : '';
   return `${me.name || 'A player'} scored ${me.score}${song} on Tunevale!`;
 }

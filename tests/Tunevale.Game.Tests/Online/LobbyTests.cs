@@ -156,6 +156,26 @@ public sealed class LobbyTests
         }
     }
 
+    /// <summary>A quick match's seat adds the player's rating under his wins and losses, all of it within the seat's rim.</summary>
+    [GameFact]
+    public void AQuickMatchsSeatsKeepTheRatingInsideTheirRim()
+    {
+        var game = TestGame.LaunchToHome();
+        var socket = FakeRoomSocket.Install();
+        SceneManager.Instance.OpenScene(Scenes.Lobby);
+        game.RunUntil(() => socket.SentOf(RequestType.JoinQuickMatch).Count == 1);
+        var lobby = game.Find<LobbySceneHandler>();
+        socket.Push(Room(2, [Me, Ana]));
+        game.Step(30);
+
+        foreach (var player in lobby.listItemView.Take(2))
+        {
+            Assert.True(player.lbElo.Node.ActiveInHierarchy, "The seat shows no rating.");
+            var (seat, rating) = (player.Node.Rect.WorldArea, player.lbElo.Node.Rect.WorldArea);
+            Assert.True(rating.Bottom >= seat.Bottom + Space.XS, $"The rating at {rating} reaches the rim of its seat at {seat}.");
+        }
+    }
+
     /// <summary>Pushes a server should never send, or sends twice or out of turn; the lobby shrugs each off.</summary>
     public static TheoryData<string, string> OddPushes => new()
     {

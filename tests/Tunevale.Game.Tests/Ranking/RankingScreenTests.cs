@@ -77,6 +77,9 @@ public sealed class RankingScreenTests
         row.InitUIGlobal(new UserGlobalBySong { facebook_id = "me", facebook_name = "Me", rank = 1, score = 5, country = "../x" });
         Assert.Equal((0, false, 1), (row.starBar.Count(slot => slot.Node.ActiveSelf), row.flagParent.ActiveSelf, row.vsMe.state));
         Assert.Equal(RankingRowParts.PlaceColors[0], row.iconTop.Color);
+        // Its level stands under the name's first letter, with no gap left where a friend's marks go.
+        game.Step();
+        Assert.Equal(row.lbUserName.Node.ScreenArea().X, row.lbLv.Node.ScreenArea().X, 0.5f);
 
         // Filled while hidden, the row owes its picture until it is shown.
         row.Node.SetActive(false);

@@ -15,6 +15,12 @@ public static class LobbyLayouts
     private const float SeatHeight = 236f;
     private const float AvatarSide = 92f;
 
+    /// <summary>
+    /// How far below the seat's middle its player stands in a custom room. A quick match's seat adds his rating, a line that only
+    /// fits within the rim with the player in the middle.
+    /// </summary>
+    public const float SeatPlayerDrop = 8f;
+
     /// <summary>Where the chooser's list begins, under its title and search line.</summary>
     private const float ChooserListTop = Space.M + Space.TopBarHeight + Space.M + 68f + Space.S;
 
@@ -112,7 +118,7 @@ public static class LobbyLayouts
         seat.lbElo = Caption().Tinted(Palette.Sky);
         seat.groupPlayer = Column(Space.XS, avatar, seat.lbName,
                 Row(Space.S, Badge(seat.rank, Palette.Violet), seat.lbWin, seat.lbLose).Justified(Align.Center), seat.lbElo)
-            .Aligned(Align.Center).Wide(SeatWidth - 2f * Space.S).At(Anchor.Center, 0f, -8f);
+            .Aligned(Align.Center).Wide(SeatWidth - 2f * Space.S).At(Anchor.Center, 0f, -SeatPlayerDrop);
         seat.loadingObj = Column(Space.S, Spinner(56f), Caption(Texts.SlotWaiting).Centered()).Aligned(Align.Center).At(Anchor.Center);
         seat.itemChat = ChatLayouts.Bubble();
         seat.chatAnm = seat.itemChat.Node;

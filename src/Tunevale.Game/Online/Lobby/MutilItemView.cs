@@ -95,6 +95,7 @@ public class MutilItemView : Component
                 lbElo.Value = Localization.Get(Texts.SlotRating) + player.elo;
         }
 
+        groupPlayer.Rect.AnchoredPosition = new Vector2(0f, lbElo.Node.ActiveSelf ? 0f : -LobbyLayouts.SeatPlayerDrop);
         loadingObj.SetActive(false);
         // A name is shown as the player typed it, never read as markup.
         lbName.Value = RoomPictures.ShownName(player.user_name);

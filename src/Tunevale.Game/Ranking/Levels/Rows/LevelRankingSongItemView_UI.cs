@@ -54,12 +54,20 @@ public sealed class LevelRankingSongItemView_UI : SongRankingRow
         vsMe.SetState(RankingRowParts.IsOwn(player_id) ? 1 : 0);
     }
 
-    /// <summary>Disables every slot; the argument is kept for the older row's shape.</summary>
-    public override void HideAllRank(bool showStarHide) => starBar.ForEach(slot => slot.SetActive(false));
+    /// <summary>
+    /// Disables every slot, and their row with them, so that a global row's level starts under the name rather than a gap after
+    /// where the marks would be; the argument is kept for the older row's shape.
+    /// </summary>
+    public override void HideAllRank(bool showStarHide)
+    {
+        starBar.ForEach(slot => slot.SetActive(false));
+        MarksRow?.SetActive(false);
+    }
 
     public override void ShowPlayerRank(int num, bool isCrown)
     {
         var mark = isCrown ? Icons.Crown : Icons.Star;
+        MarksRow?.SetActive(true);
         for (int i = 0; i < starBar.Count; i++)
         {
             starBar[i].SetActive(true);
@@ -67,6 +75,8 @@ public sealed class LevelRankingSongItemView_UI : SongRankingRow
             starBar[i].Color = i < num ? Color.White : starAndCrownHideColor;
         }
     }
+
+    private Node? MarksRow => starBar.Count > 0 ? starBar[0].Node.Parent : null;
 
     public void AddFlag(string? country) => RankingRowParts.ShowFlag(flagParent, flagIcon, country);
 
