@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Newtonsoft.Json.Linq;
 using Tunevale.Desktop.Tests.Rig;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Discovery.Lists;
@@ -106,13 +107,17 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         int results = game.LinesWith("Opening screen ResultUI").Count;
         OpenQuests(game);
         var play = game.Find(RowButtons, 380f, 1000f, GameRig.IsMint) ?? throw new Xunit.Sdk.XunitException("No quest offers to play.");
+        string shows = TileStart.ShowsLine + nameof(TileStart) + " in lane ";
+        int shown = game.LinesWith(shows).Count;
         game.ClickFor("GamePlay", play);
 
-        // The space bar taps the start tile once the field is in place, and the pointer's word of the tap says that it was taken.
+        // The start tile, in the lane where the game last said that it shows, is tapped until the pointer says that it took the tap.
         game.AwaitInPlace("GamePlay");
+        game.Until(() => game.LinesWith(shows).Count > shown, "the start tile");
+        string lane = game.LinesWith(shows)[^1];
+        var start = new Vector2(Lanes[int.Parse(lane[^1..])], StartTileMiddle);
         int starts = game.LinesWith(StartTileTap).Count;
-        game.Press("space");
-        game.Until(() => game.LinesWith(StartTileTap).Count > starts, "the start tile tapped with the space bar");
+        game.ClickUntil(start, () => game.LinesWith(StartTileTap).Count > starts, "the start tile tapped");
         var clock = Stopwatch.StartNew();
         using (var player = new SightPlayer(game))
             player.PlayUntil(() => clock.Elapsed > playFor || game.Opens("ContinuePopupABApr1"), playFor + TimeSpan.FromMinutes(1));
@@ -145,7 +150,7 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         int Claims() => Statuses(folder).Count(status => status == Claimed);
         int levelUps = game.LinesWith(LevelUpOpens).Count;
         bool LevelsUp() => game.LinesWith(LevelUpOpens).Count > levelUps;
-        bool QuestsShow() => game.LinesWith("Opening screen DailyAchivement").Count > game.LinesWith("Screen DailyAchivement is gone").Count;
+        bool QuestsShow() => game.Shows("DailyAchivement");
         OpenQuests(game);
         for (int tries = 0; Claims() < claimed; tries++)
         {
@@ -224,6 +229,8 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
 
     private const string LevelUpOpens = "Opening screen LevelUpPopUp", LevelUpGone = "Screen LevelUpPopUp is gone";
 
-    /// <summary>The pointer's word of a tap that a start tile took.</summary>
+    /// <summary>The pointer's word of a tap that a start tile took; the lanes' middles, and the start tile's middle and foot.</summary>
     private const string StartTileTap = "/StartTiles/";
+    private const float StartTileMiddle = 700f;
+    private static readonly float[] Lanes = [80f, 240f, 400f, 560f];
 }

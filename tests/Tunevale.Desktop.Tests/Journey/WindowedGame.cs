@@ -157,6 +157,17 @@ internal sealed partial class WindowedGame : IDisposable
             return errors.Exists(line => line.EndsWith(OpeningScreen + name));
     }
 
+    /// <summary>Whether the screen or popup shows, or is on its way in: the game's last word of it is not that it has gone.</summary>
+    public bool Shows(string name)
+    {
+        lock (errors)
+        {
+            string? last = errors.FindLast(line => line.EndsWith(OpeningScreen + name, StringComparison.Ordinal)
+                || line.EndsWith($"Screen {name}{InPlace}", StringComparison.Ordinal) || line.EndsWith($"Screen {name}{Gone}", StringComparison.Ordinal));
+            return last != null && !last.EndsWith(Gone, StringComparison.Ordinal);
+        }
+    }
+
     /// <summary>Whether the game has opened the screen since those awaited.</summary>
     public bool Opens(string name)
     {

@@ -227,7 +227,7 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     {
         int Claims() => Statuses(folder).Count(status => status == Claimed);
         bool LevelsUp() => game.LinesWith(LevelUpOpens).Count > levelUps;
-        bool QuestsShow() => game.LinesWith("Opening screen DailyAchivement").Count > game.LinesWith("Screen DailyAchivement is gone").Count;
+        bool QuestsShow() => game.Shows("DailyAchivement");
         for (int tries = 0; Claims() < claimed; tries++)
         {
             Assert.True(tries < 12, "The quests were not claimed.");
