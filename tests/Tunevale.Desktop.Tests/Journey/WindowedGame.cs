@@ -308,8 +308,11 @@ internal sealed partial class WindowedGame : IDisposable
     /// </summary>
     public void BackToHome(Func<bool> isHome)
     {
+        var clock = Stopwatch.StartNew();
         do
         {
+            if (clock.Elapsed > Patience)
+                throw new XunitException($"Not reached in {Patience.TotalSeconds} s: home, by the back key\n{Picture()}\n{Log}");
             AwaitLastInPlace();
             int changes = ScreenChanges(), answers = LinesWith(BackKeyLine).Count;
             Press("Escape");

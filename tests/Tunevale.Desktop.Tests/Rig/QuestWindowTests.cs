@@ -291,14 +291,13 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// From the match's result, the back key until home opens again, and then the home tab until its song list shows: home comes back
-    /// on the online tab. A return home may bring the promotion of a popular album, which the back key closes.
+    /// From the match's result, home by the result's cross, and then the home tab until its song list shows: home comes back on the
+    /// online tab. A return home may bring the promotion of a popular album, which the back key closes.
     /// </summary>
     private static void BackHome(WindowedGame game)
     {
-        int homes = game.LinesWith("Opening screen MergeSceneUI_3").Count;
         int promotions = game.LinesWith(PromotionOpens).Count;
-        game.BackToHome(() => game.LinesWith("Opening screen MergeSceneUI_3").Count > homes);
+        OnlineMatchTests.HomeFromResult(game);
         bool Promoted() => game.LinesWith(PromotionOpens).Count > promotions;
         string songs = AnimHorizontal.InPlaceLine(MergeSceneType.HOME);
         while (!GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)))
