@@ -296,16 +296,15 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     /// </summary>
     private static void BackHome(WindowedGame game)
     {
-        int promotions = game.LinesWith(PromotionOpens).Count;
         OnlineMatchTests.HomeFromResult(game);
-        bool Promoted() => game.LinesWith(PromotionOpens).Count > promotions;
+        bool Promoted() => game.Shows("PopularSongPopup");
         string songs = AnimHorizontal.InPlaceLine(MergeSceneType.HOME);
-        while (!GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)))
+        // The promotion's picture can show mint where home's first play button is.
+        while (!GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || Promoted())
         {
             game.AwaitLastInPlace();
             if (Promoted())
             {
-                promotions++;
                 int gone = game.LinesWith("Screen PopularSongPopup is gone").Count;
                 game.Press("Escape");
                 game.Until(() => game.LinesWith("Screen PopularSongPopup is gone").Count > gone, "the promotion gone");
