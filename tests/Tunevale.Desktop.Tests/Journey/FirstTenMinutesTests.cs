@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using Newtonsoft.Json.Linq;
 using Tunevale.Desktop.Tests.Rig;
+using Tunevale.Game.Play.Field.Tiles.Prompts;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Screens.SongList.Discovery.Lists;
+using Tunevale.Game.Startup.Navigation;
 using Xunit.Abstractions;
 
 namespace Tunevale.Desktop.Tests.Journey;
@@ -56,15 +60,15 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         Assert.Equal([Claimed, Claimed, Claimed], Statuses(folder)[..3]);
 
         // A popular album's song is locked: its pill names the pack's quests, and opens them. A busy machine can hold home still for a
-        // while after the tab's click: the banner's click waits for home's songs to go, or it would land on a song's row and play it.
+        // while after the tab's click: the banner's click waits for discovery to be in place, or it would land on a song's row and play it.
         Home(game);
-        game.ClickUntil(DiscoverTab, () => !GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)), "the discovery tab, over home's songs");
-        game.AwaitStill();
-        game.Click(FeaturedAlbum);
-        game.AwaitStill();
+        string discovery = AnimHorizontal.InPlaceLine(MergeSceneType.DISCOVERY);
+        int tabs = game.LinesWith(discovery).Count, lists = game.LinesWith(BaseListDiscovery.InPlaceLine).Count;
+        game.ClickUntil(DiscoverTab, () => game.LinesWith(discovery).Count > tabs, "discovery in place");
+        game.ClickUntil(FeaturedAlbum, () => game.LinesWith(BaseListDiscovery.InPlaceLine).Count > lists, "the album's songs in place");
         shots.Take(game, "locked-album");
         game.ClickFor("PopularPopup", AlbumPill);
-        game.AwaitStill();
+        game.AwaitInPlace("PopularPopup");
         shots.Take(game, "popular-quests");
         output.WriteLine($"{clock.Elapsed.TotalMinutes:F1} minutes");
         Assert.Equal(0, game.Close());
@@ -103,9 +107,17 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         int results = game.LinesWith("Opening screen ResultUI").Count;
         OpenQuests(game);
         var play = game.Find(RowButtons, 380f, 1000f, GameRig.IsMint) ?? throw new Xunit.Sdk.XunitException("No quest offers to play.");
+        string shows = TileStart.ShowsLine + nameof(TileStart) + " in lane ";
+        int shown = game.LinesWith(shows).Count;
         game.ClickFor("GamePlay", play);
-        game.AwaitStill();
-        game.Press("space");
+
+        // The start tile, in the lane where the game last said that it shows, is tapped until the pointer says that it took the tap.
+        game.AwaitInPlace("GamePlay");
+        game.Until(() => game.LinesWith(shows).Count > shown, "the start tile");
+        string lane = game.LinesWith(shows)[^1];
+        var start = new Vector2(Lanes[int.Parse(lane[^1..])], StartTileMiddle);
+        int starts = game.LinesWith(StartTileTap).Count;
+        game.ClickUntil(start, () => game.LinesWith(StartTileTap).Count > starts, "the start tile tapped");
         var clock = Stopwatch.StartNew();
         using (var player = new SightPlayer(game))
             player.PlayUntil(() => clock.Elapsed > playFor || game.Opens("ContinuePopupABApr1"), playFor + TimeSpan.FromMinutes(1));
@@ -116,7 +128,8 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
             {
                 if (game.Opens("ContinuePopupABApr1"))
                 {
-                    Thread.Sleep(1500);
+                    game.AwaitScreen("ContinuePopupABApr1");
+                    game.AwaitInPlace("ContinuePopupABApr1");
                     game.Press("Escape");
                 }
 
@@ -128,25 +141,39 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         Home(game);
     }
 
-    /// <summary>Claims from the popup until the stored quests hold so many claimed; a level-up that a claim brings is collected.</summary>
+    /// <summary>
+    /// Claims from the popup until the stored quests hold so many claimed, each claim awaited until it is stored or brings a level-up,
+    /// which is collected with its button once it is in place.
+    /// </summary>
     private static void Claim(WindowedGame game, string folder, int claimed, Shots shots)
     {
-        int levelUps = game.LinesWith("Opening screen LevelUpPopUp").Count;
+        int Claims() => Statuses(folder).Count(status => status == Claimed);
+        int levelUps = game.LinesWith(LevelUpOpens).Count;
+        bool LevelsUp() => game.LinesWith(LevelUpOpens).Count > levelUps;
+        bool QuestsShow() => game.Shows("DailyAchivement");
         OpenQuests(game);
-        for (int tries = 0; Statuses(folder).Count(status => status == Claimed) < claimed; tries++)
+        for (int tries = 0; Claims() < claimed; tries++)
         {
             Assert.True(tries < 8, $"The quests were not claimed: {Quests(folder)}");
-            if (game.LinesWith("Opening screen LevelUpPopUp").Count > levelUps)
+            Vector2? claim = null;
+            game.Until(
+                () => LevelsUp() || !QuestsShow() || (claim = game.Find(RowButtons, 380f, 1000f, IsGold)) != null || Claims() >= claimed,
+                "a claim button, a level-up, or the claims stored");
+            if (Claims() >= claimed)
+                break;
+
+            if (LevelsUp())
             {
                 levelUps++;
-                Settle();
-                game.Click(LevelUpCollect);
-                Settle();
+                game.AwaitLastInPlace();
+                int gone = game.LinesWith(LevelUpGone).Count;
+                game.ClickUntil(LevelUpCollect, () => game.LinesWith(LevelUpGone).Count > gone, "the level-up collected");
             }
-            else if (game.Find(RowButtons, 380f, 1000f, IsGold) is { } claim)
+            else if (claim is { } button)
             {
-                game.Click(claim);
-                Settle();
+                int before = Claims();
+                game.AwaitLastInPlace();
+                game.ClickUntil(button, () => Claims() > before || LevelsUp(), "the claim stored");
                 shots.Take(game, "claimed");
             }
             else
@@ -161,36 +188,26 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
     {
         Home(game);
         game.ClickFor("DailyAchivement", QuestCard, isCovered: () => GameRig.IsMint(game.Pixel(LevelUpCollect)));
-        Settle();
+        game.AwaitInPlace("DailyAchivement");
     }
 
     /// <summary>
-    /// Home at rest, from a result or from under whatever opened over it: the result's home button, or else the back key for each
-    /// popup, and for the quit box that a back key too many opens on a bare home.
+    /// Home in place, from a result or from under whatever opened over it: the result's home button while nothing covers it, else
+    /// the back key for each popup, and for the quit box that a back key too many opens on a bare home.
     /// </summary>
     private static void Home(WindowedGame game)
     {
-        var waited = Stopwatch.StartNew();
-        bool isFirst = true;
-        game.Until(
-            () =>
-            {
-                if (GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) && !GameRig.IsMint(game.Pixel(Replay)))
-                    return true;
-                if (!isFirst && waited.Elapsed < WindowedGame.Hesitation)
-                    return false;
+        bool IsHome() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) && !GameRig.IsMint(game.Pixel(Replay));
+        game.AwaitLastInPlace();
+        if (GameRig.IsMint(game.Pixel(Replay)))
+        {
+            game.ClickFor("MergeSceneUI_3", ResultHome);
+            game.AwaitLastInPlace();
+        }
 
-                isFirst = false;
-                waited.Restart();
-                if (GameRig.IsMint(game.Pixel(Replay)))
-                    game.Click(ResultHome);
-                else
-                    game.Press("Escape");
-                return false;
-            },
-            "home's song list",
-            TimeSpan.FromMinutes(2));
-        game.AwaitStill();
+        if (!IsHome())
+            game.BackToHome(IsHome);
+        game.AwaitLastInPlace();
     }
 
     private static JObject Quests(string folder) =>
@@ -210,6 +227,10 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
     /// <summary>The gold of the claim buttons, at any point of their gradient.</summary>
     private static bool IsGold(int rgb) => rgb >> 16 > 0xE0 && (rgb >> 8 & 0xFF) is > 0x80 and < 0xE8 && (rgb & 0xFF) < 0xA0;
 
-    /// <summary>A popup slides in, or a row changes, before it takes a click.</summary>
-    private static void Settle() => Thread.Sleep(TimeSpan.FromSeconds(1.5));
+    private const string LevelUpOpens = "Opening screen LevelUpPopUp", LevelUpGone = "Screen LevelUpPopUp is gone";
+
+    /// <summary>The pointer's word of a tap that a start tile took; the lanes' middles, and the start tile's middle and foot.</summary>
+    private const string StartTileTap = "/StartTiles/";
+    private const float StartTileMiddle = 700f;
+    private static readonly float[] Lanes = [80f, 240f, 400f, 560f];
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Tunevale.Desktop.Tests.Rig;
 using Xunit.Abstractions;
@@ -79,22 +78,9 @@ public sealed class JourneyTests(ITestOutputHelper output)
     private static int[] Settled(WindowedGame game)
     {
         // A click or a back key meant for the result can reach home on a slow machine and open a popup, or the quit box, over it.
-        // The back key closes either, and a quit box that it opens on a bare home is closed by the next.
-        var covered = Stopwatch.StartNew();
-        game.Until(
-            () =>
-            {
-                if (IsMint(game.Pixel(GameRig.FirstSongPlay)))
-                    return true;
-                if (covered.Elapsed > WindowedGame.Hesitation)
-                {
-                    game.Press("Escape");
-                    covered.Restart();
-                }
-
-                return false;
-            },
-            "home's song list");
+        game.AwaitLastInPlace();
+        if (!IsMint(game.Pixel(GameRig.FirstSongPlay)))
+            game.BackToHome(() => IsMint(game.Pixel(GameRig.FirstSongPlay)));
         int[] last = [];
         game.Until(
             () =>

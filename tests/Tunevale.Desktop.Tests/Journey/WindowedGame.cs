@@ -16,12 +16,12 @@ internal sealed partial class WindowedGame : IDisposable
 
     public static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
-    /// <summary>How long a loaded machine may take to answer a click before it is given another.</summary>
-    public static readonly TimeSpan Hesitation = TimeSpan.FromSeconds(8);
-
     private const float Scale = 0.5f;
     private const int FrameBytes = 2 * sizeof(float);
-    private const string OpeningScreen = "Opening screen ";
+    private const string OpeningScreen = "Opening screen ", InPlace = " is in place", Gone = " is gone";
+
+    /// <summary>How the game's log begins its word of a back key that changed a screen without closing it, as a box that opens.</summary>
+    private const string BackKeyLine = "Back key: ";
 
     /// <summary>How the game's log tells where each click went, and that it met nothing, or a control that does not answer.</summary>
     private const string ClickLine = "Click at ", NothingTakes = " on nothing that takes it", DoesNotAnswer = ", which does not answer";
@@ -145,7 +145,7 @@ internal sealed partial class WindowedGame : IDisposable
     /// <summary>
     /// Waits for a screen or popup that the game opened, after those already awaited, to be in place: come in, and taking taps.
     /// </summary>
-    public void AwaitInPlace(string name, TimeSpan? within = null) => AwaitLine(line => line.EndsWith($"Screen {name} is in place"), within);
+    public void AwaitInPlace(string name, TimeSpan? within = null) => AwaitLine(line => line.EndsWith($"Screen {name}{InPlace}"), within);
 
     /// <summary>Waits for the next line of the log, after those that earlier waits found, that holds <paramref name="text"/>.</summary>
     public void AwaitLogged(string text, TimeSpan? within = null) => AwaitLine(line => line.Contains(text, StringComparison.Ordinal), within);
@@ -155,6 +155,17 @@ internal sealed partial class WindowedGame : IDisposable
     {
         lock (errors)
             return errors.Exists(line => line.EndsWith(OpeningScreen + name));
+    }
+
+    /// <summary>Whether the screen or popup shows, or is on its way in: the game's last word of it is not that it has gone.</summary>
+    public bool Shows(string name)
+    {
+        lock (errors)
+        {
+            string? last = errors.FindLast(line => line.EndsWith(OpeningScreen + name, StringComparison.Ordinal)
+                || line.EndsWith($"Screen {name}{InPlace}", StringComparison.Ordinal) || line.EndsWith($"Screen {name}{Gone}", StringComparison.Ordinal));
+            return last != null && !last.EndsWith(Gone, StringComparison.Ordinal);
+        }
     }
 
     /// <summary>Whether the game has opened the screen since those awaited.</summary>
@@ -186,23 +197,6 @@ internal sealed partial class WindowedGame : IDisposable
         }
 
         return null;
-    }
-
-    /// <summary>Waits until the window holds still, as a screen that slides in does once it is in place: two looks a moment apart agree.</summary>
-    public void AwaitStill()
-    {
-        int[] Look() => [.. Enumerable.Range(0, 8 * 12).Select(i => Pixel(new Vector2(40f + i % 8 * 80f, 40f + i / 8 * 90f)))];
-        int[] last = Look();
-        Until(
-            () =>
-            {
-                Thread.Sleep(300);
-                int[] now = Look();
-                bool still = now.AsSpan().SequenceEqual(last);
-                last = now;
-                return still;
-            },
-            "the window at rest");
     }
 
     /// <summary>Saves the window's picture as it shows now as a PNG, at the window's size.</summary>
@@ -308,27 +302,56 @@ internal sealed partial class WindowedGame : IDisposable
     }
 
     /// <summary>
-    /// The back key until home shows (<paramref name="isHome"/>), again whenever home stays covered a while: a click or key meant for
-    /// the screen before can reach home on a slow machine and open a popup, or the quit box, over it, and the next one closes either.
+    /// The back key, and again until home shows (<paramref name="isHome"/>): each press once the screen that opened last is in place,
+    /// awaited until a screen has gone or come, or the game says what else the key did. A click or key meant for the screen before can
+    /// reach home on a slow machine and open a popup, or the quit box, over it, and the next press closes either.
     /// </summary>
     public void BackToHome(Func<bool> isHome)
     {
-        var covered = Stopwatch.StartNew();
-        Press("Escape");
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            if (clock.Elapsed > Patience)
+                throw new XunitException($"Not reached in {Patience.TotalSeconds} s: home, by the back key\n{Picture()}\n{Log}");
+            AwaitLastInPlace();
+            int changes = ScreenChanges(), answers = LinesWith(BackKeyLine).Count;
+            Press("Escape");
+            Until(() => ScreenChanges() > changes || LinesWith(BackKeyLine).Count > answers, "a screen gone or come after the back key");
+        }
+        while (!isHome());
+    }
+
+    /// <summary>
+    /// Waits until the screen or popup that the game opened last, at any time, has come in and takes taps, or has gone again: a
+    /// screen on its way in may drop a key or a click.
+    /// </summary>
+    public void AwaitLastInPlace()
+    {
+        string? last;
+        lock (errors)
+            last = errors.FindLast(line => line.Contains(OpeningScreen, StringComparison.Ordinal));
+        if (last == null)
+            return;
+        string name = last[(last.IndexOf(OpeningScreen, StringComparison.Ordinal) + OpeningScreen.Length)..];
         Until(
             () =>
             {
-                if (isHome())
-                    return true;
-                if (covered.Elapsed > Hesitation)
+                lock (errors)
                 {
-                    Press("Escape");
-                    covered.Restart();
+                    int opened = errors.LastIndexOf(last);
+                    return errors.Skip(opened).Any(line => line.EndsWith($"Screen {name}{InPlace}", StringComparison.Ordinal)
+                        || line.EndsWith($"Screen {name}{Gone}", StringComparison.Ordinal));
                 }
-
-                return false;
             },
-            "home");
+            $"{name} in place or gone");
+    }
+
+    /// <summary>How many times, from the start, a screen or popup has come in or gone.</summary>
+    private int ScreenChanges()
+    {
+        lock (errors)
+            return errors.Count(line => line.Contains("Screen ", StringComparison.Ordinal)
+                && (line.EndsWith(InPlace, StringComparison.Ordinal) || line.EndsWith(Gone, StringComparison.Ordinal)));
     }
 
     /// <summary>Whether the log holds a line with this text, at any time.</summary>

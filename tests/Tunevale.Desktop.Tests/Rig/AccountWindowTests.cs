@@ -62,7 +62,7 @@ public sealed class AccountWindowTests
         using var again = rig.Start(0, folder);
         again.AwaitLogged("The social log-in of an earlier run goes on");
         again.AwaitScreen("MergeSceneUI_3");
-        again.AwaitStill();
+        again.AwaitInPlace("MergeSceneUI_3");
         // No page went to the browser, and the folder holds the account still.
         Assert.Equal(opened, rig.Browser.Opened.Count);
         Assert.True(Saved(again, Account, 808), "The folder lost the account.");

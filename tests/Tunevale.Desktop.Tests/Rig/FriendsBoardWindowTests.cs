@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Newtonsoft.Json.Linq;
 using Tunevale.Desktop.Tests.Journey;
+using Tunevale.Engine.Ui.Scrolling;
 using Tunevale.Game.Ranking.Levels;
 
 namespace Tunevale.Desktop.Tests.Rig;
@@ -133,20 +134,20 @@ public sealed class FriendsBoardWindowTests
 
     /// <summary>
     /// The song's friends and everybody, from its ranking chip on home. While the copy's log-in and the friends' answer are still
-    /// on their way, the ranking shows its log-in view or fewer friends: it is closed and opened again.
+    /// on their way, the ranking shows its log-in view or fewer friends, and says so: it is closed and opened again.
     /// </summary>
     /// <param name="friendsCount">How many rows the friends' tab must show, this test's players unless given.</param>
     internal static (List<Row> Friends, List<Row> Global) OpenSongBoards(WindowedGame game, int friendsCount = 0)
     {
         List<Row> friends = [];
+        int Shown() => game.LinesWith(Line(BoardLog.SongFriends)).Count;
+        int Waiting() => game.LinesWith(BoardLog.WaitsLine(BoardLog.SongFriends)).Count;
         var clock = Stopwatch.StartNew();
         while (true)
         {
-            int before = game.LinesWith(Line(BoardLog.SongFriends)).Count;
+            int before = Shown(), waits = Waiting();
             game.ClickFor(LeaderboardPopup, GameRig.FirstSongRanking);
-            var wait = Stopwatch.StartNew();
-            while (game.LinesWith(Line(BoardLog.SongFriends)).Count == before && wait.Elapsed < WindowedGame.Hesitation)
-                Thread.Sleep(50);
+            game.Until(() => Shown() > before || Waiting() > waits, "the song's friends, or the board's word that it waits");
             if (game.LinesWith(Line(BoardLog.SongFriends)).Count > before)
                 friends = Rows(game.LinesWith(Line(BoardLog.SongFriends))[^1]);
             if (friends.Count >= (friendsCount > 0 ? friendsCount : Players.Length))
@@ -155,18 +156,18 @@ public sealed class FriendsBoardWindowTests
             GameRig.BackToHome(game);
         }
 
-        return (friends, Await(game, BoardLog.SongGlobal, () => game.Click(GlobalTab)));
+        game.AwaitInPlace(LeaderboardPopup);
+        return (friends, Await(game, BoardLog.SongGlobal, GlobalTab));
     }
 
     internal static (List<Row> Friends, List<Row> Global) OpenLevelBoards(WindowedGame game)
     {
         int before = game.LinesWith(Line(BoardLog.LevelGlobal)).Count;
-        game.AwaitStill();
+        game.AwaitLastInPlace();
 
         // The leaderboard card follows the first songs, below the fold: the list is turned up until it stands clear of the buttons.
-        game.Wheel(HomeList, 2);
-        game.AwaitStill();
-        var friends = Await(game, BoardLog.LevelFriends, () => game.Click(Leaderboard));
+        TurnHomeList(game, 2);
+        var friends = Await(game, BoardLog.LevelFriends, Leaderboard);
         game.Until(() => game.LinesWith(Line(BoardLog.LevelGlobal)).Count > before, "the global board's answer");
         // The boards open in the popup that the song's ranking opens too: their openings are awaited here, or a later wait for the
         // song's ranking would take one of them for its own.
@@ -190,27 +191,20 @@ public sealed class FriendsBoardWindowTests
         }
     }
 
-    /// <summary>Does the action, again after a while, until the board writes its rows anew, and reads them.</summary>
-    internal static List<Row> Await(WindowedGame game, string kind, Action act)
+    /// <summary>Clicks at the point, again only while nothing takes the click, until the board writes its rows anew, and reads them.</summary>
+    internal static List<Row> Await(WindowedGame game, string kind, Vector2 point)
     {
         int before = game.LinesWith(Line(kind)).Count;
-        var clock = Stopwatch.StartNew();
-        act();
-        game.Until(
-            () =>
-            {
-                if (game.LinesWith(Line(kind)).Count > before)
-                    return true;
-                if (clock.Elapsed > WindowedGame.Hesitation)
-                {
-                    act();
-                    clock.Restart();
-                }
-
-                return false;
-            },
-            "the board " + kind);
+        game.ClickUntil(point, () => game.LinesWith(Line(kind)).Count > before, "the board " + kind);
         return Rows(game.LinesWith(Line(kind))[^1]);
+    }
+
+    /// <summary>Turns home's list by notches of the wheel, and waits for it to come to rest.</summary>
+    internal static void TurnHomeList(WindowedGame game, int notches)
+    {
+        int rests = game.LinesWith(ScrollArea.WheelRestLine).Count;
+        game.Wheel(HomeList, notches);
+        game.Until(() => game.LinesWith(ScrollArea.WheelRestLine).Count > rests, "home's list at rest after the wheel");
     }
 
     private static string Line(string kind) => BoardLog.Prefix + kind + ": ";
@@ -232,9 +226,11 @@ public sealed class FriendsBoardWindowTests
     /// <summary>Back from the boards to home's list, which is turned back to its top, where the first song's button is.</summary>
     internal static void LeaveLevelBoards(WindowedGame game)
     {
+        game.AwaitLastInPlace();
+        int gone = game.LinesWith($"Screen {LeaderboardPopup} is gone").Count;
         game.Press("Escape");
-        game.AwaitStill();
-        game.Wheel(HomeList, -4);
+        game.Until(() => game.LinesWith($"Screen {LeaderboardPopup} is gone").Count > gone, "the boards gone");
+        TurnHomeList(game, -4);
         game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)), "home's list at its top");
     }
 

@@ -22,8 +22,8 @@ namespace Tunevale.Desktop.Tests.Rig;
 /// <see cref="SignIn"/> for the log-in from home.</item>
 /// <item>Look: <see cref="WindowedGame.AwaitScreen"/> waits for a screen or popup by its name, <see cref="WindowedGame.AwaitInPlace"/>
 /// for it to have come in and take taps, <see cref="WindowedGame.Pixel"/>,
-/// <see cref="WindowedGame.Find"/> (a button by its colour), <see cref="WindowedGame.AwaitStill"/> (a screen at rest) and
-/// <see cref="WindowedGame.SaveScreenshot"/> read the window,
+/// <see cref="WindowedGame.AwaitLastInPlace"/> for the screen that opened last, <see cref="WindowedGame.Find"/> (a button by its colour)
+/// and <see cref="WindowedGame.SaveScreenshot"/> read the window,
 /// <see cref="SavedProfile"/> the profile that a copy stored (<see cref="ChangeProfile"/> alters it while no copy runs), and
 /// <see cref="BackEnd"/> what the server stored. <see cref="PushSchedule"/> registers a notification in a closed copy's folder.</item>
 /// <item>Misbehave: <see cref="TestSocialNetwork.Mode"/> of <see cref="Network"/>, <see cref="RigBrowser.IsClosed"/> of

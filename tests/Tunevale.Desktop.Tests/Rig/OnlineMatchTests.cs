@@ -210,6 +210,15 @@ public sealed class OnlineMatchTests
     /// </summary>
     internal static void SeasonBoardFromResult(WindowedGame game)
     {
+        HomeFromResult(game);
+        if (!GameRig.IsMint(game.Pixel(QuickMatchCard)))
+            OpenOnlineTab(game);
+        game.ClickFor("RankingLeaderboardScreen", SeasonLeaderboard);
+    }
+
+    /// <summary>From the online result, home, by the result's cross once the ranking's tutorial over it, if it came, has gone.</summary>
+    internal static void HomeFromResult(WindowedGame game)
+    {
         var said = game.LinesWith("Online ").Where(line => line.Contains(ResultOnlineControllerSyncOp3.TutorialLine) || line.Contains("Online places: "));
         if (said.TakeLast(2).First().Contains(ResultOnlineControllerSyncOp3.TutorialLine, StringComparison.Ordinal))
         {
@@ -221,9 +230,6 @@ public sealed class OnlineMatchTests
 
         game.ClickFor("MergeSceneUI_3", CloseResult);
         game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || GameRig.IsMint(game.Pixel(QuickMatchCard)), "home");
-        if (!GameRig.IsMint(game.Pixel(QuickMatchCard)))
-            OpenOnlineTab(game);
-        game.ClickFor("RankingLeaderboardScreen", SeasonLeaderboard);
     }
 
     private const string TutorialGone = "Screen " + InfoPrefabs.PopupID.BattleRankingTutorial + " is gone";

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Newtonsoft.Json.Linq;
 using Tunevale.Desktop.Tests.Journey;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Screens.Home.Slides;
+using Tunevale.Game.Startup.Navigation;
 using Xunit.Abstractions;
 
 namespace Tunevale.Desktop.Tests.Rig;
@@ -41,9 +43,8 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
                    profile["questPopularData"]!["totalPiece"] = KitesPieces - OnlineWinPieces))
         {
             // The card reports the headset, which finishes the first quest; its popup claims it.
-            first.AwaitStill();
+            first.AwaitInPlace("MergeSceneUI_3");
             OpenQuests(first);
-            Settle();
             shots.Take(first, "headset-done");
             ClaimAll(first, folder, 1, shots);
             Assert.Equal(0, first.Close());
@@ -74,28 +75,23 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         BackHome(winner);
         shots.Take(winner, "home-after-match");
         OpenQuests(winner);
-        Settle();
         shots.Take(winner, "three-claimable");
         ClaimAll(winner, folder, 4, shots);
-        if (winner.LinesWith("Opening screen LevelUpPopUp").Count > levelUps)
-        {
-            Settle();
-            winner.Click(LevelUpCollect);
-        }
-
-        Settle();
-        winner.Press("Escape");
-        Settle();
+        if (winner.LinesWith(LevelUpOpens).Count > levelUps)
+            CollectLevelUp(winner);
+        winner.AwaitLastInPlace();
+        if (!GameRig.IsMint(winner.Pixel(GameRig.FirstSongPlay)))
+            winner.BackToHome(() => GameRig.IsMint(winner.Pixel(GameRig.FirstSongPlay)));
+        winner.AwaitLastInPlace();
 
         // The win finished the pack's quest of online wins; its pieces make up the song's price.
         winner.ClickFor("PopularPopup", PopularButton);
-        Settle();
+        winner.AwaitInPlace("PopularPopup");
         shots.Take(winner, "popular");
         winner.ClickFor("UnlockPopularPopup", OnlineWinsRow);
-        Settle();
+        winner.AwaitInPlace("UnlockPopularPopup");
         shots.Take(winner, "unlock");
-        winner.Click(Unlock);
-        Settle();
+        winner.ClickUntil(Unlock, () => Unlocked(folder), "the song unlocked");
         shots.Take(winner, "unlocked");
         Assert.Equal(0, winner.Close());
 
@@ -121,6 +117,19 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     private static int[] Statuses(string folder) => [.. Quests(folder)["quest_data"]!.Select(quest => (int)quest["status"]!)];
 
     private static int Diamonds(string folder) => (int)GameRig.SavedProfile(folder)["ruby"]!;
+
+    /// <summary>Whether the stored profile holds the pack bought; a profile that is being replaced holds nothing yet.</summary>
+    private static bool Unlocked(string folder)
+    {
+        try
+        {
+            return GameRig.SavedProfile(folder)["songpack_buy"]?[KitesPack.ToString()] != null;
+        }
+        catch (Exception failure) when (failure is IOException or Newtonsoft.Json.JsonException or FormatException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>The targets of the shipped quest table, by quest id.</summary>
     private static Dictionary<int, int> Targets() =>
@@ -156,11 +165,15 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     private static void PlayChallengeInARun(GameRig rig, string folder, TimeSpan playFor, Shots shots)
     {
         using var challenger = rig.StartAtHome(0, folder);
-        challenger.AwaitStill();
-        challenger.Click(SocialTab);
-        challenger.AwaitStill();
+        challenger.AwaitInPlace("MergeSceneUI_3");
+
+        // The home may open on its social tab, which takes no click to come.
+        string social = AnimHorizontal.InPlaceLine(MergeSceneType.SOCIAL);
+        int socials = challenger.LinesWith(social).Count;
+        if (challenger.LinesWith(" is in place").LastOrDefault(line => line.Contains("Page ", StringComparison.Ordinal))?.EndsWith(social) != true)
+            challenger.ClickUntil(SocialTab, () => challenger.LinesWith(social).Count > socials, "the social tab in place");
         challenger.ClickFor("MergeSceneUI_1", Challenges);
-        challenger.AwaitStill();
+        challenger.AwaitInPlace("MergeSceneUI_1");
         shots.Take(challenger, "challenges");
         PlayChallenge(challenger, BeginnerPlay, playFor, shots);
         Assert.Equal(0, challenger.Close());
@@ -173,13 +186,15 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     private static void PlayChallenge(WindowedGame game, Vector2 button, TimeSpan playFor, Shots shots)
     {
         int results = game.LinesWith("Opening screen ResultUI").Count;
-        int levelUps = game.LinesWith("Opening screen LevelUpPopUp").Count;
+        int levelUps = game.LinesWith(LevelUpOpens).Count;
         game.ClickFor("GamePlay", button);
-        game.AwaitStill();
+        game.AwaitInPlace(OlderPlayScreen);
         float? lane = null;
         game.Until(() => (lane = Array.Find(Lanes, x => GameRig.IsMint(game.Pixel(new Vector2(x, StartTile))))) > 0, "the start tile");
-        game.AwaitStill();
-        game.Click(new Vector2(lane!.Value, StartTile));
+        // The older field takes its taps itself, and the pointer meets nothing there: the tile's going tells that the click was taken.
+        var start = new Vector2(lane!.Value, StartTile);
+        game.Click(start);
+        game.Until(() => !GameRig.IsMint(game.Pixel(start)), "the start tile gone");
         var clock = Stopwatch.StartNew();
         using (var player = new SightPlayer(game, SightPlayer.UnderTheOlderLine, SightPlayer.IsChallengeTile))
             player.PlayUntil(() => clock.Elapsed > playFor, playFor + TimeSpan.FromSeconds(5));
@@ -189,10 +204,10 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         game.Until(
             () =>
             {
-                if (game.LinesWith("Opening screen LevelUpPopUp").Count > levelUps)
+                if (game.LinesWith(LevelUpOpens).Count > levelUps)
                 {
                     levelUps++;
-                    Settle();
+                    game.AwaitLastInPlace();
                     shots.Take(game, "level-up");
                     game.Press("Escape");
                 }
@@ -206,62 +221,62 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     /// <summary>
     /// Claims the quests from the top of the popup until the stored quests hold so many claimed. Each step waits for what the last one
     /// brings, which a busy machine shows late: a claim button, a level-up, or the claim stored. A level-up that a claim brings is
-    /// collected with its button; the popup opens again from home's card when it went with it, and nothing came for a while.
+    /// collected with its button; the popup opens again from home's card when it went with it.
     /// </summary>
     private void ClaimAll(WindowedGame game, string folder, int claimed, Shots shots)
     {
         int Claims() => Statuses(folder).Count(status => status == Claimed);
-        bool LevelsUp() => game.LinesWith("Opening screen LevelUpPopUp").Count > levelUps;
+        bool LevelsUp() => game.LinesWith(LevelUpOpens).Count > levelUps;
+        bool QuestsShow() => game.Shows("DailyAchivement");
         for (int tries = 0; Claims() < claimed; tries++)
         {
             Assert.True(tries < 12, "The quests were not claimed.");
             Vector2? claim = null;
-            var wait = Stopwatch.StartNew();
-            while (!LevelsUp() && (claim = game.Find(RowButtons, 380f, 1000f, IsGold)) == null && Claims() < claimed
-                && wait.Elapsed < WindowedGame.Hesitation)
-                Thread.Sleep(100);
-
+            game.Until(
+                () => LevelsUp() || !QuestsShow() || (claim = game.Find(RowButtons, 380f, 1000f, IsGold)) != null || Claims() >= claimed,
+                "a claim button, a level-up, or the claims stored");
             if (Claims() >= claimed)
                 break;
 
             if (LevelsUp())
             {
-                levelUps++;
-                Settle();
-                shots.Take(game, "level-up");
-                game.Click(LevelUpCollect);
-                Settle();
+                CollectLevelUp(game);
+                shots.Take(game, "level-up-collected");
             }
-            else if (claim != null)
+            else if (claim is { } button)
             {
-                // Found as the popup slid in or a row changed: looked for again once they are at rest.
-                Settle();
-                if (game.Find(RowButtons, 380f, 1000f, IsGold) is { } still)
-                {
-                    game.Click(still);
-                    Settle();
-                    shots.Take(game, "claimed");
-                }
+                int before = Claims();
+                game.AwaitLastInPlace();
+                game.ClickUntil(button, () => Claims() > before || LevelsUp(), "the claim stored, or a level-up");
+                shots.Take(game, "claimed");
             }
             else
             {
                 OpenQuests(game);
-                Settle();
             }
         }
     }
 
+    /// <summary>Collects the level-up that opened last with its button, once it is in place, and waits for it to go.</summary>
+    private void CollectLevelUp(WindowedGame game)
+    {
+        levelUps++;
+        game.AwaitLastInPlace();
+        int gone = game.LinesWith(LevelUpGone).Count;
+        game.ClickUntil(LevelUpCollect, () => game.LinesWith(LevelUpGone).Count > gone, "the level-up collected");
+    }
+
     /// <summary>
-    /// From home, the quest popup by its card. A level-up, or the promotion of a popular album, can come over home late on a busy
-    /// machine, where the card's clicks would land on it: the back key closes it instead. The level-ups so far are then all behind
-    /// the popup.
+    /// From home, the quest popup by its card, in place. A level-up, or the promotion of a popular album, can come over home late on a
+    /// busy machine, where the card's clicks would land on it: the back key closes it instead. The level-ups so far are then all
+    /// behind the popup.
     /// </summary>
     private void OpenQuests(WindowedGame game)
     {
-        int promotions = game.LinesWith("Opening screen PopularSongPopup").Count;
+        int promotions = game.LinesWith(PromotionOpens).Count;
         bool IsCovered()
         {
-            if (game.LinesWith("Opening screen PopularSongPopup").Count > promotions)
+            if (game.LinesWith(PromotionOpens).Count > promotions)
             {
                 promotions++;
                 return true;
@@ -271,66 +286,45 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         }
 
         game.ClickFor("DailyAchivement", QuestCard, IsCovered);
-        levelUps = game.LinesWith("Opening screen LevelUpPopUp").Count;
+        game.AwaitInPlace("DailyAchivement");
+        levelUps = game.LinesWith(LevelUpOpens).Count;
     }
 
     /// <summary>
-    /// From the match's result, the back key until home shows again, and then the home tab until its song list shows: home comes back on
-    /// the online tab, and a busy machine can drop a click that comes while a popup closes. A return home may bring the promotion of a
-    /// popular album, which the back key closes.
+    /// From the match's result, home by the result's cross, and then the home tab until its song list shows: home comes back on the
+    /// online tab. A return home may bring the promotion of a popular album, which the back key closes.
     /// </summary>
     private static void BackHome(WindowedGame game)
     {
-        int homes = game.LinesWith("Opening screen MergeSceneUI_3").Count;
-        int promotions = game.LinesWith("Opening screen PopularSongPopup").Count;
-        var clock = Stopwatch.StartNew();
-        game.Until(
-            () =>
+        OnlineMatchTests.HomeFromResult(game);
+        bool Promoted() => game.Shows("PopularSongPopup");
+        string songs = AnimHorizontal.InPlaceLine(MergeSceneType.HOME);
+        // The promotion's picture can show mint where home's first play button is.
+        while (!GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || Promoted())
+        {
+            game.AwaitLastInPlace();
+            if (Promoted())
             {
-                if (game.LinesWith("Opening screen MergeSceneUI_3").Count > homes)
-                    return true;
-                if (clock.Elapsed > WindowedGame.Hesitation)
-                {
-                    game.Press("Escape");
-                    clock.Restart();
-                }
+                int gone = game.LinesWith("Screen PopularSongPopup is gone").Count;
+                game.Press("Escape");
+                game.Until(() => game.LinesWith("Screen PopularSongPopup is gone").Count > gone, "the promotion gone");
+                continue;
+            }
 
-                return false;
-            },
-            "home after the match");
-        game.AwaitStill();
-        Settle();
-        TimeSpan? clicked = null;
-        clock.Restart();
-        game.Until(
-            () =>
-            {
-                if (game.LinesWith("Opening screen PopularSongPopup").Count > promotions)
-                {
-                    promotions++;
-                    Settle();
-                    game.Press("Escape");
-                    Settle();
-                    clicked = null;
-                }
+            int tabs = game.LinesWith(songs).Count;
+            game.ClickUntil(HomeTab, () => game.LinesWith(songs).Count > tabs || Promoted(), "home's song tab in place");
+            game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || Promoted(), "home's song list");
+        }
 
-                if (GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)))
-                    return true;
-                if (clicked == null || clock.Elapsed - clicked > WindowedGame.Hesitation)
-                {
-                    game.Click(HomeTab);
-                    clicked = clock.Elapsed;
-                }
-
-                return false;
-            },
-            "home's song list");
-        game.AwaitStill();
+        game.AwaitLastInPlace();
     }
 
     /// <summary>The gold of the claim buttons, at any point of their gradient.</summary>
     private static bool IsGold(int rgb) => rgb >> 16 > 0xE0 && (rgb >> 8 & 0xFF) is > 0x80 and < 0xE8 && (rgb & 0xFF) < 0xA0;
 
-    /// <summary>A popup slides in, or a row changes, before it takes a click.</summary>
-    private static void Settle() => Thread.Sleep(TimeSpan.FromSeconds(1.5));
+    private const string LevelUpOpens = "Opening screen LevelUpPopUp", LevelUpGone = "Screen LevelUpPopUp is gone";
+    private const string PromotionOpens = "Opening screen PopularSongPopup";
+
+    /// <summary>The older engine's play screen, which opens as the play screen does.</summary>
+    private const string OlderPlayScreen = "MainGameSyncOp3";
 }

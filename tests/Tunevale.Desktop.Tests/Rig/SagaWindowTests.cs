@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Newtonsoft.Json.Linq;
 using Tunevale.Desktop.Tests.Journey;
 using Xunit.Abstractions;
@@ -17,6 +16,11 @@ public sealed class SagaWindowTests(ITestOutputHelper output)
     private static readonly Vector2 NextStageEnd = new(272f, 888f);
 
     private const int ChestDiamonds = 100;
+
+    /// <summary>The pointer's word of a tap that a tile of the field took, and how many the second stage's player takes before he misses.</summary>
+    private const string TileTap = " on PlayField/World/Tiles/";
+
+    private const int TilesBeforeTheMiss = 3;
 
     /// <summary>
     /// A trail of three stages, as the remote values may ship one: two of score and a last one of perfect hits with the chest. The goals
@@ -50,12 +54,12 @@ public sealed class SagaWindowTests(ITestOutputHelper output)
         using var game = rig.StartAtHome(0, folder);
         var shots = new Shots("saga-run");
         int diamonds = Diamonds(folder);
-        game.AwaitStill();
+        game.AwaitInPlace("MergeSceneUI_3");
         CloseCovers(game);
         shots.Take(game, "home");
 
         game.ClickFor("EventSagaMap", SagaButton);
-        game.AwaitStill();
+        game.AwaitInPlace("EventSagaMap");
         shots.Take(game, "map");
         game.ClickFor("GamePlay", FirstStage);
 
@@ -65,23 +69,16 @@ public sealed class SagaWindowTests(ITestOutputHelper output)
         shots.Take(game, "stage-1-won");
         game.ClickFor("GamePlay", NextStage);
 
-        // The second: the player stops a while in, misses, and watches the video that revives the play; the ticket stays.
+        // The second: the player plays a few tiles, far short of the goal, then lets the next go by, and watches the video that
+        // revives the play; the ticket stays.
+        int played = game.LinesWith(TileTap).Count;
         using (var player = new SightPlayer(game))
-        {
-            // Seconds of the song, from its first tile played: on a busy machine the field's loading alone can take that long.
-            var clock = new Stopwatch();
-            player.PlayUntil(() =>
-            {
-                if (player.SongFrom != null && !clock.IsRunning)
-                    clock.Start();
-                return clock.Elapsed > TimeSpan.FromSeconds(6);
-            });
-        }
+            player.PlayUntil(() => game.LinesWith(TileTap).Count >= played + TilesBeforeTheMiss);
 
         game.AwaitScreen("SagaContinue");
-        Settle();
+        game.AwaitInPlace("SagaContinue");
         shots.Take(game, "revive");
-        game.Click(WatchToContinue);
+        game.ClickUntilTaken(WatchToContinue);
 
         // The video covers the field while it plays, and the player presses nothing until the play is back.
         PlayUntilResult(game, 2);
@@ -92,10 +89,9 @@ public sealed class SagaWindowTests(ITestOutputHelper output)
         // The last stage pays its chest once, and the trail is complete with all three tickets.
         PlayUntilResult(game, 3);
         game.AwaitScreen("EvenSagaRewardPopup");
-        Settle();
+        game.AwaitInPlace("EvenSagaRewardPopup");
         shots.Take(game, "chest");
-        game.Click(Claim);
-        Settle();
+        game.ClickUntil(Claim, () => game.Logged("Screen EvenSagaRewardPopup is gone"), "the chest claimed");
         shots.Take(game, "claimed");
         Assert.Equal(0, game.Close());
 
@@ -119,16 +115,14 @@ public sealed class SagaWindowTests(ITestOutputHelper output)
     private static void AwaitNextStage(WindowedGame game) =>
         game.Until(() => GameRig.IsMint(game.Pixel(NextStageEnd)), "the result's button for the next stage");
 
-    /// <summary>A popup slides in before it takes a click; its light and count-down never hold still.</summary>
-    private static void Settle() => Thread.Sleep(TimeSpan.FromSeconds(1.5));
-
-    /// <summary>The promotion of the event, or anything else that opens over home at the start, goes with the back key.</summary>
+    /// <summary>The promotion of the event, which opens over home at the start, goes with the back key once it is in place.</summary>
     private static void CloseCovers(WindowedGame game)
     {
         if (game.HasOpened("SagaPromotePopup"))
         {
+            game.AwaitLastInPlace();
             game.Press("Escape");
-            game.AwaitStill();
+            game.Until(() => game.Logged("Screen SagaPromotePopup is gone"), "the event's promotion gone");
         }
     }
 }

@@ -127,7 +127,7 @@ public sealed class SocialNetworkWindowTests
         second.AwaitScreen("NewConflictDataPopup");
         second.ClickUntil(KeepCloud, () => Account(second.DataFolder) == ids[0] && Coins(second.DataFolder) == kept, "Ada's progress in the second folder");
         second.Until(() => GameRig.IsMint(second.Pixel(GameRig.FirstSongPlay)), "home, with the conflict gone");
-        second.AwaitStill();
+        second.AwaitLastInPlace();
         GameRig.Shoot("second-folder", second);
     }
 

@@ -64,7 +64,7 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
         first.ClickUntil(HomeTab, () => GameRig.IsMint(first.Pixel(GameRig.FirstSongPlay)), "home's songs");
         first.Press("Escape");
         first.AwaitScreen("MessageBoxPopupNew");
-        first.AwaitStill();
+        first.AwaitInPlace("MessageBoxPopupNew");
         GameRig.Shoot("quit", first);
         first.Click(Quit);
         Assert.Equal(0, first.AwaitExit());

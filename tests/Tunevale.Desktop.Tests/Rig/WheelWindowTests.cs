@@ -1,4 +1,5 @@
 using Tunevale.Desktop.Tests.Journey;
+using Tunevale.Engine.Ui.Scrolling;
 
 namespace Tunevale.Desktop.Tests.Rig;
 
@@ -13,7 +14,7 @@ public sealed class WheelWindowTests
         using var rig = new GameRig();
         using var game = rig.StartAtHome(0);
         game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)), "home's song list");
-        game.AwaitStill();
+        game.AwaitInPlace("MergeSceneUI_3");
         int[] before = Column(game);
 
         // The screen's root window takes the keyboard's focus, as a window beside the game's would.
@@ -22,6 +23,9 @@ public sealed class WheelWindowTests
         Assert.NotEqual(game.Window, game.Screen.Do("getwindowfocus"));
 
         game.Wheel(HomeList, 3);
+        game.AwaitLogged(ScrollArea.WheelRestLine);
+        string rest = game.LinesWith(ScrollArea.WheelRestLine)[^1];
+        Assert.True(int.Parse(rest[(rest.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..]) > 0, $"The wheel left the list at its top: {rest}");
         game.Until(() => !Column(game).AsSpan().SequenceEqual(before), "home's list turned by the wheel");
     }
 

@@ -8,8 +8,14 @@ public partial class ScrollArea : IDragHandler, IWheelHandler
     /// <summary>A press on content that moves faster than this, in units a second, only stops it.</summary>
     private const float CatchSpeed = 150f;
 
+    /// <summary>What the log says once the glide of a turn of the wheel has ended, before the area's name and where it stands.</summary>
+    public const string WheelRestLine = "Wheel: at rest ";
+
     private PointerEvent? finger;
     private float fingerAt;
+
+    /// <summary>The wheel's glide is under way, for the log to tell when it ends.</summary>
+    private bool isWheelGliding;
 
     public event Action<PointerEvent>? Dragged;
 
@@ -68,6 +74,7 @@ public partial class ScrollArea : IDragHandler, IWheelHandler
         {
             float distance = ((IsHorizontal ? pointer.Wheel.X : 0f) - pointer.Wheel.Y) * WheelStep;
             GlideBy(distance);
+            isWheelGliding = true;
             Wheeled?.Invoke(distance);
         }
     }

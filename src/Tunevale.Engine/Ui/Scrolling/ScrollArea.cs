@@ -120,6 +120,13 @@ public partial class ScrollArea : LayoutComponent, ILayoutContent
             motion.Hold(Time.UnscaledDelta);
         else if (motion.IsMoving || Offset < 0f || Offset > MaxOffset)
             MoveContent(motion.Advance(Offset, MaxOffset, Time.UnscaledDelta, Elastic));
+
+        // For whoever reads the log, such as a test that drives the window from outside and must not click on a list that still moves.
+        if (isWheelGliding && (IsDragging || !motion.IsMoving))
+        {
+            isWheelGliding = false;
+            Log.Info($"{WheelRestLine}{Node.Name} at {Offset:0}");
+        }
     }
 
     protected override void OnLateUpdate()

@@ -87,6 +87,9 @@ public sealed class BoxCollectController : SVView
         subscriptions.Add(MessageBusType.ShowRewardFail, OmShowRewardFail);
     }
 
+    /// <summary>What the log says as the back key opens the box at once, for whoever reads the log, such as a test that drives the window.</summary>
+    public const string OpensAtOnceLine = "Back key: the box opens at once";
+
     /// <summary>
     /// The back key leaves in two presses, and never pays what the player has not seen: the first opens the box at once and shows what
     /// it holds, the second takes that and closes.
@@ -97,9 +100,13 @@ public sealed class BoxCollectController : SVView
             return;
 
         if (isFinishOpen && IsContentShown)
+        {
             OnClaimBoxTap();
-        else
-            OpenAtOnce();
+            return;
+        }
+
+        OpenAtOnce();
+        Log.Info(OpensAtOnceLine);
     }
 
     public void OnBoxTap()

@@ -25,4 +25,9 @@ public static class BoardLog
         $"{Prefix}{kind}: " + string.Join("; ", rows.Select(row => $"{row.Place} {row.Name?.Replace(';', ',')} {row.Score}"));
 
     public static void Write(string kind, IEnumerable<(int Place, string? Name, int Score)> rows) => Log.Info(Line(kind, rows));
+
+    /// <summary>The line for a board that shows no rows yet, and says what it waits for: "Board kind waits for the log-in".</summary>
+    public static string WaitsLine(string kind) => $"{Prefix}{kind} waits for ";
+
+    public static void Waits(string kind, string what) => Log.Info(WaitsLine(kind) + what);
 }

@@ -163,13 +163,17 @@ public sealed class SongLevelRanking : Component
         {
             loginObj.SetActive(true);
             SayLogInFor(Texts.BoardsLogInHint);
+            BoardLog.Waits(BoardLog.SongFriends, "the log-in");
             return;
         }
 
         loadingObj.SetActive(false);
         lbMess.Value = "";
         if (!LevelRankingService.Instance.IsInit || currSongModel == null)
+        {
+            BoardLog.Waits(BoardLog.SongFriends, "the friends' records");
             return;
+        }
 
         listPlayerRankingModel = LevelRankingService.Instance.infoAllSong.GetListPlayerBySongId(currSongModel.id);
         string own = Player.GetPlayerData().facebook_id;

@@ -243,6 +243,8 @@ public class AnimSwichTabControll : Component
         State?.activeInScene = true;
         dragObj?.SetActive(true);
         finishActiveInScene?.Invoke();
+        // For whoever reads the log, such as a test that drives the window from outside and waits for a tab to take taps.
+        Log.Info(AnimHorizontal.InPlaceLine(tabtype));
     }
 
     private Tween SnappedX(Node row, float x) =>

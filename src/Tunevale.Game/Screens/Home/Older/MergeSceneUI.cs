@@ -196,6 +196,8 @@ public sealed partial class MergeSceneUI : StackController
         }
 
         lastTab = currenTab;
+        // For whoever reads the log, such as a test that drives the window from outside: the tab that shows, at once.
+        Log.Info(AnimHorizontal.InPlaceLine(currenTab));
         OpenPageOf(s_type);
     }
 

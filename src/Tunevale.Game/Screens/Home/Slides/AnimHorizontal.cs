@@ -63,6 +63,9 @@ public class AnimHorizontal : Component
 
     public MergeSceneType GetTabType() => tabType;
 
+    /// <summary>What the log says once the page of a tab has slid into the middle.</summary>
+    public static string InPlaceLine(MergeSceneType tab) => $"Page {tab} is in place";
+
     public void SetTarget(Node target) => objActive = target;
 
     public void SetActiveTarget(Node target, Node tab) => (objActive, lBaseTrans) = (target, [tab]);
@@ -186,6 +189,9 @@ public class AnimHorizontal : Component
         activeInScene = posCacheType == PosCache.CENTER;
         objActive?.SetActive(activeInScene);
         StateSwichAnimControl.Instance?.activeInScene = true;
+        // For whoever reads the log, such as a test that drives the window from outside and waits for a tab to take taps.
+        if (activeInScene)
+            Log.Info(InPlaceLine(tabType));
     }
 
     private void EndDrop(bool down)

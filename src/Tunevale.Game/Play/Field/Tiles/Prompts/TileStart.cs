@@ -76,7 +76,12 @@ public class TileStart : Component, IPointerDownHandler, IPointerUpHandler, IPoi
         core.OnGameStart += OnGameStart;
         sprite.Size = new Vector2(core.tileSizeX, core.tileSizeY);
         SetLane(lane);
+        // For whoever reads the log, such as a test that drives the window from outside and taps the tile where it stands.
+        Log.Info($"{ShowsLine}{Name} in lane {lane}");
     }
+
+    /// <summary>What the log says as a start tile shows, before its name and its lane.</summary>
+    public const string ShowsLine = "Start tile: ";
 
     public virtual void OnGameStart(int loop) => Hide();
 

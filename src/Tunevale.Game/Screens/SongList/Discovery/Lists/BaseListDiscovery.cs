@@ -25,7 +25,10 @@ public class BaseListDiscovery : Component
         playedTxt.Value = Localization.Format(Texts.SongsPlayedOfTotal, played, total);
     }
 
-    public void MoveIn() => Slide(Display.Width, 0f).SetEase(Ease.OutQuad);
+    /// <summary>What the log says once a list has slid in, for whoever reads the log, such as a test that drives the window from outside.</summary>
+    public const string InPlaceLine = "Discovery: a list has slid in";
+
+    public void MoveIn() => Slide(Display.Width, 0f).SetEase(Ease.OutQuad).OnComplete(() => Log.Info(InPlaceLine));
 
     public void MoveOut() => Slide(0f, Display.Width).SetEase(Ease.InQuad).OnComplete(() => SetActive(false));
 
