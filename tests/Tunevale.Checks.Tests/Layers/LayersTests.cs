@@ -122,7 +122,6 @@ public sealed class LayersTests
     /// </summary>
     private static readonly Dictionary<string, string> PeersBothWays = new(StringComparer.Ordinal)
     {
-        ["DevTools <-> Startup"] = "the start-up chain builds the developer menu and its meters, which open the start-up's screens",
         ["Look <-> Navigation"] =
             "the layout kit builds the stack's scene roots and their controllers, and the navigator's quit box reads the look's texts",
         ["Meta <-> Play"] =
@@ -137,7 +136,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 32;
+    private const int MostTwoWayPairs = 31;
 
     private readonly ITestOutputHelper output;
 
