@@ -136,7 +136,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 31;
+    private const int MostTwoWayPairs = 30;
 
     private readonly ITestOutputHelper output;
 
