@@ -3,11 +3,9 @@ using Parse;
 using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.DevTools.Meters;
 using Tunevale.Game.DevTools.TestBench;
-using Tunevale.Game.Navigation.Stack;
 using Tunevale.Game.Play.Field;
 using Tunevale.Game.Player.Lives.Older;
 using Tunevale.Game.Screens.Home.Options;
-using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.DevTools;
 
@@ -31,7 +29,7 @@ internal static class DeveloperHooks
 
     /// <summary>The panel's tool on the game's stack, and the node that holds it; none before the first scene.</summary>
     private static (Node Node, GMTool Tool)? Tool() =>
-        StackSceneManager.Exists && StackSceneManager.Instance is RootSceneManager { GMtool: { } node } && node.Get<GMTool>() is { } tool
+        GMOpenFlow.panelNode?.Invoke() is { } node && node.Get<GMTool>() is { } tool
             ? (node, tool)
             : null;
 

@@ -96,7 +96,6 @@ public sealed class LayersTests
         ["Config -> Meta"] = "the settings' tables are read into the daily, gacha, level reward and saga types",
         ["Config -> Player"] = "the remote settings apply to the player's level table, session and data",
         ["Config -> Screens"] = "the settings carry the discovery's categories, the artists' row and the tutorial type",
-        ["Catalogue -> Online"] = "the catalogue shows the picture of a server player",
         ["Catalogue -> Player"] = "a song's price, lock and reward state are the player's, read from the player's data",
         ["Catalogue -> Screens"] = "the player's own songs and the genre lists are shown by the song list's cells",
         ["Catalogue -> Social"] = "the partner album's songs and their notifications",
@@ -123,7 +122,6 @@ public sealed class LayersTests
     /// </summary>
     private static readonly Dictionary<string, string> PeersBothWays = new(StringComparer.Ordinal)
     {
-        ["DevTools <-> Startup"] = "the start-up chain builds the developer menu and its meters, which open the start-up's screens",
         ["Look <-> Navigation"] =
             "the layout kit builds the stack's scene roots and their controllers, and the navigator's quit box reads the look's texts",
         ["Meta <-> Play"] =
@@ -138,7 +136,7 @@ public sealed class LayersTests
     };
 
     /// <summary>At most this many pairs of areas may depend on each other both ways; it only ever goes down.</summary>
-    private const int MostTwoWayPairs = 33;
+    private const int MostTwoWayPairs = 30;
 
     private readonly ITestOutputHelper output;
 

@@ -56,7 +56,7 @@ public class SongEventTests
         Log_Me_Result(song, score: 0, percentComplete: 0, coinReward: 0);
         Assert.Equal(0f, (float)game.Events()[^1]["song_progress"]!);
 
-        SetLevel([.. Enumerable.Range(0, 15).Select(_ => new NoteData())], clipSeconds: 50);
+        SetLevel([.. Enumerable.Range(0, 15)], lastNoteTime: 0, clipSeconds: 50);
         (Counter.tile_hit, Counter.pefect) = (12, 8);
         LogSongResult(song);
 

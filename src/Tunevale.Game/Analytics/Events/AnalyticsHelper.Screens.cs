@@ -21,7 +21,8 @@ public sealed partial class AnalyticsHelper
     {
         public string placementFacebookLogin = "";
         public float mPTimeBeginBattle;
-        public IReadOnlyList<NoteData> LevelNotes = [];
+        public IReadOnlyList<int> LevelKeys = [];
+        public float LastNoteTime;
         public float ClipSeconds;
         public AnalyticsHelper? instance;
         public EventParameters? cacheParamSongs;

@@ -18,15 +18,23 @@ public sealed partial class AnalyticsHelper
 
     private const string NormalPlacement = "normal";
 
-    private static IReadOnlyList<NoteData> LevelNotes { get => ThisRun.LevelNotes; set => ThisRun.LevelNotes = value; }
+    /// <summary>The MIDI key of each of the level's notes, in order.</summary>
+    private static IReadOnlyList<int> LevelKeys { get => ThisRun.LevelKeys; set => ThisRun.LevelKeys = value; }
+
+    /// <summary>The time in the chart of the level's last note.</summary>
+    private static float LastNoteTime { get => ThisRun.LastNoteTime; set => ThisRun.LastNoteTime = value; }
 
     private static float ClipSeconds { get => ThisRun.ClipSeconds; set => ThisRun.ClipSeconds = value; }
 
     /// <summary>The share of the level's notes that the last play hit; above 1 once the song has looped.</summary>
-    public static float PassesPlayed => LevelNotes.Count == 0 ? 0 : (float)Counter.tile_hit / LevelNotes.Count;
+    public static float PassesPlayed => LevelKeys.Count == 0 ? 0 : (float)Counter.tile_hit / LevelKeys.Count;
 
-    /// <summary>Keeps what progress is measured against, since the result is reported after the play field is gone.</summary>
-    public static void SetLevel(IReadOnlyList<NoteData> notes, float clipSeconds) => (LevelNotes, ClipSeconds) = (notes, clipSeconds);
+    /// <summary>
+    /// Keeps what progress is measured against, since the result is reported after the play field is gone: the MIDI key of each note of
+    /// the level in order, the time in the chart of its last note, and the length of its audio.
+    /// </summary>
+    public static void SetLevel(IReadOnlyList<int> keys, float lastNoteTime, float clipSeconds) =>
+        (LevelKeys, LastNoteTime, ClipSeconds) = (keys, lastNoteTime, clipSeconds);
 
     /// <summary>What every standardised song event begins with. Counts one sending of the event.</summary>
     public static EventParameters InitProductParams(string name, ConfigSongDataItem song, string songMode, string? detailedLoc = "")

@@ -1,4 +1,3 @@
-using Mutiplayer;
 using Tunevale.Game.Catalogue.Charts;
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Foundation.Deployment;
@@ -181,6 +180,6 @@ public sealed partial class ConfigSongDataItem(ItemSongType type = ItemSongType.
     public void SetIndexSong(int index) => indexSong = index;
 
     /// <summary>Whether the song may be played in a room with these players, given the countries they are in.</summary>
-    public bool IsSongApplicableForCustomMatch(IEnumerable<ServerPlayerView?>? players) =>
-        players != null && Territories.AllowsAll(Territory, [.. players.Select(player => player?.country)]);
+    public bool IsSongApplicableForCustomMatch(IEnumerable<IHasCountry?>? players) =>
+        players != null && Territories.AllowsAll(Territory, [.. players.Select(player => player?.Country)]);
 }

@@ -7,7 +7,6 @@ using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Foundation.MessageBoxes;
 using Tunevale.Game.Screens.Home.Options;
 using Tunevale.Game.Navigation.Stack;
-using Tunevale.Game.Startup.Stack;
 
 namespace Tunevale.Game.DevTools.Gm;
 
@@ -27,6 +26,12 @@ public sealed class GMOpenFlow : Component
 
     /// <summary>Whether the password was accepted in this run.</summary>
     public static bool alreadySuccess { get => RunState.Of<Accepted>().Value; set => RunState.Of<Accepted>().Value = value; }
+
+    /// <summary>Shows the panel over the game's stack and loads the developer scene; start-up, which holds the stack, gives it.</summary>
+    public static Action? showPanel { get => RunState.Of<Stack>().showPanel; set => RunState.Of<Stack>().showPanel = value; }
+
+    /// <summary>The node on the game's stack that holds the panel's tool, none before the first scene; start-up gives it.</summary>
+    public static Func<Node?>? panelNode { get => RunState.Of<Stack>().panelNode; set => RunState.Of<Stack>().panelNode = value; }
 
     private static bool IsFlowEnabled =>
         Settings.Current.EnableFlowOpenGM || ConfigManager.IsInstanceValid && ConfigManager.Instance.configsFrb?.globalConfig?.enableFlowOpenGM == true;
@@ -98,7 +103,7 @@ public sealed class GMOpenFlow : Component
         });
     }
 
-    public static void ShowGM() => SceneLoader.Find<RootSceneManager>()?.ShowGM();
+    public static void ShowGM() => showPanel?.Invoke();
 
     protected override void OnEnable() => Reset();
 
@@ -108,5 +113,12 @@ public sealed class GMOpenFlow : Component
     private sealed class Accepted
     {
         public bool Value;
+    }
+
+    /// <summary>What start-up gives each run of the game.</summary>
+    private sealed class Stack
+    {
+        public Action? showPanel;
+        public Func<Node?>? panelNode;
     }
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Tunevale.Game.Catalogue.Songs;
 
 namespace Mutiplayer;
 
@@ -139,7 +140,7 @@ public static class ProtocolJson
 }
 
 /// <summary>One player as the room server sees it.</summary>
-public class ServerPlayerView : IBaseMessage, IBaseRequest
+public class ServerPlayerView : IBaseMessage, IBaseRequest, IHasCountry
 {
     public string sid = "";
     public string user_id = "";
@@ -154,6 +155,7 @@ public class ServerPlayerView : IBaseMessage, IBaseRequest
     public int level;
     public int elo;
     public string country = "";
+    string? IHasCountry.Country => country;
     public int rank;
     public int battleRank;
     public string avatarType = "";

@@ -104,7 +104,7 @@ public sealed partial class GamePlayCore : SingletonMono<GamePlayCore>, ICheckHi
         currentLoop = 0;
         CurrentScale = scaleBegin;
         indexTile = -1;
-        AnalyticsHelper.SetLevel(noteDatas, SongLength);
+        AnalyticsHelper.SetLevel([.. noteDatas.Select(note => note.nodeID)], noteDatas.Count == 0 ? 0 : noteDatas[^1].timeAppear, SongLength);
         OnGameSetUp?.Invoke();
         FieldWatch.coreSetUp?.Invoke(this);
         meStartDidLogged = false;
