@@ -5,7 +5,7 @@ using Tunevale.Game.Play.Field.Tiles.Prompts;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Discovery.Lists;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Xunit.Abstractions;
 
 namespace Tunevale.Desktop.Tests.Journey;

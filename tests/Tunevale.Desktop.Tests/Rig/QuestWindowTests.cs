@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 using Tunevale.Desktop.Tests.Journey;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Screens.Home.Slides;
-using Tunevale.Game.Startup.Navigation;
+using Tunevale.Game.Navigation;
 using Xunit.Abstractions;
 
 namespace Tunevale.Desktop.Tests.Rig;
