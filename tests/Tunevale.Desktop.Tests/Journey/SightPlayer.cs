@@ -167,7 +167,7 @@ internal sealed class SightPlayer : IDisposable
                     // covers the line; or one that a late frame carried past the band under the line.
                     if (isDown[lane])
                         Send(lane, false);
-                    Press(lane, clock.Elapsed, $" for a tap at {y}");
+                    Press(lane, clock.Elapsed, $" for a tap at {y}", atTheLine: false);
                 }
                 else if (isDown[lane] && !IsCovered(lane))
                 {
@@ -237,10 +237,12 @@ internal sealed class SightPlayer : IDisposable
         return null;
     }
 
-    private void Press(int lane, TimeSpan now, string why)
+    /// <param name="atTheLine">Whether the tile was seen in the band under the line: only such a press outside the first lane tells
+    /// that the song has begun, for what the field shows lower down during the lesson is not the song's.</param>
+    private void Press(int lane, TimeSpan now, string why, bool atTheLine = true)
     {
         (pressedAt[lane], picturesAtPress[lane], Presses) = (now, pictures, Presses + 1);
-        if (lane > 0)
+        if (lane > 0 && atTheLine)
             SongFrom ??= game.SoundFrames;
         Send(lane, true, why);
     }
