@@ -314,11 +314,34 @@ internal sealed partial class WindowedGame : IDisposable
             if (clock.Elapsed > Patience)
                 throw new XunitException($"Not reached in {Patience.TotalSeconds} s: home, by the back key\n{Picture()}\n{Log}");
             AwaitLastInPlace();
-            int changes = ScreenChanges(), answers = LinesWith(BackKeyLine).Count;
+            int changes = ScreenChanges(), answers = LinesWith(BackKeyLine).Count, gone = LinesWith(Gone).Count;
             Press("Escape");
             Until(() => ScreenChanges() > changes || LinesWith(BackKeyLine).Count > answers, "a screen gone or come after the back key");
+
+            // The game says that a popup has gone in the frame that takes it away; a window held up by a busy machine may show it
+            // a while longer, and a look at home then would find the popup still over it and send the key again, which opens the
+            // quit box, and so on. What lay under the popup is given the time to show before the key goes again.
+            if (LinesWith(Gone).Count > gone && !isHome())
+                TryUntil(isHome, UnderAPopupThatWent);
         }
         while (!isHome());
+    }
+
+    /// <summary>How long a window on a loaded machine may take to show what lies under a popup that has gone.</summary>
+    private static readonly TimeSpan UnderAPopupThatWent = TimeSpan.FromSeconds(10);
+
+    /// <summary>Waits until the condition holds or the time runs out, and says which.</summary>
+    private bool TryUntil(Func<bool> condition, TimeSpan within)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > within || process.HasExited)
+                return false;
+            Thread.Sleep(20);
+        }
+
+        return true;
     }
 
     /// <summary>
