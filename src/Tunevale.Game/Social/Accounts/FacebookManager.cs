@@ -503,10 +503,17 @@ public sealed class FBInfo
     public string email = "";
 }
 
+/// <summary>One of the player's friends as the network lists them.</summary>
+public sealed class FBFriend(string id, string name)
+{
+    public string id = id;
+    public string name = name;
+}
+
 /// <summary>One page of the player's friends.</summary>
 public sealed class FBFriendQuery
 {
-    public List<FBInfo> data = [];
+    public List<FBFriend> data = [];
 }
 
 /// <summary>The network's answer to an app request: whom it reached.</summary>
