@@ -101,6 +101,9 @@ public sealed class LWALogin : Component
 
     public void Logout(ActCalbackWrapper wrapper) => Call(wrapper, layer => layer.Logout());
 
+    /// <summary>Lets a developer answer a call by hand instead of the log-in layer.</summary>
+    public void ShowDialogFakeEditor(ActCalbackWrapper wrapper) => BridgeTestDialog.MessageBox("Ferrow Dialog", "Choose your action: ", wrapper);
+
     /// <summary>Sets the layer up; a failure leaves it empty, and the next operation tries again.</summary>
     public PartnerWebLogIn? GetProxy()
     {
