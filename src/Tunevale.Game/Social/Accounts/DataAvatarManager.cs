@@ -11,10 +11,8 @@ public sealed class DataAvatarManager : Component
 {
     public Node? loadingAnm;
 
-    /// <summary>The picture, drawn in its round frame by the layout.</summary>
-    public Image shaderAvatar = null!;
-
-    public Sprite? defaultAvatar;
+    /// <summary>The picture in its round frame.</summary>
+    public ShaderAvatar shaderAvatar = null!;
 
     /// <summary>The player's place among friends; its parent is hidden while there is no list.</summary>
     public Text? lblIndexRank;
@@ -37,8 +35,7 @@ public sealed class DataAvatarManager : Component
 
     public void LoadAvatar()
     {
-        if (defaultAvatar != null)
-            shaderAvatar.Sprite = defaultAvatar;
+        shaderAvatar.SetDefaultAvatar();
         string address = SocialPicture.AddressOf(FacebookManager.Instance.CurrentAccessToken?.UserId);
         if (address.Length == 0)
         {
@@ -51,8 +48,8 @@ public sealed class DataAvatarManager : Component
         ResourceLoaderManager.Instance.DownLoadTexture(address, picture =>
         {
             // Only the picture of the account still signed in is shown.
-            if (shaderAvatar.Exists() && SocialPicture.AddressOf(FacebookManager.Instance.CurrentAccessToken?.UserId) == address)
-                shaderAvatar.Sprite = picture;
+            if (shaderAvatar.picture.Exists() && SocialPicture.AddressOf(FacebookManager.Instance.CurrentAccessToken?.UserId) == address)
+                shaderAvatar.picture.Sprite = picture;
             loadingAnm?.SetActive(false);
         }, error: () => loadingAnm?.SetActive(false));
     }
