@@ -78,4 +78,26 @@ public class DecorTimingTests
         Assert.All(bursts, burst => Assert.InRange(burst.Size, 50f, 130f));
         Assert.Equal(bursts.Count, bursts.Select(burst => burst.Place).Distinct().Count());
     }
+
+    [GameFact]
+    public void ABurstPlaysEachTimeItIsShownAndHidesWhenItsTimeIsUp()
+    {
+        var game = TestGame.Empty();
+        var node = new Node("Burst");
+        node.SetActive(false);
+        var sparks = node.Add(new ParticleEmitter { PlayOnEnable = false, Rate = 10f, Duration = 2f });
+        node.Add<ParticlePlayBox>();
+        node.Spawn();
+
+        for (int shown = 0; shown < 2; shown++)
+        {
+            node.SetActive(true);
+            game.Step();
+            Assert.True(sparks.IsEmitting);
+            game.RunFor(1.8);
+            Assert.True(node.ActiveSelf);
+            game.RunFor(0.4);
+            Assert.False(node.ActiveSelf);
+        }
+    }
 }
