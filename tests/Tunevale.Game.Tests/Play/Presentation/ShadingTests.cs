@@ -1,3 +1,5 @@
+using Tunevale.Game.Config;
+using Tunevale.Game.Config.Blocks;
 using Tunevale.Game.Foundation.Widgets.Effects;
 using Tunevale.Game.Play.Field.Tiles.Art;
 using Tunevale.Game.Play.Presentation.Older;
@@ -78,5 +80,26 @@ public class ShadingTests
 
         shading.Refresh(SpriteGradient.DefaultSet);
         Assert.Same(plain, face.Gradient);
+    }
+
+    /// <summary>A style is taken only from an enabled tile configuration that names it with colours, and is then kept.</summary>
+    [GameTheory]
+    [InlineData(true, "holder", 2)]
+    [InlineData(false, "holder", 0)]
+    [InlineData(true, "slider9", 0)]
+    public void AColourStyleIsFoundOnlyInAnEnabledConfigurationAndThenKept(bool enabled, string type, int callbacks)
+    {
+        TestGame.Empty();
+        var config = new TileConfig { enable = enabled, tiles = [new TileConfigItem { type = "holder", colors = ["#FF0000"] }] };
+        ConfigManager.Instance.configsFrb.defaultConfig = new DefaultConfig { tileConfig = config };
+        var colorize = new Node("Tile").Add<TileColorize>();
+        int called = 0;
+
+        colorize.Init(type, () => called++);
+        config.enable = false;
+        colorize.Init(type, () => called++);
+
+        Assert.Equal(callbacks, called);
+        Assert.Equal(callbacks > 0 ? config.tiles[0] : null, colorize.configItem);
     }
 }
