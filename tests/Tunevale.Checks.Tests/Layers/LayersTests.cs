@@ -14,7 +14,7 @@ public sealed class LayersTests
     private const string Foundation = "src/Tunevale.Game/Foundation/";
 
     /// <summary>The switches that choose a generation, which current code calls to reach one.</summary>
-    private static readonly string[] Switches = ["PlayEngines", "OlderHomes", "OlderSongLists"];
+    private static readonly string[] Switches = ["PlayEngines", "OlderHomes", "OlderSongLists", "OlderOnboardings"];
 
     /// <summary>
     /// Files and folders of <c>Foundation/</c> that name what lies above it, and why: none. What the foundations ask of the game they

@@ -18,7 +18,7 @@ internal sealed class ProjectMap
         """;
 
     /// <summary>The types through which current code reaches an older generation.</summary>
-    private static readonly string[] SwitchTypes = ["PlayEngines", "OlderHomes", "OlderSongLists"];
+    private static readonly string[] SwitchTypes = ["PlayEngines", "OlderHomes", "OlderSongLists", "OlderOnboardings"];
 
     private static readonly SymbolDisplayFormat TypeFormat = SymbolDisplayFormat.MinimallyQualifiedFormat
         .RemoveMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);

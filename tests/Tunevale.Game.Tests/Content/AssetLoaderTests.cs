@@ -31,6 +31,20 @@ public class AssetLoaderTests
         Assert.StartsWith("Resource <No/Such> does not exist", error);
     }
 
+    /// <summary>A scene's own settings for the loader hold from the moment the scene is made: here one load at a time.</summary>
+    [GameFact]
+    public void AScenesSettingsBoundTheLoadsThatRunAtOnce()
+    {
+        var game = TestGame.Empty();
+        using var site = new LoopbackSite();
+        site.Break("slow", Fault.Stall);
+        new Node("Settings").Spawn().Add(new Resource2Config { Config = new R2_Config { maxLoaders = 1 } });
+        for (int i = 0; i < 3; i++)
+            Resources2.Load_Web<byte[]>($"{site.Url}slow{i}");
+        game.Step(5);
+        Assert.Single(site.Requests);
+    }
+
     [GameFact]
     public void TheRecordOfLoadsKeepsOnlyTheMostRecent()
     {

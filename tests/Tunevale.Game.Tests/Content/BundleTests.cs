@@ -4,9 +4,11 @@ using Tunevale.Game.Content.Bundles;
 using Tunevale.Game.Content.Downloads;
 using Tunevale.Game.Content.Loader;
 using Tunevale.Game.Content.Pictures;
+using Tunevale.Game.Config;
 using Tunevale.Game.Content.Views;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Foundation.Widgets.Rects;
+using Tunevale.Game.Meta.Saga;
 
 namespace Tunevale.Game.Tests.Content;
 
@@ -195,13 +197,17 @@ public class BundleTests
         var renderer = game.Spawn<SpriteRenderer>();
         renderer.Node.Add(new LoadABSprite { link = "menu:new", cacheInMemory = true });
         var holder = game.Spawn<LoadABGameobject>(view => view.link = "menu:new|Panel");
+        ConfigManager.Instance.configsFrb.eventSaga = new SagaEventConfig { idEnvironment = "el" };
+        var ofTheSaga = game.Spawn<LoadABGoWithCharacterId>(view => view.link = "menu:new|Pan");
         var cell = game.Spawn<Image>().Node.Add(new LoadABImage2 { link = "menu:old" });
         cell.UpdateABLink("menu:new");
         game.RunFor(1);
 
         Assert.Equal(1, site.Count("old.z"));
-        Assert.All([image.Sprite, renderer.Sprite, cell.img!.Sprite, holder.Node.GetInChildren<Image>()?.Sprite], shown =>
-            Assert.Same(wanted, shown));
+        Assert.All(
+            [image.Sprite, renderer.Sprite, cell.img!.Sprite, holder.Node.GetInChildren<Image>()?.Sprite,
+                ofTheSaga.Node.GetInChildren<Image>()?.Sprite],
+            shown => Assert.Same(wanted, shown));
     }
 
     [GameTheory]

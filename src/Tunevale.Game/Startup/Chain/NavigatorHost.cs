@@ -8,19 +8,20 @@ using Tunevale.Game.Play.Session.Older;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.Menu;
 using Tunevale.Game.Screens.Home.Older;
+using Tunevale.Game.Screens.Home.Onboarding.Older;
 using Tunevale.Game.Screens.SongList.Older;
 
 namespace Tunevale.Game.Startup.Chain;
 
 /// <summary>
-/// What the navigator learns of the game: the older A/B manager's ids, the play engines' scenes, the homes and the older song list
-/// through their switches, the menu layer's data, the sounds and analytics.
+/// What the navigator learns of the game: the older A/B manager's ids, the play engines' and older first screens' scenes, the homes
+/// and the older song list through their switches, the menu layer's data, the sounds and analytics.
 /// </summary>
 public sealed class NavigatorHost : INavigatorHost
 {
     public Scenes InPlaceOf(Scenes id) => ABTestManager.Instance.ABScene(id);
 
-    public string SceneOf(Scenes id) => PlayEngines.ScreenOf(id);
+    public string SceneOf(Scenes id) => id == Scenes.OnBoarding ? OlderOnboardings.ScreenOf(id) : PlayEngines.ScreenOf(id);
 
     public object MenuOpening(Scenes id, object? data) => new MenuSceneUGUI.Data { nextScene = id, data = data };
 

@@ -1,5 +1,6 @@
 using Corvane.Tunevales;
 using Tunevale.Game.Config.AbTests;
+using Tunevale.Game.Config.AbTests.Older;
 using Tunevale.Game.Level.Generation;
 using Tunevale.Game.Play.Field.Scoring;
 using Tunevale.Game.Play.Presentation.Backdrop;
@@ -86,5 +87,18 @@ public class BackdropTests
         ChangeMainBG.forceChange = false;
         backdrop.ChangeBG(SceneLoader.Active);
         Assert.Same(backdrop.normal, backdrop.spriteRenderer.Sprite);
+    }
+
+    [GameTheory]
+    [InlineData(ABSceneThemesAug2.Op3, ABSceneThemesAug2.Op3, true)]
+    [InlineData(ABSceneThemesAug2.Op3, ABSceneThemesAug2.Op4, false)]
+    [InlineData(ABSceneThemesAug2.Current, ABSceneThemesAug2.None, false)]
+    public void APartOfTheBackdropStaysOnlyInItsArmOfTheHomeThemeTest(ABSceneThemesAug2 shownIn, ABSceneThemesAug2 arm, bool stays)
+    {
+        TestGame.Empty();
+        ABTestManager.Instance.currThemes = arm;
+        var part = new Node("Part").Add(new ShowHideForThemes { themesShow = shownIn });
+        part.Node.Spawn();
+        Assert.Equal(stays, part.Node.ActiveSelf);
     }
 }

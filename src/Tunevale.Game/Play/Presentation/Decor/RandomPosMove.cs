@@ -17,6 +17,8 @@ public sealed class RandomPosMove : Component
 
     private void Fly()
     {
+        // The last flight's shrinking began a frame after it set off, so it may still run; the new flight starts unseen.
+        Node.KillTweens();
         var start = DecorTiming.Within(bottomLeft, topRight);
         var end = DecorTiming.Within(bottomLeft with { Y = start.Y }, topRight);
         float seconds = Vector2.Distance(start, end) / DecorTiming.Between(normalSpeed);

@@ -30,15 +30,21 @@ public sealed class MoveObject : Component
 
     public void SetPanel(bool isReset)
     {
-        var place = (PortraitRatio / (Display.Width / (float)Display.Height)) switch
+        var panel = GetPanel();
+        (panel.AnchoredY, panel.Height) = PlaceOnScreen(Display.Width, Display.Height, isReset);
+    }
+
+    /// <summary>The panel's y and height on a screen of that size: the place for its shape, moved aside unless reset.</summary>
+    public (float Y, float Height) PlaceOnScreen(float width, float height, bool isReset)
+    {
+        var place = (PortraitRatio / (width / height)) switch
         {
             >= 0.99f => scaleFor9_16,
             > 0.8f => scaleFor2_3,
             _ => scaleFor3_4,
         };
         float move = isReset ? 0f : moveValue;
-        var panel = GetPanel();
-        (panel.AnchoredY, panel.Height) = (place.X + move / 2f, place.Y - move);
+        return (place.X + move / 2f, place.Y - move);
     }
 
     protected override void OnEnable()
