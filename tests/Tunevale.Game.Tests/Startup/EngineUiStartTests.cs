@@ -42,6 +42,42 @@ public class EngineUiStartTests
         OwnProcess.Run(StartOnSpoiledLevels, folder);
     }
 
+    // The shorter start copies out the game config alone, and only when storage holds none or an older one: a missing mark of the
+    // stored version is left to the game-config step, which downloads the config once.
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("mark", 1)]
+    [InlineData("file", 1)]
+    public void TheShorterStartCopiesOutOnlyAGameConfigThatStorageLacksOrHasOlder(string removed, int configWrites)
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(Seed, folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), EngineUiSettings);
+
+        OwnProcess.Run(StartWithout, folder, removed, configWrites);
+    }
+
+    private static void StartWithout(string folder, string removed, int configWrites)
+    {
+        if (removed == "file")
+            File.Delete(Path.Combine(folder, GameSettingInitial.GAME_CONFIG_FILE));
+        int written = 0;
+        var platform = new TestPlatform
+        {
+            DataFolder = folder,
+            Writing = path => written += Path.GetFileName(path).StartsWith(GameSettingInitial.GAME_CONFIG_FILE, StringComparison.Ordinal) ? 1 : 0,
+        };
+        TestGame.LaunchToHome(platform, _ =>
+        {
+            Preferences.SetString(GameSettingInitial.GameConfigOriginKey, "seeded");
+            if (removed == "mark")
+                Preferences.DeleteKey(GameConsts.PREF_CONFIG_GAME_MODEL);
+        });
+
+        Assert.Equal(configWrites, written);
+        Assert.NotEqual("RESOURCE", Preferences.GetString(GameSettingInitial.GameConfigOriginKey));
+    }
+
     private static string CopyOf(string folder)
     {
         string copy = TempFolder.Create();
