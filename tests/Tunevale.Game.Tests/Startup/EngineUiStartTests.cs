@@ -1,7 +1,10 @@
 using Corvane.Tunevales;
+using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Files;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Player.Levels;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Service;
@@ -76,6 +79,36 @@ public class EngineUiStartTests
 
         Assert.Equal(configWrites, written);
         Assert.NotEqual("RESOURCE", Preferences.GetString(GameSettingInitial.GameConfigOriginKey));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void OnlyTheFullStartTakesBackThePopupsThatTheLastRunLeftWaiting(bool isEngineUi, bool shown)
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(LeaveAPopupWaiting, folder);
+        if (isEngineUi)
+            File.WriteAllText(Path.Combine(folder, "settings.json"), EngineUiSettings);
+
+        OwnProcess.Run(ServeThePopupQueue, folder, shown);
+    }
+
+    private static void LeaveAPopupWaiting(string folder)
+    {
+        var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });
+        SceneManager.Instance.RegisterPopupFlowShow(Scenes.MessagePopup, StackPopUpShowFlow.Rating, "left waiting");
+        game.Close();
+    }
+
+    private static void ServeThePopupQueue(string folder, bool shown)
+    {
+        List<string> popups = [];
+        var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder }, _ => SV_Root.OnPopupLoaded += popups.Add);
+        for (int served = 0; served < 10 && SceneManager.Instance.ShowPopUpWithFlow(); served++)
+            game.RunFor(1);
+
+        Assert.Equal(shown, popups.Contains(nameof(MessagePopup)));
     }
 
     private static string CopyOf(string folder)

@@ -105,8 +105,9 @@ public sealed partial class GameInitializerUGUI : Component
             return;
         }
 
-        // The navigator's screen hooks are needed by every screen after the splash, so this start sets them up too.
-        SceneManager.Instance.Initialize();
+        // The navigator's screen hooks are needed by every screen after the splash, so this start sets them up too; the popups
+        // that the last run left waiting are not taken back.
+        SceneManager.Instance.Initialize(loadPopupQueue: false);
         LogV2.Log("Game is starting...");
         FacebookManager.Instance.Init();
         FacebookManager.Instance.RefreshToken();
