@@ -73,6 +73,11 @@ public class RecommenderCacheTests
         Assert.Equal(2, RecommendationDataHandler.GetNumberPlayedASong(12));
         Assert.Equal(Host.Now, RecommendationDataHandler.GetLastTimePlayedASong(12), TimeSpan.FromSeconds(1));
         Assert.Equal(0, RecommendationDataHandler.GetNumberPlayedASong(13));
+        Assert.Equal(Host.Now, RecommendationDataHandler.GetLastTimePlayedASong(13));
+
+        Preferences.SetString(RecommendationDataHandler.GetPlayerPrefsKeyOfSong(14), """{"Playedcount":2}""");
+        Preferences.SetString(RecommendationDataHandler.GetPlayerPrefsKeyOfSong(15), """{"Playedcount":2,"lastTimePlayed":"soon"}""");
+        Assert.Equal((DateTime.MinValue, Host.Now), (RecommendationDataHandler.GetLastTimePlayedASong(14), RecommendationDataHandler.GetLastTimePlayedASong(15)));
     }
 
     private static void Store(RefreshFrequency.CacheRefresh record) =>
