@@ -51,14 +51,16 @@ public sealed partial class SceneManager : MonoSingleton<SceneManager>
 
     private static StackSceneManager Stack => StackSceneManager.Instance;
 
-    public void Initialize()
+    /// <summary>Hooks the navigator to the screens, and with <paramref name="loadPopupQueue"/> takes back the popups that the last run left waiting.</summary>
+    public void Initialize(bool loadPopupQueue = true)
     {
         FillMenuStates();
         Stack.onSceneFocus -= OnSceneOpened;
         Stack.onSceneFocus += OnSceneOpened;
         Stack.onScreenStartChange -= OnScreenChanging;
         Stack.onScreenStartChange += OnScreenChanging;
-        LoadPopupFlow();
+        if (loadPopupQueue)
+            LoadPopupFlow();
     }
 
     /// <summary>Opens a screen. From a play the way leads through the menu layer, which opens the screen once it stands.</summary>

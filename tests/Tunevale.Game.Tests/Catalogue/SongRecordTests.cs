@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mutiplayer;
 using Tunevale.Game.Catalogue.Songs;
+using Tunevale.Game.Config;
 
 namespace Tunevale.Game.Tests.Catalogue;
 
@@ -104,5 +105,24 @@ public class SongRecordTests
         var allowed = territories.Where(name => new ConfigSongDataItem { Territory = name }.IsSongApplicableForCustomMatch(players));
 
         Assert.Equal(expected, string.Join('|', allowed));
+    }
+
+    // Song 5 is the one a pack lists.
+    [GameTheory]
+    [InlineData(1, 2, "LEVEL", 3)]
+    [InlineData(2, 2, "RUBY", 2)]
+    [InlineData(3, 3, "LEVEL", 5)]
+    [InlineData(4, 1, "RUBY", 0)]
+    [InlineData(5, 2, "LEVEL", 7)]
+    [InlineData(6, 2, "VIP", 9)]
+    [InlineData(7, 9, "LEVEL", 0)]
+    public void ACoversFrameGoesByVipThenPackThenLevelWithinItsInstrument(int id, int category, string type, int frame)
+    {
+        TestGame.Empty();
+        ConfigManager.Instance.configSongPack = CatalogueTables.Packs((7, "NORMAL", "5"));
+
+        var song = new ConfigSongDataItem { id = id, Category = category, types_Str = type };
+
+        Assert.Equal(frame, SongTypeABName.FrameIndexOf(song));
     }
 }

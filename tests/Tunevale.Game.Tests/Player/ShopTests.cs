@@ -77,4 +77,25 @@ public class ShopTests : RewardsGame
         game.RunFor(1);
         Assert.Equal([card.pack.albumName, card.pack.albumName], Seen());
     }
+
+    [GameTheory]
+    [InlineData(ShopItemType.Key, TabShopType.Items, null)]
+    [InlineData(ShopItemType.Lives, TabShopType.Items, null)]
+    [InlineData(ShopItemType.Coin, TabShopType.Currencies, 0f)]
+    [InlineData(ShopItemType.Diamond, TabShopType.Currencies, 1f)]
+    [InlineData((ShopItemType)9, TabShopType.Items, null)]
+    public void TheShopOpensOnTheTabAndPlaceOfWhatTheCallerIsShortOf(ShopItemType item, TabShopType tab, float? scrolled)
+    {
+        var game = Home();
+        Open(game, Scenes.ShopPopup, OpenShopData.Create(item, ""));
+        game.RunFor(1);
+
+        var shop = ShopPopup.Instance!;
+        var shown = Assert.Single(shop.tabs, candidate => candidate.Node.ActiveSelf);
+        Assert.Equal((tab, tab, -1f), (shop.CurTabShopType, shown.type, shop.CachePosScrollTabDisplay));
+        // The items tab holds the keys alone, with the lives hidden, and fits its view: it has no place to scroll to.
+        if (scrolled is { } place)
+            Assert.Equal(place, shown.scroll.VerticalNormalizedPosition, 0.01f);
+        Assert.False(shop.notice.Node.ActiveSelf);
+    }
 }

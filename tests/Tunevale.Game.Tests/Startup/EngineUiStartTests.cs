@@ -1,7 +1,10 @@
 using Corvane.Tunevales;
+using pallwick.sv2;
 using ProjectConstants;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.Files;
+using Tunevale.Game.Foundation.MessageBoxes;
+using Tunevale.Game.Navigation;
 using Tunevale.Game.Player.Levels;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Player.Service;
@@ -40,6 +43,72 @@ public class EngineUiStartTests
         OwnProcess.Run(SpoilStoredLevels, folder);
 
         OwnProcess.Run(StartOnSpoiledLevels, folder);
+    }
+
+    // The shorter start copies out the game config alone, and only when storage holds none or an older one: a missing mark of the
+    // stored version is left to the game-config step, which downloads the config once.
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("mark", 1)]
+    [InlineData("file", 1)]
+    public void TheShorterStartCopiesOutOnlyAGameConfigThatStorageLacksOrHasOlder(string removed, int configWrites)
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(Seed, folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), EngineUiSettings);
+
+        OwnProcess.Run(StartWithout, folder, removed, configWrites);
+    }
+
+    private static void StartWithout(string folder, string removed, int configWrites)
+    {
+        if (removed == "file")
+            File.Delete(Path.Combine(folder, GameSettingInitial.GAME_CONFIG_FILE));
+        int written = 0;
+        var platform = new TestPlatform
+        {
+            DataFolder = folder,
+            Writing = path => written += Path.GetFileName(path).StartsWith(GameSettingInitial.GAME_CONFIG_FILE, StringComparison.Ordinal) ? 1 : 0,
+        };
+        TestGame.LaunchToHome(platform, _ =>
+        {
+            Preferences.SetString(GameSettingInitial.GameConfigOriginKey, "seeded");
+            if (removed == "mark")
+                Preferences.DeleteKey(GameConsts.PREF_CONFIG_GAME_MODEL);
+        });
+
+        Assert.Equal(configWrites, written);
+        Assert.NotEqual("RESOURCE", Preferences.GetString(GameSettingInitial.GameConfigOriginKey));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void OnlyTheFullStartTakesBackThePopupsThatTheLastRunLeftWaiting(bool isEngineUi, bool shown)
+    {
+        string folder = TempFolder.Create();
+        OwnProcess.Run(LeaveAPopupWaiting, folder);
+        if (isEngineUi)
+            File.WriteAllText(Path.Combine(folder, "settings.json"), EngineUiSettings);
+
+        OwnProcess.Run(ServeThePopupQueue, folder, shown);
+    }
+
+    private static void LeaveAPopupWaiting(string folder)
+    {
+        var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder });
+        SceneManager.Instance.RegisterPopupFlowShow(Scenes.MessagePopup, StackPopUpShowFlow.Rating, "left waiting");
+        game.Close();
+    }
+
+    private static void ServeThePopupQueue(string folder, bool shown)
+    {
+        List<string> popups = [];
+        var game = TestGame.LaunchToHome(new TestPlatform { DataFolder = folder }, _ => SV_Root.OnPopupLoaded += popups.Add);
+        for (int served = 0; served < 10 && SceneManager.Instance.ShowPopUpWithFlow(); served++)
+            game.RunFor(1);
+
+        Assert.Equal(shown, popups.Contains(nameof(MessagePopup)));
     }
 
     private static string CopyOf(string folder)

@@ -9,8 +9,10 @@ public sealed class UserSongData
     public int Playedcount;
     public string? lastTimePlayed;
 
-    /// <summary>The last start; a date that does not read counts as now, as for a song never started.</summary>
+    /// <summary>The last start: the smallest date when none is written, and now, as for a song never started, for one that does not read.</summary>
     [JsonIgnore]
     public DateTime LastTimePlayed =>
-        DateTime.TryParse(lastTimePlayed, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time) ? time : Host.Now;
+        string.IsNullOrEmpty(lastTimePlayed) ? DateTime.MinValue
+        : DateTime.TryParse(lastTimePlayed, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time) ? time
+        : Host.Now;
 }

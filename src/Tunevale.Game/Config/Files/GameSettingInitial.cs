@@ -72,6 +72,28 @@ public sealed partial class GameSettingInitial : SingletonMono<GameSettingInitia
         Preferences.Save();
     }
 
+    /// <summary>
+    /// The engine-UI start's copy-out: the embedded game-config file alone, when storage holds none or an older one. The version file
+    /// is left to the version step, which stores the embedded one where there is none.
+    /// </summary>
+    /// <exception cref="IOException">It could not be written.</exception>
+    public static void CopyOutEmbeddedGameConfig()
+    {
+        VersionFromResource =
+            FileUtilities.DeserializeObjectFromResource<GameVersionModel>(GAME_VERSION_DATA_FILE, GET_ENCRYPTION_KEY) ?? new();
+        LogV2.LogWarning("checking ver config game data resource : " + VersionFromResource.config);
+        GetOldVersionGame();
+        LogV2.LogWarning("checking ver config game data download data : " + VersionOldLocal.config);
+        if (VersionOldLocal.config < VersionFromResource.config || !FileUtilities.IsFileExist(GAME_CONFIG_FILE))
+        {
+            if (!StoredCopy.CopyOut(GAME_CONFIG_FILE))
+                throw new IOException("The game configuration could not be stored");
+            Preferences.SetInt(GameConsts.PREF_CONFIG_GAME_MODEL, VersionFromResource.config);
+        }
+
+        Preferences.Save();
+    }
+
     protected override void OnCreate()
     {
         var build = ConfigJson.ParseOrNull<BuildSetting>(Resources.LoadText("buildsetting"));

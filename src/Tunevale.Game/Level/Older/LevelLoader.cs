@@ -160,6 +160,7 @@ public sealed class LevelLoader : Component
     private bool PrepareNoteData(ConfigSongDataItem song, byte[] bytes, bool isLocal, bool isCrypto)
     {
         LogV2.Log($"PrepareNoteData: isLocal: {isLocal}\tisCrypto: {isCrypto}");
+        byte[] received = bytes;
         try
         {
             bytes = isCrypto ? CryptoHelper.DeCryptMidiFile(bytes) : bytes;
@@ -188,8 +189,9 @@ public sealed class LevelLoader : Component
         foreach (var note in made)
             note.timeAppear += latency;
         TunevaleGameplayData.Instance.notesData = made;
+        // Stored as it came, still encrypted if it was, since the next load decrypts what it finds by the file's name.
         if (!isLocal)
-            _ = SongFile.NotesOf(song).Save(bytes);
+            _ = SongFile.NotesOf(song).Save(received);
         return true;
     }
 

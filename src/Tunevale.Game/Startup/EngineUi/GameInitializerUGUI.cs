@@ -99,15 +99,15 @@ public sealed partial class GameInitializerUGUI : Component
         splashScreen.Initialize();
         splashScreen.ShowLoading();
         currentState = InitializeState.Init_Step1_Started;
-        if (!GameInitializer.LoadLocalFirst())
+        if (!LoadLocalFirst())
         {
-            LogV2.LogError("load resource failed");
             ShowPopUpStorage();
             return;
         }
 
-        // The navigator's screen hooks are needed by every screen after the splash, so this start sets them up too.
-        SceneManager.Instance.Initialize();
+        // The navigator's screen hooks are needed by every screen after the splash, so this start sets them up too; the popups
+        // that the last run left waiting are not taken back.
+        SceneManager.Instance.Initialize(loadPopupQueue: false);
         LogV2.Log("Game is starting...");
         FacebookManager.Instance.Init();
         FacebookManager.Instance.RefreshToken();
@@ -117,6 +117,21 @@ public sealed partial class GameInitializerUGUI : Component
     }
 
     private static void Report(string eventName) => AnalyticsHelper.LogNormalAnalytic(eventName, "", "");
+
+    /// <summary>Answers whether the start can go on: a game config that could not be stored stops it only when the disk is full.</summary>
+    private static bool LoadLocalFirst()
+    {
+        try
+        {
+            GameSettingInitial.CopyOutEmbeddedGameConfig();
+            return true;
+        }
+        catch (IOException)
+        {
+            LogV2.LogError("load resource failed");
+            return SongFile.FreeMegabytes > 0;
+        }
+    }
 
     private void InitializeGame(bool _)
     {

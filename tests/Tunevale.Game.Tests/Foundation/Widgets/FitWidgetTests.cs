@@ -66,4 +66,38 @@ public class FitWidgetTests
         game.RunFor(1);
         Assert.Equal((1f, true), (group.mCanvasGroup!.Alpha, group.Node.ActiveSelf));
     }
+
+    [GameTheory]
+    [InlineData(0.5f, 0.5f, -10f, -10f, 10f, 10f)]
+    [InlineData(0f, 1f, 0f, -20f, 20f, 0f)]
+    public void ANewSizeGrowsARectangleAroundItsPivot(float pivotX, float pivotY, float minX, float minY, float maxX, float maxY)
+    {
+        TestGame.Empty();
+        var parent = new Node().Mounted(200, 100);
+        var element = new Node { Rect = { Pivot = new Vector2(pivotX, pivotY) } };
+        element.Rect.Stretch();
+        parent.With(element);
+
+        element.Rect.SetSizeDelta(new Vector2(220, 120));
+
+        Assert.Equal((new Vector2(minX, minY), new Vector2(maxX, maxY)), (element.Rect.OffsetMin, element.Rect.OffsetMax));
+    }
+
+    [GameFact]
+    public void AFitWaitsHiddenUntilItsTargetHasASizeAndThenTakesTheDesignAspect()
+    {
+        var game = TestGame.Empty();
+        var target = new Node().Mounted(0, 0);
+        var me = new Node { Rect = { Size = new Vector2(10, 40) } };
+        target.With(me);
+        var group = me.Add<CanvasGroup>();
+        me.Add(new FitWidthAspect { target = target.Rect, me = me.Rect, meGroup = group, nativeSizeTarget = new Vector2(300, 100) });
+
+        game.RunFor(0.25);
+        Assert.Equal((0f, 10f), (group.Alpha, me.Rect.Width));
+
+        target.Rect.Size = new Vector2(600, 150);
+        game.RunFor(0.15);
+        Assert.Equal((1f, 450f, 40f), (group.Alpha, me.Rect.Width, me.Rect.Height));
+    }
 }
