@@ -391,11 +391,15 @@ public partial class SongListGUI
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{tabs.Count}|{index}|{width}|{shift}");
     }
 
-    /// <summary>Once a popup has closed over the song list, the daily-mix tutorial takes its turn when it is due.</summary>
-    private void OfferDailyMixTutorial()
+    /// <summary>
+    /// Once a popup has closed over the song list, the daily-mix tutorial takes its turn when it is due. The close is announced before
+    /// the popup has gone, so the tutorial waits for the next frame.
+    /// </summary>
+    private IEnumerator OfferDailyMixTutorial()
     {
+        yield return null;
         if (!ConfigManager.Instance.CheckingConditionShowDailyMix())
-            return;
+            yield break;
 
         string place = DailyMixTabPos(out var mix);
         SceneManager.Instance.OpenPopup(ProjectConstants.Scenes.DailyMixMainMenuTutorial, new MsgTransformPos { transform = mix?.Node, ValueString = place });
@@ -431,7 +435,7 @@ public partial class SongListGUI
         subscriptions.Add(MessageBusType.PlayerDataSyncFinished, RebuildFavourites);
         subscriptions.Add(MessageBusType.OnClickDailyMixTab, _ => tabView.activeTabs.Find(tab => tab.Name == "DAILYMIX")?.toggle?.IsOn = true);
         subscriptions.Add(MessageBusType.OnRefreshUI, _ => CheckUIDailyMixTab());
-        subscriptions.Add(MessageBusType.OnPopupClose, _ => OfferDailyMixTutorial());
+        subscriptions.Add(MessageBusType.OnPopupClose, _ => StartRoutine(OfferDailyMixTutorial()));
         subscriptions.Add(MessageBusType.VideoAdsRewarded, DropUsedUpOffer);
         subscriptions.Add(MessageBusType.OnRefreshSonglist, ResetCurrentTabSongList);
         subscriptions.Add(MessageBusType.AmazonClaimReward, _ => mRecyclingList_album?.Refresh());
