@@ -154,6 +154,31 @@ public class ChestTests : RewardsGame
         Assert.Equal((before.Coins + reward.Coins, before.Diamonds + reward.Diamonds), Balances);
     }
 
+    public static TheoryData<string, int, int> Prizes => new()
+    {
+        // the row; the diamonds and lives it adds to 30 diamonds and 2 lives
+        { "8\t1\t1\tDouble\tDIAMONDS\tprize_diamonds\t0\tMULTI\t2\tdiamond_1\t\n", 60, 0 },
+        { "8\t1\t1\tLives\tLIFE\tprize_diamonds\t0\tADD\t3\tdiamond_1\t\n", 0, 3 },
+        { "8\t1\t1\tBoth\tLIFE,DIAMONDS\tprize_diamonds\t0\tADD\t4\tdiamond_1\t\n", 4, 4 },
+        { "8\t1\t1\tA day of\tDIAMONDS\tprize_diamonds\t1\tADD\t10\tdiamond_1\t\n", 0, 0 },
+    };
+
+    [GameTheory]
+    [MemberData(nameof(Prizes))]
+    public void APrizeAddsByItsParameterToEachOfItsKindsAndOneThatLastsIsKeptByTheServiceInstead(string row, int diamonds, int lives)
+    {
+        var game = Home();
+        var prize = UseTable(row).records[0];
+        Player.AddRuby(30 - Player.GetRuby());
+        Player.AddLife(2 - Player.GetLife());
+        Profile.Gacha_user_data?.Clear();
+
+        ChestPrizes.Grant(prize);
+
+        Assert.Equal((30 + diamonds, 2 + lives), (Player.GetRuby(), Player.GetLife()));
+        Assert.Equal(prize.timevalue > 0f, Profile.Gacha_user_data is { Count: > 0 });
+    }
+
     [GameFact]
     public void ABoostLengthensARunningOneButStartsAfreshAfterOneThatHasRunOut()
     {

@@ -1,5 +1,7 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Config;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Social.Partner;
@@ -18,6 +20,17 @@ internal static class SectionsGallery
     {
         var home = Open(game, MergeSceneType.SONGLIST);
         home.songlistGui.SetActiveTab(tab);
+    }
+
+    /// <summary>The songs, with the dot on the chart tab of a chart sale that the player has not looked at yet.</summary>
+    [Gallery("sections/chart-sale", Settle = 2)]
+    private static void ChartSale(TestGame game)
+    {
+        Open(game, MergeSceneType.SONGLIST);
+        ConfigManager.Instance.configsFrb.saleSongInChart = true;
+        var charts = ChartRankingManager.Instance;
+        (charts.data, charts.last_time) = ([new ChartDataParseItem { id = 1, rank = 1, previous = 21 }], "gallery week");
+        charts.InitChartSale();
     }
 
     [Gallery("sections/album-open", Settle = 2)]

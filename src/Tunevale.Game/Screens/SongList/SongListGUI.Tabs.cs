@@ -2,10 +2,12 @@ using Tunevale.Game.Catalogue.Imported;
 using Corvane.Tunevales;
 using Corvane.Utils;
 using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Catalogue.Recommender;
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Player.Economy;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.SongList.Badges;
@@ -89,7 +91,13 @@ public partial class SongListGUI
             "SPECIAL_SONGS" => mRecyclingList_specialSong,
             _ => null,
         };
-        if (list is { IsInitialised: true })
+        if (list is not { IsInitialised: true })
+            return;
+
+        // The songs may have lost a row since the list last counted them.
+        if (list == mRecyclingList_songs && list.Count != Data.TotalItemSongsCount)
+            list.SetCount(Data.TotalItemSongsCount, keepPlace: true);
+        else
             list.Refresh();
     }
 
@@ -345,28 +353,68 @@ public partial class SongListGUI
                 return;
 
             var profile = PlayerDataService.Instance.GetPlayerData();
-            count = Math.Max(profile.DailyMix_ListSong.Count - profile.DailyMix_ListSongPlayed.Count, 0);
+            count = Math.Max(MixSize(profile.DailyMix_ListSong.Count) - profile.DailyMix_ListSongPlayed.Count, 0);
         }
 
         MessageBus.Annouce(MessageBusType.ChangeNumberNotification, new SonglistNotificationNumber(SongListTabType.DAILYMIX, count));
     }
 
-    /// <summary>
-    /// Stores where the daily-mix tab stands, for the tutorial that points at it: the tab count, its index, its width, and the shift
-    /// from index times width to where it stands on screen once the strip shows it whole (the tutorial scrolls the strip there).
-    /// Tabs fit their labels and may differ in width, so the shift also carries the widths of the tabs before it.
-    /// </summary>
+    /// <summary>The songs of a mix that has not been made yet are those that its playlist is graded to hold.</summary>
+    private static int MixSize(int songs)
+    {
+        if (songs > 0)
+            return songs;
+        var playlist = ConfigManager.Instance.IsPassFreeDailyMix() ? PlaylistType.DailyMix3 : PlaylistType.DailyMix2;
+        return ApiHandler.GetGradingDataForPlaylist(playlist)?.songquantity ?? 0;
+    }
+
+    /// <summary>Stores where the daily-mix tab stands, for the tutorials that point at it.</summary>
     private void CacheDailyMixTabPos()
+    {
+        Preferences.SetString(DailyMixTabPosPreference, DailyMixTabPos(out _));
+        Preferences.Save();
+    }
+
+    /// <summary>
+    /// Where the daily-mix tab stands: the tab count, its index, its width, and the shift from index times width to where it stands
+    /// on screen once the strip shows it whole (the tutorial scrolls the strip there). Tabs fit their labels and may differ in
+    /// width, so the shift also carries the widths of the tabs before it.
+    /// </summary>
+    private string DailyMixTabPos(out TabItem? mix)
     {
         var tabs = tabView.activeTabs;
         int position = tabs.FindIndex(tab => tab.Name == "DAILYMIX");
-        var mix = position < 0 ? null : tabs[position];
+        mix = position < 0 ? null : tabs[position];
         var (x, width) = mix == null ? (0f, tabView.tabWidth) : tabView.HeaderSpan(mix);
         int index = position < 0 ? 1 : position;
         float shift = mix == null ? 0f : x + tabView.ContentXShowing(mix) - index * width;
-        string value = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{tabs.Count}|{index}|{width}|{shift}");
-        Preferences.SetString(DailyMixTabPosPreference, value);
-        Preferences.Save();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{tabs.Count}|{index}|{width}|{shift}");
+    }
+
+    /// <summary>
+    /// Once a popup has closed over the song list, the daily-mix tutorial takes its turn when it is due. The close is announced before
+    /// the popup has gone, so the tutorial waits for the next frame.
+    /// </summary>
+    private IEnumerator OfferDailyMixTutorial()
+    {
+        yield return null;
+        if (!ConfigManager.Instance.CheckingConditionShowDailyMix())
+            yield break;
+
+        string place = DailyMixTabPos(out var mix);
+        SceneManager.Instance.OpenPopup(ProjectConstants.Scenes.DailyMixMainMenuTutorial, new MsgTransformPos { transform = mix?.Node, ValueString = place });
+    }
+
+    /// <summary>The free-diamond row goes from the songs once its claims are used up; the list closes up behind its fade.</summary>
+    private static void DropUsedUpOffer(Message message)
+    {
+        int limit = ConfigManager.Instance.configsFrb.defaultConfig.ListIndexMNItems.totalFreeDiamondLimit;
+        if (message.data is not TypeReward.RubyOnceTime || PlayerDataService.Instance.GetPlayerData().TotalRubyLimitClaim < limit)
+            return;
+
+        int row = Data.M_ItemDataSongsList.FindIndex(item => item.typeData == ItemSongType.TAPJOYLIMITED);
+        if (row >= 0)
+            Data.M_ItemDataSongsList.RemoveAt(row);
     }
 
     private void Listen()
@@ -387,6 +435,8 @@ public partial class SongListGUI
         subscriptions.Add(MessageBusType.PlayerDataSyncFinished, RebuildFavourites);
         subscriptions.Add(MessageBusType.OnClickDailyMixTab, _ => tabView.activeTabs.Find(tab => tab.Name == "DAILYMIX")?.toggle?.IsOn = true);
         subscriptions.Add(MessageBusType.OnRefreshUI, _ => CheckUIDailyMixTab());
+        subscriptions.Add(MessageBusType.OnPopupClose, _ => StartRoutine(OfferDailyMixTutorial()));
+        subscriptions.Add(MessageBusType.VideoAdsRewarded, DropUsedUpOffer);
         subscriptions.Add(MessageBusType.OnRefreshSonglist, ResetCurrentTabSongList);
         subscriptions.Add(MessageBusType.AmazonClaimReward, _ => mRecyclingList_album?.Refresh());
         ChartRankingManager.onCallbackGetCharSong -= OnChartSongs;

@@ -1,3 +1,4 @@
+using Corvane.Tunevales;
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Catalogue.Songs;
 using Tunevale.Game.Config;
@@ -7,6 +8,7 @@ using Tunevale.Game.Screens.SongList.Cells;
 using Tunevale.Game.Screens.SongList.Discovery;
 using Tunevale.Game.Screens.SongList.Rows;
 using Tunevale.Game.Tests.Catalogue;
+using Tunevale.Game.Tests.Screens.Home.Sections;
 using static Tunevale.Game.Tests.Screens.SongList.SongListRun;
 
 namespace Tunevale.Game.Tests.Screens.SongList;
@@ -72,6 +74,28 @@ public class SongListTests
         game.RunFor(3);
 
         Assert.NotNull(home.mRecyclingList.CellAt(index)!.Get<SongCardUGUI>());
+    }
+
+    [GameFact]
+    public void TheSectionsSongListDropsTheFreeDiamondRowAfterItsLastClaimAndClosesUpOnceItHasFaded()
+    {
+        var game = SectionsRun.LaunchToSections(beforeStart: _ => Profile.TotalRubyLimitClaim = 1);
+        var list = SectionsRun.SongList.mRecyclingList_songs;
+        var rows = SongListDataMgr.Instance.M_ItemDataSongsList;
+        int index = rows.FindIndex(row => row.typeData == ItemSongType.TAPJOYLIMITED);
+        Assert.True(index > 0, "the songs tab offers free diamonds");
+        var after = rows[index + 1];
+        list.JumpTo(index - 1);
+        game.Step();
+
+        game.Click(list.CellAt(index)!.GetInChildren<Button>()!);
+        game.WatchVideo();
+        Assert.Same(after, rows[index]);
+        Assert.Equal(rows.Count + 1, list.Count);
+        game.RunFor(3);
+
+        Assert.Equal(rows.Count, list.Count);
+        Assert.NotNull(list.CellAt(index)!.Get<SongItemUGUI>());
     }
 
     [Theory]

@@ -1,10 +1,13 @@
 using Corvane.Tunevales;
 using ProjectConstants;
+using Tunevale.Game.Catalogue.Charts;
+using Tunevale.Game.Config;
 using Tunevale.Game.Screens.Home;
 using Tunevale.Game.Screens.Home.Tutorials;
 using Tunevale.Game.Screens.SongList;
 using Tunevale.Game.Screens.SongList.Tabs;
 using Tunevale.Game.Navigation;
+using Tunevale.Game.Tests.Screens.Home.Sections;
 
 namespace Tunevale.Game.Tests.Screens.SongList;
 
@@ -65,6 +68,36 @@ public sealed class TabStripTests
         var screen = game.Find<PopupTutorialMainMenu>().Node.ScreenArea();
         Assert.True(mix.Left >= screen.Left - 0.5f && mix.Right <= screen.Right + 0.5f, $"the tab stands at {mix} on {screen}");
         Assert.Equal((mix.Left, mix.Right), (frame.Left, frame.Right), new ToleranceComparer(1f));
+    }
+
+    [GameFact]
+    public void TheChartDotMarksTheChartTabForANewSaleWeekUntilTheChartIsOpened()
+    {
+        var game = SectionsRun.LaunchToSections();
+        ConfigManager.Instance.configsFrb.saleSongInChart = true;
+        var charts = ChartRankingManager.Instance;
+        var view = SectionsRun.SongList.tabView;
+        var dot = SectionsRun.SongList.songlistBar.notifyObjChart!;
+        var chartTab = view.GetTabItemById("CHART")!;
+        void NewChart(string week)
+        {
+            (charts.data, charts.last_time) = ([new ChartDataParseItem { id = 1, rank = 1, previous = 21 }], week);
+            charts.InitChartSale();
+            game.Step();
+        }
+
+        NewChart("week 1");
+        Assert.True(dot.ActiveInHierarchy);
+        var (mark, tab) = (dot.ScreenArea(), chartTab.Node.ScreenArea());
+        Assert.True(mark.Left >= tab.Left && mark.Right <= tab.Right && mark.Bottom >= tab.Bottom && mark.Top <= tab.Top, $"the dot stands at {mark}, the chart tab at {tab}");
+
+        chartTab.toggle!.IsOn = true;
+        game.RunFor(1);
+        Assert.False(dot.ActiveInHierarchy);
+        NewChart("week 1");
+        Assert.False(dot.ActiveInHierarchy);
+        NewChart("week 2");
+        Assert.True(dot.ActiveInHierarchy);
     }
 
     private static float ShownWidth(Text label) => label.PreferredWidth * label.FittedFontSize / label.FontSize;

@@ -19,6 +19,8 @@ public static class SongListTabsLayout
     public const float HeaderHeight = 72f;
 
     private const float BadgeSize = 34f;
+    private const float ChartDotSize = 14f;
+    private const string ChartDotName = "ChartDot";
     private const float NewTagPadding = 10f;
     private const float BannerHeight = 88f;
 
@@ -69,7 +71,8 @@ public static class SongListTabsLayout
         });
         screen.BgDailyMix = Picture(Pictures.NightValley).Stretched().Styled(image => (image.Crop, image.Alpha) = (true, 0f));
         view.Node.With(view.contentParent, screen.songlistBar.Node).Stretched();
-        var root = Box(screen.BgDailyMix, view.Node, screen.songlistBar.notifyObjChart = ChartDot()).Stretched();
+        screen.songlistBar.notifyObjChart = view.tabItems.Find(tab => tab.id == "CHART")?.Node.Find(ChartDotName);
+        var root = Box(screen.BgDailyMix, view.Node).Stretched();
 
         // The whole screen slides with home's tabs; its pages move only with the pager inside it.
         screen.songsSlide = root.Add<AnimHorizontal>(slide =>
@@ -108,6 +111,8 @@ public static class SongListTabsLayout
     private static Node? Badge(TabItem tab)
     {
         string id = tab.id;
+        if (id == "CHART")
+            return ChartDot();
         if (id is not ("SONGS" or "DAILYMIX"))
             return null;
 
@@ -146,7 +151,12 @@ public static class SongListTabsLayout
         return holder;
     }
 
-    private static Node ChartDot() => Disc(14f, Palette.Rose).At(Anchor.TopLeft, x: 0f, y: 0f).Hidden();
+    /// <summary>
+    /// The chart tab's dot, which says that a chart sale is on that the player has not looked at. It stands in the corner above the
+    /// label's line, so the tab keeps the width of its label and every tab still shares the bar.
+    /// </summary>
+    private static Node ChartDot() =>
+        Disc(ChartDotSize, Palette.Rose).At(Anchor.TopRight, x: -BadgeInset, y: -Space.S).Named(ChartDotName).Hidden();
 
     private static Node ListPage(SLTabsBarUGUIType kind, MaterialIconKind icon, string empty, string hint)
     {
