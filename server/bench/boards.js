@@ -18,7 +18,8 @@
  * server and its anchors find them in PostgreSQL's buffers alike), then (the `warm_` lines) the same boards again in the
  * same order, a quarter of them just after a listed score of their song was raised by another writer, so that the
  * server must build those again. Then the game's own order after a play (`place_after_own_score_p50_ms`): a player's new
- * best on a song, far below its top 100, and at once his place on it. Then the processor time of a read, the server's and the database's, for the server's
+ * best on a song, far below its top 100, and at once his place on it. Then what a place's read of the database is made
+ * of (`place_parts_p50_ms`), each part raw in a place's position. Then the processor time of a read, the server's and the database's, for the server's
  * reads and for the raw ones: of first reads (of songs that the timed calls did not read), and of the timed boards read
  * again. Last, the size of the database a player, and of that the rank counts', and the largest server process.
  * `--explain` prints how PostgreSQL runs the reads of a song's board, on a seeded song.
@@ -35,6 +36,7 @@ import { startRedis } from '../src/redis.js';
 import { databaseConnections, workerCount } from '../src/config.js';
 import { loadCeilings } from '../src/cloud/ceiling.js';
 import { SONG_TOP, SONG_STANDING, SONG_BOARD_READ } from '../src/cloud/rankings.js';
+import { boardVersion } from '../src/cloud/schema.js';
 import { option, textOption, percentile, loadAverage, startBackEnd, post as postTo, timed, Connection, processorByKind, spentBetween } from './common.js';
 
 const sizes = textOption('--players', '100000').split(',').map(Number);
@@ -285,6 +287,41 @@ async function afterOwnScore(base) {
   return times;
 }
 
+/**
+ * What a place's read of the database is made of, each part sent raw on the bench's own connection in the place's own
+ * position (after a step's four reads of other processes): a round trip that does nothing (`SELECT 1`), the song's board
+ * version alone, the player's standing alone, and the place's whole statement with the board's text held, as the server
+ * sends it; and in turn with them, in the same position, the sorted set's place behind HTTP.
+ */
+async function placeParts() {
+  /** @type {Map<number, string>} */
+  const held = new Map();
+  for (const [song] of served.slice(0, 5)) held.set(song, (await db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId, null] })).rows[0].version);
+  /** @type {Record<string, (song: number, user: string, id: string) => Promise<unknown>>} */
+  const parts = {
+    round_trip: () => db.query({ name: 'bench-nothing', text: 'SELECT 1', values: [] }),
+    version: (song) => db.query({ name: 'bench-version', text: `SELECT ${boardVersion('$1')} AS version`, values: [song] }),
+    standing: (song, user) => db.query({ name: 'bench-standing', text: SONG_STANDING, values: [song, user] }),
+    held_board: (song, user) => db.query({ ...SONG_BOARD_READ, values: [song, user, held.get(song)] }),
+    sorted_http: (song, _user, id) => bare.callText('sorted/place', { song_id: song, id }),
+  };
+  const kinds = Object.keys(parts);
+  /** @type {Record<string, number[]>} */
+  const times = Object.fromEntries(kinds.map((kind) => [kind, []]));
+  for (let at = 0; at < calls * kinds.length; at++) {
+    const player = signedIn[at % signedIn.length];
+    const song = boardSong(at);
+    await connection.callText('functions/GetEachSongTop100', { song_id: song }, guest);
+    await bare.callText('functions/GetEachSongTop100', { song_id: song }, guestLogIn.objectId);
+    await sortedTop(song);
+    await bare.callText('sorted/top', { song_id: song });
+    const kind = kinds[at % kinds.length];
+    const [ownSong] = served[Math.floor(at / kinds.length) % Math.min(5, served.length)];
+    times[kind].push(await timed(() => parts[kind](ownSong, /** @type {string} */ (userIds.get(player.id)), player.id)));
+  }
+  return times;
+}
+
 const TURNS = 4;
 /**
  * The processor time of a read, which a busy machine does not blur: the server's processes and PostgreSQL's for reads
@@ -341,6 +378,7 @@ for (const [step, players] of sizes.entries()) {
   const cold = await round(false, 3 * calls * step);
   const warm = await round(true, 3 * calls * step + calls);
   const afterScore = await afterOwnScore(3 * calls * step + 2 * calls);
+  const parts = await placeParts();
 
   // First reads of the server, of boards that no timed call has read (as many as there are of those, at most
   // `--cpu-reads`), their rows read raw once before as the timed ones are; then the timed rounds' boards read again.
@@ -371,6 +409,7 @@ for (const [step, players] of sizes.entries()) {
   console.log(`place_after_own_score_p50_ms ${beside(p50(afterScore.places), {
     raw: p50(afterScore.rawPlaces), sorted_http: p50(afterScore.bareSortedPlaces), sorted_http_with_top_100: p50(afterScore.bareSortedAnswers),
   })}`);
+  console.log(`place_parts_p50_ms ${Object.entries(parts).map(([kind, times]) => `${kind} ${p50(times).toFixed(2)}`).join(', ')}`);
   console.log(`board_first_to_again_p50 ${(p50(cold.boards) / p50(warm.boards)).toFixed(2)}`);
   console.log(`board_cpu_us ${coldSpent ? processorLine(coldSpent) : `none: every one of the ${songIds.length} songs was read by the timed calls`}`);
   console.log(`warm_board_cpu_us ${processorLine(warmSpent)}`);

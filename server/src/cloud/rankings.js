@@ -55,7 +55,8 @@ export const SONG_STANDING = `SELECT mine."score" IS NOT NULL AS present, CASE W
  * board, its top 100 in their order as the JSON text of the answer's rows, the player's log-in data (his social id) and
  * his standing. The song, the player's user id, then the version of the board whose text the caller holds (null: none).
  * The top 100 are built only when the board's version is not the one held: the same version is the same rows, as every
- * change to the song's top 100 gives its board a new version in the change's own transaction (schema.js).
+ * change to the song's top 100 gives its board a new version in the change's own transaction (schema.js). The version
+ * is looked up once (`OFFSET 0` keeps PostgreSQL from copying its lookups into each place that reads it).
  */
 export const SONG_BOARD_READ = {
   name: 'song-board',
@@ -66,7 +67,7 @@ export const SONG_BOARD_READ = {
       FROM (SELECT listed.*, row_number() OVER (ORDER BY listed."score" DESC, listed."facebook_id" ASC) AS rank FROM (${SONG_TOP}) listed) top) END AS "rows",
     (SELECT "authData" FROM "_User" WHERE "objectId" = $2) AS "authData",
     standing.present, standing.above
-  FROM (SELECT ${boardVersion('$1')} AS version) board, (${SONG_STANDING}) standing`,
+  FROM (SELECT ${boardVersion('$1')} AS version OFFSET 0) board, (${SONG_STANDING}) standing`,
 };
 
 /** The caller's place on the level ranking, counted as a song's is; no row when he has none listed. His user id. */
