@@ -210,6 +210,29 @@ public class BundleTests
             shown => Assert.Same(wanted, shown));
     }
 
+    [GameFact]
+    public void ASceneOpensItsBundleOnlyWhenToldAndKeepsItOpenForTheLoadsAfter()
+    {
+        var game = TestGame.Empty();
+        using var site = Server(out var listings);
+        Publish(site, listings, new BundleWriter("stage").AddFile("art.png", TestContent.Picture(3, 3)));
+        PublishManifest(site, "menu", listings);
+        var scene = game.Spawn<LoadABScene>(view => view.link = "menu:stage");
+        game.RunFor(1);
+        Assert.Equal(0, site.Count("stage.z"));
+
+        scene.StaLoadrt();
+        game.RunUntil(() => Opened() is { isDone: true });
+        var bundle = Opened()!;
+        Assert.NotNull(bundle.dataT);
+        Assert.NotNull(game.Finish(Resources2.Load_AssetBundle<Sprite>("menu:stage")).dataT);
+        Assert.Same(bundle, Opened());
+        Assert.Equal(1, site.Count("stage.z"));
+
+        static R2_AssetBundle? Opened() =>
+            R2_AssetBundleManifest.Get("", "menu", autoNew: false) is { dataT: not null } manifest ? manifest.GetBundle("stage") : null;
+    }
+
     [GameTheory]
     [InlineData("menu:art", false)]
     [InlineData("menu:none", true)]

@@ -32,6 +32,31 @@ public class WebPictureTests
     }
 
     [GameFact]
+    public void AnImageOfTheBuiltInTableShowsThePictureOfItsIdAtItsStartAndAgainWhenAskedToRevert()
+    {
+        string content = TempFolder.Create();
+        AtomicFile.Write(Path.Combine(content, "resources/so/CachingSpriteAsset.json"),
+            """{ "listSprite": [ { "guid": "3f2a", "sprite": "Art/badge" } ] }""");
+        AtomicFile.Write(Path.Combine(content, "resources/Art/badge.png"), TestContent.Picture(6, 4));
+        var game = TestGame.Empty(new TestPlatform { ContentFolder = content });
+
+        var image = game.Spawn<Image>();
+        var view = image.Node.Add(new LoadCachingAssetImage { guid = "3f2a" });
+        game.Step();
+        Assert.Equal(("badge", new Vector2(6, 4)), (image.Sprite?.Name, image.Sprite?.Size ?? default));
+        var shown = image.Sprite;
+
+        image.Sprite = null;
+        view.RevertSprite();
+        Assert.Same(shown, image.Sprite);
+        // The table also names its pictures, and an id it lacks shows none.
+        Assert.Same(shown, CachingSpriteAsset.Api!.GetSprite("badge"));
+        view.guid = "none";
+        view.RevertSprite();
+        Assert.Null(image.Sprite);
+    }
+
+    [GameFact]
     public void APictureThatClaimsMorePixelsThanAnyShownIsRefusedBeforeItIsDecoded()
     {
         var game = TestGame.Empty();

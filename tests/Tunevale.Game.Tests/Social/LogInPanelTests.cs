@@ -3,6 +3,7 @@ using ProjectConstants;
 using Corvane.Utils;
 using Tunevale.Game.Config;
 using Tunevale.Game.Foundation.Languages;
+using Tunevale.Game.Screens.Home.BottomBar;
 using Tunevale.Game.Social.Panels;
 using static Tunevale.Game.Tests.Player.PlayerRun;
 
@@ -42,6 +43,17 @@ public sealed class LogInPanelTests
         Assert.True(game.IsShowing(Scenes.MessagePopup));
         Assert.Equal(0, Session.GetProgressLoginFB());
         Assert.Empty(game.Platform.Opened);
+    }
+
+    [GameFact]
+    public void TheOlderBarsLogInIsReportedUnderItsPlaceAndAsksForTheLogIn()
+    {
+        var game = TestGame.LaunchToHome();
+        new BtnController().LogInFacebook();
+        game.RunFor(1);
+        Assert.Equal(
+            ["Log in facebook in MERGE_AUG2"], game.EventsNamed(AnalyticsHelper.EVENT_FB_LOGIN_ALL).Select(entry => (string?)entry["Login"]));
+        Assert.True(game.IsShowing(Scenes.MessagePopup));
     }
 
     [GameFact]

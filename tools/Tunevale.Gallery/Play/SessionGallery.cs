@@ -107,7 +107,8 @@ internal static class SessionGallery
     }
 
     [Gallery("onboarding/welcome", nameof(Scenes.OnBoarding))]
-    [Gallery("onboarding/greeting", "OnBoardingGreeting")]
+    [Gallery("onboarding/greeting", "OnBoardingGreeting", Settle = 2)]
+    [Gallery("onboarding/greeting-song", "OnBoardingGreeting", Settle = 11)]
     [Gallery("onboarding/video", nameof(OnboardingVideo), Settle = 7)]
     private static void Onboarding(string scene) => StackSceneManager.Instance.Screen(scene);
 }

@@ -5,14 +5,14 @@ namespace Tunevale.Game.Content.Pictures;
 /// <summary>A built-in table of pictures by id and by name.</summary>
 public sealed class CachingSpriteAsset
 {
-    private static readonly Lazy<CachingSpriteAsset?> BuiltIn = new(Read);
-
     public List<SpriteCaching> listSprite = [];
 
     private Dictionary<string, Sprite>? map;
 
     /// <summary>Null when the build has no table.</summary>
-    public static CachingSpriteAsset? Api => BuiltIn.Value;
+    public static CachingSpriteAsset? Api => ThisRun.BuiltIn.Value;
+
+    private static PerRun ThisRun => RunState.Of<PerRun>();
 
     public Sprite? GetSprite(string guid)
     {
@@ -43,6 +43,12 @@ public sealed class CachingSpriteAsset
 
         Log.Warning("Resources not found: CachingSpriteAsset");
         return null;
+    }
+
+    /// <summary>What each run of the game keeps for itself: the table of its own content.</summary>
+    private sealed class PerRun
+    {
+        public readonly Lazy<CachingSpriteAsset?> BuiltIn = new(Read);
     }
 
     /// <summary>An id, and the name of its picture's resource.</summary>

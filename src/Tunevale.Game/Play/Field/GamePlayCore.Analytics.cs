@@ -48,11 +48,16 @@ public sealed partial class GamePlayCore
 
     private void CheckPlaybackThreshold()
     {
-        if (session == null || session.ThresholdIndex >= _thresholds.Length)
+        if (session == null)
             return;
 
-        if (!useNativeAudio)
+        // Every frame of the song, whichever player plays it, so that the pause and end events tell where it was. The start is
+        // told before the song plays, from where the session began.
+        if (_firstHit)
             session.Refresh();
+
+        if (session.ThresholdIndex >= _thresholds.Length)
+            return;
 
         int threshold = _thresholds[session.ThresholdIndex];
         if (SongPosition < 1f || (int)(SongPosition - _startTime) < threshold)

@@ -25,6 +25,17 @@ public class EffectWidgetTests
     }
 
     [GameFact]
+    public void AnAlbumsTrialButtonAnswersItsFirstClickAndNoOther()
+    {
+        var game = TestGame.Empty();
+        int clicks = 0;
+        var button = new Node().Mounted(200, 100).With<Shape>().Add(new VisualButtonAlbum { touchCallback = () => clicks++ });
+        game.Click(button);
+        game.Click(button);
+        Assert.Equal(1, clicks);
+    }
+
+    [GameFact]
     public void AStylePaintsOverThePreviousOneAndAnUnknownIdLeavesTheButtonReset()
     {
         var game = TestGame.Empty();

@@ -15,14 +15,21 @@ namespace Tunevale.Game.Tests.Screens.Older;
 public class OlderOnboardingTests
 {
     [GameFact]
-    public void TheGreetingStartsTheFirstSongAsALessonAtItsButtonOnce()
+    public void TheGreetingPlaysLineByLineAndThenStartsTheFirstSongAsALessonAtItsButtonOnce()
     {
         var game = Launch("greeting");
         var screen = game.Find<OnBoarding>();
-        Assert.True(screen.abObj1.ActiveSelf);
-        Assert.False(screen.abObj0.ActiveSelf);
+        var song = screen.abObj1.Require<CanvasGroup>();
+        Assert.True(screen.abObj0.ActiveSelf && screen.abObj1.ActiveSelf && screen.wellcomeAnm.IsPlaying);
+        Assert.Equal(0f, song.Alpha);
+        Assert.Single(game.EventsNamed("FN End Onboarding"));
         var first = ConfigManager.Instance.configSongData!.First();
         Assert.Equal(first.songName, screen.lbNameSong.Value);
+
+        // The greeting ends on the song and reports its end, which the press then does not report again.
+        game.RunUntil(() => !screen.wellcomeAnm.IsPlaying, seconds: 12);
+        Assert.Equal(1f, song.Alpha);
+        Assert.Equal(2, game.EventsNamed("FN End Onboarding").Count);
 
         var play = SceneLoader.Find("Play")!;
         game.Click(play);
@@ -77,7 +84,8 @@ public class OlderOnboardingTests
         Assert.Equal(1, Preferences.GetInt(GameConsts.Onboading, 0));
         Assert.True(SceneManager.Instance.tutorialmode);
 
-        // The greeting reports its end as it shows its song and again at the first press, as the current screen does.
+        // The greeting reports its end as it shows its song and again when it has greeted or at the first press, as the current
+        // screen does at its press.
         (string Step, int Times)[] funnel =
             [("FN Start Onboarding", 1), ("FN End Onboarding", ends), ("FN Tutorial Play Click", 1), ("FN Permission End", 1)];
         foreach (var (step, times) in funnel)

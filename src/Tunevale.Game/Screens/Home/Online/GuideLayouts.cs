@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Widgets.Effects;
+
 namespace Tunevale.Game.Screens.Home.Online;
 
 /// <summary>The hands and shades with which home points something out.</summary>
@@ -16,7 +18,7 @@ public static class GuideLayouts
             guide.mascost = Emblem(Icons.Song).At(Anchor.BottomLeft, -200f, 200f),
             Box(guide.boxCommand = Card(Body(Texts.AlbumTrialHint).Tinted(Palette.Text)).Wide(320f).At(Anchor.Bottom).Add<CanvasGroup>())
                 .At(Anchor.BottomRight, -184f, 220f),
-            guide.visualBtnTrial = MainButton(Texts.AlbumTrialButton, guide.OnTrialTouched).Small().Wide(160f).At(Anchor.Center),
+            guide.visualBtnTrial = MainButton(Texts.AlbumTrialButton, null).Small().Wide(160f).At(Anchor.Center).Node.Add<VisualButtonAlbum>(),
             guide.circleEffects[0],
             guide.handAlbum = Hand()).Stretched().Hidden();
         var root = Overlay(nameof(OnBoadingOnlineControll)).With(

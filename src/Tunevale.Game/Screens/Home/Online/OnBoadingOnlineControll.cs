@@ -1,4 +1,5 @@
 using Tunevale.Game.Foundation.Logging;
+using Tunevale.Game.Foundation.Widgets.Effects;
 
 namespace Tunevale.Game.Screens.Home.Online;
 
@@ -36,7 +37,8 @@ public sealed class OnBoadingOnlineControll : Component
     public Node albumObj = null!;
     public CanvasGroup boxCommand = null!;
     public Node mascost = null!;
-    public Button visualBtnTrial = null!;
+    /// <summary>The album's trial button; it takes one touch in its life.</summary>
+    public VisualButtonAlbum visualBtnTrial = null!;
     public Graphic handAlbum = null!;
     public Node[] circleEffects = [];
 
@@ -70,8 +72,6 @@ public sealed class OnBoadingOnlineControll : Component
         eventAlbum = completed;
         RunningTopAndBottomPanel(positions[0], positions[1], () => AlbumEffect(positions[2]));
     }
-
-    public void OnTrialTouched() => End(cancelled: false);
 
     /// <summary>Ends the effect.</summary>
     public void ResetCamera()
@@ -132,6 +132,7 @@ public sealed class OnBoadingOnlineControll : Component
             node.Position = target;
         // The hand strokes within the button it taps; a longer stroke left its fingertip on the row below most of the time.
         handAlbum.Node.Position = target - new Vector2(0f, AlbumStroke);
+        visualBtnTrial.touchCallback = () => End(cancelled: false);
         albumObj.SetActive(true);
 
         mascost.Rect.MoveXTo(MASCOST_TWEEN, MASCOST_TWEEN_DURATION).SetId(this).OnComplete(() =>

@@ -371,17 +371,54 @@ public class OldestHomeTests
     {
         var game = LaunchOldestHome();
         Preferences.SetInt(SliderHomeButton.TestKey, 0);
-        var carousel = new Node("Carousel").Spawn().Add<SliderHomeButton>(slider =>
-        {
-            slider.groupSwich = new Node("Markers").Hidden();
-            slider.objActive = [Picture(), Picture(), Picture()];
-            slider.objSwich = [new Node("1"), new Node("2"), new Node("3")];
-            slider.objslider = [Bar(), Bar(), Bar()];
-        });
+        var carousel = Carousel();
         game.Step();
         Assert.False(carousel.groupSwich.ActiveSelf);
         Assert.Null(carousel.Routine);
     }
+
+    [GameFact]
+    public void TheCarouselShowsEachPlayButtonForAboutEightSecondsWithItsMarkerAndWrapsToTheFirst()
+    {
+        var game = LaunchOldestHome();
+        Preferences.SetInt(SliderHomeButton.TestKey, 1);
+        var carousel = Carousel();
+        game.Step();
+        int first = carousel.currentIndexObj;
+        Assert.True(carousel.groupSwich.ActiveSelf);
+        Assert.Equal(first, Shown());
+        Assert.Equal(1f, carousel.objslider[first].Value);
+
+        // 31 waits of a thirtieth of eight seconds, each of whole frames, while the button's bar runs down.
+        game.RunFor(8.2);
+        Assert.Equal(first, carousel.currentIndexObj);
+        Assert.InRange(carousel.objslider[first].Value, 0f, 0.1f);
+        game.RunUntil(() => carousel.currentIndexObj != first, seconds: 0.8);
+        game.RunFor(0.4);
+        Assert.Equal((first + 1) % 3, Shown());
+        Assert.Equal(0f, carousel.objActive[first].Color.A);
+
+        game.RunUntil(() => carousel.currentIndexObj == first, seconds: 2 * 9);
+        game.RunFor(0.4);
+        Assert.Equal(first, Shown());
+
+        // The one button that shows, faded in, and has its marker.
+        int Shown()
+        {
+            int marked = Assert.Single(Enumerable.Range(0, 3), i => carousel.objSwich[i].ActiveSelf);
+            Assert.Single(Enumerable.Range(0, 3), i => carousel.objActive[i] is { Node.ActiveSelf: true, Color.A: > 0f });
+            Assert.Equal(1f, carousel.objActive[marked].Color.A);
+            return marked;
+        }
+    }
+
+    private static SliderHomeButton Carousel() => new Node("Carousel").Spawn().Add<SliderHomeButton>(slider =>
+    {
+        slider.groupSwich = new Node("Markers").Hidden();
+        slider.objActive = [Picture(), Picture(), Picture()];
+        slider.objSwich = [new Node("1"), new Node("2"), new Node("3")];
+        slider.objslider = [Bar(), Bar(), Bar()];
+    });
 
     [GameFact]
     public void TheBackdropTakesTheBuiltInSecondPictureOnlyForTwoPicturesALoadedConfigurationAndTheTest()

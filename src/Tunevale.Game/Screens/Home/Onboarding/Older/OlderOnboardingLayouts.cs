@@ -21,6 +21,7 @@ internal static class OlderOnboardingLayouts
             Footer(PlayButton(screen.PlaySong))).Stretched();
 
         var root = Box(Backdrop(Pictures.NightValley), welcome, screen.abObj0, screen.abObj1);
+        screen.greetsWhenShown = true;
         screen.wellcomeAnm = root.Add<Animator>().Add(new Clip(OnBoarding.WelcomeClip)
             .Fade(hello.Node, (1f, 0f), (1.4f, 1f), (2.5f, 1f), (2.9f, 0f)).Scale(hello.Node, (1f, 0.6f), (1.5f, 1f, Ease.OutBack))
             .Fade(welcome, (2.5f, 0f), (3.1f, 1f))

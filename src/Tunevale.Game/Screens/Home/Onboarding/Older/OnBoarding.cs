@@ -20,6 +20,9 @@ public sealed class OnBoarding : OnboardingScreen
 
     public Animator wellcomeAnm = null!;
 
+    /// <summary>Set by a scene that greets the player each time it appears.</summary>
+    public bool greetsWhenShown;
+
     public override void OnEnableFS()
     {
         AnalyticsHelper.LogOnBoarding("Wellcome Scene");
@@ -29,6 +32,8 @@ public sealed class OnBoarding : OnboardingScreen
         abObj1.SetActive(true);
         LogFunnel("FN End Onboarding");
         Uncover();
+        if (greetsWhenShown)
+            AbOp0();
     }
 
     /// <summary>Plays the greeting, which ends on the song.</summary>
