@@ -14,8 +14,11 @@ public class WindowTests
     private const int Clicked = 0x00FF00;
     private const int Keyed = 0x0000FF;
 
-    /// <summary>Long enough for a decoded picture to have stayed, and moved to the graphics card.</summary>
-    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
+    /// <summary>
+    /// Frames drawn for a picture that shows to have stayed in its place, and moved to the graphics card: twice the half second at
+    /// 60 frames a second that a decoded one stays before it moves; a stretched one is copied into the screen's pixels in its second.
+    /// </summary>
+    private const int SettlingFrames = 60;
 
     [LinuxTheory]
     [InlineData("OpenGlSurface")]
@@ -59,7 +62,8 @@ public class WindowTests
         screen.Do($"windowmove {window} 0 0 windowsize {window} 1000 1000 windowfocus {window}");
         screen.Await(Clicked, 230, 10);
         screen.Await(Keyed, 700, 700);
-        Thread.Sleep(Settling);
+        screen.Do("key s");
+        game.AwaitLine("settled 0");
         screen.Await(Clicked, 230, 10);
 
         // Both are dropped, as a change of scene drops them; the decoded one comes back lower down, the painted one in a new colour.
@@ -68,7 +72,8 @@ public class WindowTests
         screen.Await(Clicked, 230, 700);
         screen.Await(Idle, 700, 700);
         screen.Await(Idle, 230, 10);
-        Thread.Sleep(Settling);
+        screen.Do("key s");
+        game.AwaitLine("settled 1");
         screen.Await(Clicked, 230, 700);
     }
 
@@ -83,7 +88,8 @@ public class WindowTests
         screen.Do($"windowmove {window} 0 0 windowsize {window} 800 568 windowfocus {window}");
         screen.Await(Keyed, 260, 300);
         screen.Await(Clicked, 540, 300);
-        Thread.Sleep(Settling);
+        screen.Do("key s");
+        game.AwaitLine("settled 0");
         screen.Await(Keyed, 260, 300);
         screen.Await(Clicked, 540, 300);
 
@@ -95,7 +101,8 @@ public class WindowTests
         screen.Do("click 1");
         screen.Await(Clicked, 260, 300);
         screen.Await(Keyed, 540, 300);
-        Thread.Sleep(Settling);
+        screen.Do("key s");
+        game.AwaitLine("settled 2");
         screen.Do("click 1");
         screen.Await(Ground, 260, 300);
         screen.Await(Idle, 540, 300);
@@ -313,11 +320,30 @@ public class WindowTests
         }).Spawn();
     }));
 
+    /// <summary>
+    /// A click changes the pictures. The key S asks for word once what shows has stayed so many frames from the press on, which
+    /// names the clicks so far.
+    /// </summary>
     private sealed class Dropper : Component, IPointerClickHandler
     {
+        private int clicks;
+        private int? frames;
+
         public Action Drop { get; set; } = () => { };
 
-        public void OnPointerClick(PointerEvent pointer) => Drop();
+        public void OnPointerClick(PointerEvent pointer)
+        {
+            Drop();
+            clicks++;
+        }
+
+        protected override void OnUpdate()
+        {
+            if (Keyboard.WasPressed(Key.S))
+                frames = 0;
+            if (frames is { } counted && (frames = counted + 1) == SettlingFrames)
+                Console.WriteLine($"settled {clicks}");
+        }
     }
 
     /// <summary>
@@ -371,6 +397,16 @@ public class WindowTests
         }
 
         public string? ReadLine() => process.StandardOutput.ReadLineAsync().WaitAsync(Patience).Result;
+
+        /// <summary>Reads the program's lines until this one, passing over others.</summary>
+        public void AwaitLine(string expected)
+        {
+            string? line;
+            do
+                line = ReadLine();
+            while (line != null && line != expected);
+            Assert.True(line != null, $"The program ended before it said \"{expected}\".");
+        }
 
         public void Terminate() => Process.Start("/bin/sh", ["-c", $"kill {process.Id}"]).WaitForExit();
 

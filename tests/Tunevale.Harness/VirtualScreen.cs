@@ -14,7 +14,9 @@ public sealed class VirtualScreen : IDisposable
 
     public VirtualScreen(int width = 1000, int height = 800)
     {
-        string[] arguments = ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-fbdir", folder, "-noreset"];
+        // The pointer is left unpainted: the server draws it into the frame buffer that the tests read, where it hid the pixel under
+        // it save for the moments in which a window's drawing took it away, so that a look at a button just clicked went by chance.
+        string[] arguments = ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-fbdir", folder, "-noreset", "-nocursor"];
         server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         Display = ":" + server.StandardOutput.ReadLine();
         Use(Display);

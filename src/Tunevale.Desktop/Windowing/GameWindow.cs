@@ -89,7 +89,8 @@ internal sealed unsafe class GameWindow : IDisposable
         return new GameWindow(window, new RasterSurface(window));
     }
 
-    public void Draw()
+    /// <summary>Draws a frame and presents it; false when the surface had nothing to draw on.</summary>
+    public bool Draw()
     {
         var size = PixelSize;
         var viewport = Letterbox(size);
@@ -99,10 +100,11 @@ internal sealed unsafe class GameWindow : IDisposable
             Renderer.ArtScale = viewport.Height / Display.Height;
 
         if (surface.Begin(size) is not { } canvas)
-            return;
+            return false;
 
         Renderer.Draw(canvas, viewport);
         surface.Present();
+        return true;
     }
 
     /// <summary>

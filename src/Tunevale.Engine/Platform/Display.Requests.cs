@@ -31,5 +31,6 @@ public static partial class Display
         public int QualityLevel = 5;
         public (int, int, bool)? Requested;
         public Action<int, int, bool>? ResolutionRequested;
+        public List<Action> WaitingForAFrame = [];
     }
 }

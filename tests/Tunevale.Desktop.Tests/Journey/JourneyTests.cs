@@ -1,4 +1,7 @@
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
+using Tunevale.Game.Screens.Home.Popups;
+using Tunevale.Game.Screens.Home.TopBar;
 using Tunevale.Desktop.Tests.Rig;
 using Xunit.Abstractions;
 
@@ -74,26 +77,31 @@ public sealed class JourneyTests(ITestOutputHelper output)
 
     private static bool IsMint(int rgb) => rgb >> 16 < 0x80 && (rgb >> 8 & 0xFF) > 0xB0 && (rgb & 0xFF) > 0xB0;
 
-    /// <summary>The pixels of the progress, once home is at rest.</summary>
+    /// <summary>
+    /// The pixels of the progress, once home is at rest: what was due on its arrival has opened and been closed, no balance of its
+    /// top bar is counting, and the window shows what each screen that came or went left there.
+    /// </summary>
     private static int[] Settled(WindowedGame game)
     {
+        game.Until(
+            () => game.LinesWith(PopupSessionController.ArrivalCheckedLine).Count >= game.LinesWith("Opening screen MergeSceneUI_3").Count,
+            "home's popups of its arrival");
+
         // A click or a back key meant for the result can reach home on a slow machine and open a popup, or the quit box, over it.
         game.AwaitLastInPlace();
         if (!IsMint(game.Pixel(GameRig.FirstSongPlay)))
             game.BackToHome(() => IsMint(game.Pixel(GameRig.FirstSongPlay)));
-        int[] last = [];
-        game.Until(
-            () =>
-            {
-                int[] now = Pixels(game, Progress);
-                bool isAtRest = last.Length > 0 && Differing(last, now) == 0;
-                last = now;
-                Thread.Sleep(300);
-                return isAtRest;
-            },
-            "home at rest");
-        return last;
+        game.Until(() => !IsCounting(game), "home's balances standing still");
+        game.AwaitShown();
+        return Pixels(game, Progress);
     }
+
+    /// <summary>Whether the last word of any balance counter is of a count, which it has not shown the end of.</summary>
+    private static bool IsCounting(WindowedGame game) => game.LinesWith("").Select(line => CounterLine.Match(line)).Where(match => match.Success)
+        .GroupBy(match => match.Groups[1].Value).Any(counter => counter.Last().Groups[2].Value == BalanceCounter.CountsLine);
+
+    private static readonly Regex CounterLine =
+        new($@"\] (\w+)({Regex.Escape(BalanceCounter.CountsLine)}|{Regex.Escape(BalanceCounter.ShowsLine)})-?[0-9]+$", RegexOptions.CultureInvariant);
 
     private static int[] Pixels(WindowedGame game, Rect area)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
+using Tunevale.Game.Foundation.Logging;
 using Xunit.Sdk;
 
 namespace Tunevale.Desktop.Tests.Journey;
@@ -314,35 +315,30 @@ internal sealed partial class WindowedGame : IDisposable
             if (clock.Elapsed > Patience)
                 throw new XunitException($"Not reached in {Patience.TotalSeconds} s: home, by the back key\n{Picture()}\n{Log}");
             AwaitLastInPlace();
-            int changes = ScreenChanges(), answers = LinesWith(BackKeyLine).Count, gone = LinesWith(Gone).Count;
+            int changes = ScreenChanges(), answers = LinesWith(BackKeyLine).Count;
             Press("Escape");
             Until(() => ScreenChanges() > changes || LinesWith(BackKeyLine).Count > answers, "a screen gone or come after the back key");
 
             // The game says that a popup has gone in the frame that takes it away; a window held up by a busy machine may show it
             // a while longer, and a look at home then would find the popup still over it and send the key again, which opens the
-            // quit box, and so on. What lay under the popup is given the time to show before the key goes again.
-            if (LinesWith(Gone).Count > gone && !isHome())
-                TryUntil(isHome, UnderAPopupThatWent);
+            // quit box, and so on. The look waits for the screen that the key brought, and for the game's word that the window
+            // shows what each screen that came or went left there.
+            AwaitLastInPlace();
+            AwaitShown();
         }
         while (!isHome());
     }
 
-    /// <summary>How long a window on a loaded machine may take to show what lies under a popup that has gone.</summary>
-    private static readonly TimeSpan UnderAPopupThatWent = TimeSpan.FromSeconds(10);
+    /// <summary>
+    /// Waits until the window has shown a frame drawn after each screen that has come in or gone, by the game's word of it: what the
+    /// screens have done is on the screen, however late a busy machine draws it.
+    /// </summary>
+    public void AwaitShown() => Until(
+        () => LinesWith(ScreenLines.OffTheWindow).Count(IsScreenLine) >= LinesWith(Gone).Count(IsScreenLine)
+            && LinesWith(ScreenLines.OnTheWindow).Count(IsScreenLine) >= LinesWith(InPlace).Count(IsScreenLine),
+        "the window showing what the screens that came or went left there");
 
-    /// <summary>Waits until the condition holds or the time runs out, and says which.</summary>
-    private bool TryUntil(Func<bool> condition, TimeSpan within)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > within || process.HasExited)
-                return false;
-            Thread.Sleep(20);
-        }
-
-        return true;
-    }
+    private static bool IsScreenLine(string line) => line.Contains("] Screen ", StringComparison.Ordinal);
 
     /// <summary>
     /// Waits until the screen or popup that the game opened last, at any time, has come in and takes taps, or has gone again: a

@@ -146,12 +146,12 @@ public sealed class AccountTroubleWindowTests
 
         // As the developers' song push makes it, only due a moment ahead rather than its minute.
         const int lead = 2;
-        PushSchedule.Register(folder, new CorNotificationData(
+        var due = PushSchedule.Register(folder, new CorNotificationData(
             LocalPushManager.ID_FULL_LIFE_PUSH, lead, "Glimmerkeys", "Test noti with song: " + SongId, "", "song_id:" + SongId)
         {
             type = CorNotificationType.CUSTOM_BY_APP,
         });
-        Thread.Sleep(TimeSpan.FromSeconds(lead + 2));
+        PushSchedule.AwaitDue(due);
 
         using var game = rig.Start(0, folder);
         game.AwaitScreen("MergeSceneUI_3");

@@ -219,6 +219,13 @@ public sealed class OnlineMatchTests
     /// <summary>From the online result, home, by the result's cross once the ranking's tutorial over it, if it came, has gone.</summary>
     internal static void HomeFromResult(WindowedGame game)
     {
+        LeaveResult(game);
+        game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || GameRig.IsMint(game.Pixel(QuickMatchCard)), "home");
+    }
+
+    /// <summary>Closes the online result by its cross, once the ranking's tutorial over it, if it came, has gone; home opens.</summary>
+    internal static void LeaveResult(WindowedGame game)
+    {
         var said = game.LinesWith("Online ").Where(line => line.Contains(ResultOnlineControllerSyncOp3.TutorialLine) || line.Contains("Online places: "));
         if (said.TakeLast(2).First().Contains(ResultOnlineControllerSyncOp3.TutorialLine, StringComparison.Ordinal))
         {
@@ -229,7 +236,6 @@ public sealed class OnlineMatchTests
         }
 
         game.ClickFor("MergeSceneUI_3", CloseResult);
-        game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || GameRig.IsMint(game.Pixel(QuickMatchCard)), "home");
     }
 
     private const string TutorialGone = "Screen " + InfoPrefabs.PopupID.BattleRankingTutorial + " is gone";

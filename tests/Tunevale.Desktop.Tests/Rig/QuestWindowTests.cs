@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Newtonsoft.Json.Linq;
 using Tunevale.Desktop.Tests.Journey;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Screens.Home.Popups;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Navigation;
 using Xunit.Abstractions;
@@ -273,17 +274,7 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     /// </summary>
     private void OpenQuests(WindowedGame game)
     {
-        int promotions = game.LinesWith(PromotionOpens).Count;
-        bool IsCovered()
-        {
-            if (game.LinesWith(PromotionOpens).Count > promotions)
-            {
-                promotions++;
-                return true;
-            }
-
-            return GameRig.IsMint(game.Pixel(LevelUpCollect));
-        }
+        bool IsCovered() => game.Shows("PopularSongPopup") || GameRig.IsMint(game.Pixel(LevelUpCollect));
 
         game.ClickFor("DailyAchivement", QuestCard, IsCovered);
         game.AwaitInPlace("DailyAchivement");
@@ -292,30 +283,32 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
 
     /// <summary>
     /// From the match's result, home by the result's cross, and then the home tab until its song list shows: home comes back on the
-    /// online tab. A return home may bring the promotion of a popular album, which the back key closes.
+    /// online tab. A return home may open a popup over it a few frames later, such as the promotion of a popular album, which the
+    /// back key closes once home says that what was due on its arrival has opened.
     /// </summary>
     private static void BackHome(WindowedGame game)
     {
-        OnlineMatchTests.HomeFromResult(game);
-        bool Promoted() => game.Shows("PopularSongPopup");
-        string songs = AnimHorizontal.InPlaceLine(MergeSceneType.HOME);
-        // The promotion's picture can show mint where home's first play button is.
-        while (!GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || Promoted())
+        int arrivals = game.LinesWith(PopupSessionController.ArrivalCheckedLine).Count;
+        OnlineMatchTests.LeaveResult(game);
+        game.Until(() => game.LinesWith(PopupSessionController.ArrivalCheckedLine).Count > arrivals, "home's popups of its arrival");
+        game.AwaitLastInPlace();
+        string? last = game.LinesWith("Opening screen ").LastOrDefault()?.Split("Opening screen ")[1];
+        if (last is not null and not "MergeSceneUI_3" && game.Shows(last))
         {
-            game.AwaitLastInPlace();
-            if (Promoted())
-            {
-                int gone = game.LinesWith("Screen PopularSongPopup is gone").Count;
-                game.Press("Escape");
-                game.Until(() => game.LinesWith("Screen PopularSongPopup is gone").Count > gone, "the promotion gone");
-                continue;
-            }
-
-            int tabs = game.LinesWith(songs).Count;
-            game.ClickUntil(HomeTab, () => game.LinesWith(songs).Count > tabs || Promoted(), "home's song tab in place");
-            game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) || Promoted(), "home's song list");
+            int gone = game.LinesWith($"Screen {last} is gone").Count;
+            game.Press("Escape");
+            game.Until(() => game.LinesWith($"Screen {last} is gone").Count > gone, $"{last} gone by the back key");
         }
 
+        string songs = AnimHorizontal.InPlaceLine(MergeSceneType.HOME);
+        string? page = game.LinesWith(" is in place").LastOrDefault(line => line.Contains("Page ", StringComparison.Ordinal));
+        if (page?.EndsWith(songs, StringComparison.Ordinal) != true)
+        {
+            int tabs = game.LinesWith(songs).Count;
+            game.ClickUntil(HomeTab, () => game.LinesWith(songs).Count > tabs, "home's song tab in place");
+        }
+
+        game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)), "home's song list");
         game.AwaitLastInPlace();
     }
 
@@ -323,7 +316,6 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     private static bool IsGold(int rgb) => rgb >> 16 > 0xE0 && (rgb >> 8 & 0xFF) is > 0x80 and < 0xE8 && (rgb & 0xFF) < 0xA0;
 
     private const string LevelUpOpens = "Opening screen LevelUpPopUp", LevelUpGone = "Screen LevelUpPopUp is gone";
-    private const string PromotionOpens = "Opening screen PopularSongPopup";
 
     /// <summary>The older engine's play screen, which opens as the play screen does.</summary>
     private const string OlderPlayScreen = "MainGameSyncOp3";

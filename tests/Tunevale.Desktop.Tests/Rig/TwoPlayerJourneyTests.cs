@@ -68,11 +68,11 @@ public sealed class TwoPlayerJourneyTests(ITestOutputHelper output)
         GameRig.Shoot("quit", first);
         first.Click(Quit);
         Assert.Equal(0, first.AwaitExit());
-        PushSchedule.Register(first.DataFolder, new CorNotificationData(LocalPushManager.ID_FULL_LIFE_PUSH, 1, "Tunevale", "Play Twinkle, Twinkle", "", "song_id:2")
+        var due = PushSchedule.Register(first.DataFolder, new CorNotificationData(LocalPushManager.ID_FULL_LIFE_PUSH, 1, "Tunevale", "Play Twinkle, Twinkle", "", "song_id:2")
         {
             type = CorNotificationType.CUSTOM_BY_APP,
         });
-        Thread.Sleep(TimeSpan.FromSeconds(2));
+        PushSchedule.AwaitDue(due);
 
         using var again = rig.Start(0, first.DataFolder);
         again.AwaitScreen("MergeSceneUI_3");

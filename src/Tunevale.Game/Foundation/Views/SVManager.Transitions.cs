@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace pallwick.sv2;
 
 // The change from one view to another, and the fader behind them.
@@ -105,6 +107,7 @@ public partial class SVManager
             view.ViewState = SVState.Ready;
         // For whoever reads the log, such as a test that drives the window from outside and waits for a view to take taps.
         Log.Info($"Screen {view.Node.Name} is in place");
+        ScreenLines.OnTheWindowOnceShown(view.Node.Name);
     }
 
     private IEnumerator Hide(SVView view, SVPosition position)
@@ -126,6 +129,7 @@ public partial class SVManager
         view.ViewState = SVState.Hidden;
         view.SetActive(false);
         Log.Info($"Screen {view.Node.Name} is gone");
+        ScreenLines.OffTheWindowOnceShown(view.Node.Name);
         if (view.removeOnClose)
             DestroyView(view);
     }

@@ -1,3 +1,5 @@
+using Tunevale.Game.Foundation.Logging;
+
 namespace pallwick.sv2;
 
 /// <summary>One layer of the view kit: it shows one view at a time and remembers those that came before.</summary>
@@ -32,6 +34,7 @@ public partial class SVManager : Component
             overtaken.ViewState = SVState.Hidden;
             overtaken.SetActive(false);
             Log.Info($"Screen {overtaken.Node.Name} is gone");
+            ScreenLines.OffTheWindowOnceShown(overtaken.Node.Name);
         }
 
         PrepareFor(target);

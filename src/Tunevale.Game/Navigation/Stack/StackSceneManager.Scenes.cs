@@ -167,6 +167,7 @@ public partial class StackSceneManager
             m_IsBusy = false;
             // For whoever reads the log, such as a test that drives the window from outside and waits for a screen to take taps.
             Log.Info($"Screen {name} is in place");
+            ScreenLines.OnTheWindowOnceShown(name);
         });
     }
 
@@ -184,6 +185,7 @@ public partial class StackSceneManager
             Log.Guard(ended);
             m_IsBusy = false;
             Log.Info($"Screen {name} is gone");
+            ScreenLines.OffTheWindowOnceShown(name);
         });
     }
 

@@ -89,6 +89,33 @@ public sealed class OnlineMenuTests
         Assert.Equal([true, false], locks);
     }
 
+    /// <summary>
+    /// On its way from home to discovery the online page slides across the view: the menu shows while it passes, which is no visit,
+    /// and its ranking tutorial must not come over discovery. A frame of a busy machine can take a tenth of a second.
+    /// </summary>
+    [GameTheory]
+    [InlineData(1 / 60.0)]
+    [InlineData(0.1)]
+    public void TheOnlineTabSlidingPastToDiscoveryIsNoVisitAndBringsNoRankingTutorial(double frameSeconds)
+    {
+        var game = WithRanking();
+        game.JoinTest(ABName.AB_BATTLE_RANKING_PROMOTE, 0, """{"enableTutorial":true}""");
+        game.ComeBack(Scenes.Empty);
+        var tabs = game.Find<ContentSceneController>();
+        int visits = game.EventsNamed("onlinemode_click").Count;
+
+        tabs.CurrentSceneType = MergeSceneType.DISCOVERY;
+        for (double seconds = 0; seconds < 2; seconds += frameSeconds)
+            game.StepBy(frameSeconds);
+        Assert.False(game.IsShowing(Scenes.BattleRankingTutorial));
+        Assert.Equal(visits, game.EventsNamed("onlinemode_click").Count);
+
+        // The tab itself is a visit, which brings the tutorial.
+        tabs.CurrentSceneType = MergeSceneType.ONLINE;
+        game.RunUntil(Scenes.BattleRankingTutorial);
+        Assert.Equal(visits + 1, game.EventsNamed("onlinemode_click").Count);
+    }
+
     [GameFact]
     public void TheSeasonCountsDownByTheMinuteAndAPullRefreshesTheList()
     {

@@ -63,7 +63,6 @@ public sealed partial class ModeMenuController : Component
 
     private bool lockClick;
     private bool introUp;
-    private bool firstCreated;
 
     private static bool IsLoggedIn => FacebookManager.Instance.IsLogin();
 
@@ -126,23 +125,19 @@ public sealed partial class ModeMenuController : Component
             subscriptions.Add(ShowLogIn, MessageBusType.PlayerDataSyncFinished);
     }
 
-    protected override void OnEnable()
-    {
-        // Home builds the menu active and parks it before the player ever sees it, within the frame; the tabbed home makes it as
-        // its tab opens. So a first showing counts as a visit only once a frame has passed with the menu still shown.
-        if (!firstCreated)
-        {
-            firstCreated = true;
-            StartRoutine(VisitIfStillShown());
-            return;
-        }
+    protected override void OnEnable() => StartRoutine(VisitOnceBoundForTheMiddle());
 
-        Visit();
-    }
-
-    private IEnumerator VisitIfStillShown()
+    /// <summary>
+    /// Home builds the menu active and parks it before the player ever sees it, within the frame; the tabbed home makes it as its
+    /// tab opens, and shows it while it slides across the view on the way to a tab beyond, where the ranking's tutorial would come
+    /// over that tab. So a showing counts as a visit once a frame has passed with the menu still shown, and only when its page is
+    /// bound for the middle, as it is from the frame in which its slide there sets out.
+    /// </summary>
+    private IEnumerator VisitOnceBoundForTheMiddle()
     {
-        yield return null;
+        do
+            yield return null;
+        while (anmSwich.posCacheType != PosCache.CENTER);
         if (Node.ActiveInHierarchy)
             Visit();
     }

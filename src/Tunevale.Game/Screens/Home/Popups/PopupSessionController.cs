@@ -20,6 +20,12 @@ namespace Tunevale.Game.Screens.Home.Popups;
 /// </summary>
 public sealed partial class PopupSessionController : Component
 {
+    /// <summary>
+    /// For whoever reads the log, such as a test that drives the window from outside: the popup due on home's arrival, if any, has
+    /// opened, or nothing more opens by itself.
+    /// </summary>
+    public const string ArrivalCheckedLine = "Home: the popups due on its arrival have opened";
+
     private const int MostOnlineSuggestions = 2;
     private const int RankingLimit = 100;
 
@@ -122,6 +128,7 @@ public sealed partial class PopupSessionController : Component
         PromoteAlbumHelper.QueuePopularSongPopup();
         if (firstOpenSongList)
             Navigator.ShowPopUpWithFlow();
+        Log.Info(ArrivalCheckedLine);
         yield return Wait.Seconds(1f);
         firstOpenSongList = true;
         StartingSplash.Dismiss();

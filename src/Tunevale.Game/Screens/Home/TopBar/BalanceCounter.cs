@@ -13,6 +13,12 @@ public abstract class BalanceCounter : Component
 {
     private const float CountSeconds = 1f;
 
+    /// <summary>
+    /// How the log's word of a count begins, and of the amount that the counter shows once the window shows it, after the counter's
+    /// type: for whoever reads it, such as a test that drives the window from outside and waits for the balances to stand still.
+    /// </summary>
+    public const string CountsLine = " counts to ", ShowsLine = " shows ";
+
     public Text label = null!;
     public Animator iconAnimation = null!;
 
@@ -48,6 +54,7 @@ public abstract class BalanceCounter : Component
             subscriptions.Add(type, OnChanged);
         subscriptions.Add(MessageBusType.UserDataChanged, OnUserDataChanged);
         Show(CurrentValue = Balance);
+        SayShown();
     }
 
     protected override void OnDisable()
@@ -69,7 +76,16 @@ public abstract class BalanceCounter : Component
         AudioEffectManager.Instance.PlayRubyEffect();
         CurrentValue = target;
         Tween.Kill(this);
-        Tween.To(() => shown, Show, target, CountSeconds).SetDelay(CountDelay).SetTarget(this);
+        Log.Info(GetType().Name + CountsLine + target);
+        Tween.To(() => shown, Show, target, CountSeconds).SetDelay(CountDelay).SetTarget(this)
+            .OnComplete(SayShown);
+    }
+
+    /// <summary>Says what the counter shows once the window shows it.</summary>
+    private void SayShown()
+    {
+        string line = GetType().Name + ShowsLine + shown;
+        Display.WhenShown(() => Log.Info(line));
     }
 
     private void Show(int amount) => label.Value = (shown = amount).Compact();
