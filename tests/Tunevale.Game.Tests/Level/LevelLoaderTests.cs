@@ -4,6 +4,7 @@ using Tunevale.Game.Config;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Content.Songs;
+using Tunevale.Game.DevTools.Gm;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Level.Loading;
@@ -117,6 +118,29 @@ public class LevelLoaderTests
         Assert.False(game.IsShowing(Scenes.OverloadHardDisk));
         game.Platform.FreeStorageBytes = 1L << 30;
         game.OpenSong(SongServer.Remote.id).Start();
+    }
+
+    /// <summary>
+    /// The developer's audio switch set to the plain source: the loader hands the song to the field on a clip, where the field then
+    /// plays it, for a song already on the device and for one that is downloaded first.
+    /// </summary>
+    [GameFact]
+    public void WithThePlainSourceChosenTheSongLoadsOnAClipAndPlaysThere()
+    {
+        var game = TestGame.LaunchToHome();
+        Preferences.SetInt(GMCommand.GM_USE_NATIVE_AUDIO, 0);
+        foreach (int songId in new[] { 2, SongServer.Remote.id })
+        {
+            var play = game.OpenSong(songId);
+            Assert.False(play.Core.useNativeAudio);
+            Assert.NotNull(play.Core.source?.Clip);
+
+            play.Start().Player.Hit(3);
+            Assert.True(play.Core.source!.IsPlaying, $"song {songId}");
+            Assert.True(play.Core.SongPosition > 0f, $"song {songId}");
+            play.Player.LetGo();
+            play.End();
+        }
     }
 
     [GameTheory]

@@ -9,6 +9,7 @@ using Tunevale.Game.Content.Trove;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Foundation.Logging;
 using Tunevale.Game.Level.Older;
+using Tunevale.Game.Play.Field;
 using Tunevale.Game.Player.Service;
 using Tunevale.Game.Player.Session;
 
@@ -88,7 +89,7 @@ public sealed partial class LevelLoader2 : Component
     protected override void OnEnable()
     {
         Log.Written += WatchStorage;
-        useNativeAudio = ConfigManager.Instance.configsFrb.useNativeAudio;
+        useNativeAudio = GamePlayCore.UsesNativeAudio;
     }
 
     protected override void OnDisable() => Log.Written -= WatchStorage;

@@ -217,14 +217,22 @@ public sealed partial class GamePlayCore : SingletonMono<GamePlayCore>, ICheckHi
         ReleaseNoteSounds();
     }
 
+    /// <summary>
+    /// Whether the song plays on the native player: the remote switch, unless a developer has set the switch of his own. The song's
+    /// loader asks this too, so that it opens the song where the field will play it.
+    /// </summary>
+    public static bool UsesNativeAudio => Preferences.GetInt(NativeAudioPreference, -1) switch
+    {
+        -1 => ConfigManager.Instance.configsFrb.useNativeAudio,
+        var choice => choice != 0,
+    };
+
     private static bool WantsNativeAudio()
     {
         int choice = Preferences.GetInt(NativeAudioPreference, -1);
-        if (choice == -1)
-            return ConfigManager.Instance.configsFrb.useNativeAudio;
-
-        LogV2.Log($"Active GM use native audio: {choice}");
-        return choice != 0;
+        if (choice != -1)
+            LogV2.Log($"Active GM use native audio: {choice}");
+        return UsesNativeAudio;
     }
 
     private void PlaceAnchors()
