@@ -224,6 +224,7 @@ export function channel(rooms) {
    * @returns {any}
    */
   function runForOther(asked) {
+    if (asked?.make === true) return makeForOther(asked);
     if (!asked || typeof asked.roomId !== 'string' || !hall.has(asked.roomId)) return null;
     // A join without a deadline comes from a process that sets none, and is taken as it always was.
     const joining = asked.type === Request.JoinRoom || asked.type === Request.JoinQuickMatch;
@@ -247,6 +248,43 @@ export function channel(rooms) {
     } catch (error) {
       return refused(error);
     }
+  }
+
+  /**
+   * Makes a room here for a player of another process, which placed it here: null when the request came after its
+   * sender stopped waiting (it has made the room itself by then).
+   * @param {any} asked
+   * @returns {any}
+   */
+  function makeForOther(asked) {
+    if (typeof asked.from !== 'string' || typeof asked.profile?.sid !== 'string') return null;
+    if (typeof asked.until !== 'number' || Date.now() > asked.until) {
+      log('rooms: a room asked for by another process came after its sender had stopped waiting: not made');
+      return null;
+    }
+    placeOf.set(asked.profile.sid, asked.from);
+    const custom = asked.type === Request.CreateRoom;
+    const data = asked.data ?? {};
+    const ok = custom
+      ? hall.create(asked.profile, false, typeof data.room_name === 'string' ? data.room_name : '', typeof data.password === 'string' ? data.password : '')
+      : hall.create(asked.profile, true);
+    return { ok, by: processId };
+  }
+
+  /**
+   * Makes a room for a player of this process on the process `place`, which the placement chose: null when it does not
+   * answer in time, and the room is then to be made here.
+   * @param {string} place
+   * @param {number} type  a custom room's or a quick match's
+   * @param {any} profile
+   * @param {any} data
+   * @returns {Promise<{ answer: Record<string, any>, holder: string } | null>}
+   */
+  async function makeOn(place, type, profile, data) {
+    const asked = { make: true, type, profile, data, from: processId, until: Date.now() + SHARED_WAIT_MS - ANSWER_WAY_MS };
+    const answer = await askProcess(place, asked);
+    if (!answer?.ok || answer.ok.result_code !== Result.Ok) return null;
+    return { answer: answer.ok, holder: place };
   }
 
   /**
@@ -281,7 +319,7 @@ export function channel(rooms) {
       if (Array.isArray(message.sids)) io.local.to(message.sids).emit('message', message.message);
     } else if (message?.kind === 'run') {
       // Sent here alone, as to the process of the player's room: a room that is not here does not seat him.
-      const answer = runForOther(message) ?? (isJoin(message) ? null : { error: 'not in a room', gone: true });
+      const answer = runForOther(message) ?? (isJoin(message) || message.make === true ? null : { error: 'not in a room', gone: true });
       if (answer instanceof Promise) answer.then((later) => answerRun(message, later));
       else answerRun(message, answer);
     } else if (message?.kind === 'answer') waitingAnswers.get(message.id)?.(message.answer);
@@ -365,5 +403,5 @@ export function channel(rooms) {
     });
   }
 
-  return { onRoom, runAnywhere, tellProcess, sendOutbox, askOthers, fromOther, listen, seatLost };
+  return { onRoom, runAnywhere, makeOn, tellProcess, sendOutbox, askOthers, fromOther, listen, seatLost };
 }
