@@ -37,21 +37,23 @@ const PLACE = `
 local now = tonumber(ARGV[4])
 local fresh = tonumber(ARGV[5])
 local all = redis.call('HGETALL', KEYS[1])
-local own, best, bestWork, bestAt
+local own, ownAt, best, bestWork, bestAt
 for i = 1, #all, 2 do
   local work, at = string.match(all[i + 1], '^(%d+):(%d+)$')
   work = tonumber(work)
   at = tonumber(at)
   if work and at and now - at <= fresh then
-    if all[i] == ARGV[1] then own = work end
+    if all[i] == ARGV[1] then own, ownAt = work, at end
     if not bestWork or work < bestWork then best, bestWork, bestAt = all[i], work, at end
   elseif not at or now - at > ${FORGET_MS} then
     redis.call('HDEL', KEYS[1], all[i])
   end
 end
-if not own or not best or own <= bestWork + tonumber(ARGV[2]) then return ARGV[1] end
-redis.call('HSET', KEYS[1], best, tostring(bestWork + tonumber(ARGV[3])) .. ':' .. tostring(bestAt))
-return best
+if not own then return ARGV[1] end
+local chosen, work, at = best, bestWork, bestAt
+if own <= bestWork + tonumber(ARGV[2]) then chosen, work, at = ARGV[1], own, ownAt end
+redis.call('HSET', KEYS[1], chosen, tostring(work + tonumber(ARGV[3])) .. ':' .. tostring(at))
+return chosen
 `;
 
 /**
