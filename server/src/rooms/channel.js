@@ -25,6 +25,13 @@ const BATCH_MARK = '#';
 
 /** The most messages for one process that go to Redis as one: a turn that sends more sends them in several. */
 const OUTBOX_MOST = 512;
+/**
+ * A turn of the loop that reads for longer than this sends what waits for the other processes without waiting for its
+ * end, so that a score read early in a long turn is not held for all of it; at most a few such sends wait for Redis's
+ * answers at once (EARLY_MOST, or an eighth of the commands a connection holds), which a turn's end always answers.
+ */
+const EARLY_MS = 1;
+const EARLY_MOST = 64;
 
 /** A join whose sender had stopped waiting by the time its guess at the password was counted. */
 class LateJoin extends Error {}
@@ -131,6 +138,7 @@ export function channel(rooms) {
    * @param {() => void} [lost]
    */
   function tellProcess(place, text, lost) {
+    if (outbox.size === 0) outboxSince = performance.now();
     let box = outbox.get(place);
     if (!box) outbox.set(place, (box = { texts: [], lost: [] }));
     box.texts.push(text);
@@ -143,11 +151,17 @@ export function channel(rooms) {
       outboxDue = true;
       setImmediate(sendOutbox);
     }
+    if (unanswered < earlyMost && performance.now() - outboxSince >= EARLY_MS) sendOutbox();
   }
 
   /** The messages for each other process not yet handed to Redis. @type {Map<string, { texts: string[], lost: Array<() => void> }>} */
   const outbox = new Map();
   let outboxDue = false;
+  /** When the first message of the outbox came. */
+  let outboxSince = 0;
+  /** Messages handed to Redis that it has not answered yet. */
+  let unanswered = 0;
+  const earlyMost = Math.min(EARLY_MOST, Math.floor(rooms.commandsHeld / 8));
 
   /** Hands what waits for the other processes to Redis. */
   function sendOutbox() {
@@ -159,11 +173,14 @@ export function channel(rooms) {
   /** @param {string} place @param {{ texts: string[], lost: Array<() => void> }} box */
   function publish(place, { texts, lost }) {
     const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
+    unanswered += 1;
     shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
+      unanswered -= 1;
       if (!refusedForQueue) return;
       refusedForQueue = false;
       log('rooms: redis answers again: the messages to other processes go on');
     }, (/** @type {Error} */ error) => {
+      unanswered -= 1;
       for (const one of lost) one();
       if (refusedForQueue || !/queue is full/i.test(error.message)) return;
       refusedForQueue = true;
