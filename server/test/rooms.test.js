@@ -15,6 +15,7 @@ import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 import { ratedAfter } from '../src/rooms/hall.js';
 import { webSocketFrame } from '../src/rooms/index.js';
+import { WORK_KEY } from '../src/rooms/placement.js';
 import { SCHEMA_LOCK } from '../src/battle/matches.js';
 import { serverProcess as startProcess, syncBody, workersOf, processOfConnection } from './backend.js';
 import { readyPort } from '../src/ready.js';
@@ -916,6 +917,55 @@ test('two processes sharing one Redis: players connected to each meet in one roo
   assert.equal((await b.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
   b.tell(10, { content: 'hello' });
   assert.equal((await a.next(2)).sid, b.socket.id);
+});
+
+test('a room made on a process that serves far more players than another lives on the other, and plays there; one that cannot answer leaves the room with its maker', {
+  timeout: 120000,
+}, async () => {
+  const redisUrl = (await ownRedis()).url;
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  const busy = await server({ redisUrl, masterKey, rooms: { loginSeconds: 120 } });
+  const quiet = await server({ redisUrl, masterKey });
+  // Sockets open on the busy process, logged in or not, are the players that it serves.
+  await Promise.all(Array.from({ length: 30 }, () => openSocket(busy)));
+  const host = await player(busy);
+  const guest = await player(quiet);
+  assert.equal((await host.logIn('Host')).result_code, 1);
+  assert.equal((await guest.logIn('Guest')).result_code, 1);
+  const redis = createClient({ url: redisUrl });
+  await redis.connect();
+  stops.push(async () => redis.quit());
+  /** Each process's work as it last wrote it, the busiest first. */
+  const works = async () => Object.entries(await redis.hGetAll(WORK_KEY)).map(([id, value]) => ({ id, work: Number(value.split(':')[0]) }))
+    .sort((a, b) => b.work - a.work);
+  let seen = await works();
+  for (let tries = 0; tries < 50 && !(seen.length === 2 && seen[0].work >= 90); tries++) {
+    await pause(100);
+    seen = await works();
+  }
+  assert.equal(seen.length, 2, JSON.stringify(seen));
+  const [heavy, light] = seen;
+  assert.ok(heavy.work >= 90 && light.work < 10, JSON.stringify(seen));
+
+  const match = await startCustomMatch(host, [guest], 'Placed');
+  // The room counts on the quiet process, which holds it, not on the busy one of its host.
+  const after = new Map((await works()).map((one) => [one.id, one.work]));
+  assert.ok(/** @type {number} */ (after.get(light.id)) >= light.work + 4, JSON.stringify([...after]));
+  host.tell(11, 40);
+  await guest.next(9, (push) => push.list_player_view.some((/** @type {any} */ one) => one.sid === host.socket.id && one.score === 40));
+  guest.tell(11, 50);
+  await host.next(9, (push) => push.list_player_view.some((/** @type {any} */ one) => one.sid === guest.socket.id && one.score === 50));
+  assert.equal((await host.ask(17)).unique_id, match);
+
+  // A process that the figures show as the least busy but that answers nothing: the room is made where it was asked for.
+  await redis.hSet(WORK_KEY, 'gone', `0:${Date.now() + 60_000}`);
+  const maker = await player(busy);
+  assert.equal((await maker.logIn('Maker')).result_code, 1);
+  const made = await maker.ask(7, { room_name: 'Here', password: '' });
+  assert.equal(made.result_code, 1);
+  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  guest.tell(10, { content: 'here' });
+  assert.equal((await maker.next(2)).content, 'here');
 });
 
 test('a crowd\'s scores that reach one process together all go on to the processes of their rooms: none is refused while Redis answers', {

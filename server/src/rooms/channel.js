@@ -25,6 +25,13 @@ const BATCH_MARK = '#';
 
 /** The most messages for one process that go to Redis as one: a turn that sends more sends them in several. */
 const OUTBOX_MOST = 512;
+/**
+ * A turn of the loop that reads for longer than this sends what waits for the other processes without waiting for its
+ * end, so that a score read early in a long turn is not held for all of it; at most a few such sends wait for Redis's
+ * answers at once (EARLY_MOST, or an eighth of the commands a connection holds), which a turn's end always answers.
+ */
+const EARLY_MS = 1;
+const EARLY_MOST = 64;
 
 /** A join whose sender had stopped waiting by the time its guess at the password was counted. */
 class LateJoin extends Error {}
@@ -131,6 +138,7 @@ export function channel(rooms) {
    * @param {() => void} [lost]
    */
   function tellProcess(place, text, lost) {
+    if (outbox.size === 0) outboxSince = performance.now();
     let box = outbox.get(place);
     if (!box) outbox.set(place, (box = { texts: [], lost: [] }));
     box.texts.push(text);
@@ -143,11 +151,17 @@ export function channel(rooms) {
       outboxDue = true;
       setImmediate(sendOutbox);
     }
+    if (unanswered < earlyMost && performance.now() - outboxSince >= EARLY_MS) sendOutbox();
   }
 
   /** The messages for each other process not yet handed to Redis. @type {Map<string, { texts: string[], lost: Array<() => void> }>} */
   const outbox = new Map();
   let outboxDue = false;
+  /** When the first message of the outbox came. */
+  let outboxSince = 0;
+  /** Messages handed to Redis that it has not answered yet. */
+  let unanswered = 0;
+  const earlyMost = Math.min(EARLY_MOST, Math.floor(rooms.commandsHeld / 8));
 
   /** Hands what waits for the other processes to Redis. */
   function sendOutbox() {
@@ -159,11 +173,14 @@ export function channel(rooms) {
   /** @param {string} place @param {{ texts: string[], lost: Array<() => void> }} box */
   function publish(place, { texts, lost }) {
     const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
+    unanswered += 1;
     shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
+      unanswered -= 1;
       if (!refusedForQueue) return;
       refusedForQueue = false;
       log('rooms: redis answers again: the messages to other processes go on');
     }, (/** @type {Error} */ error) => {
+      unanswered -= 1;
       for (const one of lost) one();
       if (refusedForQueue || !/queue is full/i.test(error.message)) return;
       refusedForQueue = true;
@@ -224,6 +241,7 @@ export function channel(rooms) {
    * @returns {any}
    */
   function runForOther(asked) {
+    if (asked?.make === true) return makeForOther(asked);
     if (!asked || typeof asked.roomId !== 'string' || !hall.has(asked.roomId)) return null;
     // A join without a deadline comes from a process that sets none, and is taken as it always was.
     const joining = asked.type === Request.JoinRoom || asked.type === Request.JoinQuickMatch;
@@ -247,6 +265,43 @@ export function channel(rooms) {
     } catch (error) {
       return refused(error);
     }
+  }
+
+  /**
+   * Makes a room here for a player of another process, which placed it here: null when the request came after its
+   * sender stopped waiting (it has made the room itself by then).
+   * @param {any} asked
+   * @returns {any}
+   */
+  function makeForOther(asked) {
+    if (typeof asked.from !== 'string' || typeof asked.profile?.sid !== 'string') return null;
+    if (typeof asked.until !== 'number' || Date.now() > asked.until) {
+      log('rooms: a room asked for by another process came after its sender had stopped waiting: not made');
+      return null;
+    }
+    placeOf.set(asked.profile.sid, asked.from);
+    const custom = asked.type === Request.CreateRoom;
+    const data = asked.data ?? {};
+    const ok = custom
+      ? hall.create(asked.profile, false, typeof data.room_name === 'string' ? data.room_name : '', typeof data.password === 'string' ? data.password : '')
+      : hall.create(asked.profile, true);
+    return { ok, by: processId };
+  }
+
+  /**
+   * Makes a room for a player of this process on the process `place`, which the placement chose: null when it does not
+   * answer in time, and the room is then to be made here.
+   * @param {string} place
+   * @param {number} type  a custom room's or a quick match's
+   * @param {any} profile
+   * @param {any} data
+   * @returns {Promise<{ answer: Record<string, any>, holder: string } | null>}
+   */
+  async function makeOn(place, type, profile, data) {
+    const asked = { make: true, type, profile, data, from: processId, until: Date.now() + SHARED_WAIT_MS - ANSWER_WAY_MS };
+    const answer = await askProcess(place, asked);
+    if (!answer?.ok || answer.ok.result_code !== Result.Ok) return null;
+    return { answer: answer.ok, holder: place };
   }
 
   /**
@@ -281,7 +336,7 @@ export function channel(rooms) {
       if (Array.isArray(message.sids)) io.local.to(message.sids).emit('message', message.message);
     } else if (message?.kind === 'run') {
       // Sent here alone, as to the process of the player's room: a room that is not here does not seat him.
-      const answer = runForOther(message) ?? (isJoin(message) ? null : { error: 'not in a room', gone: true });
+      const answer = runForOther(message) ?? (isJoin(message) || message.make === true ? null : { error: 'not in a room', gone: true });
       if (answer instanceof Promise) answer.then((later) => answerRun(message, later));
       else answerRun(message, answer);
     } else if (message?.kind === 'answer') waitingAnswers.get(message.id)?.(message.answer);
@@ -365,5 +420,5 @@ export function channel(rooms) {
     });
   }
 
-  return { onRoom, runAnywhere, tellProcess, sendOutbox, askOthers, fromOther, listen, seatLost };
+  return { onRoom, runAnywhere, makeOn, tellProcess, sendOutbox, askOthers, fromOther, listen, seatLost };
 }

@@ -34,6 +34,8 @@ export class NotSeated extends ProtocolError {}
 
 /** The lowest rating the game keeps; a player without one counts as this. */
 export const MIN_ELO = 100;
+/** How long a turn of the loop holds the boards that moved in it before it sends them. */
+const EARLY_BOARDS_MS = 1;
 
 /**
  * @typedef {{ sid: string, userId: string, user_id: string, user_name: string, is_vip: boolean, win: number, lose: number,
@@ -80,6 +82,8 @@ export class Hall {
     this.boardsDue = new Set();
     /** @type {NodeJS.Immediate | null} */
     this.boardsPush = null;
+    /** When the first of the boards due moved. */
+    this.boardsSince = 0;
     /**
      * A count that orders what happens in a match, for players tied on a score: whoever reached it first, or went out
      * later. It only rises, whatever the clock does.
@@ -454,17 +458,29 @@ export class Hall {
 
   /** The board of a running match has changed: its push goes out after the requests that came with this one. @param {Room} room */
   boardMoved(room) {
+    if (this.boardsDue.size === 0) this.boardsSince = performance.now();
     this.boardsDue.add(room);
+    // A turn that reads for long sends the boards due so far without waiting for its end, as the messages to other
+    // processes go (channel.js).
+    if (performance.now() - this.boardsSince >= EARLY_BOARDS_MS) {
+      this.pushBoardsDue();
+      return;
+    }
     this.boardsPush ??= setImmediate(() => {
       this.boardsPush = null;
-      // Each room leaves the set as its board goes (a push never adds a room to it).
-      for (const one of this.boardsDue) {
-        this.boardsDue.delete(one);
-        if (one.status === RoomStatus.RUNNING) this.pushBoard(one);
-      }
-      // What the boards send to other processes goes now, with the rest of the turn's.
-      this.options.pushed?.();
+      this.pushBoardsDue();
     });
+  }
+
+  /** The boards due go, each once. */
+  pushBoardsDue() {
+    // Each room leaves the set as its board goes (a push never adds a room to it).
+    for (const one of this.boardsDue) {
+      this.boardsDue.delete(one);
+      if (one.status === RoomStatus.RUNNING) this.pushBoard(one);
+    }
+    // What the boards send to other processes goes now, with the rest of the turn's.
+    this.options.pushed?.();
   }
 
   /** A player whose scores stop coming during a match is taken off the board. @param {Room} room */

@@ -22,6 +22,7 @@ import { sharedSessions } from '../sessions.js';
 import { connectShared, ratingStore, inTime, SHARED_WAIT_MS, REDIS_QUEUE_MAX } from './shared.js';
 import { channel, DIRECT_CHANNEL } from './channel.js';
 import { keepLease } from './leases.js';
+import { placement } from './placement.js';
 import { pushes } from './pushes.js';
 import { results } from './results.js';
 import { logins, sessionChecker } from './login.js';
@@ -67,6 +68,7 @@ const GOODBYE_WAIT_MS = 1000;
  * @property {Hall} hall
  * @property {ReturnType<typeof pushes>} pushes
  * @property {ReturnType<typeof channel>} channel
+ * @property {ReturnType<typeof placement>} placement  where a new room lives among the processes
  * @property {ReturnType<typeof results>} results
  * @property {ReturnType<typeof logins>} logins
  * @property {ReturnType<typeof lobby>} lobby
@@ -154,6 +156,7 @@ export async function mount(_app, context) {
   });
   rooms.hall = hall;
   rooms.channel = channel(rooms);
+  rooms.placement = placement(rooms);
 
   const lease = shared ? await keepLease(rooms) : null;
   if (shared) rooms.channel.listen();
@@ -170,6 +173,7 @@ export async function mount(_app, context) {
   return {
     close: async () => {
       lease?.stop();
+      rooms.placement.stop();
       held.stop();
       hall.close();
       rooms.logins.release();
@@ -178,7 +182,7 @@ export async function mount(_app, context) {
       await records?.close();
       await checked?.release();
       await players?.end().catch(() => {});
-      if (shared?.isReady) await lease?.letGo(GOODBYE_WAIT_MS).catch(() => {});
+      if (shared?.isReady) await Promise.all([lease?.letGo(GOODBYE_WAIT_MS), rooms.placement.letGo(GOODBYE_WAIT_MS)]).catch(() => {});
       // A Redis that is gone already leaves nothing to say goodbye to, and one that is connected but does not answer is
       // given a moment: the stop does not wait for its goodbye for ever. One that answers is sent what is still on its
       // way before the goodbye.

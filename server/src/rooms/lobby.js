@@ -70,7 +70,7 @@ export function lobby(rooms) {
    * @returns {Promise<{ answer: Record<string, any>, holder: string | null }>}  `holder`: the process of the room, null for this one
    */
   async function seatIn(type, profile, data) {
-    if (type === Request.CreateRoom) return { answer: hall.create(profile, false, data.room_name, data.password), holder: null };
+    if (type === Request.CreateRoom) return make(type, profile, data);
     if (type === Request.JoinRoom) return runAnywhere(data.unique_id, type, profile, data);
     const local = hall.openQuickRoom();
     if (local) return { answer: hall.run(local, type, profile, null), holder: null };
@@ -81,6 +81,24 @@ export function lobby(rooms) {
         if (seated.answer.result_code === Result.Ok) return seated;
       }
     }
+    return make(type, profile, null);
+  }
+
+  /**
+   * A new room, custom or quick, on the process that the placement chooses: here, unless another has much less work
+   * (placement.js); made here after all when that one does not answer.
+   * @param {number} type
+   * @param {any} profile
+   * @param {any} data
+   * @returns {Promise<{ answer: Record<string, any>, holder: string | null }>}
+   */
+  async function make(type, profile, data) {
+    const place = shared ? await rooms.placement.choose() : rooms.processId;
+    if (place !== rooms.processId) {
+      const made = await rooms.channel.makeOn(place, type, profile, data);
+      if (made) return made;
+    }
+    if (type === Request.CreateRoom) return { answer: hall.create(profile, false, data.room_name, data.password), holder: null };
     return { answer: hall.create(profile, true), holder: null };
   }
 
