@@ -277,14 +277,48 @@ test('matches settled while the database is away are held, the newest of them, a
       answered = await players.A.send('rankMe');
     }
     assert.equal(answered?.result_code, 1, 'the ranking answers again');
-    // The oldest went past the cap while the database was away: its points are lost, and said so.
+    // One went past the cap while the database was away: the oldest, or the next when the oldest's write was under way
+    // through the outage and went through. Its points are lost, and said so; the newest count.
     const posts = await Promise.all(away.map((room) => players.A.send('postScore', score('A', 100, 0, room))));
-    assert.deepEqual(posts.map((answer) => answer.result_code), [-3, 1, 1]);
+    const codes = posts.map((answer) => answer.result_code);
+    assert.equal(codes.filter((code) => code === -3).length, 1, `${codes}`);
+    assert.equal(codes[2], 1, `${codes}`);
     assert.equal((await players.A.send('rankMe')).battle_points, before + 200);
-    assert.equal(logs.filter((line) => line.includes('let go')).length, 1, logs.join('\n'));
+    const letGo = logs.filter((line) => line.includes('let go'));
+    assert.equal(letGo.length, 1, logs.join('\n'));
+    assert.ok(letGo[0].includes(`room ${away[codes.indexOf(-3)]}'s match`), letGo[0]);
   } finally {
     await held.close();
   }
+});
+
+test('a match whose write is under way as later ones pass the cap is not the one let go, and the one let go is named', async () => {
+  /** @type {Array<{ room: string, done: (error?: Error) => void }>} */
+  const writes = [];
+  const pool = /** @type {any} */ ({
+    query: (/** @type {string} */ _text, /** @type {any[]} */ values) => new Promise((resolve, reject) => {
+      writes.push({ room: values[1], done: (error) => (error ? reject(error) : resolve({ rows: [] })) });
+    }),
+  });
+  /** @type {string[]} */
+  const logs = [];
+  const held = new MatchRecords({ pool, log: (line) => logs.push(line), unwrittenMax: 2 });
+  held.prunedAt = Date.now();
+  const places = [{ userId: 'u1', place: 1, score: 100 }, { userId: 'u2', place: 2, score: 10 }];
+  held.keep('m1', places);
+  held.keep('m2', places);
+  held.keep('m3', places);
+  // The first write, under way all along, goes through.
+  assert.deepEqual(writes.map((one) => one.room), ['m1']);
+  writes[0].done();
+  await new Promise((resolve) => setImmediate(resolve));
+  assert.deepEqual(writes.map((one) => one.room), ['m1', 'm3']);
+  writes[1].done();
+  await held.writing;
+  assert.deepEqual(held.unwritten, []);
+  const letGo = logs.filter((line) => line.includes('let go'));
+  assert.equal(letGo.length, 1, logs.join('\n'));
+  assert.ok(letGo[0].includes("room m2's match"), letGo[0]);
 });
 
 test('held matches that earlier runs left on disk are taken up at the next start, each counted once, and a stray file is left alone', async () => {

@@ -68,6 +68,8 @@ export class MatchRecords {
     this.unwritten = [];
     /** @type {Promise<void> | null} */
     this.writing = null;
+    /** The held match whose write is under way: never let go while it may still be written. @type {Settled | null} */
+    this.inFlight = null;
     /** @type {NodeJS.Timeout | null} */
     this.retry = null;
     /** Whether the last write failed: the outage is logged once, and its end. */
@@ -170,7 +172,10 @@ export class MatchRecords {
   /** Lets the oldest held matches go past the cap, each with a warning. */
   trim() {
     while (this.unwritten.length > this.unwrittenMax) {
-      const dropped = /** @type {Settled} */ (this.unwritten.shift());
+      // The oldest that is not being written: one whose write is under way may still count, and is not said to be let go.
+      const at = this.unwritten[0] === this.inFlight ? 1 : 0;
+      if (at >= this.unwritten.length) break;
+      const [dropped] = this.unwritten.splice(at, 1);
       this.log(`matches: more than ${this.unwrittenMax} settled matches wait for the database: room ${dropped.roomId}'s match `
         + `of ${new Date(dropped.at).toISOString()} is let go, and its points do not count`);
     }
@@ -220,8 +225,16 @@ export class MatchRecords {
     let written = 0;
     try {
       while (this.unwritten.length > 0) {
-        await this.write(this.unwritten[0]);
-        this.unwritten.shift();
+        // Taken off by itself once written: matches held meanwhile may have let others go and moved the list.
+        const next = this.unwritten[0];
+        this.inFlight = next;
+        try {
+          await this.write(next);
+        } finally {
+          this.inFlight = null;
+        }
+        const at = this.unwritten.indexOf(next);
+        if (at >= 0) this.unwritten.splice(at, 1);
         written += 1;
       }
       if (this.failing) this.log(`matches: the database answers again: ${written} settled matches written`);
