@@ -79,7 +79,8 @@ public sealed class KillTests(ITestOutputHelper output)
                 game.Kill();
         }
 
-        lines.AddRange(game.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.TrimEntries)[..^1]);
+        // The whole lines that came before the kill, as printed: a state ends in a space while no song has a score.
+        lines.AddRange(game.StandardOutput.ReadToEnd().Split('\n')[..^1].Select(line => line.TrimEnd('\r')));
         game.WaitForExit();
         return [.. lines.Select(line => line.Split('|')).Where(cells => cells[1] != "")
             .Select(cells => (double.Parse(cells[0]), cells[1]))];
