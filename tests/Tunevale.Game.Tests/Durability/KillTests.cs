@@ -49,15 +49,38 @@ public sealed class KillTests(ITestOutputHelper output)
     /// Reads the reports of a game started with a <see cref="Reporter"/> until so many have come, and kills it. The game runs on while
     /// the kill is on its way, so no two kills meet it at the same instruction.
     /// </summary>
+    /// <remarks>
+    /// Its errors are read all the while, since a game that filled their pipe would stop there; a game that falls silent for longer
+    /// than <see cref="OwnProcess.Patience"/> is killed, and the test fails with what it printed.
+    /// </remarks>
     internal static List<(double Time, string State)> PlayUntilKilled(System.Diagnostics.Process started, int reportsToWait)
     {
         using var game = started;
+        var errors = game.StandardError.ReadToEndAsync();
         List<string> lines = [];
-        while (lines.Count < reportsToWait)
-            lines.Add(game.StandardOutput.ReadLine() ?? throw new Xunit.Sdk.XunitException(game.StandardError.ReadToEnd()));
+        try
+        {
+            while (lines.Count < reportsToWait)
+            {
+                var next = game.StandardOutput.ReadLineAsync();
+                if (!next.Wait(OwnProcess.Patience))
+                {
+                    game.Kill();
+                    throw new Xunit.Sdk.XunitException(
+                        $"No report for {OwnProcess.Patience.TotalMinutes} minutes after {lines.Count}: {lines.LastOrDefault()}\n{errors.Result}");
+                }
 
-        game.Kill();
-        lines.AddRange(game.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.TrimEntries)[..^1]);
+                lines.Add(next.Result ?? throw new Xunit.Sdk.XunitException(errors.Result));
+            }
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill();
+        }
+
+        // The whole lines that came before the kill, as printed: a state ends in a space while no song has a score.
+        lines.AddRange(game.StandardOutput.ReadToEnd().Split('\n')[..^1].Select(line => line.TrimEnd('\r')));
         game.WaitForExit();
         return [.. lines.Select(line => line.Split('|')).Where(cells => cells[1] != "")
             .Select(cells => (double.Parse(cells[0]), cells[1]))];

@@ -32,7 +32,19 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
 
     private BackEnd? server;
 
-    public void Dispose() => server?.Dispose();
+    /// <summary>The game that plays on under the outages, ended with the test however it ends.</summary>
+    private Process? client;
+
+    public void Dispose()
+    {
+        using (client)
+        {
+            if (client is { HasExited: false })
+                client.Kill();
+        }
+
+        server?.Dispose();
+    }
 
     [Fact]
     public void AKillInOnlinePlayOrOnTheBoardsLosesOnlyTheLastSeconds()
@@ -64,7 +76,7 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
         var backEnd = server = BackEnd.Start(workers: Workers);
         var random = new Random(7);
         string folder = backEnd.Platform(new TestPlatform { DataFolder = TempFolder.Create() }).DataFolder;
-        var client = OwnProcess.Start(PlayMatchesForEver, folder, backEnd.Port, backEnd.DataFolder, Array.Empty<string>(), 70);
+        var client = this.client = OwnProcess.Start(PlayMatchesForEver, folder, backEnd.Port, backEnd.DataFolder, Array.Empty<string>(), 70);
         List<string> lines = [];
         var reading = new Thread(() =>
         {
@@ -130,7 +142,6 @@ public sealed class OnlineKillTests(ITestOutputHelper output) : IDisposable
         var reports = lines.Select(line => line.Split('|')).Where(cells => cells.Length == 2 && cells[1] != "")
             .Select(cells => (double.Parse(cells[0]), cells[1])).ToList();
         output.WriteLine(reports[^1].Item2);
-        client.Dispose();
 
         // Each match won is paid once, however often the server went away; the one under way at the kill may be paid already.
         int won = errors.Count(line => line.StartsWith("Match ") && line.EndsWith("won"));

@@ -49,10 +49,17 @@ public sealed class PayoutKillTests(ITestOutputHelper output)
             string folder = TempFolder.Create();
             using (var game = OwnProcess.Start(PayOutEverything, folder, kill.Frame, kill.Write))
             {
-                string printed = game.StandardOutput.ReadToEnd();
-                game.WaitForExit();
-                var run = Parse(printed);
-                Assert.True(run.Frames.Count > 0, game.StandardError.ReadToEnd());
+                // Both streams at once: a game that filled the pipe of its errors would stop there.
+                var printed = game.StandardOutput.ReadToEndAsync();
+                var errors = game.StandardError.ReadToEndAsync();
+                if (!game.WaitForExit(OwnProcess.Patience))
+                {
+                    game.Kill();
+                    Assert.Fail($"Still running after {OwnProcess.Patience.TotalMinutes} minutes\n{errors.Result}");
+                }
+
+                var run = Parse(printed.Result);
+                Assert.True(run.Frames.Count > 0, errors.Result);
                 string found = OwnProcess.Run(ReportProgress, folder).Trim();
                 output.WriteLine($"{kill}: {found}");
 

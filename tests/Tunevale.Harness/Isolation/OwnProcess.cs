@@ -10,7 +10,8 @@ namespace Tunevale.Harness;
 /// <summary>Runs a method in a process of its own: for a test that kills a game, or one that must start it as a player would.</summary>
 public static class OwnProcess
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+    /// <summary>How long a test waits on its own process, for its end or for a word from it, before it takes the process for hung.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
     /// <summary>The characters of a failed process's output that its failure keeps, of each stream.</summary>
     private const int TailLength = 16_000;
