@@ -28,6 +28,22 @@ public sealed class OwnProcessTests
         }
     }
 
+    /// <summary>A method that is to end by killing its own process passes only when it does, with what it printed first.</summary>
+    [Fact]
+    public void AProcessThatIsToKillItselfFailsWhenItEndsOtherwise()
+    {
+        Assert.Equal("about to die", OwnProcess.RunUntilKilled(PrintAndDie, true).Trim());
+        var failure = Assert.Throws<XunitException>(() => OwnProcess.RunUntilKilled(PrintAndDie, false));
+        Assert.Contains("ended with code 0", failure.Message);
+    }
+
+    private static void PrintAndDie(bool dies)
+    {
+        Console.WriteLine("about to die");
+        if (dies)
+            Process.GetCurrentProcess().Kill();
+    }
+
     private static void Stop()
     {
         using (var kill = Process.Start("kill", ["-TERM", Environment.ProcessId.ToString()]))

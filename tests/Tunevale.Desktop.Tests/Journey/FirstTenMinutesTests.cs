@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Newtonsoft.Json.Linq;
 using Tunevale.Desktop.Tests.Rig;
 using Tunevale.Game.Play.Field.Tiles.Prompts;
-using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Screens.SongList.Discovery.Lists;
 using Tunevale.Game.Navigation;
@@ -19,9 +17,8 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
     // The onboarding's button; the result's home button, and its replay button, whose mint shows that nothing covers the result.
     private static readonly Vector2 LetsPlay = new(150f, 981f), ResultHome = new(71f, 1039f), Replay = new(194f, 1039f);
 
-    // Home's quest card, and the quest popup's row buttons along their left ends; the level-up popup's button.
-    private static readonly Vector2 QuestCard = new(400f, 975f), LevelUpCollect = new(320f, 920f);
-    private const float RowButtons = 405f;
+    // Home's quest card.
+    private static readonly Vector2 QuestCard = new(400f, 975f);
 
     // The bottom bar's discovery tab, the featured album's banner on it, and the album pill of the album's first song.
     private static readonly Vector2 DiscoverTab = new(533f, 1080f), FeaturedAlbum = new(320f, 330f), AlbumPill = new(531f, 280f);
@@ -45,16 +42,16 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         shots.Take(game, "home");
 
         // The card reports the headset, which finishes the first quest; the two after it take ordinary songs from their rows.
-        Claim(game, folder, 1, shots);
+        Claim(game, 1, shots);
         for (int quest = 1; quest <= 2; quest++)
         {
             for (int tries = 0; Statuses(folder)[quest] == Running; tries++)
             {
-                Assert.True(tries < 3, $"Quest {quest + 1} did not finish: {Quests(folder)}");
+                Assert.True(tries < 3, $"Quest {quest + 1} did not finish: {GameRig.SavedQuests(folder)}");
                 PlayFromTheQuest(game, quest == 1 ? TimeSpan.FromSeconds(45) : TimeSpan.FromSeconds(Target(folder, quest) / 1.5 + 10), shots);
             }
 
-            Claim(game, folder, quest + 1, shots);
+            Claim(game, quest + 1, shots);
         }
 
         Assert.Equal([Claimed, Claimed, Claimed], Statuses(folder)[..3]);
@@ -106,7 +103,7 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
     {
         int results = game.LinesWith("Opening screen ResultUI").Count;
         OpenQuests(game);
-        var play = game.Find(RowButtons, 380f, 1000f, GameRig.IsMint) ?? throw new Xunit.Sdk.XunitException("No quest offers to play.");
+        var play = game.Find(GameRig.QuestRowButtons, 380f, 1000f, GameRig.IsMint) ?? throw new Xunit.Sdk.XunitException("No quest offers to play.");
         string shows = TileStart.ShowsLine + nameof(TileStart) + " in lane ";
         int shown = game.LinesWith(shows).Count;
         game.ClickFor("GamePlay", play);
@@ -141,53 +138,18 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         Home(game);
     }
 
-    /// <summary>
-    /// Claims from the popup until the stored quests hold so many claimed, each claim awaited until it is stored or brings a level-up,
-    /// which is collected with its button once it is in place.
-    /// </summary>
-    private static void Claim(WindowedGame game, string folder, int claimed, Shots shots)
+    /// <summary>From home, the quest popup, whose quests are then claimed until the stored quests hold so many claimed.</summary>
+    private static void Claim(WindowedGame game, int claimed, Shots shots)
     {
-        int Claims() => Statuses(folder).Count(status => status == Claimed);
-        int levelUps = game.LinesWith(LevelUpOpens).Count;
-        bool LevelsUp() => game.LinesWith(LevelUpOpens).Count > levelUps;
-        bool QuestsShow() => game.Shows("DailyAchivement");
         OpenQuests(game);
-        for (int tries = 0; Claims() < claimed; tries++)
-        {
-            Assert.True(tries < 8, $"The quests were not claimed: {Quests(folder)}");
-            Vector2? claim = null;
-            game.Until(
-                () => LevelsUp() || !QuestsShow() || (claim = game.Find(RowButtons, 380f, 1000f, IsGold)) != null || Claims() >= claimed,
-                "a claim button, a level-up, or the claims stored");
-            if (Claims() >= claimed)
-                break;
-
-            if (LevelsUp())
-            {
-                levelUps++;
-                game.AwaitLastInPlace();
-                int gone = game.LinesWith(LevelUpGone).Count;
-                game.ClickUntil(LevelUpCollect, () => game.LinesWith(LevelUpGone).Count > gone, "the level-up collected");
-            }
-            else if (claim is { } button)
-            {
-                int before = Claims();
-                game.AwaitLastInPlace();
-                game.ClickUntil(button, () => Claims() > before || LevelsUp(), "the claim stored");
-                shots.Take(game, "claimed");
-            }
-            else
-            {
-                OpenQuests(game);
-            }
-        }
+        GameRig.ClaimQuests(game, claimed, () => OpenQuests(game), shots);
     }
 
     /// <summary>Home, then its quest card; a level-up that comes over home late, where the card's clicks would land, goes with the back key.</summary>
     private static void OpenQuests(WindowedGame game)
     {
         Home(game);
-        game.ClickFor("DailyAchivement", QuestCard, isCovered: () => GameRig.IsMint(game.Pixel(LevelUpCollect)));
+        game.ClickFor("DailyAchivement", QuestCard, isCovered: () => GameRig.IsMint(game.Pixel(GameRig.LevelUpCollect)));
         game.AwaitInPlace("DailyAchivement");
     }
 
@@ -210,24 +172,16 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         game.AwaitLastInPlace();
     }
 
-    private static JObject Quests(string folder) =>
-        JObject.Parse(FileUtilities.DecodeData(File.ReadAllText(Path.Combine(folder, "QuestService"))));
-
-    private static int[] Statuses(string folder) => [.. Quests(folder)["quest_data"]!.Select(quest => (int)quest["status"]!)];
+    private static int[] Statuses(string folder) => [.. GameRig.SavedQuests(folder)["quest_data"]!.Select(quest => (int)quest["status"]!)];
 
     /// <summary>The target of the day's quest at <paramref name="index"/>, from the shipped quest table.</summary>
     private static int Target(string folder, int index)
     {
-        int id = (int)Quests(folder)["quest_data"]![index]!["id"]!;
+        int id = (int)GameRig.SavedQuests(folder)["quest_data"]![index]!["id"]!;
         return File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "content", "site", "tables", "quests.txt"))
             .Select(line => line.Split('\t')).Where(cells => cells.Length > 5 && cells[1] == id.ToString())
             .Select(cells => int.Parse(cells[4])).Single();
     }
-
-    /// <summary>The gold of the claim buttons, at any point of their gradient.</summary>
-    private static bool IsGold(int rgb) => rgb >> 16 > 0xE0 && (rgb >> 8 & 0xFF) is > 0x80 and < 0xE8 && (rgb & 0xFF) < 0xA0;
-
-    private const string LevelUpOpens = "Opening screen LevelUpPopUp", LevelUpGone = "Screen LevelUpPopUp is gone";
 
     /// <summary>The pointer's word of a tap that a start tile took; the lanes' middles, and the start tile's middle and foot.</summary>
     private const string StartTileTap = "/StartTiles/";

@@ -19,7 +19,7 @@ namespace Tunevale.Desktop.Tests.Rig;
 /// <see cref="WindowedGame.ClickUntilTaken"/> at points of the game's 640 x 1136 screen (those of the gallery's pictures): each click
 /// is awaited until the game's log says what took it, and sent again only while nothing that answers did;
 /// <see cref="WindowedGame.TapLane"/>, <see cref="WindowedGame.Lane"/> and <see cref="WindowedGame.Press"/> for keys,
-/// <see cref="SignIn"/> for the log-in from home.</item>
+/// <see cref="SignIn"/> for the log-in from home, <see cref="ClaimQuests"/> for the day's quests from their popup.</item>
 /// <item>Look: <see cref="WindowedGame.AwaitScreen"/> waits for a screen or popup by its name, <see cref="WindowedGame.AwaitInPlace"/>
 /// for it to have come in and take taps, <see cref="WindowedGame.Pixel"/>,
 /// <see cref="WindowedGame.AwaitLastInPlace"/> for the screen that opened last, <see cref="WindowedGame.Find"/> (a button by its colour)
@@ -52,6 +52,18 @@ internal sealed class GameRig : IDisposable
 
     /// <summary>The play button of home's first song, under the row of the player's imported songs, and its ranking button.</summary>
     public static readonly Vector2 FirstSongPlay = new(531f, 332f), FirstSongRanking = new(274f, 366f);
+
+    /// <summary>The level-up popup's button.</summary>
+    public static readonly Vector2 LevelUpCollect = new(320f, 920f);
+
+    /// <summary>The quest popup's row buttons, along their left ends where no word lies.</summary>
+    public const float QuestRowButtons = 405f;
+
+    /// <summary>How the game's log tells that a level-up opens, and that it has gone.</summary>
+    public const string LevelUpOpens = "Opening screen LevelUpPopUp", LevelUpGone = "Screen LevelUpPopUp is gone";
+
+    /// <summary>The status of a quest whose reward has been claimed, as the stored quests hold it.</summary>
+    private const int ClaimedQuest = 2;
 
     private readonly List<WindowedGame> started = [];
     private readonly TestSocialNetwork? network;
@@ -249,6 +261,64 @@ internal sealed class GameRig : IDisposable
         return JObject.Load(reader);
     }
 
+    /// <summary>The day's quests that the game last stored in the data folder, as JSON.</summary>
+    public static JObject SavedQuests(string dataFolder) =>
+        JObject.Parse(FileUtilities.DecodeData(File.ReadAllText(Path.Combine(dataFolder, "QuestService"))));
+
+    /// <summary>
+    /// Claims the day's quests from the top of their popup, which shows in place, until the quests that the game stored hold so many
+    /// claimed, and returns how many level-ups the game has opened that are collected or behind the popup by then. Each step waits for
+    /// what the last one brings, which a busy machine shows late: a claim button, a level-up, or the claim stored. A level-up that a
+    /// claim brings is collected with its button; when the popup went with it, <paramref name="openQuests"/> opens it again, and the
+    /// level-ups so far are then all behind it.
+    /// </summary>
+    public static int ClaimQuests(WindowedGame game, int claimed, Action openQuests, Shots shots)
+    {
+        int Claims() => SavedQuests(game.DataFolder)["quest_data"]!.Count(quest => (int)quest["status"]! == ClaimedQuest);
+        int levelUps = game.LinesWith(LevelUpOpens).Count;
+        bool LevelsUp() => game.LinesWith(LevelUpOpens).Count > levelUps;
+        bool QuestsShow() => game.Shows("DailyAchivement");
+        for (int tries = 0; Claims() < claimed; tries++)
+        {
+            Assert.True(tries < 12, $"The quests were not claimed: {SavedQuests(game.DataFolder)}");
+            Vector2? claim = null;
+            game.Until(
+                () => LevelsUp() || !QuestsShow() || (claim = game.Find(QuestRowButtons, 380f, 1000f, IsGold)) != null || Claims() >= claimed,
+                "a claim button, a level-up, or the claims stored");
+            if (Claims() >= claimed)
+                break;
+
+            if (LevelsUp())
+            {
+                levelUps++;
+                CollectLevelUp(game);
+                shots.Take(game, "level-up-collected");
+            }
+            else if (claim is { } button)
+            {
+                int before = Claims();
+                game.AwaitLastInPlace();
+                game.ClickUntil(button, () => Claims() > before || LevelsUp(), "the claim stored, or a level-up");
+                shots.Take(game, "claimed");
+            }
+            else
+            {
+                openQuests();
+                levelUps = game.LinesWith(LevelUpOpens).Count;
+            }
+        }
+
+        return levelUps;
+    }
+
+    /// <summary>Collects the level-up that opened last with its button, once it is in place, and waits for it to go.</summary>
+    public static void CollectLevelUp(WindowedGame game)
+    {
+        game.AwaitLastInPlace();
+        int gone = game.LinesWith(LevelUpGone).Count;
+        game.ClickUntil(LevelUpCollect, () => game.LinesWith(LevelUpGone).Count > gone, "the level-up collected");
+    }
+
     /// <summary>
     /// From home, opens the profile and presses its log-in row, and returns once the social network's log-in page opened in the rig's
     /// browser; what the log-in comes to is for the test to await.
@@ -298,6 +368,9 @@ internal sealed class GameRig : IDisposable
 
     /// <summary>The mint of the game's main buttons, at any point of their gradient.</summary>
     public static bool IsMint(int rgb) => rgb >> 16 < 0x80 && (rgb >> 8 & 0xFF) > 0xB0 && (rgb & 0xFF) > 0xB0;
+
+    /// <summary>The gold of the quests' claim buttons, at any point of their gradient.</summary>
+    private static bool IsGold(int rgb) => rgb >> 16 > 0xE0 && (rgb >> 8 & 0xFF) is > 0x80 and < 0xE8 && (rgb & 0xFF) < 0xA0;
 
     public void Dispose()
     {

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Newtonsoft.Json.Linq;
 using Tunevale.Desktop.Tests.Journey;
-using Tunevale.Game.Foundation.Storage;
 using Tunevale.Game.Screens.Home.Popups;
 using Tunevale.Game.Screens.Home.Slides;
 using Tunevale.Game.Navigation;
@@ -18,9 +17,7 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     // Home: its tab, the quest card on the row, the popular pack's button above the row's right end.
     private static readonly Vector2 HomeTab = new(107f, 1080f), QuestCard = new(400f, 975f), PopularButton = new(590f, 885f);
 
-    // The quest popup's row buttons, along their left ends where no word lies; the popular popup's first quest, that of online wins, and
-    // the unlock popup's button.
-    private const float RowButtons = 405f;
+    // The popular popup's first quest, that of online wins, and the unlock popup's button.
     private static readonly Vector2 OnlineWinsRow = new(470f, 675f), Unlock = new(320f, 760f);
 
     private const int KitesPack = 8, KitesPieces = 25, OnlineWinPieces = 10;
@@ -47,7 +44,7 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
             first.AwaitInPlace("MergeSceneUI_3");
             OpenQuests(first);
             shots.Take(first, "headset-done");
-            ClaimAll(first, folder, 1, shots);
+            GameRig.ClaimQuests(first, 1, () => OpenQuests(first), shots);
             Assert.Equal(0, first.Close());
         }
 
@@ -77,9 +74,9 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         shots.Take(winner, "home-after-match");
         OpenQuests(winner);
         shots.Take(winner, "three-claimable");
-        ClaimAll(winner, folder, 4, shots);
-        if (winner.LinesWith(LevelUpOpens).Count > levelUps)
-            CollectLevelUp(winner);
+        int levelUps = GameRig.ClaimQuests(winner, 4, () => OpenQuests(winner), shots);
+        if (winner.LinesWith(GameRig.LevelUpOpens).Count > levelUps)
+            GameRig.CollectLevelUp(winner);
         winner.AwaitLastInPlace();
         if (!GameRig.IsMint(winner.Pixel(GameRig.FirstSongPlay)))
             winner.BackToHome(() => GameRig.IsMint(winner.Pixel(GameRig.FirstSongPlay)));
@@ -106,16 +103,7 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
 
     private const int Running = 0, Finished = 1, Claimed = 2, Lock = 3;
 
-    /// <summary>The level-up popup's button, and how many level-ups the claims have met so far.</summary>
-    private static readonly Vector2 LevelUpCollect = new(320f, 920f);
-    private int levelUps;
-
-    private static string QuestFile(string folder) => Path.Combine(folder, "QuestService");
-
-    private static JObject Quests(string folder) =>
-        JObject.Parse(FileUtilities.DecodeData(File.ReadAllText(QuestFile(folder))));
-
-    private static int[] Statuses(string folder) => [.. Quests(folder)["quest_data"]!.Select(quest => (int)quest["status"]!)];
+    private static int[] Statuses(string folder) => [.. GameRig.SavedQuests(folder)["quest_data"]!.Select(quest => (int)quest["status"]!)];
 
     private static int Diamonds(string folder) => (int)GameRig.SavedProfile(folder)["ruby"]!;
 
@@ -139,7 +127,7 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
             .ToDictionary(cells => int.Parse(cells[1]), cells => int.Parse(cells[4]));
 
     /// <summary>The target of the day's quest at <paramref name="index"/>.</summary>
-    private static int Target(string folder, int index) => Targets()[(int)Quests(folder)["quest_data"]![index]!["id"]!];
+    private static int Target(string folder, int index) => Targets()[(int)GameRig.SavedQuests(folder)["quest_data"]![index]!["id"]!];
 
     private static void ChangeSettings(string folder, Action<JObject> change)
     {
@@ -157,7 +145,7 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     {
         for (int tries = 0; Statuses(folder)[index] == Running; tries++)
         {
-            Assert.True(tries < 3, $"Quest {index + 1} did not finish: {Quests(folder)}");
+            Assert.True(tries < 3, $"Quest {index + 1} did not finish: {GameRig.SavedQuests(folder)}");
             PlayChallengeInARun(rig, folder, playFor, shots);
         }
     }
@@ -187,7 +175,7 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     private static void PlayChallenge(WindowedGame game, Vector2 button, TimeSpan playFor, Shots shots)
     {
         int results = game.LinesWith("Opening screen ResultUI").Count;
-        int levelUps = game.LinesWith(LevelUpOpens).Count;
+        int levelUps = game.LinesWith(GameRig.LevelUpOpens).Count;
         game.ClickFor("GamePlay", button);
         game.AwaitInPlace(OlderPlayScreen);
         float? lane = null;
@@ -205,7 +193,7 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         game.Until(
             () =>
             {
-                if (game.LinesWith(LevelUpOpens).Count > levelUps)
+                if (game.LinesWith(GameRig.LevelUpOpens).Count > levelUps)
                 {
                     levelUps++;
                     game.AwaitLastInPlace();
@@ -220,65 +208,15 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Claims the quests from the top of the popup until the stored quests hold so many claimed. Each step waits for what the last one
-    /// brings, which a busy machine shows late: a claim button, a level-up, or the claim stored. A level-up that a claim brings is
-    /// collected with its button; the popup opens again from home's card when it went with it.
-    /// </summary>
-    private void ClaimAll(WindowedGame game, string folder, int claimed, Shots shots)
-    {
-        int Claims() => Statuses(folder).Count(status => status == Claimed);
-        bool LevelsUp() => game.LinesWith(LevelUpOpens).Count > levelUps;
-        bool QuestsShow() => game.Shows("DailyAchivement");
-        for (int tries = 0; Claims() < claimed; tries++)
-        {
-            Assert.True(tries < 12, "The quests were not claimed.");
-            Vector2? claim = null;
-            game.Until(
-                () => LevelsUp() || !QuestsShow() || (claim = game.Find(RowButtons, 380f, 1000f, IsGold)) != null || Claims() >= claimed,
-                "a claim button, a level-up, or the claims stored");
-            if (Claims() >= claimed)
-                break;
-
-            if (LevelsUp())
-            {
-                CollectLevelUp(game);
-                shots.Take(game, "level-up-collected");
-            }
-            else if (claim is { } button)
-            {
-                int before = Claims();
-                game.AwaitLastInPlace();
-                game.ClickUntil(button, () => Claims() > before || LevelsUp(), "the claim stored, or a level-up");
-                shots.Take(game, "claimed");
-            }
-            else
-            {
-                OpenQuests(game);
-            }
-        }
-    }
-
-    /// <summary>Collects the level-up that opened last with its button, once it is in place, and waits for it to go.</summary>
-    private void CollectLevelUp(WindowedGame game)
-    {
-        levelUps++;
-        game.AwaitLastInPlace();
-        int gone = game.LinesWith(LevelUpGone).Count;
-        game.ClickUntil(LevelUpCollect, () => game.LinesWith(LevelUpGone).Count > gone, "the level-up collected");
-    }
-
-    /// <summary>
     /// From home, the quest popup by its card, in place. A level-up, or the promotion of a popular album, can come over home late on a
-    /// busy machine, where the card's clicks would land on it: the back key closes it instead. The level-ups so far are then all
-    /// behind the popup.
+    /// busy machine, where the card's clicks would land on it: the back key closes it instead.
     /// </summary>
-    private void OpenQuests(WindowedGame game)
+    private static void OpenQuests(WindowedGame game)
     {
-        bool IsCovered() => game.Shows("PopularSongPopup") || GameRig.IsMint(game.Pixel(LevelUpCollect));
+        bool IsCovered() => game.Shows("PopularSongPopup") || GameRig.IsMint(game.Pixel(GameRig.LevelUpCollect));
 
         game.ClickFor("DailyAchivement", QuestCard, IsCovered);
         game.AwaitInPlace("DailyAchivement");
-        levelUps = game.LinesWith(LevelUpOpens).Count;
     }
 
     /// <summary>
@@ -311,11 +249,6 @@ public sealed class QuestWindowTests(ITestOutputHelper output)
         game.Until(() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)), "home's song list");
         game.AwaitLastInPlace();
     }
-
-    /// <summary>The gold of the claim buttons, at any point of their gradient.</summary>
-    private static bool IsGold(int rgb) => rgb >> 16 > 0xE0 && (rgb >> 8 & 0xFF) is > 0x80 and < 0xE8 && (rgb & 0xFF) < 0xA0;
-
-    private const string LevelUpOpens = "Opening screen LevelUpPopUp", LevelUpGone = "Screen LevelUpPopUp is gone";
 
     /// <summary>The older engine's play screen, which opens as the play screen does.</summary>
     private const string OlderPlayScreen = "MainGameSyncOp3";

@@ -229,12 +229,7 @@ public class SagaRunTests : RewardsGame
         Effort.TryAll([.. Enumerable.Range(1, writes + 1)], kill =>
         {
             string folder = TempFolder.Create();
-            using (var game = OwnProcess.Start(SettleAStageAndDie, folder, won, kill))
-            {
-                game.StandardOutput.ReadToEnd();
-                game.WaitForExit();
-            }
-
+            OwnProcess.RunUntilKilled(SettleAStageAndDie, folder, won, kill);
             Assert.Contains(OwnProcess.Run(ReportTheStage, folder).Trim(), allowed);
         });
     }

@@ -49,12 +49,32 @@ public class SavingTests
         int lastSaved = 0;
         for (int round = 0; round < 10; round++)
         {
+            // Its errors are read all the while, since a game that filled their pipe would stop there, and it is killed however the
+            // round ends.
             using var game = OwnProcess.Start(SaveForEver, folder, lastSaved);
-            for (int saves = 0; saves < 3; saves++)
-                lastSaved = int.Parse(await game.StandardOutput.ReadLineAsync() ?? throw new InvalidOperationException(game.StandardError.ReadToEnd()));
+            var errors = game.StandardError.ReadToEndAsync();
+            try
+            {
+                for (int saves = 0; saves < 3; saves++)
+                {
+                    var next = game.StandardOutput.ReadLineAsync();
+                    if (await Task.WhenAny(next, Task.Delay(OwnProcess.Patience)) != next)
+                    {
+                        game.Kill();
+                        throw new Xunit.Sdk.XunitException($"No save for {OwnProcess.Patience.TotalMinutes} minutes\n{await errors}");
+                    }
 
-            await Task.Delay(round * 3);
-            game.Kill();
+                    lastSaved = int.Parse(await next ?? throw new Xunit.Sdk.XunitException(await errors));
+                }
+
+                await Task.Delay(round * 3);
+            }
+            finally
+            {
+                if (!game.HasExited)
+                    game.Kill();
+            }
+
             await game.WaitForExitAsync();
             lastSaved += (await game.StandardOutput.ReadToEndAsync()).Count(character => character == '\n');
         }

@@ -19,6 +19,13 @@ public static class OwnProcess
     /// <summary>Runs a static method or non-capturing lambda with JSON-friendly arguments; returns what it printed.</summary>
     public static string Run(Delegate method, params object?[] arguments) => Run(method.Method.DeclaringType!, method.Method, arguments);
 
+    /// <summary>
+    /// As <see cref="Run(Delegate, object?[])"/>, for a method that ends by killing its own process, as a game that dies at a chosen
+    /// moment does: a process that ends any other way, such as one that failed before it got there, fails the test.
+    /// </summary>
+    public static string RunUntilKilled(Delegate method, params object?[] arguments) =>
+        Run(method.Method.DeclaringType!, method.Method, arguments, killsItself: true);
+
     /// <summary>Starts a method without waiting for it, for tests that kill it.</summary>
     public static Process Start(Delegate method, params object?[] arguments) =>
         Start(method.Method.DeclaringType!, method.Method, arguments);
@@ -40,7 +47,8 @@ public static class OwnProcess
         Start(method.Method.DeclaringType!, method.Method, arguments, boundByFileModes: true);
 
     internal static string Run(
-        Type type, MethodInfo method, object?[] arguments, bool boundByFileModes = false, string[]? wrapper = null)
+        Type type, MethodInfo method, object?[] arguments, bool boundByFileModes = false, string[]? wrapper = null,
+        bool killsItself = false)
     {
 #pragma warning disable RS0030 // Compared with the times of files, which are the machine's.
         var started = DateTime.UtcNow;
@@ -57,7 +65,7 @@ public static class OwnProcess
 
         // A process that a signal ended, or that crashed in native code, prints nothing: only its code tells how it ended, and its
         // number finds it among the system's records of signals and crashes.
-        return process.ExitCode == 0
+        return process.ExitCode == (killsItself ? KilledCode : 0)
             ? output.Result
             : throw new XunitException(
                 $"Process {process.Id} ended with code {process.ExitCode}{Signal(process.ExitCode)}{WrittenOver(type, started)}\n"
@@ -77,6 +85,9 @@ public static class OwnProcess
         ];
         return written.Length == 0 ? "" : $"; written over while it ran: {string.Join(", ", written)}";
     }
+
+    /// <summary>The code of a process that the kill signal ended, as the runtime reports it.</summary>
+    private const int KilledCode = 128 + 9;
 
     /// <summary>The signal that a code above 128 stands for, as the runtime reports a process that one ended.</summary>
     private static string Signal(int code) => code > 128 && code < 160 ? $" (signal {code - 128})" : "";

@@ -121,9 +121,7 @@ public sealed class ResultPaymentTests
     public void AGameKilledOverTheLevelUpPopupPaysItsRewardOnceAtTheNextStart()
     {
         string folder = TempFolder.Create();
-        using (var dying = OwnProcess.Start(LevelUpAndDie, folder))
-            dying.WaitForExit();
-
+        OwnProcess.RunUntilKilled(LevelUpAndDie, folder);
         OwnProcess.Run(FindAllPaid, folder);
         OwnProcess.Run(FindAllPaid, folder);
     }
