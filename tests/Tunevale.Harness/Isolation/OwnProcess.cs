@@ -86,8 +86,11 @@ public static class OwnProcess
         return written.Length == 0 ? "" : $"; written over while it ran: {string.Join(", ", written)}";
     }
 
-    /// <summary>The code of a process that the kill signal ended, as the runtime reports it.</summary>
-    private const int KilledCode = 128 + 9;
+    /// <summary>
+    /// The code of a process killed by <see cref="Process.Kill()"/>, as the runtime reports it: the kill signal's on Unix, the code that
+    /// Windows gives a terminated process.
+    /// </summary>
+    private static readonly int KilledCode = OperatingSystem.IsWindows() ? -1 : 128 + 9;
 
     /// <summary>The signal that a code above 128 stands for, as the runtime reports a process that one ended.</summary>
     private static string Signal(int code) => code > 128 && code < 160 ? $" (signal {code - 128})" : "";
