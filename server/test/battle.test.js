@@ -5,14 +5,14 @@ import http from 'node:http';
 import fs from 'node:fs';
 import os from 'node:os';
 import path from 'node:path';
-import { startBackEnd } from './backend.js';
+import { startBackEnd, syncBody } from './backend.js';
 import { MatchRecords } from '../src/battle/matches.js';
 import { readConfig } from '../src/config.js';
 
 const KEY = 'ABCDEFGHIJKLM-NOPQR-STUV';
 const DAY = 86_400_000;
 /** The social network's "me" endpoint: each token names one account. */
-const TOKENS = { 'token-a': 'A', 'token-b': 'B', 'token-c': 'C' };
+const TOKENS = { 'token-a': 'A', 'token-b': 'B', 'token-c': 'C', 'token-d': 'D' };
 const provider = http.createServer((req, res) => {
   const id = /** @type {Record<string, string>} */ (TOKENS)[(req.headers.authorization ?? '').replace(/^Bearer /, '')];
   res.writeHead(id ? 200 : 401, { 'Content-Type': 'application/json' });
@@ -347,4 +347,21 @@ test('held matches that earlier runs left on disk are taken up at the next start
     await taking.close();
     fs.rmSync(folder, { recursive: true, force: true });
   }
+});
+
+test('the top list shows each player at the level of the profile he last uploaded, not at the one his match was posted with', async () => {
+  players.D = await player('D');
+  now += 1000;
+  assert.equal((await play('D', 50, 1)).result_code, 1);
+  const levelOfD = async () => (await players.D.send('top')).data.find((/** @type {any} */ row) => row.facebook_id === 'D')?.level;
+  assert.equal(await levelOfD(), 12);
+  // He levels up in a play of his own, and the game uploads his profile: the season's board follows it.
+  const profile = { index_update: 1, device_sync_name: 'pc', facebook_id: 'D', facebook_name: 'Player D', level: 14, country: 'VN', song_data: [] };
+  const upload = await backEnd.post('functions/Login', syncBody(profile), { 'X-Parse-Session-Token': players.D.token });
+  assert.equal(upload.body.result?.result_code, 1, JSON.stringify(upload.body));
+  assert.equal(await levelOfD(), 14);
+  // A later match posted from a device that still thinks he is at 12 leaves the board at his profile's level.
+  now += 1000;
+  assert.equal((await play('D', 30, 2)).result_code, 1);
+  assert.equal(await levelOfD(), 14);
 });

@@ -65,11 +65,16 @@ export class Seasons {
     this.now = options.now ?? (() => Date.now());
     this.databaseUrl = options.databaseUrl;
     this.log = options.log ?? (() => {});
+    /** Whether the database holds the cloud's level ranking (init). */
+    this.levels = false;
   }
 
   async init() {
     await makeSchema(this.pool, SCHEMA_LOCK, SCHEMA);
     await ensureRanks(this.databaseUrl, [SEASON_RANKS], this.log);
+    // The cloud, mounted before this service, keeps each player's level from the profile that he last uploaded: the board
+    // shows that, where a match's post carries the level that his device had when it sent the points.
+    this.levels = (await this.pool.query(`SELECT to_regclass('"LevelRank"') IS NOT NULL AS present`)).rows[0].present === true;
   }
 
   async close() {
@@ -185,9 +190,13 @@ export class Seasons {
    * @param {number} count
    */
   async top(season, count) {
+    const [level, levels] = this.levels
+      ? ['coalesce(r."level"::integer, u.level) AS level', 'LEFT JOIN "LevelRank" r ON r."owner" = p.user_id']
+      : ['u.level', ''];
     const rows = await this.pool.query(
-      `SELECT p.points, p.battles, p.wins, u.social_id, u.name, u.country, u.level, u.avatar, u.frame
-       FROM battle_points p JOIN battle_player u USING (user_id) WHERE p.season = $1 AND p.points > 0 ORDER BY ${ORDER} LIMIT $2`,
+      `SELECT p.points, p.battles, p.wins, u.social_id, u.name, u.country, ${level}, u.avatar, u.frame
+       FROM battle_points p JOIN battle_player u USING (user_id) ${levels}
+       WHERE p.season = $1 AND p.points > 0 ORDER BY ${ORDER} LIMIT $2`,
       [season, count]);
     return rows.rows;
   }

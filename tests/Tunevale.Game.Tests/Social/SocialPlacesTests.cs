@@ -1,3 +1,4 @@
+using Corvane.Utils;
 using Tunevale.Game.Catalogue.Rows;
 using Tunevale.Game.Foundation.Languages;
 using Tunevale.Game.Play.Session.Result;
@@ -114,6 +115,25 @@ public sealed class SocialPlacesTests
             Assert.False(saga.Overlaps(card), $"the event button {saga} covers the friends panel {card}");
             Assert.Equal(result.promoteAlbumItem.title.Value, result.promoteAlbumItem.title.ShownText);
         }
+    }
+
+    [GameFact]
+    public void BesideTheEventButtonALogInThatFoundNoBrowserSaysSoWithinTheCard()
+    {
+        var (game, result, panel) = ResultWithItsFriendsPanel();
+        result.getEventSagaBtn.SetActive(true);
+        MessageBus.Annouce(MessageBusType.FacebookLoginFailed, Texts.LoginNoBrowser);
+        game.Step(2);
+
+        // The longest of the log-in's failures grew the card to six lines of its type, over the replay and next buttons below it.
+        var (status, card) = (panel.lbLevelRanking!, panel.Node.ScreenArea());
+        Assert.Equal(Localization.Get(Texts.LoginNoBrowser), status.Value);
+        foreach (var (name, button) in new[] { ("replay", result.retryBtn.Node), ("next", result.nextBtn.Node) })
+            Assert.False(card.Overlaps(button.ScreenArea()), $"the friends panel {card} covers the {name} button {button.ScreenArea()}");
+        // It says its start at least, and keeps to the card: the notice over the result says it whole.
+        var area = status.Node.ScreenArea();
+        Assert.True(area.Min.Y >= card.Min.Y - 0.5f && area.Max.Y <= card.Max.Y + 0.5f, $"the status {area} runs out of its card {card}");
+        Assert.StartsWith(status.ShownText.Split(' ')[0], status.Value, StringComparison.Ordinal);
     }
 
     [GameFact]

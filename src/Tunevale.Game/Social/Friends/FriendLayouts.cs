@@ -33,8 +33,11 @@ internal static class FriendLayouts
     public static FacebookResultController ResultPanel(Action? onOpen = null) => Part<FacebookResultController>(panel =>
     {
         // Squeezed beside the event button and an album on offer, the status read as a column of letters: a short one keeps its line.
-        panel.lbLevelRanking = Caption().Wrapped();
-        panel.lbLevelRanking.Node.Add<ShortLineWidth>().FlexibleWidth = 1f;
+        // A long one, as a log-in's failure, keeps to the height of the friend's line, shrinking before it ends in an ellipsis: grown
+        // to its whole length, the card rose over the buttons below it, and the notice over the result says it whole.
+        panel.lbLevelRanking = Caption().Wrapped().Styled(text => (text.BestFit, text.MinFontSize, text.KeepsWords) = (true, 14f, true));
+        panel.lbLevelRanking.Node.Add<ShortLineWidth>(floor => (floor.FlexibleWidth, floor.MaxHeight) =
+            (1f, BeatLineLines * panel.lbLevelRanking.LineHeight));
         var status = Row(Space.S, panel.lbLevelRanking);
         var portrait = TopBarLayout.Portrait(44f, out var avatar);
         var beaten = Row(Space.S,
