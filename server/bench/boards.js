@@ -304,7 +304,8 @@ async function afterOwnScore(base) {
  * What a place's read of the database is made of, each part sent raw on the bench's own connection in the place's own
  * position (after a step's four reads of other processes): a round trip that does nothing (`SELECT 1`), the song's board
  * version alone, the player's standing alone, and the place's whole statement with the board's text held, as the server
- * sends it; and in turn with them, in the same position, the sorted set's place behind HTTP.
+ * sends it; and in turn with them, in the same position, the sorted set's place behind HTTP, the server's place, and the
+ * server's script for a place sent straight to its Redis (when it holds the places there).
  */
 async function placeParts() {
   /** @type {Map<number, string>} */
@@ -317,6 +318,9 @@ async function placeParts() {
     standing: (song, user) => db.query({ name: 'bench-standing', text: SONG_STANDING, values: [song, user] }),
     held_board: (song, user) => db.query({ ...SONG_BOARD_READ, values: [song, user, held.get(song)] }),
     sorted_http: (song, _user, id) => bare.callText('sorted/place', { song_id: song, id }),
+    // The server's own place, and its script in the server's Redis sent straight, when it holds the places there.
+    place: (song, _user, id) => connection.callText('functions/GetEachSongRanking', { song_id: song }, signedIn.find((one) => one.id === id)?.token),
+    ...(songRanks ? { redis_place: (/** @type {number} */ song, /** @type {string} */ user, /** @type {string} */ id) => songRanks.place(song, id, user) } : {}),
   };
   const kinds = Object.keys(parts);
   /** @type {Record<string, number[]>} */

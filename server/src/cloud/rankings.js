@@ -260,7 +260,7 @@ export function defineRankings(Parse, context, define, socialId) {
     const ranks = songRanks();
     if (ranks && held && typeof user.socialId === 'string' && user.socialId !== '') {
       const place = await ranks.place(params.song_id, user.socialId, user.id);
-      if (place && place.version === held.version) {
+      if (place && place.version === String(held.version)) {
         keepBoard(params.song_id, held);
         return { result_code: 1, index_me: place.rank >= 0 ? place.rank + 1 : -1, data: new JsonText(held.text) };
       }

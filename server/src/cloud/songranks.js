@@ -391,7 +391,16 @@ export async function openSongRanks(options) {
     async close() {
       closed = true;
       if (paying) clearInterval(paying);
-      await redis.quit().catch(() => redis.disconnect());
+      // A Redis that is away, or does not answer, is not waited for.
+      if (redis.isReady) {
+        /** @type {ReturnType<typeof setTimeout> | undefined} */
+        let timer;
+        await Promise.race([redis.quit(), new Promise((resolve) => {
+          timer = setTimeout(resolve, COMMAND_MS);
+        })]).catch(() => {});
+        clearTimeout(timer);
+      }
+      if (redis.isOpen) redis.destroy();
       await pool.end();
     },
   };
