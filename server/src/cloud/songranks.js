@@ -69,10 +69,9 @@ if ARGV[1] == '' then return {'ok', version, -1} end
 local rank = redis.call('ZRANK', KEYS[2], ARGV[1])
 if not rank then return {'absent', version} end
 if rank > 0 then
-  local before = redis.call('ZRANGE', KEYS[2], rank - 1, rank - 1, 'WITHSCORES')
-  local mine = redis.call('ZSCORE', KEYS[2], ARGV[1])
+  local pair = redis.call('ZRANGE', KEYS[2], rank - 1, rank, 'WITHSCORES')
   local id = string.match(ARGV[1], '^[^%z]*')
-  if tonumber(before[2]) == tonumber(mine) and string.sub(before[1], 1, #id + 1) == id .. '\\0' then return {'tied'} end
+  if tonumber(pair[2]) == tonumber(pair[4]) and string.sub(pair[1], 1, #id + 1) == id .. '\\0' then return {'tied'} end
 end
 return {'ok', version, rank}`;
 
