@@ -37,6 +37,7 @@ import { databaseConnections, workerCount } from '../src/config.js';
 import { loadCeilings } from '../src/cloud/ceiling.js';
 import { SONG_TOP, SONG_STANDING, SONG_BOARD_READ } from '../src/cloud/rankings.js';
 import { boardVersion } from '../src/cloud/schema.js';
+import { openSongRanks } from '../src/cloud/songranks.js';
 import { option, textOption, percentile, loadAverage, startBackEnd, post as postTo, timed, Connection, processorByKind, spentBetween } from './common.js';
 
 const sizes = textOption('--players', '100000').split(',').map(Number);
@@ -79,6 +80,12 @@ const networkUrl = `http://127.0.0.1:${typeof networkAddress === 'object' && net
 const server = await startBackEnd({
   prefix: 'tunevale-boards-', env: { ...process.env, DATABASE_URL: cluster.url, SOCIAL_PROVIDER_URL: networkUrl },
 });
+// The server's own Redis, which holds the songs' places with several workers: the seed goes around the server, so the
+// places are built again from the rows after it, as an operator would after a bulk load.
+const serverRedisFile = path.join(server.dir, 'redis', 'url');
+const songRanks = fs.existsSync(serverRedisFile)
+  ? await openSongRanks({ redisUrl: fs.readFileSync(serverRedisFile, 'utf8').trim(), databaseUrl: cluster.url })
+  : null;
 /** @param {string} route @param {unknown} body @param {string} [token] */
 const post = (route, body, token) => postTo(server.port, route, body, token);
 
@@ -219,8 +226,14 @@ async function round(warm, base) {
     const player = signedIn[at % signedIn.length];
     const song = boardSong(at);
     if (warm && at % CHANGED_EVERY === 0) {
-      await db.query(`UPDATE "SongScore" SET "score" = "score" + 1, "updatedAt" = now() WHERE "objectId" = (SELECT "objectId" FROM "SongScore"
-        WHERE "song_id" = $1 AND "facebook_id" <> '' ORDER BY "score" DESC, "facebook_id" LIMIT 1)`, [song]);
+      // Written as the server's own writers write, its places in Redis too.
+      const token = songRanks ? await songRanks.begin(song) : null;
+      const changed = (await db.query(`UPDATE "SongScore" SET "score" = "score" + 1, "updatedAt" = now() WHERE "objectId" = (SELECT "objectId" FROM "SongScore"
+        WHERE "song_id" = $1 AND "facebook_id" <> '' ORDER BY "score" DESC, "facebook_id" LIMIT 1) RETURNING "owner", "facebook_id", "score"`, [song])).rows;
+      if (songRanks) {
+        const version = String((await db.query(`SELECT ${boardVersion('$1::double precision')} AS version`, [song])).rows[0].version);
+        await songRanks.written(song, token, { version, rows: changed.map((row) => ({ socialId: row.facebook_id, owner: row.owner, score: row.score })) });
+      }
     }
     times.boards.push(await timed(() => connection.callText('functions/GetEachSongTop100', { song_id: song }, guest)));
     times.rawBoards.push(await timed(() => db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId, null] })));
@@ -291,7 +304,8 @@ async function afterOwnScore(base) {
  * What a place's read of the database is made of, each part sent raw on the bench's own connection in the place's own
  * position (after a step's four reads of other processes): a round trip that does nothing (`SELECT 1`), the song's board
  * version alone, the player's standing alone, and the place's whole statement with the board's text held, as the server
- * sends it; and in turn with them, in the same position, the sorted set's place behind HTTP.
+ * sends it; and in turn with them, in the same position, the sorted set's place behind HTTP, the server's place, and the
+ * server's script for a place sent straight to its Redis (when it holds the places there).
  */
 async function placeParts() {
   /** @type {Map<number, string>} */
@@ -304,6 +318,9 @@ async function placeParts() {
     standing: (song, user) => db.query({ name: 'bench-standing', text: SONG_STANDING, values: [song, user] }),
     held_board: (song, user) => db.query({ ...SONG_BOARD_READ, values: [song, user, held.get(song)] }),
     sorted_http: (song, _user, id) => bare.callText('sorted/place', { song_id: song, id }),
+    // The server's own place, and its script in the server's Redis sent straight, when it holds the places there.
+    place: (song, _user, id) => connection.callText('functions/GetEachSongRanking', { song_id: song }, signedIn.find((one) => one.id === id)?.token),
+    ...(songRanks ? { redis_place: (/** @type {number} */ song, /** @type {string} */ user, /** @type {string} */ id) => songRanks.place(song, id, user) } : {}),
   };
   const kinds = Object.keys(parts);
   /** @type {Record<string, number[]>} */
@@ -369,6 +386,10 @@ for (const [step, players] of sizes.entries()) {
   await seed(seededUpTo + 1, players);
   seededUpTo = players;
   const seedSeconds = (performance.now() - seedStarted) / 1000;
+  const buildStarted = performance.now();
+  if (songRanks && !(await songRanks.buildAll())) throw new Error('the songs\' places in Redis were being built by another');
+  const buildSeconds = (performance.now() - buildStarted) / 1000;
+  const redisMemory = songRanks ? Number(/used_memory:(\d+)/.exec(await songRanks.redis.info('memory'))?.[1] ?? NaN) / 2 ** 20 : 0;
   const seeded = Number((await db.query('SELECT count(*) FROM "SongScore"')).rows[0].count);
   const loadBefore = loadAverage();
   // The timed boards' rows are in the database's buffers before the first round, read raw once: otherwise the server's
@@ -395,6 +416,8 @@ for (const [step, players] of sizes.entries()) {
 
   console.log(`players ${players}, songs ${songIds.length}, song_scores ${seeded}, seed_seconds ${seedSeconds.toFixed(1)}, calls ${calls}, ` +
     `load_average ${loadBefore} to ${loadAverage()}`);
+  console.log(songRanks ? `places_in_redis built in ${buildSeconds.toFixed(1)} s, server_redis_mb ${redisMemory.toFixed(0)}`
+    : 'places_in_redis none: the server runs without Redis, and PostgreSQL\'s counts hold the places');
   for (const [prefix, times] of /** @type {const} */ ([['', cold], ['warm_', warm]])) {
     const anchorsOf = (/** @type {string} */ kind) => ({
       raw: p50(times[`raw${kind}`]), bare: p50(times[`bare${kind}`]), sorted: p50(times[`sorted${kind}`]), sorted_http: p50(times[`bareSorted${kind}`]),
@@ -443,6 +466,7 @@ if (curve.length > 1) {
   }
 }
 connection.close();
+await songRanks?.close();
 bare.close();
 bareProcess.disconnect();
 await redis.quit();

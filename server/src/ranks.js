@@ -12,7 +12,9 @@
  * whoever writes it, adds its changes to the bands, in the order of the bands, so that two writers wait for each other
  * rather than deadlock. The rows stay the one truth: the counts of a table are rebuilt from its rows when they are missing
  * (a new database, or one that an older server made, or counts lost), at a start or by hand:
- * `node src/ranks.js --rebuild --data-dir DIR` for the database that ./serve runs under DIR, or with `DATABASE_URL`.
+ * `node src/ranks.js --rebuild --data-dir DIR` for the database that ./serve runs under DIR, or with `DATABASE_URL`; the
+ * same command builds again the songs' places that the server holds in Redis (src/cloud/songranks.js), in the Redis that
+ * ./serve runs under DIR or the one that `REDIS_URL` names.
  */
 import fs from 'node:fs';
 import path from 'node:path';
@@ -206,6 +208,14 @@ function databaseOf() {
   return `postgres://postgres:${encodeURIComponent(password)}@127.0.0.1:${port}/tunevale`;
 }
 
+/** The Redis whose songs' places are built again: `REDIS_URL`, or the one that ./serve runs under `--data-dir DIR`, if any. */
+function redisOf() {
+  const at = process.argv.indexOf('--data-dir');
+  if (at < 0) return process.env.REDIS_URL ?? '';
+  const file = path.resolve(process.argv[at + 1] ?? '.', 'redis', 'url');
+  return process.env.REDIS_URL || (fs.existsSync(file) ? fs.readFileSync(file, 'utf8').trim() : '');
+}
+
 if (process.argv[1] && import.meta.url === pathToFileURL(process.argv[1]).href && process.argv.includes('--rebuild')) {
   const url = databaseOf();
   if (!url) throw new Error('DATABASE_URL, or --data-dir DIR of ./serve, names the database whose boards are counted again');
@@ -219,4 +229,17 @@ if (process.argv[1] && import.meta.url === pathToFileURL(process.argv[1]).href &
   const started = Date.now();
   await rebuildRanks(url, present);
   console.log(`counted the ${present.map((ranked) => ranked.name).join(', ')} boards again in ${Date.now() - started} ms`);
+  const redisUrl = redisOf();
+  if (redisUrl && present.includes(SONG_RANKS)) {
+    // The songs' places that the server holds in Redis, built again from the rows: reads go to PostgreSQL meanwhile.
+    const { openSongRanks } = await import('./cloud/songranks.js');
+    const ranks = await openSongRanks({ redisUrl, databaseUrl: url });
+    try {
+      const built = Date.now();
+      if (!(await ranks.buildAll())) throw new Error('another process is building the songs\' places in Redis: try again once it is done');
+      console.log(`built the songs' places in Redis again in ${Date.now() - built} ms`);
+    } finally {
+      await ranks.close();
+    }
+  }
 }

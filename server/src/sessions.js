@@ -188,6 +188,16 @@ export class Sessions {
     return { userId: session.userId, socialId: session.socialId, expired: session.endsAt < now };
   }
 
+  /**
+   * Keeps the social id of a kept session's user, read by a caller with his log-in data, where the session was kept
+   * without it (one made in this process).
+   * @param {string} token @param {string} socialId
+   */
+  learnSocialId(token, socialId) {
+    const known = this.kept.get(keyOf(token));
+    if (known && known.socialId === null) known.socialId = socialId;
+  }
+
   async close() {
     this.closed = true;
     this.listening = false;

@@ -11,6 +11,8 @@ import { SONG_BOARD_READ, LEVEL_PLACE } from '../src/cloud/rankings.js';
 import { ensureRanks, BANDED, SONG_RANKS, LEVEL_RANKS, SEASON_RANKS } from '../src/ranks.js';
 import { Seasons } from '../src/battle/seasons.js';
 import { ensureSchema, ensureTriggers } from '../src/cloud/schema.js';
+import { openSongRanks } from '../src/cloud/songranks.js';
+import { startRedis } from '../src/redis.js';
 
 /** The social network's "me" endpoint: token-X names account X. */
 const provider = http.createServer((req, res) => {
@@ -282,6 +284,38 @@ function randomFrom(seed) {
   };
 }
 
+/** The test's own Redis, and the songs' places in it read as the server reads them, each pending mark counting as stale at once. */
+/** @type {{ server: Awaited<ReturnType<typeof startRedis>>, ranks: import('../src/cloud/songranks.js').SongRanks } | null} */
+let placesInRedis = null;
+async function redisPlaces() {
+  if (!placesInRedis) {
+    const server = await startRedis({ dir: path.join(dir, 'redis') });
+    stops.push(() => server.stop());
+    const ranks = await openSongRanks({ redisUrl: server.url, databaseUrl: backEnd.cluster.url, staleMs: 0 });
+    stops.push(() => ranks.close());
+    placesInRedis = { server, ranks };
+  }
+  return placesInRedis;
+}
+
+/**
+ * Every listed row's place on a song as Redis gives it, against the plain count of the rows before it; only a row whose
+ * score and social id another row shares is sent to PostgreSQL. The rows, with the count before each.
+ * @param {import('../src/cloud/songranks.js').SongRanks} ranks @param {number} song @param {string} when
+ */
+async function placesFromRedis(ranks, song, when) {
+  const rows = (await db.query(`SELECT owner, facebook_id, (SELECT count(*) FROM "SongScore" other WHERE other.song_id = mine.song_id
+      AND other.facebook_id <> '' AND (other.score > mine.score OR (other.score = mine.score AND other.facebook_id < mine.facebook_id)))::int AS above,
+      (SELECT count(*) FROM "SongScore" other WHERE other.song_id = mine.song_id AND other.score = mine.score AND other.facebook_id = mine.facebook_id)::int AS same
+    FROM "SongScore" mine WHERE song_id = $1 AND facebook_id <> '' AND owner IS NOT NULL`, [song])).rows;
+  for (const row of rows) {
+    const place = await ranks.place(song, row.facebook_id, row.owner);
+    if (place === null) assert.ok(row.same > 1, `${when}: ${row.owner} (${row.facebook_id}) on song ${song} not read from Redis`);
+    else assert.equal(place.rank, row.above, `${when}: ${row.owner} (${row.facebook_id}) on song ${song}`);
+  }
+  return rows;
+}
+
 test('every place on random boards is the plain count of the rows before it, through ties, new bests, removals and departures, and again once the counts are rebuilt', async () => {
   const seed = Number(process.env.BOARDS_SEED ?? 20_270_101);
   const random = randomFrom(seed);
@@ -370,8 +404,10 @@ test('every place on random boards is the plain count of the rows before it, thr
     }
   }
 
+  const { ranks } = await redisPlaces();
   /** Every board's order and every place against plain counts over the rows. @param {string} when */
   async function check(when) {
+    assert.ok(await ranks.buildAll());
     for (const song of songs) {
       const rows = (await db.query(`SELECT owner, facebook_id, score FROM "SongScore" WHERE song_id = $1 AND facebook_id <> ''
         ORDER BY score DESC, facebook_id`, [song])).rows;
@@ -389,6 +425,8 @@ test('every place on random boards is the plain count of the rows before it, thr
         const found = await read(song, owner);
         assert.deepEqual([found.present, Number(found.above) + 1], [true, place], `${when}: ${owner} on song ${song} (seed ${seed})`);
       }
+      // The same places held in Redis, built from the rows as the operator's rebuild builds them after writes around the server.
+      await placesFromRedis(ranks, song, `${when}, from Redis (seed ${seed})`);
       for (const who of song === 3 ? posters : []) {
         const mine = everyone.find((row) => row.owner === who.userId);
         const answer = (await who.call('GetEachSongRanking', { song_id: song })).result;
@@ -452,4 +490,80 @@ test('scores posted all at once by many players leave every place the plain coun
     FROM "SongScore" mine WHERE song_id = 5 AND facebook_id <> ''`)).rows;
   assert.ok(places.length >= racers.length);
   for (const { owner, place } of places) assert.equal(Number((await read(5, owner)).above) + 1, place, owner);
+});
+
+test('places read from Redis are the plain counts of the rows before them, through ties, a write that never reached Redis, and Redis lost and built again', async () => {
+  const { server: redisServer, ranks } = await redisPlaces();
+  const port = await serverProcess(dir, stops, {
+    DATABASE_URL: backEnd.cluster.url, MASTER_KEY: backEnd.config.masterKey, WORKERS: '1', CONTENT_DIR: backEnd.config.contentDir,
+    SOCIAL_PROVIDER_URL: backEnd.config.socialProviderUrl, REDIS_URL: redisServer.url,
+  });
+  const songs = [1, 2];
+  // Ties: equal scores, social ids that sort by their bytes ('B' before 'a', 'a' before 'a-'), and one social id on two rows.
+  for (const [n, id, score] of /** @type {const} */ ([[1, 'a', 900], [2, 'B', 900], [3, 'a-', 900], [4, 'Zz', 900], [5, 'b', 901],
+    [6, 'dup', 500], [7, 'dup', 500], [8, '', 950], [9, null, 950], [10, 'c', 100]])) {
+    for (const song of songs) await insertScore(`rr${n}-${song}`, song, id, score);
+  }
+  const posters = [await player('RA', port), await player('RB', port), await player('RC', port)];
+  execFileSync(process.execPath, [path.join(import.meta.dirname, '..', 'src', 'ranks.js'), '--rebuild'],
+    { env: { ...process.env, DATABASE_URL: backEnd.cluster.url, REDIS_URL: redisServer.url }, stdio: 'pipe' });
+
+  /** Every listed row's place from Redis against the plain count; the rows whose score and social id another shares go to PostgreSQL. @param {string} when */
+  async function check(when) {
+    for (const song of songs) {
+      const rows = await placesFromRedis(ranks, song, when);
+      assert.ok(rows.length >= 8);
+      // Each poster's own next place through the server that holds the ranks in Redis is the count after his write.
+      for (const who of posters) {
+        const mine = rows.find((row) => row.owner === who.userId);
+        assert.equal((await who.call('GetEachSongRanking', { song_id: song })).result.index_me, mine ? mine.above + 1 : -1, `${when}: ${who.id}'s place`);
+      }
+    }
+  }
+  /** Until a background build or rebuild that a read set off is done, and the song answers from Redis again. @param {number} song */
+  async function settled(song) {
+    while (ranks.busy || (await ranks.place(song, '', '')) === null) await new Promise((resolve) => setImmediate(resolve));
+  }
+
+  await check('built');
+  for (let round = 0; round < 4; round++) {
+    for (const [at, who] of posters.entries()) {
+      await who.score(songs[(round + at) % 2], [900, 901, 500, 100 + round * 250][(round + at) % 4]);
+      await who.call('GetEachSongRanking', { song_id: songs[(round + at) % 2] });
+      await who.score(songs[(round + at) % 2], 950 + round);
+    }
+    await check(`written through the server, round ${round}`);
+  }
+
+  // A write that reached PostgreSQL and never Redis: its pending mark sends the song's reads to PostgreSQL, and has it rebuilt.
+  assert.notEqual(await ranks.begin(1), null);
+  await insertScore('rr-lost', 1, 'Y', 901);
+  assert.equal(await ranks.place(1, 'Y', 'rr-lost'), null);
+  await settled(1);
+  await check('after a write whose Redis step failed');
+
+  // Redis emptied: every read goes to PostgreSQL, and the first builds it all again.
+  await ranks.redis.flushAll();
+  assert.equal(await ranks.place(1, 'a', 'rr1-1'), null);
+  for (const song of songs) await settled(song);
+  await check('after Redis was emptied and built again');
+  await posters[0].score(2, 20_000);
+  await check('written after the build');
+  // Its keys deleted, the marker with them.
+  const keys = [];
+  for await (const found of ranks.redis.scanIterator({ MATCH: 'tunevale:rank:*' })) keys.push(...(Array.isArray(found) ? found : [found]));
+  await ranks.redis.del(keys);
+  assert.equal(await ranks.place(2, 'a', 'rr1-2'), null);
+  for (const song of songs) await settled(song);
+  await check('after its keys were deleted and built again');
+
+  // Redis away: a new best is still taken, and its writer's place comes from PostgreSQL; Redis back and empty is built again.
+  await redisServer.stop();
+  await posters[1].score(1, 20_100);
+  const [first] = (await db.query(`SELECT count(*)::int AS above FROM "SongScore" WHERE song_id = 1 AND facebook_id <> '' AND score > 20100`)).rows;
+  assert.equal((await posters[1].call('GetEachSongRanking', { song_id: 1 })).result.index_me, first.above + 1);
+  const again = await startRedis({ dir: path.join(dir, 'redis'), port: redisServer.port, password: redisServer.password });
+  stops.push(() => again.stop());
+  for (const song of songs) await settled(song);
+  await check('after Redis came back empty');
 });

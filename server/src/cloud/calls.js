@@ -117,7 +117,7 @@ export function answerText(result) {
 }
 
 /**
- * @typedef {((request: { params: Record<string, unknown>, user: { id: string } | undefined }) => Promise<unknown>)
+ * @typedef {((request: { params: Record<string, unknown>, user: { id: string, socialId?: string, learnSocialId?: (socialId: string) => void } | undefined }) => Promise<unknown>)
  *   & { plainAnswer?: boolean, shape?: Record<string, import('../shape.js').Field> }} Call
  *   a cloud function's handler as it is defined with the Parse server; it reads no more of the user than the id.
  *   `plainAnswer`: its answers are plain JSON already, which the Parse server's encoding would only copy; `shape`: its body's
@@ -195,7 +195,8 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
    * session and its user, kept until the session ends.
    * @param {string} token
    * @param {string | undefined} installationId
-   * @returns {Promise<{ id: string }>} only the id: the rest of the user is no handler's business
+   * @returns {Promise<{ id: string, socialId?: string, learnSocialId?: (socialId: string) => void }>} the id, and the social
+   *   id when the session holds one, else how to tell the session his social id: the rest of the user is no handler's business
    */
   const userOf = async (token, installationId) => {
     // A session that is to be renewed on use is the Parse server's to renew.
@@ -204,7 +205,10 @@ export function cloudCalls({ Parse, appId, mountPath, calls, bodyLimit, maxDepth
     if (!session) throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Invalid session token');
     if (session.userId.startsWith('role:')) throw new Parse.Error(Parse.Error.INTERNAL_SERVER_ERROR, 'Invalid object ID.');
     if (session.expired) throw new Parse.Error(Parse.Error.INVALID_SESSION_TOKEN, 'Session token is expired.');
-    return { id: session.userId };
+    // The social id that the session was read with, when it has one: a player's place can then be read without a statement.
+    // A session made here holds none until a handler that reads the user's log-in data tells it.
+    if (session.socialId) return { id: session.userId, socialId: session.socialId };
+    return { id: session.userId, learnSocialId: (/** @type {string} */ socialId) => sessions.learnSocialId(token, socialId) };
   };
 
   /**

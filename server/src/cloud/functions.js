@@ -53,7 +53,8 @@ const SYNC_SHAPE = /** @type {const} */ ({
 
 /**
  * @param {any} Parse
- * @param {{ log: (line: string) => void, config: import('../config.js').ServerConfig, database: () => any }} context
+ * @param {{ log: (line: string) => void, config: import('../config.js').ServerConfig, database: () => any,
+ *   songRanks?: () => import('./songranks.js').SongRanks | null }} context
  */
 export function defineFunctions(Parse, context) {
   // The Parse server's own ids for new rows. Loaded here, once the package itself has loaded: its modules require each

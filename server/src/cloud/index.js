@@ -10,6 +10,7 @@ import { cloudCalls, depthOf, REFUSED } from './calls.js';
 import { endPool } from '../postgres.js';
 import { ensureSchema, SCHEMA, ensureTriggers } from './schema.js';
 import { ensureRanks, SONG_RANKS, LEVEL_RANKS } from '../ranks.js';
+import { byteOrdered, openSongRanks } from './songranks.js';
 import { sharedSessions } from '../sessions.js';
 import { parseGate } from './gate.js';
 import { BodyBudget } from './bodies.js';
@@ -65,6 +66,12 @@ export async function mount(app, context) {
   let calls = new Map();
   /** The Parse server's own connection to PostgreSQL, for the queries that go straight to its tables. */
   const database = () => parse.config.databaseController.adapter._client;
+  /**
+   * The songs' places held in Redis, when the processes share one and the boards' order of social ids is that of their
+   * bytes: until it is open, and without it, PostgreSQL's counts answer.
+   * @type {import('./songranks.js').SongRanks | null}
+   */
+  let songRanks = null;
   const maintenanceKey = config.maintenanceKey || crypto.randomBytes(24).toString('hex');
   const { sessions, release } = await sharedSessions(config.databaseUrl, context.log);
   // At its debug level the Parse server has its database driver log every statement with its values: new sessions' tokens
@@ -124,7 +131,7 @@ export async function mount(app, context) {
     loggerAdapter: oneLineLog(context.log),
     cloud: (/** @type {any} */ Parse) => {
       cloudParse = Parse;
-      calls = defineFunctions(Parse, { ...context, database });
+      calls = defineFunctions(Parse, { ...context, database, songRanks: () => songRanks });
     },
   });
   if (debugLevel !== undefined) process.env.PARSE_SERVER_LOG_LEVEL = debugLevel;
@@ -164,7 +171,15 @@ export async function mount(app, context) {
     await ensureSchema(cloudParse, config.databaseUrl);
     await ensureTriggers(config.databaseUrl);
     await ensureRanks(config.databaseUrl, [SONG_RANKS, LEVEL_RANKS], context.log);
+    if (config.redisUrl) {
+      if (await byteOrdered(starting)) {
+        songRanks = await openSongRanks({ redisUrl: config.redisUrl, databaseUrl: config.databaseUrl, log: context.log });
+      } else {
+        context.log('ranks: the database orders social ids by a collation other than their bytes: places are counted in PostgreSQL');
+      }
+    }
   } catch (error) {
+    await songRanks?.close();
     await release();
     throw error;
   } finally {
@@ -176,6 +191,7 @@ export async function mount(app, context) {
     // The HTTP server is the process's, closed by its owner; here the Parse server's connections to the database are
     // ended, and waited for, so that the database can be stopped next without cutting one in use.
     close: async () => {
+      await songRanks?.close();
       await release();
       const pool = parse.config?.databaseController?.adapter?._client?.$pool;
       if (pool) await endPool(pool);

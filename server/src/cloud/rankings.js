@@ -96,7 +96,8 @@ const countryOf = (value) => (typeof value === 'string' && /^[A-Za-z]{2}$/.test(
 /**
  * @param {any} Parse
  * @param {{ log: (line: string) => void, config: { contentDir?: string, socialProviderUrl?: string, scorePasses?: number },
- *   database: () => any }} context  `database`: the Parse server's own connection to PostgreSQL, for the boards' reads
+ *   database: () => any, songRanks?: () => import('./songranks.js').SongRanks | null }} context  `database`: the Parse
+ *   server's own connection to PostgreSQL, for the boards' reads; `songRanks`: the songs' places held in Redis, if any
  * @param {(name: string, shape: Record<string, any>, handler: (params: Record<string, any>, user: any) => unknown,
  *   options?: { plainAnswer?: boolean }) => void} define
  * @param {(user: any) => Promise<string>} socialId
@@ -107,6 +108,8 @@ export function defineRankings(Parse, context, define, socialId) {
   const ceilings = loadCeilings(context.config.contentDir ?? '', context.config.scorePasses ?? 10, context.log);
   const highestCeiling = Math.max(0, ...ceilings.values());
   const pictureBase = (context.config.socialProviderUrl ?? '').replace(/\/+$/, '');
+
+  const songRanks = () => context.songRanks?.() ?? null;
 
   /** @param {string} message */
   const refuse = (message) => new Parse.Error(Parse.Error.VALIDATION_ERROR, message);
@@ -134,20 +137,55 @@ export function defineRankings(Parse, context, define, socialId) {
     if (ceiling === undefined) throw refuse('no such song');
     if (score > ceiling) throw refuse('score is above what the song allows');
     const facebookId = await socialId(user);
-    // One statement, so that two devices posting at once cannot lower the best or both make the first row: the shown facts
-    // are the latest, the score and its row the best. The level shown is the one of the player's profile as the server
-    // holds it, when it holds one, as every other board shows it. A first row is made as the Parse server would make it, with an empty ACL.
-    await context.database().none(`INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "owner", "song_id", "facebook_id",
+    // The song is marked pending in Redis before the commit and set there after it, so that no place read from Redis is
+    // older than a write answered.
+    const ranks = songRanks();
+    const token = ranks ? await ranks.begin(params.song_id) : null;
+    let row;
+    try {
+      // One statement, so that two devices posting at once cannot lower the best or both make the first row: the shown facts
+      // are the latest, the score and its row the best. The level shown is the one of the player's profile as the server
+      // holds it, when it holds one, as every other board shows it. A first row is made as the Parse server would make it, with an empty ACL.
+      row = await context.database().one(`WITH before AS (SELECT "facebook_id" FROM "SongScore" WHERE "owner" = $2 AND "song_id" = $3),
+      written AS (INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "owner", "song_id", "facebook_id",
       "name", "level", "country", "score", "row", "_rperm", "_wperm") VALUES ($1, now(), now(), $2, $3, $4, $5,
         coalesce((SELECT "level" FROM "LevelRank" WHERE "owner" = $2), $6), $7, $8, $9, '{}', '{}')
       ON CONFLICT ("owner", "song_id") DO UPDATE SET "updatedAt" = now(), "facebook_id" = EXCLUDED."facebook_id", "name" = EXCLUDED."name",
         "level" = EXCLUDED."level", "country" = EXCLUDED."country", "score" = GREATEST("SongScore"."score", EXCLUDED."score"),
-        "row" = CASE WHEN "SongScore"."score" IS NULL OR "SongScore"."score" < EXCLUDED."score" THEN EXCLUDED."row" ELSE "SongScore"."row" END`,
-    [newObjectId(), user.id, params.song_id, facebookId, text(sent.facebook_name, NAME), whole(sent.level), countryOf(sent.country), score,
-      JSON.stringify(sent)]);
+        "row" = CASE WHEN "SongScore"."score" IS NULL OR "SongScore"."score" < EXCLUDED."score" THEN EXCLUDED."row" ELSE "SongScore"."row" END
+      RETURNING "score", "facebook_id")
+      SELECT written."score", written."facebook_id", (SELECT "facebook_id" FROM before) AS was FROM written`,
+      [newObjectId(), user.id, params.song_id, facebookId, text(sent.facebook_name, NAME), whole(sent.level), countryOf(sent.country), score,
+        JSON.stringify(sent)]);
+    } catch (error) {
+      if (ranks && token) await ranks.written(params.song_id, token, { version: '0', rows: [] });
+      throw error;
+    }
+    if (ranks) await writtenToRanks(ranks, params.song_id, token, row, user.id);
     await countPlay(params.song_id, user.id);
     return { result_code: 1 };
   });
+
+  /**
+   * Tells Redis of a song's row just written, with the board's version after it. A row that moved from one social id to
+   * another has the song rebuilt from PostgreSQL.
+   * @param {import('./songranks.js').SongRanks} ranks @param {number} song @param {string | null} token
+   * @param {{ score: number, facebook_id: string | null, was: string | null }} row @param {string} owner
+   */
+  async function writtenToRanks(ranks, song, token, row, owner) {
+    if (row.was && row.was !== row.facebook_id) {
+      await ranks.written(song, token, 'repair');
+      return;
+    }
+    let version;
+    try {
+      version = String((await context.database().one(`SELECT ${boardVersion('$1::double precision')} AS version`, [song])).version);
+    } catch {
+      await ranks.written(song, token, 'repair');
+      return;
+    }
+    await ranks.written(song, token, { version, rows: [{ socialId: row.facebook_id ?? '', owner, score: row.score }] });
+  }
 
   /** When this process last let go of the chart's rows of past weeks. */
   let chartPrunedAt = 0;
@@ -217,10 +255,21 @@ export function defineRankings(Parse, context, define, socialId) {
     // The list, the caller's account and the caller's standing come in one round trip, the list as the answer's own text,
     // which is built only when the board has changed since this process last read it.
     const held = boardTexts.get(params.song_id);
+    // A player whose social id the session holds is placed from Redis, when it holds the song's board at the version of
+    // the text kept here: one round trip, no statement.
+    const ranks = songRanks();
+    if (ranks && held && typeof user.socialId === 'string' && user.socialId !== '') {
+      const place = await ranks.place(params.song_id, user.socialId, user.id);
+      if (place && place.version === String(held.version)) {
+        keepBoard(params.song_id, held);
+        return { result_code: 1, index_me: place.rank >= 0 ? place.rank + 1 : -1, data: new JsonText(held.text) };
+      }
+    }
     const found = (await context.database().$pool.query({ ...SONG_BOARD_READ, values: [params.song_id, user.id, held?.version ?? null] })).rows[0];
     const board = found.rows === null && held ? held : { version: found.version, text: found.rows };
     keepBoard(params.song_id, board);
     const id = socialIdOf(found.authData);
+    if (id) user.learnSocialId?.(id);
     return { result_code: 1, index_me: id && found.present ? Number(found.above) + 1 : -1, data: new JsonText(board.text) };
   }
 
@@ -314,8 +363,46 @@ export function defineRankings(Parse, context, define, socialId) {
         if (row.id || attempt > 1 || /** @type {any} */ (error)?.code !== Parse.Error.DUPLICATE_VALUE) throw error;
       }
     }
-    // A song's board shows each player at his level now, not at the one he had when he set his score there.
-    await context.database().none(`UPDATE "SongScore" SET "level" = $2 WHERE "owner" = $1 AND "level" IS DISTINCT FROM $2`, [owner, level]);
+    // A song's board shows each player at his level now, not at the one he had when he set his score there. The songs
+    // whose rows it changes are marked pending in Redis first, and given their boards' versions after it.
+    const ranks = songRanks();
+    /** @type {number[]} */
+    const changing = ranks ? (await context.database().any(`SELECT "song_id" FROM "SongScore" WHERE "owner" = $1 AND "level" IS DISTINCT FROM $2
+      AND "song_id" IS NOT NULL`, [owner, level])).map((/** @type {any} */ row) => Number(row.song_id)) : [];
+    if (ranks && changing.length === 0) return;
+    const tokens = ranks ? await Promise.all(changing.map((song) => ranks.begin(song))) : [];
+    /** @type {number[]} */
+    let moved = [];
+    try {
+      moved = (await context.database().any(`UPDATE "SongScore" SET "level" = $2 WHERE "owner" = $1 AND "level" IS DISTINCT FROM $2
+        RETURNING "song_id"`, [owner, level])).map((/** @type {any} */ row) => Number(row.song_id));
+    } finally {
+      if (ranks) await levelsToRanks(ranks, changing, tokens, moved);
+    }
+  }
+
+  /**
+   * Gives Redis the boards' versions after a change of a player's level on these songs (marked pending with these
+   * tokens); a song that the change reached without a mark is rebuilt from PostgreSQL.
+   * @param {import('./songranks.js').SongRanks} ranks @param {number[]} marked @param {(string | null)[]} tokens
+   * @param {number[]} changed
+   */
+  async function levelsToRanks(ranks, marked, tokens, changed) {
+    const songs = [...new Set([...marked, ...changed])];
+    /** @type {Map<number, string>} */
+    let versions = new Map();
+    try {
+      versions = new Map((await context.database().any(`SELECT song, ${boardVersion('song')} AS version FROM unnest($1::double precision[]) AS songs(song)`,
+        [songs])).map((/** @type {any} */ row) => [Number(row.song), String(row.version)]));
+    } catch {
+      // Without the versions, each song is rebuilt.
+    }
+    await Promise.all(songs.map((song) => {
+      const at = marked.indexOf(song);
+      const token = at >= 0 ? tokens[at] : null;
+      const version = versions.get(song);
+      return ranks.written(song, token, version === undefined || at < 0 ? 'repair' : { version, rows: [] });
+    }));
   }
 
   // Challenges -------------------------------------------------------------------------------------------------------
