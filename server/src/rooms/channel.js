@@ -173,6 +173,13 @@ export function channel(rooms) {
   /** @param {string} place @param {{ texts: string[], lost: Array<() => void> }} box */
   function publish(place, { texts, lost }) {
     const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
+    // A process of this machine whose link is up is written to directly (links.js).
+    const linked = rooms.links?.send(place, message) ?? '';
+    if (linked === 'sent') return;
+    if (linked === 'dropped') {
+      for (const one of lost) one();
+      return;
+    }
     unanswered += 1;
     shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
       unanswered -= 1;
@@ -332,7 +339,9 @@ export function channel(rooms) {
     } catch {
       return;
     }
-    if (message?.kind === 'push') {
+    if (message?.kind === 'fence') {
+      if (typeof message.from === 'string' && Number.isSafeInteger(message.fence)) rooms.links?.fenceRead(message.from, message.fence);
+    } else if (message?.kind === 'push') {
       if (Array.isArray(message.sids)) io.local.to(message.sids).emit('message', message.message);
     } else if (message?.kind === 'run') {
       // Sent here alone, as to the process of the player's room: a room that is not here does not seat him.
