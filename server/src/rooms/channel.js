@@ -151,6 +151,12 @@ export function channel(rooms) {
       outboxDue = true;
       setImmediate(sendOutbox);
     }
+    // Down a link a message costs one write, which waits for no answer: it goes as soon as the work at hand is done
+    // (what one socket's read brought, one message from another process), not at the end of the turn.
+    if (!linkedDue && rooms.links?.isUp(place)) {
+      linkedDue = true;
+      process.nextTick(sendLinked);
+    }
     if (unanswered < earlyMost && performance.now() - outboxSince >= EARLY_MS) sendOutbox();
   }
 
@@ -162,6 +168,18 @@ export function channel(rooms) {
   /** Messages handed to Redis that it has not answered yet. */
   let unanswered = 0;
   const earlyMost = Math.min(EARLY_MOST, Math.floor(rooms.commandsHeld / 8));
+
+  let linkedDue = false;
+
+  /** Writes what waits for the processes whose links are up down their links. */
+  function sendLinked() {
+    linkedDue = false;
+    for (const [place, box] of outbox) {
+      if (!rooms.links?.isUp(place)) continue;
+      outbox.delete(place);
+      publish(place, box);
+    }
+  }
 
   /** Hands what waits for the other processes to Redis. */
   function sendOutbox() {
