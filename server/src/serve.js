@@ -246,6 +246,9 @@ async function main() {
   const analyticsAppKey = loadOrMakeAppKey(dataDir);
 
   const log = (/** @type {string} */ line) => console.log(`serve: ${line}`);
+  // The sockets of the links between the workers (src/rooms/links.js) that a server killed before left behind name
+  // processes that are gone: the workers started now make their own.
+  if (workers > 1) fs.rmSync(path.join(dataDir, 'links'), { recursive: true, force: true });
   const running = workers > 1
     // A worker that dies is started again; only this process's own end stops the server, and its database with it.
     ? await startWorkers(config, workers, { log, onLost: lost })

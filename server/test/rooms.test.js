@@ -919,6 +919,41 @@ test('two processes sharing one Redis: players connected to each meet in one roo
   assert.equal((await a.next(2)).sid, b.socket.id);
 });
 
+test('two processes of one machine write to each other directly: a room\'s players on both keep talking while Redis answers nothing', {
+  timeout: 120000,
+}, async () => {
+  const redis = await ownRedis();
+  const masterKey = crypto.randomBytes(16).toString('hex');
+  // One data folder, as the workers of one ./serve share theirs.
+  const dataDir = fs.mkdtempSync(path.join(dir, 'linked-'));
+  const holder = await server({ redisUrl: redis.url, masterKey, dataDir });
+  const other = await server({ redisUrl: redis.url, masterKey, dataDir });
+  const [host, guest] = [await player(holder), await player(other)];
+  for (const [i, one] of [host, guest].entries()) assert.equal((await one.logIn(`P${i}`)).result_code, 1);
+  const made = await host.ask(7, { room_name: 'Linked', password: '' });
+  assert.equal((await guest.ask(8, { unique_id: made.unique_id, password: '' })).result_code, 1);
+  // The first messages each way go through Redis while the links come up; their fences follow them there.
+  for (const word of ['one', 'two']) {
+    guest.tell(10, { content: word });
+    await Promise.all([host, guest].map((one) => one.next(2, (push) => push.content === word)));
+  }
+  assert.equal(fs.readdirSync(path.join(dataDir, 'links')).filter((name) => name.endsWith('.sock')).length, 2);
+
+  redis.freeze();
+  try {
+    // The guest's chat reaches the room's process, and its push comes back to him, with Redis out of the way.
+    guest.tell(10, { content: 'direct' });
+    host.tell(10, { content: 'back' });
+    await Promise.all([host, guest].map((one) => one.next(2, (push) => push.content === 'direct')));
+    await Promise.all([host, guest].map((one) => one.next(2, (push) => push.content === 'back')));
+  } finally {
+    redis.thaw();
+  }
+  await holder.close();
+  await other.close();
+  assert.deepEqual(fs.readdirSync(path.join(dataDir, 'links')), []);
+});
+
 test('a room made on a process that serves far more players than another lives on the other, and plays there; one that cannot answer leaves the room with its maker', {
   timeout: 120000,
 }, async () => {

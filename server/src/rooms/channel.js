@@ -151,6 +151,12 @@ export function channel(rooms) {
       outboxDue = true;
       setImmediate(sendOutbox);
     }
+    // Down a link a message costs one write, which waits for no answer: it goes as soon as the work at hand is done
+    // (what one socket's read brought, one message from another process), not at the end of the turn.
+    if (!linkedDue && rooms.links?.isUp(place)) {
+      linkedDue = true;
+      process.nextTick(sendLinked);
+    }
     if (unanswered < earlyMost && performance.now() - outboxSince >= EARLY_MS) sendOutbox();
   }
 
@@ -163,6 +169,18 @@ export function channel(rooms) {
   let unanswered = 0;
   const earlyMost = Math.min(EARLY_MOST, Math.floor(rooms.commandsHeld / 8));
 
+  let linkedDue = false;
+
+  /** Writes what waits for the processes whose links are up down their links. */
+  function sendLinked() {
+    linkedDue = false;
+    for (const [place, box] of outbox) {
+      if (!rooms.links?.isUp(place)) continue;
+      outbox.delete(place);
+      publish(place, box);
+    }
+  }
+
   /** Hands what waits for the other processes to Redis. */
   function sendOutbox() {
     outboxDue = false;
@@ -173,6 +191,13 @@ export function channel(rooms) {
   /** @param {string} place @param {{ texts: string[], lost: Array<() => void> }} box */
   function publish(place, { texts, lost }) {
     const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
+    // A process of this machine whose link is up is written to directly (links.js).
+    const linked = rooms.links?.send(place, message) ?? '';
+    if (linked === 'sent') return;
+    if (linked === 'dropped') {
+      for (const one of lost) one();
+      return;
+    }
     unanswered += 1;
     shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
       unanswered -= 1;
@@ -332,7 +357,9 @@ export function channel(rooms) {
     } catch {
       return;
     }
-    if (message?.kind === 'push') {
+    if (message?.kind === 'fence') {
+      if (typeof message.from === 'string' && Number.isSafeInteger(message.fence)) rooms.links?.fenceRead(message.from, message.fence);
+    } else if (message?.kind === 'push') {
       if (Array.isArray(message.sids)) io.local.to(message.sids).emit('message', message.message);
     } else if (message?.kind === 'run') {
       // Sent here alone, as to the process of the player's room: a room that is not here does not seat him.

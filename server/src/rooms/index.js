@@ -22,6 +22,7 @@ import { sharedSessions } from '../sessions.js';
 import { connectShared, ratingStore, inTime, SHARED_WAIT_MS, REDIS_QUEUE_MAX } from './shared.js';
 import { channel, DIRECT_CHANNEL } from './channel.js';
 import { keepLease } from './leases.js';
+import { links, linkFolder } from './links.js';
 import { placement } from './placement.js';
 import { pushes } from './pushes.js';
 import { results } from './results.js';
@@ -68,6 +69,7 @@ const GOODBYE_WAIT_MS = 1000;
  * @property {Hall} hall
  * @property {ReturnType<typeof pushes>} pushes
  * @property {ReturnType<typeof channel>} channel
+ * @property {ReturnType<typeof links> | null} links  the direct links to the processes of this machine, when it has them
  * @property {ReturnType<typeof placement>} placement  where a new room lives among the processes
  * @property {ReturnType<typeof results>} results
  * @property {ReturnType<typeof logins>} logins
@@ -110,6 +112,13 @@ export async function mount(_app, context) {
     shared = pub;
   }
   rooms.shared = shared;
+  // The processes of one machine, which share its data folder, write to each other directly.
+  const linksDir = shared && config.dataDir ? linkFolder(path.join(config.dataDir, 'links'), log) : null;
+  rooms.links = linksDir ? links({
+    dir: linksDir, processId, log,
+    received: (text) => rooms.channel.fromOther(text),
+    fence: (place, text) => shared.publish(`${DIRECT_CHANNEL}${place}`, text),
+  }) : null;
   rooms.ratings = ratingStore(shared);
   rooms.guesses = passwordGuesses({
     perUser: config.roomPasswordTriesPerUser ?? 5, perRoom: config.roomPasswordTriesPerRoom ?? 10,
@@ -179,6 +188,7 @@ export async function mount(_app, context) {
       rooms.logins.release();
       io.disconnectSockets(true);
       await new Promise((resolve) => io.close(() => resolve(undefined)));
+      await rooms.links?.close();
       await records?.close();
       await checked?.release();
       await players?.end().catch(() => {});

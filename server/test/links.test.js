@@ -1,0 +1,131 @@
+import { test } from 'node:test';
+import assert from 'node:assert/strict';
+import crypto from 'node:crypto';
+import fs from 'node:fs';
+import { spawnSync } from 'node:child_process';
+import os from 'node:os';
+import path from 'node:path';
+import { links, linkFolder } from '../src/rooms/links.js';
+
+/** @param {() => boolean} done @param {string} what */
+async function until(done, what) {
+  for (let tries = 0; tries < 400 && !done(); tries++) await new Promise((resolve) => setTimeout(resolve, 25));
+  assert.ok(done(), what);
+}
+
+/**
+ * Two processes' links in one folder, the first's way through Redis to the second stood in for by a list that the test
+ * delivers when it says: what the second read, in order.
+ * @param {{ fenceLost?: boolean }} [options]
+ */
+function pair(options = {}) {
+  const dir = linkFolder(fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-links-')), () => {});
+  assert.ok(dir);
+  /** @type {string[]} */
+  const read = [];
+  /** What went to the second through Redis and is not delivered yet. @type {string[]} */
+  const throughRedis = [];
+  const [a, b] = [crypto.randomUUID(), crypto.randomUUID()];
+  /** @type {ReturnType<typeof links>} */
+  const second = links({ dir, processId: b, log: () => {}, received: (text) => read.push(text), fence: async () => {}, waitMs: 60_000 });
+  const first = links({
+    dir, processId: a, log: () => {}, received: () => {}, waitMs: 60_000,
+    fence: async (_place, text) => {
+      if (options.fenceLost) throw new Error('redis is away');
+      throughRedis.push(text);
+    },
+  });
+  return {
+    dir, read, throughRedis, first, second, b,
+    /** Sends as the channel does: down the link when it is up, else through Redis. @param {string} text */
+    send(text) {
+      if (first.send(b, text) === '') throughRedis.push(text);
+    },
+    /** Redis delivers what it holds, in order, as the second's own channel reads it. */
+    deliver() {
+      for (const text of throughRedis.splice(0)) {
+        const message = text.startsWith('{') ? JSON.parse(text) : null;
+        if (message?.kind === 'fence') second.fenceRead(message.from, message.fence);
+        else read.push(text);
+      }
+    },
+    async close() {
+      await first.close();
+      await second.close();
+      fs.rmSync(dir, { recursive: true, force: true });
+    },
+  };
+}
+
+test('a link that comes up while messages are still on their way through Redis keeps their order: what it brings waits for its fence', async () => {
+  const link = pair();
+  try {
+    link.send('1');
+    await until(() => link.first.isUp(link.b), 'the link did not come up');
+    link.send('2');
+    link.send('3');
+    // The link's messages reach the second long before Redis's: they wait there, unread, for the fence behind the first.
+    await new Promise((resolve) => setTimeout(resolve, 200));
+    link.deliver();
+    await until(() => link.read.length === 3, `read ${link.read}`);
+    assert.deepEqual(link.read, ['1', '2', '3']);
+    // From then on a message goes down the link alone, and is read as it comes.
+    link.send('4');
+    assert.equal(link.throughRedis.length, 0);
+    await until(() => link.read.length === 4, `read ${link.read}`);
+    assert.deepEqual(link.read, ['1', '2', '3', '4']);
+  } finally {
+    await link.close();
+  }
+});
+
+test('a fence that cannot be sent through Redis holds nothing: the link\'s messages are read at once', async () => {
+  const link = pair({ fenceLost: true });
+  try {
+    link.send('lost with redis');
+    await until(() => link.first.isUp(link.b), 'the link did not come up');
+    link.send('ünïcode, and a long one '.repeat(5000));
+    await until(() => link.read.length === 1, `read ${link.read.length}`);
+    assert.equal(link.read[0], 'ünïcode, and a long one '.repeat(5000));
+  } finally {
+    await link.close();
+  }
+});
+
+test('a process whose link closes is written to through Redis again, and a socket that a killed process left is taken away', async () => {
+  const link = pair();
+  try {
+    link.send('1');
+    await until(() => link.first.isUp(link.b), 'the link did not come up');
+    await link.second.close();
+    await until(() => !link.first.isUp(link.b), 'the link stayed up');
+    assert.equal(link.first.send(link.b, '2'), '');
+
+    // A socket file that nobody listens on any more: its process was killed.
+    const left = crypto.randomUUID();
+    const file = path.join(link.dir, `${left}.sock`);
+    spawnSync(process.execPath, ['-e', `require('net').createServer().listen(${JSON.stringify(file)}, () => process.kill(process.pid, 'SIGKILL'))`]);
+    assert.ok(fs.existsSync(file));
+    assert.equal(link.first.send(left, 'x'), '');
+    await until(() => !fs.existsSync(file), 'the socket left behind is still there');
+  } finally {
+    await link.close();
+  }
+});
+
+test('the links\' folder is the server\'s user\'s alone, and one whose sockets would have paths too long has none', () => {
+  const base = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-links-'));
+  try {
+    const open = path.join(base, 'open');
+    fs.mkdirSync(open, { mode: 0o755 });
+    fs.chmodSync(open, 0o755);
+    assert.equal(linkFolder(open, () => {}), open);
+    assert.equal(fs.statSync(open).mode & 0o777, 0o700);
+    /** @type {string[]} */
+    const said = [];
+    assert.equal(linkFolder(path.join(base, 'x'.repeat(100)), (line) => said.push(line)), null);
+    assert.match(said.join('\n'), /too long/);
+  } finally {
+    fs.rmSync(base, { recursive: true, force: true });
+  }
+});
