@@ -54,7 +54,7 @@ export const memberOf = (socialId, owner) => `${socialId}\u0000${owner}`;
  * Answers { state, version, rank }: 'ok' (rank -1: no row), or why PostgreSQL must answer ('repair', or 'unfit' for a song
  * that Redis cannot hold, until the operator's rebuild).
  */
-const PLACE = `
+export const PLACE = `
 if redis.call('EXISTS', KEYS[1]) == 0 then return {'lost'} end
 local repair = redis.call('GET', KEYS[5])
 if repair then return {repair} end
