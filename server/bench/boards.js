@@ -360,27 +360,27 @@ async function placeParts() {
 }
 
 /**
- * A place and the sorted set's place behind HTTP on the same footing: each just after a read of a song's top 100 by the
- * same system (the server's read by the same player, which asks its Redis too; the bare server's top 100 from the sorted
- * set), the two pairs in turns, which goes first changing at each step. In `round` the sorted set's place comes just
- * after the bare server and its Redis answered, the server's place three calls of other processes after its last read.
+ * A place and the sorted set's place behind HTTP on the same footing: each just after a place of the same player on
+ * another of his songs from the same system, the two pairs in turns, which goes first changing at each step. In `round`
+ * the sorted set's place comes just after the bare server and its Redis answered the sorted set's top 100, the server's
+ * place three calls of other processes after the server's last read.
  */
 async function sameFooting() {
   /** @type {Record<string, number[]>} */
   const times = { places: [], bareSortedPlaces: [] };
   for (let at = 0; at < calls; at++) {
     const player = signedIn[at % signedIn.length];
-    const song = boardSong(at);
+    const [song] = served[(at + 1) % Math.min(5, served.length)];
     const [ownSong] = served[at % Math.min(5, served.length)];
     const ours = async () => {
-      await connection.callText('functions/GetEachSongTop100', { song_id: song }, player.token);
+      await connection.callText('functions/GetEachSongRanking', { song_id: song }, player.token);
       times.places.push(await timed(async () => {
         const answer = await connection.callText('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
         if (!(placeIn(answer) > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
       }));
     };
     const anchor = async () => {
-      await bare.callText('sorted/top', { song_id: song });
+      await bare.callText('sorted/place', { song_id: song, id: player.id });
       times.bareSortedPlaces.push(await timed(async () => {
         const answer = await bare.callText('sorted/place', { song_id: ownSong, id: player.id });
         if (!(placeIn(answer) > 0)) throw new Error(`no sorted place for ${player.id} on ${ownSong}`);
