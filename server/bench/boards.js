@@ -37,7 +37,7 @@ import { databaseConnections, workerCount } from '../src/config.js';
 import { loadCeilings } from '../src/cloud/ceiling.js';
 import { SONG_TOP, SONG_STANDING, SONG_BOARD_READ } from '../src/cloud/rankings.js';
 import { boardVersion } from '../src/cloud/schema.js';
-import { openSongRanks } from '../src/cloud/songranks.js';
+import { openSongRanks, memberOf, PLACE } from '../src/cloud/songranks.js';
 import { option, textOption, percentile, loadAverage, startBackEnd, post as postTo, timed, Connection, processorByKind, spentBetween } from './common.js';
 
 const sizes = textOption('--players', '100000').split(',').map(Number);
@@ -321,7 +321,27 @@ async function placeParts() {
     // The server's own place, and its script in the server's Redis sent straight, when it holds the places there.
     place: (song, _user, id) => connection.callText('functions/GetEachSongRanking', { song_id: song }, signedIn.find((one) => one.id === id)?.token),
     ...(songRanks ? { redis_place: (/** @type {number} */ song, /** @type {string} */ user, /** @type {string} */ id) => songRanks.place(song, id, user) } : {}),
+    // To tell the Redis from the code: the sorted set's two commands sent straight to its own Redis and to the server's
+    // (on the server's set of the song), and the server's script sent straight to the sorted set's Redis.
+    sorted: (song, _user, id) => sortedPlace(song, id),
+    ...(songRanks ? {
+      sorted_in_server_redis: async (/** @type {number} */ song, /** @type {string} */ user, /** @type {string} */ id) => {
+        const member = memberOf(id, user);
+        const [rank, score] = await Promise.all([songRanks.redis.zRank(`tunevale:rank:song:${song}`, member), songRanks.redis.zScore(`tunevale:rank:song:${song}`, member)]);
+        if (rank === null || score === null) throw new Error(`no place in the server's Redis for ${id} on ${song}`);
+      },
+      script_in_sorted_redis: async (/** @type {number} */ song, /** @type {string} */ _user, /** @type {string} */ id) => {
+        const found = /** @type {string[]} */ (await redis.evalSha(placeDigest, {
+          keys: ['script:built', `board:${song}`, `script:version:${song}`, 'script:pending', 'script:repair'], arguments: [id, '3000'],
+        }));
+        if (found[0] !== 'ok' && found[0] !== 'tied') throw new Error(`the script found no place for ${id} on ${song}: ${found[0]}`);
+      },
+    } : {}),
   };
+  // The script's keys in the sorted set's Redis beside its sets: the marker of a build and a version a song.
+  const placeDigest = await redis.scriptLoad(PLACE);
+  await redis.set('script:built', '1');
+  for (const [song] of served.slice(0, 5)) await redis.set(`script:version:${song}`, '1');
   const kinds = Object.keys(parts);
   /** @type {Record<string, number[]>} */
   const times = Object.fromEntries(kinds.map((kind) => [kind, []]));
@@ -335,6 +355,38 @@ async function placeParts() {
     const kind = kinds[at % kinds.length];
     const [ownSong] = served[Math.floor(at / kinds.length) % Math.min(5, served.length)];
     times[kind].push(await timed(() => parts[kind](ownSong, /** @type {string} */ (userIds.get(player.id)), player.id)));
+  }
+  return times;
+}
+
+/**
+ * A place and the sorted set's place behind HTTP on the same footing: each just after a place of the same player on
+ * another of his songs from the same system, the two pairs in turns, which goes first changing at each step. In `round`
+ * the sorted set's place comes just after the bare server and its Redis answered the sorted set's top 100, the server's
+ * place three calls of other processes after the server's last read.
+ */
+async function sameFooting() {
+  /** @type {Record<string, number[]>} */
+  const times = { places: [], bareSortedPlaces: [] };
+  for (let at = 0; at < calls; at++) {
+    const player = signedIn[at % signedIn.length];
+    const [song] = served[(at + 1) % Math.min(5, served.length)];
+    const [ownSong] = served[at % Math.min(5, served.length)];
+    const ours = async () => {
+      await connection.callText('functions/GetEachSongRanking', { song_id: song }, player.token);
+      times.places.push(await timed(async () => {
+        const answer = await connection.callText('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
+        if (!(placeIn(answer) > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
+      }));
+    };
+    const anchor = async () => {
+      await bare.callText('sorted/place', { song_id: song, id: player.id });
+      times.bareSortedPlaces.push(await timed(async () => {
+        const answer = await bare.callText('sorted/place', { song_id: ownSong, id: player.id });
+        if (!(placeIn(answer) > 0)) throw new Error(`no sorted place for ${player.id} on ${ownSong}`);
+      }));
+    };
+    for (const pair of at % 2 === 0 ? [ours, anchor] : [anchor, ours]) await pair();
   }
   return times;
 }
@@ -378,7 +430,7 @@ const p50 = (values) => percentile(values, 0.5);
 /** A figure in ms, with its ratio to each anchor beside it. @param {number} value @param {Record<string, number>} anchors */
 const beside = (value, anchors) => `${value.toFixed(2)} (${Object.entries(anchors).map(([name, anchor]) => `${name} ${anchor.toFixed(2)} x${(value / anchor).toFixed(2)}`).join(', ')})`;
 
-/** @type {Array<{ players: number, cold: Record<string, number[]>, warm: Record<string, number[]>, memory: number, perPlayer: number, bandShare: number }>} */
+/** @type {Array<{ players: number, cold: Record<string, number[]>, warm: Record<string, number[]>, footing: Record<string, number[]>, memory: number, perPlayer: number, bandShare: number }>} */
 const curve = [];
 let seededUpTo = 0;
 for (const [step, players] of sizes.entries()) {
@@ -400,6 +452,7 @@ for (const [step, players] of sizes.entries()) {
   const warm = await round(true, 3 * calls * step + calls);
   const afterScore = await afterOwnScore(3 * calls * step + 2 * calls);
   const parts = await placeParts();
+  const footing = await sameFooting();
 
   // First reads of the server, of boards that no timed call has read (as many as there are of those, at most
   // `--cpu-reads`), their rows read raw once before as the timed ones are; then the timed rounds' boards read again.
@@ -412,7 +465,7 @@ for (const [step, players] of sizes.entries()) {
   const perPlayer = Number(space.whole) / players;
   const bandShare = Number(space.bands) / Number(space.whole);
   const memory = server.largestMemoryMb('VmHWM');
-  curve.push({ players, cold, warm, memory, perPlayer, bandShare });
+  curve.push({ players, cold, warm, footing, memory, perPlayer, bandShare });
 
   console.log(`players ${players}, songs ${songIds.length}, song_scores ${seeded}, seed_seconds ${seedSeconds.toFixed(1)}, calls ${calls}, ` +
     `load_average ${loadBefore} to ${loadAverage()}`);
@@ -432,6 +485,7 @@ for (const [step, players] of sizes.entries()) {
   console.log(`place_after_own_score_p50_ms ${beside(p50(afterScore.places), {
     raw: p50(afterScore.rawPlaces), sorted_http: p50(afterScore.bareSortedPlaces), sorted_http_with_top_100: p50(afterScore.bareSortedAnswers),
   })}`);
+  console.log(`place_same_footing_p50_ms ${beside(p50(footing.places), { sorted_http: p50(footing.bareSortedPlaces) })}`);
   console.log(`place_parts_p50_ms ${Object.entries(parts).map(([kind, times]) => `${kind} ${p50(times).toFixed(2)}`).join(', ')}`);
   console.log(`board_first_to_again_p50 ${(p50(cold.boards) / p50(warm.boards)).toFixed(2)}`);
   console.log(`board_cpu_us ${coldSpent ? processorLine(coldSpent) : `none: every one of the ${songIds.length} songs was read by the timed calls`}`);
@@ -455,13 +509,15 @@ for (const [step, players] of sizes.entries()) {
 if (curve.length > 1) {
   const first = curve[0];
   console.log('curve: players | board p50 ms, x sorted set behind HTTP, x read again | place p50 ms, x sorted set behind HTTP, '
-    + 'x its answer with the top 100 behind HTTP, x first size | score update p99 ms | bytes a player | largest process MB');
+    + 'x its answer with the top 100 behind HTTP, x first size | place on the same footing p50 ms, x sorted set\'s place behind HTTP on it '
+    + '| score update p99 ms | bytes a player | largest process MB');
   for (const point of curve) {
     const board = p50(point.cold.boards);
     const place = p50(point.cold.places);
     console.log(`curve ${point.players} | ${board.toFixed(2)}, x${(board / p50(point.cold.bareSortedBoards)).toFixed(2)}, x${(board / p50(point.warm.boards)).toFixed(2)} | ` +
       `${place.toFixed(2)}, x${(place / p50(point.cold.bareSortedPlaces)).toFixed(2)}, x${(place / p50(point.cold.bareSortedAnswers)).toFixed(2)}, ` +
       `x${(place / p50(first.cold.places)).toFixed(2)} | ` +
+      `${p50(point.footing.places).toFixed(2)}, x${(p50(point.footing.places) / p50(point.footing.bareSortedPlaces)).toFixed(2)} | ` +
       `${percentile(point.cold.updates, 0.99).toFixed(1)} | ${point.perPlayer.toFixed(0)} | ${point.memory.toFixed(0)}`);
   }
 }

@@ -54,7 +54,7 @@ export const memberOf = (socialId, owner) => `${socialId}\u0000${owner}`;
  * Answers { state, version, rank }: 'ok' (rank -1: no row), or why PostgreSQL must answer ('repair', or 'unfit' for a song
  * that Redis cannot hold, until the operator's rebuild).
  */
-const PLACE = `
+export const PLACE = `
 if redis.call('EXISTS', KEYS[1]) == 0 then return {'lost'} end
 local repair = redis.call('GET', KEYS[5])
 if repair then return {repair} end
@@ -153,34 +153,46 @@ export async function openSongRanks(options) {
   /** @type {Map<string, string>} the scripts' digests, by text */
   const digests = new Map();
   /**
-   * Runs a script, by its digest once Redis knows it, within `COMMAND_MS`.
+   * The scripts sent and not yet answered, each with when it was sent and how it fails: one timer of the process looks at
+   * them, where a timer of each command's own would be set and cleared at every place read.
+   * @type {Set<{ sent: number, fail: (error: Error) => void }>}
+   */
+  const waiting = new Set();
+  const overdue = setInterval(() => {
+    const now = performance.now();
+    for (const one of waiting) {
+      if (now - one.sent < COMMAND_MS) continue;
+      waiting.delete(one);
+      one.fail(new Error('redis did not answer in time'));
+    }
+  }, COMMAND_MS / 4);
+  overdue.unref();
+  /**
+   * Runs a script, by its digest once Redis knows it; one that is not answered within about `COMMAND_MS` fails.
    * @param {string} script @param {string[]} keys @param {string[]} args
    * @returns {Promise<any>}
    */
-  async function run(script, keys, args) {
-    /** @type {ReturnType<typeof setTimeout> | undefined} */
-    let timer;
-    const late = new Promise((_, reject) => {
-      timer = setTimeout(() => reject(new Error('redis did not answer in time')), COMMAND_MS);
-    });
-    const send = async () => {
-      let digest = digests.get(script);
-      if (!digest) {
-        digest = crypto.createHash('sha1').update(script).digest('hex');
-        digests.set(script, digest);
-      }
-      try {
-        return await redis.evalSha(digest, { keys, arguments: args });
-      } catch (error) {
-        if (!String(/** @type {any} */ (error)?.message).startsWith('NOSCRIPT')) throw error;
-        return redis.eval(script, { keys, arguments: args });
-      }
-    };
-    try {
-      return await Promise.race([send(), late]);
-    } finally {
-      clearTimeout(timer);
+  function run(script, keys, args) {
+    let digest = digests.get(script);
+    if (!digest) {
+      digest = crypto.createHash('sha1').update(script).digest('hex');
+      digests.set(script, digest);
     }
+    const sent = redis.evalSha(digest, { keys, arguments: args }).catch((/** @type {unknown} */ error) => {
+      if (!String(/** @type {any} */ (error)?.message).startsWith('NOSCRIPT')) throw error;
+      return redis.eval(script, { keys, arguments: args });
+    });
+    return new Promise((resolve, reject) => {
+      const one = { sent: performance.now(), fail: reject };
+      waiting.add(one);
+      sent.then((answer) => {
+        waiting.delete(one);
+        resolve(answer);
+      }, (error) => {
+        waiting.delete(one);
+        reject(error);
+      });
+    });
   }
 
   /** Songs to set right from PostgreSQL once Redis can be told, after a write whose Redis step failed. @type {Set<number>} */
@@ -389,6 +401,7 @@ export async function openSongRanks(options) {
 
     async close() {
       closed = true;
+      clearInterval(overdue);
       if (paying) clearInterval(paying);
       // A Redis that is away, or does not answer, is not waited for.
       if (redis.isReady) {
