@@ -121,12 +121,15 @@ test('a name that looks like another\'s is taken, also when both are asked for a
   // "rn" for an "m", and names that only look alike to a folding too coarse ("LVO" is not "Ivo").
   assert.equal((await signUp(origin, '127.0.4.1', 'Tom Hale', 'long enough')).status, 303);
   assert.equal((await signUp(origin, '127.0.4.1', 'Torn Hale', 'long enough')).status, 409);
+  // A capital that is one letter and, in small letters, looks like two: "rnarta" is "marta", the same name as "Marta".
+  assert.equal((await signUp(origin, '127.0.4.1', 'Mila Ek', 'long enough')).status, 303);
+  for (const name of ['rnila ek', 'rnila Ek']) assert.equal((await signUp(origin, '127.0.4.1', name, 'long enough')).status, 409, name);
   for (const name of ['Marta Ross', 'Ivo Lund', 'LVO LUND']) assert.equal((await signUp(origin, '127.0.4.1', name, 'long enough')).status, 303, name);
 
   const { csrf, cookie } = await formToken(origin);
-  const both = await Promise.all(['Zara Lind', 'Zаra Lind', 'ZARA LIND', 'ZАRA LIND', 'Ｚａｒａ Ｌｉｎｄ'].map((name) =>
+  const both = await Promise.all(['Zara Lind', 'Zаra Lind', 'ZARA LIND', 'ZАRA LIND', 'Ｚａｒａ Ｌｉｎｄ', 'Mara Lind', 'rnara Lind'].map((name) =>
     send(origin, '/social/signup', { from: '127.0.4.2', cookie, form: { csrf, name, password: 'long enough', repeat: 'long enough' } })));
-  assert.deepEqual(tally(both), { 303: 1, 409: 4 });
+  assert.deepEqual(tally(both), { 303: 2, 409: 5 });
 });
 
 test('accounts made before names were compared by their look keep signing in, and a new look-alike of theirs is refused', async () => {
@@ -135,7 +138,7 @@ test('accounts made before names were compared by their look keep signing in, an
   const client = new pg.Client({ connectionString: backEnd.config.databaseUrl });
   await client.connect();
   try {
-    await client.query('ALTER TABLE social_accounts DROP COLUMN name_skeleton, DROP COLUMN name_capitals_skeleton');
+    await client.query('ALTER TABLE social_accounts DROP COLUMN name_skeleton, DROP COLUMN name_capitals_skeleton, DROP COLUMN name_small_skeleton');
     await client.query(`INSERT INTO social_accounts (id, name, name_key, password_hash)
       SELECT '19999999999', 'Оlga Berg', 'оlga berg', password_hash FROM social_accounts WHERE name = 'Olga Berg'`);
   } finally {

@@ -44,15 +44,16 @@ export function readName(raw) {
  * What a name looks like: two names that share a skeleton can be taken for each other (a Cyrillic "а" for a Latin "a", a
  * fullwidth "Ｈ" for an "H", "rn" for "m", "0" for "O"). A skeleton is that of Unicode's confusables (the library's table),
  * of the name in its compatibility form. Names are unique without case too, and the table maps some capitals apart from
- * their small letters (a capital "I" is an "l", a Cyrillic "Н" an "H" while its "н" is not an "h"): so a name has two
- * skeletons, of the name as it is written and of the name in capitals, and two names look alike when either is the same.
+ * their small letters (a capital "I" is an "l", a Cyrillic "Н" an "H" while its "н" is not an "h", and a small "m" is an
+ * "rn" while its capital is not): so a name has three skeletons, of the name as it is written, in capitals and in small
+ * letters, and two names look alike when any of them is the same.
  * @param {string} name
- * @returns {{ written: string, capitals: string }}
+ * @returns {{ written: string, capitals: string, small: string }}
  */
 export function nameSkeletons(name) {
   const skeleton = (/** @type {string} */ text) => unhomoglyph(text.normalize('NFD')).normalize('NFD');
   const compatible = name.normalize('NFKC');
-  return { written: skeleton(compatible), capitals: skeleton(compatible.toUpperCase()) };
+  return { written: skeleton(compatible), capitals: skeleton(compatible.toUpperCase()), small: skeleton(compatible.toLowerCase()) };
 }
 
 /**

@@ -86,6 +86,7 @@ CREATE TABLE IF NOT EXISTS social_signin_delays (
 );
 ALTER TABLE social_accounts ADD COLUMN IF NOT EXISTS name_skeleton text;
 ALTER TABLE social_accounts ADD COLUMN IF NOT EXISTS name_capitals_skeleton text;
+ALTER TABLE social_accounts ADD COLUMN IF NOT EXISTS name_small_skeleton text;
 CREATE TABLE IF NOT EXISTS social_oauth (
   model text NOT NULL,
   id text NOT NULL,
@@ -131,17 +132,20 @@ export class SocialStore {
       // skeleton is only what a new name is compared with.
       for (;;) {
         const rows = (await client.query(
-          'SELECT id, name FROM social_accounts WHERE name_skeleton IS NULL OR name_capitals_skeleton IS NULL LIMIT 1000')).rows;
+          `SELECT id, name FROM social_accounts WHERE name_skeleton IS NULL OR name_capitals_skeleton IS NULL OR name_small_skeleton IS NULL
+           LIMIT 1000`)).rows;
         if (rows.length === 0) break;
         const skeletons = rows.map((row) => nameSkeletons(row.name));
-        await client.query(`UPDATE social_accounts a SET name_skeleton = s.written, name_capitals_skeleton = s.capitals
-          FROM unnest($1::text[], $2::text[], $3::text[]) AS s (id, written, capitals) WHERE a.id = s.id`,
-        [rows.map((row) => row.id), skeletons.map((one) => one.written), skeletons.map((one) => one.capitals)]);
+        await client.query(`UPDATE social_accounts a SET name_skeleton = s.written, name_capitals_skeleton = s.capitals,
+            name_small_skeleton = s.small
+          FROM unnest($1::text[], $2::text[], $3::text[], $4::text[]) AS s (id, written, capitals, small) WHERE a.id = s.id`,
+        [rows.map((row) => row.id), skeletons.map((one) => one.written), skeletons.map((one) => one.capitals), skeletons.map((one) => one.small)]);
       }
       await client.query(`ALTER TABLE social_accounts ALTER COLUMN name_skeleton SET NOT NULL,
-        ALTER COLUMN name_capitals_skeleton SET NOT NULL`);
+        ALTER COLUMN name_capitals_skeleton SET NOT NULL, ALTER COLUMN name_small_skeleton SET NOT NULL`);
       await client.query('CREATE INDEX IF NOT EXISTS social_accounts_skeleton ON social_accounts (name_skeleton)');
       await client.query('CREATE INDEX IF NOT EXISTS social_accounts_capitals_skeleton ON social_accounts (name_capitals_skeleton)');
+      await client.query('CREATE INDEX IF NOT EXISTS social_accounts_small_skeleton ON social_accounts (name_small_skeleton)');
     } finally {
       await client.query('SELECT pg_advisory_unlock(hashtext($1))', ['social_schema']).catch(() => {});
       client.release();
@@ -172,24 +176,24 @@ export class SocialStore {
 
   /**
    * A new account, or null when the name is taken: the same without case, or one that looks like it. Two processes that
-   * make look-alikes at once take the same lock (of a skeleton that they share; each takes its two in one order), so the
+   * make look-alikes at once take the same lock (of a skeleton that they share; each takes its three in one order), so the
    * second sees the first's.
    * @param {string} name
    * @param {string} passwordHash
    * @returns {Promise<Person | null>}
    */
   async createAccount(name, passwordHash) {
-    const { written, capitals } = nameSkeletons(name);
+    const { written, capitals, small } = nameSkeletons(name);
     const client = await this.pool.connect();
     try {
       await client.query('BEGIN');
       await client.query('SELECT pg_advisory_xact_lock(lock) FROM unnest($1::bigint[]) AS lock ORDER BY lock',
-        [[`written:${written}`, `capitals:${capitals}`].map(lockOf)]);
+        [[`written:${written}`, `capitals:${capitals}`, `small:${small}`].map(lockOf)]);
       const made = await client.query(
-        `INSERT INTO social_accounts (id, name, name_key, name_skeleton, name_capitals_skeleton, password_hash)
-         SELECT $1, $2, $3, $4, $5, $6
-         WHERE NOT EXISTS (SELECT 1 FROM social_accounts WHERE name_skeleton = $4 OR name_capitals_skeleton = $5)
-         ON CONFLICT (name_key) DO NOTHING RETURNING id, name`, [newAccountId(), name, nameKey(name), written, capitals, passwordHash]);
+        `INSERT INTO social_accounts (id, name, name_key, name_skeleton, name_capitals_skeleton, name_small_skeleton, password_hash)
+         SELECT $1, $2, $3, $4, $5, $7, $6
+         WHERE NOT EXISTS (SELECT 1 FROM social_accounts WHERE name_skeleton = $4 OR name_capitals_skeleton = $5 OR name_small_skeleton = $7)
+         ON CONFLICT (name_key) DO NOTHING RETURNING id, name`, [newAccountId(), name, nameKey(name), written, capitals, passwordHash, small]);
       await client.query('COMMIT');
       return made.rows[0] ?? null;
     } catch (error) {
@@ -205,10 +209,10 @@ export class SocialStore {
    * @param {string} name
    */
   async nameTaken(name) {
-    const { written, capitals } = nameSkeletons(name);
+    const { written, capitals, small } = nameSkeletons(name);
     const found = await this.query(
-      'SELECT 1 FROM social_accounts WHERE name_key = $1 OR name_skeleton = $2 OR name_capitals_skeleton = $3 LIMIT 1',
-      [nameKey(name), written, capitals]);
+      'SELECT 1 FROM social_accounts WHERE name_key = $1 OR name_skeleton = $2 OR name_capitals_skeleton = $3 OR name_small_skeleton = $4 LIMIT 1',
+      [nameKey(name), written, capitals, small]);
     return Boolean(found.rowCount);
   }
 
