@@ -161,6 +161,7 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
     {
         bool IsHome() => GameRig.IsMint(game.Pixel(GameRig.FirstSongPlay)) && !GameRig.IsMint(game.Pixel(Replay));
         game.AwaitLastInPlace();
+        GameRig.CollectBoxes(game);
         if (GameRig.IsMint(game.Pixel(Replay)))
         {
             game.ClickFor("MergeSceneUI_3", ResultHome);

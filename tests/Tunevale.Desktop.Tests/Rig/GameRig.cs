@@ -2,6 +2,8 @@ using Newtonsoft.Json.Linq;
 using Tunevale.Desktop.Tests.Journey;
 using Tunevale.Game.Foundation.Deployment;
 using Tunevale.Game.Foundation.Storage;
+using Tunevale.Game.Meta.EventBoxes;
+using Tunevale.Game.Play.Session.Result.Promotions;
 using Tunevale.Game.Player.Profile;
 
 namespace Tunevale.Desktop.Tests.Rig;
@@ -355,6 +357,29 @@ internal sealed class GameRig : IDisposable
 
     /// <summary>The back key until home's first play button shows.</summary>
     public static void BackToHome(WindowedGame game) => game.BackToHome(() => IsMint(game.Pixel(FirstSongPlay)));
+
+    /// <summary>
+    /// Collects the boxes that the song caught, which the result opens over itself, by the back key: its first press opens them at
+    /// once, and the next, once they show what they hold, takes them. Their screen can come in well after the result is in place on a
+    /// busy machine: once the result has said that they come, it is awaited before anything is clicked on the result.
+    /// </summary>
+    public static void CollectBoxes(WindowedGame game)
+    {
+        const string boxes = "BoxEventCollecting", opening = "Opening screen " + boxes, gone = "Screen " + boxes + " is gone";
+        game.Until(
+            () => game.LinesWith(opening).Count >= game.LinesWith(ResultPopups.BoxesComeLine).Count,
+            "the boxes that the result said come over it");
+        while (game.Shows(boxes))
+        {
+            game.AwaitLastInPlace();
+            int opened = game.LinesWith(BoxCollectController.OpensAtOnceLine).Count, collected = game.LinesWith(gone).Count;
+            game.Press("Escape");
+            game.Until(() => game.LinesWith(BoxCollectController.OpensAtOnceLine).Count > opened || game.LinesWith(gone).Count > collected,
+                "the boxes opened or collected by the back key");
+        }
+
+        game.AwaitShown();
+    }
 
     /// <summary>A picture of each window at <paramref name="step"/>, kept in the folder that TUNEVALE_SHOTS names, if it names one.</summary>
     public static void Shoot(string step, params WindowedGame[] games)

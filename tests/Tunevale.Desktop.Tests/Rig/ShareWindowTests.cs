@@ -1,5 +1,4 @@
 using Tunevale.Desktop.Tests.Journey;
-using Tunevale.Game.Meta.EventBoxes;
 
 namespace Tunevale.Desktop.Tests.Rig;
 
@@ -32,7 +31,7 @@ public sealed class ShareWindowTests
 
         game.AwaitScreen("ResultUI");
         game.AwaitInPlace("ResultUI");
-        CollectBoxes(game);
+        GameRig.CollectBoxes(game);
         Shoot(game, "result");
         game.ClickFor("ShowImageShare", ResultShare);
         game.AwaitInPlace("ShowImageShare");
@@ -50,25 +49,6 @@ public sealed class ShareWindowTests
         Assert.EndsWith("[picture: shown]", shared, StringComparison.Ordinal);
         // The share's link is one long word: it wraps inside its post, and the page does not scroll sideways.
         Assert.True(page.LaidOutWidth <= page.WindowWidth, $"The page is laid out {page.LaidOutWidth} pixels wide in {page.WindowWidth}.");
-    }
-
-    /// <summary>
-    /// The boxes that the song caught, which open over the result as it comes, by the back key: its first press opens them at once,
-    /// and the next, once they show what they hold, collects them.
-    /// </summary>
-    private static void CollectBoxes(WindowedGame game)
-    {
-        const string boxes = "BoxEventCollecting", gone = "Screen " + boxes + " is gone";
-        while (game.Shows(boxes))
-        {
-            game.AwaitLastInPlace();
-            int opened = game.LinesWith(BoxCollectController.OpensAtOnceLine).Count, collected = game.LinesWith(gone).Count;
-            game.Press("Escape");
-            game.Until(() => game.LinesWith(BoxCollectController.OpensAtOnceLine).Count > opened || game.LinesWith(gone).Count > collected,
-                "the boxes opened or collected by the back key");
-        }
-
-        game.AwaitShown();
     }
 
     private static void Shoot(WindowedGame game, string step)

@@ -16,10 +16,19 @@ public static class ResultPopups
     private const string OlderSurveyKey = "SurveyPopupCountSong";
     private const int OlderSurveyShown = -1;
 
+    /// <summary>
+    /// What the log says as a result opens the boxes that the song caught over itself, for whoever reads the log, such as a test that
+    /// drives the window: their screen may come in after the result is in place.
+    /// </summary>
+    public const string BoxesComeLine = "Result: the boxes that the song caught open over it";
+
     public static void ShowAfterResult(Action boxClosed)
     {
         if (Counter.bonusTileHit > 0)
+        {
+            Log.Info(BoxesComeLine);
             OpenEventBox(boxClosed + AskSurvey);
+        }
         else
             AskSurvey();
         CountForOlderSurvey();
