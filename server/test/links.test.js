@@ -7,16 +7,23 @@ import os from 'node:os';
 import path from 'node:path';
 import { links, linkFolder } from '../src/rooms/links.js';
 
-/** @param {() => boolean} done @param {string} what */
-async function until(done, what) {
-  for (let tries = 0; tries < 400 && !done(); tries++) await new Promise((resolve) => setTimeout(resolve, 25));
-  assert.ok(done(), what);
+/**
+ * Waits until the state holds, looking again each few milliseconds: sockets and timers move it between two looks. A state
+ * that never comes is left to the test's own limit, far above any real wait.
+ * @param {() => boolean} done
+ */
+async function until(done) {
+  while (!done()) await new Promise((resolve) => setTimeout(resolve, 5));
 }
+
+/** A test's limit: a hang guard only. */
+const HANG = { timeout: 120_000 };
 
 /**
  * Two processes' links in one folder, the first's way through Redis to the second stood in for by a list that the test
- * delivers when it says: what the second read, in order.
- * @param {{ fenceLost?: boolean }} [options]
+ * delivers when it says: what the second read, in order. The second waits a minute for a fence unless given its wait, and
+ * is told whether it reads Redis by `reading` if given.
+ * @param {{ fenceLost?: boolean, waitMs?: number, reading?: () => boolean }} [options]
  */
 function pair(options = {}) {
   const dir = linkFolder(fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-links-')), () => {});
@@ -27,7 +34,10 @@ function pair(options = {}) {
   const throughRedis = [];
   const [a, b] = [crypto.randomUUID(), crypto.randomUUID()];
   /** @type {ReturnType<typeof links>} */
-  const second = links({ dir, processId: b, log: () => {}, received: (text) => read.push(text), fence: async () => {}, waitMs: 60_000 });
+  const second = links({
+    dir, processId: b, log: () => {}, received: (text) => read.push(text), fence: async () => {},
+    waitMs: options.waitMs ?? 60_000, reading: options.reading,
+  });
   const first = links({
     dir, processId: a, log: () => {}, received: () => {}, waitMs: 60_000,
     fence: async (_place, text) => {
@@ -57,48 +67,78 @@ function pair(options = {}) {
   };
 }
 
-test('a link that comes up while messages are still on their way through Redis keeps their order: what it brings waits for its fence', async () => {
+test('a link that comes up while messages are still on their way through Redis keeps their order: what it brings waits for its fence', HANG, async () => {
   const link = pair();
   try {
     link.send('1');
-    await until(() => link.first.isUp(link.b), 'the link did not come up');
+    await until(() => link.first.isUp(link.b));
     link.send('2');
     link.send('3');
     // The link's messages reach the second long before Redis's: they wait there, unread, for the fence behind the first.
-    await new Promise((resolve) => setTimeout(resolve, 200));
+    await until(() => link.second.held() === 2);
+    assert.deepEqual(link.read, []);
     link.deliver();
-    await until(() => link.read.length === 3, `read ${link.read}`);
     assert.deepEqual(link.read, ['1', '2', '3']);
     // From then on a message goes down the link alone, and is read as it comes.
     link.send('4');
     assert.equal(link.throughRedis.length, 0);
-    await until(() => link.read.length === 4, `read ${link.read}`);
+    await until(() => link.read.length === 4);
     assert.deepEqual(link.read, ['1', '2', '3', '4']);
   } finally {
     await link.close();
   }
 });
 
-test('a fence that cannot be sent through Redis holds nothing: the link\'s messages are read at once', async () => {
+test('a fence later than a request\'s wait holds the link while its process reads Redis, and the link is read once that reading is lost', HANG, async () => {
+  // A process held up past the wait finds its timer due before it reads Redis, where the fence came behind the first
+  // message: its link's messages must not go first.
+  let looks = 0;
+  const late = pair({ waitMs: 1, reading: () => ++looks > 0 });
+  try {
+    late.send('1');
+    await until(() => late.first.isUp(late.b));
+    late.send('2');
+    await until(() => (late.second.held() === 1 && looks >= 3) || late.read.length > 0);
+    assert.deepEqual(late.read, [], 'the link was read before its fence');
+    late.deliver();
+    assert.deepEqual(late.read, ['1', '2']);
+  } finally {
+    await late.close();
+  }
+
+  const lost = pair();
+  try {
+    lost.send('lost with redis');
+    await until(() => lost.first.isUp(lost.b));
+    lost.send('2');
+    await until(() => lost.second.held() === 1);
+    lost.second.readingLost();
+    assert.deepEqual(lost.read, ['2']);
+  } finally {
+    await lost.close();
+  }
+});
+
+test('a fence that cannot be sent through Redis holds nothing: the link\'s messages are read at once', HANG, async () => {
   const link = pair({ fenceLost: true });
   try {
     link.send('lost with redis');
-    await until(() => link.first.isUp(link.b), 'the link did not come up');
+    await until(() => link.first.isUp(link.b));
     link.send('ünïcode, and a long one '.repeat(5000));
-    await until(() => link.read.length === 1, `read ${link.read.length}`);
+    await until(() => link.read.length === 1);
     assert.equal(link.read[0], 'ünïcode, and a long one '.repeat(5000));
   } finally {
     await link.close();
   }
 });
 
-test('a process whose link closes is written to through Redis again, and a socket that a killed process left is taken away', async () => {
+test('a process whose link closes is written to through Redis again, and a socket that a killed process left is taken away', HANG, async () => {
   const link = pair();
   try {
     link.send('1');
-    await until(() => link.first.isUp(link.b), 'the link did not come up');
+    await until(() => link.first.isUp(link.b));
     await link.second.close();
-    await until(() => !link.first.isUp(link.b), 'the link stayed up');
+    await until(() => !link.first.isUp(link.b));
     assert.equal(link.first.send(link.b, '2'), '');
 
     // A socket file that nobody listens on any more: its process was killed.
@@ -107,7 +147,7 @@ test('a process whose link closes is written to through Redis again, and a socke
     spawnSync(process.execPath, ['-e', `require('net').createServer().listen(${JSON.stringify(file)}, () => process.kill(process.pid, 'SIGKILL'))`]);
     assert.ok(fs.existsSync(file));
     assert.equal(link.first.send(left, 'x'), '');
-    await until(() => !fs.existsSync(file), 'the socket left behind is still there');
+    await until(() => !fs.existsSync(file));
   } finally {
     await link.close();
   }

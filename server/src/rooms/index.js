@@ -100,6 +100,8 @@ export async function mount(_app, context) {
   const redisClients = [];
   /** @type {any} */
   let shared = null;
+  /** The connection on which this process reads what the others send it through Redis. @type {any} */
+  let subscriber = null;
   // This process among those that share Redis: it renews its lease each second while its rooms play.
   const processId = crypto.randomUUID();
   /** @type {Rooms} */
@@ -110,6 +112,7 @@ export async function mount(_app, context) {
     io.adapter(createAdapter(pub, sub, { requestsTimeout: SHARED_WAIT_MS }));
     await sub.subscribe(`${DIRECT_CHANNEL}${processId}`, (/** @type {string} */ raw) => rooms.channel.fromOther(raw));
     shared = pub;
+    subscriber = sub;
   }
   rooms.shared = shared;
   // The processes of one machine, which share its data folder, write to each other directly.
@@ -118,7 +121,15 @@ export async function mount(_app, context) {
     dir: linksDir, processId, log,
     received: (text) => rooms.channel.fromOther(text),
     fence: (place, text) => shared.publish(`${DIRECT_CHANNEL}${place}`, text),
+    reading: () => subscriber.isReady,
   }) : null;
+  if (rooms.links) {
+    const links = rooms.links;
+    // What Redis was carrying here is lost with the connection that read it, the links' fences too.
+    for (const event of ['error', 'reconnecting', 'end']) subscriber.on(event, () => {
+      if (!subscriber.isReady) links.readingLost();
+    });
+  }
   rooms.ratings = ratingStore(shared);
   rooms.guesses = passwordGuesses({
     perUser: config.roomPasswordTriesPerUser ?? 5, perRoom: config.roomPasswordTriesPerRoom ?? 10,

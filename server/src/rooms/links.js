@@ -9,9 +9,12 @@
  *
  * A sender's messages to one process keep their order when its link comes up while earlier ones are still on their way
  * through Redis: the link's first frame names a fence, which the sender publishes through Redis behind those earlier
- * messages, and the receiver holds what the link brings until it has read that fence (or until a request would have
- * stopped waiting). A link is let go only when its other end has closed it (that process ended, or stopped reading it):
- * nothing written down it is then still to be read when the messages go through Redis again.
+ * messages, and the receiver holds what the link brings until it has read that fence. The fence can only be lost with
+ * Redis: the link is read at once when its sender could not publish the fence, and when this process's own reading of
+ * Redis is away, or went away, while the link waits. A wait that outlasts a request's is not taken for a lost fence while
+ * this process reads Redis: a process held up for that long finds its timers due before it reads what Redis sent it, the
+ * fence with what came before it. A link is let go only when its other end has closed it (that process ended, or stopped
+ * reading it): nothing written down it is then still to be read when the messages go through Redis again.
  */
 import fs from 'node:fs';
 import net from 'node:net';
@@ -36,6 +39,11 @@ const HELD_MOST_BYTES = 64 * 1024 * 1024;
 const RETRY_MS = 1000;
 /** How soon a process whose socket is not in the folder (one of another machine) is looked for again. */
 const ABSENT_RETRY_MS = 10_000;
+/**
+ * How long a link waits for its fence at most while this process reads Redis: only a Redis that takes connections and
+ * answers nothing (its machine gone without closing them) keeps a fence from coming for so long.
+ */
+const FENCE_MOST_MS = 10 * SHARED_WAIT_MS;
 /** A process's id, as the socket's name: nothing else is taken for a path. */
 const PROCESS_ID = /^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$/;
 /** The longest path of a Unix socket that every system takes. */
@@ -85,13 +93,15 @@ function frame(kind, text) {
 /**
  * This process's links: its socket in `dir`, which the others write to, and its own links to them.
  * @param {{ dir: string, processId: string, log: (line: string) => void, received: (text: string) => void,
- *   fence: (place: string, text: string) => Promise<unknown>, waitMs?: number }} options
+ *   fence: (place: string, text: string) => Promise<unknown>, reading?: () => boolean, waitMs?: number }} options
  *   `received`: a message that another process sent here, in the order it sent them; `fence`: sends a message to the
- *   process `place` through Redis, behind what went to it that way before
+ *   process `place` through Redis, behind what went to it that way before; `reading`: whether this process reads its
+ *   messages through Redis now (without it, a link waits for its fence as long as a request waits, and no longer)
  */
 export function links(options) {
   const { dir, processId, log, received, fence } = options;
   const waitMs = options.waitMs ?? SHARED_WAIT_MS;
+  const reading = options.reading ?? (() => false);
   const own = path.join(dir, `${processId}.sock`);
 
   // ---- What other processes send here.
@@ -102,7 +112,24 @@ export function links(options) {
   /** @type {Set<net.Socket>} */
   const incoming = new Set();
 
-  /** @typedef {{ from: string, fence: number, held: string[] | null, timer: NodeJS.Timeout | null }} Incoming */
+  /**
+   * @typedef {{ from: string, fence: number, held: string[] | null, timer: NodeJS.Timeout | null, since: number,
+   *   lost: boolean }} Incoming
+   * `lost`: this process did not read Redis as the link came, and the fence may have gone with it
+   */
+
+  /**
+   * Waits a request's wait for the link's fence, and again while this process reads Redis: a process that reads it
+   * reads the fence, which Redis sends behind what the link's sender sent before it.
+   * @param {Incoming} link
+   */
+  function awaitFence(link) {
+    link.timer = setTimeout(() => {
+      link.timer = null;
+      if (!link.lost && reading() && Date.now() - link.since < FENCE_MOST_MS) awaitFence(link);
+      else open(link);
+    }, waitMs);
+  }
 
   /** @param {Incoming} link */
   function open(link) {
@@ -148,13 +175,12 @@ export function links(options) {
             socket.destroy();
             return;
           }
-          link = { from: hello.from, fence: hello.fence, held: [], timer: null };
+          link = { from: hello.from, fence: hello.fence, held: [], timer: null, since: Date.now(), lost: !reading() };
           if ((fences.get(link.from)?.fence ?? -1) >= link.fence) open(link);
           else {
-            const waiting = link;
-            fenced.add(waiting);
+            fenced.add(link);
             // A fence that Redis lost (an outage as it was sent) holds nothing for longer than a request waits.
-            waiting.timer = setTimeout(() => open(waiting), waitMs);
+            awaitFence(link);
           }
         } else if (kind === NO_FENCE && link?.held) open(link);
       }
@@ -255,8 +281,17 @@ export function links(options) {
       return '';
     },
     fenceRead,
+    /**
+     * This process has stopped reading Redis (its connection is lost, or is made again): what was on its way through
+     * Redis to it is lost with the fences, and the links that wait for one are read now.
+     */
+    readingLost() {
+      for (const link of fenced) open(link);
+    },
     /** Whether the link to `place` is up. @param {string} place */
     isUp: (place) => outgoing.get(place)?.up === true,
+    /** How many messages the links here hold until their fences come through Redis. */
+    held: () => [...fenced].reduce((sum, link) => sum + (link.held?.length ?? 0), 0),
     async close() {
       closed = true;
       for (const state of outgoing.values()) state.socket?.destroy();
