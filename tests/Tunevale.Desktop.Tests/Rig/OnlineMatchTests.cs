@@ -4,6 +4,7 @@ using pallwick.sv2;
 using Tunevale.Desktop.Tests.Journey;
 using Tunevale.Game.Config.AbTests;
 using Tunevale.Game.Online.Board;
+using Tunevale.Game.Online.Match;
 using Tunevale.Game.Online.Result;
 using Tunevale.Game.Ranking.Battle.Views;
 using Tunevale.Game.Screens.Home.Online;
@@ -170,7 +171,17 @@ public sealed class OnlineMatchTests
         }).ToList();
         Assert.Equal(places[0][1].Value, places[1][1].Value);
         string Board(WindowedGame game) => string.Join('\n', game.LinesWith("Board: ").TakeLast(12));
-        string Both() => $"The loser's board:\n{Board(loser)}\nHis keys: {losersJournal}\nThe winner's board:\n{Board(winner)}\nHis keys: {winnersPlayer.Journal}";
+        // The game's word of where the loser's first keys of the match landed, and of his loss with the score that its report
+        // carried, tells a press that the game did not count from a score that the room did not take.
+        string Loss()
+        {
+            var lines = loser.LinesWith("");
+            int match = lines.ToList().FindLastIndex(line => line.EndsWith("Opening screen GamePlayOnline", StringComparison.Ordinal));
+            return string.Join('\n', lines.Skip(match).Where(line => line.Contains("] Click at ", StringComparison.Ordinal)).Take(4)
+                .Concat(loser.LinesWith(OnlineHandleManager.LossLine).TakeLast(1)));
+        }
+
+        string Both() => $"The loser's board:\n{Board(loser)}\nHis loss:\n{Loss()}\nHis keys: {losersJournal}\nThe winner's board:\n{Board(winner)}\nHis keys: {winnersPlayer.Journal}";
         Assert.True(
             places[0][2].Value == "2" && places[1][2].Value == "1",
             $"The loser came {places[0][2].Value}, the winner {places[1][2].Value}.\n{Both()}");

@@ -42,6 +42,12 @@ public sealed class OnlineHandleManager : ClientHandler
 
     private const string LossMode = "battle_mode";
 
+    /// <summary>
+    /// What the log says as the player loses the match, with the reason and the score that its report carries: what the support desk
+    /// reads when a player's final score differs from the room's.
+    /// </summary>
+    public const string LossLine = "Online: the play is lost by ";
+
     public WaittingPanelControll waittingPlayerCtrl = null!;
     public CountDownController countdown = null!;
 
@@ -303,6 +309,7 @@ public sealed class OnlineHandleManager : ClientHandler
     {
         if (GlobalService.Instance.CurrentSongPlay is { } song)
             AnalyticsHelper.LogSongFail(song, able_to_revive: false, GamePlaySceneController.reasonGameLose, LossMode);
+        Log.Info($"{LossLine}{GamePlaySceneController.reasonGameLose}, with a score of {Counter.score}");
 
         // Real time: the report goes out even while the field's clock stands still after the loss.
         Tween.After(LossReportDelay, () =>
