@@ -565,7 +565,7 @@ for (const [step, players] of sizes.entries()) {
 if (curve.length > 1) {
   const first = curve[0];
   console.log('curve: players | board p50 ms, x sorted set behind HTTP, x read again | place in turns p50 ms, x sorted set\'s place '
-    + 'behind HTTP in turns | place in the bench\'s order p50 ms, x sorted set behind HTTP, '
+    + 'behind HTTP in turns, x first size | place in the bench\'s order p50 ms, x sorted set behind HTTP, '
     + 'x its answer with the top 100 behind HTTP, x first size | place on the same footing p50 ms, x sorted set\'s place behind HTTP on it '
     + '| score update p99 ms | bytes a player | largest process MB');
   for (const point of curve) {
@@ -573,7 +573,7 @@ if (curve.length > 1) {
     const place = p50(point.cold.places);
     const turned = p50(point.turns.places);
     console.log(`curve ${point.players} | ${board.toFixed(2)}, x${(board / p50(point.cold.bareSortedBoards)).toFixed(2)}, x${(board / p50(point.warm.boards)).toFixed(2)} | ` +
-      `${turned.toFixed(2)}, x${(turned / p50(point.turns.bareSortedPlaces)).toFixed(2)} | ` +
+      `${turned.toFixed(2)}, x${(turned / p50(point.turns.bareSortedPlaces)).toFixed(2)}, x${(turned / p50(first.turns.places)).toFixed(2)} | ` +
       `${place.toFixed(2)}, x${(place / p50(point.cold.bareSortedPlaces)).toFixed(2)}, x${(place / p50(point.cold.bareSortedAnswers)).toFixed(2)}, ` +
       `x${(place / p50(first.cold.places)).toFixed(2)} | ` +
       `${p50(point.footing.places).toFixed(2)}, x${(p50(point.footing.places) / p50(point.footing.bareSortedPlaces)).toFixed(2)} | ` +
