@@ -543,7 +543,9 @@ for (const [step, players] of sizes.entries()) {
     `first ${beside(p50(turns.placesFirst), { sorted_http: p50(turns.bareSortedFirst) })}, ` +
     `second ${beside(p50(turns.placesSecond), { sorted_http: p50(turns.bareSortedSecond) })}`);
   console.log(`place_parts_p50_ms ${Object.entries(parts).map(([kind, times]) => `${kind} ${p50(times).toFixed(2)}`).join(', ')}`);
-  console.log(`board_first_to_again_p50 ${(p50(cold.boards) / p50(warm.boards)).toFixed(2)}`);
+  // The same ratio of each anchor's own two rounds beside it: what the rounds' order and the machine change for all.
+  const again = (/** @type {string} */ kind) => (p50(cold[kind]) / p50(warm[kind])).toFixed(2);
+  console.log(`board_first_to_again_p50 ${again('boards')} (the anchors' own: raw ${again('rawBoards')}, sorted_http ${again('bareSortedBoards')})`);
   console.log(`board_cpu_us ${coldSpent ? processorLine(coldSpent) : `none: every one of the ${songIds.length} songs was read by the timed calls`}`);
   console.log(`warm_board_cpu_us ${processorLine(warmSpent)}`);
   console.log(`score_update_p50_ms ${p50(cold.updates).toFixed(1)}`);
