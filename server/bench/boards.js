@@ -19,7 +19,9 @@
  * same order, a quarter of them just after a listed score of their song was raised by another writer, so that the
  * server must build those again. Then the game's own order after a play (`place_after_own_score_p50_ms`): a player's new
  * best on a song, far below its top 100, and at once his place on it. Then what a place's read of the database is made
- * of (`place_parts_p50_ms`), each part raw in a place's position. Then the processor time of a read, the server's and the database's, for the server's
+ * of (`place_parts_p50_ms`), each part raw in a place's position. Then a place and the sorted set's place on the same
+ * footing (`place_same_footing_p50_ms`), and in turns (`place_in_turns_p50_ms`: each after its own system's board read, which
+ * goes first swapped at every other step; the curve's place ratio comes from it). Then the processor time of a read, the server's and the database's, for the server's
  * reads and for the raw ones: of first reads (of songs that the timed calls did not read), and of the timed boards read
  * again. Last, the size of the database a player, and of that the rank counts', and the largest server process.
  * `--explain` prints how PostgreSQL runs the reads of a song's board, on a seeded song.
@@ -391,6 +393,56 @@ async function sameFooting() {
   return times;
 }
 
+/**
+ * A place and the sorted set's place behind HTTP in the bench's step turned into a mirror: each system's board read (the
+ * server's top 100, the bare server's sorted-set top 100), a raw read of the board that neither place asks, then the two
+ * places, with the two systems' order swapped at every other step, so that each place comes first and second, after its
+ * own system's board and after the other's, equally often. In `round` the sorted set's place comes just after its bare
+ * server and Redis answered, while the server's worker and its Redis have been idle through the step's calls to other
+ * processes, and a process left idle answers later the longer it idled. The figures by position (`first`, just after the
+ * raw read; `second`, just after the other system's place) tell what the order costs each side.
+ */
+async function placesInTurns() {
+  /** @type {Record<string, number[]>} */
+  const times = { places: [], bareSortedPlaces: [], placesFirst: [], placesSecond: [], bareSortedFirst: [], bareSortedSecond: [] };
+  for (let at = 0; at < calls; at++) {
+    const player = signedIn[at % signedIn.length];
+    const song = boardSong(at);
+    const [ownSong] = served[at % Math.min(5, served.length)];
+    const oursFirst = at % 2 === 0;
+    const boards = [
+      () => connection.callText('functions/GetEachSongTop100', { song_id: song }, guest),
+      () => bare.callText('sorted/top', { song_id: song }),
+    ];
+    for (const board of oursFirst ? boards : boards.reverse()) await board();
+    await db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId, null] });
+    const ours = async (/** @type {string} */ position) => {
+      const took = await timed(async () => {
+        const answer = await connection.callText('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
+        if (!(placeIn(answer) > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
+      });
+      times.places.push(took);
+      times[`places${position}`].push(took);
+    };
+    const anchor = async (/** @type {string} */ position) => {
+      const took = await timed(async () => {
+        const answer = await bare.callText('sorted/place', { song_id: ownSong, id: player.id });
+        if (!(placeIn(answer) > 0)) throw new Error(`no sorted place for ${player.id} on ${ownSong}`);
+      });
+      times.bareSortedPlaces.push(took);
+      times[`bareSorted${position}`].push(took);
+    };
+    if (oursFirst) {
+      await ours('First');
+      await anchor('Second');
+    } else {
+      await anchor('First');
+      await ours('Second');
+    }
+  }
+  return times;
+}
+
 const TURNS = 4;
 /**
  * The processor time of a read, which a busy machine does not blur: the server's processes and PostgreSQL's for reads
@@ -430,7 +482,7 @@ const p50 = (values) => percentile(values, 0.5);
 /** A figure in ms, with its ratio to each anchor beside it. @param {number} value @param {Record<string, number>} anchors */
 const beside = (value, anchors) => `${value.toFixed(2)} (${Object.entries(anchors).map(([name, anchor]) => `${name} ${anchor.toFixed(2)} x${(value / anchor).toFixed(2)}`).join(', ')})`;
 
-/** @type {Array<{ players: number, cold: Record<string, number[]>, warm: Record<string, number[]>, footing: Record<string, number[]>, memory: number, perPlayer: number, bandShare: number }>} */
+/** @type {Array<{ players: number, cold: Record<string, number[]>, warm: Record<string, number[]>, footing: Record<string, number[]>, turns: Record<string, number[]>, memory: number, perPlayer: number, bandShare: number }>} */
 const curve = [];
 let seededUpTo = 0;
 for (const [step, players] of sizes.entries()) {
@@ -453,6 +505,7 @@ for (const [step, players] of sizes.entries()) {
   const afterScore = await afterOwnScore(3 * calls * step + 2 * calls);
   const parts = await placeParts();
   const footing = await sameFooting();
+  const turns = await placesInTurns();
 
   // First reads of the server, of boards that no timed call has read (as many as there are of those, at most
   // `--cpu-reads`), their rows read raw once before as the timed ones are; then the timed rounds' boards read again.
@@ -465,7 +518,7 @@ for (const [step, players] of sizes.entries()) {
   const perPlayer = Number(space.whole) / players;
   const bandShare = Number(space.bands) / Number(space.whole);
   const memory = server.largestMemoryMb('VmHWM');
-  curve.push({ players, cold, warm, footing, memory, perPlayer, bandShare });
+  curve.push({ players, cold, warm, footing, turns, memory, perPlayer, bandShare });
 
   console.log(`players ${players}, songs ${songIds.length}, song_scores ${seeded}, seed_seconds ${seedSeconds.toFixed(1)}, calls ${calls}, ` +
     `load_average ${loadBefore} to ${loadAverage()}`);
@@ -486,8 +539,13 @@ for (const [step, players] of sizes.entries()) {
     raw: p50(afterScore.rawPlaces), sorted_http: p50(afterScore.bareSortedPlaces), sorted_http_with_top_100: p50(afterScore.bareSortedAnswers),
   })}`);
   console.log(`place_same_footing_p50_ms ${beside(p50(footing.places), { sorted_http: p50(footing.bareSortedPlaces) })}`);
+  console.log(`place_in_turns_p50_ms ${beside(p50(turns.places), { sorted_http: p50(turns.bareSortedPlaces) })}; ` +
+    `first ${beside(p50(turns.placesFirst), { sorted_http: p50(turns.bareSortedFirst) })}, ` +
+    `second ${beside(p50(turns.placesSecond), { sorted_http: p50(turns.bareSortedSecond) })}`);
   console.log(`place_parts_p50_ms ${Object.entries(parts).map(([kind, times]) => `${kind} ${p50(times).toFixed(2)}`).join(', ')}`);
-  console.log(`board_first_to_again_p50 ${(p50(cold.boards) / p50(warm.boards)).toFixed(2)}`);
+  // The same ratio of each anchor's own two rounds beside it: what the rounds' order and the machine change for all.
+  const again = (/** @type {string} */ kind) => (p50(cold[kind]) / p50(warm[kind])).toFixed(2);
+  console.log(`board_first_to_again_p50 ${again('boards')} (the anchors' own: raw ${again('rawBoards')}, sorted_http ${again('bareSortedBoards')})`);
   console.log(`board_cpu_us ${coldSpent ? processorLine(coldSpent) : `none: every one of the ${songIds.length} songs was read by the timed calls`}`);
   console.log(`warm_board_cpu_us ${processorLine(warmSpent)}`);
   console.log(`score_update_p50_ms ${p50(cold.updates).toFixed(1)}`);
@@ -508,13 +566,16 @@ for (const [step, players] of sizes.entries()) {
 
 if (curve.length > 1) {
   const first = curve[0];
-  console.log('curve: players | board p50 ms, x sorted set behind HTTP, x read again | place p50 ms, x sorted set behind HTTP, '
+  console.log('curve: players | board p50 ms, x sorted set behind HTTP, x read again | place in turns p50 ms, x sorted set\'s place '
+    + 'behind HTTP in turns, x first size | place in the bench\'s order p50 ms, x sorted set behind HTTP, '
     + 'x its answer with the top 100 behind HTTP, x first size | place on the same footing p50 ms, x sorted set\'s place behind HTTP on it '
     + '| score update p99 ms | bytes a player | largest process MB');
   for (const point of curve) {
     const board = p50(point.cold.boards);
     const place = p50(point.cold.places);
+    const turned = p50(point.turns.places);
     console.log(`curve ${point.players} | ${board.toFixed(2)}, x${(board / p50(point.cold.bareSortedBoards)).toFixed(2)}, x${(board / p50(point.warm.boards)).toFixed(2)} | ` +
+      `${turned.toFixed(2)}, x${(turned / p50(point.turns.bareSortedPlaces)).toFixed(2)}, x${(turned / p50(first.turns.places)).toFixed(2)} | ` +
       `${place.toFixed(2)}, x${(place / p50(point.cold.bareSortedPlaces)).toFixed(2)}, x${(place / p50(point.cold.bareSortedAnswers)).toFixed(2)}, ` +
       `x${(place / p50(first.cold.places)).toFixed(2)} | ` +
       `${p50(point.footing.places).toFixed(2)}, x${(p50(point.footing.places) / p50(point.footing.bareSortedPlaces)).toFixed(2)} | ` +
