@@ -134,7 +134,8 @@ export function channel(rooms) {
    * meet the client's cap while Redis answers. A message lost to a Redis that is away is lost as a push to a socket that
    * has gone is; `lost` is told.
    * @param {string} place
-   * @param {string} text
+   * @param {string | string[]} text  the message, or its pieces one after another (a push's packet, which every process
+   *   that takes it shares, goes as a piece of its own)
    * @param {() => void} [lost]
    */
   function tellProcess(place, text, lost) {
@@ -160,7 +161,7 @@ export function channel(rooms) {
     if (unanswered < earlyMost && performance.now() - outboxSince >= EARLY_MS) sendOutbox();
   }
 
-  /** The messages for each other process not yet handed to Redis. @type {Map<string, { texts: string[], lost: Array<() => void> }>} */
+  /** The messages for each other process not yet handed to Redis. @type {Map<string, { texts: Array<string | string[]>, lost: Array<() => void> }>} */
   const outbox = new Map();
   let outboxDue = false;
   /** When the first message of the outbox came. */
@@ -188,18 +189,35 @@ export function channel(rooms) {
     outbox.clear();
   }
 
-  /** @param {string} place @param {{ texts: string[], lost: Array<() => void> }} box */
+  /** @param {string} place @param {{ texts: Array<string | string[]>, lost: Array<() => void> }} box */
   function publish(place, { texts, lost }) {
-    const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
+    // The message as its pieces one after another, none joined to another: a link writes each straight into its frame.
+    // Several go as each one's length and its text.
+    /** @type {string[]} */
+    let pieces;
+    if (texts.length === 1) pieces = typeof texts[0] === 'string' ? [texts[0]] : texts[0];
+    else {
+      pieces = [BATCH_MARK];
+      for (const text of texts) {
+        if (typeof text === 'string') {
+          pieces.push(`${text.length}:`, text);
+          continue;
+        }
+        let length = 0;
+        for (const piece of text) length += piece.length;
+        pieces.push(`${length}:`);
+        for (const piece of text) pieces.push(piece);
+      }
+    }
     // A process of this machine whose link is up is written to directly (links.js).
-    const linked = rooms.links?.send(place, message) ?? '';
+    const linked = rooms.links?.send(place, pieces) ?? '';
     if (linked === 'sent') return;
     if (linked === 'dropped') {
       for (const one of lost) one();
       return;
     }
     unanswered += 1;
-    shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
+    shared.publish(`${DIRECT_CHANNEL}${place}`, pieces.length === 1 ? pieces[0] : pieces.join('')).then(() => {
       unanswered -= 1;
       if (!refusedForQueue) return;
       refusedForQueue = false;

@@ -79,14 +79,17 @@ export function linkFolder(dir, log) {
 /**
  * A frame in one buffer, head and text together, written in one write.
  * @param {number} kind
- * @param {string} text
+ * @param {string | string[]} text  or its pieces, one after another
  */
 function frame(kind, text) {
-  const length = Buffer.byteLength(text);
+  if (typeof text === 'string') text = [text];
+  let length = 0;
+  for (const piece of text) length += Buffer.byteLength(piece);
   const bytes = Buffer.allocUnsafe(HEAD_BYTES + length);
   bytes[0] = kind;
   bytes.writeUInt32BE(length, 1);
-  bytes.write(text, HEAD_BYTES);
+  let at = HEAD_BYTES;
+  for (const piece of text) at += bytes.write(piece, at);
   return bytes;
 }
 
@@ -260,7 +263,7 @@ export function links(options) {
      * Sends a message to the process `place` down its link: 'sent', or 'dropped' when the link holds too much, or ''
      * when there is none up and it is to go through Redis. The first message for a process starts its link.
      * @param {string} place
-     * @param {string} text
+     * @param {string | string[]} text  or its pieces, one after another
      * @returns {'sent' | 'dropped' | ''}
      */
     send(place, text) {
