@@ -79,17 +79,15 @@ export function linkFolder(dir, log) {
 /**
  * A frame in one buffer, head and text together, written in one write.
  * @param {number} kind
- * @param {string | string[]} text  or its pieces, one after another
+ * @param {string | Buffer} text  or its bytes
  */
 function frame(kind, text) {
-  if (typeof text === 'string') text = [text];
-  let length = 0;
-  for (const piece of text) length += Buffer.byteLength(piece);
+  const length = typeof text === 'string' ? Buffer.byteLength(text) : text.length;
   const bytes = Buffer.allocUnsafe(HEAD_BYTES + length);
   bytes[0] = kind;
   bytes.writeUInt32BE(length, 1);
-  let at = HEAD_BYTES;
-  for (const piece of text) at += bytes.write(piece, at);
+  if (typeof text === 'string') bytes.write(text, HEAD_BYTES);
+  else text.copy(bytes, HEAD_BYTES);
   return bytes;
 }
 
@@ -263,7 +261,7 @@ export function links(options) {
      * Sends a message to the process `place` down its link: 'sent', or 'dropped' when the link holds too much, or ''
      * when there is none up and it is to go through Redis. The first message for a process starts its link.
      * @param {string} place
-     * @param {string | string[]} text  or its pieces, one after another
+     * @param {string | Buffer} text  or its bytes, as UTF-8 (copied at once)
      * @returns {'sent' | 'dropped' | ''}
      */
     send(place, text) {
