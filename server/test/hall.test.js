@@ -13,7 +13,8 @@ function newHall() {
   const hall = new Hall({
     quickWaitSeconds: 15, customWaitSeconds: 75, readySeconds: 30, scoreSilenceSeconds: 30,
     pickSong: () => ({ songId: 1 }), now: () => Date.now(),
-    send: (sids, message) => { for (const sid of sids) sent.push([sid, message]); },
+    // A board comes as its text alone.
+    send: (sids, message, encoded) => { for (const sid of sids) sent.push([sid, message ?? JSON.parse(String(encoded))]); },
     settle: (_room, changes) => { settled.push(changes); }, log: () => {},
   });
   return { hall, sent, settled };
@@ -104,14 +105,21 @@ test('a board carries of each player only what a match moves, and every player o
   hall.close();
 });
 
-test('a board written out as it is built is the JSON of the board itself, whatever the room is called', async () => {
+test('a board written out as it is built is the JSON of the room\'s view and its seats\' moves, whatever the room is called', async () => {
   for (const [name, password] of [['Room', ''], ['"quoted" \\ back\\slash', 'secret'], ['tab\there, new\nline, \u0001', ''], ['é ü 日本 😀 \ud800', 'x']]) {
     /** @type {Array<[any, string | undefined]>} */
     const boards = [];
+    /** @type {Hall} */
     const hall = new Hall({
       quickWaitSeconds: 15, customWaitSeconds: 75, readySeconds: 30, scoreSilenceSeconds: 30,
       pickSong: () => ({ songId: 1 }), now: () => Date.now(),
-      send: (_sids, message, encoded) => { if (message.type === Push.OnRoomSyncBehavior) boards.push([message, encoded]); },
+      // The board as a record, from the room as it stands when its text is sent.
+      send: (_sids, message, encoded) => {
+        if (message !== null) return;
+        const room = /** @type {any} */ (hall.rooms.get(roomId));
+        const seats = room.seats.map((/** @type {any} */ one) => ({ sid: one.sid, score: one.score, status: one.status, rank: one.rank }));
+        boards.push([{ type: Push.OnRoomSyncBehavior, ...hall.view(room, false, false), list_player_view: seats }, encoded]);
+      },
       settle: () => {}, log: () => {},
     });
     const players = ['a', 'b"\\', 'c', 'd'].map(player);

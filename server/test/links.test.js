@@ -169,3 +169,29 @@ test('the links\' folder is the server\'s user\'s alone, and one whose sockets w
     fs.rmSync(base, { recursive: true, force: true });
   }
 });
+
+test('the messages for another process reach it as they were sent, one or several, through a link or through Redis, however long and in any script', async () => {
+  const { channel } = await import('../src/rooms/channel.js');
+  /** @type {Array<[string, Buffer]>} */
+  const wrote = [];
+  const up = new Set(['linked']);
+  const from = channel(/** @type {any} */ ({
+    processId: 'here', placeOf: new Map(), log: () => {}, commandsHeld: 50000,
+    shared: { isReady: true, publish: (/** @type {string} */ name, /** @type {Buffer} */ bytes) => (wrote.push([name, bytes]), Promise.resolve()) },
+    links: { isUp: (/** @type {string} */ place) => up.has(place), send: (/** @type {string} */ place, /** @type {Buffer} */ bytes) => (up.has(place) ? (wrote.push([place, Buffer.from(bytes)]), 'sent') : '') },
+  }));
+  /** @type {string[]} */
+  const read = [];
+  const to = channel(/** @type {any} */ ({ processId: 'there', placeOf: new Map(), log: () => {}, commandsHeld: 50000, pushes: { pushFromOther: (/** @type {string} */ raw) => read.push(raw) } }));
+  const long = `["x"]${'é日😀'.repeat(9000)}`;
+  const sent = [['["a"]\npush:0\n', '2["message",{"room_name":"é ü 日本 😀"}]'], long, '["b"]\npush:1\n2[]'];
+  // Several to each process, and then one alone, the bytes kept from the first written into again.
+  for (const round of [sent, [sent[0]]]) {
+    for (const place of ['linked', 'redis']) for (const text of round) from.tellProcess(place, text);
+    from.sendOutbox();
+  }
+  assert.deepEqual(wrote.map(([place]) => place), ['linked', 'tunevale:rooms:to:redis', 'linked', 'tunevale:rooms:to:redis']);
+  for (const [, bytes] of wrote) to.fromOther(bytes.toString());
+  const texts = sent.map((text) => (typeof text === 'string' ? text : text.join('')));
+  assert.deepEqual(read, [...texts, ...texts, texts[0], texts[0]]);
+});

@@ -25,6 +25,9 @@ const BATCH_MARK = '#';
 
 /** The most messages for one process that go to Redis as one: a turn that sends more sends them in several. */
 const OUTBOX_MOST = 512;
+/** The bytes that each other process's messages are first written into, and the most that are kept once they have gone. */
+const SCRATCH_BYTES = 16 * 1024;
+const SCRATCH_KEPT_BYTES = 1024 * 1024;
 /**
  * A turn of the loop that reads for longer than this sends what waits for the other processes without waiting for its
  * end, so that a score read early in a long turn is not held for all of it; at most a few such sends wait for Redis's
@@ -134,16 +137,17 @@ export function channel(rooms) {
    * meet the client's cap while Redis answers. A message lost to a Redis that is away is lost as a push to a socket that
    * has gone is; `lost` is told.
    * @param {string} place
-   * @param {string} text
+   * @param {string | string[]} text  the message, or its pieces one after another (a push's packet, which every process
+   *   that takes it shares, goes as a piece of its own)
    * @param {() => void} [lost]
    */
   function tellProcess(place, text, lost) {
     if (outbox.size === 0) outboxSince = performance.now();
     let box = outbox.get(place);
-    if (!box) outbox.set(place, (box = { texts: [], lost: [] }));
-    box.texts.push(text);
+    if (!box) outbox.set(place, (box = { bytes: scratchOf(place), used: 1, count: 0, first: 0, firstEnd: 0, lost: [] }));
+    append(box, text);
     if (lost) box.lost.push(lost);
-    if (box.texts.length >= OUTBOX_MOST) {
+    if (box.count >= OUTBOX_MOST) {
       outbox.delete(place);
       publish(place, box);
     }
@@ -160,8 +164,17 @@ export function channel(rooms) {
     if (unanswered < earlyMost && performance.now() - outboxSince >= EARLY_MS) sendOutbox();
   }
 
-  /** The messages for each other process not yet handed to Redis. @type {Map<string, { texts: string[], lost: Array<() => void> }>} */
+  /**
+   * The messages for each other process not yet sent, written as they come into bytes of that process's own, as they
+   * will go: from byte 1 on, each as its length, a colon and its text, byte 0 left for the mark of several (a message
+   * alone goes without its length, from `first` to `firstEnd`). A busy turn holds its boards there as bytes, not as
+   * the texts that it made them from, which a collection in that turn would otherwise carry over.
+   * @typedef {{ bytes: Buffer, used: number, count: number, first: number, firstEnd: number, lost: Array<() => void> }} Box
+   * @type {Map<string, Box>}
+   */
   const outbox = new Map();
+  /** Each process's bytes, kept from one message to the next (what is sent is copied out of them). @type {Map<string, Buffer>} */
+  const scratch = new Map();
   let outboxDue = false;
   /** When the first message of the outbox came. */
   let outboxSince = 0;
@@ -170,6 +183,40 @@ export function channel(rooms) {
   const earlyMost = Math.min(EARLY_MOST, Math.floor(rooms.commandsHeld / 8));
 
   let linkedDue = false;
+
+  /** @param {string} place */
+  function scratchOf(place) {
+    let bytes = scratch.get(place);
+    if (!bytes) scratch.set(place, (bytes = Buffer.allocUnsafe(SCRATCH_BYTES)));
+    return bytes;
+  }
+
+  /**
+   * Writes a message into the bytes of its process's box, after its length in characters as the reader counts them.
+   * @param {Box} box
+   * @param {string | string[]} text
+   */
+  function append(box, text) {
+    const pieces = typeof text === 'string' ? [text] : text;
+    let length = 0;
+    for (const piece of pieces) length += piece.length;
+    const head = `${length}:`;
+    // A character takes at most three bytes.
+    const most = box.used + head.length + 3 * length;
+    if (most > box.bytes.length) {
+      const grown = Buffer.allocUnsafe(Math.max(most, 2 * box.bytes.length));
+      box.bytes.copy(grown, 0, 0, box.used);
+      box.bytes = grown;
+    }
+    box.used += box.bytes.write(head, box.used, 'latin1');
+    const first = box.used;
+    for (const piece of pieces) box.used += box.bytes.write(piece, box.used);
+    if (box.count === 0) {
+      box.first = first;
+      box.firstEnd = box.used;
+    }
+    box.count += 1;
+  }
 
   /** Writes what waits for the processes whose links are up down their links. */
   function sendLinked() {
@@ -188,18 +235,23 @@ export function channel(rooms) {
     outbox.clear();
   }
 
-  /** @param {string} place @param {{ texts: string[], lost: Array<() => void> }} box */
-  function publish(place, { texts, lost }) {
-    const message = texts.length === 1 ? texts[0] : `${BATCH_MARK}${texts.map((text) => `${text.length}:${text}`).join('')}`;
-    // A process of this machine whose link is up is written to directly (links.js).
-    const linked = rooms.links?.send(place, message) ?? '';
+  /** @param {string} place @param {Box} box */
+  function publish(place, box) {
+    const { lost } = box;
+    // Bytes that grew past what a process keeps go with this message; the next starts from its own again.
+    if (box.bytes.length <= SCRATCH_KEPT_BYTES) scratch.set(place, box.bytes);
+    box.bytes[0] = BATCH_MARK.charCodeAt(0);
+    const bytes = box.count === 1 ? box.bytes.subarray(box.first, box.firstEnd) : box.bytes.subarray(0, box.used);
+    // A process of this machine whose link is up is written to directly (links.js), the bytes copied into its frame.
+    const linked = rooms.links?.send(place, bytes) ?? '';
     if (linked === 'sent') return;
     if (linked === 'dropped') {
       for (const one of lost) one();
       return;
     }
     unanswered += 1;
-    shared.publish(`${DIRECT_CHANNEL}${place}`, message).then(() => {
+    // Copied: the bytes are written into again before Redis takes them.
+    shared.publish(`${DIRECT_CHANNEL}${place}`, Buffer.from(bytes)).then(() => {
       unanswered -= 1;
       if (!refusedForQueue) return;
       refusedForQueue = false;

@@ -50,11 +50,11 @@ const EARLY_BOARDS_MS = 1;
  *   timer: NodeJS.Timeout | null, settled: boolean }} Room
  * @typedef {{ quickWaitSeconds: number, customWaitSeconds: number, readySeconds: number, scoreSilenceSeconds: number,
  *   pickSong: () => Record<string, unknown>, now: () => number,
- *   send: (sids: string[], message: Record<string, unknown>, encoded?: string) => void,
+ *   send: (sids: string[], message: Record<string, unknown> | null, encoded?: string) => void,
  *   started?: (room: string, userIds: string[]) => void,
  *   settle: (room: string, changes: Array<{ userId: string, sid: string, elo: number, place: number, score: number, won: boolean }>) => void,
- *   log: (line: string) => void, newRoomId?: () => string, pushed?: () => void }} HallOptions  `pushed`: told once the boards
- *   of a turn have gone
+ *   log: (line: string) => void, newRoomId?: () => string, pushed?: () => void }} HallOptions  `send`: a message, or null and
+ *   its JSON for a board (which ends nobody's seat); `pushed`: told once the boards of a turn have gone
  */
 
 /**
@@ -628,13 +628,13 @@ export class Hall {
   /**
    * Sends one message to everyone still in the room, the sender of a chat line included.
    * @param {Room} room
-   * @param {Record<string, unknown>} message
+   * @param {Record<string, unknown> | null} message  null for a board, which `encoded` alone gives
    * @param {string} [encoded]  the message's JSON, as JSON.stringify writes it, when it is already at hand
    */
   tell(room, message, encoded) {
     // A board still to be pushed goes first, so that players see the room's pushes in the order it changed; a push
-    // that carries the players itself makes it needless.
-    if (this.boardsDue.delete(room) && !message.list_player_view) this.pushBoard(room);
+    // that carries the players itself (a board too) makes it needless.
+    if (this.boardsDue.delete(room) && message !== null && !message.list_player_view) this.pushBoard(room);
     /** @type {string[]} */
     const sids = [];
     for (const one of room.seats) if (!one.gone) sids.push(one.sid);
@@ -657,29 +657,21 @@ export class Hall {
    * @param {Room} room
    */
   pushBoard(room) {
-    // The room's fields as view() gives them, in its order, built at once, and written out as JSON.stringify would
-    // write them as they are built: a board goes out for nearly every score. Every seat of a running match is on it
-    // (shown()), and its count leaves out those out of the room.
-    /** @type {Array<Record<string, unknown>>} */
-    const board = [];
+    // The room's fields as view() gives them, in its order, and of each seat its sid, score, status and rank, written out
+    // as JSON.stringify would write them, with no record of them built: a board goes out for nearly every score, and its
+    // text is all that leaves (pushes.js reads the record back from it for a player whom no request has placed yet).
+    // Every seat of a running match is on it (shown()), and its count leaves out those out of the room.
     let list = '';
     let members = 0;
     for (const one of room.seats) {
       if (one.status !== PlayerStatus.OUT_ROOM) members += 1;
-      board.push(boardView(one));
       list += `${list ? ',' : ''}{"sid":${JSON.stringify(one.sid)},"score":${number(one.score)},"status":${number(one.status)},"rank":${number(one.rank)}}`;
     }
-    const password = room.passwordHash ? 'HAVE_PASS' : '';
-    const message = {
-      type: Push.OnRoomSyncBehavior, unique_id: room.unique_id, room_name: room.room_name, max_player: MAX_SEATS, member_count: members,
-      status: room.status, room_type: room.room_type, owner: room.owner, password, time_to_start: room.time_to_start,
-      auto_mode: room.auto_mode, list_player_view: board,
-    };
-    const encoded = `{"type":${number(message.type)},"unique_id":${JSON.stringify(room.unique_id)},"room_name":${JSON.stringify(room.room_name)},`
+    const encoded = `{"type":${number(Push.OnRoomSyncBehavior)},"unique_id":${JSON.stringify(room.unique_id)},"room_name":${JSON.stringify(room.room_name)},`
       + `"max_player":${number(MAX_SEATS)},"member_count":${number(members)},"status":${number(room.status)},"room_type":${number(room.room_type)},`
-      + `"owner":${JSON.stringify(room.owner)},"password":${JSON.stringify(password)},"time_to_start":${number(room.time_to_start)},`
+      + `"owner":${JSON.stringify(room.owner)},"password":${room.passwordHash ? '"HAVE_PASS"' : '""'},"time_to_start":${number(room.time_to_start)},`
       + `"auto_mode":${room.auto_mode === true},"list_player_view":[${list}]}`;
-    this.tell(room, message, encoded);
+    this.tell(room, null, encoded);
   }
 
   /**
@@ -748,14 +740,6 @@ function seatOf(room, sid) {
 function shown(room) {
   if (room.status !== RoomStatus.OPEN) return room.seats;
   return room.seats.filter((one) => !one.gone && one.back);
-}
-
-/**
- * What a match moves of a player, all that its board carries: his score, his place and whether he still plays.
- * @param {Seat} seat
- */
-function boardView(seat) {
-  return { sid: seat.sid, score: seat.score, status: seat.status, rank: seat.rank };
 }
 
 /** @param {Seat} seat */

@@ -79,14 +79,15 @@ export function linkFolder(dir, log) {
 /**
  * A frame in one buffer, head and text together, written in one write.
  * @param {number} kind
- * @param {string} text
+ * @param {string | Buffer} text  or its bytes
  */
 function frame(kind, text) {
-  const length = Buffer.byteLength(text);
+  const length = typeof text === 'string' ? Buffer.byteLength(text) : text.length;
   const bytes = Buffer.allocUnsafe(HEAD_BYTES + length);
   bytes[0] = kind;
   bytes.writeUInt32BE(length, 1);
-  bytes.write(text, HEAD_BYTES);
+  if (typeof text === 'string') bytes.write(text, HEAD_BYTES);
+  else text.copy(bytes, HEAD_BYTES);
   return bytes;
 }
 
@@ -260,7 +261,7 @@ export function links(options) {
      * Sends a message to the process `place` down its link: 'sent', or 'dropped' when the link holds too much, or ''
      * when there is none up and it is to go through Redis. The first message for a process starts its link.
      * @param {string} place
-     * @param {string} text
+     * @param {string | Buffer} text  or its bytes, as UTF-8 (copied at once)
      * @returns {'sent' | 'dropped' | ''}
      */
     send(place, text) {

@@ -13,11 +13,12 @@ const PUSH_PACKET = '\npush:';
  * buffer, head and bytes together: the WebSocket transport writes it as it is to each socket that it is handed to, in
  * one write (a frame in two parts is written corked, as two). A transport that cannot (one that compresses its frames)
  * encodes the packet's text itself.
- * @param {string} text
+ * @param {string[]} texts  the packet's text, or its pieces one after another
  * @returns {Buffer[]}
  */
-export function webSocketFrame(text) {
-  const length = Buffer.byteLength(text);
+export function webSocketFrame(...texts) {
+  let length = 0;
+  for (const text of texts) length += Buffer.byteLength(text);
   const headSize = length < 126 ? 2 : length < 65536 ? 4 : 10;
   const frame = Buffer.allocUnsafe(headSize + length);
   frame[0] = 0x81;
@@ -29,7 +30,8 @@ export function webSocketFrame(text) {
     frame[1] = 127;
     frame.writeBigUInt64BE(BigInt(length), 2);
   }
-  frame.write(text, headSize);
+  let at = headSize;
+  for (const text of texts) at += frame.write(text, at);
   return [frame];
 }
 
@@ -50,7 +52,7 @@ export function pushes(rooms) {
   /**
    * The hall's way to its players, wherever they are connected.
    * @param {string[]} sids
-   * @param {Record<string, unknown>} message
+   * @param {Record<string, unknown> | null} message  null for a board, which `encoded` gives (and which ends no seat)
    * @param {string} [encoded]  the message as JSON, when the hall has written it already
    */
   function send(sids, message, encoded) {
@@ -75,14 +77,15 @@ export function pushes(rooms) {
     }
     if (here.length > 0 || there.size > 0) {
       // Encoded once, as socket.io encodes the event: each process writes it to its sockets as it comes, without reading
-      // it or encoding it again. A push that ends a player's seat says so ahead of it.
+      // it or encoding it again. A push that ends a player's seat says so ahead of it. The packet travels as a piece of
+      // its own beside each process's ids, so that its text is made whole once for every socket and link that takes it.
       const packet = `2["message",${encoded ?? JSON.stringify(message)}]`;
       const ends = endsSeat(message);
       if (here.length > 0) writePacket(here, packet, ends);
-      for (const [place, list] of there) rooms.channel.tellProcess(place, `${JSON.stringify(list)}${PUSH_PACKET}${ends ? 1 : 0}\n${packet}`);
+      for (const [place, list] of there) rooms.channel.tellProcess(place, [`${JSON.stringify(list)}${PUSH_PACKET}${ends ? 1 : 0}\n`, packet]);
     }
     // A player that no request placed yet is looked for on every process.
-    if (unplaced.length > 0) io.to(unplaced).emit('message', message);
+    if (unplaced.length > 0) io.to(unplaced).emit('message', message ?? JSON.parse(String(encoded)));
   }
 
   /**
@@ -118,7 +121,7 @@ export function pushes(rooms) {
       const socket = typeof sid === 'string' ? io.sockets.sockets.get(sid) : undefined;
       if (!socket?.connected) continue;
       if (endsSeatHere) socket.data.holder = null;
-      options ??= { wsPreEncodedFrame: webSocketFrame(`4${packet}`) };
+      options ??= { wsPreEncodedFrame: webSocketFrame('4', packet) };
       socket.conn.write(packet, options);
     }
   }
