@@ -18,7 +18,7 @@ public sealed class TestSocialNetwork : IDisposable
 {
     public const string ClientId = "tunevale-test";
 
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly ConcurrentDictionary<string, (string Account, string Challenge, string Scope)> codes = [];
     private readonly ConcurrentDictionary<string, string> tokens = [];
     private readonly ConcurrentDictionary<string, string> refreshTokens = [];
@@ -27,14 +27,33 @@ public sealed class TestSocialNetwork : IDisposable
 
     public TestSocialNetwork()
     {
-        using (var probe = new TcpListener(IPAddress.Loopback, 0))
+        // A port found free can be taken by another process before the listener binds it, on a machine running many
+        // tests at once: another one is tried then.
+        for (int attempt = 1; ; attempt++)
         {
-            probe.Start();
-            Port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            int port;
+            using (var probe = new TcpListener(IPAddress.Loopback, 0))
+            {
+                probe.Start();
+                port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            }
+
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                candidate.Start();
+            }
+            catch (HttpListenerException) when (attempt < 100)
+            {
+                candidate.Close();
+                continue;
+            }
+
+            (listener, Port) = (candidate, port);
+            break;
         }
 
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
         _ = Serve();
     }
 
