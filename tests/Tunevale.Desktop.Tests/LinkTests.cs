@@ -1,13 +1,11 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Runtime.InteropServices;
-using System.Text;
 using Tunevale.Desktop.Hosting;
 using Tunevale.Desktop.Tests.Journey;
 
 namespace Tunevale.Desktop.Tests;
 
-public partial class LinkTests
+public class LinkTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
@@ -34,7 +32,7 @@ public partial class LinkTests
     [InlineData(200, 100, "short")]
     public void ALinkHandedToTheFoldersDoorArrivesWholeAndAnOverlongOneNotAtAll(int folderBytes, int runtimeBytes, string doorIn)
     {
-        string folder = FolderOf(folderBytes), runtime = FolderOf(runtimeBytes), shortFolder = ShortFolder();
+        string folder = FolderOf(folderBytes), runtime = FolderOf(runtimeBytes), shortFolder = ShortFolder.Create();
         Assert.False(LinkDoor.Hand(folder, "tunevale://song/2", runtime, shortFolder));
         var links = new ConcurrentQueue<string>();
         using var door = LinkDoor.Open(folder, links, runtime, shortFolder);
@@ -67,7 +65,7 @@ public partial class LinkTests
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void TheDoorOfALongFolderIsNotPutWhereOtherUsersCanReach(int runtimeBytes)
     {
-        string folder = FolderOf(200), runtime = FolderOf(runtimeBytes), shortFolder = ShortFolder();
+        string folder = FolderOf(200), runtime = FolderOf(runtimeBytes), shortFolder = ShortFolder.Create();
         var links = new ConcurrentQueue<string>();
         string doors;
         using (var door = LinkDoor.Open(folder, links, runtime, shortFolder))
@@ -91,7 +89,7 @@ public partial class LinkTests
     public void ASongLinkGivenToASecondCopyOpensTheSongInTheRunningOne()
     {
         using var screen = new VirtualScreen(800, 600);
-        string folder = TempFolder.Create();
+        string folder = FolderOf(0);
         using var game = WindowedGame.Start(screen, folder, Path.Combine(TempFolder.Create(), "played.raw"));
         game.AwaitScreen("OnBoarding");
 
@@ -107,7 +105,7 @@ public partial class LinkTests
     {
         using var screen = new VirtualScreen(800, 600);
         string folder = FolderOf(200);
-        var environment = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = ShortFolder() };
+        var environment = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = ShortFolder.Create() };
         using var game = WindowedGame.Start(screen, folder, Path.Combine(TempFolder.Create(), "played.raw"), environment: environment);
         game.AwaitScreen("OnBoarding");
 
@@ -119,28 +117,15 @@ public partial class LinkTests
         Assert.Equal(0, game.Close());
     }
 
-    /// <summary>A new folder whose path is at least <paramref name="bytes"/> long; 0: a short one, whatever the temporary folder's path.</summary>
+    /// <summary>
+    /// A new folder whose path is at least <paramref name="bytes"/> long; 0: a short one, whatever the temporary folder's path, inside a
+    /// folder of the test's own with what a game keeps beside its data folder.
+    /// </summary>
     private static string FolderOf(int bytes)
     {
         if (bytes == 0)
-            return ShortFolder();
+            return Directory.CreateDirectory(Path.Combine(ShortFolder.Create(), "d")).FullName;
         string parent = TempFolder.Create();
         return Directory.CreateDirectory(Path.Combine(parent, new string('d', Math.Max(1, bytes - parent.Length - 1)))).FullName;
     }
-
-    /// <summary>A new folder of the test's own under <c>/tmp</c>, whose path leaves room for a socket's however long the temporary folder's is.</summary>
-    private static unsafe string ShortFolder()
-    {
-        byte[] template = Encoding.ASCII.GetBytes("/tmp/tunevale-test-XXXXXX\0");
-        fixed (byte* start = template)
-        {
-            if (MakeTemporaryFolder(start) == null)
-                throw new IOException($"No folder could be made in /tmp: error {Marshal.GetLastPInvokeError()}.");
-        }
-
-        return TempFolder.Own(Encoding.ASCII.GetString(template, 0, template.Length - 1));
-    }
-
-    [LibraryImport("libc", EntryPoint = "mkdtemp", SetLastError = true)]
-    private static unsafe partial byte* MakeTemporaryFolder(byte* template);
 }
