@@ -14,6 +14,15 @@ import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 import { readyPort } from '../src/ready.js';
 
+/**
+ * A new folder of the caller's own under /tmp, for it to remove: its path leaves room for the Unix sockets made in it (of
+ * at most 103 bytes), however long the temporary folder's path is.
+ * @param {string} prefix
+ */
+export function shortFolder(prefix) {
+  return fs.mkdtempSync(path.join('/tmp', prefix));
+}
+
 /** Notes in each song of the test content; with the scoring rules and ten runs, a song allows 20,400 points. */
 export const NOTES_A_SONG = 10;
 export const SONG_CEILING = NOTES_A_SONG * (3 + 99) * 2 * 10;

@@ -3,9 +3,9 @@ import assert from 'node:assert/strict';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
 import { spawnSync } from 'node:child_process';
-import os from 'node:os';
 import path from 'node:path';
 import { links, linkFolder } from '../src/rooms/links.js';
+import { shortFolder } from './backend.js';
 
 /**
  * Waits until the state holds, looking again each few milliseconds: sockets and timers move it between two looks. A state
@@ -26,7 +26,7 @@ const HANG = { timeout: 120_000 };
  * @param {{ fenceLost?: boolean, waitMs?: number, reading?: () => boolean }} [options]
  */
 function pair(options = {}) {
-  const dir = linkFolder(fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-links-')), () => {});
+  const dir = linkFolder(shortFolder('tunevale-links-'), () => {});
   assert.ok(dir);
   /** @type {string[]} */
   const read = [];
@@ -154,7 +154,7 @@ test('a process whose link closes is written to through Redis again, and a socke
 });
 
 test('the links\' folder is the server\'s user\'s alone, and one whose sockets would have paths too long has none', () => {
-  const base = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-links-'));
+  const base = shortFolder('tunevale-links-');
   try {
     const open = path.join(base, 'open');
     fs.mkdirSync(open, { mode: 0o755 });

@@ -17,7 +17,7 @@ import { ratedAfter } from '../src/rooms/hall.js';
 import { webSocketFrame } from '../src/rooms/index.js';
 import { WORK_KEY } from '../src/rooms/placement.js';
 import { SCHEMA_LOCK } from '../src/battle/matches.js';
-import { serverProcess as startProcess, syncBody, workersOf, processOfConnection } from './backend.js';
+import { serverProcess as startProcess, syncBody, workersOf, processOfConnection, shortFolder } from './backend.js';
 import { readyPort } from '../src/ready.js';
 
 const ROOMS = { quickWaitSeconds: 1, customWaitSeconds: 60, readySeconds: 2, scoreSilenceSeconds: 30 };
@@ -924,8 +924,9 @@ test('two processes of one machine write to each other directly: a room\'s playe
 }, async () => {
   const redis = await ownRedis();
   const masterKey = crypto.randomBytes(16).toString('hex');
-  // One data folder, as the workers of one ./serve share theirs.
-  const dataDir = fs.mkdtempSync(path.join(dir, 'linked-'));
+  // One data folder, as the workers of one ./serve share theirs, with room in its path for the links' sockets.
+  const dataDir = shortFolder('tunevale-linked-');
+  stops.push(async () => fs.rmSync(dataDir, { recursive: true, force: true }));
   const holder = await server({ redisUrl: redis.url, masterKey, dataDir });
   const other = await server({ redisUrl: redis.url, masterKey, dataDir });
   const [host, guest] = [await player(holder), await player(other)];

@@ -191,7 +191,8 @@ public class WindowTests
     [Fact]
     public void ASecondCopyWithALinkTooLongToHandOverSaysSoAndFails()
     {
-        string folder = TempFolder.Create();
+        // Short enough for the door to be in the folder, where the second copy would find it.
+        string folder = Directory.CreateDirectory(Path.Combine(ShortFolder.Create(), "d")).FullName;
         using var first = Hosting.DataFolder.Claim(folder);
         var links = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var door = Hosting.LinkDoor.Open(folder, links);

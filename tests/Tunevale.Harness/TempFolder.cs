@@ -35,6 +35,13 @@ public static class TempFolder
         return path;
     }
 
+    /// <summary>Takes <paramref name="path"/>, a folder that the calling test made elsewhere, to be removed as the others are.</summary>
+    public static string Own(string path)
+    {
+        (MadeByTest.Value ?? Made).Add(path);
+        return path;
+    }
+
     /// <summary>A new folder that holds a copy of every file of <paramref name="folder"/>.</summary>
     public static string CopyOf(string folder)
     {

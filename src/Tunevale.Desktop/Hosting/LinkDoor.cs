@@ -14,6 +14,8 @@ namespace Tunevale.Desktop.Hosting;
 /// The socket is <c>.link</c> in the data folder, where only the user who can write the folder can reach it. A socket's path has a
 /// short limit, so for a folder whose path is too long for it the socket is named after the folder instead, in a folder of this user's
 /// alone under the runtime folder (<c>XDG_RUNTIME_DIR</c>, else the temporary folder): the same name for every copy on that folder.
+/// Where even that path is too long, as a temporary folder deep in the user's own may make it, the folder of this user's is under
+/// <c>/tmp</c>, whose path is short on every system that has local sockets.
 /// </remarks>
 internal sealed partial class LinkDoor : IDisposable
 {
@@ -26,6 +28,9 @@ internal sealed partial class LinkDoor : IDisposable
     /// <summary>The most bytes of a socket's path, without the zero that ends it.</summary>
     private static int LongestSocketPath => OperatingSystem.IsMacOS() ? 103 : 107;
 
+    /// <summary>Where the folder of doors goes when the runtime folder's path is too long for a socket's.</summary>
+    private const string ShortFolder = "/tmp";
+
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     private readonly Socket listener;
@@ -37,13 +42,14 @@ internal sealed partial class LinkDoor : IDisposable
 
     /// <summary>Opens the door of a folder that this copy holds; null where the system has no local sockets for it.</summary>
     /// <param name="runtimeFolder">Where the socket of a long folder goes; null: the user's runtime folder.</param>
-    public static LinkDoor? Open(string folder, ConcurrentQueue<string> links, string? runtimeFolder = null)
+    /// <param name="shortFolder">Where it goes when the runtime folder's path is too long too; null: <c>/tmp</c>.</param>
+    public static LinkDoor? Open(string folder, ConcurrentQueue<string> links, string? runtimeFolder = null, string? shortFolder = null)
     {
         var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         string path;
         try
         {
-            path = SocketPath(folder, runtimeFolder, making: true);
+            path = SocketPath(folder, runtimeFolder, shortFolder, making: true);
             // The folder's lock is held, so a socket file left here belongs to a copy that has died.
             File.Delete(path);
             listener.Bind(new UnixDomainSocketEndPoint(path));
@@ -66,13 +72,14 @@ internal sealed partial class LinkDoor : IDisposable
 
     /// <summary>Hands a link to the copy that holds <paramref name="folder"/>; false when none answers.</summary>
     /// <param name="runtimeFolder">As for <see cref="Open"/>.</param>
-    public static bool Hand(string folder, string link, string? runtimeFolder = null)
+    /// <param name="shortFolder">As for <see cref="Open"/>.</param>
+    public static bool Hand(string folder, string link, string? runtimeFolder = null, string? shortFolder = null)
     {
         try
         {
             using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.SendTimeout = (int)HandOverTime.TotalMilliseconds;
-            socket.Connect(new UnixDomainSocketEndPoint(SocketPath(folder, runtimeFolder, making: false)));
+            socket.Connect(new UnixDomainSocketEndPoint(SocketPath(folder, runtimeFolder, shortFolder, making: false)));
             // Whoever else listens there has taken the place of the game, and hears nothing.
             if (!IsSameUser(socket))
                 return false;
@@ -86,25 +93,34 @@ internal sealed partial class LinkDoor : IDisposable
         }
     }
 
-    /// <summary>Where the door of <paramref name="folder"/> is: in the folder while its path is short enough, else in the runtime folder.</summary>
-    internal static string SocketPath(string folder, string? runtimeFolder, bool making)
+    /// <summary>
+    /// Where the door of <paramref name="folder"/> is: in the folder while its path is short enough, else in the runtime folder, else
+    /// in the short one.
+    /// </summary>
+    internal static string SocketPath(string folder, string? runtimeFolder, string? shortFolder, bool making)
     {
         string inFolder = Path.Combine(folder, FileName);
-        if (Encoding.UTF8.GetByteCount(inFolder) <= LongestSocketPath)
+        if (Fits(inFolder))
             return inFolder;
-
-        string doors = DoorsFolder(runtimeFolder);
-        if (making)
-            MakePrivate(doors);
 
         // One folder may be named in several ways (links, "..", a doubled "/"): its name as the system resolves it names the door.
         string identity = ResolvedPath(folder);
         string name = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(identity)).AsSpan(0, 16)) + FileName;
+        string doors = DoorsFolder(runtimeFolder);
+        if (!Fits(Path.Combine(doors, name)) && !OperatingSystem.IsWindows())
+            doors = Path.Combine(shortFolder ?? ShortFolder, UsersOwn());
         string path = Path.Combine(doors, name);
-        return Encoding.UTF8.GetByteCount(path) <= LongestSocketPath
-            ? path
-            : throw new IOException($"The runtime folder {doors} has too long a path for a socket.");
+        if (!Fits(path))
+            throw new IOException($"The runtime folder {doors} has too long a path for a socket.");
+
+        if (making)
+            MakePrivate(doors);
+        else
+            CheckPrivate(doors);
+        return path;
     }
+
+    private static bool Fits(string socketPath) => Encoding.UTF8.GetByteCount(socketPath) <= LongestSocketPath;
 
     private static string DoorsFolder(string? runtimeFolder)
     {
@@ -115,8 +131,11 @@ internal sealed partial class LinkDoor : IDisposable
 #pragma warning disable RS0030 // The host's own folder of the user's, outside the data folder whose path is too long.
         string temporary = Path.GetTempPath();
 #pragma warning restore RS0030
-        return Path.Combine(temporary, OperatingSystem.IsWindows() ? "tunevale" : $"tunevale-{Native.EffectiveUser()}");
+        return Path.Combine(temporary, OperatingSystem.IsWindows() ? "tunevale" : UsersOwn());
     }
+
+    /// <summary>The name of this user's folder of doors in a folder that all users share.</summary>
+    private static string UsersOwn() => $"tunevale-{Native.EffectiveUser()}";
 
     /// <summary>
     /// Makes the folder of doors, or takes the one there, only if no other user can reach into it: in a shared folder such as the
@@ -130,8 +149,20 @@ internal sealed partial class LinkDoor : IDisposable
             return;
         }
 
-        var made = Directory.CreateDirectory(doors, OwnerOnly);
-        if (made.LinkTarget != null || File.GetUnixFileMode(doors) != OwnerOnly)
+        Directory.CreateDirectory(doors, OwnerOnly);
+        CheckPrivate(doors);
+    }
+
+    /// <summary>
+    /// Throws unless the folder of doors is a folder, not a link to one, that only its owner may enter: then this user's, as the
+    /// socket in it can be made or reached only by whoever may enter it. A copy that hands a link on checks this as well, for where
+    /// nothing tells it which user listens at the other end.
+    /// </summary>
+    private static void CheckPrivate(string doors)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        if (new DirectoryInfo(doors).LinkTarget != null || File.GetUnixFileMode(doors) != OwnerOnly)
             throw new IOException($"{doors} is open to other users, so the door of a long data folder may not be there.");
     }
 

@@ -184,6 +184,14 @@ public class DeveloperPanelTests
 
         GMOpenFlow.alreadySuccess = true;
         tool.ShowGM(true);
+        // A port found free can be taken by another process before the console listens on it, on a machine running many tests at
+        // once: another one is tried then. A console that cannot listen on a port that nobody holds is a fault, and is not tried again.
+        for (int attempt = 1; tool.webConsole.Address == "" && Taken(port) && attempt < 100; attempt++)
+        {
+            Tunevale.Game.Foundation.Deployment.Settings.Current.DebugConsolePort = port = FreePort();
+            tool.ShowGM(true);
+        }
+
         Assert.StartsWith($"http://127.0.0.1:{port}/", tool.webConsole.Address, StringComparison.Ordinal);
         Assert.Contains(tool.webConsole.Token, tool.webConsoleInfo.Value, StringComparison.Ordinal);
 
@@ -445,6 +453,24 @@ public class DeveloperPanelTests
         string answer = sending.Result;
         int status = int.Parse(answer.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
         return ((HttpStatusCode)status, answer[(answer.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..]);
+    }
+
+    private static bool Taken(int port)
+    {
+        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, port);
+        try
+        {
+            listener.Start();
+            return false;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return true;
+        }
+        finally
+        {
+            listener.Stop();
+        }
     }
 
     private static int FreePort()
