@@ -113,7 +113,8 @@ export function channel(rooms) {
     let answer;
     if (where.holder && where.holder !== processId) {
       if (where.answered === false) {
-        tellProcess(where.holder, JSON.stringify({ kind: 'run', ...asked }));
+        if (joining) tellProcess(where.holder, JSON.stringify({ kind: 'run', ...asked }));
+        else tellRun(where.holder, roomId, type, profile.sid, data);
         return { answer: {}, holder: where.holder };
       }
       answer = await askProcess(where.holder, asked);
@@ -126,6 +127,19 @@ export function channel(rooms) {
     }
     if (answer.error) throw new ProtocolError(answer.error);
     return { answer: answer.ok, holder: typeof answer.by === 'string' ? answer.by : null };
+  }
+
+  /**
+   * A request for a room of the process `place` from a seated player who waits for no answer (a score, above all), as
+   * runAnywhere sends it, with no promise made for it.
+   * @param {string} place
+   * @param {string} roomId
+   * @param {number} type
+   * @param {string} sid
+   * @param {unknown} data
+   */
+  function tellRun(place, roomId, type, sid, data) {
+    tellProcess(place, JSON.stringify({ kind: 'run', roomId, type, profile: { sid }, data, from: processId }));
   }
 
   /**
@@ -327,7 +341,10 @@ export function channel(rooms) {
       return null;
     }
     // The room's pushes to this player go to the process that his request came from.
-    if (typeof asked.from === 'string' && typeof asked.profile?.sid === 'string') placeOf.set(asked.profile.sid, asked.from);
+    // Written only when it moves: each score of such a player comes this way, and the map outlives every young collection.
+    if (typeof asked.from === 'string' && typeof asked.profile?.sid === 'string' && placeOf.get(asked.profile.sid) !== asked.from) {
+      placeOf.set(asked.profile.sid, asked.from);
+    }
     /** @param {unknown} error */
     const refused = (error) => {
       if (error instanceof NotSeated) return { error: error.message, gone: true };
@@ -499,5 +516,5 @@ export function channel(rooms) {
     });
   }
 
-  return { onRoom, runAnywhere, makeOn, tellProcess, sendOutbox, askOthers, fromOther, listen, seatLost };
+  return { onRoom, runAnywhere, makeOn, tellProcess, tellRun, sendOutbox, askOthers, fromOther, listen, seatLost };
 }

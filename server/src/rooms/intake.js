@@ -246,6 +246,13 @@ export function intake(rooms, loginMs, held) {
         }
         return;
       }
+      // One for a room of another process whose process is known, sent without waiting for its answer, goes there as
+      // it came: no promise is made for it, nor for the socket's order of requests, which it keeps with nothing pending.
+      if (pending === 0 && (request.type === Request.SyncScore || request.type === Request.PlayerMiss) && typeof ack !== 'function'
+        && shared && state.profile && state.roomId && state.holder && state.holder !== rooms.processId && !hall.has(state.roomId)) {
+        rooms.channel.tellRun(state.holder, state.roomId, request.type, state.profile.sid, request.data);
+        return;
+      }
       pending += 1;
       if (request.type === Request.Login) state.loggingIn = true;
       queue = queue.then(async () => {
