@@ -709,6 +709,25 @@ for (const [step, players] of sizes.entries()) {
       const plan = await db.query(`EXPLAIN (ANALYZE, BUFFERS) ${sql}`, /** @type {unknown[]} */ (values));
       console.log(`-- ${name}\n${plan.rows.map((row) => row['QUERY PLAN']).join('\n')}`);
     }
+    // The board as the server reads it (prepared once on a connection): for a guest, the board built and held, in the
+    // plan that PostgreSQL makes for the values (custom) and in the one that it makes once for any (generic), which a
+    // prepared statement may come to use after its first executions.
+    const version = (await db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId, null] })).rows[0].version;
+    const probe = new pg.Client({ connectionString: cluster.url });
+    await probe.connect();
+    await probe.query(`PREPARE bench_board AS ${board}`);
+    for (const mode of ['force_custom_plan', 'force_generic_plan']) {
+      await probe.query(`SET plan_cache_mode = ${mode}`);
+      for (const [held, shown] of [['NULL', 'built'], [probe.escapeLiteral(String(version)), 'held']]) {
+        const plan = (await probe.query(`EXPLAIN (ANALYZE, BUFFERS) EXECUTE bench_board(${song}, ${probe.escapeLiteral(guestLogIn.objectId)}, ${held})`)).rows
+          .map((row) => row['QUERY PLAN']);
+        const total = plan.find((line) => line.startsWith('Execution Time')) ?? '';
+        const buffers = plan.find((line) => line.trim().startsWith('Buffers')) ?? '';
+        console.log(`-- board for a guest, ${shown}, ${mode}: ${total}, ${buffers.trim()}`);
+        if (mode === 'force_generic_plan' && shown === 'held') console.log(plan.join('\n'));
+      }
+    }
+    await probe.end();
   }
 }
 
