@@ -21,7 +21,12 @@
  * best on a song, far below its top 100, and at once his place on it. Then what a place's read of the database is made
  * of (`place_parts_p50_ms`), each part raw in a place's position. Then a place and the sorted set's place on the same
  * footing (`place_same_footing_p50_ms`), and in turns (`place_in_turns_p50_ms`: each after its own system's board read, which
- * goes first swapped at every other step; the curve's place ratio comes from it). Then the processor time of a read, the server's and the database's, for the server's
+ * goes first swapped at every other step; the curve's place ratio comes from it). With a served song to spare, each size
+ * starts with a warm-up round on it, not kept, and places on it (a board of the first size's players, kept beside the
+ * larger ones) and on the larger boards are taken in one loop (`place_across_sizes_p50_ms`), so that the ratio of a place
+ * at a million to one at 10,000 is of places taken in the same minute. Then a board's first read against a read again
+ * of the same boards, each beside the sorted set's and the raw statement's (`board_first_and_again_p50_ms`); the curve's
+ * `curve_same_loop` lines give both goals from these loops. Then the processor time of a read, the server's and the database's, for the server's
  * reads and for the raw ones: of first reads (of songs that the timed calls did not read), and of the timed boards read
  * again. Last, the size of the database a player, and of that the rank counts', and the largest server process.
  * `--explain` prints how PostgreSQL runs the reads of a song's board, on a seeded song.
@@ -94,6 +99,11 @@ const post = (route, body, token) => postTo(server.port, route, body, token);
 // Song ids: the songs the server serves first, then made-up ones up to the count; only the served ones take new scores.
 const songIds = [...served.map(([id]) => id), ...Array.from({ length: Math.max(0, songs - served.length) }, (_, at) => 1_000_000 + at)].slice(0, songs);
 
+// A served song beyond the boards' own, when there is one: it holds only the first size's players, as a board of that
+// size kept beside the larger ones, so that places on the two sizes can be taken in one loop; and each size's warm-up
+// reads it, so that no timed board is read before its first timed read.
+const spare = served.length > songIds.length ? served[songIds.length] : null;
+
 const db = new pg.Client({ connectionString: cluster.url });
 await db.connect();
 await db.query('CREATE TEMP TABLE bench_songs (at int, song_id int)');
@@ -123,6 +133,13 @@ async function seed(from, to) {
         'Player ' || p, 1 + p % 90, 'us'
       FROM generate_series($1::int, $2::int) AS p CROSS JOIN generate_series(0, $3::int - 1) AS k
       JOIN bench_songs s ON s.at = (p::bigint * 13 + k * 97) % $4::int`, [first, last, SCORES_A_PLAYER, songIds.length]);
+    if (spare && first <= sizes[0]) {
+      await db.query(`
+        INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, "row", facebook_id, name, level, country)
+        SELECT 'ss' || p || '-spare', now(), now(), '{}', '{}', 'seed' || p, $3::int, 1 + (p::bigint * 104729) % ${SEEDED_SCORES}, '{}', 's' || p,
+          'Player ' || p, 1 + p % 90, 'us'
+        FROM generate_series($1::int, $2::int) AS p`, [first, Math.min(last, sizes[0]), spare[0]]);
+    }
     // The sorted sets: a song's board, and a player's profile, as a server that held its boards in Redis would keep them.
     /** @type {Map<number, { score: number, value: string }[]>} */
     const members = new Map();
@@ -130,7 +147,7 @@ async function seed(from, to) {
     const sent = [];
     const flush = (/** @type {number} */ song) => {
       const list = members.get(song);
-      if (list?.length) sent.push(redis.zAdd(`board:${songIds[song]}`, list));
+      if (list?.length) sent.push(redis.zAdd(`board:${song === -1 ? spare?.[0] : songIds[song]}`, list));
       members.set(song, []);
     };
     for (let p = first; p <= last; p++) {
@@ -141,6 +158,12 @@ async function seed(from, to) {
         members.set(song, list);
         list.push({ score: seededScore(p, k), value: `s${p}` });
         if (list.length >= ZADD_BATCH) flush(song);
+      }
+      if (spare && p <= sizes[0]) {
+        const list = members.get(-1) ?? [];
+        members.set(-1, list);
+        list.push({ score: seededScore(p, 0), value: `s${p}` });
+        if (list.length >= ZADD_BATCH) flush(-1);
       }
       if (sent.length > 5_000) await Promise.all(sent.splice(0));
     }
@@ -161,7 +184,7 @@ const signedIn = await Promise.all(Array.from({ length: SIGNED_IN }, async (_, a
     }),
     log_action_2_raw: '{}',
   }, login.sessionToken);
-  for (const [song, ceiling] of served.slice(0, 5)) {
+  for (const [song, ceiling] of [...served.slice(0, 5), ...(spare ? [spare] : [])]) {
     await post('functions/SongScoreUpdate', { song_id: song, profile: JSON.stringify({ facebook_id: id, facebook_name: id, level: 20, score: Math.floor(ceiling / 3) }) }, login.sessionToken);
     await redis.zAdd(`board:${song}`, { score: Math.floor(ceiling / 3), value: id });
   }
@@ -215,18 +238,25 @@ async function sortedPlace(song, id) {
  * One round of the timed calls: a board, a place and a score update a step, each read followed by its anchors. The
  * first round reads each board for the first time; the warm one reads the same boards again, in the same order, one in
  * `CHANGED_EVERY` of them just after another writer (the bench's own connection, as the Parse server would) has raised a
- * listed score of its song, so that the server must build that board again.
- * @param {boolean} warm @param {number} base the scores posted this round start above this
+ * listed score of its song, so that the server must build that board again. `firstBoards` (and `firstSortedBoards`, the
+ * sorted set's top 100 behind HTTP at the same steps) are the reads of a song that nothing of the round had read before,
+ * by a board or a place: with few songs, the only first reads of the round.
+ * With `only`, a warm-up: every read, place and score update is of that one song, and nothing of it is kept.
+ * @param {boolean} warm @param {number} base the scores posted this round start above this @param {[number, number] | null} [only]
  */
-async function round(warm, base) {
+async function round(warm, base, only = null) {
   /** @type {Record<string, number[]>} */
   const times = {
     boards: [], rawBoards: [], bareBoards: [], sortedBoards: [], bareSortedBoards: [],
     places: [], rawPlaces: [], barePlaces: [], sortedPlaces: [], bareSortedPlaces: [], bareSortedAnswers: [], updates: [],
+    firstBoards: [], firstSortedBoards: [],
   };
+  /** @type {Set<number>} */
+  const read = new Set();
   for (let at = 0; at < calls; at++) {
     const player = signedIn[at % signedIn.length];
-    const song = boardSong(at);
+    const song = only ? only[0] : boardSong(at);
+    const first = !warm && !read.has(song);
     if (warm && at % CHANGED_EVERY === 0) {
       // Written as the server's own writers write, its places in Redis too.
       const token = songRanks ? await songRanks.begin(song) : null;
@@ -242,7 +272,12 @@ async function round(warm, base) {
     times.bareBoards.push(await timed(() => bare.callText('functions/GetEachSongTop100', { song_id: song }, guestLogIn.objectId)));
     times.sortedBoards.push(await timed(() => sortedTop(song)));
     times.bareSortedBoards.push(await timed(() => bare.callText('sorted/top', { song_id: song })));
-    const [ownSong] = served[at % Math.min(5, served.length)];
+    if (first) {
+      times.firstBoards.push(/** @type {number} */ (times.boards.at(-1)));
+      times.firstSortedBoards.push(/** @type {number} */ (times.bareSortedBoards.at(-1)));
+    }
+    const [ownSong] = only ?? served[at % Math.min(5, served.length)];
+    read.add(song).add(ownSong);
     times.places.push(await timed(async () => {
       const answer = await connection.callText('functions/GetEachSongRanking', { song_id: ownSong }, player.token);
       if (!(placeIn(answer) > 0)) throw new Error(`no place for ${player.id} on ${ownSong}`);
@@ -264,7 +299,7 @@ async function round(warm, base) {
       const answer = await bare.callText('sorted/answer', { song_id: ownSong, id: player.id });
       if (!(placeIn(answer) > 0)) throw new Error(`no sorted answer for ${player.id} on ${ownSong}`);
     }));
-    const [updateSong, ceiling] = served[at % served.length];
+    const [updateSong, ceiling] = only ?? served[at % served.length];
     const score = Math.min(ceiling, Math.floor(ceiling / 3) + base + at + 1);
     times.updates.push(await timed(() => connection.call('functions/SongScoreUpdate', {
       song_id: updateSong, profile: JSON.stringify({ facebook_id: player.id, facebook_name: player.id, level: 20, score }),
@@ -443,6 +478,98 @@ async function placesInTurns() {
   return times;
 }
 
+/**
+ * Places on two sizes of board in one loop: at each step, as in `placesInTurns`, the two systems' board reads and a raw
+ * read, then four places, the server's and the sorted set's behind HTTP, on one of the player's songs, which hold every
+ * player of this size, and on the spare song, which holds the first size's; the two systems' order swapped at every
+ * step and the two sizes' at every other, so that each of the four comes in each position equally often. A place at a
+ * million and one at 10,000 taken minutes apart put the machine's change over those minutes in their ratio; in one loop a
+ * slow spell falls on both. Twice `--calls` steps.
+ * @param {[number, number]} small
+ */
+async function placesAcrossSizes(small) {
+  /** @type {Record<string, number[]>} */
+  const times = { places: [], bareSortedPlaces: [], smallPlaces: [], smallBareSortedPlaces: [] };
+  for (let at = 0; at < 2 * calls; at++) {
+    const player = signedIn[at % signedIn.length];
+    const song = boardSong(at);
+    const [ownSong] = served[at % Math.min(5, served.length)];
+    const boards = [
+      () => connection.callText('functions/GetEachSongTop100', { song_id: song }, guest),
+      () => bare.callText('sorted/top', { song_id: song }),
+    ];
+    for (const board of at % 2 === 0 ? boards : boards.reverse()) await board();
+    await db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId, null] });
+    const ours = async (/** @type {number} */ placeSong, /** @type {number[]} */ into) => {
+      into.push(await timed(async () => {
+        const answer = await connection.callText('functions/GetEachSongRanking', { song_id: placeSong }, player.token);
+        if (!(placeIn(answer) > 0)) throw new Error(`no place for ${player.id} on ${placeSong}`);
+      }));
+    };
+    const anchor = async (/** @type {number} */ placeSong, /** @type {number[]} */ into) => {
+      into.push(await timed(async () => {
+        const answer = await bare.callText('sorted/place', { song_id: placeSong, id: player.id });
+        if (!(placeIn(answer) > 0)) throw new Error(`no sorted place for ${player.id} on ${placeSong}`);
+      }));
+    };
+    const sizesInOrder = [[ownSong, times.places, times.bareSortedPlaces], [small[0], times.smallPlaces, times.smallBareSortedPlaces]];
+    for (const [placeSong, oursInto, anchorInto] of Math.floor(at / 2) % 2 === 0 ? sizesInOrder : sizesInOrder.reverse()) {
+      const pair = [() => ours(/** @type {number} */ (placeSong), /** @type {number[]} */ (oursInto)),
+        () => anchor(/** @type {number} */ (placeSong), /** @type {number[]} */ (anchorInto))];
+      for (const call of at % 2 === 0 ? pair : pair.reverse()) await call();
+    }
+  }
+  return times;
+}
+
+/**
+ * A board's first read against a read again of the same board, each beside the sorted set's top 100 behind HTTP. At
+ * each step another writer (the bench's own connection, telling the server's Redis as its writers do) raises the top
+ * score of a song, and the sorted set takes the same score, so that the server holds no text of the board's new version
+ * and its next read builds the top 100, as a song's first read in a process does; then, in turns, that first read and a
+ * read again of the song changed and read at the step before, which the server answers from the text it keeps. Each
+ * read is paired with the sorted set's read of the same board, the two systems' order swapped at every other step, and
+ * the first and the read again swap places at every step. With ten songs the main round's boards are mostly reads of
+ * boards read before; here every first read is one. Twice `--calls` steps.
+ */
+async function firstAndAgain() {
+  /** @type {Record<string, number[]>} */
+  const times = { first: [], again: [], sortedFirst: [], sortedAgain: [], rawFirst: [], rawAgain: [] };
+  /** @type {Map<number, string>} */
+  const versions = new Map();
+  for (let at = 0; at < 2 * calls; at++) {
+    const song = boardSong(at);
+    const token = songRanks ? await songRanks.begin(song) : null;
+    const changed = (await db.query(`UPDATE "SongScore" SET "score" = "score" + 1, "updatedAt" = now() WHERE "objectId" = (SELECT "objectId" FROM "SongScore"
+      WHERE "song_id" = $1 AND "facebook_id" <> '' ORDER BY "score" DESC, "facebook_id" LIMIT 1) RETURNING "owner", "facebook_id", "score"`, [song])).rows;
+    if (songRanks) {
+      const version = String((await db.query(`SELECT ${boardVersion('$1::double precision')} AS version`, [song])).rows[0].version);
+      await songRanks.written(song, token, { version, rows: changed.map((row) => ({ socialId: row.facebook_id, owner: row.owner, score: row.score })) });
+    }
+    for (const row of changed) await redis.zAdd(`board:${song}`, { score: Number(row.score), value: row.facebook_id });
+    // Each read of the two systems, then the same statement raw on the bench's own connection: building the top 100 (no
+    // version held) for a first read, and holding the version that it gave for a read again, as the server sends it.
+    const read = (/** @type {number} */ readSong, /** @type {boolean} */ isFirst) => async () => {
+      const pair = [
+        async () => times[isFirst ? 'first' : 'again'].push(await timed(() => connection.callText('functions/GetEachSongTop100', { song_id: readSong }, guest))),
+        async () => times[isFirst ? 'sortedFirst' : 'sortedAgain'].push(await timed(() => bare.callText('sorted/top', { song_id: readSong }))),
+      ];
+      for (const call of Math.floor(at / 2) % 2 === 0 ? pair : pair.reverse()) await call();
+      const held = isFirst ? null : versions.get(readSong) ?? null;
+      /** @type {any} */
+      let found = null;
+      times[isFirst ? 'rawFirst' : 'rawAgain'].push(await timed(async () => {
+        found = (await db.query({ ...SONG_BOARD_READ, values: [readSong, guestLogIn.objectId, held] })).rows[0];
+      }));
+      if (isFirst) versions.set(readSong, found.version);
+      else if (found.rows !== null) throw new Error(`the board of ${readSong} changed between its first read and the read again`);
+    };
+    const units = [read(song, true), ...(at > 0 ? [read(boardSong(at - 1), false)] : [])];
+    for (const unit of at % 2 === 0 ? units : units.reverse()) await unit();
+  }
+  return times;
+}
+
 const TURNS = 4;
 /**
  * The processor time of a read, which a busy machine does not blur: the server's processes and PostgreSQL's for reads
@@ -482,7 +609,7 @@ const p50 = (values) => percentile(values, 0.5);
 /** A figure in ms, with its ratio to each anchor beside it. @param {number} value @param {Record<string, number>} anchors */
 const beside = (value, anchors) => `${value.toFixed(2)} (${Object.entries(anchors).map(([name, anchor]) => `${name} ${anchor.toFixed(2)} x${(value / anchor).toFixed(2)}`).join(', ')})`;
 
-/** @type {Array<{ players: number, cold: Record<string, number[]>, warm: Record<string, number[]>, footing: Record<string, number[]>, turns: Record<string, number[]>, memory: number, perPlayer: number, bandShare: number }>} */
+/** @type {Array<{ players: number, cold: Record<string, number[]>, warm: Record<string, number[]>, footing: Record<string, number[]>, turns: Record<string, number[]>, across: Record<string, number[]> | null, firstAgain: Record<string, number[]>, memory: number, perPlayer: number, bandShare: number }>} */
 const curve = [];
 let seededUpTo = 0;
 for (const [step, players] of sizes.entries()) {
@@ -500,12 +627,18 @@ for (const [step, players] of sizes.entries()) {
   // read, which comes first at each step, alone would fetch them into PostgreSQL's buffers and its anchors would find
   // them there. A song's first read in a process is timed against its anchors on the same footing.
   for (let at = 0; at < calls; at++) await db.query({ ...SONG_BOARD_READ, values: [boardSong(at), guestLogIn.objectId, null] });
-  const cold = await round(false, 3 * calls * step);
-  const warm = await round(true, 3 * calls * step + calls);
-  const afterScore = await afterOwnScore(3 * calls * step + 2 * calls);
+  // A warm-up, not kept: a round of every call of the timed ones, all on the spare song, so that each system's processes
+  // have run what they will be timed on at this size (the first size's first figures came out slower than any after)
+  // and no timed board has been read before its first timed read.
+  if (spare) await round(false, 4 * calls * step, spare);
+  const cold = await round(false, 4 * calls * step + calls);
+  const warm = await round(true, 4 * calls * step + 2 * calls);
+  const afterScore = await afterOwnScore(4 * calls * step + 3 * calls);
   const parts = await placeParts();
   const footing = await sameFooting();
   const turns = await placesInTurns();
+  const across = spare ? await placesAcrossSizes(spare) : null;
+  const firstAgain = await firstAndAgain();
 
   // First reads of the server, of boards that no timed call has read (as many as there are of those, at most
   // `--cpu-reads`), their rows read raw once before as the timed ones are; then the timed rounds' boards read again.
@@ -518,7 +651,7 @@ for (const [step, players] of sizes.entries()) {
   const perPlayer = Number(space.whole) / players;
   const bandShare = Number(space.bands) / Number(space.whole);
   const memory = server.largestMemoryMb('VmHWM');
-  curve.push({ players, cold, warm, footing, turns, memory, perPlayer, bandShare });
+  curve.push({ players, cold, warm, footing, turns, across, firstAgain, memory, perPlayer, bandShare });
 
   console.log(`players ${players}, songs ${songIds.length}, song_scores ${seeded}, seed_seconds ${seedSeconds.toFixed(1)}, calls ${calls}, ` +
     `load_average ${loadBefore} to ${loadAverage()}`);
@@ -542,6 +675,21 @@ for (const [step, players] of sizes.entries()) {
   console.log(`place_in_turns_p50_ms ${beside(p50(turns.places), { sorted_http: p50(turns.bareSortedPlaces) })}; ` +
     `first ${beside(p50(turns.placesFirst), { sorted_http: p50(turns.bareSortedFirst) })}, ` +
     `second ${beside(p50(turns.placesSecond), { sorted_http: p50(turns.bareSortedSecond) })}`);
+  if (across) {
+    const [big, small] = [p50(across.places), p50(across.smallPlaces)];
+    const [sortedBig, sortedSmall] = [p50(across.bareSortedPlaces), p50(across.smallBareSortedPlaces)];
+    console.log(`place_across_sizes_p50_ms ${beside(big, { sorted_http: sortedBig })}; on the board of ${sizes[0]} in the same loop ` +
+      `${beside(small, { sorted_http: sortedSmall })}; x the board of ${sizes[0]}: ${(big / small).toFixed(2)} (the sorted set's own ${(sortedBig / sortedSmall).toFixed(2)})`);
+  }
+  {
+    const [first, again] = [p50(firstAgain.first), p50(firstAgain.again)];
+    const [sortedFirst, sortedAgain] = [p50(firstAgain.sortedFirst), p50(firstAgain.sortedAgain)];
+    const [rawFirst, rawAgain] = [p50(firstAgain.rawFirst), p50(firstAgain.rawAgain)];
+    console.log(`board_first_and_again_p50_ms first ${beside(first, { sorted_http: sortedFirst, raw: rawFirst })}, ` +
+      `again ${beside(again, { sorted_http: sortedAgain, raw_held: rawAgain })}; ` +
+      `first x again ${(first / again).toFixed(2)} (the sorted set's own ${(sortedFirst / sortedAgain).toFixed(2)}, the raw statement's ${(rawFirst / rawAgain).toFixed(2)}); ` +
+      `the main round's first reads of a song ${beside(p50(cold.firstBoards), { sorted_http: p50(cold.firstSortedBoards) })} (${cold.firstBoards.length} reads)`);
+  }
   console.log(`place_parts_p50_ms ${Object.entries(parts).map(([kind, times]) => `${kind} ${p50(times).toFixed(2)}`).join(', ')}`);
   // The same ratio of each anchor's own two rounds beside it: what the rounds' order and the machine change for all.
   const again = (/** @type {string} */ kind) => (p50(cold[kind]) / p50(warm[kind])).toFixed(2);
@@ -561,6 +709,25 @@ for (const [step, players] of sizes.entries()) {
       const plan = await db.query(`EXPLAIN (ANALYZE, BUFFERS) ${sql}`, /** @type {unknown[]} */ (values));
       console.log(`-- ${name}\n${plan.rows.map((row) => row['QUERY PLAN']).join('\n')}`);
     }
+    // The board as the server reads it (prepared once on a connection): for a guest, the board built and held, in the
+    // plan that PostgreSQL makes for the values (custom) and in the one that it makes once for any (generic), which a
+    // prepared statement may come to use after its first executions.
+    const version = (await db.query({ ...SONG_BOARD_READ, values: [song, guestLogIn.objectId, null] })).rows[0].version;
+    const probe = new pg.Client({ connectionString: cluster.url });
+    await probe.connect();
+    await probe.query(`PREPARE bench_board AS ${board}`);
+    for (const mode of ['force_custom_plan', 'force_generic_plan']) {
+      await probe.query(`SET plan_cache_mode = ${mode}`);
+      for (const [held, shown] of [['NULL', 'built'], [probe.escapeLiteral(String(version)), 'held']]) {
+        const plan = (await probe.query(`EXPLAIN (ANALYZE, BUFFERS) EXECUTE bench_board(${song}, ${probe.escapeLiteral(guestLogIn.objectId)}, ${held})`)).rows
+          .map((row) => row['QUERY PLAN']);
+        const total = plan.find((line) => line.startsWith('Execution Time')) ?? '';
+        const buffers = plan.find((line) => line.trim().startsWith('Buffers')) ?? '';
+        console.log(`-- board for a guest, ${shown}, ${mode}: ${total}, ${buffers.trim()}`);
+        if (mode === 'force_generic_plan' && shown === 'held') console.log(plan.join('\n'));
+      }
+    }
+    await probe.end();
   }
 }
 
@@ -580,6 +747,20 @@ if (curve.length > 1) {
       `x${(place / p50(first.cold.places)).toFixed(2)} | ` +
       `${p50(point.footing.places).toFixed(2)}, x${(p50(point.footing.places) / p50(point.footing.bareSortedPlaces)).toFixed(2)} | ` +
       `${percentile(point.cold.updates, 0.99).toFixed(1)} | ${point.perPlayer.toFixed(0)} | ${point.memory.toFixed(0)}`);
+  }
+  // The same goals from the loops that take both sides, and both sizes, on the same footing.
+  console.log('curve_same_loop: players | board first read p50 ms, x sorted set behind HTTP, x read again in the same loop (the sorted set\'s own; the raw statement built x held) '
+    + '| place across sizes p50 ms, x sorted set\'s place behind HTTP, x place on the first size\'s board in the same loop (the sorted set\'s own)');
+  for (const point of curve) {
+    const first = p50(point.firstAgain.first);
+    const again = p50(point.firstAgain.again);
+    const sortedRatio = p50(point.firstAgain.sortedFirst) / p50(point.firstAgain.sortedAgain);
+    const across = point.across;
+    const place = across ? p50(across.places) : NaN;
+    console.log(`curve_same_loop ${point.players} | ${first.toFixed(2)}, x${(first / p50(point.firstAgain.sortedFirst)).toFixed(2)}, ` +
+      `x${(first / again).toFixed(2)} (x${sortedRatio.toFixed(2)}; x${(p50(point.firstAgain.rawFirst) / p50(point.firstAgain.rawAgain)).toFixed(2)}) | ` +
+      (across ? `${place.toFixed(2)}, x${(place / p50(across.bareSortedPlaces)).toFixed(2)}, x${(place / p50(across.smallPlaces)).toFixed(2)} ` +
+        `(x${(p50(across.bareSortedPlaces) / p50(across.smallBareSortedPlaces)).toFixed(2)})` : 'none: no spare song'));
   }
 }
 connection.close();

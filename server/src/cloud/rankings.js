@@ -56,15 +56,17 @@ export const SONG_STANDING = `SELECT mine."score" IS NOT NULL AS present, CASE W
  * his standing. The song, the player's user id, then the version of the board whose text the caller holds (null: none).
  * The top 100 are built only when the board's version is not the one held: the same version is the same rows, as every
  * change to the song's top 100 gives its board a new version in the change's own transaction (schema.js). The version
- * is looked up once (`OFFSET 0` keeps PostgreSQL from copying its lookups into each place that reads it).
+ * is looked up once (`OFFSET 0` keeps PostgreSQL from copying its lookups into each place that reads it). Each row of the
+ * top 100 is the JSON of a row whose columns are the answer's fields, in their order: a third cheaper to build than an
+ * object made key by key.
  */
 export const SONG_BOARD_READ = {
   name: 'song-board',
   text: `SELECT board.version,
-    CASE WHEN board.version IS DISTINCT FROM $3::bigint THEN (SELECT coalesce(json_agg(json_build_object('facebook_id', top."facebook_id",
-        'facebook_name', coalesce(top."name", ''), 'level', coalesce(top."level", 0), 'score', top."score", 'rank', top.rank,
-        'country', coalesce(top."country", '')) ORDER BY top.rank), '[]'::json)::text
-      FROM (SELECT listed.*, row_number() OVER (ORDER BY listed."score" DESC, listed."facebook_id" ASC) AS rank FROM (${SONG_TOP}) listed) top) END AS "rows",
+    CASE WHEN board.version IS DISTINCT FROM $3::bigint THEN (SELECT coalesce(json_agg(top ORDER BY top.rank), '[]'::json)::text
+      FROM (SELECT listed."facebook_id", coalesce(listed."name", '') AS "facebook_name", coalesce(listed."level", 0) AS "level", listed."score",
+        row_number() OVER (ORDER BY listed."score" DESC, listed."facebook_id" ASC) AS rank, coalesce(listed."country", '') AS "country"
+        FROM (${SONG_TOP}) listed) top) END AS "rows",
     (SELECT "authData" FROM "_User" WHERE "objectId" = $2) AS "authData",
     standing.present, standing.above
   FROM (SELECT ${boardVersion('$1')} AS version OFFSET 0) board, (${SONG_STANDING}) standing`,
