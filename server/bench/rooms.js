@@ -274,7 +274,8 @@ async function drive(target, players) {
     load: `${load} to ${loadAverage()}`,
     // A process of players near a whole processor delays its own timing: the figures are then the bench's, not the server's.
     playersCpu: Math.max(...done.map((report) => report.cpuShare * 100)),
-    peakMb: Math.max(0, ...target.roots.map((pid) => {
+    // The largest of the server's own processes, its primaries and their workers, at their peaks.
+    peakMb: Math.max(0, ...serverProcesses(target.roots).map((pid) => {
       try {
         return Number(/VmHWM:\s+(\d+) kB/.exec(fs.readFileSync(`/proc/${pid}/status`, 'utf8'))?.[1] ?? 0) / 1024;
       } catch {
@@ -282,6 +283,12 @@ async function drive(target, players) {
       }
     })),
   };
+}
+
+/** The Node processes of the targets' trees: each root's primary and its workers. @param {number[]} roots */
+function serverProcesses(roots) {
+  const found = processorByKind(roots);
+  return [...found.primary.keys(), ...found.workers.keys()];
 }
 
 /** Milliseconds waited between two readings of one kind's waits. @param {Map<number, number>} before @param {Map<number, number>} after */
