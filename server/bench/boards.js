@@ -526,7 +526,8 @@ async function placesAcrossSizes(small) {
  * A board's first read against a read again of the same board, each beside the sorted set's top 100 behind HTTP. At
  * each step another writer (the bench's own connection, telling the server's Redis as its writers do) raises the top
  * score of a song, and the sorted set takes the same score, so that the server holds no text of the board's new version
- * and its next read builds the top 100, as a song's first read in a process does; then, in turns, that first read and a
+ * and its next read fetches the text that the write stored beside the version, as a song's first read in a process does
+ * (or builds the top 100, where the write stored none); then, in turns, that first read and a
  * read again of the song changed and read at the step before, which the server answers from the text it keeps. Each
  * read is paired with the sorted set's read of the same board, the two systems' order swapped at every other step, and
  * the first and the read again swap places at every step. With ten songs the main round's boards are mostly reads of
