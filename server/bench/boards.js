@@ -526,7 +526,8 @@ async function placesAcrossSizes(small) {
  * A board's first read against a read again of the same board, each beside the sorted set's top 100 behind HTTP. At
  * each step another writer (the bench's own connection, telling the server's Redis as its writers do) raises the top
  * score of a song, and the sorted set takes the same score, so that the server holds no text of the board's new version
- * and its next read builds the top 100, as a song's first read in a process does; then, in turns, that first read and a
+ * and its next read fetches the text that the write stored beside the version, as a song's first read in a process does
+ * (or builds the top 100, where the write stored none); then, in turns, that first read and a
  * read again of the song changed and read at the step before, which the server answers from the text it keeps. Each
  * read is paired with the sorted set's read of the same board, the two systems' order swapped at every other step, and
  * the first and the read again swap places at every step. With ten songs the main round's boards are mostly reads of
@@ -534,14 +535,19 @@ async function placesAcrossSizes(small) {
  */
 async function firstAndAgain() {
   /** @type {Record<string, number[]>} */
-  const times = { first: [], again: [], sortedFirst: [], sortedAgain: [], rawFirst: [], rawAgain: [] };
+  const times = { first: [], again: [], sortedFirst: [], sortedAgain: [], rawFirst: [], rawAgain: [], topWrites: [] };
   /** @type {Map<number, string>} */
   const versions = new Map();
   for (let at = 0; at < 2 * calls; at++) {
     const song = boardSong(at);
     const token = songRanks ? await songRanks.begin(song) : null;
-    const changed = (await db.query(`UPDATE "SongScore" SET "score" = "score" + 1, "updatedAt" = now() WHERE "objectId" = (SELECT "objectId" FROM "SongScore"
-      WHERE "song_id" = $1 AND "facebook_id" <> '' ORDER BY "score" DESC, "facebook_id" LIMIT 1) RETURNING "owner", "facebook_id", "score"`, [song])).rows;
+    /** @type {any[]} */
+    let changed = [];
+    // The write itself is timed too: one that changes the top 100, whose statement stores the board's text.
+    times.topWrites.push(await timed(async () => {
+      changed = (await db.query(`UPDATE "SongScore" SET "score" = "score" + 1, "updatedAt" = now() WHERE "objectId" = (SELECT "objectId" FROM "SongScore"
+        WHERE "song_id" = $1 AND "facebook_id" <> '' ORDER BY "score" DESC, "facebook_id" LIMIT 1) RETURNING "owner", "facebook_id", "score"`, [song])).rows;
+    }));
     if (songRanks) {
       const version = String((await db.query(`SELECT ${boardVersion('$1::double precision')} AS version`, [song])).rows[0].version);
       await songRanks.written(song, token, { version, rows: changed.map((row) => ({ socialId: row.facebook_id, owner: row.owner, score: row.score })) });
@@ -689,6 +695,8 @@ for (const [step, players] of sizes.entries()) {
       `again ${beside(again, { sorted_http: sortedAgain, raw_held: rawAgain })}; ` +
       `first x again ${(first / again).toFixed(2)} (the sorted set's own ${(sortedFirst / sortedAgain).toFixed(2)}, the raw statement's ${(rawFirst / rawAgain).toFixed(2)}); ` +
       `the main round's first reads of a song ${beside(p50(cold.firstBoards), { sorted_http: p50(cold.firstSortedBoards) })} (${cold.firstBoards.length} reads)`);
+    console.log(`top_100_write_ms p50 ${p50(firstAgain.topWrites).toFixed(2)}, p99 ${percentile(firstAgain.topWrites, 0.99).toFixed(2)} ` +
+      `(the loop's writes of a song's top score, raw on the bench's connection)`);
   }
   console.log(`place_parts_p50_ms ${Object.entries(parts).map(([kind, times]) => `${kind} ${p50(times).toFixed(2)}`).join(', ')}`);
   // The same ratio of each anchor's own two rounds beside it: what the rounds' order and the machine change for all.

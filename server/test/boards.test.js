@@ -10,7 +10,7 @@ import { startBackEnd, serverProcess, syncBody } from './backend.js';
 import { SONG_BOARD_READ, LEVEL_PLACE } from '../src/cloud/rankings.js';
 import { ensureRanks, BANDED, SONG_RANKS, LEVEL_RANKS, SEASON_RANKS } from '../src/ranks.js';
 import { Seasons } from '../src/battle/seasons.js';
-import { ensureSchema, ensureTriggers } from '../src/cloud/schema.js';
+import { ensureSchema, ensureTriggers, songTopText } from '../src/cloud/schema.js';
 import { openSongRanks } from '../src/cloud/songranks.js';
 import { startRedis } from '../src/redis.js';
 
@@ -76,8 +76,21 @@ async function player(id, port) {
   };
 }
 
-/** The statement's answer, built afresh on the test's own connection. @param {number} song @param {string} userId @param {string | null} held */
-const read = async (song, userId, held = null) => (await db.query({ ...SONG_BOARD_READ, values: [song, userId, held] })).rows[0];
+/** The text of a song's top 100 built afresh from its rows. @param {number} song */
+const fresh = async (song) => (await db.query(`SELECT ${songTopText('$1::double precision')} AS text`, [song])).rows[0].text;
+
+/**
+ * The statement's answer on the test's own connection; the text that it sends, stored by a write or built, must be the
+ * one built afresh. @param {number} song @param {string} userId @param {string | null} held
+ */
+async function read(song, userId, held = null) {
+  const found = (await db.query({ ...SONG_BOARD_READ, values: [song, userId, held] })).rows[0];
+  if (found.rows !== null) assert.equal(found.rows, await fresh(song), `song ${song} at version ${found.version}`);
+  return found;
+}
+
+/** The text stored beside a song's version, if any. @param {number} song */
+const stored = async (song) => (await db.query('SELECT board FROM song_board_version WHERE song_id = $1', [song])).rows[0]?.board ?? null;
 
 /**
  * A player's board of a song from the in-process server: it must be the rows that the statement builds afresh, and his
@@ -260,19 +273,82 @@ test('two writers of one song take turns, so that the one that commits last weig
   }
 });
 
+test('the write that gives a board a new version stores its text, the last of writers at once too, and a statement on many songs leaves it to the reads', async () => {
+  const song = 7;
+  await db.query(`INSERT INTO "SongScore" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, song_id, score, "row", facebook_id, name, level, country)
+    SELECT 'text' || n, now(), now(), '{}', '{}', 'text' || n, $1, 100 * n, '{}', 'X' || lpad(n::text, 3, '0'), 'n' || n, 1, 'fr' FROM generate_series(1, 120) AS n`, [song]);
+  assert.equal(await stored(song), await fresh(song));
+  const reader = await player('XR');
+  await board(reader, song);
+
+  // Writers of one song at once, each in a transaction of its own that writes twice: each raises a row into the top,
+  // waits for the others to have written their first, then writes again. The text stored is that of all the commits.
+  const writers = await Promise.all(Array.from({ length: 6 }, async () => {
+    const client = new pg.Client({ connectionString: backEnd.cluster.url });
+    await client.connect();
+    return client;
+  }));
+  try {
+    /** @param {pg.Client} client @param {number} at */
+    const first = async (client, at) => {
+      await client.query('BEGIN');
+      await client.query(`UPDATE "SongScore" SET score = $1 WHERE "objectId" = $2`, [20_000 + at, `text${at + 1}`]);
+    };
+    // The first writer holds the version's row; the others wait for it, or for each other, at their first write.
+    const firsts = [first(writers[0], 0)];
+    await firsts[0];
+    firsts.push(...writers.slice(1).map((client, at) => first(client, at + 1)));
+    await writers[0].query(`UPDATE "SongScore" SET name = 'Again' WHERE "objectId" = 'text1'`);
+    assert.equal(await stored(song), await fresh(song), 'the text of the last commit while a writer is under way');
+    const commits = writers.map(async (client, at) => {
+      await firsts[at];
+      if (at > 0) await client.query(`UPDATE "SongScore" SET level = $1 WHERE "objectId" = $2`, [at + 1, `text${at + 1}`]);
+      await client.query('COMMIT');
+    });
+    await Promise.all(commits);
+  } finally {
+    for (const client of writers) await client.end();
+  }
+  const text = await stored(song);
+  assert.equal(text, await fresh(song));
+  assert.deepEqual(JSON.parse(text).slice(0, 6).map((/** @type {any} */ row) => [row.facebook_id, row.score, row.level, row.facebook_name]),
+    [['X006', 20_005, 6, 'n6'], ['X005', 20_004, 5, 'n5'], ['X004', 20_003, 4, 'n4'], ['X003', 20_002, 3, 'n3'], ['X002', 20_001, 2, 'n2'], ['X001', 20_000, 1, 'Again']]);
+  assert.deepEqual((await reader.call('GetEachSongTop100', { song_id: song })).result.data, JSON.parse(text));
+
+  // A player's new level on many songs at once: their versions change, their texts are built by the reads that follow.
+  const songs = Array.from({ length: 12 }, (_, at) => 100 + at);
+  for (const each of songs) await insertScore(`wide${each}`, each, 'XW', 10);
+  await db.query(`UPDATE "SongScore" SET level = 8 WHERE facebook_id = 'XW'`);
+  for (const each of songs) {
+    assert.equal(await stored(each), null);
+    assert.equal(JSON.parse((await read(each, 'nobody')).rows)[0].level, 8);
+  }
+  // The same statement on fewer songs stores each one's text.
+  await db.query(`UPDATE "SongScore" SET level = 9 WHERE facebook_id = 'XW' AND song_id < 103`);
+  for (const each of songs.slice(0, 3)) assert.equal(JSON.parse(await stored(each))[0].level, 9);
+});
+
 test('a database whose schema an older server made gets the versions at the next start, and its boards stay right', async () => {
   const reader = await player('O1');
   await reader.score(1, 1500);
   assert.deepEqual(await board(reader, 1), ['O1 1500']);
+  // Versions without their texts: the boards are built when read until a write stores them.
+  await db.query('ALTER TABLE song_board_version DROP COLUMN board');
+  await ensureSchema(null, backEnd.cluster.url);
+  await ensureTriggers(backEnd.cluster.url);
+  assert.equal(await stored(1), null);
+  assert.deepEqual(await board(reader, 1), ['O1 1500']);
+  await reader.score(1, 1550);
+  assert.deepEqual(JSON.parse(await stored(1)).map((/** @type {any} */ row) => row.score), [1550]);
   for (const event of ['insert', 'update', 'delete', 'truncate']) await db.query(`DROP TRIGGER tunevale_song_board_${event} ON "SongScore"`);
   await db.query('DROP FUNCTION tunevale_song_board_changed(); DROP TABLE song_board_version; DROP SEQUENCE song_board_version_order');
   // Written while the database has no versions: rows that have none, as a start finds them.
   await insertScore('old1', 1, 'O2', 1600);
   await ensureSchema(null, backEnd.cluster.url);
   await ensureTriggers(backEnd.cluster.url);
-  assert.deepEqual(await board(reader, 1), ['O2 1600', 'O1 1500']);
+  assert.deepEqual(await board(reader, 1), ['O2 1600', 'O1 1550']);
   await db.query(`UPDATE "SongScore" SET score = 1400 WHERE "objectId" = 'old1'`);
-  assert.deepEqual(await board(reader, 1), ['O1 1500', 'O2 1400']);
+  assert.deepEqual(await board(reader, 1), ['O1 1550', 'O2 1400']);
 });
 
 /** A small random number generator of its own, so that a failing run can be run again as it was. @param {number} seed */

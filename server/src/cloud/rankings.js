@@ -11,7 +11,7 @@ import { createRequire } from 'node:module';
 import { loadCeilings } from './ceiling.js';
 import { socialIdOf } from './social.js';
 import { JsonText } from './calls.js';
-import { boardVersion, SONG_BOARD_ROWS } from './schema.js';
+import { boardVersion, songTop, songTopText, SONG_BOARD_ROWS } from './schema.js';
 import { countAbove } from '../ranks.js';
 
 const ID = 128;
@@ -35,8 +35,7 @@ const LISTED = `"facebook_id" IS NOT NULL AND "facebook_id" <> ''`;
 /** A song's board, the song its first value. */
 const SONG_BOARD = `"song_id" = $1 AND ${LISTED}`;
 /** A song's top 100, the song its first value. */
-export const SONG_TOP = `SELECT "facebook_id", "name", "level", "score", "country" FROM "SongScore" WHERE ${SONG_BOARD}
-  ORDER BY "score" DESC, "facebook_id" ASC LIMIT ${TOP}`;
+export const SONG_TOP = songTop('$1');
 /**
  * Where a player's row stands on a song's board: the song, then the player's user id. `present`: he has a score of the
  * song; `above`: how many listed rows come before his in the board's order, counted by the bands (ranks.js) and, of the
@@ -54,22 +53,19 @@ export const SONG_STANDING = `SELECT mine."score" IS NOT NULL AS present, CASE W
  * A song's board as a player asks for it, in one statement prepared once on each connection: the version of the song's
  * board, its top 100 in their order as the JSON text of the answer's rows, the player's log-in data (his social id) and
  * his standing. The song, the player's user id, then the version of the board whose text the caller holds (null: none).
- * The top 100 are built only when the board's version is not the one held: the same version is the same rows, as every
- * change to the song's top 100 gives its board a new version in the change's own transaction (schema.js). The version
- * is looked up once (`OFFSET 0` keeps PostgreSQL from copying its lookups into each place that reads it). Each row of the
- * top 100 is the JSON of a row whose columns are the answer's fields, in their order: a third cheaper to build than an
- * object made key by key.
+ * The top 100 are sent only when the board's version is not the one held: the same version is the same rows, as every
+ * change to the song's top 100 gives its board a new version in the change's own transaction (schema.js). The text is
+ * the one that the change stored beside the version, or, where it stored none, built here. The version's row is looked
+ * up once (`OFFSET 0` keeps PostgreSQL from copying its lookups into each place that reads it).
  */
 export const SONG_BOARD_READ = {
   name: 'song-board',
   text: `SELECT board.version,
-    CASE WHEN board.version IS DISTINCT FROM $3::bigint THEN (SELECT coalesce(json_agg(top ORDER BY top.rank), '[]'::json)::text
-      FROM (SELECT listed."facebook_id", coalesce(listed."name", '') AS "facebook_name", coalesce(listed."level", 0) AS "level", listed."score",
-        row_number() OVER (ORDER BY listed."score" DESC, listed."facebook_id" ASC) AS rank, coalesce(listed."country", '') AS "country"
-        FROM (${SONG_TOP}) listed) top) END AS "rows",
+    CASE WHEN board.version IS DISTINCT FROM $3::bigint THEN coalesce(board.text, ${songTopText('$1')}) END AS "rows",
     (SELECT "authData" FROM "_User" WHERE "objectId" = $2) AS "authData",
     standing.present, standing.above
-  FROM (SELECT ${boardVersion('$1')} AS version OFFSET 0) board, (${SONG_STANDING}) standing`,
+  FROM (SELECT ${boardVersion('$1', 'own')} AS version, own."board" AS text
+    FROM (SELECT NULL) one LEFT JOIN song_board_version own ON own."song_id" = $1 OFFSET 0) board, (${SONG_STANDING}) standing`,
 };
 
 /** The caller's place on the level ranking, counted as a song's is; no row when he has none listed. His user id. */
@@ -255,7 +251,7 @@ export function defineRankings(Parse, context, define, socialId) {
   /** @param {Record<string, any>} params @param {any} user */
   async function songBoard(params, user) {
     // The list, the caller's account and the caller's standing come in one round trip, the list as the answer's own text,
-    // which is built only when the board has changed since this process last read it.
+    // which is sent only when the board has changed since this process last read it.
     const held = boardTexts.get(params.song_id);
     // A player whose social id the session holds is placed from Redis, when it holds the song's board at the version of
     // the text kept here: one round trip, no statement.

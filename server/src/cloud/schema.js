@@ -74,6 +74,9 @@ const ORDERS = {
   challengescore_board: ['ChallengeScore', '"challenge_type", "period", "score" DESC, "facebook_id"'],
 };
 
+/** The rows of a song's board that it shows, its first in its order: its version follows those alone. */
+export const SONG_BOARD_ROWS = 100;
+
 /** The song id of the versions' row for the songs that have none of their own. */
 const NO_SONG = -1;
 
@@ -84,8 +87,9 @@ const NO_SONG = -1;
  * which no song id takes; a table emptied at once gives every board a new version. The sequence starts at a number
  * drawn when it is made, so that a database made anew never gives a board a version that it had in the one before.
  * @param {string} song an expression of the song's id
+ * @param {string} [row] the song's own row of `song_board_version`, when the statement has already looked it up
  */
-export const boardVersion = (song) => `coalesce((SELECT "version" FROM song_board_version WHERE "song_id" = ${song}),
+export const boardVersion = (song, row) => `coalesce(${row ? `${row}."version"` : `(SELECT "version" FROM song_board_version WHERE "song_id" = ${song})`},
   (SELECT "version" FROM song_board_version WHERE "song_id" = ${NO_SONG}), 0)`;
 
 /**
@@ -110,6 +114,8 @@ export async function ensureSchema(_Parse, databaseUrl) {
     await client.query('CREATE INDEX IF NOT EXISTS song_chart_player_owner ON song_chart_player (owner)');
     await client.query(`CREATE SEQUENCE IF NOT EXISTS song_board_version_order START WITH ${crypto.randomInt(1, 2 ** 47)}`);
     await client.query(`CREATE TABLE IF NOT EXISTS song_board_version (song_id double precision PRIMARY KEY, version bigint NOT NULL)`);
+    // The text of the board at that version, when the write that gave it built it: a board without it is built when read.
+    await client.query('ALTER TABLE song_board_version ADD COLUMN IF NOT EXISTS board text');
     await client.query(`INSERT INTO song_board_version (song_id, version) VALUES (${NO_SONG}, nextval('song_board_version_order'))
       ON CONFLICT DO NOTHING`);
   } finally {
@@ -117,11 +123,32 @@ export async function ensureSchema(_Parse, databaseUrl) {
   }
 }
 
+/** The rows that a board lists: those of players with a social account. */
+const LISTED = `"facebook_id" IS NOT NULL AND "facebook_id" <> ''`;
+
+/** A song's top 100 in their order. @param {string} song an expression of the song's id */
+export const songTop = (song) => `SELECT "facebook_id", "name", "level", "score", "country" FROM "SongScore" WHERE "song_id" = ${song} AND ${LISTED}
+  ORDER BY "score" DESC, "facebook_id" ASC LIMIT ${SONG_BOARD_ROWS}`;
+
+/**
+ * The JSON text of a song's top 100 as the answer's rows, in their order. Each row is the JSON of a row whose columns
+ * are the answer's fields, in their order: a third cheaper to build than an object made key by key.
+ * @param {string} song an expression of the song's id
+ */
+export const songTopText = (song) => `(SELECT coalesce(json_agg(top ORDER BY top.rank), '[]'::json)::text
+  FROM (SELECT listed."facebook_id", coalesce(listed."name", '') AS "facebook_name", coalesce(listed."level", 0) AS "level", listed."score",
+    row_number() OVER (ORDER BY listed."score" DESC, listed."facebook_id" ASC) AS rank, coalesce(listed."country", '') AS "country"
+    FROM (${songTop(song)}) listed) top)`;
+
+/**
+ * A statement that changes more songs than this (a player's new level, on every song he has played) leaves the text of
+ * their boards to their next reads, so that its cost stays that of the versions alone.
+ */
+const BOARDS_BUILT_BY_A_WRITE = 10;
+
 /** What a song's board shows of a score's row; a change to any of them, to a listed row, may be a new board. */
 const SHOWN = ['song_id', 'score', 'facebook_id', 'name', 'level', 'country'].map((column) => `"${column}"`);
 
-/** The rows of a song's board that it shows, its first in its order: its version follows those alone. */
-export const SONG_BOARD_ROWS = 100;
 
 /**
  * Gives the boards whose top 100 a statement on "SongScore" changed each a new version. The rows that it made, changed (in a
@@ -136,6 +163,11 @@ export const SONG_BOARD_ROWS = 100;
  * held, by a statement of its own that sees what the writer before committed. A song with no row of its own gets one
  * with the version that it had, that of the songs without one. Statement triggers, which see all the statement's rows
  * at once: a statement that writes many rows of one song gives it one new version at most, not one a row.
+ *
+ * The row of a song given a new version takes the text of its top 100 at that version too, built by the same statement
+ * (which sees the rows of the writer before and the writer's own), so that the text and the version always agree and a
+ * board's first read costs what a read again does. A row whose text is null (a version given by a table emptied, by a
+ * statement on many songs, a song's first row, a database from before the texts) has its board built when it is read.
  */
 const SONG_BOARD_CHANGED = `CREATE OR REPLACE FUNCTION tunevale_song_board_changed() RETURNS trigger LANGUAGE plpgsql AS $$
   DECLARE
@@ -144,7 +176,7 @@ const SONG_BOARD_CHANGED = `CREATE OR REPLACE FUNCTION tunevale_song_board_chang
     ids text[];
   BEGIN
     IF TG_OP = 'TRUNCATE' THEN
-      UPDATE song_board_version SET version = nextval('song_board_version_order');
+      UPDATE song_board_version SET version = nextval('song_board_version_order'), board = NULL;
       RETURN NULL;
     ELSIF TG_OP = 'INSERT' THEN
       SELECT array_agg("song_id"), array_agg("score"), array_agg("facebook_id") INTO songs, scores, ids
@@ -170,7 +202,10 @@ const SONG_BOARD_CHANGED = `CREATE OR REPLACE FUNCTION tunevale_song_board_chang
     WITH last AS MATERIALIZED (SELECT board.song, hundredth."score", hundredth."facebook_id" FROM (SELECT DISTINCT song FROM unnest(songs) AS board(song)) board
         LEFT JOIN LATERAL (SELECT "score", "facebook_id" FROM "SongScore" WHERE "song_id" = board.song AND "facebook_id" IS NOT NULL
           AND "facebook_id" <> '' ORDER BY "score" DESC, "facebook_id" ASC LIMIT 1 OFFSET ${SONG_BOARD_ROWS - 1}) hundredth ON true)
-    UPDATE song_board_version SET version = nextval('song_board_version_order') WHERE song_id IN (
+    UPDATE song_board_version SET version = nextval('song_board_version_order'),
+        board = CASE WHEN (SELECT count(DISTINCT song) FROM unnest(songs) AS changed(song)) <= ${BOARDS_BUILT_BY_A_WRITE}
+          THEN ${songTopText('song_board_version.song_id')} END
+      WHERE song_id IN (
       SELECT changed.song FROM unnest(songs, scores, ids) AS changed(song, score, id) JOIN last ON last.song = changed.song
       WHERE last."facebook_id" IS NULL OR changed.score IS NULL
         OR (last."score" IS NOT NULL AND (changed.score > last."score" OR (changed.score = last."score" AND changed.id <= last."facebook_id"))));
