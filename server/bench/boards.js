@@ -170,7 +170,9 @@ async function seed(from, to) {
     for (const song of members.keys()) flush(song);
     await Promise.all(sent);
   }
-  await db.query('ANALYZE "LevelRank"; ANALYZE "SongScore"; ANALYZE rank_band');
+  // As autovacuum keeps a live database: the rows just written marked visible to all, so that a count read from the
+  // indexes alone reads them alone, rather than a vacuum of millions of new rows running under one size's timed calls.
+  for (const table of ['"LevelRank"', '"SongScore"', 'rank_band']) await db.query(`VACUUM (ANALYZE) ${table}`);
 }
 
 // Signed-in players, each with a best score on every served song and a level record, so that every place is asked for.
