@@ -257,6 +257,12 @@ async function until(what, check, said, tries = 300) {
   assert.fail(`${what}:\n${said()}`);
 }
 
+/**
+ * Waits until ./serve has said what `pattern` matches: it says a charge runs again once its own wait for it is over,
+ * which may be after the workers have reached it by themselves. @param {RegExp} pattern @param {() => string} said
+ */
+const saysIn = (pattern, said) => until(`./serve did not say ${pattern}`, async () => (pattern.test(said()) ? true : null), said);
+
 test('./serve starts its PostgreSQL and its Redis again when they are killed with -9: the cloud and the rooms serve again, and a player whose seat was lost is let go', { timeout: 180000 }, async () => {
   const { child, pid: servePid, data, port, said } = await startServe('kept', { DATABASE_URL: '', REDIS_URL: '' }, { exitCode: 0 });
   const pidOf = {
@@ -283,7 +289,7 @@ test('./serve starts its PostgreSQL and its Redis again when they are killed wit
   const postgres = pidOf.postgres();
   process.kill(postgres, 'SIGKILL');
   await servesAgain('postgres', postgres);
-  assert.match(said(), /serve: PostgreSQL ended \(SIGKILL\); it starts again in 1 s\nserve: PostgreSQL runs again/);
+  await saysIn(/serve: PostgreSQL ended \(SIGKILL\); it starts again in 1 s\nserve: PostgreSQL runs again/, said);
 
   // A custom room on the host's worker, and a player seated in it from the other worker, whose seat crosses through Redis.
   const host = /** @type {import('socket.io-client').Socket} */ (await roomPlayer(port));
@@ -319,11 +325,11 @@ test('./serve starts its PostgreSQL and its Redis again when they are killed wit
       return room.result_code === 1 && room.member_count === 1 ? true : null;
     }, said);
     assert.ok(host.connected);
-    assert.match(said(), /serve: Redis ended \(SIGKILL\); it starts again in 1 s\nserve: Redis did not start again \(.+\); it is tried again in 2 s/);
+    await saysIn(/serve: Redis ended \(SIGKILL\); it starts again in 1 s\nserve: Redis did not start again \(.+\); it is tried again in 2 s/, said);
   } finally {
     fs.rmSync(redisDir);
     fs.renameSync(`${redisDir}.away`, redisDir);
   }
   await servesAgain('redis', redis);
-  assert.match(said(), /serve: Redis runs again/);
+  await saysIn(/serve: Redis runs again/, said);
 });
