@@ -442,7 +442,10 @@ test('every place on random boards is the plain count of the rows before it, thr
     const some = () => `SELECT "objectId" FROM "SongScore" WHERE song_id = ANY($1) ORDER BY md5("objectId" || $2) LIMIT 3`;
     // New bests, a player moved to another song, an account unlinked, scores removed, players who left (their rows go).
     await db.query(`UPDATE "SongScore" SET score = score + 37 WHERE "objectId" IN (${some()})`, [songs, random(1000)]);
-    await db.query(`UPDATE "SongScore" SET song_id = $3 WHERE "objectId" IN (${some()})`, [songs, random(1000), songs[random(songs.length)]]);
+    // A player has one row a song: the rows moved are of players who have none on that song, and one a player.
+    await db.query(`UPDATE "SongScore" SET song_id = $3 WHERE "objectId" IN (SELECT "objectId" FROM (SELECT DISTINCT ON (owner) "objectId"
+      FROM "SongScore" mine WHERE song_id = ANY($1) AND NOT EXISTS (SELECT FROM "SongScore" other WHERE other.owner = mine.owner AND other.song_id = $3)
+      ORDER BY owner, md5("objectId" || $2)) AS one ORDER BY md5("objectId" || $2) LIMIT 3)`, [songs, random(1000), songs[random(songs.length)]]);
     await db.query(`UPDATE "SongScore" SET facebook_id = '' WHERE "objectId" IN (${some()})`, [songs, random(1000)]);
     await db.query(`DELETE FROM "SongScore" WHERE "objectId" IN (${some()})`, [songs, random(1000)]);
     await db.query(`INSERT INTO "LevelRank" ("objectId", "createdAt", "updatedAt", "_rperm", "_wperm", owner, facebook_id, name, level, total_ranking)
