@@ -2,6 +2,7 @@ import { test, before, after } from 'node:test';
 import assert from 'node:assert/strict';
 import crypto from 'node:crypto';
 import http from 'node:http';
+import net from 'node:net';
 import zlib from 'node:zlib';
 import pg from 'pg';
 import { startBackEnd, Browser } from './backend.js';
@@ -217,6 +218,67 @@ test('photos sent at once are read a few at a time: past the queue they are refu
   const answers = await Promise.all(stalled.map((one) => one.answer));
   assert.deepEqual(answers.map((answer) => answer.status).sort(), [...Array(held - 1).fill(200), ...Array(refused + 1).fill(503)]);
   assert.equal((await honest.answer).status, 200);
+});
+
+/**
+ * A photo's upload from a client that writes all of its body before it lets the connection go: the request's head and a
+ * first piece, and once the server has answered, the rest in pieces, each once the one before has gone out. The answer,
+ * and the error that the connection met, if any.
+ * @param {Record<string, string>} headers @param {Buffer} body
+ * @returns {Promise<{ status: number, body: any, error: string | undefined }>}
+ */
+async function uploadInPieces(headers, body) {
+  const socket = net.connect(Number(new URL(backEnd.origin).port), '127.0.0.1');
+  /** @type {string | undefined} */
+  let error;
+  socket.on('error', (/** @type {any} */ failure) => {
+    error ??= failure.code;
+  });
+  const closed = new Promise((resolve) => socket.once('close', resolve));
+  let received = Buffer.alloc(0);
+  /** The answer's status and body once it has come whole, else null. */
+  const answer = () => {
+    const end = received.indexOf('\r\n\r\n');
+    const length = Number(/\r\ncontent-length: (\d+)/i.exec(received.subarray(0, end).toString())?.[1]);
+    if (end < 0 || received.length < end + 4 + length) return null;
+    return { status: Number(received.subarray(9, 12).toString()), body: JSON.parse(received.subarray(end + 4, end + 4 + length).toString()) };
+  };
+  const answered = new Promise((resolve) => {
+    socket.on('data', (/** @type {Buffer} */ data) => {
+      received = Buffer.concat([received, data]);
+      if (answer()) resolve(undefined);
+    });
+  });
+  const PIECE = 64 * 1024;
+  /** @param {Buffer | string} piece */
+  const send = (piece) => Promise.race([new Promise((resolve) => socket.write(piece, resolve)), closed]);
+  const head = Object.entries({ ...headers, host: '127.0.0.1', connection: 'close', 'content-length': String(body.length) })
+    .map(([name, value]) => `${name}: ${value}\r\n`).join('');
+  await send(`POST /social/graph/me/photos HTTP/1.1\r\n${head}\r\n`);
+  await send(body.subarray(0, PIECE));
+  await Promise.race([answered, closed]);
+  for (let at = PIECE; at < body.length && !socket.destroyed; at += PIECE) await send(body.subarray(at, at + PIECE));
+  await closed;
+  return { status: 0, body: null, ...answer(), error };
+}
+
+test('an upload refused before it is read is answered to a client that writes all of it first, its connection not reset under it', async () => {
+  const dan = await player('Dan Moor');
+  const boundary = 'photo-in-pieces';
+  const form = { 'content-type': `multipart/form-data; boundary=${boundary}`, authorization: `Bearer ${dan.accessToken}` };
+  // Megabytes of a photo's part that never ends: the refusal comes before any of it is read.
+  const body = Buffer.concat([Buffer.from(`--${boundary}\r\nContent-Disposition: form-data; name="image"; filename="a.png"\r\nContent-Type: image/png\r\n\r\n`),
+    crypto.randomBytes(3 * 1024 * 1024)]);
+  /** @param {string} what @param {Record<string, string>} headers @param {number} status @param {number} code */
+  const refused = async (what, headers, status, code) => {
+    const answer = await uploadInPieces(headers, body);
+    assert.deepEqual([answer.error, answer.status, answer.body?.error?.code], [undefined, status, code], what);
+  };
+  await refused('a token that is none', { ...form, authorization: `Bearer ${'x'.repeat(40)}` }, 401, 190);
+  await refused('not a form', { ...form, 'content-type': 'application/octet-stream' }, 400, 100);
+  // That one counted among the photos of his hour, and these are the rest of them.
+  for (let n = 1; n < PHOTOS_AN_HOUR; n++) assert.equal((await postPhoto(dan.accessToken, noise(4))).status, 200);
+  await refused('past the photos of the hour', form, 429, 17);
 });
 
 test('a picture is refused for the pixels that its header claims or that its data inflates to, not only for its bytes', async () => {

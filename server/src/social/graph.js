@@ -6,7 +6,7 @@
  */
 import express from 'express';
 import { avatarOf, checkPicture } from './images.js';
-import { readUpload } from './pages.js';
+import { readUpload, dropUnreadBody, FORM_BYTES } from './pages.js';
 import { HashQueue, HashQueueFull } from './hashing.js';
 
 /** The most friends a page holds, and how many when the call names no limit. */
@@ -74,6 +74,9 @@ export function mountGraph(app, context) {
     res.set({ 'Cache-Control': 'public, max-age=300', 'X-Content-Type-Options': 'nosniff', 'Content-Security-Policy': "default-src 'none'" })
       .type(uploaded?.type ?? 'image/png').send(uploaded?.picture ?? avatarOf(account.id));
   });
+
+  // A call refused before its body is read, a photo's above all, still lets its client write the body and read the answer.
+  router.use(dropUnreadBody(PHOTO_MAX_BYTES + FORM_BYTES, PHOTO_READ_MS));
 
   // Every other call is the token's account's.
   router.use(async (req, res, next) => {

@@ -20,6 +20,9 @@ const CSRF_COOKIE = 'tv_social_csrf';
 const BUSY_SECONDS = 5;
 
 const FORM_LIMIT = '16kb';
+/** What an upload's form may hold besides its file, and how long the rest of an upload answered early is read and dropped. */
+export const FORM_BYTES = 64 * 1024;
+const UPLOAD_DROP_MS = 60_000;
 
 /** What a finished change says on the page it leads to. */
 const DONE = /** @type {Record<string, string>} */ ({
@@ -257,7 +260,7 @@ export function mountPages(app, context) {
     return answered ? (accept ? 'accepted' : 'refused') : { error: 'That request is not there any more.', status: 404 };
   }));
 
-  router.post('/picture', async (req, res) => {
+  router.post('/picture', dropUnreadBody(PICTURE_MAX_BYTES + FORM_BYTES, UPLOAD_DROP_MS), async (req, res) => {
     const upload = await readUpload(req, PICTURE_MAX_BYTES, 'picture');
     /** @type {any} */ (req).body = upload.fields;
     await change(async (account) => {
@@ -475,6 +478,52 @@ function continueForm(options) {
 <form class="inline" method="post" action="${options.action}/continue">${hidden(options.csrf)}<button type="submit">Continue as ${options.account.name}</button></form>
 <form class="inline" method="post" action="${options.action}/cancel">${hidden(options.csrf)}<button class="quiet" type="submit">Cancel</button></form>
 <form method="post" action="${options.action}/other">${hidden(options.csrf)}<button class="quiet" type="submit">Use another account</button></form></section>`;
+}
+
+/**
+ * Holds the connection of an upload that is answered before its body has come whole (refused before it is read, or read
+ * no further once found wrong) until the rest of the body has been read and dropped: a connection closed under a client
+ * that is still writing is reset, and a client that writes all of its body before it reads loses the answer with it. The
+ * answer is sent at once all the same. Past `mostBytes` dropped, or `mostMs`, the connection is closed; an upload that
+ * says beforehand that it is longer than that, or does not say, is told so by the answer's "Connection: close".
+ * @param {number} mostBytes @param {number} mostMs
+ * @returns {import('express').RequestHandler}
+ */
+export function dropUnreadBody(mostBytes, mostMs) {
+  return (req, res, next) => {
+    const end = res.end;
+    /** @type {any} */ (res).end = function endOnceDropped(/** @type {any[]} */ ...args) {
+      if (req.complete || req.destroyed || res.writableEnded) return end.apply(res, /** @type {any} */ (args));
+      const done = typeof args.at(-1) === 'function' ? args.pop() : undefined;
+      const declared = Number(req.headers['content-length']);
+      if (!res.headersSent && !(declared <= mostBytes)) res.setHeader('Connection', 'close');
+      if (args[0] !== undefined && args[0] !== null) res.write(args[0], args[1] ?? 'utf8');
+      let dropped = 0;
+      let ended = false;
+      const finish = (/** @type {boolean} */ cut) => {
+        if (ended) return;
+        ended = true;
+        clearTimeout(deadline);
+        req.off('data', count);
+        req.off('end', whole);
+        req.off('close', whole);
+        /** @type {any} */ (end).call(res, done);
+        if (cut) req.socket.destroySoon();
+      };
+      const whole = () => finish(false);
+      const count = (/** @type {Buffer} */ data) => {
+        dropped += data.length;
+        if (dropped > mostBytes) finish(true);
+      };
+      const deadline = setTimeout(() => finish(true), mostMs);
+      req.on('data', count);
+      req.once('end', whole);
+      req.once('close', whole);
+      req.resume();
+      return res;
+    };
+    next();
+  };
 }
 
 /**
