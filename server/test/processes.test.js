@@ -128,7 +128,11 @@ async function roomPlayer(port) {
     socket.once('connect', () => resolve(true));
     socket.once('connect_error', () => resolve(false));
   });
-  const answer = open ? await socket.timeout(5000).emitWithAck('request', { type: 1, data: { session_token: sessionToken } }).catch(() => null) : null;
+  // Answered, or the connection lost with its worker.
+  const answer = open ? await new Promise((resolve) => {
+    socket.once('disconnect', () => resolve(null));
+    socket.emit('request', { type: 1, data: { session_token: sessionToken } }, resolve);
+  }) : null;
   if (answer?.result_code === 1) return socket;
   socket.close();
   return null;
@@ -142,24 +146,39 @@ function workerOf(port, pid, socket) {
   return processOfConnection(port, /** @type {any} */ (socket.io.engine.transport).ws._socket.localPort, workersOf(pid).map((one) => one.pid));
 }
 
-test('a worker killed with -9 is started again while the server goes on; only the room players connected to it connect again', { timeout: 120000 }, async () => {
+// Each step awaits what it needs, the primary's word that a worker serves again above all, and not a time: on a busy
+// machine a worker's start may take many times its usual time, and the test's timeout only keeps it from hanging.
+test('a worker killed with -9 is started again while the server goes on; only the room players connected to it connect again', { timeout: 600_000 }, async () => {
   const { child, pid, port, said } = await startServe('workers', { DATABASE_URL: cluster.url });
   let servedAgain = 0;
+  /** @type {Array<() => void>} */
+  let waiting = [];
+  const wake = () => {
+    const woken = waiting;
+    waiting = [];
+    for (const one of woken) one();
+  };
   child.stdout?.on('data', (/** @type {string} */ chunk) => {
     servedAgain += chunk.match(/worker \d serves again/g)?.length ?? 0;
+    wake();
   });
+  child.stderr?.on('data', wake);
+  child.once('exit', wake);
   const guest = () => post(port, 'users', { authData: { anonymous: { id: crypto.randomBytes(16).toString('hex') } } });
   /**
-   * Waits until the worker `gone` has another in its place that serves: the `times`th worker started again.
-   * @param {number} gone @param {number} times
+   * Waits until the primary says that the `times`th worker started again serves, which it says once the one that died
+   * has ended: then the worker `gone` has another in its place. @param {number} gone @param {number} times
    */
   const replaced = async (gone, times) => {
-    for (let tries = 0; tries < 300; tries++) {
-      const now = workersOf(pid);
-      if (now.length === 2 && !now.some((one) => one.pid === gone) && servedAgain >= times) return;
-      await pause(100);
-    }
-    assert.fail(`no worker in place of ${gone}:\n${said()}`);
+    await new Promise((resolve) => {
+      const over = () => servedAgain >= times || /did not start again/.test(said()) || child.exitCode !== null || child.signalCode !== null;
+      const check = () => (over() ? resolve(undefined) : waiting.push(check));
+      check();
+    });
+    assert.equal(child.exitCode, null, said());
+    assert.doesNotMatch(said(), /did not start again/);
+    const now = workersOf(pid);
+    assert.ok(now.length === 2 && !now.some((one) => one.pid === gone), `no worker in place of ${gone} among ${JSON.stringify(now)}:\n${said()}`);
   };
 
   const player = await roomPlayer(port);
