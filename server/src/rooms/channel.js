@@ -156,15 +156,12 @@ export function channel(rooms) {
    * @param {() => void} [lost]
    */
   function tellProcess(place, text, lost) {
-    if (outbox.size === 0) outboxSince = performance.now();
-    let box = outbox.get(place);
-    if (!box) outbox.set(place, (box = { bytes: scratchOf(place), used: 1, count: 0, first: 0, firstEnd: 0, lost: [] }));
+    if (waiting === 0) outboxSince[0] = performance.now();
+    const box = boxOf(place);
+    if (box.count === 0) waiting += 1;
     append(box, text);
     if (lost) box.lost.push(lost);
-    if (box.count >= OUTBOX_MOST) {
-      outbox.delete(place);
-      publish(place, box);
-    }
+    if (box.count >= OUTBOX_MOST) publish(box);
     if (!outboxDue) {
       outboxDue = true;
       setImmediate(sendOutbox);
@@ -175,23 +172,26 @@ export function channel(rooms) {
       linkedDue = true;
       process.nextTick(sendLinked);
     }
-    if (unanswered < earlyMost && performance.now() - outboxSince >= EARLY_MS) sendOutbox();
+    if (unanswered < earlyMost && performance.now() - outboxSince[0] >= EARLY_MS) sendOutbox();
   }
 
   /**
    * The messages for each other process not yet sent, written as they come into bytes of that process's own, as they
    * will go: from byte 1 on, each as its length, a colon and its text, byte 0 left for the mark of several (a message
    * alone goes without its length, from `first` to `firstEnd`). A busy turn holds its boards there as bytes, not as
-   * the texts that it made them from, which a collection in that turn would otherwise carry over.
-   * @typedef {{ bytes: Buffer, used: number, count: number, first: number, firstEnd: number, lost: Array<() => void> }} Box
+   * the texts that it made them from, which a collection in that turn would otherwise carry over. Each process's box is
+   * kept from one message to the next, emptied as what it holds goes (copied out of its bytes): a score that goes down
+   * a link empties it at once, and a box made for each would be a young object written into a map that outlives every
+   * young collection, as a moment kept in the closure would be a fresh number written into it each time.
+   * @typedef {{ place: string, bytes: Buffer, used: number, count: number, first: number, firstEnd: number, lost: Array<() => void> }} Box
    * @type {Map<string, Box>}
    */
-  const outbox = new Map();
-  /** Each process's bytes, kept from one message to the next (what is sent is copied out of them). @type {Map<string, Buffer>} */
-  const scratch = new Map();
+  const boxes = new Map();
+  /** How many boxes hold messages not yet sent. */
+  let waiting = 0;
   let outboxDue = false;
-  /** When the first message of the outbox came. */
-  let outboxSince = 0;
+  /** When the first message of those waiting came. */
+  const outboxSince = new Float64Array(1);
   /** Messages handed to Redis that it has not answered yet. */
   let unanswered = 0;
   const earlyMost = Math.min(EARLY_MOST, Math.floor(rooms.commandsHeld / 8));
@@ -199,10 +199,10 @@ export function channel(rooms) {
   let linkedDue = false;
 
   /** @param {string} place */
-  function scratchOf(place) {
-    let bytes = scratch.get(place);
-    if (!bytes) scratch.set(place, (bytes = Buffer.allocUnsafe(SCRATCH_BYTES)));
-    return bytes;
+  function boxOf(place) {
+    let box = boxes.get(place);
+    if (!box) boxes.set(place, (box = { place, bytes: Buffer.allocUnsafe(SCRATCH_BYTES), used: 1, count: 0, first: 0, firstEnd: 0, lost: [] }));
+    return box;
   }
 
   /**
@@ -235,29 +235,30 @@ export function channel(rooms) {
   /** Writes what waits for the processes whose links are up down their links. */
   function sendLinked() {
     linkedDue = false;
-    for (const [place, box] of outbox) {
-      if (!rooms.links?.isUp(place)) continue;
-      outbox.delete(place);
-      publish(place, box);
-    }
+    if (waiting === 0) return;
+    for (const box of boxes.values()) if (box.count > 0 && rooms.links?.isUp(box.place)) publish(box);
   }
 
   /** Hands what waits for the other processes to Redis. */
   function sendOutbox() {
     outboxDue = false;
-    for (const [place, box] of outbox) publish(place, box);
-    outbox.clear();
+    if (waiting === 0) return;
+    for (const box of boxes.values()) if (box.count > 0) publish(box);
   }
 
-  /** @param {string} place @param {Box} box */
-  function publish(place, box) {
-    const { lost } = box;
-    // Bytes that grew past what a process keeps go with this message; the next starts from its own again.
-    if (box.bytes.length <= SCRATCH_KEPT_BYTES) scratch.set(place, box.bytes);
+  /** Sends what a box holds, and empties it. @param {Box} box */
+  function publish(box) {
+    const { place, lost } = box;
     box.bytes[0] = BATCH_MARK.charCodeAt(0);
     const bytes = box.count === 1 ? box.bytes.subarray(box.first, box.firstEnd) : box.bytes.subarray(0, box.used);
+    box.used = 1;
+    box.count = 0;
+    if (lost.length > 0) box.lost = [];
+    waiting -= 1;
     // A process of this machine whose link is up is written to directly (links.js), the bytes copied into its frame.
     const linked = rooms.links?.send(place, bytes) ?? '';
+    // Bytes that grew past what a process keeps go with this message; the next start from a box of the first size.
+    if (box.bytes.length > SCRATCH_KEPT_BYTES) box.bytes = Buffer.allocUnsafe(SCRATCH_BYTES);
     if (linked === 'sent') return;
     if (linked === 'dropped') {
       for (const one of lost) one();

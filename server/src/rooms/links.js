@@ -27,6 +27,7 @@ const HELLO = 1;
 /** The fence that the link's first frame named could not be sent through Redis: what the link brings is read at once. */
 const NO_FENCE = 2;
 const HEAD_BYTES = 5;
+const NOTHING = Buffer.alloc(0);
 /** A frame longer than this ends the link: it is not one that a process of this server sends. */
 const FRAME_MOST_BYTES = 64 * 1024 * 1024;
 /**
@@ -146,10 +147,12 @@ export function links(options) {
     incoming.add(socket);
     /** @type {Incoming | null} */
     let link = null;
+    // What a read left of a frame not yet whole. It is written only when a frame is split across reads: each read of a
+    // busy link would otherwise write a fresh buffer into this closure, which outlives every young collection.
     /** @type {Buffer} */
-    let pending = Buffer.alloc(0);
+    let rest = NOTHING;
     socket.on('data', (chunk) => {
-      pending = pending.length === 0 ? chunk : Buffer.concat([pending, chunk]);
+      const pending = rest.length === 0 ? chunk : Buffer.concat([rest, chunk]);
       let at = 0;
       while (pending.length - at >= HEAD_BYTES) {
         const kind = pending[at];
@@ -185,7 +188,8 @@ export function links(options) {
           }
         } else if (kind === NO_FENCE && link?.held) open(link);
       }
-      pending = at === pending.length ? Buffer.alloc(0) : pending.subarray(at);
+      if (at < pending.length) rest = pending.subarray(at);
+      else if (rest.length > 0) rest = NOTHING;
     });
     socket.on('error', () => {});
     socket.on('close', () => {
