@@ -195,3 +195,28 @@ test('the messages for another process reach it as they were sent, one or severa
   const texts = sent.map((text) => (typeof text === 'string' ? text : text.join('')));
   assert.deepEqual(read, [...texts, ...texts, texts[0], texts[0]]);
 });
+
+test('a message that Redis fails to take tells its own loss and no other message\'s, sent after it to the same process', async () => {
+  const { channel } = await import('../src/rooms/channel.js');
+  /** @type {Array<{ resolve: () => void, reject: (error: Error) => void }>} */
+  const publishes = [];
+  const from = channel(/** @type {any} */ ({
+    processId: 'here', placeOf: new Map(), log: () => {}, commandsHeld: 50000,
+    shared: { isReady: true, publish: () => new Promise((resolve, reject) => publishes.push({ resolve: () => resolve(undefined), reject })) },
+  }));
+  /** @type {string[]} */
+  const told = [];
+  // First one that asks to hear of nothing, then one that does, each handed to Redis on its own.
+  from.tellProcess('there', '["a"]');
+  from.sendOutbox();
+  from.tellProcess('there', '["b"]', () => told.push('b'));
+  from.sendOutbox();
+  from.tellProcess('there', '["c"]', () => told.push('c'));
+  from.sendOutbox();
+  assert.equal(publishes.length, 3);
+  publishes[0].reject(new Error('connection lost'));
+  publishes[1].resolve();
+  publishes[2].reject(new Error('connection lost'));
+  await new Promise((resolve) => setImmediate(resolve));
+  assert.deepEqual(told, ['c']);
+});

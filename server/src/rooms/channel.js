@@ -36,6 +36,9 @@ const SCRATCH_KEPT_BYTES = 1024 * 1024;
 const EARLY_MS = 1;
 const EARLY_MOST = 64;
 
+/** The messages to another process of which none is told if lost. @type {ReadonlyArray<() => void>} */
+const NONE_LOST = Object.freeze([]);
+
 /** A join whose sender had stopped waiting by the time its guess at the password was counted. */
 class LateJoin extends Error {}
 
@@ -248,12 +251,15 @@ export function channel(rooms) {
 
   /** Sends what a box holds, and empties it. @param {Box} box */
   function publish(box) {
-    const { place, lost } = box;
+    const { place } = box;
+    // What is told if these messages are lost: theirs alone. An empty list stays the box's, for the next messages to
+    // write into, so it is not what a Redis that fails later reads.
+    const lost = box.lost.length > 0 ? box.lost : NONE_LOST;
+    if (lost !== NONE_LOST) box.lost = [];
     box.bytes[0] = BATCH_MARK.charCodeAt(0);
     const bytes = box.count === 1 ? box.bytes.subarray(box.first, box.firstEnd) : box.bytes.subarray(0, box.used);
     box.used = 1;
     box.count = 0;
-    if (lost.length > 0) box.lost = [];
     waiting -= 1;
     // A process of this machine whose link is up is written to directly (links.js), the bytes copied into its frame.
     const linked = rooms.links?.send(place, bytes) ?? '';
