@@ -40,4 +40,33 @@ public sealed class BestScoreTests : CloudTest
         Assert.Equal(7, (int)JObject.Parse(sent.Text)["song_id"]!);
         Assert.Equal(900, LocalSong.GetSongData(imported.id)!.score);
     }
+
+    /// <summary>A new best that the back end failed to take, its database away, goes again once the profile's upload gets through.</summary>
+    [GameFact]
+    public void ANewBestThatTheBackEndFailedToTakeGoesAgainAfterTheNextUpload()
+    {
+        Connect();
+        LogIn();
+        Peer.Site.Serve($"{CloudPeer.ApplicationId}/parse/users/guest", _ => "{}");
+        using var network = new TestSocialNetwork();
+        WithSocialNetwork.SignIn(Game, network.Url);
+        Peer.Reply("SongScoreUpdate", """{"code":1,"error":"Internal server error."}""");
+        var song = new ConfigSongDataItem { id = 7, songName = "Song", types_Str = nameof(SongTypes.LEVEL) };
+        Counter.Clear();
+        Counter.AddScore(900);
+        Assert.True(PlayPayout.Settle(song, earnsExperience: false).IsNewBest);
+        Game.RunUntilReal(() => Peer.Site.Count("SongScoreUpdate") > 0, 30);
+        Game.RunFor(1);
+
+        // The database is back: the next upload that it takes brings the best with it.
+        var taken = new List<int>();
+        Peer.Handle("SongScoreUpdate", parameters =>
+        {
+            lock (taken)
+                taken.Add((int)parameters["song_id"]!);
+            return new { result_code = 1 };
+        });
+        Session.UploadDataToParse();
+        Game.RunUntilReal(() => { lock (taken) return taken.Contains(7); }, 30);
+    }
 }

@@ -286,6 +286,48 @@ public sealed class FriendsSyncTests : IDisposable
         game.RunUntil(() => place.Value == "4");
     }
 
+    /// <summary>
+    /// A player who went up a level shows at his level now on the global board, when it first opens on the answer that the home
+    /// warmed and when it opens again: once the back end's answer is no longer shared, a minute on, the board shows the new one.
+    /// </summary>
+    [GameFact]
+    public void TheGlobalBoardShowsThePlayersAtTheLevelsTheServerHoldsNowEachTimeItOpens()
+    {
+        int level = 3;
+        cloud.Handle("GetGlobalRanking", _ => new
+        {
+            result_code = 1,
+            index_me = 2,
+            data = new[] { new { level, total_ranking = level * 100, total_crown = 0, total_star = 0, user_id = "ann", user_name = "Ann", country = "" } },
+        });
+        var game = TestGame.LaunchToHome(beforeStart: _ => cloud.Connect());
+        var service = LevelRankingService.Instance;
+        service.GetGlobalRankingData(true, BoardCalls.Limit, 0, null);
+        game.RunUntil(() => service.globalRankingData?.data?[0].level == 3);
+
+        var asker = game.Spawn<Text>();
+        var top = new TopList();
+        var shown = new List<int>();
+        void OpenAMinuteLater(int now)
+        {
+            level = now;
+            game.RunFor(Tunevale.Game.Player.Cloud.ParseVessa.timeOut + 1);
+            top.AllowAsking();
+            top.Load(asker, rows => shown.Add(rows[0].level), _ => { }, _ => { });
+        }
+
+        // It opens on what the service held, then shows Ann as she is now.
+        OpenAMinuteLater(4);
+        Assert.Equal(3, shown[0]);
+        game.RunUntil(() => shown[^1] == 4);
+
+        // Opened again, it shows the rows that it kept, then hers now.
+        shown.Clear();
+        OpenAMinuteLater(5);
+        Assert.Equal(4, shown[0]);
+        game.RunUntil(() => shown[^1] == 5);
+    }
+
     [GameFact]
     public void AFailedFriendsAnswerEndsTheSyncAsFailed()
     {

@@ -32,7 +32,16 @@ public partial class GlobalService
             callback(answer.code == 0 ? answer.result : null);
         });
 
-    /// <summary>Reports a new best score to the song's leaderboard, which only lists players with a social account.</summary>
+    /// <summary>The cloud's answer to a score that it read and turned down, which sending it again would not change.</summary>
+    private const int ScoreRefused = 141;
+
+    /// <summary>The songs whose new best the back end did not take, while it could not be reached or failed: they go again after the next upload it takes.</summary>
+    private readonly HashSet<int> owedBestScores = [];
+
+    /// <summary>
+    /// Reports a new best score to the song's leaderboard, which only lists players with a social account. One that the back end
+    /// does not take, being away or failing, is owed, and the song's best then goes again once an upload of the profile gets through.
+    /// </summary>
     public void UpdateBestScore(int songid, int score)
     {
         if (score < 1 || !Player.IsLoginedFacebook())
@@ -47,7 +56,23 @@ public partial class GlobalService
             country = GeoLocationManager.Instance.CountryCode?.countryCode,
         };
         var parameters = new Dictionary<string, object> { ["song_id"] = songid, ["profile"] = FileUtilities.JsonSerialize(row) };
-        _ = ParseCloudClient.Instance.CallCloudFunctionAsync<object>("SongScoreUpdate", parameters);
+        owedBestScores.Remove(songid);
+        ParseCloudClient.Instance.CallCloudFunctionAsync<object>("SongScoreUpdate", parameters).OnAnswer(answer =>
+        {
+            if (answer.code != 0 && answer.code != ScoreRefused)
+                owedBestScores.Add(songid);
+        });
+    }
+
+    /// <summary>The bests that the back end did not take, sent again as the profile holds them now.</summary>
+    private void SendOwedBestScores()
+    {
+        foreach (int song in owedBestScores.ToList())
+        {
+            owedBestScores.Remove(song);
+            if (Profile.SongData.TryGetValue(song, out var best))
+                UpdateBestScore(song, best.score);
+        }
     }
 
     /// <summary>
@@ -101,6 +126,7 @@ public partial class GlobalService
 
         if (SaveCurrentTimeServer(answer.server_time))
             lastAutoSyncTime = Now;
+        SendOwedBestScores();
         if (answer is not { result_code: > 0, data: { } cloud })
             return;
 

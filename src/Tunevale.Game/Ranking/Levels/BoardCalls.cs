@@ -16,8 +16,10 @@ public static class BoardCalls
     private static LevelRankingService Ranking => LevelRankingService.Instance;
 
     /// <summary>
-    /// Asks for the top list, and then for the rest of the board behind it. A list with rows arrives; an answer without any names
-    /// its message, for an empty board or for one that could not be reached. Nothing arrives for an asker that is gone.
+    /// Asks for the top list that the service holds, and then for the board as the server has it now, whose rows arrive too: the
+    /// players' levels and crowns may have changed since the service was last answered. A list with rows arrives; a first answer
+    /// without any names its message, for an empty board or for one that could not be reached. Nothing arrives for an asker that
+    /// is gone.
     /// </summary>
     public static void AskTop(Component asker, Action<List<GlobalRankingPlayer>> arrived, Action<string> failed, Action finished) =>
         Ranking.GetGlobalRankingData(false, Limit, 0, answer =>
@@ -28,7 +30,11 @@ public static class BoardCalls
                 arrived(rows);
             else
                 failed(answer?.data != null ? Texts.BoardEmpty : Texts.BoardUnreachable);
-            Ranking.GetGlobalRankingData(true, Limit, 0, null);
+            Ranking.GetGlobalRankingData(true, Limit, 0, fresh =>
+            {
+                if (!asker.IsDestroyed && fresh?.data is { Count: > 0 } now && !ReferenceEquals(fresh, answer))
+                    arrived(now);
+            });
             finished();
         });
 

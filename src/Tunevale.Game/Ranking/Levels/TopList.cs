@@ -1,6 +1,9 @@
 namespace Tunevale.Game.Ranking.Levels;
 
-/// <summary>The top of the global board as a leaderboard keeps it: asked for once, and shown again from what arrived.</summary>
+/// <summary>
+/// The top of the global board as a leaderboard keeps it: shown again from what arrived last each time the board opens, and
+/// asked for again then, so that it shows the players as they are now once the answer comes.
+/// </summary>
 public sealed class TopList
 {
     private bool asking;
@@ -12,16 +15,13 @@ public sealed class TopList
     public void AllowAsking() => asking = false;
 
     /// <summary>
-    /// Shows the kept rows when there are any. Else it asks for them, unless a question is out already, shows what arrives and then
-    /// hands it to <paramref name="arrived"/>; an answer without rows names its message.
+    /// Shows the kept rows when there are any. Then it asks for them, unless a question is out already, shows what arrives and
+    /// hands it to <paramref name="arrived"/>; an answer without rows names its message while no rows are kept.
     /// </summary>
     public void Load(Component asker, Action<List<GlobalRankingPlayer>> show, Action<List<GlobalRankingPlayer>> arrived, Action<string> failed)
     {
         if (Rows is { Count: > 0 } kept)
-        {
             show(kept);
-            return;
-        }
 
         if (asking)
             return;
@@ -33,7 +33,11 @@ public sealed class TopList
                 show(rows);
                 arrived(rows);
             },
-            failed,
+            message =>
+            {
+                if (Rows is not { Count: > 0 })
+                    failed(message);
+            },
             () => asking = false);
     }
 }
