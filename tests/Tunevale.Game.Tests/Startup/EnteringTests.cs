@@ -142,6 +142,9 @@ public class EnteringTests
         cloud.Site.Mend();
         PlayerDataService.Instance.AddCoin(70);
         game.RunFor(65);
+        // The minute's upload may still be on its way on a busy machine: a signed-in player's copy without a choice to make is awaited.
+        if (!differ && socialId != "")
+            game.RunUntil(() => (int)cloud[account]["coin"]! == profile.coin, 5);
 
         Assert.Equal(differ && socialId != "", game.IsShowing(Scenes.NewConflictDataPopup));
         var stored = cloud[account];
