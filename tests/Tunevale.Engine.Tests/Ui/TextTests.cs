@@ -85,6 +85,41 @@ public class TextTests
         Assert.Equal(20f, label.FittedFontSize);
     }
 
+    /// <summary>
+    /// In a room three lines high and too narrow for "You beat" at the full size, the short line shrinks onto two lines rather than
+    /// standing a word to a line; a longer one, which would take three even at the smallest size, wraps as it would without the limit.
+    /// </summary>
+    [GameFact]
+    public void AShortTextShrinksBeforeItTakesMoreLinesThanItIsAllowedAndALongOneWrapsAsBefore()
+    {
+        TestGame.Empty();
+        float width = Label("You beat", text => text.Weight = FontWeight.Bold).PreferredWidth * 0.85f;
+        (string Value, int Lines, string Shown)[] cases =
+        [
+            ("You beat aldo!", 0, "You\nbeat\naldo!"),
+            ("You beat aldo!", 2, "You beat\naldo!"),
+            ("one two three four five six seven eight", 2, ""),
+        ];
+        foreach (var (value, lines, shown) in cases)
+        {
+            var label = Label(value, text => (text.Weight, text.Wrap, text.KeepsWords, text.BestFit, text.MinFontSize, text.LinesBeforeShrinking) =
+                (FontWeight.Bold, true, true, true, 14f, lines));
+            label.Rect.Size = new Vector2(width, 3f * label.LineHeight);
+            var without = Label(value, text => (text.Weight, text.Wrap, text.KeepsWords, text.BestFit, text.MinFontSize, text.Rect.Size) =
+                (FontWeight.Bold, true, true, true, 14f, label.Rect.Size));
+            if (shown.Length == 0)
+            {
+                Assert.Equal((without.ShownText, without.FittedFontSize), (label.ShownText, label.FittedFontSize));
+                continue;
+            }
+
+            Assert.Equal(shown, label.ShownText);
+            Assert.Equal(lines == 2, label.FittedFontSize < label.FontSize);
+            // The row that holds it is as high as the lines it takes.
+            Assert.Equal(label.ShownText.Split('\n').Length, label.MeasureHeight(width) / label.LineHeight, 3f);
+        }
+    }
+
     [GameFact]
     public void TagsColourTheirSpanAndTheTextIsDrawnAgainWhenItChanges()
     {

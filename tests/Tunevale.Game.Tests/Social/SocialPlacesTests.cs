@@ -151,9 +151,10 @@ public sealed class SocialPlacesTests
         panel.btnSendNotify!.SetActive(true);
         game.Step(2);
 
-        // Between the avatar and the challenge the line read "You beat Bori" over "s!": it may shrink and wrap, but in whole words,
-        // and the event button keeps its word.
+        // Between the avatar and the challenge the line read "You beat Bori" over "s!": it may shrink and wrap, but in whole words and
+        // onto two lines at most, where it stood a word to a line, and the event button keeps its word.
         Assert.Equal(name.Value.Split(' '), name.ShownText.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        Assert.InRange(name.ShownText.Split('\n').Length, 1, 2);
         foreach (var line in result.getEventSagaBtn.Node.GetAllInChildren<Text>().Where(line => line.Value.Length > 0))
             Assert.True(line.Node.ScreenArea().Width >= line.PreferredWidth - 1f, $"'{line.Value}' has {line.Node.ScreenArea().Width} of {line.PreferredWidth}");
     }

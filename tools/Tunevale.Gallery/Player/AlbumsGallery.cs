@@ -67,15 +67,16 @@ internal static class AlbumsGallery
 
     /// <summary>
     /// The album beside the event button and the panel of a ranked player who has just passed a friend with a long name; in Spanish, the
-    /// longer sentence around the name too.
+    /// longer sentence around the name too. Without an album, a short name beside the event button.
     /// </summary>
-    [Gallery("result/album-beside-friends", "Maximilian Oakhart", null, Settle = 3)]
-    [Gallery("result/album-beside-friends-spanish", "Maximilian Alexander", "Spanish", Settle = 3)]
-    private static void ResultWithAlbumBesideFriends(TestGame game, string friend, string? language)
+    [Gallery("result/album-beside-friends", "Maximilian Oakhart", null, 3, Settle = 3)]
+    [Gallery("result/album-beside-friends-spanish", "Maximilian Alexander", "Spanish", 3, Settle = 3)]
+    [Gallery("result/friend-beaten", "aldo", null, 1, Settle = 3)]
+    private static void ResultWithAlbumBesideFriends(TestGame game, string friend, string? language, int songId)
     {
         if (language != null)
             Localization.language = language;
-        var result = game.ShowResult(hits: 12, stars: 1, score: 36, songId: 3);
+        var result = game.ShowResult(hits: 12, stars: 1, score: 36, songId: songId);
         game.RunFor(2);
         result.getEventSagaBtn.SetActive(true);
         var panel = result.levelRanking.Require<FacebookResultController>();

@@ -72,7 +72,20 @@ public partial class Text
         (fittedRoom, blobsAreStale) = (room, true);
         room = new Vector2(room.X > 0f ? room.X : float.PositiveInfinity, room.Y > 0f ? room.Y : float.PositiveInfinity);
         fittedSize = FontSize;
-        if (BreakAt(FontSize, room))
+        bool fitsWhole = BreakAt(FontSize, room, FewLines);
+        if (!fitsWhole && FewLines < int.MaxValue)
+        {
+            if (BreakAt(MinFontSize, room, FewLines))
+            {
+                fittedSize = LargestSizeThatFits(room, FewLines);
+                BreakAt(fittedSize, room, FewLines);
+                return;
+            }
+
+            fitsWhole = BreakAt(FontSize, room);
+        }
+
+        if (fitsWhole)
         {
             if (Wrap && Align == Align.Center)
                 paragraph.Balance(room.X / FontSize);
@@ -89,14 +102,23 @@ public partial class Text
         paragraph.Cut(kept.X, LinesAllowed(kept.Y));
     }
 
-    private float LargestSizeThatFits(Vector2 room)
+    /// <summary>The lines that the text keeps to before it shrinks, where it may shrink for them.</summary>
+    private int FewLines => LinesBeforeShrinking > 0 && Wrap && BestFit && MinFontSize < FontSize ? LinesBeforeShrinking : int.MaxValue;
+
+    private bool KeepsToFewLinesAt(float size, float width)
+    {
+        Shaped.Break(width / size);
+        return !paragraph.SplitsAWord && paragraph.Lines.Length <= FewLines;
+    }
+
+    private float LargestSizeThatFits(Vector2 room, int lines = int.MaxValue)
     {
         float fits = MinFontSize;
         float overflows = FontSize;
         for (int step = 0; step < BestFitSteps; step++)
         {
             float size = (fits + overflows) / 2f;
-            if (BreakAt(size, room))
+            if (BreakAt(size, room, lines))
                 fits = size;
             else
                 overflows = size;
@@ -106,11 +128,11 @@ public partial class Text
     }
 
     /// <returns>True if the text fits at that font size.</returns>
-    private bool BreakAt(float size, Vector2 room)
+    private bool BreakAt(float size, Vector2 room, int lines = int.MaxValue)
     {
         var ems = room / size;
         Shaped.Break(Wrap ? ems.X : float.PositiveInfinity);
-        return (Wrap ? !paragraph.SplitsAWord : paragraph.FitsOnItsLines(ems.X)) && paragraph.Lines.Length <= LinesAllowed(ems.Y);
+        return (Wrap ? !paragraph.SplitsAWord : paragraph.FitsOnItsLines(ems.X)) && paragraph.Lines.Length <= Math.Min(lines, LinesAllowed(ems.Y));
     }
 
     private int LinesAllowed(float heightInEms)

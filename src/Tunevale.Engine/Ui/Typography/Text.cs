@@ -57,6 +57,13 @@ public partial class Text : Graphic, ILayoutContent
 
     public float MinFontSize { get; set => Refit(ref field, value); } = 14f;
 
+    /// <summary>
+    /// With <see cref="BestFit"/> and <see cref="Wrap"/>, the most lines that the text takes before it shrinks: a short text, which would
+    /// wrap onto more of them at its full size, shrinks to keep to them, and only a text that could not keep to them even at
+    /// <see cref="MinFontSize"/> takes the further lines that its rectangle has room for. 0 for no such limit.
+    /// </summary>
+    public int LinesBeforeShrinking { get; set => Refit(ref field, value); }
+
     public TextShadow? Shadow { get; set; }
 
     /// <summary>The height of one line at the full font size.</summary>
@@ -91,6 +98,8 @@ public partial class Text : Graphic, ILayoutContent
         {
             Shaped.Break(wrapAt);
             (measuredAt, measuredLines, fittedRoom) = (wrapAt, paragraph.Lines.Length, null);
+            if (measuredLines > FewLines && float.IsFinite(wrapAt) && KeepsToFewLinesAt(MinFontSize, wrapAt * FontSize))
+                measuredLines = FewLines;
         }
 
         return HeightOf(MaxLines > 0 ? Math.Min(measuredLines, MaxLines) : measuredLines) * FontSize;

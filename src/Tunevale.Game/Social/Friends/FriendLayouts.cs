@@ -42,9 +42,10 @@ internal static class FriendLayouts
         var portrait = TopBarLayout.Portrait(44f, out var avatar);
         var beaten = Row(Space.S,
             portrait,
-            // Beside the avatar the line has little room: it shrinks before it would break inside the friend's name.
+            // Beside the avatar the line has little room: it shrinks before it would break inside the friend's name, or before a short
+            // line would stand a word to a line.
             panel.youBeatPlayerName = Label(null, TypeSize.Body, FontWeight.Bold).Literal().Tinted(Palette.Gold).Wrapped()
-                .Styled(text => (text.BestFit, text.MinFontSize, text.KeepsWords) = (true, 14f, true))).Hidden();
+                .Styled(text => (text.BestFit, text.MinFontSize, text.KeepsWords, text.LinesBeforeShrinking) = (true, 14f, true, 2))).Hidden();
         // However crowded the row, it keeps a short line of that smallest type, wide enough for the words of a long name. It keeps the
         // height of three lines of its own type, and a longer sentence around the name, as in Spanish or Vietnamese, takes a fourth
         // line of the smaller type in that height rather than losing the name's last word. Only a name too long for a line even then
