@@ -3,7 +3,7 @@
  * when this process is root the cluster belongs to the ordinary `postgres` user. Every connection, over loopback or the
  * socket, gives the superuser's password: other users of the machine reach neither the players' data nor the superuser.
  */
-import { spawn, execFileSync } from 'node:child_process';
+import { spawn, execFile, execFileSync } from 'node:child_process';
 import crypto from 'node:crypto';
 import fs from 'node:fs';
 import path from 'node:path';
@@ -201,7 +201,7 @@ export async function startPostgres(options) {
   /** @type {Promise<string>} */
   const exited = new Promise((resolve) => child.once('exit', (code, signal) => resolve(String(signal ?? signalOf(code)))));
 
-  await waitUntilReady(bin, port, socketDir, () => child.exitCode !== null, () => log);
+  await waitUntilReady(bin, port, () => child.exitCode !== null, () => log);
   // The password goes to PostgreSQL's tools in their environment, which other users cannot read, never on a command line.
   const env = { ...process.env, PGPASSWORD: password };
   const psql = path.join(bin, 'psql');
@@ -252,23 +252,46 @@ function signalOf(code) {
 }
 
 /**
+ * How long a cluster that does not answer at all may take to open: one that answers that it is starting up, which after a
+ * crash means that it is replaying its log, is waited for while it lives, up to the longer bound. Under load that replay
+ * can take minutes, and a start that gave up on it would only have the next start replay it again from its beginning.
+ */
+const SILENT_MOST_MS = 20_000;
+const STARTING_MOST_MS = 15 * 60_000;
+const READY_POLL_MS = 100;
+
+/**
+ * What `pg_isready` says of the cluster: 0 it takes connections, 1 it refuses them (starting up), 2 no answer.
+ * @param {string} bin @param {number} port @returns {Promise<number>}
+ */
+const readiness = (bin, port) => new Promise((resolve) => {
+  execFile(path.join(bin, 'pg_isready'), ['-h', '127.0.0.1', '-p', String(port), '-q'], { timeout: SILENT_MOST_MS }, (error) => {
+    resolve(error ? (typeof error.code === 'number' ? error.code : 2) : 0);
+  });
+});
+
+/**
+ * Waits until the cluster on `port` takes connections.
  * @param {string} bin
  * @param {number} port
- * @param {string} socketDir
  * @param {() => boolean} hasExited
  * @param {() => string} log
+ * @param {{ silentMostMs?: number, startingMostMs?: number, pollMs?: number }} [bounds]
  */
-async function waitUntilReady(bin, port, socketDir, hasExited, log) {
-  for (let attempt = 0; attempt < 200; attempt++) {
+export async function waitUntilReady(bin, port, hasExited, log, bounds = {}) {
+  const { silentMostMs = SILENT_MOST_MS, startingMostMs = STARTING_MOST_MS, pollMs = READY_POLL_MS } = bounds;
+  const began = Date.now();
+  let heardAt = began;
+  for (;;) {
     if (hasExited()) throw new Error(`PostgreSQL stopped at start:\n${log()}`);
-    try {
-      execFileSync(path.join(bin, 'pg_isready'), ['-h', '127.0.0.1', '-p', String(port), '-q'], { stdio: 'ignore' });
-      return;
-    } catch {
-      await new Promise((resolve) => setTimeout(resolve, 100));
-    }
+    const said = await readiness(bin, port);
+    if (said === 0) return;
+    const now = Date.now();
+    if (said === 1) heardAt = now;
+    if (now - heardAt > silentMostMs) throw new Error(`PostgreSQL did not start on port ${port}:\n${log()}`);
+    if (now - began > startingMostMs) throw new Error(`PostgreSQL was still starting up on port ${port} after ${Math.round(startingMostMs / 60_000)} minutes:\n${log()}`);
+    await new Promise((resolve) => setTimeout(resolve, pollMs));
   }
-  throw new Error(`PostgreSQL did not start on port ${port}:\n${log()}`);
 }
 
 /**

@@ -5,7 +5,7 @@ import os from 'node:os';
 import path from 'node:path';
 import net from 'node:net';
 import pg from 'pg';
-import { startPostgres, endPool } from '../src/postgres.js';
+import { startPostgres, endPool, waitUntilReady } from '../src/postgres.js';
 import { startServer } from '../src/index.js';
 import { readConfig } from '../src/config.js';
 import * as analytics from '../src/analytics/index.js';
@@ -182,5 +182,37 @@ test('a database that takes connections and answers nothing fails each service\'
     await Promise.all([seasons.close(), records.close(), reports.close()]);
     for (const socket of held) socket.destroy();
     silent.close();
+  }
+});
+
+test('a cluster that says it is starting up is waited for past the bound of one that says nothing, and one that says nothing is not', async () => {
+  const bin = fs.mkdtempSync(path.join(os.tmpdir(), 'tunevale-ready-'));
+  try {
+    // A stand-in for the readiness tool that gives the answers of a file, one a call, the last of them from then on.
+    const answers = path.join(bin, 'answers');
+    fs.writeFileSync(path.join(bin, 'pg_isready'), `#!/bin/sh
+set -- $(cat "${answers}")
+code=$1; shift
+[ $# -gt 0 ] && echo "$@" > "${answers}"
+exit $code
+`, { mode: 0o755 });
+    const bounds = { silentMostMs: 300, startingMostMs: 60_000, pollMs: 20 };
+    const running = () => false;
+    // Replaying its log for longer than a silent cluster is given, then open.
+    fs.writeFileSync(answers, `2 ${'1 '.repeat(40)}0`);
+    const began = Date.now();
+    await waitUntilReady(bin, 1, running, () => '', bounds);
+    assert.ok(Date.now() - began > bounds.silentMostMs, 'the replay outlasted the silent bound');
+    assert.equal(fs.readFileSync(answers, 'utf8').trim(), '0');
+    // Silent throughout, or starting up and then silent: given up once it has said nothing for the silent bound.
+    for (const said of ['2', '1 1 1 2']) {
+      fs.writeFileSync(answers, said);
+      await assert.rejects(waitUntilReady(bin, 1, running, () => 'its log', bounds), /did not start on port 1:\nits log/);
+    }
+    // A cluster that has ended is not waited for.
+    fs.writeFileSync(answers, '1');
+    await assert.rejects(waitUntilReady(bin, 1, () => true, () => '', bounds), /stopped at start/);
+  } finally {
+    fs.rmSync(bin, { recursive: true, force: true });
   }
 });
