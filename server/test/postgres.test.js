@@ -196,7 +196,8 @@ code=$1; shift
 [ $# -gt 0 ] && echo "$@" > "${answers}"
 exit $code
 `, { mode: 0o755 });
-    const bounds = { silentMostMs: 300, startingMostMs: 60_000, pollMs: 20 };
+    // The silent bound is far above one call of the stand-in on a busy machine; the replay's polls alone outlast it.
+    const bounds = { silentMostMs: 2000, startingMostMs: 600_000, pollMs: 100 };
     const running = () => false;
     // Replaying its log for longer than a silent cluster is given, then open.
     fs.writeFileSync(answers, `2 ${'1 '.repeat(40)}0`);
